@@ -1,0 +1,22 @@
+using Highline.Content.Scenes;
+using Highline.Engine.Scenes;
+
+namespace Highline.Content;
+
+/// <summary>Registers the game's scenes in build order and opens the first one.</summary>
+public static class GameBoot
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public const string FirstScene = StreetScene.Name;
+
+    public static void Start(World world, string? startScene = null)
+    {
+        Register(world);
+        world.Scenes.Load(startScene ?? FirstScene);
+    }
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
+    }
+}

@@ -1,0 +1,114 @@
+using Highline.Content;
+using Highline.Desktop.Devices;
+using Highline.Desktop.Gpu;
+using Highline.Desktop.Speakers;
+using Highline.Engine;
+using Highline.Engine.Audio;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Raylib_cs;
+
+namespace Highline.Desktop;
+
+/// <summary>Owns the window, the GPU, the speakers and the devices, and steps the world once a frame.</summary>
+public sealed class GameWindow
+{
+    readonly GameWindowOptions options;
+
+    public GameWindow(GameWindowOptions options) => this.options = options;
+
+    /// <summary>Called after each drawn frame with the world and the frame number; a play test hooks in here.</summary>
+    public Action<World, long>? AfterFrame { get; set; }
+
+    /// <summary>Called once the world exists and before its first frame.</summary>
+    public Action<World>? OnBoot { get; set; }
+
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Run()
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Highline needs a display to open its window, and none is set (DISPLAY is empty).");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Highline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Highline could not open its window on this display.");
+            return 2;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        // Esc is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.InitAudioDevice();
+        var audioReady = Raylib.IsAudioDeviceReady();
+        if (!audioReady)
+            Log.Warning("No audio device: the game plays silent.");
+
+        var world = EngineHost.CreateWorld(options.Seed);
+        var textures = new GpuTextures();
+        var sceneRenderer = new SceneRenderer(textures);
+        var uiRenderer = new UiRenderer(textures);
+        var audio = new AudioOutput(audioReady);
+        var devices = new DeviceReader();
+        var input = world.Require<InputSystem>();
+        try
+        {
+            GameBoot.Start(world, options.StartScene);
+            OnBoot?.Invoke(world);
+            long frame = 0;
+            while (!world.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    world.Quit();
+                    break;
+                }
+                var width = Raylib.GetRenderWidth();
+                var height = Raylib.GetRenderHeight();
+                input.Devices.ScreenSize = new System.Numerics.Vector2(width, height);
+                input.Devices.SetFocus(Raylib.IsWindowFocused());
+                devices.Read(input.Devices);
+                var minimised = Raylib.IsWindowMinimized();
+                if (minimised != world.IsPaused)
+                    world.SetPaused(minimised);
+                world.Frame(Math.Min(Raylib.GetFrameTime(), 0.25f));
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                sceneRenderer.Draw(world.Require<RenderSystem>(), width, height);
+                uiRenderer.Draw(world.Require<UiSystem>(), width, height);
+                audio.Play(world.Require<AudioSystem>());
+                Raylib.EndDrawing();
+                frame++;
+                AfterFrame?.Invoke(world, frame);
+                if (options.MaxFrames > 0 && frame >= options.MaxFrames)
+                {
+                    world.Quit();
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            world.Shutdown();
+            audio.Dispose();
+            uiRenderer.Dispose();
+            sceneRenderer.Dispose();
+            textures.Dispose();
+            if (audioReady)
+                Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return Log.ErrorCount > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+
+namespace Highline.Engine.Tests.Scenes;
+
+[Collection("World")]
+public class LifecycleTests
+{
+    sealed class Recorder : Component
+    {
+        public List<string> Log = new();
+        public string Label = "";
+        public Recorder? Partner;
+
+        protected internal override void OnCreate() => Log.Add(Label + ":create");
+
+        protected internal override void OnEnable() => Log.Add(Label + ":enable");
+
+        protected internal override void OnStart() => Log.Add(Label + ":start");
+
+        protected internal override void OnPhysicsStep() => Log.Add(Label + ":step");
+
+        protected internal override void OnFrame() => Log.Add(Label + ":frame");
+
+        protected internal override void OnLateFrame() => Log.Add(Label + ":late");
+
+        protected internal override void OnDisable() => Log.Add(Label + ":disable");
+
+        protected internal override void OnDestroy() => Log.Add(Label + ":destroy");
+    }
+
+    static World NewWorld()
+    {
+        var w = new World();
+        w.Scenes.Register(new SceneDefinition("A", _ => new[] { 1f }));
+        w.Scenes.Load("A");
+        return w;
+    }
+
+    [Fact]
+    public void Hooks_run_in_documented_order_through_a_frame()
+    {
+        var w = NewWorld();
+        var o = new SceneObject("o");
+        var r = o.Add(new Recorder { Label = "r" });
+        Assert.Equal(new[] { "r:create", "r:enable" }, r.Log);
+        w.Frame(World.FixedStep);
+        Assert.Equal(new[] { "r:create", "r:enable", "r:start", "r:step", "r:frame", "r:late" }, r.Log);
+        r.Log.Clear();
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.Equal(new[] { "r:disable", "r:enable" }, r.Log);
+        r.Log.Clear();
+        w.Frame(World.FixedStep);
+        // Outside a frame destruction is immediate; inside one it waits for the frame's end.
+        o.Destroy();
+        Assert.True(o.IsDestroyed);
+        Assert.Equal(new[] { "r:step", "r:frame", "r:late", "r:disable", "r:destroy" }, r.Log);
+    }
+
+    [Fact]
+    public void Inactive_parent_keeps_child_dormant_until_activated()
+    {
+        var w = NewWorld();
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c", parent);
+        var r = child.Add(new Recorder { Label = "c" });
+        Assert.Empty(r.Log);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:create", "c:enable" }, r.Log);
+        Assert.Same(child, w.Scenes.Find("p/c"));
+    }
+
+    [Fact]
+    public void Clone_repoints_references_inside_the_copy_and_shares_outside_ones()
+    {
+        NewWorld();
+        var outside = new SceneObject("outside").Add(new Recorder { Label = "out" });
+        var template = new Template(
+            "T",
+            root =>
+            {
+                var a = root.Add(new Recorder { Label = "a" });
+                var child = new SceneObject("child", root);
+                var b = child.Add(new Recorder { Label = "b", Partner = a });
+                a.Partner = b;
+                root.Add(new Recorder { Label = "x", Partner = outside });
+            }
+        );
+        Assert.Empty(template.Root.GetComponent<Recorder>()!.Log);
+        var copy = template.Spawn();
+        var ca = copy.GetComponent<Recorder>()!;
+        var cb = copy.Find("child")!.GetComponent<Recorder>()!;
+        Assert.Same(cb, ca.Partner);
+        Assert.Same(ca, cb.Partner);
+        Assert.NotSame(template.Root.GetComponent<Recorder>(), ca);
+        Assert.Same(outside, copy.GetComponents<Recorder>()[1].Partner);
+        Assert.NotSame(template.Root.GetComponent<Recorder>()!.Log, ca.Log);
+        Assert.Equal(new[] { "a:create", "a:enable" }, ca.Log);
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_and_the_frame_goes_on()
+    {
+        var w = NewWorld();
+        var before = Core.Log.ErrorCount;
+        new SceneObject("bad").Add(new Thrower());
+        var r = new SceneObject("good").Add(new Recorder { Label = "g" });
+        w.Frame(World.FixedStep);
+        Assert.Contains("g:frame", r.Log);
+        Assert.True(Core.Log.ErrorCount > before);
+    }
+
+    sealed class Thrower : Component
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Single_load_replaces_scene_but_kept_objects_survive()
+    {
+        var w = NewWorld();
+        w.Scenes.Register(new SceneDefinition("B", s => Build(s)));
+        var kept = new SceneObject("kept");
+        kept.KeepAcrossScenes();
+        var lost = new SceneObject("lost");
+        var op = w.Scenes.LoadInBackground("B");
+        var progress = new List<float>();
+        for (var i = 0; i < 10 && !op.IsDone; i++)
+        {
+            w.Frame(1f / 60);
+            progress.Add(op.Progress);
+        }
+        Assert.True(op.IsDone);
+        Assert.True(lost.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Equal("B", w.Scenes.ActiveScene.Name);
+        Assert.NotNull(w.Scenes.Find("built"));
+        Assert.Equal(1f, progress[^1]);
+    }
+
+    static IEnumerable<float> Build(Scene s)
+    {
+        new SceneObject("built", s);
+        yield return 0.5f;
+        yield return 1f;
+    }
+}
