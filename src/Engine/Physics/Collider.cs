@@ -6,4 +6,7 @@ namespace Highline.Engine.Physics;
 public abstract class Collider : Component
 {
     public bool IsTrigger;
+
+    /// <summary>Adds this collider's surface as world-space triangles; the navigation bake reads it.</summary>
+    public virtual void AppendWorldTriangles(List<System.Numerics.Vector3> vertices, List<int> indices) { }
 }
