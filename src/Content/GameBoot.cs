@@ -1,4 +1,6 @@
+using Highline.Content.Controls;
 using Highline.Content.Scenes;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 
 namespace Highline.Content;
@@ -11,6 +13,8 @@ public static class GameBoot
 
     public static void Start(World world, string? startScene = null)
     {
+        if (world.Get<InputSystem>() is { } input)
+            input.Bindings = DesktopBindings.Create();
         Register(world);
         world.Scenes.Load(startScene ?? FirstScene);
     }

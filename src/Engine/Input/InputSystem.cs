@@ -2,17 +2,30 @@ using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Input;
 
-/// <summary>Turns the raw devices into the frame's input. Runs first in every frame.</summary>
+/// <summary>Turns the raw devices into the frame's virtual axes and buttons. Runs first in every frame.</summary>
 public sealed class InputSystem : WorldSystem
 {
     public InputSystem(World world)
-        : base(world) { }
+        : base(world) => InputRegistry.Current = Registry;
 
     public override int Order => -100;
 
     public Devices Devices { get; } = new();
 
-    public override void BeginFrame(float realDelta) => Devices.BeginFrame();
+    /// <summary>The virtual axes and buttons of this boot; <see cref="VirtualInput"/> reads them.</summary>
+    public InputRegistry Registry { get; } = new();
+
+    /// <summary>Keys and mouse to names; game content replaces the empty table at boot.</summary>
+    public InputBindings Bindings { get; set; } = new();
+
+    public override void BeginFrame(float realDelta)
+    {
+        Devices.BeginFrame();
+        Registry.BeginFrame();
+        Bindings.Apply(Devices, Registry, realDelta);
+    }
 
     public override void EndFrame() => Devices.EndFrame();
+
+    public override void Dispose() => InputRegistry.Release(Registry);
 }
