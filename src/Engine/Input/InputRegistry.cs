@@ -28,12 +28,18 @@ public sealed class InputRegistry
         public readonly string Name;
         public bool Widget;
         public bool Bound;
-        public bool HeldAtFrameStart;
+
+        /// <summary>Held as last settled; a change against it is a press or a release.</summary>
+        public bool Settled;
+
+        // Frame numbers in which the last press and release count; -1 for never.
+        public long DownFrame = -1;
+        public long UpFrame = -1;
 
         public bool Held => Widget || Bound;
     }
 
-    static readonly InputRegistry Fallback = new();
+    static readonly InputRegistry Fallback = new(null);
     static InputRegistry? current;
 
     readonly Dictionary<string, AxisEntry> axes = new(StringComparer.Ordinal);
@@ -54,6 +60,23 @@ public sealed class InputRegistry
         if (current == registry)
             current = null;
     }
+
+    readonly Scenes.World? world;
+
+    /// <summary>A registry whose presses count in the frames of <paramref name="world"/>.</summary>
+    public InputRegistry(Scenes.World? world) => this.world = world;
+
+    /// <summary>The frame whose hooks read the buttons now: the running frame, or the last one between frames.</summary>
+    long ReadFrame => world?.Clock.FrameCount ?? 0;
+
+    /// <summary>
+    /// The frame a change made now belongs to: inside a frame, this one; between frames, the next, so that
+    /// a press made by a script or a widget before a frame is seen by every hook of that frame.
+    /// </summary>
+    long ChangeFrame =>
+        world == null ? 0
+        : world.InFrame ? world.Clock.FrameCount
+        : world.Clock.FrameCount + 1;
 
     public bool CursorLocked { get; set; }
     public bool CursorVisible { get; set; } = true;
@@ -108,9 +131,31 @@ public sealed class InputRegistry
         e.Widget = float.IsFinite(value) ? value : 0;
     }
 
-    public void SetButtonDown(string name) => Button(name).Widget = true;
+    public void SetButtonDown(string name)
+    {
+        var b = Button(name);
+        b.Widget = true;
+        Settle(b, ChangeFrame);
+    }
 
-    public void SetButtonUp(string name) => Button(name).Widget = false;
+    public void SetButtonUp(string name)
+    {
+        var b = Button(name);
+        b.Widget = false;
+        Settle(b, ChangeFrame);
+    }
+
+    static void Settle(ButtonEntry b, long frame)
+    {
+        var held = b.Held;
+        if (held == b.Settled)
+            return;
+        b.Settled = held;
+        if (held)
+            b.DownFrame = frame;
+        else
+            b.UpFrame = frame;
+    }
 
     public void SetStickAxis(string name, float value) => Axis(name).Stick = float.IsFinite(value) ? value : 0;
 
@@ -135,41 +180,46 @@ public sealed class InputRegistry
         return buttons.TryGetValue(name, out var e) && e.Held;
     }
 
+    /// <summary>Went down in this frame (a tap that also ended in it still counts once).</summary>
     public bool GetButtonDown(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return buttons.TryGetValue(name, out var e) && e.Held && !e.HeldAtFrameStart;
+        return buttons.TryGetValue(name, out var e) && e.DownFrame == ReadFrame;
     }
 
     public bool GetButtonUp(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return buttons.TryGetValue(name, out var e) && !e.Held && e.HeldAtFrameStart;
+        return buttons.TryGetValue(name, out var e) && e.UpFrame == ReadFrame;
     }
 
     // ---- frame ----
 
-    /// <summary>
-    /// Remembers what was held as the frame starts, so "went down" and "went up" hold for exactly the
-    /// frame in which the change is first seen, then clears the key layer for the bindings to refill.
-    /// </summary>
-    internal void BeginFrame()
+    /// <summary>Clears the key layer for the bindings to refill; <see cref="EndBindings"/> then settles presses.</summary>
+    internal void BeginBindings()
     {
         for (var i = 0; i < buttonList.Count; i++)
-        {
-            var b = buttonList[i];
-            b.HeldAtFrameStart = b.Held;
-            b.Bound = false;
-        }
+            buttonList[i].Bound = false;
         for (var i = 0; i < axisList.Count; i++)
             axisList[i].Bound = 0;
+    }
+
+    internal void EndBindings()
+    {
+        var frame = ChangeFrame;
+        for (var i = 0; i < buttonList.Count; i++)
+            Settle(buttonList[i], frame);
     }
 
     /// <summary>Widgets let go of everything, as when the window loses focus.</summary>
     public void ReleaseWidgets()
     {
+        var frame = ChangeFrame;
         for (var i = 0; i < buttonList.Count; i++)
+        {
             buttonList[i].Widget = false;
+            Settle(buttonList[i], frame);
+        }
         for (var i = 0; i < axisList.Count; i++)
         {
             axisList[i].Widget = 0;

@@ -6,14 +6,18 @@ namespace Highline.Engine.Input;
 public sealed class InputSystem : WorldSystem
 {
     public InputSystem(World world)
-        : base(world) => InputRegistry.Current = Registry;
+        : base(world)
+    {
+        Registry = new InputRegistry(world);
+        InputRegistry.Current = Registry;
+    }
 
     public override int Order => -100;
 
     public Devices Devices { get; } = new();
 
     /// <summary>The virtual axes and buttons of this boot; <see cref="VirtualInput"/> reads them.</summary>
-    public InputRegistry Registry { get; } = new();
+    public InputRegistry Registry { get; }
 
     /// <summary>Keys and mouse to names; game content replaces the empty table at boot.</summary>
     public InputBindings Bindings { get; set; } = new();
@@ -21,8 +25,9 @@ public sealed class InputSystem : WorldSystem
     public override void BeginFrame(float realDelta)
     {
         Devices.BeginFrame();
-        Registry.BeginFrame();
+        Registry.BeginBindings();
         Bindings.Apply(Devices, Registry, realDelta);
+        Registry.EndBindings();
     }
 
     public override void EndFrame() => Devices.EndFrame();

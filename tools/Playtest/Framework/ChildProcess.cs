@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Highline.Engine.Storage;
 
 namespace Highline.Playtest.Framework;
@@ -19,16 +20,23 @@ public static class ChildProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        var self = typeof(ChildProcess).Assembly;
         var host = Environment.ProcessPath ?? "dotnet";
-        info.FileName = host;
-        // Started as "dotnet Playtest.dll", the child needs the same assembly path in front.
-        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
+        var hostIsDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        if (Assembly.GetEntryAssembly() == self && !hostIsDotnet)
+            info.FileName = host;
+        else
+        {
+            // Started as "dotnet Playtest.dll", or from a test host: run the tool's assembly with dotnet.
+            info.FileName = hostIsDotnet ? host : "dotnet";
+            info.ArgumentList.Add(self.Location);
+        }
         foreach (var a in args)
             info.ArgumentList.Add(a);
         if (dataFolder != null)
             info.Environment[DataFolder.EnvironmentVariable] = dataFolder;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start " + host);
+        using var process =
+            Process.Start(info) ?? throw new InvalidOperationException("Could not start " + info.FileName);
         var output = new System.Text.StringBuilder();
         var gate = new object();
         process.OutputDataReceived += (_, e) =>
