@@ -22,9 +22,15 @@ public sealed class InputSystem : WorldSystem
     /// <summary>Keys and mouse to names; game content replaces the empty table at boot.</summary>
     public InputBindings Bindings { get; set; } = new();
 
+    bool hadFocus = true;
+
     public override void BeginFrame(float realDelta)
     {
         Devices.BeginFrame();
+        // A widget held with the mouse never hears the release that happens in another window.
+        if (hadFocus && !Devices.HasFocus)
+            Registry.ReleaseWidgets();
+        hadFocus = Devices.HasFocus;
         Registry.BeginBindings();
         Bindings.Apply(Devices, Registry, realDelta);
         Registry.EndBindings();

@@ -135,16 +135,20 @@ public class VirtualInputTests
     }
 
     [Fact]
-    public void Losing_focus_releases_the_keys()
+    public void Losing_focus_releases_the_keys_and_the_widgets()
     {
         var (world, devices) = Boot();
         devices.SetKey(Key.Space, true);
         devices.SetKey(Key.D, true);
+        VirtualInput.SetButtonDown("Aim");
+        TouchStick.SetAxis("Vertical", 1);
         world.Frame(Frame);
         devices.SetFocus(false);
         world.Frame(Frame);
         Assert.True(VirtualInput.GetButtonUp("Jump"));
+        Assert.True(VirtualInput.GetButtonUp("Aim"));
         Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
+        Assert.Equal(0f, TouchStick.GetAxis("Vertical"));
         world.Shutdown();
     }
 }

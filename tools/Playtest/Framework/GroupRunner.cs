@@ -49,8 +49,23 @@ public static class GroupRunner
             args.Add("--shots");
             args.Add(Path.GetFullPath(options.ShotsFolder));
         }
+        // Each child gets a save folder of its own, whatever the caller's environment says.
+        var folder = Path.Combine(Path.GetTempPath(), "highline-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
         var started = System.Diagnostics.Stopwatch.StartNew();
-        var outcome = ChildProcess.Run(args, TimeSpan.FromSeconds(s.TimeoutSeconds) * 2 + Slack);
+        ChildProcess.Outcome outcome;
+        try
+        {
+            outcome = ChildProcess.Run(args, TimeSpan.FromSeconds(s.TimeoutSeconds) * 2 + Slack, folder);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
+        }
         var seconds = started.Elapsed.TotalSeconds;
         if (outcome.ExitCode == 0)
             return new ScenarioResult(s, true, "", 0, seconds);
