@@ -69,28 +69,6 @@ public static class StoredTypes
         return t;
     }
 
-    /// <summary>Whether a value of this type may be built because a file names it.</summary>
-    public static bool IsAccepted(Type t)
-    {
-        if (Simple.ContainsKey(t.FullName ?? ""))
-            return true;
-        if (t.IsArray)
-            return t.GetArrayRank() == 1 && IsAccepted(t.GetElementType()!);
-        if (t.IsGenericType)
-        {
-            var def = t.GetGenericTypeDefinition();
-            if (def == typeof(Nullable<>) || Array.IndexOf(Collections, def) >= 0)
-            {
-                foreach (var a in t.GetGenericArguments())
-                    if (!IsAccepted(a))
-                        return false;
-                return true;
-            }
-            return false;
-        }
-        return t.IsDefined(typeof(StoredDataAttribute), false);
-    }
-
     static Type? Parse(string name)
     {
         if (Simple.TryGetValue(name, out var simple))
