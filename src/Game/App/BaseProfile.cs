@@ -17,7 +17,7 @@ public static class BaseProfile
     public sealed class NullValueStoredExeption : Exception { }
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
-    static readonly HashSet<string> progressKeys = new() { "SkipTraining" };
+    static readonly HashSet<string> progressKeys = new() { "SkipTraining", "QwestStatus", "QwestArrow" };
     static readonly SortedDictionary<ProgressResetStep, Action> progressResets = new();
 
     // ---- single values ----
@@ -32,7 +32,7 @@ public static class BaseProfile
     {
         try
         {
-            var value = Read(key);
+            var value = Read<T>(key);
             if (value is IConvertible)
                 return To<T>(value);
             if (value != null)
@@ -50,7 +50,7 @@ public static class BaseProfile
     {
         try
         {
-            var value = Read(key);
+            var value = Read<T>(key);
             if (value is IConvertible)
                 return To<T>(value);
             if (value != null)
@@ -66,7 +66,7 @@ public static class BaseProfile
         object? value;
         try
         {
-            value = Read(key);
+            value = Read<T>(key);
         }
         catch (Exception)
         {
@@ -79,8 +79,9 @@ public static class BaseProfile
         return value == null ? default! : (T)value;
     }
 
-    static object? Read(string key) =>
-        CordelSerializier.JSONDeserialize(AppPreferences.GetString(SerializationPrefix + key));
+    /// <summary>The entry as the general object type; a record of the asked type is read even when unmarked.</summary>
+    static object? Read<T>(string key) =>
+        CordelSerializier.JSONDeserialize(AppPreferences.GetString(SerializationPrefix + key), typeof(T));
 
     /// <summary>The conversion used by the reads: numbers, flags and texts into one another, optional kinds unwrapped.</summary>
     public static T To<T>(object? value)

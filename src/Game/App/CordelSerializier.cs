@@ -35,11 +35,18 @@ public static class CordelSerializier
 
     /// <summary>Reads a value typed by its "$type" tag. Empty or malformed text throws; an unknown or refused type reads as null.</summary>
     public static object? JSONDeserialize(string text) =>
-        new Reader().FromNode(JsonText.Parse(text), typeof(object), 0);
+        new Reader(null).FromNode(JsonText.Parse(text), typeof(object), 0);
+
+    /// <summary>
+    /// Reads as the general object type, like the untyped form, but also accepts a "$type" that names
+    /// <paramref name="trusted"/> itself: the caller knows what it stored there.
+    /// </summary>
+    public static object? JSONDeserialize(string text, Type trusted) =>
+        new Reader(trusted).FromNode(JsonText.Parse(text), typeof(object), 0);
 
     /// <summary>Reads a value of the asked type; the default of T when the data does not fit it.</summary>
     public static T? JSONDeserialize<T>(string text) =>
-        new Reader().FromNode(JsonText.Parse(text), typeof(T), 0) is T t ? t : default;
+        new Reader(typeof(T)).FromNode(JsonText.Parse(text), typeof(T), 0) is T t ? t : default;
 
     // ---- what is stored of a type ----
 
@@ -246,7 +253,7 @@ public static class CordelSerializier
 
     // ---- reading ----
 
-    sealed class Reader
+    sealed class Reader(Type? trusted)
     {
         readonly Dictionary<string, object> byId = new();
 
@@ -282,13 +289,15 @@ public static class CordelSerializier
             return Record(obj, t, depth);
         }
 
-        /// <summary>An accepted type of that name, or the declared type itself when the file names exactly it.</summary>
-        static Type? Named(string name, Type declared)
+        /// <summary>An accepted type of that name, or the declared or trusted type itself when the file names exactly it.</summary>
+        Type? Named(string name, Type declared)
         {
             var t = StoredTypes.Resolve(name);
             if (t != null)
                 return t;
-            return declared != typeof(object) && StoredTypes.NameOf(declared) == name ? declared : null;
+            if (declared != typeof(object) && StoredTypes.NameOf(declared) == name)
+                return declared;
+            return trusted != null && StoredTypes.NameOf(trusted) == name ? trusted : null;
         }
 
         static string IdText(JsonValue v) =>

@@ -58,6 +58,8 @@ public sealed class SyncStoredData : Component
             Log.Warning("SyncStoredData: no progress source is registered; the profile is left unconverted.");
             return;
         }
+        if (WeaponsNames.Count == 0)
+            WeaponsNames.AddRange(Progress.WeaponNames);
         if (HaveDataForSave())
         {
             BaseProfile.ClearBaseProfileWithoutSystemSettings();

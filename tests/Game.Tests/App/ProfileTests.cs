@@ -25,6 +25,20 @@ public class ProfileTests
         // An integer entry reads as a float; a double entry as a float.
         Assert.Equal(7f, BaseProfile.ResolveValue("Money", 0f));
         Assert.Equal(0.5f, BaseProfile.ResolveValue("SoundVolume", 0f));
+
+        // A record reads back as the asked type, though no file may name it on its own.
+        BaseProfile.StoreValue(new Slot { Weapon = "Bat", Ammo = 3 }, "WeaponSlot0");
+        Assert.Equal(
+            """{"Weapon":"Bat","Ammo":3,"$type":"Highline.Game.Tests.App.ProfileTests+Slot"}""",
+            store.Committed["v1_3_WeaponSlot0"]
+        );
+        Assert.Equal(3, BaseProfile.ResolveValue<Slot?>("WeaponSlot0", null)!.Ammo);
+    }
+
+    public sealed class Slot
+    {
+        public string Weapon = "";
+        public int Ammo;
     }
 
     [Theory]
