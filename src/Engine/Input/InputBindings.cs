@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Highline.Engine.Input;
 
 /// <summary>
@@ -123,26 +125,23 @@ public sealed class InputBindings
 
     void Resolve(InputRegistry r)
     {
-        var kb = CollectionsMarshalSpan(keyButtons);
+        var kb = CollectionsMarshal.AsSpan(keyButtons);
         for (var i = 0; i < kb.Length; i++)
             kb[i].Entry = r.Button(kb[i].Name);
-        var mb = CollectionsMarshalSpan(mouseButtons);
+        var mb = CollectionsMarshal.AsSpan(mouseButtons);
         for (var i = 0; i < mb.Length; i++)
             mb[i].Entry = r.Button(mb[i].Name);
-        var ka = CollectionsMarshalSpan(keyAxes);
+        var ka = CollectionsMarshal.AsSpan(keyAxes);
         for (var i = 0; i < ka.Length; i++)
             ka[i].Entry = r.Axis(ka[i].Name);
-        var ma = CollectionsMarshalSpan(motionAxes);
+        var ma = CollectionsMarshal.AsSpan(motionAxes);
         for (var i = 0; i < ma.Length; i++)
             ma[i].Entry = r.Axis(ma[i].Name);
-        var w = CollectionsMarshalSpan(wheels);
+        var w = CollectionsMarshal.AsSpan(wheels);
         for (var i = 0; i < w.Length; i++)
             w[i].Entry = r.Axis(w[i].Name);
         resolvedFor = r;
     }
-
-    static Span<T> CollectionsMarshalSpan<T>(List<T> list) =>
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
     static float Stronger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 
@@ -152,26 +151,26 @@ public sealed class InputBindings
         if (resolvedFor != r)
             Resolve(r);
         var locked = r.CursorLocked && d.HasFocus;
-        foreach (ref var b in CollectionsMarshalSpan(keyButtons))
+        foreach (ref var b in CollectionsMarshal.AsSpan(keyButtons))
             if (d.IsDown(b.Key))
                 b.Entry!.Bound = true;
-        foreach (ref var b in CollectionsMarshalSpan(mouseButtons))
+        foreach (ref var b in CollectionsMarshal.AsSpan(mouseButtons))
             if ((locked || !b.OnlyWhileLocked) && d.IsDown(b.Button))
                 b.Entry!.Bound = true;
-        foreach (ref var a in CollectionsMarshalSpan(keyAxes))
+        foreach (ref var a in CollectionsMarshal.AsSpan(keyAxes))
         {
             var v = (d.IsDown(a.Positive) ? 1f : 0f) - (d.IsDown(a.Negative) ? 1f : 0f);
             a.Entry!.Bound = Stronger(a.Entry.Bound, v);
         }
         var frameScale = ReferenceFrame / MathF.Max(realDelta, 1e-3f);
-        foreach (ref var m in CollectionsMarshalSpan(motionAxes))
+        foreach (ref var m in CollectionsMarshal.AsSpan(motionAxes))
         {
             if (!locked && m.OnlyWhileLocked)
                 continue;
             var pixels = m.Axis == PointerAxis.X ? d.PointerDelta.X : -d.PointerDelta.Y;
             m.Entry!.Bound = Stronger(m.Entry.Bound, pixels * m.Sensitivity * frameScale);
         }
-        foreach (ref var w in CollectionsMarshalSpan(wheels))
+        foreach (ref var w in CollectionsMarshal.AsSpan(wheels))
             w.Entry!.Bound = Stronger(w.Entry.Bound, d.Wheel * w.Scale);
     }
 }
