@@ -95,6 +95,35 @@ public class RunnerTests
         }
     }
 
+    static IEnumerator EarnsCoins(Play p)
+    {
+        yield return null;
+        Stores.Publisher.SetInt("coins", 12);
+        Stores.BuiltIn.SetString("consent", "given");
+        Stores.BuiltIn.Save();
+        yield return null;
+    }
+
+    [Fact]
+    public void A_boot_keeps_its_saves_in_its_own_folder_and_quitting_writes_them()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "highline-runner-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var scenario = new Scenario("selftest", "coins", "Street", EarnsCoins);
+            var result = ScenarioRunner.Run(scenario, new RunOptions { DataFolder = folder });
+            Assert.True(result.Passed, result.Reason);
+            Assert.Equal(12, PreferenceStore.Open(Stores.PublisherName, folder).GetInt("coins"));
+            Assert.Equal("given", PreferenceStore.Open(Stores.BuiltInName, folder).GetString("consent"));
+        }
+        finally
+        {
+            Stores.UseMemory();
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void An_unknown_group_is_an_error_with_a_clear_line()
     {

@@ -41,5 +41,10 @@ public sealed class StoreWriter : WorldSystem
             stores[i].FlushOnQuit();
     }
 
-    public override void Dispose() => World.QuitNotice -= WriteAll;
+    /// <summary>A world ended without a quit (a crash in the loop) still writes what it holds.</summary>
+    public override void Dispose()
+    {
+        World.QuitNotice -= WriteAll;
+        WriteAll();
+    }
 }
