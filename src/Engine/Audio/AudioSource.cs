@@ -70,6 +70,8 @@ public sealed class AudioSource : Component
     /// <summary>Starts <see cref="Clip"/> whenever the source becomes live. Off by default.</summary>
     public bool PlayOnEnable { get; set; }
 
+    // A clone starts silent: sharing the voice would let one copy stop the other's sound.
+    [NotCloned]
     internal AudioVoice? main;
     double pendingSeek;
 

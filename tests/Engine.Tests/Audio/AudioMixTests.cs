@@ -216,6 +216,74 @@ public class AudioMixTests
     }
 
     [Fact]
+    public void Play_on_enable_starts_with_the_object_and_stops_with_it()
+    {
+        var (w, _) = NewWorld();
+        var o = new SceneObject("radio");
+        var s = o.Add(
+            new AudioSource
+            {
+                Clip = Constant(0.1f, 2f),
+                Loop = true,
+                PlayOnEnable = true,
+            }
+        );
+        Assert.True(s.IsPlaying);
+        w.Frame(0.5f);
+        o.SetActive(false);
+        Assert.False(s.IsPlaying);
+        o.SetActive(true);
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0f, s.Time);
+    }
+
+    [Fact]
+    public void A_clone_of_a_playing_source_has_its_own_sound()
+    {
+        var (_, audio) = NewWorld();
+        var s = Source(Constant(0.1f, 2f), Vector3.Zero, 0);
+        s.Loop = true;
+        s.Play();
+        var copy = s.Object.Clone().GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Play();
+        copy.Stop();
+        Assert.True(s.IsPlaying);
+        Assert.Equal(1, audio.VoiceCount);
+    }
+
+    [Fact]
+    public void Mixing_dozens_of_sources_allocates_nothing_per_frame()
+    {
+        var (w, audio) = NewWorld();
+        new SceneObject("camera").Add(new AudioListener());
+        var clip = Constant(0.05f, 0.3f);
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < 40; i++)
+        {
+            var s = Source(clip, new Vector3(i - 20, 0, 5), i % 2);
+            s.Loop = i % 3 != 0;
+            s.Pitch = 0.5f + i * 0.05f;
+            sources.Add(s);
+            s.Play();
+        }
+        var buf = new float[1470 * 2];
+        void Frame(int i)
+        {
+            w.Frame(1f / 60);
+            audio.ReadMixed(buf);
+            sources[i % sources.Count].PlayOneShot(clip);
+            AudioClock.PlayClipAtPoint(clip, Vector3.One, 0.5f);
+        }
+        for (var i = 0; i < 120; i++)
+            Frame(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Limiter_keeps_a_loud_crowd_within_full_scale()
     {
         var (_, audio) = NewWorld();
