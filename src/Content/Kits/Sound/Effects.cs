@@ -169,32 +169,42 @@ public static class Effects
     /// </summary>
     public static AudioClip CarEngineLoop()
     {
-        // One firing every 800 frames (55.1 Hz); a whole number of firings makes the loop seamless.
+        // One firing every 800 frames (55.1 Hz). Everything is made to repeat every 'firings' cycles,
+        // so after a run-in the signal is exactly periodic and the loop needs no fade.
         const int period = 800;
-        const int firings = 55;
+        const int firings = 56;
+        const int runIn = 8;
         var loop = period * firings;
-        var b = new SoundBuffer(loop + Synth.Frames(0.1f));
-        var noise = new Noise(101);
-        var jitter = new Noise(103);
-        var pipe = new Filter();
-        var rumble = new Oscillator(Wave.Saw);
+        var b = new SoundBuffer(loop);
+        var body = new Filter();
+        var throat = new Filter();
+        var valves = new Filter();
+        var rumble = new Oscillator(Wave.Triangle);
         var hz = Synth.SampleRate / (float)period;
+        var noise = new Noise(0);
         var strength = 1f;
-        for (var i = 0; i < b.Frames; i++)
+        for (var i = -runIn * period; i < loop; i++)
         {
-            var phase = i % period;
+            var cycle = ((i / period) % firings + firings) % firings;
+            var phase = ((i % period) + period) % period;
             if (phase == 0)
-                strength = 0.8f + 0.2f * jitter.Unit();
+            {
+                noise = new Noise(1000 + cycle);
+                // Cylinders are never quite equal; the alternation gives the low burble.
+                strength = (cycle % 2 == 0 ? 1f : 0.8f) * (0.88f + 0.12f * noise.Unit());
+            }
             var tp = phase / (float)Synth.SampleRate;
-            // Each firing: a pressure pulse that rings the exhaust.
-            var pulse = MathF.Exp(-tp * 180f) * strength;
-            var excite = pulse * (0.7f + 0.3f * noise.White());
-            var ring = pipe.LowPass(excite, 420f, 3f);
-            var x = ring * 1.4f + rumble.Next(hz * 0.5f) * 0.12f;
-            b.Add(i, Synth.Saturate(x, 1.6f));
+            // A fraction of a millisecond of rise: a pressure wave, not a click.
+            var pulse = (1f - MathF.Exp(-tp * 6000f)) * MathF.Exp(-tp * 220f) * strength;
+            var excite = pulse * (0.6f + 0.4f * noise.White());
+            var low = body.BandPass(excite, 170f, 1.6f);
+            var mid = throat.BandPass(excite, 520f, 3.5f);
+            var tick = valves.HighPass(noise.White() * pulse, 3000f) * 0.04f;
+            var x = low * 1.6f + mid * 0.7f + tick + rumble.Next(hz * 0.5f) * 0.06f;
+            if (i >= 0)
+                b.Add(i, Synth.Saturate(x * 1.5f, 1.6f));
         }
-        var clip = b.CrossfadeLoop(0.1f).HighPassLoop();
-        return clip.Normalize(-3f).ToClip("Car Engine Loop", mono: true);
+        return b.HighPassLoop().Normalize(-3f).ToClip("Car Engine Loop", mono: true);
     }
 
     /// <summary>A car hitting something: a low crunch and the ring of bent sheet metal and glass.</summary>
