@@ -35,7 +35,7 @@ public static class Ambiences
             var r = lowR.LowPass(trafficR.Brown(), 340f, 0.7f) * swellR;
             var w = wind.White();
             var windCentre = 500f + 350f * (0.5f + 0.5f * MathF.Sin(t * 0.4f) * MathF.Sin(t * 0.13f));
-            var windLevel = 0.06f + 0.05f * MathF.Max(0f, MathF.Sin(t * 0.27f + 0.5f));
+            var windLevel = 0.12f + 0.1f * MathF.Max(0f, MathF.Sin(t * 0.27f + 0.5f));
             var wl = gust.BandPass(w, windCentre, 1.6f) * windLevel;
             var wr = gustR.BandPass(w, windCentre * 1.15f, 1.6f) * windLevel;
             // Two distant passes in the loop, drifting across.

@@ -11,6 +11,9 @@ public static class SongRenderer
     // Seconds of release and reverb kept past the last bar, folded back onto the start.
     const float TailSeconds = 3f;
 
+    // Notes rendered side by side at a time; bounds the memory of a batch to a few megabytes.
+    const int Batch = 32;
+
     // dB RMS no track goes above, so switching tracks does not jump in level.
     const float MusicLoudness = -13f;
 
@@ -22,30 +25,50 @@ public static class SongRenderer
         var loopFrames = Synth.Frames(song.Seconds);
         var dry = new SoundBuffer(loopFrames + Synth.Frames(TailSeconds));
         var send = new SoundBuffer(dry.Frames);
-        var scratch = new float[Synth.SampleRate * 4];
         var seed = 1;
+        var notes = new List<Note>();
+        var rendered = new float[Batch][];
         foreach (var part in song.Parts)
         {
-            var notes = new List<Note>();
+            notes.Clear();
             Schedule(song, part, notes);
             GainsOf(part.Pan, out var gl, out var gr);
-            foreach (var n in notes)
+            for (var first = 0; first < notes.Count; first += Batch)
             {
-                var frames = part.Instrument.Frames(n.Gate);
-                if (scratch.Length < frames)
-                    scratch = new float[frames];
-                var span = scratch.AsSpan(0, frames);
-                span.Clear();
-                part.Instrument.Render(span, n.Hz, n.Gate, n.Velocity, seed++);
-                var start = Synth.Frames(n.Start);
-                var end = Math.Min(frames, dry.Frames - start);
-                for (var i = 0; i < end; i++)
+                var count = Math.Min(Batch, notes.Count - first);
+                var batchSeed = seed;
+                // Notes are independent, so a batch renders side by side; each has its own seed and
+                // buffer and they are summed in order afterwards, so the result is the same every time.
+                Parallel.For(
+                    0,
+                    count,
+                    k =>
+                    {
+                        var n = notes[first + k];
+                        var frames = part.Instrument.Frames(n.Gate);
+                        if (rendered[k] == null || rendered[k].Length < frames)
+                            rendered[k] = new float[frames];
+                        var span = rendered[k].AsSpan(0, frames);
+                        span.Clear();
+                        part.Instrument.Render(span, n.Hz, n.Gate, n.Velocity, batchSeed + k);
+                    }
+                );
+                seed += count;
+                for (var k = 0; k < count; k++)
                 {
-                    var x = span[i] * part.Volume;
-                    dry.Left[start + i] += x * gl;
-                    dry.Right[start + i] += x * gr;
-                    send.Left[start + i] += x * gl * part.Send;
-                    send.Right[start + i] += x * gr * part.Send;
+                    var n = notes[first + k];
+                    var frames = part.Instrument.Frames(n.Gate);
+                    var start = Synth.Frames(n.Start);
+                    var end = Math.Min(frames, dry.Frames - start);
+                    var src = rendered[k];
+                    for (var i = 0; i < end; i++)
+                    {
+                        var x = src[i] * part.Volume;
+                        dry.Left[start + i] += x * gl;
+                        dry.Right[start + i] += x * gr;
+                        send.Left[start + i] += x * gl * part.Send;
+                        send.Right[start + i] += x * gr * part.Send;
+                    }
                 }
             }
         }
