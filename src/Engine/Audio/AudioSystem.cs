@@ -246,7 +246,10 @@ public sealed class AudioSystem : WorldSystem
             else
             {
                 Gains(v, ears, inverse, out var left, out var right);
-                Render(v, step, acc, offset, n, left, right);
+                if (Inaudible(v, left, right))
+                    Skip(v, step * (n - offset));
+                else
+                    Render(v, step, acc, offset, n, left, right);
             }
             if (v.Finished)
                 EndVoice(i);
@@ -340,6 +343,19 @@ public sealed class AudioSystem : WorldSystem
         // min/d falls like a real sound; subtracting its value at max lands it on silence there.
         var floor = min / max;
         return (min / distance - floor) / (1f - floor);
+    }
+
+    /// <summary>Out of range or muted now and at the end of the last block: advance it without the sums.</summary>
+    static bool Inaudible(AudioVoice v, float left, float right)
+    {
+        const float silence = 1e-5f;
+        if (left > silence || right > silence)
+            return false;
+        if (v.HasLastGain && (v.LastLeft > silence || v.LastRight > silence))
+            return false;
+        v.LastLeft = v.LastRight = 0f;
+        v.HasLastGain = true;
+        return true;
     }
 
     static void Skip(AudioVoice v, double frames)
