@@ -164,8 +164,8 @@ public static class Effects
     }
 
     /// <summary>
-    /// A running engine, one second looping seamlessly. Played at pitch 1 it is a mid-range idle near
-    /// 2,000 rpm; the car sets the source's pitch from its rpm (0.5 slow idle .. 2.5 redline).
+    /// A running engine, one second looping seamlessly. At pitch 1 it runs at
+    /// <see cref="SoundBank.CarEngineLoopRpm"/>; the car sets the source's pitch from its rpm.
     /// </summary>
     public static AudioClip CarEngineLoop()
     {

@@ -36,8 +36,14 @@ public static class SoundBank
     public static AudioClip LandingHard => landingHard.Value;
     public static AudioClip CarHorn => carHorn.Value;
 
-    /// <summary>Loops; set the source's pitch from the rpm (1 ≈ 2,000 rpm).</summary>
+    /// <summary>Loops; set the source's pitch to rpm / <see cref="CarEngineLoopRpm"/>.</summary>
     public static AudioClip CarEngineLoop => carEngineLoop.Value;
+
+    /// <summary>
+    /// The rpm <see cref="CarEngineLoop"/> sounds at pitch 1: 55 firings a second are a four-cylinder
+    /// four-stroke at about 1,650 rpm. Idle (800) is pitch 0.5, a 6,000 rpm redline pitch 3.6.
+    /// </summary>
+    public const float CarEngineLoopRpm = 1650f;
 
     public static AudioClip CarHit => carHit.Value;
     public static AudioClip Footstep => footstep.Value;
