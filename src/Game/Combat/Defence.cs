@@ -45,7 +45,7 @@ public sealed class Defence
     /// <summary>Clamps into the limits, then writes the first pair of that type or appends one.</summary>
     public void SetValue(DamageType type, float defValue)
     {
-        if (defValue < MinLimit)
+        if (float.IsNaN(defValue) || defValue < MinLimit)
             defValue = MinLimit;
         else if (defValue > MaxLimit)
             defValue = MaxLimit;

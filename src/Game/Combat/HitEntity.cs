@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Npc;
@@ -185,7 +186,15 @@ public class HitEntity : Component
         if (Dead)
             return;
         Dead = true;
-        EntityManager.Instance.OnDeath(this);
+        try
+        {
+            EntityManager.Instance.OnDeath(this);
+        }
+        catch (Exception e)
+        {
+            // A scene without the faction or level manager must not leave a corpse whose death never ran.
+            Log.Exception(e, $"Kill bookkeeping of {Name}");
+        }
         DiedEvent?.Invoke();
         AnyDied?.Invoke(this);
     }

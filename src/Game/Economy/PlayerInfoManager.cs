@@ -54,7 +54,7 @@ public sealed class PlayerInfoManager : Component
     static PlayerInfoManager Live => Instance ?? throw new InvalidOperationException(NotInitialized);
 
     /// <summary>Raised on quit before the values are written, so the hero can put his weapon away first.</summary>
-    public static event Action? Quitting;
+    public event Action? Quitting;
 
     // ---- the values ----
 

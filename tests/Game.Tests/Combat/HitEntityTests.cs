@@ -206,4 +206,18 @@ public class HitEntityTests : IDisposable
         Assert.Equal(saved ? 1 : 2, kits.Count);
         Assert.Equal(saved ? 100f : 0f, hero.Health.Current);
     }
+
+    [Fact]
+    public void A_kill_whose_bookkeeping_fails_still_dies_and_reports_the_fault()
+    {
+        // The hero's kill needs the faction manager, which this scene lacks.
+        var hero = Entity("Hero");
+        CombatLinks.Player = hero;
+        var victim = Entity("Victim");
+        victim.OnHit(DamageType.Bullet, hero, 500f, Vector3.Zero, Vector3.UnitZ, 0f);
+        Assert.True(victim.Dead);
+        Assert.Contains("died", journal);
+        Assert.Equal(1, Log.ErrorCount);
+        Log.ResetCounts();
+    }
 }

@@ -1,6 +1,7 @@
 using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
+using Highline.Game.Combat;
 using Highline.Game.Economy;
 using Highline.Game.Stats;
 using Highline.Game.Tests.App;
@@ -10,6 +11,13 @@ namespace Highline.Game.Tests.Player;
 [Collection("World")]
 public class LevelTests : IDisposable
 {
+    sealed class Hero : HitEntity, IStatsOwner
+    {
+        public int Updates;
+
+        public void UpdateStats() => Updates++;
+    }
+
     readonly World world;
     readonly PlayerInfoManager info;
 
@@ -81,5 +89,57 @@ public class LevelTests : IDisposable
         Assert.Equal(50, PlayerInfoManager.Level);
         Assert.Equal(0, PlayerInfoManager.UpgradePoints);
         Assert.Equal(999999, PlayerInfoManager.Experience);
+    }
+
+    [Fact]
+    public void Upgrades_spend_a_point_when_the_heros_level_allows_and_stop_at_level_five()
+    {
+        var hero = new SceneObject("Hero").Add(new Hero());
+        CombatLinks.Player = hero;
+        try
+        {
+            var stats = new StatsManager
+            {
+                upgradeValues =
+                {
+                    new StatsMas { stat = StatsList.Stamina, values = [100, 110, 120, 130, 140, 150] },
+                },
+            };
+            stats.Init();
+            var screen = new SceneObject("Upgrades").Add(new UpgradeManager { LevelPerStatLevel = [0, 3, 6, 9, 12] });
+            var stamina = new SceneObject("StaminaRow").Add(new UpgradeElement { stat = StatsList.Stamina });
+            var melee = new SceneObject("MeleeRow").Add(new UpgradeElement { stat = StatsList.MeleeWeaponDamage });
+            StatsManager.SaveStat(StatsList.Stamina, 1);
+            StatsManager.SaveStat(StatsList.MeleeWeaponDamage, 2);
+            PlayerInfoManager.Level = 5;
+            PlayerInfoManager.UpgradePoints = 3;
+
+            Assert.True(screen.EnoughLevelForStatUping(stamina)); // needs 3
+            Assert.False(screen.EnoughLevelForStatUping(melee)); // needs 6
+            melee.Upgrade();
+            Assert.Equal(2, StatsManager.GetStat(StatsList.MeleeWeaponDamage));
+            Assert.Equal(UpgradeElement.DimmedAlpha, melee.ButtonAlpha); // dimmed though points are left
+            Assert.Equal(3, PlayerInfoManager.UpgradePoints);
+
+            stats.stamina.SetAmount(-50f);
+            stamina.Upgrade();
+            Assert.Equal(2, StatsManager.GetStat(StatsList.Stamina));
+            Assert.Equal(2, stamina.ProgressLevel);
+            Assert.Equal(2, PlayerInfoManager.UpgradePoints);
+            Assert.Equal(120f, stats.stamina.Current); // refilled at the new maximum
+            Assert.Equal(1, hero.Updates);
+
+            PlayerInfoManager.Level = 12;
+            PlayerInfoManager.UpgradePoints = 10;
+            for (var i = 0; i < 5; i++)
+                stamina.Upgrade();
+            Assert.Equal(5, StatsManager.GetStat(StatsList.Stamina));
+            Assert.Equal(7, PlayerInfoManager.UpgradePoints);
+            Assert.Equal(1f, stamina.ButtonAlpha);
+        }
+        finally
+        {
+            CombatLinks.Player = null;
+        }
     }
 }
