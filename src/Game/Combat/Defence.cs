@@ -27,6 +27,16 @@ public sealed class Defence
     public float MinLimit;
     public float MaxLimit = 1f;
 
+    /// <summary>An unshared copy: same limits, same pairs in the same order.</summary>
+    public Defence Copy()
+    {
+        var copy = new Defence { MinLimit = MinLimit, MaxLimit = MaxLimit };
+        copy.defencePrimitives.Capacity = defencePrimitives.Capacity;
+        foreach (var p in defencePrimitives)
+            copy.defencePrimitives.Add(new DefencePrimitive(p.DamageType, p.DefenceMultiplier));
+        return copy;
+    }
+
     public void Init(int capacity)
     {
         if (defencePrimitives.Capacity < capacity)

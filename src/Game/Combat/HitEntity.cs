@@ -64,6 +64,9 @@ public class HitEntity : Component
     public HealthChagedEvent? OnHitEvent;
     public bool IsDebug;
 
+    [NotCloned]
+    bool ownsRecords;
+
     /// <summary>Raised after every effective hit, the killing one too.</summary>
     public event ApplyDamage? DamageEvent;
     public event AliveStateChagedEvent? DiedEvent;
@@ -90,11 +93,30 @@ public class HitEntity : Component
         set => NpcShootVectorOffset = value;
     }
 
-    protected override void OnCreate() => Defence.Init(DefenceCapacity);
+    /// <summary>Subclasses that create call this first.</summary>
+    protected override void OnCreate()
+    {
+        EnsureOwnRecords();
+        Defence.Init(DefenceCapacity);
+    }
+
+    /// <summary>
+    /// A clone shares the template's plain records: without its own copies every pooled NPC of one template
+    /// would lose health to every other's hits. Done on creation, or on first use when that comes first.
+    /// </summary>
+    void EnsureOwnRecords()
+    {
+        if (ownsRecords)
+            return;
+        ownsRecords = true;
+        Health = Health.Copy();
+        Defence = Defence.Copy();
+    }
 
     /// <summary>Alive again for (re)use; drops every death listener, so listeners subscribe again after each take.</summary>
     public virtual void Initialization(bool setUpHealth)
     {
+        EnsureOwnRecords();
         Dead = false;
         DiedEventClear();
         if (setUpHealth)

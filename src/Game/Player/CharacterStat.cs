@@ -88,4 +88,12 @@ public sealed class CharacterStat
     }
 
     public void SlowUpdate() => StatDisplay?.SetCurrent(Current);
+
+    /// <summary>An unshared copy with its own display timer; the display stays bound.</summary>
+    public CharacterStat Copy()
+    {
+        var copy = (CharacterStat)MemberwiseClone();
+        copy.slowUpdateProc = null;
+        return copy;
+    }
 }

@@ -220,4 +220,26 @@ public class HitEntityTests : IDisposable
         Assert.Equal(1, Log.ErrorCount);
         Log.ResetCounts();
     }
+
+    [Fact]
+    public void Clones_of_one_template_keep_their_own_health_and_defence()
+    {
+        var template = new SceneObject("Thug");
+        var original = template.Add(new HitEntity { Health = { Max = 300f } });
+        original.Defence.SetValue(DamageType.Bullet, 0.5f);
+        template.SetActive(false);
+
+        var a = template.Clone().GetComponent<HitEntity>()!;
+        var b = template.Clone().GetComponent<HitEntity>()!;
+        a.Initialization(true);
+        b.Initialization(true);
+        Hit(a, DamageType.Bullet, 100f);
+        a.Defence.SetValue(DamageType.Bullet, 0f);
+
+        Assert.Equal(250f, a.Health.Current);
+        Assert.Equal(300f, b.Health.Current);
+        Assert.Equal(0.5f, b.Defence.GetValue(DamageType.Bullet));
+        Assert.Equal(0.5f, original.Defence.GetValue(DamageType.Bullet));
+        Assert.NotSame(a.Health, original.Health);
+    }
 }
