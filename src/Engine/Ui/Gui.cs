@@ -27,8 +27,23 @@ public static class Gui
         public readonly List<RectangleF> Blocking = new();
         public readonly List<RectangleF> BlockingLast = new();
         public readonly List<TextLayout> Layouts = new();
-        public readonly List<(string? Text, float Size, float W, float H, int Flags, Rendering.Color Color)> Keys = new();
+        public readonly List<(string? Text, float Size, float W, float H, int Flags, Rendering.Color Color)> Keys =
+            new();
         public Vector2 PointerUnits;
+
+        // Edges of this frame, taken as it begins: the devices forget them before the overlay draws.
+        public bool LeftWentDown,
+            LeftWentUp,
+            BackspaceWentDown,
+            CloseWentDown;
+
+        public void Capture(Devices dev)
+        {
+            LeftWentDown = dev.WentDown(MouseButton.Left);
+            LeftWentUp = dev.WentUp(MouseButton.Left);
+            BackspaceWentDown = dev.WentDown(Key.Backspace);
+            CloseWentDown = dev.WentDown(Key.Enter) || dev.WentDown(Key.Escape);
+        }
 
         public void Begin(UiSystem ui, Devices dev)
         {
@@ -51,7 +66,7 @@ public static class Gui
             Active = false;
             BlockingLast.Clear();
             BlockingLast.AddRange(Blocking);
-            if (Dev != null && !Dev.IsDown(MouseButton.Left) && !Dev.WentUp(MouseButton.Left))
+            if (Dev != null && !Dev.IsDown(MouseButton.Left) && !LeftWentUp)
                 PressedId = 0;
         }
 
@@ -84,13 +99,20 @@ public static class Gui
     static RectangleF Px(RectangleF r)
     {
         var s = S;
-        return new RectangleF((r.X + s.Offset.X) * s.Scale, (r.Y + s.Offset.Y) * s.Scale, r.Width * s.Scale, r.Height * s.Scale);
+        return new RectangleF(
+            (r.X + s.Offset.X) * s.Scale,
+            (r.Y + s.Offset.Y) * s.Scale,
+            r.Width * s.Scale,
+            r.Height * s.Scale
+        );
     }
 
     static bool Over(State s, RectangleF r) =>
-        Px(r).Contains(s.Dev!.PointerPosition.X, s.Dev.PointerPosition.Y) && s.Ui!.DrawList.Clips[s.Clip].Contains(s.Dev.PointerPosition.X, s.Dev.PointerPosition.Y);
+        Px(r).Contains(s.Dev!.PointerPosition.X, s.Dev.PointerPosition.Y)
+        && s.Ui!.DrawList.Clips[s.Clip].Contains(s.Dev.PointerPosition.X, s.Dev.PointerPosition.Y);
 
-    static Rendering.Color Tinted(Rendering.Color c) => c * Color * (Enabled ? Rendering.Color.White : new Rendering.Color(0.6f, 0.6f, 0.6f, 0.6f));
+    static Rendering.Color Tinted(Rendering.Color c) =>
+        c * Color * (Enabled ? Rendering.Color.White : new Rendering.Color(0.6f, 0.6f, 0.6f, 0.6f));
 
     static void Quad(RectangleF r, Rendering.Color c, float radius)
     {
@@ -100,7 +122,13 @@ public static class Gui
 
     static void Block(RectangleF r) => S.Blocking.Add(Px(r));
 
-    public static void Label(RectangleF r, string text, TextAnchor anchor = TextAnchor.MiddleLeft, float size = 0, FontWeight weight = FontWeight.Regular)
+    public static void Label(
+        RectangleF r,
+        string text,
+        TextAnchor anchor = TextAnchor.MiddleLeft,
+        float size = 0,
+        FontWeight weight = FontWeight.Regular
+    )
     {
         var s = S;
         var theme = UiTheme.Current;
@@ -110,7 +138,15 @@ public static class Gui
         s.Ui!.DrawList.AddText(layout.Glyphs, box.X, box.Y, Tinted(Rendering.Color.White).A, s.Clip, box);
     }
 
-    static TextLayout LayoutFor(State s, string text, float px, RectangleF box, FontWeight weight, TextAnchor anchor, Rendering.Color color)
+    static TextLayout LayoutFor(
+        State s,
+        string text,
+        float px,
+        RectangleF box,
+        FontWeight weight,
+        TextAnchor anchor,
+        Rendering.Color color
+    )
     {
         var i = s.LabelIndex++;
         if (i == s.Layouts.Count)
@@ -121,7 +157,14 @@ public static class Gui
         var flags = (int)weight | (int)anchor << 4;
         var key = (text, px, box.Width, box.Height, flags, color);
         var k = s.Keys[i];
-        if (!ReferenceEquals(k.Text, text) || k.Size != px || k.W != box.Width || k.H != box.Height || k.Flags != flags || k.Color != color)
+        if (
+            !ReferenceEquals(k.Text, text)
+            || k.Size != px
+            || k.W != box.Width
+            || k.H != box.Height
+            || k.Flags != flags
+            || k.Color != color
+        )
         {
             s.Keys[i] = key;
             s.Layouts[i].Build(text, true, color, weight, px, box.Width, box.Height, true, anchor);
@@ -147,7 +190,10 @@ public static class Gui
         var theme = UiTheme.Current;
         var over = Enabled && Over(s, r);
         var clicked = Press(s, id, over);
-        var color = s.PressedId == id && over ? theme.Accent * 0.8f : over ? theme.Accent : theme.PanelRaised;
+        var color =
+            s.PressedId == id && over ? theme.Accent * 0.8f
+            : over ? theme.Accent
+            : theme.PanelRaised;
         Quad(r, color, theme.SmallRadius);
         Block(r);
         Label(r, text, TextAnchor.MiddleCenter, 0, FontWeight.Medium);
@@ -157,12 +203,12 @@ public static class Gui
     static bool Press(State s, int id, bool over)
     {
         var d = s.Dev!;
-        if (over && d.WentDown(MouseButton.Left))
+        if (over && s.LeftWentDown)
         {
             s.PressedId = id;
             s.FocusId = 0;
         }
-        if (s.PressedId == id && d.WentUp(MouseButton.Left))
+        if (s.PressedId == id && s.LeftWentUp)
         {
             s.PressedId = 0;
             return over;
@@ -216,8 +262,11 @@ public static class Gui
         var theme = UiTheme.Current;
         var d = s.Dev!;
         var over = Enabled && Over(s, r);
-        if (d.WentDown(MouseButton.Left))
-            s.FocusId = over ? id : s.FocusId == id ? 0 : s.FocusId;
+        if (s.LeftWentDown)
+            s.FocusId =
+                over ? id
+                : s.FocusId == id ? 0
+                : s.FocusId;
         var focused = s.FocusId == id;
         if (focused)
         {
@@ -225,9 +274,9 @@ public static class Gui
             for (var i = 0; i < typed.Count; i++)
                 if (!char.IsControl(typed[i]) && text.Length < maxLength)
                     text += typed[i];
-            if (d.WentDown(Key.Backspace) && text.Length > 0)
+            if (s.BackspaceWentDown && text.Length > 0)
                 text = text[..^1];
-            if (d.WentDown(Key.Enter) || d.WentDown(Key.Escape))
+            if (s.CloseWentDown)
                 s.FocusId = 0;
         }
         Quad(r, focused ? theme.PanelRaised : theme.Track, 6);
@@ -267,11 +316,19 @@ public static class Gui
         }
         Quad(r, theme.Panel, theme.SmallRadius);
         Block(r);
-        Label(new RectangleF(r.X + 10, r.Y, r.Width - 20, titleHeight), title, TextAnchor.MiddleLeft, 0, FontWeight.SemiBold);
+        Label(
+            new RectangleF(r.X + 10, r.Y, r.Width - 20, titleHeight),
+            title,
+            TextAnchor.MiddleLeft,
+            0,
+            FontWeight.SemiBold
+        );
         var savedOffset = s.Offset;
         var savedClip = s.Clip;
         var body = new RectangleF(r.X, r.Y + titleHeight, r.Width, r.Height - titleHeight);
-        s.Clip = s.Ui!.DrawList.AddClip(new UiClip { Rect = RectangleF.Intersect(Px(body), s.Ui.DrawList.Clips[savedClip].Rect) });
+        s.Clip = s.Ui!.DrawList.AddClip(
+            new UiClip { Rect = RectangleF.Intersect(Px(body), s.Ui.DrawList.Clips[savedClip].Rect) }
+        );
         s.Offset += new Vector2(body.X, body.Y);
         try
         {

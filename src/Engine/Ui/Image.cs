@@ -1,7 +1,7 @@
 using System.Drawing;
-using Color = Highline.Engine.Rendering.Color;
 using System.Numerics;
 using Highline.Engine.Rendering;
+using Color = Highline.Engine.Rendering.Color;
 
 namespace Highline.Engine.Ui;
 

@@ -1,8 +1,8 @@
 using System.Drawing;
-using Color = Highline.Engine.Rendering.Color;
 using System.Numerics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Color = Highline.Engine.Rendering.Color;
 
 namespace Highline.Engine.Ui;
 

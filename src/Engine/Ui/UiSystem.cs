@@ -7,9 +7,9 @@ using Highline.Engine.Scenes;
 namespace Highline.Engine.Ui;
 
 /// <summary>
-/// Lays out the canvases, routes pointer events and builds the UI draw list. Each frame, at the end:
-/// pointer and keys act on what was drawn last frame, then every live canvas is laid out and drawn in
-/// sort order, then the immediate-mode overlay, then world-space text.
+/// Lays out the canvases, routes pointer events and builds the UI draw list. At the start of a frame
+/// pointer and keys act on what was drawn last frame; at its end every live canvas is laid out and
+/// drawn in sort order, then the immediate-mode overlay, then world-space text.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -110,11 +110,14 @@ public sealed class UiSystem : WorldSystem
 
     internal void RemoveWorldText(WorldText t) => worldTexts.Remove(t);
 
-    public override void EndFrame()
+    /// <summary>
+    /// Pointer and keys are routed as the frame begins, while this frame's presses are still news (the
+    /// devices forget them before the draw), and against what the player saw: last frame's layout.
+    /// </summary>
+    public override void BeginFrame(float realDelta)
     {
         var dev = Devices;
-        ScreenSize = dev.ScreenSize;
-        LayoutFrame++;
+        gui.Capture(dev);
         try
         {
             RoutePointer(dev);
@@ -124,6 +127,13 @@ public sealed class UiSystem : WorldSystem
         {
             Log.Exception(e, "UI input");
         }
+    }
+
+    public override void EndFrame()
+    {
+        var dev = Devices;
+        ScreenSize = dev.ScreenSize;
+        LayoutFrame++;
         DrawList.Clear(ScreenSize.X, ScreenSize.Y);
         DrawCanvases();
         gui.Begin(this, dev);

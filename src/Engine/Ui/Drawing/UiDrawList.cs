@@ -1,6 +1,6 @@
 using System.Drawing;
-using Color = Highline.Engine.Rendering.Color;
 using Highline.Engine.Rendering;
+using Color = Highline.Engine.Rendering.Color;
 
 namespace Highline.Engine.Ui;
 

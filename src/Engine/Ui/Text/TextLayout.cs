@@ -68,7 +68,17 @@ public sealed class TextLayout
             {
                 var c = chars[i];
                 var w = c.Bold ? FontWeight.Bold : weight;
-                Glyphs.Add(new UiGlyph { Codepoint = c.Codepoint, X = x, Y = y, Color = c.Color, Font = w, Size = size });
+                Glyphs.Add(
+                    new UiGlyph
+                    {
+                        Codepoint = c.Codepoint,
+                        X = x,
+                        Y = y,
+                        Color = c.Color,
+                        Font = w,
+                        Size = size,
+                    }
+                );
                 x += UiFonts.Get(w).Advance(c.Codepoint, size);
             }
         }
@@ -92,7 +102,14 @@ public sealed class TextLayout
             var cp = chars[i].Codepoint;
             if (cp == '\n')
             {
-                lines.Add(new Line { Start = start, End = i, Width = width });
+                lines.Add(
+                    new Line
+                    {
+                        Start = start,
+                        End = i,
+                        Width = width,
+                    }
+                );
                 start = i + 1;
                 width = 0;
                 lastSpace = -1;
@@ -109,7 +126,14 @@ public sealed class TextLayout
                 if (lastSpace >= start)
                 {
                     // Break at the last space, which is dropped; the word after it starts the new line.
-                    lines.Add(new Line { Start = start, End = lastSpace, Width = widthAtSpace });
+                    lines.Add(
+                        new Line
+                        {
+                            Start = start,
+                            End = lastSpace,
+                            Width = widthAtSpace,
+                        }
+                    );
                     start = lastSpace + 1;
                     width = 0;
                     for (var k = start; k < i; k++)
@@ -118,7 +142,14 @@ public sealed class TextLayout
                 else
                 {
                     // One word longer than the box breaks where it overflows.
-                    lines.Add(new Line { Start = start, End = i, Width = width });
+                    lines.Add(
+                        new Line
+                        {
+                            Start = start,
+                            End = i,
+                            Width = width,
+                        }
+                    );
                     start = i;
                     width = 0;
                 }
@@ -126,7 +157,14 @@ public sealed class TextLayout
             }
             width += adv;
         }
-        lines.Add(new Line { Start = start, End = chars.Count, Width = width });
+        lines.Add(
+            new Line
+            {
+                Start = start,
+                End = chars.Count,
+                Width = width,
+            }
+        );
         // Trailing spaces do not count towards the width alignment sees.
         for (var l = 0; l < lines.Count; l++)
         {

@@ -10,7 +10,13 @@ namespace Highline.Engine.Ui;
 public static class UiFonts
 {
     const string BundleResource = "Highline.Fonts.Inter.dll";
-    static readonly string[] Files = { "Inter-Regular.ttf", "Inter-Medium.ttf", "Inter-SemiBold.ttf", "Inter-Bold.ttf" };
+    static readonly string[] Files =
+    {
+        "Inter-Regular.ttf",
+        "Inter-Medium.ttf",
+        "Inter-SemiBold.ttf",
+        "Inter-Bold.ttf",
+    };
     static readonly object Gate = new();
     static FontFace[]? faces;
 
@@ -45,7 +51,8 @@ public static class UiFonts
     /// <summary>The bundled TTFs by file name.</summary>
     static Dictionary<string, byte[]> ReadBundle()
     {
-        using var dll = typeof(UiFonts).Assembly.GetManifestResourceStream(BundleResource)
+        using var dll =
+            typeof(UiFonts).Assembly.GetManifestResourceStream(BundleResource)
             ?? throw new InvalidDataException($"Highline.Engine lacks the embedded resource {BundleResource}.");
         using var pe = new PEReader(dll);
         var md = pe.GetMetadataReader();
