@@ -67,6 +67,9 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The main camera for world-space text; null draws none.</summary>
     public UiCameraView? Camera { get; set; }
 
+    /// <summary>When set, asked for <see cref="Camera"/> at the end of every frame (the main camera's view).</summary>
+    public Func<UiCameraView?>? CameraSource { get; set; }
+
     /// <summary>The control last pressed (or set by code), for keyboard focus and highlighting.</summary>
     public SceneObject? Selected { get; set; }
 
@@ -470,6 +473,8 @@ public sealed class UiSystem : WorldSystem
     {
         worldGlyphs.Clear();
         worldItems.Clear();
+        if (CameraSource != null)
+            Camera = CameraSource();
         var cam = Camera;
         for (var i = 0; i < worldTexts.Count; i++)
         {

@@ -163,3 +163,77 @@ public class PointerTests
         Assert.Equal(new[] { "Row10" }, clicked);
     }
 }
+
+[Collection("World")]
+public class ControlTests
+{
+    sealed class LongPressProbe : Highline.Engine.Scenes.Component, ILongPress
+    {
+        public int Count;
+
+        public void OnLongPress(PointerData pointer) => Count++;
+    }
+
+    sealed class DebugPanel : Highline.Engine.Scenes.Component
+    {
+        public int Clicks;
+        public bool On;
+
+        protected internal override void OnGui()
+        {
+            if (Gui.Button(new System.Drawing.RectangleF(10, 10, 100, 30), "Go"))
+                Clicks++;
+            On = Gui.Toggle(new System.Drawing.RectangleF(10, 50, 100, 30), On, "On");
+        }
+    }
+
+    [Fact]
+    public void Toggle_group_keeps_one_on_and_holding_still_is_a_long_press()
+    {
+        var ui = new UiFixture();
+        var group = ui.Root.Add(new ToggleGroup());
+        var toggles = new Toggle[3];
+        for (var i = 0; i < 3; i++)
+        {
+            toggles[i] = UiKit.Toggle(ui.Root, "T" + i, "Option " + i, i == 0);
+            toggles[i].Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(200, 36), new Vector2(0, i * 50));
+            toggles[i].Group = group;
+        }
+        var probe = toggles[2].Object.Add(new LongPressProbe());
+        ui.Frame();
+        ui.Click(50, 118); // third
+        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.IsOn));
+        ui.Click(50, 118); // clicking the one that is on keeps it on
+        Assert.True(toggles[2].IsOn);
+        Assert.Same(toggles[2], group.ActiveToggle);
+        Assert.Same(toggles[2].Object, ui.Ui.Selected);
+
+        ui.Press(50, 118);
+        ui.Frames(20);
+        Assert.Equal(0, probe.Count);
+        ui.Frames(20);
+        Assert.Equal(1, probe.Count);
+        Assert.True(ui.Ui.Pointer.LongPress);
+        ui.Release();
+        Assert.False(ui.Ui.Pointer.LongPress);
+    }
+
+    [Fact]
+    public void Overlay_controls_answer_the_pointer_and_block_the_canvas_beneath()
+    {
+        var ui = new UiFixture();
+        var panel = new Highline.Engine.Scenes.SceneObject("Debug").Add(new DebugPanel());
+        var log = new List<string>();
+        var under = UiKit.Button(ui.Root, "Under", "Under");
+        under.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(300, 300));
+        under.OnClick += () => log.Add("under");
+        ui.Frames(2);
+        ui.Click(50, 25);
+        ui.Click(50, 65);
+        Assert.Equal(1, panel.Clicks);
+        Assert.True(panel.On);
+        Assert.Empty(log);
+        ui.Click(200, 200);
+        Assert.Equal(new[] { "under" }, log);
+    }
+}
