@@ -61,6 +61,7 @@ public static class UiTestScene
         status.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(460, 30), new Vector2(30, -100));
         var button = UiKit.Button(p, "Use", "Use", Key.E, accent: true);
         button.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(220, 52), new Vector2(30, -34));
+        button.GetComponent<Engine.Ui.Image>()!.Shader = "shine";
         button.OnClick += () => status.Value = "Clicked " + ++clicks + " times";
         var back = UiKit.Button(p, "Back", "Назад", Key.Escape);
         back.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(220, 52), new Vector2(-30, -34));

@@ -20,6 +20,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     readonly GpuFonts fonts = new();
     readonly Dictionary<string, Shader> shaders = new();
+    readonly Dictionary<string, (int Time, int Rect, int Height)> shaderLocations = new();
     readonly Vector2[] circle = new Vector2[CircleSegments];
     readonly Vector2[] polyA = new Vector2[CircleSegments + 16];
     readonly Vector2[] polyB = new Vector2[CircleSegments + 16];
@@ -38,7 +39,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     public Func<EngineTexture, Texture2D?>? RenderTargets { get; set; }
 
     /// <summary>Makes a named image effect available to images that ask for it by <c>Shader</c>.</summary>
-    public void RegisterShader(string name, Shader shader) => shaders[name] = shader;
+    public void RegisterShader(string name, Shader shader)
+    {
+        shaders[name] = shader;
+        shaderLocations.Remove(name);
+    }
 
     public void Draw(UiSystem ui, int width, int height)
     {
@@ -52,16 +57,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             ref readonly var item = ref items[i];
             SetClip(list, item.Clip, width, height);
-            var shaded = item.Shader != null && shaders.TryGetValue(item.Shader, out var shader);
+            var shaded = item.Shader != null && shaders.TryGetValue(item.Shader, out _);
             if (shaded)
-            {
-                Rlgl.DrawRenderBatchActive();
-                var sh = shaders[item.Shader!];
-                var loc = Raylib.GetShaderLocation(sh, "uTime");
-                if (loc >= 0)
-                    Raylib.SetShaderValue(sh, loc, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
-                Raylib.BeginShaderMode(sh);
-            }
+                BeginEffect(item, height);
             if (item.Kind == UiDrawKind.Text)
                 DrawGlyphs(list.Glyphs.Slice(item.GlyphStart, item.GlyphCount));
             else
@@ -77,9 +75,39 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    void BeginEffect(in UiDrawItem item, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var sh = shaders[item.Shader!];
+        if (!shaderLocations.TryGetValue(item.Shader!, out var locs))
+        {
+            locs = (
+                Raylib.GetShaderLocation(sh, "uTime"),
+                Raylib.GetShaderLocation(sh, "uRect"),
+                Raylib.GetShaderLocation(sh, "uScreenHeight")
+            );
+            shaderLocations[item.Shader!] = locs;
+        }
+        if (locs.Time >= 0)
+            Raylib.SetShaderValue(sh, locs.Time, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
+        if (locs.Rect >= 0)
+        {
+            var r = item.Rect;
+            Raylib.SetShaderValue(sh, locs.Rect, new Vector4(r.X, r.Y, r.Width, r.Height), ShaderUniformDataType.Vec4);
+        }
+        if (locs.Height >= 0)
+            Raylib.SetShaderValue(sh, locs.Height, (float)height, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(sh);
+    }
+
     void Init()
     {
         ready = true;
+        var shine = Raylib.LoadShaderFromMemory(null, UiShaders.ShineFragment);
+        if (Raylib.IsShaderValid(shine))
+            shaders[UiShaders.Shine] = shine;
+        else
+            Highline.Engine.Core.Log.Warning("The UI shine effect did not compile; shining images draw plainly.");
         // A white disc with a one-pixel soft edge; its quarters are the corners of every rounded panel.
         var pixels = new byte[DiscSize * DiscSize * 4];
         var r = DiscSize * 0.5f;
@@ -486,5 +514,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         fonts.Dispose();
         if (ready)
             Raylib.UnloadTexture(disc);
+        if (shaders.TryGetValue(UiShaders.Shine, out var shine))
+            Raylib.UnloadShader(shine);
     }
 }
