@@ -128,22 +128,33 @@ public sealed class Text : UiGraphic
     }
 
     static readonly TextLayout Measure = new();
+    string? measuredText;
+    float measuredWidth = float.NaN,
+        measuredSize,
+        measuredSpacing;
+    int measuredFlags;
+    Vector2 measured;
 
-    /// <summary>Size in canvas units the text wants, wrapped to a width when it wraps.</summary>
+    /// <summary>Size in canvas units the text wants, wrapped to a width when it wraps; cached.</summary>
     internal override Vector2? Preferred(float availableWidth)
     {
-        Measure.Build(
-            Value ?? "",
-            Rich,
-            Color,
-            Weight,
-            FontSize,
-            Wrap ? availableWidth : 0,
-            0,
-            Wrap,
-            TextAnchor.TopLeft,
-            LineSpacing
-        );
-        return new Vector2(MathF.Ceiling(Measure.Width), MathF.Ceiling(Measure.Height));
+        var width = Wrap ? availableWidth : 0;
+        var flags = (int)Weight | (Wrap ? 1 << 8 : 0) | (Rich ? 1 << 10 : 0);
+        if (
+            ReferenceEquals(measuredText, Value)
+            && measuredWidth.Equals(width)
+            && measuredSize == FontSize
+            && measuredSpacing == LineSpacing
+            && measuredFlags == flags
+        )
+            return measured;
+        Measure.Build(Value ?? "", Rich, Color, Weight, FontSize, width, 0, Wrap, TextAnchor.TopLeft, LineSpacing);
+        measuredText = Value;
+        measuredWidth = width;
+        measuredSize = FontSize;
+        measuredSpacing = LineSpacing;
+        measuredFlags = flags;
+        measured = new Vector2(MathF.Ceiling(Measure.Width), MathF.Ceiling(Measure.Height));
+        return measured;
     }
 }

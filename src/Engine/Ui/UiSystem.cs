@@ -290,6 +290,9 @@ public sealed class UiSystem : WorldSystem
 
     void EmitGraphics(IReadOnlyList<Component> comps, RectangleF screen, Branch st, int clip)
     {
+        // Rows scrolled out of a list's viewport cost nothing to draw or hit.
+        if (clip != 0 && !screen.IntersectsWith(DrawList.Clips[clip].Rect))
+            return;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
