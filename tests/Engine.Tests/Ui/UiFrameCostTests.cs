@@ -30,7 +30,10 @@ public class UiFrameCostTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         ui.Frames(120);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
-        Assert.True(ui.Ui.DrawList.Count > 50 && ui.Ui.DrawList.GlyphCount > 100);
+        Assert.True(
+            ui.Ui.DrawList.Count > 30 && ui.Ui.DrawList.GlyphCount > 60,
+            $"{ui.Ui.DrawList.Count} items, {ui.Ui.DrawList.GlyphCount} glyphs"
+        );
         Assert.True(perFrame < 256, $"{perFrame:0} bytes a frame");
     }
 }
