@@ -4,6 +4,7 @@ using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
+using Color = Highline.Engine.Rendering.Color;
 
 namespace Highline.Content.Scenes;
 
@@ -87,9 +88,22 @@ public static class UiTestScene
             .Rect(root, "Minimap")
             .Place(new Vector2(0.5f, 1), new Vector2(120, 120), new Vector2(-40, -20));
         minimap.Object.Add(new Mask { Circle = true });
-        minimap.Object.Add(new Engine.Ui.Image { Color = theme.Good });
+        minimap.Object.Add(new RawImage { Texture = Checker() });
         var stripe = UiKit.Rect(minimap.Object, "Stripe").Stretch(0, 40, 0, 40);
         stripe.Object.Add(new Engine.Ui.Image { Color = theme.Bad });
+
+        // A framed box from a nine-slice texture: the corners keep their size as the box grows.
+        var frame = UiKit
+            .Rect(root, "Frame")
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(-20, 150));
+        frame.Object.Add(
+            new Engine.Ui.Image
+            {
+                Texture = Frame(),
+                Border = new Vector4(8, 8, 8, 8),
+                BorderScale = 1,
+            }
+        );
 
         var sign = new SceneObject("Sign", scene);
         sign.Position = new Vector3(0, 1.2f, 4);
@@ -103,6 +117,34 @@ public static class UiTestScene
         );
         sign.Add(new TestCamera());
         yield return 1f;
+    }
+
+    static Texture Checker()
+    {
+        var t = new Texture("Checker", 64, 64) { Mipmaps = false };
+        for (var y = 0; y < 64; y++)
+        for (var x = 0; x < 64; x++)
+            t.SetPixel(x, y, ((x / 8 + y / 8) & 1) == 0 ? new Color(0.3f, 0.75f, 0.4f) : new Color(0.9f, 0.9f, 0.8f));
+        return t;
+    }
+
+    static Texture Frame()
+    {
+        var t = new Texture("Frame", 24, 24) { Mipmaps = false, Smooth = false };
+        for (var y = 0; y < 24; y++)
+        for (var x = 0; x < 24; x++)
+        {
+            var edge = x < 3 || y < 3 || x > 20 || y > 20;
+            var corner = (x < 8 || x > 15) && (y < 8 || y > 15);
+            t.SetPixel(
+                x,
+                y,
+                edge ? new Color(1, 0.62f, 0.16f)
+                    : corner ? new Color(0.9f, 0.3f, 0.3f)
+                    : new Color(0.1f, 0.12f, 0.2f, 0.9f)
+            );
+        }
+        return t;
     }
 
     /// <summary>Stands in for the game camera so world text has a view, and shows the overlay.</summary>
