@@ -78,6 +78,19 @@ public class PointerTests
         ui.Frame();
         Assert.Equal(new[] { "Use" }, log);
 
+        // Two buttons on the same key: only the one in front answers.
+        var overlay = UiKit.Canvas(ui.World.Scenes.ActiveScene, "Dialog", sortOrder: 5);
+        var close = PlainButton(ui, overlay.Object, "Close", 300, 300, log);
+        close.Key = Key.E;
+        ui.Frame();
+        ui.Devices.SetKey(Key.E, true);
+        ui.Frame();
+        ui.Devices.SetKey(Key.E, false);
+        ui.Frame();
+        Assert.Equal(new[] { "Use", "Close" }, log);
+        overlay.Object.Destroy();
+        ui.Frame();
+
         // A hidden button does not answer its key.
         b.Object.SetActive(false);
         ui.Frame();
@@ -85,7 +98,7 @@ public class PointerTests
         b.Object.Parent!.SetActive(false);
         ui.Devices.SetKey(Key.E, true);
         ui.Frame();
-        Assert.Single(log);
+        Assert.Equal(2, log.Count);
     }
 
     [Fact]
