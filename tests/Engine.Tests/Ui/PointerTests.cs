@@ -200,6 +200,40 @@ public class ControlTests
         }
     }
 
+    sealed class Pad : Highline.Engine.Scenes.Component, IPointerDown, IPointerUp, IDrag
+    {
+        public Pad? PassTo;
+        public readonly List<string> Log = new();
+
+        public void OnPointerDown(PointerData p)
+        {
+            Log.Add("down");
+            if (PassTo != null)
+                p.HandOver(PassTo);
+        }
+
+        public void OnPointerUp(PointerData p) => Log.Add("up");
+
+        public void OnDrag(PointerData p) => Log.Add("drag");
+    }
+
+    [Fact]
+    public void A_press_can_be_handed_to_another_widget_under_the_same_finger()
+    {
+        var ui = new UiFixture();
+        var look = UiKit.Rect(ui.Root, "Look").Place(Vector2.Zero, new Vector2(400, 400));
+        look.Object.Add(new Image());
+        var aim = UiKit.Rect(ui.Root, "Aim").Place(Vector2.One, new Vector2(100, 100)).Object.Add(new Pad());
+        var lookPad = look.Object.Add(new Pad { PassTo = aim });
+        ui.Frame();
+        ui.Press(100, 100);
+        ui.MoveTo(150, 100);
+        ui.MoveTo(200, 100);
+        ui.Release();
+        Assert.Equal(new[] { "down" }, lookPad.Log);
+        Assert.Equal(new[] { "down", "drag", "drag", "up" }, aim.Log);
+    }
+
     [Fact]
     public void Toggle_group_keeps_one_on_and_holding_still_is_a_long_press()
     {
