@@ -1,0 +1,296 @@
+using System.Numerics;
+
+namespace Highline.Engine.Navigation;
+
+/// <summary>
+/// The tiled mesh of one agent type. Tiles are baked on first use (a query reaching them, a path
+/// crossing into them, or the per-frame background budget) and linked to the baked tiles around them.
+/// </summary>
+internal sealed class NavMeshData
+{
+    public readonly NavAgentType Type;
+    readonly NavigationSystem system;
+    readonly Dictionary<long, NavTile> tiles = new();
+    readonly List<NavPoly?> polys = new();
+    readonly Stack<int> freeIds = new();
+    readonly NavTileBuilder builder = new();
+    readonly int climbCells;
+
+    public NavMeshData(NavAgentType type, NavigationSystem system)
+    {
+        Type = type;
+        this.system = system;
+        climbCells = (int)MathF.Floor(type.StepHeight / type.CellHeight + 1e-3f);
+        Query = new NavQuery(this);
+    }
+
+    public NavQuery Query { get; }
+
+    /// <summary>Bumped whenever polygons change; agents re-plan on it.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>One past the highest polygon id; node buffers are sized to it.</summary>
+    public int PolyCapacity => polys.Count;
+
+    public int TileCount => tiles.Count;
+
+    public int PolyCount => polys.Count - freeIds.Count;
+
+    public double TotalBakeMs { get; private set; }
+
+    public float TileSize => Type.TileSize;
+
+    public int TileCoord(float v) => (int)MathF.Floor(v / Type.TileSize);
+
+    static long Key(int tx, int tz) => ((long)tx << 32) | (uint)tz;
+
+    /// <summary>False for tiles with no source geometry near them; they are never stored.</summary>
+    public bool InBounds(int tx, int tz)
+    {
+        var src = system.Sources;
+        if (src.IsEmpty)
+            return false;
+        var margin = Type.Radius + Type.CellSize * 4;
+        var s = Type.TileSize;
+        return (tx + 1) * s >= src.Min.X - margin
+            && tx * s <= src.Max.X + margin
+            && (tz + 1) * s >= src.Min.Z - margin
+            && tz * s <= src.Max.Z + margin;
+    }
+
+    public bool IsBaked(int tx, int tz) => tiles.ContainsKey(Key(tx, tz));
+
+    /// <summary>The tile, baked now if needed; null outside the geometry.</summary>
+    public NavTile? GetTile(int tx, int tz)
+    {
+        if (tiles.TryGetValue(Key(tx, tz), out var t))
+            return t;
+        if (!InBounds(tx, tz))
+            return null;
+        return Install(Bake(builder, tx, tz));
+    }
+
+    public NavTile? PeekTile(int tx, int tz) => tiles.TryGetValue(Key(tx, tz), out var t) ? t : null;
+
+    /// <summary>Bakes without installing; safe on worker threads while the main thread waits.</summary>
+    public NavTile Bake(NavTileBuilder with, int tx, int tz) =>
+        with.Build(system.Sources, Type, system.Volumes, tx, tz);
+
+    public NavTile Install(NavTile tile)
+    {
+        var key = Key(tile.Tx, tile.Tz);
+        if (tiles.ContainsKey(key))
+            RemoveTile(tile.Tx, tile.Tz);
+        tiles[key] = tile;
+        foreach (var p in tile.Polys)
+        {
+            if (freeIds.Count > 0)
+            {
+                p.Id = freeIds.Pop();
+                polys[p.Id] = p;
+            }
+            else
+            {
+                p.Id = polys.Count;
+                polys.Add(p);
+            }
+        }
+        for (var side = 0; side < 4; side++)
+        {
+            int nx = tile.Tx + NavTileBuilder.StepX(side),
+                nz = tile.Tz + NavTileBuilder.StepZ(side);
+            var other = PeekTile(nx, nz);
+            if (other != null)
+            {
+                LinkTiles(tile, side, other);
+                tile.LinkedSides |= 1 << side;
+                other.LinkedSides |= 1 << ((side + 2) & 3);
+            }
+            else if (!InBounds(nx, nz))
+                tile.LinkedSides |= 1 << side;
+        }
+        TotalBakeMs += tile.BakeMs;
+        Version++;
+        return tile;
+    }
+
+    /// <summary>Bakes the missing neighbours of a tile so paths may leave it.</summary>
+    public void EnsureNeighbours(NavTile tile)
+    {
+        if (tile.LinkedSides == 15)
+            return;
+        for (var side = 0; side < 4; side++)
+            if ((tile.LinkedSides & (1 << side)) == 0)
+            {
+                GetTile(tile.Tx + NavTileBuilder.StepX(side), tile.Tz + NavTileBuilder.StepZ(side));
+                tile.LinkedSides |= 1 << side;
+            }
+    }
+
+    public void RemoveTile(int tx, int tz)
+    {
+        var key = Key(tx, tz);
+        if (!tiles.TryGetValue(key, out var tile))
+            return;
+        tiles.Remove(key);
+        foreach (var p in tile.Polys)
+        {
+            foreach (var l in p.Links)
+                if (l.To.Tile != tile)
+                {
+                    var back = l.To.Links;
+                    for (var i = back.Count - 1; i >= 0; i--)
+                        if (back[i].To == p)
+                            back.RemoveAt(i);
+                }
+            polys[p.Id] = null;
+            freeIds.Push(p.Id);
+        }
+        for (var side = 0; side < 4; side++)
+        {
+            var other = PeekTile(tx + NavTileBuilder.StepX(side), tz + NavTileBuilder.StepZ(side));
+            if (other != null)
+                other.LinkedSides &= ~(1 << ((side + 2) & 3));
+        }
+        Version++;
+    }
+
+    /// <summary>Re-bakes the baked tiles that overlap a rectangle (a carved obstacle's footprint).</summary>
+    public void RebakeArea(float minX, float minZ, float maxX, float maxZ)
+    {
+        var margin = Type.Radius + Type.CellSize * 3;
+        int x0 = TileCoord(minX - margin),
+            x1 = TileCoord(maxX + margin);
+        int z0 = TileCoord(minZ - margin),
+            z1 = TileCoord(maxZ + margin);
+        for (var tz = z0; tz <= z1; tz++)
+        for (var tx = x0; tx <= x1; tx++)
+            if (IsBaked(tx, tz))
+            {
+                RemoveTile(tx, tz);
+                Install(Bake(builder, tx, tz));
+            }
+    }
+
+    public void Clear()
+    {
+        tiles.Clear();
+        polys.Clear();
+        freeIds.Clear();
+        TotalBakeMs = 0;
+        Version++;
+    }
+
+    public NavPoly? PolyById(int id) => polys[id];
+
+    public IEnumerable<NavTile> Tiles => tiles.Values;
+
+    void LinkTiles(NavTile a, int side, NavTile b)
+    {
+        var opp = (side + 2) & 3;
+        var candidates = b.SidePolys[opp];
+        foreach (var p in a.SidePolys[side])
+        {
+            var along = side is 0 or 2 ? p.H : p.W;
+            NavPoly? runPoly = null;
+            var runStart = 0;
+            for (var k = 0; k <= along; k++)
+            {
+                NavPoly? q = null;
+                if (k < along)
+                {
+                    NavTileBuilder.SideCell(p, side, k, out var gx, out var gz);
+                    int nx = gx + NavTileBuilder.StepX(side),
+                        nz = gz + NavTileBuilder.StepZ(side);
+                    var py = p.CellY(gx, gz);
+                    var bestDy = int.MaxValue;
+                    foreach (var c in candidates)
+                    {
+                        if (nx < c.Gx || nx >= c.Gx + c.W || nz < c.Gz || nz >= c.Gz + c.H)
+                            continue;
+                        var dy = Math.Abs(c.CellY(nx, nz) - py);
+                        if (dy <= climbCells && dy < bestDy)
+                        {
+                            bestDy = dy;
+                            q = c;
+                        }
+                    }
+                }
+                if (q == runPoly)
+                    continue;
+                if (runPoly != null)
+                {
+                    var link = NavTileBuilder.MakeLink(p, runPoly, side, runStart, k);
+                    p.Links.Add(link);
+                    link.To = p;
+                    link.Side = (byte)opp;
+                    runPoly.Links.Add(link);
+                }
+                runPoly = q;
+                runStart = k;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Nearest polygon point within a horizontal radius and vertical reach of <paramref name="pos"/>,
+    /// by straight distance; bakes the tiles it looks at.
+    /// </summary>
+    public bool FindNearest(
+        Vector3 pos,
+        float horizontal,
+        float vertical,
+        int areaMask,
+        out NavPoly poly,
+        out Vector3 nearest
+    )
+    {
+        poly = null!;
+        nearest = pos;
+        var bestSq = float.MaxValue;
+        int x0 = TileCoord(pos.X - horizontal),
+            x1 = TileCoord(pos.X + horizontal);
+        int z0 = TileCoord(pos.Z - horizontal),
+            z1 = TileCoord(pos.Z + horizontal);
+        var hSq = horizontal * horizontal;
+        for (var tz = z0; tz <= z1; tz++)
+        for (var tx = x0; tx <= x1; tx++)
+        {
+            var tile = GetTile(tx, tz);
+            if (tile == null)
+                continue;
+            foreach (var p in tile.Polys)
+            {
+                if ((areaMask & (1 << p.Area)) == 0)
+                    continue;
+                var dxz = p.DistanceSqXZ(pos.X, pos.Z);
+                if (dxz > hSq || dxz >= bestSq)
+                    continue;
+                if (pos.Y < p.MinCellY * Type.CellHeight - vertical || pos.Y > p.MaxCellY * Type.CellHeight + vertical)
+                    continue;
+                var pt = ClosestPoint(p, pos);
+                var dy = pt.Y - pos.Y;
+                if (MathF.Abs(dy) > vertical)
+                    continue;
+                var d = dxz + dy * dy;
+                if (d < bestSq)
+                {
+                    bestSq = d;
+                    poly = p;
+                    nearest = pt;
+                }
+            }
+        }
+        return poly != null;
+    }
+
+    /// <summary>The point of the polygon nearest in plan, at the floor height there.</summary>
+    public static Vector3 ClosestPoint(NavPoly p, Vector3 pos)
+    {
+        // Stay a hair inside so the point is unambiguously in this polygon and not its neighbour.
+        const float Inset = 1e-3f;
+        var x = Math.Clamp(pos.X, p.MinX + Inset, p.MaxX - Inset);
+        var z = Math.Clamp(pos.Z, p.MinZ + Inset, p.MaxZ - Inset);
+        return new Vector3(x, p.HeightAt(x, z), z);
+    }
+}

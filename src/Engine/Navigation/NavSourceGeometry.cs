@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Highline.Engine.Navigation;
+
+/// <summary>
+/// World triangles gathered from the scene, each with an area, bucketed on a coarse grid so a tile
+/// bake reads only the triangles over it. Read-only once built, so bakes may run on several threads.
+/// </summary>
+internal sealed class NavSourceGeometry
+{
+    const float BucketSize = 32f;
+
+    public readonly List<Vector3> Vertices = new();
+    public readonly List<int> Indices = new();
+    public readonly List<byte> Areas = new();
+    public readonly List<NavVolume> AreaVolumes = new();
+    readonly Dictionary<long, List<int>> buckets = new();
+
+    public Vector3 Min = new(float.MaxValue);
+    public Vector3 Max = new(float.MinValue);
+
+    public int TriangleCount => Areas.Count;
+
+    public bool IsEmpty => Areas.Count == 0;
+
+    /// <summary>Appends triangles already in world space, all of one area.</summary>
+    public void Append(List<Vector3> vertices, List<int> indices, int firstIndex, byte area)
+    {
+        var baseVertex = Vertices.Count;
+        for (var i = 0; i < vertices.Count; i++)
+            Vertices.Add(vertices[i]);
+        for (var i = firstIndex; i + 2 < indices.Count; i += 3)
+        {
+            Indices.Add(baseVertex + indices[i]);
+            Indices.Add(baseVertex + indices[i + 1]);
+            Indices.Add(baseVertex + indices[i + 2]);
+            Areas.Add(area);
+        }
+    }
+
+    public void Build()
+    {
+        buckets.Clear();
+        Min = new(float.MaxValue);
+        Max = new(float.MinValue);
+        for (var t = 0; t < Areas.Count; t++)
+        {
+            var a = Vertices[Indices[t * 3]];
+            var b = Vertices[Indices[t * 3 + 1]];
+            var c = Vertices[Indices[t * 3 + 2]];
+            var lo = Vector3.Min(a, Vector3.Min(b, c));
+            var hi = Vector3.Max(a, Vector3.Max(b, c));
+            Min = Vector3.Min(Min, lo);
+            Max = Vector3.Max(Max, hi);
+            int x0 = Cell(lo.X),
+                x1 = Cell(hi.X),
+                z0 = Cell(lo.Z),
+                z1 = Cell(hi.Z);
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var key = Key(x, z);
+                if (!buckets.TryGetValue(key, out var list))
+                    buckets[key] = list = new List<int>();
+                list.Add(t);
+            }
+        }
+    }
+
+    /// <summary>Triangles whose bounds may overlap the rectangle; <paramref name="seen"/> is caller scratch.</summary>
+    public void Query(float minX, float minZ, float maxX, float maxZ, List<int> result, HashSet<int> seen)
+    {
+        result.Clear();
+        seen.Clear();
+        int x0 = Cell(minX),
+            x1 = Cell(maxX),
+            z0 = Cell(minZ),
+            z1 = Cell(maxZ);
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
+            if (buckets.TryGetValue(Key(x, z), out var list))
+                foreach (var t in list)
+                    if (seen.Add(t))
+                        result.Add(t);
+        // Bucket order depends on the walk above; sorting keeps a tile's bake independent of it.
+        result.Sort();
+    }
+
+    static int Cell(float v) => (int)MathF.Floor(v / BucketSize);
+
+    static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Highline.Engine.Navigation;
+using Highline.Engine.Scenes;
+
+namespace Highline.Engine.Tests.Navigation;
+
+[Collection("World")]
+public class NavAgentTests
+{
+    [Fact]
+    public void Agent_walks_round_a_crate_and_stops_within_the_stopping_distance()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var body = new SceneObject("Walker") { Position = new Vector3(-6, 0, 0) };
+        var agent = body.Add(new NavAgent { Speed = 3f, StoppingDistance = 0.5f });
+        var goal = new Vector3(6, 0, 0);
+
+        Assert.True(agent.SetDestination(goal));
+        Assert.True(agent.HasPath);
+        Assert.False(agent.PathPending);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var p = body.Position;
+            closest = MathF.Min(closest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        }
+
+        Assert.True(closest > 1f + 0.3f, $"the agent came within {closest} m of the crate's middle");
+        var dist = Vector3.Distance(body.Position, goal);
+        Assert.InRange(dist, 0.3f, 0.55f);
+        Assert.True(agent.RemainingDistance <= 0.55f);
+        Assert.True(agent.Velocity.Length() < 0.05f);
+        // Facing the way it walked: roughly +x on the last leg.
+        Assert.True(body.Forward.X > 0.5f);
+    }
+
+    [Fact]
+    public void Plan_only_agent_leaves_its_object_and_reports_where_to_go()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var body = new SceneObject("Npc") { Position = new Vector3(-6, 0, 0.2f) };
+        var agent = body.Add(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+
+        Assert.True(agent.SetDestination(new Vector3(6, 0, 0.2f)));
+        f.Run(0.5f);
+
+        Assert.Equal(new Vector3(-6, 0, 0.2f), body.Position);
+        Assert.True(agent.HasPath);
+        var toCorner = Vector3.Normalize((agent.SteeringTarget - body.Position) with { Y = 0 });
+        Assert.True(agent.DesiredVelocity.Length() > 1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(agent.DesiredVelocity), toCorner) > 0.99f);
+
+        // The game moves the body; the agent plans on from there.
+        body.Position = new Vector3(3, 0, 3);
+        f.Run(0.1f);
+        Assert.Equal(3f, agent.NextPosition.X, 2);
+        Assert.Equal(3f, agent.Path.Corners[0].Z, 2);
+    }
+
+    [Fact]
+    public void Two_agents_walking_at_each_other_pass_without_overlapping()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -3, 10, 3);
+        var a = new SceneObject("A") { Position = new Vector3(-6, 0, 0) }.Add(new NavAgent { Speed = 2f });
+        var b = new SceneObject("B") { Position = new Vector3(6, 0, 0.05f) }.Add(new NavAgent { Speed = 2f });
+        a.SetDestination(new Vector3(6, 0, 0));
+        b.SetDestination(new Vector3(-6, 0, 0));
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            f.World.Frame(1f / 60f);
+            closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, b.Object.Position));
+        }
+        Assert.True(closest > 0.5f, $"agents came {closest} m apart");
+        Assert.True(Vector3.Distance(a.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
+        Assert.True(Vector3.Distance(b.Object.Position, new Vector3(-6, 0, 0)) < 0.3f);
+    }
+}
