@@ -15,9 +15,13 @@ public sealed class NavMeshSource : Component
     /// <summary>Area index of every triangle here.</summary>
     public int Area = NavAreaTable.Walkable;
 
-    /// <summary>Adds the six faces of a box (local centre and size).</summary>
+    /// <summary>Index ranges (first index, count) that close a solid; the bake fills them.</summary>
+    internal readonly List<(int First, int Count)> solids = new();
+
+    /// <summary>Adds a solid box (local centre and size): its top is floor, its inside is not.</summary>
     public NavMeshSource AddBox(Vector3 center, Vector3 size)
     {
+        solids.Add((Indices.Count, 36));
         var h = size * 0.5f;
         var b = Vertices.Count;
         for (var i = 0; i < 8; i++)
@@ -46,6 +50,30 @@ public sealed class NavMeshSource : Component
         Vertices.Add(new Vector3(maxX, y, minZ));
         Indices.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
         return this;
+    }
+
+    /// <summary>Adds this source to the bake input: bare surfaces and each solid separately.</summary>
+    internal void AppendTo(NavSourceGeometry geometry, List<Vector3> vertices, List<int> indices)
+    {
+        vertices.Clear();
+        indices.Clear();
+        AppendWorldTriangles(vertices, indices);
+        var area = (byte)Area;
+        var baseVertex = geometry.AddVertices(vertices);
+        var solidIndex = 0;
+        var next = 0;
+        while (next < indices.Count)
+        {
+            var isSolid = solidIndex < solids.Count && solids[solidIndex].First == next;
+            var end =
+                isSolid ? next + solids[solidIndex].Count
+                : solidIndex < solids.Count ? solids[solidIndex].First
+                : indices.Count;
+            geometry.AddTriangles(baseVertex, indices, next, end, area, isSolid);
+            if (isSolid)
+                solidIndex++;
+            next = end;
+        }
     }
 
     public void AppendWorldTriangles(List<Vector3> vertices, List<int> indices)

@@ -13,6 +13,10 @@ internal sealed class NavSourceGeometry
     public readonly List<Vector3> Vertices = new();
     public readonly List<int> Indices = new();
     public readonly List<byte> Areas = new();
+
+    /// <summary>Per triangle: the closed solid it bounds (a box), or -1 for a bare surface.</summary>
+    public readonly List<int> Solids = new();
+    int solidCount;
     public readonly List<NavVolume> AreaVolumes = new();
     readonly Dictionary<long, List<int>> buckets = new();
 
@@ -23,18 +27,31 @@ internal sealed class NavSourceGeometry
 
     public bool IsEmpty => Areas.Count == 0;
 
-    /// <summary>Appends triangles already in world space, all of one area.</summary>
-    public void Append(List<Vector3> vertices, List<int> indices, int firstIndex, byte area)
+    /// <summary>
+    /// Appends triangles already in world space, all of one area. A solid's triangles fill every cell
+    /// they cover from their lowest to their highest point, so nothing stands inside a building.
+    /// </summary>
+    public void Append(List<Vector3> vertices, List<int> indices, byte area, bool solid = false) =>
+        AddTriangles(AddVertices(vertices), indices, 0, indices.Count, area, solid);
+
+    /// <summary>Adds vertices once; returns the base their indices are offset by.</summary>
+    public int AddVertices(List<Vector3> vertices)
     {
         var baseVertex = Vertices.Count;
-        for (var i = 0; i < vertices.Count; i++)
-            Vertices.Add(vertices[i]);
-        for (var i = firstIndex; i + 2 < indices.Count; i += 3)
+        Vertices.AddRange(vertices);
+        return baseVertex;
+    }
+
+    public void AddTriangles(int baseVertex, List<int> indices, int from, int to, byte area, bool solid)
+    {
+        var group = solid ? solidCount++ : -1;
+        for (var i = from; i + 2 < to; i += 3)
         {
             Indices.Add(baseVertex + indices[i]);
             Indices.Add(baseVertex + indices[i + 1]);
             Indices.Add(baseVertex + indices[i + 2]);
             Areas.Add(area);
+            Solids.Add(group);
         }
     }
 

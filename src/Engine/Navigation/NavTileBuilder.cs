@@ -98,8 +98,15 @@ internal sealed class NavTileBuilder
         var oz = gz0 * cs;
         src.Query(ox, oz, ox + w * cs, oz + w * cs, tris, seen);
         var cosSlope = MathF.Cos(type.MaxSlope * MathF.PI / 180f);
+        var group = -1;
         foreach (var t in tris)
         {
+            // A solid's triangles are consecutive (the query sorts them), so its cells close when it ends.
+            if (src.Solids[t] != group)
+            {
+                FlushSolid();
+                group = src.Solids[t];
+            }
             var a = src.Vertices[src.Indices[t * 3]];
             var bb = src.Vertices[src.Indices[t * 3 + 1]];
             var c = src.Vertices[src.Indices[t * 3 + 2]];
@@ -109,6 +116,7 @@ internal sealed class NavTileBuilder
                 continue;
             // Winding of generated content is not trusted: a face is floor if it is level either way up.
             var area = MathF.Abs(n.Y) / len >= cosSlope ? src.Areas[t] : NullArea;
+            solid = group >= 0;
             RasteriseTriangle(
                 a - new Vector3(ox, 0, oz),
                 bb - new Vector3(ox, 0, oz),
@@ -116,6 +124,49 @@ internal sealed class NavTileBuilder
                 area
             );
         }
+        FlushSolid();
+    }
+
+    bool solid;
+    int[] accLo = Array.Empty<int>(),
+        accHi = Array.Empty<int>(),
+        accStamp = Array.Empty<int>();
+    byte[] accArea = Array.Empty<byte>();
+    readonly List<int> accTouched = new();
+    int accGeneration = 1;
+
+    void Accumulate(int cell, int lo, int hi, byte area)
+    {
+        if (accStamp.Length < heads.Length)
+        {
+            accLo = new int[heads.Length];
+            accHi = new int[heads.Length];
+            accStamp = new int[heads.Length];
+            accArea = new byte[heads.Length];
+        }
+        if (accStamp[cell] != accGeneration)
+        {
+            accStamp[cell] = accGeneration;
+            accTouched.Add(cell);
+            accLo[cell] = lo;
+            accHi[cell] = hi;
+            accArea[cell] = area;
+            return;
+        }
+        accLo[cell] = Math.Min(accLo[cell], lo);
+        if (Math.Abs(hi - accHi[cell]) <= 1)
+            accArea[cell] = MergeArea(accArea[cell], area);
+        else if (hi > accHi[cell])
+            accArea[cell] = area;
+        accHi[cell] = Math.Max(accHi[cell], hi);
+    }
+
+    void FlushSolid()
+    {
+        foreach (var cell in accTouched)
+            AddSpan(cell, accLo[cell], accHi[cell], accArea[cell]);
+        accTouched.Clear();
+        accGeneration++;
     }
 
     void RasteriseTriangle(Vector3 a, Vector3 bv, Vector3 c, byte area)
@@ -176,7 +227,10 @@ internal sealed class NavTileBuilder
                 var hi = (int)MathF.Ceiling(yMax / ch - 1e-3f);
                 if (hi < lo)
                     hi = lo;
-                AddSpan(z * w + x, lo, hi, area);
+                if (solid)
+                    Accumulate(z * w + x, lo, hi, area);
+                else
+                    AddSpan(z * w + x, lo, hi, area);
             }
         }
     }

@@ -134,7 +134,11 @@ public sealed class NavigationSystem : WorldSystem
             switch (c)
             {
                 case NavMeshSource s:
-                    Append(s.AppendWorldTriangles, s.Area, o);
+                    if (s.Area is < 0 or >= NavAreaTable.Count)
+                        throw new InvalidOperationException(
+                            $"Navigation source on '{o.Path}' has area {s.Area}, outside 0..31."
+                        );
+                    s.AppendTo(sources, triVerts, triIndices);
                     break;
                 case NavArea a:
                     areaVolumes.Add(a.Volume);
@@ -144,7 +148,7 @@ public sealed class NavigationSystem : WorldSystem
                         && !col.IsTrigger
                         && (ColliderLayerMask & (1 << o.Layer)) != 0
                         && IsStaticCollider(col):
-                    Append(col.AppendWorldTriangles, NavAreaTable.Walkable, o);
+                    Append(col.AppendWorldTriangles, NavAreaTable.Walkable, o, IsSolidCollider(col));
                     break;
             }
         }
@@ -152,7 +156,17 @@ public sealed class NavigationSystem : WorldSystem
             Gather(child);
     }
 
-    void Append(Action<List<Vector3>, List<int>> source, int area, SceneObject o)
+    /// <summary>
+    /// Whether a collider's triangles close a volume (boxes, spheres, capsules), so the bake fills it
+    /// and no floor is found inside a building. Mesh colliders are taken as bare surfaces.
+    /// </summary>
+    public static Func<Collider, bool> IsSolidCollider = static c =>
+    {
+        var name = c.GetType().Name;
+        return name.Contains("Box") || name.Contains("Sphere") || name.Contains("Capsule") || name.Contains("Cylinder");
+    };
+
+    void Append(Action<List<Vector3>, List<int>> source, int area, SceneObject o, bool solid)
     {
         triVerts.Clear();
         triIndices.Clear();
@@ -163,7 +177,7 @@ public sealed class NavigationSystem : WorldSystem
             );
         if (area is < 0 or >= NavAreaTable.Count)
             throw new InvalidOperationException($"Navigation source on '{o.Path}' has area {area}, outside 0..31.");
-        sources.Append(triVerts, triIndices, 0, (byte)area);
+        sources.Append(triVerts, triIndices, (byte)area, solid);
     }
 
     void RebuildVolumes()
