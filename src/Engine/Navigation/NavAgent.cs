@@ -81,7 +81,19 @@ public sealed class NavAgent : Component
     /// <summary>The corner being walked to; the agent's position without a path.</summary>
     public Vector3 SteeringTarget => HasPath ? path.corners[1] : nextPosition;
 
-    public bool IsOnNavMesh => poly != null;
+    /// <summary>Whether the agent stands on the mesh (looked up on demand after enabling or a warp).</summary>
+    public bool IsOnNavMesh
+    {
+        get
+        {
+            if (poly != null && IsCurrent(System))
+                return true;
+            if (!IsActiveAndEnabled)
+                return false;
+            nextPosition = UpdatePosition && poly != null ? nextPosition : Object.Position;
+            return Snap(System);
+        }
+    }
 
     public bool IsStopped
     {

@@ -155,21 +155,33 @@ internal sealed class NavMeshData
         Version++;
     }
 
-    /// <summary>Re-bakes the baked tiles that overlap a rectangle (a carved obstacle's footprint).</summary>
-    public void RebakeArea(float minX, float minZ, float maxX, float maxZ)
+    readonly List<(int, int)> rebakeScratch = new();
+
+    /// <summary>Re-bakes, once each, the baked tiles under either of two footprints (a hole before and after a move).</summary>
+    public void RebakeAreas(in NavVolume a, in NavVolume b)
     {
-        var margin = Type.Radius + Type.CellSize * 3;
-        int x0 = TileCoord(minX - margin),
-            x1 = TileCoord(maxX + margin);
-        int z0 = TileCoord(minZ - margin),
-            z1 = TileCoord(maxZ + margin);
+        rebakeScratch.Clear();
+        Collect(a);
+        Collect(b);
+        foreach (var (tx, tz) in rebakeScratch)
+        {
+            RemoveTile(tx, tz);
+            Install(Bake(builder, tx, tz));
+        }
+    }
+
+    void Collect(in NavVolume v)
+    {
+        // Erosion reaches a radius past the box, and a tile's bake reads a border past its edge.
+        var margin = v.Reach + Type.Radius + Type.CellSize * 3;
+        int x0 = TileCoord(v.Cx - margin),
+            x1 = TileCoord(v.Cx + margin);
+        int z0 = TileCoord(v.Cz - margin),
+            z1 = TileCoord(v.Cz + margin);
         for (var tz = z0; tz <= z1; tz++)
         for (var tx = x0; tx <= x1; tx++)
-            if (IsBaked(tx, tz))
-            {
-                RemoveTile(tx, tz);
-                Install(Bake(builder, tx, tz));
-            }
+            if (IsBaked(tx, tz) && !rebakeScratch.Contains((tx, tz)))
+                rebakeScratch.Add((tx, tz));
     }
 
     public void Clear()
@@ -181,7 +193,8 @@ internal sealed class NavMeshData
         Version++;
     }
 
-    public NavPoly? PolyById(int id) => polys[id];
+    /// <summary>The live polygon with an id; null once its tile was re-baked or the mesh dropped.</summary>
+    public NavPoly? PolyById(int id) => (uint)id < (uint)polys.Count ? polys[id] : null;
 
     public IEnumerable<NavTile> Tiles => tiles.Values;
 

@@ -194,6 +194,13 @@ internal sealed class NavTileBuilder
         tri[6] = c.X;
         tri[7] = c.Y;
         tri[8] = c.Z;
+        // Cells wholly inside a sloped or level face take their heights from its plane at the cell's
+        // corners; only cells the edges cross are clipped. Big floors are most of every tile.
+        var n = Vector3.Cross(bv - a, c - a);
+        var planar = MathF.Abs(n.Y) > 1e-3f * n.Length();
+        var orient = (bv.X - a.X) * (c.Z - a.Z) - (bv.Z - a.Z) * (c.X - a.X) >= 0 ? 1f : -1f;
+        var slopeX = planar ? -n.X / n.Y : 0f;
+        var slopeZ = planar ? -n.Z / n.Y : 0f;
         for (var z = z0; z <= z1; z++)
         {
             var nRow = Clip(clipA, 3, clipB, 2, z * cs, true);
@@ -212,6 +219,16 @@ internal sealed class NavTileBuilder
             var cx1 = Math.Min(x1, (int)MathF.Floor(rMaxX / cs));
             for (var x = cx0; x <= cx1; x++)
             {
+                if (planar && CellInside(a, bv, c, orient, x * cs, z * cs, (x + 1) * cs, (z + 1) * cs))
+                {
+                    var y00 = a.Y + slopeX * (x * cs - a.X) + slopeZ * (z * cs - a.Z);
+                    var dxs = slopeX * cs;
+                    var dzs = slopeZ * cs;
+                    var yLo = y00 + MathF.Min(0, dxs) + MathF.Min(0, dzs);
+                    var yHi = y00 + MathF.Max(0, dxs) + MathF.Max(0, dzs);
+                    AddCell(z * w + x, yLo, yHi, area);
+                    continue;
+                }
                 var nc = Clip(clipC, nRow, clipB, 0, x * cs, true);
                 nc = Clip(clipB, nc, clipCell, 0, (x + 1) * cs, false);
                 if (nc < 3)
@@ -223,17 +240,33 @@ internal sealed class NavTileBuilder
                     yMin = MathF.Min(yMin, clipCell[i * 3 + 1]);
                     yMax = MathF.Max(yMax, clipCell[i * 3 + 1]);
                 }
-                var lo = (int)MathF.Floor(yMin / ch + 1e-3f);
-                var hi = (int)MathF.Ceiling(yMax / ch - 1e-3f);
-                if (hi < lo)
-                    hi = lo;
-                if (solid)
-                    Accumulate(z * w + x, lo, hi, area);
-                else
-                    AddSpan(z * w + x, lo, hi, area);
+                AddCell(z * w + x, yMin, yMax, area);
             }
         }
     }
+
+    void AddCell(int cell, float yMin, float yMax, byte area)
+    {
+        var lo = (int)MathF.Floor(yMin / ch + 1e-3f);
+        var hi = (int)MathF.Ceiling(yMax / ch - 1e-3f);
+        if (hi < lo)
+            hi = lo;
+        if (solid)
+            Accumulate(cell, lo, hi, area);
+        else
+            AddSpan(cell, lo, hi, area);
+    }
+
+    static bool CellInside(Vector3 a, Vector3 b, Vector3 c, float orient, float x0, float z0, float x1, float z1) =>
+        PointInside(a, b, c, orient, x0, z0)
+        && PointInside(a, b, c, orient, x1, z0)
+        && PointInside(a, b, c, orient, x0, z1)
+        && PointInside(a, b, c, orient, x1, z1);
+
+    static bool PointInside(Vector3 a, Vector3 b, Vector3 c, float orient, float x, float z) =>
+        ((b.X - a.X) * (z - a.Z) - (b.Z - a.Z) * (x - a.X)) * orient >= 0
+        && ((c.X - b.X) * (z - b.Z) - (c.Z - b.Z) * (x - b.X)) * orient >= 0
+        && ((a.X - c.X) * (z - c.Z) - (a.Z - c.Z) * (x - c.X)) * orient >= 0;
 
     readonly float[] clipCell = new float[3 * 16];
 

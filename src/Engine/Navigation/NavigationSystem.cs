@@ -402,9 +402,7 @@ public sealed class NavigationSystem : WorldSystem
             ob.carved = v;
             ob.carveTime = now;
             RebuildVolumes();
-            if (previous is { } p)
-                Rebake(p);
-            Rebake(v);
+            Rebake(v, previous ?? v);
         }
     }
 
@@ -415,11 +413,13 @@ public sealed class NavigationSystem : WorldSystem
         Rebake(old);
     }
 
-    void Rebake(NavVolume v)
+    void Rebake(NavVolume v) => Rebake(v, v);
+
+    /// <summary>Re-bakes once over both footprints, so a moved hole's tiles are not baked twice.</summary>
+    void Rebake(NavVolume a, NavVolume b)
     {
-        var r = v.Reach;
         foreach (var m in meshes.Values)
-            m.RebakeArea(v.Cx - r, v.Cz - r, v.Cx + r, v.Cz + r);
+            m.RebakeAreas(a, b);
     }
 
     /// <summary>
@@ -472,7 +472,18 @@ public sealed class NavigationSystem : WorldSystem
                     var ob = obstacles[k];
                     if (ob.carved != null || !ob.seen)
                         continue;
-                    push += ObstaclePush(ob.lastSeen, p, a.Radius + Margin) * a.Speed;
+                    var op = ObstaclePush(ob.lastSeen, p, a.Radius + Margin);
+                    push += op * a.Speed;
+                    // Walking into it: turn along its face rather than stall in front of it.
+                    var heading = a.velocity with
+                    {
+                        Y = 0,
+                    };
+                    if (op != Vector3.Zero && Vector3.Dot(heading, op) < 0 && heading.LengthSquared() > 0.01f)
+                    {
+                        heading = Vector3.Normalize(heading);
+                        push += new Vector3(heading.Z, 0, -heading.X) * op.Length() * a.Speed * 2f;
+                    }
                 }
             }
             a.avoidance = push;

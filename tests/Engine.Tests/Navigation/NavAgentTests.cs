@@ -81,4 +81,44 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(a.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
         Assert.True(Vector3.Distance(b.Object.Position, new Vector3(-6, 0, 0)) < 0.3f);
     }
+
+    [Fact]
+    public void Non_carving_obstacle_pushes_a_walking_agent_round_it()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -5, 10, 5);
+        new SceneObject("Bin") { Position = new Vector3(0, 0.5f, 0) }.Add(
+            new NavObstacle { Size = new Vector3(1, 1, 1) }
+        );
+        var agent = new SceneObject("Walker") { Position = new Vector3(-6, 0, 0) }.Add(new NavAgent { Speed = 2f });
+        Assert.True(agent.IsOnNavMesh);
+        agent.SetDestination(new Vector3(6, 0, 0));
+        var deepest = float.MaxValue;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var p = agent.Object.Position;
+            deepest = MathF.Min(deepest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        }
+        Assert.True(deepest > 0.5f, $"the agent walked {deepest} m from the bin's middle, inside it");
+        Assert.True(Vector3.Distance(agent.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
+    }
+
+    [Fact]
+    public void Warp_snaps_onto_the_mesh_and_refuses_points_far_off_it()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        var agent = new SceneObject("A") { Position = new Vector3(0, 0, 0) }.Add(new NavAgent());
+        agent.SetDestination(new Vector3(5, 0, 5));
+
+        Assert.True(agent.Warp(new Vector3(3, 0.8f, -2)));
+        Assert.Equal(new Vector3(3, 0, -2), agent.Object.Position);
+        Assert.False(agent.HasPath);
+        Assert.True(agent.IsOnNavMesh);
+
+        Assert.False(agent.Warp(new Vector3(50, 0, 50)));
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.SetDestination(new Vector3(5, 0, 5)));
+    }
 }

@@ -91,6 +91,11 @@ public class NavCityScaleTests(ITestOutputHelper output)
                 complete++;
         var perPath = sw.Elapsed.TotalMilliseconds / (points.Length - 1);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        // Once the buffers have grown to these paths, the same queries again allocate nothing.
+        var again = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i + 1 < points.Length; i++)
+            NavMesh.CalculatePath(points[i], points[i + 1], NavMesh.AllAreas, path);
+        again = GC.GetAllocatedBytesForCurrentThread() - again;
 
         // Local queries, the common case for agents.
         sw.Restart();
@@ -111,6 +116,6 @@ public class NavCityScaleTests(ITestOutputHelper output)
         );
         Assert.True(complete > points.Length * 0.95, $"only {complete} street-to-street paths complete");
         Assert.True(perLocal < 1.0, $"local path {perLocal} ms");
-        Assert.True(allocated < 64 * 1024, $"steady queries allocated {allocated} bytes");
+        Assert.Equal(0, again);
     }
 }

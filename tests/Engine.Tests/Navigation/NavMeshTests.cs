@@ -109,6 +109,11 @@ public class NavMeshTests
 
         Assert.False(NavMesh.SamplePosition(new Vector3(3, 5f, 4), out hit, 2f, NavMesh.AllAreas));
         Assert.False(hit.Hit);
+
+        // The larger robots' mesh keeps a metre from the crate.
+        var robot = new NavQueryFilter(NavAgentType.Robot.Id, NavMesh.AllAreas);
+        Assert.True(NavMesh.SamplePosition(new Vector3(1.1f, 0, 0.3f), out hit, 3f, robot));
+        Assert.InRange(hit.Position.X, 2f, 2.6f);
     }
 
     [Fact]
