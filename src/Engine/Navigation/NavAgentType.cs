@@ -27,6 +27,9 @@ public sealed class NavAgentType
     /// <summary>Vertical voxel size, metres.</summary>
     public float CellHeight = 0.1f;
 
+    /// <summary>Square metres below which a floor patch cut off from everything is dropped.</summary>
+    public float MinIslandArea = 6f;
+
     /// <summary>Cells along a tile edge; the tile is this times <see cref="CellSize"/> metres.</summary>
     public int TileCells = 128;
 

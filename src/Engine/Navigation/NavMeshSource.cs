@@ -83,16 +83,29 @@ public sealed class NavMeshSource : Component
         foreach (var v in Vertices)
             vertices.Add(Vector3.Transform(v, m));
         foreach (var i in Indices)
-        {
-            if ((uint)i >= (uint)Vertices.Count)
-                throw new InvalidOperationException(
-                    $"Navigation source on '{Object.Path}' has index {i} past its {Vertices.Count} vertices."
-                );
             indices.Add(b + i);
-        }
     }
 
-    protected internal override void OnEnable() => World.Current?.Get<NavigationSystem>()?.MarkSourcesDirty();
+    /// <summary>What is wrong with this source's content, or null.</summary>
+    public string? Problem()
+    {
+        if (Area is < 0 or >= NavAreaTable.Count)
+            return $"Navigation source on '{Object.Path}' has area {Area}, outside 0..31.";
+        if (Indices.Count % 3 != 0)
+            return $"Navigation source on '{Object.Path}' has {Indices.Count} indices, not whole triangles.";
+        foreach (var i in Indices)
+            if ((uint)i >= (uint)Vertices.Count)
+                return $"Navigation source on '{Object.Path}' has index {i} past its {Vertices.Count} vertices.";
+        return null;
+    }
+
+    protected internal override void OnEnable()
+    {
+        // Checked when the scene is built, so bad content fails at load and not at the first path.
+        if (Problem() is { } problem)
+            throw new InvalidOperationException(problem);
+        World.Current?.Get<NavigationSystem>()?.MarkSourcesDirty();
+    }
 
     protected internal override void OnDisable() => World.Current?.Get<NavigationSystem>()?.MarkSourcesDirty();
 }

@@ -78,6 +78,7 @@ internal sealed class NavTileBuilder
         MarkVolumes(volumes, type.Height, holes: true);
         Erode(type.Radius);
         MarkVolumes(volumes, type.Height, holes: false);
+        DropIslands((int)MathF.Ceiling(type.MinIslandArea / (cs * cs)));
         BuildPolys(tile);
         LinkInside(tile);
         tile.BakeMs =
@@ -561,6 +562,79 @@ internal sealed class NavTileBuilder
             }
             dist[f] = best;
         }
+    }
+
+    int[] islandStack = new int[256];
+    readonly List<int> islandCells = new();
+
+    /// <summary>
+    /// Drops small patches of floor that reach no tile edge: tops of bins, benches and kiosks, which
+    /// would otherwise catch position samples next to them.
+    /// </summary>
+    void DropIslands(int minCells)
+    {
+        if (minCells <= 1)
+            return;
+        // polyOf doubles as the visited mark here; the polygon pass resets it.
+        for (var f = 0; f < floorCount; f++)
+            polyOf[f] = 0;
+        for (var f = 0; f < floorCount; f++)
+        {
+            if (polyOf[f] != 0 || fArea[f] == NullArea)
+                continue;
+            islandCells.Clear();
+            var touchesEdge = false;
+            var top = 0;
+            islandStack[top++] = f;
+            polyOf[f] = 1;
+            while (top > 0)
+            {
+                var cur = islandStack[--top];
+                islandCells.Add(cur);
+                for (var d = 0; d < 4; d++)
+                {
+                    var raw = con[cur * 4 + d];
+                    if (raw < 0)
+                    {
+                        // The padded grid's rim: the patch may go on into the next tile.
+                        touchesEdge |= IsOnGridRim(cur, d);
+                        continue;
+                    }
+                    if (fArea[raw] == NullArea || polyOf[raw] != 0)
+                        continue;
+                    polyOf[raw] = 1;
+                    if (top == islandStack.Length)
+                        Array.Resize(ref islandStack, top * 2);
+                    islandStack[top++] = raw;
+                }
+            }
+            if (!touchesEdge && islandCells.Count < minCells)
+                foreach (var c in islandCells)
+                    fArea[c] = NullArea;
+        }
+    }
+
+    bool IsOnGridRim(int floor, int side)
+    {
+        // Floors are stored column by column; find the column by its first index.
+        var lo = 0;
+        var hi = w * w - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) >> 1;
+            if (cFirst[mid] <= floor)
+                lo = mid;
+            else
+                hi = mid - 1;
+        }
+        // Empty columns share a first index with the next one; step to the one that holds the floor.
+        while (cCount[lo] == 0 || cFirst[lo] + cCount[lo] <= floor)
+            lo++;
+        int x = lo % w,
+            z = lo / w;
+        int nx = x + Dx[side],
+            nz = z + Dz[side];
+        return nx < 0 || nz < 0 || nx >= w || nz >= w;
     }
 
     // ---- polygons ----

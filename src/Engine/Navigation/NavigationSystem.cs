@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
@@ -134,11 +135,11 @@ public sealed class NavigationSystem : WorldSystem
             switch (c)
             {
                 case NavMeshSource s:
-                    if (s.Area is < 0 or >= NavAreaTable.Count)
-                        throw new InvalidOperationException(
-                            $"Navigation source on '{o.Path}' has area {s.Area}, outside 0..31."
-                        );
-                    s.AppendTo(sources, triVerts, triIndices);
+                    // Content edited after it was enabled: leave it out rather than bake garbage.
+                    if (s.Problem() is { } problem)
+                        Log.Error(problem);
+                    else
+                        s.AppendTo(sources, triVerts, triIndices);
                     break;
                 case NavArea a:
                     areaVolumes.Add(a.Volume);
@@ -171,13 +172,22 @@ public sealed class NavigationSystem : WorldSystem
         triVerts.Clear();
         triIndices.Clear();
         source(triVerts, triIndices);
-        if (triIndices.Count % 3 != 0)
-            throw new InvalidOperationException(
-                $"Navigation source on '{o.Path}' gave {triIndices.Count} indices, not whole triangles."
+        if (triIndices.Count % 3 != 0 || !IndicesInRange())
+        {
+            Log.Error(
+                $"Collider on '{o.Path}' gave {triIndices.Count} indices for {triVerts.Count} vertices, not whole triangles; it is left out of the navigation mesh."
             );
-        if (area is < 0 or >= NavAreaTable.Count)
-            throw new InvalidOperationException($"Navigation source on '{o.Path}' has area {area}, outside 0..31.");
+            return;
+        }
         sources.Append(triVerts, triIndices, (byte)area, solid);
+    }
+
+    bool IndicesInRange()
+    {
+        foreach (var i in triIndices)
+            if ((uint)i >= (uint)triVerts.Count)
+                return false;
+        return true;
     }
 
     void RebuildVolumes()

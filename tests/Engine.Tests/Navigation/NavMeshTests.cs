@@ -110,6 +110,11 @@ public class NavMeshTests
         Assert.False(NavMesh.SamplePosition(new Vector3(3, 5f, 4), out hit, 2f, NavMesh.AllAreas));
         Assert.False(hit.Hit);
 
+        // The top of a bin-sized box is no floor anyone reaches: samples over it land beside it.
+        f.Box(new Vector3(5, 0.5f, 5), new Vector3(2.5f, 1, 2.5f));
+        Assert.True(NavMesh.SamplePosition(new Vector3(5, 1.1f, 5), out hit, 3f, NavMesh.AllAreas));
+        Assert.Equal(0f, hit.Position.Y, 3);
+
         // The larger robots' mesh keeps a metre from the crate.
         var robot = new NavQueryFilter(NavAgentType.Robot.Id, NavMesh.AllAreas);
         Assert.True(NavMesh.SamplePosition(new Vector3(1.1f, 0, 0.3f), out hit, 3f, robot));
