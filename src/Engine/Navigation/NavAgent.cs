@@ -262,7 +262,12 @@ public sealed class NavAgent : Component
             }
         }
         if (hasDestination && meshVersion != mesh.Version)
-            Replan();
+        {
+            if (PathTouchesChange(mesh))
+                Replan();
+            else
+                meshVersion = mesh.Version;
+        }
         if (!HasPath)
         {
             desiredVelocity = Vector3.Zero;
@@ -296,6 +301,26 @@ public sealed class NavAgent : Component
         }
         velocity = MoveTowards(velocity, desiredVelocity, MathF.Max(Acceleration, 1e-3f) * dt);
         Move(sys, dt, corners.Count == 2 ? dist : float.MaxValue);
+    }
+
+    bool PathTouchesChange(NavMeshData mesh)
+    {
+        if (path.CornerCount == 0)
+            return true;
+        float minX = nextPosition.X,
+            maxX = minX,
+            minZ = nextPosition.Z,
+            maxZ = minZ;
+        foreach (var c in path.corners)
+        {
+            minX = MathF.Min(minX, c.X);
+            maxX = MathF.Max(maxX, c.X);
+            minZ = MathF.Min(minZ, c.Z);
+            maxZ = MathF.Max(maxZ, c.Z);
+        }
+        // A partial path may find its way once new tiles appear anywhere near; a tile's width of slack.
+        var margin = path.Status == NavPathStatus.Complete ? 1f : mesh.TileSize;
+        return mesh.ChangedSince(meshVersion, minX - margin, minZ - margin, maxX + margin, maxZ + margin);
     }
 
     void Brake(float dt) => velocity = MoveTowards(velocity, Vector3.Zero, MathF.Max(Acceleration, 1e-3f) * dt);

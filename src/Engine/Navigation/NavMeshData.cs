@@ -26,8 +26,42 @@ internal sealed class NavMeshData
 
     public NavQuery Query { get; }
 
-    /// <summary>Bumped whenever polygons change; agents re-plan on it.</summary>
+    /// <summary>Bumped whenever polygons change; agents whose path lies near the change re-plan.</summary>
     public int Version { get; private set; }
+
+    const int ChangeLog = 64;
+    readonly (int Version, float MinX, float MinZ, float MaxX, float MaxZ)[] changes = new (
+        int,
+        float,
+        float,
+        float,
+        float
+    )[ChangeLog];
+    int changeCount;
+    int clearedAt;
+
+    void Changed(NavTile t)
+    {
+        Version++;
+        var s = Type.TileSize;
+        changes[changeCount++ % ChangeLog] = (Version, t.Tx * s, t.Tz * s, (t.Tx + 1) * s, (t.Tz + 1) * s);
+    }
+
+    /// <summary>Whether tiles over the rectangle changed after <paramref name="since"/>.</summary>
+    public bool ChangedSince(int since, float minX, float minZ, float maxX, float maxZ)
+    {
+        if (since >= Version)
+            return false;
+        if (since < clearedAt || Version - since >= ChangeLog || changeCount < Version - since)
+            return true;
+        for (var i = 0; i < Math.Min(changeCount, ChangeLog); i++)
+        {
+            var c = changes[i];
+            if (c.Version > since && c.MinX <= maxX && c.MaxX >= minX && c.MinZ <= maxZ && c.MaxZ >= minZ)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>One past the highest polygon id; node buffers are sized to it.</summary>
     public int PolyCapacity => polys.Count;
@@ -110,7 +144,7 @@ internal sealed class NavMeshData
                 tile.LinkedSides |= 1 << side;
         }
         TotalBakeMs += tile.BakeMs;
-        Version++;
+        Changed(tile);
         return tile;
     }
 
@@ -152,7 +186,7 @@ internal sealed class NavMeshData
             if (other != null)
                 other.LinkedSides &= ~(1 << ((side + 2) & 3));
         }
-        Version++;
+        Changed(tile);
     }
 
     readonly List<(int, int)> rebakeScratch = new();
@@ -191,6 +225,7 @@ internal sealed class NavMeshData
         freeIds.Clear();
         TotalBakeMs = 0;
         Version++;
+        clearedAt = Version;
     }
 
     /// <summary>The live polygon with an id; null once its tile was re-baked or the mesh dropped.</summary>

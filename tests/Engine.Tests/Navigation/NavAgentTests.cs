@@ -72,11 +72,16 @@ public class NavAgentTests
         a.SetDestination(new Vector3(6, 0, 0));
         b.SetDestination(new Vector3(-6, 0, 0));
         var closest = float.MaxValue;
+        long allocated = 0;
         for (var i = 0; i < 60 * 10; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             f.World.Frame(1f / 60f);
+            if (i >= 30)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, b.Object.Position));
         }
+        Assert.True(allocated < 1024, $"walking agents allocated {allocated} bytes over ten seconds");
         Assert.True(closest > 0.5f, $"agents came {closest} m apart");
         Assert.True(Vector3.Distance(a.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
         Assert.True(Vector3.Distance(b.Object.Position, new Vector3(-6, 0, 0)) < 0.3f);
@@ -120,5 +125,31 @@ public class NavAgentTests
         Assert.False(agent.Warp(new Vector3(50, 0, 50)));
         Assert.False(agent.IsOnNavMesh);
         Assert.False(agent.SetDestination(new Vector3(5, 0, 5)));
+    }
+
+    [Fact]
+    public void Walking_agent_replans_round_a_hole_cut_ahead_of_it()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        var agent = new SceneObject("Walker") { Position = new Vector3(-6, 0, 0) }.Add(new NavAgent { Speed = 1.5f });
+        agent.SetDestination(new Vector3(6, 0, 0));
+        f.Run(0.5f);
+        Assert.Equal(2, agent.Path.CornerCount);
+
+        new SceneObject("Van") { Position = new Vector3(0, 1, 0) }.Add(
+            new NavObstacle { Size = new Vector3(3, 2, 3), Carving = true }
+        );
+        f.Run(1f);
+        Assert.True(agent.Path.CornerCount >= 3, "the path should bend round the parked van");
+        var deepest = float.MaxValue;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var p = agent.Object.Position;
+            deepest = MathF.Min(deepest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        }
+        Assert.True(deepest > 1.5f + 0.3f, $"the agent came {deepest} m from the van's middle");
+        Assert.True(Vector3.Distance(agent.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
     }
 }
