@@ -11,6 +11,9 @@ internal sealed class NavMeshData
     public readonly NavAgentType Type;
     readonly NavigationSystem system;
     readonly Dictionary<long, NavTile> tiles = new();
+
+    /// <summary>Tiles as baked, before carved obstacles are cut out; re-cuts start from these.</summary>
+    readonly Dictionary<long, NavTile> baked = new();
     readonly List<NavPoly?> polys = new();
     readonly Stack<int> freeIds = new();
     readonly NavTileBuilder builder = new();
@@ -104,13 +107,22 @@ internal sealed class NavMeshData
         return Install(Bake(builder, tx, tz));
     }
 
+    /// <summary>Keeps a freshly baked tile and installs it with the current holes cut out.</summary>
+    public NavTile Install(NavTile bakedTile)
+    {
+        baked[Key(bakedTile.Tx, bakedTile.Tz)] = bakedTile;
+        var carved = NavTileCarver.Carve(bakedTile, system.Holes, Type);
+        carved.BakeMs = bakedTile.BakeMs;
+        return InstallCarved(carved);
+    }
+
     public NavTile? PeekTile(int tx, int tz) => tiles.TryGetValue(Key(tx, tz), out var t) ? t : null;
 
     /// <summary>Bakes without installing; safe on worker threads while the main thread waits.</summary>
     public NavTile Bake(NavTileBuilder with, int tx, int tz) =>
         with.Build(system.Sources, Type, system.Volumes, tx, tz);
 
-    public NavTile Install(NavTile tile)
+    NavTile InstallCarved(NavTile tile)
     {
         var key = Key(tile.Tx, tile.Tz);
         if (tiles.ContainsKey(key))
@@ -191,7 +203,7 @@ internal sealed class NavMeshData
 
     readonly List<(int, int)> rebakeScratch = new();
 
-    /// <summary>Re-bakes, once each, the baked tiles under either of two footprints (a hole before and after a move).</summary>
+    /// <summary>Cuts the holes again, once each, in the tiles under either of two footprints (a hole before and after a move).</summary>
     public void RebakeAreas(in NavVolume a, in NavVolume b)
     {
         rebakeScratch.Clear();
@@ -199,8 +211,10 @@ internal sealed class NavMeshData
         Collect(b);
         foreach (var (tx, tz) in rebakeScratch)
         {
+            var bakedTile = baked[Key(tx, tz)];
             RemoveTile(tx, tz);
-            Install(Bake(builder, tx, tz));
+            var carved = NavTileCarver.Carve(bakedTile, system.Holes, Type);
+            InstallCarved(carved);
         }
     }
 
@@ -221,6 +235,7 @@ internal sealed class NavMeshData
     public void Clear()
     {
         tiles.Clear();
+        baked.Clear();
         polys.Clear();
         freeIds.Clear();
         TotalBakeMs = 0;

@@ -52,8 +52,11 @@ public sealed class NavigationSystem : WorldSystem
 
     public override int Order => 0;
 
-    /// <summary>Area markers and carved holes, in the order bakes apply them.</summary>
+    /// <summary>Area markers, applied by the bake.</summary>
     internal List<NavVolume> Volumes { get; } = new();
+
+    /// <summary>Carved obstacles, cut out of baked tiles.</summary>
+    internal List<NavVolume> Holes { get; } = new();
 
     internal NavSourceGeometry Sources
     {
@@ -194,9 +197,10 @@ public sealed class NavigationSystem : WorldSystem
     {
         Volumes.Clear();
         Volumes.AddRange(areaVolumes);
+        Holes.Clear();
         foreach (var ob in obstacles)
             if (ob.carved is { } v)
-                Volumes.Add(v);
+                Holes.Add(v);
     }
 
     // ---- registration ----

@@ -109,6 +109,22 @@ public class NavCityScaleTests(ITestOutputHelper output)
         }
         var perLocal = sw.Elapsed.TotalMilliseconds / local;
 
+        // A parked car cutting its hole: the worst frame is the one that re-bakes the tiles under it.
+        var car = new SceneObject("Parked") { Position = new Vector3(100, 1, 130) };
+        car.Add(new NavObstacle { Size = new Vector3(2, 1.5f, 4.5f), Carving = true });
+        f.Run(1f);
+        car.Position = new Vector3(100, 1, 160);
+        var worstCarveFrame = 0.0;
+        for (var i = 0; i < 60; i++)
+        {
+            sw.Restart();
+            f.World.Frame(1f / 60f);
+            worstCarveFrame = Math.Max(worstCarveFrame, sw.Elapsed.TotalMilliseconds);
+        }
+        Assert.True(NavMesh.SamplePosition(new Vector3(100, 0, 160), out _, 1f, NavMesh.AllAreas) == false);
+        Assert.True(NavMesh.SamplePosition(new Vector3(100, 0, 130), out _, 0.2f, NavMesh.AllAreas));
+
+        output.WriteLine($"worst frame while a car carves its hole {worstCarveFrame:F1} ms");
         output.WriteLine($"gather {gather:F0} ms; first path {firstPath:F0} ms baking {lazyTiles} tiles");
         output.WriteLine($"bake all {bakeAll:F0} ms wall ({summed:F0} ms summed) for {tiles} tiles, {polys} polys");
         output.WriteLine(
