@@ -118,6 +118,10 @@ internal sealed class NavTileBuilder
             // Winding of generated content is not trusted: a face is floor if it is level either way up.
             var area = MathF.Abs(n.Y) / len >= cosSlope ? src.Areas[t] : NullArea;
             solid = group >= 0;
+            // An upright solid's footprint is its top and bottom; its walls would only spill a cell
+            // over whichever side lies on a cell border.
+            if (solid && MathF.Abs(n.Y) < 1e-3f * len)
+                continue;
             RasteriseTriangle(
                 a - new Vector3(ox, 0, oz),
                 bb - new Vector3(ox, 0, oz),
@@ -235,12 +239,23 @@ internal sealed class NavTileBuilder
                 if (nc < 3)
                     continue;
                 float yMin = float.MaxValue,
-                    yMax = float.MinValue;
+                    yMax = float.MinValue,
+                    xMin = float.MaxValue,
+                    xMax = float.MinValue,
+                    zMin = float.MaxValue,
+                    zMax = float.MinValue;
                 for (var i = 0; i < nc; i++)
                 {
+                    xMin = MathF.Min(xMin, clipCell[i * 3]);
+                    xMax = MathF.Max(xMax, clipCell[i * 3]);
                     yMin = MathF.Min(yMin, clipCell[i * 3 + 1]);
                     yMax = MathF.Max(yMax, clipCell[i * 3 + 1]);
+                    zMin = MathF.Min(zMin, clipCell[i * 3 + 2]);
+                    zMax = MathF.Max(zMax, clipCell[i * 3 + 2]);
                 }
+                // A level face that only grazes this cell's border belongs to the cell beyond it.
+                if (planar && (xMax - xMin < 1e-5f || zMax - zMin < 1e-5f))
+                    continue;
                 AddCell(z * w + x, yMin, yMax, area);
             }
         }

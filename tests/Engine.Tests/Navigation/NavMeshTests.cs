@@ -104,7 +104,7 @@ public class NavMeshTests
 
         // Beside the crate at floor level the nearest walkable point is its padded outline.
         Assert.True(NavMesh.SamplePosition(new Vector3(1.1f, 0, 0.3f), out hit, 2f, NavMesh.AllAreas));
-        Assert.InRange(hit.Position.X, 1 + Radius, 1.8f);
+        Assert.InRange(hit.Position.X, 1 + Radius, 1.6f);
         Assert.Equal(0.3f, hit.Position.Z, 3);
 
         Assert.False(NavMesh.SamplePosition(new Vector3(3, 5f, 4), out hit, 2f, NavMesh.AllAreas));
@@ -192,12 +192,12 @@ public class NavMeshTests
         f.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
 
         Assert.True(NavMesh.Raycast(new Vector3(-5, 0, 0.3f), new Vector3(5, 0, 0.3f), out var hit, NavMesh.AllAreas));
-        Assert.InRange(hit.Position.X, -1.8f, -1 - Radius);
+        Assert.InRange(hit.Position.X, -1.6f, -1 - Radius);
         Assert.Equal(new Vector3(-1, 0, 0), hit.Normal);
         Assert.False(NavMesh.Raycast(new Vector3(-5, 0, 4), new Vector3(5, 0, 4), out hit, NavMesh.AllAreas));
 
         Assert.True(NavMesh.FindClosestEdge(new Vector3(2.5f, 0, 0.2f), out hit, NavMesh.AllAreas));
-        Assert.InRange(hit.Position.X, 1 + Radius, 1.8f);
+        Assert.InRange(hit.Position.X, 1 + Radius, 1.6f);
         Assert.Equal(2.5f - hit.Position.X, hit.Distance, 3);
         Assert.Equal(new Vector3(1, 0, 0), hit.Normal);
     }
