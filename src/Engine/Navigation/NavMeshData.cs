@@ -122,6 +122,90 @@ internal sealed class NavMeshData
     public NavTile Bake(NavTileBuilder with, int tx, int tz) =>
         with.Build(system.Sources, Type, system.Volumes, tx, tz);
 
+    // ---- background baking ----
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<NavTile> readyTiles = new();
+    CancellationTokenSource? backgroundCancel;
+    int generation;
+    int pendingTiles;
+
+    public bool BackgroundRunning { get; private set; }
+
+    /// <summary>
+    /// Bakes every missing tile on worker threads; <see cref="InstallReady"/> puts them in on the
+    /// main thread. The workers read a fixed copy of the sources, so a scene change only wastes them.
+    /// </summary>
+    public void StartBackgroundBake()
+    {
+        var src = system.Sources;
+        if (src.IsEmpty || BackgroundRunning)
+            return;
+        var volumes = new List<NavVolume>(system.Volumes);
+        var todo = MissingTiles(src);
+        var gen = generation;
+        var cancel = backgroundCancel = new CancellationTokenSource();
+        BackgroundRunning = true;
+        pendingTiles = todo.Count;
+        Task.Run(() =>
+        {
+            try
+            {
+                Parallel.For(
+                    0,
+                    todo.Count,
+                    new ParallelOptions
+                    {
+                        CancellationToken = cancel.Token,
+                        MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1),
+                    },
+                    () => new NavTileBuilder(),
+                    (i, _, builder) =>
+                    {
+                        var t = builder.Build(src, Type, volumes, todo[i].Item1, todo[i].Item2);
+                        t.Generation = gen;
+                        readyTiles.Enqueue(t);
+                        return builder;
+                    },
+                    _ => { }
+                );
+            }
+            catch (OperationCanceledException) { }
+        });
+    }
+
+    /// <summary>Installs tiles the workers finished, for up to <paramref name="budgetMs"/> milliseconds.</summary>
+    public void InstallReady(double budgetMs)
+    {
+        if (!BackgroundRunning)
+            return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var budget = budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0;
+        while (System.Diagnostics.Stopwatch.GetTimestamp() - started < budget && readyTiles.TryDequeue(out var t))
+        {
+            pendingTiles--;
+            if (t.Generation == generation && !IsBaked(t.Tx, t.Tz))
+                Install(t);
+        }
+        if (pendingTiles <= 0)
+            BackgroundRunning = false;
+    }
+
+    public List<(int, int)> MissingTiles(NavSourceGeometry src)
+    {
+        var todo = new List<(int, int)>();
+        if (src.IsEmpty)
+            return todo;
+        int x0 = TileCoord(src.Min.X),
+            x1 = TileCoord(src.Max.X);
+        int z0 = TileCoord(src.Min.Z),
+            z1 = TileCoord(src.Max.Z);
+        for (var tz = z0; tz <= z1; tz++)
+        for (var tx = x0; tx <= x1; tx++)
+            if (!IsBaked(tx, tz) && InBounds(tx, tz))
+                todo.Add((tx, tz));
+        return todo;
+    }
+
     NavTile InstallCarved(NavTile tile)
     {
         var key = Key(tile.Tx, tile.Tz);
@@ -232,8 +316,15 @@ internal sealed class NavMeshData
                 rebakeScratch.Add((tx, tz));
     }
 
+    public void StopBackground() => backgroundCancel?.Cancel();
+
     public void Clear()
     {
+        backgroundCancel?.Cancel();
+        backgroundCancel = null;
+        BackgroundRunning = false;
+        generation++;
+        readyTiles.Clear();
         tiles.Clear();
         baked.Clear();
         polys.Clear();

@@ -339,6 +339,34 @@ internal sealed class NavQuery
         AddCorner(corners, end);
         if (corners.Count == 1)
             corners.Add(end);
+        DropStraightCorners(corners);
+    }
+
+    /// <summary>
+    /// Removes corners the line runs straight through (a portal end exactly on the line, as where a
+    /// diagonal crosses a tile corner), unless the floor bends there in height.
+    /// </summary>
+    static void DropStraightCorners(List<Vector3> corners)
+    {
+        const float Tolerance = 1e-3f;
+        for (var i = corners.Count - 2; i >= 1; i--)
+        {
+            var a = corners[i - 1];
+            var b = corners[i];
+            var c = corners[i + 1];
+            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+            var ac = new Vector2(c.X - a.X, c.Z - a.Z);
+            var len = ac.Length();
+            if (len < 1e-5f)
+                continue;
+            var off = MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) / len;
+            var t = Vector2.Dot(ab, ac) / (len * len);
+            if (off > Tolerance || t <= 0f || t >= 1f)
+                continue;
+            if (MathF.Abs(a.Y + (c.Y - a.Y) * t - b.Y) > 0.05f)
+                continue;
+            corners.RemoveAt(i);
+        }
     }
 
     static void AddCorner(List<Vector3> corners, Vector3 p)

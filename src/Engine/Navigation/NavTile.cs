@@ -15,6 +15,9 @@ internal sealed class NavTile
     /// <summary>Bit per side already linked to a baked neighbour.</summary>
     public int LinkedSides;
 
+    /// <summary>Which set of sources a background bake read; stale tiles are thrown away.</summary>
+    public int Generation;
+
     /// <summary>Milliseconds the bake took.</summary>
     public double BakeMs;
 }

@@ -325,15 +325,7 @@ public sealed class NavigationSystem : WorldSystem
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!src.IsEmpty)
         {
-            int x0 = mesh.TileCoord(src.Min.X),
-                x1 = mesh.TileCoord(src.Max.X);
-            int z0 = mesh.TileCoord(src.Min.Z),
-                z1 = mesh.TileCoord(src.Max.Z);
-            var todo = new List<(int, int)>();
-            for (var tz = z0; tz <= z1; tz++)
-            for (var tx = x0; tx <= x1; tx++)
-                if (!mesh.IsBaked(tx, tz) && mesh.InBounds(tx, tz))
-                    todo.Add((tx, tz));
+            var todo = mesh.MissingTiles(src);
             var results = new NavTile[todo.Count];
             if (parallel)
                 Parallel.For(
@@ -361,6 +353,23 @@ public sealed class NavigationSystem : WorldSystem
             / System.Diagnostics.Stopwatch.Frequency;
     }
 
+    /// <summary>
+    /// Bakes the rest of an agent type's mesh on worker threads while the game runs; finished tiles
+    /// go in over the following frames (see <see cref="BackgroundInstallBudgetMs"/>). Paths meanwhile
+    /// bake what they need themselves. Poly numbering then depends on timing, so headless tests that
+    /// compare runs should bake with <see cref="BakeAll"/> instead.
+    /// </summary>
+    public void BakeInBackground(int agentTypeId = 0) => MeshFor(agentTypeId).StartBackgroundBake();
+
+    public override void Dispose()
+    {
+        foreach (var m in meshes.Values)
+            m.StopBackground();
+    }
+
+    /// <summary>Milliseconds a frame may spend installing tiles finished by background bakes.</summary>
+    public double BackgroundInstallBudgetMs = 1.0;
+
     /// <summary>Tiles and polygons baked so far for an agent type, and the summed bake time.</summary>
     public (int Tiles, int Polys, double BakeMs) Stats(int agentTypeId = 0)
     {
@@ -379,6 +388,8 @@ public sealed class NavigationSystem : WorldSystem
             for (var i = 0; i < agents.Count; i++)
                 agents[i].Step(this, dt);
         }
+        foreach (var m in meshes.Values)
+            m.InstallReady(BackgroundInstallBudgetMs);
         BakeAhead();
     }
 

@@ -45,6 +45,27 @@ public class NavMeshTests
         Assert.True(f.Nav.Stats().Tiles >= 4, "a 100 m path must span four 32 m tiles");
     }
 
+    [Fact]
+    public void Background_bake_fills_in_the_whole_mesh_over_frames()
+    {
+        var f = new NavFixture();
+        f.Floor(-100, -100, 100, 100);
+        f.Nav.BakeInBackground();
+        var mesh = f.Nav.MeshFor(0);
+        Assert.True(mesh.BackgroundRunning);
+        for (var i = 0; i < 2000 && mesh.BackgroundRunning; i++)
+        {
+            Thread.Sleep(1);
+            f.World.Frame(1f / 60f);
+        }
+        Assert.False(mesh.BackgroundRunning);
+        Assert.Empty(mesh.MissingTiles(f.Nav.Sources));
+        Assert.True(f.Nav.Stats().Tiles >= 49, "a 200 m square needs at least 7 x 7 tiles of 32 m");
+        var path = new NavPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(-90, 0, -80), new Vector3(90, 0, 85), NavMesh.AllAreas, path));
+        Assert.True(path.CornerCount == 2, string.Join(" ", path.Corners));
+    }
+
     [Theory]
     [InlineData(0.25f, NavPathStatus.Complete)] // stair steps under the step height are climbed
     [InlineData(0.6f, NavPathStatus.Partial)] // taller risers are a wall
