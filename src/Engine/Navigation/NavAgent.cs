@@ -133,9 +133,11 @@ public sealed class NavAgent : Component
 
     protected internal override void OnDisable()
     {
+        // A disabled agent leaves the mesh: its path would be stale by the time it comes back.
         World.Current?.Get<NavigationSystem>()?.Unregister(this);
+        ResetPath();
         velocity = Vector3.Zero;
-        desiredVelocity = Vector3.Zero;
+        poly = null;
     }
 
     /// <summary>Plans a path to <paramref name="target"/>; false when the agent or the target is off the mesh.</summary>

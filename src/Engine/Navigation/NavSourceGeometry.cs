@@ -55,8 +55,12 @@ internal sealed class NavSourceGeometry
         }
     }
 
+    /// <summary>Hash of the whole input; equal sums mean the same bake.</summary>
+    public ulong Checksum { get; private set; }
+
     public void Build()
     {
+        Checksum = ComputeChecksum();
         buckets.Clear();
         Min = new(float.MaxValue);
         Max = new(float.MinValue);
@@ -101,6 +105,31 @@ internal sealed class NavSourceGeometry
                         result.Add(t);
         // Bucket order depends on the walk above; sorting keeps a tile's bake independent of it.
         result.Sort();
+    }
+
+    ulong ComputeChecksum()
+    {
+        const ulong Prime = 1099511628211UL;
+        var h = 14695981039346656037UL;
+        void Mix(ulong v) => h = (h ^ v) * Prime;
+        foreach (var v in Vertices)
+        {
+            Mix(BitConverter.SingleToUInt32Bits(v.X));
+            Mix(BitConverter.SingleToUInt32Bits(v.Y));
+            Mix(BitConverter.SingleToUInt32Bits(v.Z));
+        }
+        foreach (var i in Indices)
+            Mix((ulong)i);
+        for (var t = 0; t < Areas.Count; t++)
+            Mix(((ulong)Areas[t] << 32) | (uint)Solids[t]);
+        foreach (var a in AreaVolumes)
+        {
+            Mix(BitConverter.SingleToUInt32Bits(a.Cx));
+            Mix(BitConverter.SingleToUInt32Bits(a.Cz));
+            Mix(BitConverter.SingleToUInt32Bits(a.Hx + a.Hz * 3 + a.Ux * 7 + a.MinY * 11 + a.MaxY * 13));
+            Mix(a.Area);
+        }
+        return h;
     }
 
     static int Cell(float v) => (int)MathF.Floor(v / BucketSize);

@@ -86,12 +86,7 @@ public sealed class NavigationSystem : WorldSystem
         agentTypes.TryGetValue(id, out var t) ? t : throw new ArgumentException($"No navigation agent type {id}.");
 
     /// <summary>Throws the baked tiles away; they are gathered and baked again when next needed.</summary>
-    public void MarkSourcesDirty()
-    {
-        sourcesDirty = true;
-        foreach (var m in meshes.Values)
-            m.Clear();
-    }
+    public void MarkSourcesDirty() => sourcesDirty = true;
 
     internal NavMeshData MeshFor(int agentTypeId)
     {
@@ -113,16 +108,25 @@ public sealed class NavigationSystem : WorldSystem
         return true;
     }
 
+    /// <summary>
+    /// Gathers the sources again; the baked tiles are kept when nothing changed (a menu scene loaded
+    /// on top of the city), and thrown away otherwise.
+    /// </summary>
     void GatherSources()
     {
         sourcesDirty = false;
+        var previous = sources.Checksum;
+        var hadSources = !sources.IsEmpty;
         sources = new NavSourceGeometry();
         areaVolumes.Clear();
         foreach (var scene in World.Scenes.LiveScenes)
         foreach (var root in scene.Roots)
             Gather(root);
+        sources.AreaVolumes.AddRange(areaVolumes);
         sources.Build();
         RebuildVolumes();
+        if (hadSources && sources.Checksum == previous)
+            return;
         foreach (var m in meshes.Values)
             m.Clear();
     }

@@ -88,4 +88,32 @@ public class NavSourceTests
         Assert.Contains(messages, m => m.Contains("Ramp") && m.Contains("past its 1 vertices"));
         Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas) == false);
     }
+
+    [Fact]
+    public void Loading_a_scene_without_sources_keeps_the_baked_tiles_and_one_with_sources_rebakes()
+    {
+        var f = new NavFixture();
+        f.Floor(-50, -50, 50, 50);
+        f.World.Scenes.Register(new SceneDefinition("Menu", _ => new[] { 1f }));
+        f.World.Scenes.Register(
+            new SceneDefinition(
+                "Annex",
+                _ =>
+                {
+                    new SceneObject("Deck").Add(new NavMeshSource()).AddQuad(200, 0, 220, 20);
+                    return new[] { 1f };
+                }
+            )
+        );
+        f.Nav.BakeAll();
+        var baked = f.Nav.Stats();
+
+        f.World.Scenes.Load("Menu", LoadMode.Additive);
+        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
+        Assert.Equal(baked, f.Nav.Stats());
+
+        f.World.Scenes.Load("Annex", LoadMode.Additive);
+        Assert.True(NavMesh.SamplePosition(new Vector3(210, 0, 10), out _, 1f, NavMesh.AllAreas));
+        Assert.True(f.Nav.Stats().Tiles < baked.Tiles, "the new sources drop the old tiles, baked again on demand");
+    }
 }
