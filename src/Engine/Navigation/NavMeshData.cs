@@ -244,17 +244,23 @@ internal sealed class NavMeshData
         return tile;
     }
 
-    /// <summary>Bakes the missing neighbours of a tile so paths may leave it.</summary>
-    public void EnsureNeighbours(NavTile tile)
+    /// <summary>
+    /// Bakes the unbaked tiles beside the sides of its tile that a polygon lies along, so a search may
+    /// leave through it; searches thus bake only the tiles they reach.
+    /// </summary>
+    public bool EnsureNeighbours(NavPoly p, int sides = 15)
     {
-        if (tile.LinkedSides == 15)
-            return;
+        var tile = p.Tile;
+        var missing = p.TouchMask & sides & ~tile.LinkedSides;
+        if (missing == 0)
+            return false;
         for (var side = 0; side < 4; side++)
-            if ((tile.LinkedSides & (1 << side)) == 0)
+            if ((missing & (1 << side)) != 0)
             {
                 GetTile(tile.Tx + NavTileBuilder.StepX(side), tile.Tz + NavTileBuilder.StepZ(side));
                 tile.LinkedSides |= 1 << side;
             }
+        return true;
     }
 
     public void RemoveTile(int tx, int tz)

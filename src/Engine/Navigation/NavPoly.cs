@@ -27,6 +27,9 @@ internal sealed class NavPoly
     public int BaseY;
     public short[]? Heights;
     public byte Area;
+
+    /// <summary>Bit per tile side this polygon lies along (0 -x, 1 +z, 2 +x, 3 -z).</summary>
+    public byte TouchMask;
     public int MinCellY,
         MaxCellY;
 

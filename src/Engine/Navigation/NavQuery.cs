@@ -109,11 +109,8 @@ internal sealed class NavQuery
                 break;
             }
             var poly = mesh.PolyById(cur)!;
-            if (poly.Tile.LinkedSides != 15)
-            {
-                mesh.EnsureNeighbours(poly.Tile);
+            if (mesh.EnsureNeighbours(poly))
                 EnsureCapacity();
-            }
             var cost = areas.GetCost(poly.Area);
             var links = poly.Links;
             for (var li = 0; li < links.Count; li++)
@@ -438,8 +435,7 @@ internal sealed class NavQuery
     NavPoly? Across(NavPoly p, int side, float x, float z, int mask)
     {
         const float Eps = 1e-4f;
-        if (p.Tile.LinkedSides != 15)
-            mesh.EnsureNeighbours(p.Tile);
+        mesh.EnsureNeighbours(p, 1 << side);
         foreach (var l in p.Links)
         {
             if (l.Side != side || (mask & (1 << l.To.Area)) == 0)
@@ -480,11 +476,8 @@ internal sealed class NavQuery
         for (var i = 0; i < bfs.Count && i < MaxVisited; i++)
         {
             var p = bfs[i];
-            if (p.Tile.LinkedSides != 15)
-            {
-                mesh.EnsureNeighbours(p.Tile);
+            if (mesh.EnsureNeighbours(p))
                 EnsureCapacity();
-            }
             for (var side = 0; side < 4; side++)
                 ScanSide(p, side, point, mask, ref bestSq, ref hit);
             foreach (var l in p.Links)

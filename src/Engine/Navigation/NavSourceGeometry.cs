@@ -55,12 +55,18 @@ internal sealed class NavSourceGeometry
         }
     }
 
+    /// <summary>Per solid: its bounds when it is an upright box (most of a city), else an empty box.</summary>
+    public readonly List<(Vector3 Min, Vector3 Max)> SolidBoxes = new();
+
+    public bool IsBox(int solid) => SolidBoxes[solid].Min.X <= SolidBoxes[solid].Max.X;
+
     /// <summary>Hash of the whole input; equal sums mean the same bake.</summary>
     public ulong Checksum { get; private set; }
 
     public void Build()
     {
         Checksum = ComputeChecksum();
+        FindBoxes();
         buckets.Clear();
         Min = new(float.MaxValue);
         Max = new(float.MinValue);
@@ -106,6 +112,46 @@ internal sealed class NavSourceGeometry
         // Bucket order depends on the walk above; sorting keeps a tile's bake independent of it.
         result.Sort();
     }
+
+    /// <summary>
+    /// Marks solids whose every corner sits on a corner of their bounds: axis-aligned boxes, which the
+    /// bake fills cell by cell without looking at their faces.
+    /// </summary>
+    void FindBoxes()
+    {
+        SolidBoxes.Clear();
+        for (var i = 0; i < solidCount; i++)
+            SolidBoxes.Add((Vector3.One, Vector3.Zero));
+        var t = 0;
+        while (t < Solids.Count)
+        {
+            var g = Solids[t];
+            var end = t;
+            while (end < Solids.Count && Solids[end] == g)
+                end++;
+            if (g >= 0)
+            {
+                var lo = new Vector3(float.MaxValue);
+                var hi = new Vector3(float.MinValue);
+                for (var k = t * 3; k < end * 3; k++)
+                {
+                    lo = Vector3.Min(lo, Vertices[Indices[k]]);
+                    hi = Vector3.Max(hi, Vertices[Indices[k]]);
+                }
+                var box = end - t == 12;
+                for (var k = t * 3; k < end * 3 && box; k++)
+                {
+                    var v = Vertices[Indices[k]];
+                    box = OnEnd(v.X, lo.X, hi.X) && OnEnd(v.Y, lo.Y, hi.Y) && OnEnd(v.Z, lo.Z, hi.Z);
+                }
+                if (box)
+                    SolidBoxes[g] = (lo, hi);
+            }
+            t = end;
+        }
+    }
+
+    static bool OnEnd(float v, float lo, float hi) => MathF.Abs(v - lo) < 1e-4f || MathF.Abs(v - hi) < 1e-4f;
 
     ulong ComputeChecksum()
     {

@@ -100,6 +100,7 @@ internal sealed class NavTileBuilder
         src.Query(ox, oz, ox + w * cs, oz + w * cs, tris, seen);
         var cosSlope = MathF.Cos(type.MaxSlope * MathF.PI / 180f);
         var group = -1;
+        var isBox = false;
         foreach (var t in tris)
         {
             // A solid's triangles are consecutive (the query sorts them), so its cells close when it ends.
@@ -107,7 +108,15 @@ internal sealed class NavTileBuilder
             {
                 FlushSolid();
                 group = src.Solids[t];
+                isBox = group >= 0 && src.IsBox(group);
+                if (isBox)
+                {
+                    var (lo, hi) = src.SolidBoxes[group];
+                    FillBox(lo - new Vector3(ox, 0, oz), hi - new Vector3(ox, 0, oz), src.Areas[t]);
+                }
             }
+            if (isBox)
+                continue;
             var a = src.Vertices[src.Indices[t * 3]];
             var bb = src.Vertices[src.Indices[t * 3 + 1]];
             var c = src.Vertices[src.Indices[t * 3 + 2]];
@@ -130,6 +139,21 @@ internal sealed class NavTileBuilder
             );
         }
         FlushSolid();
+    }
+
+    /// <summary>An upright box: every cell its footprint overlaps holds it from bottom to top, topped by floor.</summary>
+    void FillBox(Vector3 lo, Vector3 hi, byte area)
+    {
+        const float Eps = 1e-4f;
+        var x0 = Math.Max(0, (int)MathF.Floor(lo.X / cs + Eps));
+        var x1 = Math.Min(w - 1, (int)MathF.Ceiling(hi.X / cs - Eps) - 1);
+        var z0 = Math.Max(0, (int)MathF.Floor(lo.Z / cs + Eps));
+        var z1 = Math.Min(w - 1, (int)MathF.Ceiling(hi.Z / cs - Eps) - 1);
+        var yLo = (int)MathF.Floor(lo.Y / ch + 1e-3f);
+        var yHi = Math.Max(yLo, (int)MathF.Ceiling(hi.Y / ch - 1e-3f));
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
+            AddSpan(z * w + x, yLo, yHi, area);
     }
 
     bool solid;
@@ -203,7 +227,6 @@ internal sealed class NavTileBuilder
         // corners; only cells the edges cross are clipped. Big floors are most of every tile.
         var n = Vector3.Cross(bv - a, c - a);
         var planar = MathF.Abs(n.Y) > 1e-3f * n.Length();
-        var orient = (bv.X - a.X) * (c.Z - a.Z) - (bv.Z - a.Z) * (c.X - a.X) >= 0 ? 1f : -1f;
         var slopeX = planar ? -n.X / n.Y : 0f;
         var slopeZ = planar ? -n.Z / n.Y : 0f;
         for (var z = z0; z <= z1; z++)
@@ -222,9 +245,43 @@ internal sealed class NavTileBuilder
             }
             var cx0 = Math.Max(x0, (int)MathF.Floor(rMinX / cs - Eps));
             var cx1 = Math.Min(x1, (int)MathF.Floor(rMaxX / cs));
+            // Cells wholly inside the face on this row lie within its extent along both of the row's
+            // border lines: a convex face's left edge is furthest right, and its right edge furthest
+            // left, at one of the two lines.
+            int inner0 = int.MaxValue,
+                inner1 = int.MinValue;
+            if (planar)
+            {
+                float l0 = float.MaxValue,
+                    r0 = float.MinValue,
+                    l1 = float.MaxValue,
+                    r1 = float.MinValue;
+                float zLo = z * cs,
+                    zHi = (z + 1) * cs;
+                for (var i = 0; i < nRow; i++)
+                {
+                    var vx = clipC[i * 3];
+                    var vz = clipC[i * 3 + 2];
+                    if (MathF.Abs(vz - zLo) < 1e-4f)
+                    {
+                        l0 = MathF.Min(l0, vx);
+                        r0 = MathF.Max(r0, vx);
+                    }
+                    if (MathF.Abs(vz - zHi) < 1e-4f)
+                    {
+                        l1 = MathF.Min(l1, vx);
+                        r1 = MathF.Max(r1, vx);
+                    }
+                }
+                if (l0 <= r0 && l1 <= r1)
+                {
+                    inner0 = (int)MathF.Ceiling(MathF.Max(l0, l1) / cs - Eps);
+                    inner1 = (int)MathF.Floor(MathF.Min(r0, r1) / cs + Eps) - 1;
+                }
+            }
             for (var x = cx0; x <= cx1; x++)
             {
-                if (planar && CellInside(a, bv, c, orient, x * cs, z * cs, (x + 1) * cs, (z + 1) * cs))
+                if (x >= inner0 && x <= inner1)
                 {
                     var y00 = a.Y + slopeX * (x * cs - a.X) + slopeZ * (z * cs - a.Z);
                     var dxs = slopeX * cs;
@@ -272,17 +329,6 @@ internal sealed class NavTileBuilder
         else
             AddSpan(cell, lo, hi, area);
     }
-
-    static bool CellInside(Vector3 a, Vector3 b, Vector3 c, float orient, float x0, float z0, float x1, float z1) =>
-        PointInside(a, b, c, orient, x0, z0)
-        && PointInside(a, b, c, orient, x1, z0)
-        && PointInside(a, b, c, orient, x0, z1)
-        && PointInside(a, b, c, orient, x1, z1);
-
-    static bool PointInside(Vector3 a, Vector3 b, Vector3 c, float orient, float x, float z) =>
-        ((b.X - a.X) * (z - a.Z) - (b.Z - a.Z) * (x - a.X)) * orient >= 0
-        && ((c.X - b.X) * (z - b.Z) - (c.Z - b.Z) * (x - b.X)) * orient >= 0
-        && ((a.X - c.X) * (z - c.Z) - (a.Z - c.Z) * (x - c.X)) * orient >= 0;
 
     readonly float[] clipCell = new float[3 * 16];
 
@@ -736,13 +782,13 @@ internal sealed class NavTileBuilder
         foreach (var p in tile.Polys)
         {
             if (p.Gx == tileX0)
-                tile.SidePolys[0].Add(p);
+                AddSide(tile, p, 0);
             if (p.Gz + p.H == tileZ0 + T)
-                tile.SidePolys[1].Add(p);
+                AddSide(tile, p, 1);
             if (p.Gx + p.W == tileX0 + T)
-                tile.SidePolys[2].Add(p);
+                AddSide(tile, p, 2);
             if (p.Gz == tileZ0)
-                tile.SidePolys[3].Add(p);
+                AddSide(tile, p, 3);
         }
     }
 
@@ -867,4 +913,10 @@ internal sealed class NavTileBuilder
     public static int StepX(int side) => Dx[side];
 
     public static int StepZ(int side) => Dz[side];
+
+    static void AddSide(NavTile tile, NavPoly p, int side)
+    {
+        tile.SidePolys[side].Add(p);
+        p.TouchMask |= (byte)(1 << side);
+    }
 }

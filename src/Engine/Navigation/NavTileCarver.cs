@@ -115,13 +115,13 @@ internal static class NavTileCarver
         foreach (var p in tile.Polys)
         {
             if (p.Gx == tx0)
-                tile.SidePolys[0].Add(p);
+                AddSide(tile, p, 0);
             if (p.Gz + p.H == tz1)
-                tile.SidePolys[1].Add(p);
+                AddSide(tile, p, 1);
             if (p.Gx + p.W == tx1)
-                tile.SidePolys[2].Add(p);
+                AddSide(tile, p, 2);
             if (p.Gz == tz0)
-                tile.SidePolys[3].Add(p);
+                AddSide(tile, p, 3);
         }
         return tile;
     }
@@ -225,5 +225,11 @@ internal static class NavTileCarver
         if (b <= a)
             return;
         p.Links.Add(NavTileBuilder.MakeLink(p, q, side, a - pLo, b - pLo));
+    }
+
+    static void AddSide(NavTile tile, NavPoly p, int side)
+    {
+        tile.SidePolys[side].Add(p);
+        p.TouchMask |= (byte)(1 << side);
     }
 }
