@@ -125,6 +125,10 @@ public sealed class NavAgent : Component
     protected internal override void OnEnable()
     {
         var sys = World.Current?.Get<NavigationSystem>();
+        if (sys != null && !sys.HasAgentType(AgentTypeId))
+            throw new InvalidOperationException(
+                $"Navigation agent on '{Object.Path}' asks for agent type {AgentTypeId}, which is not defined."
+            );
         sys?.Register(this);
         nextPosition = Object.Position;
         velocity = Vector3.Zero;

@@ -82,6 +82,8 @@ public sealed class NavigationSystem : WorldSystem
         meshes.Remove(type.Id);
     }
 
+    public bool HasAgentType(int id) => agentTypes.ContainsKey(id);
+
     public NavAgentType GetAgentType(int id) =>
         agentTypes.TryGetValue(id, out var t) ? t : throw new ArgumentException($"No navigation agent type {id}.");
 

@@ -64,7 +64,7 @@ public class NavSourceTests
     }
 
     [Fact]
-    public void Bad_source_content_fails_when_enabled_with_the_object_name()
+    public void Bad_content_fails_when_enabled_with_the_object_name()
     {
         new NavFixture();
         var messages = new List<string>();
@@ -80,13 +80,15 @@ public class NavSourceTests
             src.Vertices.Add(Vector3.Zero);
             src.Indices.AddRange([0, 1, 2]);
             new SceneObject("Ramp").Add(src);
+            new SceneObject("Guard").Add(new NavAgent { AgentTypeId = 7 });
         }
         finally
         {
             Highline.Engine.Core.Log.Written -= Keep;
         }
-        Assert.Contains(messages, m => m.Contains("Ramp") && m.Contains("past its 1 vertices"));
-        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas) == false);
+        Assert.Contains(messages, m => m.Contains("'Ramp'") && m.Contains("past its 1 vertices"));
+        Assert.Contains(messages, m => m.Contains("'Guard'") && m.Contains("agent type 7"));
+        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
     }
 
     [Fact]
