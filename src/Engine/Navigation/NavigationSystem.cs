@@ -332,6 +332,7 @@ public sealed class NavigationSystem : WorldSystem
         if (!src.IsEmpty)
         {
             var todo = mesh.MissingTiles(src);
+            var volumes = Volumes;
             var results = new NavTile[todo.Count];
             if (parallel)
                 Parallel.For(
@@ -340,7 +341,8 @@ public sealed class NavigationSystem : WorldSystem
                     () => new NavTileBuilder(),
                     (i, _, builder) =>
                     {
-                        results[i] = mesh.Bake(builder, todo[i].Item1, todo[i].Item2);
+                        // Workers get the gathered input itself, never the property that may gather.
+                        results[i] = builder.Build(src, mesh.Type, volumes, todo[i].Item1, todo[i].Item2);
                         return builder;
                     },
                     _ => { }
