@@ -50,15 +50,7 @@ public sealed class MeshCollider : Collider
         var v = new JVector[vertices.Length];
         for (var i = 0; i < v.Length; i++)
             v[i] = Vector3.Transform(vertices[i] * scale, rotation) + position;
-        // Our front faces are clockwise from outside; the library's are the other way round.
-        var idx = new int[indices.Length];
-        for (var i = 0; i < idx.Length; i += 3)
-        {
-            idx[i] = indices[i];
-            idx[i + 1] = indices[i + 2];
-            idx[i + 2] = indices[i + 1];
-        }
-        var mesh = new TriangleMesh(v, idx, true);
+        var mesh = new TriangleMesh(v, indices, true);
         for (var i = 0; i < mesh.Indices.Length; i++)
             shapes.Add(new ColliderTriangle(this, mesh, i));
     }

@@ -292,8 +292,8 @@ public sealed partial class PhysicsWorld
     static bool Fill(ref RaycastHit hit, IDynamicTreeProxy proxy, in JVector point, in JVector normal, float lambda)
     {
         hit.Point = point;
-        // Report the surface normal, facing back along the sweep.
-        hit.Normal = Vector3.Normalize(normal);
+        // The sweep's normal points along the sweep; report the surface normal, facing back at the caster.
+        hit.Normal = -Vector3.Normalize(normal);
         hit.Distance = lambda;
         hit.Collider = ShapeOwner.Of(proxy);
         return hit.Collider != null;
