@@ -349,8 +349,8 @@ public sealed partial class PhysicsWorld
             pair.Stamp = stepCount;
             var n = Vector3.Normalize(normal);
             var p = point / count;
-            // The normal points from body 2 to body 1: towards A.
-            var nA = pair.A == a ? n : -n;
+            // The contact normal points from body 1 towards body 2, away from A.
+            var nA = pair.A == a ? -n : n;
             Fill(pair.ForA, pair.A, pair.B, p, nA, impulse);
             Fill(pair.ForB, pair.B, pair.A, p, -nA, impulse);
         }

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         jw = new JWorld();
         jw.Gravity = new JVector(0, -9.81f, 0);
-        jw.SubstepCount = 2;
+        jw.SubstepCount = 1;
         jw.SolverIterations = (6, 2);
         filters = new Filters(this);
         jw.BroadPhaseFilter = filters;
