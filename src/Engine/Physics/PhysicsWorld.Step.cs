@@ -179,8 +179,9 @@ public sealed partial class PhysicsWorld
             var dynamic = !rb.IsKinematic;
             if (dynamic)
             {
-                var v = (Vector3)b.Velocity;
-                var w = (Vector3)b.AngularVelocity;
+                // A sleeping body keeps stale velocities inside the library; it wakes from rest.
+                var v = b.IsActive ? (Vector3)b.Velocity : Vector3.Zero;
+                var w = b.IsActive ? (Vector3)b.AngularVelocity : Vector3.Zero;
                 var changed = false;
                 if (rb.linearImpulse != Vector3.Zero || rb.linearDelta != Vector3.Zero)
                 {
@@ -219,7 +220,8 @@ public sealed partial class PhysicsWorld
                     b.AngularVelocity = w;
                 }
                 b.AffectedByGravity = rb.UseGravity && !ownGravity;
-                b.Damping = (MathF.Min(1f, rb.Drag * dt * 0.5f), MathF.Min(1f, rb.AngularDrag * dt * 0.5f));
+                // Drag as a per-step loss: v *= 1 - drag·dt.
+                b.Damping = (MathF.Min(1f, rb.Drag * dt), MathF.Min(1f, rb.AngularDrag * dt));
                 // Sweep when the body moves more than about half its smallest size in one step.
                 var fast = false;
                 if (b.IsActive && !rb.ContinuousCollision && b.Shapes.Count > 0)
@@ -234,8 +236,8 @@ public sealed partial class PhysicsWorld
                     b.EnableCcd = ccd;
             }
             rb.linearImpulse = rb.linearDelta = rb.angularImpulse = rb.angularDelta = Vector3.Zero;
-            rb.preVelocity = b.Velocity;
-            rb.preAngularVelocity = b.AngularVelocity;
+            rb.preVelocity = rb.Velocity;
+            rb.preAngularVelocity = rb.AngularVelocity;
             rb.preCom = b.Position;
         }
     }

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         jw = new JWorld();
         jw.Gravity = new JVector(0, -9.81f, 0);
         jw.SubstepCount = 1;
-        jw.SolverIterations = (6, 2);
+        jw.SolverIterations = (10, 4);
         filters = new Filters(this);
         jw.BroadPhaseFilter = filters;
         jw.NarrowPhaseFilter = filters;
@@ -121,6 +121,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AllowedMotion = Rigidbody.ToMotion(rb.Constraints);
         b.BeginCollide += onBeginCollide;
+        // The library's default sleep speeds (about 0.3) stop a slow swing mid-air; these let it finish.
+        b.DeactivationThreshold = (0.1f, 0.05f);
         var pos = rb.Object.Position;
         var rot = rb.Object.Rotation;
         b.Position = pos;

@@ -196,10 +196,10 @@ public sealed class Rigidbody : Component
         Rebuild();
     }
 
-    /// <summary>World m/s of the centre of mass.</summary>
+    /// <summary>World m/s of the centre of mass; zero while asleep.</summary>
     public Vector3 Velocity
     {
-        get => body != null ? body.Velocity : velocity;
+        get => body == null ? velocity : body.IsActive ? body.Velocity : Vector3.Zero;
         set
         {
             velocity = value;
@@ -208,10 +208,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World rad/s.</summary>
+    /// <summary>World rad/s; zero while asleep.</summary>
     public Vector3 AngularVelocity
     {
-        get => body != null ? body.AngularVelocity : angularVelocity;
+        get => body == null ? angularVelocity : body.IsActive ? body.AngularVelocity : Vector3.Zero;
         set
         {
             angularVelocity = value;
