@@ -35,8 +35,9 @@ public sealed class WheelCollider : Collider
     float radius = 0.35f;
     float travel;
     float spin;
-    int groundedLastStep;
     WheelHit hit;
+    bool holding;
+    Vector3 holdAnchor;
 
     /// <summary>Metres; may change live.</summary>
     public float Radius
@@ -168,7 +169,21 @@ public sealed class WheelCollider : Collider
 
         var drive = MotorTorque / radius;
         var brake = MathF.Max(0f, BrakeTorque) / radius + 0.012f * load;
-        var vPred = vLong + (Vector3.Dot(g, f) + drive / rb.Mass) * dt;
+        // A slow tyre holds its spot like static friction: drift from where it stopped is pulled back, so that
+        // the velocity the solver leaves each step cannot add up to a creep.
+        var slow = MathF.Abs(vLong) < 0.3f && MathF.Abs(vLat) < 0.3f && MathF.Abs(MotorTorque) < 1e-3f;
+        if (!slow)
+            holding = false;
+        else if (!holding)
+        {
+            holding = true;
+            holdAnchor = mount;
+        }
+        var drift = holding ? mount - holdAnchor : Vector3.Zero;
+        const float pull = 0.2f;
+        var holdLong = BrakeTorque > 0f ? Vector3.Dot(drift, f) * pull / dt : 0f;
+        var holdLat = Vector3.Dot(drift, s) * pull / dt;
+        var vPred = vLong + holdLong + (Vector3.Dot(g, f) + drive / rb.Mass) * dt;
         var fx = drive + Math.Clamp(-vPred * mLong / dt, -brake, brake);
         var peakLong = ForwardFriction.ExtremumValue * ForwardFriction.Stiffness * load;
         float slipLong;
@@ -182,7 +197,7 @@ public sealed class WheelCollider : Collider
         }
 
         var slipLat = vLat / MathF.Max(MathF.Abs(vLong), 1f);
-        var latPred = vLat + Vector3.Dot(g, s) * dt;
+        var latPred = vLat + holdLat + Vector3.Dot(g, s) * dt;
         var latLimit = SidewaysFriction.Holding(slipLat) * load;
         var fy = Math.Clamp(-latPred * mLat / dt, -latLimit, latLimit);
 
@@ -247,7 +262,6 @@ public sealed class WheelCollider : Collider
         }
         if (grounded)
             rb.groundedCounting++;
-        groundedLastStep = grounded ? 1 : 0;
     }
 
     /// <summary>Mass felt by a push along <paramref name="dir"/> at <paramref name="point"/>, rotation included.</summary>
