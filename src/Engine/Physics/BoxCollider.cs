@@ -48,7 +48,9 @@ public sealed class BoxCollider : Collider
         var h = size * scale * 0.5f;
         Span<Vector3> p = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
-            p[i] = ToWorld(c + new Vector3((i & 1) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 4) != 0 ? h.Z : -h.Z));
+            p[i] = ToWorld(
+                c + new Vector3((i & 1) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 4) != 0 ? h.Z : -h.Z)
+            );
         // Faces as corner quads (bit 0 = +x, bit 1 = +y, bit 2 = +z), each wound to face outwards.
         Quad(vertices, indices, p[0], p[2], p[3], p[1]); // -z
         Quad(vertices, indices, p[4], p[5], p[7], p[6]); // +z

@@ -69,23 +69,29 @@ public sealed class CapsuleCollider : Collider
     static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
     static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
-    internal Quaternion AxisRotation => direction switch
-    {
-        0 => AlongX,
-        2 => AlongZ,
-        _ => Quaternion.Identity,
-    };
+    internal Quaternion AxisRotation =>
+        direction switch
+        {
+            0 => AlongX,
+            2 => AlongZ,
+            _ => Quaternion.Identity,
+        };
 
     /// <summary>World radius and the length of the straight part, after the object's scale.</summary>
     internal (float radius, float length) WorldSize(Vector3 scale)
     {
-        var a = MathF.Abs(direction == 0 ? scale.X : direction == 2 ? scale.Z : scale.Y);
-        var r = direction switch
-        {
-            0 => MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)),
-            2 => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
-            _ => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
-        } * radius;
+        var a = MathF.Abs(
+            direction == 0 ? scale.X
+            : direction == 2 ? scale.Z
+            : scale.Y
+        );
+        var r =
+            direction switch
+            {
+                0 => MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)),
+                2 => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+                _ => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
+            } * radius;
         r = MathF.Max(r, 1e-3f);
         return (r, MathF.Max(0f, height * a - 2f * r));
     }

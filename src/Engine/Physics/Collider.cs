@@ -97,7 +97,20 @@ public abstract class Collider : Component
             var ori = rb.Orientation;
             var pos = rb.Position;
             var shape = s;
-            if (!NarrowPhase.Distance(in probe, in shape, identity, ori, at, pos, out _, out var onShape, out _, out var d))
+            if (
+                !NarrowPhase.Distance(
+                    in probe,
+                    in shape,
+                    identity,
+                    ori,
+                    at,
+                    pos,
+                    out _,
+                    out var onShape,
+                    out _,
+                    out var d
+                )
+            )
                 return point;
             if (d < bestDistance)
             {
@@ -112,7 +125,12 @@ public abstract class Collider : Component
     public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
 
     /// <summary>Casts a ray against this collider alone.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    public bool Raycast(
+        Vector3 origin,
+        Vector3 direction,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity
+    )
     {
         PhysicsWorld.Of()?.Flush();
         hit = default;
@@ -159,7 +177,13 @@ public abstract class Collider : Component
     internal abstract void BuildShapes(Vector3 position, Quaternion rotation, Vector3 scale);
 
     /// <summary>Wraps a primitive centred at <paramref name="localCenter"/> (object space, already scaled).</summary>
-    internal void AddShape(RigidBodyShape primitive, Vector3 position, Quaternion rotation, Vector3 localCenter, Quaternion localRotation)
+    internal void AddShape(
+        RigidBodyShape primitive,
+        Vector3 position,
+        Quaternion rotation,
+        Vector3 localCenter,
+        Quaternion localRotation
+    )
     {
         var rot = Quaternion.Normalize(Quaternion.Concatenate(localRotation, rotation));
         JVector t = position + Vector3.Transform(localCenter, rotation);

@@ -19,5 +19,7 @@ public sealed class FixedJoint : Joint
     }
 
     internal override (float, float) Load(float dt) =>
-        joint == null ? (0f, 0f) : (((JVector)joint.BallSocket.Impulse).Length() / dt, ((JVector)joint.FixedAngle.Impulse).Length() / dt);
+        joint == null
+            ? (0f, 0f)
+            : (((JVector)joint.BallSocket.Impulse).Length() / dt, ((JVector)joint.FixedAngle.Impulse).Length() / dt);
 }

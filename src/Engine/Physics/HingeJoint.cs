@@ -49,5 +49,7 @@ public sealed class HingeJoint : Joint
     }
 
     internal override (float, float) Load(float dt) =>
-        joint == null ? (0f, 0f) : (((JVector)joint.BallSocket.Impulse).Length() / dt, ((JVector)joint.HingeAngle.Impulse).Length() / dt);
+        joint == null
+            ? (0f, 0f)
+            : (((JVector)joint.BallSocket.Impulse).Length() / dt, ((JVector)joint.HingeAngle.Impulse).Length() / dt);
 }

@@ -12,7 +12,8 @@ public static class Physics
 {
     const int DefaultMask = ~(1 << Layers.IgnoreRaycast);
 
-    static PhysicsWorld W => Scenes.World.Current?.Require<PhysicsWorld>() ?? throw new InvalidOperationException("No world is running.");
+    static PhysicsWorld W =>
+        Scenes.World.Current?.Require<PhysicsWorld>() ?? throw new InvalidOperationException("No world is running.");
 
     public static Vector3 Gravity
     {
@@ -71,8 +72,12 @@ public static class Physics
         return W.Raycast(start, d / len, out hit, len, layerMask, triggers);
     }
 
-    public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        Linecast(start, end, out _, layerMask, triggers);
+    public static bool Linecast(
+        Vector3 start,
+        Vector3 end,
+        int layerMask = DefaultMask,
+        QueryTriggers triggers = QueryTriggers.Ignore
+    ) => Linecast(start, end, out _, layerMask, triggers);
 
     public static bool SphereCast(
         Vector3 origin,

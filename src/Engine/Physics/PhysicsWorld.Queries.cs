@@ -27,7 +27,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A wheel's ground probe: solid colliders only, never its own body's.</summary>
-    internal bool WheelCast(Vector3 origin, Vector3 direction, float length, int mask, Rigidbody own, out RaycastHit hit)
+    internal bool WheelCast(
+        Vector3 origin,
+        Vector3 direction,
+        float length,
+        int mask,
+        Rigidbody own,
+        out RaycastHit hit
+    )
     {
         queryIgnore = own;
         try
@@ -74,7 +81,18 @@ public sealed partial class PhysicsWorld
             return false;
         var dir = direction / len;
         BeginQuery(layerMask, triggers);
-        if (!jw.DynamicTree.RayCast(origin, dir, Limit(maxDistance), rayPre, rayPost, out var proxy, out var n, out var lambda))
+        if (
+            !jw.DynamicTree.RayCast(
+                origin,
+                dir,
+                Limit(maxDistance),
+                rayPre,
+                rayPost,
+                out var proxy,
+                out var n,
+                out var lambda
+            )
+        )
             return false;
         hit.Point = origin + dir * lambda;
         hit.Normal = n;
@@ -108,7 +126,11 @@ public sealed partial class PhysicsWorld
         {
             if (proxy is not RigidBodyShape shape || !Accepts(proxy))
                 continue;
-            if (!shape.RayCast(o, d, out var n, out var lambda) || lambda > limit || (lambda <= 0f && n == JVector.Zero))
+            if (
+                !shape.RayCast(o, d, out var n, out var lambda)
+                || lambda > limit
+                || (lambda <= 0f && n == JVector.Zero)
+            )
                 continue;
             var c = ShapeOwner.Of(proxy)!;
             // One hit per collider (a mesh has many triangles): keep the nearest.
@@ -301,7 +323,14 @@ public sealed partial class PhysicsWorld
 
     // ---- overlaps ----
 
-    int Overlap<T>(ref T support, in JQuaternion rot, in JVector pos, Collider[]? results, int mask, QueryTriggers triggers)
+    int Overlap<T>(
+        ref T support,
+        in JQuaternion rot,
+        in JVector pos,
+        Collider[]? results,
+        int mask,
+        QueryTriggers triggers
+    )
         where T : ISupportMappable
     {
         BeginQuery(mask, triggers);
@@ -364,7 +393,13 @@ public sealed partial class PhysicsWorld
         return Overlap(ref s, Quaternion.Normalize(orientation), center, results, layerMask, triggers);
     }
 
-    public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggers triggers)
+    public bool CheckBox(
+        Vector3 center,
+        Vector3 halfExtents,
+        Quaternion orientation,
+        int layerMask,
+        QueryTriggers triggers
+    )
     {
         var s = SupportPrimitives.CreateBox(Vector3.Max(halfExtents, new Vector3(1e-4f)));
         return Overlap(ref s, Quaternion.Normalize(orientation), center, null, layerMask, triggers) > 0;

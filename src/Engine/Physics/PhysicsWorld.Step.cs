@@ -219,9 +219,13 @@ public sealed partial class PhysicsWorld
                     b.Velocity = v;
                     b.AngularVelocity = w;
                 }
-                b.AffectedByGravity = rb.UseGravity && !ownGravity;
+                var gravity = rb.UseGravity && !ownGravity;
+                if (b.AffectedByGravity != gravity)
+                    b.AffectedByGravity = gravity;
                 // Drag as a per-step loss: v *= 1 - drag·dt.
-                b.Damping = (MathF.Min(1f, rb.Drag * dt), MathF.Min(1f, rb.AngularDrag * dt));
+                var damping = (MathF.Min(1f, rb.Drag * dt), MathF.Min(1f, rb.AngularDrag * dt));
+                if (b.Damping != damping)
+                    b.Damping = damping;
                 // Sweep when the body moves more than about half its smallest size in one step.
                 var fast = false;
                 if (b.IsActive && !rb.ContinuousCollision && b.Shapes.Count > 0)
@@ -525,7 +529,10 @@ public sealed partial class PhysicsWorld
             Deliver(pair.Other, pair.Trigger, kind);
         }
         for (var i = 0; i < triggerReports.Count; i++)
-            if (triggerReports[i].kind == Report.Exit && !triggerPairs.ContainsKey(PairKey(triggerReports[i].pair.Trigger, triggerReports[i].pair.Other)))
+            if (
+                triggerReports[i].kind == Report.Exit
+                && !triggerPairs.ContainsKey(PairKey(triggerReports[i].pair.Trigger, triggerReports[i].pair.Other))
+            )
                 triggerPool.Push(triggerReports[i].pair);
         triggerReports.Clear();
     }
@@ -660,26 +667,26 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic || !rb.DetectCollisions)
                 continue;
             foreach (var c in rb.colliders)
-                foreach (var s in c.shapes)
+            foreach (var s in c.shapes)
+            {
+                overlapScratch.Clear();
+                var box = s.WorldBoundingBox;
+                jw.DynamicTree.Query(overlapScratch, box);
+                foreach (var proxy in overlapScratch)
                 {
-                    overlapScratch.Clear();
-                    var box = s.WorldBoundingBox;
-                    jw.DynamicTree.Query(overlapScratch, box);
-                    foreach (var proxy in overlapScratch)
-                    {
-                        if (proxy is not RigidBodyShape other || other.RigidBody == s.RigidBody)
-                            continue;
-                        var oc = ShapeOwner.Of(other);
-                        if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
-                            continue;
-                        if (other.RigidBody.MotionType == MotionType.Dynamic)
-                            continue; // the simulation reports those itself
-                        if (!filters.Filter(s, other))
-                            continue;
-                        if (ShapesOverlap(s, other))
-                            RecordTrigger(c, oc);
-                    }
+                    if (proxy is not RigidBodyShape other || other.RigidBody == s.RigidBody)
+                        continue;
+                    var oc = ShapeOwner.Of(other);
+                    if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
+                        continue;
+                    if (other.RigidBody.MotionType == MotionType.Dynamic)
+                        continue; // the simulation reports those itself
+                    if (!filters.Filter(s, other))
+                        continue;
+                    if (ShapesOverlap(s, other))
+                        RecordTrigger(c, oc);
                 }
+            }
         }
     }
 

@@ -43,7 +43,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         jw = new JWorld();
         jw.Gravity = new JVector(0, -9.81f, 0);
         jw.SubstepCount = 1;
-        jw.SolverIterations = (10, 4);
+        // Extra manifold points cost a third of the narrow phase and resting stacks hold without them.
+        jw.EnableAuxiliaryContactPoints = false;
+        jw.SolverIterations = (8, 2);
         filters = new Filters(this);
         jw.BroadPhaseFilter = filters;
         jw.NarrowPhaseFilter = filters;
@@ -55,6 +57,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     public override int Order => 0;
+
+    /// <summary>The library's world, for engine diagnostics and tests.</summary>
+    internal JWorld Native => jw;
 
     /// <summary>The physics of the running world, if any.</summary>
     internal static PhysicsWorld? Of() => Scenes.World.Current?.Get<PhysicsWorld>();
@@ -349,8 +354,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         if (shapeScratch.Count > 0)
             b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
         foreach (var c in rb.colliders)
-            foreach (var s in c.shapes)
-                owners[s.ShapeId] = c;
+        foreach (var s in c.shapes)
+            owners[s.ShapeId] = c;
         SetMass(rb, b);
         var first = rb.colliders.Count > 0 ? rb.colliders[0].MaterialOrDefault : PhysicsMaterial.Default;
         b.Friction = first.DynamicFriction;
@@ -370,7 +375,11 @@ public sealed partial class PhysicsWorld : WorldSystem
             b.SetMassInertia(m, rb.Mass, false);
         }
         else if (solidShapes == 0)
-            b.SetMassInertia(JSymmetricMatrix.CreateScale(rb.Mass * 0.1f, rb.Mass * 0.1f, rb.Mass * 0.1f), rb.Mass, false);
+            b.SetMassInertia(
+                JSymmetricMatrix.CreateScale(rb.Mass * 0.1f, rb.Mass * 0.1f, rb.Mass * 0.1f),
+                rb.Mass,
+                false
+            );
         else
         {
             b.SetMassInertia(rb.Mass);
@@ -396,7 +405,12 @@ public sealed partial class PhysicsWorld : WorldSystem
             return;
         var ma = a.MaterialOrDefault;
         var mb = b.MaterialOrDefault;
-        cd.Friction = PhysicsMaterial.Combine(ma.DynamicFriction, mb.DynamicFriction, ma.FrictionCombine, mb.FrictionCombine);
+        cd.Friction = PhysicsMaterial.Combine(
+            ma.DynamicFriction,
+            mb.DynamicFriction,
+            ma.FrictionCombine,
+            mb.FrictionCombine
+        );
         cd.Restitution = Math.Clamp(
             PhysicsMaterial.Combine(ma.Bounciness, mb.Bounciness, ma.BounceCombine, mb.BounceCombine),
             0,

@@ -28,7 +28,11 @@ public sealed class RagdollJoint : Joint
         cone = world.CreateConstraint<ConeLimit>(a, b);
         cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0.5f, 179f)));
         twist = world.CreateConstraint<TwistAngle>(a, b);
-        twist.Initialize(axis, axis, AngularLimit.FromDegree(Math.Min(TwistMin, TwistMax), Math.Max(TwistMin, TwistMax)));
+        twist.Initialize(
+            axis,
+            axis,
+            AngularLimit.FromDegree(Math.Min(TwistMin, TwistMax), Math.Max(TwistMin, TwistMax))
+        );
     }
 
     internal override void Remove()
@@ -42,5 +46,7 @@ public sealed class RagdollJoint : Joint
     }
 
     internal override (float, float) Load(float dt) =>
-        socket == null ? (0f, 0f) : (((JVector)socket.Impulse).Length() / dt, ((cone?.Impulse ?? 0f) + MathF.Abs(twist?.Impulse ?? 0f)) / dt);
+        socket == null
+            ? (0f, 0f)
+            : (((JVector)socket.Impulse).Length() / dt, ((cone?.Impulse ?? 0f) + MathF.Abs(twist?.Impulse ?? 0f)) / dt);
 }

@@ -199,7 +199,10 @@ public sealed class Rigidbody : Component
     /// <summary>World m/s of the centre of mass; zero while asleep.</summary>
     public Vector3 Velocity
     {
-        get => body == null ? velocity : body.IsActive ? body.Velocity : Vector3.Zero;
+        get =>
+            body == null ? velocity
+            : body.IsActive ? body.Velocity
+            : Vector3.Zero;
         set
         {
             velocity = value;
@@ -211,7 +214,10 @@ public sealed class Rigidbody : Component
     /// <summary>World rad/s; zero while asleep.</summary>
     public Vector3 AngularVelocity
     {
-        get => body == null ? angularVelocity : body.IsActive ? body.AngularVelocity : Vector3.Zero;
+        get =>
+            body == null ? angularVelocity
+            : body.IsActive ? body.AngularVelocity
+            : Vector3.Zero;
         set
         {
             angularVelocity = value;
@@ -310,7 +316,12 @@ public sealed class Rigidbody : Component
         AddForce(force, mode);
         // Acceleration and VelocityChange ignore mass for the linear part; the turn is still about the centre of mass.
         var torque = Vector3.Cross(position - WorldCenterOfMass, force);
-        AddTorque(torque, mode == ForceMode.VelocityChange ? ForceMode.Impulse : mode == ForceMode.Acceleration ? ForceMode.Force : mode);
+        AddTorque(
+            torque,
+            mode == ForceMode.VelocityChange ? ForceMode.Impulse
+                : mode == ForceMode.Acceleration ? ForceMode.Force
+                : mode
+        );
     }
 
     /// <summary>World velocity of the body's material at a world point.</summary>

@@ -177,7 +177,14 @@ public class ContactTests
         var wall = new SceneObject("Wall") { Position = new Vector3(0, 1, 10) };
         wall.Add(new BoxCollider { Size = new Vector3(6, 4, 0.2f) });
         var o = new SceneObject("Bolt") { Position = new Vector3(0, 1, 0) };
-        o.Add(new CapsuleCollider { Radius = 0.1f, Height = 0.5f, Direction = 2 });
+        o.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.1f,
+                Height = 0.5f,
+                Direction = 2,
+            }
+        );
         var rb = o.Add(new Rigidbody { Mass = 0.5f, UseGravity = false });
         rb.Velocity = new Vector3(0, 0, 60f);
         w.Seconds(1f);

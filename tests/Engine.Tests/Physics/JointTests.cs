@@ -15,7 +15,8 @@ public class JointTests
         return o.Add(new Rigidbody { Mass = 2f });
     }
 
-    static float MaxSpeed(IEnumerable<Rigidbody> bodies) => bodies.Max(b => b.Velocity.Length() + b.AngularVelocity.Length() * 0.25f);
+    static float MaxSpeed(IEnumerable<Rigidbody> bodies) =>
+        bodies.Max(b => b.Velocity.Length() + b.AngularVelocity.Length() * 0.25f);
 
     [Fact]
     public void A_hanging_chain_settles_and_stays_still()
@@ -30,7 +31,15 @@ public class JointTests
             if (i == 0)
                 rb.Object.Add(new HingeJoint { Anchor = new Vector3(0, 0.25f, 0), Axis = Vector3.UnitX });
             else
-                rb.Object.Add(new RagdollJoint { Anchor = new Vector3(0, 0.25f, 0), Axis = Vector3.UnitY, ConnectedBody = links[i - 1], SwingLimit = 40f });
+                rb.Object.Add(
+                    new RagdollJoint
+                    {
+                        Anchor = new Vector3(0, 0.25f, 0),
+                        Axis = Vector3.UnitY,
+                        ConnectedBody = links[i - 1],
+                        SwingLimit = 40f,
+                    }
+                );
             links.Add(rb);
         }
         links[3].AddForce(new Vector3(0, 0, 4), ForceMode.Impulse);
@@ -45,7 +54,10 @@ public class JointTests
         {
             var top = links[i].Object.TransformPoint(new Vector3(0, 0.25f, 0));
             var bottom = links[i - 1].Object.TransformPoint(new Vector3(0, -0.25f, 0));
-            Assert.True(Vector3.Distance(top, bottom) < 0.02f, $"link {i} pulled apart by {Vector3.Distance(top, bottom)}");
+            Assert.True(
+                Vector3.Distance(top, bottom) < 0.02f,
+                $"link {i} pulled apart by {Vector3.Distance(top, bottom)}"
+            );
         }
         var before = links.Select(l => l.Object.Position).ToArray();
         w.Seconds(1f);
@@ -67,13 +79,34 @@ public class JointTests
         var chest = new SceneObject("Chest", pelvisObj) { LocalPosition = new Vector3(0, 0.35f, 0) };
         chest.Add(new BoxCollider { Size = new Vector3(0.4f, 0.45f, 0.22f) });
         parts.Add(chest.Add(new Rigidbody { Mass = 15 }));
-        chest.Add(new RagdollJoint { Anchor = new Vector3(0, -0.25f, 0), Axis = Vector3.UnitY, ConnectedBody = pelvis, SwingLimit = 30 });
+        chest.Add(
+            new RagdollJoint
+            {
+                Anchor = new Vector3(0, -0.25f, 0),
+                Axis = Vector3.UnitY,
+                ConnectedBody = pelvis,
+                SwingLimit = 30,
+            }
+        );
         foreach (var side in new[] { -1f, 1f })
         {
-            var leg = new SceneObject(side < 0 ? "LegL" : "LegR", pelvisObj) { LocalPosition = new Vector3(0.1f * side, -0.45f, 0) };
+            var leg = new SceneObject(side < 0 ? "LegL" : "LegR", pelvisObj)
+            {
+                LocalPosition = new Vector3(0.1f * side, -0.45f, 0),
+            };
             leg.Add(new CapsuleCollider { Radius = 0.07f, Height = 0.8f });
             parts.Add(leg.Add(new Rigidbody { Mass = 7 }));
-            leg.Add(new RagdollJoint { Anchor = new Vector3(0, 0.4f, 0), Axis = Vector3.UnitY, ConnectedBody = pelvis, SwingLimit = 60, TwistMin = -20, TwistMax = 20 });
+            leg.Add(
+                new RagdollJoint
+                {
+                    Anchor = new Vector3(0, 0.4f, 0),
+                    Axis = Vector3.UnitY,
+                    ConnectedBody = pelvis,
+                    SwingLimit = 60,
+                    TwistMin = -20,
+                    TwistMax = 20,
+                }
+            );
         }
         pelvis.AddTorque(new Vector3(0, 0, 3), ForceMode.VelocityChange);
         w.Seconds(6f);
@@ -94,7 +127,16 @@ public class JointTests
         var door = new SceneObject("Door") { Position = new Vector3(0.5f, 1, 0) };
         door.Add(new BoxCollider { Size = new Vector3(1, 2, 0.05f) });
         var rb = door.Add(new Rigidbody { Mass = 20, UseGravity = false });
-        var hinge = door.Add(new HingeJoint { Anchor = new Vector3(-0.5f, 0, 0), Axis = Vector3.UnitY, UseLimits = true, MinAngle = -45, MaxAngle = 45 });
+        var hinge = door.Add(
+            new HingeJoint
+            {
+                Anchor = new Vector3(-0.5f, 0, 0),
+                Axis = Vector3.UnitY,
+                UseLimits = true,
+                MinAngle = -45,
+                MaxAngle = 45,
+            }
+        );
         for (var i = 0; i < 100; i++)
         {
             rb.AddForceAtPosition(new Vector3(0, 0, 200), door.TransformPoint(new Vector3(0.5f, 0, 0)));

@@ -63,15 +63,23 @@ public class QueryTests
         Assert.True(P.BoxCast(origin, new Vector3(0.5f), fwd, out hit, Quaternion.Identity, 100f));
         Assert.Same(player, hit.Collider);
         Assert.Equal(3.25f, hit.Distance, 2);
-        Assert.True(P.CapsuleCast(origin - Vector3.UnitY * 0.5f, origin + Vector3.UnitY * 0.5f, 0.3f, fwd, out hit, 100f));
+        Assert.True(
+            P.CapsuleCast(origin - Vector3.UnitY * 0.5f, origin + Vector3.UnitY * 0.5f, 0.3f, fwd, out hit, 100f)
+        );
         Assert.Equal(3.45f, hit.Distance, 2);
 
         var found = new Collider[4];
         Assert.Equal(0, P.OverlapSphere(new Vector3(0, 1, 3), 0.5f, found));
         Assert.Equal(1, P.OverlapSphere(new Vector3(0, 1, 3), 0.9f, found));
         Assert.Same(player, found[0]);
-        Assert.Equal(2, P.OverlapSphere(new Vector3(0, 1, 3), 1.5f, found, LayerMask.Everything, QueryTriggers.Collide));
-        Assert.Equal(1, P.OverlapBox(new Vector3(0, 1, 5.5f), new Vector3(0.2f, 0.2f, 0.4f), found, Quaternion.Identity));
+        Assert.Equal(
+            2,
+            P.OverlapSphere(new Vector3(0, 1, 3), 1.5f, found, LayerMask.Everything, QueryTriggers.Collide)
+        );
+        Assert.Equal(
+            1,
+            P.OverlapBox(new Vector3(0, 1, 5.5f), new Vector3(0.2f, 0.2f, 0.4f), found, Quaternion.Identity)
+        );
         Assert.Equal(2, P.OverlapCapsule(new Vector3(0, 1, 4), new Vector3(0, 1, 6), 0.3f, found));
         Assert.True(P.CheckSphere(new Vector3(0, 1, 6), 0.1f));
         Assert.False(P.CheckSphere(new Vector3(0, 1, 6), 0.1f, LayerMask.GetMask("Player")));
@@ -94,7 +102,9 @@ public class QueryTests
         Assert.Equal(4f, box.Bounds.Size.Y, 3);
         Assert.True(P.Raycast(new Vector3(10, 2, -5), Vector3.UnitZ, out _));
 
-        var capsule = new SceneObject("Man") { Position = new Vector3(0, 1, 0) }.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
+        var capsule = new SceneObject("Man") { Position = new Vector3(0, 1, 0) }.Add(
+            new CapsuleCollider { Radius = 0.3f, Height = 1.8f }
+        );
         Assert.Equal(1.8f, capsule.Bounds.Size.Y, 2);
         capsule.Direction = 2; // lying along z
         capsule.Height = 1.2f;
@@ -125,7 +135,13 @@ public class QueryTests
     {
         var w = PhysicsKit.NewWorld();
         // Two triangles, clockwise seen from above.
-        var v = new[] { new Vector3(-10, 0, -10), new Vector3(-10, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, -10) };
+        var v = new[]
+        {
+            new Vector3(-10, 0, -10),
+            new Vector3(-10, 0, 10),
+            new Vector3(10, 0, 10),
+            new Vector3(10, 0, -10),
+        };
         var ground = new SceneObject("Terrain").Add(new MeshCollider());
         ground.SetTriangles(v, new[] { 0, 1, 2, 0, 2, 3 });
         // Casts see front faces only.

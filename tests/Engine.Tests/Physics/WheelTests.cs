@@ -18,17 +18,31 @@ public class WheelTests
         public TestCar(Vector3 at, Quaternion rotation)
         {
             Root = new SceneObject("Car") { Position = at, Rotation = rotation };
-            Body = Root.Add(new Rigidbody { Mass = 1200f, Drag = 0.05f, AngularDrag = 0.5f });
+            Body = Root.Add(
+                new Rigidbody
+                {
+                    Mass = 1200f,
+                    Drag = 0.05f,
+                    AngularDrag = 0.5f,
+                }
+            );
             var shell = new SceneObject("Shell", Root) { LocalPosition = new Vector3(0, 0.45f, 0) };
             shell.Add(new BoxCollider { Size = new Vector3(1.8f, 0.7f, 4.2f) });
             Body.CenterOfMass = new Vector3(0, 0.15f, 0.1f);
             var i = 0;
             foreach (var z in new[] { 1.35f, -1.35f })
-                foreach (var x in new[] { -0.8f, 0.8f })
-                {
-                    var o = new SceneObject("Wheel" + i, Root) { LocalPosition = new Vector3(x, 0.25f, z) };
-                    Wheels[i++] = o.Add(new WheelCollider { Radius = 0.35f, SuspensionDistance = 0.3f, Mass = 20f });
-                }
+            foreach (var x in new[] { -0.8f, 0.8f })
+            {
+                var o = new SceneObject("Wheel" + i, Root) { LocalPosition = new Vector3(x, 0.25f, z) };
+                Wheels[i++] = o.Add(
+                    new WheelCollider
+                    {
+                        Radius = 0.35f,
+                        SuspensionDistance = 0.3f,
+                        Mass = 20f,
+                    }
+                );
+            }
         }
 
         public float Speed => Vector3.Dot(Body.Velocity, Root.Forward);
