@@ -235,6 +235,18 @@ public sealed partial class PhysicsWorld
                     var size = MathF.Min(ext.X, MathF.Min(ext.Y, ext.Z));
                     fast = v.Length() * dt > 0.5f * size;
                 }
+                // Limbs resting on the ground can keep rolling a hair about their long axis, which the library's
+                // island test never calls still; a body slow for a while is put to rest by us.
+                if (b.IsActive && !changed && v.LengthSquared() < 0.0025f && w.LengthSquared() < 0.0625f)
+                {
+                    if (++rb.slowSteps > 75)
+                    {
+                        b.SetActivationState(false);
+                        rb.slowSteps = 0;
+                    }
+                }
+                else
+                    rb.slowSteps = 0;
                 var ccd = rb.ContinuousCollision || fast;
                 if (b.EnableCcd != ccd)
                     b.EnableCcd = ccd;
@@ -265,11 +277,16 @@ public sealed partial class PhysicsWorld
                     b.AngularVelocity = JVector.Zero;
                     rb.hasMovePosition = rb.hasMoveRotation = false;
                 }
-                else if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot)
+                else
+                {
+                    // Not moved by the body: the object stays the authority, the body follows it.
+                    rb.prevPos = rb.currPos;
+                    rb.prevRot = rb.currRot;
                     continue;
+                }
             }
-            else if (!b.IsActive && rb.prevPos == rb.currPos && rb.prevRot == rb.currRot)
-                continue;
+            else if (!b.IsActive && rb.prevPos == rb.currPos && rb.prevRot == rb.currRot && rb.depth == 0)
+                continue; // a child object is rewritten anyway: its parent's write may have carried it along
             rb.prevPos = rb.currPos;
             rb.prevRot = rb.currRot;
             var q = Quaternion.Normalize(b.Orientation);
@@ -290,7 +307,7 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             if (!rb.Interpolate || rb.Object.PoseVersion != rb.seenPoseVersion)
                 continue;
-            if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot)
+            if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot && (rb.depth == 0 || rb.IsKinematic))
                 continue;
             var pos = Vector3.Lerp(rb.prevPos, rb.currPos, alpha);
             var rot = Quaternion.Slerp(rb.prevRot, rb.currRot, alpha);

@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         b.AllowedMotion = Rigidbody.ToMotion(rb.Constraints);
         b.BeginCollide += onBeginCollide;
         // The library's default sleep speeds (about 0.3) stop a slow swing mid-air; these let it finish.
-        b.DeactivationThreshold = (0.1f, 0.05f);
+        b.DeactivationThreshold = (0.2f, 0.05f);
         var pos = rb.Object.Position;
         var rot = rb.Object.Rotation;
         b.Position = pos;

@@ -38,6 +38,7 @@ public sealed class Rigidbody : Component
     internal readonly List<WheelCollider> wheels = new();
     internal bool queued;
     internal int depth;
+    internal int slowSteps;
     internal int groundedWheels,
         groundedCounting,
         groundedStep = -1;

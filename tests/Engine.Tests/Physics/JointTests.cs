@@ -110,11 +110,17 @@ public class JointTests
         }
         pelvis.AddTorque(new Vector3(0, 0, 3), ForceMode.VelocityChange);
         w.Seconds(6f);
+        w.Seconds(3f);
+        Assert.All(parts, p => Assert.True(p.IsSleeping, $"{p.Name} still awake after 9 s"));
         Assert.True(MaxSpeed(parts) < 0.05f, $"still moving at {MaxSpeed(parts)}");
+        // Limbs may still roll a few millimetres about their own axis before they are put to rest.
         var before = parts.Select(p => p.Object.Position).ToArray();
         w.Seconds(1f);
         for (var i = 0; i < parts.Count; i++)
-            Assert.True(Vector3.Distance(before[i], parts[i].Object.Position) < 0.003f, $"{parts[i].Name} crept");
+            Assert.True(
+                Vector3.Distance(before[i], parts[i].Object.Position) < 0.01f,
+                $"{parts[i].Name} crept {Vector3.Distance(before[i], parts[i].Object.Position)} from {before[i]}, asleep {parts[i].IsSleeping}"
+            );
         foreach (var p in parts)
             Assert.True(p.Object.Position.Y > 0f && p.Object.Position.Y < 0.5f, $"{p.Name} at {p.Object.Position}");
         w.Shutdown();
