@@ -155,11 +155,10 @@ public sealed partial class PhysicsWorld
             Flush();
     }
 
+    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
     static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
-        var d = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(from), to));
-        // Concatenate(a, b) applies a then b: d takes 'from' to 'to' in world terms when written as to * from^-1.
-        d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
         if (d.W < 0)
             d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
         var sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
