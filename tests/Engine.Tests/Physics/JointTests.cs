@@ -140,7 +140,7 @@ public class JointTests
                 Axis = Vector3.UnitY,
                 UseLimits = true,
                 MinAngle = -45,
-                MaxAngle = 45,
+                MaxAngle = 10,
             }
         );
         for (var i = 0; i < 100; i++)
@@ -148,9 +148,15 @@ public class JointTests
             rb.AddForceAtPosition(new Vector3(0, 0, 200), door.TransformPoint(new Vector3(0.5f, 0, 0)));
             w.Steps(1);
         }
-        var open = MathF.Abs(door.EulerAngles.Y is var y && y > 180 ? y - 360 : y);
-        Assert.InRange(open, 40f, 55f); // limits are slightly soft under a steady push
-        Assert.InRange(MathF.Abs(hinge.Angle), 40f, 55f);
+        // Pushing the free edge towards +z turns +x towards +z: a negative turn about +y, held at the minimum.
+        Assert.InRange(hinge.Angle, -55f, -40f); // limits are slightly soft under a steady push
+        Assert.True(Vector3.Dot(door.Right, Vector3.UnitZ) > 0.6f);
+        for (var i = 0; i < 150; i++)
+        {
+            rb.AddForceAtPosition(new Vector3(0, 0, -200), door.TransformPoint(new Vector3(0.5f, 0, 0)));
+            w.Steps(1);
+        }
+        Assert.InRange(hinge.Angle, 7f, 16f);
 
         var weight = new SceneObject("Weight") { Position = new Vector3(5, 2, 0) };
         weight.Add(new SphereCollider { Radius = 0.2f });
@@ -161,6 +167,37 @@ public class JointTests
         Assert.True(rope.IsDestroyed);
         Assert.True(weight.Position.Y < 1.5f);
         Assert.True(wb.Velocity.Y < -1f);
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Hinge_motor_turns_at_its_speed_the_way_the_axis_says()
+    {
+        var w = PhysicsKit.NewWorld();
+        var wheel = new SceneObject("Turnstile") { Position = new Vector3(0, 1, 0) };
+        wheel.Add(new BoxCollider { Size = new Vector3(0.1f, 1, 1) });
+        wheel.Add(
+            new Rigidbody
+            {
+                Mass = 5,
+                UseGravity = false,
+                AngularDrag = 0,
+            }
+        );
+        var hinge = wheel.Add(
+            new HingeJoint
+            {
+                Axis = Vector3.UnitY,
+                UseMotor = true,
+                MotorSpeed = 90f,
+                MotorTorque = 500f,
+            }
+        );
+        w.Seconds(1f);
+        // Positive speed about +y turns forward (+z) towards +x, as positive yaw does.
+        Assert.True(Vector3.Dot(wheel.Forward, Vector3.UnitX) > 0.97f, $"forward {wheel.Forward}");
+        Assert.InRange(hinge.Angle, 80f, 100f);
+        Assert.True(Vector3.Distance(wheel.Position, new Vector3(0, 1, 0)) < 0.01f);
         w.Shutdown();
     }
 }
