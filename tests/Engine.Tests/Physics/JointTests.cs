@@ -200,4 +200,36 @@ public class JointTests
         Assert.True(Vector3.Distance(wheel.Position, new Vector3(0, 1, 0)) < 0.01f);
         w.Shutdown();
     }
+
+    [Fact]
+    public void Ragdoll_twist_limits_follow_the_turn_sign()
+    {
+        var w = PhysicsKit.NewWorld();
+        var o = new SceneObject("Bone") { Position = new Vector3(0, 1, 0) };
+        o.Add(new BoxCollider { Size = new Vector3(0.3f, 1, 0.1f) });
+        var rb = o.Add(new Rigidbody { Mass = 2, UseGravity = false });
+        o.Add(
+            new RagdollJoint
+            {
+                Axis = Vector3.UnitY,
+                TwistMin = -5,
+                TwistMax = 60,
+                SwingLimit = 10,
+            }
+        );
+        float Yaw() => MathF.Atan2(o.Forward.X, o.Forward.Z) * 180 / MathF.PI;
+        for (var i = 0; i < 100; i++)
+        {
+            rb.AddTorque(new Vector3(0, 5, 0));
+            w.Steps(1);
+        }
+        Assert.InRange(Yaw(), 55f, 66f);
+        for (var i = 0; i < 150; i++)
+        {
+            rb.AddTorque(new Vector3(0, -5, 0));
+            w.Steps(1);
+        }
+        Assert.InRange(Yaw(), -9f, -2f);
+        w.Shutdown();
+    }
 }
