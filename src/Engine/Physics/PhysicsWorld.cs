@@ -420,7 +420,5 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     internal void PoseWritten(Rigidbody rb) => rb.seenPoseVersion = rb.Object.PoseVersion;
 
-    public override void ObjectDestroyed(SceneObject o) { }
-
     public override void Dispose() => jw.Dispose();
 }

@@ -116,7 +116,8 @@ public sealed class WheelCollider : Collider
             IsGrounded = false;
             return;
         }
-        var groundedCount = Math.Max(1, rb.groundedWheels);
+        // Last step's count; before any step, assume every wheel stands.
+        var groundedCount = Math.Max(1, rb.groundedWheels > 0 ? rb.groundedWheels : rb.wheels.Count);
         // The body's physics pose; the objects may hold the interpolated drawing pose, but their relative placement holds.
         var ro = rb.Object;
         var inv = Quaternion.Inverse(ro.Rotation);
