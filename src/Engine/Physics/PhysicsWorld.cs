@@ -206,17 +206,34 @@ public sealed partial class PhysicsWorld : WorldSystem
         {
             var c = queuedColliders[i];
             c.queued = false;
-            Detach(c);
-            if (c.IsActiveAndEnabled && !c.IsDestroyed)
-                Attach(c);
+            try
+            {
+                Detach(c);
+                if (c.IsActiveAndEnabled && !c.IsDestroyed)
+                    Attach(c);
+            }
+            catch (Exception e)
+            {
+                // Bad geometry (a flat hull, a broken mesh): say which object, keep the rest of the world going.
+                Log.Exception(e, $"{c.GetType().Name} on '{c.Object?.Path}'");
+                c.shapes.Clear();
+            }
         }
         queuedColliders.Clear();
         for (var i = 0; i < queuedBodies.Count; i++)
         {
             var rb = queuedBodies[i];
             rb.queued = false;
-            if (rb.body != null)
+            if (rb.body == null)
+                continue;
+            try
+            {
                 BuildBody(rb);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Rigidbody on '{rb.Object?.Path}'");
+            }
         }
         queuedBodies.Clear();
         CreateJoints();
@@ -382,7 +399,19 @@ public sealed partial class PhysicsWorld : WorldSystem
             );
         else
         {
-            b.SetMassInertia(rb.Mass);
+            try
+            {
+                b.SetMassInertia(rb.Mass);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // Shapes with no volume give no inertia; fall back to a solid ball's.
+                b.SetMassInertia(
+                    JSymmetricMatrix.CreateScale(rb.Mass * 0.1f, rb.Mass * 0.1f, rb.Mass * 0.1f),
+                    rb.Mass,
+                    false
+                );
+            }
         }
     }
 
