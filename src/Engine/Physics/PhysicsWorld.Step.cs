@@ -196,7 +196,7 @@ public sealed partial class PhysicsWorld
                         ii.M12 * j.X + ii.M22 * j.Y + ii.M23 * j.Z,
                         ii.M13 * j.X + ii.M23 * j.Y + ii.M33 * j.Z
                     );
-                    w += dw + rb.angularDelta;
+                    w = rb.LockAngular(w + dw + rb.angularDelta);
                     changed = true;
                 }
                 var ownGravity = rb.UseGravity && (rb.GravityScale != 1f || rb.CustomGravity.HasValue);

@@ -374,6 +374,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         foreach (var s in c.shapes)
             owners[s.ShapeId] = c;
         SetMass(rb, b);
+        LockRotation(rb, b);
         var first = rb.colliders.Count > 0 ? rb.colliders[0].MaterialOrDefault : PhysicsMaterial.Default;
         b.Friction = first.DynamicFriction;
         b.Restitution = Math.Clamp(first.Bounciness, 0, 1);
@@ -413,6 +414,28 @@ public sealed partial class PhysicsWorld : WorldSystem
                 );
             }
         }
+    }
+
+    /// <summary>Frozen rotation axes of the body's own frame: no turning response about them.</summary>
+    static void LockRotation(Rigidbody rb, JBody b)
+    {
+        if (!rb.LocksRotation)
+            return;
+        var c = rb.Constraints;
+        var i = b.InverseInertia;
+        var kx = (c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f;
+        var ky = (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f;
+        var kz = (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f;
+        // Project the locked axes out of the inverse inertia: P·I⁻¹·P with P the diagonal of kept axes.
+        var locked = new JSymmetricMatrix(
+            i.M11 * kx,
+            i.M12 * kx * ky,
+            i.M13 * kx * kz,
+            i.M22 * ky,
+            i.M23 * ky * kz,
+            i.M33 * kz
+        );
+        b.SetMassInertia(locked, 1f / rb.Mass, true);
     }
 
     internal void MaterialChanged(Collider c)

@@ -202,9 +202,21 @@ public class RigidbodyTests
         Assert.InRange(heavy.Velocity.Y, -20f, -19f);
         Assert.InRange(moon.Velocity.Y, -1.7f, -1.5f);
         Assert.Equal(50f, floating.Object.Position.Y, 3);
+        // Rotation freezes hold the body's own axes: turned a quarter about y, its z is the world x.
+        var bike = PhysicsKit.Box(new Vector3(20, 50, 0), name: "Bike");
+        bike.UseGravity = false;
+        bike.Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        bike.Constraints = RigidbodyConstraints.FreezeRotationZ;
+        w.Steps(1);
+        bike.AddTorque(new Vector3(5, 0, 0), ForceMode.Impulse);
+        w.Steps(1);
+        Assert.True(bike.AngularVelocity.Length() < 1e-3f, $"spins {bike.AngularVelocity}");
+        bike.AddTorque(new Vector3(0, 0, 5), ForceMode.Impulse);
+        w.Steps(1);
+        Assert.True(MathF.Abs(bike.AngularVelocity.Z) > 1f, $"spins {bike.AngularVelocity}");
         Highline.Engine.Physics.Physics.Gravity = new Vector3(0, -1, 0);
         w.Seconds(1f);
-        Assert.InRange(rail.Velocity.Y, -11.1f, -10.5f);
+        Assert.InRange(rail.Velocity.Y, -11.6f, -11.2f); // three more steps of full gravity, then one second of the weak one
         w.Shutdown();
     }
 }
