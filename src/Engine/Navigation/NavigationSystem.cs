@@ -14,12 +14,6 @@ namespace Highline.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : WorldSystem
 {
-    /// <summary>
-    /// Whether a collider is static scenery. Until colliders know their body, anything under an object
-    /// that carries a rigid-body component counts as moving.
-    /// </summary>
-    public static Func<Collider, bool> IsStaticCollider = DefaultIsStatic;
-
     public readonly NavAreaTable Areas = new();
 
     /// <summary>Layers whose static colliders are baked; all by default.</summary>
@@ -101,15 +95,6 @@ public sealed class NavigationSystem : WorldSystem
         return m;
     }
 
-    static bool DefaultIsStatic(Collider c)
-    {
-        for (var o = c.Object; o != null; o = o.Parent)
-            foreach (var comp in o.Components)
-                if (comp.GetType().Name.Contains("Rigidbody", StringComparison.OrdinalIgnoreCase))
-                    return false;
-        return true;
-    }
-
     /// <summary>
     /// Gathers the sources again; the baked tiles are kept when nothing changed (a menu scene loaded
     /// on top of the city), and thrown away otherwise.
@@ -157,7 +142,7 @@ public sealed class NavigationSystem : WorldSystem
                     when IncludeColliders
                         && !col.IsTrigger
                         && (ColliderLayerMask & (1 << o.Layer)) != 0
-                        && IsStaticCollider(col):
+                        && col.GetComponentInParent<Rigidbody>() == null:
                     Append(col.AppendWorldTriangles, NavAreaTable.Walkable, o, IsSolidCollider(col));
                     break;
             }
@@ -170,11 +155,7 @@ public sealed class NavigationSystem : WorldSystem
     /// Whether a collider's triangles close a volume (boxes, spheres, capsules), so the bake fills it
     /// and no floor is found inside a building. Mesh colliders are taken as bare surfaces.
     /// </summary>
-    public static Func<Collider, bool> IsSolidCollider = static c =>
-    {
-        var name = c.GetType().Name;
-        return name.Contains("Box") || name.Contains("Sphere") || name.Contains("Capsule") || name.Contains("Cylinder");
-    };
+    static bool IsSolidCollider(Collider c) => c is BoxCollider or SphereCollider or CapsuleCollider or ConvexCollider;
 
     void Append(Action<List<Vector3>, List<int>> source, int area, SceneObject o, bool solid)
     {

@@ -8,38 +8,23 @@ namespace Highline.Engine.Tests.Navigation;
 [Collection("World")]
 public class NavSourceTests
 {
-    /// <summary>A flat collider standing in for the physics shapes: one level square.</summary>
-    sealed class SlabCollider : Collider
-    {
-        public float Half = 4f;
-
-        public override void AppendWorldTriangles(List<Vector3> vertices, List<int> indices)
-        {
-            var b = vertices.Count;
-            var c = Object.Position;
-            vertices.Add(c + new Vector3(-Half, 0, -Half));
-            vertices.Add(c + new Vector3(-Half, 0, Half));
-            vertices.Add(c + new Vector3(Half, 0, Half));
-            vertices.Add(c + new Vector3(Half, 0, -Half));
-            indices.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-        }
-    }
-
-    sealed class TestRigidbody : Component { }
-
     [Fact]
     public void Only_static_solid_colliders_on_the_baked_layers_become_floor()
     {
         var f = new NavFixture();
         f.Nav.ColliderLayerMask = ~(1 << 9);
-        SlabCollider Slab(string name, float x) =>
-            new SceneObject(name) { Position = new Vector3(x, 0, 0) }.Add(new SlabCollider());
+        BoxCollider Slab(string name, float x) =>
+            new SceneObject(name) { Position = new Vector3(x, -0.5f, 0) }.Add(
+                new BoxCollider { Size = new Vector3(8, 1, 8) }
+            );
         Slab("Street", 0);
         Slab("Trigger", 20).IsTrigger = true;
-        new SceneObject("Debris") { Position = new Vector3(40, 0, 0), Layer = 9 }.Add(new SlabCollider());
-        var car = new SceneObject("Car");
-        car.Add(new TestRigidbody());
-        new SceneObject("Body", car) { Position = new Vector3(60, 0, 0) }.Add(new SlabCollider());
+        new SceneObject("Debris") { Position = new Vector3(40, -0.5f, 0), Layer = 9 }.Add(
+            new BoxCollider { Size = new Vector3(8, 1, 8) }
+        );
+        var car = new SceneObject("Car") { Position = new Vector3(60, -0.5f, 0) };
+        car.Add(new Rigidbody { IsKinematic = true });
+        new SceneObject("Body", car).Add(new BoxCollider { Size = new Vector3(8, 1, 8) });
         Slab("Disabled", 80).Enabled = false;
 
         var cases = new (float X, bool Floor)[] { (0, true), (20, false), (40, false), (60, false), (80, false) };
@@ -48,19 +33,6 @@ public class NavSourceTests
                 floor == NavMesh.SamplePosition(new Vector3(x, 0, 0), out _, 1f, NavMesh.AllAreas),
                 $"slab at x={x}"
             );
-
-        // Swapping the static test, as the physics layer will once colliders know their bodies.
-        var previous = NavigationSystem.IsStaticCollider;
-        try
-        {
-            NavigationSystem.IsStaticCollider = _ => true;
-            NavMesh.Rebuild();
-            Assert.True(NavMesh.SamplePosition(new Vector3(60, 0, 0), out _, 1f, NavMesh.AllAreas));
-        }
-        finally
-        {
-            NavigationSystem.IsStaticCollider = previous;
-        }
     }
 
     [Fact]
