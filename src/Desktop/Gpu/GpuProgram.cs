@@ -24,7 +24,6 @@ internal sealed unsafe class GpuProgram : IDisposable
         BaseColor = Loc("u_baseColor");
         Texture = Loc("u_texture");
         HasTexture = Loc("u_hasTexture");
-        ReceiveShadows = Loc("u_receiveShadows");
         SunDir = Loc("u_sunDir");
         SunColor = Loc("u_sunColor");
         AmbientSky = Loc("u_ambientSky");
@@ -49,6 +48,7 @@ internal sealed unsafe class GpuProgram : IDisposable
         Source = Loc("u_source");
         Flipped = Loc("u_flipped");
         Clouds = Loc("u_clouds");
+        SkyTurn = Loc("u_skyTurn");
     }
 
     public string Name { get; }
@@ -62,7 +62,6 @@ internal sealed unsafe class GpuProgram : IDisposable
         BaseColor,
         Texture,
         HasTexture,
-        ReceiveShadows,
         SunDir,
         SunColor,
         AmbientSky,
@@ -86,7 +85,8 @@ internal sealed unsafe class GpuProgram : IDisposable
         CloudCover,
         Source,
         Flipped,
-        Clouds;
+        Clouds,
+        SkyTurn;
 
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 

@@ -31,6 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     GpuProgram lit = null!,
         litSkinned = null!,
+        litShadowed = null!,
+        litSkinnedShadowed = null!,
         unlit = null!,
         unlitSkinned = null!,
         water = null!,
@@ -314,6 +316,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         rotOnly.Translation = Vector3.Zero;
         Matrix4x4.Invert(rotOnly * proj, out var inv);
         GpuProgram.Set(sky.InvViewProj, inv);
+        // "_Rotation" turns the sky about the vertical axis, clouds and all (degrees).
+        var turn = Matrix4x4.CreateRotationY(-(m?.GetFloat(RenderSettings.SkyRotation) ?? 0f) * MathX.Deg2Rad);
+        GpuProgram.Set(sky.SkyTurn, inv * turn);
         GpuProgram.Set(
             sky.Horizon,
             m?.GetVector("_HorizonColor", new(0.86f, 0.85f, 0.8f, 1)) ?? new(0.86f, 0.85f, 0.8f, 1)
@@ -322,7 +327,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             sky.Zenith,
             m?.GetVector("_ZenithColor", new(0.3f, 0.52f, 0.85f, 1)) ?? new(0.3f, 0.52f, 0.85f, 1)
         );
-        GpuProgram.Set(sky.Rotation, (m?.GetFloat(RenderSettings.SkyRotation) ?? 0f) * MathX.Deg2Rad);
         GpuProgram.Set(sky.CloudCover, m?.GetFloat("_CloudCover", 0.45f) ?? 0.45f);
         GpuProgram.BindTexture(sky.Clouds, 0, Textures.Get(clouds).Id);
         Rlgl.EnableVertexArray(emptyVao);
@@ -345,7 +349,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         switch (b.Material.Shader)
         {
             case Shaders.Lit:
-                return skinned ? litSkinned : lit;
+                return Lit(skinned, b.ReceiveShadows);
             case Shaders.Unlit:
                 return skinned ? unlitSkinned : unlit;
             case Shaders.Water:
@@ -355,9 +359,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             default:
                 if (unknownShaders.Add(b.Material.Shader))
                     Log.Warning($"Shader '{b.Material.Shader}' of {b.Material} is not known here; drawn lit.");
-                return skinned ? litSkinned : lit;
+                return Lit(skinned, b.ReceiveShadows);
         }
     }
+
+    GpuProgram Lit(bool skinned, bool receiveShadows) =>
+        receiveShadows && state.View.Shadows
+            ? (skinned ? litSkinnedShadowed : litShadowed)
+            : (skinned ? litSkinned : lit);
 
     void UseProgram(GpuProgram p)
     {
@@ -412,7 +421,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = b.Material;
         GpuProgram.Set(p.BaseColor, m.BaseColor.ToVector4());
         GpuProgram.Set(p.UvTransform, new Vector4(m.TextureOffset, m.TextureScale.X, m.TextureScale.Y));
-        GpuProgram.Set(p.ReceiveShadows, b.ReceiveShadows ? 1 : 0);
         GpuProgram.Set(p.Progress, m.GetFloat("_Progress", 1f));
         if (m.Texture != null)
         {
@@ -604,11 +612,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         const string v = ShaderSources.VertexCommon + "\n";
         const string f = ShaderSources.FragmentCommon + "\n";
         const string skin = "#define SKINNED\n";
+        const string shadowed = "#define SHADOWS\n";
         lit = new GpuProgram("Lit", h + v + ShaderSources.LitVertex, h + f + ShaderSources.LitFragment);
         litSkinned = new GpuProgram(
             "Lit skinned",
             h + skin + v + ShaderSources.LitVertex,
             h + f + ShaderSources.LitFragment
+        );
+        litShadowed = new GpuProgram(
+            "Lit shadowed",
+            h + shadowed + v + ShaderSources.LitVertex,
+            h + shadowed + f + ShaderSources.LitFragment
+        );
+        litSkinnedShadowed = new GpuProgram(
+            "Lit skinned shadowed",
+            h + shadowed + skin + v + ShaderSources.LitVertex,
+            h + shadowed + f + ShaderSources.LitFragment
         );
         unlit = new GpuProgram(
             "Unlit",
@@ -637,7 +656,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             h + skin + v + ShaderSources.ShadowVertex,
             h + ShaderSources.ShadowFragment
         );
-        sky = new GpuProgram("Sky", h + ShaderSources.FullScreenVertex, h + f + ShaderSources.SkyFragment);
+        sky = new GpuProgram("Sky", h + ShaderSources.SkyVertex, h + f + ShaderSources.SkyFragment);
         copy = new GpuProgram("Copy", h + ShaderSources.FullScreenVertex, h + ShaderSources.CopyFragment);
         crosshatch = new GpuProgram(
             Shaders.DrawingCrosshatch,
@@ -675,6 +694,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 lit,
                 litSkinned,
+                litShadowed,
+                litSkinnedShadowed,
                 unlit,
                 unlitSkinned,
                 water,

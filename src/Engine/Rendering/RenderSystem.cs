@@ -297,7 +297,11 @@ public sealed class RenderSystem : WorldSystem
                     continue;
                 if (countVisible)
                     DrawList.VisibleRenderers++;
-                AddCandidate(r, material, Vector3.Distance(bounds.Center, eye));
+                AddCandidate(
+                    r,
+                    material,
+                    transparent ? Vector3.Distance(bounds.Center, eye) : DistanceToBox(bounds, eye)
+                );
             }
             if (pass == 0)
             {
@@ -307,6 +311,8 @@ public sealed class RenderSystem : WorldSystem
         }
         EmitTransparent(view, transparentStart, candidateCount - transparentStart);
     }
+
+    static float DistanceToBox(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
 
     void AddCandidate(Renderer r, Material material, float distance)
     {
@@ -368,7 +374,11 @@ public sealed class RenderSystem : WorldSystem
         Array.Sort(keys, order, 0, n);
         for (var i = 0; i < n; i++)
             AppendBatch(view.Opaque, ref candidates[order[i]], keys[i], i > 0 && keys[i] == keys[i - 1]);
+        // Nearest batches first, so the depth test spares the shading of what they hide.
+        view.Opaque.Sort(NearFirst);
     }
+
+    static readonly Comparison<DrawBatch> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     void EmitTransparent(RenderView view, int start, int n)
     {
@@ -400,6 +410,7 @@ public sealed class RenderSystem : WorldSystem
             inst.Color = Color.White;
             var last = into[^1];
             last.InstanceCount++;
+            last.Distance = MathF.Min(last.Distance, c.Distance);
             into[^1] = last;
             return;
         }

@@ -145,4 +145,37 @@ public class DrawListTests
         Assert.False(view.Shadows);
         Assert.Empty(view.ShadowCasters);
     }
+
+    [Fact]
+    public void Steady_frames_build_the_list_without_garbage()
+    {
+        var f = new RenderFixture();
+        var m = new Material("M");
+        for (var i = 0; i < 200; i++)
+            f.Box(
+                $"b{i}",
+                new Vector3(i % 20 - 10, i / 20, 20),
+                i % 3 == 0 ? new Material("Glass") { Transparent = true } : m
+            );
+        var fx = new SceneObject("Fx") { LocalPosition = new Vector3(0, 0, 10) }.Add(
+            new ParticleSystem { RateOverTime = 50 }
+        );
+        var trail = new SceneObject("Trail") { LocalPosition = new Vector3(0, 0, 12) }.Add(new TrailRenderer());
+        var line = new SceneObject("Line").Add(new LineRenderer());
+        line.SetPositions(new[] { new Vector3(0, 0, 5), new Vector3(1, 1, 8) });
+        for (var i = 0; i < 120; i++)
+        {
+            trail.Object.Position += new Vector3(0.05f, 0, 0);
+            f.World.Frame(1 / 60f);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            trail.Object.Position += new Vector3(0.05f, 0, 0);
+            f.Render.Build();
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        Assert.True(perFrame < 64, $"{perFrame} bytes a frame");
+        Assert.True(fx.ParticleCount > 0);
+    }
 }
