@@ -162,18 +162,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EnsureReady();
         Rlgl.DrawRenderBatchActive();
         UploadInstances(list);
-        foreach (var view in list.Views)
-        {
-            try
+        // Texture cameras first, so a screen camera that shows their picture sees this frame's.
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var view in list.Views)
             {
-                var target = view.Target != null ? TargetFor(view.Target) : screen;
-                DrawView(list, view, target);
+                if ((view.Target != null) != (pass == 0))
+                    continue;
+                try
+                {
+                    DrawView(list, view, view.Target != null ? TargetFor(view.Target) : screen);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
-            }
-        }
         Restore(screen);
     }
 

@@ -291,6 +291,9 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
                 continue;
+            var distance = DistanceToBox(bounds, eye);
+            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance)
+                continue;
             if (countVisible)
                 DrawList.VisibleRenderers++;
             var material = r.Material ?? fallbackMaterial;
@@ -302,7 +305,7 @@ public sealed class RenderSystem : WorldSystem
                 transparents[transparentCount++] = r;
             }
             else
-                AddCandidate(r, material, DistanceToBox(bounds, eye));
+                AddCandidate(r, material, distance);
         }
         EmitOpaque(view, 0, candidateCount);
         var start = candidateCount;
@@ -524,6 +527,8 @@ public sealed class RenderSystem : WorldSystem
             if (material.Transparent || material.Shader == Shaders.Water)
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
+                continue;
+            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance)
                 continue;
             AddCandidate(r, material, 0f);
         }

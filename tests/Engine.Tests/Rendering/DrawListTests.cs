@@ -21,7 +21,9 @@ public class DrawListTests
             f.Box("beyond far clip", new Vector3(0, 0, 800), m),
             f.Box("hidden layer", new Vector3(1, 0, 12), m, layer: 5),
             f.Box("edge overlaps", new Vector3(0, 6.2f, 10), m),
+            f.Box("litter past its range", new Vector3(0, 0, 60), m),
         };
+        all[^1].MaxDrawDistance = 40;
         f.Camera.CullingMask = ~(1 << 5);
         var view = f.MainView();
         Assert.Equal(new[] { "ahead", "edge overlaps" }, RenderFixture.Names(view, view.Opaque, all).OrderBy(n => n));
