@@ -54,6 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effectB,
         shot;
     GpuProgram? current;
+    int viewStamp;
     readonly Texture clouds = CloudNoise.Make(256);
     ViewState state;
 
@@ -267,6 +268,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Flipped = target.Flipped,
         };
         current = null;
+        viewStamp++;
         Clear(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -377,6 +379,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         current = p;
         p.Use();
+        if (p.ViewStamp == viewStamp)
+        {
+            // Same view: only the shadow map's unit may have been taken meanwhile.
+            if (state.View.Shadows && shadowDepth != 0)
+                GpuProgram.BindTexture(p.ShadowMap, 1, shadowDepth);
+            return;
+        }
+        p.ViewStamp = viewStamp;
         var list = state.List;
         var view = state.View;
         GpuProgram.Set(p.ViewProj, state.ViewProjection);
@@ -528,11 +538,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             View = view,
             ViewProjection = view.ShadowViewProjection,
         };
+        viewStamp++;
         foreach (var b in view.ShadowCasters)
         {
             var p = b.Kind == DrawKind.Skinned ? shadowSkinned : shadow;
             p.Use();
-            GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            if (p.ViewStamp != viewStamp)
+            {
+                p.ViewStamp = viewStamp;
+                GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            }
             if (b.Kind == DrawKind.Skinned)
                 UploadBones(p, b);
             DrawMesh(b.Mesh, b.FirstInstance, b.InstanceCount);
