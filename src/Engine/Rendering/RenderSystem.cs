@@ -514,6 +514,7 @@ public sealed class RenderSystem : WorldSystem
         view.Shadows = true;
         view.ShadowResolution = q.ShadowResolution;
         view.SoftShadows = q.SoftShadows;
+        view.ShadowInterval = Math.Max(1, q.ShadowInterval);
 
         var frustum = Frustum.FromViewProjection(view.ShadowViewProjection);
         candidateCount = 0;
