@@ -154,7 +154,10 @@ public sealed class AnimationClip : Motion
         {
             var span = to - from;
             var fromYaw = yawStart + (yawEnd - yawStart) * (from - MathF.Floor(from));
-            delta = Vector3.Transform((rootEnd - rootStart) * span, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -fromYaw));
+            delta = Vector3.Transform(
+                (rootEnd - rootStart) * span,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, -fromYaw)
+            );
             turn = (yawEnd - yawStart) * span;
             return;
         }

@@ -59,7 +59,9 @@ public sealed class Animator : Component
     PropertyBinder.Accessor?[] accessors = Array.Empty<PropertyBinder.Accessor?>();
 
     [NotCloned]
-    readonly Dictionary<SceneObject, (Vector3 p, Quaternion r, Vector3 s)> restByBone = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SceneObject, (Vector3 p, Quaternion r, Vector3 s)> restByBone = new(
+        ReferenceEqualityComparer.Instance
+    );
 
     [NotCloned]
     readonly Dictionary<string, float> restByValue = new();
@@ -272,7 +274,10 @@ public sealed class Animator : Component
         // A bool and a trigger take each other's setters, as do float and int.
         var compatible =
             p.Type == type
-            || (p.Type is ParameterType.Bool or ParameterType.Trigger && type is ParameterType.Bool or ParameterType.Trigger)
+            || (
+                p.Type is ParameterType.Bool or ParameterType.Trigger
+                && type is ParameterType.Bool or ParameterType.Trigger
+            )
             || (p.Type is ParameterType.Float or ParameterType.Int && type is ParameterType.Float or ParameterType.Int);
         if (!compatible)
         {
@@ -381,7 +386,12 @@ public sealed class Animator : Component
             return default;
         var l = layers[layer];
         if (!l.Current.IsPlaying && l.Layer.Entry != null)
-            return new AnimatorStateInfo(l.Layer.Entry, l.Layer.Entry.CycleOffset, l.Layer.Entry.Motion?.Length ?? 1f, l.Layer.Entry.Speed);
+            return new AnimatorStateInfo(
+                l.Layer.Entry,
+                l.Layer.Entry.CycleOffset,
+                l.Layer.Entry.Motion?.Length ?? 1f,
+                l.Layer.Entry.Speed
+            );
         return l.Current.Info;
     }
 
@@ -389,7 +399,8 @@ public sealed class Animator : Component
     public AnimatorStateInfo GetNextStateInfo(int layer) =>
         Bound() && layer >= 0 && layer < layers.Length ? layers[layer].Next.Info : default;
 
-    public bool IsInTransition(int layer) => Bound() && layer >= 0 && layer < layers.Length && layers[layer].Next.IsPlaying;
+    public bool IsInTransition(int layer) =>
+        Bound() && layer >= 0 && layer < layers.Length && layers[layer].Next.IsPlaying;
 
     /// <summary>Starts a state at once at a normalised time (its cycle offset when not given); takes effect at the next update.</summary>
     public void Play(string state, int layer = -1, float normalizedTime = float.NaN) =>
@@ -486,7 +497,11 @@ public sealed class Animator : Component
                 bone.LocalScale = rest.s;
             }
         for (var i = 0; i < accessors.Length; i++)
-            if (accessors[i] != null && targets[i] is { IsDestroyed: false } t && restByValue.TryGetValue(channels!.Properties[i].Key, out var v))
+            if (
+                accessors[i] != null
+                && targets[i] is { IsDestroyed: false } t
+                && restByValue.TryGetValue(channels!.Properties[i].Key, out var v)
+            )
                 accessors[i]!.Set(t, v);
         restByBone.Clear();
         restByValue.Clear();
@@ -608,7 +623,9 @@ public sealed class Animator : Component
             Rest.Values[c] = v;
         }
         if (missing != null)
-            Log.Warning($"Animator on '{Object.Path}': graph '{boundGraph.Name}' animates what is not there: {string.Join(", ", missing)}.");
+            Log.Warning(
+                $"Animator on '{Object.Path}': graph '{boundGraph.Name}' animates what is not there: {string.Join(", ", missing)}."
+            );
     }
 
     internal AnimationClip Resolve(AnimationClip clip) => boundGraph?.Resolve(clip) ?? clip;
@@ -687,13 +704,15 @@ public sealed class Animator : Component
                 if (additive)
                 {
                     var delta = Quaternion.Inverse(Rest.Rotations[c]) * pose.Rotations[c];
-                    final.Rotations[c] = Quaternion.Normalize(final.Rotations[c] * PoseBuffer.Nlerp(Quaternion.Identity, delta, w));
+                    final.Rotations[c] = Quaternion.Normalize(
+                        final.Rotations[c] * PoseBuffer.Blend(Quaternion.Identity, delta, w)
+                    );
                     final.Positions[c] += (pose.Positions[c] - Rest.Positions[c]) * w;
                     final.Scales[c] += (pose.Scales[c] - Rest.Scales[c]) * w;
                 }
                 else
                 {
-                    final.Rotations[c] = PoseBuffer.Nlerp(final.Rotations[c], pose.Rotations[c], w);
+                    final.Rotations[c] = PoseBuffer.Blend(final.Rotations[c], pose.Rotations[c], w);
                     final.Positions[c] = Vector3.Lerp(final.Positions[c], pose.Positions[c], w);
                     final.Scales[c] = Vector3.Lerp(final.Scales[c], pose.Scales[c], w);
                 }
@@ -714,12 +733,14 @@ public sealed class Animator : Component
             var map = channels!.Map(externalClip);
             if (channels.Version == boundVersion)
             {
-                var t = externalClip.Loop ? MathX.Repeat(externalTime, externalClip.Length) : Math.Clamp(externalTime, 0f, externalClip.Length);
+                var t = externalClip.Loop
+                    ? MathX.Repeat(externalTime, externalClip.Length)
+                    : Math.Clamp(externalTime, 0f, externalClip.Length);
                 PoseSampler.Sample(externalClip, map, t, scratch);
                 for (var c = 0; c < bones.Length; c++)
                     if (scratch.BoneSet[c])
                     {
-                        final.Rotations[c] = PoseBuffer.Nlerp(final.Rotations[c], scratch.Rotations[c], externalWeight);
+                        final.Rotations[c] = PoseBuffer.Blend(final.Rotations[c], scratch.Rotations[c], externalWeight);
                         final.Positions[c] = Vector3.Lerp(final.Positions[c], scratch.Positions[c], externalWeight);
                         final.Scales[c] = Vector3.Lerp(final.Scales[c], scratch.Scales[c], externalWeight);
                     }
@@ -730,7 +751,8 @@ public sealed class Animator : Component
         }
     }
 
-    bool LayerMasks(AnimatorLayer layer, int channel) => layer.Mask == null || layer.Masks(channels!.BonePaths[channel]);
+    bool LayerMasks(AnimatorLayer layer, int channel) =>
+        layer.Mask == null || layer.Masks(channels!.BonePaths[channel]);
 
     void WritePose()
     {
@@ -931,7 +953,7 @@ public sealed class Animator : Component
             );
         }
         if (goalRotationWeight[g] > 0f)
-            end.Rotation = PoseBuffer.Nlerp(end.Rotation, goalRotation[g], goalRotationWeight[g]);
+            end.Rotation = PoseBuffer.Blend(end.Rotation, goalRotation[g], goalRotationWeight[g]);
     }
 
     void SolveLookAt()

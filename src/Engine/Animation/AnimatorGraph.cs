@@ -113,7 +113,9 @@ public sealed class AnimatorGraph
         set
         {
             if (!IsOverride)
-                throw new InvalidOperationException($"Graph '{Name}' is an original; override its clips through CreateOverride.");
+                throw new InvalidOperationException(
+                    $"Graph '{Name}' is an original; override its clips through CreateOverride."
+                );
             if (value == null)
                 overrides.Remove(slot);
             else
@@ -146,8 +148,8 @@ public sealed class AnimatorGraph
             {
                 channels = new AnimationChannels();
                 foreach (var layer in layers)
-                    foreach (var s in layer.States)
-                        MapMotion(s.Motion);
+                foreach (var s in layer.States)
+                    MapMotion(s.Motion);
             }
             return channels;
         }
@@ -192,7 +194,12 @@ public sealed class AnimatorGraph
                         problems.Add($"blend tree of state '{s.Name}' has no clip");
                     CheckParameter(problems, $"blend tree of state '{s.Name}'", tree.ParameterX, ParameterType.Float);
                     if (tree.ParameterY != null)
-                        CheckParameter(problems, $"blend tree of state '{s.Name}'", tree.ParameterY, ParameterType.Float);
+                        CheckParameter(
+                            problems,
+                            $"blend tree of state '{s.Name}'",
+                            tree.ParameterY,
+                            ParameterType.Float
+                        );
                 }
                 foreach (var t in s.Transitions)
                     CheckTransition(problems, layer, $"state '{s.Name}'", t);

@@ -67,7 +67,10 @@ public sealed class AnimatorLayer
         if (Mask == null)
             return true;
         foreach (var m in Mask)
-            if (path == m || (path.Length > m.Length && path.StartsWith(m, StringComparison.Ordinal) && path[m.Length] == '/'))
+            if (
+                path == m
+                || (path.Length > m.Length && path.StartsWith(m, StringComparison.Ordinal) && path[m.Length] == '/')
+            )
                 return true;
         return false;
     }

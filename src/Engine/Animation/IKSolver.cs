@@ -58,7 +58,11 @@ public static class IKSolver
         bend = Vector3.Normalize(bend);
 
         // Law of cosines for the angle at the upper joint.
-        var cosA = Math.Clamp((upperLen * upperLen + dist * dist - lowerLen * lowerLen) / (2f * upperLen * dist), -1f, 1f);
+        var cosA = Math.Clamp(
+            (upperLen * upperLen + dist * dist - lowerLen * lowerLen) / (2f * upperLen * dist),
+            -1f,
+            1f
+        );
         var sinA = MathF.Sqrt(MathF.Max(0f, 1f - cosA * cosA));
         var mid = a + dir * (cosA * upperLen) + bend * (sinA * upperLen);
 

@@ -62,7 +62,8 @@ internal sealed class LayerPlayer
 
     public bool InTransition => Transition != null || (Next.IsPlaying && TransitionDuration > 0f);
 
-    public float TransitionProgress => TransitionDuration <= 0f ? 1f : MathX.Clamp01(TransitionElapsed / TransitionDuration);
+    public float TransitionProgress =>
+        TransitionDuration <= 0f ? 1f : MathX.Clamp01(TransitionElapsed / TransitionDuration);
 
     public StateBehaviour[] BehavioursOf(AnimatorState s) => behaviours[s.Index];
 

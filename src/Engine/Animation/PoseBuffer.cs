@@ -58,7 +58,7 @@ internal sealed class PoseBuffer
         for (var i = 0; i < Positions.Length; i++)
         {
             Positions[i] = Vector3.Lerp(Positions[i], o.Positions[i], t);
-            Rotations[i] = Nlerp(Rotations[i], o.Rotations[i], t);
+            Rotations[i] = Blend(Rotations[i], o.Rotations[i], t);
             Scales[i] = Vector3.Lerp(Scales[i], o.Scales[i], t);
             BoneSet[i] |= o.BoneSet[i];
         }
@@ -117,16 +117,13 @@ internal sealed class PoseBuffer
         }
     }
 
-    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    public static Quaternion Blend(Quaternion a, Quaternion b, float t)
     {
         if (t <= 0f)
             return a;
         if (t >= 1f)
             return b;
-        if (Quaternion.Dot(a, b) < 0)
-            b = new Quaternion(-b.X, -b.Y, -b.Z, -b.W);
-        return Quaternion.Normalize(
-            new Quaternion(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t)
-        );
+        // Slerp keeps a fade linear in angle; it takes the short way round by itself.
+        return Quaternion.Normalize(Quaternion.Slerp(a, b, t));
     }
 }

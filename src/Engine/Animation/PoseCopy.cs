@@ -34,7 +34,13 @@ public sealed class PoseCopy
             Collect(c, into, includeSelf: true);
     }
 
-    static void Pair(SceneObject o, Dictionary<string, SceneObject> byName, List<SceneObject> a, List<SceneObject> b, bool includeSelf)
+    static void Pair(
+        SceneObject o,
+        Dictionary<string, SceneObject> byName,
+        List<SceneObject> a,
+        List<SceneObject> b,
+        bool includeSelf
+    )
     {
         if (includeSelf && byName.TryGetValue(o.Name, out var match))
         {

@@ -57,7 +57,11 @@ internal static class PropertyBinder
                 {
                     Get = Expression.Lambda<Func<Component, float>>(ToFloat(first), component).Compile(),
                     Set = Expression
-                        .Lambda<Action<Component, float>>(Expression.Assign(first, FromFloat(value, first.Type)), component, value)
+                        .Lambda<Action<Component, float>>(
+                            Expression.Assign(first, FromFloat(value, first.Type)),
+                            component,
+                            value
+                        )
                         .Compile(),
                 };
             }
@@ -119,6 +123,10 @@ internal static class PropertyBinder
 
     static Expression FromFloat(Expression v, Type t) =>
         t == typeof(bool) ? Expression.GreaterThan(v, Expression.Constant(0.5f))
-        : t == typeof(int) ? Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), new[] { typeof(float) })!, v), typeof(int))
+        : t == typeof(int)
+            ? Expression.Convert(
+                Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), new[] { typeof(float) })!, v),
+                typeof(int)
+            )
         : Expression.Convert(v, t);
 }

@@ -36,7 +36,8 @@ public sealed class StateTransition
 
     public StateTransition WhenNot(string parameter) => When(parameter, ConditionMode.IfNot);
 
-    public StateTransition Above(string parameter, float threshold) => When(parameter, ConditionMode.Greater, threshold);
+    public StateTransition Above(string parameter, float threshold) =>
+        When(parameter, ConditionMode.Greater, threshold);
 
     public StateTransition Below(string parameter, float threshold) => When(parameter, ConditionMode.Less, threshold);
 

@@ -284,7 +284,10 @@ public sealed class TimelinePlayer : Component
             if (track.Kind == TimelineTrackKind.Animation)
             {
                 var o = Resolve(track.Binding);
-                var a = o == null || o.IsDestroyed ? null : o.GetComponent<Animator>() ?? o.GetComponentInChildren<Animator>(true);
+                var a =
+                    o == null || o.IsDestroyed
+                        ? null
+                        : o.GetComponent<Animator>() ?? o.GetComponentInChildren<Animator>(true);
                 a?.SetExternalPose(null, 0f, 0f);
             }
     }

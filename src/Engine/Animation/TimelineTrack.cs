@@ -27,22 +27,39 @@ public sealed class TimelineTrack
     }
 
     /// <summary>Plays a clip from <paramref name="start"/>; for its own length unless given.</summary>
-    public TimelineTrack Clip(float start, AnimationClip clip, float? length = null, float speed = 1f, float blendIn = 0f, float blendOut = 0f) =>
-        Add(new TimelineItem
-        {
-            Start = start,
-            Length = length ?? clip.Length / MathF.Max(speed, 1e-3f),
-            Clip = clip,
-            Speed = speed,
-            BlendIn = blendIn,
-            BlendOut = blendOut,
-        });
+    public TimelineTrack Clip(
+        float start,
+        AnimationClip clip,
+        float? length = null,
+        float speed = 1f,
+        float blendIn = 0f,
+        float blendOut = 0f
+    ) =>
+        Add(
+            new TimelineItem
+            {
+                Start = start,
+                Length = length ?? clip.Length / MathF.Max(speed, 1e-3f),
+                Clip = clip,
+                Speed = speed,
+                BlendIn = blendIn,
+                BlendOut = blendOut,
+            }
+        );
 
     /// <summary>The bound object is on from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    public TimelineTrack Active(float start, float end) => Add(new TimelineItem { Start = start, Length = MathF.Max(0f, end - start) });
+    public TimelineTrack Active(float start, float end) =>
+        Add(new TimelineItem { Start = start, Length = MathF.Max(0f, end - start) });
 
     public TimelineTrack Call(float time, string method, object? argument = null) =>
-        Add(new TimelineItem { Start = time, Method = method, Argument = argument });
+        Add(
+            new TimelineItem
+            {
+                Start = time,
+                Method = method,
+                Argument = argument,
+            }
+        );
 
     public TimelineTrack Call(float time, Action action) => Add(new TimelineItem { Start = time, Action = action });
 
