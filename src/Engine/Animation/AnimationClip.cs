@@ -125,18 +125,23 @@ public sealed class AnimationClip : Motion
         }
     }
 
-    /// <summary>Where the extracted root stands at a clip time (within one pass).</summary>
+    /// <summary>
+    /// Where the extracted root stands at a clip time (within one pass), from where it stood at the
+    /// start: the root's travel and turn so far, leaving any offset the pose starts with in the pose.
+    /// </summary>
     internal void RootAt(float time, out Vector3 position, out float yaw)
     {
         Prepare();
         if (Loop)
         {
             var u = time / Length;
-            position = rootStart + (rootEnd - rootStart) * u;
-            yaw = yawStart + (yawEnd - yawStart) * u;
+            position = (rootEnd - rootStart) * u;
+            yaw = (yawEnd - yawStart) * u;
             return;
         }
         RawRoot(time, out position, out yaw);
+        position -= rootStart;
+        yaw = Wrap(yaw - yawStart);
     }
 
     /// <summary>
@@ -153,7 +158,7 @@ public sealed class AnimationClip : Motion
         if (Loop)
         {
             var span = to - from;
-            var fromYaw = yawStart + (yawEnd - yawStart) * (from - MathF.Floor(from));
+            var fromYaw = (yawEnd - yawStart) * (from - MathF.Floor(from));
             delta = Vector3.Transform(
                 (rootEnd - rootStart) * span,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitY, -fromYaw)
@@ -165,14 +170,19 @@ public sealed class AnimationClip : Motion
         var b = Math.Clamp(to, 0f, 1f) * Length;
         if (a == b)
             return;
-        RawRoot(a, out var pa, out var ya);
-        RawRoot(b, out var pb, out var yb);
+        RootAt(a, out var pa, out var ya);
+        RootAt(b, out var pb, out var yb);
         delta = Vector3.Transform(pb - pa, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -ya));
-        turn = yb - ya;
-        if (turn > MathF.PI)
-            turn -= 2f * MathF.PI;
-        else if (turn < -MathF.PI)
-            turn += 2f * MathF.PI;
+        turn = Wrap(yb - ya);
+    }
+
+    static float Wrap(float radians)
+    {
+        if (radians > MathF.PI)
+            return radians - 2f * MathF.PI;
+        if (radians < -MathF.PI)
+            return radians + 2f * MathF.PI;
+        return radians;
     }
 
     public override string ToString() => $"Clip {Name} ({Length:0.##} s{(Loop ? ", loop" : "")})";
