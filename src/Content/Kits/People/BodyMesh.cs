@@ -87,22 +87,37 @@ public static class BodyMesh
             PartBuilder.One(ch),
             PartBuilder.Mix(ch, upper, 0.5f)
         );
-        var top = new Vector3(0f, 1.49f, 0f);
+        var top = new Vector3(0f, 1.5f, 0f);
         p.Tube(
             J(HumanBone.UpperChest),
             top,
             new Vector2(0.165f * chest, 0.115f) * wide,
-            new Vector2(0.085f, 0.065f),
+            new Vector2(0.1f, 0.07f),
             look.Shirt,
             PartBuilder.Mix(ch, upper, 0.5f),
             PartBuilder.One(upper),
             PartBuilder.Mix(upper, neck, 0.3f)
         );
+        // The shoulders: one bar from arm to arm, so raising an arm stretches the shirt, not a gap.
+        var left = J(HumanBone.LeftUpperArm) + new Vector3(0.01f, -0.005f, 0f);
+        var right = J(HumanBone.RightUpperArm) + new Vector3(-0.01f, -0.005f, 0f);
+        var l = B(HumanBone.LeftShoulder);
+        var r = B(HumanBone.RightShoulder);
         p.Tube(
-            top + new Vector3(0, -0.02f, 0),
+            left,
+            right,
+            new Vector2(0.06f, 0.055f) * chest,
+            new Vector2(0.06f, 0.055f) * chest,
+            look.Shirt,
+            PartBuilder.Mix(l, l + 1, 0.5f),
+            PartBuilder.One(upper),
+            PartBuilder.Mix(r, r + 1, 0.5f)
+        );
+        p.Tube(
+            top + new Vector3(0, -0.03f, 0),
             J(HumanBone.Head) + new Vector3(0, 0.02f, -0.005f),
-            new Vector2(0.048f, 0.05f),
-            new Vector2(0.045f, 0.047f),
+            new Vector2(0.055f, 0.056f),
+            new Vector2(0.05f, 0.052f),
             look.Skin,
             PartBuilder.Mix(upper, neck, 0.5f),
             PartBuilder.One(neck),
@@ -111,7 +126,7 @@ public static class BodyMesh
         );
     }
 
-    static readonly Vector3 HeadCentreOffset = new(0f, 0.095f, 0.012f);
+    static readonly Vector3 HeadCentreOffset = new(0f, 0.088f, 0.012f);
     static readonly Vector3 HeadRadius = new(0.092f, 0.118f, 0.104f);
 
     /// <summary>A point on the front of the head at (x, y) from its centre, pushed out by <paramref name="proud"/>.</summary>
@@ -129,16 +144,16 @@ public static class BodyMesh
         var head = PartBuilder.One(B(HumanBone.Head));
         var centre = J(HumanBone.Head) + HeadCentreOffset;
         p.Ellipsoid(centre, HeadRadius, look.Skin, head, rings: 7, segments: 10);
-        // Jaw and chin: a slightly narrower block under the face.
-        p.Box(centre + new Vector3(0f, -0.075f, 0.035f), new Vector3(0.12f, 0.05f, 0.1f), look.Skin, head);
+        // Jaw and chin: a narrower block under the face.
+        p.Box(centre + new Vector3(0f, -0.082f, 0.018f), new Vector3(0.094f, 0.04f, 0.082f), look.Skin, head);
         foreach (var side in new[] { -1f, 1f })
         {
-            var eye = OnFace(side * 0.036f, 0.012f, -0.006f);
-            p.Box(eye, new Vector3(0.028f, 0.017f, 0.012f), Palette.EyeWhite, head);
+            var eye = OnFace(side * 0.036f, 0.012f, -0.005f);
+            p.Box(eye, new Vector3(0.032f, 0.02f, 0.012f), Palette.EyeWhite, head);
             p.Box(
-                eye + new Vector3(side * 0.002f, -0.001f, 0.005f),
-                new Vector3(0.012f, 0.014f, 0.006f),
-                look.Eyes,
+                eye + new Vector3(side * 0.002f, -0.001f, 0.006f),
+                new Vector3(0.015f, 0.017f, 0.006f),
+                look.Eyes * 0.7f,
                 head
             );
             var brow = OnFace(side * 0.037f, 0.037f, -0.002f);
@@ -177,7 +192,7 @@ public static class BodyMesh
                     head,
                     7,
                     10,
-                    d => d.Y > 0.03f || (d.Z < -0.02f && d.Y > -0.04f) || (d.Z < 0.04f && d.Y > 0.0f)
+                    d => d.Y > 0.07f || (d.Z < -0.02f && d.Y > -0.04f) || (d.Z < 0.04f && d.Y > 0.0f)
                 );
                 return;
             case HairStyle.Short:
@@ -188,7 +203,7 @@ public static class BodyMesh
                     head,
                     7,
                     10,
-                    d => d.Y > 0.045f || (d.Z < -0.01f && d.Y > -0.05f) || (d.Z < 0.05f && d.Y > -0.005f)
+                    d => d.Y > 0.072f || (d.Z < -0.01f && d.Y > -0.05f) || (d.Z < 0.05f && d.Y > -0.005f)
                 );
                 return;
             case HairStyle.Long:
@@ -199,7 +214,7 @@ public static class BodyMesh
                     head,
                     7,
                     10,
-                    d => d.Y > 0.04f || d.Z < 0.045f
+                    d => d.Y > 0.07f || d.Z < 0.045f
                 );
                 // Hair falling behind the neck to the shoulders.
                 p.Box(
@@ -223,14 +238,6 @@ public static class BodyMesh
         var jUa = J(shoulder + 1);
         var jLa = J(shoulder + 2);
         var jHand = J(shoulder + 3);
-        p.Ellipsoid(
-            jUa + new Vector3(side * 0.005f, 0.005f, 0f),
-            new Vector3(0.062f, 0.06f, 0.06f) * wide,
-            look.Shirt,
-            PartBuilder.Mix(s, ua, 0.5f),
-            4,
-            8
-        );
         p.Tube(
             jUa,
             jLa,
