@@ -205,8 +205,11 @@ internal sealed class LayerPlayer
     StateTransition? Find(ref Playback p, bool checkAny)
     {
         if (checkAny)
-            foreach (var t in Layer.AnyStateTransitions)
+        {
+            var any = Layer.AnyStateTransitions;
+            for (var i = 0; i < any.Count; i++)
             {
+                var t = any[i];
                 if (!t.CanTransitionToSelf && (t.To == p.State || (Next.IsPlaying && t.To == Next.State)))
                     continue;
                 if (t.HasExitTime && !ExitReached(p.Previous, p.Time, t.ExitTime))
@@ -214,8 +217,12 @@ internal sealed class LayerPlayer
                 if (animator.ConditionsHold(t))
                     return t;
             }
-        foreach (var t in p.State!.Transitions)
+        }
+        // Indexed loops: a foreach over the read-only list would allocate an enumerator every frame.
+        var own = p.State!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (t.HasExitTime && !ExitReached(p.Previous, p.Time, t.ExitTime))
                 continue;
             if (!t.HasExitTime && t.Conditions.Count == 0)

@@ -15,6 +15,9 @@ public sealed class Timeline
     public string Name { get; }
     public IReadOnlyList<TimelineTrack> Tracks => tracks;
 
+    /// <summary>The list itself, so per-frame loops use its allocation-free enumerator.</summary>
+    internal List<TimelineTrack> TrackList => tracks;
+
     /// <summary>Seconds; the end of the last item unless set.</summary>
     public float Duration
     {

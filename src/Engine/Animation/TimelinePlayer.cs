@@ -154,7 +154,7 @@ public sealed class TimelinePlayer : Component
             return;
         var inclusive = fresh;
         fresh = false;
-        foreach (var track in Asset.Tracks)
+        foreach (var track in Asset.TrackList)
             switch (track.Kind)
             {
                 case TimelineTrackKind.Animation:
@@ -195,7 +195,7 @@ public sealed class TimelinePlayer : Component
         if (animator == null)
             return;
         TimelineItem? active = null;
-        foreach (var item in track.Items)
+        foreach (var item in track.ItemList)
             if (t >= item.Start && t <= item.End)
                 active = item;
         if (active?.Clip == null)
@@ -218,7 +218,7 @@ public sealed class TimelinePlayer : Component
         if (o == null || o.IsDestroyed)
             return;
         var on = false;
-        foreach (var item in track.Items)
+        foreach (var item in track.ItemList)
             if (t >= item.Start && t < item.End)
                 on = true;
         if (o.ActiveSelf != on)
@@ -227,7 +227,7 @@ public sealed class TimelinePlayer : Component
 
     void SignalTrack(TimelineTrack track, float from, float to, bool inclusive)
     {
-        foreach (var item in track.Items)
+        foreach (var item in track.ItemList)
         {
             if (!(item.Start > from || (inclusive && item.Start >= from)) || item.Start > to)
                 continue;
@@ -258,12 +258,12 @@ public sealed class TimelinePlayer : Component
     void CameraTrack(TimelineTrack track, float t)
     {
         TimelineItem? current = null;
-        foreach (var item in track.Items)
+        foreach (var item in track.ItemList)
             if (item.Start <= t)
                 current = item;
         if (current?.Camera == null)
             return;
-        foreach (var item in track.Items)
+        foreach (var item in track.ItemList)
         {
             if (item.Camera == null)
                 continue;
@@ -280,7 +280,7 @@ public sealed class TimelinePlayer : Component
     {
         if (Asset == null)
             return;
-        foreach (var track in Asset.Tracks)
+        foreach (var track in Asset.TrackList)
             if (track.Kind == TimelineTrackKind.Animation)
             {
                 var o = Resolve(track.Binding);

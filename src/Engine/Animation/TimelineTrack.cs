@@ -15,6 +15,9 @@ public sealed class TimelineTrack
     public string Binding { get; }
     public IReadOnlyList<TimelineItem> Items => items;
 
+    /// <summary>The list itself, so per-frame loops use its allocation-free enumerator.</summary>
+    internal List<TimelineItem> ItemList => items;
+
     public float End
     {
         get

@@ -239,8 +239,13 @@ public class AnimatorPlaybackTests
     public void Sampling_does_not_allocate_per_frame()
     {
         var tree = new BlendTree("Move", "Speed").Add(0f, Hold("Still", 0)).Add(2f, Stride(loop: true));
-        var g = new AnimatorGraph("Alloc").Float("Speed");
-        g.Layer("Base").State("Move", tree);
+        var g = new AnimatorGraph("Alloc").Float("Speed").Trigger("Stop");
+        var layer = g.Layer("Base");
+        var move = layer.State("Move", tree);
+        var still = layer.State("Still", Hold("Rest", 0));
+        // Transitions that are tested every frame and never fire.
+        move.To(still).When("Stop").Below("Speed", -1f);
+        layer.FromAny(still).When("Stop").Below("Speed", -1f);
         var a = Animate(Rig(), g);
         a.ApplyRootMotion = true;
         a.SetFloat("Speed", 1f);
