@@ -1,4 +1,6 @@
+using Highline.Content.Controls;
 using Highline.Content.Scenes;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 
 namespace Highline.Content;
@@ -11,6 +13,8 @@ public static class GameBoot
 
     public static void Start(World world, string? startScene = null)
     {
+        if (world.Get<InputSystem>() is { } input)
+            input.Bindings = DesktopBindings.Create();
         Register(world);
         world.Scenes.Load(startScene ?? FirstScene);
     }
@@ -18,5 +22,6 @@ public static class GameBoot
     public static void Register(World world)
     {
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
+        world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
     }
 }

@@ -8,6 +8,7 @@ using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
 using Highline.Engine.Ui;
 using Raylib_cs;
 
@@ -26,6 +27,14 @@ public sealed class GameWindow
     /// <summary>Called once the world exists and before its first frame.</summary>
     public Action<World>? OnBoot { get; set; }
 
+    /// <summary>Called before each frame, after the devices are read; a scripted run presses its keys here.</summary>
+    public Action<World, long>? BeforeFrame { get; set; }
+
+    string? screenshotPath;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
     public static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -39,7 +48,10 @@ public sealed class GameWindow
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Highline");
         if (!Raylib.IsWindowReady())
         {
@@ -49,13 +61,14 @@ public sealed class GameWindow
         Raylib.SetWindowMinSize(640, 360);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         Raylib.InitAudioDevice();
         var audioReady = Raylib.IsAudioDeviceReady();
         if (!audioReady)
             Log.Warning("No audio device: the game plays silent.");
 
         var world = EngineHost.CreateWorld(options.Seed);
+        Stores.OpenFiles(world);
         var textures = new GpuTextures();
         var sceneRenderer = new SceneRenderer(textures);
         var uiRenderer = new UiRenderer(textures);
@@ -77,17 +90,24 @@ public sealed class GameWindow
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
                 input.Devices.ScreenSize = new System.Numerics.Vector2(width, height);
-                input.Devices.SetFocus(Raylib.IsWindowFocused());
-                devices.Read(input.Devices);
+                // A scripted run owns the devices: the real keyboard and an unfocused window must not interfere.
+                if (!options.ScriptedInput)
+                {
+                    input.Devices.SetFocus(Raylib.IsWindowFocused());
+                    devices.Read(input.Devices);
+                }
+                BeforeFrame?.Invoke(world, frame);
                 var minimised = Raylib.IsWindowMinimized();
                 if (minimised != world.IsPaused)
                     world.SetPaused(minimised);
-                world.Frame(Math.Min(Raylib.GetFrameTime(), 0.25f));
+                world.Frame(options.FixedDelta > 0 ? options.FixedDelta : Math.Min(Raylib.GetFrameTime(), 0.25f));
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 sceneRenderer.Draw(world.Require<RenderSystem>(), width, height);
                 uiRenderer.Draw(world.Require<UiSystem>(), width, height);
                 audio.Play(world.Require<AudioSystem>());
+                if (screenshotPath != null)
+                    SaveScreenshot(screenshotPath);
                 Raylib.EndDrawing();
                 frame++;
                 AfterFrame?.Invoke(world, frame);
@@ -110,5 +130,18 @@ public sealed class GameWindow
             Raylib.CloseWindow();
         }
         return Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    // Read before the buffers swap: afterwards the back buffer holds nothing defined.
+    void SaveScreenshot(string path)
+    {
+        screenshotPath = null;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        if (!Raylib.ExportImage(image, path))
+            Log.Warning($"Screenshot {path} could not be saved.");
+        Raylib.UnloadImage(image);
     }
 }

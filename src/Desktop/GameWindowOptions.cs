@@ -14,6 +14,15 @@ public sealed class GameWindowOptions
 
     public int Seed { get; set; } = 1;
 
+    /// <summary>Seconds each frame advances the world; 0 uses the real frame time. Scripted runs use 1/60.</summary>
+    public float FixedDelta { get; set; }
+
+    /// <summary>The keyboard and mouse are not read; a script writes the devices instead.</summary>
+    public bool ScriptedInput { get; set; }
+
+    /// <summary>No frame cap and no vertical sync, so the benchmark times the work itself.</summary>
+    public bool Uncapped { get; set; }
+
     public static GameWindowOptions Parse(string[] args)
     {
         var o = new GameWindowOptions();

@@ -1,9 +1,169 @@
+using System.Numerics;
 using Highline.Engine.Input;
+using Raylib_cs;
+using EngineMouse = Highline.Engine.Input.MouseButton;
+using RaylibMouse = Raylib_cs.MouseButton;
 
 namespace Highline.Desktop.Devices;
 
-/// <summary>Reads the keyboard and mouse into the engine's device state once a frame.</summary>
+/// <summary>
+/// Reads the keyboard and mouse into the engine's device state once a frame, and applies the game's
+/// cursor requests (locked for mouse-look, free in menus).
+/// </summary>
 internal sealed class DeviceReader
 {
-    public void Read(Engine.Input.Devices devices) { }
+    static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap =
+    {
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.E, Key.E),
+        (KeyboardKey.F, Key.F),
+        (KeyboardKey.G, Key.G),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.I, Key.I),
+        (KeyboardKey.J, Key.J),
+        (KeyboardKey.K, Key.K),
+        (KeyboardKey.L, Key.L),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.N, Key.N),
+        (KeyboardKey.O, Key.O),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.Q, Key.Q),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.T, Key.T),
+        (KeyboardKey.U, Key.U),
+        (KeyboardKey.V, Key.V),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.X, Key.X),
+        (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Zero, Key.Digit0),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Insert, Key.Insert),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.LeftControl, Key.LeftControl),
+        (KeyboardKey.RightControl, Key.RightControl),
+        (KeyboardKey.LeftAlt, Key.LeftAlt),
+        (KeyboardKey.RightAlt, Key.RightAlt),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5),
+        (KeyboardKey.F6, Key.F6),
+        (KeyboardKey.F7, Key.F7),
+        (KeyboardKey.F8, Key.F8),
+        (KeyboardKey.F9, Key.F9),
+        (KeyboardKey.F10, Key.F10),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.Minus, Key.Minus),
+        (KeyboardKey.Equal, Key.Equals),
+        (KeyboardKey.LeftBracket, Key.LeftBracket),
+        (KeyboardKey.RightBracket, Key.RightBracket),
+        (KeyboardKey.Semicolon, Key.Semicolon),
+        (KeyboardKey.Apostrophe, Key.Apostrophe),
+        (KeyboardKey.Comma, Key.Comma),
+        (KeyboardKey.Period, Key.Period),
+        (KeyboardKey.Slash, Key.Slash),
+        (KeyboardKey.Backslash, Key.Backslash),
+        (KeyboardKey.Grave, Key.Grave),
+    };
+
+    static readonly (RaylibMouse Raylib, EngineMouse Ours)[] ButtonMap =
+    {
+        (RaylibMouse.Left, EngineMouse.Left),
+        (RaylibMouse.Right, EngineMouse.Right),
+        (RaylibMouse.Middle, EngineMouse.Middle),
+    };
+
+    // Two Raylib keys may map to one of ours (Enter and keypad Enter): either one holds it.
+    readonly bool[] scratch = new bool[(int)Key.Count];
+    bool cursorLocked;
+    bool cursorHidden;
+
+    public void Read(Engine.Input.Devices devices)
+    {
+        ApplyCursor(devices);
+        // While the window is in the background nothing is read, so no key sticks down.
+        if (!devices.HasFocus)
+            return;
+        Array.Clear(scratch);
+        foreach (var (raylib, ours) in KeyMap)
+            if (Raylib.IsKeyDown(raylib))
+                scratch[(int)ours] = true;
+        for (var k = 1; k < (int)Key.Count; k++)
+            devices.SetKey((Key)k, scratch[k]);
+        foreach (var (raylib, ours) in ButtonMap)
+            devices.SetButton(ours, Raylib.IsMouseButtonDown(raylib));
+
+        // On a high-DPI screen the drawing surface has more pixels than the window reports.
+        var scale = new Vector2(
+            Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
+            Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight())
+        );
+        devices.MovePointer(Raylib.GetMousePosition() * scale);
+        devices.AddPointerDelta(Raylib.GetMouseDelta() * scale);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+            devices.AddWheel(wheel);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0xFFFF && !char.IsSurrogate((char)c))
+                devices.Type((char)c);
+    }
+
+    void ApplyCursor(Engine.Input.Devices devices)
+    {
+        // A locked cursor is released while the window is in the background, so the player can use the desktop.
+        var wantLocked = Cursor.Locked && devices.HasFocus;
+        if (wantLocked != cursorLocked)
+        {
+            if (wantLocked)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            cursorLocked = wantLocked;
+            cursorHidden = wantLocked;
+        }
+        if (!cursorLocked)
+        {
+            var wantHidden = !Cursor.Visible;
+            if (wantHidden != cursorHidden)
+            {
+                if (wantHidden)
+                    Raylib.HideCursor();
+                else
+                    Raylib.ShowCursor();
+                cursorHidden = wantHidden;
+            }
+        }
+        devices.CursorLocked = cursorLocked;
+    }
 }

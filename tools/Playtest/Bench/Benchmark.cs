@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Highline.Content;
+using Highline.Desktop;
+using Highline.Engine;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Bench;
+
+/// <summary>
+/// The performance figures the budgets are checked against, one "name value" line each. Headless
+/// figures come from this process; the draw ratios from a window in a child process.
+/// </summary>
+public static class Benchmark
+{
+    public const string Scene = "Street";
+    public const int WarmUpFrames = 200;
+    public const int MeasuredFrames = 600;
+    const string EmptyScene = "BenchEmpty";
+
+    /// <summary>Switches the render quality ("low", "ultra"); set by the renderer once it has levels.</summary>
+    public static Action<World, string>? SetQuality { get; set; }
+
+    public static int Run(bool window, TextWriter output)
+    {
+        Stores.UseMemory();
+        var loadClock = Stopwatch.StartNew();
+        var world = EngineHost.CreateWorld(1);
+        GameBoot.Start(world, Scene);
+        world.Frame(Play.FrameSeconds);
+        var loadSeconds = loadClock.Elapsed.TotalSeconds;
+        for (var i = 0; i < WarmUpFrames; i++)
+            world.Frame(Play.FrameSeconds);
+
+        var samples = new double[MeasuredFrames];
+        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            world.Frame(Play.FrameSeconds);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
+        var drawCalls = DrawCalls(world.Require<RenderSystem>());
+        world.Quit();
+        world.Shutdown();
+        Array.Sort(samples);
+
+        Print(output, "sim_ms_p50", Percentile(samples, 0.50));
+        Print(output, "sim_ms_p99", Percentile(samples, 0.99));
+        Print(output, "alloc_kb_per_frame", allocKb);
+        Print(output, "draw_calls", drawCalls ?? 0);
+        if (drawCalls == null)
+            output.WriteLine("# draw_calls: the render system reports no draw call count yet");
+        Print(output, "load_s", loadSeconds);
+
+        var status = 0;
+        if (window)
+        {
+            var child = ChildProcess.Run(new[] { "bench-draw" }, TimeSpan.FromMinutes(5));
+            foreach (var line in child.Output.Split('\n'))
+                if (line.StartsWith("draw_ratio", StringComparison.Ordinal) || line.StartsWith('#'))
+                    output.WriteLine(line.TrimEnd());
+            if (child.ExitCode != 0)
+            {
+                output.WriteLine("# the window benchmark failed:\n" + child.Output.Trim());
+                status = 1;
+            }
+        }
+        Print(output, "peak_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        return status;
+    }
+
+    /// <summary>The window half: a 1280x720 frame of the scene at two qualities over an empty frame.</summary>
+    public static int RunDraw(TextWriter output)
+    {
+        const int Measure = 300,
+            Settle = 50;
+        var phases = new (string Name, int Start)[]
+        {
+            ("ultra", WarmUpFrames),
+            ("low", WarmUpFrames + Measure + Settle),
+            ("empty", WarmUpFrames + 2 * (Measure + Settle)),
+        };
+        var times = new List<double>[phases.Length];
+        for (var i = 0; i < times.Length; i++)
+            times[i] = new List<double>();
+        var window = new GameWindow(
+            new GameWindowOptions
+            {
+                Width = 1280,
+                Height = 720,
+                StartScene = Scene,
+                FixedDelta = Play.FrameSeconds,
+                ScriptedInput = true,
+                Uncapped = true,
+            }
+        );
+        var qualityNoted = SetQuality != null;
+        window.OnBoot = world => world.Scenes.Register(new SceneDefinition(EmptyScene, static _ => new[] { 1f }));
+        long last = 0;
+        window.AfterFrame = (world, frame) =>
+        {
+            var now = Stopwatch.GetTimestamp();
+            var ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            for (var p = 0; p < phases.Length; p++)
+                if (frame > phases[p].Start && frame <= phases[p].Start + Measure)
+                    times[p].Add(ms);
+            if (frame == phases[0].Start)
+                SetQuality?.Invoke(world, "ultra");
+            else if (frame == phases[1].Start - Settle)
+                SetQuality?.Invoke(world, "low");
+            else if (frame == phases[2].Start - Settle)
+                world.Scenes.Load(EmptyScene);
+            else if (frame >= phases[2].Start + Measure)
+                world.Quit();
+        };
+        var code = window.Run();
+        if (code != 0 || times[2].Count == 0)
+        {
+            output.WriteLine($"# the window run ended with code {code}");
+            return code == 0 ? 1 : code;
+        }
+        var empty = Median(times[2]);
+        Print(output, "draw_ratio_low", Median(times[1]) / empty);
+        Print(output, "draw_ratio_ultra", Median(times[0]) / empty);
+        output.WriteLine(FormattableString.Invariant($"# empty frame {empty:0.00} ms"));
+        if (!qualityNoted)
+            output.WriteLine("# draw ratios: the renderer has no quality levels yet; both measured at its one setting");
+        return 0;
+    }
+
+    /// <summary>Reads a draw call count from the render system if it publishes one (DrawCalls, or Stats.DrawCalls).</summary>
+    static int? DrawCalls(RenderSystem render)
+    {
+        object? source = render;
+        var prop = source.GetType().GetProperty("DrawCalls", BindingFlags.Public | BindingFlags.Instance);
+        if (prop == null)
+        {
+            source = source
+                .GetType()
+                .GetProperty("Stats", BindingFlags.Public | BindingFlags.Instance)
+                ?.GetValue(render);
+            prop = source?.GetType().GetProperty("DrawCalls", BindingFlags.Public | BindingFlags.Instance);
+        }
+        return prop?.GetValue(source) is int n ? n : null;
+    }
+
+    static double Percentile(double[] sorted, double q) =>
+        sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    static void Print(TextWriter output, string name, double value) =>
+        output.WriteLine(name + " " + value.ToString("0.###", CultureInfo.InvariantCulture));
+}

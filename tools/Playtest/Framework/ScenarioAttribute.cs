@@ -1,0 +1,22 @@
+namespace Highline.Playtest.Framework;
+
+/// <summary>
+/// Marks a static method <c>IEnumerator Name(Play play)</c> as a play test. The class carries
+/// <see cref="ScenarioGroupAttribute"/>; the method's scenario boots <see cref="Scene"/> and runs the script.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class ScenarioAttribute : Attribute
+{
+    public ScenarioAttribute(string name, string scene)
+    {
+        Name = name;
+        Scene = scene;
+    }
+
+    public string Name { get; }
+    public string Scene { get; }
+    public int Seed { get; set; } = 1;
+
+    /// <summary>Game seconds after which the scenario fails as stuck.</summary>
+    public float TimeoutSeconds { get; set; } = 120;
+}

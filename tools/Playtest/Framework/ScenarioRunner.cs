@@ -1,0 +1,180 @@
+using Highline.Content;
+using Highline.Desktop;
+using Highline.Engine;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+
+namespace Highline.Playtest.Framework;
+
+/// <summary>
+/// Runs one scenario in this process: boots the real game with its own save folder, a fixed 1/60 s
+/// clock and the scenario's seed, steps the script before every frame, and fails on a failed check,
+/// an exception, a time-out or any logged error. One scenario per process keeps the game's statics clean.
+/// </summary>
+public static class ScenarioRunner
+{
+    public static ScenarioResult Run(Scenario scenario, RunOptions options)
+    {
+        var ownFolder = options.DataFolder == null;
+        var folder =
+            options.DataFolder ?? Path.Combine(Path.GetTempPath(), "highline-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        DataFolder.Override = folder;
+        Log.ResetCounts();
+        string? firstError = null;
+        void Capture(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+                firstError ??= message;
+        }
+        Log.Written += Capture;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var run = new Attempt(scenario, options);
+        try
+        {
+            if (options.Window)
+                run.InWindow();
+            else
+                run.Headless();
+        }
+        catch (Exception e)
+        {
+            run.Failure ??= e.Message;
+        }
+        finally
+        {
+            Log.Written -= Capture;
+            DataFolder.Override = null;
+            if (ownFolder)
+                TryDelete(folder);
+        }
+        var reason =
+            run.Failure ?? (Log.ErrorCount > 0 ? $"{Log.ErrorCount} error(s) logged; first: {firstError}" : "");
+        return new ScenarioResult(scenario, reason.Length == 0, reason, run.Frames, started.Elapsed.TotalSeconds);
+    }
+
+    static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    sealed class Attempt
+    {
+        readonly Scenario scenario;
+        readonly RunOptions options;
+        Play? play;
+        ScriptStepper? stepper;
+
+        public Attempt(Scenario scenario, RunOptions options)
+        {
+            this.scenario = scenario;
+            this.options = options;
+        }
+
+        public string? Failure;
+        public long Frames;
+
+        int MaxFrames => (int)MathF.Ceiling(scenario.TimeoutSeconds / Play.FrameSeconds);
+
+        void Begin(World world, bool windowed)
+        {
+            play = new Play(scenario, world, windowed);
+            stepper = new ScriptStepper(scenario.Script(play));
+        }
+
+        /// <summary>Steps the script for the coming frame; false when the run should end.</summary>
+        bool Step()
+        {
+            if (Failure != null || Log.ErrorCount > 0)
+                return false;
+            if (Frames >= MaxFrames)
+            {
+                Failure = $"Still running after {scenario.TimeoutSeconds:0.#} s of game time.";
+                return false;
+            }
+            play!.Frame = Frames;
+            try
+            {
+                return stepper!.Step();
+            }
+            catch (ScenarioFailure f)
+            {
+                Failure = f.Message;
+            }
+            catch (Exception e)
+            {
+                Failure = $"The script threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
+            }
+            return false;
+        }
+
+        public void Headless()
+        {
+            var world = EngineHost.CreateWorld(scenario.Seed);
+            try
+            {
+                Stores.OpenFiles(world);
+                GameBoot.Start(world, scenario.Scene);
+                Begin(world, windowed: false);
+                while (Step())
+                {
+                    world.Frame(Play.FrameSeconds);
+                    Frames++;
+                }
+                world.Quit();
+            }
+            finally
+            {
+                world.Shutdown();
+            }
+        }
+
+        public void InWindow()
+        {
+            var window = new GameWindow(
+                new GameWindowOptions
+                {
+                    StartScene = scenario.Scene,
+                    Seed = scenario.Seed,
+                    FixedDelta = Play.FrameSeconds,
+                    ScriptedInput = true,
+                }
+            );
+            var shots = options.ShotsFolder;
+            window.OnBoot = world =>
+            {
+                Begin(world, windowed: true);
+                if (shots != null)
+                    play!.Shooter = label =>
+                        window.RequestScreenshot(Path.Combine(shots, $"{scenario.Group}-{scenario.Name}-{label}.png"));
+            };
+            var done = false;
+            window.BeforeFrame = (world, _) =>
+            {
+                if (done)
+                    return;
+                if (!Step())
+                {
+                    done = true;
+                    // The last frame is drawn and kept as the scenario's final picture.
+                    play!.Shot("final");
+                    world.Quit();
+                }
+            };
+            window.AfterFrame = (_, _) =>
+            {
+                if (!done)
+                    Frames++;
+            };
+            var code = window.Run();
+            if (code == 2)
+                Failure ??= "The window could not be opened.";
+        }
+    }
+}
