@@ -158,7 +158,10 @@ public sealed class Animator : Component
             graph = value;
             broken = false;
             if (!keep)
+            {
                 Unbind();
+                values = Array.Empty<float>();
+            }
         }
     }
 
@@ -506,6 +509,7 @@ public sealed class Animator : Component
         restByBone.Clear();
         restByValue.Clear();
         Unbind();
+        values = Array.Empty<float>();
         Bound();
     }
 
@@ -525,6 +529,7 @@ public sealed class Animator : Component
         var g = boundGraph;
         Unbind();
         graph = g;
+        values = Array.Empty<float>();
         Bound();
     }
 
@@ -553,7 +558,9 @@ public sealed class Animator : Component
             return false;
         }
         boundGraph = graph;
-        ResetParameters();
+        // Values set before the first update (by a spawner, say) stay; a new graph starts from defaults.
+        if (values.Length != graph.Parameters.Count)
+            ResetParameters();
         layers = new LayerPlayer[graph.Layers.Count];
         for (var i = 0; i < layers.Length; i++)
             layers[i] = new LayerPlayer(this, graph.Layers[i], i);

@@ -49,6 +49,19 @@ public class AnimatorGraphTests
     }
 
     [Fact]
+    public void Parameters_set_before_the_first_update_are_kept()
+    {
+        var a = Animate(Rig(), Locomotion());
+        a.SetFloat("Speed", 1f);
+        a.Step(0.02f);
+        Assert.Equal(1f, a.GetFloat("Speed"));
+        Assert.True(a.GetNextStateInfo(0).IsName("Walk"));
+        // A different graph starts from its own defaults.
+        a.Graph = Locomotion();
+        Assert.Equal(0f, a.GetFloat("Speed"));
+    }
+
+    [Fact]
     public void A_trigger_is_consumed_by_the_transition_that_fires_on_it()
     {
         var a = Animate(Rig(), Locomotion());
