@@ -194,6 +194,8 @@ public sealed class Animator : Component
             resetOnEnable = false;
             ResetPlayback();
         }
+        else
+            Bound(); // initialised as soon as it is live, so callers can set parameters at once
         World.Current?.Get<AnimationSystem>()?.Register(this);
     }
 

@@ -33,6 +33,13 @@ public class AnimationWorldTests
         var idle = layer.State("Idle", Hold("Idle", 0));
         idle.To(layer.State("Go", Hold("Go", 50))).When("Go").Blend(0f);
         var scaled = Animate(LiveRig(), g);
+        Assert.True(scaled.IsInitialized);
+        var parked = Rig().Clone();
+        parked.SetActive(false);
+        var sleeping = Animate(parked, g);
+        Assert.False(sleeping.IsInitialized);
+        parked.SetActive(true);
+        Assert.True(sleeping.IsInitialized);
         var unscaled = Animate(LiveRig(), g);
         unscaled.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         Time.TimeScale = 0f;
