@@ -16,6 +16,16 @@ public static class BodyMesh
 
     static Vector3 J(HumanBone b) => HumanRig.RestPosition(b);
 
+    static readonly Dictionary<PersonLook, Mesh> Made = new();
+
+    /// <summary>The body for a look, made once and shared by everyone who looks the same.</summary>
+    public static Mesh For(PersonLook look)
+    {
+        if (!Made.TryGetValue(look, out var mesh))
+            Made[look] = mesh = Build(look);
+        return mesh;
+    }
+
     public static Mesh Build(PersonLook look)
     {
         var p = new PartBuilder();

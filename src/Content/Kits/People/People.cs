@@ -26,7 +26,7 @@ public static class People
         body.Add(
             new SkinnedMeshRenderer
             {
-                Mesh = BodyMesh.Build(look),
+                Mesh = BodyMesh.For(look),
                 Bones = bones,
                 RootBone = bones[(int)HumanBone.Hips],
                 Material = BodyMaterial,
