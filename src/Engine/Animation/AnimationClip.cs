@@ -43,6 +43,12 @@ public sealed class AnimationClip : Motion
     /// <summary>Hand the root bone's horizontal travel and turn to the animator.</summary>
     public bool RootMotion { get; set; }
 
+    /// <summary>
+    /// Smooth curves through the keys (right for a few hand-set keys); off interpolates straight, which
+    /// is cheaper and right for clips baked at a high rate.
+    /// </summary>
+    public bool Smooth { get; set; } = true;
+
     /// <summary>The path of the bone whose travel is the root motion.</summary>
     public string RootBone { get; set; } = "Hips";
 
@@ -115,12 +121,15 @@ public sealed class AnimationClip : Motion
         yaw = 0f;
         if (t.HasPosition)
         {
-            var p = KeySampler.Sample(t.PositionTimes, t.Positions, time, Loop);
+            var p = KeySampler.Sample(t.PositionTimes, t.Positions, time, Loop, Smooth);
             position = new Vector3(p.X, 0f, p.Z);
         }
         if (t.HasRotation)
         {
-            var f = Vector3.Transform(Vector3.UnitZ, KeySampler.Sample(t.RotationTimes, t.Rotations, time, Loop));
+            var f = Vector3.Transform(
+                Vector3.UnitZ,
+                KeySampler.Sample(t.RotationTimes, t.Rotations, time, Loop, Smooth)
+            );
             yaw = f.X * f.X + f.Z * f.Z > 1e-8f ? MathF.Atan2(f.X, f.Z) : 0f;
         }
     }

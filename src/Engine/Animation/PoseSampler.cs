@@ -10,16 +10,34 @@ internal static class PoseSampler
     {
         var tracks = clip.Tracks;
         var root = clip.RootTrack;
+        var smooth = clip.Smooth;
+        // Baked clips give every track one time array; find the segment once for all of them.
+        float[]? lastTimes = null;
+        var cursor = default(KeyCursor);
         for (var i = 0; i < tracks.Count; i++)
         {
             var t = tracks[i];
             var c = map.Bones[i];
             if (t.HasRotation)
-                into.Rotations[c] = KeySampler.Sample(t.RotationTimes, t.Rotations, time, clip.Loop);
+            {
+                if (!ReferenceEquals(t.RotationTimes, lastTimes))
+                {
+                    lastTimes = t.RotationTimes;
+                    cursor = KeySampler.Locate(lastTimes, time);
+                }
+                into.Rotations[c] = KeySampler.Sample(cursor, t.Rotations, clip.Loop, smooth);
+            }
             if (t.HasPosition)
-                into.Positions[c] = KeySampler.Sample(t.PositionTimes, t.Positions, time, clip.Loop);
+            {
+                if (!ReferenceEquals(t.PositionTimes, lastTimes))
+                {
+                    lastTimes = t.PositionTimes;
+                    cursor = KeySampler.Locate(lastTimes, time);
+                }
+                into.Positions[c] = KeySampler.Sample(cursor, t.Positions, clip.Loop, smooth);
+            }
             if (t.HasScale)
-                into.Scales[c] = KeySampler.Sample(t.ScaleTimes, t.Scales, time, clip.Loop);
+                into.Scales[c] = KeySampler.Sample(t.ScaleTimes, t.Scales, time, clip.Loop, smooth);
             into.BoneSet[c] = true;
             if (ReferenceEquals(t, root))
                 ExtractRoot(clip, time, ref into.Positions[c], ref into.Rotations[c]);

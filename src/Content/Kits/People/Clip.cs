@@ -83,7 +83,7 @@ public sealed class Clip
             return built;
         if (keys.Count == 0)
             Key(0f, Pose.Stand);
-        var clip = new AnimationClip(name, length, loop) { RootMotion = gait != null };
+        var clip = new AnimationClip(name, length, loop) { RootMotion = gait != null, Smooth = false };
         var count = Math.Max(loop ? 8 : 2, (int)MathF.Ceiling(length * SampleRate));
         var times = new float[count + 1];
         var rotations = new Quaternion[HumanRig.Count][];
