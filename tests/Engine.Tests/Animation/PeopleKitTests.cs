@@ -111,10 +111,10 @@ public class PeopleKitTests
                 {
                     var p = bone.Position;
                     Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"{clip.Name}: {bone.Name} at {p}");
-                    var spec = HumanRig.Bones[Array.IndexOf(renderer.Bones, bone)];
-                    if (spec.Parent is { } parent)
+                    var layout = HumanRig.Bones[Array.IndexOf(renderer.Bones, bone)];
+                    if (layout.Parent is { } parent)
                         Assert.Equal(
-                            spec.Offset.Length(),
+                            layout.Offset.Length(),
                             Vector3.Distance(p, renderer.Bones[(int)parent].Position),
                             3
                         );

@@ -18,10 +18,10 @@ public static class HumanRig
     /// <summary>Height of the ankle joint above the soles.</summary>
     public const float AnkleHeight = 0.08f;
 
-    public readonly record struct BoneSpec(HumanBone Bone, HumanBone? Parent, Vector3 Offset);
+    public readonly record struct BoneLayout(HumanBone Bone, HumanBone? Parent, Vector3 Offset);
 
     /// <summary>Each bone with its parent and its rest offset from the parent (metres), parents first.</summary>
-    public static readonly BoneSpec[] Bones =
+    public static readonly BoneLayout[] Bones =
     {
         new(HumanBone.Hips, null, new Vector3(0f, 0.98f, 0f)),
         new(HumanBone.Spine, HumanBone.Hips, new Vector3(0f, 0.10f, 0f)),
