@@ -1,0 +1,33 @@
+namespace Highline.Engine.Physics;
+
+/// <summary>How a vector given to AddForce changes a body over the next step.</summary>
+public enum ForceMode
+{
+    /// <summary>Newtons, scaled by the step and the mass.</summary>
+    Force,
+
+    /// <summary>m/s², scaled by the step; mass ignored.</summary>
+    Acceleration,
+
+    /// <summary>N·s, applied at once; divided by the mass.</summary>
+    Impulse,
+
+    /// <summary>m/s, applied at once; mass ignored.</summary>
+    VelocityChange,
+}
+
+/// <summary>World axes a rigid body may not move along or turn about.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
