@@ -224,14 +224,14 @@ public abstract class TravelCameraMode : CameraMode
         var current = CameraMath.ToCartesian(rotX, rotY);
         var goal = CameraMath.ToCartesian(goalYaw, GoalPitch());
         var q = QuaternionX.FromToRotation(current, goal);
-        var a = QuaternionX.Angle(Quaternion.Identity, q);
+        var a = CameraMath.AngleDegrees(q);
         if (a >= autoRotSpeed)
             autoRotSpeed = MathF.Min(
                 MathF.Min(a, autoRotSpeed * config.GetFloat("AutoTurnAcceleration")),
                 config.GetFloat("AutoTurnMaxSpeed")
             );
-        var step = a <= 0f ? q : QuaternionX.RotateTowards(Quaternion.Identity, q, autoRotSpeed * dt);
-        if (QuaternionX.Angle(Quaternion.Identity, step) < MathX.Epsilon)
+        var step = a <= 0f ? q : Quaternion.Slerp(Quaternion.Identity, q, MathF.Min(1f, autoRotSpeed * dt / a));
+        if (CameraMath.AngleDegrees(step) < MathX.Epsilon)
             autoRotSpeed = minSpeed;
         CameraMath.ToSpherical(Vector3.Transform(current, step), out rotX, out rotY);
     }

@@ -4,6 +4,7 @@ using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
 using Highline.Game.Camera;
 
 namespace Highline.Game.Tests.Camera;
@@ -203,9 +204,9 @@ public class CameraModeTests : IDisposable
         Assert.Equal(2, ends);
 
         f.Manager.SetMode(Modes.Type.ThirdPerson);
-        f.World.SetPaused(true);
+        Time.TimeScale = 0f; // the game's pause: frame time 0
         f.Seconds(0.04f);
-        f.World.SetPaused(false);
+        Time.TimeScale = 1f;
         Assert.False(f.Manager.InTransition);
         Assert.Equal(3, ends);
         Assert.True(f.Camera.Object.Position.IsFinite() && f.Camera.Object.Rotation.IsFinite());
