@@ -48,7 +48,8 @@ public static class CameraMath
     }
 
     /// <summary>The rotation looking along <paramref name="rot"/>'s forward with world up (no roll).</summary>
-    public static Quaternion CorrectRotationUp(Quaternion rot) => QuaternionX.LookRotation(rot.Forward(), Vector3.UnitY);
+    public static Quaternion CorrectRotationUp(Quaternion rot) =>
+        QuaternionX.LookRotation(rot.Forward(), Vector3.UnitY);
 
     /// <summary>The angle of a rotation in degrees, exact for tiny turns too (a dot-product test rounds them to 0).</summary>
     public static float AngleDegrees(Quaternion q)

@@ -173,5 +173,9 @@ public abstract class CameraMode : Component
     protected float ApproachDistance(float current, float free) =>
         collision == null
             ? free
-            : MathX.LerpUnclamped(current, free, current > free ? collision.GetClipSpeed() : collision.GetReturnSpeed());
+            : MathX.LerpUnclamped(
+                current,
+                free,
+                current > free ? collision.GetClipSpeed() : collision.GetReturnSpeed()
+            );
 }

@@ -23,7 +23,11 @@ public sealed class FlyCameraMode : TravelCameraMode
         base.GameUpdate();
         if (config == null)
             return;
-        if (config.GetFloat("Spring") <= 0f && config.GetVector2("DeadZone") == System.Numerics.Vector2.Zero && HasTarget)
+        if (
+            config.GetFloat("Spring") <= 0f
+            && config.GetVector2("DeadZone") == System.Numerics.Vector2.Zero
+            && HasTarget
+        )
             targetPos = Target!.Position;
         var dt = Time.DeltaTime;
         if (dt > 0f)

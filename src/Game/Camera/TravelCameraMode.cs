@@ -184,7 +184,8 @@ public abstract class TravelCameraMode : CameraMode
         var forward = CameraMath.ToCartesian(rotX, rotY);
         SetCameraForward(forward);
         rollbackDistance =
-            config!.GetFloat("Distance") * MathX.Clamp01(config.GetFloat("SpeedRollback") * velocityFilter.GetValue().Length());
+            config!.GetFloat("Distance")
+            * MathX.Clamp01(config.GetFloat("SpeedRollback") * velocityFilter.GetValue().Length());
         ViewCamera!.Object.Position = cameraTarget - forward * targetDistance;
         AfterPlacement();
     }
@@ -240,7 +241,11 @@ public abstract class TravelCameraMode : CameraMode
     {
         if (config == null || !config.IsVector3("TargetOffset") || ViewCamera == null)
             return Vector3.Zero;
-        return CameraMath.FlatOffset(config.GetVector3("TargetOffset"), ViewCamera.Object.Forward, ViewCamera.Object.Right);
+        return CameraMath.FlatOffset(
+            config.GetVector3("TargetOffset"),
+            ViewCamera.Object.Forward,
+            ViewCamera.Object.Right
+        );
     }
 
     /// <summary>Pitch (radians) of the filtered velocity's direction.</summary>

@@ -147,7 +147,10 @@ public class CameraModeTests : IDisposable
     [Theory]
     [InlineData("Default", 10f)]
     [InlineData("Bike", 180f)]
-    public void The_vehicle_camera_turns_behind_the_travel_direction_at_its_preset_rate(string preset, float maxDegPerSec)
+    public void The_vehicle_camera_turns_behind_the_travel_direction_at_its_preset_rate(
+        string preset,
+        float maxDegPerSec
+    )
     {
         var car = new SceneObject("Car");
         f.Manager.SetCameraTarget(car);
