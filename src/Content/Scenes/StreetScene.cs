@@ -29,7 +29,14 @@ public static class StreetScene
     {
         var lit = new Material("Street", Shaders.Lit);
         var ground = new SceneObject("Ground", scene);
-        ground.Add(new MeshRenderer { Mesh = GroundMesh(), Material = lit });
+        ground.Add(
+            new MeshRenderer
+            {
+                Mesh = GroundMesh(),
+                Material = lit,
+                CastShadows = false,
+            }
+        );
         yield return 0.2f;
 
         for (var i = 0; i < 8; i++)

@@ -19,4 +19,7 @@ internal sealed class GpuMesh
     public int VertexCapacity;
     public int IndexCapacity;
     public bool Skinned;
+
+    /// <summary>Frame this copy was last drawn; long-unused copies are freed (scene unloads, dead trails).</summary>
+    public long LastUsed;
 }

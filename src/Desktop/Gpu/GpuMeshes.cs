@@ -25,9 +25,39 @@ internal sealed unsafe class GpuMeshes : IDisposable
     Vector4[] boneIdScratch = new Vector4[64];
     Vector4[] weightScratch = new Vector4[64];
 
+    const int EvictAfterFrames = 1800;
+    const int EvictEveryFrames = 300;
+    readonly List<Mesh> stale = new();
+    long frame;
+
     public int Count => entries.Count;
 
+    /// <summary>Advances the use clock; now and then frees copies nobody drew for half a minute.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % EvictEveryFrames != 0)
+            return;
+        stale.Clear();
+        foreach (var (mesh, g) in entries)
+            if (frame - g.LastUsed > EvictAfterFrames)
+                stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            Free(entries[mesh]);
+            entries.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
     public GpuMesh Get(Mesh mesh)
+    {
+        var g = Lookup(mesh);
+        g.LastUsed = frame;
+        return g;
+    }
+
+    GpuMesh Lookup(Mesh mesh)
     {
         if (entries.TryGetValue(mesh, out var g))
         {

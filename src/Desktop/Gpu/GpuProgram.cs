@@ -24,7 +24,6 @@ internal sealed unsafe class GpuProgram : IDisposable
         BaseColor = Loc("u_baseColor");
         Texture = Loc("u_texture");
         HasTexture = Loc("u_hasTexture");
-        ReceiveShadows = Loc("u_receiveShadows");
         SunDir = Loc("u_sunDir");
         SunColor = Loc("u_sunColor");
         AmbientSky = Loc("u_ambientSky");
@@ -49,9 +48,13 @@ internal sealed unsafe class GpuProgram : IDisposable
         Source = Loc("u_source");
         Flipped = Loc("u_flipped");
         Clouds = Loc("u_clouds");
+        SkyTurn = Loc("u_skyTurn");
     }
 
     public string Name { get; }
+
+    /// <summary>The view whose shared uniforms this program holds; they persist per program in GL.</summary>
+    public int ViewStamp = -1;
     public uint Id => shader.Id;
 
     public readonly int ViewProj,
@@ -62,7 +65,6 @@ internal sealed unsafe class GpuProgram : IDisposable
         BaseColor,
         Texture,
         HasTexture,
-        ReceiveShadows,
         SunDir,
         SunColor,
         AmbientSky,
@@ -86,7 +88,8 @@ internal sealed unsafe class GpuProgram : IDisposable
         CloudCover,
         Source,
         Flipped,
-        Clouds;
+        Clouds,
+        SkyTurn;
 
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 

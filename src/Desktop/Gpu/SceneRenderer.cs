@@ -31,6 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     GpuProgram lit = null!,
         litSkinned = null!,
+        litShadowed = null!,
+        litSkinnedShadowed = null!,
         unlit = null!,
         unlitSkinned = null!,
         water = null!,
@@ -52,6 +54,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effectB,
         shot;
     GpuProgram? current;
+    int viewStamp;
+
+    // The shadow map may be kept a frame or two; receivers then use the matrix it was drawn with.
+    Matrix4x4 shadowMatrix;
+    long frameCount,
+        shadowFrame = long.MinValue;
     readonly Texture clouds = CloudNoise.Make(256);
     ViewState state;
 
@@ -76,7 +84,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextures Textures { get; }
 
     /// <summary>Draws the world's cameras into the current frame buffer.</summary>
-    public void Draw(RenderSystem scene, int width, int height) =>
+    public void Draw(RenderSystem scene, int width, int height)
+    {
+        meshes.NextFrame();
+        frameCount++;
         DrawTo(
             scene.DrawList,
             new Target
@@ -86,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Height = height,
             }
         );
+    }
 
     /// <summary>
     /// Writes the screenshots asked for through the engine; call after the UI is drawn and before the
@@ -160,18 +172,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EnsureReady();
         Rlgl.DrawRenderBatchActive();
         UploadInstances(list);
-        foreach (var view in list.Views)
-        {
-            try
+        // Texture cameras first, so a screen camera that shows their picture sees this frame's.
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var view in list.Views)
             {
-                var target = view.Target != null ? TargetFor(view.Target) : screen;
-                DrawView(list, view, target);
+                if ((view.Target != null) != (pass == 0))
+                    continue;
+                try
+                {
+                    DrawView(list, view, view.Target != null ? TargetFor(view.Target) : screen);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
-            }
-        }
         Restore(screen);
     }
 
@@ -262,6 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Flipped = target.Flipped,
         };
         current = null;
+        viewStamp++;
         Clear(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -314,6 +330,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         rotOnly.Translation = Vector3.Zero;
         Matrix4x4.Invert(rotOnly * proj, out var inv);
         GpuProgram.Set(sky.InvViewProj, inv);
+        // "_Rotation" turns the sky about the vertical axis, clouds and all (degrees).
+        var turn = Matrix4x4.CreateRotationY(-(m?.GetFloat(RenderSettings.SkyRotation) ?? 0f) * MathX.Deg2Rad);
+        GpuProgram.Set(sky.SkyTurn, inv * turn);
         GpuProgram.Set(
             sky.Horizon,
             m?.GetVector("_HorizonColor", new(0.86f, 0.85f, 0.8f, 1)) ?? new(0.86f, 0.85f, 0.8f, 1)
@@ -322,7 +341,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             sky.Zenith,
             m?.GetVector("_ZenithColor", new(0.3f, 0.52f, 0.85f, 1)) ?? new(0.3f, 0.52f, 0.85f, 1)
         );
-        GpuProgram.Set(sky.Rotation, (m?.GetFloat(RenderSettings.SkyRotation) ?? 0f) * MathX.Deg2Rad);
         GpuProgram.Set(sky.CloudCover, m?.GetFloat("_CloudCover", 0.45f) ?? 0.45f);
         GpuProgram.BindTexture(sky.Clouds, 0, Textures.Get(clouds).Id);
         Rlgl.EnableVertexArray(emptyVao);
@@ -345,7 +363,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         switch (b.Material.Shader)
         {
             case Shaders.Lit:
-                return skinned ? litSkinned : lit;
+                return Lit(skinned, b.ReceiveShadows);
             case Shaders.Unlit:
                 return skinned ? unlitSkinned : unlit;
             case Shaders.Water:
@@ -355,9 +373,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             default:
                 if (unknownShaders.Add(b.Material.Shader))
                     Log.Warning($"Shader '{b.Material.Shader}' of {b.Material} is not known here; drawn lit.");
-                return skinned ? litSkinned : lit;
+                return Lit(skinned, b.ReceiveShadows);
         }
     }
+
+    GpuProgram Lit(bool skinned, bool receiveShadows) =>
+        receiveShadows && state.View.Shadows
+            ? (skinned ? litSkinnedShadowed : litShadowed)
+            : (skinned ? litSkinned : lit);
 
     void UseProgram(GpuProgram p)
     {
@@ -365,10 +388,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         current = p;
         p.Use();
+        if (p.ViewStamp == viewStamp)
+        {
+            // Same view: only the shadow map's unit may have been taken meanwhile.
+            if (state.View.Shadows && shadowDepth != 0)
+                GpuProgram.BindTexture(p.ShadowMap, 1, shadowDepth);
+            return;
+        }
+        p.ViewStamp = viewStamp;
         var list = state.List;
         var view = state.View;
         GpuProgram.Set(p.ViewProj, state.ViewProjection);
-        GpuProgram.Set(p.LightViewProj, view.ShadowViewProjection);
+        GpuProgram.Set(p.LightViewProj, shadowMatrix);
         GpuProgram.Set(p.SunDir, list.SunDirection);
         GpuProgram.Set(p.SunColor, Rgb(list.SunColor));
         GpuProgram.Set(p.AmbientSky, Rgb(list.AmbientSky));
@@ -412,7 +443,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = b.Material;
         GpuProgram.Set(p.BaseColor, m.BaseColor.ToVector4());
         GpuProgram.Set(p.UvTransform, new Vector4(m.TextureOffset, m.TextureScale.X, m.TextureScale.Y));
-        GpuProgram.Set(p.ReceiveShadows, b.ReceiveShadows ? 1 : 0);
         GpuProgram.Set(p.Progress, m.GetFloat("_Progress", 1f));
         if (m.Texture != null)
         {
@@ -501,6 +531,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShadowMap(DrawList list, RenderView view)
     {
+        var resolution = Math.Clamp(view.ShadowResolution, 256, 4096);
+        if (shadowFbo != 0 && resolution == shadowResolution && frameCount - shadowFrame < view.ShadowInterval)
+            return;
+        shadowFrame = frameCount;
+        shadowMatrix = view.ShadowViewProjection;
         EnsureShadowMap(view.ShadowResolution);
         Rlgl.EnableFramebuffer(shadowFbo);
         Rlgl.Viewport(0, 0, shadowResolution, shadowResolution);
@@ -517,11 +552,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             View = view,
             ViewProjection = view.ShadowViewProjection,
         };
+        viewStamp++;
         foreach (var b in view.ShadowCasters)
         {
             var p = b.Kind == DrawKind.Skinned ? shadowSkinned : shadow;
             p.Use();
-            GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            if (p.ViewStamp != viewStamp)
+            {
+                p.ViewStamp = viewStamp;
+                GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            }
             if (b.Kind == DrawKind.Skinned)
                 UploadBones(p, b);
             DrawMesh(b.Mesh, b.FirstInstance, b.InstanceCount);
@@ -604,11 +644,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         const string v = ShaderSources.VertexCommon + "\n";
         const string f = ShaderSources.FragmentCommon + "\n";
         const string skin = "#define SKINNED\n";
+        const string shadowed = "#define SHADOWS\n";
         lit = new GpuProgram("Lit", h + v + ShaderSources.LitVertex, h + f + ShaderSources.LitFragment);
         litSkinned = new GpuProgram(
             "Lit skinned",
             h + skin + v + ShaderSources.LitVertex,
             h + f + ShaderSources.LitFragment
+        );
+        litShadowed = new GpuProgram(
+            "Lit shadowed",
+            h + shadowed + v + ShaderSources.LitVertex,
+            h + shadowed + f + ShaderSources.LitFragment
+        );
+        litSkinnedShadowed = new GpuProgram(
+            "Lit skinned shadowed",
+            h + shadowed + skin + v + ShaderSources.LitVertex,
+            h + shadowed + f + ShaderSources.LitFragment
         );
         unlit = new GpuProgram(
             "Unlit",
@@ -637,7 +688,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             h + skin + v + ShaderSources.ShadowVertex,
             h + ShaderSources.ShadowFragment
         );
-        sky = new GpuProgram("Sky", h + ShaderSources.FullScreenVertex, h + f + ShaderSources.SkyFragment);
+        sky = new GpuProgram("Sky", h + ShaderSources.SkyVertex, h + f + ShaderSources.SkyFragment);
         copy = new GpuProgram("Copy", h + ShaderSources.FullScreenVertex, h + ShaderSources.CopyFragment);
         crosshatch = new GpuProgram(
             Shaders.DrawingCrosshatch,
@@ -675,6 +726,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 lit,
                 litSkinned,
+                litShadowed,
+                litSkinnedShadowed,
                 unlit,
                 unlitSkinned,
                 water,

@@ -123,7 +123,9 @@ internal static class ShaderSources
         out vec3 v_normal;
         out vec2 v_uv;
         out vec4 v_color;
+        #ifdef SHADOWS
         out vec4 v_lightClip;
+        #endif
         uniform vec4 u_uvTransform; // offset xy, scale zw
         #ifdef WATER
         uniform float u_time;
@@ -144,8 +146,10 @@ internal static class ShaderSources
             v_normal = n;
             v_uv = a_uv * u_uvTransform.zw + u_uvTransform.xy;
             v_color = a_color * i_color;
+        #ifdef SHADOWS
             // A nudge along the normal keeps surfaces from shadowing themselves.
             v_lightClip = u_lightViewProj * vec4(world.xyz + n * 0.06, 1.0);
+        #endif
             gl_Position = u_viewProj * world;
         }
         """;
@@ -155,11 +159,12 @@ internal static class ShaderSources
         in vec3 v_normal;
         in vec2 v_uv;
         in vec4 v_color;
+        #ifdef SHADOWS
         in vec4 v_lightClip;
+        #endif
         uniform vec4 u_baseColor;
         uniform sampler2D u_texture;
         uniform int u_hasTexture;
-        uniform int u_receiveShadows;
         uniform int u_flipped;
         out vec4 fragColor;
         void main()
@@ -172,8 +177,12 @@ internal static class ShaderSources
         #ifdef UNLIT
             vec3 color = albedo.rgb;
         #else
+        #ifdef SHADOWS
             float ndl = dot(n, -u_sunDir);
-            float shadow = (u_receiveShadows != 0 && ndl > 0.0) ? shadowAt(v_lightClip, ndl) : 1.0;
+            float shadow = ndl > 0.0 ? shadowAt(v_lightClip, ndl) : 1.0;
+        #else
+            float shadow = 1.0;
+        #endif
             vec3 color = shoulder(albedo.rgb * lightAt(v_worldPos, n, shadow));
         #endif
             fragColor = vec4(applyFog(color, v_worldPos), albedo.a);
@@ -185,7 +194,6 @@ internal static class ShaderSources
         in vec3 v_normal;
         in vec2 v_uv;
         in vec4 v_color;
-        in vec4 v_lightClip;
         uniform vec4 u_baseColor;
         uniform float u_time;
         out vec4 fragColor;
@@ -296,6 +304,21 @@ internal static class ShaderSources
         void main() { fragColor = vec4(1.0); }
         """;
 
+    /// <summary>The sky's full-screen triangle; view rays are worked out a corner and interpolated.</summary>
+    public const string SkyVertex = """
+        uniform mat4 u_invViewProj;   // ndc to world direction (rotation only)
+        uniform mat4 u_skyTurn;       // the same, turned by "_Rotation"
+        out vec4 v_ray;
+        out vec4 v_turned;
+        void main()
+        {
+            vec2 p = vec2((gl_VertexID == 1) ? 3.0 : -1.0, (gl_VertexID == 2) ? 3.0 : -1.0);
+            v_ray = u_invViewProj * vec4(p, 1.0, 1.0);
+            v_turned = u_skyTurn * vec4(p, 1.0, 1.0);
+            gl_Position = vec4(p, 0.99999, 1.0);
+        }
+        """;
+
     /// <summary>A triangle that covers the screen, made from the vertex index alone.</summary>
     public const string FullScreenVertex = """
         out vec2 v_ndc;
@@ -309,24 +332,20 @@ internal static class ShaderSources
         """;
 
     public const string SkyFragment = """
-        in vec2 v_ndc;
-        uniform mat4 u_invViewProj; // rotation only: ndc to world direction
+        in vec4 v_ray;
+        in vec4 v_turned;
         uniform vec4 u_horizon;
         uniform vec4 u_zenith;
-        uniform float u_rotation;   // radians
         uniform float u_cloudCover;
         uniform float u_time;
         uniform sampler2D u_clouds;  // tiling noise baked at start
         out vec4 fragColor;
         void main()
         {
-            vec4 w = u_invViewProj * vec4(v_ndc, 1.0, 1.0);
-            vec3 dir = normalize(w.xyz / w.w);
-            // The sky turns about the vertical axis by "_Rotation".
-            float c = cos(u_rotation), s = sin(u_rotation);
-            vec3 d = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
-            float up = clamp(d.y, -1.0, 1.0);
-            vec3 col = mix(u_horizon.rgb, u_zenith.rgb, sqrt(clamp(up, 0.0, 1.0)));
+            vec3 dir = normalize(v_ray.xyz / v_ray.w);
+            vec3 d = normalize(v_turned.xyz / v_turned.w);
+            float up = d.y;
+            vec3 col = mix(u_horizon.rgb, u_zenith.rgb, sqrt(max(up, 0.0)));
             // Towards and below the horizon the sky melts into the haze.
             col = mix(col, u_fogColor, clamp(1.0 - up * 10.0, 0.0, 1.0) * 0.5);
             float sd = max(dot(dir, -u_sunDir), 0.0);

@@ -23,13 +23,17 @@ public sealed class HingeJoint : Joint
     public float MotorSpeed;
     public float MotorTorque = 100f;
 
-    /// <summary>Current angle in degrees from the pose at creation.</summary>
-    public float Angle => joint == null ? 0f : joint.HingeAngle.Angle.Degree;
+    /// <summary>Current angle in degrees from the pose at creation, positive for a positive turn about the axis.</summary>
+    public float Angle => joint == null ? 0f : -joint.HingeAngle.Angle.Degree;
 
     internal override void Create(JWorld world, JBody a, JBody b)
     {
-        var limit = UseLimits ? AngularLimit.FromDegree(MinAngle, MaxAngle) : AngularLimit.Full;
+        // The library counts the hinge angle the other way round from our positive turn about the axis.
+        var limit = UseLimits ? AngularLimit.FromDegree(-MaxAngle, -MinAngle) : AngularLimit.Full;
         joint = new JHinge(world, a, b, WorldAnchor, WorldAxis, limit, UseMotor ? JointDrive.Motor : JointDrive.None);
+        // Stiffer limits than the library's defaults: a door pushed hard should stop near its stop.
+        joint.HingeAngle.LimitSoftness = 1e-4f;
+        joint.HingeAngle.LimitBias = 0.3f;
         ApplyMotor();
     }
 

@@ -1,14 +1,5 @@
 namespace Highline.Engine.Physics;
 
-/// <summary>How two surface values become the value of a contact; the higher-ranked mode of the pair wins.</summary>
-public enum PhysicsCombine
-{
-    Average = 0,
-    Minimum = 1,
-    Multiply = 2,
-    Maximum = 3,
-}
-
 /// <summary>
 /// Surface values of a collider. Shared between colliders; a change or a swap is picked up by contacts that
 /// begin afterwards (touching pairs keep the values they began with).

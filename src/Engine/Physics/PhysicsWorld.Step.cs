@@ -155,11 +155,10 @@ public sealed partial class PhysicsWorld
             Flush();
     }
 
+    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
     static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
-        var d = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(from), to));
-        // Concatenate(a, b) applies a then b: d takes 'from' to 'to' in world terms when written as to * from^-1.
-        d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
         if (d.W < 0)
             d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
         var sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
@@ -197,7 +196,7 @@ public sealed partial class PhysicsWorld
                         ii.M12 * j.X + ii.M22 * j.Y + ii.M23 * j.Z,
                         ii.M13 * j.X + ii.M23 * j.Y + ii.M33 * j.Z
                     );
-                    w += dw + rb.angularDelta;
+                    w = rb.LockAngular(w + dw + rb.angularDelta);
                     changed = true;
                 }
                 var ownGravity = rb.UseGravity && (rb.GravityScale != 1f || rb.CustomGravity.HasValue);
@@ -235,6 +234,18 @@ public sealed partial class PhysicsWorld
                     var size = MathF.Min(ext.X, MathF.Min(ext.Y, ext.Z));
                     fast = v.Length() * dt > 0.5f * size;
                 }
+                // Limbs resting on the ground can keep rolling a hair about their long axis, which the library's
+                // island test never calls still; a body slow for a while is put to rest by us.
+                if (b.IsActive && !changed && v.LengthSquared() < 0.0025f && w.LengthSquared() < 0.0625f)
+                {
+                    if (++rb.slowSteps > 75)
+                    {
+                        b.SetActivationState(false);
+                        rb.slowSteps = 0;
+                    }
+                }
+                else
+                    rb.slowSteps = 0;
                 var ccd = rb.ContinuousCollision || fast;
                 if (b.EnableCcd != ccd)
                     b.EnableCcd = ccd;
@@ -265,11 +276,16 @@ public sealed partial class PhysicsWorld
                     b.AngularVelocity = JVector.Zero;
                     rb.hasMovePosition = rb.hasMoveRotation = false;
                 }
-                else if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot)
+                else
+                {
+                    // Not moved by the body: the object stays the authority, the body follows it.
+                    rb.prevPos = rb.currPos;
+                    rb.prevRot = rb.currRot;
                     continue;
+                }
             }
-            else if (!b.IsActive && rb.prevPos == rb.currPos && rb.prevRot == rb.currRot)
-                continue;
+            else if (!b.IsActive && rb.prevPos == rb.currPos && rb.prevRot == rb.currRot && rb.depth == 0)
+                continue; // a child object is rewritten anyway: its parent's write may have carried it along
             rb.prevPos = rb.currPos;
             rb.prevRot = rb.currRot;
             var q = Quaternion.Normalize(b.Orientation);
@@ -290,7 +306,7 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             if (!rb.Interpolate || rb.Object.PoseVersion != rb.seenPoseVersion)
                 continue;
-            if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot)
+            if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot && (rb.depth == 0 || rb.IsKinematic))
                 continue;
             var pos = Vector3.Lerp(rb.prevPos, rb.currPos, alpha);
             var rot = Quaternion.Slerp(rb.prevRot, rb.currRot, alpha);

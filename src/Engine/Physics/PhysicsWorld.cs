@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         b.AllowedMotion = Rigidbody.ToMotion(rb.Constraints);
         b.BeginCollide += onBeginCollide;
         // The library's default sleep speeds (about 0.3) stop a slow swing mid-air; these let it finish.
-        b.DeactivationThreshold = (0.1f, 0.05f);
+        b.DeactivationThreshold = (0.2f, 0.05f);
         var pos = rb.Object.Position;
         var rot = rb.Object.Rotation;
         b.Position = pos;
@@ -206,17 +206,34 @@ public sealed partial class PhysicsWorld : WorldSystem
         {
             var c = queuedColliders[i];
             c.queued = false;
-            Detach(c);
-            if (c.IsActiveAndEnabled && !c.IsDestroyed)
-                Attach(c);
+            try
+            {
+                Detach(c);
+                if (c.IsActiveAndEnabled && !c.IsDestroyed)
+                    Attach(c);
+            }
+            catch (Exception e)
+            {
+                // Bad geometry (a flat hull, a broken mesh): say which object, keep the rest of the world going.
+                Log.Exception(e, $"{c.GetType().Name} on '{c.Object?.Path}'");
+                c.shapes.Clear();
+            }
         }
         queuedColliders.Clear();
         for (var i = 0; i < queuedBodies.Count; i++)
         {
             var rb = queuedBodies[i];
             rb.queued = false;
-            if (rb.body != null)
+            if (rb.body == null)
+                continue;
+            try
+            {
                 BuildBody(rb);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Rigidbody on '{rb.Object?.Path}'");
+            }
         }
         queuedBodies.Clear();
         CreateJoints();
@@ -357,6 +374,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         foreach (var s in c.shapes)
             owners[s.ShapeId] = c;
         SetMass(rb, b);
+        LockRotation(rb, b);
         var first = rb.colliders.Count > 0 ? rb.colliders[0].MaterialOrDefault : PhysicsMaterial.Default;
         b.Friction = first.DynamicFriction;
         b.Restitution = Math.Clamp(first.Bounciness, 0, 1);
@@ -382,8 +400,42 @@ public sealed partial class PhysicsWorld : WorldSystem
             );
         else
         {
-            b.SetMassInertia(rb.Mass);
+            try
+            {
+                b.SetMassInertia(rb.Mass);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // Shapes with no volume give no inertia; fall back to a solid ball's.
+                b.SetMassInertia(
+                    JSymmetricMatrix.CreateScale(rb.Mass * 0.1f, rb.Mass * 0.1f, rb.Mass * 0.1f),
+                    rb.Mass,
+                    false
+                );
+            }
         }
+    }
+
+    /// <summary>Frozen rotation axes of the body's own frame: no turning response about them.</summary>
+    static void LockRotation(Rigidbody rb, JBody b)
+    {
+        if (!rb.LocksRotation)
+            return;
+        var c = rb.Constraints;
+        var i = b.InverseInertia;
+        var kx = (c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f;
+        var ky = (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f;
+        var kz = (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f;
+        // Project the locked axes out of the inverse inertia: P·I⁻¹·P with P the diagonal of kept axes.
+        var locked = new JSymmetricMatrix(
+            i.M11 * kx,
+            i.M12 * kx * ky,
+            i.M13 * kx * kz,
+            i.M22 * ky,
+            i.M23 * ky * kz,
+            i.M33 * kz
+        );
+        b.SetMassInertia(locked, 1f / rb.Mass, true);
     }
 
     internal void MaterialChanged(Collider c)
@@ -419,8 +471,6 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     internal void PoseWritten(Rigidbody rb) => rb.seenPoseVersion = rb.Object.PoseVersion;
-
-    public override void ObjectDestroyed(SceneObject o) { }
 
     public override void Dispose() => jw.Dispose();
 }

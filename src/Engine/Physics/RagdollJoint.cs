@@ -28,10 +28,11 @@ public sealed class RagdollJoint : Joint
         cone = world.CreateConstraint<ConeLimit>(a, b);
         cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0.5f, 179f)));
         twist = world.CreateConstraint<TwistAngle>(a, b);
+        // The library counts twist the other way round from our positive turn about the axis.
         twist.Initialize(
             axis,
             axis,
-            AngularLimit.FromDegree(Math.Min(TwistMin, TwistMax), Math.Max(TwistMin, TwistMax))
+            AngularLimit.FromDegree(-Math.Max(TwistMin, TwistMax), -Math.Min(TwistMin, TwistMax))
         );
     }
 

@@ -18,10 +18,3 @@ public struct RaycastHit
     /// <summary>The collider's object.</summary>
     public readonly SceneObject? SceneObject => Collider?.Object;
 }
-
-/// <summary>Whether a query reports trigger colliders.</summary>
-public enum QueryTriggers
-{
-    Ignore,
-    Collide,
-}

@@ -38,6 +38,7 @@ public sealed class Rigidbody : Component
     internal readonly List<WheelCollider> wheels = new();
     internal bool queued;
     internal int depth;
+    internal int slowSteps;
     internal int groundedWheels,
         groundedCounting,
         groundedStep = -1;
@@ -134,15 +135,43 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Position freezes hold world axes; rotation freezes hold the body's own axes (a bike frozen about z keeps
+    /// from falling over whichever way it heads).
+    /// </summary>
     public RigidbodyConstraints Constraints
     {
         get => constraints;
         set
         {
+            if (constraints == value)
+                return;
             constraints = value;
             if (body != null)
+            {
                 body.AllowedMotion = ToMotion(value);
+                body.AngularVelocity = LockAngular(body.AngularVelocity);
+                Rebuild();
+            }
         }
+    }
+
+    internal bool LocksRotation => (constraints & RigidbodyConstraints.FreezeRotation) != 0;
+
+    /// <summary>Removes the spin about frozen body axes from a world angular velocity.</summary>
+    internal Vector3 LockAngular(Vector3 worldSpin)
+    {
+        if (!LocksRotation)
+            return worldSpin;
+        var rot = body != null ? (Quaternion)body.Orientation : Object.Rotation;
+        var local = Vector3.Transform(worldSpin, Quaternion.Inverse(rot));
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+            local.X = 0;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+            local.Y = 0;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+            local.Z = 0;
+        return Vector3.Transform(local, rot);
     }
 
     /// <summary>Centre of mass in the object's axes (metres from its origin). Computed from the colliders until set.</summary>
@@ -366,8 +395,10 @@ public sealed class Rigidbody : Component
             PhysicsWorld.Of()?.Queue(this);
     }
 
+    /// <summary>The world-axis part of the freezes: translations only (rotations are locked through the inertia).</summary>
     internal static MotionAxes ToMotion(RigidbodyConstraints c)
     {
+        c &= RigidbodyConstraints.FreezePosition;
         var m = MotionAxes.All;
         if ((c & RigidbodyConstraints.FreezePositionX) != 0)
             m &= ~MotionAxes.LinearX;

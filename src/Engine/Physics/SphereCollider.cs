@@ -43,12 +43,10 @@ public sealed class SphereCollider : Collider
     {
         var scale = Object.LossyScale;
         var s = new SphereShape(WorldRadius(scale));
-        var pts = ShapeHelper.SampleHull(in s, 2);
         var c = center * scale;
-        var local = new JVector[pts.Count()];
-        var k = 0;
-        foreach (var p in pts)
-            local[k++] = (JVector)((Vector3)p + c);
-        AppendHull(vertices, indices, local);
+        var local = new List<JVector>();
+        foreach (var p in ShapeHelper.SampleHull(in s, 2))
+            local.Add((Vector3)p + c);
+        AppendHull(vertices, indices, local.ToArray());
     }
 }

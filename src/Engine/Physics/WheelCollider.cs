@@ -3,25 +3,6 @@ using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Physics;
 
-/// <summary>What a wheel touched in the last step.</summary>
-public struct WheelHit
-{
-    public Vector3 Point;
-    public Vector3 Normal;
-
-    /// <summary>Load on the tyre (N) along <see cref="Normal"/>.</summary>
-    public float Force;
-    public Vector3 ForwardDir;
-    public Vector3 SidewaysDir;
-
-    /// <summary>Share of the forward grip in use (positive driving, negative braking); past the curve's extremum the tyre spins or locks.</summary>
-    public float ForwardSlip;
-
-    /// <summary>Sideways speed over forward speed (tangent of the slip angle), positive to the right.</summary>
-    public float SidewaysSlip;
-    public Collider? Collider;
-}
-
 /// <summary>
 /// A suspended wheel of a vehicle: a ray cast from the wheel's mount (its object's position plus
 /// <see cref="Center"/>) down its object's -y axis finds the ground each step. The spring and damper push the
@@ -116,7 +97,8 @@ public sealed class WheelCollider : Collider
             IsGrounded = false;
             return;
         }
-        var groundedCount = Math.Max(1, rb.groundedWheels);
+        // Last step's count; before any step, assume every wheel stands.
+        var groundedCount = Math.Max(1, rb.groundedWheels > 0 ? rb.groundedWheels : rb.wheels.Count);
         // The body's physics pose; the objects may hold the interpolated drawing pose, but their relative placement holds.
         var ro = rb.Object;
         var inv = Quaternion.Inverse(ro.Rotation);

@@ -246,6 +246,28 @@ public sealed class MeshBuilder
     public MeshBuilder Block(Vector3 baseCenter, Vector3 size, Color? color = null, float bevel = 0f) =>
         Box(baseCenter + new Vector3(0, size.Y * 0.5f, 0), size, color, bevel);
 
+    /// <summary>
+    /// A gable-roof prism standing on <paramref name="baseCenter"/>: <paramref name="size"/> x by height
+    /// by z, with the ridge along x at the top.
+    /// </summary>
+    public MeshBuilder Wedge(Vector3 baseCenter, Vector3 size, Color? color = null)
+    {
+        var hx = size.X * 0.5f;
+        var hz = size.Z * 0.5f;
+        var b0 = baseCenter + new Vector3(-hx, 0, -hz);
+        var b1 = baseCenter + new Vector3(hx, 0, -hz);
+        var b2 = baseCenter + new Vector3(hx, 0, hz);
+        var b3 = baseCenter + new Vector3(-hx, 0, hz);
+        var r0 = baseCenter + new Vector3(-hx, size.Y, 0);
+        var r1 = baseCenter + new Vector3(hx, size.Y, 0);
+        var inside = baseCenter + new Vector3(0, size.Y * 0.3f, 0);
+        QuadFacing(b0, r0, r1, b1, (b0 + r1) * 0.5f - inside, color);
+        QuadFacing(b3, r0, r1, b2, (b3 + r1) * 0.5f - inside, color);
+        TriangleFacing(b0, r0, b3, -Vector3.UnitX, color);
+        TriangleFacing(b1, r1, b2, Vector3.UnitX, color);
+        return QuadFacing(b0, b1, b2, b3, -Vector3.UnitY, color);
+    }
+
     /// <summary>An upright cylinder (or cone frustum) standing on <paramref name="baseCenter"/>.</summary>
     public MeshBuilder Cylinder(
         Vector3 baseCenter,

@@ -30,8 +30,8 @@ public static class RenderSettings
     /// <summary>Back to the defaults; a new world calls this.</summary>
     public static void Reset()
     {
-        AmbientSky = new Color(0.42f, 0.5f, 0.64f);
-        AmbientGround = new Color(0.3f, 0.27f, 0.24f);
+        AmbientSky = new Color(0.5f, 0.56f, 0.68f);
+        AmbientGround = new Color(0.34f, 0.31f, 0.28f);
         Fog = true;
         FogColor = new Color(0.78f, 0.8f, 0.82f);
         FogStart = 120f;

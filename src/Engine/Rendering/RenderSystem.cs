@@ -28,6 +28,8 @@ public sealed class RenderSystem : WorldSystem
     ulong[] keys = new ulong[256];
     int[] order = new int[256];
     int candidateCount;
+    Renderer[] transparents = new Renderer[64];
+    int transparentCount;
     readonly Material fallbackMaterial = new("Default", Shaders.Lit);
     readonly List<(float Score, PointLightData Data)> pointScratch = new();
 
@@ -185,7 +187,20 @@ public sealed class RenderSystem : WorldSystem
         }
     }
 
-    public override void EndFrame() => Build();
+    /// <summary>
+    /// Build the draw list at the end of every frame. A headless run that never draws may turn it off;
+    /// particles and trails keep running either way.
+    /// </summary>
+    public bool AutoBuild { get; set; } = true;
+
+    public override void EndFrame()
+    {
+        if (AutoBuild)
+            Build();
+        else
+            foreach (var t in trails)
+                t.Sample(Timing.Time.Now);
+    }
 
     /// <summary>Rebuilds the draw list from the live scene now.</summary>
     public void Build()
@@ -280,33 +295,44 @@ public sealed class RenderSystem : WorldSystem
         var frustum = Frustum.FromViewProjection(view.ViewProjection);
         var eye = view.Position;
         candidateCount = 0;
-        var transparentStart = -1;
-        // Two passes over the candidates array: opaque ones first, then transparent ones.
-        for (var pass = 0; pass < 2; pass++)
+        transparentCount = 0;
+        var mask = cam.CullingMask;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            for (var i = 0; i < renderers.Count; i++)
+            var r = renderers[i];
+            if ((mask & (1 << r.Object.Layer)) == 0)
+                continue;
+            if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
+                continue;
+            var distance = DistanceToBox(bounds, eye);
+            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance)
+                continue;
+            if (countVisible)
+                DrawList.VisibleRenderers++;
+            var material = r.Material ?? fallbackMaterial;
+            if (material.Transparent || r is ParticleSystem)
             {
-                var r = renderers[i];
-                if (!cam.HasLayer(r.Object.Layer))
-                    continue;
-                var material = r.Material ?? fallbackMaterial;
-                var transparent = material.Transparent || r is ParticleSystem;
-                if (transparent != (pass == 1))
-                    continue;
-                if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
-                    continue;
-                if (countVisible)
-                    DrawList.VisibleRenderers++;
-                AddCandidate(r, material, Vector3.Distance(bounds.Center, eye));
+                // Parked at the end of the scratch array; opaque ones grow from the front.
+                if (transparentCount == transparents.Length)
+                    Array.Resize(ref transparents, transparents.Length * 2);
+                transparents[transparentCount++] = r;
             }
-            if (pass == 0)
-            {
-                EmitOpaque(view, 0, candidateCount);
-                transparentStart = candidateCount;
-            }
+            else
+                AddCandidate(r, material, distance);
         }
-        EmitTransparent(view, transparentStart, candidateCount - transparentStart);
+        EmitOpaque(view, 0, candidateCount);
+        var start = candidateCount;
+        for (var i = 0; i < transparentCount; i++)
+        {
+            var r = transparents[i];
+            r.TryGetWorldBounds(out var bounds);
+            AddCandidate(r, r.Material ?? fallbackMaterial, Vector3.Distance(bounds.Center, eye));
+        }
+        EmitTransparent(view, start, candidateCount - start);
+        Array.Clear(transparents, 0, transparentCount);
     }
+
+    static float DistanceToBox(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
 
     void AddCandidate(Renderer r, Material material, float distance)
     {
@@ -368,7 +394,11 @@ public sealed class RenderSystem : WorldSystem
         Array.Sort(keys, order, 0, n);
         for (var i = 0; i < n; i++)
             AppendBatch(view.Opaque, ref candidates[order[i]], keys[i], i > 0 && keys[i] == keys[i - 1]);
+        // Nearest batches first, so the depth test spares the shading of what they hide.
+        view.Opaque.Sort(NearFirst);
     }
+
+    static readonly Comparison<DrawBatch> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     void EmitTransparent(RenderView view, int start, int n)
     {
@@ -400,6 +430,7 @@ public sealed class RenderSystem : WorldSystem
             inst.Color = Color.White;
             var last = into[^1];
             last.InstanceCount++;
+            last.Distance = MathF.Min(last.Distance, c.Distance);
             into[^1] = last;
             return;
         }
@@ -496,6 +527,7 @@ public sealed class RenderSystem : WorldSystem
         view.Shadows = true;
         view.ShadowResolution = q.ShadowResolution;
         view.SoftShadows = q.SoftShadows;
+        view.ShadowInterval = Math.Max(1, q.ShadowInterval);
 
         var frustum = Frustum.FromViewProjection(view.ShadowViewProjection);
         candidateCount = 0;
@@ -509,6 +541,8 @@ public sealed class RenderSystem : WorldSystem
             if (material.Transparent || material.Shader == Shaders.Water)
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
+                continue;
+            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance)
                 continue;
             AddCandidate(r, material, 0f);
         }
@@ -542,10 +576,5 @@ public sealed class RenderSystem : WorldSystem
             list.DrawCalls++;
             list.Triangles += b.Mesh.DrawnIndexCount / 3 * b.InstanceCount;
         }
-    }
-
-    public override void ObjectDestroyed(SceneObject o)
-    {
-        // Renderers leave through their disable hook; nothing else is kept per object.
     }
 }

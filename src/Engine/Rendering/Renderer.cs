@@ -1,3 +1,4 @@
+using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Rendering;
@@ -11,6 +12,9 @@ public abstract class Renderer : Component
     public Material[] Materials = Array.Empty<Material>();
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
+
+    /// <summary>Metres from the camera beyond which this is not drawn (small props, litter); 0 draws at any range.</summary>
+    public float MaxDrawDistance;
 
     /// <summary>Position in the render system's list while enabled; -1 otherwise.</summary>
     internal int registryIndex = -1;
@@ -45,6 +49,18 @@ public abstract class Renderer : Component
 
     /// <summary>The box in world space that holds what this renderer draws; false when it draws nothing.</summary>
     public abstract bool TryGetWorldBounds(out Bounds bounds);
+
+    /// <summary>The world box of what it draws; empty when it draws nothing.</summary>
+    public Bounds WorldBounds => TryGetWorldBounds(out var b) ? b : default;
+
+    /// <summary>Bad content says so when it first shows, with the object's name.</summary>
+    protected string? CheckMesh(Mesh? mesh)
+    {
+        var problem = mesh?.Problem();
+        if (problem != null)
+            Log.Error($"'{Object.Path}' cannot be drawn: {problem}.");
+        return problem;
+    }
 
     protected internal override void OnEnable() => World.Current?.Get<RenderSystem>()?.Add(this);
 

@@ -191,4 +191,81 @@ public class ContactTests
         Assert.True(o.Position.Z < 10f, $"bolt at {o.Position}");
         w.Shutdown();
     }
+
+    [Fact]
+    public void Materials_set_bounce_and_friction_and_can_be_swapped_live()
+    {
+        var w = PhysicsKit.NewWorld();
+        var ground = PhysicsKit.Ground();
+        var rubber = new PhysicsMaterial("Rubber") { Bounciness = 0.9f, BounceCombine = PhysicsCombine.Maximum };
+        var ball = new SceneObject("Ball") { Position = new Vector3(0, 2, 0) };
+        var shape = ball.Add(new SphereCollider { Radius = 0.25f, Material = rubber });
+        var rb = ball.Add(new Rigidbody());
+        var peak = 0f;
+        var bounced = false;
+        for (var i = 0; i < 100; i++)
+        {
+            w.Steps(1);
+            if (rb.Velocity.Y > 0.5f)
+                bounced = true;
+            if (bounced)
+                peak = MathF.Max(peak, ball.Position.Y);
+        }
+        Assert.True(peak > 1.2f, $"rebounded only to {peak}");
+        // A dead material swapped in: the next landing stays down.
+        shape.Material = new PhysicsMaterial("Clay") { Bounciness = 0f, BounceCombine = PhysicsCombine.Minimum };
+        w.Seconds(4f);
+        Assert.InRange(ball.Position.Y, 0.2f, 0.3f);
+
+        // Ice lets a shoved crate slide much further than rubber does.
+        var ice = new PhysicsMaterial("Ice")
+        {
+            DynamicFriction = 0.02f,
+            StaticFriction = 0.02f,
+            FrictionCombine = PhysicsCombine.Minimum,
+        };
+        var slid = new float[2];
+        for (var k = 0; k < 2; k++)
+        {
+            var crate = PhysicsKit.Box(new Vector3(10 + k * 5, 0.5f, 0), name: "Crate" + k);
+            crate.Object.GetComponent<BoxCollider>()!.Material = k == 0 ? ice : rubber;
+            w.Steps(10);
+            crate.Velocity = new Vector3(0, 0, 5);
+            w.Seconds(2f);
+            slid[k] = crate.Object.Position.Z;
+        }
+        Assert.True(slid[0] > slid[1] + 2f, $"ice {slid[0]} m, rubber {slid[1]} m");
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Convex_collider_stands_on_its_hull()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var o = new SceneObject("Wedge") { Position = new Vector3(0, 2, 0) };
+        var hull = o.Add(
+            new ConvexCollider
+            {
+                Points = new[]
+                {
+                    new Vector3(-0.5f, 0, -0.5f),
+                    new Vector3(0.5f, 0, -0.5f),
+                    new Vector3(-0.5f, 0, 0.5f),
+                    new Vector3(0.5f, 0, 0.5f),
+                    new Vector3(0, 0.6f, 0),
+                },
+            }
+        );
+        o.Add(new Rigidbody { Mass = 4 });
+        Assert.Equal(0.6f, hull.Bounds.Size.Y, 2);
+        w.Seconds(3f);
+        Assert.InRange(o.Position.Y, -0.02f, 0.03f); // the square base rests on the ground
+        Assert.True(o.Up.Y > 0.99f);
+        var tris = new List<Vector3>();
+        var idx = new List<int>();
+        hull.AppendWorldTriangles(tris, idx);
+        Assert.True(idx.Count >= 18);
+        w.Shutdown();
+    }
 }

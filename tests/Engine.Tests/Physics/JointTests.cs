@@ -110,11 +110,17 @@ public class JointTests
         }
         pelvis.AddTorque(new Vector3(0, 0, 3), ForceMode.VelocityChange);
         w.Seconds(6f);
+        w.Seconds(3f);
+        Assert.All(parts, p => Assert.True(p.IsSleeping, $"{p.Name} still awake after 9 s"));
         Assert.True(MaxSpeed(parts) < 0.05f, $"still moving at {MaxSpeed(parts)}");
+        // Limbs may still roll a few millimetres about their own axis before they are put to rest.
         var before = parts.Select(p => p.Object.Position).ToArray();
         w.Seconds(1f);
         for (var i = 0; i < parts.Count; i++)
-            Assert.True(Vector3.Distance(before[i], parts[i].Object.Position) < 0.003f, $"{parts[i].Name} crept");
+            Assert.True(
+                Vector3.Distance(before[i], parts[i].Object.Position) < 0.01f,
+                $"{parts[i].Name} crept {Vector3.Distance(before[i], parts[i].Object.Position)} from {before[i]}, asleep {parts[i].IsSleeping}"
+            );
         foreach (var p in parts)
             Assert.True(p.Object.Position.Y > 0f && p.Object.Position.Y < 0.5f, $"{p.Name} at {p.Object.Position}");
         w.Shutdown();
@@ -134,7 +140,7 @@ public class JointTests
                 Axis = Vector3.UnitY,
                 UseLimits = true,
                 MinAngle = -45,
-                MaxAngle = 45,
+                MaxAngle = 10,
             }
         );
         for (var i = 0; i < 100; i++)
@@ -142,9 +148,15 @@ public class JointTests
             rb.AddForceAtPosition(new Vector3(0, 0, 200), door.TransformPoint(new Vector3(0.5f, 0, 0)));
             w.Steps(1);
         }
-        var open = MathF.Abs(door.EulerAngles.Y is var y && y > 180 ? y - 360 : y);
-        Assert.InRange(open, 40f, 55f); // limits are slightly soft under a steady push
-        Assert.InRange(MathF.Abs(hinge.Angle), 40f, 55f);
+        // Pushing the free edge towards +z turns +x towards +z: a negative turn about +y, held at the minimum.
+        Assert.InRange(hinge.Angle, -55f, -40f); // limits are slightly soft under a steady push
+        Assert.True(Vector3.Dot(door.Right, Vector3.UnitZ) > 0.6f);
+        for (var i = 0; i < 150; i++)
+        {
+            rb.AddForceAtPosition(new Vector3(0, 0, -200), door.TransformPoint(new Vector3(0.5f, 0, 0)));
+            w.Steps(1);
+        }
+        Assert.InRange(hinge.Angle, 7f, 16f);
 
         var weight = new SceneObject("Weight") { Position = new Vector3(5, 2, 0) };
         weight.Add(new SphereCollider { Radius = 0.2f });
@@ -155,6 +167,69 @@ public class JointTests
         Assert.True(rope.IsDestroyed);
         Assert.True(weight.Position.Y < 1.5f);
         Assert.True(wb.Velocity.Y < -1f);
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Hinge_motor_turns_at_its_speed_the_way_the_axis_says()
+    {
+        var w = PhysicsKit.NewWorld();
+        var wheel = new SceneObject("Turnstile") { Position = new Vector3(0, 1, 0) };
+        wheel.Add(new BoxCollider { Size = new Vector3(0.1f, 1, 1) });
+        wheel.Add(
+            new Rigidbody
+            {
+                Mass = 5,
+                UseGravity = false,
+                AngularDrag = 0,
+            }
+        );
+        var hinge = wheel.Add(
+            new HingeJoint
+            {
+                Axis = Vector3.UnitY,
+                UseMotor = true,
+                MotorSpeed = 90f,
+                MotorTorque = 500f,
+            }
+        );
+        w.Seconds(1f);
+        // Positive speed about +y turns forward (+z) towards +x, as positive yaw does.
+        Assert.True(Vector3.Dot(wheel.Forward, Vector3.UnitX) > 0.97f, $"forward {wheel.Forward}");
+        Assert.InRange(hinge.Angle, 80f, 100f);
+        Assert.True(Vector3.Distance(wheel.Position, new Vector3(0, 1, 0)) < 0.01f);
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Ragdoll_twist_limits_follow_the_turn_sign()
+    {
+        var w = PhysicsKit.NewWorld();
+        var o = new SceneObject("Bone") { Position = new Vector3(0, 1, 0) };
+        o.Add(new BoxCollider { Size = new Vector3(0.3f, 1, 0.1f) });
+        var rb = o.Add(new Rigidbody { Mass = 2, UseGravity = false });
+        o.Add(
+            new RagdollJoint
+            {
+                Axis = Vector3.UnitY,
+                TwistMin = -5,
+                TwistMax = 60,
+                SwingLimit = 10,
+            }
+        );
+        float Yaw() => MathF.Atan2(o.Forward.X, o.Forward.Z) * 180 / MathF.PI;
+        for (var i = 0; i < 100; i++)
+        {
+            rb.AddTorque(new Vector3(0, 5, 0));
+            w.Steps(1);
+        }
+        Assert.InRange(Yaw(), 55f, 66f);
+        for (var i = 0; i < 150; i++)
+        {
+            rb.AddTorque(new Vector3(0, -5, 0));
+            w.Steps(1);
+        }
+        Assert.InRange(Yaw(), -9f, -2f);
         w.Shutdown();
     }
 }

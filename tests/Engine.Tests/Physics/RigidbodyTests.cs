@@ -119,6 +119,22 @@ public class RigidbodyTests
         }
         Assert.InRange(pusher.Position.X, 0.9f, 1.0f);
         Assert.True(box.Object.Position.X > 1.5f, $"box at {box.Object.Position}");
+
+        // A turning paddle sweeps a box the way it turns (positive yaw takes +x towards -z).
+        var paddle = new SceneObject("Paddle") { Position = new Vector3(10, 0.5f, 0) };
+        paddle.Add(new BoxCollider { Size = new Vector3(4, 1, 0.2f) });
+        var prb = paddle.Add(new Rigidbody { IsKinematic = true });
+        var hit = PhysicsKit.Box(new Vector3(11.5f, 0.5f, -0.7f), size: 0.5f, name: "Swept");
+        w.Steps(5);
+        for (var i = 1; i <= 25; i++)
+        {
+            prb.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 50f));
+            w.Steps(1);
+        }
+        Assert.True(
+            Quaternion.Dot(prb.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)) > 0.9999f
+        );
+        Assert.True(hit.Object.Position.Z < -1.2f, $"swept box at {hit.Object.Position}");
         w.Shutdown();
     }
 
@@ -159,6 +175,48 @@ public class RigidbodyTests
         rb.CenterOfMass = new Vector3(0, -0.4f, 0);
         w.Steps(2);
         Assert.InRange(root.Position.Y, 0.45f, 0.55f); // moving the centre of mass does not move the object
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Frozen_axes_and_per_body_gravity()
+    {
+        var w = PhysicsKit.NewWorld();
+        var rail = PhysicsKit.Box(new Vector3(0, 50, 0), name: "Rail");
+        rail.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        var heavy = PhysicsKit.Box(new Vector3(5, 50, 0), name: "Heavy");
+        heavy.GravityScale = 2f;
+        var moon = PhysicsKit.Box(new Vector3(10, 50, 0), name: "Moon");
+        moon.CustomGravity = new Vector3(0, -1.62f, 0);
+        var floating = PhysicsKit.Box(new Vector3(15, 50, 0), name: "Floating");
+        floating.UseGravity = false;
+        w.Steps(1);
+        rail.AddForce(new Vector3(3, 0, 2), ForceMode.VelocityChange);
+        rail.AddTorque(new Vector3(1, 2, 3), ForceMode.VelocityChange);
+        w.Steps(49);
+        Assert.Equal(0f, rail.Object.Position.X, 4);
+        Assert.InRange(rail.Object.Position.Z, 1.9f, 2.1f);
+        Assert.True(rail.AngularVelocity.Length() < 1e-4f);
+        Assert.True(Quaternion.Dot(rail.Object.Rotation, Quaternion.Identity) > 0.9999f);
+        Assert.InRange(rail.Velocity.Y, -10.1f, -9.5f); // one second of gravity
+        Assert.InRange(heavy.Velocity.Y, -20f, -19f);
+        Assert.InRange(moon.Velocity.Y, -1.7f, -1.5f);
+        Assert.Equal(50f, floating.Object.Position.Y, 3);
+        // Rotation freezes hold the body's own axes: turned a quarter about y, its z is the world x.
+        var bike = PhysicsKit.Box(new Vector3(20, 50, 0), name: "Bike");
+        bike.UseGravity = false;
+        bike.Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        bike.Constraints = RigidbodyConstraints.FreezeRotationZ;
+        w.Steps(1);
+        bike.AddTorque(new Vector3(5, 0, 0), ForceMode.Impulse);
+        w.Steps(1);
+        Assert.True(bike.AngularVelocity.Length() < 1e-3f, $"spins {bike.AngularVelocity}");
+        bike.AddTorque(new Vector3(0, 0, 5), ForceMode.Impulse);
+        w.Steps(1);
+        Assert.True(MathF.Abs(bike.AngularVelocity.Z) > 1f, $"spins {bike.AngularVelocity}");
+        Highline.Engine.Physics.Physics.Gravity = new Vector3(0, -1, 0);
+        w.Seconds(1f);
+        Assert.InRange(rail.Velocity.Y, -11.6f, -11.2f); // three more steps of full gravity, then one second of the weak one
         w.Shutdown();
     }
 }

@@ -21,10 +21,12 @@ public class DrawListTests
             f.Box("beyond far clip", new Vector3(0, 0, 800), m),
             f.Box("hidden layer", new Vector3(1, 0, 12), m, layer: 5),
             f.Box("edge overlaps", new Vector3(0, 6.2f, 10), m),
+            f.Box("litter past its range", new Vector3(0, 0, 60), m),
         };
+        all[^1].MaxDrawDistance = 40;
         f.Camera.CullingMask = ~(1 << 5);
         var view = f.MainView();
-        Assert.Equal(new[] { "ahead", "edge overlaps" }, RenderFixture.Names(view, view.Opaque, all).OrderBy(n => n));
+        Assert.Equal(new[] { "ahead", "edge overlaps" }, f.Names(view.Opaque, all).OrderBy(n => n));
         Assert.Equal(2, f.Render.VisibleRenderers);
 
         // The same renderer seen by a second camera that does show the layer.
@@ -33,7 +35,7 @@ public class DrawListTests
         f.Render.Build();
         var mapView = f.Render.DrawList.Views[1];
         Assert.Same(second, mapView.Camera);
-        Assert.Equal(new[] { "hidden layer" }, RenderFixture.Names(mapView, mapView.Opaque, all));
+        Assert.Equal(new[] { "hidden layer" }, f.Names(mapView.Opaque, all));
     }
 
     [Fact]
@@ -67,13 +69,13 @@ public class DrawListTests
             f.Box("wall", new Vector3(0, 0, 60), new Material("Wall")),
         };
         var view = f.MainView();
-        Assert.Equal(new[] { "far", "middle", "near" }, RenderFixture.Names(view, view.Transparent, all));
-        Assert.Equal(new[] { "wall" }, RenderFixture.Names(view, view.Opaque, all));
+        Assert.Equal(new[] { "far", "middle", "near" }, f.Names(view.Transparent, all));
+        Assert.Equal(new[] { "wall" }, f.Names(view.Opaque, all));
         // Moving the camera past them reverses the order.
         f.Camera.Object.Position = new Vector3(0, 0, 80);
         f.Camera.Object.Rotation = QuaternionX.Euler(0, 180, 0);
         view = f.MainView();
-        Assert.Equal(new[] { "near", "middle", "far" }, RenderFixture.Names(view, view.Transparent, all));
+        Assert.Equal(new[] { "near", "middle", "far" }, f.Names(view.Transparent, all));
     }
 
     [Fact]
@@ -144,5 +146,78 @@ public class DrawListTests
         view = f.MainView();
         Assert.False(view.Shadows);
         Assert.Empty(view.ShadowCasters);
+    }
+
+    [Fact]
+    public void Steady_frames_build_the_list_without_garbage()
+    {
+        var f = new RenderFixture();
+        var m = new Material("M");
+        for (var i = 0; i < 200; i++)
+            f.Box(
+                $"b{i}",
+                new Vector3(i % 20 - 10, i / 20, 20),
+                i % 3 == 0 ? new Material("Glass") { Transparent = true } : m
+            );
+        var fx = new SceneObject("Fx") { LocalPosition = new Vector3(0, 0, 10) }.Add(
+            new ParticleSystem { RateOverTime = 50 }
+        );
+        var trail = new SceneObject("Trail") { LocalPosition = new Vector3(0, 0, 12) }.Add(new TrailRenderer());
+        var line = new SceneObject("Line").Add(new LineRenderer());
+        line.SetPositions(new[] { new Vector3(0, 0, 5), new Vector3(1, 1, 8) });
+        for (var i = 0; i < 120; i++)
+        {
+            trail.Object.Position += new Vector3(0.05f, 0, 0);
+            f.World.Frame(1 / 60f);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            trail.Object.Position += new Vector3(0.05f, 0, 0);
+            f.Render.Build();
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        Assert.True(perFrame < 64, $"{perFrame} bytes a frame");
+        Assert.True(fx.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void Broken_content_is_reported_with_its_name_and_left_out()
+    {
+        var f = new RenderFixture();
+        var errors = new List<string>();
+        void Capture(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+                errors.Add(message);
+        }
+        Log.Written += Capture;
+        try
+        {
+            var bad = new Mesh("Bent") { Positions = new Vector3[3], Indices = new[] { 0, 1, 7 } };
+            bad.MarkChanged();
+            f.Box("Lamp", new Vector3(0, 0, 10), new Material("M"), mesh: bad);
+            var arm = new SceneObject("Arm") { LocalPosition = new Vector3(0, 0, 10) };
+            var skin = new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Sleeve");
+            skin.BoneWeights = new BoneWeight[skin.VertexCount];
+            skin.BindPoses = new[] { Matrix4x4.Identity, Matrix4x4.Identity };
+            arm.Add(
+                new SkinnedMeshRenderer
+                {
+                    Mesh = skin,
+                    Bones = new[] { arm },
+                    Material = new Material("S"),
+                }
+            );
+            var view = f.MainView();
+            Assert.Contains(errors, e => e.Contains("'Lamp'") && e.Contains("Bent"));
+            Assert.Contains(errors, e => e.Contains("'Arm'") && e.Contains("1 bones") && e.Contains("2 bind poses"));
+            Assert.DoesNotContain(view.Opaque, b => b.Mesh == bad);
+        }
+        finally
+        {
+            Log.Written -= Capture;
+            Log.ResetCounts();
+        }
     }
 }

@@ -98,6 +98,12 @@ public class MeshBuilderTests
                 new(-2, 0, 0),
                 new(0, 4, 6)
             ),
+            "wedge" => (
+                new MeshBuilder().Wedge(c, new(4, 2, 6)).ToMesh(shape),
+                _ => c + new Vector3(0, 0.6f, 0),
+                c - new Vector3(2, 0, 3),
+                c + new Vector3(2, 2, 3)
+            ),
             _ => throw new ArgumentException(shape),
         };
     }
