@@ -18,6 +18,9 @@ public sealed class FlyCameraMode : TravelCameraMode
 
     protected override float GoalPitch() => VelocityPitch();
 
+    // The target point is taken from the hero every frame already.
+    protected override bool ShiftsWithDrawing => false;
+
     public override void GameUpdate()
     {
         base.GameUpdate();
@@ -42,7 +45,10 @@ public sealed class FlyCameraMode : TravelCameraMode
         if (config == null)
             return;
         if (HasTarget)
-            targetFilter.AddSample(Target!.Position);
+        {
+            lastStepSample = TargetStepPosition();
+            targetFilter.AddSample(lastStepSample);
+        }
         ProbeCollision();
         if (!DeadZoneFollow())
             targetPos = VectorX.SmoothDamp(

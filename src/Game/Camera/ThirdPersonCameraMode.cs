@@ -79,6 +79,7 @@ public class ThirdPersonCameraMode : CameraMode
         LookAtCameraTarget();
         config = FetchConfig();
         lastTargetPos = hero;
+        lastStepSample = hero;
         targetVelocity = 0f;
         targetFilter = new PositionFilter(10, 1f);
         targetFilter.Reset(hero);
@@ -113,7 +114,10 @@ public class ThirdPersonCameraMode : CameraMode
         if (config == null)
             return;
         if (HeroPresent)
-            targetFilter.AddSample(Target!.Position);
+        {
+            lastStepSample = TargetStepPosition();
+            targetFilter.AddSample(lastStepSample);
+        }
         UpdateCollision(config.GetFloat("Distance"));
         FollowTargetPoint();
     }
@@ -235,7 +239,7 @@ public class ThirdPersonCameraMode : CameraMode
 
     void UpdateDistance() =>
         cameraTarget = Vector3.Lerp(
-            targetPos + GetOffsetPos(),
+            targetPos + DrawShift() + GetOffsetPos(),
             GetTargetHeadPos(),
             MathX.Clamp01(1f - currCollisionTargetDist)
         );

@@ -48,6 +48,9 @@ public abstract class TravelCameraMode : CameraMode
 
     protected abstract Config? FetchConfig();
 
+    /// <summary>Whether the target point moves only at the physics rate and needs the drawing shift.</summary>
+    protected virtual bool ShiftsWithDrawing => true;
+
     /// <summary>The goal pitch of the hold and of the automatic turn (radians).</summary>
     protected abstract float GoalPitch();
 
@@ -64,6 +67,7 @@ public abstract class TravelCameraMode : CameraMode
         LookAtCameraTarget();
         config = FetchConfig();
         lastTargetPos = at;
+        lastStepSample = at;
         targetVelocity = Vector3.Zero;
         targetFilter = new PositionFilter(10, 1f);
         targetFilter.Reset(at);
@@ -161,7 +165,7 @@ public abstract class TravelCameraMode : CameraMode
             RotateByStick(h, v);
         }
         cameraTarget = Vector3.Lerp(
-            targetPos + GetOffsetPos(),
+            targetPos + (ShiftsWithDrawing ? DrawShift() : Vector3.Zero) + GetOffsetPos(),
             GetTargetHeadPos(),
             MathX.Clamp01(1f - currCollisionTargetDist)
         );

@@ -216,4 +216,24 @@ public class CameraModeTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => f.Manager.GetCameraModeByType(Modes.Type.RTS));
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void At_60_frames_a_second_the_camera_follows_a_running_hero_without_judder()
+    {
+        var body = f.Hero.Add(new Rigidbody { UseGravity = false });
+        f.Seconds(1.2f);
+        body.Velocity = new Vector3(0, 0, 6f);
+        var steps = new List<float>();
+        var last = f.Camera.Object.Position.Z;
+        for (var i = 0; i < 120; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var z = f.Camera.Object.Position.Z;
+            if (i >= 60)
+                steps.Add(z - last);
+            last = z;
+        }
+        // 6 m/s is 0.1 m a frame; 50 Hz steps alone would give frames of 0 and 0.12 m.
+        Assert.All(steps, s => Assert.InRange(s, 0.09f, 0.11f));
+    }
 }
