@@ -36,7 +36,8 @@ public abstract class CameraMode : Component
 
     public abstract Modes.Type Type { get; }
 
-    public Config? Configuration => config;
+    /// <summary>The mode's presets; before its first activation, the Config on its object.</summary>
+    public Config? Configuration => config ?? Object.GetComponent<Config>();
 
     public Vector3 CameraTargetPoint => cameraTarget;
 

@@ -236,4 +236,18 @@ public class CameraModeTests : IDisposable
         // 6 m/s is 0.1 m a frame; 50 Hz steps alone would give frames of 0 and 0.12 m.
         Assert.All(steps, s => Assert.InRange(s, 0.09f, 0.11f));
     }
+
+    [Fact]
+    public void Steady_camera_frames_make_no_garbage()
+    {
+        CameraFixture.Wall("Wall", new Vector3(0, 1, -1.3f), new Vector3(6, 4, 0.2f));
+        var prop = CameraFixture.Wall("Glass", new Vector3(0, 1, -0.8f), new Vector3(6, 4, 0.1f), "CameraTransparent");
+        prop.Add(new MeshRenderer { Materials = new[] { new Material("Glass") } });
+        VirtualInput.SetAxis("Horizontal", 1f);
+        f.Seconds(2f, () => f.Hero.Position += new Vector3(0.05f, 0, 0));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(2f, () => f.Hero.Position += new Vector3(0.05f, 0, 0));
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100f;
+        Assert.True(perFrame < 256, $"{perFrame} bytes a frame");
+    }
 }

@@ -146,4 +146,42 @@ public class PresetAndInputTests
         Assert.True(GameInput.FindWaypointPosition(screen, out var point));
         Assert.Equal(0f, point.Y, 2);
     }
+
+    static string ShippedResources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "resources");
+            if (Directory.Exists(Path.Combine(candidate, "Config")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("resources/Config");
+    }
+
+    [Theory]
+    [InlineData("ThirdPerson", 12)]
+    [InlineData("ThirdPersonBig", 12)]
+    [InlineData("ThirdPersonVehicle", 4)]
+    [InlineData("Fly", 2)]
+    [InlineData("Dead", 1)]
+    public void The_shipped_presets_load_whole_and_frame_the_hero_above_his_feet(string mode, int presets)
+    {
+        using var f = new CameraFixture();
+        Highline.Engine.Storage.TextResources.Root = ShippedResources();
+        var config = f.Manager.GetCameraModeByType(Enum.Parse<Modes.Type>(mode)).Configuration!;
+        config.ResourceAsset = null;
+        config.LoadDefault();
+        Assert.Equal(presets, config.PresetNames.Count);
+        foreach (var name in config.PresetNames)
+        {
+            Assert.NotEqual(2f, config.GetFloat(name, "Distance")); // authored, not the built-in
+            Assert.True(config.GetVector3(name, "TargetOffset").Y > 0.3f, $"{mode} {name}");
+        }
+        var collision = CameraCollision.Instance!.config!;
+        collision.ResourceAsset = null;
+        collision.LoadDefault();
+        Assert.Equal(2, collision.PresetNames.Count);
+        Assert.Equal(0, Log.WarningCount);
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }
