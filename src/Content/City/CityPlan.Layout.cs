@@ -135,7 +135,8 @@ public sealed partial class CityPlan
             }
     }
 
-    static List<Rect> Subtract(List<Rect> pieces, Rect cut)
+    /// <summary>The pieces less one rectangle, as rectangles again.</summary>
+    public static List<Rect> Subtract(List<Rect> pieces, Rect cut)
     {
         var result = new List<Rect>(pieces.Count + 3);
         foreach (var r in pieces)
