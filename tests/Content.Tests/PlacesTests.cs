@@ -58,8 +58,8 @@ public class PlacesTests
             var (x, z) = (p.Position.X, p.Position.Z);
             if (!plan.IsSolidGround(x, z))
                 faults.Add($"{p}: not on dry land");
-            else if (plan.BuildingAt(x, z) is { } lot)
-                faults.Add($"{p}: inside {lot}");
+            else if (plan.LotAt(x, z) is { } lot)
+                faults.Add($"{p}: on the plot of {lot}");
             else if (MathF.Abs(p.Position.Y - plan.GroundHeight(x, z)) > 0.05f)
                 faults.Add($"{p}: floats or sinks (ground {plan.GroundHeight(x, z):0.##})");
             // A person needs room: no building within a metre either.

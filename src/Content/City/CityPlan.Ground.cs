@@ -56,6 +56,17 @@ public sealed partial class CityPlan
         return null;
     }
 
+    /// <summary>The lot whose plot (building, garden or forecourt) covers the point, or null.</summary>
+    public BuildingLot? LotAt(float x, float z)
+    {
+        if (!OnIsland(x, z))
+            return null;
+        foreach (var lot in Cell((int)(x / SectorSize), (int)(z / SectorSize)).Lots)
+            if (lot.Area.Contains(x, z))
+                return lot;
+        return null;
+    }
+
     public Vector3 OnGround(float x, float z) => new(x, GroundHeight(x, z), z);
 
     static float ShoreDistance(CityCell cell, float x, float z)

@@ -195,8 +195,8 @@ public sealed class SectorBuilder
     {
         var r = cell.Inner;
         var path = CityPalette.Plaza;
-        b.Plane(new Vector3(r.Center.X, CityPlan.KerbHeight + 0.01f, r.Center.Y), new Vector2(4f, r.Depth), path);
-        b.Plane(new Vector3(r.Center.X, CityPlan.KerbHeight + 0.012f, r.Center.Y), new Vector2(r.Width, 4f), path);
+        b.Plane(new Vector3(r.Center.X, CityPlan.KerbHeight + 0.05f, r.Center.Y), new Vector2(4f, r.Depth), path);
+        b.Plane(new Vector3(r.Center.X, CityPlan.KerbHeight + 0.06f, r.Center.Y), new Vector2(r.Width, 4f), path);
         b.Cylinder(new Vector3(r.Center.X, CityPlan.KerbHeight, r.Center.Y), 5f, 0.6f, CityPalette.Ledge, sides: 12);
         b.Cylinder(
             new Vector3(r.Center.X, CityPlan.KerbHeight + 0.6f, r.Center.Y),

@@ -10,7 +10,10 @@ namespace Highline.Content.Kits.Street;
 /// </summary>
 public static class RoadKit
 {
-    const float MarkY = 0.012f;
+    const float MarkY = 0.02f;
+
+    /// <summary>Lawns and sidewalk paint sit this far over the slab, enough for the depth buffer a kilometre out.</summary>
+    const float Overlay = 0.03f;
     const float LineWidth = 0.15f;
     const float Dash = 3f;
     const float DashGap = 6f;
@@ -70,7 +73,7 @@ public static class RoadKit
         }
         var inner = cell.Inner;
         b.Plane(
-            new Vector3(inner.Center.X, CityPlan.KerbHeight + 0.005f, inner.Center.Y),
+            new Vector3(inner.Center.X, CityPlan.KerbHeight + Overlay, inner.Center.Y),
             new Vector2(inner.Width, inner.Depth),
             DistrictGround(cell.District)
         );
@@ -91,7 +94,7 @@ public static class RoadKit
             var walks = CityPlan.Subtract(new List<Rect> { r }, inner);
             foreach (var w in walks)
                 b.Plane(
-                    new Vector3(w.Center.X, CityPlan.KerbHeight + 0.005f, w.Center.Y),
+                    new Vector3(w.Center.X, CityPlan.KerbHeight + Overlay, w.Center.Y),
                     new Vector2(w.Width, w.Depth),
                     CityPalette.Sidewalk
                 );
