@@ -120,3 +120,33 @@ public class CityPlanTests
         Assert.True(plan.GroundHeight(500, 1300) < plan.GroundHeight(500, 1050), "the sea deepens away from the shore");
     }
 }
+
+public class CityMapPictureTests
+{
+    [Fact]
+    public void The_map_picture_has_north_at_the_top_and_shows_roads_and_sea()
+    {
+        var plan = CityPlan.Highline;
+        const int Size = 256;
+        var picture = CityMapPicture.Draw(plan, Size);
+        Highline.Engine.Rendering.Color Pixel(float x, float z)
+        {
+            var m = CityMapPicture.MetresPerPixel(Size);
+            var col = (int)((x + CityMapPicture.Margin) / m);
+            var row = (int)((CityPlan.Size + CityMapPicture.Margin - z) / m);
+            var k = (row * Size + col) * 4;
+            return Highline.Engine.Rendering.Color.Bytes(
+                picture.Pixels[k],
+                picture.Pixels[k + 1],
+                picture.Pixels[k + 2]
+            );
+        }
+        // Central Avenue runs down x = 500, the sea lies beyond the north quay, sand along the south.
+        var road = Pixel(500, 450);
+        var sea = Pixel(500, 1040);
+        var sand = Pixel(500, 60);
+        Assert.True(road.R < 0.45f && MathF.Abs(road.R - road.B) < 0.1f, $"road {road}");
+        Assert.True(sea.B > sea.R + 0.2f, $"sea {sea}");
+        Assert.True(sand.R > 0.8f && sand.B < 0.75f, $"sand {sand}");
+    }
+}

@@ -44,10 +44,17 @@ public sealed partial class CityPlan
     {
         var result = new List<Rect>();
         var inner = cell.Inner;
-        var w = inner.Width / look.LotsX;
-        var d = inner.Depth / look.LotsZ;
-        for (var a = 0; a < look.LotsX; a++)
-        for (var b = 0; b < look.LotsZ; b++)
+        // Blocks of small plots change their grid from block to block, so no two streets look alike.
+        var (nx, nz) = (look.LotsX, look.LotsZ);
+        if (nx >= 3)
+            (nx, nz) = (
+                nx + CityHash.Pick(3, cell.X, cell.Z, 0, 21) - 1,
+                nz + CityHash.Pick(3, cell.X, cell.Z, 0, 22) - 1
+            );
+        var w = inner.Width / nx;
+        var d = inner.Depth / nz;
+        for (var a = 0; a < nx; a++)
+        for (var b = 0; b < nz; b++)
         {
             var area = new Rect(
                 inner.MinX + a * w,
