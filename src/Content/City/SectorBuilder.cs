@@ -244,7 +244,7 @@ public sealed class SectorBuilder
                 StreetProps.Palm(b, new Vector3(x, h, z), seed);
                 Pole(new Vector3(x, h, z), 7f, 0.5f);
             }
-            else if (h > CityPlan.SeaLevel + 0.5f && h < CityPlan.KerbHeight - 0.05f && roll < 0.12f)
+            else if (h > CityPlan.SeaLevel + 0.25f && h < CityPlan.KerbHeight - 0.05f && roll < 0.15f)
                 StreetProps.Umbrella(b, new Vector3(x, h, z), seed);
         }
     }

@@ -64,19 +64,28 @@ public static class BuildingKit
 
     static Color Pick(Color[] colors, int seed, int salt) => colors[CityHash.Pick(colors.Length, seed, salt, 0, 41)];
 
+    static readonly Color[] TowerFrames =
+    {
+        CityPalette.TowerFrame,
+        CityPalette.Facades[1],
+        CityPalette.RoofSlate,
+        CityPalette.Facades[7],
+    };
+
     static void GlassTower(MeshBuilder b, BuildingLot lot, Rect f, float y0, List<ColliderBox> colliders)
     {
         var glass = Pick(CityPalette.TowerGlass, lot.Seed, 2);
+        var frame = Pick(TowerFrames, lot.Seed, 4);
         var top = y0 + lot.Height;
         // Tall towers step in for their upper third; the step is a ledge the rope can hold.
-        var stepped = lot.Height > 50f && CityHash.Unit(lot.Seed, 3) < 0.7f;
-        var stepY = stepped ? y0 + MathF.Round(lot.Height * 0.66f / Storey) * Storey : top;
+        var stepped = lot.Height > 45f && CityHash.Unit(lot.Seed, 3) < 0.75f;
+        var stepY = stepped ? y0 + MathF.Round(lot.Height * 0.62f / Storey) * Storey : top;
         var upper = f.Inset(MathF.Min(f.Width, f.Depth) * 0.15f);
         // Podium: a lobby storey in stone.
-        b.Walls(f, y0, y0 + ShopStorey, CityPalette.TowerFrame);
-        b.Shopfront(f, lot.Front, ShopStorey, CityPalette.Awning, CityPalette.TowerFrame);
-        GlassBody(b, f, y0 + ShopStorey, stepY, glass);
-        b.Ledge(f, stepY, 0.4f, 0.5f, CityPalette.TowerFrame);
+        b.Walls(f, y0, y0 + ShopStorey, frame);
+        b.Shopfront(f, lot.Front, ShopStorey, CityPalette.Awning, frame);
+        GlassBody(b, f, y0 + ShopStorey, stepY, glass, frame, lot.Seed);
+        b.Ledge(f, stepY, 0.4f, 0.5f, frame);
         colliders.Add(
             ColliderBox.Upright(
                 new Vector3(f.Center.X, y0, f.Center.Y),
@@ -87,8 +96,8 @@ public static class BuildingKit
         var roofRect = f;
         if (stepped)
         {
-            GlassBody(b, upper, stepY, top, glass);
-            b.Ledge(upper, top, 0.3f, 0.6f, CityPalette.TowerFrame);
+            GlassBody(b, upper, stepY, top, glass, frame, lot.Seed + 1);
+            b.Ledge(upper, top, 0.3f, 0.6f, frame);
             colliders.Add(
                 ColliderBox.Upright(
                     new Vector3(upper.Center.X, stepY, upper.Center.Y),
@@ -97,31 +106,78 @@ public static class BuildingKit
                 )
             );
             roofRect = upper;
+            b.Clutter(f.Inset(1f), stepY + 0.25f, lot.Seed + 7, tank: false);
         }
-        b.Parapet(roofRect, top, 1.0f, CityPalette.TowerFrame);
-        b.Walls(
-            roofRect.Inset(roofRect.Width * 0.3f, roofRect.Depth * 0.3f, roofRect.Width * 0.3f, roofRect.Depth * 0.3f),
-            top,
-            top + 3f,
-            CityPalette.Roof
-        );
-        b.Clutter(roofRect, top, lot.Seed, tank: false);
+        b.Parapet(roofRect, top, 1.0f, frame);
+        Crown(b, roofRect, top, lot, glass, frame);
+    }
+
+    /// <summary>What tops a tower, by its seed: plant rooms, a glass lantern, a spire or a helipad.</summary>
+    static void Crown(MeshBuilder b, Rect roof, float top, BuildingLot lot, Color glass, Color frame)
+    {
+        var core = roof.Inset(roof.Width * 0.3f, roof.Depth * 0.3f, roof.Width * 0.3f, roof.Depth * 0.3f);
+        switch (CityHash.Pick(4, lot.Seed, 5))
+        {
+            case 0:
+                b.Walls(core, top, top + 3f, CityPalette.Roof);
+                b.Clutter(roof, top, lot.Seed, tank: false);
+                break;
+            case 1:
+                b.Walls(core, top, top + 6f, glass * 1.15f);
+                b.Ledge(core, top + 6f, 0.3f, 0.4f, frame);
+                b.Pitched(core, top + 6.2f, 2.5f, 0.2f, frame);
+                break;
+            case 2:
+                b.Walls(core, top, top + 4f, frame);
+                b.Cylinder(
+                    new Vector3(core.Center.X, top + 4f, core.Center.Y),
+                    0.5f,
+                    14f,
+                    CityPalette.Metal,
+                    sides: 6,
+                    topRadius: 0.05f
+                );
+                RoofKit.Antenna(b, new Vector3(roof.MinX + 2f, top, roof.MinZ + 2f), 6f);
+                break;
+            default:
+                b.Cylinder(
+                    new Vector3(roof.Center.X, top + 0.05f, roof.Center.Y),
+                    MathF.Min(roof.Width, roof.Depth) * 0.35f,
+                    0.15f,
+                    CityPalette.Concrete,
+                    sides: 12
+                );
+                b.Box(
+                    new Vector3(roof.Center.X, top + 0.22f, roof.Center.Y),
+                    new Vector3(1f, 0.02f, 5f),
+                    CityPalette.SignWhite
+                );
+                b.Box(
+                    new Vector3(roof.Center.X, top + 0.22f, roof.Center.Y),
+                    new Vector3(4f, 0.02f, 1f),
+                    CityPalette.SignWhite
+                );
+                break;
+        }
     }
 
     /// <summary>Glass between floor bands, with mullions running the whole height.</summary>
-    static void GlassBody(MeshBuilder b, Rect r, float y0, float y1, Color glass)
+    static void GlassBody(MeshBuilder b, Rect r, float y0, float y1, Color glass, Color frame, int seed)
     {
         b.Walls(r, y0, y1, glass);
-        for (var y = y0 + Storey; y < y1 - 0.5f; y += Storey)
-            b.Ledge(r, y, 0.08f, 0.35f, CityPalette.TowerFrame);
+        // Some towers band every storey, others every other one; fins spacing varies too.
+        var band = CityHash.Unit(seed, 6) < 0.5f ? Storey : Storey * 2;
+        var fin = CityHash.Range(2.4f, 4.5f, seed, 7);
+        for (var y = y0 + band; y < y1 - 0.5f; y += band)
+            b.Ledge(r, y, 0.08f, 0.35f, frame);
         for (var s = 0; s < 4; s++)
         {
             var face = FacadeKit.FaceOf(r, (Side)s);
-            var n = (int)(face.Length / 3f);
+            var n = (int)(face.Length / fin);
             for (var i = 1; i < n; i++)
             {
                 var a = face.Length * i / n;
-                b.Panel(face, a - 0.12f, a + 0.12f, y0, y1, CityPalette.TowerFrame, 0.1f);
+                b.Panel(face, a - 0.12f, a + 0.12f, y0, y1, frame, 0.1f);
             }
         }
     }
