@@ -114,16 +114,11 @@ public sealed class Play
     {
         SceneObject? target = null;
         yield return WaitUntil(
-            () =>
-                (target = World.Scenes.Find(path)) is { IsLive: true }
-                && (UiLocator.IsClickable?.Invoke(target) ?? true),
+            () => (target = World.Scenes.Find(path)) is { IsLive: true } && UiLocator.IsClickable(target),
             waitSeconds,
             $"the button '{path}' to be shown"
         );
-        var locate =
-            UiLocator.ScreenRect
-            ?? throw new ScenarioFailure("ClickButton needs UiLocator.ScreenRect, which the UI toolkit has not set.");
-        var rect = locate(target!) ?? throw new ScenarioFailure($"'{path}' has no place on screen.");
+        var rect = UiLocator.ScreenRect(target!) ?? throw new ScenarioFailure($"'{path}' has no place on screen.");
         yield return Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
     }
 

@@ -1,0 +1,102 @@
+using Highline.Engine.Audio;
+
+namespace Highline.Content.Kits.Sound;
+
+/// <summary>
+/// Every sound of the game by name. Each clip is rendered on first use and kept; <see cref="WarmUp"/>
+/// renders the lot on a worker thread so the first menu does not wait on the music.
+/// </summary>
+public static class SoundBank
+{
+    static readonly Lazy<AudioClip> uiClick = new(Effects.UiClick);
+    static readonly Lazy<AudioClip> explosion = new(Effects.Explosion);
+    static readonly Lazy<AudioClip> gunshot = new(Effects.Gunshot);
+    static readonly Lazy<AudioClip> punchHit = new(Effects.PunchHit);
+    static readonly Lazy<AudioClip> ropeShoot = new(Effects.RopeShoot);
+    static readonly Lazy<AudioClip> landing = new(() => Effects.Landing(hard: false));
+    static readonly Lazy<AudioClip> landingHard = new(() => Effects.Landing(hard: true));
+    static readonly Lazy<AudioClip> carHorn = new(Effects.CarHorn);
+    static readonly Lazy<AudioClip> carEngineLoop = new(Effects.CarEngineLoop);
+    static readonly Lazy<AudioClip> carHit = new(Effects.CarHit);
+    static readonly Lazy<AudioClip> footstep = new(Effects.Footstep);
+    static readonly Lazy<AudioClip> cityAmbience = new(Ambiences.City);
+    static readonly Lazy<AudioClip> seaAmbience = new(Ambiences.Sea);
+    static readonly Lazy<AudioClip> achievementJingle = new(Effects.AchievementJingle);
+    static readonly Lazy<AudioClip> failSting = new(Effects.FailSting);
+    static readonly Lazy<AudioClip> menuBright = new(() => Tracks.Render(Tracks.SkylineRun()));
+    static readonly Lazy<AudioClip> menuCalm = new(() => Tracks.Render(Tracks.HarbourEvening()));
+    static readonly Lazy<AudioClip> timedQuest = new(() => Tracks.Render(Tracks.AgainstTheClock()));
+
+    public static AudioClip UiClick => uiClick.Value;
+    public static AudioClip Explosion => explosion.Value;
+    public static AudioClip Gunshot => gunshot.Value;
+    public static AudioClip PunchHit => punchHit.Value;
+    public static AudioClip RopeShoot => ropeShoot.Value;
+    public static AudioClip Landing => landing.Value;
+    public static AudioClip LandingHard => landingHard.Value;
+    public static AudioClip CarHorn => carHorn.Value;
+
+    /// <summary>Loops; set the source's pitch to rpm / <see cref="CarEngineLoopRpm"/>.</summary>
+    public static AudioClip CarEngineLoop => carEngineLoop.Value;
+
+    /// <summary>
+    /// The rpm <see cref="CarEngineLoop"/> sounds at pitch 1: 55 firings a second are a four-cylinder
+    /// four-stroke at about 1,650 rpm. Idle (800) is pitch 0.5, a 6,000 rpm redline pitch 3.6.
+    /// </summary>
+    public const float CarEngineLoopRpm = 1650f;
+
+    public static AudioClip CarHit => carHit.Value;
+    public static AudioClip Footstep => footstep.Value;
+
+    /// <summary>Loops: distant traffic and wind.</summary>
+    public static AudioClip CityAmbience => cityAmbience.Value;
+
+    /// <summary>Loops: surf and waves.</summary>
+    public static AudioClip SeaAmbience => seaAmbience.Value;
+
+    public static AudioClip AchievementJingle => achievementJingle.Value;
+    public static AudioClip FailSting => failSting.Value;
+
+    /// <summary>Menu music, bright and adventurous; loops.</summary>
+    public static AudioClip MenuMusicBright => menuBright.Value;
+
+    /// <summary>Menu music, calmer; loops.</summary>
+    public static AudioClip MenuMusicCalm => menuCalm.Value;
+
+    /// <summary>Music under a timed quest; loops.</summary>
+    public static AudioClip TimedQuestMusic => timedQuest.Value;
+
+    /// <summary>Menu tracks, for picking one at random.</summary>
+    public static IReadOnlyList<AudioClip> MenuMusic => [MenuMusicBright, MenuMusicCalm];
+
+    /// <summary>Every entry by name, in the order above; reading one renders it.</summary>
+    public static IReadOnlyList<(string Name, Func<AudioClip> Clip)> All { get; } =
+    [
+        ("UiClick", () => UiClick),
+        ("Explosion", () => Explosion),
+        ("Gunshot", () => Gunshot),
+        ("PunchHit", () => PunchHit),
+        ("RopeShoot", () => RopeShoot),
+        ("Landing", () => Landing),
+        ("LandingHard", () => LandingHard),
+        ("CarHorn", () => CarHorn),
+        ("CarEngineLoop", () => CarEngineLoop),
+        ("CarHit", () => CarHit),
+        ("Footstep", () => Footstep),
+        ("CityAmbience", () => CityAmbience),
+        ("SeaAmbience", () => SeaAmbience),
+        ("AchievementJingle", () => AchievementJingle),
+        ("FailSting", () => FailSting),
+        ("MenuMusicBright", () => MenuMusicBright),
+        ("MenuMusicCalm", () => MenuMusicCalm),
+        ("TimedQuestMusic", () => TimedQuestMusic),
+    ];
+
+    /// <summary>Renders every clip on a worker thread; a clip asked for meanwhile waits only for itself.</summary>
+    public static Task WarmUp() =>
+        Task.Run(() =>
+        {
+            foreach (var (_, clip) in All)
+                clip();
+        });
+}
