@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Street;
+using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 
@@ -47,6 +48,35 @@ public static class CityBuilder
             var part = new SceneObject(mesh.Name, obj);
             part.Add(new MeshRenderer { Mesh = mesh, Material = CityMaterials.City });
         }
+        AddColliders(obj, sector.Colliders);
+    }
+
+    /// <summary>
+    /// Static colliders, one holder a layer ("Ground" on "Default", "Buildings" on "SimpleStaticObject"),
+    /// every upright box a collider on it; a turned box (a ramp) gets an object of its own.
+    /// </summary>
+    static void AddColliders(SceneObject sector, SectorColliders colliders)
+    {
+        var ground = new SceneObject("Ground", sector) { Layer = CityLayers.Default };
+        var solid = new SceneObject("Buildings", sector) { Layer = CityLayers.SimpleStaticObject };
+        foreach (var box in colliders.Boxes)
+        {
+            var holder = box.Layer == CityLayers.Default ? ground : solid;
+            if (box.Rotation != Quaternion.Identity)
+            {
+                holder = new SceneObject("Ramp", holder)
+                {
+                    Layer = box.Layer,
+                    Position = box.Center,
+                    Rotation = box.Rotation,
+                };
+                holder.Add(new BoxCollider { Size = box.Size });
+                continue;
+            }
+            holder.Add(new BoxCollider { Center = box.Center, Size = box.Size });
+        }
+        foreach (var mesh in colliders.GroundMeshes)
+            ground.Add(new MeshCollider()).SetMesh(mesh);
     }
 
     static void AddSea(SceneObject root, CityPlan plan)

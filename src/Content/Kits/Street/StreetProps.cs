@@ -161,9 +161,10 @@ public static class StreetProps
         b.Pop();
         // A thin slab laid along the slope.
         var pitch = MathF.Atan2(Rise, Length);
+        // Tip it up about its own cross axis first, then turn it to face along the road.
         var rot =
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch);
         var slope = MathF.Sqrt(Length * Length + Rise * Rise);
         var centre = p + new Vector3(0, Rise / 2 - 0.15f * MathF.Cos(pitch), 0);
         return new ColliderBox(centre, new Vector3(Width, 0.3f, slope), rot, CityLayers.SimpleStaticObject);
