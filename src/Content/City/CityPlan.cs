@@ -138,5 +138,5 @@ public sealed partial class CityPlan
     }
 
     public override string ToString() =>
-        $"Highline plan: {nodes.Count} crossings, {spans.Count} road spans, {lots.Count} lots";
+        $"Highline plan: {nodes.Count} road nodes, {spans.Count} road spans, {lots.Count} lots";
 }
