@@ -76,6 +76,8 @@ public sealed class ShopManager : Component
             return;
         instance = this;
         RegisterProgressReset();
+        // The shop's start-up loads the loadout, so a new game must find its reset too.
+        PlayerStoreProfile.RegisterProgressReset();
         StartPreviewRoomLoad();
         ItemsManager.Instance?.Init();
         if (EconomyLinks.Equipper != null)
