@@ -8,6 +8,7 @@ namespace Highline.Game.Economy;
 public static class EconomyLinks
 {
     public static IShopHero? Hero { get; set; }
+    public static IHeroAbilities? Abilities { get; set; }
     public static IStuffEquipper? Equipper { get; set; }
     public static IAmmoContainers? Ammo { get; set; }
 
@@ -15,6 +16,7 @@ public static class EconomyLinks
     public static void Clear()
     {
         Hero = null;
+        Abilities = null;
         Equipper = null;
         Ammo = null;
     }

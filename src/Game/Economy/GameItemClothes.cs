@@ -2,7 +2,7 @@ using Highline.Engine.Rendering;
 
 namespace Highline.Game.Economy;
 
-/// <summary>A piece of clothing that replaces the body mesh of its slots.</summary>
+/// <summary>An item of clothing that replaces the body mesh of its slots.</summary>
 public sealed class GameItemClothes : GameItemSkin
 {
     public Material[] SkinMaterials = [];
