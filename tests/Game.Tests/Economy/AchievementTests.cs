@@ -1,7 +1,9 @@
 using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
+using Highline.Game.Combat;
 using Highline.Game.Economy;
+using Highline.Game.Npc;
 
 namespace Highline.Game.Tests.Economy;
 
@@ -102,5 +104,81 @@ public class AchievementTests : IDisposable
         Assert.Equal(20, level.achiveParams.achiveTarget);
         Assert.Contains("\"achiveTarget\":20", w.Stored("Level"));
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    sealed class Car(int model, bool tank = false) : Component, IVehicleModel
+    {
+        public int ModelId => model;
+        public bool IsTank => tank;
+    }
+
+    sealed class Body : HitEntity;
+
+    sealed class Wreck : HitEntity, IVehicleEntity;
+
+    static SceneObject Vehicle(int model, bool tank = false)
+    {
+        var v = new SceneObject("Car " + model);
+        v.Add(new Car(model, tank));
+        return v;
+    }
+
+    [Fact]
+    public void Taxi_time_adds_up_across_a_restart()
+    {
+        var taxi = Make<TaxiDriverAchievement>("Taxi");
+        var cab = Vehicle(TaxiDriverAchievement.TaxiModelId);
+        taxi.GetIntoVehicleEvent(Vehicle(5)); // not a taxi
+        w.Play(5f);
+        Assert.Equal(600f, taxi.timeLeft);
+
+        taxi.GetIntoVehicleEvent(cab);
+        w.Play(360f);
+        taxi.GetOutVehicleEvent(cab);
+        taxi.SaveAchiev();
+        w.Restart();
+
+        taxi = Make<TaxiDriverAchievement>("Taxi");
+        Assert.InRange(taxi.achiveParams.achiveCounter, 359, 361);
+        taxi.GetIntoVehicleEvent(Vehicle(TaxiDriverAchievement.TaxiModelId));
+        w.Play(238f);
+        Assert.Empty(completed);
+        w.Play(3f);
+        Assert.Equal(["Taxi"], completed);
+    }
+
+    [Fact]
+    public void Vehicle_and_kill_achievements_count_what_they_should()
+    {
+        var thief = new SceneObject("Thief").Add(
+            new CarThiefAchievement { achievementName = "Thief", carsYouNeed = [1, 2] }
+        );
+        thief.Init();
+        thief.GetIntoVehicleEvent(Vehicle(1));
+        thief.GetIntoVehicleEvent(Vehicle(1)); // the same model twice counts once
+        Assert.Equal(1, thief.achiveParams.achiveCounter);
+        thief.GetIntoVehicleEvent(Vehicle(2));
+        Assert.Equal(["Thief"], completed);
+
+        var sink = Make<DrownTankAchievement>("Sink");
+        sink.VehicleDrawingEvent(Vehicle(3));
+        sink.VehicleDrawingEvent(Vehicle(4, tank: true));
+        Assert.Equal(["Thief", "Sink"], completed);
+
+        var kills = Make<KillAchievement>("Kills");
+        var hero = new SceneObject("Hero").Add(new Body());
+        CombatLinks.Player = hero;
+        try
+        {
+            var other = new SceneObject("Other").Add(new Body());
+            kills.NpcKilledEvent(default, Faction.Civilian, other, hero); // a driver counts
+            kills.NpcKilledEvent(default, Faction.Civilian, new SceneObject("W").Add(new Wreck()), hero);
+            kills.NpcKilledEvent(default, Faction.Civilian, other, other); // not his kill
+            Assert.Equal(1, kills.achiveParams.achiveCounter);
+        }
+        finally
+        {
+            CombatLinks.Player = null;
+        }
     }
 }

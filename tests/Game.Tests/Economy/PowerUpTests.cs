@@ -1,4 +1,6 @@
+using System.Numerics;
 using Highline.Engine.Core;
+using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Economy;
 
@@ -81,12 +83,12 @@ public class PowerUpTests : IDisposable
     {
         var hero = new RecordingHero();
         EconomyLinks.Hero = hero;
-        var bodyA = new Highline.Engine.Scenes.Template("A", _ => { });
-        var bodyB = new Highline.Engine.Scenes.Template("B", _ => { });
+        var bodyA = new Template("A", _ => { });
+        var bodyB = new Template("B", _ => { });
         var a = new GameItemPlayerChanger { ID = 9001, NewPlayerPrefab = bodyA };
         var b = new GameItemPlayerChanger { ID = 9002, NewPlayerPrefab = bodyB };
-        new Highline.Engine.Scenes.SceneObject("A").Add(a);
-        new Highline.Engine.Scenes.SceneObject("B").Add(b);
+        new SceneObject("A").Add(a);
+        new SceneObject("B").Add(b);
         w.Shop.Give(a, false);
         w.Shop.Give(b, false);
 
@@ -113,9 +115,9 @@ public class PowerUpTests : IDisposable
 
         public bool PlayerIsDead => false;
 
-        public bool HasRoomFor(System.Numerics.Vector3 size) => Room;
+        public bool HasRoomFor(Vector3 size) => Room;
 
-        public void SwitchPlayer(Highline.Engine.Scenes.Template body) => Calls.Add("switch " + body.Name);
+        public void SwitchPlayer(Template body) => Calls.Add("switch " + body.Name);
 
         public void ResetPlayer() => Calls.Add("reset");
     }
