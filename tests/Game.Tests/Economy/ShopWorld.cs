@@ -29,6 +29,7 @@ public sealed class ShopWorld : IDisposable
     public ShopWorld(Func<DailyBonus[]>? bonuses = null)
     {
         this.bonuses = bonuses;
+        Log.ResetCounts();
         Boot();
     }
 
@@ -62,7 +63,6 @@ public sealed class ShopWorld : IDisposable
         World.Clock.LocalNow = () => Now;
         World.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         World.Scenes.Load("Game");
-        Log.ResetCounts();
         Info = new SceneObject("PlayerInfo").Add(new PlayerInfoManager());
         Items = Table.Build();
         new SceneObject("Sales").Add(new SalesManager());
