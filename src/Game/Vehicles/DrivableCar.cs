@@ -19,10 +19,10 @@ public class DrivableCar : DrivableVehicle
     public float EngineTorque = 400f;
 
     /// <summary>Axle over engine torque at a standing start.</summary>
-    public float LaunchRatio = 5.5f;
+    public float LaunchRatio = 6.5f;
 
     /// <summary>Share of the top speed up to which the full launch force pulls; above, the engine's power runs out.</summary>
-    public float PowerBand = 0.35f;
+    public float PowerBand = 0.45f;
 
     public DriveWheels DriveLayout = DriveWheels.Rear;
 
