@@ -134,7 +134,7 @@ public static class CarModel
             var roofBack = new Vector3(side * c.HalfRoof, c.Roof, c.RoofBack);
             var beltBack = new Vector3(side * c.HalfBelt, c.Belt, c.RearBase);
             Beam(b, beltFront, roofFront, pillar, paint * 0.95f);
-            Beam(b, roofBack, beltBack, pillar * 1.6f, paint * 0.95f);
+            Beam(b, Vector3.Lerp(roofBack, beltBack, 0.04f), beltBack, pillar * 1.3f, paint * 0.95f);
             Beam(b, roofFront, roofBack, pillar * 0.8f, paint);
             foreach (var z in c.Pillars)
             {
@@ -154,13 +154,14 @@ public static class CarModel
         var w = c.HalfRoof * 1.7f;
         var front = c.RoofFront - 0.05f;
         var seatsTo = c.RoofBack + 0.1f;
+        var headrest = MathF.Min(c.Belt + 0.42f, c.Roof - 0.2f);
         // Seat backs and headrests: what shows through the tinted glass.
         for (var z = front; z > seatsTo; z -= 0.95f)
         {
             b.Box(new Vector3(-c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f), new Vector3(0.46f, 0.5f, 0.14f), Paint.Interior, bevel: 0.03f);
             b.Box(new Vector3(c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f), new Vector3(0.46f, 0.5f, 0.14f), Paint.Interior, bevel: 0.03f);
-            b.Box(new Vector3(-c.HalfRoof * 0.45f, c.Belt + 0.42f, z - 0.36f), new Vector3(0.22f, 0.16f, 0.1f), Paint.Interior, bevel: 0.02f);
-            b.Box(new Vector3(c.HalfRoof * 0.45f, c.Belt + 0.42f, z - 0.36f), new Vector3(0.22f, 0.16f, 0.1f), Paint.Interior, bevel: 0.02f);
+            b.Box(new Vector3(-c.HalfRoof * 0.45f, headrest, z - 0.36f), new Vector3(0.22f, 0.16f, 0.1f), Paint.Interior, bevel: 0.02f);
+            b.Box(new Vector3(c.HalfRoof * 0.45f, headrest, z - 0.36f), new Vector3(0.22f, 0.16f, 0.1f), Paint.Interior, bevel: 0.02f);
         }
         // Dashboard under the windscreen.
         b.Box(new Vector3(0, c.Belt + 0.02f, c.WindshieldBase - 0.25f), new Vector3(w, 0.12f, 0.3f), Paint.Interior);
@@ -231,20 +232,25 @@ public static class CarModel
 
     static void Lights(MeshBuilder b, BodyShape shape)
     {
-        var front = shape.Lower[1];
-        var rear = shape.Lower[^2];
-        var hy = front.Bottom + (front.Top - front.Bottom) * 0.72f;
-        var ty = rear.Bottom + (rear.Top - rear.Bottom) * 0.78f;
+        var nose = shape.Lower[0];
+        var tail = shape.Lower[^1];
+        var hy = LampHeight(nose);
+        var ty = LampHeight(tail);
         foreach (var side in Sides)
         {
-            var hx = side * front.HalfWidth * 0.66f;
-            b.Box(new Vector3(hx, hy, front.Z + 0.01f), new Vector3(0.36f, 0.13f, 0.08f), Paint.Headlight, bevel: 0.03f);
-            b.Box(new Vector3(side * front.HalfWidth * 0.92f, hy - 0.03f, front.Z - 0.02f), new Vector3(0.1f, 0.08f, 0.08f), Paint.Indicator, bevel: 0.02f);
-            b.Box(new Vector3(side * rear.HalfWidth * 0.7f, ty, rear.Z - 0.01f), new Vector3(0.38f, 0.13f, 0.08f), Paint.Taillight, bevel: 0.03f);
+            b.Box(new Vector3(side * nose.HalfWidth * 0.64f, hy, nose.Z), new Vector3(0.34f, 0.12f, 0.1f), Paint.Headlight, bevel: 0.03f);
+            b.Box(new Vector3(side * nose.HalfWidth * 0.64f, hy, nose.Z + 0.051f), new Vector3(0.2f, 0.07f, 0.004f), Color.White);
+            b.Box(new Vector3(side * nose.HalfWidth * 0.93f, hy - 0.02f, nose.Z - 0.02f), new Vector3(0.09f, 0.07f, 0.1f), Paint.Indicator, bevel: 0.02f);
+            b.Box(new Vector3(side * tail.HalfWidth * 0.7f, ty, tail.Z), new Vector3(0.36f, 0.12f, 0.1f), Paint.Taillight, bevel: 0.03f);
         }
         // Grille between the headlights.
-        b.Box(new Vector3(0, hy - 0.04f, front.Z + 0.02f), new Vector3(front.HalfWidth * 0.8f, 0.12f, 0.06f), Paint.Plastic, bevel: 0.02f);
+        b.Box(new Vector3(0, hy - 0.03f, nose.Z + 0.01f), new Vector3(nose.HalfWidth * 0.72f, 0.1f, 0.06f), Paint.Plastic, bevel: 0.02f);
+        for (var i = -2; i <= 2; i++)
+            b.Box(new Vector3(i * nose.HalfWidth * 0.13f, hy - 0.03f, nose.Z + 0.042f), new Vector3(0.02f, 0.08f, 0.004f), Paint.Chrome * 0.8f);
     }
+
+    /// <summary>Lamps sit two thirds up the nose or tail face.</summary>
+    static float LampHeight(BodyStation s) => s.Bottom + (s.Top - s.Bottom) * 0.64f;
 
     static void Bumpers(MeshBuilder b, BodyShape shape)
     {
@@ -253,7 +259,7 @@ public static class CarModel
         var w = shape.HalfWidth * 1.96f;
         b.Box(new Vector3(0, nose.Bottom + 0.05f, nose.Z - 0.02f), new Vector3(w, 0.17f, 0.16f), Paint.Plastic, bevel: 0.05f);
         b.Box(new Vector3(0, tail.Bottom + 0.05f, tail.Z + 0.02f), new Vector3(w, 0.17f, 0.16f), Paint.Plastic, bevel: 0.05f);
-        b.Box(new Vector3(0, nose.Bottom + 0.13f, nose.Z + 0.07f), new Vector3(0.46f, 0.11f, 0.02f), Paint.Plate);
+        b.Box(new Vector3(0, nose.Bottom + 0.05f, nose.Z + 0.065f), new Vector3(0.46f, 0.11f, 0.02f), Paint.Plate);
         b.Box(new Vector3(0, tail.Bottom + 0.25f, tail.Z - 0.04f), new Vector3(0.46f, 0.11f, 0.02f), Paint.Plate);
     }
 
@@ -343,11 +349,11 @@ public static class CarModel
     /// <summary>Bright lenses over the tail lights, shown while braking.</summary>
     public static Mesh BrakeLights(BodyShape shape, string name)
     {
-        var rear = shape.Lower[^2];
-        var ty = rear.Bottom + (rear.Top - rear.Bottom) * 0.78f;
+        var tail = shape.Lower[^1];
+        var ty = LampHeight(tail);
         var b = new MeshBuilder();
         foreach (var side in Sides)
-            b.Box(new Vector3(side * rear.HalfWidth * 0.7f, ty, rear.Z - 0.04f), new Vector3(0.39f, 0.14f, 0.06f), Paint.BrakeLight, bevel: 0.03f);
+            b.Box(new Vector3(side * tail.HalfWidth * 0.7f, ty, tail.Z - 0.02f), new Vector3(0.37f, 0.13f, 0.1f), Paint.BrakeLight, bevel: 0.03f);
         b.Box(new Vector3(0, shape.Cabin.Belt + 0.05f, shape.Cabin.RearBase + 0.08f), new Vector3(0.5f, 0.04f, 0.04f), Paint.BrakeLight);
         return b.ToMesh(name);
     }

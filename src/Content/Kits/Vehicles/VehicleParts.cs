@@ -19,7 +19,7 @@ public static class VehicleParts
     /// <summary>Dark tinted, slightly see-through.</summary>
     public static readonly Material GlassMaterial = new("CarGlass", Shaders.Lit)
     {
-        BaseColor = new Color(0.16f, 0.21f, 0.27f, 0.72f),
+        BaseColor = new Color(0.10f, 0.14f, 0.19f, 0.84f),
         Transparent = true,
         DoubleSided = true,
     };
