@@ -23,7 +23,14 @@ public static class CarTestScene
     {
         new SceneObject("Pool", scene).Add(new PoolManager());
         var ground = new SceneObject("Ground", scene) { Layer = Layers.SimpleStaticObject };
-        ground.Add(new MeshRenderer { Mesh = GroundMesh(), Material = new Material("CarPark"), CastShadows = false });
+        ground.Add(
+            new MeshRenderer
+            {
+                Mesh = GroundMesh(),
+                Material = new Material("CarPark"),
+                CastShadows = false,
+            }
+        );
         var slab = new SceneObject("Ground Collider", ground) { LocalPosition = new Vector3(0, -0.5f, 0) };
         slab.Add(new BoxCollider { Size = new Vector3(600f, 1f, 600f) });
         yield return 0.3f;
@@ -32,8 +39,19 @@ public static class CarTestScene
         yield return 0.7f;
 
         var sun = new SceneObject("Sun", scene) { LocalRotation = QuaternionX.Euler(36, -40, 0) };
-        sun.Add(new Light { Kind = LightKind.Directional, Color = new Color(1f, 0.88f, 0.72f), Intensity = 1.05f });
-        var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag, LocalPosition = new Vector3(-9, 4.2f, -12.5f) };
+        sun.Add(
+            new Light
+            {
+                Kind = LightKind.Directional,
+                Color = new Color(1f, 0.88f, 0.72f),
+                Intensity = 1.05f,
+            }
+        );
+        var cam = new SceneObject("Main Camera", scene)
+        {
+            Tag = Camera.MainCameraTag,
+            LocalPosition = new Vector3(-9, 4.2f, -12.5f),
+        };
         cam.LookAt(new Vector3(0, 0.7f, 0));
         if (Environment.GetEnvironmentVariable("CARTEST_CAM") is { } v)
         {

@@ -230,7 +230,8 @@ public class CarController : VehicleController
             return;
         }
         // Full launch force up to the power band, then the engine's power spread over speed, fading out at the top.
-        var launch = c.EngineTorque * c.LaunchRatio * gearEffect * c.Acceleration * PlayerStat(StatsList.CarAcceleration);
+        var launch =
+            c.EngineTorque * c.LaunchRatio * gearEffect * c.Acceleration * PlayerStat(StatsList.CarAcceleration);
         var knee = MathF.Max(1f, c.PowerBand * top);
         var pull = launch * MathF.Min(1f, knee / MathF.Max(v, 1f));
         pull *= Math.Clamp((top - v) / (0.06f * top), 0f, 1f);
@@ -458,7 +459,8 @@ public class CarController : VehicleController
             return;
         var pool = PoolManager.Instance;
         var look = t + v;
-        var rotation = look.LengthSquared() > 1e-8f ? QuaternionX.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
+        var rotation =
+            look.LengthSquared() > 1e-8f ? QuaternionX.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
         var sparks = pool.GetFromPool(ScratchParticles, collision.Point, rotation);
         pool.ReturnToPoolWithDelay(sparks, 1f);
     }

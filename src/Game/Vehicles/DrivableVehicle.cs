@@ -201,7 +201,8 @@ public class DrivableVehicle : Component, IInitable
         if (driverSeat == null)
             return;
         CurrentDriver = driverSeat;
-        VehiclePool.OrNull()
+        VehiclePool
+            .OrNull()
             ?.AddBeforeReturnEvent(
                 driverSeat,
                 _ =>
@@ -363,8 +364,7 @@ public class DrivableVehicle : Component, IInitable
 
     public VehicleStatus? GetVehicleStatus() => vehStatus ??= Object.GetComponentInChildren<VehicleStatus>(true);
 
-    public VehicleSource? GetVehicleSource() =>
-        vehicleSource ??= Object.GetComponentInChildren<VehicleSource>(true);
+    public VehicleSource? GetVehicleSource() => vehicleSource ??= Object.GetComponentInChildren<VehicleSource>(true);
 
     /// <summary>Signed forward speed, km/h.</summary>
     public float Speed() => Vector3.Dot(MainRigidbody.Velocity, MainRigidbody.Object.Forward) * 3.6f;
@@ -453,7 +453,8 @@ public class DrivableVehicle : Component, IInitable
             return;
         var s = box.Size * box.Object.LocalScale * Object.LocalScale;
         var m = MainRigidbody.Mass * MagicConstant;
-        MainRigidbody.InertiaTensor = m * new Vector3(s.Y * s.Y + s.Z * s.Z, s.X * s.X + s.Z * s.Z, s.X * s.X + s.Y * s.Y);
+        MainRigidbody.InertiaTensor =
+            m * new Vector3(s.Y * s.Y + s.Z * s.Z, s.X * s.X + s.Z * s.Z, s.X * s.X + s.Y * s.Y);
         MainRigidbody.AngularVelocity = Vector3.Zero;
     }
 

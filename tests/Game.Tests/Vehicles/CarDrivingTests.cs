@@ -59,7 +59,10 @@ public class CarDrivingTests(ITestOutputHelper output)
         Assert.InRange(t, 5f, 9f);
         Assert.InRange(top, car.MaxSpeed * 0.93f, car.MaxSpeed * 1.02f);
         Assert.InRange(distance, 28f, 50f);
-        Assert.True(MathF.Abs(car.Object.Position.X) < 1.5f, $"drifted sideways under braking to x = {car.Object.Position.X}");
+        Assert.True(
+            MathF.Abs(car.Object.Position.X) < 1.5f,
+            $"drifted sideways under braking to x = {car.Object.Position.X}"
+        );
         Assert.Equal(0, Log.ErrorCount);
     }
 

@@ -55,7 +55,16 @@ internal sealed class DriveGround : IDisposable
 
     public void ReleaseAll()
     {
-        foreach (var k in new[] { Engine.Input.Key.W, Engine.Input.Key.S, Engine.Input.Key.A, Engine.Input.Key.D, Engine.Input.Key.Space })
+        foreach (
+            var k in new[]
+            {
+                Engine.Input.Key.W,
+                Engine.Input.Key.S,
+                Engine.Input.Key.A,
+                Engine.Input.Key.D,
+                Engine.Input.Key.Space,
+            }
+        )
             devices.SetKey(k, false);
     }
 

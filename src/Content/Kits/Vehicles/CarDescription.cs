@@ -126,13 +126,28 @@ public sealed class CarDescription
                 var model3d = Child(root, "Model", Vector3.Zero);
                 model3d.Add(new MeshRenderer { Mesh = bodyMesh, Material = VehicleParts.BodyMaterial });
                 Child(model3d, "Glass", Vector3.Zero)
-                    .Add(new MeshRenderer { Mesh = glass, Material = VehicleParts.GlassMaterial, CastShadows = false });
+                    .Add(
+                        new MeshRenderer
+                        {
+                            Mesh = glass,
+                            Material = VehicleParts.GlassMaterial,
+                            CastShadows = false,
+                        }
+                    );
                 if (roof != null)
                     Child(model3d, roof.Name, Vector3.Zero)
                         .Add(new MeshRenderer { Mesh = roof.Build(body), Material = VehicleParts.BodyMaterial });
                 if (spareWheel)
                 {
-                    var spare = Child(model3d, "Spare Wheel", new Vector3(0, body.Lower[^1].Top - body.WheelRadius - 0.05f, body.Rear - body.WheelWidth * 0.5f));
+                    var spare = Child(
+                        model3d,
+                        "Spare Wheel",
+                        new Vector3(
+                            0,
+                            body.Lower[^1].Top - body.WheelRadius - 0.05f,
+                            body.Rear - body.WheelWidth * 0.5f
+                        )
+                    );
                     spare.LocalRotation = QuaternionX.Euler(0, 90, 0);
                     spare.Add(new MeshRenderer { Mesh = wheel, Material = VehicleParts.BodyMaterial });
                 }
@@ -144,7 +159,11 @@ public sealed class CarDescription
                 car.SimpleModel = null;
                 car.CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, body.CentreOfMassHeight, 0.05f));
                 var c = body.Cabin;
-                car.DriverPosition = Child(root, "DriverPosition", new Vector3(-c.HalfRoof * 0.45f, c.Belt - 0.2f, c.RoofFront - 0.4f));
+                car.DriverPosition = Child(
+                    root,
+                    "DriverPosition",
+                    new Vector3(-c.HalfRoof * 0.45f, c.Belt - 0.2f, c.RoofFront - 0.4f)
+                );
                 car.TrafficDriverPosition = car.DriverPosition;
                 var hw = body.HalfWidth;
                 var doorZ = c.RoofFront - 0.3f;
@@ -159,7 +178,11 @@ public sealed class CarDescription
                 car.JumpOutPosition = Child(root, "JumpOut", new Vector3(-hw - 1.2f, 0.3f, doorZ));
                 car.ExitLeftMinDistance = 1.2f;
                 car.ExitRightMinDistance = 1.2f;
-                status.SmokePoint = Child(root, "SmokePoint", new Vector3(0, body.TopAt(body.Front - 0.5f) + 0.04f, body.Front - 0.55f));
+                status.SmokePoint = Child(
+                    root,
+                    "SmokePoint",
+                    new Vector3(0, body.TopAt(body.Front - 0.5f) + 0.04f, body.Front - 0.55f)
+                );
                 status.DestroyReplace = wreck;
                 status.DestroyOffset = Vector3.Zero;
                 status.Explosion = VehicleParts.Blast;
@@ -177,7 +200,9 @@ public sealed class CarDescription
         var belt = body.Cabin.Belt;
         var hull = Child(root, "Body", Vector3.Zero);
         var centre = new Vector3(0, (sill + belt) * 0.5f, (body.Front + body.Rear) * 0.5f);
-        var box = hull.Add(new BoxCollider { Size = new Vector3(body.HalfWidth * 2f, belt - sill, body.Length), Center = centre });
+        var box = hull.Add(
+            new BoxCollider { Size = new Vector3(body.HalfWidth * 2f, belt - sill, body.Length), Center = centre }
+        );
         var status = hull.Add(new VehicleStatus { MainCollider = box });
         status.Health.Max = health;
         status.Health.Current = health;
@@ -267,7 +292,14 @@ public sealed class CarDescription
             root =>
             {
                 var brake = new SceneObject("Brake Lights", root);
-                brake.Add(new MeshRenderer { Mesh = lights, Material = VehicleParts.BodyMaterial, CastShadows = false });
+                brake.Add(
+                    new MeshRenderer
+                    {
+                        Mesh = lights,
+                        Material = VehicleParts.BodyMaterial,
+                        CastShadows = false,
+                    }
+                );
                 brake.SetActive(false);
                 root.Add(
                     new CarSpecific
@@ -304,7 +336,8 @@ public sealed class CarDescription
                             Center = new Vector3(0, (sill + belt) * 0.5f - 0.1f, (body.Front + body.Rear) * 0.5f),
                         }
                     );
-                Child(root, "Model", Vector3.Zero).Add(new MeshRenderer { Mesh = shell, Material = VehicleParts.BodyMaterial });
+                Child(root, "Model", Vector3.Zero)
+                    .Add(new MeshRenderer { Mesh = shell, Material = VehicleParts.BodyMaterial });
                 var left = new List<Rigidbody>();
                 var right = new List<Rigidbody>();
                 var x = body.HalfWidth - body.WheelWidth * 0.5f + 0.03f;

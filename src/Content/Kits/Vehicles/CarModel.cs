@@ -58,7 +58,11 @@ public static class CarModel
         {
             var a = rings[i];
             var c = rings[i + 1];
-            var mid = new Vector3(0, (sections[i].Bottom + sections[i].Top) * 0.5f, (sections[i].Z + sections[i + 1].Z) * 0.5f);
+            var mid = new Vector3(
+                0,
+                (sections[i].Bottom + sections[i].Top) * 0.5f,
+                (sections[i].Z + sections[i + 1].Z) * 0.5f
+            );
             for (var k = 0; k < a.Length; k++)
             {
                 var k1 = (k + 1) % a.Length;
@@ -114,7 +118,14 @@ public static class CarModel
         // Roof panel with chamfered edges.
         var rf = c.RoofFront + 0.03f;
         var rb = c.RoofBack - 0.03f;
-        b.QuadFacing(new(-hr + RoofChamfer, roof, rb), new(-hr + RoofChamfer, roof, rf), new(hr - RoofChamfer, roof, rf), new(hr - RoofChamfer, roof, rb), Vector3.UnitY, paint * 1.1f);
+        b.QuadFacing(
+            new(-hr + RoofChamfer, roof, rb),
+            new(-hr + RoofChamfer, roof, rf),
+            new(hr - RoofChamfer, roof, rf),
+            new(hr - RoofChamfer, roof, rb),
+            Vector3.UnitY,
+            paint * 1.1f
+        );
         foreach (var side in Sides)
             b.QuadFacing(
                 new(side * (hr - RoofChamfer), roof, rb),
@@ -124,8 +135,22 @@ public static class CarModel
                 new Vector3(side, 1, 0),
                 paint * 1.05f
             );
-        b.QuadFacing(new(-hr, roof - RoofChamfer, rf), new(-hr + RoofChamfer, roof, rf), new(hr - RoofChamfer, roof, rf), new(hr, roof - RoofChamfer, rf), Vector3.UnitZ, paint);
-        b.QuadFacing(new(-hr, roof - RoofChamfer, rb), new(-hr + RoofChamfer, roof, rb), new(hr - RoofChamfer, roof, rb), new(hr, roof - RoofChamfer, rb), -Vector3.UnitZ, paint);
+        b.QuadFacing(
+            new(-hr, roof - RoofChamfer, rf),
+            new(-hr + RoofChamfer, roof, rf),
+            new(hr - RoofChamfer, roof, rf),
+            new(hr, roof - RoofChamfer, rf),
+            Vector3.UnitZ,
+            paint
+        );
+        b.QuadFacing(
+            new(-hr, roof - RoofChamfer, rb),
+            new(-hr + RoofChamfer, roof, rb),
+            new(hr - RoofChamfer, roof, rb),
+            new(hr, roof - RoofChamfer, rb),
+            -Vector3.UnitZ,
+            paint
+        );
         const float pillar = 0.07f;
         foreach (var side in Sides)
         {
@@ -144,7 +169,13 @@ public static class CarModel
                 Beam(b, new Vector3(side * c.HalfBelt, c.Belt, z), top, pillar * 1.3f, Paint.Plastic);
             }
             // Black window seal along the waist.
-            Beam(b, beltFront + new Vector3(side * 0.01f, 0.01f, 0), beltBack + new Vector3(side * 0.01f, 0.01f, 0), 0.035f, Paint.Seam);
+            Beam(
+                b,
+                beltFront + new Vector3(side * 0.01f, 0.01f, 0),
+                beltBack + new Vector3(side * 0.01f, 0.01f, 0),
+                0.035f,
+                Paint.Seam
+            );
         }
     }
 
@@ -158,10 +189,30 @@ public static class CarModel
         // Seat backs and headrests: what shows through the tinted glass.
         for (var z = front; z > seatsTo; z -= 0.95f)
         {
-            b.Box(new Vector3(-c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f), new Vector3(0.46f, 0.5f, 0.14f), Paint.Interior, bevel: 0.03f);
-            b.Box(new Vector3(c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f), new Vector3(0.46f, 0.5f, 0.14f), Paint.Interior, bevel: 0.03f);
-            b.Box(new Vector3(-c.HalfRoof * 0.45f, headrest, z - 0.36f), new Vector3(0.22f, 0.16f, 0.1f), Paint.Interior, bevel: 0.02f);
-            b.Box(new Vector3(c.HalfRoof * 0.45f, headrest, z - 0.36f), new Vector3(0.22f, 0.16f, 0.1f), Paint.Interior, bevel: 0.02f);
+            b.Box(
+                new Vector3(-c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f),
+                new Vector3(0.46f, 0.5f, 0.14f),
+                Paint.Interior,
+                bevel: 0.03f
+            );
+            b.Box(
+                new Vector3(c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f),
+                new Vector3(0.46f, 0.5f, 0.14f),
+                Paint.Interior,
+                bevel: 0.03f
+            );
+            b.Box(
+                new Vector3(-c.HalfRoof * 0.45f, headrest, z - 0.36f),
+                new Vector3(0.22f, 0.16f, 0.1f),
+                Paint.Interior,
+                bevel: 0.02f
+            );
+            b.Box(
+                new Vector3(c.HalfRoof * 0.45f, headrest, z - 0.36f),
+                new Vector3(0.22f, 0.16f, 0.1f),
+                Paint.Interior,
+                bevel: 0.02f
+            );
         }
         // Dashboard under the windscreen.
         b.Box(new Vector3(0, c.Belt + 0.02f, c.WindshieldBase - 0.25f), new Vector3(w, 0.12f, 0.3f), Paint.Interior);
@@ -187,9 +238,22 @@ public static class CarModel
                 var a1 = MathF.PI * (i + 1) / steps;
                 var d0 = new Vector3(0, MathF.Sin(a0), MathF.Cos(a0));
                 var d1 = new Vector3(0, MathF.Sin(a1), MathF.Cos(a1));
-                b.TriangleFacing(centre + new Vector3(0, -r * 0.3f, 0), centre + d0 * well, centre + d1 * well, outward, Paint.WheelWell);
+                b.TriangleFacing(
+                    centre + new Vector3(0, -r * 0.3f, 0),
+                    centre + d0 * well,
+                    centre + d1 * well,
+                    outward,
+                    Paint.WheelWell
+                );
                 var lx = new Vector3(side * 0.006f, 0, 0);
-                b.QuadFacing(centre + d0 * lipIn + lx, centre + d0 * lipOut + lx, centre + d1 * lipOut + lx, centre + d1 * lipIn + lx, outward, Paint.Plastic);
+                b.QuadFacing(
+                    centre + d0 * lipIn + lx,
+                    centre + d0 * lipOut + lx,
+                    centre + d1 * lipOut + lx,
+                    centre + d1 * lipIn + lx,
+                    outward,
+                    Paint.Plastic
+                );
             }
             // Fill the well below the hub line down to the sill.
             b.QuadFacing(
@@ -221,11 +285,20 @@ public static class CarModel
         foreach (var side in Sides)
         {
             foreach (var z in shape.DoorLines)
-                b.Box(new Vector3(side * hw, (sill + belt) * 0.5f, z), new Vector3(0.012f, belt - sill - 0.06f, 0.018f), Paint.Seam);
+                b.Box(
+                    new Vector3(side * hw, (sill + belt) * 0.5f, z),
+                    new Vector3(0.012f, belt - sill - 0.06f, 0.018f),
+                    Paint.Seam
+                );
             for (var i = 0; i + 1 < shape.DoorLines.Length; i++)
             {
                 var z = shape.DoorLines[i] - 0.28f;
-                b.Box(new Vector3(side * (hw + 0.01f), belt - 0.12f, z), new Vector3(0.025f, 0.035f, 0.16f), Paint.Chrome, bevel: 0.008f);
+                b.Box(
+                    new Vector3(side * (hw + 0.01f), belt - 0.12f, z),
+                    new Vector3(0.025f, 0.035f, 0.16f),
+                    Paint.Chrome,
+                    bevel: 0.008f
+                );
             }
         }
     }
@@ -238,15 +311,43 @@ public static class CarModel
         var ty = LampHeight(tail);
         foreach (var side in Sides)
         {
-            b.Box(new Vector3(side * nose.HalfWidth * 0.64f, hy, nose.Z), new Vector3(0.34f, 0.12f, 0.1f), Paint.Headlight, bevel: 0.03f);
-            b.Box(new Vector3(side * nose.HalfWidth * 0.64f, hy, nose.Z + 0.051f), new Vector3(0.2f, 0.07f, 0.004f), Color.White);
-            b.Box(new Vector3(side * nose.HalfWidth * 0.93f, hy - 0.02f, nose.Z - 0.02f), new Vector3(0.09f, 0.07f, 0.1f), Paint.Indicator, bevel: 0.02f);
-            b.Box(new Vector3(side * tail.HalfWidth * 0.7f, ty, tail.Z), new Vector3(0.36f, 0.12f, 0.1f), Paint.Taillight, bevel: 0.03f);
+            b.Box(
+                new Vector3(side * nose.HalfWidth * 0.64f, hy, nose.Z),
+                new Vector3(0.34f, 0.12f, 0.1f),
+                Paint.Headlight,
+                bevel: 0.03f
+            );
+            b.Box(
+                new Vector3(side * nose.HalfWidth * 0.64f, hy, nose.Z + 0.051f),
+                new Vector3(0.2f, 0.07f, 0.004f),
+                Color.White
+            );
+            b.Box(
+                new Vector3(side * nose.HalfWidth * 0.93f, hy - 0.02f, nose.Z - 0.02f),
+                new Vector3(0.09f, 0.07f, 0.1f),
+                Paint.Indicator,
+                bevel: 0.02f
+            );
+            b.Box(
+                new Vector3(side * tail.HalfWidth * 0.7f, ty, tail.Z),
+                new Vector3(0.36f, 0.12f, 0.1f),
+                Paint.Taillight,
+                bevel: 0.03f
+            );
         }
         // Grille between the headlights.
-        b.Box(new Vector3(0, hy - 0.03f, nose.Z + 0.01f), new Vector3(nose.HalfWidth * 0.72f, 0.1f, 0.06f), Paint.Plastic, bevel: 0.02f);
+        b.Box(
+            new Vector3(0, hy - 0.03f, nose.Z + 0.01f),
+            new Vector3(nose.HalfWidth * 0.72f, 0.1f, 0.06f),
+            Paint.Plastic,
+            bevel: 0.02f
+        );
         for (var i = -2; i <= 2; i++)
-            b.Box(new Vector3(i * nose.HalfWidth * 0.13f, hy - 0.03f, nose.Z + 0.042f), new Vector3(0.02f, 0.08f, 0.004f), Paint.Chrome * 0.8f);
+            b.Box(
+                new Vector3(i * nose.HalfWidth * 0.13f, hy - 0.03f, nose.Z + 0.042f),
+                new Vector3(0.02f, 0.08f, 0.004f),
+                Paint.Chrome * 0.8f
+            );
     }
 
     /// <summary>Lamps sit two thirds up the nose or tail face.</summary>
@@ -257,8 +358,18 @@ public static class CarModel
         var nose = shape.Lower[0];
         var tail = shape.Lower[^1];
         var w = shape.HalfWidth * 1.96f;
-        b.Box(new Vector3(0, nose.Bottom + 0.05f, nose.Z - 0.02f), new Vector3(w, 0.17f, 0.16f), Paint.Plastic, bevel: 0.05f);
-        b.Box(new Vector3(0, tail.Bottom + 0.05f, tail.Z + 0.02f), new Vector3(w, 0.17f, 0.16f), Paint.Plastic, bevel: 0.05f);
+        b.Box(
+            new Vector3(0, nose.Bottom + 0.05f, nose.Z - 0.02f),
+            new Vector3(w, 0.17f, 0.16f),
+            Paint.Plastic,
+            bevel: 0.05f
+        );
+        b.Box(
+            new Vector3(0, tail.Bottom + 0.05f, tail.Z + 0.02f),
+            new Vector3(w, 0.17f, 0.16f),
+            Paint.Plastic,
+            bevel: 0.05f
+        );
         b.Box(new Vector3(0, nose.Bottom + 0.05f, nose.Z + 0.065f), new Vector3(0.46f, 0.11f, 0.02f), Paint.Plate);
         b.Box(new Vector3(0, tail.Bottom + 0.25f, tail.Z - 0.04f), new Vector3(0.46f, 0.11f, 0.02f), Paint.Plate);
     }
@@ -335,7 +446,13 @@ public static class CarModel
                     wb.At(
                         new Vector3(0, w * 0.45f, 0),
                         QuaternionX.Euler(0, a * 180f / MathF.PI, 0),
-                        sb => sb.Box(new Vector3(0, 0, r * 0.36f), new Vector3(r * 0.16f, 0.03f, r * 0.5f), Paint.Rim, bevel: 0.01f)
+                        sb =>
+                            sb.Box(
+                                new Vector3(0, 0, r * 0.36f),
+                                new Vector3(r * 0.16f, 0.03f, r * 0.5f),
+                                Paint.Rim,
+                                bevel: 0.01f
+                            )
                     );
                 }
                 wb.Cylinder(new Vector3(0, w * 0.42f, 0), r * 0.6f, 0.02f, Paint.Rim * 0.55f, sides: 14);
@@ -353,8 +470,17 @@ public static class CarModel
         var ty = LampHeight(tail);
         var b = new MeshBuilder();
         foreach (var side in Sides)
-            b.Box(new Vector3(side * tail.HalfWidth * 0.7f, ty, tail.Z - 0.02f), new Vector3(0.37f, 0.13f, 0.1f), Paint.BrakeLight, bevel: 0.03f);
-        b.Box(new Vector3(0, shape.Cabin.Belt + 0.05f, shape.Cabin.RearBase + 0.08f), new Vector3(0.5f, 0.04f, 0.04f), Paint.BrakeLight);
+            b.Box(
+                new Vector3(side * tail.HalfWidth * 0.7f, ty, tail.Z - 0.02f),
+                new Vector3(0.37f, 0.13f, 0.1f),
+                Paint.BrakeLight,
+                bevel: 0.03f
+            );
+        b.Box(
+            new Vector3(0, shape.Cabin.Belt + 0.05f, shape.Cabin.RearBase + 0.08f),
+            new Vector3(0.5f, 0.04f, 0.04f),
+            Paint.BrakeLight
+        );
         return b.ToMesh(name);
     }
 
@@ -380,7 +506,14 @@ public static class CarModel
         var length = d.Length();
         if (length < 1e-4f)
             return;
-        var rotation = QuaternionX.LookRotation(d / length, MathF.Abs(d.Y / length) > 0.95f ? Vector3.UnitZ : Vector3.UnitY);
-        b.At((from + to) * 0.5f, rotation, bb => bb.Box(Vector3.Zero, new Vector3(thickness, thickness, length), colour));
+        var rotation = QuaternionX.LookRotation(
+            d / length,
+            MathF.Abs(d.Y / length) > 0.95f ? Vector3.UnitZ : Vector3.UnitY
+        );
+        b.At(
+            (from + to) * 0.5f,
+            rotation,
+            bb => bb.Box(Vector3.Zero, new Vector3(thickness, thickness, length), colour)
+        );
     }
 }

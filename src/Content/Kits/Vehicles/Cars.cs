@@ -12,16 +12,46 @@ public static class Cars
     public static CarDescription Car(string name, BodyShape body, Color paint) => new(name, body, paint);
 
     public static Template Sedan =>
-        Once("Sedan", () => Car("Sedan", Bodies.Sedan, Paint.OceanBlue).Model(VehicleList.Universal).Engine(topSpeed: 150, torque: 400).Health(300));
+        Once(
+            "Sedan",
+            () =>
+                Car("Sedan", Bodies.Sedan, Paint.OceanBlue)
+                    .Model(VehicleList.Universal)
+                    .Engine(topSpeed: 150, torque: 400)
+                    .Health(300)
+        );
 
     public static Template Taxi =>
-        Once("Taxi", () => Car("Taxi", Bodies.Sedan, Paint.CabYellow).Roof(Props.TaxiSign).Model(VehicleList.Taxi).Engine(topSpeed: 140, torque: 400).Health(300));
+        Once(
+            "Taxi",
+            () =>
+                Car("Taxi", Bodies.Sedan, Paint.CabYellow)
+                    .Roof(Props.TaxiSign)
+                    .Model(VehicleList.Taxi)
+                    .Engine(topSpeed: 140, torque: 400)
+                    .Health(300)
+        );
 
     public static Template Coupe =>
-        Once("Coupe", () => Car("Coupe", Bodies.Coupe, Paint.CherryRed).Model(VehicleList.Arancione).Engine(topSpeed: 180, torque: 420).Health(250));
+        Once(
+            "Coupe",
+            () =>
+                Car("Coupe", Bodies.Coupe, Paint.CherryRed)
+                    .Model(VehicleList.Arancione)
+                    .Engine(topSpeed: 180, torque: 420)
+                    .Health(250)
+        );
 
     public static Template Van =>
-        Once("Van", () => Car("Van", Bodies.Van, Paint.PearlWhite).Model(VehicleList.Van).Engine(topSpeed: 125, torque: 560).Health(420).Suspension(0.24f));
+        Once(
+            "Van",
+            () =>
+                Car("Van", Bodies.Van, Paint.PearlWhite)
+                    .Model(VehicleList.Van)
+                    .Engine(topSpeed: 125, torque: 560)
+                    .Health(420)
+                    .Suspension(0.24f)
+        );
 
     public static Template OffRoader =>
         Once(
@@ -38,7 +68,14 @@ public static class Cars
         );
 
     public static Template Limousine =>
-        Once("Limousine", () => Car("Limousine", Bodies.Limousine, Paint.Midnight).Model(VehicleList.Longcarr).Engine(topSpeed: 145, torque: 700).Health(400));
+        Once(
+            "Limousine",
+            () =>
+                Car("Limousine", Bodies.Limousine, Paint.Midnight)
+                    .Model(VehicleList.Longcarr)
+                    .Engine(topSpeed: 145, torque: 700)
+                    .Health(400)
+        );
 
     public static Template Police =>
         Once(

@@ -27,8 +27,16 @@ public static class Props
                 var dark = i % 2 == 0;
                 foreach (var face in new[] { -1f, 1f })
                 {
-                    b.Box(new Vector3(x, y + 0.08f, z + face * 0.101f), new Vector3(0.07f, 0.035f, 0.004f), dark ? Paint.Seam : Color.White);
-                    b.Box(new Vector3(x, y + 0.115f, z + face * 0.101f), new Vector3(0.07f, 0.035f, 0.004f), dark ? Color.White : Paint.Seam);
+                    b.Box(
+                        new Vector3(x, y + 0.08f, z + face * 0.101f),
+                        new Vector3(0.07f, 0.035f, 0.004f),
+                        dark ? Paint.Seam : Color.White
+                    );
+                    b.Box(
+                        new Vector3(x, y + 0.115f, z + face * 0.101f),
+                        new Vector3(0.07f, 0.035f, 0.004f),
+                        dark ? Color.White : Paint.Seam
+                    );
                 }
             }
             return b.ToMesh("TaxiSign");
@@ -60,12 +68,20 @@ public static class Props
             var y = c.Roof + 0.012f;
             var b = new MeshBuilder();
             foreach (var side in new[] { -1f, 1f })
-                b.Box(new Vector3(side * (c.HalfRoof - 0.06f), y + 0.07f, (c.RoofFront + c.RoofBack) * 0.5f), new Vector3(0.04f, 0.04f, (c.RoofFront - c.RoofBack) * 0.9f), Paint.Plastic);
+                b.Box(
+                    new Vector3(side * (c.HalfRoof - 0.06f), y + 0.07f, (c.RoofFront + c.RoofBack) * 0.5f),
+                    new Vector3(0.04f, 0.04f, (c.RoofFront - c.RoofBack) * 0.9f),
+                    Paint.Plastic
+                );
             for (var z = c.RoofBack + 0.15f; z < c.RoofFront - 0.1f; z += 0.35f)
                 b.Box(new Vector3(0, y + 0.07f, z), new Vector3(c.HalfRoof * 2f - 0.1f, 0.03f, 0.04f), Paint.Plastic);
             foreach (var sx in new[] { -1f, 1f })
             foreach (var sz in new[] { c.RoofBack + 0.1f, c.RoofFront - 0.1f })
-                b.Box(new Vector3(sx * (c.HalfRoof - 0.06f), y + 0.03f, sz), new Vector3(0.05f, 0.07f, 0.05f), Paint.Plastic);
+                b.Box(
+                    new Vector3(sx * (c.HalfRoof - 0.06f), y + 0.03f, sz),
+                    new Vector3(0.05f, 0.07f, 0.05f),
+                    Paint.Plastic
+                );
             return b.ToMesh("RoofRack");
         }
     );

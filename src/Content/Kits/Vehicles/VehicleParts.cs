@@ -26,7 +26,8 @@ public static class VehicleParts
 
     static readonly Material SmokeMaterial = new("CarSmoke", Shaders.Particles) { Transparent = true };
 
-    public static Template CarController => carController ??= new Template("CarController", root => root.Add(new CarController()));
+    public static Template CarController =>
+        carController ??= new Template("CarController", root => root.Add(new CarController()));
 
     public static Template Blast =>
         blast ??= new Template(
@@ -35,13 +36,17 @@ public static class VehicleParts
             {
                 root.Add(new VehicleBlast { Lifetime = 3f });
                 var fire = new SceneObject("Fire", root) { LocalRotation = QuaternionX.Euler(-90, 0, 0) };
-                var ps = fire.Add(Puff(Color.Hex("#FFC04A"), Color.Hex("#F0582A"), lifetime: 0.9f, speed: 7f, size: 2.2f));
+                var ps = fire.Add(
+                    Puff(Color.Hex("#FFC04A"), Color.Hex("#F0582A"), lifetime: 0.9f, speed: 7f, size: 2.2f)
+                );
                 ps.Looping = false;
                 ps.RateOverTime = 0f;
                 ps.ShapeAngle = 70f;
                 ps.Bursts.Add(new ParticleBurst(0f, 40));
                 var smoke = new SceneObject("Smoke", root) { LocalRotation = QuaternionX.Euler(-90, 0, 0) };
-                var s = smoke.Add(Puff(Color.Hex("#3A3734"), Color.Hex("#5A5651"), lifetime: 2.6f, speed: 3.5f, size: 3f));
+                var s = smoke.Add(
+                    Puff(Color.Hex("#3A3734"), Color.Hex("#5A5651"), lifetime: 2.6f, speed: 3.5f, size: 3f)
+                );
                 s.Looping = false;
                 s.RateOverTime = 0f;
                 s.ShapeAngle = 60f;
@@ -54,7 +59,9 @@ public static class VehicleParts
             "CarSparks",
             root =>
             {
-                var ps = root.Add(Puff(Color.Hex("#FFE28A"), Color.Hex("#FF9A3A"), lifetime: 0.35f, speed: 6f, size: 0.08f));
+                var ps = root.Add(
+                    Puff(Color.Hex("#FFE28A"), Color.Hex("#FF9A3A"), lifetime: 0.35f, speed: 6f, size: 0.08f)
+                );
                 ps.Looping = false;
                 ps.RateOverTime = 0f;
                 ps.GravityModifier = 1f;
@@ -64,10 +71,17 @@ public static class VehicleParts
 
     /// <summary>Light, grey, then dark smoke with flames as the health falls.</summary>
     public static VehicleStatus.Smoke[] Smokes =>
-        smokes ??=
-        [
-            new() { SmokeState = VehicleStatus.SmokeState.Low, SmokeParticle = SmokeStage("CarSmokeLow", Color.Hex("#D8D8D6"), 5f, null) },
-            new() { SmokeState = VehicleStatus.SmokeState.Medium, SmokeParticle = SmokeStage("CarSmokeMedium", Color.Hex("#8A8884"), 10f, null) },
+        smokes ??= [
+            new()
+            {
+                SmokeState = VehicleStatus.SmokeState.Low,
+                SmokeParticle = SmokeStage("CarSmokeLow", Color.Hex("#D8D8D6"), 5f, null),
+            },
+            new()
+            {
+                SmokeState = VehicleStatus.SmokeState.Medium,
+                SmokeParticle = SmokeStage("CarSmokeMedium", Color.Hex("#8A8884"), 10f, null),
+            },
             new()
             {
                 SmokeState = VehicleStatus.SmokeState.Critical,
@@ -82,7 +96,15 @@ public static class VehicleParts
             {
                 // The stage hangs unturned under the smoke point, so the plume is turned up on a child.
                 var plume = new SceneObject("Plume", root) { LocalRotation = QuaternionX.Euler(-90, 0, 0) };
-                var smoke = plume.Add(Puff(colour.WithAlpha(0.55f), (colour * 0.9f).WithAlpha(0.45f), lifetime: 2.2f, speed: 1.6f, size: 0.7f));
+                var smoke = plume.Add(
+                    Puff(
+                        colour.WithAlpha(0.55f),
+                        (colour * 0.9f).WithAlpha(0.45f),
+                        lifetime: 2.2f,
+                        speed: 1.6f,
+                        size: 0.7f
+                    )
+                );
                 smoke.RateOverTime = rate;
                 smoke.SizeOverLifetime = new Vector2(0.6f, 2.6f);
                 if (flame is { } f)
