@@ -5,6 +5,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
+using Highline.Game.Combat;
 using Highline.Game.Vehicles;
 
 namespace Highline.Content.Scenes;
@@ -50,15 +51,9 @@ public static class CarTestScene
         var cam = new SceneObject("Main Camera", scene)
         {
             Tag = Camera.MainCameraTag,
-            LocalPosition = new Vector3(-9, 4.2f, -12.5f),
+            LocalPosition = new Vector3(-15, 5f, -11f),
         };
-        cam.LookAt(new Vector3(0, 0.7f, 0));
-        if (Environment.GetEnvironmentVariable("CARTEST_CAM") is { } v)
-        {
-            var f = Array.ConvertAll(v.Split(','), float.Parse);
-            cam.LocalPosition = new Vector3(f[0], f[1], f[2]);
-            cam.LookAt(new Vector3(f[3], f[4], f[5]));
-        }
+        cam.LookAt(new Vector3(-1, 0.5f, 0));
         cam.Add(new Camera { FieldOfView = 50, Far = 600 });
         yield return 1f;
     }
@@ -73,7 +68,17 @@ public static class CarTestScene
             for (var i = 0; i < cars.Length; i++)
             {
                 var x = (i - (cars.Length - 1) * 0.5f) * 4f;
-                pool.GetFromPool(cars[i], new Vector3(x, 0.05f, 0), QuaternionX.Euler(0, 180 + 12, 0));
+                var parked = pool.GetFromPool(cars[i], new Vector3(x, 0.05f, 0), QuaternionX.Euler(0, 180 + 12, 0));
+                // The van has seen better days: it smokes.
+                if (cars[i] == Cars.Van && parked.GetComponent<DrivableCar>()?.GetVehicleStatus() is { } status)
+                    status.OnHit(
+                        DamageType.Instant,
+                        null,
+                        status.Health.Max * 0.55f,
+                        parked.Position,
+                        Vector3.UnitY,
+                        0f
+                    );
             }
             // W/S, A/D and Space drive it.
             var driven = pool.GetFromPool(Cars.Coupe, new Vector3(0, 0.05f, -14), QuaternionX.Euler(0, 90, 0));

@@ -224,4 +224,20 @@ public class VehicleStatusTests
         Assert.Contains("Broken DrivableVehicle is missing VehicleControllerPrefab", messages);
         Log.ResetCounts();
     }
+
+    [Theory]
+    [InlineData(0f, "", true)]
+    [InlineData(19.9f, "", true)]
+    [InlineData(20f, "", false)]
+    [InlineData(0f, "Racer", false)]
+    [InlineData(0f, "PlayerRacer", true)]
+    public void Only_a_slow_car_that_is_not_racing_can_be_boarded(float speed, string tag, bool expected)
+    {
+        using var g = new DriveGround();
+        var car = g.Spawn(Cars.Sedan, new Vector3(0, 0.2f, 0), drive: false);
+        g.Step();
+        car.Object.Tag = tag;
+        car.MainRigidbody.Velocity = new Vector3(0, 0, speed);
+        Assert.Equal(expected, car.IsAbleToEnter());
+    }
 }
