@@ -55,6 +55,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shot;
     GpuProgram? current;
     int viewStamp;
+
+    // The shadow map may be kept a frame or two; receivers then use the matrix it was drawn with.
+    Matrix4x4 shadowMatrix;
+    long frameCount,
+        shadowFrame = long.MinValue;
     readonly Texture clouds = CloudNoise.Make(256);
     ViewState state;
 
@@ -79,7 +84,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextures Textures { get; }
 
     /// <summary>Draws the world's cameras into the current frame buffer.</summary>
-    public void Draw(RenderSystem scene, int width, int height) =>
+    public void Draw(RenderSystem scene, int width, int height)
+    {
+        meshes.NextFrame();
+        frameCount++;
         DrawTo(
             scene.DrawList,
             new Target
@@ -89,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Height = height,
             }
         );
+    }
 
     /// <summary>
     /// Writes the screenshots asked for through the engine; call after the UI is drawn and before the
@@ -390,7 +399,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var list = state.List;
         var view = state.View;
         GpuProgram.Set(p.ViewProj, state.ViewProjection);
-        GpuProgram.Set(p.LightViewProj, view.ShadowViewProjection);
+        GpuProgram.Set(p.LightViewProj, shadowMatrix);
         GpuProgram.Set(p.SunDir, list.SunDirection);
         GpuProgram.Set(p.SunColor, Rgb(list.SunColor));
         GpuProgram.Set(p.AmbientSky, Rgb(list.AmbientSky));
@@ -522,6 +531,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShadowMap(DrawList list, RenderView view)
     {
+        var resolution = Math.Clamp(view.ShadowResolution, 256, 4096);
+        if (shadowFbo != 0 && resolution == shadowResolution && frameCount - shadowFrame < view.ShadowInterval)
+            return;
+        shadowFrame = frameCount;
+        shadowMatrix = view.ShadowViewProjection;
         EnsureShadowMap(view.ShadowResolution);
         Rlgl.EnableFramebuffer(shadowFbo);
         Rlgl.Viewport(0, 0, shadowResolution, shadowResolution);
