@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
 using Highline.Game.App;
 using Highline.Game.Combat;
 
@@ -142,6 +144,46 @@ public class DrivableCar : DrivableVehicle
     {
         ReturnDoorRecord();
         base.DeInit();
+    }
+
+    /// <summary>
+    /// A door of the parked car opens for the hero: the model record (which carries the door models) stands in for
+    /// the simple body for the length of the animation, and the car refuses entry for its first half.
+    /// </summary>
+    public override void OpenVehicleDoor(VehicleDoor door, bool isGettingIn)
+    {
+        var pool = VehiclePool.OrNull();
+        if (controller != null || vehicleSpecs != null || VehicleSpecificPrefab == null || pool == null)
+            return;
+        var record = pool.GetFromPool<VehicleSpecific>(VehicleSpecificPrefab, Object.Position, Object.Rotation);
+        vehicleSpecs = record;
+        whileDoorOpenLock = true;
+        pool.AddBeforeReturnEvent(
+            record,
+            _ =>
+            {
+                whileDoorOpenLock = false;
+                vehicleSpecs = null;
+                if (controller == null)
+                    SimpleModel?.SetActive(true);
+            }
+        );
+        SimpleModel?.SetActive(false);
+        record.Object.SetParent(MainRigidbody.Object, false);
+        record.Object.LocalPosition = Vector3.Zero;
+        record.Object.LocalRotation = Quaternion.Identity;
+        var delay = record is CarSpecific car ? car.GetOutAnimationTime : 1f;
+        StartSequence(DoorSequence(record, delay));
+    }
+
+    IEnumerator DoorSequence(VehicleSpecific record, float delay)
+    {
+        yield return Wait.Seconds(delay * 0.5f);
+        if (vehicleSpecs == record)
+            whileDoorOpenLock = false;
+        yield return Wait.Seconds(delay * 0.5f);
+        if (vehicleSpecs == record)
+            VehiclePool.OrNull()?.ReturnToPool(record);
     }
 
     void ReturnDoorRecord()

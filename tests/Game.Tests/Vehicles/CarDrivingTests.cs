@@ -203,4 +203,21 @@ public class CarDrivingTests(ITestOutputHelper output)
             Assert.True(car.MainRigidbody.AngularVelocity.Length() < 0.01f);
         }
     }
+
+    [Fact]
+    public void Driving_allocates_almost_nothing_per_frame()
+    {
+        using var g = new DriveGround();
+        var car = g.Spawn(Cars.Police, new Vector3(0, 0.2f, -1000));
+        g.Key(Key.W, true);
+        g.Key(Key.D, true);
+        g.Seconds(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 300;
+        g.Step(frames);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (float)frames;
+        output.WriteLine($"{perFrame:0} bytes a frame while driving");
+        Assert.True(perFrame < 1024f, $"{perFrame} bytes a frame");
+        Assert.True(DriveGround.Kmh(car) > 10f);
+    }
 }

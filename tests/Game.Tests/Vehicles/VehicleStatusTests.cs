@@ -240,4 +240,23 @@ public class VehicleStatusTests
         car.MainRigidbody.Velocity = new Vector3(0, 0, speed);
         Assert.Equal(expected, car.IsAbleToEnter());
     }
+
+    [Fact]
+    public void An_opening_door_bars_entry_for_half_its_animation()
+    {
+        using var g = new DriveGround();
+        Template template = Cars.Car("DoorTest", Bodies.Sedan, Paint.Sand);
+        template.Get<DrivableCar>()!.VehicleSpecificPrefab!.Get<CarSpecific>()!.GetOutAnimationTime = 2f;
+        var car = g.Spawn(template, new Vector3(0, 0.2f, 0), drive: false);
+        g.Seconds(0.5f);
+        car.OpenVehicleDoor(VehicleDoor.LeftDoor, isGettingIn: true);
+        Assert.False(car.IsAbleToEnter());
+        g.Seconds(0.9f);
+        Assert.False(car.IsAbleToEnter());
+        g.Seconds(0.2f);
+        Assert.True(car.IsAbleToEnter());
+        Assert.NotNull(car.vehicleSpecs);
+        g.Seconds(1.1f);
+        Assert.Null(car.vehicleSpecs);
+    }
 }
