@@ -195,6 +195,22 @@ public class VehicleStatusTests
         var at = car.Object.Position;
         g.Seconds(2f);
         Assert.True(Vector3.Distance(at, car.Object.Position) < 0.01f);
+
+        // A car cleared away under the hero gives its controller and record back with it.
+        car.Drive(null);
+        var second = car.controller!;
+        var secondRecord = second.VehicleSpecific!;
+        Assert.NotNull(g.Pool.PrefabOf(car.Object));
+        car.DestroyVehicle();
+        Assert.False(
+            car.Object.ActiveSelf,
+            $"parent {car.Object.Parent?.Name} prefab {g.Pool.PrefabOf(car.Object)?.Name}"
+        );
+        Assert.Null(car.controller);
+        Assert.False(second.IsInitialized);
+        Assert.Null(second.VehicleSpecific);
+        Assert.False(secondRecord.Object.ActiveSelf);
+        Assert.NotEqual(second.Object, secondRecord.Object.Parent);
     }
 
     [Fact]
