@@ -82,7 +82,11 @@ public class VehicleStatusTests
         Assert.Equal(4, loose.StartedTranforms.Count);
         Assert.All(loose.LeftWheels, w => Assert.NotEqual(wreck, w.Object.Parent));
 
-        g.Seconds(5.2f);
+        // The blast throws the shell up and round, but it comes down near where the car stood.
+        g.Seconds(3f);
+        Assert.True(Vector3.Distance(wreck.Position, Vector3.Zero) < 15f, $"wreck thrown to {wreck.Position}");
+        Assert.True(wreck.Position.Y < 3f, $"wreck still flying at {wreck.Position}");
+        g.Seconds(2.2f);
         Assert.False(wreck.ActiveSelf);
         foreach (var t in loose.StartedTranforms)
         {
