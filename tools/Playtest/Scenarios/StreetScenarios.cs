@@ -95,7 +95,11 @@ public static class StreetScenarios
         yield return play.Scroll(-5);
         yield return Play.Frames(30);
         Play.Expect(list.Offset.Y > 0, "the wheel to scroll the list");
+        var voices = play.World.Require<AudioSystem>().VoiceCount;
         yield return play.ClickButton(Rows + "Horn");
+        Play.Expect(play.World.Require<AudioSystem>().VoiceCount > voices, "the horn row to sound the horn");
+        yield return play.Scroll(5);
+        yield return Play.Frames(30);
         yield return play.ClickButton(Rows + "ViewWall");
         Play.Expect(Demo(play).ViewIndex == 3, "a click on a row to change the view");
         play.Shot("panel");
@@ -203,5 +207,49 @@ public static class StreetScenarios
             farthest > StreetPlaces.Wall.Z - 1f,
             $"the capsule to reach the wall, stopped at z = {farthest:0.00}"
         );
+    }
+
+    [Scenario("car", "Street", TimeoutSeconds = 180)]
+    public static IEnumerator Car(Play play)
+    {
+        var demo = Demo(play);
+        yield return play.ClickButton(Rows + "ViewCar");
+        var car = demo.Car!;
+        var body = car.MainRigidbody;
+        float Kmh() => body.Velocity.Length() * 3.6f;
+
+        play.Hold(Key.W);
+        var launched = Play.Now;
+        yield return Play.WaitUntil(() => Kmh() >= 100f, 20, "the car to reach 100 km/h");
+        var zeroToHundred = Play.Now - launched;
+        play.Shot("car-fast");
+        Play.Expect(zeroToHundred < 12f, $"0-100 km/h in under 12 s, not {zeroToHundred:0.0} s");
+
+        // A long right-hand bend at speed on the open grass: the car leans but stays on its wheels.
+        play.Hold(Key.D);
+        var lowestUp = 1f;
+        for (var i = 0; i < 150; i++)
+        {
+            lowestUp = MathF.Min(lowestUp, car.Object.Up.Y);
+            yield return null;
+        }
+        play.Release(Key.D);
+        play.Release(Key.W);
+        Play.Expect(lowestUp > 0.9f, $"the car not to tip in the corner (up.y fell to {lowestUp:0.00})");
+
+        play.Hold(Key.S);
+        yield return Play.WaitUntil(() => Kmh() < 2f, 12, "the brakes to stop the car");
+        play.Release(Key.S);
+        yield return Play.Seconds(1);
+
+        yield return play.ClickButton(Rows + "CarToRamp");
+        play.Hold(Key.Space);
+        yield return Play.Seconds(2);
+        var parked = car.Object.Position;
+        yield return Play.Seconds(5);
+        play.Shot("car-ramp");
+        var creep = Vector3.Distance(parked, car.Object.Position);
+        play.Release(Key.Space);
+        Play.Expect(creep < 0.05f, $"the car to stand still on the 15 % ramp with the handbrake, crept {creep * 100:0.0} cm");
     }
 }
