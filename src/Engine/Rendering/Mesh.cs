@@ -45,6 +45,15 @@ public sealed class Mesh
     public Vector3 BoundsMax;
     public int Version { get; private set; }
 
+    /// <summary>Indices drawn, from the start; -1 draws them all. Lets a trail reuse its arrays.</summary>
+    public int UsedIndexCount = -1;
+
+    /// <summary>Identity for sorting and batching; stable for the mesh's life.</summary>
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+    static int nextId;
+
+    public Bounds Bounds => new(BoundsMin, BoundsMax);
+    public int DrawnIndexCount => UsedIndexCount < 0 ? Indices.Length : Math.Min(UsedIndexCount, Indices.Length);
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
     public bool IsSkinned => BoneWeights.Length == Positions.Length && Positions.Length > 0;
@@ -55,6 +64,9 @@ public sealed class Mesh
         RecalculateBounds();
         Version++;
     }
+
+    /// <summary>Bumps the version without touching bounds (the caller keeps them).</summary>
+    public void MarkChangedKeepBounds() => Version++;
 
     public void RecalculateBounds()
     {
@@ -72,6 +84,38 @@ public sealed class Mesh
         }
         BoundsMin = min;
         BoundsMax = max;
+    }
+
+    int checkedVersion = -1;
+    string? lastProblem;
+
+    /// <summary>What is wrong with the arrays, or null when the mesh can be drawn; checked once a version.</summary>
+    public string? Problem()
+    {
+        if (checkedVersion == Version)
+            return lastProblem;
+        checkedVersion = Version;
+        lastProblem = FindProblem();
+        return lastProblem;
+    }
+
+    string? FindProblem()
+    {
+        var n = Positions.Length;
+        if (Indices.Length % 3 != 0)
+            return $"mesh '{Name}' has {Indices.Length} indices, not whole triangles";
+        foreach (var i in Indices)
+            if ((uint)i >= (uint)n)
+                return $"mesh '{Name}' indexes vertex {i} of {n}";
+        if (Normals.Length != 0 && Normals.Length != n)
+            return $"mesh '{Name}' has {Normals.Length} normals for {n} vertices";
+        if (Uvs.Length != 0 && Uvs.Length != n)
+            return $"mesh '{Name}' has {Uvs.Length} uvs for {n} vertices";
+        if (Colors.Length != 0 && Colors.Length != n)
+            return $"mesh '{Name}' has {Colors.Length} colours for {n} vertices";
+        if (BoneWeights.Length != 0 && BoneWeights.Length != n)
+            return $"mesh '{Name}' has {BoneWeights.Length} bone weights for {n} vertices";
+        return null;
     }
 
     public override string ToString() => $"Mesh {Name} ({VertexCount} vertices, {TriangleCount} triangles)";
