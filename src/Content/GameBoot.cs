@@ -23,5 +23,6 @@ public static class GameBoot
     {
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
+        world.Scenes.Register(new SceneDefinition(HeroTestScene.Name, HeroTestScene.Build));
     }
 }
