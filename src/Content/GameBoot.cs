@@ -1,5 +1,6 @@
 using Highline.Content.Controls;
 using Highline.Content.Scenes;
+using Highline.Content.Scenes.Street;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 

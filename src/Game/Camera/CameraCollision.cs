@@ -22,6 +22,7 @@ public sealed class CameraCollision : Component
 
     public ViewCamera? ViewCamera;
     public CollisionConfig? config;
+
     /// <summary>Probing on; off keeps the full distance and offset. (The component's own Enabled is its hooks.)</summary>
     public bool CollisionEnabled = true;
 
@@ -98,7 +99,8 @@ public sealed class CameraCollision : Component
             collisionDistance = distance;
         }
         // Close to the target the plane is pulled in; 0.07 m may exceed a preset's normal plane, and that is intended.
-        var wanted = collisionDistance < DistanceToSwitchNearClipPlanes ? LowDistanceNearClipPlanes : standartNeapClipPlane;
+        var wanted =
+            collisionDistance < DistanceToSwitchNearClipPlanes ? LowDistanceNearClipPlanes : standartNeapClipPlane;
         if (wanted != cameraNearClipPlanes)
         {
             cameraNearClipPlanes = wanted;

@@ -3,8 +3,8 @@ using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Input;
-using ViewCamera = Highline.Engine.Rendering.Camera;
 using RenderBounds = Highline.Engine.Rendering.Bounds;
+using ViewCamera = Highline.Engine.Rendering.Camera;
 
 namespace Highline.Game.Camera;
 
@@ -196,7 +196,11 @@ public sealed class CameraManager : Component
             return;
         if (Time.DeltaTime > 0f)
             currMode.PostUpdate();
-        if (transition && ViewCamera != null && !oldModeTransform.Interpolate(ViewCamera, TransitionSpeed, TransitionTimeMax))
+        if (
+            transition
+            && ViewCamera != null
+            && !oldModeTransform.Interpolate(ViewCamera, TransitionSpeed, TransitionTimeMax)
+        )
         {
             transition = false;
             finishedCallbak?.Invoke();
@@ -231,7 +235,8 @@ public sealed class CameraManager : Component
         }
 
         /// <summary>One blend step towards the pose the mode just gave the camera; false once it has arrived.</summary>
-        public bool Interpolate(ViewCamera cam, float speed, float timeMax) => Interpolate(cam, speed, timeMax, Time.DeltaTime);
+        public bool Interpolate(ViewCamera cam, float speed, float timeMax) =>
+            Interpolate(cam, speed, timeMax, Time.DeltaTime);
 
         public bool Interpolate(ViewCamera cam, float speed, float timeMax, float dt)
         {

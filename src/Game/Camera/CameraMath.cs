@@ -48,7 +48,15 @@ public static class CameraMath
     }
 
     /// <summary>The rotation looking along <paramref name="rot"/>'s forward with world up (no roll).</summary>
-    public static Quaternion CorrectRotationUp(Quaternion rot) => QuaternionX.LookRotation(rot.Forward(), Vector3.UnitY);
+    public static Quaternion CorrectRotationUp(Quaternion rot) =>
+        QuaternionX.LookRotation(rot.Forward(), Vector3.UnitY);
+
+    /// <summary>The angle of a rotation in degrees, exact for tiny turns too (a dot-product test rounds them to 0).</summary>
+    public static float AngleDegrees(Quaternion q)
+    {
+        var axis = new Vector3(q.X, q.Y, q.Z).Length();
+        return 2f * MathF.Atan2(axis, MathF.Abs(q.W)) * MathX.Rad2Deg;
+    }
 
     /// <summary>Ease with zero slope at the end: s = t + t² − t³.</summary>
     public static float EaseS2(float t) => t + t * t - t * t * t;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Input;
@@ -35,7 +36,8 @@ public abstract class CameraMode : Component
 
     public abstract Modes.Type Type { get; }
 
-    public Config? Configuration => config;
+    /// <summary>The mode's presets; before its first activation, the Config on its object.</summary>
+    public Config? Configuration => config ?? Object.GetComponent<Config>();
 
     public Vector3 CameraTargetPoint => cameraTarget;
 
@@ -135,6 +137,41 @@ public abstract class CameraMode : Component
         return d > 1f ? d / (MathF.Log(d) + 1f) : d;
     }
 
+    /// <summary>Farther than this (m) between steps is a teleport, not motion to draw smoothly.</summary>
+    const float MaxDrawShift = 1f;
+
+    /// <summary>The target's last physics-step position, for <see cref="DrawShift"/>.</summary>
+    protected Vector3 lastStepSample;
+
+    Rigidbody? targetBody;
+    SceneObject? targetBodyOf;
+
+    /// <summary>
+    /// The target's simulated position. Between steps its object is drawn interpolated, and a step hook
+    /// sees that drawn pose; samples of it would come at uneven spacing and make the camera judder.
+    /// </summary>
+    protected Vector3 TargetStepPosition()
+    {
+        if (targetBodyOf != Target)
+        {
+            targetBodyOf = Target;
+            targetBody = Target?.GetComponent<Rigidbody>();
+        }
+        return targetBody != null && !targetBody.IsDestroyed ? targetBody.Position : Target!.Position;
+    }
+
+    /// <summary>
+    /// How far the target has been drawn on since the last physics step. Smoothed points move at 50 Hz; the
+    /// hero is drawn interpolated at any frame rate, so the camera adds this to keep from juddering.
+    /// </summary>
+    protected Vector3 DrawShift()
+    {
+        if (!HasTarget)
+            return Vector3.Zero;
+        var shift = Target!.Position - lastStepSample;
+        return shift.LengthSquared() > MaxDrawShift * MaxDrawShift ? Vector3.Zero : shift;
+    }
+
     protected T? FindConfig<T>()
         where T : Config
     {
@@ -173,5 +210,9 @@ public abstract class CameraMode : Component
     protected float ApproachDistance(float current, float free) =>
         collision == null
             ? free
-            : MathX.LerpUnclamped(current, free, current > free ? collision.GetClipSpeed() : collision.GetReturnSpeed());
+            : MathX.LerpUnclamped(
+                current,
+                free,
+                current > free ? collision.GetClipSpeed() : collision.GetReturnSpeed()
+            );
 }

@@ -107,7 +107,13 @@ public partial class Config
             (value, min, max) = (r.value, r.min, r.max);
         }
 
-        public Param Clone() => new RangeParam { value = value, min = min, max = max };
+        public Param Clone() =>
+            new RangeParam
+            {
+                value = value,
+                min = min,
+                max = max,
+            };
     }
 
     public sealed class Vector3Param : Param

@@ -41,7 +41,14 @@ public sealed class DeadCameraMode : CameraMode
         rotY = -config.GetFloat("Angle") * MathX.Deg2Rad;
         if (config.GetBool("Collision") && collision != null)
         {
-            collision.ProcessCollision(cameraTarget, GetTargetHeadPos(), cam.Forward, config.GetFloat("Distance"), out _, out var d);
+            collision.ProcessCollision(
+                cameraTarget,
+                GetTargetHeadPos(),
+                cam.Forward,
+                config.GetFloat("Distance"),
+                out _,
+                out var d
+            );
             var c = targetDistance <= d ? collision.GetReturnSpeed() : collision.GetClipSpeed();
             targetDistance = d * c + targetDistance * (1f - c);
         }

@@ -5,9 +5,6 @@ public sealed class EmptyConfig : Config
 {
     protected override void BuildPresets()
     {
-        AddPreset(
-            DefaultPreset,
-            ("Orthographic", Bool(false))
-        );
+        AddPreset(DefaultPreset, ("Orthographic", Bool(false)));
     }
 }

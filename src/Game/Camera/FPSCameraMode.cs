@@ -20,7 +20,9 @@ public sealed class FPSCameraMode : CameraMode
 
     public override Modes.Type Type => Modes.Type.FPS;
 
-    Vector3 Eye => cameraTarget + (config != null && config.IsVector3("TargetOffset") ? config.GetVector3("TargetOffset") : Vector3.Zero);
+    Vector3 Eye =>
+        cameraTarget
+        + (config != null && config.IsVector3("TargetOffset") ? config.GetVector3("TargetOffset") : Vector3.Zero);
 
     public override void Init()
     {

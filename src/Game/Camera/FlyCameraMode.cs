@@ -18,12 +18,19 @@ public sealed class FlyCameraMode : TravelCameraMode
 
     protected override float GoalPitch() => VelocityPitch();
 
+    // The target point is taken from the hero every frame already.
+    protected override bool ShiftsWithDrawing => false;
+
     public override void GameUpdate()
     {
         base.GameUpdate();
         if (config == null)
             return;
-        if (config.GetFloat("Spring") <= 0f && config.GetVector2("DeadZone") == System.Numerics.Vector2.Zero && HasTarget)
+        if (
+            config.GetFloat("Spring") <= 0f
+            && config.GetVector2("DeadZone") == System.Numerics.Vector2.Zero
+            && HasTarget
+        )
             targetPos = Target!.Position;
         var dt = Time.DeltaTime;
         if (dt > 0f)
@@ -38,7 +45,10 @@ public sealed class FlyCameraMode : TravelCameraMode
         if (config == null)
             return;
         if (HasTarget)
-            targetFilter.AddSample(Target!.Position);
+        {
+            lastStepSample = TargetStepPosition();
+            targetFilter.AddSample(lastStepSample);
+        }
         ProbeCollision();
         if (!DeadZoneFollow())
             targetPos = VectorX.SmoothDamp(

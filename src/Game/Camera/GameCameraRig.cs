@@ -36,9 +36,7 @@ public static class GameCameraRig
         Mode<EmptyCameraMode, EmptyConfig>(root, "Still");
 
         // The manager sits beside the modes and gathers them at its first frame.
-        var manager = cameraObject.Add(new CameraManager { CameraTarget = target, ActivateModeOnStart = thirdPerson });
-        cameraObject.SetParent(root);
-        return manager;
+        return cameraObject.Add(new CameraManager { CameraTarget = target, ActivateModeOnStart = thirdPerson });
     }
 
     static TMode Mode<TMode, TConfig>(SceneObject root, string name)

@@ -23,7 +23,14 @@ public sealed class SphericalCollision : ViewCollision
         if (StartsInsideBlocker(start, r))
         {
             start += forward * r;
-            var n = Physics.RaycastAll(start, -forward, hits, tolerance + distance - r, ProbeMask, QueryTriggers.Collide);
+            var n = Physics.RaycastAll(
+                start,
+                -forward,
+                hits,
+                tolerance + distance - r,
+                ProbeMask,
+                QueryTriggers.Collide
+            );
             return Walk(hits, n, distance, tolerance);
         }
         // The sphere finds the nearest surface; the ray behind it fades what the camera sees through.

@@ -79,6 +79,7 @@ public class ThirdPersonCameraMode : CameraMode
         LookAtCameraTarget();
         config = FetchConfig();
         lastTargetPos = hero;
+        lastStepSample = hero;
         targetVelocity = 0f;
         targetFilter = new PositionFilter(10, 1f);
         targetFilter.Reset(hero);
@@ -113,7 +114,10 @@ public class ThirdPersonCameraMode : CameraMode
         if (config == null)
             return;
         if (HeroPresent)
-            targetFilter.AddSample(Target!.Position);
+        {
+            lastStepSample = TargetStepPosition();
+            targetFilter.AddSample(lastStepSample);
+        }
         UpdateCollision(config.GetFloat("Distance"));
         FollowTargetPoint();
     }
@@ -218,18 +222,27 @@ public class ThirdPersonCameraMode : CameraMode
         var m = InputManager.GetInput(InputType.Move, Vector2.Zero);
         m = m.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(m);
         var side = MathF.Sin(MathF.Atan2(m.X, m.Y));
-        rotX += MathX.Clamp01(rotationInputTimeout) * targetVelocity * 0.2f * config!.GetFloat("FollowCoef") * side * dt;
+        rotX +=
+            MathX.Clamp01(rotationInputTimeout) * targetVelocity * 0.2f * config!.GetFloat("FollowCoef") * side * dt;
     }
 
     protected Vector3 GetOffsetPos()
     {
         if (config == null || !config.IsVector3("TargetOffset") || ViewCamera == null)
             return Vector3.Zero;
-        return CameraMath.FlatOffset(config.GetVector3("TargetOffset"), ViewCamera.Object.Forward, ViewCamera.Object.Right);
+        return CameraMath.FlatOffset(
+            config.GetVector3("TargetOffset"),
+            ViewCamera.Object.Forward,
+            ViewCamera.Object.Right
+        );
     }
 
     void UpdateDistance() =>
-        cameraTarget = Vector3.Lerp(targetPos + GetOffsetPos(), GetTargetHeadPos(), MathX.Clamp01(1f - currCollisionTargetDist));
+        cameraTarget = Vector3.Lerp(
+            targetPos + DrawShift() + GetOffsetPos(),
+            GetTargetHeadPos(),
+            MathX.Clamp01(1f - currCollisionTargetDist)
+        );
 
     void UpdateYRotation(float dt)
     {
@@ -285,7 +298,8 @@ public class ThirdPersonCameraMode : CameraMode
         dir = Vector3.Transform(dir, part);
     }
 
-    static float DeltaRadians(float a, float b) => MathX.DeltaAngle(a * MathX.Rad2Deg, b * MathX.Rad2Deg) * MathX.Deg2Rad;
+    static float DeltaRadians(float a, float b) =>
+        MathX.DeltaAngle(a * MathX.Rad2Deg, b * MathX.Rad2Deg) * MathX.Deg2Rad;
 
     void UpdateAutoAim(float dt)
     {

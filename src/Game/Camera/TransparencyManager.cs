@@ -14,6 +14,9 @@ public sealed class TransparencyManager : Component
 {
     public const string ObjectName = "TransparencyManager";
 
+    /// <summary>Alpha this close to the original counts as restored; the smoothing only approaches it.</summary>
+    const float RestoredTolerance = 0.001f;
+
     /// <summary>Seconds without a probe hit after which an object starts to fade back.</summary>
     const float fadeoutTimerMax = 0.1f;
 
@@ -98,7 +101,7 @@ public sealed class TransparencyManager : Component
             else
             {
                 a = MathX.SmoothDamp(a, entry.originalAlpha, ref entry.fadeVelocity, TransparencyFadeOut, dt);
-                if (MathF.Abs(a - entry.originalAlpha) < MathX.Epsilon)
+                if (MathF.Abs(a - entry.originalAlpha) < RestoredTolerance)
                 {
                     Restore(obj, entry);
                     finished.Add(obj);

@@ -48,6 +48,9 @@ public abstract class TravelCameraMode : CameraMode
 
     protected abstract Config? FetchConfig();
 
+    /// <summary>Whether the target point moves only at the physics rate and needs the drawing shift.</summary>
+    protected virtual bool ShiftsWithDrawing => true;
+
     /// <summary>The goal pitch of the hold and of the automatic turn (radians).</summary>
     protected abstract float GoalPitch();
 
@@ -64,6 +67,7 @@ public abstract class TravelCameraMode : CameraMode
         LookAtCameraTarget();
         config = FetchConfig();
         lastTargetPos = at;
+        lastStepSample = at;
         targetVelocity = Vector3.Zero;
         targetFilter = new PositionFilter(10, 1f);
         targetFilter.Reset(at);
@@ -161,7 +165,7 @@ public abstract class TravelCameraMode : CameraMode
             RotateByStick(h, v);
         }
         cameraTarget = Vector3.Lerp(
-            targetPos + GetOffsetPos(),
+            targetPos + (ShiftsWithDrawing ? DrawShift() : Vector3.Zero) + GetOffsetPos(),
             GetTargetHeadPos(),
             MathX.Clamp01(1f - currCollisionTargetDist)
         );
@@ -184,7 +188,8 @@ public abstract class TravelCameraMode : CameraMode
         var forward = CameraMath.ToCartesian(rotX, rotY);
         SetCameraForward(forward);
         rollbackDistance =
-            config!.GetFloat("Distance") * MathX.Clamp01(config.GetFloat("SpeedRollback") * velocityFilter.GetValue().Length());
+            config!.GetFloat("Distance")
+            * MathX.Clamp01(config.GetFloat("SpeedRollback") * velocityFilter.GetValue().Length());
         ViewCamera!.Object.Position = cameraTarget - forward * targetDistance;
         AfterPlacement();
     }
@@ -224,14 +229,14 @@ public abstract class TravelCameraMode : CameraMode
         var current = CameraMath.ToCartesian(rotX, rotY);
         var goal = CameraMath.ToCartesian(goalYaw, GoalPitch());
         var q = QuaternionX.FromToRotation(current, goal);
-        var a = QuaternionX.Angle(Quaternion.Identity, q);
+        var a = CameraMath.AngleDegrees(q);
         if (a >= autoRotSpeed)
             autoRotSpeed = MathF.Min(
                 MathF.Min(a, autoRotSpeed * config.GetFloat("AutoTurnAcceleration")),
                 config.GetFloat("AutoTurnMaxSpeed")
             );
-        var step = a <= 0f ? q : QuaternionX.RotateTowards(Quaternion.Identity, q, autoRotSpeed * dt);
-        if (QuaternionX.Angle(Quaternion.Identity, step) < MathX.Epsilon)
+        var step = a <= 0f ? q : Quaternion.Slerp(Quaternion.Identity, q, MathF.Min(1f, autoRotSpeed * dt / a));
+        if (CameraMath.AngleDegrees(step) < MathX.Epsilon)
             autoRotSpeed = minSpeed;
         CameraMath.ToSpherical(Vector3.Transform(current, step), out rotX, out rotY);
     }
@@ -240,7 +245,11 @@ public abstract class TravelCameraMode : CameraMode
     {
         if (config == null || !config.IsVector3("TargetOffset") || ViewCamera == null)
             return Vector3.Zero;
-        return CameraMath.FlatOffset(config.GetVector3("TargetOffset"), ViewCamera.Object.Forward, ViewCamera.Object.Right);
+        return CameraMath.FlatOffset(
+            config.GetVector3("TargetOffset"),
+            ViewCamera.Object.Forward,
+            ViewCamera.Object.Right
+        );
     }
 
     /// <summary>Pitch (radians) of the filtered velocity's direction.</summary>

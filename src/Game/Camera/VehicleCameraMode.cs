@@ -43,7 +43,8 @@ public sealed class VehicleCameraMode : TravelCameraMode
         if (config == null)
             return;
         var dt = Time.DeltaTime;
-        var at = HasTarget ? Target!.Position : lastTargetPos;
+        var at = HasTarget ? TargetStepPosition() : lastTargetPos;
+        lastStepSample = at;
         targetFilter.AddSample(at);
         ProbeCollision();
         if (dt > 0f)

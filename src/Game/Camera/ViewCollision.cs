@@ -50,10 +50,15 @@ public abstract class ViewCollision
             : GetCollisionClass(collider, DefaultIgnoreTag, DefaultTransparentTag);
     }
 
-    public static void UpdateTransparency(Collider collider) => TransparencyManager.Instance.UpdateObject(collider.Object);
+    public static void UpdateTransparency(Collider collider) =>
+        TransparencyManager.Instance.UpdateObject(collider.Object);
 
     protected CollisionClass Classify(Collider collider) =>
-        GetCollisionClass(collider, config.GetString("IgnoreCollisionTag"), config.GetString("TransparentCollisionTag"));
+        GetCollisionClass(
+            collider,
+            config.GetString("IgnoreCollisionTag"),
+            config.GetString("TransparentCollisionTag")
+        );
 
     /// <summary>
     /// Walks hits nearest first: the nearest blocking one gives the distance (less the tolerance plus

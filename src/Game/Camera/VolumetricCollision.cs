@@ -45,7 +45,14 @@ public sealed class VolumetricCollision : ViewCollision
             var d = CameraMath.NormalizedOrZero(rays[i].Direction);
             if (d == Vector3.Zero)
                 continue;
-            var n = Physics.RaycastAll(rays[i].Origin, d, currentHits, tolerance + length, ProbeMask, QueryTriggers.Collide);
+            var n = Physics.RaycastAll(
+                rays[i].Origin,
+                d,
+                currentHits,
+                tolerance + length,
+                ProbeMask,
+                QueryTriggers.Collide
+            );
             for (var k = 0; k < n; k++)
                 hits.Add(currentHits[k]);
         }

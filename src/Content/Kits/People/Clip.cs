@@ -204,7 +204,9 @@ public sealed class Clip
             float leftPitch,
                 rightPitch,
                 leftToes,
-                rightToes;
+                rightToes,
+                leftSlack = 0f,
+                rightSlack = 0f;
             if (gait != null)
             {
                 var mid = MidStance(gait);
@@ -219,8 +221,8 @@ public sealed class Clip
                 var shift = gait.Direction.X == 0f ? -sway : 0f;
                 hips.LocalPosition =
                     new Vector3(rest.X + pose.HipsOffset.X + shift, y, rest.Z + pose.HipsOffset.Z) + travel;
-                Foot(gait, phase, 0f, -1f, out left, out leftPitch, out leftToes);
-                Foot(gait, phase, 0.5f, 1f, out right, out rightPitch, out rightToes);
+                Foot(gait, phase, 0f, -1f, out left, out leftPitch, out leftToes, out leftSlack);
+                Foot(gait, phase, 0.5f, 1f, out right, out rightPitch, out rightToes, out rightSlack);
                 left += travel;
                 right += travel;
             }
@@ -245,7 +247,7 @@ public sealed class Clip
                 }
                 return;
             }
-            KeepReachable(hips, left, right);
+            KeepReachable(hips, left, right, leftSlack, rightSlack);
             Leg(HumanBone.LeftUpperLeg, left, leftPitch, leftToes);
             Leg(HumanBone.RightUpperLeg, right, rightPitch, rightToes);
         }
@@ -263,14 +265,16 @@ public sealed class Clip
             float sideSign,
             out Vector3 ankle,
             out float pitch,
-            out float toes
+            out float toes,
+            out float slack
         )
         {
+            slack = 0f;
             var phi = phase - offset;
             phi -= MathF.Floor(phi);
             var lateral = new Vector3(sideSign * g.FootSpread, 0f, 0f);
             if (g.Direction.X != 0f)
-                lateral *= 1.8f; // side steps keep the feet apart so the legs do not cross
+                lateral *= 2.2f; // side steps keep the feet apart so the legs do not cross
             var s = g.Stance;
             if (phi < s)
             {
@@ -292,6 +296,12 @@ public sealed class Clip
             var land = g.Roll ? MathF.Min(2f * g.StrikeAngle / (0.15f * s) * (1f - s), MaxPitchRate) : 0f;
             pitch = Hermite(fromPitch, leave, toPitch, land, u);
             toes = 0f;
+            // A swinging leg need not reach its ankle: it lets go of the hips soon after push-off and
+            // takes hold again just before it lands, so the body does not sink to drag it along.
+            slack =
+                g.SwingSlack
+                * MathX.SmoothStep(0f, 1f, u / 0.25f)
+                * (1f - MathX.SmoothStep(0f, 1f, (u - 0.75f) / 0.25f));
         }
 
         /// <summary>Cap on the pitch slope carried into the swing, degrees per swing, so the foot does not flick.</summary>
@@ -354,12 +364,18 @@ public sealed class Clip
         static Quaternion Pitch(float degrees) => QuaternionX.Euler(degrees, 0f, 0f);
 
         /// <summary>Lowers the hips where a leg could not reach its ankle.</summary>
-        void KeepReachable(SceneObject hips, Vector3 left, Vector3 right)
+        void KeepReachable(SceneObject hips, Vector3 left, Vector3 right, float leftSlack, float rightSlack)
         {
-            var reach = HumanRig.LegLength - ReachMargin;
             var y = hips.LocalPosition.Y;
-            foreach (var (joint, ankle) in new[] { (HumanBone.LeftUpperLeg, left), (HumanBone.RightUpperLeg, right) })
+            foreach (
+                var (joint, ankle, slack) in new[]
+                {
+                    (HumanBone.LeftUpperLeg, left, leftSlack),
+                    (HumanBone.RightUpperLeg, right, rightSlack),
+                }
+            )
             {
+                var reach = HumanRig.LegLength - ReachMargin + slack;
                 var o = Vector3.Transform(HumanRig.Offset(joint), hips.LocalRotation);
                 var jx = hips.LocalPosition.X + o.X;
                 var jz = hips.LocalPosition.Z + o.Z;

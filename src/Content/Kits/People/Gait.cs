@@ -45,13 +45,19 @@ public sealed record Gait
 
     public float PushAngle { get; init; } = 30f;
 
+    /// <summary>
+    /// Extra reach a leg in mid-swing is allowed before it lowers the hips, metres. Runs need it: a
+    /// trailing leg just off the ground would otherwise drag the body down into a crouch.
+    /// </summary>
+    public float SwingSlack { get; init; }
+
     public static Gait Walk => new();
 
     public static Gait Run =>
         new()
         {
             Stride = 2.6f,
-            Stance = 0.38f,
+            Stance = 0.34f,
             Lift = 0.22f,
             HipsDrop = -0.05f,
             Bob = -0.035f,
@@ -60,5 +66,6 @@ public sealed record Gait
             FootSpread = 0.07f,
             StrikeAngle = 4f,
             PushAngle = 35f,
+            SwingSlack = 0.6f,
         };
 }

@@ -18,7 +18,7 @@ public static class PeopleClips
     public static readonly Gait SprintGait = Gait.Run with
     {
         Stride = 3.8f,
-        Stance = 0.32f,
+        Stance = 0.26f,
         Lift = 0.3f,
         HipsDrop = -0.07f,
         PushAngle = 40f,
@@ -27,14 +27,14 @@ public static class PeopleClips
 
     static readonly Gait SideStep = Gait.Walk with
     {
-        Stride = 0.85f,
+        Stride = 0.55f,
         Roll = false,
         PelvisTwist = 0f,
         Sway = 0f,
         Lift = 0.08f,
         Bob = 0.012f,
     };
-    public const float StrafeCycle = 0.9f;
+    public const float StrafeCycle = 0.62f;
 
     public static float WalkSpeed => WalkGait.Stride / WalkCycle;
     public static float RunSpeed => RunGait.Stride / RunCycle;
