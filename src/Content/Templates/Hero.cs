@@ -83,7 +83,14 @@ public static class Hero
         animator.UpdateMode = AnimatorUpdateMode.Physics;
         Dress(hero);
 
-        hero.Add(new Rigidbody { Mass = Mass, Constraints = RigidbodyConstraints.FreezeRotation });
+        hero.Add(
+            new Rigidbody
+            {
+                Mass = Mass,
+                Constraints = RigidbodyConstraints.FreezeRotation,
+                ContinuousCollision = true,
+            }
+        );
         hero.Add(
             new CapsuleCollider
             {

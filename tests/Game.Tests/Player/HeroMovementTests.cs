@@ -1,50 +1,169 @@
+using System.Numerics;
 using Highline.Content.Kits.People;
+using Highline.Content.Scenes;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
-using Xunit.Abstractions;
+using Highline.Game.Character;
+using HeroPlayer = Highline.Game.Character.Player;
 
 namespace Highline.Game.Tests.Player;
 
+/// <summary>The hero on foot in the test yard, played with the real keys.</summary>
 [Collection("World")]
 public class HeroMovementTests
 {
-    readonly ITestOutputHelper output;
+    public static TheoryData<string, Key[], float> Gaits =>
+        new()
+        {
+            { "walk", new[] { Key.W, Key.LeftAlt }, PeopleClips.WalkSpeed },
+            { "run", new[] { Key.W }, PeopleClips.RunSpeed },
+            { "sprint", new[] { Key.W, Key.LeftShift }, PeopleClips.SprintSpeed },
+        };
 
-    public HeroMovementTests(ITestOutputHelper output) => this.output = output;
+    [Theory]
+    [MemberData(nameof(Gaits))]
+    public void HoldingForwardReachesTheGaitsSpeedFromAStandstill(string gait, Key[] keys, float speed)
+    {
+        using var yard = new HeroYard();
+        foreach (var k in keys)
+            yard.Hold(k);
+        yard.Run(0.05f);
+        var early = yard.Speed;
+        yard.Run(1f);
+        Assert.True(early < speed * 0.8f, $"{gait}: already at {early:0.00} m/s after 3 frames");
+        Assert.InRange(yard.Speed, speed * 0.93f, speed * 1.07f);
+        Assert.True(yard.Motor.AnimOnGround, $"{gait}: left the ground");
+        Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
+        Assert.True(yard.Position.Z > 0.5f * speed, $"{gait}: went {yard.Position} instead of forward");
+        Assert.Equal(0, Log.ErrorCount);
+    }
 
     [Fact]
-    public void Probe()
+    public void SprintIsFasterAndCostsStaminaUntilItRunsOut()
     {
-        try
-        {
-            _ = Highline.Content.Templates.Hero.Template;
-        }
-        catch (Exception e)
-        {
-            output.WriteLine(e.InnerException?.ToString());
-        }
         using var yard = new HeroYard();
-        output.WriteLine(
-            $"start {yard.Position} ground {yard.Motor.AnimOnGround} state {yard.Motor.MainAnimator!.GetCurrentStateInfo(0)}"
-        );
-        yard.Hold(Key.W);
-        for (var i = 0; i < 12; i++)
-        {
-            yard.Run(0.25f);
-            output.WriteLine(
-                $"{i} pos {yard.Position} speed {yard.Speed:0.00} fwd {yard.Motor.GetForwardAmount():0.00} ground {yard.Motor.AnimOnGround} {yard.Motor.MainAnimator!.GetCurrentStateInfo(0)} st {yard.Hero.stats.stamina.Current:0.0}"
-            );
-        }
-        yard.Hold(Key.W, false);
+        var stamina = yard.Hero.stats.stamina;
+        var full = stamina.Current;
+        var run = yard.Travel(() => yard.Press(2f, Key.W));
+        Assert.Equal(full, stamina.Current, 2);
+
         yard.Run(1f);
-        output.WriteLine($"stop pos {yard.Position} speed {yard.Speed:0.00} errors {Log.ErrorCount}");
-        yard.Hold(Key.Space);
-        for (var i = 0; i < 10; i++)
+        var sprint = yard.Travel(() => yard.Press(2f, Key.W, Key.LeftShift));
+        Assert.True(sprint > run * 1.4f, $"sprint {sprint:0.0} m against run {run:0.0} m in 2 s");
+        Assert.InRange(
+            full - stamina.Current,
+            2f * yard.Hero.StaminaPerSprint * 0.9f,
+            2f * yard.Hero.StaminaPerSprint * 1.1f
+        );
+
+        // Sprinting till the bar is empty drops back to a run.
+        stamina.SetAmount(-stamina.Current + 1f);
+        yard.Hold(Key.W);
+        yard.Hold(Key.LeftShift);
+        yard.Run(1f);
+        Assert.NotEqual(HeroPlayer.MoveState.Sprint, yard.Hero.State);
+        Assert.InRange(yard.Speed, PeopleClips.RunSpeed * 0.9f, PeopleClips.RunSpeed * 1.1f);
+    }
+
+    [Fact]
+    public void AJumpLeavesTheGroundAndLandsOnce()
+    {
+        using var yard = new HeroYard();
+        var landings = new List<Vector3>();
+        var before = yard.Motor.OnFallImpactCallback;
+        yard.Motor.OnFallImpactCallback = v =>
         {
-            yard.Run(0.15f);
-            output.WriteLine(
-                $"jump {i} pos {yard.Position} vy {yard.Motor.Velocity.Y:0.00} ground {yard.Motor.AnimOnGround} {yard.Motor.MainAnimator!.GetCurrentStateInfo(0)}"
+            landings.Add(v);
+            before?.Invoke(v);
+        };
+        var stamina = yard.Hero.stats.stamina.Current;
+        var lowestStamina = stamina;
+        var top = 0f;
+        var airborne = false;
+        yard.Hold(Key.Space);
+        yard.Run(0.1f);
+        yard.Hold(Key.Space, false);
+        yard.Run(
+            2.5f,
+            () =>
+            {
+                top = MathF.Max(top, yard.Position.Y);
+                lowestStamina = MathF.Min(lowestStamina, yard.Hero.stats.stamina.Current);
+                airborne |= !yard.Motor.AnimOnGround;
+            }
+        );
+        Assert.True(airborne);
+        Assert.InRange(top, 1.5f, 4f);
+        Assert.Single(landings);
+        Assert.True(landings[0].Y < -4f, $"landed at {landings[0]}");
+        Assert.True(yard.Motor.AnimOnGround);
+        Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
+        Assert.Equal(stamina - yard.Hero.StaminaPerJump, lowestStamina, 1);
+        Assert.Equal(yard.Hero.Health.Max, yard.Hero.Health.Current);
+    }
+
+    [Fact]
+    public void WalkingOntoTheKerbDoesNotStick()
+    {
+        using var yard = new HeroYard();
+        yard.Hold(Key.W);
+        yard.Hold(Key.LeftAlt);
+        var slowest = float.MaxValue;
+        yard.Run(
+            8f,
+            () =>
+            {
+                var z = yard.Position.Z;
+                if (z > HeroTestScene.KerbZ - 1f && z < HeroTestScene.KerbZ + 1f)
+                    slowest = MathF.Min(slowest, yard.Speed);
+            }
+        );
+        Assert.True(yard.Position.Z > HeroTestScene.KerbZ + 2f, $"stopped at {yard.Position}");
+        Assert.InRange(yard.Position.Y, HeroTestScene.KerbHeight - 0.02f, HeroTestScene.KerbHeight + 0.02f);
+        Assert.True(slowest > PeopleClips.WalkSpeed * 0.6f, $"slowed to {slowest:0.00} m/s at the kerb");
+        Assert.True(yard.Motor.AnimOnGround);
+    }
+
+    [Fact]
+    public void StandingStillDoesNotSlide()
+    {
+        using var yard = new HeroYard();
+        yard.Press(1f, Key.W);
+        yard.Run(1f);
+        var at = yard.Position;
+        yard.Run(3f);
+        Assert.True(Vector3.Distance(at, yard.Position) < 0.01f, $"slid from {at} to {yard.Position}");
+        Assert.Equal("Grounded", yard.Motor.MainAnimator!.GetCurrentStateInfo(0).Name);
+        Assert.True(yard.Motor.MainAnimator.GetFloat("Forward") < 0.01f);
+    }
+
+    [Fact]
+    public void ThirtySecondsOfRandomInputNeverFallThroughOrGoBad()
+    {
+        using var yard = new HeroYard();
+        var rng = new Random(7);
+        Key[] keys = { Key.W, Key.A, Key.S, Key.D, Key.Space, Key.LeftShift, Key.LeftAlt, Key.LeftControl };
+        var lowest = float.MaxValue;
+        var where = "";
+        for (var t = 0f; t < 30f; t += 0.25f)
+        {
+            foreach (var k in keys)
+                yard.Hold(k, rng.NextDouble() < 0.3);
+            yard.Run(
+                0.25f,
+                () =>
+                {
+                    var p = yard.Position;
+                    var v = yard.Motor.Velocity;
+                    Assert.True(float.IsFinite(p.X + p.Y + p.Z + v.X + v.Y + v.Z), $"NaN at {p} {v}");
+                    if (p.Y < lowest)
+                        where =
+                            $"{p} v {v} ground {yard.Motor.AnimOnGround} {yard.Motor.CurAnimState} {yard.Motor.MainAnimator!.GetCurrentStateInfo(0)} t {t}";
+                    lowest = MathF.Min(lowest, p.Y);
+                }
             );
         }
+        Assert.True(lowest > -0.05f, $"sank to {lowest:0.000} at {where}");
+        Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -260,7 +260,7 @@ public sealed partial class AnimationController
     {
         if (isGetinOutState || rbody == null || animator != mainAnimator)
             return;
-        var localLook = Object.InverseTransformPoint(lookPos);
+        var localLook = ToLocalPoint(lookPos);
         if (animState is AnimState.WallClimb or AnimState.Obstacle)
         {
             var handled = false;
@@ -274,17 +274,17 @@ public sealed partial class AnimationController
             if (input.smoothAimRotation)
                 angle *= Time.DeltaTime * 10f;
             if (float.IsFinite(angle) && angle != 0f)
-                Object.Rotation = Quaternion.Normalize(
-                    Quaternion.Concatenate(Object.Rotation, Engine.Core.QuaternionX.AngleAxis(angle, Vector3.UnitY))
+                BodyRotation = Quaternion.Normalize(
+                    Quaternion.Concatenate(BodyRotation, Engine.Core.QuaternionX.AngleAxis(angle, Vector3.UnitY))
                 );
         }
         if (isSuperFlying)
             SuperFlyRootMotion(localLook);
         else
         {
-            var root = animator.RootRotation;
-            if (root != Object.Rotation)
-                Object.Rotation = root;
+            var turn = animator.DeltaRotation;
+            if (!NearlySame(turn, Quaternion.Identity))
+                BodyRotation = Quaternion.Normalize(Quaternion.Concatenate(BodyRotation, turn));
             var dt = Time.DeltaTime;
             if ((animOnGround || IsSwimming) && dt > 0f)
             {

@@ -399,7 +399,7 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
             input.camMove *= moveToSprintMultiplier;
             input.inputMove *= moveToSprintMultiplier;
         }
-        var local = Object.InverseTransformDirection(input.camMove);
+        var local = ToLocalDirection(input.camMove);
         if (input.AttackState is { Aim: true } || (isSuperFlying && !input.sprint))
         {
             strafeAmount = input.inputMove.X;
@@ -418,7 +418,7 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     {
         if (MathF.Abs(forwardAmount) >= 0.01f)
             return;
-        var local = Object.InverseTransformPoint(lookPos);
+        var local = ToLocalPoint(lookPos);
         var angle = MathF.Atan2(local.X, local.Z) * MathX.Rad2Deg;
         if (MathF.Abs(angle) > advancedSettings.autoTurnThresholdAngle)
             turnAmount += angle * advancedSettings.autoTurnSpeed * 0.001f;
@@ -453,8 +453,8 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
             * (s.stationaryTurnSpeed + (s.movingTurnSpeed - s.stationaryTurnSpeed) * MathX.Clamp01(forwardAmount));
         if (degrees == 0f || float.IsNaN(degrees))
             return;
-        Object.Rotation = Quaternion.Normalize(
-            Quaternion.Concatenate(Object.Rotation, QuaternionX.AngleAxis(degrees, Vector3.UnitY))
+        BodyRotation = Quaternion.Normalize(
+            Quaternion.Concatenate(BodyRotation, QuaternionX.AngleAxis(degrees, Vector3.UnitY))
         );
     }
 
@@ -511,9 +511,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     void StickToGround()
     {
-        var position = Object.Position;
+        var position = BodyPosition;
         var ground = new Vector3(position.X, surfaceSensor!.CurrGroundSurfaceHeight, position.Z);
-        var forward = Object.Forward;
+        var forward = BodyForward;
         if (
             velocity.Y <= 0f
             && !Physics.Raycast(
@@ -528,8 +528,13 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
             var speed = MathF.Max(Vector3.Dot(velocity, forward), 0.1f);
             if (MathF.Abs(position.Y - ground.Y) > 0.2f)
                 speed = MathF.Max(speed, sticky);
-            Object.Position = MoveTowards(position, ground, speed * Time.DeltaTime * sticky);
-            Object.Rotation = YawOnly(Object.Rotation);
+            var stuck = MoveTowards(position, ground, speed * Time.DeltaTime * sticky);
+            // Only a real change is written: each write teleports the body and restarts its drawing blend.
+            if (MathF.Abs(stuck.Y - position.Y) > 1e-4f)
+                BodyPosition = stuck;
+            var upright = YawOnly(BodyRotation);
+            if (!NearlySame(upright, BodyRotation))
+                BodyRotation = upright;
         }
     }
 
@@ -537,7 +542,7 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     {
         if (fuCounts < FallSampleSteps)
             return;
-        prevFallVelocity = Object.InverseTransformDirection(velocity);
+        prevFallVelocity = ToLocalDirection(velocity);
         fuCounts = 0;
     }
 
@@ -550,6 +555,39 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         var yaw = MathF.Atan2(f.X, f.Z);
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
+
+    // The object holds the drawn (blended) pose between steps; the motor works on the simulated one.
+    Vector3 BodyPosition
+    {
+        get => rbody?.Position ?? Object.Position;
+        set
+        {
+            if (rbody != null)
+                rbody.Position = value;
+            else
+                Object.Position = value;
+        }
+    }
+
+    Quaternion BodyRotation
+    {
+        get => rbody?.Rotation ?? Object.Rotation;
+        set
+        {
+            if (rbody != null)
+                rbody.Rotation = value;
+            else
+                Object.Rotation = value;
+        }
+    }
+
+    Vector3 BodyForward => Vector3.Transform(Vector3.UnitZ, BodyRotation);
+
+    Vector3 ToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(BodyRotation));
+
+    Vector3 ToLocalPoint(Vector3 world) => ToLocalDirection(world - BodyPosition);
+
+    static bool NearlySame(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.9999999f;
 
     static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
@@ -603,7 +641,7 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
             return false;
         if (coll != null)
         {
-            var up = Object.Up;
+            var up = Vector3.Transform(Vector3.UnitY, BodyRotation);
             var top = coll.Bounds.Max - up * 0.2f;
             if (Physics.Raycast(top, up, ProbeLength, advancedSettings.GroundLayerMask))
                 return false;
@@ -632,7 +670,7 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         }
         if (!isPlayer)
             return;
-        velocity += 0.1f * Object.Forward;
+        velocity += 0.1f * BodyForward;
         if (animState == AnimState.Jump && velocity.Y < -jumpToFallSpeed)
             animState = AnimState.Move;
         UpdateGliding();

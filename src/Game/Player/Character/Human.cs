@@ -326,9 +326,14 @@ public class Human : HitEntity, IInitable, IHumanEntity
         var sensor = animController?.SurfaceSensor;
         if (sensor == null)
             return;
-        var p = Object.Position;
+        var body = MainRigidbody();
+        var p = body?.Position ?? Object.Position;
         swimV3 = new Vector3(p.X, sensor.CurrWaterSurfaceHeight + SwimOffset, p.Z);
-        Object.Position = Vector3.Lerp(p, swimV3, Math.Clamp(SwimLerpMult * Time.DeltaTime, 0f, 1f));
+        var eased = Vector3.Lerp(p, swimV3, Math.Clamp(SwimLerpMult * Time.DeltaTime, 0f, 1f));
+        if (body != null)
+            body.Position = eased;
+        else
+            Object.Position = eased;
         if (weaponController != null && weaponController.CurrentWeaponName != "Fists")
             weaponController.ActivateFists();
     }

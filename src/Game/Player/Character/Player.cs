@@ -548,7 +548,18 @@ public sealed partial class Player : Human
         animController?.ResetDrag();
     }
 
-    public void ResetRotation() => Object.Rotation = AnimationController.YawOnly(Object.Rotation);
+    public void ResetRotation()
+    {
+        var body = rigidbody ?? MainRigidbody();
+        var now = body?.Rotation ?? Object.Rotation;
+        var upright = AnimationController.YawOnly(now);
+        if (MathF.Abs(Quaternion.Dot(now, upright)) > 0.9999999f)
+            return;
+        if (body != null)
+            body.Rotation = upright;
+        else
+            Object.Rotation = upright;
+    }
 
     // ---- landings ----
 

@@ -45,10 +45,16 @@ public class SurfaceSensor : WaterSensor
         groundHeight = waterHeight;
     }
 
+    [NotCloned]
+    Rigidbody? carrier;
+
+    [NotCloned]
+    bool carrierLooked;
+
     public override void CheckSurface()
     {
         currSurfaceStatePack.InWater = waterTriggersCount > 0;
-        var origin = Object.Position + TransformPositionOffset;
+        var origin = SimulatedPosition() + TransformPositionOffset;
         var n = Physics.RaycastAll(
             origin,
             -Vector3.UnitY,
@@ -87,5 +93,21 @@ public class SurfaceSensor : WaterSensor
         }
         if (InWater)
             currSurfaceStatePack.AboveWater = false;
+    }
+
+    /// <summary>
+    /// Where the sensor is in the simulation. Between steps a moving body's objects hold the blended drawing
+    /// pose, up to a step behind: a fast fall would pass the ground before the ray reached it.
+    /// </summary>
+    Vector3 SimulatedPosition()
+    {
+        if (!carrierLooked)
+        {
+            carrierLooked = true;
+            carrier = Object.GetComponentInParent<Rigidbody>();
+        }
+        if (carrier == null || carrier.IsDestroyed)
+            return Object.Position;
+        return carrier.Position + (Object.Position - carrier.Object.Position);
     }
 }
