@@ -232,28 +232,72 @@ public static class Hero
         return b.ToMesh("HeroEmblem");
     }
 
-    static readonly Mesh CloakMesh = MakeCloak();
-
-    /// <summary>A short cloak from the shoulders to the small of the back, teal outside, amber lining.</summary>
+    /// <summary>
+    /// A short cloak from the shoulders to the small of the back, wrapped round the back, with a notched hem:
+    /// teal outside, amber lining, an amber trim.
+    /// </summary>
     static Mesh MakeCloak()
     {
+        // Rows from the collar down; each row's points run left to right round the back.
+        Vector3[][] rows =
+        {
+            new[]
+            {
+                P(-0.14f, 0.13f, -0.06f),
+                P(-0.07f, 0.14f, -0.11f),
+                P(0.07f, 0.14f, -0.11f),
+                P(0.14f, 0.13f, -0.06f),
+            },
+            new[]
+            {
+                P(-0.19f, -0.12f, -0.12f),
+                P(-0.09f, -0.12f, -0.17f),
+                P(0.09f, -0.12f, -0.17f),
+                P(0.19f, -0.12f, -0.12f),
+            },
+            new[]
+            {
+                P(-0.23f, -0.36f, -0.16f),
+                P(-0.1f, -0.44f, -0.23f),
+                P(0.1f, -0.44f, -0.23f),
+                P(0.23f, -0.36f, -0.16f),
+            },
+        };
         var b = new MeshBuilder();
-        var topL = new Vector3(-0.2f, 0.11f, -0.1f);
-        var topR = new Vector3(0.2f, 0.11f, -0.1f);
-        var midL = new Vector3(-0.26f, -0.22f, -0.16f);
-        var midR = new Vector3(0.26f, -0.22f, -0.16f);
-        var lowL = new Vector3(-0.27f, -0.5f, -0.22f);
-        var lowR = new Vector3(0.27f, -0.5f, -0.22f);
-        var back = -Vector3.UnitZ;
-        b.QuadFacing(topL, topR, midR, midL, back, SuitDark);
-        b.QuadFacing(midL, midR, lowR, lowL, back, SuitDark);
-        b.QuadFacing(topL, topR, midR, midL, -back, AmberDeep);
-        b.QuadFacing(midL, midR, lowR, lowL, -back, AmberDeep);
-        // Hem and collar trim.
-        b.Box((lowL + lowR) * 0.5f, new Vector3(0.55f, 0.03f, 0.015f), Amber);
-        b.Box(new Vector3(0f, 0.12f, -0.06f), new Vector3(0.34f, 0.05f, 0.1f), SuitDark);
+        for (var r = 0; r + 1 < rows.Length; r++)
+        for (var c = 0; c + 1 < rows[r].Length; c++)
+        {
+            var a = rows[r][c];
+            var d = rows[r][c + 1];
+            var e = rows[r + 1][c + 1];
+            var f = rows[r + 1][c];
+            var outward = new Vector3((a.X + d.X) * 0.5f, 0f, -1f);
+            b.QuadFacing(a, d, e, f, outward, SuitDark);
+            b.QuadFacing(a, d, e, f, -outward, AmberDeep);
+        }
+        // The notch: the hem's middle rises between two points.
+        var hem = rows[^1];
+        var notch = P(0f, -0.33f, -0.235f);
+        b.TriangleFacing(hem[1], notch, hem[2], -Vector3.UnitZ, SuitDark);
+        for (var c = 0; c + 1 < hem.Length; c++)
+        {
+            var mid = (hem[c] + hem[c + 1]) * 0.5f;
+            var along = hem[c + 1] - hem[c];
+            var yaw = MathF.Atan2(along.Z, along.X);
+            var roll = MathF.Atan2(along.Y, new Vector2(along.X, along.Z).Length());
+            b.Push(mid, Quaternion.CreateFromYawPitchRoll(-yaw, 0f, roll));
+            b.Box(Vector3.Zero, new Vector3(along.Length() + 0.01f, 0.025f, 0.012f), Amber);
+            b.Pop();
+        }
+        // A fastening at each collar corner.
+        b.Sphere(rows[0][0] + P(0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
+        b.Sphere(rows[0][3] + P(-0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
         return b.ToMesh("HeroCloak");
     }
+
+    static Vector3 P(float x, float y, float z) => new(x, y, z);
+
+    static readonly Mesh CloakMesh = MakeCloak();
 
     // Last: the template builds at once, from the meshes and materials above.
     public static Template Template { get; } = new(Name, Build);
