@@ -114,7 +114,11 @@ public sealed class Play
     {
         SceneObject? target = null;
         yield return WaitUntil(
-            () => (target = World.Scenes.Find(path)) is { IsLive: true } && UiLocator.IsClickable(target),
+            // A new screen has no size until its first layout.
+            () =>
+                (target = World.Scenes.Find(path)) is { IsLive: true }
+                && UiLocator.IsClickable(target)
+                && UiLocator.ScreenRect(target) is { Width: > 0, Height: > 0 },
             waitSeconds,
             $"the button '{path}' to be shown"
         );

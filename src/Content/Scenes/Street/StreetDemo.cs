@@ -3,6 +3,7 @@ using Highline.Content.Kits.People;
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
+using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -24,7 +25,7 @@ public sealed class StreetDemo : Component
         ("Walker", new(2.5f, 2.8f, -15), new(8.2f, 0.8f, -5)),
         ("Stair", new(4, 4.5f, 43), new(14, 1.2f, 52)),
         ("Wall", new(-28, 3, -74), new(-40, 1.5f, -61)),
-        ("Sign", new(4, 3.2f, -3), new(10.6f, 3, -3)),
+        ("Sign", new(4, 3.2f, -8.5f), new(9.9f, 3, -8.5f)),
         ("Ramp", new(16, 9, 212), new(0, 3, 248)),
     };
 
@@ -35,6 +36,8 @@ public sealed class StreetDemo : Component
 
     protected override void OnStart()
     {
+        // Baked whole at the start, so the first walk does not wait on tiles.
+        World.Current!.Require<NavigationSystem>().BakeAll();
         ShowView(0);
         var walker = new SceneObject("Walker", Object.Scene)
         {
@@ -87,13 +90,13 @@ public sealed class StreetDemo : Component
         var top =
             StreetPlaces.StairFoot
             + new Vector3(
-                StreetPlaces.StairSteps * StreetPlaces.StepRun + 1.2f,
+                StreetPlaces.StairSteps * StreetPlaces.StepRun + 0.5f,
                 StreetPlaces.StairSteps * StreetPlaces.StepRise + 0.05f,
                 0
             );
         Figure = new SceneObject("Figure", Object.Scene) { Position = top, Rotation = QuaternionX.Euler(0, -90, 0) };
         People.Build(Figure, PersonLook.Random(new Random(11)));
-        Ragdoll.GoLimp(Figure, new Vector3(-2.5f, 0, 0));
+        Ragdoll.GoLimp(Figure, new Vector3(-4f, 0.5f, 0));
         return Figure;
     }
 

@@ -34,5 +34,5 @@ public static class StreetPlaces
     public static readonly Vector3 WalkerCrate = new(8.2f, KerbHeight, -6f);
     public static readonly Vector3 WalkerGoal = new(8.2f, KerbHeight, 0f);
 
-    public static readonly Vector3 Sign = new(10.6f, 0, -3f);
+    public static readonly Vector3 Sign = new(9.9f, KerbHeight, -8.5f);
 }

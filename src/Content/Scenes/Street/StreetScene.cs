@@ -87,7 +87,7 @@ public static class StreetScene
         yield return 0.6f;
 
         var sun = new SceneObject("Sun", scene) { LocalRotation = QuaternionX.Euler(38, -35, 0) };
-        sun.Add(
+        RenderSettings.Sun = sun.Add(
             new Light
             {
                 Kind = LightKind.Directional,

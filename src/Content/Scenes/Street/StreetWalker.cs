@@ -40,9 +40,9 @@ public sealed class StreetWalker : Component, IAnimatorMove
     protected override void OnFrame()
     {
         var wish = agent.DesiredVelocity.Flat();
-        var going = agent.HasPath && agent.RemainingDistance > agent.StoppingDistance && wish.LengthSquared() > 0.01f;
+        var going = agent.HasPath && agent.RemainingDistance > agent.StoppingDistance;
         animator.SetFloat("Speed", going ? CruiseSpeed : 0f, 0.25f, Engine.Timing.Time.DeltaTime);
-        if (going)
+        if (going && wish.LengthSquared() > 0.01f)
         {
             var target = QuaternionX.LookRotation(wish);
             Object.Rotation = QuaternionX.RotateTowards(
@@ -51,7 +51,7 @@ public sealed class StreetWalker : Component, IAnimatorMove
                 TurnRate * Engine.Timing.Time.DeltaTime
             );
         }
-        else if (agent.HasPath)
+        else if (!going && agent.HasPath)
             agent.ResetPath();
     }
 
