@@ -1,5 +1,7 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
+using Highline.Content.Kits.Sound;
+using Highline.Engine.Audio;
 using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Navigation;
@@ -151,12 +153,28 @@ public static class Hero
                 // Stamina a second of sprinting: a full bar lasts about 12 s.
                 StaminaPerSprint = 8f,
                 StaminaPerJump = 4f,
+                footsteps = { Step },
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
             }
         );
         player.Health.Name = "Health";
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
+    }
+
+    /// <summary>
+    /// Seconds from one footstep to the next at a pace of 1: the body paces steps by its move amount (twice the
+    /// "Forward" of a run is 1.6), so a run steps every 0.31 s and a walk every 0.62 s.
+    /// </summary>
+    const float StepPeriod = 0.5f;
+
+    static readonly AudioClip Step = PadTo(SoundBank.Footstep, StepPeriod);
+
+    static AudioClip PadTo(AudioClip clip, float seconds)
+    {
+        var data = new float[Math.Max(clip.Data.Length, (int)(seconds * clip.SampleRate) * clip.Channels)];
+        Array.Copy(clip.Data, data, clip.Data.Length);
+        return new AudioClip("HeroStep", data, clip.Channels, clip.SampleRate);
     }
 
     static StatsMas Row(StatsList stat, params float[] values) =>
