@@ -3,6 +3,8 @@ using Highline.Content.Kits.People;
 using Highline.Content.Scenes;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
 using Highline.Game.Character;
 using HeroPlayer = Highline.Game.Character.Player;
 
@@ -165,5 +167,72 @@ public class HeroMovementTests
         }
         Assert.True(lowest > -0.05f, $"sank to {lowest:0.000} at {where}");
         Assert.Equal(0, Log.ErrorCount);
+    }
+}
+
+/// <summary>When the hero may not spring.</summary>
+[Collection("World")]
+public class HeroJumpRefusalTests
+{
+    public static TheoryData<string> Refusals => new() { "crouching", "low ceiling" };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void TheJumpIsRefused(string when)
+    {
+        using var yard = new HeroYard();
+        if (when == "crouching")
+        {
+            yard.Hold(Key.LeftControl);
+            yard.Run(0.5f);
+        }
+        else
+        {
+            // Ground-layer headroom 0.3 m above the top of the capsule.
+            var ceiling = new SceneObject("Ceiling") { LocalPosition = yard.Position + new Vector3(0f, 2.2f, 0f) };
+            ceiling.Add(new BoxCollider { Size = new Vector3(3f, 0.2f, 3f) });
+            yard.Run(0.1f);
+        }
+        var airborne = false;
+        yard.Press(0.3f, Key.Space);
+        yard.Run(0.3f, () => airborne |= !yard.Motor.AnimOnGround);
+        Assert.False(airborne, $"jumped while {when}");
+        Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
+    }
+
+    [Fact]
+    public void HoldingJumpSpringsAgainOnlyAfterTheRepeatDelay()
+    {
+        using var yard = new HeroYard();
+        var takeoffs = new List<float>();
+        var landings = new List<float>();
+        yard.Motor.JumpEvent += () => takeoffs.Add(Highline.Engine.Timing.Time.Now);
+        var rule = yard.Motor.OnFallImpactCallback;
+        yard.Motor.OnFallImpactCallback = v =>
+        {
+            landings.Add(Highline.Engine.Timing.Time.Now);
+            rule?.Invoke(v);
+        };
+        yard.Hold(Key.Space);
+        yard.Run(3.5f);
+        Assert.True(takeoffs.Count >= 2, $"{takeoffs.Count} jumps");
+        Assert.True(landings.Count >= 1);
+        Assert.True(
+            takeoffs[1] - landings[0] >= yard.Motor.advancedSettings.jumpRepeatDelayTime,
+            $"sprang {takeoffs[1] - landings[0]:0.000} s after landing"
+        );
+    }
+}
+
+public class HeroGraphTests
+{
+    [Fact]
+    public void TheHeroGraphDeclaresEveryMotorParameterAndPlays()
+    {
+        var graph = HeroGraph.Graph;
+        Assert.Empty(graph.Problems());
+        foreach (var name in AnimationController.ParameterNames)
+            Assert.Contains(graph.Parameters, p => p.Name == name);
+        Assert.NotNull(graph.BaseLayer.Find(AnimationController.GroundedStateName));
     }
 }
