@@ -1,3 +1,4 @@
+using Highline.Content.City;
 using Highline.Content.Controls;
 using Highline.Content.Scenes;
 using Highline.Content.Scenes.Street;
@@ -24,6 +25,7 @@ public static class GameBoot
     {
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
+        world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
         world.Scenes.Register(new SceneDefinition(HeroTestScene.Name, HeroTestScene.Build));
     }
 }
