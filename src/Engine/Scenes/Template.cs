@@ -21,7 +21,7 @@ public sealed class Template
     /// <summary>The tree that is copied; edit it only while building.</summary>
     public SceneObject Root { get; }
 
-    /// <summary>Clones the template into the active scene (or under a parent); hooks of an active clone run at once.</summary>
+    /// <summary>Clones the template into the scene being built, else the active scene (or under a parent); hooks of an active clone run at once.</summary>
     public SceneObject Spawn(Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
         Cloner.Clone(Root, parent, World.Current?.Scenes.DefaultSceneForNewObjects, position, rotation);
 
