@@ -1,8 +1,8 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
 using Highline.Content.Kits.Sound;
-using Highline.Engine.Audio;
 using Highline.Engine.Animation;
+using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
@@ -121,6 +121,7 @@ public static class Hero
             {
                 surfaceSensor = sensor,
                 mainAnimator = animator,
+                characterModel = hero.Find("Body"),
                 // A street-level hero: a 2.6 m spring that is over in just over a second.
                 jumpPower = 9f,
                 gravityMultiplier = 1.6f,

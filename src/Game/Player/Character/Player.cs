@@ -77,6 +77,9 @@ public sealed partial class Player : Human
 
     public static int smallDynamicLayerNumber = -1;
 
+    /// <summary>The warning above the flight ceiling. The "С" of "Сome" is the Cyrillic capital Es, as shipped.</summary>
+    public const string TooHighMessage = "You are too hight. \u0421ome down!";
+
     // ---- designer values ----
 
     public StatsManager stats = new();
@@ -113,6 +116,9 @@ public sealed partial class Player : Human
     /// <summary>The vehicle side; none until vehicles arrive.</summary>
     public IVehicleInteractions? playerInteractionsManager;
 
+    /// <summary>The HUD's danger warning; none until the HUD arrives.</summary>
+    public IDangerIndicator? dangerIndicator;
+
     /// <summary>Camera effects; none until the effect manager arrives.</summary>
     public IHeroCameraEffects? cameraEffects;
 
@@ -136,6 +142,7 @@ public sealed partial class Player : Human
     bool nearWalls;
     Input charInput;
     bool initialized;
+    bool warnedTooHigh;
 
     // ---- properties ----
 
@@ -307,7 +314,15 @@ public sealed partial class Player : Human
     void CheckTooHigh()
     {
         if (!ToHighToFly)
+        {
+            if (warnedTooHigh)
+                dangerIndicator?.Hide();
+            warnedTooHigh = false;
             return;
+        }
+        if (!warnedTooHigh)
+            dangerIndicator?.Show(TooHighMessage);
+        warnedTooHigh = true;
         OnHit(
             DamageType.Instant,
             null,
