@@ -14,19 +14,27 @@ namespace Highline.Game.Tests.Player;
 [Collection("World")]
 public class HeroMovementTests
 {
-    public static TheoryData<string, Key[], float> Gaits =>
+    public static TheoryData<string, bool, Key[], float> Gaits =>
         new()
         {
-            { "walk", new[] { Key.W, Key.LeftAlt }, PeopleClips.WalkSpeed },
-            { "run", new[] { Key.W }, PeopleClips.RunSpeed },
-            { "sprint", new[] { Key.W, Key.LeftShift }, PeopleClips.SprintSpeed },
+            { "walk", false, new[] { Key.W, Key.LeftAlt }, PeopleClips.WalkSpeed },
+            { "run", false, new[] { Key.W }, PeopleClips.RunSpeed },
+            { "sprint", false, new[] { Key.W, Key.LeftShift }, PeopleClips.SprintSpeed },
+            { "walk by default", true, new[] { Key.W }, PeopleClips.WalkSpeed },
+            { "run by default with walk held", true, new[] { Key.W, Key.LeftAlt }, PeopleClips.RunSpeed },
         };
 
     [Theory]
     [MemberData(nameof(Gaits))]
-    public void HoldingForwardReachesTheGaitsSpeedFromAStandstill(string gait, Key[] keys, float speed)
+    public void HoldingForwardReachesTheGaitsSpeedFromAStandstill(
+        string gait,
+        bool walkByDefault,
+        Key[] keys,
+        float speed
+    )
     {
         using var yard = new HeroYard();
+        yard.Hero.WalkByDefault = walkByDefault;
         foreach (var k in keys)
             yard.Hold(k);
         yard.Run(0.05f);
@@ -65,6 +73,24 @@ public class HeroMovementTests
         yard.Run(1f);
         Assert.NotEqual(HeroPlayer.MoveState.Sprint, yard.Hero.State);
         Assert.InRange(yard.Speed, PeopleClips.RunSpeed * 0.9f, PeopleClips.RunSpeed * 1.1f);
+    }
+
+    [Fact]
+    public void SprintAlonePushesFullyForwardAndStaminaRefillsOnlyAfterTheDelay()
+    {
+        using var yard = new HeroYard();
+        var stamina = yard.Hero.stats.stamina;
+        stamina.SetAmount(-stamina.Current + 50f);
+        var went = yard.Travel(() => yard.Press(1.5f, Key.LeftShift));
+        Assert.True(went > 0.6f * 1.5f * PeopleClips.SprintSpeed, $"went {went:0.0} m");
+        // The steps read the slots the camera wrote last frame.
+        yard.Run(2f * HeroYard.Frame);
+        var spent = stamina.Current;
+        Assert.True(spent < 50f - yard.Hero.StaminaPerSprint);
+        yard.Run(HeroPlayer.StaminaRefillDelayTimeout - 0.2f);
+        Assert.Equal(spent, stamina.Current, 3);
+        yard.Run(1f);
+        Assert.InRange(stamina.Current - spent, stamina.RegenPerSecond * 0.5f, stamina.RegenPerSecond * 1.3f);
     }
 
     [Fact]
