@@ -22,8 +22,9 @@ public static class Benchmark
     public const int MeasuredFrames = 600;
     const string EmptyScene = "BenchEmpty";
 
-    /// <summary>Switches the render quality ("low", "ultra"); set by the renderer once it has levels.</summary>
-    public static Action<World, string>? SetQuality { get; set; }
+    // Quality levels run 6 (Low) to 9 (Ultra).
+    const int LowQuality = 6;
+    const int UltraQuality = 9;
 
     public static int Run(bool window, TextWriter output)
     {
@@ -100,7 +101,6 @@ public static class Benchmark
                 Uncapped = true,
             }
         );
-        var qualityNoted = SetQuality != null;
         window.OnBoot = world => world.Scenes.Register(new SceneDefinition(EmptyScene, static _ => new[] { 1f }));
         long last = 0;
         window.AfterFrame = (world, frame) =>
@@ -112,9 +112,9 @@ public static class Benchmark
                 if (frame > phases[p].Start && frame <= phases[p].Start + Measure)
                     times[p].Add(ms);
             if (frame == phases[0].Start)
-                SetQuality?.Invoke(world, "ultra");
+                QualitySettings.Level = UltraQuality;
             else if (frame == phases[1].Start - Settle)
-                SetQuality?.Invoke(world, "low");
+                QualitySettings.Level = LowQuality;
             else if (frame == phases[2].Start - Settle)
                 world.Scenes.Load(EmptyScene);
             else if (frame >= phases[2].Start + Measure)
@@ -130,8 +130,6 @@ public static class Benchmark
         Print(output, "draw_ratio_low", Median(times[1]) / empty);
         Print(output, "draw_ratio_ultra", Median(times[0]) / empty);
         output.WriteLine(FormattableString.Invariant($"# empty frame {empty:0.00} ms"));
-        if (!qualityNoted)
-            output.WriteLine("# draw ratios: the renderer has no quality levels yet; both measured at its one setting");
         return 0;
     }
 
