@@ -46,6 +46,34 @@ public static class HeroClips
             .Key(0.5f * CrouchCycle, Hunch.With(LeftUpperArm: 22f, RightUpperArm: -4f).Twist(Chest: 4f))
             .Build();
 
+    /// <summary>Small steps on the spot, leading with the head and chest towards the turn.</summary>
+    static AnimationClip TurnOnTheSpot(string name, float direction)
+    {
+        var lead = Pose
+            .Stand.With(Spine: 2f, LeftLowerArm: 16f, RightLowerArm: 16f)
+            .Twist(Chest: direction * 10f, Head: direction * 16f);
+        return Clip.Loop(name, TurnCycle)
+            .Steps(
+                Gait.Walk with
+                {
+                    Stride = 0.02f,
+                    Lift = 0.07f,
+                    Bob = 0.01f,
+                    Sway = 0.02f,
+                    PelvisTwist = direction * 10f,
+                    Roll = false,
+                }
+            )
+            .Key(0f, lead)
+            .Key(0.5f * TurnCycle, lead.Twist(Chest: direction * 4f).Spread(LeftUpperArm: 6f, RightUpperArm: 6f))
+            .Build();
+    }
+
+    public const float TurnCycle = 0.7f;
+
+    public static AnimationClip TurnLeft { get; } = TurnOnTheSpot("TurnLeft", -1f);
+    public static AnimationClip TurnRight { get; } = TurnOnTheSpot("TurnRight", 1f);
+
     /// <summary>Legs tucked and arms up on the way up.</summary>
     public static AnimationClip Rise { get; } =
         Clip.Loop("Rise", 0.8f)

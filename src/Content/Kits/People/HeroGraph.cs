@@ -3,8 +3,8 @@ using Highline.Engine.Animation;
 namespace Highline.Content.Kits.People;
 
 /// <summary>
-/// The hero's animator graph, written for his motor: "Forward" (0 idle, 0.4 walk, 0.8 run, 1 sprint) blends
-/// the moves in the state "Grounded"; "OnGround" false leaves it for the spring (while "Jump", the vertical
+/// The hero's animator graph, written for his motor: "Forward" (0 idle, 0.4 walk, 0.8 run, 1 sprint) and
+/// "Turn" blend the moves and the turns on the spot in the state "Grounded"; "OnGround" false leaves it for the spring (while "Jump", the vertical
 /// speed, is up) or the fall; touching down lands. "Crouch" swaps to the low moves. Every parameter the
 /// motor writes is declared, so the vault, rope, flight and weapon states can join without renaming.
 /// </summary>
@@ -14,6 +14,9 @@ public static class HeroGraph
     public const float WalkForward = 0.4f;
     public const float RunForward = 0.8f;
     public const float SprintForward = 1f;
+
+    /// <summary>"Turn" (radians of the wanted move off the facing) at which the hero steps round on the spot.</summary>
+    public const float TurnOnTheSpot = 1.2f;
 
     static readonly string[] Floats = { "Forward", "Turn", "Jump", "JumpLeg", "StrafeDir", "MeleeWeaponAttackSpeed" };
     static readonly string[] Ints = { "Melee", "RangedWeaponType", "MeleeWeaponType", "VehicleType" };
@@ -72,11 +75,14 @@ public static class HeroGraph
 
         var layer = g.Layer("Base");
         layer.IKPass = true;
-        var moves = new BlendTree("Moves", "Forward")
-            .Add(0f, PeopleClips.Idle)
-            .Add(WalkForward, PeopleClips.Walk)
-            .Add(RunForward, PeopleClips.Run)
-            .Add(SprintForward, PeopleClips.Sprint);
+        // Straight ahead ("Turn" 0) the gaits blend on "Forward" alone; a turn with little way on steps round.
+        var moves = new BlendTree("Moves", "Turn", "Forward")
+            .Add(0f, 0f, PeopleClips.Idle)
+            .Add(0f, WalkForward, PeopleClips.Walk)
+            .Add(0f, RunForward, PeopleClips.Run)
+            .Add(0f, SprintForward, PeopleClips.Sprint)
+            .Add(-TurnOnTheSpot, 0f, HeroClips.TurnLeft)
+            .Add(TurnOnTheSpot, 0f, HeroClips.TurnRight);
         var low = new BlendTree("LowMoves", "Forward")
             .Add(0f, HeroClips.CrouchIdle)
             .Add(RunForward, HeroClips.CrouchWalk);
