@@ -72,6 +72,7 @@ public class HeroLifeTests
         manager.SwitchPlayer(Hero.Template);
         var first = manager.Player!;
         Assert.NotSame(original, first);
+        Assert.NotSame(original.stats.stamina, first.stats.stamina);
         Assert.False(original.Object.ActiveSelf);
         Assert.Equal(original.Object.Position, first.Object.Position);
 

@@ -175,6 +175,14 @@ public sealed partial class Player : Human
     protected override void OnCreate()
     {
         base.OnCreate();
+        // A clone shares its template's plain records: without its own stamina every hero made from one
+        // template would drain the others' (and the template's).
+        stats = new StatsManager
+        {
+            TimeForFullStaminaRegeneration = stats.TimeForFullStaminaRegeneration,
+            stamina = stats.stamina.Copy(),
+            upgradeValues = stats.upgradeValues,
+        };
         inputs = new Inputs();
         velocityFilter = new InputFilter(10, 1f);
     }
