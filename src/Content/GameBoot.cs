@@ -27,5 +27,6 @@ public static class GameBoot
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
         world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
         world.Scenes.Register(new SceneDefinition(HeroTestScene.Name, HeroTestScene.Build));
+        world.Scenes.Register(new SceneDefinition(CarTestScene.Name, CarTestScene.Build));
     }
 }
