@@ -10,6 +10,7 @@ using Highline.Game.Combat;
 using Highline.Game.Input;
 using Highline.Game.Npc;
 using Highline.Game.Stats;
+using Highline.Game.Vehicles;
 
 namespace Highline.Game.Character;
 
@@ -115,9 +116,6 @@ public sealed partial class Player : Human
 
     /// <summary>The vehicle side; none until vehicles arrive.</summary>
     public IVehicleInteractions? playerInteractionsManager;
-
-    /// <summary>The HUD's danger warning; none until the HUD arrives.</summary>
-    public IDangerIndicator? dangerIndicator;
 
     /// <summary>Camera effects; none until the effect manager arrives.</summary>
     public IHeroCameraEffects? cameraEffects;
@@ -324,12 +322,12 @@ public sealed partial class Player : Human
         if (!ToHighToFly)
         {
             if (warnedTooHigh)
-                dangerIndicator?.Hide();
+                VehicleLinks.Danger?.Deactivate();
             warnedTooHigh = false;
             return;
         }
         if (!warnedTooHigh)
-            dangerIndicator?.Show(TooHighMessage);
+            VehicleLinks.Danger?.Activate(TooHighMessage);
         warnedTooHigh = true;
         OnHit(
             DamageType.Instant,
@@ -515,16 +513,16 @@ public sealed partial class Player : Human
             return;
         }
         MoveToCarTimer += Time.DeltaTime;
-        if (vehicles.LastVehicleSpeed > BlocketMoveToCarSpeed)
+        if (vehicle.Speed() > BlocketMoveToCarSpeed)
             MoveToCarTimer = 0f;
-        else if (MoveToCarTimer >= MoveToCarTimeout && vehicles.IsAbleToEnter)
+        else if (MoveToCarTimer >= MoveToCarTimeout && vehicle.IsAbleToEnter())
         {
             agent.Enabled = false;
             MoveToCar = false;
             vehicles.InteractionWithVehicle();
             return;
         }
-        if (Vector3.Distance(Object.Position, vehicle.Position) > RangeToStop)
+        if (Vector3.Distance(Object.Position, vehicle.Object.Position) > RangeToStop)
         {
             MoveToCar = false;
             agent.Enabled = false;
@@ -543,8 +541,8 @@ public sealed partial class Player : Human
         if (
             CarToMove != null
             && Vector3.DistanceSquared(Object.Position, CarToMove.Position) <= DistanceForDoor
-            && vehicles.IsAbleToEnter
-            && !vehicles.IsDoorBlocked(BlockedLayerMask, this)
+            && vehicle.IsAbleToEnter()
+            && !vehicle.IsDoorBlockedOffset(new LayerMask(BlockedLayerMask), out _)
         )
         {
             agent.Enabled = false;
