@@ -1,16 +1,45 @@
 namespace Highline.Game.Character;
 
-/// <summary>Where a ranged weapon stands in its cycle.</summary>
+// The weapon kinds the body and the motor read. The first three mirror, name for name and value for value, the
+// weapon holder's own; they give way to those when the holder joins the game.
+
+/// <summary>A gun's readiness, asked every step while its wielder attacks.</summary>
 public enum RangedAttackState
 {
     None = -1,
     Idle = 0,
     Shoot = 1,
     Recharge = 2,
+
+    /// <summary>A friend stands in the line of fire: hold it.</summary>
     ShootInFriendly = 3,
 }
 
-/// <summary>Which swing a melee weapon plays; <see cref="None"/> means no melee attack this step.</summary>
+/// <summary>The kinds of guns; also the animator's "RangedWeaponType".</summary>
+public enum RangedWeaponType
+{
+    None = -1,
+    Pistol = 0,
+    Revolver = 1,
+    Shotgun = 2,
+    SemiRiffle = 3,
+    AssaultRifle = 4,
+    Launcher = 5,
+    Lasergun = 6,
+    RocketLauncher = 7,
+    Minigun = 8,
+    FireEyes = 9,
+}
+
+/// <summary>The kind of attack a weapon makes.</summary>
+public enum WeaponArchetype
+{
+    Ranged = 0,
+    Grenade = 1,
+    Melee = 2,
+}
+
+/// <summary>Which swing a melee weapon plays (the animator's "Melee"); <see cref="None"/> means no melee attack.</summary>
 public enum MeleeAttackState
 {
     None = -2,
@@ -20,27 +49,10 @@ public enum MeleeAttackState
     Combo = 2,
 }
 
-/// <summary>Animator families of ranged weapons.</summary>
-public enum RangedWeaponType
-{
-    None = -1,
-    Pistol = 0,
-    Rifle = 1,
-    Heavy = 2,
-}
-
-/// <summary>Animator families of melee weapons.</summary>
+/// <summary>Animator families of melee weapons (the animator's "MeleeWeaponType").</summary>
 public enum MeleeWeaponType
 {
     Hand = 0,
     OneHanded = 1,
     TwoHanded = 2,
-}
-
-/// <summary>The broad kind of the weapon in hand.</summary>
-public enum WeaponArchetype
-{
-    Melee = 0,
-    Ranged = 1,
-    Projectile = 2,
 }
