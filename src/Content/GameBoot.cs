@@ -26,6 +26,7 @@ public static class GameBoot
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
         world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
+        world.Scenes.Register(new SceneDefinition(HeroTestScene.Name, HeroTestScene.Build));
         world.Scenes.Register(new SceneDefinition(CarTestScene.Name, CarTestScene.Build));
     }
 }
