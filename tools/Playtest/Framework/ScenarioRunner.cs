@@ -1,8 +1,8 @@
-using Highline.Engine.Rendering;
 using Highline.Content;
 using Highline.Desktop;
 using Highline.Engine;
 using Highline.Engine.Core;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 

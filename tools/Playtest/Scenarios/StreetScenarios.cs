@@ -250,6 +250,9 @@ public static class StreetScenarios
         play.Shot("car-ramp");
         var creep = Vector3.Distance(parked, car.Object.Position);
         play.Release(Key.Space);
-        Play.Expect(creep < 0.05f, $"the car to stand still on the 15 % ramp with the handbrake, crept {creep * 100:0.0} cm");
+        Play.Expect(
+            creep < 0.05f,
+            $"the car to stand still on the 15 % ramp with the handbrake, crept {creep * 100:0.0} cm"
+        );
     }
 }

@@ -2,14 +2,14 @@ using System.Numerics;
 using Highline.Content.Kits.People;
 using Highline.Content.Kits.Sound;
 using Highline.Content.Kits.Vehicles;
-using Highline.Game.App;
-using Highline.Game.Vehicles;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Vehicles;
 
 namespace Highline.Content.Scenes.Street;
 
@@ -83,7 +83,10 @@ public sealed class StreetDemo : Component
         var body = Car.MainRigidbody;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        Car.Object.SetPositionAndRotation(at, QuaternionX.Euler(-MathF.Atan(StreetPlaces.RampGrade) * MathX.Rad2Deg, 0, 0));
+        Car.Object.SetPositionAndRotation(
+            at,
+            QuaternionX.Euler(-MathF.Atan(StreetPlaces.RampGrade) * MathX.Rad2Deg, 0, 0)
+        );
     }
 
     public void ShowView(int index)

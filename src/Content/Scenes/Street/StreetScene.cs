@@ -1,12 +1,12 @@
 using System.Numerics;
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Audio;
-using Highline.Game.App;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
+using Highline.Game.App;
 
 namespace Highline.Content.Scenes.Street;
 
