@@ -12,7 +12,7 @@ namespace Highline.Content;
 public static class GameBoot
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = StreetScene.Name;
+    public const string FirstScene = GameScene.Name;
 
     public static void Start(World world, string? startScene = null)
     {
@@ -22,13 +22,22 @@ public static class GameBoot
         world.Scenes.Load(startScene ?? FirstScene);
     }
 
+    /// <summary>The build list, in order: a scene's build index is its place here.</summary>
+    static readonly SceneDefinition[] BuildList =
+    [
+        new(StreetScene.Name, StreetScene.Build),
+        new(UiTestScene.Name, UiTestScene.Build),
+        new(CityScene.Name, CityScene.Build),
+        new(GameScene.Name, GameScene.Build),
+        new(HeroTestScene.Name, HeroTestScene.Build),
+        new(CarTestScene.Name, CarTestScene.Build),
+    ];
+
+    public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();
+
     public static void Register(World world)
     {
-        world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
-        world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
-        world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
-        world.Scenes.Register(new SceneDefinition(GameScene.Name, GameScene.Build));
-        world.Scenes.Register(new SceneDefinition(HeroTestScene.Name, HeroTestScene.Build));
-        world.Scenes.Register(new SceneDefinition(CarTestScene.Name, CarTestScene.Build));
+        foreach (var definition in BuildList)
+            world.Scenes.Register(definition);
     }
 }

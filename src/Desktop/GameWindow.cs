@@ -30,16 +30,18 @@ public sealed class GameWindow
     /// <summary>Called before each frame, after the devices are read; a scripted run presses its keys here.</summary>
     public Action<World, long>? BeforeFrame { get; set; }
 
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public int Run()
     {
-        if (!HasDisplay())
+        if (options.StartScene != null && !GameBoot.SceneNames.Contains(options.StartScene))
         {
-            Console.Error.WriteLine("Highline needs a display to open its window, and none is set (DISPLAY is empty).");
+            Console.Error.WriteLine(
+                $"There is no scene '{options.StartScene}'. Scenes: {string.Join(", ", GameBoot.SceneNames)}."
+            );
+            return 2;
+        }
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

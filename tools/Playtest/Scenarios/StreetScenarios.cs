@@ -118,6 +118,13 @@ public static class StreetScenarios
         var first = ScreenOf(ui.WorldGlyphs[item.GlyphStart]);
         var last = ScreenOf(ui.WorldGlyphs[item.GlyphStart + item.GlyphCount - 1]);
         Play.Expect(first.X > 0 && last.X < play.ScreenSize.X && first.Z > 0, "the sign to be in view");
+        // The letters sit on the board's face towards the viewer, not hidden behind it.
+        var text = play.Find("Sign/Text").Position;
+        var board = play.Find("Sign").Position + new Vector3(0, 3, 0);
+        Play.Expect(
+            Vector3.Dot(text - board, camera.Object.Position - board) > 0,
+            "the text to be on the side of the board that faces the road"
+        );
         Play.Expect(last.X > first.X + 10, $"the sign to read left to right from the road ({first.X:0} -> {last.X:0})");
         play.Shot("sign");
     }

@@ -22,6 +22,9 @@ public sealed class StreetDemo : Component
     /// <summary>Speed of the capsule shot at the wall, m/s.</summary>
     public float CapsuleSpeed = 60f;
 
+    const float CapsuleRadius = 0.3f;
+    const float CapsuleLength = 1.2f;
+
     public static readonly (string Name, Vector3 Eye, Vector3 Look)[] Views =
     {
         ("Street", new(-3, 7, -24), new(2, 3, 8)),
@@ -111,14 +114,30 @@ public sealed class StreetDemo : Component
     {
         Capsule?.Object.Destroy();
         var o = new SceneObject("Capsule", Object.Scene) { Position = StreetPlaces.CapsuleLaunch };
+        // A pill lying along its flight, z: a cylinder with a half-sphere at each end.
+        var red = Color.Hex("#E0533A");
+        var pill = new MeshBuilder()
+            .Push(Vector3.Zero, QuaternionX.Euler(90, 0, 0))
+            .Cylinder(
+                new Vector3(0, -CapsuleLength / 2 + CapsuleRadius, 0),
+                CapsuleRadius,
+                CapsuleLength - 2 * CapsuleRadius,
+                red,
+                smooth: true
+            )
+            .Sphere(new Vector3(0, CapsuleLength / 2 - CapsuleRadius, 0), CapsuleRadius, red, smooth: true)
+            .Sphere(new Vector3(0, -CapsuleLength / 2 + CapsuleRadius, 0), CapsuleRadius, red, smooth: true)
+            .Pop()
+            .ToMesh("Capsule");
+        o.Add(new MeshRenderer { Mesh = pill, Material = new Material("Capsule") });
         o.Add(
-            new MeshRenderer
+            new CapsuleCollider
             {
-                Mesh = new MeshBuilder().Sphere(Vector3.Zero, 0.3f, Color.Hex("#E0533A")).ToMesh("Capsule"),
-                Material = new Material("Capsule"),
+                Radius = CapsuleRadius,
+                Height = CapsuleLength,
+                Direction = 2,
             }
         );
-        o.Add(new CapsuleCollider { Radius = 0.3f, Height = 0.6f });
         Capsule = o.Add(new Rigidbody { Mass = 4, UseGravity = false });
         Capsule.Velocity = Vector3.UnitZ * CapsuleSpeed;
         return Capsule;
