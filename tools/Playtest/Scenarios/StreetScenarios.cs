@@ -262,4 +262,24 @@ public static class StreetScenarios
             $"the car to stand still on the 15 % ramp with the handbrake, crept {creep * 100:0.0} cm"
         );
     }
+
+    [Scenario("cameras", "Street")]
+    public static IEnumerator Cameras(Play play)
+    {
+        yield return Play.Frames(2);
+        var views = play.World.Require<RenderSystem>().DrawList.Views;
+        Play.Expect(views.Count >= 2, $"the map camera and the main camera both to draw, not {views.Count} views");
+        var map = views[0];
+        Play.Expect(map.Orthographic && map.Target != null, "the first view to be the top-down map into its texture");
+        Play.Expect(map.Opaque.Count > 0, "the map to see the street");
+        var demo = Demo(play);
+        yield return play.Press(Key.P);
+        Play.Expect(demo.Drawing.Enabled, "P to switch the pencil drawing on");
+        yield return Play.Frames(2);
+        play.Shot("drawing");
+        // The picture is taken at the end of the next frame.
+        yield return Play.Frames(2);
+        yield return play.Press(Key.P);
+        Play.Expect(!demo.Drawing.Enabled, "P again to switch it off");
+    }
 }

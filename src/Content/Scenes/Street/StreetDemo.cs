@@ -44,6 +44,12 @@ public sealed class StreetDemo : Component
     public SceneObject? Figure { get; private set; }
     public int ViewIndex { get; private set; }
 
+    /// <summary>The top-down camera that draws the panel's map.</summary>
+    public Camera MapCamera = null!;
+
+    /// <summary>The pencil-drawing look the main camera can be switched to.</summary>
+    public ImageEffect Drawing { get; } = new(new Material("Drawing", Shaders.DrawingCrosshatch)) { Enabled = false };
+
     /// <summary>The street's car; W/S, A/D and Space drive it.</summary>
     public DrivableCar? Car { get; private set; }
 
@@ -65,9 +71,19 @@ public sealed class StreetDemo : Component
         Car.Drive(null);
     }
 
-    // Behind and above the car, looking a little ahead of it.
+    public void ToggleDrawing()
+    {
+        var camera = View.GetComponent<Camera>()!;
+        if (!camera.ImageEffects.Contains(Drawing))
+            camera.ImageEffects.Add(Drawing);
+        Drawing.Enabled = !Drawing.Enabled;
+    }
+
+    // The map hangs above what the view looks at; the car view rides behind the car.
     protected override void OnLateFrame()
     {
+        var look = View.Position + View.Forward.Flat().Normalized() * 12f;
+        MapCamera.Object.Position = new Vector3(look.X, 60, look.Z);
         if (ViewIndex != CarView || Car == null)
             return;
         var car = Car.Object;

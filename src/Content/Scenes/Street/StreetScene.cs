@@ -101,7 +101,20 @@ public static class StreetScene
         var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         cam.Add(new Camera { FieldOfView = 60, Far = 600 });
         cam.Add(new AudioListener());
-        var demo = new SceneObject("Street", scene).Add(new StreetDemo { View = cam });
+        var map = new SceneObject("Map Camera", scene) { LocalRotation = QuaternionX.Euler(90, 0, 0) };
+        var mapCamera = map.Add(
+            new Camera
+            {
+                Orthographic = true,
+                OrthographicSize = 30,
+                Near = 1,
+                Far = 120,
+                Depth = -1,
+                CullingMask = ~LayerMask.GetMask("UI"),
+                TargetTexture = Texture.RenderTarget("Street map", 256, 256),
+            }
+        );
+        var demo = new SceneObject("Street", scene).Add(new StreetDemo { View = cam, MapCamera = mapCamera });
         var ambience = demo.Object.Add(
             new AudioSource
             {
