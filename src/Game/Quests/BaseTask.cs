@@ -75,6 +75,21 @@ public abstract class BaseTask : IEvent
     protected void MoveToTask(BaseTask? task) => CurrentQwest?.MoveToTask(task);
 
     /// <summary>
+    /// A broken precondition: back to <see cref="PrevTask"/>. A task with nothing before it fails its quest
+    /// instead, since moving to no task would complete the quest and pay for it.
+    /// </summary>
+    protected void MoveBack()
+    {
+        if (PrevTask != null)
+        {
+            MoveToTask(PrevTask);
+            return;
+        }
+        if (CurrentQwest is { IsRunning: true } q)
+            GameEventManager.Instance.QwestFailed(q);
+    }
+
+    /// <summary>
     /// Takes a point trigger from the pool, tied to this task, at <paramref name="position"/>; it becomes the
     /// task's target. <paramref name="forget"/> runs when the point goes back to the pool while the task holds it.
     /// </summary>
