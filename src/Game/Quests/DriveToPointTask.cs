@@ -44,6 +44,15 @@ public sealed class DriveToPointTask : BaseTask
         base.Finished();
     }
 
+    /// <summary>A cancelled quest takes its point off the map too.</summary>
+    public override void Cancel()
+    {
+        var held = point;
+        point = null;
+        ReturnPoint(held);
+        base.Cancel();
+    }
+
     public override void PointReachedByVehicleEvent(Vector3 position, BaseTask? task, SceneObject? vehicle)
     {
         if (task != this || !VehicleMatches(vehicle, SpecificVehicleName, VehicleType, true))

@@ -29,6 +29,15 @@ public sealed class ReachPointTask : BaseTask
         base.Finished();
     }
 
+    /// <summary>A cancelled quest takes its point off the map too.</summary>
+    public override void Cancel()
+    {
+        var held = point;
+        point = null;
+        ReturnPoint(held);
+        base.Cancel();
+    }
+
     public override void PointReachedEvent(Vector3 position, BaseTask? task)
     {
         if (task != this)
