@@ -13,7 +13,12 @@ public sealed class EnterArenaTask : BaseTask
     public override void TaskStart()
     {
         base.TaskStart();
-        point = PlacePoint(GameEventManager.Instance.QwestPointPrefab!, HighlightPoint, () => point, () => point = null);
+        point = PlacePoint(
+            GameEventManager.Instance.QwestPointPrefab!,
+            HighlightPoint,
+            () => point,
+            () => point = null
+        );
         var s = AdditionalPointRadius + 1f;
         point.Object.LocalScale = new Vector3(s, s, s);
         arena = QwestLinks.Arena;

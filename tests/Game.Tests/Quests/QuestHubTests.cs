@@ -207,18 +207,19 @@ public class QuestHubTests : IDisposable
     public void A_kill_anywhere_drops_an_item_for_the_collect_task_and_only_its_items_count()
     {
         w = new QuestWorld(() =>
-        [
-            Q(
-                "Dealers",
-                null,
-                new CollectItemsTask
-                {
-                    InitialCountToCollect = 2,
-                    PickupType = QwestPickupType.Drug,
-                    TargetFaction = Faction.Gang,
-                }
-            ),
-        ]);
+            [
+                Q(
+                    "Dealers",
+                    null,
+                    new CollectItemsTask
+                    {
+                        InitialCountToCollect = 2,
+                        PickupType = QwestPickupType.Drug,
+                        TargetFaction = Faction.Gang,
+                    }
+                ),
+            ]
+        );
         var template = new Highline.Engine.Scenes.SceneObject("Drug", w.Hub.Object);
         template.SetActive(false);
         w.Hub.questPickUps = [template.Add(new QuestPickUp { Type = QwestPickupType.Drug })];

@@ -11,7 +11,8 @@ public class QuestTaskTests : IDisposable
 
     public void Dispose() => w?.Dispose();
 
-    const string Hint = """{"DialogName":"12","SaveDialog":false,"Replics":[{"Actor":"--","Replica":"Drive"}],"$type":"Game.DialogSystem.Dialog"}""";
+    const string Hint =
+        """{"DialogName":"12","SaveDialog":false,"Replics":[{"Actor":"--","Replica":"Drive"}],"$type":"Game.DialogSystem.Dialog"}""";
 
     static Qwest Chain(string name, params BaseTask[] tasks)
     {
