@@ -31,10 +31,13 @@ public sealed class QuestWorld : IDisposable
     public readonly FakeHero Player = new();
     public readonly Feed Lines = new();
     readonly Func<List<Qwest>> catalogue;
+    readonly Action<GameEventManager>? setup;
 
-    public QuestWorld(Func<List<Qwest>> catalogue)
+    /// <summary><paramref name="setup"/> runs on the new hub before its first frame (achievements go under it there).</summary>
+    public QuestWorld(Func<List<Qwest>> catalogue, Action<GameEventManager>? setup = null)
     {
         this.catalogue = catalogue;
+        this.setup = setup;
         Log.ResetCounts();
         Boot();
     }
@@ -60,6 +63,7 @@ public sealed class QuestWorld : IDisposable
         );
         Dialogs = new SceneObject("Dialogs").Add(new DialogManager());
         Hub = new SceneObject("Quests").Add(new GameEventManager { allQwests = catalogue() });
+        setup?.Invoke(Hub);
         Frame();
     }
 
