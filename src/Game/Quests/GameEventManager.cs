@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
@@ -97,8 +98,16 @@ public sealed partial class GameEventManager : Component
             allQwests.AddRange(NewLevelsSource());
         var status = QwestProfile.QwestStatus;
         foreach (var q in allQwests)
+        {
+            if (q.TasksList.Length == 0)
+            {
+                // Started, it would have nothing to do; it stays off the map.
+                Log.Error($"Quest '{q.Name}' has no tasks");
+                continue;
+            }
             if (!status.ContainsKey(q.Name) && (q.ParentQwest == null || status.ContainsKey(q.ParentQwest.Name)))
                 PlaceQuestOnMap(q);
+        }
 
         activeAchievements.Clear();
         allAchievements.Clear();
