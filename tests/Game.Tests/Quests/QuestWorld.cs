@@ -34,10 +34,14 @@ public sealed class QuestWorld : IDisposable
     readonly Action<GameEventManager>? setup;
 
     /// <summary><paramref name="setup"/> runs on the new hub before its first frame (achievements go under it there).</summary>
-    public QuestWorld(Func<List<Qwest>> catalogue, Action<GameEventManager>? setup = null)
+    readonly bool physics;
+
+    /// <summary><paramref name="physics"/>: a full engine world, so triggers really fire.</summary>
+    public QuestWorld(Func<List<Qwest>> catalogue, Action<GameEventManager>? setup = null, bool physics = false)
     {
         this.catalogue = catalogue;
         this.setup = setup;
+        this.physics = physics;
         Log.ResetCounts();
         Boot();
     }
@@ -50,7 +54,7 @@ public sealed class QuestWorld : IDisposable
         QwestLinks.Player = Player;
         QwestLinks.Feed = Lines;
         Rand.Seed(3);
-        World = new World();
+        World = physics ? Highline.Engine.EngineHost.CreateWorld() : new World();
         World.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         World.Scenes.Load("Game");
         new SceneObject("Pool").Add(new PoolManager());
