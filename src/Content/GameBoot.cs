@@ -22,5 +22,6 @@ public static class GameBoot
     public static void Register(World world)
     {
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
+        world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
     }
 }

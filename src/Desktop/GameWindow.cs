@@ -75,6 +75,8 @@ public sealed class GameWindow
         var audio = new AudioOutput(audioReady);
         var devices = new DeviceReader();
         var input = world.Require<InputSystem>();
+        // Made once: the screenshot pass may draw the UI again at double size.
+        Action<int, int> drawUi = (w, h) => uiRenderer.Draw(world.Require<UiSystem>(), w, h);
         try
         {
             GameBoot.Start(world, options.StartScene);
@@ -105,6 +107,7 @@ public sealed class GameWindow
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 sceneRenderer.Draw(world.Require<RenderSystem>(), width, height);
                 uiRenderer.Draw(world.Require<UiSystem>(), width, height);
+                sceneRenderer.TakeScreenshots(world.Require<RenderSystem>(), width, height, drawUi);
                 audio.Play(world.Require<AudioSystem>());
                 if (screenshotPath != null)
                     SaveScreenshot(screenshotPath);

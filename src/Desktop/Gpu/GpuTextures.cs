@@ -13,9 +13,31 @@ internal sealed class GpuTextures : IDisposable
     }
 
     readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The frame buffer a camera draws a render-target texture into, made or resized on demand.
+    /// Cameras draw it top row first, so it shows upright like any other texture.
+    /// </summary>
+    public RenderTexture2D GetRenderTarget(Texture texture)
+    {
+        if (targets.TryGetValue(texture, out var rt))
+        {
+            if (rt.Texture.Width == texture.Width && rt.Texture.Height == texture.Height)
+                return rt;
+            Raylib.UnloadRenderTexture(rt);
+        }
+        rt = Raylib.LoadRenderTexture(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+        Raylib.SetTextureFilter(rt.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        targets[texture] = rt;
+        return rt;
+    }
 
     public unsafe Texture2D Get(Texture texture)
     {
+        if (texture.IsRenderTarget)
+            return GetRenderTarget(texture).Texture;
         if (entries.TryGetValue(texture, out var e) && e.Version == texture.Version)
             return e.Gpu;
         if (e != null)
@@ -50,5 +72,8 @@ internal sealed class GpuTextures : IDisposable
         foreach (var e in entries.Values)
             Raylib.UnloadTexture(e.Gpu);
         entries.Clear();
+        foreach (var rt in targets.Values)
+            Raylib.UnloadRenderTexture(rt);
+        targets.Clear();
     }
 }

@@ -1,16 +1,728 @@
+using System.Drawing;
+using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Highline.Engine.Rendering.Color;
+using Mesh = Highline.Engine.Rendering.Mesh;
+using Rectangle = System.Drawing.Rectangle;
 
 namespace Highline.Desktop.Gpu;
 
-/// <summary>Draws the engine's 3D draw list with the GPU.</summary>
-internal sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the engine's draw list with our own shaders through rlgl. The engine's frame is left-handed
+/// with clockwise front faces; its projection already maps forward to GL depth, so the only conversion
+/// is the winding: GL's "front" (counter-clockwise) is our back, and that is the face we cull.
+/// Render-target cameras draw upside down (top row first) so their textures read upright; that flips
+/// the winding again.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
 {
+    const int GlFloat = 0x1406;
+    const int InstanceStride = 80; // a row-vector matrix and a colour
+    const int CullGlFront = 0;
+    const int CullGlBack = 1;
+
+    readonly GpuMeshes meshes = new();
+    readonly Vector4[] boneRows = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
+    readonly Vector4[] pointPos = new Vector4[Light.MaxPointLights];
+    readonly Vector4[] pointColor = new Vector4[Light.MaxPointLights];
+    readonly HashSet<string> unknownShaders = new();
+
+    GpuProgram lit = null!,
+        litSkinned = null!,
+        litShadowed = null!,
+        litSkinnedShadowed = null!,
+        unlit = null!,
+        unlitSkinned = null!,
+        water = null!,
+        particles = null!,
+        line = null!,
+        shadow = null!,
+        shadowSkinned = null!,
+        sky = null!,
+        copy = null!,
+        crosshatch = null!;
+    bool ready;
+    uint instanceBuffer;
+    int instanceCapacity;
+    uint emptyVao;
+    uint shadowFbo,
+        shadowDepth;
+    int shadowResolution;
+    RenderTexture2D effectA,
+        effectB,
+        shot;
+    GpuProgram? current;
+    readonly Texture clouds = CloudNoise.Make(256);
+    ViewState state;
+
+    struct Target
+    {
+        public uint Fbo;
+        public int Width,
+            Height;
+        public bool Flipped;
+    }
+
+    struct ViewState
+    {
+        public DrawList List;
+        public RenderView View;
+        public Matrix4x4 ViewProjection;
+        public bool Flipped;
+    }
+
     public SceneRenderer(GpuTextures textures) => Textures = textures;
 
     public GpuTextures Textures { get; }
 
     /// <summary>Draws the world's cameras into the current frame buffer.</summary>
-    public void Draw(RenderSystem scene, int width, int height) { }
+    public void Draw(RenderSystem scene, int width, int height) =>
+        DrawTo(
+            scene.DrawList,
+            new Target
+            {
+                Fbo = 0,
+                Width = width,
+                Height = height,
+            }
+        );
 
-    public void Dispose() { }
+    /// <summary>
+    /// Writes the screenshots asked for through the engine; call after the UI is drawn and before the
+    /// frame is shown. Scale 2 draws the scene and the UI again at double size off screen.
+    /// </summary>
+    public void TakeScreenshots(RenderSystem scene, int width, int height, Action<int, int> drawUi)
+    {
+        while (Screenshots.TryTake(out var request))
+        {
+            try
+            {
+                var full = Path.GetFullPath(request.Path);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir))
+                    Directory.CreateDirectory(dir);
+                Image image;
+                if (request.Scale == 1)
+                    image = Raylib.LoadImageFromScreen();
+                else
+                {
+                    image = DrawDoubleSize(scene, width, height, drawUi);
+                }
+                if (!Raylib.ExportImage(image, full))
+                    Log.Error($"Could not write the screenshot '{full}'.");
+                Raylib.UnloadImage(image);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Screenshot {request.Path}");
+            }
+        }
+    }
+
+    Image DrawDoubleSize(RenderSystem scene, int width, int height, Action<int, int> drawUi)
+    {
+        var w = width * 2;
+        var h = height * 2;
+        if (shot.Id == 0 || shot.Texture.Width != w || shot.Texture.Height != h)
+        {
+            if (shot.Id != 0)
+                Raylib.UnloadRenderTexture(shot);
+            shot = Raylib.LoadRenderTexture(w, h);
+        }
+        Raylib.BeginTextureMode(shot);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawTo(
+            scene.DrawList,
+            new Target
+            {
+                Fbo = shot.Id,
+                Width = w,
+                Height = h,
+            }
+        );
+        // Back in raylib's texture mode for the 2D pass, scaled so the UI lays out at window size.
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(shot);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(2, 2, 1);
+        drawUi(width, height);
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(shot.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    void DrawTo(DrawList list, Target screen)
+    {
+        if (list.Views.Count == 0)
+            return;
+        EnsureReady();
+        Rlgl.DrawRenderBatchActive();
+        UploadInstances(list);
+        foreach (var view in list.Views)
+        {
+            try
+            {
+                var target = view.Target != null ? TargetFor(view.Target) : screen;
+                DrawView(list, view, target);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
+            }
+        }
+        Restore(screen);
+    }
+
+    Target TargetFor(Texture texture)
+    {
+        var rt = Textures.GetRenderTarget(texture);
+        return new Target
+        {
+            Fbo = rt.Id,
+            Width = rt.Texture.Width,
+            Height = rt.Texture.Height,
+            Flipped = true,
+        };
+    }
+
+    static Rectangle PixelRect(RectangleF viewport, Target t)
+    {
+        var x = (int)MathF.Round(viewport.X * t.Width);
+        var y = (int)MathF.Round(viewport.Y * t.Height);
+        var w = Math.Max(1, (int)MathF.Round(viewport.Width * t.Width));
+        var h = Math.Max(1, (int)MathF.Round(viewport.Height * t.Height));
+        return new Rectangle(x, y, w, h);
+    }
+
+    void DrawView(DrawList list, RenderView view, Target target)
+    {
+        if (view.Shadows)
+            DrawShadowMap(list, view);
+        var rect = PixelRect(view.Viewport, target);
+        if (view.Effects.Count == 0)
+        {
+            DrawScene(list, view, target, rect);
+            return;
+        }
+        EnsureEffectTargets(rect.Width, rect.Height);
+        var src = new Target
+        {
+            Fbo = effectA.Id,
+            Width = rect.Width,
+            Height = rect.Height,
+            Flipped = target.Flipped,
+        };
+        DrawScene(list, view, src, new Rectangle(0, 0, rect.Width, rect.Height));
+        var from = effectA;
+        var spare = effectB;
+        for (var i = 0; i < view.Effects.Count; i++)
+        {
+            var last = i == view.Effects.Count - 1;
+            var dst = last
+                ? target
+                : new Target
+                {
+                    Fbo = spare.Id,
+                    Width = rect.Width,
+                    Height = rect.Height,
+                    Flipped = target.Flipped,
+                };
+            var dstRect = last ? rect : new Rectangle(0, 0, rect.Width, rect.Height);
+            ApplyEffect(view.Effects[i], from.Texture, rect.Width, rect.Height, dst, dstRect);
+            (from, spare) = (spare, from);
+        }
+    }
+
+    static void Bind(Target t, Rectangle r)
+    {
+        if (t.Fbo == 0)
+            Rlgl.DisableFramebuffer();
+        else
+            Rlgl.EnableFramebuffer(t.Fbo);
+        // GL counts rows from the bottom; a flipped target keeps our top-down rows.
+        var glY = t.Flipped ? r.Y : t.Height - r.Y - r.Height;
+        Rlgl.Viewport(r.X, glY, r.Width, r.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X, glY, r.Width, r.Height);
+    }
+
+    void DrawScene(DrawList list, RenderView view, Target target, Rectangle rect)
+    {
+        Bind(target, rect);
+        var proj = view.Projection;
+        if (target.Flipped)
+            proj *= Matrix4x4.CreateScale(1, -1, 1);
+        state = new ViewState
+        {
+            List = list,
+            View = view,
+            ViewProjection = view.View * proj,
+            Flipped = target.Flipped,
+        };
+        current = null;
+        Clear(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var b in view.Opaque)
+            DrawBatch(b);
+        // After the opaque pass, so the depth test skips every pixel a wall already covers.
+        if (view.ClearMode == CameraClearMode.Sky)
+            DrawSky(list, view, proj);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        foreach (var b in view.Transparent)
+            DrawBatch(b);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableScissorTest();
+    }
+
+    static void Clear(RenderView view)
+    {
+        switch (view.ClearMode)
+        {
+            case CameraClearMode.Color:
+                var c = view.ClearColor;
+                Rlgl.ClearColor(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+                Rlgl.EnableDepthMask();
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearMode.Sky:
+            case CameraClearMode.DepthOnly:
+                // Clear depth alone: the colour mask holds the colour (the sky repaints it anyway).
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.EnableDepthMask();
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    void DrawSky(DrawList list, RenderView view, Matrix4x4 proj)
+    {
+        var m = list.SkyMaterial;
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        UseProgram(sky);
+        var rotOnly = view.View;
+        rotOnly.Translation = Vector3.Zero;
+        Matrix4x4.Invert(rotOnly * proj, out var inv);
+        GpuProgram.Set(sky.InvViewProj, inv);
+        // "_Rotation" turns the sky about the vertical axis, clouds and all (degrees).
+        var turn = Matrix4x4.CreateRotationY(-(m?.GetFloat(RenderSettings.SkyRotation) ?? 0f) * MathX.Deg2Rad);
+        GpuProgram.Set(sky.SkyTurn, inv * turn);
+        GpuProgram.Set(
+            sky.Horizon,
+            m?.GetVector("_HorizonColor", new(0.86f, 0.85f, 0.8f, 1)) ?? new(0.86f, 0.85f, 0.8f, 1)
+        );
+        GpuProgram.Set(
+            sky.Zenith,
+            m?.GetVector("_ZenithColor", new(0.3f, 0.52f, 0.85f, 1)) ?? new(0.3f, 0.52f, 0.85f, 1)
+        );
+        GpuProgram.Set(sky.CloudCover, m?.GetFloat("_CloudCover", 0.45f) ?? 0.45f);
+        GpuProgram.BindTexture(sky.Clouds, 0, Textures.Get(clouds).Id);
+        Rlgl.EnableVertexArray(emptyVao);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableVertexArray();
+    }
+
+    // ---- batches ----
+
+    GpuProgram ProgramFor(in DrawBatch b)
+    {
+        switch (b.Kind)
+        {
+            case DrawKind.Particles:
+                return particles;
+            case DrawKind.Line:
+                return line;
+        }
+        var skinned = b.Kind == DrawKind.Skinned;
+        switch (b.Material.Shader)
+        {
+            case Shaders.Lit:
+                return Lit(skinned, b.ReceiveShadows);
+            case Shaders.Unlit:
+                return skinned ? unlitSkinned : unlit;
+            case Shaders.Water:
+                return water;
+            case Shaders.Particles:
+                return particles;
+            default:
+                if (unknownShaders.Add(b.Material.Shader))
+                    Log.Warning($"Shader '{b.Material.Shader}' of {b.Material} is not known here; drawn lit.");
+                return Lit(skinned, b.ReceiveShadows);
+        }
+    }
+
+    GpuProgram Lit(bool skinned, bool receiveShadows) =>
+        receiveShadows && state.View.Shadows
+            ? (skinned ? litSkinnedShadowed : litShadowed)
+            : (skinned ? litSkinned : lit);
+
+    void UseProgram(GpuProgram p)
+    {
+        if (current == p)
+            return;
+        current = p;
+        p.Use();
+        var list = state.List;
+        var view = state.View;
+        GpuProgram.Set(p.ViewProj, state.ViewProjection);
+        GpuProgram.Set(p.LightViewProj, view.ShadowViewProjection);
+        GpuProgram.Set(p.SunDir, list.SunDirection);
+        GpuProgram.Set(p.SunColor, Rgb(list.SunColor));
+        GpuProgram.Set(p.AmbientSky, Rgb(list.AmbientSky));
+        GpuProgram.Set(p.AmbientGround, Rgb(list.AmbientGround));
+        GpuProgram.Set(p.FogColor, Rgb(list.FogColor));
+        GpuProgram.Set(p.FogRange, new Vector3(list.FogStart, list.FogEnd, list.Fog ? 1f : 0f));
+        GpuProgram.Set(p.CameraPos, view.Position);
+        GpuProgram.Set(p.Eye, view.Position);
+        GpuProgram.Set(p.ViewForward, view.Forward);
+        GpuProgram.Set(p.Orthographic, view.Orthographic ? 1 : 0);
+        GpuProgram.Set(p.Time, list.Time);
+        GpuProgram.Set(p.Flipped, state.Flipped ? 1 : 0);
+        var n = Math.Min(list.PointLights.Count, pointPos.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var l = list.PointLights[i];
+            pointPos[i] = new Vector4(l.Position, MathF.Max(l.Range, 0.01f));
+            pointColor[i] = l.Color.ToVector4();
+        }
+        GpuProgram.Set(p.PointCount, n);
+        if (n > 0)
+        {
+            GpuProgram.Set(p.PointPos, pointPos.AsSpan(0, n));
+            GpuProgram.Set(p.PointColor, pointColor.AsSpan(0, n));
+        }
+        var shadows = view.Shadows && shadowDepth != 0;
+        GpuProgram.Set(
+            p.ShadowParams,
+            new Vector3(shadows ? 1f : 0f, 1f / Math.Max(1, shadowResolution), view.SoftShadows ? 1f : 0f)
+        );
+        if (shadows)
+            GpuProgram.BindTexture(p.ShadowMap, 1, shadowDepth);
+    }
+
+    static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    void DrawBatch(in DrawBatch b)
+    {
+        var p = ProgramFor(b);
+        UseProgram(p);
+        var m = b.Material;
+        GpuProgram.Set(p.BaseColor, m.BaseColor.ToVector4());
+        GpuProgram.Set(p.UvTransform, new Vector4(m.TextureOffset, m.TextureScale.X, m.TextureScale.Y));
+        GpuProgram.Set(p.Progress, m.GetFloat("_Progress", 1f));
+        if (m.Texture != null)
+        {
+            GpuProgram.BindTexture(p.Texture, 0, Textures.Get(m.Texture).Id);
+            GpuProgram.Set(p.HasTexture, 1);
+        }
+        else
+            GpuProgram.Set(p.HasTexture, 0);
+        var additive = m.GetFloat("_Additive") > 0.5f;
+        if (additive)
+            Rlgl.SetBlendMode(BlendMode.Additive);
+        if (m.DoubleSided || b.Kind is DrawKind.Line or DrawKind.Particles)
+            Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(state.Flipped ? CullGlBack : CullGlFront);
+        }
+        if (b.Kind == DrawKind.Skinned)
+            UploadBones(p, b);
+        DrawMesh(b.Mesh, b.FirstInstance, b.InstanceCount);
+        if (additive)
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    void UploadBones(GpuProgram p, in DrawBatch b)
+    {
+        var bones = state.List.Bones;
+        var n = Math.Min(b.BoneCount, SkinnedMeshRenderer.MaxBones);
+        for (var i = 0; i < n; i++)
+        {
+            ref var s = ref bones[b.FirstBone + i];
+            // Columns of the row-vector matrix: world.x = dot(column 0, (p, 1)), and so on.
+            boneRows[i * 3] = new Vector4(s.M11, s.M21, s.M31, s.M41);
+            boneRows[i * 3 + 1] = new Vector4(s.M12, s.M22, s.M32, s.M42);
+            boneRows[i * 3 + 2] = new Vector4(s.M13, s.M23, s.M33, s.M43);
+        }
+        GpuProgram.Set(p.Bones, boneRows.AsSpan(0, n * 3));
+    }
+
+    void DrawMesh(Mesh mesh, int firstInstance, int instances)
+    {
+        if (instances <= 0)
+            return;
+        var gm = meshes.Get(mesh);
+        foreach (var part in gm.Parts)
+        {
+            if (part.IndexCount <= 0)
+                continue;
+            Rlgl.EnableVertexArray(part.Vao);
+            BindInstances(firstInstance);
+            Rlgl.DrawVertexArrayElementsInstanced(0, part.IndexCount, null, instances);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    void BindInstances(int first)
+    {
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        var offset = first * InstanceStride;
+        for (uint i = 0; i < 5; i++)
+        {
+            Rlgl.SetVertexAttribute(6 + i, 4, GlFloat, false, InstanceStride, offset + (int)i * 16);
+            Rlgl.EnableVertexAttribute(6 + i);
+            Rlgl.SetVertexAttributeDivisor(6 + i, 1);
+        }
+    }
+
+    void UploadInstances(DrawList list)
+    {
+        var bytes = list.InstanceCount * InstanceStride;
+        if (bytes == 0)
+            return;
+        if (bytes > instanceCapacity)
+        {
+            if (instanceBuffer != 0)
+                Rlgl.UnloadVertexBuffer(instanceBuffer);
+            instanceCapacity = Math.Max(bytes, instanceCapacity * 2);
+            instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity, true);
+        }
+        fixed (DrawInstance* p = list.Instances)
+            Rlgl.UpdateVertexBuffer(instanceBuffer, p, bytes, 0);
+    }
+
+    // ---- shadows ----
+
+    void DrawShadowMap(DrawList list, RenderView view)
+    {
+        EnsureShadowMap(view.ShadowResolution);
+        Rlgl.EnableFramebuffer(shadowFbo);
+        Rlgl.Viewport(0, 0, shadowResolution, shadowResolution);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableColorBlend();
+        // Both faces: open shapes (signs, awnings) must cast too; the receiver's bias hides acne.
+        Rlgl.DisableBackfaceCulling();
+        state = new ViewState
+        {
+            List = list,
+            View = view,
+            ViewProjection = view.ShadowViewProjection,
+        };
+        foreach (var b in view.ShadowCasters)
+        {
+            var p = b.Kind == DrawKind.Skinned ? shadowSkinned : shadow;
+            p.Use();
+            GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            if (b.Kind == DrawKind.Skinned)
+                UploadBones(p, b);
+            DrawMesh(b.Mesh, b.FirstInstance, b.InstanceCount);
+        }
+        current = null;
+    }
+
+    void EnsureShadowMap(int resolution)
+    {
+        resolution = Math.Clamp(resolution, 256, 4096);
+        if (shadowFbo != 0 && shadowResolution == resolution)
+            return;
+        if (shadowFbo != 0)
+        {
+            Rlgl.UnloadFramebuffer(shadowFbo);
+            Rlgl.UnloadTexture(shadowDepth);
+        }
+        shadowResolution = resolution;
+        shadowFbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(shadowFbo);
+        shadowDepth = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        Rlgl.FramebufferAttach(
+            shadowFbo,
+            shadowDepth,
+            FramebufferAttachType.Depth,
+            FramebufferAttachTextureType.Texture2D,
+            0
+        );
+        if (!Rlgl.FramebufferComplete(shadowFbo))
+            Log.Error("The shadow frame buffer is incomplete; shadows are off.");
+        Rlgl.DisableFramebuffer();
+    }
+
+    // ---- image effects ----
+
+    void EnsureEffectTargets(int w, int h)
+    {
+        if (effectA.Id != 0 && effectA.Texture.Width == w && effectA.Texture.Height == h)
+            return;
+        if (effectA.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(effectA);
+            Raylib.UnloadRenderTexture(effectB);
+        }
+        effectA = Raylib.LoadRenderTexture(w, h);
+        effectB = Raylib.LoadRenderTexture(w, h);
+    }
+
+    void ApplyEffect(ImageEffect effect, Texture2D source, int w, int h, Target dst, Rectangle rect)
+    {
+        effect.BeforeRender?.Invoke(effect, w, h);
+        var m = effect.Material;
+        var p = m.Shader == Shaders.DrawingCrosshatch ? crosshatch : copy;
+        Bind(dst, rect);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        p.Use();
+        current = null;
+        GpuProgram.BindTexture(p.Source, 0, source.Id);
+        GpuProgram.Set(p.Named("_ScreenResolution"), new Vector4(w, h, 0, 0));
+        foreach (var (name, value) in m.Floats)
+            GpuProgram.Set(p.Named(name), value);
+        foreach (var (name, value) in m.Vectors)
+            GpuProgram.Set(p.Named(name), value);
+        Rlgl.EnableVertexArray(emptyVao);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableScissorTest();
+    }
+
+    // ---- set-up and state ----
+
+    void EnsureReady()
+    {
+        if (ready)
+            return;
+        ready = true;
+        const string h = ShaderSources.Header;
+        const string v = ShaderSources.VertexCommon + "\n";
+        const string f = ShaderSources.FragmentCommon + "\n";
+        const string skin = "#define SKINNED\n";
+        const string shadowed = "#define SHADOWS\n";
+        lit = new GpuProgram("Lit", h + v + ShaderSources.LitVertex, h + f + ShaderSources.LitFragment);
+        litSkinned = new GpuProgram(
+            "Lit skinned",
+            h + skin + v + ShaderSources.LitVertex,
+            h + f + ShaderSources.LitFragment
+        );
+        litShadowed = new GpuProgram(
+            "Lit shadowed",
+            h + shadowed + v + ShaderSources.LitVertex,
+            h + shadowed + f + ShaderSources.LitFragment
+        );
+        litSkinnedShadowed = new GpuProgram(
+            "Lit skinned shadowed",
+            h + shadowed + skin + v + ShaderSources.LitVertex,
+            h + shadowed + f + ShaderSources.LitFragment
+        );
+        unlit = new GpuProgram(
+            "Unlit",
+            h + v + ShaderSources.LitVertex,
+            h + "#define UNLIT\n" + f + ShaderSources.LitFragment
+        );
+        unlitSkinned = new GpuProgram(
+            "Unlit skinned",
+            h + skin + v + ShaderSources.LitVertex,
+            h + "#define UNLIT\n" + f + ShaderSources.LitFragment
+        );
+        water = new GpuProgram(
+            "Water",
+            h + "#define WATER\n" + v + ShaderSources.LitVertex,
+            h + f + ShaderSources.WaterFragment
+        );
+        particles = new GpuProgram(
+            "Particles",
+            h + v + ShaderSources.ParticleVertex,
+            h + f + ShaderSources.ParticleFragment
+        );
+        line = new GpuProgram("Line", h + v + ShaderSources.LineVertex, h + f + ShaderSources.LineFragment);
+        shadow = new GpuProgram("Shadow", h + v + ShaderSources.ShadowVertex, h + ShaderSources.ShadowFragment);
+        shadowSkinned = new GpuProgram(
+            "Shadow skinned",
+            h + skin + v + ShaderSources.ShadowVertex,
+            h + ShaderSources.ShadowFragment
+        );
+        sky = new GpuProgram("Sky", h + ShaderSources.SkyVertex, h + f + ShaderSources.SkyFragment);
+        copy = new GpuProgram("Copy", h + ShaderSources.FullScreenVertex, h + ShaderSources.CopyFragment);
+        crosshatch = new GpuProgram(
+            Shaders.DrawingCrosshatch,
+            h + ShaderSources.FullScreenVertex,
+            h + ShaderSources.CrosshatchFragment
+        );
+        emptyVao = Rlgl.LoadVertexArray();
+    }
+
+    static void Restore(Target screen)
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+        if (screen.Fbo == 0)
+            Rlgl.DisableFramebuffer();
+        else
+            Rlgl.EnableFramebuffer(screen.Fbo);
+        Rlgl.Viewport(0, 0, screen.Width, screen.Height);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        if (!ready)
+            return;
+        foreach (
+            var p in new[]
+            {
+                lit,
+                litSkinned,
+                litShadowed,
+                litSkinnedShadowed,
+                unlit,
+                unlitSkinned,
+                water,
+                particles,
+                line,
+                shadow,
+                shadowSkinned,
+                sky,
+                copy,
+                crosshatch,
+            }
+        )
+            p.Dispose();
+        if (instanceBuffer != 0)
+            Rlgl.UnloadVertexBuffer(instanceBuffer);
+        if (shadowFbo != 0)
+        {
+            Rlgl.UnloadFramebuffer(shadowFbo);
+            Rlgl.UnloadTexture(shadowDepth);
+        }
+        if (effectA.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(effectA);
+            Raylib.UnloadRenderTexture(effectB);
+        }
+        if (shot.Id != 0)
+            Raylib.UnloadRenderTexture(shot);
+        Rlgl.UnloadVertexArray(emptyVao);
+    }
 }

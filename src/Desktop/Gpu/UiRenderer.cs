@@ -1,15 +1,520 @@
+using System.Drawing;
+using System.Numerics;
 using Highline.Engine.Ui;
+using Raylib_cs;
+using EngineColor = Highline.Engine.Rendering.Color;
+using EngineTexture = Highline.Engine.Rendering.Texture;
 
 namespace Highline.Desktop.Gpu;
 
-/// <summary>Draws the engine's UI draw list over the scene.</summary>
-internal sealed class UiRenderer : IDisposable
+/// <summary>
+/// Draws the engine's UI over the scene: world-space text first, against the scene's depth, then the
+/// screen draw list back to front. Rounded corners come from one soft disc texture cut nine ways;
+/// round masks clip the geometry itself, so no stencil is needed.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
 {
+    const int DiscSize = 128;
+    const int CircleSegments = 64;
+    const float WorldEmPixels = 64f;
+
+    readonly GpuFonts fonts = new();
+    readonly Dictionary<string, Shader> shaders = new();
+    readonly Dictionary<string, (int Time, int Rect, int Height)> shaderLocations = new();
+    readonly Vector2[] circle = new Vector2[CircleSegments];
+    readonly Vector2[] polyA = new Vector2[CircleSegments + 16];
+    readonly Vector2[] polyB = new Vector2[CircleSegments + 16];
+    readonly Vector2[] uvA = new Vector2[CircleSegments + 16];
+    readonly Vector2[] uvB = new Vector2[CircleSegments + 16];
+    Texture2D disc;
+    bool ready;
+    int scissorClip = -1;
+    UiClip activeClip;
+
     public UiRenderer(GpuTextures textures) => Textures = textures;
 
     public GpuTextures Textures { get; }
 
-    public void Draw(UiSystem ui, int width, int height) { }
+    /// <summary>Finds the GPU image of a render target (the scene renderer owns them); null skips it.</summary>
+    public Func<EngineTexture, Texture2D?>? RenderTargets { get; set; }
 
-    public void Dispose() { }
+    /// <summary>Makes a named image effect available to images that ask for it by <c>Shader</c>.</summary>
+    public void RegisterShader(string name, Shader shader)
+    {
+        shaders[name] = shader;
+        shaderLocations.Remove(name);
+    }
+
+    public void Draw(UiSystem ui, int width, int height)
+    {
+        if (!ready)
+            Init();
+        DrawWorldTexts(ui);
+        var list = ui.DrawList;
+        scissorClip = -1;
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            SetClip(list, item.Clip, width, height);
+            var shaded = item.Shader != null && shaders.TryGetValue(item.Shader, out _);
+            if (shaded)
+                BeginEffect(item, height);
+            if (item.Kind == UiDrawKind.Text)
+                DrawGlyphs(list.Glyphs.Slice(item.GlyphStart, item.GlyphCount));
+            else
+                DrawQuad(item);
+            if (shaded)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndShaderMode();
+            }
+        }
+        if (scissorClip > 0)
+            Raylib.EndScissorMode();
+        Rlgl.SetTexture(0);
+    }
+
+    void BeginEffect(in UiDrawItem item, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var sh = shaders[item.Shader!];
+        if (!shaderLocations.TryGetValue(item.Shader!, out var locs))
+        {
+            locs = (
+                Raylib.GetShaderLocation(sh, "uTime"),
+                Raylib.GetShaderLocation(sh, "uRect"),
+                Raylib.GetShaderLocation(sh, "uScreenHeight")
+            );
+            shaderLocations[item.Shader!] = locs;
+        }
+        if (locs.Time >= 0)
+            Raylib.SetShaderValue(sh, locs.Time, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
+        if (locs.Rect >= 0)
+        {
+            var r = item.Rect;
+            Raylib.SetShaderValue(sh, locs.Rect, new Vector4(r.X, r.Y, r.Width, r.Height), ShaderUniformDataType.Vec4);
+        }
+        if (locs.Height >= 0)
+            Raylib.SetShaderValue(sh, locs.Height, (float)height, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(sh);
+    }
+
+    void Init()
+    {
+        ready = true;
+        var shine = Raylib.LoadShaderFromMemory(null, UiShaders.ShineFragment);
+        if (Raylib.IsShaderValid(shine))
+            shaders[UiShaders.Shine] = shine;
+        else
+            Highline.Engine.Core.Log.Warning("The UI shine effect did not compile; shining images draw plainly.");
+        // A white disc with a one-pixel soft edge; its quarters are the corners of every rounded panel.
+        var pixels = new byte[DiscSize * DiscSize * 4];
+        var r = DiscSize * 0.5f;
+        for (var y = 0; y < DiscSize; y++)
+        for (var x = 0; x < DiscSize; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+            var a = Math.Clamp(r - d, 0f, 1f);
+            var i = (y * DiscSize + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)(a * 255);
+        }
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = DiscSize,
+                Height = DiscSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            disc = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var a = i * MathF.Tau / CircleSegments;
+            circle[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+    }
+
+    void SetClip(UiDrawList list, int clip, int width, int height)
+    {
+        if (clip == scissorClip)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        scissorClip = clip;
+        activeClip = list.Clips[clip];
+        if (clip == 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var r = activeClip.Rect;
+        var x0 = Math.Clamp((int)MathF.Floor(r.X), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(r.Y), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(r.Right), 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(r.Bottom), 0, height);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ---- quads ----
+
+    void DrawQuad(in UiDrawItem q)
+    {
+        if (q.Color.A <= 0)
+            return;
+        uint tex;
+        var flipV = false;
+        var texSize = Vector2.One;
+        if (q.Texture == null)
+            tex = disc.Id;
+        else if (q.Texture.IsRenderTarget)
+        {
+            var rt = RenderTargets?.Invoke(q.Texture);
+            if (rt == null)
+                return;
+            tex = rt.Value.Id;
+            // A render target's rows run bottom-up.
+            flipV = true;
+        }
+        else
+        {
+            var t = Textures.Get(q.Texture);
+            tex = t.Id;
+            texSize = new Vector2(t.Width, t.Height);
+        }
+        Begin(tex);
+        SetColor(q.Color);
+        var r = q.Rect;
+        var uv = q.Uv;
+        if (flipV)
+            uv = new RectangleF(uv.X, 1 - uv.Y, uv.Width, -uv.Height);
+        if (q.Fill == FillMethod.Radial360)
+            Radial(q, uv);
+        else if (q.Texture == null && q.Radius > 0.5f)
+            Rounded(q, r, q.Radius);
+        else if (q.Texture != null && q.Border != Vector4.Zero)
+            NineSlice(q, r, uv, texSize);
+        else if (q.Texture == null)
+            // Flat colour samples the solid middle of the disc, so every flat shape shares one texture.
+            Patch(q, r.X, r.Y, r.Right, r.Bottom, 0.5f, 0.5f, 0.5f, 0.5f);
+        else
+            Patch(q, r.X, r.Y, r.Right, r.Bottom, uv.X, uv.Y, uv.Right, uv.Bottom);
+        Rlgl.End();
+    }
+
+    void Rounded(in UiDrawItem q, RectangleF r, float radius)
+    {
+        float x0 = r.X,
+            x1 = r.X + radius,
+            x2 = r.Right - radius,
+            x3 = r.Right;
+        float y0 = r.Y,
+            y1 = r.Y + radius,
+            y2 = r.Bottom - radius,
+            y3 = r.Bottom;
+        Span<float> xs = stackalloc float[] { x0, x1, x2, x3 };
+        Span<float> ys = stackalloc float[] { y0, y1, y2, y3 };
+        Span<float> us = stackalloc float[] { 0, 0.5f, 0.5f, 1 };
+        for (var j = 0; j < 3; j++)
+        for (var i = 0; i < 3; i++)
+            if (xs[i + 1] > xs[i] && ys[j + 1] > ys[j])
+                Patch(q, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], us[j], us[i + 1], us[j + 1]);
+    }
+
+    void NineSlice(in UiDrawItem q, RectangleF r, RectangleF uv, Vector2 texSize)
+    {
+        var b = q.Border;
+        var s = q.BorderScale;
+        Span<float> xs = stackalloc float[] { r.X, r.X + b.X * s, r.Right - b.Z * s, r.Right };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + b.Y * s, r.Bottom - b.W * s, r.Bottom };
+        Span<float> us = stackalloc float[] { uv.X, uv.X + b.X / texSize.X, uv.Right - b.Z / texSize.X, uv.Right };
+        Span<float> vs = stackalloc float[] { uv.Y, uv.Y + b.Y / texSize.Y, uv.Bottom - b.W / texSize.Y, uv.Bottom };
+        for (var j = 0; j < 3; j++)
+        for (var i = 0; i < 3; i++)
+            if (xs[i + 1] > xs[i] && ys[j + 1] > ys[j])
+                Patch(q, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
+    }
+
+    void Radial(in UiDrawItem q, RectangleF uv)
+    {
+        var r = q.Rect;
+        var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var hw = r.Width * 0.5f;
+        var hh = r.Height * 0.5f;
+        var steps = Math.Max(2, (int)MathF.Ceiling(64 * q.FillAmount));
+        var start = q.FillOrigin * MathF.PI * 0.5f;
+        var sweep = MathF.Tau * q.FillAmount * (q.FillClockwise ? 1 : -1);
+        Vector2 Edge(float a)
+        {
+            // Angle 0 points up; on screen y grows downwards, so clockwise is increasing angle.
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var k = MathF.Min(
+                MathF.Abs(d.X) > 1e-5f ? hw / MathF.Abs(d.X) : float.MaxValue,
+                MathF.Abs(d.Y) > 1e-5f ? hh / MathF.Abs(d.Y) : float.MaxValue
+            );
+            return c + d * k;
+        }
+        Vector2 Uv(Vector2 p) =>
+            new(uv.X + (p.X - r.X) / r.Width * uv.Width, uv.Y + (p.Y - r.Y) / r.Height * uv.Height);
+        var prev = Edge(start);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Edge(start + sweep * i / steps);
+            polyA[0] = c;
+            polyA[1] = q.FillClockwise ? prev : next;
+            polyA[2] = q.FillClockwise ? next : prev;
+            for (var k = 0; k < 3; k++)
+                uvA[k] = Uv(polyA[k]);
+            Poly(q, 3);
+            prev = next;
+        }
+    }
+
+    /// <summary>An axis-aligned rectangle of the item, turned and clipped as the item asks.</summary>
+    void Patch(in UiDrawItem q, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        polyA[0] = new Vector2(x0, y0);
+        polyA[1] = new Vector2(x1, y0);
+        polyA[2] = new Vector2(x1, y1);
+        polyA[3] = new Vector2(x0, y1);
+        uvA[0] = new Vector2(u0, v0);
+        uvA[1] = new Vector2(u1, v0);
+        uvA[2] = new Vector2(u1, v1);
+        uvA[3] = new Vector2(u0, v1);
+        Poly(q, 4);
+    }
+
+    /// <summary>Emits the convex polygon in polyA/uvA as a fan, after rotation and any round clip.</summary>
+    void Poly(in UiDrawItem q, int n)
+    {
+        if (q.Rotation != 0)
+        {
+            var rot = Matrix3x2.CreateRotation(q.Rotation * MathF.PI / 180f, q.Pivot);
+            for (var i = 0; i < n; i++)
+                polyA[i] = Vector2.Transform(polyA[i], rot);
+        }
+        if (activeClip.Circle)
+            n = ClipToCircle(n);
+        // Screen y runs down, so the order is flipped to keep faces towards the viewer.
+        if (n == 4)
+        {
+            Vertex(0);
+            Vertex(3);
+            Vertex(2);
+            Vertex(1);
+            return;
+        }
+        for (var i = 1; i + 1 < n; i++)
+        {
+            Vertex(0);
+            Vertex(i + 1);
+            Vertex(i);
+            Vertex(i);
+        }
+    }
+
+    /// <summary>
+    /// Everything goes out as quads (a triangle repeats its last corner): the batch falls back to quads
+    /// whenever it flushes itself, so a single mode never gets misread mid-shape.
+    /// </summary>
+    static void Begin(uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    void Vertex(int i)
+    {
+        Rlgl.TexCoord2f(uvA[i].X, uvA[i].Y);
+        Rlgl.Vertex2f(polyA[i].X, polyA[i].Y);
+    }
+
+    /// <summary>Sutherland-Hodgman against the clip's ellipse as a 64-gon; uv follows linearly.</summary>
+    int ClipToCircle(int n)
+    {
+        var r = activeClip.Rect;
+        var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var radii = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
+        for (var e = 0; e < CircleSegments && n > 0; e++)
+        {
+            var a = c + circle[e] * radii;
+            var b = c + circle[(e + 1) % CircleSegments] * radii;
+            var edge = b - a;
+            var m = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var p = polyA[i];
+                var pn = polyA[(i + 1) % n];
+                var sp = Cross(edge, p - a);
+                var sn = Cross(edge, pn - a);
+                if (sp >= 0)
+                {
+                    polyB[m] = p;
+                    uvB[m++] = uvA[i];
+                }
+                if ((sp >= 0) != (sn >= 0) && m < polyB.Length)
+                {
+                    var t = sp / (sp - sn);
+                    polyB[m] = Vector2.Lerp(p, pn, t);
+                    uvB[m++] = Vector2.Lerp(uvA[i], uvA[(i + 1) % n], t);
+                }
+                if (m >= polyB.Length - 1)
+                    break;
+            }
+            Array.Copy(polyB, polyA, m);
+            Array.Copy(uvB, uvA, m);
+            n = m;
+        }
+        return n;
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    static void SetColor(EngineColor c)
+    {
+        static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+        Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A));
+    }
+
+    // ---- text ----
+
+    void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs)
+    {
+        uint bound = uint.MaxValue;
+        var open = false;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            if (g.Codepoint == ' ' || g.Color.A <= 0)
+                continue;
+            var f = fonts.Get(g.Font, g.Size);
+            var index = f.Index(g.Codepoint);
+            if (index < 0)
+                index = f.Index('?');
+            if (index < 0)
+                continue;
+            if (f.Font.Texture.Id != bound)
+            {
+                if (open)
+                    Rlgl.End();
+                bound = f.Font.Texture.Id;
+                Begin(bound);
+                open = true;
+            }
+            var info = f.Font.Glyphs[index];
+            var rec = f.Font.Recs[index];
+            float pad = f.Font.GlyphPadding;
+            var x = g.X + info.OffsetX - pad;
+            var y = g.Y - f.AscentPixels + info.OffsetY - pad;
+            var w = rec.Width + 2 * pad;
+            var h = rec.Height + 2 * pad;
+            float tw = f.Font.Texture.Width,
+                th = f.Font.Texture.Height;
+            SetColor(g.Color);
+            var glyphItem = new UiDrawItem();
+            Patch(
+                glyphItem,
+                x,
+                y,
+                x + w,
+                y + h,
+                (rec.X - pad) / tw,
+                (rec.Y - pad) / th,
+                (rec.X + rec.Width + pad) / tw,
+                (rec.Y + rec.Height + pad) / th
+            );
+        }
+        if (open)
+            Rlgl.End();
+    }
+
+    // ---- world text ----
+
+    void DrawWorldTexts(UiSystem ui)
+    {
+        if (ui.Camera is not { } cam || ui.WorldTexts.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        // The engine's matrices are for row vectors; the GPU side wants them the other way round.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.View * cam.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var glyphs = ui.WorldGlyphs;
+        for (var t = 0; t < ui.WorldTexts.Count; t++)
+        {
+            var item = ui.WorldTexts[t];
+            if (item.DepthTest)
+                Rlgl.EnableDepthTest();
+            else
+                Rlgl.DisableDepthTest();
+            uint bound = uint.MaxValue;
+            for (var i = item.GlyphStart; i < item.GlyphStart + item.GlyphCount; i++)
+            {
+                var g = glyphs[i];
+                if (g.Codepoint == ' ')
+                    continue;
+                var f = fonts.Get(g.Font, WorldEmPixels);
+                var index = f.Index(g.Codepoint);
+                if (index < 0)
+                    continue;
+                if (f.Font.Texture.Id != bound)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    bound = f.Font.Texture.Id;
+                }
+                var info = f.Font.Glyphs[index];
+                var rec = f.Font.Recs[index];
+                float pad = f.Font.GlyphPadding;
+                var k = g.Size / f.EmPixels;
+                var x0 = g.X + (info.OffsetX - pad) * k;
+                var y0 = g.Y + (info.OffsetY - f.AscentPixels - pad) * k;
+                var x1 = x0 + (rec.Width + 2 * pad) * k;
+                var y1 = y0 + (rec.Height + 2 * pad) * k;
+                float tw = f.Font.Texture.Width,
+                    th = f.Font.Texture.Height;
+                float u0 = (rec.X - pad) / tw,
+                    v0 = (rec.Y - pad) / th,
+                    u1 = (rec.X + rec.Width + pad) / tw,
+                    v1 = (rec.Y + rec.Height + pad) / th;
+                Begin(bound);
+                SetColor(g.Color);
+                WorldVertex(item.World, x0, y0, u0, v0);
+                WorldVertex(item.World, x0, y1, u0, v1);
+                WorldVertex(item.World, x1, y1, u1, v1);
+                WorldVertex(item.World, x1, y0, u1, v0);
+                Rlgl.End();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Back to the window's 2D projection for the screen UI.
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    static void WorldVertex(in Matrix4x4 world, float x, float y, float u, float v)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0), world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        if (ready)
+            Raylib.UnloadTexture(disc);
+        if (shaders.TryGetValue(UiShaders.Shine, out var shine))
+            Raylib.UnloadShader(shine);
+    }
 }

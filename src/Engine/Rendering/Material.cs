@@ -29,9 +29,21 @@ public sealed class Material
     public Dictionary<string, float> Floats { get; } = new();
     public Dictionary<string, Vector4> Vectors { get; } = new();
 
+    /// <summary>Both faces drawn (leaves, flags, glass panes).</summary>
+    public bool DoubleSided { get; set; }
+
     public float GetFloat(string name, float fallback = 0f) => Floats.TryGetValue(name, out var v) ? v : fallback;
 
     public void SetFloat(string name, float value) => Floats[name] = value;
+
+    public Vector4 GetVector(string name, Vector4 fallback = default) =>
+        Vectors.TryGetValue(name, out var v) ? v : fallback;
+
+    public void SetVector(string name, Vector4 value) => Vectors[name] = value;
+
+    /// <summary>Identity for sorting and batching; stable for the material's life.</summary>
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+    static int nextId;
 
     public Material Copy(string? name = null)
     {
@@ -42,6 +54,7 @@ public sealed class Material
             TextureOffset = TextureOffset,
             TextureScale = TextureScale,
             Transparent = Transparent,
+            DoubleSided = DoubleSided,
         };
         foreach (var (k, v) in Floats)
             m.Floats[k] = v;
@@ -61,4 +74,19 @@ public static class Shaders
 
     /// <summary>Flat colour and texture, no light.</summary>
     public const string Unlit = "Unlit";
+
+    /// <summary>Gradient sky with clouds and the sun disc; "_Rotation" in degrees turns it.</summary>
+    public const string Sky = "Sky";
+
+    /// <summary>Moving waves with a fresnel tint; blended when the material is transparent.</summary>
+    public const string Water = "Water";
+
+    /// <summary>Camera-facing particle quads, vertex colour times texture, blended.</summary>
+    public const string Particles = "Particles";
+
+    /// <summary>Line and trail ribbons; "_Progress" (0..1) shows only that much of the line from its start.</summary>
+    public const string Line = "Line";
+
+    /// <summary>The pencil-drawing image effect; floats "_TimeX", "_Distortion", vector "_ScreenResolution".</summary>
+    public const string DrawingCrosshatch = "PostEffect/Drawing_Crosshatch";
 }

@@ -45,6 +45,15 @@ public sealed class Mesh
     public Vector3 BoundsMax;
     public int Version { get; private set; }
 
+    /// <summary>Indices drawn, from the start; -1 draws them all. Lets a trail reuse its arrays.</summary>
+    public int UsedIndexCount = -1;
+
+    /// <summary>Identity for sorting and batching; stable for the mesh's life.</summary>
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+    static int nextId;
+
+    public Bounds Bounds => new(BoundsMin, BoundsMax);
+    public int DrawnIndexCount => UsedIndexCount < 0 ? Indices.Length : Math.Min(UsedIndexCount, Indices.Length);
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
     public bool IsSkinned => BoneWeights.Length == Positions.Length && Positions.Length > 0;
@@ -55,6 +64,9 @@ public sealed class Mesh
         RecalculateBounds();
         Version++;
     }
+
+    /// <summary>Bumps the version without touching bounds (the caller keeps them).</summary>
+    public void MarkChangedKeepBounds() => Version++;
 
     public void RecalculateBounds()
     {

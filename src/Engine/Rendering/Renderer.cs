@@ -2,16 +2,51 @@ using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Rendering;
 
-/// <summary>Base of everything the scene draws with a mesh.</summary>
+/// <summary>
+/// Base of everything the scene draws. <see cref="Material"/> is shared with every other user of the
+/// asset; <see cref="OwnMaterial"/> gives this renderer a private copy (for a fade on one car only).
+/// </summary>
 public abstract class Renderer : Component
 {
     public Material[] Materials = Array.Empty<Material>();
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
 
+    /// <summary>Position in the render system's list while enabled; -1 otherwise.</summary>
+    internal int registryIndex = -1;
+
+    Material? own;
+
+    /// <summary>The first material, shared with the asset's other users.</summary>
     public Material? Material
     {
         get => Materials.Length > 0 ? Materials[0] : null;
-        set => Materials = value == null ? Array.Empty<Material>() : new[] { value };
+        set
+        {
+            Materials = value == null ? Array.Empty<Material>() : new[] { value };
+            own = null;
+        }
     }
+
+    /// <summary>This renderer's own copy of its first material, made on first use.</summary>
+    public Material? OwnMaterial
+    {
+        get
+        {
+            if (own != null && Materials.Length > 0 && Materials[0] == own)
+                return own;
+            if (Materials.Length == 0)
+                return null;
+            own = Materials[0].Copy(Materials[0].Name + " (own)");
+            Materials[0] = own;
+            return own;
+        }
+    }
+
+    /// <summary>The box in world space that holds what this renderer draws; false when it draws nothing.</summary>
+    public abstract bool TryGetWorldBounds(out Bounds bounds);
+
+    protected internal override void OnEnable() => World.Current?.Get<RenderSystem>()?.Add(this);
+
+    protected internal override void OnDisable() => World.Current?.Get<RenderSystem>()?.Remove(this);
 }

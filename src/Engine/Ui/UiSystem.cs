@@ -1,12 +1,507 @@
+using System.Drawing;
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Ui;
 
-/// <summary>Lays out the canvases, routes pointer events and builds the UI draw list.</summary>
+/// <summary>
+/// Lays out the canvases, routes pointer events and builds the UI draw list. At the start of a frame
+/// pointer and keys act on what was drawn last frame; at its end every live canvas is laid out and
+/// drawn in sort order, then the immediate-mode overlay, then world-space text.
+/// </summary>
 public sealed class UiSystem : WorldSystem
 {
+    struct Hit
+    {
+        public UiGraphic Graphic;
+        public RectangleF Rect;
+        public UiClip Clip;
+    }
+
+    struct Branch
+    {
+        public float Alpha;
+        public bool Interactable;
+        public bool Blocks;
+        public int Clip;
+        public float Scale;
+    }
+
+    /// <summary>Pixels a press must move before it becomes a drag, at 96 DPI.</summary>
+    public float DragThreshold = 8f;
+
+    /// <summary>Seconds of holding still that make a long press.</summary>
+    public float LongPressSeconds = 0.5f;
+
+    readonly List<Canvas> canvases = new();
+    readonly List<Button> keyButtons = new();
+    readonly List<Button> keyScratch = new();
+    readonly List<WorldText> worldTexts = new();
+    readonly PointerData mouse = new(0);
+    List<Hit> hits = new();
+    List<Hit> hitsBuilding = new();
+    readonly List<UiGlyph> worldGlyphs = new();
+    readonly List<WorldTextItem> worldItems = new();
+    readonly Gui.State gui = new();
+    Devices? devices;
+
+    internal static long LayoutFrame;
+
     public UiSystem(World world)
         : base(world) { }
 
     public override int Order => 150;
+
+    public static UiSystem? Current => World.Current?.Get<UiSystem>();
+
+    /// <summary>This frame's screen UI, back to front.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>This frame's world-space texts; glyphs in <see cref="WorldGlyphs"/>.</summary>
+    public IReadOnlyList<WorldTextItem> WorldTexts => worldItems;
+
+    public IReadOnlyList<UiGlyph> WorldGlyphs => worldGlyphs;
+
+    /// <summary>The main camera for world-space text; null draws none.</summary>
+    public UiCameraView? Camera { get; set; }
+
+    /// <summary>When set, asked for <see cref="Camera"/> at the end of every frame (the main camera's view).</summary>
+    public Func<UiCameraView?>? CameraSource { get; set; }
+
+    /// <summary>The control last pressed (or set by code), for keyboard focus and highlighting.</summary>
+    public SceneObject? Selected { get; set; }
+
+    /// <summary>The mouse, which is pointer 0.</summary>
+    public PointerData Pointer => mouse;
+
+    public PointerData? GetPointer(int id) => id == 0 ? mouse : null;
+
+    /// <summary>True when the pointer is over UI that takes it; game input should ignore the press.</summary>
+    public bool PointerOverUi => mouse.OverUi;
+
+    public Vector2 ScreenSize { get; private set; }
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal Gui.State GuiState => gui;
+
+    internal Devices Devices => devices ??= World.Require<InputSystem>().Devices;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c))
+            canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    internal void AddKeyButton(Button b)
+    {
+        if (!keyButtons.Contains(b))
+            keyButtons.Add(b);
+    }
+
+    internal void RemoveKeyButton(Button b) => keyButtons.Remove(b);
+
+    internal void AddWorldText(WorldText t)
+    {
+        if (!worldTexts.Contains(t))
+            worldTexts.Add(t);
+    }
+
+    internal void RemoveWorldText(WorldText t) => worldTexts.Remove(t);
+
+    /// <summary>
+    /// Pointer and keys are routed as the frame begins, while this frame's presses are still news (the
+    /// devices forget them before the draw), and against what the player saw: last frame's layout.
+    /// </summary>
+    public override void BeginFrame(float realDelta)
+    {
+        var dev = Devices;
+        gui.Capture(dev);
+        try
+        {
+            RoutePointer(dev);
+            PressKeys(dev);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "UI input");
+        }
+    }
+
+    public override void EndFrame()
+    {
+        var dev = Devices;
+        ScreenSize = dev.ScreenSize;
+        LayoutFrame++;
+        DrawList.Clear(ScreenSize.X, ScreenSize.Y);
+        DrawCanvases();
+        gui.Begin(this, dev);
+        try
+        {
+            World.RunGui();
+        }
+        finally
+        {
+            gui.End();
+        }
+        BuildWorldTexts();
+    }
+
+    public override void ObjectDestroyed(SceneObject o)
+    {
+        if (Selected == o)
+            Selected = null;
+    }
+
+    // ---- drawing ----
+
+    void DrawCanvases()
+    {
+        SortCanvases();
+        hitsBuilding.Clear();
+        var dt = Timing.Time.RealDeltaTime;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled)
+                continue;
+            c.Fit(ScreenSize);
+            var root = new RectangleF(0, 0, c.Size.X, c.Size.Y);
+            var state = new Branch
+            {
+                Alpha = 1,
+                Interactable = true,
+                Blocks = true,
+                Clip = 0,
+                Scale = c.Scale,
+            };
+            try
+            {
+                Visit(c.Object, root, state, dt, isRoot: true);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"UI layout of canvas '{c.Object.Path}'");
+            }
+        }
+        (hits, hitsBuilding) = (hitsBuilding, hits);
+    }
+
+    void SortCanvases()
+    {
+        // Insertion sort: stable, and no garbage for the handful of canvases there are.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    void Visit(SceneObject o, RectangleF parent, Branch st, float dt, bool isRoot)
+    {
+        if (!o.ActiveSelf)
+            return;
+        var comps = o.Components;
+        var r = isRoot ? null : o.GetComponent<UiRect>();
+        Mask? mask = null;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled)
+                continue;
+            if (c is CanvasGroup g)
+            {
+                st.Alpha *= Math.Clamp(g.Alpha, 0f, 1f);
+                st.Interactable &= g.Interactable;
+                st.Blocks &= g.BlocksPointer;
+            }
+            else if (c is Mask m)
+                mask = m;
+        }
+        var rect = r?.Resolve(parent) ?? parent;
+        if (r != null)
+        {
+            var fitter = o.GetComponent<ContentSizeFitter>();
+            if (fitter != null && fitter.Enabled && (fitter.FitWidth || fitter.FitHeight))
+            {
+                var p = UiLayout.Preferred(r, rect.Width);
+                if (fitter.FitWidth)
+                    r.SizeDelta.X = p.X - (r.AnchorMax.X - r.AnchorMin.X) * parent.Width;
+                if (fitter.FitHeight)
+                    r.SizeDelta.Y = p.Y - (r.AnchorMax.Y - r.AnchorMin.Y) * parent.Height;
+                rect = r.Resolve(parent);
+            }
+        }
+        var s = st.Scale;
+        var screen = new RectangleF(rect.X * s, rect.Y * s, rect.Width * s, rect.Height * s);
+        var self = r ?? o.GetComponent<UiRect>();
+        if (self != null)
+        {
+            self.Rect = rect;
+            self.ScreenRect = screen;
+            self.scale = s;
+            self.interactable = st.Interactable;
+            self.laidOutFrame = LayoutFrame;
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled)
+                continue;
+            if (c is Selectable sel)
+                sel.Refresh();
+            else if (c is ScrollView sv)
+                sv.Refresh(dt);
+            else if (c is LayoutGroup lg)
+                lg.Arrange(new Vector2(rect.Width, rect.Height));
+        }
+        var childClip = st.Clip;
+        if (mask != null)
+        {
+            var clip = mask.Circle
+                ? new UiClip { Rect = screen, Circle = true }
+                : new UiClip { Rect = RectangleF.Intersect(DrawList.Clips[st.Clip].Rect, screen) };
+            childClip = DrawList.AddClip(clip);
+        }
+        var ownClip = mask != null && mask.Circle ? childClip : st.Clip;
+        if (mask == null || mask.ShowGraphic)
+            EmitGraphics(comps, screen, st, ownClip);
+        st.Clip = childClip;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            // A nested canvas draws itself, in its own order.
+            if (child.GetComponent<Canvas>() is { Enabled: true })
+                continue;
+            Visit(child, rect, st, dt, isRoot: false);
+        }
+    }
+
+    void EmitGraphics(IReadOnlyList<Component> comps, RectangleF screen, Branch st, int clip)
+    {
+        // Rows scrolled out of a list's viewport cost nothing to draw or hit.
+        if (clip != 0 && !screen.IntersectsWith(DrawList.Clips[clip].Rect))
+            return;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled)
+                continue;
+            if (c is UiGraphic g && g.Visible)
+            {
+                if (st.Alpha > 0)
+                    g.Emit(DrawList, screen, st.Alpha, clip, st.Scale);
+                if (g.RaycastTarget && st.Blocks)
+                    hitsBuilding.Add(
+                        new Hit
+                        {
+                            Graphic = g,
+                            Rect = screen,
+                            Clip = DrawList.Clips[clip],
+                        }
+                    );
+            }
+            else if (c is Button b && st.Alpha > 0 && b.HintText is { } hint)
+                b.EmitHint(DrawList, hint, screen, st.Alpha, clip, st.Scale);
+        }
+    }
+
+    // ---- pointer ----
+
+    /// <summary>The frontmost object the pointer hits at a window pixel, from the last drawn frame.</summary>
+    public SceneObject? HitTest(Vector2 p)
+    {
+        if (gui.BlocksLastFrame(p))
+            return null;
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            var h = hits[i];
+            if (!h.Rect.Contains(p.X, p.Y) || !h.Clip.Contains(p.X, p.Y))
+                continue;
+            if (!h.Graphic.IsActiveAndEnabled)
+                continue;
+            return h.Graphic.Object;
+        }
+        return null;
+    }
+
+    static T? FindUp<T>(SceneObject? o)
+        where T : class
+    {
+        for (; o != null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled)
+                    return t;
+        }
+        return null;
+    }
+
+    static bool Alive(Component? c) => c != null && c.IsActiveAndEnabled;
+
+    void RoutePointer(Devices dev)
+    {
+        var p = mouse;
+        var pos = dev.PointerPosition;
+        p.Delta = pos - p.Position;
+        p.Position = pos;
+        p.Scroll = dev.Wheel;
+        p.Pinch = dev.Wheel;
+        var hit = dev.CursorLocked ? null : HitTest(pos);
+        p.Hovered = hit;
+        p.OverUi = hit != null || (!dev.CursorLocked && gui.BlocksLastFrame(pos));
+
+        var enter = FindUp<IPointerEnter>(hit) as Component;
+        if (enter != p.enterHandler)
+        {
+            if (Alive(p.enterHandler) && p.enterHandler is IPointerExit exit)
+                exit.OnPointerExit(p);
+            p.enterHandler = enter;
+            (enter as IPointerEnter)?.OnPointerEnter(p);
+        }
+
+        var held = dev.IsDown(MouseButton.Left);
+        if (dev.WentDown(MouseButton.Left))
+            Press(p, hit, pos);
+        else if (p.IsDown && held)
+            Hold(p, pos);
+        if (p.IsDown && !held)
+            Release(p, hit);
+
+        if (p.Scroll != 0)
+            FindUp<IScroll>(hit)?.OnScroll(p);
+    }
+
+    void Press(PointerData p, SceneObject? hit, Vector2 pos)
+    {
+        p.IsDown = true;
+        p.PressPosition = pos;
+        p.PressTime = Timing.Time.RealTime;
+        p.Dragging = false;
+        p.LongPress = false;
+        p.longPressSent = false;
+        p.Pressed = hit;
+        p.eligibleForClick = true;
+        Selected = null;
+        p.pressHandler = FindUp<IPointerDown>(hit) as Component;
+        p.clickHandler = FindUp<IPointerClick>(hit) as Component;
+        p.dragHandler = FindUp<IDrag>(hit) as Component;
+        (p.pressHandler as IPointerDown)?.OnPointerDown(p);
+    }
+
+    void Hold(PointerData p, Vector2 pos)
+    {
+        var threshold = DragThreshold * MathF.Max(1f, Devices.Dpi / 96f);
+        if (!p.Dragging && Alive(p.dragHandler) && Vector2.Distance(pos, p.PressPosition) >= threshold)
+        {
+            p.Dragging = true;
+            if (p.clickHandler != p.dragHandler)
+                p.eligibleForClick = false;
+            // The drag belongs to someone else (a list under a button): the button lets go.
+            if (p.pressHandler != null && p.pressHandler != p.dragHandler)
+            {
+                if (Alive(p.pressHandler) && p.pressHandler is IPointerUp up)
+                    up.OnPointerUp(p);
+                p.pressHandler = null;
+            }
+            (p.dragHandler as IBeginDrag)?.OnBeginDrag(p);
+        }
+        if (p.Dragging && p.Delta != Vector2.Zero && Alive(p.dragHandler))
+            ((IDrag)p.dragHandler!).OnDrag(p);
+        if (!p.Dragging && !p.longPressSent && Timing.Time.RealTime - p.PressTime >= LongPressSeconds)
+        {
+            p.LongPress = true;
+            p.longPressSent = true;
+            FindUp<ILongPress>(p.Pressed)?.OnLongPress(p);
+        }
+    }
+
+    void Release(PointerData p, SceneObject? hit)
+    {
+        if (Alive(p.pressHandler) && p.pressHandler is IPointerUp up)
+            up.OnPointerUp(p);
+        if (p.eligibleForClick && p.clickHandler != null && FindUp<IPointerClick>(hit) as Component == p.clickHandler)
+            ((IPointerClick)p.clickHandler).OnPointerClick(p);
+        if (p.Dragging && Alive(p.dragHandler) && p.dragHandler is IEndDrag end)
+            end.OnEndDrag(p);
+        p.IsDown = false;
+        p.Dragging = false;
+        p.LongPress = false;
+        p.pressHandler = null;
+        p.clickHandler = null;
+        p.dragHandler = null;
+        p.Pressed = null;
+    }
+
+    void PressKeys(Devices dev)
+    {
+        if (keyButtons.Count == 0)
+            return;
+        var any = false;
+        for (var i = 0; i < keyButtons.Count && !any; i++)
+            any = keyButtons[i].Key != Key.None && dev.WentDown(keyButtons[i].Key);
+        if (!any)
+            return;
+        // A click may open or close screens, which changes the list under us.
+        keyScratch.Clear();
+        keyScratch.AddRange(keyButtons);
+        for (var i = 0; i < keyScratch.Count; i++)
+        {
+            var b = keyScratch[i];
+            if (b.Key == Key.None || !dev.WentDown(b.Key))
+                continue;
+            var r = b.GetComponent<UiRect>();
+            // Only a button the player can see answers its key.
+            if (r != null && !r.IsLaidOut)
+                continue;
+            b.Click();
+        }
+    }
+
+    // ---- world text ----
+
+    void BuildWorldTexts()
+    {
+        worldGlyphs.Clear();
+        worldItems.Clear();
+        if (CameraSource != null)
+            Camera = CameraSource();
+        var cam = Camera;
+        for (var i = 0; i < worldTexts.Count; i++)
+        {
+            var t = worldTexts[i];
+            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Value))
+                continue;
+            t.Relayout();
+            var rotation = t.FaceCamera && cam is { } c ? c.Rotation : t.Object.Rotation;
+            var scale = t.Object.LossyScale;
+            var world =
+                Matrix4x4.CreateScale(scale.X, -scale.Y, scale.Z)
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(t.Object.Position);
+            var start = worldGlyphs.Count;
+            worldGlyphs.AddRange(t.layout.Glyphs);
+            worldItems.Add(
+                new WorldTextItem
+                {
+                    World = world,
+                    GlyphStart = start,
+                    GlyphCount = worldGlyphs.Count - start,
+                    DepthTest = t.DepthTest,
+                }
+            );
+        }
+    }
 }

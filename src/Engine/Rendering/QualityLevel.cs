@@ -1,0 +1,19 @@
+namespace Highline.Engine.Rendering;
+
+/// <summary>One row of the quality table: what the renderer spends at that level.</summary>
+/// <param name="ShadowResolution">Shadow map side in texels.</param>
+/// <param name="ShadowDistance">Metres from the camera that get shadows.</param>
+/// <param name="Msaa">Samples a pixel the window asks for (a hint, read at start).</param>
+/// <param name="ParticleBudget">Most live particles in the world; emitters beyond it skip.</param>
+/// <param name="FarClip">Far clip a new camera starts with, metres.</param>
+/// <param name="SoftShadows">Filter shadow edges with several taps.</param>
+public sealed record QualityLevel(
+    string Name,
+    bool Shadows,
+    int ShadowResolution,
+    float ShadowDistance,
+    int Msaa,
+    int ParticleBudget,
+    float FarClip,
+    bool SoftShadows
+);

@@ -1,0 +1,52 @@
+namespace Highline.Engine.Rendering;
+
+/// <summary>
+/// The engine's quality table and the level in use. Levels 6 to 9 are the four a player chooses
+/// (low, medium, high, ultra); the lower rows exist so any stored index reads as something sane.
+/// </summary>
+public static class QualitySettings
+{
+    public const int DefaultLevel = 8;
+
+    static readonly QualityLevel[] levels =
+    {
+        new("Fastest", false, 512, 0f, 0, 200, 300f, false),
+        new("Fast", false, 512, 0f, 0, 300, 400f, false),
+        new("Simple", false, 1024, 30f, 0, 400, 500f, false),
+        new("Good", true, 1024, 40f, 0, 600, 600f, false),
+        new("Beautiful", true, 2048, 60f, 2, 800, 800f, true),
+        new("Fantastic", true, 2048, 80f, 4, 1000, 1000f, true),
+        new("Low", false, 1024, 0f, 0, 300, 100f, false),
+        new("Mid", true, 1024, 45f, 0, 600, 250f, false),
+        new("High", true, 2048, 70f, 0, 1000, 450f, true),
+        new("Ultra", true, 2048, 110f, 4, 2000, 650f, true),
+    };
+
+    static int level = DefaultLevel;
+
+    public static IReadOnlyList<QualityLevel> Levels => levels;
+
+    /// <summary>The level index in use; out-of-range values are clamped.</summary>
+    public static int Level
+    {
+        get => level;
+        set
+        {
+            var v = Math.Clamp(value, 0, levels.Length - 1);
+            if (v == level)
+                return;
+            level = v;
+            Changed?.Invoke();
+        }
+    }
+
+    public static QualityLevel Current => levels[level];
+
+    public static event Action? Changed;
+
+    public static void Reset()
+    {
+        level = DefaultLevel;
+        Changed = null;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Drawing;
+using Highline.Engine.Input;
+
+namespace Highline.Engine.Ui;
+
+/// <summary>
+/// A pressable control. It clicks on a pointer click, or when its key goes down; the key is shown on
+/// the button as a hint such as "[E]".
+/// </summary>
+public sealed class Button : Selectable, IPointerClick
+{
+    /// <summary>Key that clicks the button while it is on screen and interactable.</summary>
+    public Key Key;
+
+    /// <summary>Hint text; null shows the key's name in brackets; empty shows none.</summary>
+    public string? KeyHint;
+
+    public event Action? OnClick;
+
+    /// <summary>The hint drawn on the button this frame, or null.</summary>
+    public string? HintText
+    {
+        get
+        {
+            if (KeyHint != null)
+                return KeyHint.Length == 0 ? null : KeyHint;
+            if (Key == Key.None)
+                return null;
+            if (hintFor != Key)
+            {
+                hintFor = Key;
+                hint = "[" + KeyName(Key) + "]";
+            }
+            return hint;
+        }
+    }
+
+    Key hintFor;
+    string? hint;
+    readonly TextLayout hintLayout = new();
+    string? laidHint;
+    float laidScale;
+
+    /// <summary>The key hint as a small rounded chip at the button's right end.</summary>
+    internal void EmitHint(UiDrawList list, string text, RectangleF screen, float alpha, int clip, float scale)
+    {
+        var theme = UiTheme.Current;
+        var px = MathF.Round(theme.SmallSize * scale);
+        if (!ReferenceEquals(laidHint, text) || laidScale != scale)
+        {
+            laidHint = text;
+            laidScale = scale;
+            hintLayout.Build(text, false, theme.Text, FontWeight.SemiBold, px, 0, 0, false, TextAnchor.TopLeft);
+        }
+        var padX = 8 * scale;
+        var h = MathF.Min(screen.Height - 8 * scale, px * 1.6f);
+        var w = hintLayout.Width + padX * 2;
+        var chip = new RectangleF(screen.Right - w - 10 * scale, screen.Y + (screen.Height - h) * 0.5f, w, h);
+        list.AddQuad(chip, theme.Track.WithAlpha(theme.Track.A * alpha), clip, null, theme.SmallRadius * scale * 0.75f);
+        var y = chip.Y + (chip.Height - hintLayout.Height) * 0.5f;
+        list.AddText(hintLayout.Glyphs, chip.X + padX, y, alpha, clip, chip);
+    }
+
+    public void OnPointerClick(PointerData pointer) => Click();
+
+    /// <summary>Clicks as the player would; does nothing when not interactable.</summary>
+    public void Click()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable)
+            return;
+        OnClick?.Invoke();
+    }
+
+    protected internal override void OnEnable() => UiSystem.Current?.AddKeyButton(this);
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        UiSystem.Current?.RemoveKeyButton(this);
+    }
+
+    public static string KeyName(Key key) =>
+        key switch
+        {
+            >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+            >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+            Key.Escape => "Esc",
+            Key.Enter => "Enter",
+            Key.Space => "Space",
+            Key.Tab => "Tab",
+            _ => key.ToString(),
+        };
+}

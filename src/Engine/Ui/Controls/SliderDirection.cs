@@ -1,0 +1,9 @@
+namespace Highline.Engine.Ui;
+
+public enum SliderDirection : byte
+{
+    LeftToRight,
+    RightToLeft,
+    TopToBottom,
+    BottomToTop,
+}
