@@ -86,5 +86,37 @@ public sealed class Mesh
         BoundsMax = max;
     }
 
+    int checkedVersion = -1;
+    string? lastProblem;
+
+    /// <summary>What is wrong with the arrays, or null when the mesh can be drawn; checked once a version.</summary>
+    public string? Problem()
+    {
+        if (checkedVersion == Version)
+            return lastProblem;
+        checkedVersion = Version;
+        lastProblem = FindProblem();
+        return lastProblem;
+    }
+
+    string? FindProblem()
+    {
+        var n = Positions.Length;
+        if (Indices.Length % 3 != 0)
+            return $"mesh '{Name}' has {Indices.Length} indices, not whole triangles";
+        foreach (var i in Indices)
+            if ((uint)i >= (uint)n)
+                return $"mesh '{Name}' indexes vertex {i} of {n}";
+        if (Normals.Length != 0 && Normals.Length != n)
+            return $"mesh '{Name}' has {Normals.Length} normals for {n} vertices";
+        if (Uvs.Length != 0 && Uvs.Length != n)
+            return $"mesh '{Name}' has {Uvs.Length} uvs for {n} vertices";
+        if (Colors.Length != 0 && Colors.Length != n)
+            return $"mesh '{Name}' has {Colors.Length} colours for {n} vertices";
+        if (BoneWeights.Length != 0 && BoneWeights.Length != n)
+            return $"mesh '{Name}' has {BoneWeights.Length} bone weights for {n} vertices";
+        return null;
+    }
+
     public override string ToString() => $"Mesh {Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 }

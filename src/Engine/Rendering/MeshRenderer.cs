@@ -6,6 +6,7 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh;
 
     Bounds cached;
+    Mesh? checkedMesh;
     int cachedPose = -1;
     Mesh? cachedMesh;
     int cachedVersion = -1;
@@ -17,6 +18,16 @@ public sealed class MeshRenderer : Renderer
         {
             bounds = default;
             return false;
+        }
+        if (mesh != checkedMesh || mesh.Version != cachedVersion)
+        {
+            checkedMesh = mesh;
+            if (CheckMesh(mesh) != null)
+            {
+                Mesh = null;
+                bounds = default;
+                return false;
+            }
         }
         var pose = Object.PoseVersion;
         if (pose != cachedPose || mesh != cachedMesh || mesh.Version != cachedVersion)

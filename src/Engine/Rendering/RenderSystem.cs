@@ -28,6 +28,8 @@ public sealed class RenderSystem : WorldSystem
     ulong[] keys = new ulong[256];
     int[] order = new int[256];
     int candidateCount;
+    Renderer[] transparents = new Renderer[64];
+    int transparentCount;
     readonly Material fallbackMaterial = new("Default", Shaders.Lit);
     readonly List<(float Score, PointLightData Data)> pointScratch = new();
 
@@ -280,36 +282,38 @@ public sealed class RenderSystem : WorldSystem
         var frustum = Frustum.FromViewProjection(view.ViewProjection);
         var eye = view.Position;
         candidateCount = 0;
-        var transparentStart = -1;
-        // Two passes over the candidates array: opaque ones first, then transparent ones.
-        for (var pass = 0; pass < 2; pass++)
+        transparentCount = 0;
+        var mask = cam.CullingMask;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            for (var i = 0; i < renderers.Count; i++)
+            var r = renderers[i];
+            if ((mask & (1 << r.Object.Layer)) == 0)
+                continue;
+            if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
+                continue;
+            if (countVisible)
+                DrawList.VisibleRenderers++;
+            var material = r.Material ?? fallbackMaterial;
+            if (material.Transparent || r is ParticleSystem)
             {
-                var r = renderers[i];
-                if (!cam.HasLayer(r.Object.Layer))
-                    continue;
-                var material = r.Material ?? fallbackMaterial;
-                var transparent = material.Transparent || r is ParticleSystem;
-                if (transparent != (pass == 1))
-                    continue;
-                if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
-                    continue;
-                if (countVisible)
-                    DrawList.VisibleRenderers++;
-                AddCandidate(
-                    r,
-                    material,
-                    transparent ? Vector3.Distance(bounds.Center, eye) : DistanceToBox(bounds, eye)
-                );
+                // Parked at the end of the scratch array; opaque ones grow from the front.
+                if (transparentCount == transparents.Length)
+                    Array.Resize(ref transparents, transparents.Length * 2);
+                transparents[transparentCount++] = r;
             }
-            if (pass == 0)
-            {
-                EmitOpaque(view, 0, candidateCount);
-                transparentStart = candidateCount;
-            }
+            else
+                AddCandidate(r, material, DistanceToBox(bounds, eye));
         }
-        EmitTransparent(view, transparentStart, candidateCount - transparentStart);
+        EmitOpaque(view, 0, candidateCount);
+        var start = candidateCount;
+        for (var i = 0; i < transparentCount; i++)
+        {
+            var r = transparents[i];
+            r.TryGetWorldBounds(out var bounds);
+            AddCandidate(r, r.Material ?? fallbackMaterial, Vector3.Distance(bounds.Center, eye));
+        }
+        EmitTransparent(view, start, candidateCount - start);
+        Array.Clear(transparents, 0, transparentCount);
     }
 
     static float DistanceToBox(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Rendering;
@@ -32,6 +33,22 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     public int BoneCount => Mesh == null ? 0 : Math.Min(Math.Max(Bones.Length, Mesh.BindPoses.Length), MaxBones);
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        var mesh = Mesh;
+        if (mesh == null || CheckMesh(mesh) != null)
+            return;
+        if (Bones.Length != mesh.BindPoses.Length)
+            Log.Error(
+                $"'{Object.Path}' has {Bones.Length} bones for the {mesh.BindPoses.Length} bind poses of mesh '{mesh.Name}'."
+            );
+        else if (Bones.Length > MaxBones)
+            Log.Error($"'{Object.Path}' has {Bones.Length} bones; the GPU palette holds {MaxBones}.");
+        else if (!mesh.IsSkinned)
+            Log.Error($"Mesh '{mesh.Name}' on '{Object.Path}' has no bone weights.");
+    }
 
     public override bool TryGetWorldBounds(out Bounds bounds)
     {

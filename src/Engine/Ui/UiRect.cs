@@ -31,6 +31,9 @@ public sealed class UiRect : Component
     public bool IsLaidOut => laidOutFrame == UiSystem.LayoutFrame && laidOutFrame != 0;
 
     internal long laidOutFrame;
+
+    /// <summary>Place in last frame's drawing order; higher is in front.</summary>
+    internal int drawIndex;
     internal float scale = 1f;
     internal bool interactable = true;
 

@@ -46,6 +46,7 @@ public sealed class UiSystem : WorldSystem
     readonly List<WorldTextItem> worldItems = new();
     readonly Gui.State gui = new();
     Devices? devices;
+    int drawCounter;
 
     internal static long LayoutFrame;
 
@@ -163,6 +164,7 @@ public sealed class UiSystem : WorldSystem
     {
         SortCanvases();
         hitsBuilding.Clear();
+        drawCounter = 0;
         var dt = Timing.Time.RealDeltaTime;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -252,6 +254,7 @@ public sealed class UiSystem : WorldSystem
             self.scale = s;
             self.interactable = st.Interactable;
             self.laidOutFrame = LayoutFrame;
+            self.drawIndex = ++drawCounter;
         }
         for (var i = 0; i < comps.Count; i++)
         {
@@ -460,15 +463,33 @@ public sealed class UiSystem : WorldSystem
         for (var i = 0; i < keyScratch.Count; i++)
         {
             var b = keyScratch[i];
-            if (b.Key == Key.None || !dev.WentDown(b.Key))
+            if (!Answers(b, dev))
                 continue;
-            var r = b.GetComponent<UiRect>();
-            // Only a button the player can see answers its key.
-            if (r != null && !r.IsLaidOut)
-                continue;
-            b.Click();
+            // Of the buttons sharing a key, the frontmost takes it: Esc closes the top screen only.
+            var front = true;
+            for (var j = 0; j < keyScratch.Count && front; j++)
+                if (
+                    j != i
+                    && keyScratch[j].Key == b.Key
+                    && Answers(keyScratch[j], dev)
+                    && DrawIndex(keyScratch[j]) > DrawIndex(b)
+                )
+                    front = false;
+            if (front)
+                b.Click();
         }
     }
+
+    /// <summary>Only a button the player can see and use answers its key.</summary>
+    static bool Answers(Button b, Devices dev)
+    {
+        if (b.Key == Key.None || !dev.WentDown(b.Key) || !b.IsActiveAndEnabled || !b.IsInteractable)
+            return false;
+        var r = b.GetComponent<UiRect>();
+        return r == null || r.IsLaidOut;
+    }
+
+    static int DrawIndex(Button b) => b.GetComponent<UiRect>()?.drawIndex ?? 0;
 
     // ---- world text ----
 

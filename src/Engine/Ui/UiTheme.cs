@@ -25,8 +25,8 @@ public sealed class UiTheme
     /// <summary>State tints multiplied onto a control's colour.</summary>
     public ColorTint Tint = new(
         Color.White,
-        new Color(1.12f, 1.12f, 1.12f),
-        new Color(0.82f, 0.82f, 0.82f),
+        new Color(1.3f, 1.3f, 1.3f),
+        new Color(0.75f, 0.75f, 0.75f),
         new Color(0.6f, 0.6f, 0.6f, 0.5f)
     );
 

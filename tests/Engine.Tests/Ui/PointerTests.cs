@@ -78,6 +78,19 @@ public class PointerTests
         ui.Frame();
         Assert.Equal(new[] { "Use" }, log);
 
+        // Two buttons on the same key: only the one in front answers.
+        var overlay = UiKit.Canvas(ui.World.Scenes.ActiveScene, "Dialog", sortOrder: 5);
+        var close = PlainButton(ui, overlay.Object, "Close", 300, 300, log);
+        close.Key = Key.E;
+        ui.Frame();
+        ui.Devices.SetKey(Key.E, true);
+        ui.Frame();
+        ui.Devices.SetKey(Key.E, false);
+        ui.Frame();
+        Assert.Equal(new[] { "Use", "Close" }, log);
+        overlay.Object.Destroy();
+        ui.Frame();
+
         // A hidden button does not answer its key.
         b.Object.SetActive(false);
         ui.Frame();
@@ -85,7 +98,7 @@ public class PointerTests
         b.Object.Parent!.SetActive(false);
         ui.Devices.SetKey(Key.E, true);
         ui.Frame();
-        Assert.Single(log);
+        Assert.Equal(2, log.Count);
     }
 
     [Fact]
@@ -185,6 +198,40 @@ public class ControlTests
                 Clicks++;
             On = Gui.Toggle(new System.Drawing.RectangleF(10, 50, 100, 30), On, "On");
         }
+    }
+
+    sealed class Pad : Highline.Engine.Scenes.Component, IPointerDown, IPointerUp, IDrag
+    {
+        public Pad? PassTo;
+        public readonly List<string> Log = new();
+
+        public void OnPointerDown(PointerData p)
+        {
+            Log.Add("down");
+            if (PassTo != null)
+                p.HandOver(PassTo);
+        }
+
+        public void OnPointerUp(PointerData p) => Log.Add("up");
+
+        public void OnDrag(PointerData p) => Log.Add("drag");
+    }
+
+    [Fact]
+    public void A_press_can_be_handed_to_another_widget_under_the_same_finger()
+    {
+        var ui = new UiFixture();
+        var look = UiKit.Rect(ui.Root, "Look").Place(Vector2.Zero, new Vector2(400, 400));
+        look.Object.Add(new Image());
+        var aim = UiKit.Rect(ui.Root, "Aim").Place(Vector2.One, new Vector2(100, 100)).Object.Add(new Pad());
+        var lookPad = look.Object.Add(new Pad { PassTo = aim });
+        ui.Frame();
+        ui.Press(100, 100);
+        ui.MoveTo(150, 100);
+        ui.MoveTo(200, 100);
+        ui.Release();
+        Assert.Equal(new[] { "down" }, lookPad.Log);
+        Assert.Equal(new[] { "down", "drag", "drag", "up" }, aim.Log);
     }
 
     [Fact]

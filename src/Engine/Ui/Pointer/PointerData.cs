@@ -46,6 +46,25 @@ public sealed class PointerData
     /// <summary>True when the pointer is over UI that blocks it (the game should not act on it).</summary>
     public bool OverUi { get; internal set; }
 
+    /// <summary>
+    /// Gives the rest of this press to another component, as if the finger had come down on it: it
+    /// receives the down event now, then the drag, the release and the click. A look pad that turns
+    /// into an aim pad under the same finger does this.
+    /// </summary>
+    public void HandOver(Component target)
+    {
+        if (!IsDown)
+            return;
+        pressHandler = target is IPointerDown ? target : null;
+        dragHandler = target is IDrag ? target : null;
+        clickHandler = target is IPointerClick ? target : null;
+        eligibleForClick = clickHandler != null;
+        Pressed = target.Object;
+        (target as IPointerDown)?.OnPointerDown(this);
+        if (Dragging)
+            (target as IBeginDrag)?.OnBeginDrag(this);
+    }
+
     internal Component? pressHandler;
     internal Component? clickHandler;
     internal Component? dragHandler;
