@@ -9,7 +9,7 @@ namespace Highline.Content;
 public static class GameBoot
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = StreetScene.Name;
+    public const string FirstScene = SplashScene.Name;
 
     public static void Start(World world, string? startScene = null)
     {
@@ -19,8 +19,16 @@ public static class GameBoot
         world.Scenes.Load(startScene ?? FirstScene);
     }
 
+    /// <summary>
+    /// The build list. Its order matters: the splash opens the game, and index 3 is the scene a new game
+    /// and the benchmark's game exit lead to.
+    /// </summary>
     public static void Register(World world)
     {
+        world.Scenes.Register(new SceneDefinition(SplashScene.Name, SplashScene.Build));
+        world.Scenes.Register(new SceneDefinition(MenuScene.Name, MenuScene.Build));
+        world.Scenes.Register(new SceneDefinition(PerformanceDetectingScene.Name, PerformanceDetectingScene.Build));
+        world.Scenes.Register(new SceneDefinition(GameScene.Name, GameScene.Build));
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
     }

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using Highline.Content.Screens;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+
+namespace Highline.Content.Scenes;
+
+/// <summary>
+/// The game scene. Until the city is built it plays on the test street, with the quality manager, a
+/// pause card (Esc) that reaches the settings, and the waiting panel.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = nameof(Constants.Scenes.Game);
+
+    static UiTheme T => UiTheme.Current;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        foreach (var p in StreetScene.Build(scene))
+            yield return p * 0.8f;
+        new SceneObject("QualityManager", scene).Add(new QualityManager());
+
+        var canvas = UiKit.Canvas(scene, "GameCanvas");
+        var root = canvas.Object;
+        var panels = UiKit.Rect(root, "Panels").Stretch().Object;
+        var modals = UiKit.Rect(root, "Modals").Stretch().Object;
+        var control = new SceneObject("GameFlow", scene);
+        var manager = control.Add(new MenuPanelManager());
+
+        var hud = Look.Screen(panels, "Hud");
+        var level = UiKit.Label(
+            hud.Object,
+            "Level",
+            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
+            T.HeadingSize,
+            FontWeight.Bold
+        );
+        level.Rect!.Place(new Vector2(0, 0), new Vector2(400, 44), new Vector2(32, 24));
+        var pause = Look.Button(
+            hud.Object,
+            "Pause",
+            "Pause",
+            new Vector2(1, 0),
+            new Vector2(180, 52),
+            new Vector2(-28, 24)
+        );
+        pause.Object.Add(new BackButton());
+        pause.KeyHint = "[Esc]";
+
+        var paused = Look.Screen(panels, "PausePanel");
+        var shade = UiKit.Rect(paused.Object, "Shade").Stretch();
+        shade.Object.Add(new Engine.Ui.Image { Color = Look.Scrim });
+        var card = UiKit.Panel(paused.Object, "Card");
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 330));
+        Look.Heading(card.Object, "Paused", 24, 380, 34);
+        var resume = Look.Back(
+            card.Object,
+            "Resume",
+            "Resume",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 96)
+        );
+        var settingsButton = Look.Button(
+            card.Object,
+            "Settings",
+            "Settings",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 166)
+        );
+        var toMenu = Look.Button(
+            card.Object,
+            "MainMenu",
+            "Main Menu",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 236)
+        );
+
+        var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
+        WaitingScreen.Build(modals);
+        YesNoScreen.Build(modals);
+        manager.FirstOpen = hud;
+
+        var leave = control.Add(
+            new LoadSceneController { SceneToLoad = Constants.Scenes.Menu, MenuState = Constants.MenuState.Levels }
+        );
+        pause.OnClick += () =>
+        {
+            GameplayUtils.PauseGame();
+            manager.OpenPanel(paused);
+        };
+        resume.OnClick += () =>
+        {
+            manager.OpenPanel(hud);
+            GameplayUtils.ResumeGame();
+        };
+        settingsButton.OnClick += () => manager.OpenPanel(settings);
+        settingsBack.OnClick += () => manager.OpenPanel(paused);
+        toMenu.OnClick += () =>
+        {
+            GameplayUtils.ResumeGame();
+            leave.DelayLoad();
+        };
+        yield return 1f;
+    }
+}
