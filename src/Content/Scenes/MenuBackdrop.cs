@@ -82,9 +82,9 @@ public static class MenuBackdrop
         cam.Add(
             new MenuCameraOrbit
             {
-                Radius = 150f,
-                Height = 38f,
-                LookOffset = new Vector3(0, 40f, 0),
+                Radius = 200f,
+                Height = 62f,
+                LookOffset = new Vector3(0, 34f, 0),
                 Speed = 3f,
                 Angle = 35f,
             }

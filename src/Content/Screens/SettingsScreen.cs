@@ -43,7 +43,7 @@ public static class SettingsScreen
         Caption(c, "ViewLabel", "View distance", 212);
         var far = UiKit.Slider(c, "FarClip", QualityManager.MinFarClipPlane, QualityManager.MaxFarClipPlane, 650);
         far.WholeNumbers = true;
-        far.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(420, 32), new Vector2(190, 208));
+        far.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(360, 32), new Vector2(236, 208));
         far.Object.Add(new QualitySlider { ApplyNow = applyNow });
         ValueLabel(c, "FarClipValue", far, 1, " m", 212);
 
@@ -78,13 +78,13 @@ public static class SettingsScreen
     static void Caption(SceneObject parent, string name, string text, float top)
     {
         var l = UiKit.Label(parent, name, text, T.BodySize, FontWeight.SemiBold);
-        l.Rect!.Place(new Vector2(0, 0), new Vector2(150, 32), new Vector2(48, top));
+        l.Rect!.Place(new Vector2(0, 0), new Vector2(180, 32), new Vector2(48, top));
     }
 
     static void ValueLabel(SceneObject parent, string name, Slider slider, float factor, string suffix, float top)
     {
         var l = UiKit.Label(parent, name, "", T.BodySize, FontWeight.SemiBold, TextAnchor.MiddleRight, T.TextDim);
-        l.Rect!.Place(new Vector2(1, 0), new Vector2(80, 32), new Vector2(-48, top));
+        l.Rect!.Place(new Vector2(1, 0), new Vector2(84, 32), new Vector2(-40, top));
         l.Object.Add(
             new SliderValueLabel
             {
@@ -144,7 +144,7 @@ public static class SettingsScreen
         var toggle = UiKit.Toggle(parent, name + "Toggle", caption, true);
         toggle.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(140, 36), new Vector2(48, top - 2));
         var slider = UiKit.Slider(parent, name + "Volume", 0, 1, 1);
-        slider.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(420, 32), new Vector2(190, top));
+        slider.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(360, 32), new Vector2(236, top));
         slider.Object.Add(new SoundSliderController { SoundType = type });
         toggle.Object.Add(new SoundButtonToggle { Type = type, ValueSlider = slider });
         ValueLabel(parent, name + "Value", slider, 100, "%", top);

@@ -64,7 +64,17 @@ public class MenuTests : FlowFixture
                 stars[i] = new SceneObject("Star" + i, root);
                 stars[i].SetActive(false);
             }
-            root.Add(new LevelButtonController { Stars = stars, Button = b });
+            var label = new SceneObject("Number", root);
+            label.Add(new UiRect());
+            var text = label.Add(new Text());
+            root.Add(
+                new LevelButtonController
+                {
+                    Stars = stars,
+                    Button = b,
+                    LevelText = text,
+                }
+            );
         }
     );
 
@@ -96,6 +106,10 @@ public class MenuTests : FlowFixture
         {
             Assert.Equal(i == 0, list.Buttons[i].Button!.Interactable);
             Assert.Equal(0, StarsShown(list.Buttons[i]));
+            Assert.Equal((i + 1).ToString(), list.Buttons[i].LevelText!.Value);
+            // Each clone lays out its own number.
+            if (i > 0)
+                Assert.NotSame(list.Buttons[i - 1].LevelText!.Layout, list.Buttons[i].LevelText!.Layout);
             Assert.True(BaseProfile.HasKey(LevelsProfile.GetLevelId(i + 1, LevelsProfile.LevelInfo_isAvaiable)));
             Assert.True(BaseProfile.HasKey(LevelsProfile.GetLevelId(i + 1, LevelsProfile.LevelInfo_StarsCount)));
         }
