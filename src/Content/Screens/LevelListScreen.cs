@@ -23,6 +23,8 @@ public static class LevelListScreen
     )
     {
         var panel = Look.Screen(parent, Name);
+        var shade = UiKit.Rect(panel.Object, "Shade").Stretch();
+        shade.Object.Add(new Image { Color = Look.Scrim.WithAlpha(0.45f) });
         var card = UiKit.Panel(panel.Object, "Card");
         card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 520));
         var c = card.Object;

@@ -31,8 +31,10 @@ public static class SettingsScreen
     public static PanelAnimator Build(SceneObject parent, bool applyNow, bool withWipe, out Button back)
     {
         var panel = Look.Screen(parent, Name);
+        var shade = UiKit.Rect(panel.Object, "Shade").Stretch();
+        shade.Object.Add(new Image { Color = Look.Scrim.WithAlpha(0.45f) });
         var card = UiKit.Panel(panel.Object, "Card");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 600));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 530));
         var c = card.Object;
         Look.Heading(c, "Settings", 24, 640, 34);
 
