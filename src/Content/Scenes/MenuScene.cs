@@ -41,6 +41,8 @@ public static class MenuScene
         var levels = LevelListScreen.Build(panels, manager, loadingPanel, out var levelsBack);
         var settings = SettingsScreen.Build(panels, applyNow: false, withWipe: true, out var settingsBack);
         ConsentScreen.Build(modals);
+        var view = UiKit.Rect(modals, "PrivacyView").Stretch();
+        view.Object.Add(new PrivacyViewController { m_CanvasGroup = view.Object.Add(new CanvasGroup()) });
         YesNoScreen.Build(modals);
         yield return 0.8f;
 

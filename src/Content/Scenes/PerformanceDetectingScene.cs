@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Screens;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
@@ -15,6 +16,21 @@ public static class PerformanceDetectingScene
     public const string Name = nameof(Constants.Scenes.PerformanceDetecting);
 
     static UiTheme T => UiTheme.Current;
+
+    /// <summary>What the load test drops round the plaza.</summary>
+    static readonly Template Crate = new(
+        "BenchCrate",
+        root =>
+            root.Add(
+                new MeshRenderer
+                {
+                    Mesh = new MeshBuilder()
+                        .Box(Vector3.Zero, new Vector3(1.2f), Color.Hex("#C0894F"), bevel: 0.08f)
+                        .ToMesh("BenchCrate"),
+                    Material = new Material("BenchCrate", Shaders.Lit),
+                }
+            )
+    );
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -80,6 +96,27 @@ public static class PerformanceDetectingScene
         var fps = bench.Add(new FpsTest { DetectingTime = 3f });
         var cpu = bench.Add(new CPUTest { DetectingTime = 2f });
         var fpsUnderLoad = bench.Add(new FpsTest { DetectingTime = 2f });
+        var points = new SceneObject[8];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = i / (float)points.Length * MathF.PI * 2;
+            points[i] = new SceneObject("DropPoint" + i, scene)
+            {
+                LocalPosition = new Vector3(MathF.Cos(a) * 18f, 12f + i, MathF.Sin(a) * 18f),
+            };
+        }
+        var load = bench.Add(
+            new InstantiateTest
+            {
+                DetectingTime = 2f,
+                IsNotReturnResults = true,
+                InstantiateObjects = [Crate],
+                InstantiatePoints = points,
+                MaxObjectOnScene = 60,
+                InstantiateObjectsCount = 120,
+                Result = 100,
+            }
+        );
         var detecting = bench.Add(
             new PerformanceDetecting
             {
@@ -90,7 +127,11 @@ public static class PerformanceDetectingScene
                         Name = "Frame rate and processor",
                         PerformanceTests = [fps, cpu],
                     },
-                    new PerformanceDetecting.TestGroup { Name = "Frame rate again", PerformanceTests = [fpsUnderLoad] },
+                    new PerformanceDetecting.TestGroup
+                    {
+                        Name = "Frame rate again",
+                        PerformanceTests = [fpsUnderLoad, load],
+                    },
                 ],
                 ResultPanel = resultPanel,
                 MainMenuLoader = toMenu,
