@@ -84,7 +84,8 @@ public static class MenuScene
 
         var music = new SceneObject("BackgroundMusic", scene);
         music.Add(new AudioSource { IgnoreListenerPause = true });
-        music.Add(new BackgroundMusic { Clips = [.. SoundBank.MenuMusic] });
+        // The tracks render on a worker (the splash started them); the menu shows without waiting.
+        music.Add(new BackgroundMusic { ClipsLoading = Task.Run(() => SoundBank.MenuMusic.ToArray()) });
         yield return 1f;
     }
 }

@@ -13,6 +13,9 @@ public sealed class BackgroundMusic : Component
     public static BackgroundMusic? instance;
 
     public AudioClip[] Clips = [];
+
+    /// <summary>Menu tracks still rendering; they become <see cref="Clips"/> once done, so no frame waits on them.</summary>
+    public Task<AudioClip[]>? ClipsLoading;
     public AudioClip? TimeQuestClip;
 
     /// <summary>Share of the music volume after the player's first change.</summary>
@@ -76,6 +79,16 @@ public sealed class BackgroundMusic : Component
 
     protected override void OnPhysicsStep()
     {
+        if (ClipsLoading is { IsCompleted: true } loading)
+        {
+            ClipsLoading = null;
+            if (loading.IsCompletedSuccessfully)
+                Clips = loading.Result;
+            else
+                Log.Error(
+                    $"Menu music on '{Object.Name}' failed to render: {loading.Exception?.GetBaseException().Message}"
+                );
+        }
         var source = GetAudioSource();
         if (playClips && source != null && !source.IsPlaying)
             PlayOther();

@@ -117,6 +117,26 @@ public class SoundTests : FlowFixture
     }
 
     [Fact]
+    public void Tracks_still_rendering_start_once_they_are_ready_without_holding_the_menu()
+    {
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        var rendering = new TaskCompletionSource<AudioClip[]>();
+        contents["Menu"] = s =>
+        {
+            var o = new SceneObject("Music", s);
+            o.Add(new AudioSource());
+            o.Add(new BackgroundMusic { ClipsLoading = rendering.Task });
+        };
+        world.Scenes.Load("Menu");
+        Frames(3);
+        var source = BackgroundMusic.instance!.GetAudioSource()!;
+        Assert.False(source.IsPlaying);
+        rendering.SetResult([A, B]);
+        Frames(2);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void Tracks_never_repeat_back_to_back()
     {
         var music = Music(detected: true);

@@ -53,6 +53,15 @@ public static class StartupScenarios
         yield return Play.Frames(3);
     }
 
+    /// <summary>Waits on the wall clock for the menu tracks, which render on a worker whatever the frame rate.</summary>
+    static IEnumerator MusicRendered()
+    {
+        var loading = BackgroundMusic.instance?.ClipsLoading;
+        if (loading != null && !loading.Wait(TimeSpan.FromSeconds(60)))
+            Play.Fail("The menu music did not render within a minute.");
+        yield return Play.Frames(2);
+    }
+
     static bool Shown(Play play, string path) => play.World.Scenes.Find(path) is { ActiveInHierarchy: true };
 
     static string TextAt(Play play, string path) => play.Find(path).GetComponent<Text>()!.Value;
@@ -231,7 +240,8 @@ public static class StartupScenarios
     {
         yield return ReturningPlayer(play);
         var source = play.Find("BackgroundMusic").GetComponent<AudioSource>()!;
-        yield return Play.WaitUntil(() => source.IsPlaying, 20, "menu music");
+        yield return MusicRendered();
+        yield return Play.WaitUntil(() => source.IsPlaying, 1, "menu music");
         Play.Expect(source.Volume == 1f, $"menu music at full volume before any change, not {source.Volume}");
         yield return play.ClickButton(Main + "Settings");
         yield return play.ClickButton(Settings + "MusicToggle");
@@ -249,12 +259,13 @@ public static class StartupScenarios
         yield return ReturningPlayer(play);
         var music = BackgroundMusic.instance!;
         var source = music.GetAudioSource()!;
+        yield return MusicRendered();
         music.TimeQuestClip = new AudioClip("Tension", new float[4410]);
         music.PlayTimeQuestClip();
         Play.Expect(source.Loop, "the quest track loops");
         play.World.Scenes.Load("Menu");
         yield return Play.Frames(3);
-        yield return Play.WaitUntil(() => source.IsPlaying, 20, "a menu track after the load");
+        yield return Play.WaitUntil(() => source.IsPlaying, 1, "a menu track after the load");
         Play.Expect(!source.Loop, "looping cleared by the load");
         Play.Expect(source.Clip != music.TimeQuestClip, "a menu track, not the quest track");
     }
