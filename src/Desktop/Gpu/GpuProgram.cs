@@ -52,6 +52,9 @@ internal sealed unsafe class GpuProgram : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>The view whose shared uniforms this program holds; they persist per program in GL.</summary>
+    public int ViewStamp = -1;
     public uint Id => shader.Id;
 
     public readonly int ViewProj,

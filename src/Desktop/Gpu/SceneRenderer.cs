@@ -54,6 +54,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effectB,
         shot;
     GpuProgram? current;
+    int viewStamp;
+
+    // The shadow map may be kept a frame or two; receivers then use the matrix it was drawn with.
+    Matrix4x4 shadowMatrix;
+    long frameCount,
+        shadowFrame = long.MinValue;
     readonly Texture clouds = CloudNoise.Make(256);
     ViewState state;
 
@@ -78,7 +84,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextures Textures { get; }
 
     /// <summary>Draws the world's cameras into the current frame buffer.</summary>
-    public void Draw(RenderSystem scene, int width, int height) =>
+    public void Draw(RenderSystem scene, int width, int height)
+    {
+        meshes.NextFrame();
+        frameCount++;
         DrawTo(
             scene.DrawList,
             new Target
@@ -88,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Height = height,
             }
         );
+    }
 
     /// <summary>
     /// Writes the screenshots asked for through the engine; call after the UI is drawn and before the
@@ -162,18 +172,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EnsureReady();
         Rlgl.DrawRenderBatchActive();
         UploadInstances(list);
-        foreach (var view in list.Views)
-        {
-            try
+        // Texture cameras first, so a screen camera that shows their picture sees this frame's.
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var view in list.Views)
             {
-                var target = view.Target != null ? TargetFor(view.Target) : screen;
-                DrawView(list, view, target);
+                if ((view.Target != null) != (pass == 0))
+                    continue;
+                try
+                {
+                    DrawView(list, view, view.Target != null ? TargetFor(view.Target) : screen);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing camera {view.Camera?.Object.Name}");
-            }
-        }
         Restore(screen);
     }
 
@@ -264,6 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Flipped = target.Flipped,
         };
         current = null;
+        viewStamp++;
         Clear(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -374,10 +388,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         current = p;
         p.Use();
+        if (p.ViewStamp == viewStamp)
+        {
+            // Same view: only the shadow map's unit may have been taken meanwhile.
+            if (state.View.Shadows && shadowDepth != 0)
+                GpuProgram.BindTexture(p.ShadowMap, 1, shadowDepth);
+            return;
+        }
+        p.ViewStamp = viewStamp;
         var list = state.List;
         var view = state.View;
         GpuProgram.Set(p.ViewProj, state.ViewProjection);
-        GpuProgram.Set(p.LightViewProj, view.ShadowViewProjection);
+        GpuProgram.Set(p.LightViewProj, shadowMatrix);
         GpuProgram.Set(p.SunDir, list.SunDirection);
         GpuProgram.Set(p.SunColor, Rgb(list.SunColor));
         GpuProgram.Set(p.AmbientSky, Rgb(list.AmbientSky));
@@ -509,6 +531,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShadowMap(DrawList list, RenderView view)
     {
+        var resolution = Math.Clamp(view.ShadowResolution, 256, 4096);
+        if (shadowFbo != 0 && resolution == shadowResolution && frameCount - shadowFrame < view.ShadowInterval)
+            return;
+        shadowFrame = frameCount;
+        shadowMatrix = view.ShadowViewProjection;
         EnsureShadowMap(view.ShadowResolution);
         Rlgl.EnableFramebuffer(shadowFbo);
         Rlgl.Viewport(0, 0, shadowResolution, shadowResolution);
@@ -525,11 +552,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             View = view,
             ViewProjection = view.ShadowViewProjection,
         };
+        viewStamp++;
         foreach (var b in view.ShadowCasters)
         {
             var p = b.Kind == DrawKind.Skinned ? shadowSkinned : shadow;
             p.Use();
-            GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            if (p.ViewStamp != viewStamp)
+            {
+                p.ViewStamp = viewStamp;
+                GpuProgram.Set(p.ViewProj, view.ShadowViewProjection);
+            }
             if (b.Kind == DrawKind.Skinned)
                 UploadBones(p, b);
             DrawMesh(b.Mesh, b.FirstInstance, b.InstanceCount);

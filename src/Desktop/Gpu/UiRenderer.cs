@@ -28,6 +28,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly Vector2[] uvB = new Vector2[CircleSegments + 16];
     Texture2D disc;
     bool ready;
+    bool worldDone;
     int scissorClip = -1;
     UiClip activeClip;
 
@@ -49,7 +50,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         if (!ready)
             Init();
-        DrawWorldTexts(ui);
+        if (!worldDone)
+            DrawWorldTexts(ui);
+        worldDone = false;
         var list = ui.DrawList;
         scissorClip = -1;
         var items = list.Items;
@@ -434,11 +437,21 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- world text ----
 
-    void DrawWorldTexts(UiSystem ui)
+    /// <summary>
+    /// Draws world-space text against the depth buffer that is bound now. <see cref="Draw"/> does it
+    /// itself on the window; a scene renderer that keeps its depth in an offscreen target calls this
+    /// while that target is bound (after the opaque scene), and <see cref="Draw"/> then skips it.
+    /// </summary>
+    public void DrawWorldTexts(UiSystem ui)
     {
+        if (!ready)
+            Init();
+        worldDone = true;
         if (ui.Camera is not { } cam || ui.WorldTexts.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
         // The engine's matrices are for row vectors; the GPU side wants them the other way round.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.View * cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -495,11 +508,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        // Back to the window's 2D projection for the screen UI.
-        var w = Raylib.GetRenderWidth();
-        var h = Raylib.GetRenderHeight();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1, 1)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     static void WorldVertex(in Matrix4x4 world, float x, float y, float u, float v)

@@ -7,6 +7,7 @@ namespace Highline.Engine.Rendering;
 /// <param name="ParticleBudget">Most live particles in the world; emitters beyond it skip.</param>
 /// <param name="FarClip">Far clip a new camera starts with, metres.</param>
 /// <param name="SoftShadows">Filter shadow edges with several taps.</param>
+/// <param name="ShadowInterval">Frames between redraws of the shadow map; moving shadows lag by up to that many less one.</param>
 public sealed record QualityLevel(
     string Name,
     bool Shadows,
@@ -15,5 +16,6 @@ public sealed record QualityLevel(
     int Msaa,
     int ParticleBudget,
     float FarClip,
-    bool SoftShadows
+    bool SoftShadows,
+    int ShadowInterval = 1
 );

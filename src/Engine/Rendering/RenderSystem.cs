@@ -187,7 +187,20 @@ public sealed class RenderSystem : WorldSystem
         }
     }
 
-    public override void EndFrame() => Build();
+    /// <summary>
+    /// Build the draw list at the end of every frame. A headless run that never draws may turn it off;
+    /// particles and trails keep running either way.
+    /// </summary>
+    public bool AutoBuild { get; set; } = true;
+
+    public override void EndFrame()
+    {
+        if (AutoBuild)
+            Build();
+        else
+            foreach (var t in trails)
+                t.Sample(Timing.Time.Now);
+    }
 
     /// <summary>Rebuilds the draw list from the live scene now.</summary>
     public void Build()
@@ -291,6 +304,9 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
                 continue;
+            var distance = DistanceToBox(bounds, eye);
+            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance)
+                continue;
             if (countVisible)
                 DrawList.VisibleRenderers++;
             var material = r.Material ?? fallbackMaterial;
@@ -302,7 +318,7 @@ public sealed class RenderSystem : WorldSystem
                 transparents[transparentCount++] = r;
             }
             else
-                AddCandidate(r, material, DistanceToBox(bounds, eye));
+                AddCandidate(r, material, distance);
         }
         EmitOpaque(view, 0, candidateCount);
         var start = candidateCount;
@@ -511,6 +527,7 @@ public sealed class RenderSystem : WorldSystem
         view.Shadows = true;
         view.ShadowResolution = q.ShadowResolution;
         view.SoftShadows = q.SoftShadows;
+        view.ShadowInterval = Math.Max(1, q.ShadowInterval);
 
         var frustum = Frustum.FromViewProjection(view.ShadowViewProjection);
         candidateCount = 0;
@@ -524,6 +541,8 @@ public sealed class RenderSystem : WorldSystem
             if (material.Transparent || material.Shader == Shaders.Water)
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
+                continue;
+            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance)
                 continue;
             AddCandidate(r, material, 0f);
         }
@@ -557,10 +576,5 @@ public sealed class RenderSystem : WorldSystem
             list.DrawCalls++;
             list.Triangles += b.Mesh.DrawnIndexCount / 3 * b.InstanceCount;
         }
-    }
-
-    public override void ObjectDestroyed(SceneObject o)
-    {
-        // Renderers leave through their disable hook; nothing else is kept per object.
     }
 }

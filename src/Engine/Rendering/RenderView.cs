@@ -37,6 +37,9 @@ public sealed class RenderView
     public int ShadowResolution;
     public bool SoftShadows;
 
+    /// <summary>The platform may keep the last shadow map for this many frames.</summary>
+    public int ShadowInterval = 1;
+
     /// <summary>Enabled image effects in order; empty for most cameras.</summary>
     public readonly List<ImageEffect> Effects = new();
 

@@ -13,6 +13,9 @@ public abstract class Renderer : Component
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
 
+    /// <summary>Metres from the camera beyond which this is not drawn (small props, litter); 0 draws at any range.</summary>
+    public float MaxDrawDistance;
+
     /// <summary>Position in the render system's list while enabled; -1 otherwise.</summary>
     internal int registryIndex = -1;
 

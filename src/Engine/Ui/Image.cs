@@ -46,6 +46,20 @@ public sealed class Image : UiGraphic
     /// <summary>A named effect for the platform (a shine sweep, say); null draws plainly.</summary>
     public string? Shader;
 
+    /// <summary>Shows a cell of the texture given in its pixels (an icon in an atlas).</summary>
+    public Image Cell(int x, int y, int width, int height)
+    {
+        if (Texture == null)
+            throw new InvalidOperationException($"Image on '{Object?.Name}' has no texture to cut a cell from.");
+        Uv = new RectangleF(
+            x / (float)Texture.Width,
+            y / (float)Texture.Height,
+            width / (float)Texture.Width,
+            height / (float)Texture.Height
+        );
+        return this;
+    }
+
     internal override void Emit(UiDrawList list, RectangleF screen, float alpha, int clip, float scale)
     {
         var color = Final(alpha);

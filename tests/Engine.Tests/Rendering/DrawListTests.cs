@@ -21,10 +21,12 @@ public class DrawListTests
             f.Box("beyond far clip", new Vector3(0, 0, 800), m),
             f.Box("hidden layer", new Vector3(1, 0, 12), m, layer: 5),
             f.Box("edge overlaps", new Vector3(0, 6.2f, 10), m),
+            f.Box("litter past its range", new Vector3(0, 0, 60), m),
         };
+        all[^1].MaxDrawDistance = 40;
         f.Camera.CullingMask = ~(1 << 5);
         var view = f.MainView();
-        Assert.Equal(new[] { "ahead", "edge overlaps" }, RenderFixture.Names(view, view.Opaque, all).OrderBy(n => n));
+        Assert.Equal(new[] { "ahead", "edge overlaps" }, f.Names(view.Opaque, all).OrderBy(n => n));
         Assert.Equal(2, f.Render.VisibleRenderers);
 
         // The same renderer seen by a second camera that does show the layer.
@@ -33,7 +35,7 @@ public class DrawListTests
         f.Render.Build();
         var mapView = f.Render.DrawList.Views[1];
         Assert.Same(second, mapView.Camera);
-        Assert.Equal(new[] { "hidden layer" }, RenderFixture.Names(mapView, mapView.Opaque, all));
+        Assert.Equal(new[] { "hidden layer" }, f.Names(mapView.Opaque, all));
     }
 
     [Fact]
@@ -67,13 +69,13 @@ public class DrawListTests
             f.Box("wall", new Vector3(0, 0, 60), new Material("Wall")),
         };
         var view = f.MainView();
-        Assert.Equal(new[] { "far", "middle", "near" }, RenderFixture.Names(view, view.Transparent, all));
-        Assert.Equal(new[] { "wall" }, RenderFixture.Names(view, view.Opaque, all));
+        Assert.Equal(new[] { "far", "middle", "near" }, f.Names(view.Transparent, all));
+        Assert.Equal(new[] { "wall" }, f.Names(view.Opaque, all));
         // Moving the camera past them reverses the order.
         f.Camera.Object.Position = new Vector3(0, 0, 80);
         f.Camera.Object.Rotation = QuaternionX.Euler(0, 180, 0);
         view = f.MainView();
-        Assert.Equal(new[] { "near", "middle", "far" }, RenderFixture.Names(view, view.Transparent, all));
+        Assert.Equal(new[] { "near", "middle", "far" }, f.Names(view.Transparent, all));
     }
 
     [Fact]

@@ -41,25 +41,16 @@ internal sealed class RenderFixture
         return Render.DrawList.Views.Single(v => v.Camera == Camera);
     }
 
-    /// <summary>Object names of every instance the view draws, in draw order.</summary>
-    public static List<string> Names(RenderView view, List<DrawBatch> batches, IReadOnlyList<MeshRenderer> all)
+    /// <summary>Object names of every instance in the batches, in draw order (found by position).</summary>
+    public List<string> Names(List<DrawBatch> batches, IReadOnlyList<MeshRenderer> all)
     {
         var names = new List<string>();
         foreach (var b in batches)
             for (var i = 0; i < b.InstanceCount; i++)
             {
-                var at = view
-                    .Camera.World()
-                    .Require<RenderSystem>()
-                    .DrawList.Instances[b.FirstInstance + i]
-                    .World.Translation;
+                var at = Render.DrawList.Instances[b.FirstInstance + i].World.Translation;
                 names.Add(all.First(r => r.Object.Position == at).Name);
             }
         return names;
     }
-}
-
-internal static class CameraWorld
-{
-    public static World World(this Camera _) => Highline.Engine.Scenes.World.Current!;
 }

@@ -1,0 +1,74 @@
+using System.Drawing;
+using System.Numerics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Ui;
+using Color = Highline.Engine.Rendering.Color;
+using Image = Highline.Engine.Ui.Image;
+
+namespace Highline.Engine.Tests.Ui;
+
+[Collection("World")]
+public class DrawListTests
+{
+    static UiDrawItem OnlyQuad(UiFixture ui)
+    {
+        var items = ui.Ui.DrawList.Items;
+        Assert.Equal(1, items.Length);
+        return items[0];
+    }
+
+    [Theory]
+    // method, origin, amount -> rect (x, y, w, h) in a 200x100 box at (0,0); uv follows the rect
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 0, 0, 50, 100)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 150, 0, 50, 100)]
+    [InlineData(FillMethod.Vertical, 0, 0.5f, 0, 50, 200, 50)]
+    [InlineData(FillMethod.Vertical, 1, 0.5f, 0, 0, 200, 50)]
+    [InlineData(FillMethod.Horizontal, 0, 1.5f, 0, 0, 200, 100)]
+    public void Bar_fills_cut_the_rectangle_and_the_texture_alike(
+        FillMethod method,
+        int origin,
+        float amount,
+        float x,
+        float y,
+        float w,
+        float h
+    )
+    {
+        var ui = new UiFixture();
+        var r = UiKit.Rect(ui.Root, "Bar").Place(Vector2.Zero, new Vector2(200, 100));
+        r.Object.Add(
+            new Image
+            {
+                Texture = new Texture("t", 4, 4),
+                Fill = method,
+                FillOrigin = origin,
+                FillAmount = amount,
+            }
+        );
+        ui.Frame();
+        var q = OnlyQuad(ui);
+        Assert.Equal(new RectangleF(x, y, w, h), q.Rect);
+        Assert.Equal(new RectangleF(x / 200, y / 100, w / 200, h / 100), q.Uv);
+    }
+
+    [Fact]
+    public void Groups_multiply_alpha_masks_clip_children_and_radius_scales_with_the_canvas()
+    {
+        var ui = new UiFixture(2560, 1440);
+        var outer = UiKit.Rect(ui.Root, "Outer").Place(Vector2.Zero, new Vector2(100, 100));
+        outer.Object.Add(new CanvasGroup { Alpha = 0.5f });
+        outer.Object.Add(new Mask { ShowGraphic = false });
+        outer.Object.Add(new Image());
+        var inner = UiKit.Rect(outer.Object, "Inner").Place(Vector2.Zero, new Vector2(300, 40), new Vector2(10, 10));
+        inner.Object.Add(new CanvasGroup { Alpha = 0.5f });
+        inner.Object.Add(new Image { Color = new Color(1, 1, 1, 0.8f), CornerRadius = 50 });
+        ui.Frame();
+
+        var q = OnlyQuad(ui);
+        Assert.Equal(0.8f * 0.25f, q.Color.A, 4);
+        // 50 canvas units of radius at scale 2 would be 100 px; a corner can be at most half the height.
+        Assert.Equal(40f, q.Radius);
+        Assert.Equal(new RectangleF(0, 0, 200, 200), ui.Ui.DrawList.Clips[q.Clip].Rect);
+        Assert.Equal(new RectangleF(20, 20, 600, 80), q.Rect);
+    }
+}
