@@ -1,5 +1,7 @@
+using Highline.Content.City;
 using Highline.Content.Controls;
 using Highline.Content.Scenes;
+using Highline.Content.Scenes.Street;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 
@@ -31,5 +33,6 @@ public static class GameBoot
         world.Scenes.Register(new SceneDefinition(GameScene.Name, GameScene.Build));
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
+        world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
     }
 }

@@ -47,7 +47,7 @@ public sealed class GameWindow
             Console.Error.WriteLine("Highline needs a display to open its window, and none is set (DISPLAY is empty).");
             return 2;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!options.Uncapped)
             flags |= ConfigFlags.VSyncHint;

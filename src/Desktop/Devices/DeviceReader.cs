@@ -117,12 +117,13 @@ internal sealed class DeviceReader
             return;
         Array.Clear(scratch);
         foreach (var (raylib, ours) in KeyMap)
-            if (Raylib.IsKeyDown(raylib))
+            // A tap that went down and up between two frames still counts as down for one frame.
+            if (Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib))
                 scratch[(int)ours] = true;
         for (var k = 1; k < (int)Key.Count; k++)
             devices.SetKey((Key)k, scratch[k]);
         foreach (var (raylib, ours) in ButtonMap)
-            devices.SetButton(ours, Raylib.IsMouseButtonDown(raylib));
+            devices.SetButton(ours, Raylib.IsMouseButtonDown(raylib) || Raylib.IsMouseButtonPressed(raylib));
 
         // On a high-DPI screen the drawing surface has more pixels than the window reports.
         var scale = new Vector2(

@@ -36,9 +36,6 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public GpuTextures Textures { get; }
 
-    /// <summary>Finds the GPU image of a render target (the scene renderer owns them); null skips it.</summary>
-    public Func<EngineTexture, Texture2D?>? RenderTargets { get; set; }
-
     /// <summary>Makes a named image effect available to images that ask for it by <c>Shader</c>.</summary>
     public void RegisterShader(string name, Shader shader)
     {
@@ -170,18 +167,15 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (q.Color.A <= 0)
             return;
         uint tex;
-        var flipV = false;
         var texSize = Vector2.One;
         if (q.Texture == null)
             tex = disc.Id;
         else if (q.Texture.IsRenderTarget)
         {
-            var rt = RenderTargets?.Invoke(q.Texture);
-            if (rt == null)
-                return;
-            tex = rt.Value.Id;
-            // A render target's rows run bottom-up.
-            flipV = true;
+            // The scene renderer draws cameras into their targets upside down, so they read upright here.
+            var rt = Textures.Get(q.Texture);
+            tex = rt.Id;
+            texSize = new Vector2(rt.Width, rt.Height);
         }
         else
         {
@@ -193,8 +187,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         SetColor(q.Color);
         var r = q.Rect;
         var uv = q.Uv;
-        if (flipV)
-            uv = new RectangleF(uv.X, 1 - uv.Y, uv.Width, -uv.Height);
         if (q.Fill == FillMethod.Radial360)
             Radial(q, uv);
         else if (q.Texture == null && q.Radius > 0.5f)

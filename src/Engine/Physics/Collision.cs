@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Highline.Engine.Physics;
 
-/// <summary>One contact between two colliders, as seen from the receiving component's side.</summary>
+/// <summary>
+/// One contact between two colliders, as seen from the receiving component's side: <see cref="Normal"/> points from
+/// the other collider towards this one, <see cref="RelativeVelocity"/> (the other's velocity minus ours at the
+/// point, before the step) is positive along it on impact, and <see cref="Impulse"/> is the push this collider got
+/// over the step (N·s). The object is reused from step to step: copy what you keep.
+/// </summary>
 public sealed class Collision
 {
     public Collider Collider = null!;

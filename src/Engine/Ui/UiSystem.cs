@@ -493,12 +493,14 @@ public sealed class UiSystem : WorldSystem
 
     // ---- world text ----
 
+    static UiCameraView? MainCameraView() =>
+        Rendering.Camera.Main is { } c ? new UiCameraView(c.View, c.Projection, c.Position, c.Rotation) : null;
+
     void BuildWorldTexts()
     {
         worldGlyphs.Clear();
         worldItems.Clear();
-        if (CameraSource != null)
-            Camera = CameraSource();
+        Camera = CameraSource != null ? CameraSource() : MainCameraView();
         var cam = Camera;
         for (var i = 0; i < worldTexts.Count; i++)
         {

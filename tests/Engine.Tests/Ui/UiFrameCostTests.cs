@@ -15,7 +15,7 @@ public class UiFrameCostTests
         UiKit.Label(panel.Object, "Title", "<b>Магазин</b> <color=#FFA028>shop</color>", 30);
         UiKit.Slider(panel.Object, "Slider", 0, 1, 0.3f);
         UiKit.Toggle(panel.Object, "Toggle", "Music", true);
-        UiKit.Button(panel.Object, "Buy", "Buy", Input.Key.E);
+        UiKit.Button(panel.Object, "Buy", "Buy", Highline.Engine.Input.Key.E);
         var list = UiKit.ScrollList(ui.Root, "List");
         list.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(300, 500), new Vector2(-20, 20));
         for (var i = 0; i < 30; i++)

@@ -114,16 +114,15 @@ public sealed class Play
     {
         SceneObject? target = null;
         yield return WaitUntil(
+            // A new screen has no size until its first layout.
             () =>
                 (target = World.Scenes.Find(path)) is { IsLive: true }
-                && (UiLocator.IsClickable?.Invoke(target) ?? true),
+                && UiLocator.IsClickable(target)
+                && UiLocator.ScreenRect(target) is { Width: > 0, Height: > 0 },
             waitSeconds,
             $"the button '{path}' to be shown"
         );
-        var locate =
-            UiLocator.ScreenRect
-            ?? throw new ScenarioFailure("ClickButton needs UiLocator.ScreenRect, which the UI toolkit has not set.");
-        var rect = locate(target!) ?? throw new ScenarioFailure($"'{path}' has no place on screen.");
+        var rect = UiLocator.ScreenRect(target!) ?? throw new ScenarioFailure($"'{path}' has no place on screen.");
         yield return Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
     }
 

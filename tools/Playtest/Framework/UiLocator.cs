@@ -1,16 +1,14 @@
 using System.Drawing;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 
 namespace Highline.Playtest.Framework;
 
-/// <summary>
-/// Where a UI element is on screen, in window pixels from the top left. The UI toolkit supplies the
-/// lookup; until it is set, <see cref="Play.ClickButton"/> fails and says so.
-/// </summary>
+/// <summary>Where a UI element is on screen, in window pixels from the top left, and whether it takes a click now.</summary>
 public static class UiLocator
 {
-    public static Func<SceneObject, RectangleF?>? ScreenRect { get; set; }
+    public static RectangleF? ScreenRect(SceneObject o) => o.GetComponent<UiRect>()?.ScreenRect;
 
-    /// <summary>True when the element can be clicked now (shown and interactable); null means "yes".</summary>
-    public static Func<SceneObject, bool>? IsClickable { get; set; }
+    public static bool IsClickable(SceneObject o) =>
+        o.IsLive && (o.GetComponent<Selectable>() is not { } s || s.IsInteractable);
 }

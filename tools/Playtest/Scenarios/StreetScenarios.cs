@@ -1,20 +1,35 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Content.Scenes.Street;
+using Highline.Engine.Animation;
+using Highline.Engine.Audio;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
 
-/// <summary>The test street: it boots, runs, and the keyboard and mouse reach the game's controls.</summary>
+/// <summary>The test street, played through its panel with the mouse and keys.</summary>
 [ScenarioGroup("street")]
 public static class StreetScenarios
 {
+    const string Rows = StreetPanel.Path + "/Things/Viewport/Content/";
+
+    static StreetDemo Demo(Play play) => play.Find("Street").GetComponent<StreetDemo>()!;
+
     [Scenario("smoke", "Street")]
     public static IEnumerator Smoke(Play play)
     {
         Play.Expect(play.World.Scenes.GetLoaded("Street") != null, "the street to be loaded");
         yield return Play.Frames(60);
-        play.Shot("boot");
+        var render = play.World.Require<RenderSystem>();
+        Play.Expect(RenderSettings.Sun is { Shadows: true }, "a sun that casts shadows");
+        Play.Expect(render.DrawCalls > 0 && render.VisibleRenderers > 10, "the street to be drawn");
+        Play.Expect(play.Find("Street").GetComponent<AudioSource>()!.IsPlaying, "the street's ambience to play");
+        play.Shot("street");
         yield return Play.Frames(60);
         Play.Expect(play.World.Clock.FrameCount == 120, $"120 frames to have run, not {play.World.Clock.FrameCount}");
     }
@@ -45,5 +60,148 @@ public static class StreetScenarios
         Play.Expect(VirtualInput.GetButtonDown("Fire"), "the left button to fire");
         yield return null;
         Play.Expect(VirtualInput.GetButtonUp("Fire"), "the release to end the shot");
+        Cursor.Locked = false;
+    }
+
+    [Scenario("panel", "Street")]
+    public static IEnumerator Panel(Play play)
+    {
+        // The panel is laid out in its first frame.
+        yield return Play.Frames(2);
+        var ambience = play.Find("Street").GetComponent<AudioSource>()!;
+        var slider = play.Find(StreetPanel.Path + "/Ambience");
+        var rect = slider.GetComponent<UiRect>()!.ScreenRect;
+        // Drag the handle from the slider's middle to its left end.
+        play.PointAt(new Vector2(rect.X + rect.Width * 0.6f, rect.Y + rect.Height / 2));
+        yield return null;
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.Frames(2);
+        yield return play.MoveMouse(new Vector2(-rect.Width, 0), 10);
+        play.Devices.SetButton(MouseButton.Left, false);
+        yield return Play.Frames(2);
+        Play.Expect(
+            ambience.Volume < 0.05f,
+            $"dragging the slider left to quiet the ambience, not {ambience.Volume:0.00}"
+        );
+        Play.Expect(
+            play.Find(StreetPanel.Path + "/AmbienceLabel").GetComponent<Text>()!.Value == "Ambience 0 %",
+            "the label to follow the slider"
+        );
+
+        var list = play.Find(StreetPanel.Path + "/Things").GetComponent<ScrollView>()!;
+        var listRect = list.Object.GetComponent<UiRect>()!.ScreenRect;
+        play.PointAt(new Vector2(listRect.X + listRect.Width / 2, listRect.Y + listRect.Height / 2));
+        yield return null;
+        yield return play.Scroll(-5);
+        yield return Play.Frames(30);
+        Play.Expect(list.Offset.Y > 0, "the wheel to scroll the list");
+        yield return play.ClickButton(Rows + "Horn");
+        yield return play.ClickButton(Rows + "ViewWall");
+        Play.Expect(Demo(play).ViewIndex == 3, "a click on a row to change the view");
+        play.Shot("panel");
+    }
+
+    [Scenario("sign", "Street")]
+    public static IEnumerator Sign(Play play)
+    {
+        yield return play.ClickButton(Rows + "ViewSign");
+        yield return Play.Frames(2);
+        var ui = play.World.Require<UiSystem>();
+        var camera = Camera.Main!;
+        Play.Expect(ui.WorldTexts.Count == 1, "the sign's text to be drawn");
+        var item = ui.WorldTexts[0];
+        Vector3 ScreenOf(UiGlyph g) => camera.WorldToScreen(Vector3.Transform(new Vector3(g.X, g.Y, 0), item.World));
+        var first = ScreenOf(ui.WorldGlyphs[item.GlyphStart]);
+        var last = ScreenOf(ui.WorldGlyphs[item.GlyphStart + item.GlyphCount - 1]);
+        Play.Expect(first.X > 0 && last.X < play.ScreenSize.X && first.Z > 0, "the sign to be in view");
+        Play.Expect(last.X > first.X + 10, $"the sign to read left to right from the road ({first.X:0} -> {last.X:0})");
+        play.Shot("sign");
+    }
+
+    [Scenario("walker", "Street")]
+    public static IEnumerator Walker(Play play)
+    {
+        var demo = Demo(play);
+        yield return play.ClickButton(Rows + "ViewWalker");
+        var walker = demo.Walker!;
+        var animator = walker.GetComponent<Animator>()!;
+        var start = walker.Position;
+        Play.Expect(animator.GetFloat("Speed") < 0.1f, "the walker to stand idle before he is sent");
+        yield return play.Press(Key.Digit1);
+        var nearest = float.MaxValue;
+        var fastest = 0f;
+        var shot = false;
+        yield return Play.WaitUntil(
+            () =>
+            {
+                var flat = (walker.Position - StreetPlaces.WalkerCrate) with { Y = 0 };
+                nearest = MathF.Min(nearest, MathF.Max(MathF.Abs(flat.X), MathF.Abs(flat.Z)));
+                fastest = MathF.Max(fastest, animator.GetFloat("Speed"));
+                if (!shot && fastest > 3)
+                {
+                    play.Shot("walker-running");
+                    shot = true;
+                }
+                return Vector3.Distance(walker.Position, StreetPlaces.WalkerGoal) < 0.8f
+                    && animator.GetFloat("Speed") < 0.2f;
+            },
+            20,
+            "the walker to reach the far side of the crate and stop"
+        );
+        Play.Expect(fastest > 3f, $"him to blend up to a run, not {fastest:0.0}");
+        Play.Expect(
+            nearest > 0.8f,
+            $"his path to go round the crate, not through it ({nearest:0.00} m from its centre)"
+        );
+        Play.Expect(Vector3.Distance(start, walker.Position) > 10f, "him to have travelled on his clips' root motion");
+    }
+
+    [Scenario("ragdoll", "Street")]
+    public static IEnumerator RagdollOnStair(Play play)
+    {
+        var demo = Demo(play);
+        yield return play.ClickButton(Rows + "ViewStair");
+        yield return play.Press(Key.Digit3);
+        var hips = demo.Figure!.FindDeep("Hips")!.GetComponent<Rigidbody>()!;
+        var top = hips.Position;
+        yield return Play.Seconds(5);
+        play.Shot("ragdoll");
+        var before = hips.Position;
+        yield return Play.Seconds(1);
+        var drift = Vector3.Distance(before, hips.Position);
+        Play.Expect(
+            top.Y - hips.Position.Y > 1f,
+            $"the figure to tumble down the stair, from {top.Y:0.0} m to {hips.Position.Y:0.0} m"
+        );
+        Play.Expect(
+            drift < 0.02f,
+            $"the figure to come to rest without jitter, moved {drift * 100:0.0} cm in the last second"
+        );
+    }
+
+    [Scenario("capsule", "Street")]
+    public static IEnumerator FastCapsule(Play play)
+    {
+        var demo = Demo(play);
+        yield return play.ClickButton(Rows + "ViewWall");
+        yield return play.Press(Key.Digit2);
+        var capsule = demo.Capsule!;
+        Play.Expect(capsule.Velocity.Length() > 59f, "the capsule to leave at 60 m/s");
+        var farthest = float.MinValue;
+        for (var i = 0; i < 90; i++)
+        {
+            farthest = MathF.Max(farthest, capsule.Position.Z);
+            yield return null;
+        }
+        play.Shot("capsule");
+        // The wall's near face is 0.15 m before its centre line.
+        Play.Expect(
+            farthest < StreetPlaces.Wall.Z - 0.1f,
+            $"the capsule to stop at the wall, reached z = {farthest:0.00}"
+        );
+        Play.Expect(
+            farthest > StreetPlaces.Wall.Z - 1f,
+            $"the capsule to reach the wall, stopped at z = {farthest:0.00}"
+        );
     }
 }

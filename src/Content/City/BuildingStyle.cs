@@ -1,0 +1,17 @@
+namespace Highline.Content.City;
+
+/// <summary>The look a building kit gives a lot.</summary>
+public enum BuildingStyle
+{
+    GlassTower,
+    OfficeBlock,
+    ChinatownShop,
+    House,
+    Warehouse,
+    Hangar,
+    Pizzeria,
+    PoliceStation,
+    Hospital,
+    Garage,
+    Arena,
+}

@@ -1,0 +1,123 @@
+using static Highline.Content.City.Side;
+
+namespace Highline.Content.City;
+
+/// <summary>
+/// The named places of Highline. Quests, races, spawns and cutscenes refer to these, never to
+/// coordinates: every one is taken from the plan (a landmark's door, a junction's corner, a lane).
+/// </summary>
+public static class Places
+{
+    static CityPlan Plan => CityPlan.Highline;
+
+    // ---- landmark buildings ----
+    public static readonly Building Pizzeria = Building.Of(Plan, "Pizzeria");
+    public static readonly Place PizzeriaWindow = CityPlan.Aside(Pizzeria.Door, "Pizzeria window", 4f);
+    public static readonly Building PoliceStation = Building.Of(Plan, "PoliceStation");
+    public static readonly Building Hospital = Building.Of(Plan, "Hospital");
+    public static readonly Building Garage = Building.Of(Plan, "Garage");
+    public static readonly Building Arena = Building.Of(Plan, "Arena");
+    public static readonly Place ArenaEntrance = Arena.Door;
+    public static readonly Building MafiaHideout = Building.Of(Plan, "MafiaHideout");
+
+    /// <summary>Where the hero's own car waits, in the lane in front of the garage.</summary>
+    public static readonly Place GarageCarSpot = Plan.OnRoad("Garage car", 6, 2, East, 30f);
+
+    // ---- start and people ----
+    public static readonly Place HeroStart = CityPlan.Aside(Garage.Door, "Hero start", -5f);
+
+    public static class QuestGivers
+    {
+        public static readonly Place Eddy = CityPlan.Aside(Pizzeria.Door, "Eddy", -4f);
+        public static readonly Place Babu = Plan.Corner("Babu", 3, 6, South, West);
+        public static readonly Place Diesel = CityPlan.Aside(Garage.Door, "Diesel", 5f);
+        public static readonly Place Lee = Plan.Corner("Lee", 3, 8, South, East);
+        public static readonly Place MrSmith = Plan.Corner("Mr Smith", 7, 7, South, West);
+    }
+
+    // ---- districts and areas quests send the hero to ----
+    public static readonly Place Chinatown = Plan.Corner("Chinatown", 3, 5, North, West);
+    public static readonly Place SouthBeach = Plan.Open("South beach", 5, 0, 0.5f, 0.75f, 180f);
+    public static readonly Place SouthwesternBeach = Plan.Open("Southwestern beach", 0, 1, 0.5f, 0.6f, 225f);
+    public static readonly Place EasternBeach = Plan.Open("Eastern beach", 9, 4, 0.3f, 0.5f, 90f);
+    public static readonly Place MilitaryBase = Plan.Sidewalk("Military base gate", 7, 7, West, 0.5f);
+    public static readonly Place MilitaryHelipad = Plan.Open("Military helipad", 8, 8, 0.5f, 0.5f, 180f);
+    public static readonly Place TankYard = Plan.Open("Tank yard", 8, 7, 0.5f, 0.85f, 270f);
+    public static readonly Place Port = Plan.Open("Port quay", 2, 9, 0.5f, 0.8f, 0f);
+
+    /// <summary>The hero's own pad, out on the port's end where the quays meet the sea.</summary>
+    public static readonly Place HelicopterBase = Plan.Open("Helicopter base", 0, 9, 0.5f, 0.45f, 90f);
+
+    // ---- subway ----
+    public static readonly SubwayStation[] SubwayStations =
+    {
+        Station("Downtown", 5, 5, North, East),
+        Station("Chinatown", 2, 5, North, East),
+        Station("Southside", 5, 2, South, West),
+        Station("Eastside", 8, 4, North, West),
+    };
+
+    // ---- the rope practice: four corners round the tallest towers ----
+    public static readonly Place[] RopeCourse =
+    {
+        Plan.Corner("Rope point 1", 4, 4, North, East),
+        Plan.Corner("Rope point 2", 6, 4, North, West),
+        Plan.Corner("Rope point 3", 6, 6, South, West),
+        Plan.Corner("Rope point 4", 4, 6, South, East),
+    };
+
+    /// <summary>Bins on Chinatown's back streets, where the dealers leave their stash.</summary>
+    public static readonly Place[] TrashCans =
+    {
+        Plan.Sidewalk("Trash cans 1", 2, 5, South, 0.5f),
+        Plan.Sidewalk("Trash cans 2", 1, 6, East, 0.5f),
+        Plan.Sidewalk("Trash cans 3", 3, 4, West, 0.5f),
+    };
+
+    // ---- car jumps: a ramp in the lane and the stretch beyond ----
+    public static readonly Jump[] Jumps =
+    {
+        JumpOn("Shore jump", 3, 1, East),
+        JumpOn("Harbour jump", 1, 9, East),
+        JumpOn("Barracks jump", 7, 7, South),
+        JumpOn("Seaview jump", 9, 2, North),
+    };
+
+    // ---- street race: a lap round downtown ----
+    public static readonly RaceTrack StreetRace = Loop("Downtown loop", 3, 3, 7, 7);
+
+    static SubwayStation Station(string name, int i, int j, Side ns, Side ew)
+    {
+        var entrance = Plan.Corner(name + " station", i, j, ns, ew);
+        // Up the stairs a few steps along the sidewalk, away from the junction.
+        var away = ew.Outward() * StationStairs;
+        return new SubwayStation(name, entrance, new Place(name + " station exit", entrance.Position + away, ew.Yaw()));
+    }
+
+    const float StationStairs = 4f;
+    const float RampFromJunction = 30f;
+    const float JumpLength = 40f;
+
+    static Jump JumpOn(string name, int i, int j, Side toward)
+    {
+        var ramp = Plan.OnRoad(name + " ramp", i, j, toward, RampFromJunction);
+        return new Jump(name, ramp, CityPlan.Moved(ramp, name + " landing", JumpLength));
+    }
+
+    /// <summary>Every junction round the rectangle of lines (i0, j0)..(i1, j1), clockwise from its south-west corner.</summary>
+    static RaceTrack Loop(string name, int i0, int j0, int i1, int j1)
+    {
+        var points = new List<Place>();
+        void Add(int i, int j) =>
+            points.Add(new Place($"{name} {points.Count + 1}", Plan.RequireNode(i, j, name).Position, 0f));
+        for (var j = j0 + 1; j <= j1; j++)
+            Add(i0, j);
+        for (var i = i0 + 1; i <= i1; i++)
+            Add(i, j1);
+        for (var j = j1 - 1; j >= j0; j--)
+            Add(i1, j);
+        for (var i = i1 - 1; i >= i0; i--)
+            Add(i, j0);
+        return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, 20f), points.ToArray());
+    }
+}

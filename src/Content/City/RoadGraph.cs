@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Highline.Content.City;
+
+/// <summary>
+/// The traffic's three graphs, all made from the plan: the road centre lines (two-way, with a lane count),
+/// the lanes themselves (one-way, keeping right) and the sidewalks with zebra crossings at junctions.
+/// </summary>
+public sealed class RoadGraph
+{
+    /// <summary>No edge of the two-way maps is longer than this, metres; the traffic plans over short legs.</summary>
+    public const float MaxEdge = 50f;
+
+    /// <summary>Lane points along a road, metres apart at most.</summary>
+    public const float LaneStep = 25f;
+
+    public List<MapPoint> Roads { get; } = new();
+    public List<LanePoint> Lanes { get; } = new();
+    public List<MapPoint> Sidewalks { get; } = new();
+
+    public static RoadGraph Build(CityPlan plan)
+    {
+        var g = new RoadGraph();
+        g.BuildRoads(plan);
+        g.BuildLanes(plan);
+        new SidewalkBuilder(plan, g.Sidewalks).Build();
+        return g;
+    }
+
+    void BuildRoads(CityPlan plan)
+    {
+        var byNode = new MapPoint[plan.Nodes.Count];
+        foreach (var n in plan.Nodes)
+        {
+            var lanes = 1;
+            var limit = 0f;
+            foreach (var s in n.Spans)
+                if (s != null)
+                    (lanes, limit) = (Math.Max(lanes, s.LanesPerDirection), MathF.Max(limit, s.SpeedLimit));
+            byNode[n.Index] = Add(Roads, n.Position, lanes, limit);
+        }
+        foreach (var s in plan.Spans)
+        {
+            var prev = byNode[s.From.Index];
+            var end = byNode[s.To.Index];
+            var len = Vector3.Distance(prev.Point, end.Point);
+            var count = (int)(len / MaxEdge);
+            for (var k = 1; k <= count; k++)
+            {
+                var p = Add(
+                    Roads,
+                    byNode[s.From.Index].Point + s.Direction * (len * k / (count + 1)),
+                    s.LanesPerDirection,
+                    s.SpeedLimit
+                );
+                prev.LinkBoth(p);
+                prev = p;
+            }
+            prev.LinkBoth(end);
+        }
+    }
+
+    static MapPoint Add(List<MapPoint> list, Vector3 p, int lanes, float limit)
+    {
+        var m = new MapPoint(list.Count, p, lanes, limit);
+        list.Add(m);
+        return m;
+    }
+
+    void BuildLanes(CityPlan plan)
+    {
+        // Per span, direction and lane: the indices of its first and last lane point.
+        var first = new Dictionary<(int Span, bool Forward, int Lane), int>();
+        var last = new Dictionary<(int Span, bool Forward, int Lane), int>();
+        foreach (var s in plan.Spans)
+        foreach (var forward in new[] { true, false })
+        {
+            var (a, b) = forward ? (s.From, s.To) : (s.To, s.From);
+            var dir = Vector3.Normalize(b.Position - a.Position);
+            var right = Vector3.Cross(Vector3.UnitY, dir);
+            var start = a.Position + dir * a.LanePullBack;
+            var end = b.Position - dir * b.LanePullBack;
+            var len = Vector3.Distance(start, end);
+            var steps = Math.Max(1, (int)MathF.Ceiling(len / LaneStep));
+            for (var lane = 1; lane <= s.LanesPerDirection; lane++)
+            {
+                var offset = right * ((lane - 0.5f) * CityPlan.LaneWidth);
+                for (var k = 0; k <= steps; k++)
+                {
+                    var p = new LanePoint(
+                        Lanes.Count,
+                        start + (end - start) * ((float)k / steps) + offset,
+                        dir,
+                        lane,
+                        s.Index,
+                        s.SpeedLimit
+                    );
+                    if (k > 0)
+                        Lanes[^1].Next.Add(p.Index);
+                    Lanes.Add(p);
+                    if (k == 0)
+                        first[(s.Index, forward, lane)] = p.Index;
+                }
+                last[(s.Index, forward, lane)] = Lanes.Count - 1;
+                Lanes[^1].IsStopLine = !b.IsStraight;
+            }
+        }
+
+        foreach (var n in plan.Nodes)
+        foreach (var into in n.Spans)
+        {
+            if (into == null)
+                continue;
+            var inForward = into.To == n;
+            foreach (var outOf in n.Spans)
+            {
+                if (outOf == null || outOf == into)
+                    continue;
+                var outForward = outOf.From == n;
+                for (var lane = 1; lane <= into.LanesPerDirection; lane++)
+                {
+                    // Lanes keep their number; the outermost one fans out where the road widens.
+                    var lo = Math.Min(lane, outOf.LanesPerDirection);
+                    var hi = lane == into.LanesPerDirection ? outOf.LanesPerDirection : lo;
+                    var from = Lanes[last[(into.Index, inForward, lane)]];
+                    for (var l = lo; l <= hi; l++)
+                        from.Next.Add(first[(outOf.Index, outForward, l)]);
+                }
+            }
+        }
+    }
+}

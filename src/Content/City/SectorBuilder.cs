@@ -1,0 +1,372 @@
+using System.Numerics;
+using Highline.Content.Kits.Buildings;
+using Highline.Content.Kits.Street;
+using Highline.Engine.Rendering;
+
+namespace Highline.Content.City;
+
+/// <summary>
+/// Builds one sector of the plan into a few big meshes (one material, split only where a mesh would
+/// outgrow 16-bit indices) plus its collision: ground, buildings, markings and street furniture.
+/// </summary>
+public sealed class SectorBuilder
+{
+    /// <summary>Start a new mesh past this many vertices; a building never adds more than the rest.</summary>
+    const int RollOver = MeshMerger.MaxVertices - 15000;
+
+    const float LampSpacing = 30f;
+    const float CornerClear = 9f;
+
+    readonly CityPlan plan;
+    readonly CityCell cell;
+    readonly CitySector result;
+    MeshBuilder b = new();
+
+    SectorBuilder(CityPlan plan, int sector)
+    {
+        this.plan = plan;
+        cell = plan.Cell(sector);
+        result = new CitySector(sector);
+    }
+
+    public static CitySector Build(CityPlan plan, int sector)
+    {
+        var s = new SectorBuilder(plan, sector);
+        s.Run();
+        return s.result;
+    }
+
+    List<ColliderBox> Boxes => result.Colliders.Boxes;
+
+    void Run()
+    {
+        RoadKit.Ground(b, plan, cell, result.Colliders);
+        foreach (var lot in cell.Lots)
+        {
+            BuildingKit.Build(b, lot, Boxes);
+            RollIfFull();
+        }
+        Sidewalks();
+        TrafficLights();
+        DistrictExtras();
+        if (ReferenceEquals(plan, CityPlan.Highline))
+            NamedPlaces();
+        Flush();
+    }
+
+    void RollIfFull()
+    {
+        if (b.VertexCount > RollOver)
+            Flush();
+    }
+
+    void Flush()
+    {
+        if (b.VertexCount == 0)
+            return;
+        result.Meshes.Add(b.ToMesh($"Sector {cell.Sector} part {result.Meshes.Count}"));
+        b = new MeshBuilder();
+    }
+
+    void Pole(Vector3 at, float height, float width = 0.3f) =>
+        Boxes.Add(ColliderBox.Upright(at, new Vector3(width, height, width), CityLayers.SimpleStaticObject));
+
+    // ---- sidewalks: lamps, trees, hydrants, bins, benches ----
+
+    void Sidewalks()
+    {
+        for (var s = 0; s < 4; s++)
+        {
+            if (cell.Roads[s] is not { } road)
+                continue;
+            var side = (Side)s;
+            var outward = side.Outward();
+            var along = Vector3.Cross(Vector3.UnitY, outward);
+            var mid = cell.Bounds.EdgeMid(side);
+            var kerb = new Vector3(mid.X, CityPlan.KerbHeight, mid.Y) - outward * road.HalfWidth;
+            var half = CityPlan.SectorSize * 0.5f;
+            var k = 0;
+            for (var t = -half + CornerClear + 3f; t < half - CornerClear; t += LampSpacing * 0.5f, k++)
+            {
+                var spot = kerb + along * t;
+                var seed = (int)CityHash.Of(cell.Sector, s, k, 71);
+                if (k % 2 == 0)
+                {
+                    StreetProps.Lamp(b, spot - outward * 0.5f, side.Yaw());
+                    Pole(spot - outward * 0.5f, 7f);
+                }
+                else if (HasStreetTrees(cell.District))
+                {
+                    StreetProps.Tree(b, spot - outward * 1.2f, seed);
+                    Pole(spot - outward * 1.2f, 4f, 0.5f);
+                }
+                var back = spot - outward * (CityPlan.SidewalkWidth - 0.5f) + along * 4f;
+                switch (CityHash.Pick(6, seed, 1))
+                {
+                    case 0:
+                        StreetProps.Hydrant(b, spot - outward * 0.6f + along * 3f);
+                        break;
+                    case 1:
+                        StreetProps.Bin(b, back);
+                        break;
+                    case 2 when cell.District is not (District.Port or District.Military):
+                        StreetProps.Bench(b, back, side.Yaw());
+                        break;
+                }
+            }
+        }
+    }
+
+    static bool HasStreetTrees(District d) =>
+        d is District.Downtown or District.Suburb or District.Park or District.Beach;
+
+    // ---- junctions ----
+
+    void TrafficLights()
+    {
+        for (var di = 0; di <= 1; di++)
+        for (var dj = 0; dj <= 1; dj++)
+        {
+            if (plan.Node(cell.X + di, cell.Z + dj) is not { } n)
+                continue;
+            if (!n.IsCrossing)
+                continue;
+            if (di == 1 && dj == 1)
+                StreetSign(n);
+            for (var s = 0; s < 4; s++)
+            {
+                if (n.Spans[s] is not { } road)
+                    continue;
+                // Traffic coming in from this side drives towards the junction.
+                var d = -((Side)s).Outward();
+                var right = Vector3.Cross(Vector3.UnitY, d);
+                var across = road.EastWest ? n.HalfX : n.HalfZ;
+                var pos = n.Position - d * (across + CityPlan.SidewalkWidth + 0.8f) + right * (road.HalfWidth + 0.5f);
+                pos.Y = CityPlan.KerbHeight;
+                if (CityPlan.SectorOf(pos) != cell.Sector)
+                    continue;
+                var yaw = (MathF.Atan2(d.X, d.Z) * 180f / MathF.PI + 360f) % 360f;
+                StreetProps.TrafficLight(b, pos, yaw, road.HalfWidth);
+                Pole(pos, 5.6f);
+                result.Lights.Add(
+                    new TrafficLightSpot(
+                        new Place($"Light {n.Index}/{road.Index}", pos, yaw),
+                        n.Index,
+                        road.Index,
+                        road.EastWest
+                    )
+                );
+            }
+        }
+    }
+
+    void StreetSign(RoadNode n)
+    {
+        var pos = n.Position + new Vector3(-(n.HalfX + 0.4f), CityPlan.KerbHeight, -(n.HalfZ + 0.4f));
+        if (CityPlan.SectorOf(pos) == cell.Sector)
+            StreetProps.StreetSign(b, pos, 0f);
+    }
+
+    // ---- districts ----
+
+    void DistrictExtras()
+    {
+        switch (cell.District)
+        {
+            case District.Park:
+                Park();
+                break;
+            case District.Beach:
+                Beach();
+                break;
+            case District.Port:
+                Port();
+                break;
+            case District.Military:
+                Military();
+                break;
+            case District.Suburb:
+                Gardens();
+                break;
+        }
+    }
+
+    void Park()
+    {
+        var r = cell.Inner;
+        var path = CityPalette.Plaza;
+        b.Plane(new Vector3(r.Center.X, CityPlan.KerbHeight + 0.05f, r.Center.Y), new Vector2(4f, r.Depth), path);
+        b.Plane(new Vector3(r.Center.X, CityPlan.KerbHeight + 0.06f, r.Center.Y), new Vector2(r.Width, 4f), path);
+        b.Cylinder(new Vector3(r.Center.X, CityPlan.KerbHeight, r.Center.Y), 5f, 0.6f, CityPalette.Ledge, sides: 12);
+        b.Cylinder(
+            new Vector3(r.Center.X, CityPlan.KerbHeight + 0.6f, r.Center.Y),
+            4.4f,
+            0.02f,
+            CityPalette.Sea,
+            sides: 12
+        );
+        Boxes.Add(
+            ColliderBox.Upright(
+                new Vector3(r.Center.X, CityPlan.KerbHeight, r.Center.Y),
+                new Vector3(9f, 0.6f, 9f),
+                CityLayers.SimpleStaticObject
+            )
+        );
+        for (var x = r.MinX + 6f; x < r.MaxX - 4f; x += 11f)
+        for (var z = r.MinZ + 6f; z < r.MaxZ - 4f; z += 11f)
+        {
+            var seed = (int)CityHash.Of((int)x, (int)z, 81);
+            var p = new Vector3(
+                x + CityHash.Range(-3f, 3f, seed, 1),
+                CityPlan.KerbHeight,
+                z + CityHash.Range(-3f, 3f, seed, 2)
+            );
+            if (MathF.Abs(p.X - r.Center.X) < 5f || MathF.Abs(p.Z - r.Center.Y) < 5f || CityHash.Unit(seed, 3) > 0.6f)
+                continue;
+            StreetProps.Tree(b, p, seed);
+            Pole(p, 4f, 0.5f);
+        }
+        for (var k = -2; k <= 2; k += 4)
+            StreetProps.Bench(b, new Vector3(r.Center.X + 3.5f, CityPlan.KerbHeight, r.Center.Y + k * 8f), 270f);
+    }
+
+    void Beach()
+    {
+        var r = cell.Inner;
+        for (var x = r.MinX + 5f; x < r.MaxX; x += 9f)
+        for (var z = r.MinZ + 5f; z < r.MaxZ; z += 9f)
+        {
+            var seed = (int)CityHash.Of((int)x, (int)z, 91);
+            var h = plan.GroundHeight(x, z);
+            var roll = CityHash.Unit(seed, 1);
+            if (h >= CityPlan.KerbHeight - 0.01f && roll < 0.35f)
+            {
+                StreetProps.Palm(b, new Vector3(x, h, z), seed);
+                Pole(new Vector3(x, h, z), 7f, 0.5f);
+            }
+            else if (h > CityPlan.SeaLevel + 0.25f && h < CityPlan.KerbHeight - 0.05f && roll < 0.15f)
+                StreetProps.Umbrella(b, new Vector3(x, h, z), seed);
+        }
+    }
+
+    void Port()
+    {
+        var r = cell.Inner;
+        // Cranes stand on the quays, booms out over the water.
+        if (cell.Shore[(int)Side.North])
+            for (var x = r.MinX + 20f; x < r.MaxX - 10f; x += 45f)
+                StreetProps.Crane(b, new Vector3(x, CityPlan.KerbHeight, CityPlan.Size - 12f), 0f);
+        if (cell.Shore[(int)Side.West])
+            for (var z = r.MinZ + 20f; z < r.MaxZ - 10f; z += 45f)
+                StreetProps.Crane(b, new Vector3(12f, CityPlan.KerbHeight, z), 270f);
+        var k = 0;
+        for (var x = r.MinX + 6f; x < r.MaxX - 6f; x += 7f)
+        for (var z = r.MinZ + 10f; z < r.MaxZ - 20f; z += 16f, k++)
+        {
+            var seed = (int)CityHash.Of(cell.Sector, k, 101);
+            if (CityHash.Unit(seed, 1) > 0.45f || !Clear(x, z, 8f))
+                continue;
+            var p = new Vector3(x, CityPlan.KerbHeight, z);
+            StreetProps.ContainerStack(b, p, 0f, seed);
+            Boxes.Add(ColliderBox.Upright(p, new Vector3(2.4f, 7.8f, 12f), CityLayers.SimpleStaticObject));
+        }
+    }
+
+    /// <summary>No building within <paramref name="reach"/> metres of the point and nothing named on it.</summary>
+    bool Clear(float x, float z, float reach)
+    {
+        for (var dx = -1; dx <= 1; dx++)
+        for (var dz = -1; dz <= 1; dz++)
+            if (plan.BuildingAt(x + dx * reach, z + dz * reach) != null)
+                return false;
+        foreach (var p in new[] { Places.Port, Places.HelicopterBase, Places.MilitaryHelipad, Places.TankYard })
+            if (Vector2.Distance(new(p.Position.X, p.Position.Z), new(x, z)) < 14f)
+                return false;
+        return true;
+    }
+
+    void Military()
+    {
+        var gate = Places.MilitaryBase.Position;
+        for (var s = 0; s < 4; s++)
+        {
+            var side = (Side)s;
+            var (nx, nz) = side switch
+            {
+                Side.North => (cell.X, cell.Z + 1),
+                Side.South => (cell.X, cell.Z - 1),
+                Side.East => (cell.X + 1, cell.Z),
+                _ => (cell.X - 1, cell.Z),
+            };
+            var inside = nx is >= 0 and < CityPlan.SectorsPerSide && nz is >= 0 and < CityPlan.SectorsPerSide;
+            if (inside && plan.Cell(nx, nz).District == District.Military)
+                continue;
+            var r = cell.Inner.Inset(0.5f);
+            var face = FacadeKit.FaceOf(r, side);
+            var a = face.Start + new Vector3(0, CityPlan.KerbHeight, 0);
+            var c = face.At(face.Length, CityPlan.KerbHeight);
+            // Leave the gate open where the road comes to it.
+            var g = Vector3.Dot(gate - a, face.Along);
+            if (MathF.Abs(Vector3.Dot(gate - a, face.Out)) < 8f && g > 0 && g < face.Length)
+            {
+                Fence(a, a + face.Along * (g - 5f));
+                Fence(a + face.Along * (g + 5f), c);
+            }
+            else
+                Fence(a, c);
+        }
+        if (cell.Sector == CityPlan.SectorOf(Places.MilitaryHelipad.Position))
+            StreetProps.Helipad(b, Places.MilitaryHelipad.Position);
+    }
+
+    void Fence(Vector3 a, Vector3 c)
+    {
+        StreetProps.Fence(b, a, c);
+        var mid = (a + c) * 0.5f;
+        var len = Vector3.Distance(a, c);
+        var alongX = MathF.Abs(c.X - a.X) > MathF.Abs(c.Z - a.Z);
+        Boxes.Add(
+            ColliderBox.Upright(
+                mid,
+                alongX ? new Vector3(len, 2.6f, 0.2f) : new Vector3(0.2f, 2.6f, len),
+                CityLayers.SimpleStaticObject
+            )
+        );
+    }
+
+    void Gardens()
+    {
+        foreach (var lot in cell.Lots)
+        {
+            if (lot.Style != BuildingStyle.House)
+                continue;
+            var back = lot.Area.Center + (lot.Footprint.Center - lot.Area.Center) * -1.2f;
+            var p = new Vector3(back.X, CityPlan.KerbHeight, back.Y);
+            if (plan.BuildingAt(p.X, p.Z) != null)
+                continue;
+            StreetProps.Tree(b, p, lot.Seed);
+            Pole(p, 4f, 0.5f);
+        }
+    }
+
+    // ---- the places the story names ----
+
+    void NamedPlaces()
+    {
+        foreach (var st in Places.SubwayStations)
+            if (Here(st.Entrance))
+                StreetProps.SubwayEntrance(b, Aside(st.Entrance, 1.5f), st.Exit.Yaw);
+        foreach (var t in Places.TrashCans)
+            if (Here(t))
+                StreetProps.TrashCans(b, t.Position - t.Forward * 1.0f, t.Yaw);
+        foreach (var j in Places.Jumps)
+            if (Here(j.Ramp))
+                Boxes.Add(StreetProps.Ramp(b, j.Ramp.Position, j.Ramp.Yaw));
+        if (Here(Places.HelicopterBase))
+            StreetProps.Helipad(b, Places.HelicopterBase.Position);
+    }
+
+    bool Here(Place p) => CityPlan.SectorOf(p.Position) == cell.Sector;
+
+    static Vector3 Aside(Place p, float metres) => p.Position - p.Forward * metres;
+}

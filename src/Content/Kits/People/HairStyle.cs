@@ -1,0 +1,9 @@
+namespace Highline.Content.Kits.People;
+
+public enum HairStyle
+{
+    Bald,
+    Buzz,
+    Short,
+    Long,
+}

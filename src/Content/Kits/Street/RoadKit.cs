@@ -1,0 +1,194 @@
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Engine.Rendering;
+
+namespace Highline.Content.Kits.Street;
+
+/// <summary>
+/// The ground of one sector: asphalt, the raised land with its kerbs, sidewalks, lawns and sand, and the
+/// road markings. A road on a sector's edge is shared: each side draws its own half.
+/// </summary>
+public static class RoadKit
+{
+    const float MarkY = 0.02f;
+
+    /// <summary>Lawns and sidewalk paint sit this far over the slab, enough for the depth buffer a kilometre out.</summary>
+    const float Overlay = 0.03f;
+    const float LineWidth = 0.15f;
+    const float Dash = 3f;
+    const float DashGap = 6f;
+
+    public static void Ground(MeshBuilder b, CityPlan plan, CityCell cell, SectorColliders colliders)
+    {
+        var bounds = cell.Bounds;
+        var asphalt = new List<Rect> { bounds };
+        foreach (var r in cell.Raised)
+            asphalt = CityPlan.Subtract(asphalt, r);
+        foreach (var a in asphalt)
+            b.Plane(new Vector3(a.Center.X, 0, a.Center.Y), new Vector2(a.Width, a.Depth), CityPalette.Asphalt);
+        // The road surface: one slab under the whole sector keeps cars off the sea floor.
+        colliders.Boxes.Add(
+            ColliderBox.Upright(
+                new Vector3(bounds.Center.X, -1f, bounds.Center.Y),
+                new Vector3(bounds.Width, 1f, bounds.Depth),
+                CityLayers.Default
+            )
+        );
+
+        if (cell.District == District.Beach && cell.HasShore)
+            Beach(b, plan, cell, colliders);
+        else
+            Raised(b, cell, colliders);
+        Markings(b, plan, cell);
+    }
+
+    static Color DistrictGround(District d) =>
+        d switch
+        {
+            District.Downtown => CityPalette.Plaza,
+            District.Chinatown => CityPalette.Plaza * 0.92f,
+            District.Suburb or District.Park => CityPalette.Grass,
+            District.Port => CityPalette.Concrete,
+            District.Military => CityPalette.GrassDry,
+            _ => CityPalette.Sand,
+        };
+
+    static void Raised(MeshBuilder b, CityCell cell, SectorColliders colliders)
+    {
+        var bottom = cell.HasShore ? CityPlan.QuayDepth : 0f;
+        foreach (var r in cell.Raised)
+        {
+            b.Block(
+                new Vector3(r.Center.X, bottom, r.Center.Y),
+                new Vector3(r.Width, CityPlan.KerbHeight - bottom, r.Depth),
+                CityPalette.Sidewalk
+            );
+            colliders.Boxes.Add(
+                ColliderBox.Upright(
+                    new Vector3(r.Center.X, 0f, r.Center.Y),
+                    new Vector3(r.Width, CityPlan.KerbHeight, r.Depth),
+                    CityLayers.Default
+                )
+            );
+        }
+        var inner = cell.Inner;
+        b.Plane(
+            new Vector3(inner.Center.X, CityPlan.KerbHeight + Overlay, inner.Center.Y),
+            new Vector2(inner.Width, inner.Depth),
+            DistrictGround(cell.District)
+        );
+    }
+
+    /// <summary>Sand running down into the sea, with the sidewalk along its road kept level.</summary>
+    static void Beach(MeshBuilder b, CityPlan plan, CityCell cell, SectorColliders colliders)
+    {
+        var sand = new MeshBuilder();
+        foreach (var r in cell.Raised)
+            sand.HeightGrid(r, 10f, plan.GroundHeight, TerrainKit.ShoreColor);
+        var mesh = sand.ToMesh($"Beach {cell.Sector}");
+        b.Append(mesh);
+        colliders.GroundMeshes.Add(mesh);
+        var inner = cell.Inner;
+        foreach (var r in cell.Raised)
+        {
+            var walks = CityPlan.Subtract(new List<Rect> { r }, inner);
+            foreach (var w in walks)
+                b.Plane(
+                    new Vector3(w.Center.X, CityPlan.KerbHeight + Overlay, w.Center.Y),
+                    new Vector2(w.Width, w.Depth),
+                    CityPalette.Sidewalk
+                );
+        }
+    }
+
+    static void Markings(MeshBuilder b, CityPlan plan, CityCell cell)
+    {
+        for (var s = 0; s < 4; s++)
+        {
+            if (cell.Roads[s] is not { } road)
+                continue;
+            var side = (Side)s;
+            // The half of the road in this sector carries the lanes whose right-hand kerb is ours.
+            var inward = -side.Outward();
+            var dir = Vector3.Cross(inward, Vector3.UnitY);
+            var (from, to) =
+                Vector3.Dot(road.To.Position - road.From.Position, dir) > 0
+                    ? (road.From, road.To)
+                    : (road.To, road.From);
+            var start = from.Position + dir * Across(from, road);
+            var end = to.Position - dir * Across(to, road);
+            // The centre line belongs to the sector west or south of it.
+            if (side is Side.East or Side.North)
+            {
+                if (road.Kind == RoadKind.Avenue)
+                {
+                    Line(b, start, end, inward * 0.15f, CityPalette.LaneYellow);
+                    Line(b, start, end, -inward * 0.15f, CityPalette.LaneYellow);
+                }
+                else
+                    Dashes(b, start, end, Vector3.Zero, CityPalette.LaneYellow);
+            }
+            for (var lane = 1; lane < road.LanesPerDirection; lane++)
+                Dashes(b, start, end, inward * (lane * CityPlan.LaneWidth), CityPalette.LaneWhite);
+            if (to.IsCrossing)
+                StopLine(b, to, dir, inward, road);
+            if (to.IsCrossing)
+                Zebra(b, to, -dir, inward, road);
+            if (from.IsCrossing)
+                Zebra(b, from, dir, inward, road);
+        }
+    }
+
+    /// <summary>How far a road's markings stay out of a junction's square.</summary>
+    static float Across(RoadNode n, RoadSpan road) => n.IsStraight ? 0f : (road.EastWest ? n.HalfX : n.HalfZ);
+
+    static void StopLine(MeshBuilder b, RoadNode n, Vector3 dir, Vector3 inward, RoadSpan road)
+    {
+        var at = n.Position - dir * ((road.EastWest ? n.HalfX : n.HalfZ) + CityPlan.SidewalkWidth + 0.4f);
+        var a = at;
+        var c = at + inward * road.HalfWidth;
+        Strip(b, a, c, dir * 0.25f, CityPalette.LaneWhite);
+    }
+
+    /// <summary>White bars along the road over our half of it, as wide as the sidewalk they join.</summary>
+    static void Zebra(MeshBuilder b, RoadNode n, Vector3 awayFromNode, Vector3 inward, RoadSpan road)
+    {
+        var near = n.Position + awayFromNode * ((road.EastWest ? n.HalfX : n.HalfZ) + 0.3f);
+        for (var o = 0.5f; o < road.HalfWidth - 0.3f; o += 1.1f)
+        {
+            var p = near + inward * o;
+            Strip(b, p, p + awayFromNode * (CityPlan.SidewalkWidth - 0.6f), inward * 0.25f, CityPalette.LaneWhite);
+        }
+    }
+
+    static void Line(MeshBuilder b, Vector3 a, Vector3 c, Vector3 offset, Color color) =>
+        Strip(
+            b,
+            a + offset,
+            c + offset,
+            Vector3.Normalize(Vector3.Cross(Vector3.UnitY, c - a)) * (LineWidth * 0.5f),
+            color
+        );
+
+    static void Dashes(MeshBuilder b, Vector3 a, Vector3 c, Vector3 offset, Color color)
+    {
+        var len = Vector3.Distance(a, c);
+        var dir = (c - a) / len;
+        for (var t = DashGap * 0.5f; t + Dash < len; t += Dash + DashGap)
+            Line(b, a + dir * t, a + dir * (t + Dash), offset, color);
+    }
+
+    /// <summary>A flat painted strip from a to c, <paramref name="halfWidth"/> each way across.</summary>
+    static void Strip(MeshBuilder b, Vector3 a, Vector3 c, Vector3 halfWidth, Color color)
+    {
+        var up = new Vector3(0, MarkY, 0);
+        b.QuadFacing(
+            a - halfWidth + up,
+            c - halfWidth + up,
+            c + halfWidth + up,
+            a + halfWidth + up,
+            Vector3.UnitY,
+            color
+        );
+    }
+}

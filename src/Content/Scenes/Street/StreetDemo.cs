@@ -1,0 +1,104 @@
+using System.Numerics;
+using Highline.Content.Kits.People;
+using Highline.Content.Kits.Sound;
+using Highline.Engine.Audio;
+using Highline.Engine.Core;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+
+namespace Highline.Content.Scenes.Street;
+
+/// <summary>What the street's panel does: camera views, a walker, a fast capsule, a ragdoll, a horn.</summary>
+public sealed class StreetDemo : Component
+{
+    /// <summary>The camera the views move.</summary>
+    public SceneObject View = null!;
+
+    /// <summary>Speed of the capsule shot at the wall, m/s.</summary>
+    public float CapsuleSpeed = 60f;
+
+    public static readonly (string Name, Vector3 Eye, Vector3 Look)[] Views =
+    {
+        ("Street", new(-3, 7, -24), new(2, 3, 8)),
+        ("Walker", new(2.5f, 2.8f, -15), new(8.2f, 0.8f, -5)),
+        ("Stair", new(4, 4.5f, 43), new(14, 1.2f, 52)),
+        ("Wall", new(-28, 3, -74), new(-40, 1.5f, -61)),
+        ("Sign", new(4, 3.2f, -8.5f), new(9.9f, 3, -8.5f)),
+        ("Ramp", new(16, 9, 212), new(0, 3, 248)),
+    };
+
+    public StreetWalker? Walker { get; private set; }
+    public Rigidbody? Capsule { get; private set; }
+    public SceneObject? Figure { get; private set; }
+    public int ViewIndex { get; private set; }
+
+    protected override void OnStart()
+    {
+        // Baked whole at the start, so the first walk does not wait on tiles.
+        World.Current!.Require<NavigationSystem>().BakeAll();
+        ShowView(0);
+        var walker = new SceneObject("Walker", Object.Scene)
+        {
+            Position = StreetPlaces.WalkerStart,
+            Rotation = QuaternionX.LookRotation(Vector3.UnitZ),
+        };
+        People.Build(walker, PersonLook.Random(new Random(7)));
+        Walker = walker.Add(new StreetWalker());
+    }
+
+    public void ShowView(int index)
+    {
+        ViewIndex = Math.Clamp(index, 0, Views.Length - 1);
+        var (_, eye, look) = Views[ViewIndex];
+        View.Position = eye;
+        View.LookAt(look);
+    }
+
+    /// <summary>Sends the walker to the far side of the crate, or back once he is there.</summary>
+    public void SendWalker()
+    {
+        if (Walker == null)
+            return;
+        var there = Vector3.Distance(Walker.Position, StreetPlaces.WalkerGoal) < 1.5f;
+        Walker.WalkTo(there ? StreetPlaces.WalkerStart : StreetPlaces.WalkerGoal);
+    }
+
+    /// <summary>Fires a capsule at the wall, far faster than it could cross the wall in one physics step.</summary>
+    public Rigidbody LaunchCapsule()
+    {
+        Capsule?.Object.Destroy();
+        var o = new SceneObject("Capsule", Object.Scene) { Position = StreetPlaces.CapsuleLaunch };
+        o.Add(
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Sphere(Vector3.Zero, 0.3f, Color.Hex("#E0533A")).ToMesh("Capsule"),
+                Material = new Material("Capsule"),
+            }
+        );
+        o.Add(new CapsuleCollider { Radius = 0.3f, Height = 0.6f });
+        Capsule = o.Add(new Rigidbody { Mass = 4, UseGravity = false });
+        Capsule.Velocity = Vector3.UnitZ * CapsuleSpeed;
+        return Capsule;
+    }
+
+    /// <summary>Drops a limp figure at the top of the stair, tipping towards the road.</summary>
+    public SceneObject DropRagdoll()
+    {
+        Figure?.Destroy();
+        var top =
+            StreetPlaces.StairFoot
+            + new Vector3(
+                StreetPlaces.StairSteps * StreetPlaces.StepRun + 0.5f,
+                StreetPlaces.StairSteps * StreetPlaces.StepRise + 0.05f,
+                0
+            );
+        Figure = new SceneObject("Figure", Object.Scene) { Position = top, Rotation = QuaternionX.Euler(0, -90, 0) };
+        People.Build(Figure, PersonLook.Random(new Random(11)));
+        Ragdoll.GoLimp(Figure, new Vector3(-4f, 0.5f, 0));
+        return Figure;
+    }
+
+    public void Horn() => Audio.PlayClipAtPoint(SoundBank.CarHorn, View.Position + View.Forward * 3f, 0.8f);
+}

@@ -1,0 +1,9 @@
+namespace Highline.Engine.Animation;
+
+public enum TimelineTrackKind
+{
+    Animation,
+    Activation,
+    Signal,
+    Camera,
+}

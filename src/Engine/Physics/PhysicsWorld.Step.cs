@@ -1,0 +1,717 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Highline.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    sealed class ContactPair
+    {
+        public Collider A = null!,
+            B = null!;
+        public int Stamp;
+        public bool Entered;
+        public readonly Collision ForA = new(),
+            ForB = new();
+    }
+
+    sealed class TriggerPair
+    {
+        public Collider Trigger = null!,
+            Other = null!;
+        public int Stamp;
+        public bool Entered;
+    }
+
+    enum Report
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    readonly Dictionary<long, ContactPair> contactPairs = new();
+    readonly Dictionary<long, TriggerPair> triggerPairs = new();
+    readonly List<(ContactPair pair, Report kind)> contactReports = new();
+    readonly List<(TriggerPair pair, Report kind)> triggerReports = new();
+    readonly List<long> removals = new();
+    readonly Stack<ContactPair> contactPool = new();
+    readonly Stack<TriggerPair> triggerPool = new();
+
+    static long PairKey(Collider a, Collider b) =>
+        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    public override void PhysicsStep(float dt)
+    {
+        Flush();
+        if (orderDirty)
+            SortBodies();
+        FollowStatics();
+        PrepareBodies(dt);
+        for (var i = 0; i < wheels.Count; i++)
+            wheels[i].Simulate(dt);
+        ApplyForces(dt);
+        stepCount++;
+        jw.Step(dt, false);
+        KinematicTriggers();
+        WritePoses(dt);
+        BreakJoints(dt);
+        GatherContacts();
+        Dispatch();
+    }
+
+    void SortBodies()
+    {
+        foreach (var rb in bodies)
+        {
+            var d = 0;
+            for (var o = rb.Object.Parent; o != null; o = o.Parent)
+                d++;
+            rb.depth = d;
+        }
+        bodies.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        orderDirty = false;
+    }
+
+    void FollowStatics()
+    {
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var o = c.Object;
+            if (o.PoseVersion == c.seenPoseVersion)
+                continue;
+            c.seenPoseVersion = o.PoseVersion;
+            var b = c.body!;
+            b.Position = o.Position;
+            b.Orientation = o.Rotation;
+            // A scale change needs new shapes; poses alone do not.
+            if (c.shapes.Count > 0 && !SameScale(c, o))
+                Queue(c);
+        }
+        if (queuedColliders.Count > 0)
+            Flush();
+    }
+
+    static bool SameScale(Collider c, SceneObject o)
+    {
+        var s = o.LossyScale;
+        var ok = c.lastScale == s;
+        c.lastScale = s;
+        return ok;
+    }
+
+    void PrepareBodies(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            var o = rb.Object;
+            if (o.PoseVersion != rb.seenPoseVersion)
+            {
+                // Game code moved the object: the body follows, velocity kept.
+                var pos = o.Position;
+                var rot = o.Rotation;
+                var scale = o.LossyScale;
+                if (scale != rb.seenScale)
+                {
+                    rb.seenScale = scale;
+                    Queue(rb);
+                }
+                rb.prevPos = rb.currPos = pos;
+                rb.prevRot = rb.currRot = rot;
+                b.Position = pos + Vector3.Transform(rb.comLocal, rot);
+                b.Orientation = rot;
+                rb.seenPoseVersion = o.PoseVersion;
+                rb.hasMovePosition = rb.hasMoveRotation = false;
+            }
+            if (rb.IsKinematic)
+            {
+                if (rb.hasMovePosition || rb.hasMoveRotation)
+                {
+                    var targetRot = rb.hasMoveRotation ? rb.moveRotation : rb.currRot;
+                    var targetPos = rb.hasMovePosition ? rb.movePosition : rb.currPos;
+                    var targetCom = targetPos + Vector3.Transform(rb.comLocal, targetRot);
+                    b.Velocity = (targetCom - (Vector3)b.Position) / dt;
+                    b.AngularVelocity = AngularVelocityBetween(b.Orientation, targetRot, dt);
+                }
+                else if (b.Velocity != JVector.Zero || b.AngularVelocity != JVector.Zero)
+                {
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                }
+            }
+        }
+        if (queuedBodies.Count > 0)
+            Flush();
+    }
+
+    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0)
+            d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
+        var sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        if (sin < 1e-7f)
+            return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sin, d.W);
+        return new Vector3(d.X, d.Y, d.Z) / sin * (angle / dt);
+    }
+
+    void ApplyForces(float dt)
+    {
+        var g = (Vector3)jw.Gravity;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            var dynamic = !rb.IsKinematic;
+            if (dynamic)
+            {
+                // A sleeping body keeps stale velocities inside the library; it wakes from rest.
+                var v = b.IsActive ? (Vector3)b.Velocity : Vector3.Zero;
+                var w = b.IsActive ? (Vector3)b.AngularVelocity : Vector3.Zero;
+                var changed = false;
+                if (rb.linearImpulse != Vector3.Zero || rb.linearDelta != Vector3.Zero)
+                {
+                    v += rb.linearImpulse / rb.Mass + rb.linearDelta;
+                    changed = true;
+                }
+                if (rb.angularImpulse != Vector3.Zero || rb.angularDelta != Vector3.Zero)
+                {
+                    var ii = b.Data.InverseInertiaWorld;
+                    var j = rb.angularImpulse;
+                    var dw = new Vector3(
+                        ii.M11 * j.X + ii.M12 * j.Y + ii.M13 * j.Z,
+                        ii.M12 * j.X + ii.M22 * j.Y + ii.M23 * j.Z,
+                        ii.M13 * j.X + ii.M23 * j.Y + ii.M33 * j.Z
+                    );
+                    w = rb.LockAngular(w + dw + rb.angularDelta);
+                    changed = true;
+                }
+                var ownGravity = rb.UseGravity && (rb.GravityScale != 1f || rb.CustomGravity.HasValue);
+                if (ownGravity && b.IsActive)
+                {
+                    v += (rb.CustomGravity ?? g) * (rb.GravityScale * dt);
+                    changed = true;
+                }
+                var ww = w.LengthSquared();
+                if (ww > rb.MaxAngularVelocity * rb.MaxAngularVelocity)
+                {
+                    w *= rb.MaxAngularVelocity / MathF.Sqrt(ww);
+                    changed = true;
+                }
+                if (changed)
+                {
+                    if (!b.IsActive)
+                        b.SetActivationState(true);
+                    b.Velocity = v;
+                    b.AngularVelocity = w;
+                }
+                var gravity = rb.UseGravity && !ownGravity;
+                if (b.AffectedByGravity != gravity)
+                    b.AffectedByGravity = gravity;
+                // Drag as a per-step loss: v *= 1 - drag·dt.
+                var damping = (MathF.Min(1f, rb.Drag * dt), MathF.Min(1f, rb.AngularDrag * dt));
+                if (b.Damping != damping)
+                    b.Damping = damping;
+                // Sweep when the body moves more than about half its smallest size in one step.
+                var fast = false;
+                if (b.IsActive && !rb.ContinuousCollision && b.Shapes.Count > 0)
+                {
+                    var box = b.Shapes[0].WorldBoundingBox;
+                    var ext = (Vector3)box.Max - (Vector3)box.Min;
+                    var size = MathF.Min(ext.X, MathF.Min(ext.Y, ext.Z));
+                    fast = v.Length() * dt > 0.5f * size;
+                }
+                // Limbs resting on the ground can keep rolling a hair about their long axis, which the library's
+                // island test never calls still; a body slow for a while is put to rest by us.
+                if (b.IsActive && !changed && v.LengthSquared() < 0.0025f && w.LengthSquared() < 0.0625f)
+                {
+                    if (++rb.slowSteps > 75)
+                    {
+                        b.SetActivationState(false);
+                        rb.slowSteps = 0;
+                    }
+                }
+                else
+                    rb.slowSteps = 0;
+                var ccd = rb.ContinuousCollision || fast;
+                if (b.EnableCcd != ccd)
+                    b.EnableCcd = ccd;
+            }
+            rb.linearImpulse = rb.linearDelta = rb.angularImpulse = rb.angularDelta = Vector3.Zero;
+            rb.preVelocity = rb.Velocity;
+            rb.preAngularVelocity = rb.AngularVelocity;
+            rb.preCom = b.Position;
+        }
+    }
+
+    void WritePoses(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            if (rb.IsKinematic)
+            {
+                if (rb.hasMovePosition || rb.hasMoveRotation)
+                {
+                    // Land exactly on the target whatever the solver did, then stop.
+                    var pos = rb.hasMovePosition ? rb.movePosition : rb.currPos;
+                    var rot = rb.hasMoveRotation ? rb.moveRotation : rb.currRot;
+                    b.Position = pos + Vector3.Transform(rb.comLocal, rot);
+                    b.Orientation = rot;
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                    rb.hasMovePosition = rb.hasMoveRotation = false;
+                }
+                else
+                {
+                    // Not moved by the body: the object stays the authority, the body follows it.
+                    rb.prevPos = rb.currPos;
+                    rb.prevRot = rb.currRot;
+                    continue;
+                }
+            }
+            else if (!b.IsActive && rb.prevPos == rb.currPos && rb.prevRot == rb.currRot && rb.depth == 0)
+                continue; // a child object is rewritten anyway: its parent's write may have carried it along
+            rb.prevPos = rb.currPos;
+            rb.prevRot = rb.currRot;
+            var q = Quaternion.Normalize(b.Orientation);
+            rb.currRot = q;
+            rb.currPos = (Vector3)b.Position - Vector3.Transform(rb.comLocal, q);
+            rb.Object.SetPositionAndRotation(rb.currPos, rb.currRot);
+        }
+        // Parents were written before children; record versions once all writes are done.
+        for (var i = 0; i < bodies.Count; i++)
+            bodies[i].seenPoseVersion = bodies[i].Object.PoseVersion;
+    }
+
+    public override void Animate(float dt)
+    {
+        var alpha = Time.PhysicsAlpha;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Interpolate || rb.Object.PoseVersion != rb.seenPoseVersion)
+                continue;
+            if (rb.prevPos == rb.currPos && rb.prevRot == rb.currRot && (rb.depth == 0 || rb.IsKinematic))
+                continue;
+            var pos = Vector3.Lerp(rb.prevPos, rb.currPos, alpha);
+            var rot = Quaternion.Slerp(rb.prevRot, rb.currRot, alpha);
+            rb.Object.SetPositionAndRotation(pos, rot);
+        }
+        for (var i = 0; i < bodies.Count; i++)
+            bodies[i].seenPoseVersion = bodies[i].Object.PoseVersion;
+    }
+
+    // ---- contacts ----
+
+    void GatherContacts()
+    {
+        var span = jw.RawData.ActiveContacts;
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref var cd = ref span[i];
+            if ((cd.UsageMask & 0xF) == 0)
+                continue;
+            if (!owners.TryGetValue(cd.Key.Key1, out var c1) || !owners.TryGetValue(cd.Key.Key2, out var c2))
+                continue;
+            if (!Listens(c1) && !Listens(c2))
+                continue;
+            // Orient the pair so that A is body 1 of the contact.
+            var b1IsC1 = c1.body != null && Unsafe.AreSame(ref cd.Body1.Data, ref c1.body.Data);
+            var a = b1IsC1 ? c1 : c2;
+            var b = b1IsC1 ? c2 : c1;
+            var impulse = 0f;
+            var point = Vector3.Zero;
+            var normal = Vector3.Zero;
+            var count = 0;
+            var body1Pos = (Vector3)cd.Body1.Data.Position;
+            for (var k = 0; k < 4; k++)
+            {
+                if ((cd.UsageMask & (1u << k)) == 0)
+                    continue;
+                ref var ct = ref ContactAt(ref cd, k);
+                impulse += ct.Impulse;
+                point += body1Pos + (Vector3)ct.RelativePosition1;
+                normal += (Vector3)ct.Normal;
+                count++;
+            }
+            if (count == 0 || impulse <= 0f)
+                continue;
+            var key = PairKey(a, b);
+            if (!contactPairs.TryGetValue(key, out var pair))
+            {
+                pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
+                pair.A = a;
+                pair.B = b;
+                pair.Entered = false;
+                pair.Stamp = -1;
+                contactPairs[key] = pair;
+            }
+            if (pair.Stamp == stepCount)
+            {
+                // A second shape pair of the same colliders (mesh triangles, compounds): add its impulse.
+                pair.ForA.Impulse += pair.ForA.Normal * impulse;
+                pair.ForB.Impulse = -pair.ForA.Impulse;
+                continue;
+            }
+            pair.Stamp = stepCount;
+            var n = Vector3.Normalize(normal);
+            var p = point / count;
+            // The contact normal points from body 1 towards body 2, away from A.
+            var nA = pair.A == a ? -n : n;
+            Fill(pair.ForA, pair.A, pair.B, p, nA, impulse);
+            Fill(pair.ForB, pair.B, pair.A, p, -nA, impulse);
+        }
+        foreach (var kv in contactPairs)
+        {
+            var pair = kv.Value;
+            if (pair.Stamp == stepCount)
+            {
+                contactReports.Add((pair, pair.Entered ? Report.Stay : Report.Enter));
+                pair.Entered = true;
+            }
+            else if (Resting(pair.A, pair.B))
+                continue;
+            else
+            {
+                contactReports.Add((pair, Report.Exit));
+                removals.Add(kv.Key);
+            }
+        }
+        foreach (var k in removals)
+            contactPairs.Remove(k);
+        removals.Clear();
+        foreach (var kv in triggerPairs)
+        {
+            var pair = kv.Value;
+            if (pair.Stamp == stepCount || (Resting(pair.Trigger, pair.Other) && StillOverlapping(pair)))
+            {
+                pair.Stamp = stepCount;
+                triggerReports.Add((pair, pair.Entered ? Report.Stay : Report.Enter));
+                pair.Entered = true;
+            }
+            else
+            {
+                if (pair.Entered)
+                    triggerReports.Add((pair, Report.Exit));
+                removals.Add(kv.Key);
+            }
+        }
+        foreach (var k in removals)
+            triggerPairs.Remove(k);
+        removals.Clear();
+    }
+
+    static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0:
+                return ref cd.Contact0;
+            case 1:
+                return ref cd.Contact1;
+            case 2:
+                return ref cd.Contact2;
+            default:
+                return ref cd.Contact3;
+        }
+    }
+
+    static void Fill(Collision c, Collider self, Collider other, Vector3 point, Vector3 normal, float impulse)
+    {
+        c.Collider = self;
+        c.OtherCollider = other;
+        c.Point = point;
+        c.Normal = normal;
+        c.Impulse = normal * impulse;
+        c.RelativeVelocity = PreStepVelocity(other, point) - PreStepVelocity(self, point);
+    }
+
+    static Vector3 PreStepVelocity(Collider c, Vector3 point)
+    {
+        var rb = c.attached;
+        if (rb == null)
+            return Vector3.Zero;
+        return rb.preVelocity + Vector3.Cross(rb.preAngularVelocity, point - rb.preCom);
+    }
+
+    /// <summary>Neither side can move now (asleep or static): a touching pair stays touching without reports.</summary>
+    static bool Resting(Collider a, Collider b)
+    {
+        if (a.body == null || b.body == null)
+            return false;
+        return (a.body.MotionType == MotionType.Static || !a.body.IsActive)
+            && (b.body.MotionType == MotionType.Static || !b.body.IsActive);
+    }
+
+    static bool StillOverlapping(TriggerPair p)
+    {
+        foreach (var s in p.Trigger.shapes)
+        {
+            var sb = s.WorldBoundingBox;
+            foreach (var o in p.Other.shapes)
+            {
+                var ob = o.WorldBoundingBox;
+                if (!JBoundingBox.Disjoint(sb, ob))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether any component that takes contact reports would hear about this collider.</summary>
+    static bool Listens(Collider c)
+    {
+        if (HasContactHook(c.Object))
+            return true;
+        var rb = c.attached;
+        return rb != null && rb.Object != c.Object && HasContactHook(rb.Object);
+    }
+
+    static bool HasContactHook(SceneObject o)
+    {
+        var list = o.components;
+        for (var i = 0; i < list.Count; i++)
+            if ((list[i].hooks & HookMask.Contacts) != 0)
+                return true;
+        return false;
+    }
+
+    internal void RecordTrigger(Collider a, Collider b)
+    {
+        var trigger = a.IsTrigger ? a : b;
+        var other = a.IsTrigger ? b : a;
+        var key = PairKey(trigger, other);
+        if (!triggerPairs.TryGetValue(key, out var pair))
+        {
+            pair = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
+            pair.Trigger = trigger;
+            pair.Other = other;
+            pair.Entered = false;
+            triggerPairs[key] = pair;
+        }
+        pair.Stamp = stepCount;
+    }
+
+    /// <summary>
+    /// Reports that <paramref name="other"/> entered <paramref name="trigger"/> now, as if they had just begun to
+    /// overlap: both sides get an enter report at once. Used to re-arm a trigger for something already inside.
+    /// </summary>
+    public void SendTriggerEnter(Collider trigger, Collider other)
+    {
+        var key = PairKey(trigger, other);
+        if (!triggerPairs.TryGetValue(key, out var pair))
+        {
+            pair = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
+            pair.Trigger = trigger;
+            pair.Other = other;
+            triggerPairs[key] = pair;
+        }
+        pair.Entered = true;
+        pair.Stamp = stepCount;
+        Deliver(trigger, other, Report.Enter);
+        Deliver(other, trigger, Report.Enter);
+    }
+
+    void Dispatch()
+    {
+        for (var i = 0; i < contactReports.Count; i++)
+        {
+            var (pair, kind) = contactReports[i];
+            Deliver(pair.A, pair.ForA, kind);
+            Deliver(pair.B, pair.ForB, kind);
+            if (kind == Report.Exit)
+                contactPool.Push(pair);
+        }
+        contactReports.Clear();
+        for (var i = 0; i < triggerReports.Count; i++)
+        {
+            var (pair, kind) = triggerReports[i];
+            Deliver(pair.Trigger, pair.Other, kind);
+            Deliver(pair.Other, pair.Trigger, kind);
+        }
+        for (var i = 0; i < triggerReports.Count; i++)
+            if (
+                triggerReports[i].kind == Report.Exit
+                && !triggerPairs.ContainsKey(PairKey(triggerReports[i].pair.Trigger, triggerReports[i].pair.Other))
+            )
+                triggerPool.Push(triggerReports[i].pair);
+        triggerReports.Clear();
+    }
+
+    static void Deliver(Collider self, Collision c, Report kind)
+    {
+        DeliverTo(self.Object, c, kind);
+        var rb = self.attached;
+        if (rb != null && rb.Object != self.Object)
+            DeliverTo(rb.Object, c, kind);
+    }
+
+    static void DeliverTo(SceneObject o, Collision c, Report kind)
+    {
+        var list = o.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if ((comp.hooks & HookMask.Contacts) == 0 || !comp.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (kind == Report.Enter)
+                    comp.OnCollisionEnter(c);
+                else if (kind == Report.Stay)
+                    comp.OnCollisionStay(c);
+                else
+                    comp.OnCollisionExit(c);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Collision report of {comp}");
+            }
+        }
+    }
+
+    static void Deliver(Collider self, Collider other, Report kind)
+    {
+        DeliverTo(self.Object, other, kind);
+        var rb = self.attached;
+        if (rb != null && rb.Object != self.Object)
+            DeliverTo(rb.Object, other, kind);
+    }
+
+    static void DeliverTo(SceneObject o, Collider other, Report kind)
+    {
+        var list = o.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if ((comp.hooks & HookMask.Contacts) == 0 || !comp.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (kind == Report.Enter)
+                    comp.OnTriggerEnter(other);
+                else if (kind == Report.Stay)
+                    comp.OnTriggerStay(other);
+                else
+                    comp.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Trigger report of {comp}");
+            }
+        }
+    }
+
+    // ---- filters ----
+
+    sealed class Filters : IBroadPhaseFilter, INarrowPhaseFilter
+    {
+        readonly PhysicsWorld w;
+        readonly TriangleEdgeCollisionFilter edges = new();
+
+        public Filters(PhysicsWorld world) => w = world;
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            var a = ShapeOwner.Of(proxyA);
+            var b = ShapeOwner.Of(proxyB);
+            if (a == null || b == null)
+                return true;
+            if (a.attached is { DetectCollisions: false } || b.attached is { DetectCollisions: false })
+                return false;
+            var la = a.Object.Layer & 31;
+            var lb = b.Object.Layer & 31;
+            if ((w.layerIgnore[la] & (1 << lb)) != 0)
+                return false;
+            if (w.ignoredBodyPairs.Count > 0 && a.body != null && b.body != null)
+            {
+                var ia = a.body.RigidBodyId;
+                var ib = b.body.RigidBodyId;
+                if (w.ignoredBodyPairs.Contains(ia < ib ? (ia, ib) : (ib, ia)))
+                    return false;
+            }
+            return true;
+        }
+
+        public bool Filter(
+            RigidBodyShape shapeA,
+            RigidBodyShape shapeB,
+            ref JVector pointA,
+            ref JVector pointB,
+            ref JVector normal,
+            ref float penetration
+        )
+        {
+            var a = ShapeOwner.Of(shapeA);
+            var b = ShapeOwner.Of(shapeB);
+            if (a != null && b != null && (a.IsTrigger || b.IsTrigger))
+            {
+                if (penetration >= 0f)
+                    w.RecordTrigger(a, b);
+                return false;
+            }
+            if (shapeA is TriangleShape || shapeB is TriangleShape)
+                return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The simulation leaves pairs of non-dynamic bodies alone, so a kinematic body (a driven platform, a character
+    /// moved by code) would never enter a static trigger. Awake kinematic bodies are tested against triggers here.
+    /// </summary>
+    void KinematicTriggers()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic || !rb.DetectCollisions)
+                continue;
+            foreach (var c in rb.colliders)
+            foreach (var s in c.shapes)
+            {
+                overlapScratch.Clear();
+                var box = s.WorldBoundingBox;
+                jw.DynamicTree.Query(overlapScratch, box);
+                foreach (var proxy in overlapScratch)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody == s.RigidBody)
+                        continue;
+                    var oc = ShapeOwner.Of(other);
+                    if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
+                        continue;
+                    if (other.RigidBody.MotionType == MotionType.Dynamic)
+                        continue; // the simulation reports those itself
+                    if (!filters.Filter(s, other))
+                        continue;
+                    if (ShapesOverlap(s, other))
+                        RecordTrigger(c, oc);
+                }
+            }
+        }
+    }
+
+    static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        var sa = a;
+        var sb = b;
+        return NarrowPhase.Overlap(in sa, in sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+    }
+}

@@ -1,0 +1,331 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.Input;
+
+namespace Highline.Game.Camera;
+
+/// <summary>
+/// The on-foot camera: orbits a smoothed point near the hero at the preset distance, shortened by the
+/// collision; turned by the look input, drifting with a hero who runs across the view, swinging back behind
+/// him a while after the player stops turning, and snapping towards the auto-aim target on an aim press.
+/// </summary>
+public class ThirdPersonCameraMode : CameraMode
+{
+    /// <summary>Seconds without look input before the camera swings back behind the hero.</summary>
+    public float AutoResetTimeout = 1f;
+    public float AutoResetSpeed = 1f;
+    public bool AutoReset = true;
+    public bool LerpFromLastPos = true;
+    public bool dbgRing;
+    public float AutoAimSensitivity = 1f;
+
+    /// <summary>Seconds the aim snap lasts.</summary>
+    public float AutoAimDuration = 0.2f;
+
+    /// <summary>Where the aim snap looks for its target; found in the scene when unset.</summary>
+    public IAutoAimTargets? AutoAimTargets;
+
+    /// <summary>Ground distance per frame counted as motion at most (m), so a teleport does not spin the camera.</summary>
+    const float MaxFollowStep = 5f;
+
+    /// <summary>Within this many radians of behind the hero the swing-back ends.</summary>
+    const float SwingDoneAngle = 0.1f;
+
+    protected bool rotationInput;
+    protected float rotationInputTimeout;
+    protected bool hasRotated;
+    protected float rotX,
+        rotY;
+    protected float targetVelocity;
+    protected float collisionDistance;
+    protected float currCollisionTargetDist;
+    protected float collisionTargetDist;
+    protected float collisionTargetVelocity;
+    protected Vector3 targetPos;
+    protected Vector3 lastTargetPos;
+    protected Vector3 springVelocity;
+    protected float activateTimeout;
+    protected float resetTimeout;
+    protected PositionFilter targetFilter = new(10, 1f);
+    float currentAutoAimDuration;
+    bool currentAutoAimPerformed;
+
+    public override Modes.Type Type => Modes.Type.ThirdPerson;
+
+    /// <summary>Whether rotation, follow and swing-back slow down with the game's time scale.</summary>
+    protected virtual bool ScaledTime => false;
+
+    protected virtual Config? FetchConfig() => FindConfig<ThirdPersonConfig>();
+
+    /// <summary>The hero as the camera sees him: a destroyed one counts as none.</summary>
+    protected virtual bool HeroPresent => HasTarget;
+
+    public float Yaw => rotX;
+    public float Pitch => rotY;
+    public Vector3 SmoothedTarget => targetPos;
+
+    float FrameTime => ScaledTime ? Time.DeltaTime : Time.RealDeltaTime;
+
+    // ---- activation ----
+
+    public override void Init()
+    {
+        base.Init();
+        var hero = HeroPresent ? Target!.Position : targetPos;
+        if (LerpFromLastPos)
+            targetPos = hero;
+        LookAtCameraTarget();
+        config = FetchConfig();
+        lastTargetPos = hero;
+        lastStepSample = hero;
+        targetVelocity = 0f;
+        targetFilter = new PositionFilter(10, 1f);
+        targetFilter.Reset(hero);
+        targetFilter.AddSample(hero);
+        resetTimeout = 0f;
+        collisionDistance = config?.GetFloat("Distance") ?? targetDistance;
+        currCollisionTargetDist = collisionTargetDist = 1f;
+        AutoAimTargets ??= World.Current?.Scenes.FindComponent<IAutoAimTargets>();
+        CameraAngles(out rotX, out rotY);
+    }
+
+    public override void OnActivate()
+    {
+        config?.SetCameraMode(DefaultConfiguration);
+        targetVelocity = 0f;
+        activateTimeout = 1f;
+    }
+
+    public override void Reset() => activateTimeout = 1f;
+
+    // ---- frame and step ----
+
+    public override void GameUpdate()
+    {
+        base.GameUpdate();
+        if (config != null && config.GetFloat("Spring") <= 0f && config.GetVector2("DeadZone") == Vector2.Zero)
+            targetPos = targetFilter.GetValue();
+    }
+
+    public override void FixedStepUpdate()
+    {
+        if (config == null)
+            return;
+        if (HeroPresent)
+        {
+            lastStepSample = TargetStepPosition();
+            targetFilter.AddSample(lastStepSample);
+        }
+        UpdateCollision(config.GetFloat("Distance"));
+        FollowTargetPoint();
+    }
+
+    protected void FollowTargetPoint()
+    {
+        var dt = Time.DeltaTime;
+        var deadZone = config!.GetVector2("DeadZone");
+        var spring = config.GetFloat("Spring");
+        var goal = targetFilter.GetValue();
+        if (deadZone == Vector2.Zero)
+        {
+            targetPos = VectorX.SmoothDamp(targetPos, goal, ref springVelocity, spring, dt);
+            return;
+        }
+        var d = goal - targetPos;
+        var r = d.Length();
+        if (r <= deadZone.X && r <= deadZone.Y)
+            return;
+        var local = ViewCamera != null ? ViewCamera.Object.InverseTransformDirection(d) : d;
+        var a = MathF.Atan2(local.X, local.Z);
+        var e = new Vector2(deadZone.X * MathF.Sin(a), deadZone.Y * MathF.Cos(a)).Length();
+        if (r > e)
+            targetPos = VectorX.SmoothDamp(targetPos, targetPos + d / r * (r - e), ref springVelocity, spring, dt);
+    }
+
+    /// <summary>The collision probe at the physics rate: how far back the camera may stand and the look-at point may sit.</summary>
+    protected void UpdateCollision(float distance)
+    {
+        var dt = Time.DeltaTime;
+        if (collision == null || ViewCamera == null)
+        {
+            collisionDistance = distance;
+            collisionTargetDist = 1f;
+        }
+        else
+            collision.ProcessCollision(
+                targetPos + GetOffsetPos(),
+                GetTargetHeadPos(),
+                ViewCamera.Object.Forward,
+                distance,
+                out collisionTargetDist,
+                out collisionDistance
+            );
+        if (distance > 0f)
+            collisionTargetDist = MathF.Min(collisionTargetDist, collisionDistance / distance);
+        targetDistance = ApproachDistance(targetDistance, collisionDistance);
+        var smooth =
+            collision == null ? 0f
+            : currCollisionTargetDist > collisionTargetDist ? collision.GetTargetClipSpeed()
+            : collision.GetReturnTargetSpeed();
+        currCollisionTargetDist = MathX.SmoothDamp(
+            currCollisionTargetDist,
+            collisionTargetDist,
+            ref collisionTargetVelocity,
+            smooth,
+            dt
+        );
+    }
+
+    public override void PostUpdate()
+    {
+        if (InputManager == null || config == null || ViewCamera == null)
+            return;
+        var dt = FrameTime;
+        if (InputManager.GetInput(InputType.Reset, false))
+            activateTimeout = 0.1f;
+        ViewCamera.FieldOfView = config.GetFloat("FOV");
+        var rotate = InputManager.GetInput(InputType.Rotate);
+        if (rotate.Valid)
+            RotateCamera(InputManager.GetInput(InputType.Rotate, Vector2.Zero), dt);
+        UpdateFollow(dt);
+        UpdateDistance();
+        UpdateYRotation(dt);
+        UpdateDir(dt);
+        UpdateAutoAim(dt);
+    }
+
+    void RotateCamera(Vector2 v, float dt)
+    {
+        rotationInput = v.LengthSquared() > MathX.Epsilon;
+        rotationInputTimeout += dt;
+        if (rotationInput)
+        {
+            rotationInputTimeout = 0f;
+            hasRotated = true;
+        }
+        CameraAngles(out rotX, out rotY);
+        rotY += v.Y * config!.GetFloat("RotationSpeedY");
+        rotX += v.X * config.GetFloat("RotationSpeedX");
+        rotY = CameraMath.ClampDownPitch(rotY, config.GetFloat("RotationYMin"), config.GetFloat("RotationYMax"));
+    }
+
+    void UpdateFollow(float dt)
+    {
+        var flat = targetPos - lastTargetPos;
+        flat.Y = 0f;
+        targetVelocity = dt > MathX.Epsilon ? MathF.Min(flat.Length(), MaxFollowStep) / dt : 0f;
+        var move = InputManager!.GetInput(InputType.Move);
+        if (!move.Valid)
+            return;
+        var m = InputManager.GetInput(InputType.Move, Vector2.Zero);
+        m = m.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(m);
+        var side = MathF.Sin(MathF.Atan2(m.X, m.Y));
+        rotX +=
+            MathX.Clamp01(rotationInputTimeout) * targetVelocity * 0.2f * config!.GetFloat("FollowCoef") * side * dt;
+    }
+
+    protected Vector3 GetOffsetPos()
+    {
+        if (config == null || !config.IsVector3("TargetOffset") || ViewCamera == null)
+            return Vector3.Zero;
+        return CameraMath.FlatOffset(
+            config.GetVector3("TargetOffset"),
+            ViewCamera.Object.Forward,
+            ViewCamera.Object.Right
+        );
+    }
+
+    void UpdateDistance() =>
+        cameraTarget = Vector3.Lerp(
+            targetPos + DrawShift() + GetOffsetPos(),
+            GetTargetHeadPos(),
+            MathX.Clamp01(1f - currCollisionTargetDist)
+        );
+
+    void UpdateYRotation(float dt)
+    {
+        if (rotationInput || targetVelocity <= 0.1f)
+            return;
+        var w = MathX.Clamp01(
+            MathX.Clamp01(rotationInputTimeout) * MathX.Clamp01(targetVelocity * config!.GetFloat("AutoYRotation") * dt)
+        );
+        var down = -rotY * MathX.Rad2Deg;
+        down = MathX.LerpUnclamped(down, config.GetFloat("DefaultYRotation"), w);
+        rotY = -down * MathX.Deg2Rad;
+    }
+
+    void UpdateDir(float dt)
+    {
+        activateTimeout -= dt;
+        if (activateTimeout > 0f)
+        {
+            rotY = -config!.GetFloat("DefaultYRotation") * MathX.Deg2Rad;
+            if (HeroPresent)
+                rotX = HeroYaw();
+        }
+        var dir = CameraMath.ToCartesian(rotX, rotY);
+        UpdateAutoReset(ref dir, dt);
+        SetCameraForward(dir);
+        ViewCamera!.Object.Position = cameraTarget - ViewCamera.Object.Forward * targetDistance;
+        lastTargetPos = targetPos;
+    }
+
+    float HeroYaw()
+    {
+        var f = Target!.Forward;
+        return MathF.Atan2(f.X, f.Z);
+    }
+
+    void UpdateAutoReset(ref Vector3 dir, float dt)
+    {
+        if (!AutoReset)
+            return;
+        resetTimeout -= dt;
+        if (rotationInputTimeout < 0.1f)
+            resetTimeout = AutoResetTimeout;
+        if (resetTimeout >= 0f || !hasRotated)
+            return;
+        var goalYaw = HeroPresent ? HeroYaw() : rotX;
+        var goalPitch = -config!.GetFloat("DefaultYRotation") * MathX.Deg2Rad;
+        var goal = CameraMath.ToCartesian(goalYaw, goalPitch);
+        CameraMath.ToSpherical(dir, out var yaw, out var pitch);
+        if (MathF.Abs(DeltaRadians(yaw, goalYaw)) < SwingDoneAngle && MathF.Abs(pitch - goalPitch) < SwingDoneAngle)
+            hasRotated = false;
+        var full = QuaternionX.FromToRotation(dir, goal);
+        var part = Quaternion.Slerp(Quaternion.Identity, full, MathX.Clamp01(dt * AutoResetSpeed * 10f));
+        dir = Vector3.Transform(dir, part);
+    }
+
+    static float DeltaRadians(float a, float b) =>
+        MathX.DeltaAngle(a * MathX.Rad2Deg, b * MathX.Rad2Deg) * MathX.Deg2Rad;
+
+    void UpdateAutoAim(float dt)
+    {
+        var aim = AutoAimTargets;
+        if (aim == null || !aim.UseAutoAim)
+            return;
+        var target = aim.AutoAimTarget;
+        if (target != null && !target.ActiveInHierarchy)
+            return;
+        var aiming = InputManager!.GetInput(InputType.Aim, false);
+        if (currentAutoAimPerformed)
+        {
+            if (!aiming || target == null || target.IsDestroyed)
+            {
+                currentAutoAimPerformed = false;
+                currentAutoAimDuration = 0f;
+            }
+            return;
+        }
+        if (!aiming || target == null)
+            return;
+        var cam = ViewCamera!.Object;
+        var want = target.Position + aim.TargetLocalOffset - cam.Position;
+        SetCameraForward(Vector3.Lerp(cam.Forward, want, MathX.Clamp01(AutoAimSensitivity * dt)));
+        currentAutoAimDuration += dt;
+        if (currentAutoAimDuration >= AutoAimDuration)
+            currentAutoAimPerformed = true;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Timing;
+using Highline.Game.Input;
+
+namespace Highline.Game.Camera;
+
+/// <summary>
+/// Shared design of the vehicle and fly cameras: a smoothed target point, a look-at point pulled in by the
+/// collision, turned by the right stick, pushed back as the target speeds up, and turning behind the
+/// direction of travel. Scaled time throughout.
+/// </summary>
+public abstract class TravelCameraMode : CameraMode
+{
+    const float KmhPerMs = 3.6f;
+
+    public bool LerpFromLastPos = true;
+    public bool dbgRing;
+
+    protected bool rotationInput;
+    protected float rotationInputTimeout;
+    protected float rotX,
+        rotY;
+    protected Vector3 targetVelocity;
+    protected float collisionDistance;
+    protected float currCollisionTargetDist;
+    protected float collisionTargetDist;
+    protected float collisionTargetVelocity;
+
+    /// <summary>Extra probe distance for speed (m).</summary>
+    protected float rollbackDistance;
+    protected Vector3 targetPos;
+    protected Vector3 lastTargetPos;
+    protected Vector3 springVelocity;
+    protected float activateTimeout;
+    protected float resetTimeout;
+    protected PositionFilter targetFilter = new(10, 1f);
+    protected PositionFilter velocityFilter = new(10, 1f);
+    protected bool autoCameraVelocityTurn;
+
+    /// <summary>Current speed of the automatic turn, degrees per second.</summary>
+    protected float autoRotSpeed;
+
+    public float Yaw => rotX;
+    public float Pitch => rotY;
+    public float RollbackDistance => rollbackDistance;
+
+    protected abstract Config? FetchConfig();
+
+    /// <summary>Whether the target point moves only at the physics rate and needs the drawing shift.</summary>
+    protected virtual bool ShiftsWithDrawing => true;
+
+    /// <summary>The goal pitch of the hold and of the automatic turn (radians).</summary>
+    protected abstract float GoalPitch();
+
+    protected abstract void RotateByStick(float h, float v);
+
+    protected virtual void BeforeAutoTurn() { }
+
+    public override void Init()
+    {
+        base.Init();
+        var at = HasTarget ? Target!.Position : targetPos;
+        if (LerpFromLastPos)
+            targetPos = at;
+        LookAtCameraTarget();
+        config = FetchConfig();
+        lastTargetPos = at;
+        lastStepSample = at;
+        targetVelocity = Vector3.Zero;
+        targetFilter = new PositionFilter(10, 1f);
+        targetFilter.Reset(at);
+        targetFilter.AddSample(at);
+        velocityFilter = new PositionFilter(10, 1f);
+        velocityFilter.Reset(Vector3.Zero);
+        collisionDistance = config?.GetFloat("Distance") ?? targetDistance;
+        currCollisionTargetDist = collisionTargetDist = 1f;
+        autoRotSpeed = config?.GetFloat("AutoTurnMinSpeed") ?? 0f;
+        CameraAngles(out rotX, out rotY);
+    }
+
+    public override void OnActivate()
+    {
+        config?.SetCameraMode(DefaultConfiguration);
+        activateTimeout = 1f;
+        targetVelocity = Vector3.Zero;
+    }
+
+    public override void Reset() => activateTimeout = 1f;
+
+    protected void ProbeCollision()
+    {
+        var distance = config!.GetFloat("Distance") + rollbackDistance;
+        if (collision == null || ViewCamera == null)
+        {
+            collisionDistance = distance;
+            collisionTargetDist = 1f;
+        }
+        else
+            collision.ProcessCollision(
+                targetPos + GetOffsetPos(),
+                GetTargetHeadPos(),
+                ViewCamera.Object.Forward,
+                distance,
+                out collisionTargetDist,
+                out collisionDistance
+            );
+        if (distance > 0f)
+            collisionTargetDist = MathF.Min(collisionTargetDist, collisionDistance / distance);
+        targetDistance = ApproachDistance(targetDistance, collisionDistance);
+        var smooth =
+            collision == null ? 0f
+            : currCollisionTargetDist > collisionTargetDist ? collision.GetTargetClipSpeed()
+            : collision.GetReturnTargetSpeed();
+        currCollisionTargetDist = MathX.SmoothDamp(
+            currCollisionTargetDist,
+            collisionTargetDist,
+            ref collisionTargetVelocity,
+            smooth,
+            Time.DeltaTime
+        );
+    }
+
+    /// <returns>True when the dead zone handled the target point.</returns>
+    protected bool DeadZoneFollow()
+    {
+        var deadZone = config!.GetVector2("DeadZone");
+        if (deadZone == Vector2.Zero)
+            return false;
+        var goal = targetFilter.GetValue();
+        var d = goal - targetPos;
+        var r = d.Length();
+        if (r <= deadZone.X && r <= deadZone.Y)
+            return true;
+        var local = ViewCamera != null ? ViewCamera.Object.InverseTransformDirection(d) : d;
+        var a = MathF.Atan2(local.X, local.Z);
+        var e = new Vector2(deadZone.X * MathF.Sin(a), deadZone.Y * MathF.Cos(a)).Length();
+        if (r > e)
+            targetPos = VectorX.SmoothDamp(
+                targetPos,
+                targetPos + d / r * (r - e),
+                ref springVelocity,
+                config.GetFloat("Spring"),
+                Time.DeltaTime
+            );
+        return true;
+    }
+
+    public override void PostUpdate()
+    {
+        if (config == null || ViewCamera == null)
+            return;
+        var dt = Time.DeltaTime;
+        if (InputManager != null && InputManager.GetInput(InputType.Reset, false))
+            activateTimeout = 0.1f;
+        ViewCamera.FieldOfView = config.GetFloat("FOV");
+        var h = VirtualInput.GetAxis("Horizontal_R");
+        var v = VirtualInput.GetAxis("Vertical_R");
+        rotationInput = h * h + v * v > MathX.Epsilon;
+        rotationInputTimeout += dt;
+        if (rotationInput)
+        {
+            rotationInputTimeout = 0f;
+            RotateByStick(h, v);
+        }
+        cameraTarget = Vector3.Lerp(
+            targetPos + (ShiftsWithDrawing ? DrawShift() : Vector3.Zero) + GetOffsetPos(),
+            GetTargetHeadPos(),
+            MathX.Clamp01(1f - currCollisionTargetDist)
+        );
+        UpdateDir(dt);
+    }
+
+    void UpdateDir(float dt)
+    {
+        activateTimeout -= dt;
+        if (activateTimeout > 0f)
+        {
+            if (HasTarget)
+            {
+                var f = Target!.Forward;
+                rotX = MathF.Atan2(f.X, f.Z);
+            }
+            rotY = GoalPitch();
+        }
+        UpdateAutoReset(dt);
+        var forward = CameraMath.ToCartesian(rotX, rotY);
+        SetCameraForward(forward);
+        rollbackDistance =
+            config!.GetFloat("Distance")
+            * MathX.Clamp01(config.GetFloat("SpeedRollback") * velocityFilter.GetValue().Length());
+        ViewCamera!.Object.Position = cameraTarget - forward * targetDistance;
+        AfterPlacement();
+    }
+
+    protected virtual void AfterPlacement() { }
+
+    void UpdateAutoReset(float dt)
+    {
+        BeforeAutoTurn();
+        if (!config!.GetBool("AutoReset"))
+            return;
+        resetTimeout -= dt;
+        if (rotationInputTimeout < 0.1f)
+            resetTimeout = config.GetFloat("AutoResetTimeout");
+        if (resetTimeout > 0f)
+        {
+            autoCameraVelocityTurn = false;
+            return;
+        }
+        resetTimeout = 0f;
+        var minSpeed = config.GetFloat("AutoTurnMinSpeed");
+        var whenRotate = config.GetFloat("WhenRotateSpeed");
+        var kmh = targetVelocity.Length() * KmhPerMs;
+        float goalYaw;
+        if (kmh > whenRotate || (autoCameraVelocityTurn && kmh > 0.1f * whenRotate))
+        {
+            goalYaw = MathF.Atan2(targetVelocity.X, targetVelocity.Z);
+            autoCameraVelocityTurn = true;
+        }
+        else
+        {
+            goalYaw = rotX;
+            autoRotSpeed = minSpeed;
+        }
+        if (autoCameraVelocityTurn && kmh < 0.1f * whenRotate)
+            autoCameraVelocityTurn = false;
+        var current = CameraMath.ToCartesian(rotX, rotY);
+        var goal = CameraMath.ToCartesian(goalYaw, GoalPitch());
+        var q = QuaternionX.FromToRotation(current, goal);
+        var a = CameraMath.AngleDegrees(q);
+        if (a >= autoRotSpeed)
+            autoRotSpeed = MathF.Min(
+                MathF.Min(a, autoRotSpeed * config.GetFloat("AutoTurnAcceleration")),
+                config.GetFloat("AutoTurnMaxSpeed")
+            );
+        var step = a <= 0f ? q : Quaternion.Slerp(Quaternion.Identity, q, MathF.Min(1f, autoRotSpeed * dt / a));
+        if (CameraMath.AngleDegrees(step) < MathX.Epsilon)
+            autoRotSpeed = minSpeed;
+        CameraMath.ToSpherical(Vector3.Transform(current, step), out rotX, out rotY);
+    }
+
+    protected Vector3 GetOffsetPos()
+    {
+        if (config == null || !config.IsVector3("TargetOffset") || ViewCamera == null)
+            return Vector3.Zero;
+        return CameraMath.FlatOffset(
+            config.GetVector3("TargetOffset"),
+            ViewCamera.Object.Forward,
+            ViewCamera.Object.Right
+        );
+    }
+
+    /// <summary>Pitch (radians) of the filtered velocity's direction.</summary>
+    protected float VelocityPitch()
+    {
+        var v = velocityFilter.GetValue();
+        if (v.LengthSquared() < 1e-10f)
+            return 0f;
+        CameraMath.ToSpherical(v, out _, out var pitch);
+        return pitch;
+    }
+
+    /// <summary>Stick turn with the preset speeds and limits (fly, helicopter).</summary>
+    protected void RotateWithPreset(float h, float v)
+    {
+        autoRotSpeed = config!.GetFloat("AutoTurnMinSpeed");
+        CameraAngles(out rotX, out rotY);
+        rotY += v * config.GetFloat("RotationSpeedY");
+        rotX += h * config.GetFloat("RotationSpeedX");
+        rotY = CameraMath.ClampDownPitch(rotY, config.GetFloat("RotationYMin"), config.GetFloat("RotationYMax"));
+    }
+}

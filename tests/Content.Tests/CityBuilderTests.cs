@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using Highline.Content.City;
+using Xunit.Abstractions;
+
+namespace Highline.Content.Tests;
+
+public class CityBuilderTests(ITestOutputHelper output)
+{
+    /// <summary>A sector may draw with this many meshes at most: few draw calls however busy it is.</summary>
+    const int HandfulOfMeshes = 4;
+
+    [Fact]
+    public void Sectors_merge_into_a_handful_of_meshes_fast_and_the_same_every_time()
+    {
+        var plan = CityPlan.Highline;
+        _ = Places.HeroStart;
+        SectorBuilderWarmUp(plan);
+        var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sectors = CityBuilder.BuildAll(plan);
+        var seabed = CityBuilder.SeabedMesh(plan);
+        clock.Stop();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (1024 * 1024);
+
+        var triangles = sectors.Sum(s => s.Triangles) + seabed.TriangleCount;
+        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.VertexCount;
+        var busiest = sectors.MaxBy(s => s.Triangles)!;
+        output.WriteLine(
+            $"City built in {clock.ElapsedMilliseconds} ms, {allocated} MB allocated: {triangles:N0} triangles, {vertices:N0} vertices, "
+                + $"{sectors.Sum(s => s.Meshes.Count)} meshes, {sectors.Sum(s => s.Colliders.Boxes.Count)} collider boxes, {sectors.Sum(s => s.Lights.Count)} traffic lights; "
+                + $"busiest sector {busiest.Sector}: {busiest.Triangles:N0} triangles in {busiest.Meshes.Count} meshes"
+        );
+        foreach (var s in sectors)
+        {
+            Assert.InRange(s.Meshes.Count, 1, HandfulOfMeshes);
+            Assert.All(
+                s.Meshes,
+                m =>
+                    Assert.True(
+                        m.VertexCount <= Highline.Engine.Rendering.MeshMerger.MaxVertices,
+                        $"{m} is too big for 16-bit indices"
+                    )
+            );
+            Assert.NotEmpty(s.Colliders.Boxes);
+        }
+        // Half the load budget for the whole scene goes to making the city.
+        Assert.True(clock.ElapsedMilliseconds < 1500, $"building the city took {clock.ElapsedMilliseconds} ms");
+
+        var again = SectorBuilderSnapshot(CityBuilder.BuildAll(plan));
+        Assert.Equal(SectorBuilderSnapshot(sectors), again);
+    }
+
+    [Fact]
+    public void Buildings_collide_on_their_layer_and_every_crossing_has_its_lights()
+    {
+        var plan = CityPlan.Highline;
+        var sectors = CityBuilder.BuildAll(plan);
+        var boxes = sectors.SelectMany(s => s.Colliders.Boxes).ToList();
+        foreach (var lot in plan.Lots)
+        {
+            var c = new Vector3(lot.Footprint.Center.X, CityPlan.KerbHeight + 1f, lot.Footprint.Center.Y);
+            Assert.Contains(boxes, b => b.Layer == CityLayers.SimpleStaticObject && Inside(b, c));
+        }
+        // The ground is solid everywhere on the island, on the "Default" layer.
+        for (var x = 5f; x < CityPlan.Size; x += 50f)
+        for (var z = 5f; z < CityPlan.Size; z += 50f)
+        {
+            var s = sectors[CityPlan.SectorOf(new Vector3(x, 0, z))];
+            var under = new Vector3(x, -0.5f, z);
+            Assert.True(
+                s.Colliders.Boxes.Any(b => b.Layer == CityLayers.Default && Inside(b, under)),
+                $"no ground under ({x}, {z})"
+            );
+        }
+        var lights = sectors.SelectMany(s => s.Lights).ToList();
+        Assert.Equal(plan.Nodes.Where(n => n.IsCrossing).Sum(n => n.Degree), lights.Count);
+        Assert.All(
+            lights,
+            l => Assert.False(plan.IsOnRoad(l.Pole.Position.X, l.Pole.Position.Z), $"{l.Pole} stands in the road")
+        );
+    }
+
+    static bool Inside(ColliderBox b, Vector3 p)
+    {
+        var local = Vector3.Transform(p - b.Center, Quaternion.Inverse(b.Rotation));
+        var h = b.Size * 0.5f;
+        return MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z;
+    }
+
+    static void SectorBuilderWarmUp(CityPlan plan) => SectorBuilder.Build(plan, 0);
+
+    static string SectorBuilderSnapshot(List<CitySector> sectors)
+    {
+        var h = new HashCode();
+        foreach (var s in sectors)
+        foreach (var m in s.Meshes)
+        {
+            foreach (var p in m.Positions)
+                h.Add(p);
+            foreach (var c in m.Colors)
+                h.Add(c);
+        }
+        return $"{h.ToHashCode()} {sectors.Sum(s => s.Triangles)}";
+    }
+}

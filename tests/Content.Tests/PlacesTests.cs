@@ -1,0 +1,112 @@
+using System.Reflection;
+using Highline.Content.City;
+
+namespace Highline.Content.Tests;
+
+public class PlacesTests
+{
+    static IEnumerable<Place> AllPlaces()
+    {
+        var types = new List<Type> { typeof(Places) };
+        types.AddRange(typeof(Places).GetNestedTypes());
+        foreach (var t in types)
+        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var p in Flatten(f.GetValue(null)))
+            yield return p;
+    }
+
+    static IEnumerable<Place> Flatten(object? value)
+    {
+        switch (value)
+        {
+            case Place p:
+                yield return p;
+                break;
+            case Building b:
+                yield return b.Door;
+                break;
+            case SubwayStation s:
+                yield return s.Entrance;
+                yield return s.Exit;
+                break;
+            case Jump j:
+                yield return j.Ramp;
+                yield return j.Landing;
+                break;
+            case RaceTrack r:
+                yield return r.Start;
+                foreach (var c in r.Checkpoints)
+                    yield return c;
+                break;
+            case System.Collections.IEnumerable list:
+                foreach (var item in list)
+                foreach (var p in Flatten(item))
+                    yield return p;
+                break;
+        }
+    }
+
+    [Fact]
+    public void Every_place_stands_on_dry_ground_outside_any_building()
+    {
+        var plan = CityPlan.Highline;
+        var places = AllPlaces().ToList();
+        Assert.True(places.Count > 40, $"only {places.Count} places found");
+        var faults = new List<string>();
+        foreach (var p in places)
+        {
+            var (x, z) = (p.Position.X, p.Position.Z);
+            if (!plan.IsSolidGround(x, z))
+                faults.Add($"{p}: not on dry land");
+            else if (plan.LotAt(x, z) is { } lot)
+                faults.Add($"{p}: on the plot of {lot}");
+            else if (MathF.Abs(p.Position.Y - plan.GroundHeight(x, z)) > 0.05f)
+                faults.Add($"{p}: floats or sinks (ground {plan.GroundHeight(x, z):0.##})");
+            // A person needs room: no building within a metre either.
+            for (var a = 0; a < 8; a++)
+            {
+                var (dx, dz) = (MathF.Cos(a * MathF.PI / 4), MathF.Sin(a * MathF.PI / 4));
+                if (plan.BuildingAt(x + dx, z + dz) is { } near)
+                {
+                    faults.Add($"{p}: against {near}");
+                    break;
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Landmark_doors_face_their_street_and_names_are_unique()
+    {
+        var plan = CityPlan.Highline;
+        foreach (
+            var b in new[]
+            {
+                Places.Pizzeria,
+                Places.PoliceStation,
+                Places.Hospital,
+                Places.Garage,
+                Places.Arena,
+                Places.MafiaHideout,
+            }
+        )
+        {
+            // One step out of the door and a few more reach the road.
+            var ahead = b.Door.Position + b.Door.Forward * (CityPlan.SidewalkWidth * 0.5f + 0.5f);
+            Assert.True(plan.IsOnRoad(ahead.X, ahead.Z), $"{b.Name}: {b.Door} does not open on a road");
+            var behind =
+                b.Door.Position
+                - b.Door.Forward
+                    * (
+                        b.Door.Position
+                        - new System.Numerics.Vector3(b.Lot.Footprint.Center.X, 0, b.Lot.Footprint.Center.Y)
+                    ).Length()
+                    * 0.5f;
+            Assert.Equal(b.Lot, plan.BuildingAt(behind.X, behind.Z));
+        }
+        // The same place may go by two names in code (the arena's door is its entrance), never two places by one name.
+        var names = AllPlaces().Distinct().Select(p => p.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Highline.Engine.Navigation;
+using Highline.Engine.Scenes;
+
+namespace Highline.Engine.Tests.Navigation;
+
+[Collection("World")]
+public class NavAgentTests
+{
+    [Fact]
+    public void Agent_walks_round_a_crate_and_stops_within_the_stopping_distance()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var body = new SceneObject("Walker") { Position = new Vector3(-6, 0, 0) };
+        var agent = body.Add(new NavAgent { Speed = 3f, StoppingDistance = 0.5f });
+        var goal = new Vector3(6, 0, 0);
+
+        Assert.True(agent.SetDestination(goal));
+        Assert.True(agent.HasPath);
+        Assert.False(agent.PathPending);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var p = body.Position;
+            closest = MathF.Min(closest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        }
+
+        Assert.True(closest > 1f + 0.3f, $"the agent came within {closest} m of the crate's middle");
+        var dist = Vector3.Distance(body.Position, goal);
+        Assert.InRange(dist, 0.3f, 0.55f);
+        Assert.True(agent.RemainingDistance <= 0.55f);
+        Assert.True(agent.Velocity.Length() < 0.05f);
+        // Facing the way it walked: roughly +x on the last leg.
+        Assert.True(body.Forward.X > 0.5f);
+    }
+
+    [Fact]
+    public void Plan_only_agent_leaves_its_object_and_reports_where_to_go()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var body = new SceneObject("Npc") { Position = new Vector3(-6, 0, 0.2f) };
+        var agent = body.Add(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+
+        Assert.True(agent.SetDestination(new Vector3(6, 0, 0.2f)));
+        f.Run(0.5f);
+
+        Assert.Equal(new Vector3(-6, 0, 0.2f), body.Position);
+        Assert.True(agent.HasPath);
+        var toCorner = Vector3.Normalize((agent.SteeringTarget - body.Position) with { Y = 0 });
+        Assert.True(agent.DesiredVelocity.Length() > 1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(agent.DesiredVelocity), toCorner) > 0.99f);
+
+        // The game moves the body; the agent plans on from there.
+        body.Position = new Vector3(3, 0, 3);
+        f.Run(0.1f);
+        Assert.Equal(3f, agent.NextPosition.X, 2);
+        Assert.Equal(3f, agent.Path.Corners[0].Z, 2);
+    }
+
+    [Fact]
+    public void Two_agents_walking_at_each_other_pass_without_overlapping()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -3, 10, 3);
+        var a = new SceneObject("A") { Position = new Vector3(-6, 0, 0) }.Add(new NavAgent { Speed = 2f });
+        var b = new SceneObject("B") { Position = new Vector3(6, 0, 0.05f) }.Add(new NavAgent { Speed = 2f });
+        a.SetDestination(new Vector3(6, 0, 0));
+        b.SetDestination(new Vector3(-6, 0, 0));
+        var closest = float.MaxValue;
+        long allocated = 0;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.World.Frame(1f / 60f);
+            if (i >= 30)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, b.Object.Position));
+        }
+        Assert.True(allocated < 1024, $"walking agents allocated {allocated} bytes over ten seconds");
+        Assert.True(closest > 0.5f, $"agents came {closest} m apart");
+        Assert.True(Vector3.Distance(a.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
+        Assert.True(Vector3.Distance(b.Object.Position, new Vector3(-6, 0, 0)) < 0.3f);
+    }
+
+    [Fact]
+    public void Non_carving_obstacle_pushes_a_walking_agent_round_it()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -5, 10, 5);
+        new SceneObject("Bin") { Position = new Vector3(0, 0.5f, 0) }.Add(
+            new NavObstacle { Size = new Vector3(1, 1, 1) }
+        );
+        var agent = new SceneObject("Walker") { Position = new Vector3(-6, 0, 0) }.Add(new NavAgent { Speed = 2f });
+        Assert.True(agent.IsOnNavMesh);
+        agent.SetDestination(new Vector3(6, 0, 0));
+        var deepest = float.MaxValue;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var p = agent.Object.Position;
+            deepest = MathF.Min(deepest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        }
+        Assert.True(deepest > 0.5f, $"the agent walked {deepest} m from the bin's middle, inside it");
+        Assert.True(Vector3.Distance(agent.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
+    }
+
+    [Fact]
+    public void Warp_snaps_onto_the_mesh_and_refuses_points_far_off_it()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        var agent = new SceneObject("A") { Position = new Vector3(0, 0, 0) }.Add(new NavAgent());
+        agent.SetDestination(new Vector3(5, 0, 5));
+
+        Assert.True(agent.Warp(new Vector3(3, 0.8f, -2)));
+        Assert.Equal(new Vector3(3, 0, -2), agent.Object.Position);
+        Assert.False(agent.HasPath);
+        Assert.True(agent.IsOnNavMesh);
+
+        Assert.False(agent.Warp(new Vector3(50, 0, 50)));
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.SetDestination(new Vector3(5, 0, 5)));
+    }
+
+    [Fact]
+    public void Walking_agent_replans_round_a_hole_cut_ahead_of_it()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        var agent = new SceneObject("Walker") { Position = new Vector3(-6, 0, 0) }.Add(new NavAgent { Speed = 1.5f });
+        agent.SetDestination(new Vector3(6, 0, 0));
+        f.Run(0.5f);
+        Assert.Equal(2, agent.Path.CornerCount);
+
+        new SceneObject("Van") { Position = new Vector3(0, 1, 0) }.Add(
+            new NavObstacle { Size = new Vector3(3, 2, 3), Carving = true }
+        );
+        f.Run(1f);
+        Assert.True(agent.Path.CornerCount >= 3, "the path should bend round the parked van");
+        var deepest = float.MaxValue;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var p = agent.Object.Position;
+            deepest = MathF.Min(deepest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        }
+        Assert.True(deepest > 1.5f + 0.3f, $"the agent came {deepest} m from the van's middle");
+        Assert.True(Vector3.Distance(agent.Object.Position, new Vector3(6, 0, 0)) < 0.3f);
+    }
+}

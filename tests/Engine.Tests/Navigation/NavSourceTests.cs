@@ -1,0 +1,93 @@
+using System.Numerics;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+
+namespace Highline.Engine.Tests.Navigation;
+
+[Collection("World")]
+public class NavSourceTests
+{
+    [Fact]
+    public void Only_static_solid_colliders_on_the_baked_layers_become_floor()
+    {
+        var f = new NavFixture();
+        f.Nav.ColliderLayerMask = ~(1 << 9);
+        BoxCollider Slab(string name, float x) =>
+            new SceneObject(name) { Position = new Vector3(x, -0.5f, 0) }.Add(
+                new BoxCollider { Size = new Vector3(8, 1, 8) }
+            );
+        Slab("Street", 0);
+        Slab("Trigger", 20).IsTrigger = true;
+        new SceneObject("Debris") { Position = new Vector3(40, -0.5f, 0), Layer = 9 }.Add(
+            new BoxCollider { Size = new Vector3(8, 1, 8) }
+        );
+        var car = new SceneObject("Car") { Position = new Vector3(60, -0.5f, 0) };
+        car.Add(new Rigidbody { IsKinematic = true });
+        new SceneObject("Body", car).Add(new BoxCollider { Size = new Vector3(8, 1, 8) });
+        Slab("Disabled", 80).Enabled = false;
+
+        var cases = new (float X, bool Floor)[] { (0, true), (20, false), (40, false), (60, false), (80, false) };
+        foreach (var (x, floor) in cases)
+            Assert.True(
+                floor == NavMesh.SamplePosition(new Vector3(x, 0, 0), out _, 1f, NavMesh.AllAreas),
+                $"slab at x={x}"
+            );
+    }
+
+    [Fact]
+    public void Bad_content_fails_when_enabled_with_the_object_name()
+    {
+        new NavFixture();
+        var messages = new List<string>();
+        void Keep(Highline.Engine.Core.LogLevel level, string text)
+        {
+            if (level == Highline.Engine.Core.LogLevel.Error)
+                messages.Add(text);
+        }
+        Highline.Engine.Core.Log.Written += Keep;
+        try
+        {
+            var src = new NavMeshSource();
+            src.Vertices.Add(Vector3.Zero);
+            src.Indices.AddRange([0, 1, 2]);
+            new SceneObject("Ramp").Add(src);
+            new SceneObject("Guard").Add(new NavAgent { AgentTypeId = 7 });
+        }
+        finally
+        {
+            Highline.Engine.Core.Log.Written -= Keep;
+        }
+        Assert.Contains(messages, m => m.Contains("'Ramp'") && m.Contains("past its 1 vertices"));
+        Assert.Contains(messages, m => m.Contains("'Guard'") && m.Contains("agent type 7"));
+        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
+    }
+
+    [Fact]
+    public void Loading_a_scene_without_sources_keeps_the_baked_tiles_and_one_with_sources_rebakes()
+    {
+        var f = new NavFixture();
+        f.Floor(-50, -50, 50, 50);
+        f.World.Scenes.Register(new SceneDefinition("Menu", _ => new[] { 1f }));
+        f.World.Scenes.Register(
+            new SceneDefinition(
+                "Annex",
+                _ =>
+                {
+                    new SceneObject("Deck").Add(new NavMeshSource()).AddQuad(200, 0, 220, 20);
+                    return new[] { 1f };
+                }
+            )
+        );
+        f.Nav.BakeAll();
+        var baked = f.Nav.Stats();
+
+        f.World.Scenes.Load("Menu", LoadMode.Additive);
+        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
+        Assert.Equal(baked, f.Nav.Stats());
+
+        f.World.Scenes.Load("Annex", LoadMode.Additive);
+        Assert.True(NavMesh.SamplePosition(new Vector3(210, 0, 10), out _, 1f, NavMesh.AllAreas));
+        Assert.True(f.Nav.Stats().Tiles < baked.Tiles, "the new sources drop the old tiles, baked again on demand");
+    }
+}

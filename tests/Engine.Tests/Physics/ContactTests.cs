@@ -1,0 +1,271 @@
+using System.Numerics;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+
+namespace Highline.Engine.Tests.Physics;
+
+[Collection("World")]
+public class ContactTests
+{
+    sealed class Listener : Component
+    {
+        public readonly List<string> Events = new();
+        public readonly List<Collision> Enters = new();
+        public Collision? FirstEnter;
+        public Vector3 FirstRelativeVelocity,
+            FirstNormal,
+            FirstImpulse;
+
+        protected internal override void OnTriggerEnter(Collider other) => Events.Add("trigger enter " + other.Name);
+
+        protected internal override void OnTriggerStay(Collider other) => Events.Add("trigger stay " + other.Name);
+
+        protected internal override void OnTriggerExit(Collider other) => Events.Add("trigger exit " + other.Name);
+
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            Events.Add("enter " + c.OtherCollider.Name);
+            if (FirstEnter == null)
+            {
+                FirstEnter = c;
+                FirstRelativeVelocity = c.RelativeVelocity;
+                FirstNormal = c.Normal;
+                FirstImpulse = c.Impulse;
+            }
+        }
+
+        protected internal override void OnCollisionStay(Collision c) => Events.Add("stay " + c.OtherCollider.Name);
+
+        protected internal override void OnCollisionExit(Collision c) => Events.Add("exit " + c.OtherCollider.Name);
+    }
+
+    /// <summary>Collapses runs of the same event into "event xN" so sequences read plainly.</summary>
+    static List<string> Runs(List<string> events)
+    {
+        var runs = new List<string>();
+        string? last = null;
+        var n = 0;
+        foreach (var e in events)
+        {
+            if (e == last)
+            {
+                n++;
+                continue;
+            }
+            if (last != null)
+                runs.Add(n > 1 ? $"{last} x{n}" : last);
+            last = e;
+            n = 1;
+        }
+        if (last != null)
+            runs.Add(n > 1 ? $"{last} x{n}" : last);
+        return runs;
+    }
+
+    [Fact]
+    public void Triggers_report_enter_stay_every_step_and_exit_for_dynamic_and_kinematic_bodies()
+    {
+        var w = PhysicsKit.NewWorld();
+        var zoneObj = new SceneObject("Zone") { Position = new Vector3(0, 0, 0) };
+        zoneObj.Add(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var zone = zoneObj.Add(new Listener());
+
+        // A kinematic body moved through the static trigger by code.
+        var mover = PhysicsKit.Box(new Vector3(-3, 0, 0), size: 0.5f, name: "Mover");
+        mover.IsKinematic = true;
+        var moverEars = mover.Object.Add(new Listener());
+        for (var i = 0; i <= 60; i++)
+        {
+            mover.MovePosition(new Vector3(-3 + i * 0.1f, 0, 0));
+            w.Steps(1);
+        }
+        var runs = Runs(zone.Events);
+        Assert.Equal(3, runs.Count);
+        Assert.Equal("trigger enter Mover", runs[0]);
+        Assert.StartsWith("trigger stay Mover x", runs[1]);
+        Assert.Equal("trigger exit Mover", runs[2]);
+        // The other side hears the same, naming the trigger's object.
+        Assert.Equal(runs.Select(r => r.Replace("Mover", "Zone")), Runs(moverEars.Events));
+        zone.Events.Clear();
+
+        // A dynamic body falls through it and comes to rest inside a trigger that stands on the ground.
+        PhysicsKit.Ground(-1f);
+        var ball = new SceneObject("Ball") { Position = new Vector3(0, 3, 0) };
+        ball.Add(new SphereCollider { Radius = 0.25f });
+        ball.Add(new Rigidbody());
+        w.Seconds(4f);
+        runs = Runs(zone.Events);
+        Assert.Equal(2, runs.Count);
+        Assert.Equal("trigger enter Ball", runs[0]);
+        Assert.StartsWith("trigger stay Ball x", runs[1]);
+        // Asleep on the ground inside the trigger, it still stays every step.
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping);
+        zone.Events.Clear();
+        w.Steps(10);
+        Assert.Equal(new[] { "trigger stay Ball x10" }, Runs(zone.Events));
+
+        // Re-arming by hand sends an enter at once; a disabled trigger reports nothing more.
+        zone.Events.Clear();
+        w.Physics().SendTriggerEnter(zoneObj.GetComponent<BoxCollider>()!, ball.GetComponent<SphereCollider>()!);
+        Assert.Equal(new[] { "trigger enter Ball" }, zone.Events);
+        zone.Events.Clear();
+        zoneObj.GetComponent<BoxCollider>()!.Enabled = false;
+        w.Steps(5);
+        Assert.DoesNotContain(zone.Events, e => e.Contains("stay"));
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Collision_enter_carries_impact_velocity_normal_and_impulse_and_reaches_the_body_object()
+    {
+        var w = PhysicsKit.NewWorld();
+        var ground = PhysicsKit.Ground();
+        var groundEars = ground.Object.Add(new Listener());
+        // The collider is on a child; the rigid body's object hears it too.
+        var root = new SceneObject("Crate") { Position = new Vector3(0, 2.5f, 0) };
+        var rb = root.Add(new Rigidbody { Mass = 3 });
+        var rootEars = root.Add(new Listener());
+        var shell = new SceneObject("Shell", root);
+        shell.Add(new BoxCollider());
+        var shellEars = shell.Add(new Listener());
+        w.Seconds(2f);
+        Assert.NotNull(rootEars.FirstEnter);
+        Assert.Equal("enter Ground", rootEars.Events[0]);
+        Assert.Equal("enter Ground", shellEars.Events[0]);
+        Assert.Equal(1, rootEars.Events.Count(e => e.StartsWith("enter")));
+        // Falling 2 m: about 6.3 m/s, positive along the normal, which points up at the crate.
+        Assert.InRange(rootEars.FirstRelativeVelocity.Y, 5f, 7f);
+        Assert.True(rootEars.FirstNormal.Y > 0.99f, $"normal {rootEars.FirstNormal}");
+        Assert.True(rootEars.FirstImpulse.Y > 3f * 3f, $"impulse {rootEars.FirstImpulse}"); // at least m·v stops it
+        Assert.Same(shell.GetComponent<BoxCollider>(), rootEars.FirstEnter!.Collider);
+        Assert.Same(ground, rootEars.FirstEnter.OtherCollider);
+        // The ground's view is the mirror image.
+        Assert.True(groundEars.FirstNormal.Y < -0.99f);
+        Assert.InRange(groundEars.FirstRelativeVelocity.Y, -7f, -5f);
+        Assert.Contains("stay Ground", rootEars.Events);
+        // Lifted off: exit once.
+        rootEars.Events.Clear();
+        rb.Position = new Vector3(0, 5, 0);
+        w.Steps(3);
+        Assert.Equal(new[] { "exit Ground" }, rootEars.Events);
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Layer_matrix_and_detect_collisions_let_bodies_pass_through()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground(layer: Layers.SimpleStaticObject);
+        var ghost = PhysicsKit.Box(new Vector3(0, 1, 0), name: "Ghost");
+        ghost.Object.Layer = Layers.Ragdoll;
+        var solid = PhysicsKit.Box(new Vector3(3, 1, 0), name: "Solid");
+        var phantom = PhysicsKit.Box(new Vector3(-3, 1, 0), name: "Phantom");
+        phantom.DetectCollisions = false;
+        w.Physics().IgnoreLayerCollision(Layers.Ragdoll, Layers.SimpleStaticObject);
+        Assert.True(Highline.Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.SimpleStaticObject, Layers.Ragdoll));
+        w.Seconds(1f);
+        Assert.True(ghost.Object.Position.Y < -1f);
+        Assert.True(phantom.Object.Position.Y < -1f);
+        Assert.InRange(solid.Object.Position.Y, 0.45f, 0.55f);
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void A_fast_capsule_does_not_pass_through_a_thin_wall()
+    {
+        var w = PhysicsKit.NewWorld();
+        var wall = new SceneObject("Wall") { Position = new Vector3(0, 1, 10) };
+        wall.Add(new BoxCollider { Size = new Vector3(6, 4, 0.2f) });
+        var o = new SceneObject("Bolt") { Position = new Vector3(0, 1, 0) };
+        o.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.1f,
+                Height = 0.5f,
+                Direction = 2,
+            }
+        );
+        var rb = o.Add(new Rigidbody { Mass = 0.5f, UseGravity = false });
+        rb.Velocity = new Vector3(0, 0, 60f);
+        w.Seconds(1f);
+        Assert.True(o.Position.Z < 10f, $"bolt at {o.Position}");
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Materials_set_bounce_and_friction_and_can_be_swapped_live()
+    {
+        var w = PhysicsKit.NewWorld();
+        var ground = PhysicsKit.Ground();
+        var rubber = new PhysicsMaterial("Rubber") { Bounciness = 0.9f, BounceCombine = PhysicsCombine.Maximum };
+        var ball = new SceneObject("Ball") { Position = new Vector3(0, 2, 0) };
+        var shape = ball.Add(new SphereCollider { Radius = 0.25f, Material = rubber });
+        var rb = ball.Add(new Rigidbody());
+        var peak = 0f;
+        var bounced = false;
+        for (var i = 0; i < 100; i++)
+        {
+            w.Steps(1);
+            if (rb.Velocity.Y > 0.5f)
+                bounced = true;
+            if (bounced)
+                peak = MathF.Max(peak, ball.Position.Y);
+        }
+        Assert.True(peak > 1.2f, $"rebounded only to {peak}");
+        // A dead material swapped in: the next landing stays down.
+        shape.Material = new PhysicsMaterial("Clay") { Bounciness = 0f, BounceCombine = PhysicsCombine.Minimum };
+        w.Seconds(4f);
+        Assert.InRange(ball.Position.Y, 0.2f, 0.3f);
+
+        // Ice lets a shoved crate slide much further than rubber does.
+        var ice = new PhysicsMaterial("Ice")
+        {
+            DynamicFriction = 0.02f,
+            StaticFriction = 0.02f,
+            FrictionCombine = PhysicsCombine.Minimum,
+        };
+        var slid = new float[2];
+        for (var k = 0; k < 2; k++)
+        {
+            var crate = PhysicsKit.Box(new Vector3(10 + k * 5, 0.5f, 0), name: "Crate" + k);
+            crate.Object.GetComponent<BoxCollider>()!.Material = k == 0 ? ice : rubber;
+            w.Steps(10);
+            crate.Velocity = new Vector3(0, 0, 5);
+            w.Seconds(2f);
+            slid[k] = crate.Object.Position.Z;
+        }
+        Assert.True(slid[0] > slid[1] + 2f, $"ice {slid[0]} m, rubber {slid[1]} m");
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void Convex_collider_stands_on_its_hull()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var o = new SceneObject("Wedge") { Position = new Vector3(0, 2, 0) };
+        var hull = o.Add(
+            new ConvexCollider
+            {
+                Points = new[]
+                {
+                    new Vector3(-0.5f, 0, -0.5f),
+                    new Vector3(0.5f, 0, -0.5f),
+                    new Vector3(-0.5f, 0, 0.5f),
+                    new Vector3(0.5f, 0, 0.5f),
+                    new Vector3(0, 0.6f, 0),
+                },
+            }
+        );
+        o.Add(new Rigidbody { Mass = 4 });
+        Assert.Equal(0.6f, hull.Bounds.Size.Y, 2);
+        w.Seconds(3f);
+        Assert.InRange(o.Position.Y, -0.02f, 0.03f); // the square base rests on the ground
+        Assert.True(o.Up.Y > 0.99f);
+        var tris = new List<Vector3>();
+        var idx = new List<int>();
+        hull.AppendWorldTriangles(tris, idx);
+        Assert.True(idx.Count >= 18);
+        w.Shutdown();
+    }
+}

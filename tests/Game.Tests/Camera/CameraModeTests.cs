@@ -1,0 +1,253 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.Camera;
+
+namespace Highline.Game.Tests.Camera;
+
+[Collection("World")]
+public class CameraModeTests : IDisposable
+{
+    readonly CameraFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    ThirdPersonCameraMode OnFoot => (ThirdPersonCameraMode)f.Manager.GetCameraModeByType(Modes.Type.ThirdPerson);
+
+    [Fact]
+    public void Looking_down_stops_at_80_degrees_and_the_camera_swings_back_a_second_after_the_last_look()
+    {
+        f.Seconds(1.2f); // the activation hold keeps the camera behind the hero
+        Assert.Equal(0f, f.CameraYaw, 2);
+
+        f.Seconds(0.3f, () => VirtualInput.SetAxis("Vertical_R", -1f));
+        Assert.Equal(80f, f.CameraDownDegrees, 1);
+
+        VirtualInput.SetAxis("Vertical_R", 0f);
+        f.Seconds(0.04f, () => VirtualInput.SetAxis("Horizontal_R", 0.05f));
+        VirtualInput.SetAxis("Horizontal_R", 0f);
+        var turned = f.CameraYaw;
+        Assert.True(turned > 0.5f, $"yaw {turned}");
+
+        f.Seconds(0.9f);
+        Assert.Equal(turned, f.CameraYaw, 2); // still where the player left it
+        f.Seconds(1.2f);
+        Assert.True(MathF.Abs(f.CameraYaw) < 0.1f, $"swung back to {f.CameraYaw}");
+        Assert.True(f.Camera.Object.Position.IsFinite());
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_hero_pulls_the_camera_in_and_the_near_plane_with_it()
+    {
+        f.Seconds(0.5f);
+        Assert.Equal(2f, OnFoot.TargetDistance, 2); // nothing but the hero's own body around
+        Assert.Equal(0.01f, f.Camera.Near, 4);
+
+        var wall = CameraFixture.Wall("Wall", new Vector3(0, 1, -1.3f), new Vector3(6, 4, 0.2f));
+        f.Seconds(3f);
+        Assert.Equal(0.7f, OnFoot.TargetDistance, 2);
+        Assert.Equal(-0.7f, f.Camera.Object.Position.Z, 2);
+        Assert.Equal(CameraCollision.LowDistanceNearClipPlanes, f.Camera.Near, 4);
+
+        wall.Position = new Vector3(0, 1, -0.3f);
+        f.Seconds(3f);
+        Assert.Equal(0.5f, OnFoot.TargetDistance, 2); // "MinDistance", not behind the wall's face
+
+        wall.Destroy();
+        f.Seconds(1f);
+        Assert.Equal(2f, OnFoot.TargetDistance, 2);
+        Assert.Equal(0.01f, f.Camera.Near, 4);
+    }
+
+    [Fact]
+    public void Ignore_markers_block_only_outside_their_modes()
+    {
+        f.Seconds(0.2f);
+        var collision = CameraCollision.Instance!;
+        var wall = CameraFixture.Wall("Fence", new Vector3(0, 0, -1.3f), new Vector3(6, 4, 0.2f));
+        wall.Add(new IgnoreCollision { NeededCameraMods = new[] { Modes.Type.ThirdPersonVehicle } });
+        var probe = collision.GetCollisionAlgorithm("Simple")!;
+        Assert.Equal(0.7f, probe.Process(Vector3.Zero, Vector3.UnitZ, 2f), 3);
+
+        var car = new SceneObject("Car");
+        f.Manager.SetCameraTarget(car);
+        f.Manager.SetMode(Modes.Type.ThirdPersonVehicle);
+        Assert.Equal(2f, probe.Process(Vector3.Zero, Vector3.UnitZ, 2f), 3);
+        Assert.Null(collision.GetCollisionAlgorithm("Fancy"));
+    }
+
+    [Fact]
+    public void A_see_through_prop_fades_to_half_and_returns_after_it_is_cleared()
+    {
+        var prop = CameraFixture.Wall("Kiosk", new Vector3(0, 0.5f, -1f), new Vector3(3, 3, 0.2f), "CameraTransparent");
+        var material = new Material("Kiosk glass");
+        prop.Add(new MeshRenderer { Materials = new[] { material } });
+
+        f.Seconds(1.5f);
+        Assert.Equal(0.5f, material.BaseColor.A, 2);
+        Assert.Equal(2f, OnFoot.TargetDistance, 2); // it does not push the camera in
+
+        prop.Position = new Vector3(0, 50, 0);
+        f.Seconds(0.08f);
+        Assert.True(material.BaseColor.A < 0.51f, $"alpha {material.BaseColor.A} rose before 0.1 s");
+        f.Seconds(0.2f);
+        Assert.True(material.BaseColor.A > 0.6f, $"alpha {material.BaseColor.A}");
+        f.Seconds(1.5f);
+        Assert.Equal(1f, material.BaseColor.A);
+        Assert.False(TransparencyManager.Instance.IsFading(prop));
+    }
+
+    [Fact]
+    public void Opposite_fades_keep_their_own_pace_and_destroyed_props_are_dropped()
+    {
+        var manager = TransparencyManager.Instance;
+        SceneObject Prop(string name, out Material m)
+        {
+            var o = new SceneObject(name);
+            m = new Material(name);
+            o.Add(new MeshRenderer { Materials = new[] { m } });
+            return o;
+        }
+        var leaving = Prop("Leaving", out var leavingMat);
+        var coming = Prop("Coming", out var comingMat);
+        var doomed = Prop("Doomed", out _);
+        manager.UpdateObject(leaving);
+        manager.UpdateObject(doomed);
+        f.Seconds(0.6f, () => manager.UpdateObject(leaving));
+        Assert.Equal(0.5f, leavingMat.BaseColor.A, 2);
+
+        doomed.Destroy();
+        // One returns while the other fades: each arrives as if alone.
+        f.Seconds(1.5f, () => manager.UpdateObject(coming));
+        Assert.Equal(1f, leavingMat.BaseColor.A);
+        Assert.Equal(0.5f, comingMat.BaseColor.A, 2);
+        Assert.False(manager.IsFading(doomed));
+        Assert.Equal(1, manager.Count);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void After_death_the_camera_circles_the_body_looking_down_50_degrees()
+    {
+        f.Seconds(0.5f);
+        f.Manager.SetMode(Modes.Type.Dead);
+        f.Seconds(1.5f); // the blend from the on-foot pose is over
+        Assert.False(f.Manager.InTransition);
+        Assert.Equal(50f, f.CameraDownDegrees, 1);
+        var before = f.CameraYaw;
+        f.Seconds(1f);
+        Assert.Equal(0.5f, MathX.DeltaAngle(before * MathX.Rad2Deg, f.CameraYaw * MathX.Rad2Deg) * MathX.Deg2Rad, 2);
+    }
+
+    [Theory]
+    [InlineData("Default", 10f)]
+    [InlineData("Bike", 180f)]
+    public void The_vehicle_camera_turns_behind_the_travel_direction_at_its_preset_rate(
+        string preset,
+        float maxDegPerSec
+    )
+    {
+        var car = new SceneObject("Car");
+        f.Manager.SetCameraTarget(car);
+        var mode = (VehicleCameraMode)f.Manager.SetMode(Modes.Type.ThirdPersonVehicle)!;
+        mode.SetCameraConfigMode(preset);
+        var velocity = new Vector3(30f / 3.6f, 0, 0); // 30 km/h sideways to the car's facing
+        void Drive() => car.Position += velocity * CameraFixture.Dt;
+        f.Seconds(1.2f, Drive);
+        var yaw0 = mode.Yaw;
+        f.Seconds(0.5f, Drive);
+        var turned = MathX.DeltaAngle(yaw0 * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg);
+        Assert.True(turned > 0f, $"turned {turned}");
+        Assert.True(turned <= maxDegPerSec * 0.5f + 0.5f, $"turned {turned} in 0.5 s");
+        if (maxDegPerSec > 100f)
+            Assert.True(turned > 20f, $"turned only {turned}");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_vehicle_probe_reaches_out_with_speed()
+    {
+        var car = new SceneObject("Car");
+        f.Manager.SetCameraTarget(car);
+        var mode = (VehicleCameraMode)f.Manager.SetMode(Modes.Type.ThirdPersonVehicle)!;
+        var distance = mode.Configuration!.GetFloat("Distance");
+        foreach (var (kmh, factor) in new[] { (60f, 1.5f), (120f, 2f), (200f, 2f) })
+        {
+            var v = new Vector3(0, 0, kmh / 3.6f);
+            f.Seconds(0.5f, () => car.Position += v * CameraFixture.Dt);
+            Assert.Equal(factor, (distance + mode.RollbackDistance) / distance, 2);
+        }
+    }
+
+    [Fact]
+    public void Mode_blends_end_without_NaN_fast_or_normal_and_a_pause_ends_one()
+    {
+        var ends = 0;
+        f.Manager.RegisterTransitionCallback(() => ends++);
+        f.Seconds(0.5f);
+        Assert.False(f.Manager.InTransition); // the first mode shows at once
+
+        f.Manager.SetMode(Modes.Type.Dead, fast: true);
+        Assert.True(f.Manager.FastTranslation);
+        f.Manager.SetMode(Modes.Type.Dead, fast: false);
+        Assert.True(f.Manager.FastTranslation); // no change when already current
+        f.Seconds(0.6f);
+        Assert.False(f.Manager.InTransition);
+        Assert.Equal(1, ends);
+
+        f.Manager.SetMode(Modes.Type.ThirdPerson);
+        f.Seconds(0.1f);
+        f.Manager.SetMode(Modes.Type.Dead); // abandons the first blend without reporting it
+        f.Seconds(1.1f);
+        Assert.Equal(2, ends);
+
+        f.Manager.SetMode(Modes.Type.ThirdPerson);
+        Time.TimeScale = 0f; // the game's pause: frame time 0
+        f.Seconds(0.04f);
+        Time.TimeScale = 1f;
+        Assert.False(f.Manager.InTransition);
+        Assert.Equal(3, ends);
+        Assert.True(f.Camera.Object.Position.IsFinite() && f.Camera.Object.Rotation.IsFinite());
+        Assert.Throws<KeyNotFoundException>(() => f.Manager.GetCameraModeByType(Modes.Type.RTS));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void At_60_frames_a_second_the_camera_follows_a_running_hero_without_judder()
+    {
+        var body = f.Hero.Add(new Rigidbody { UseGravity = false });
+        f.Seconds(1.2f);
+        body.Velocity = new Vector3(0, 0, 6f);
+        var steps = new List<float>();
+        var last = f.Camera.Object.Position.Z;
+        for (var i = 0; i < 120; i++)
+        {
+            f.World.Frame(1f / 60f);
+            var z = f.Camera.Object.Position.Z;
+            if (i >= 60)
+                steps.Add(z - last);
+            last = z;
+        }
+        // 6 m/s is 0.1 m a frame; 50 Hz steps alone would give frames of 0 and 0.12 m.
+        Assert.All(steps, s => Assert.InRange(s, 0.09f, 0.11f));
+    }
+
+    [Fact]
+    public void Steady_camera_frames_make_no_garbage()
+    {
+        CameraFixture.Wall("Wall", new Vector3(0, 1, -1.3f), new Vector3(6, 4, 0.2f));
+        var prop = CameraFixture.Wall("Glass", new Vector3(0, 1, -0.8f), new Vector3(6, 4, 0.1f), "CameraTransparent");
+        prop.Add(new MeshRenderer { Materials = new[] { new Material("Glass") } });
+        VirtualInput.SetAxis("Horizontal", 1f);
+        f.Seconds(2f, () => f.Hero.Position += new Vector3(0.05f, 0, 0));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(2f, () => f.Hero.Position += new Vector3(0.05f, 0, 0));
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100f;
+        Assert.True(perFrame < 256, $"{perFrame} bytes a frame");
+    }
+}
