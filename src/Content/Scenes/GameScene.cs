@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Highline.Content.Scenes.Street;
 using Highline.Content.Screens;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
@@ -21,6 +22,10 @@ public static class GameScene
     {
         foreach (var p in StreetScene.Build(scene))
             yield return p * 0.8f;
+        // The street's own test panel has no place in a game.
+        foreach (var o in scene.Roots)
+            if (o.Name == StreetPanel.Path.Split('/')[0])
+                o.SetActive(false);
         new SceneObject("QualityManager", scene).Add(new QualityManager());
 
         var canvas = UiKit.Canvas(scene, "GameCanvas");

@@ -183,10 +183,14 @@ public sealed class QualityManager : Component
 
     static void SetCameraFar(int far)
     {
-        var cam = Camera.Main;
+        var cam = CameraManagerCamera();
         if (cam != null)
             cam.Far = far;
     }
+
+    /// <summary>The camera manager's camera; the main camera in a scene without one.</summary>
+    static Engine.Rendering.Camera? CameraManagerCamera() =>
+        Camera.CameraManager.Instance?.ViewCamera ?? Engine.Rendering.Camera.Main;
 
     protected override void OnCreate()
     {

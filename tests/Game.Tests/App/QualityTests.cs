@@ -9,13 +9,15 @@ namespace Highline.Game.Tests.App;
 public class QualityTests : FlowFixture
 {
     WaitingPanelController? waiting;
-    Camera? camera;
+    Engine.Rendering.Camera? camera;
 
     void GameScene()
     {
         contents["Game"] = s =>
         {
-            camera = new SceneObject("Main Camera", s) { Tag = Camera.MainCameraTag }.Add(new Camera());
+            camera = new SceneObject("Main Camera", s) { Tag = Engine.Rendering.Camera.MainCameraTag }.Add(
+                new Engine.Rendering.Camera()
+            );
             new SceneObject("QualityManager", s).Add(new QualityManager());
             var panel = new SceneObject("Waiting", s);
             waiting = new SceneObject("WaitingPanel", s).Add(new WaitingPanelController { PanelWaiting = panel });

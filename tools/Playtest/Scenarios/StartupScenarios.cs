@@ -23,12 +23,9 @@ public static class StartupScenarios
 
     static readonly List<Uri> opened = new();
 
-    /// <summary>The UI toolkit's rectangles for clicking, and links recorded instead of a browser.</summary>
+    /// <summary>Links are recorded instead of opening a browser.</summary>
     static void Setup()
     {
-        UiLocator.ScreenRect = o => o.GetComponent<UiRect>() is { IsLaidOut: true } r ? r.ScreenRect : null;
-        UiLocator.IsClickable = o =>
-            o.GetComponent<UiRect>() is { IsLaidOut: true } && (o.GetComponent<Selectable>()?.IsInteractable ?? true);
         LinkOpener.Handler = opened.Add;
     }
 
