@@ -91,9 +91,16 @@ public static class GameScene
         YesNoScreen.Build(modals);
         manager.FirstOpen = hud;
 
-        var leave = control.Add(
-            new LoadSceneController { SceneToLoad = Constants.Scenes.Menu, MenuState = Constants.MenuState.Levels }
+        // The way back shows the progress-bar loader over the street.
+        var loader = control.Add(
+            new AsyncSceneLoader
+            {
+                Spinner = LoaderSprites.Spinner,
+                Back = LoaderSprites.Back,
+                Bar = LoaderSprites.Bar,
+            }
         );
+        var leave = control.Add(new LoadSceneController { SceneToLoad = Constants.Scenes.Menu, Loader = loader });
         pause.OnClick += () =>
         {
             GameplayUtils.PauseGame();
@@ -109,6 +116,9 @@ public static class GameScene
         toMenu.OnClick += () =>
         {
             GameplayUtils.ResumeGame();
+            manager.OpenPanel(null);
+            // The loader screen leaves the menu state alone, so the level list is asked for here.
+            MApplication.MenuState = Constants.MenuState.Levels;
             leave.DelayLoad();
         };
         yield return 1f;

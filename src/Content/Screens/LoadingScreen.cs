@@ -23,7 +23,7 @@ public static class LoadingScreen
             return r.Object.Add(new Image { Texture = spinner, Color = tint });
         }
         var cw = Ring("Clockwise", 150, Color.White);
-        var acw = Ring("AntiClockwise", 104, new Color(0.55f, 0.75f, 1f, 0.9f));
+        var acw = Ring("AntiClockwise", 104, new Color(1f, 1f, 1f, 0.45f));
         var emblem = UiKit.Label(o, "Loading", "H", 44, FontWeight.Bold, TextAnchor.MiddleCenter);
         emblem.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60), new Vector2(0, -30));
         var emblemImage = UiKit

@@ -59,6 +59,13 @@ public static class StartupScenarios
         yield return Play.Frames(2);
     }
 
+    /// <summary>The picture is of the next drawn frame, so nothing may change before it is taken.</summary>
+    static IEnumerator Picture(Play play, string label)
+    {
+        play.Shot(label);
+        yield return null;
+    }
+
     static bool Shown(Play play, string path) => play.World.Scenes.Find(path) is { ActiveInHierarchy: true };
 
     static string TextAt(Play play, string path) => play.Find(path).GetComponent<Text>()!.Value;
@@ -68,13 +75,13 @@ public static class StartupScenarios
     {
         Setup();
         yield return Play.Frames(2);
-        play.Shot("splash");
+        yield return Picture(play, "splash");
         yield return Play.Seconds(3.8f);
         Play.Expect(play.World.Scenes.GetLoaded("Menu") == null, "no menu before 4 s");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 1f, "the menu after 4 s");
         Play.Expect(Play.Now < 4.6f, $"the menu by 4.6 s, not {Play.Now:0.00}");
         yield return Play.Frames(30);
-        play.Shot("first-menu");
+        yield return Picture(play, "first-menu");
     }
 
     [Scenario("consent", "Menu")]
@@ -82,7 +89,7 @@ public static class StartupScenarios
     {
         yield return ReturningPlayer(play, accepted: false);
         Play.Expect(Shown(play, Consent), "the consent card on the first start");
-        play.Shot("consent");
+        yield return Picture(play, "consent");
         yield return play.ClickButton(Consent + "/Card/Policy");
         Play.Expect(!Shown(play, Consent), "the card hidden after reading the policy");
         Play.Expect(opened.Count == 1 && opened[0].Scheme == Uri.UriSchemeHttps, "the policy page opened over https");
@@ -110,7 +117,7 @@ public static class StartupScenarios
             "the new-game message"
         );
         Play.Expect(Time.TimeScale == 0, "the game paused under the question");
-        play.Shot("new-game-question");
+        yield return Picture(play, "new-game-question");
         yield return play.ClickButton(YesNo + "/Card/No");
         Play.Expect(!Shown(play, YesNo) && BaseProfile.SkipTraining, "No to change nothing");
         Play.Expect(Time.TimeScale == 1, "the pause over");
@@ -120,7 +127,7 @@ public static class StartupScenarios
         Play.Expect(Shown(play, "MenuCanvas/Top/LoadingPanel"), "the loading panel");
         Play.Expect(!BaseProfile.SkipTraining, "the progress reset");
         yield return Play.Frames(20);
-        play.Shot("loading");
+        yield return Picture(play, "loading");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 5, "the game after a new game");
         Play.Expect(play.World.Scenes.ActiveScene.BuildIndex == 3, "the game at build index 3");
         var level2 = LevelsProfile.GetLevelInfo(2);
@@ -136,7 +143,7 @@ public static class StartupScenarios
         Play.Expect(Shown(play, YesNo), "Esc on the main panel to ask about quitting");
         Play.Expect(TextAt(play, YesNo + "/Card/Message") == "Are you sure you want to quit?", "the quit message");
         Play.Expect(!Shown(play, YesNo + "/Card/Heading"), "no header on the quit question");
-        play.Shot("quit-question");
+        yield return Picture(play, "quit-question");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(!Shown(play, YesNo) && !play.World.QuitRequested, "Esc again to answer no");
@@ -162,7 +169,7 @@ public static class StartupScenarios
             Play.Expect(b.Button!.Interactable == (i == 0), $"only level 1 open (level {i + 1})");
             Play.Expect(stars == 0, $"no stars on level {i + 1}");
         }
-        play.Shot("levels");
+        yield return Picture(play, "levels");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(Shown(play, Main + "Play"), "Esc back to the main panel");
@@ -179,6 +186,8 @@ public static class StartupScenarios
     public static IEnumerator QualityWhilePaused(Play play)
     {
         Setup();
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
         yield return Play.Frames(2);
         Play.Expect(QualityManager.FarClipPlane == 1500, "far clip 1500 stored at game start");
         Play.Expect(
@@ -192,7 +201,7 @@ public static class StartupScenarios
         yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Ultra");
         var clicked = play.World.Clock.FrameCount;
         Play.Expect(Shown(play, "GameCanvas/Modals/Waiting/Panel"), "the waiting panel while paused");
-        play.Shot("waiting");
+        yield return Picture(play, "waiting");
         yield return Play.WaitUntil(
             () => !Shown(play, "GameCanvas/Modals/Waiting/Panel"),
             2,
@@ -205,11 +214,21 @@ public static class StartupScenarios
             $"fog from 162 to 650, not {RenderSettings.FogStart}..{RenderSettings.FogEnd}"
         );
         Play.Expect(Camera.Main!.Far == 650 && QualitySettings.Level == 9, "Ultra applied");
-        play.Shot("ultra");
+        yield return Picture(play, "ultra");
         yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Low");
         yield return Play.WaitUntil(() => !Shown(play, "GameCanvas/Modals/Waiting/Panel"), 2, "Low applied");
         Play.Expect(!RenderSettings.Fog && Camera.Main!.Far == 100, "Low: no fog, far clip 100");
         Play.Expect(play.Find("GameCanvas/Panels/SettingsPanel/Card/Low/On").ActiveSelf, "Low shown as chosen");
+
+        // Back out to the menu's level list through the loader screen.
+        yield return play.Press(Key.Escape);
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        Play.Expect(Time.TimeScale == 1, "the pause over on the way out");
+        var loader = play.Find("GameFlow").GetComponent<AsyncSceneLoader>()!;
+        Play.Expect(loader.loading, "the loader screen showing");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
+        yield return Play.Frames(15);
+        Play.Expect(Shown(play, "MenuCanvas/Panels/LevelsPanel"), "the level list first");
     }
 
     [Scenario("sound-volume", "Menu")]
@@ -224,7 +243,7 @@ public static class StartupScenarios
             stored == "{\"$content\":0.5,\"$type\":\"System.Double\"}",
             $"the volume stored as a double, not {stored}"
         );
-        play.Shot("settings");
+        yield return Picture(play, "settings");
         yield return Restart(play);
         yield return play.ClickButton(Main + "Settings");
         yield return Play.Frames(15);
@@ -278,7 +297,7 @@ public static class StartupScenarios
             "the benchmark on the first run"
         );
         yield return Play.Seconds(1);
-        play.Shot("benchmark");
+        yield return Picture(play, "benchmark");
         yield return Play.WaitUntil(
             () => play.World.Scenes.GetLoaded("Menu") != null,
             20,
