@@ -51,8 +51,18 @@ public static class PerformanceDetectingScene
         bar.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(520, 30), new Vector2(-30, 96));
         var percent = UiKit.Label(c, "Percent", "0%", T.BodySize, FontWeight.SemiBold, TextAnchor.MiddleRight);
         percent.Rect!.Place(new Vector2(0.5f, 0), new Vector2(70, 30), new Vector2(270, 96));
-        var memory = UiKit.Label(c, "Memory", "", T.SmallSize, FontWeight.Regular, TextAnchor.MiddleCenter, T.TextDim);
-        memory.Rect!.Place(new Vector2(0.5f, 1), new Vector2(560, 26), new Vector2(0, -20));
+        var memoryCaption = UiKit.Label(
+            c,
+            "MemoryCaption",
+            "Memory, MB",
+            T.SmallSize,
+            FontWeight.Regular,
+            TextAnchor.MiddleRight,
+            T.TextDim
+        );
+        memoryCaption.Rect!.Place(new Vector2(0.5f, 1), new Vector2(200, 26), new Vector2(-106, -20));
+        var memory = UiKit.Label(c, "Memory", "", T.SmallSize, FontWeight.SemiBold, TextAnchor.MiddleLeft, T.TextDim);
+        memory.Rect!.Place(new Vector2(0.5f, 1), new Vector2(200, 26), new Vector2(106, -20));
 
         var resultHolder = UiKit.Rect(layers, "Result").Stretch();
         var result = Look.ModalCard(resultHolder.Object, "Panel", new Vector2(620, 300), out var resultPanel);
