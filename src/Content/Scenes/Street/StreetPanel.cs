@@ -52,6 +52,7 @@ public static class StreetPanel
         Row(rows, "SendWalker", "Send the walker", demo.SendWalker, Key.Digit1);
         Row(rows, "LaunchCapsule", "Shoot at the wall", () => demo.LaunchCapsule(), Key.Digit2);
         Row(rows, "DropRagdoll", "Drop a figure", () => demo.DropRagdoll(), Key.Digit3);
+        Row(rows, "CarToRamp", "Park the car on the ramp", demo.CarToRamp, Key.Digit4);
         Row(rows, "Horn", "Sound a horn", demo.Horn, Key.H);
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Highline.Content.Scenes.Street;
 using Highline.Content.Screens;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
@@ -9,23 +9,15 @@ using Highline.Game.App;
 namespace Highline.Content.Scenes;
 
 /// <summary>
-/// The game scene. Until the city is built it plays on the test street, with the quality manager, a
-/// pause card (Esc) that reaches the settings, and the waiting panel.
+/// What the scene flow adds to the game scene: the quality manager, the level heading, a pause card
+/// (Esc) that reaches the settings and the way back to the menu, the waiting panel and the question.
 /// </summary>
-public static class GameScene
+public static class GameOverlay
 {
-    public const string Name = nameof(Constants.Scenes.Game);
-
     static UiTheme T => UiTheme.Current;
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        foreach (var p in StreetScene.Build(scene))
-            yield return p * 0.8f;
-        // The street's own test panel has no place in a game.
-        foreach (var o in scene.Roots)
-            if (o.Name == StreetPanel.Path.Split('/')[0])
-                o.SetActive(false);
         new SceneObject("QualityManager", scene).Add(new QualityManager());
 
         var canvas = UiKit.Canvas(scene, "GameCanvas");
@@ -101,8 +93,12 @@ public static class GameScene
             }
         );
         var leave = control.Add(new LoadSceneController { SceneToLoad = Constants.Scenes.Menu, Loader = loader });
+        // The game looks with the mouse; the pause card frees the cursor and gives it back.
+        var lockedBefore = false;
         pause.OnClick += () =>
         {
+            lockedBefore = Cursor.Locked;
+            Cursor.Locked = false;
             GameplayUtils.PauseGame();
             manager.OpenPanel(paused);
         };
@@ -110,6 +106,7 @@ public static class GameScene
         {
             manager.OpenPanel(hud);
             GameplayUtils.ResumeGame();
+            Cursor.Locked = lockedBefore;
         };
         settingsButton.OnClick += () => manager.OpenPanel(settings);
         settingsBack.OnClick += () => manager.OpenPanel(paused);
