@@ -12,7 +12,7 @@ namespace Highline.Content;
 public static class GameBoot
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = GameScene.Name;
+    public const string FirstScene = SplashScene.Name;
 
     public static void Start(World world, string? startScene = null)
     {
@@ -22,13 +22,19 @@ public static class GameBoot
         world.Scenes.Load(startScene ?? FirstScene);
     }
 
-    /// <summary>The build list, in order: a scene's build index is its place here.</summary>
+    /// <summary>
+    /// The build list, in order: a scene's build index is its place here. The splash opens the game, and
+    /// index 3 is the scene a new game and the benchmark's game exit lead to.
+    /// </summary>
     static readonly SceneDefinition[] BuildList =
     [
+        new(SplashScene.Name, SplashScene.Build),
+        new(MenuScene.Name, MenuScene.Build),
+        new(PerformanceDetectingScene.Name, PerformanceDetectingScene.Build),
+        new(GameScene.Name, GameWithOverlay),
         new(StreetScene.Name, StreetScene.Build),
         new(UiTestScene.Name, UiTestScene.Build),
         new(CityScene.Name, CityScene.Build),
-        new(GameScene.Name, GameScene.Build),
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
     ];
@@ -39,5 +45,14 @@ public static class GameBoot
     {
         foreach (var definition in BuildList)
             world.Scenes.Register(definition);
+    }
+
+    /// <summary>The game scene with the menu flow's pause, settings and quality manager over it.</summary>
+    static IEnumerable<float> GameWithOverlay(Scene scene)
+    {
+        foreach (var p in GameScene.Build(scene))
+            yield return p * 0.95f;
+        foreach (var p in GameOverlay.Build(scene))
+            yield return 0.95f + p * 0.05f;
     }
 }
