@@ -31,7 +31,7 @@ public static class GameBoot
         new(SplashScene.Name, SplashScene.Build),
         new(MenuScene.Name, MenuScene.Build),
         new(PerformanceDetectingScene.Name, PerformanceDetectingScene.Build),
-        new(GameScene.Name, GameWithOverlay),
+        new(GameScene.Name, GameScene.Build),
         new(StreetScene.Name, StreetScene.Build),
         new(UiTestScene.Name, UiTestScene.Build),
         new(CityScene.Name, CityScene.Build),
@@ -45,14 +45,5 @@ public static class GameBoot
     {
         foreach (var definition in BuildList)
             world.Scenes.Register(definition);
-    }
-
-    /// <summary>The game scene with the menu flow's pause, settings and quality manager over it.</summary>
-    static IEnumerable<float> GameWithOverlay(Scene scene)
-    {
-        foreach (var p in GameScene.Build(scene))
-            yield return p * 0.95f;
-        foreach (var p in GameOverlay.Build(scene))
-            yield return 0.95f + p * 0.05f;
     }
 }

@@ -25,7 +25,8 @@ public static class StoryKit
 
     public static GameEventManager Build(Scene scene)
     {
-        if (World.Current?.Scenes.FindComponent<PoolManager>() == null)
+        // The scene is still being built, so look in it rather than in the live ones.
+        if (!scene.Roots.Any(r => r.GetComponentInChildren<PoolManager>(includeInactive: true) != null))
             new SceneObject("Pool", scene).Add(new PoolManager());
 
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);

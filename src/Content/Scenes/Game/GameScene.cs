@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
+using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
@@ -33,7 +34,7 @@ public static class GameScene
         yield return 0.05f;
 
         foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
-            yield return 0.05f + p * 0.85f;
+            yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
 
         var start = Places.HeroStart;
@@ -43,9 +44,13 @@ public static class GameScene
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
         GameCameraRig.Create(hero);
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
-        yield return 1f;
+        yield return 0.95f;
+        // The pause card, settings and quality manager over the game.
+        foreach (var p in GameOverlay.Build(scene))
+            yield return 0.95f + p * 0.05f;
     }
 
     /// <summary>Parks a car by the garage once the scene's pool is live.</summary>
