@@ -88,6 +88,9 @@ public sealed class CombatWorld : IDisposable
         CombatLinks.Player = null;
         WeaponLinks.Clear();
         EconomyLinks.Clear();
+        // The managers are statics of the process; the next test's scene must not find these.
+        foreach (var root in World.Scenes.ActiveScene.Roots.ToArray())
+            root.Destroy();
         World.Shutdown();
         Log.ResetCounts();
     }
