@@ -67,11 +67,7 @@ public sealed class AmmoManager : Component, IAmmoContainers
             return;
         var holder = new SceneObject(incAmmoItem.AmmoType.ToString(), Object);
         var container = holder.Add(
-            new JointAmmoContainer
-            {
-                GameItemAmmo = incAmmoItem,
-                ammoCount = incAmmoItem.ShopVariables.PerStackAmount,
-            }
+            new JointAmmoContainer { GameItemAmmo = incAmmoItem, ammoCount = incAmmoItem.ShopVariables.PerStackAmount }
         );
         ammoContainers.Add(container);
     }

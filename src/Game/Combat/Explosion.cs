@@ -54,8 +54,12 @@ public sealed class Explosion : Component
     public void Init(HitEntity? initiator, IReadOnlyList<SceneObject>? ignored = null) =>
         Run(initiator, MaxDamage, ExplosionRange, MaxForce, ignored);
 
-    public void Init(HitEntity? initiator, float maxDamage, float explosionRange, IReadOnlyList<SceneObject>? ignored = null) =>
-        Run(initiator, maxDamage, explosionRange, MaxForce, ignored);
+    public void Init(
+        HitEntity? initiator,
+        float maxDamage,
+        float explosionRange,
+        IReadOnlyList<SceneObject>? ignored = null
+    ) => Run(initiator, maxDamage, explosionRange, MaxForce, ignored);
 
     public void Init(
         HitEntity? initiator,

@@ -354,8 +354,7 @@ public class RangedWeapon : Weapon
         return axes.Right * (MathF.Cos(a) * radius) + axes.Up * (MathF.Sin(a) * radius);
     }
 
-    protected int PelletCount =>
-        RangedWeaponType == RangedWeaponType.Shotgun ? Math.Max(0, ShotgunBulletsCount) : 1;
+    protected int PelletCount => RangedWeaponType == RangedWeaponType.Shotgun ? Math.Max(0, ShotgunBulletsCount) : 1;
 
     // ---- shots ----
 
@@ -474,11 +473,6 @@ public class RangedWeapon : Weapon
     {
         if (!IsHeroWeapon || ShootAlarmRange <= 0f)
             return;
-        EntityManager.Instance.OverallAlarm(
-            WeaponOwner,
-            victim,
-            Muzzle?.Position ?? Object.Position,
-            ShootAlarmRange
-        );
+        EntityManager.Instance.OverallAlarm(WeaponOwner, victim, Muzzle?.Position ?? Object.Position, ShootAlarmRange);
     }
 }

@@ -33,6 +33,7 @@ public class Weapon : Component, IWeaponStats
 
     /// <summary>Which catalogue weapon this is.</summary>
     public int WeaponNameInList = -1;
+
     /// <summary>Display name (the object's own name is the pool's key).</summary>
     public string WeaponName = "";
 

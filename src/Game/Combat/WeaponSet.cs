@@ -42,7 +42,11 @@ public sealed class WeaponSet
         for (var i = 0; i < Slots.Length; i++)
         {
             var s = Slots[i];
-            if ((s.WeaponSlotType == type || s.WeaponSlotType == WeaponSlotTypes.Universal) && s.Available && s.WeaponPrefab == null)
+            if (
+                (s.WeaponSlotType == type || s.WeaponSlotType == WeaponSlotTypes.Universal)
+                && s.Available
+                && s.WeaponPrefab == null
+            )
                 return i;
         }
         return -1;
