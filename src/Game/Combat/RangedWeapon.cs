@@ -443,6 +443,8 @@ public class RangedWeapon : Weapon
             );
             PlayHitSound(result.HitPosition);
         }
+        else if (result.TargetType == TargetType.Default && result.HitEntity == null)
+            WeaponManager.Instance?.StartImpactSfx(result.HitPosition, direction);
         var hitEntity = result.HitEntity;
         var hitPosition = result.HitPosition;
         MakeShootTrace(direction, result.RayLength);

@@ -17,6 +17,9 @@ public sealed class WeaponManager : Component
     public GunSFX? GunShotSfx;
     public GunSFX? LaserShotSfx;
     public GunSFX? AlternativeLaserShotSfx;
+
+    /// <summary>Sparks and dust where a shot strikes something that is not an entity (entities show their own).</summary>
+    public GunSFX? ImpactSfx;
     public bool DoFlash = true;
 
     /// <summary>Seconds the flash light stays on.</summary>
@@ -101,6 +104,9 @@ public sealed class WeaponManager : Component
             ShotSFXType.AlternativeLaser => AlternativeLaserShotSfx,
             _ => GunShotSfx,
         };
+
+    /// <summary>The puff faces back along the shot, out of the surface.</summary>
+    public void StartImpactSfx(Vector3 position, Vector3 shotDirection) => ImpactSfx?.Emit(position, -shotDirection);
 
     public void CloseWeaponPanel() => chooseWeaponPanel?.SetActive(false);
 
