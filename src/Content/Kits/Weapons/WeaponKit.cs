@@ -171,14 +171,7 @@ public static class WeaponKit
                 );
                 o.Add(new SphereCollider { Radius = 0.08f });
                 // Nearly straight: a rocket motor fights gravity for most of its flight.
-                o.Add(
-                    new Rigidbody
-                    {
-                        Mass = 2f,
-                        GravityScale = 0.1f,
-                        ContinuousCollision = true,
-                    }
-                );
+                o.Add(new Rigidbody { Mass = 2f, GravityScale = 0.1f });
                 o.Add(
                     new BallisticProjectile
                     {
