@@ -17,6 +17,9 @@ public interface IWeaponHero
 
     float MeleeWeaponDamage { get; }
 
+    /// <summary>Divides his melee weapons' delays and animation lengths; positive.</summary>
+    float MeleeWeaponAttackSpeed { get; }
+
     float ExplosionDamageMult { get; }
 
     float ExplosionForceMult { get; }

@@ -251,6 +251,8 @@ public sealed class WeaponController : Component
         if (!IsHeroHolder || hero == null || hero.IsTransformed)
             return;
         meleeWeaponDamageMultipler = hero.MeleeWeaponDamage;
+        if (WeaponSet.HasSlot(MeleeSlotIndex) && WeaponSet.Slots[MeleeSlotIndex].WeaponInstance is MeleeWeapon melee)
+            melee.UpdateStats(hero);
     }
 
     // ---- attacks ----
@@ -305,6 +307,13 @@ public sealed class WeaponController : Component
     }
 
     public void InvokedAttack() => AttackWithWeapon();
+
+    /// <summary>From the melee animation state: the strike of that state on a melee weapon in hand.</summary>
+    public void MeleeWeaponAttack(int attackState)
+    {
+        if (currentWeapon is MeleeWeapon melee)
+            melee.MeleeAttack(attackState);
+    }
 
     /// <summary>The one way weapon damage reaches an entity.</summary>
     public void InflictDamageEvent(
