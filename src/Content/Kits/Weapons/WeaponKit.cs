@@ -172,6 +172,8 @@ public static class WeaponKit
                 o.Add(new SphereCollider { Radius = 0.08f });
                 // Nearly straight: a rocket motor fights gravity for most of its flight.
                 o.Add(new Rigidbody { Mass = 2f, GravityScale = 0.1f });
+                // Fast enough to cross a thin wall in one step.
+                o.Add(new TunnellingGuard { offset = Vector3.Zero, layerMask = ShootingLayers });
                 o.Add(
                     new BallisticProjectile
                     {
