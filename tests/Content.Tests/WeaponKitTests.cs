@@ -105,11 +105,33 @@ public class WeaponKitTests : IDisposable
     }
 
     [Fact]
+    public void A_person_struck_by_a_rifle_round_bleeds()
+    {
+        var person = new SceneObject("Person") { Layer = Layers.Enemy, Position = new Vector3(0.3f, 1f, 6f) };
+        person.Add(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f) });
+        var victim = person.Add(new HitEntity());
+        victim.Initialization(true);
+        var rifle = (RangedWeapon)Hold(WeaponKit.AssaultRifle);
+        rifle.ScatterAngle = 0f;
+        rifle.AmmoOutOfCartridgeCount = 30;
+        rifle.RechargeFinish();
+        holder.Attack(Vector3.UnitZ);
+
+        holder.AttackWithWeapon();
+
+        Assert.Equal(100f - rifle.Damage, victim.Health.Current);
+        var blood = effects.Object.Find("Blood")!.GetComponent<ParticleSystem>()!;
+        Assert.True(blood.ParticleCount > 0);
+        Assert.InRange(blood.Object.Position.Z, 5.6f, 5.8f);
+    }
+
+    [Fact]
     public void A_rocket_flies_to_the_wall_and_blows_up_with_fire_and_a_glow()
     {
-        var target = new SceneObject("Target") { Layer = Layers.Enemy, Position = new Vector3(2, 1, 10.5f) };
+        var target = new SceneObject("Target") { Layer = Layers.Enemy, Position = new Vector3(4, 1, 10.5f) };
         target.Add(new BoxCollider { Size = Vector3.One });
         var victim = target.Add(new HitEntity());
+        victim.Initialization(true);
         var launcher = (RangedWeapon)Hold(WeaponKit.RocketLauncher);
         launcher.AmmoOutOfCartridgeCount = 2;
         launcher.RechargeFinish();
@@ -126,7 +148,7 @@ public class WeaponKitTests : IDisposable
             rocket.IsFlying,
             $"at {rocket.Object.Position} v {rocket.Object.GetComponent<Rigidbody>()!.Velocity}"
         );
-        Assert.True(victim.Health.Current < 100f);
+        Assert.InRange(victim.Health.Current, 1f, 99f); // caught at the blast's edge
         var blast = world.Scenes.FindComponent<LightFlash>();
         Assert.NotNull(blast);
         Assert.True(blast!.Light!.Intensity > 0f);

@@ -19,6 +19,7 @@ public static class WeaponEffects
     static readonly Color Smoke = new(0.32f, 0.31f, 0.3f, 0.75f);
     static readonly Color SmokeGone = new(0.5f, 0.49f, 0.47f, 0f);
     static readonly Color Dust = new(0.62f, 0.56f, 0.47f, 0.8f);
+    static readonly Color Blood = new(0.55f, 0.05f, 0.06f, 0.95f);
 
     /// <summary>Metres the muzzle light reaches.</summary>
     const float FlashRange = 7f;
@@ -81,6 +82,13 @@ public static class WeaponEffects
         );
         tracer.Add(new TraceSFX { Line = line });
         root.Add(new ExplosionSFX { ExplosionSound = SoundBank.Explosion });
+        root.Add(
+            new HitEffectEmitters
+            {
+                Blood = Splash(root, "Blood", Blood, 1.2f),
+                Sparks = Splash(root, "Sparks", FireCore, 0.9f),
+            }
+        );
         return manager;
     }
 
@@ -125,6 +133,31 @@ public static class WeaponEffects
             )
         );
         return o.Add(new GunSFX { BurstCount = 10 });
+    }
+
+    /// <summary>A short spray where an entity is struck: red for people, sparks for machines.</summary>
+    static GunSFX Splash(SceneObject parent, string name, Color color, float gravity)
+    {
+        var o = new SceneObject(name, parent);
+        o.Add(
+            OnDemand(
+                new ParticleSystem
+                {
+                    StartLifetime = new Vector2(0.2f, 0.45f),
+                    StartSpeed = new Vector2(1.5f, 4f),
+                    StartSize = new Vector2(0.04f, 0.09f),
+                    SizeOverLifetime = new Vector2(1f, 0.5f),
+                    ColorAtBirth = color,
+                    ColorAtDeath = color.WithAlpha(0f),
+                    GravityModifier = gravity,
+                    Shape = ParticleShape.Sphere,
+                    ShapeRadius = 0.05f,
+                    MaxParticles = 96,
+                    Material = Particles(name),
+                }
+            )
+        );
+        return o.Add(new GunSFX { BurstCount = 14 });
     }
 
     static GunSFX Impact(SceneObject parent)
