@@ -119,6 +119,15 @@ public class RangedWeapon : Weapon
 
     public override void Init()
     {
+        InitOwner();
+        // A gun taken in hand is loaded without waiting.
+        if (IsCartridgeEmpty)
+            RechargeFinish();
+    }
+
+    /// <summary>The owner, the layer of people and the hero's reserve; no loading.</summary>
+    protected void InitOwner()
+    {
         base.Init();
         if (!layerResolved)
         {
@@ -131,9 +140,6 @@ public class RangedWeapon : Weapon
             }
         }
         AmmoContainer = IsHeroWeapon ? AmmoManager.Instance?.GetContainer(AmmoType) : null;
-        // A gun taken in hand is loaded without waiting.
-        if (IsCartridgeEmpty)
-            RechargeFinish();
     }
 
     public override void DeInit()
