@@ -96,6 +96,44 @@ public sealed class RangeWeaponProjectile : RangedWeapon
         Attack(owner, aim - from);
     }
 
+    /// <summary>A homing launch at a fixed point (the mech's missiles).</summary>
+    public void HomingAttack(HitEntity? owner, Vector3 targetPosition)
+    {
+        if (!PrepareAttack() || Projectile == null)
+            return;
+        var from = Muzzle ?? Object;
+        var copy = PoolManager.Instance.GetFromPool(Projectile, from.Position, from.Rotation);
+        copy.GetComponent<HomingProjectile>()
+            ?.Init(
+                targetPosition,
+                WeaponOwner,
+                Combat.Projectile.KeepTemplateValue,
+                Damage,
+                WeaponDamageType,
+                DefenceIgnorence
+            );
+        OnShootAlarm(owner, null);
+    }
+
+    /// <summary>A homing launch at a target; never at the launcher's own wielder (the round is spent all the same).</summary>
+    public void HomingAttack(HitEntity? owner, HitEntity target)
+    {
+        if (!PrepareAttack() || Projectile == null || ReferenceEquals(target, owner))
+            return;
+        var from = Muzzle ?? Object;
+        var copy = PoolManager.Instance.GetFromPool(Projectile, from.Position, from.Rotation);
+        copy.GetComponent<HomingProjectile>()
+            ?.Init(
+                target,
+                WeaponOwner,
+                Combat.Projectile.KeepTemplateValue,
+                Damage,
+                WeaponDamageType,
+                DefenceIgnorence
+            );
+        OnShootAlarm(owner, target);
+    }
+
     void Fire(SceneObject from, Vector3 direction, Vector3 baseVelocity)
     {
         var copy = PoolManager.Instance.GetFromPool(Projectile!, from.Position, from.Rotation);
