@@ -19,6 +19,8 @@ public static class WeaponLinks
 
     public static IFireKick? FireKick { get; set; }
 
+    public static IWeaponPanelHost? PanelHost { get; set; }
+
     /// <summary>Whether this entity is the hero.</summary>
     public static bool IsHero(HitEntity? entity) => entity != null && ReferenceEquals(entity, CombatLinks.Player);
 
@@ -28,5 +30,6 @@ public static class WeaponLinks
         Hero = null;
         defaultController = null;
         FireKick = null;
+        PanelHost = null;
     }
 }

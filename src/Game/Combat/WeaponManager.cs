@@ -108,7 +108,12 @@ public sealed class WeaponManager : Component
     /// <summary>The puff faces back along the shot, out of the surface.</summary>
     public void StartImpactSfx(Vector3 position, Vector3 shotDirection) => ImpactSfx?.Emit(position, -shotDirection);
 
-    public void CloseWeaponPanel() => chooseWeaponPanel?.SetActive(false);
+    /// <summary>The chooser goes away and play resumes.</summary>
+    public void CloseWeaponPanel()
+    {
+        chooseWeaponPanel?.SetActive(false);
+        WeaponLinks.PanelHost?.ResumeGame();
+    }
 
     public void StartTraceSfx(SceneObject muzzle, SceneObject? tracer, Vector3 direction, float length) =>
         TraceSFX.Instance?.Emit(muzzle.Position, direction, length);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Combat;
 using Highline.Game.Economy;
@@ -31,6 +32,11 @@ public class WeaponSlotTests : IDisposable
                         new WeaponSlot { WeaponSlotType = WeaponSlotTypes.None },
                         new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Melee },
                         new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Additional },
+                        new WeaponSlot
+                        {
+                            WeaponSlotType = WeaponSlotTypes.Main,
+                            BuyToUnlock = new GameItem { ID = 90 },
+                        },
                     ],
                 },
             }
@@ -63,7 +69,7 @@ public class WeaponSlotTests : IDisposable
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(int.MinValue)]
     public void Slots_that_do_not_exist_are_refused(int slot)
     {
@@ -131,5 +137,64 @@ public class WeaponSlotTests : IDisposable
         holder.UnEquipWeapon(SideArm);
         Assert.Equal(0, w.Pool.ItemInUseCount);
         Assert.Equal(0, StoredWeapon(SideArm));
+    }
+
+    sealed class Host : IWeaponPanelHost
+    {
+        public bool HeroInVehicle { get; set; }
+        public int Resumed;
+        public readonly List<WeaponSlot> Offered = new();
+
+        public void ResumeGame() => Resumed++;
+
+        public void BuyWeaponSlot(WeaponSlot slot, Action afterPurchase) => Offered.Add(slot);
+    }
+
+    UIWeaponHelper SlotButton(int slot)
+    {
+        var o = new SceneObject("Slot" + slot);
+        var icon = o.Add(new Image());
+        return o.Add(
+            new UIWeaponHelper
+            {
+                RelatedSlotIndex = slot,
+                Button = o.Add(new Button()),
+                ButtonIcon = icon,
+            }
+        );
+    }
+
+    [Fact]
+    public void The_chooser_slows_the_world_and_its_buttons_take_weapons_or_offer_locked_slots()
+    {
+        var host = new Host();
+        WeaponLinks.PanelHost = host;
+        var panelObject = new SceneObject("Chooser");
+        var chooser = panelObject.Add(new ChooseWeaponPanel());
+        new SceneObject("Manager").Add(new WeaponManager { chooseWeaponPanel = panelObject });
+        holder.EquipWeapon(pistol, SideArm, false);
+        var filled = SlotButton(SideArm);
+        var open = SlotButton(1);
+        var locked = SlotButton(3);
+
+        Assert.True(filled.Button!.Interactable);
+        Assert.False(open.Button!.Interactable);
+        Assert.True(locked.Button!.Interactable);
+
+        chooser.OpenPanel();
+        Assert.Equal(ChooseWeaponPanel.SlowTimeScale, Engine.Timing.Time.TimeScale);
+        locked.Button.Click();
+        Assert.Same(holder.WeaponSet.Slots[3], Assert.Single(host.Offered));
+        filled.Button.Click();
+        Assert.IsType<RangedWeapon>(holder.CurrentWeapon);
+        Assert.Equal(SideArm, holder.CurrentSlotIndex);
+        Assert.False(panelObject.ActiveSelf);
+        Assert.Equal(1, host.Resumed);
+
+        host.HeroInVehicle = true;
+        chooser.ClosePanel();
+        chooser.OpenPanel();
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+        Assert.False(panelObject.ActiveSelf);
     }
 }
