@@ -126,6 +126,28 @@ public class WeaponKitTests : IDisposable
     }
 
     [Fact]
+    public void A_punch_lands_once_with_its_thump_and_blood()
+    {
+        var hand = new SceneObject("RightHand", shooter.Object) { LocalPosition = new Vector3(0.2f, 1.3f, 0.5f) };
+        var fists = FistsKit.AddFists(shooter.Object, new SceneObject("LeftHand", shooter.Object), hand);
+        holder.AddWeaponInList(fists);
+        holder.InitWeapon(holder.Weapons.Count - 1);
+        var person = new SceneObject("Person") { Layer = Layers.Enemy, Position = new Vector3(0.2f, 1.3f, 0.7f) };
+        person.Add(new BoxCollider { Size = new Vector3(0.4f) });
+        var victim = person.Add(new HitEntity());
+        victim.Initialization(true);
+
+        holder.MeleeWeaponAttack((int)MeleeAttackState.PunchRight1);
+        Seconds(0.16f); // the fist's window opens a fifth into the half-second punch
+
+        Assert.Equal(100f - fists.Damage, victim.Health.Current);
+        Assert.True(effects.Object.Find("Blood")!.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        Seconds(0.5f);
+        Assert.Equal(100f - fists.Damage, victim.Health.Current);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_rocket_flies_to_the_wall_and_blows_up_with_fire_and_a_glow()
     {
         var target = new SceneObject("Target") { Layer = Layers.Enemy, Position = new Vector3(4, 1, 10.5f) };

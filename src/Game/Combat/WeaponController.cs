@@ -335,7 +335,7 @@ public sealed class WeaponController : Component
     /// <summary>What every attack is seen and heard by: its sound, and for a gun the flash and the kick.</summary>
     public void PerformAttackEvent(Weapon weapon)
     {
-        weapon.PlayAttackSound(AudioSource);
+        PlayFromHolder(weapon.SoundAttack, weapon);
         if (weapon is RangedWeapon ranged)
         {
             MakeShotFlash(ranged.Muzzle, ranged.ShotSfx);
@@ -346,7 +346,18 @@ public sealed class WeaponController : Component
     public void RechargeStarted(Weapon weapon)
     {
         if (weapon is RangedWeapon ranged)
-            ranged.PlayRechargeSound(AudioSource);
+            PlayFromHolder(ranged.RechargeSound, weapon);
+    }
+
+    /// <summary>On the holder's own source; a holder without one is still heard, from the weapon.</summary>
+    void PlayFromHolder(AudioClip? clip, Weapon weapon)
+    {
+        if (clip == null)
+            return;
+        if (AudioSource != null)
+            AudioSource.PlayOneShot(clip);
+        else
+            Audio.PlayClipAtPoint(clip, weapon.Object.Position);
     }
 
     public void AmmoChanged(Weapon weapon)
