@@ -109,6 +109,29 @@ public class RangedWeaponTests : IDisposable
     }
 
     [Fact]
+    public void A_reload_cut_short_by_putting_the_gun_away_does_not_jam_it()
+    {
+        var gun = Gun(capacity: 2, reserve: 10, delay: 0.01f);
+        Gun(capacity: 1, reserve: 1);
+        Take(0);
+        holder.Attack(Vector3.UnitZ);
+        for (var i = 0; i < 3; i++)
+        {
+            holder.AttackWithWeapon();
+            w.Seconds(0.02f);
+        }
+        Assert.True(gun.IsRecharging);
+
+        holder.SwitchWeapon(true);
+        w.Seconds(1.5f);
+        holder.SwitchWeapon(false);
+
+        Assert.False(gun.IsRecharging);
+        Assert.Equal(2, gun.AmmoInCartridgeCount);
+        Assert.Equal(RangedAttackState.Shoot, gun.GetRangedAttackState());
+    }
+
+    [Fact]
     public void A_shotgun_spends_one_round_and_casts_each_pellet()
     {
         var target = CombatWorld.Entity("Target", new Vector3(0, 0, 6), size: 4f);
