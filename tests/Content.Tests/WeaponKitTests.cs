@@ -97,10 +97,15 @@ public class WeaponKitTests : IDisposable
         Assert.True(effects.GunShotSfx!.Object.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Assert.True(effects.ImpactSfx!.Object.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Assert.InRange(effects.ImpactSfx.Object.Position.Z, 11.5f, 12f);
+        var recoil = pistol.Object.GetComponent<GunRecoil>()!;
+        Assert.True(recoil.IsKicked);
+        Assert.True(recoil.Model!.LocalPosition.Z < 0f);
 
         Seconds(0.3f);
         Assert.Equal(0f, effects.FlashLight.Intensity);
         Assert.False(TraceSFX.Instance.IsShowing);
+        Assert.False(recoil.IsKicked);
+        Assert.Equal(Vector3.Zero, recoil.Model.LocalPosition);
         Assert.Equal(0, Log.ErrorCount);
     }
 

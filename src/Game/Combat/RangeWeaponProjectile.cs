@@ -48,6 +48,7 @@ public sealed class RangeWeaponProjectile : RangedWeapon
             PointBlank(struck, target, direction);
         else
             Launch(target, direction, baseVelocity);
+        AfterAttackEvent?.Invoke(this);
         OnShootAlarm(owner, struck);
     }
 
@@ -83,6 +84,7 @@ public sealed class RangeWeaponProjectile : RangedWeapon
         if (Projectile == null || direction.LengthSquared() < 1e-8f)
             return;
         Fire(Muzzle ?? Object, Vector3.Normalize(direction), BaseVelocity);
+        AfterAttackEvent?.Invoke(this);
         OnShootAlarm(owner, null);
     }
 

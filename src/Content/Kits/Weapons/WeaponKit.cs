@@ -45,10 +45,20 @@ public static class WeaponKit
     /// <summary>Walls that shelter from a blast.</summary>
     public static LayerMask BlastBlockers => LayerMask.Of(Layers.SimpleStaticObject).With(Layers.ComplexStaticObject);
 
-    static void Model(SceneObject root, Mesh mesh, Vector3 muzzle)
+    /// <summary>The model kicks on each shot; the muzzle stays put, so tracers start where aimed.</summary>
+    static void Model(SceneObject root, Mesh mesh, Vector3 muzzle, float kickBack, float kickUp)
     {
-        new SceneObject("Model", root).Add(new MeshRenderer { Mesh = mesh, Material = gunMaterial.Value });
+        var model = new SceneObject("Model", root);
+        model.Add(new MeshRenderer { Mesh = mesh, Material = gunMaterial.Value });
         new SceneObject(RangedWeapon.MuzzleName, root) { LocalPosition = muzzle };
+        root.Add(
+            new GunRecoil
+            {
+                Model = model,
+                KickBack = kickBack,
+                KickUp = kickUp,
+            }
+        );
     }
 
     static Template BuildPistol() =>
@@ -56,7 +66,7 @@ public static class WeaponKit
             "Pistol",
             o =>
             {
-                Model(o, WeaponModels.Pistol(), WeaponModels.PistolMuzzle);
+                Model(o, WeaponModels.Pistol(), WeaponModels.PistolMuzzle, 0.03f, 8f);
                 o.Add(
                     new RangedWeapon
                     {
@@ -84,7 +94,7 @@ public static class WeaponKit
             "Assault Rifle",
             o =>
             {
-                Model(o, WeaponModels.AssaultRifle(), WeaponModels.RifleMuzzle);
+                Model(o, WeaponModels.AssaultRifle(), WeaponModels.RifleMuzzle, 0.025f, 2.5f);
                 o.Add(
                     new RangedWeapon
                     {
@@ -112,7 +122,7 @@ public static class WeaponKit
             "Rocket Launcher",
             o =>
             {
-                Model(o, WeaponModels.RocketLauncher(), WeaponModels.LauncherMuzzle);
+                Model(o, WeaponModels.RocketLauncher(), WeaponModels.LauncherMuzzle, 0.08f, 5f);
                 o.Add(
                     new RangeWeaponProjectile
                     {
