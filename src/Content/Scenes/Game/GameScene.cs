@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
+using Highline.Content.Kits.Weapons;
 using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Engine.Animation;
@@ -44,6 +45,7 @@ public static class GameScene
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
         GameCameraRig.Create(hero);
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        CombatRig.Install(managers);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
