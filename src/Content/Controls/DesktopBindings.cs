@@ -20,6 +20,7 @@ public static class DesktopBindings
             .Motion("Mouse Y", PointerAxis.Y, MouseLookSensitivity)
             .Wheel("Mouse ScrollWheel")
             .Button("Jump", Key.Space)
+            .Button("Handbrake", Key.Space)
             .Button("Sprint", Key.LeftShift)
             .Button("Crouch", Key.LeftControl)
             .Button("Walk", Key.LeftAlt)

@@ -1,0 +1,373 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Vehicles;
+
+namespace Highline.Content.Kits.Vehicles;
+
+/// <summary>
+/// A car as a designer writes it: <c>Car("Taxi", Bodies.Sedan, Paint.CabYellow).Roof(Props.TaxiSign).Engine(140, 420)</c>.
+/// It turns into a template with the body, glass, wheels, colliders, suspension and driving character.
+/// </summary>
+public sealed class CarDescription
+{
+    /// <summary>Static share of each spring's travel under the car's own weight.</summary>
+    const float RestCompression = 0.45f;
+
+    /// <summary>Share of critical damping in the dampers: firm, a single small rebound.</summary>
+    const float DampingRatio = 0.55f;
+
+    readonly string name;
+    readonly BodyShape body;
+    readonly Color paint;
+    Color? flank;
+    RoofProp? roof;
+    float topSpeed = 150f;
+    float torque = 380f;
+    float health = 300f;
+    float? mass;
+    VehicleList model = VehicleList.None;
+    DriveWheels drive = DriveWheels.Rear;
+    float suspension = 0.22f;
+    bool spareWheel;
+
+    public CarDescription(string name, BodyShape body, Color paint)
+    {
+        this.name = name;
+        this.body = body;
+        this.paint = paint;
+    }
+
+    public CarDescription Roof(RoofProp prop)
+    {
+        roof = prop;
+        return this;
+    }
+
+    /// <summary>Doors and wings in a second colour.</summary>
+    public CarDescription Flanks(Color colour)
+    {
+        flank = colour;
+        return this;
+    }
+
+    /// <param name="topSpeed">km/h.</param>
+    /// <param name="torque">N·m of the engine.</param>
+    public CarDescription Engine(float topSpeed, float torque)
+    {
+        this.topSpeed = topSpeed;
+        this.torque = torque;
+        return this;
+    }
+
+    public CarDescription Health(float hp)
+    {
+        health = hp;
+        return this;
+    }
+
+    public CarDescription Mass(float kg)
+    {
+        mass = kg;
+        return this;
+    }
+
+    public CarDescription Model(VehicleList id)
+    {
+        model = id;
+        return this;
+    }
+
+    public CarDescription Drive(DriveWheels layout)
+    {
+        drive = layout;
+        return this;
+    }
+
+    /// <summary>Metres of spring travel.</summary>
+    public CarDescription Suspension(float travel)
+    {
+        suspension = travel;
+        return this;
+    }
+
+    public CarDescription SpareWheel()
+    {
+        spareWheel = true;
+        return this;
+    }
+
+    public static implicit operator Template(CarDescription d) => d.Build();
+
+    public Template Build()
+    {
+        var kg = mass ?? body.MassKg;
+        var bodyMesh = CarModel.Body(body, paint, name + " Body", flank);
+        var glass = CarModel.Glass(body, name + " Glass");
+        var wheel = CarModel.Wheel(body, body.Name + " Wheel");
+        var record = Record(kg);
+        var wreck = Wreck(kg, wheel);
+        return new Template(
+            name,
+            root =>
+            {
+                root.Layer = Layers.BigDynamic;
+                var rb = root.Add(
+                    new Rigidbody
+                    {
+                        Mass = kg,
+                        Drag = 0.01f,
+                        AngularDrag = 0.25f,
+                    }
+                );
+                var status = Hull(root);
+                var model3d = Child(root, "Model", Vector3.Zero);
+                model3d.Add(new MeshRenderer { Mesh = bodyMesh, Material = VehicleParts.BodyMaterial });
+                Child(model3d, "Glass", Vector3.Zero)
+                    .Add(
+                        new MeshRenderer
+                        {
+                            Mesh = glass,
+                            Material = VehicleParts.GlassMaterial,
+                            CastShadows = false,
+                        }
+                    );
+                if (roof != null)
+                    Child(model3d, roof.Name, Vector3.Zero)
+                        .Add(new MeshRenderer { Mesh = roof.Build(body), Material = VehicleParts.BodyMaterial });
+                if (spareWheel)
+                {
+                    var spare = Child(
+                        model3d,
+                        "Spare Wheel",
+                        new Vector3(
+                            0,
+                            body.Lower[^1].Top - body.WheelRadius - 0.05f,
+                            body.Rear - body.WheelWidth * 0.5f
+                        )
+                    );
+                    spare.LocalRotation = QuaternionX.Euler(0, 90, 0);
+                    spare.Add(new MeshRenderer { Mesh = wheel, Material = VehicleParts.BodyMaterial });
+                }
+                var wheels = Wheels(root, kg, wheel);
+                var steering = root.Add(new SteeringWheels { Wheels = [wheels[0], wheels[1]] });
+                var car = root.Add(Character(kg));
+                car.VehicleControllerPrefab = VehicleParts.CarController;
+                car.VehicleSpecificPrefab = record;
+                car.SimpleModel = null;
+                car.CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, body.CentreOfMassHeight, 0.05f));
+                var c = body.Cabin;
+                car.DriverPosition = Child(
+                    root,
+                    "DriverPosition",
+                    new Vector3(-c.HalfRoof * 0.45f, c.Belt - 0.2f, c.RoofFront - 0.4f)
+                );
+                car.TrafficDriverPosition = car.DriverPosition;
+                var hw = body.HalfWidth;
+                var doorZ = c.RoofFront - 0.3f;
+                car.EnterFromPositions =
+                [
+                    Child(root, "Door Right", new Vector3(hw + 0.6f, 0.1f, doorZ)),
+                    Child(root, "Door Left", new Vector3(-hw - 0.6f, 0.1f, doorZ)),
+                    Child(root, "Rear Right", new Vector3(hw + 0.6f, 0.1f, doorZ - 1f)),
+                    Child(root, "Rear Left", new Vector3(-hw - 0.6f, 0.1f, doorZ - 1f)),
+                    Child(root, "Driver Out", new Vector3(-hw - 0.9f, 0.1f, doorZ)),
+                ];
+                car.JumpOutPosition = Child(root, "JumpOut", new Vector3(-hw - 1.2f, 0.3f, doorZ));
+                car.ExitLeftMinDistance = 1.2f;
+                car.ExitRightMinDistance = 1.2f;
+                status.SmokePoint = Child(
+                    root,
+                    "SmokePoint",
+                    new Vector3(0, body.TopAt(body.Front - 0.5f) + 0.04f, body.Front - 0.55f)
+                );
+                status.DestroyReplace = wreck;
+                status.DestroyOffset = Vector3.Zero;
+                status.Explosion = VehicleParts.Blast;
+                status.CarSmokes = VehicleParts.Smokes;
+                _ = steering;
+                _ = rb;
+            }
+        );
+    }
+
+    /// <summary>The body's box (the damageable part) and the glasshouse box; both sit clear of the ground.</summary>
+    VehicleStatus Hull(SceneObject root)
+    {
+        var sill = body.Sill + 0.04f;
+        var belt = body.Cabin.Belt;
+        var hull = Child(root, "Body", Vector3.Zero);
+        var centre = new Vector3(0, (sill + belt) * 0.5f, (body.Front + body.Rear) * 0.5f);
+        var box = hull.Add(
+            new BoxCollider { Size = new Vector3(body.HalfWidth * 2f, belt - sill, body.Length), Center = centre }
+        );
+        var status = hull.Add(new VehicleStatus { MainCollider = box });
+        status.Health.Max = health;
+        status.Health.Current = health;
+        hull.Add(new VehicleSource());
+        var c = body.Cabin;
+        var cabin = Child(root, "Cabin", Vector3.Zero);
+        var cabinBox = cabin.Add(
+            new BoxCollider
+            {
+                Size = new Vector3(c.HalfRoof * 2f, c.Roof - belt, (c.WindshieldBase - c.RearBase) * 0.8f),
+                Center = new Vector3(0, (c.Roof + belt) * 0.5f, (c.WindshieldBase + c.RearBase) * 0.5f),
+            }
+        );
+        status.AdditionalColliders = [cabinBox];
+        return status;
+    }
+
+    /// <summary>Front left, front right, rear left, rear right: colliders on the mounts, models following them.</summary>
+    WheelCollider[] Wheels(SceneObject root, float kg, Mesh mesh)
+    {
+        var r = body.WheelRadius;
+        var share = kg * 9.81f / 4f;
+        var spring = share / (suspension * RestCompression);
+        var damper = DampingRatio * 2f * MathF.Sqrt(spring * kg / 4f);
+        var mountY = r + suspension * (1f - RestCompression);
+        var x = body.HalfWidth - body.WheelWidth * 0.5f + 0.03f;
+        var result = new WheelCollider[4];
+        var i = 0;
+        foreach (var z in new[] { body.FrontAxle, body.RearAxle })
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var front = z == body.FrontAxle;
+            var label = (front ? "F" : "R") + (side < 0 ? "L" : "R");
+            var o = Child(root, "Wheel " + label, new Vector3(side * x, mountY, z));
+            var sideways = WheelFrictionCurve.DefaultSideways;
+            sideways.ExtremumSlip = 0.18f;
+            sideways.AsymptoteSlip = 0.6f;
+            sideways.AsymptoteValue = 0.8f;
+            sideways.Stiffness = front ? 1.15f : 1.22f;
+            var forward = WheelFrictionCurve.DefaultForward;
+            forward.Stiffness = 1.1f;
+            var w = o.Add(
+                new WheelCollider
+                {
+                    Radius = r,
+                    SuspensionDistance = suspension,
+                    Spring = spring,
+                    Damper = damper,
+                    TargetPosition = 0f,
+                    Mass = 20f,
+                    SidewaysFriction = sideways,
+                    ForwardFriction = forward,
+                }
+            );
+            var visual = Child(root, "Wheel " + label + " Model", new Vector3(side * x, r, z));
+            visual.Add(new MeshRenderer { Mesh = mesh, Material = VehicleParts.BodyMaterial });
+            visual.Add(new WheelPoseFollower { Wheel = w, LeftSide = side < 0 });
+            result[i++] = w;
+        }
+        return result;
+    }
+
+    DrivableCar Character(float kg)
+    {
+        var heavy = kg / 1400f;
+        return new DrivableCar
+        {
+            MaxSpeed = topSpeed,
+            EngineTorque = torque,
+            DriveLayout = drive,
+            BrakeTorque = 2600f * heavy,
+            HandbrakeTorque = 3000f * heavy,
+            AntiRoll = 5000f * heavy,
+            Downforce = 1.0f + 0.4f * heavy,
+            AirDrag = 0.40f + 0.12f * heavy,
+            DamagePerSpeed = 10f,
+            SpeedForImpact = 7f,
+        };
+    }
+
+    /// <summary>The model record: its name, size and the brake lights it brings while the hero drives.</summary>
+    Template Record(float kg)
+    {
+        var lights = CarModel.BrakeLights(body, name + " Brake Lights");
+        return new Template(
+            name + " Record",
+            root =>
+            {
+                var brake = new SceneObject("Brake Lights", root);
+                brake.Add(
+                    new MeshRenderer
+                    {
+                        Mesh = lights,
+                        Material = VehicleParts.BodyMaterial,
+                        CastShadows = false,
+                    }
+                );
+                brake.SetActive(false);
+                root.Add(
+                    new CarSpecific
+                    {
+                        Name = model,
+                        MaxLength = body.Length,
+                        MaxHeight = body.Cabin.Roof,
+                        MaxWidth = body.HalfWidth * 2f,
+                        GetOutAnimationTime = 0f,
+                        Taillights = [brake],
+                    }
+                );
+                _ = kg;
+            }
+        );
+    }
+
+    /// <summary>The burnt shell with its four loose wheels.</summary>
+    Template Wreck(float kg, Mesh wheel)
+    {
+        var shell = CarModel.Wreck(body, name + " Wreck");
+        return new Template(
+            name + " Wreck",
+            root =>
+            {
+                root.Add(new Rigidbody { Mass = kg * 0.8f, AngularDrag = 0.3f });
+                var sill = body.Sill + 0.02f;
+                var belt = body.Cabin.Belt;
+                Child(root, "Hull", Vector3.Zero)
+                    .Add(
+                        new BoxCollider
+                        {
+                            Size = new Vector3(body.HalfWidth * 2f, belt - sill + 0.2f, body.Length),
+                            Center = new Vector3(0, (sill + belt) * 0.5f - 0.1f, (body.Front + body.Rear) * 0.5f),
+                        }
+                    );
+                Child(root, "Model", Vector3.Zero)
+                    .Add(new MeshRenderer { Mesh = shell, Material = VehicleParts.BodyMaterial });
+                var left = new List<Rigidbody>();
+                var right = new List<Rigidbody>();
+                var x = body.HalfWidth - body.WheelWidth * 0.5f + 0.03f;
+                foreach (var z in new[] { body.FrontAxle, body.RearAxle })
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var o = Child(root, "Loose Wheel", new Vector3(side * x, body.WheelRadius, z));
+                    if (side < 0)
+                        o.LocalRotation = QuaternionX.Euler(0, 180, 0);
+                    o.Add(new MeshRenderer { Mesh = wheel, Material = VehicleParts.BodyMaterial });
+                    o.Add(new SphereCollider { Radius = body.WheelRadius, Enabled = false });
+                    var wb = o.Add(new Rigidbody { Mass = 20f, Enabled = false });
+                    (side < 0 ? left : right).Add(wb);
+                }
+                root.Add(
+                    new DestroyedCar
+                    {
+                        LeftWheels = left.ToArray(),
+                        RightWheels = right.ToArray(),
+                        WheelPushStrength = 3000f,
+                    }
+                );
+            }
+        );
+    }
+
+    static SceneObject Child(SceneObject parent, string name, Vector3 at)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = at };
+        o.Layer = parent.Layer;
+        return o;
+    }
+}

@@ -1,0 +1,101 @@
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Vehicles;
+
+namespace Highline.Content.Kits.Vehicles;
+
+/// <summary>The civilian cars of the city and the police car, each built once per boot of the content.</summary>
+public static class Cars
+{
+    static readonly Dictionary<string, Template> built = new();
+
+    public static CarDescription Car(string name, BodyShape body, Color paint) => new(name, body, paint);
+
+    public static Template Sedan =>
+        Once(
+            "Sedan",
+            () =>
+                Car("Sedan", Bodies.Sedan, Paint.OceanBlue)
+                    .Model(VehicleList.Universal)
+                    .Engine(topSpeed: 150, torque: 400)
+                    .Health(300)
+        );
+
+    public static Template Taxi =>
+        Once(
+            "Taxi",
+            () =>
+                Car("Taxi", Bodies.Sedan, Paint.CabYellow)
+                    .Roof(Props.TaxiSign)
+                    .Model(VehicleList.Taxi)
+                    .Engine(topSpeed: 140, torque: 400)
+                    .Health(300)
+        );
+
+    public static Template Coupe =>
+        Once(
+            "Coupe",
+            () =>
+                Car("Coupe", Bodies.Coupe, Paint.CherryRed)
+                    .Model(VehicleList.Arancione)
+                    .Engine(topSpeed: 180, torque: 420)
+                    .Health(250)
+        );
+
+    public static Template Van =>
+        Once(
+            "Van",
+            () =>
+                Car("Van", Bodies.Van, Paint.PearlWhite)
+                    .Model(VehicleList.Van)
+                    .Engine(topSpeed: 125, torque: 560)
+                    .Health(420)
+                    .Suspension(0.24f)
+        );
+
+    public static Template OffRoader =>
+        Once(
+            "OffRoader",
+            () =>
+                Car("OffRoader", Bodies.OffRoader, Paint.ForestGreen)
+                    .Roof(Props.RoofRack)
+                    .SpareWheel()
+                    .Model(VehicleList.Offroader)
+                    .Drive(DriveWheels.All)
+                    .Engine(topSpeed: 135, torque: 720)
+                    .Suspension(0.3f)
+                    .Health(450)
+        );
+
+    public static Template Limousine =>
+        Once(
+            "Limousine",
+            () =>
+                Car("Limousine", Bodies.Limousine, Paint.Midnight)
+                    .Model(VehicleList.Longcarr)
+                    .Engine(topSpeed: 145, torque: 700)
+                    .Health(400)
+        );
+
+    public static Template Police =>
+        Once(
+            "Police",
+            () =>
+                Car("Police", Bodies.Sedan, Paint.PearlWhite)
+                    .Flanks(Paint.PoliceNavy)
+                    .Roof(Props.LightBar)
+                    .Model(VehicleList.Police)
+                    .Engine(topSpeed: 170, torque: 440)
+                    .Health(380)
+        );
+
+    /// <summary>Every car of the kit, for line-ups and spawn tables.</summary>
+    public static Template[] All => [Sedan, Taxi, Coupe, Van, OffRoader, Limousine, Police];
+
+    static Template Once(string name, Func<Template> build)
+    {
+        if (!built.TryGetValue(name, out var t))
+            built[name] = t = build();
+        return t;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Highline.Game.Vehicles;
+
+/// <summary>Which axle the engine turns.</summary>
+public enum DriveWheels
+{
+    Rear,
+    Front,
+    All,
+}

@@ -1,0 +1,25 @@
+using Highline.Game.Combat;
+
+namespace Highline.Game.Vehicles;
+
+/// <summary>What vehicles need of the hero's interaction manager; the hero's side sets it when it is created.</summary>
+public interface IVehiclePlayerSide
+{
+    /// <summary>The hero's entity (his faction rides into the vehicle he drives).</summary>
+    HitEntity? Hero { get; }
+
+    /// <summary>The vehicle the hero drives or drove last.</summary>
+    DrivableVehicle? LastDrivableVehicle { get; }
+
+    /// <summary>The hero sits in a vehicle now.</summary>
+    bool InVehicle { get; }
+
+    /// <summary>The hero is the transforming robot, whose own vehicle ignores damage stages.</summary>
+    bool IsTransformer { get; }
+
+    /// <summary>One physics step of the hero's stamina and health regeneration while his own step is off.</summary>
+    void StatsStep();
+
+    /// <summary>The vehicle the hero sits in blew up: he is thrown out to its left and dies.</summary>
+    void KillSeated(DrivableVehicle vehicle);
+}
