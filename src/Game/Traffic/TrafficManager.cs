@@ -1,0 +1,427 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Npc;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Traffic;
+
+/// <summary>
+/// Keeps the city around the viewer populated. Ten seconds after it is made it loads the road maps, builds
+/// the pedestrian mix of every sidewalk sector and fills the pools; from then on, every 0.5 s, it spawns at
+/// most one car and one pedestrian below the limits, beyond the spawn distance in a live sector. Cars and
+/// people leave by their own rules and go back to the pool; the counts follow through the pool's callbacks.
+/// </summary>
+public sealed partial class TrafficManager : Component
+{
+    const string NotInitialized = "TrafficManager is not initialized";
+    const float AwakeDelay = 10f;
+    const float SpawnPeriod = 0.5f;
+    const int PoolInitialCount = 5;
+    const float PedestrianSpaceRadius = 2f;
+
+    static TrafficManager? instance;
+
+    /// <summary>Layers that make a spawn place occupied.</summary>
+    public LayerMask CollisionDetectionLayes = new(~0);
+
+    public Template? TrafficDriverPrefab;
+    public Template[] VehiclesPrefab = [];
+    public VehicleDriversWeight? VehicleDriversWeight;
+
+    /// <summary>Parent of the <see cref="CivilianWeightObject"/>s.</summary>
+    public SceneObject? CiviliansWeightPoints;
+
+    public int MaxCountVehicles = 20;
+    public int MaxCountPedestrians = 30;
+
+    public int currentVehicleCount;
+    public int currentPedestrianCount;
+
+    public readonly List<CivilianWeightObject> civilianWeightObjects = new();
+    public readonly Dictionary<int, PrefabDistribution> sectorToPedestrianDestribution = new();
+    public readonly List<SceneObject> spawnedNpcs = new();
+    public readonly List<DrivableVehicle> spawnedVehicle = new();
+
+    readonly List<int> currentActiveSectors = new();
+    readonly Collider[] arrayForOverlapSphereNonAlloc = new Collider[1];
+    SlowUpdateProc? slowUpdateProc;
+    bool awaked;
+    bool isAllowedSpawnTraffic = true;
+
+    public static TrafficManager Instance =>
+        instance != null && !instance.IsDestroyed ? instance : throw new InvalidOperationException(NotInitialized);
+
+    public static TrafficManager? InstanceOrNull => instance != null && !instance.IsDestroyed ? instance : null;
+
+    public bool Awaked => awaked;
+    public bool IsAllowedSpawnTraffic => isAllowedSpawnTraffic;
+
+    protected override void OnCreate()
+    {
+        if (instance == null || instance.IsDestroyed)
+        {
+            instance = this;
+            CallDelayed(AwakeDeferred, AwakeDelay);
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (awaked)
+            slowUpdateProc?.ProceedOnFixedUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>The deferred start: maps, pedestrian mixes, pools; spawning from the next step on.</summary>
+    public void AwakeDeferred()
+    {
+        if (awaked)
+            return;
+        if (instance == null || instance.IsDestroyed)
+            instance = this;
+        LoadRoadMaps();
+        slowUpdateProc = new SlowUpdateProc(SlowUpdate, SpawnPeriod);
+        civilianWeightObjects.Clear();
+        CiviliansWeightPoints?.GetComponentsInChildren(civilianWeightObjects);
+        InitDistribution();
+        PreInitPrefabs();
+        awaked = true;
+    }
+
+    public void AllowSpawnTraffic(bool value) => isAllowedSpawnTraffic = value;
+
+    public void ChangeTrafficDensity(float value) => MaxCountVehicles = MaxCountPedestrians = (int)value;
+
+    void PreInitPrefabs()
+    {
+        var pool = PoolManager.Instance;
+        if (TrafficDriverPrefab != null)
+            pool.InitPoolingPrefab(TrafficDriverPrefab, PoolInitialCount);
+        foreach (var v in VehiclesPrefab)
+            pool.InitPoolingPrefab(v, PoolInitialCount);
+        foreach (var w in civilianWeightObjects)
+        foreach (var c in w.Distribution.Chances)
+            if (c.Prefab != null && TrafficLinks.Pedestrians?.IsPedestrian(c.Prefab) == true)
+                pool.InitPoolingPrefab(c.Prefab, 2);
+        GC.Collect();
+    }
+
+    // ---- pedestrian mixes ----
+
+    public void InitDistribution()
+    {
+        sectorToPedestrianDestribution.Clear();
+        var grid = SectorManager.InstanceOrNull?.Grid;
+        foreach (var w in civilianWeightObjects)
+        {
+            var k = SectorOf(w.Object.Position);
+            sectorToPedestrianDestribution.TryAdd(k, w.Distribution);
+            foreach (var c in w.Distribution.Chances)
+                if (c.Prefab == null || TrafficLinks.Pedestrians?.IsPedestrian(c.Prefab) == false)
+                    Log.Error(
+                        string.Format(
+                            "Weight object '{0}' contains not suitable prefab = {1}",
+                            w.Object.Name,
+                            c.Prefab?.Name
+                        )
+                    );
+            if (grid == null)
+                continue;
+            foreach (var k2 in grid.Value.GetAroundSectors(k))
+            {
+                if (!sectorToSidewalkPoints.ContainsKey(k2))
+                    continue;
+                // The weight object's own sector already holds its mix; blending it in again changes nothing.
+                if (sectorToPedestrianDestribution.TryGetValue(k2, out var current))
+                {
+                    if (current != w.Distribution)
+                        sectorToPedestrianDestribution[k2] = PrefabDistribution.AverageDistribution(
+                            current,
+                            w.Distribution
+                        );
+                }
+                else
+                    sectorToPedestrianDestribution[k2] = w.Distribution;
+            }
+        }
+        if (civilianWeightObjects.Count == 0 || grid == null)
+            return;
+
+        var distances = new float[civilianWeightObjects.Count];
+        var sorted = new float[civilianWeightObjects.Count];
+        foreach (var sector in sidewalkSectorOrder)
+        {
+            if (sectorToPedestrianDestribution.ContainsKey(sector))
+                continue;
+            for (var i = 0; i < distances.Length; i++)
+                distances[i] = grid.Value.DistanceInSectors(sector, SectorOf(civilianWeightObjects[i].Object.Position));
+            distances.CopyTo(sorted, 0);
+            Array.Sort(sorted);
+            var maxDistance = sorted.Length >= 3 ? sorted[2] : float.PositiveInfinity;
+            var blend = new List<KeyValuePair<PrefabDistribution, float>>();
+            for (var i = 0; i < distances.Length; i++)
+                if (distances[i] <= maxDistance)
+                    // A weight object standing in this very sector is at distance 0; count it as very near.
+                    blend.Add(new(civilianWeightObjects[i].Distribution, MathF.Max(distances[i], 1e-3f)));
+            var mix = PrefabDistribution.AverageDistanceDistribution(blend);
+            sectorToPedestrianDestribution[sector] = mix;
+            if (DebugShowLines)
+                Log.Info(string.Format("Sector #{0}\n{1}", sector, mix.GetStatusForLog()));
+        }
+    }
+
+    // ---- spawning ----
+
+    void SlowUpdate()
+    {
+        currentPedestrianCount = Math.Max(0, currentPedestrianCount);
+        if (MaxCountVehicles - currentVehicleCount > 0)
+            currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, SpawnVehicleAtPoint);
+        if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
+            currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, SpawnPedestrtianAtPoint);
+    }
+
+    int SpawnTraffic(int countToSpawn, Dictionary<int, List<RoadPoint>> points, Func<RoadPoint, bool> spawnAtPoint)
+    {
+        if (countToSpawn == 0 || !isAllowedSpawnTraffic)
+            return 0;
+        var sectors = SectorManager.InstanceOrNull;
+        if (sectors == null)
+            return 0;
+        currentActiveSectors.Clear();
+        sectors.GetAllActiveSectorsNonAlloc(currentActiveSectors);
+        var viewer = sectors.DynamicWorldCenter;
+        var spawnDistance = sectors.DynamicSectorSize;
+        var spawned = 0;
+        var first = Rand.Range(0, currentActiveSectors.Count);
+        for (var s = 0; s < currentActiveSectors.Count; s++)
+        {
+            if (!points.TryGetValue(currentActiveSectors[(first + s) % currentActiveSectors.Count], out var list))
+                continue;
+            var start = Rand.Range(0, list.Count);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var p = list[(start + i) % list.Count];
+                if (Vector3.Distance(p.Point, viewer) <= spawnDistance || !spawnAtPoint(p))
+                    continue;
+                if (++spawned >= countToSpawn)
+                    return spawned;
+            }
+        }
+        return spawned;
+    }
+
+    bool SpawnVehicleAtPoint(RoadPoint point)
+    {
+        if (point.RoadLinks.Length == 0 || VehiclesPrefab.Length == 0 || TrafficDriverPrefab == null)
+            return false;
+        var to = BestDestinationPoint(point);
+        var template = VehiclesPrefab[Rand.Range(0, VehiclesPrefab.Length)];
+        var radius =
+            template.Root.GetComponent<DrivableVehicle>()?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxLength
+            ?? 3f;
+        var lineCount = Math.Max(1, point.LineCount);
+        var lane = Rand.Range(0, lineCount);
+        for (var t = 0; t < lineCount; t++)
+        {
+            lane++;
+            CalcTargetPoint(point, to, lane, out var start, out var end);
+            if (Physics.CheckSphere(start, radius, CollisionDetectionLayes.Value))
+            {
+                lane %= lineCount;
+                continue;
+            }
+            SpawnVehicle(template, point, to, lane, start, end);
+            return true;
+        }
+        return false;
+    }
+
+    void SpawnVehicle(Template template, RoadPoint point, RoadPoint to, int lane, Vector3 start, Vector3 end)
+    {
+        var pool = PoolManager.Instance;
+        var vehicleObject = pool.GetFromPool(template, start, Quaternion.Identity);
+        vehicleObject.SetParent(Object, true);
+        vehicleObject.Rotation = Quaternion.Identity;
+        var vehicle = vehicleObject.GetComponent<DrivableVehicle>()!;
+        spawnedVehicle.Add(vehicle);
+
+        var seat = vehicle.TrafficDriverPosition ?? vehicleObject;
+        var driver = pool.GetFromPool<TrafficDriver>(
+            TrafficDriverPrefab!.Root,
+            seat.Position + Vector3.UnitY * 0.5f,
+            seat.Rotation
+        );
+        pool.AddBeforeReturnEvent(driver, _ => driver.DeInit());
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                spawnedVehicle.Remove(vehicle);
+                currentVehicleCount--;
+            }
+        );
+        driver.Object.SetParent(vehicleObject, true);
+
+        var figureTemplate = VehicleDriversWeight?.GetVehicleDriver(template);
+        if (figureTemplate != null)
+        {
+            var figure = pool.GetFromPool(figureTemplate, vehicleObject.Position, vehicleObject.Rotation);
+            var seated = figure.GetComponent<ISeatedDriver>();
+            if (seated != null)
+                pool.AddBeforeReturnEvent(figure, _ => seated.DeInitDriver());
+            figure.SetParent(vehicleObject, true);
+            pool.AddBeforeReturnEvent(
+                vehicleObject,
+                _ =>
+                {
+                    if (figure.Parent == vehicleObject)
+                        pool.ReturnToPool(figure);
+                }
+            );
+            if (seated != null)
+            {
+                seated.InitDriver(vehicle);
+                if (vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = seated.Faction;
+            }
+        }
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.NoneFaction;
+                if (driver.Object.Parent == vehicleObject)
+                    pool.ReturnToPool(driver);
+            }
+        );
+
+        var facing = end - start;
+        facing.Y = 0f;
+        if (facing.LengthSquared() > 1e-8f)
+            vehicleObject.Rotation = QuaternionX.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
+        driver.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, point, to, lane);
+    }
+
+    bool SpawnPedestrtianAtPoint(RoadPoint point)
+    {
+        var people = TrafficLinks.Pedestrians;
+        if (point.RoadLinks.Length == 0 || people == null)
+            return false;
+        if (!sectorToPedestrianDestribution.TryGetValue(SectorOf(point.Point), out var mix) || mix.Chances.Count == 0)
+            return false;
+        var to = BestDestinationPoint(point);
+        var lineCount = Math.Max(1, point.LineCount);
+        var line = Rand.Range(0, lineCount);
+        for (var t = 0; t < lineCount; t++)
+        {
+            line++;
+            CalcTargetSidewalkPoint(point, to, line, out var start, out _);
+            if (
+                Physics.OverlapSphere(
+                    start,
+                    PedestrianSpaceRadius,
+                    arrayForOverlapSphereNonAlloc,
+                    CollisionDetectionLayes.Value
+                ) > 0
+            )
+            {
+                arrayForOverlapSphereNonAlloc[0] = null!;
+                line %= lineCount;
+                continue;
+            }
+            var pool = PoolManager.Instance;
+            var person = pool.GetFromPool(mix.GetRandomPrefab(), start, Quaternion.Identity);
+            spawnedNpcs.Add(person);
+            pool.AddBeforeReturnEvent(
+                person,
+                _ =>
+                {
+                    spawnedNpcs.Remove(person);
+                    currentPedestrianCount--;
+                }
+            );
+            person.SetParent(Object, true);
+            person.Rotation = Quaternion.Identity;
+            people.StartWalking(person, point, to, line);
+            return true;
+        }
+        return false;
+    }
+
+    // ---- leaving ----
+
+    /// <summary>A traffic car out of range goes back to the pool with its drivers.</summary>
+    public void TrafficVehicleOutOfRange(DrivableVehicle vehicle, TrafficDriver trafficDriver)
+    {
+        var pool = PoolManager.Instance;
+        if (!pool.ReturnToPool(vehicle.Object))
+            // Not from the pool: at least stop driving it.
+            trafficDriver.DisableControll();
+    }
+
+    /// <summary>A car of another pilot drives on as traffic from a road point of its sector.</summary>
+    public void AddTrafficDriverForVehicle(DrivableVehicle vehicle)
+    {
+        if (TrafficDriverPrefab == null)
+            return;
+        if (!sectorToRoadPoints.TryGetValue(SectorOf(vehicle.Object.Position), out var list) || list.Count == 0)
+            return;
+        var p = list[Rand.Range(0, list.Count)];
+        if (p.RoadLinks.Length == 0)
+            return;
+        var pool = PoolManager.Instance;
+        var seat = vehicle.TrafficDriverPosition ?? vehicle.Object;
+        var driver = pool.GetFromPool<TrafficDriver>(
+            TrafficDriverPrefab.Root,
+            seat.Position + Vector3.UnitY * 0.5f,
+            seat.Rotation
+        );
+        pool.AddBeforeReturnEvent(driver, _ => driver.DeInit());
+        pool.AddBeforeReturnEvent(
+            vehicle.Object,
+            _ =>
+            {
+                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.NoneFaction;
+                if (driver.Object.Parent == vehicle.Object)
+                    pool.ReturnToPool(driver);
+            }
+        );
+        driver.Object.SetParent(vehicle.Object, true);
+        driver.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, p, BestDestinationPoint(p), 1);
+    }
+
+    public void TakePedestrianSlot(SceneObject? npc)
+    {
+        currentPedestrianCount++;
+        if (npc == null)
+            return;
+        spawnedNpcs.Add(npc);
+        PoolManager.Instance.AddBeforeReturnEvent(npc, _ => spawnedNpcs.Remove(npc));
+    }
+
+    public void FreePedestrianSlot() => currentPedestrianCount--;
+
+    /// <summary>Takes everything this manager spawned out of the world.</summary>
+    public void ClearTraffic()
+    {
+        var vehicles = spawnedVehicle.ToArray();
+        var people = spawnedNpcs.ToArray();
+        foreach (var v in vehicles)
+            v.DestroyVehicle();
+        var pool = PoolManager.Instance;
+        foreach (var p in people)
+            pool.ReturnToPool(p);
+    }
+}
