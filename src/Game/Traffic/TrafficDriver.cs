@@ -243,8 +243,10 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             manager.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
         }
 
-        var d = target - startLine;
-        var e = target - position;
+        // On the ground plane: the lane ends are lifted half a metre, and a car whose body sits lower than
+        // that would otherwise always count as off its lane and crawl at half speed.
+        var d = Flat(target - startLine);
+        var e = Flat(target - position);
         var u = e.LengthSquared() > 1e-10f ? Vector3.Normalize(e) : body.Forward;
         var deviation = d.LengthSquared() > 1e-10f ? Vector3.Cross(d, e).Length() / d.Length() : 0f;
         var align = Vector3.Dot(u, body.Forward);
@@ -307,6 +309,8 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         }
         drivableVehicle.ApplyStabilization(dt * StabilizationForce);
     }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>m/s: zero while blocked, the edge end's limit within 30 m of it, else the cruise speed.</summary>
     float CalcCurrentCruiseVel(Vector3 position)
