@@ -30,6 +30,11 @@ public sealed class SectorManager : Component, ILiveSectors
 
     static SectorManager? instance;
 
+    // A manager left over from an earlier boot of the world is not this world's.
+    static World? instanceWorld;
+
+    static bool Registered => instance != null && !instance.IsDestroyed && instanceWorld == World.Current;
+
     /// <summary>Metres, the side of one sector.</summary>
     public float SectorSize = 100f;
 
@@ -60,9 +65,9 @@ public sealed class SectorManager : Component, ILiveSectors
     public int[] debugDeactiveSectors = [];
 
     public static SectorManager Instance =>
-        instance != null && !instance.IsDestroyed ? instance : throw new InvalidOperationException(NotInitialized);
+        Registered ? instance! : throw new InvalidOperationException(NotInitialized);
 
-    public static SectorManager? InstanceOrNull => instance != null && !instance.IsDestroyed ? instance : null;
+    public static SectorManager? InstanceOrNull => Registered ? instance : null;
 
     public SectorGrid Grid => new(Object.Position, SectorSize, SectorLineCount);
 
@@ -98,8 +103,8 @@ public sealed class SectorManager : Component, ILiveSectors
 
     protected override void OnCreate()
     {
-        if (instance == null || instance.IsDestroyed)
-            instance = this;
+        if (!Registered)
+            (instance, instanceWorld) = (this, World.Current);
         dynamicWorldCenterOld = Object.Position;
         sectorUpdateProc = new SlowUpdateProc(SectorStatusUpdate, FirstUpdateDelay);
         firstUpdateIn = FirstUpdateDelay;

@@ -25,6 +25,11 @@ public sealed partial class TrafficManager : Component
 
     static TrafficManager? instance;
 
+    // A manager left over from an earlier boot of the world is not this world's.
+    static World? instanceWorld;
+
+    static bool Registered => instance != null && !instance.IsDestroyed && instanceWorld == World.Current;
+
     /// <summary>Layers that make a spawn place occupied.</summary>
     public LayerMask CollisionDetectionLayes = new(~0);
 
@@ -53,18 +58,18 @@ public sealed partial class TrafficManager : Component
     bool isAllowedSpawnTraffic = true;
 
     public static TrafficManager Instance =>
-        instance != null && !instance.IsDestroyed ? instance : throw new InvalidOperationException(NotInitialized);
+        Registered ? instance! : throw new InvalidOperationException(NotInitialized);
 
-    public static TrafficManager? InstanceOrNull => instance != null && !instance.IsDestroyed ? instance : null;
+    public static TrafficManager? InstanceOrNull => Registered ? instance : null;
 
     public bool Awaked => awaked;
     public bool IsAllowedSpawnTraffic => isAllowedSpawnTraffic;
 
     protected override void OnCreate()
     {
-        if (instance == null || instance.IsDestroyed)
+        if (!Registered)
         {
-            instance = this;
+            (instance, instanceWorld) = (this, World.Current);
             CallDelayed(AwakeDeferred, AwakeDelay);
         }
     }
@@ -86,8 +91,8 @@ public sealed partial class TrafficManager : Component
     {
         if (awaked)
             return;
-        if (instance == null || instance.IsDestroyed)
-            instance = this;
+        if (!Registered)
+            (instance, instanceWorld) = (this, World.Current);
         LoadRoadMaps();
         slowUpdateProc = new SlowUpdateProc(SlowUpdate, SpawnPeriod);
         civilianWeightObjects.Clear();

@@ -10,7 +10,7 @@ namespace Highline.Game.Tests.Traffic;
 [Collection("World")]
 public class TrafficManagerTests
 {
-    [Fact(Skip = "Passes alone; a later lane-driver test in the same run then drives slower: shared state to find")]
+    [Fact]
     public void Cars_spawn_after_ten_seconds_beyond_the_spawn_distance_and_go_back_when_left_behind()
     {
         // A road east-west along z = 450 across the whole island, points every 40 m.

@@ -46,6 +46,10 @@ internal sealed class TrafficWorld : IDisposable
 
     public void Dispose()
     {
+        // Shutting the world down destroys nothing; the pool and managers would stay registered for the next test.
+        foreach (var o in new[] { Traffic.Object, Sectors.Object, Pool.Object, Viewer })
+            if (!o.IsDestroyed)
+                o.Destroy();
         World.Shutdown();
         VehicleLinks.Reset();
         TrafficLinks.Reset();
