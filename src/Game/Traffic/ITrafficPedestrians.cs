@@ -12,4 +12,7 @@ public interface ITrafficPedestrians
     bool IsPedestrian(Template template);
 
     void StartWalking(SceneObject person, RoadPoint from, RoadPoint to, int line);
+
+    /// <summary>A police officer among the spawned people goes back to his quiet behaviour.</summary>
+    void CalmDownIfPolice(SceneObject person);
 }

@@ -105,6 +105,9 @@ public sealed class SectorManager : Component, ILiveSectors
     {
         if (!Registered)
             (instance, instanceWorld) = (this, World.Current);
+        // Vehicles outside the live sectors leave the world; they ask this manager.
+        if (instance == this)
+            VehicleLinks.Sectors = this;
         dynamicWorldCenterOld = Object.Position;
         sectorUpdateProc = new SlowUpdateProc(SectorStatusUpdate, FirstUpdateDelay);
         firstUpdateIn = FirstUpdateDelay;
@@ -135,6 +138,8 @@ public sealed class SectorManager : Component, ILiveSectors
 
     protected override void OnDestroy()
     {
+        if (VehicleLinks.Sectors == this)
+            VehicleLinks.Sectors = null;
         if (instance == this)
             instance = null;
     }

@@ -4,6 +4,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.App;
+using Highline.Game.Economy;
 using Highline.Game.Npc;
 using Highline.Game.Vehicles;
 
@@ -34,7 +35,22 @@ public sealed partial class TrafficManager : Component
     public LayerMask CollisionDetectionLayes = new(~0);
 
     public Template? TrafficDriverPrefab;
+
+    /// <summary>Police pilot; its root carries an <see cref="IChaseDriver"/>.</summary>
+    public Template? AutopilotPrefab;
+
+    /// <summary>Race pilot, pooled on first use.</summary>
+    public Template? RacerAutopilotPrefab;
+
+    /// <summary>Transformer pilot; its root carries an <see cref="IChaseDriver"/>.</summary>
+    public Template? TransformerAutopilotPrefab;
+
     public Template[] VehiclesPrefab = [];
+    public Template[] CopVehiclesPrefab = [];
+    public Template[] TransformerVehiclesPrefab = [];
+
+    /// <summary>Pooled in advance, never spawned as traffic.</summary>
+    public Template[] OnlyPlayerVehicles = [];
     public VehicleDriversWeight? VehicleDriversWeight;
 
     /// <summary>Parent of the <see cref="CivilianWeightObject"/>s.</summary>
@@ -43,8 +59,25 @@ public sealed partial class TrafficManager : Component
     public int MaxCountVehicles = 20;
     public int MaxCountPedestrians = 30;
 
+    /// <summary>Seconds between police cars once their limit has been reached.</summary>
+    public float CopsSpawnCooldown = 1f;
+    public int CopsPerStar = 1;
+
+    /// <summary>Seconds between transformer turns; below 1 s they come only in fast-spawn areas.</summary>
+    public float TransformerSpawnCooldown = 60f;
+
+    /// <summary>The transformer limit above level 16; a multiple of 3.</summary>
+    public int TransformersMaxCountOnHighLevel = 3;
+
     public int currentVehicleCount;
+    public int currentCopsVehicleCount;
+    public int currentTransformersCount;
     public int currentPedestrianCount;
+    public int maxCopsVehicle;
+    public int currStarsCount;
+    public float lastTransformerSpawnTime;
+    public float lastCopsSpawnTime;
+    public float deffTransformerSpawnTime;
 
     public readonly List<CivilianWeightObject> civilianWeightObjects = new();
     public readonly Dictionary<int, PrefabDistribution> sectorToPedestrianDestribution = new();
@@ -99,6 +132,8 @@ public sealed partial class TrafficManager : Component
         CiviliansWeightPoints?.GetComponentsInChildren(civilianWeightObjects);
         InitDistribution();
         PreInitPrefabs();
+        deffTransformerSpawnTime = TransformerSpawnCooldown;
+        TransformersMaxCountOnHighLevel = TransformersMaxCountOnHighLevel / 3 * 3;
         awaked = true;
     }
 
@@ -109,9 +144,11 @@ public sealed partial class TrafficManager : Component
     void PreInitPrefabs()
     {
         var pool = PoolManager.Instance;
-        if (TrafficDriverPrefab != null)
-            pool.InitPoolingPrefab(TrafficDriverPrefab, PoolInitialCount);
-        foreach (var v in VehiclesPrefab)
+        foreach (var driver in new[] { AutopilotPrefab, TransformerAutopilotPrefab, TrafficDriverPrefab })
+            if (driver != null)
+                pool.InitPoolingPrefab(driver, PoolInitialCount);
+        foreach (var list in new[] { VehiclesPrefab, CopVehiclesPrefab, TransformerVehiclesPrefab, OnlyPlayerVehicles })
+        foreach (var v in list)
             pool.InitPoolingPrefab(v, PoolInitialCount);
         foreach (var w in civilianWeightObjects)
         foreach (var c in w.Distribution.Chances)
@@ -193,6 +230,7 @@ public sealed partial class TrafficManager : Component
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, SpawnVehicleAtPoint);
         if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
             currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, SpawnPedestrtianAtPoint);
+        TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
     }
 
     int SpawnTraffic(int countToSpawn, Dictionary<int, List<RoadPoint>> points, Func<RoadPoint, bool> spawnAtPoint)
@@ -225,12 +263,28 @@ public sealed partial class TrafficManager : Component
         return spawned;
     }
 
+    enum VehicleKind
+    {
+        Civilian,
+        Police,
+        Transformer,
+    }
+
     bool SpawnVehicleAtPoint(RoadPoint point)
     {
-        if (point.RoadLinks.Length == 0 || VehiclesPrefab.Length == 0 || TrafficDriverPrefab == null)
+        if (point.RoadLinks.Length == 0 || TrafficDriverPrefab == null)
             return false;
         var to = BestDestinationPoint(point);
-        var template = VehiclesPrefab[Rand.Range(0, VehiclesPrefab.Length)];
+        var kind = ChooseKind();
+        var templates = kind switch
+        {
+            VehicleKind.Police => CopVehiclesPrefab,
+            VehicleKind.Transformer => TransformerVehiclesPrefab,
+            _ => VehiclesPrefab,
+        };
+        if (templates.Length == 0)
+            return false;
+        var template = templates[Rand.Range(0, templates.Length)];
         var radius =
             template.Root.GetComponent<DrivableVehicle>()?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxLength
             ?? 3f;
@@ -245,13 +299,84 @@ public sealed partial class TrafficManager : Component
                 lane %= lineCount;
                 continue;
             }
-            SpawnVehicle(template, point, to, lane, start, end);
+            SpawnVehicle(kind, template, point, to, lane, start, end);
             return true;
         }
         return false;
     }
 
-    void SpawnVehicle(Template template, RoadPoint point, RoadPoint to, int lane, Vector3 start, Vector3 end)
+    /// <summary>A transformer on its turn while below its limit, else police while wanted, else a civilian car.</summary>
+    VehicleKind ChooseKind()
+    {
+        var transformerTurn =
+            FastSpawnArea.PlayerInArea
+            || (deffTransformerSpawnTime >= 1f && Time.Now - lastTransformerSpawnTime > TransformerSpawnCooldown);
+        var cops = CheckCopsSpawn();
+        VehicleKind kind;
+        if (transformerTurn && currentTransformersCount < TransformersMaxCount)
+            kind = VehicleKind.Transformer;
+        else
+            kind = cops ? VehicleKind.Police : VehicleKind.Civilian;
+        // A kind whose cars or pilots the scene lacks drives as ordinary traffic.
+        if (
+            kind == VehicleKind.Transformer
+            && (TransformerVehiclesPrefab.Length == 0 || TransformerAutopilotPrefab == null)
+        )
+            kind = cops ? VehicleKind.Police : VehicleKind.Civilian;
+        if (kind == VehicleKind.Police && (CopVehiclesPrefab.Length == 0 || AutopilotPrefab == null))
+            kind = VehicleKind.Civilian;
+        return kind;
+    }
+
+    /// <summary>True while the hero is wanted (police standing -2 or worse) and the police are below their limit.</summary>
+    public bool CheckCopsSpawn()
+    {
+        var factions = FactionsManager.InstanceOrNull;
+        var v = factions?.GetPlayerRelationsValue(Faction.Police) ?? 0f;
+        var stars = (int)(MathF.Abs(v) * 0.5f);
+        maxCopsVehicle = CopsPerStar * stars;
+        currStarsCount = stars;
+        return v <= -2f
+            && Time.Now - lastCopsSpawnTime >= CopsSpawnCooldown
+            && currentCopsVehicleCount < maxCopsVehicle;
+    }
+
+    /// <summary>How many transformer cars may hunt at once, by the hero's level.</summary>
+    public int TransformersMaxCount
+    {
+        get
+        {
+            var level = HeroLevel();
+            var h = TransformersMaxCountOnHighLevel;
+            return level < 9 ? h / 3
+                : level <= 16 ? 2 * h / 3
+                : h;
+        }
+        set => TransformersMaxCountOnHighLevel = value / 3 * 3;
+    }
+
+    static int HeroLevel()
+    {
+        try
+        {
+            return PlayerInfoManager.Level;
+        }
+        catch (InvalidOperationException)
+        {
+            // A scene without player values (a test ground) plays at level 1.
+            return 1;
+        }
+    }
+
+    void SpawnVehicle(
+        VehicleKind kind,
+        Template template,
+        RoadPoint point,
+        RoadPoint to,
+        int lane,
+        Vector3 start,
+        Vector3 end
+    )
     {
         var pool = PoolManager.Instance;
         var vehicleObject = pool.GetFromPool(template, start, Quaternion.Identity);
@@ -261,12 +386,49 @@ public sealed partial class TrafficManager : Component
         spawnedVehicle.Add(vehicle);
 
         var seat = vehicle.TrafficDriverPosition ?? vehicleObject;
-        var driver = pool.GetFromPool<TrafficDriver>(
-            TrafficDriverPrefab!.Root,
-            seat.Position + Vector3.UnitY * 0.5f,
-            seat.Rotation
-        );
-        pool.AddBeforeReturnEvent(driver, _ => driver.DeInit());
+        var driverTemplate = kind switch
+        {
+            VehicleKind.Police => AutopilotPrefab!,
+            VehicleKind.Transformer => TransformerAutopilotPrefab!,
+            _ => TrafficDriverPrefab!,
+        };
+        var driverObject = pool.GetFromPool(driverTemplate, seat.Position + Vector3.UnitY * 0.5f, seat.Rotation);
+        var laneDriver = driverObject.GetComponent<TrafficDriver>();
+        var chaser = driverObject.GetComponent<IChaseDriver>();
+        switch (kind)
+        {
+            case VehicleKind.Transformer:
+                currentTransformersCount++;
+                pool.AddBeforeReturnEvent(
+                    driverObject,
+                    _ =>
+                    {
+                        currentTransformersCount--;
+                        chaser?.DeInit();
+                    }
+                );
+                break;
+            case VehicleKind.Police:
+                currentCopsVehicleCount++;
+                pool.AddBeforeReturnEvent(
+                    driverObject,
+                    _ =>
+                    {
+                        if (chaser != null && !chaser.DriverWasKilled)
+                        {
+                            if (chaser.DriverExit)
+                                chaser.ChangeDropedCopKillEvent();
+                            else
+                                currentCopsVehicleCount--;
+                        }
+                        chaser?.DeInit();
+                    }
+                );
+                break;
+            default:
+                pool.AddBeforeReturnEvent(driverObject, _ => laneDriver?.DeInit());
+                break;
+        }
         pool.AddBeforeReturnEvent(
             vehicleObject,
             _ =>
@@ -275,39 +437,18 @@ public sealed partial class TrafficManager : Component
                 currentVehicleCount--;
             }
         );
-        driver.Object.SetParent(vehicleObject, true);
+        driverObject.SetParent(vehicleObject, true);
 
-        var figureTemplate = VehicleDriversWeight?.GetVehicleDriver(template);
-        if (figureTemplate != null)
-        {
-            var figure = pool.GetFromPool(figureTemplate, vehicleObject.Position, vehicleObject.Rotation);
-            var seated = figure.GetComponent<ISeatedDriver>();
-            if (seated != null)
-                pool.AddBeforeReturnEvent(figure, _ => seated.DeInitDriver());
-            figure.SetParent(vehicleObject, true);
-            pool.AddBeforeReturnEvent(
-                vehicleObject,
-                _ =>
-                {
-                    if (figure.Parent == vehicleObject)
-                        pool.ReturnToPool(figure);
-                }
-            );
-            if (seated != null)
-            {
-                seated.InitDriver(vehicle);
-                if (vehicle.GetVehicleStatus() is { } status)
-                    status.Faction = seated.Faction;
-            }
-        }
+        if (kind != VehicleKind.Transformer)
+            SeatDriverFigure(pool, vehicle, template);
         pool.AddBeforeReturnEvent(
             vehicleObject,
             _ =>
             {
                 if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
                     status.Faction = Faction.NoneFaction;
-                if (driver.Object.Parent == vehicleObject)
-                    pool.ReturnToPool(driver);
+                if (driverObject.Parent == vehicleObject)
+                    pool.ReturnToPool(driverObject);
             }
         );
 
@@ -315,7 +456,52 @@ public sealed partial class TrafficManager : Component
         facing.Y = 0f;
         if (facing.LengthSquared() > 1e-8f)
             vehicleObject.Rotation = QuaternionX.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
-        driver.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, point, to, lane);
+        switch (kind)
+        {
+            case VehicleKind.Transformer:
+                if (vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.Transformer;
+                chaser?.InitChase(vehicle.MainRigidbody);
+                if (currentTransformersCount >= TransformersMaxCount)
+                    lastTransformerSpawnTime = Time.Now;
+                break;
+            case VehicleKind.Police:
+                chaser?.InitChase(vehicle.MainRigidbody);
+                if (currentCopsVehicleCount >= maxCopsVehicle)
+                    lastCopsSpawnTime = Time.Now;
+                break;
+            default:
+                laneDriver?.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, point, to, lane);
+                break;
+        }
+    }
+
+    /// <summary>The visible figure behind the wheel, from the driver table; it goes back with the car unless it got out.</summary>
+    void SeatDriverFigure(PoolManager pool, DrivableVehicle vehicle, Template template)
+    {
+        var figureTemplate = VehicleDriversWeight?.GetVehicleDriver(template);
+        if (figureTemplate == null)
+            return;
+        var vehicleObject = vehicle.Object;
+        var figure = pool.GetFromPool(figureTemplate, vehicleObject.Position, vehicleObject.Rotation);
+        var seated = figure.GetComponent<ISeatedDriver>();
+        if (seated != null)
+            pool.AddBeforeReturnEvent(figure, _ => seated.DeInitDriver());
+        figure.SetParent(vehicleObject, true);
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                if (figure.Parent == vehicleObject)
+                    pool.ReturnToPool(figure);
+            }
+        );
+        if (seated != null)
+        {
+            seated.InitDriver(vehicle);
+            if (vehicle.GetVehicleStatus() is { } status)
+                status.Faction = seated.Faction;
+        }
     }
 
     bool SpawnPedestrtianAtPoint(RoadPoint point)
@@ -417,6 +603,31 @@ public sealed partial class TrafficManager : Component
     }
 
     public void FreePedestrianSlot() => currentPedestrianCount--;
+
+    public void TakeCopVehicleSlot() => currentCopsVehicleCount++;
+
+    public void FreeCopVehicleSlot() => currentCopsVehicleCount--;
+
+    public void TakeTransformerVehicleSlot() => currentTransformersCount++;
+
+    public void FreeTransformerVehicleSlot() => currentTransformersCount--;
+
+    /// <summary>The hero came back to life: the transformers wait a full cooldown.</summary>
+    public void ResetTransformersSpawnTime() => lastTransformerSpawnTime = Time.Now;
+
+    /// <summary>Police on foot go quiet and police cars leave.</summary>
+    public void CalmDownCops()
+    {
+        var people = TrafficLinks.Pedestrians;
+        if (people != null)
+            foreach (var npc in spawnedNpcs.ToArray())
+                people.CalmDownIfPolice(npc);
+        var pool = PoolManager.Instance;
+        // Each return shrinks the list; walk a copy so every car is reached.
+        foreach (var v in spawnedVehicle.ToArray())
+            if (v.Object.GetComponentInChildren<IChaseDriver>() is Component)
+                pool.ReturnToPool(v.Object);
+    }
 
     /// <summary>Takes everything this manager spawned out of the world.</summary>
     public void ClearTraffic()
