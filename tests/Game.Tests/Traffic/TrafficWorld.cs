@@ -57,13 +57,14 @@ internal sealed class TrafficWorld : IDisposable
 }
 
 /// <summary>Maps made in code: points in order, linked both ways by index pairs.</summary>
-internal sealed class FixtureMaps(List<RoadPoint> roads, float laneWidth = 3f) : IRoadMapSource
+internal sealed class FixtureMaps(List<RoadPoint> roads, float laneWidth = 3f, List<RoadPoint>? sidewalks = null)
+    : IRoadMapSource
 {
     public float LaneWidth => laneWidth;
 
     public List<RoadPoint>? ReadVehicleMap() => roads;
 
-    public List<RoadPoint>? ReadPedestrianMap() => [];
+    public List<RoadPoint>? ReadPedestrianMap() => sidewalks ?? [];
 
     public List<RoadLanePoint>? ReadLanes() => null;
 
