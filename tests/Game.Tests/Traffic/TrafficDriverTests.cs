@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
+using Highline.Content.Traffic;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -13,11 +14,11 @@ namespace Highline.Game.Tests.Traffic;
 [Collection("World")]
 public class TrafficDriverTests(ITestOutputHelper output)
 {
-    const int StopLayer = 21;
+    const int StopLayer = CityTrafficLights.PseudoObstacleLayer;
 
     static (TrafficWorld World, DrivableVehicle Car, TrafficDriver Driver, List<RoadPoint> Road) Drive()
     {
-        Layers.Set(StopLayer, TrafficDriver.PseudoObstaclesLayerName);
+        CityTrafficLights.RegisterLayer();
         TrafficDriver.PseudoObstacleLayerNumber = -1;
         // Points every 40 m on x = 150, from z = 100 to 900: a long plain road inside the city grid.
         var at = new Vector3[21];
