@@ -307,7 +307,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             foreach (var w in steeringWheels.Wheels)
                 w.SteerAngle = k * steer * steerMaxAngle;
         }
-        drivableVehicle.ApplyStabilization(dt * StabilizationForce);
+        // The cars' anti-roll takes a plain multiplier of their own bar strength, as the hero's controller
+        // passes it; frame time × 10^6 would throw a car that lands unevenly into the sky.
+        drivableVehicle.ApplyStabilization(1f);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

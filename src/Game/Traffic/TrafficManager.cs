@@ -24,6 +24,9 @@ public sealed partial class TrafficManager : Component
     const int PoolInitialCount = 5;
     const float PedestrianSpaceRadius = 2f;
 
+    /// <summary>Metres below the lane end a spawned car is placed: 0.2 m above the road.</summary>
+    const float SpawnSink = LinePointUpShift - 0.2f;
+
     static TrafficManager? instance;
 
     // A manager left over from an earlier boot of the world is not this world's.
@@ -87,6 +90,8 @@ public sealed partial class TrafficManager : Component
     readonly List<int> currentActiveSectors = new();
     readonly Collider[] arrayForOverlapSphereNonAlloc = new Collider[1];
     SlowUpdateProc? slowUpdateProc;
+    Func<RoadPoint, bool>? spawnVehicle;
+    Func<RoadPoint, bool>? spawnPedestrian;
     bool awaked;
     bool isAllowedSpawnTraffic = true;
 
@@ -227,9 +232,13 @@ public sealed partial class TrafficManager : Component
     {
         currentPedestrianCount = Math.Max(0, currentPedestrianCount);
         if (MaxCountVehicles - currentVehicleCount > 0)
-            currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, SpawnVehicleAtPoint);
+            currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, spawnVehicle ??= SpawnVehicleAtPoint);
         if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
-            currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, SpawnPedestrtianAtPoint);
+            currentPedestrianCount += SpawnTraffic(
+                1,
+                sectorToSidewalkPoints,
+                spawnPedestrian ??= SpawnPedestrtianAtPoint
+            );
         TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
     }
 
@@ -379,9 +388,16 @@ public sealed partial class TrafficManager : Component
     )
     {
         var pool = PoolManager.Instance;
-        var vehicleObject = pool.GetFromPool(template, start, Quaternion.Identity);
+        // Taken already facing along the lane: a body turned after it woke settles on its wheels badly.
+        var facing = end - start;
+        facing.Y = 0f;
+        var heading =
+            facing.LengthSquared() > 1e-8f
+                ? QuaternionX.LookRotation(Vector3.Normalize(facing), Vector3.UnitY)
+                : Quaternion.Identity;
+        // Lane ends are lifted half a metre; the kit cars stand on their wheels' bottoms, so set them down lower.
+        var vehicleObject = pool.GetFromPool(template, start - Vector3.UnitY * SpawnSink, heading);
         vehicleObject.SetParent(Object, true);
-        vehicleObject.Rotation = Quaternion.Identity;
         var vehicle = vehicleObject.GetComponent<DrivableVehicle>()!;
         spawnedVehicle.Add(vehicle);
 
@@ -452,10 +468,6 @@ public sealed partial class TrafficManager : Component
             }
         );
 
-        var facing = end - start;
-        facing.Y = 0f;
-        if (facing.LengthSquared() > 1e-8f)
-            vehicleObject.Rotation = QuaternionX.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
         switch (kind)
         {
             case VehicleKind.Transformer:
@@ -551,6 +563,37 @@ public sealed partial class TrafficManager : Component
     }
 
     // ---- leaving ----
+
+    /// <summary>A race car at a chosen point, counted as traffic; with a seated figure when asked.</summary>
+    public DrivableVehicle SpawnConcreteVehicleForRace(
+        Template drivableVehiclePrefab,
+        Vector3 bestPoint,
+        string tag,
+        bool withDriver
+    )
+    {
+        var pool = PoolManager.Instance;
+        var vehicleObject = pool.GetFromPool(drivableVehiclePrefab, bestPoint, Quaternion.Identity);
+        vehicleObject.Tag = tag;
+        vehicleObject.SetParent(Object, true);
+        vehicleObject.Rotation = Quaternion.Identity;
+        var vehicle =
+            vehicleObject.GetComponent<DrivableVehicle>()
+            ?? throw new InvalidOperationException($"Template '{drivableVehiclePrefab.Name}' has no DrivableVehicle.");
+        spawnedVehicle.Add(vehicle);
+        currentVehicleCount++;
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                spawnedVehicle.Remove(vehicle);
+                currentVehicleCount--;
+            }
+        );
+        if (withDriver)
+            SeatDriverFigure(pool, vehicle, drivableVehiclePrefab);
+        return vehicle;
+    }
 
     /// <summary>A traffic car out of range goes back to the pool with its drivers.</summary>
     public void TrafficVehicleOutOfRange(DrivableVehicle vehicle, TrafficDriver trafficDriver)
