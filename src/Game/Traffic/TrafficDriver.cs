@@ -51,8 +51,19 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Colliders on these layers in the sensor do not block the road.</summary>
     public LayerMask ignore4RoadBlock = new(0);
 
-    /// <summary>Layers the sensor looks at.</summary>
-    public LayerMask SensorLayers = new(~0);
+    /// <summary>Layers the sensor looks at: not the ground, water or the city's fixed geometry.</summary>
+    public LayerMask SensorLayers = new(
+        ~(
+            1 << Layers.Default
+            | 1 << Layers.IgnoreRaycast
+            | 1 << Layers.Water
+            | 1 << Layers.UI
+            | 1 << Layers.WaterSensor
+            | 1 << Layers.AmbiantSound
+            | 1 << Layers.SimpleStaticObject
+            | 1 << Layers.ComplexStaticObject
+        )
+    );
 
     /// <summary>Width, height and depth of the sensor box, metres; the depth follows the speed.</summary>
     public Vector3 SensorSize = new(2f, 1f, MinTriggerSize);

@@ -21,6 +21,8 @@ internal sealed class TrafficWorld : IDisposable
     {
         VehicleLinks.Reset();
         TrafficLinks.Reset();
+        FastSpawnArea.Reset();
+        TrafficManager.DefaultMapSource = null;
         Log.ResetCounts();
         World = EngineHost.CreateWorld();
         World.Scenes.Register(new SceneDefinition("TrafficGround", _ => new[] { 1f }));
