@@ -116,12 +116,47 @@ public class RoadMapTests
         Assert.Equal(1, line);
     }
 
+    sealed class BrokenMaps : IRoadMapSource
+    {
+        public float LaneWidth => 3f;
+
+        public List<RoadPoint>? ReadVehicleMap() => throw new FormatException("Road map point 3 has no links.");
+
+        public List<RoadPoint>? ReadPedestrianMap() => null;
+
+        public List<RoadLanePoint>? ReadLanes() => null;
+    }
+
     [Fact]
     public void A_broken_or_missing_map_is_reported_and_leaves_the_graph_empty()
     {
-        using var w = new TrafficWorld(null);
+        using (var w = new TrafficWorld(null))
+        {
+            w.Traffic.LoadRoadMaps();
+            Assert.Empty(w.Traffic.listRoadPoints);
+            Assert.Equal(2, Log.ErrorCount);
+        }
+        using (var w = new TrafficWorld(new BrokenMaps()))
+        {
+            w.Traffic.LoadRoadMaps();
+            Assert.Empty(w.Traffic.listRoadPoints);
+            // The broken vehicle map and the missing sidewalk map.
+            Assert.Equal(2, Log.ErrorCount);
+        }
+    }
+
+    [Fact]
+    public void A_road_that_doubles_back_on_itself_still_gives_finite_lanes()
+    {
+        // Point 1 has two links, both to the north of it: its bisector vanishes.
+        var roads = FixtureMaps.Graph(
+            [new Vector3(0, 0, 10), new Vector3(0, 0, 0), new Vector3(0, 0, 20)],
+            [(0, 1), (1, 2)]
+        );
+        using var w = new TrafficWorld(new FixtureMaps(roads));
         w.Traffic.LoadRoadMaps();
-        Assert.Empty(w.Traffic.listRoadPoints);
-        Assert.Equal(2, Log.ErrorCount);
+        w.Traffic.CalcTargetPoint(roads[0], roads[1], 1, out var s, out var e);
+        Assert.True(float.IsFinite(s.X + s.Z + e.X + e.Z), $"lane {s} .. {e}");
+        Assert.Equal(1.5f, Vector3.Distance(e, new Vector3(0, 0.5f, 0)), 3);
     }
 }
