@@ -1,6 +1,7 @@
 using Highline.Content.City;
 using Highline.Content.Controls;
 using Highline.Content.Scenes;
+using Highline.Content.Scenes.Game;
 using Highline.Content.Scenes.Street;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -11,7 +12,7 @@ namespace Highline.Content;
 public static class GameBoot
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = StreetScene.Name;
+    public const string FirstScene = SplashScene.Name;
 
     public static void Start(World world, string? startScene = null)
     {
@@ -21,11 +22,37 @@ public static class GameBoot
         world.Scenes.Load(startScene ?? FirstScene);
     }
 
+    /// <summary>
+    /// The build list, in order: a scene's build index is its place here. The splash opens the game, and
+    /// index 3 is the scene a new game and the benchmark's game exit lead to.
+    /// </summary>
+    static readonly SceneDefinition[] BuildList =
+    [
+        new(SplashScene.Name, SplashScene.Build),
+        new(MenuScene.Name, MenuScene.Build),
+        new(PerformanceDetectingScene.Name, PerformanceDetectingScene.Build),
+        new(GameScene.Name, GameWithOverlay),
+        new(StreetScene.Name, StreetScene.Build),
+        new(UiTestScene.Name, UiTestScene.Build),
+        new(CityScene.Name, CityScene.Build),
+        new(HeroTestScene.Name, HeroTestScene.Build),
+        new(CarTestScene.Name, CarTestScene.Build),
+    ];
+
+    public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();
+
     public static void Register(World world)
     {
-        world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
-        world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
-        world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
-        world.Scenes.Register(new SceneDefinition(CarTestScene.Name, CarTestScene.Build));
+        foreach (var definition in BuildList)
+            world.Scenes.Register(definition);
+    }
+
+    /// <summary>The game scene with the menu flow's pause, settings and quality manager over it.</summary>
+    static IEnumerable<float> GameWithOverlay(Scene scene)
+    {
+        foreach (var p in GameScene.Build(scene))
+            yield return p * 0.95f;
+        foreach (var p in GameOverlay.Build(scene))
+            yield return 0.95f + p * 0.05f;
     }
 }

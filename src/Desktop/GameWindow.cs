@@ -30,21 +30,18 @@ public sealed class GameWindow
     /// <summary>Called before each frame, after the devices are read; a scripted run presses its keys here.</summary>
     public Action<World, long>? BeforeFrame { get; set; }
 
-    string? screenshotPath;
-
-    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
-    public void RequestScreenshot(string path) => screenshotPath = path;
-
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public int Run()
     {
-        if (!HasDisplay())
+        if (options.StartScene != null && !GameBoot.SceneNames.Contains(options.StartScene))
         {
-            Console.Error.WriteLine("Highline needs a display to open its window, and none is set (DISPLAY is empty).");
+            Console.Error.WriteLine(
+                $"There is no scene '{options.StartScene}'. Scenes: {string.Join(", ", GameBoot.SceneNames)}."
+            );
+            return 2;
+        }
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -109,8 +106,6 @@ public sealed class GameWindow
                 uiRenderer.Draw(world.Require<UiSystem>(), width, height);
                 sceneRenderer.TakeScreenshots(world.Require<RenderSystem>(), width, height, drawUi);
                 audio.Play(world.Require<AudioSystem>());
-                if (screenshotPath != null)
-                    SaveScreenshot(screenshotPath);
                 Raylib.EndDrawing();
                 frame++;
                 AfterFrame?.Invoke(world, frame);
@@ -133,18 +128,5 @@ public sealed class GameWindow
             Raylib.CloseWindow();
         }
         return Log.ErrorCount > 0 ? 1 : 0;
-    }
-
-    // Read before the buffers swap: afterwards the back buffer holds nothing defined.
-    void SaveScreenshot(string path)
-    {
-        screenshotPath = null;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
-            Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromScreen();
-        if (!Raylib.ExportImage(image, path))
-            Log.Warning($"Screenshot {path} could not be saved.");
-        Raylib.UnloadImage(image);
     }
 }

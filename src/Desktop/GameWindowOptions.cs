@@ -23,28 +23,41 @@ public sealed class GameWindowOptions
     /// <summary>No frame cap and no vertical sync, so the benchmark times the work itself.</summary>
     public bool Uncapped { get; set; }
 
+    public const string Usage = "usage: Highline [--scene NAME] [--size WIDTHxHEIGHT] [--frames N] [--seed N]";
+
+    /// <summary>Reads the command line; a bad or unknown option throws with a line to show the user.</summary>
     public static GameWindowOptions Parse(string[] args)
     {
         var o = new GameWindowOptions();
         for (var i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
-            switch (args[i])
+            var name = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{name} needs a value.");
+            int Number(string text, int min) =>
+                int.TryParse(text, out var n) && n >= min
+                    ? n
+                    : throw new ArgumentException($"{name} needs a whole number of at least {min}, not '{text}'.");
+            switch (name)
             {
                 case "--scene":
                     o.StartScene = Next();
                     break;
                 case "--frames":
-                    o.MaxFrames = int.Parse(Next());
+                    o.MaxFrames = Number(Next(), 0);
                     break;
                 case "--size":
-                    var parts = Next().Split('x');
-                    o.Width = int.Parse(parts[0]);
-                    o.Height = int.Parse(parts[1]);
+                    var size = Next();
+                    var parts = size.Split('x');
+                    if (parts.Length != 2)
+                        throw new ArgumentException($"--size needs WIDTHxHEIGHT, not '{size}'.");
+                    o.Width = Number(parts[0], 320);
+                    o.Height = Number(parts[1], 240);
                     break;
                 case "--seed":
-                    o.Seed = int.Parse(Next());
+                    o.Seed = Number(Next(), int.MinValue);
                     break;
+                default:
+                    throw new ArgumentException($"Unknown option '{name}'.");
             }
         }
         return o;

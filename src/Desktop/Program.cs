@@ -5,7 +5,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = GameWindowOptions.Parse(args);
+        GameWindowOptions options;
+        try
+        {
+            options = GameWindowOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(GameWindowOptions.Usage);
+            return 2;
+        }
         return new GameWindow(options).Run();
     }
 }

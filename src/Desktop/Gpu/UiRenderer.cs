@@ -72,6 +72,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (scissorClip > 0)
             Raylib.EndScissorMode();
+        // Nothing may wait in the batch: a screenshot read before the frame ends would miss it.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 

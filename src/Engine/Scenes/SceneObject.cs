@@ -20,9 +20,9 @@ public sealed class SceneObject
     Quaternion worldRotation = Quaternion.Identity;
     bool worldDirty = true;
 
-    /// <summary>Creates an object at the root of the active scene of the current world.</summary>
+    /// <summary>Creates an object at the root of the scene being built, else of the active scene of the current world.</summary>
     public SceneObject(string name)
-        : this(name, World.Current?.Scenes.ActiveScene) { }
+        : this(name, World.Current?.Scenes.DefaultSceneForNewObjects) { }
 
     /// <summary>Creates an object under a parent (in the parent's scene).</summary>
     public SceneObject(string name, SceneObject parent)
@@ -516,11 +516,11 @@ public sealed class SceneObject
 
     /// <summary>Copies this subtree with its components; references inside it point to the copies.</summary>
     public SceneObject Clone(SceneObject? parent = null) =>
-        Cloner.Clone(this, parent, World.Current?.Scenes.ActiveScene);
+        Cloner.Clone(this, parent, World.Current?.Scenes.DefaultSceneForNewObjects);
 
     public SceneObject Clone(Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var c = Cloner.Clone(this, parent, World.Current?.Scenes.ActiveScene, position, rotation);
+        var c = Cloner.Clone(this, parent, World.Current?.Scenes.DefaultSceneForNewObjects, position, rotation);
         return c;
     }
 

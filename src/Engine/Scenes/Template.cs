@@ -21,12 +21,12 @@ public sealed class Template
     /// <summary>The tree that is copied; edit it only while building.</summary>
     public SceneObject Root { get; }
 
-    /// <summary>Clones the template into the active scene (or under a parent); hooks of an active clone run at once.</summary>
+    /// <summary>Clones the template into the scene being built, else the active scene (or under a parent); hooks of an active clone run at once.</summary>
     public SceneObject Spawn(Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
-        Cloner.Clone(Root, parent, World.Current?.Scenes.ActiveScene, position, rotation);
+        Cloner.Clone(Root, parent, World.Current?.Scenes.DefaultSceneForNewObjects, position, rotation);
 
     public SceneObject Spawn(SceneObject? parent = null) =>
-        Cloner.Clone(Root, parent, World.Current?.Scenes.ActiveScene);
+        Cloner.Clone(Root, parent, World.Current?.Scenes.DefaultSceneForNewObjects);
 
     /// <summary>Component of the template's root, for reading designer values without spawning.</summary>
     public T? Get<T>()

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Ui;
 
@@ -41,7 +42,11 @@ public sealed class Text : UiGraphic
         set => Weight = value ? FontWeight.Bold : FontWeight.Regular;
     }
 
+    // A clone lays itself out afresh: a shared layout would draw one copy's glyphs for all of them.
+    [NotCloned]
     readonly TextLayout layout = new();
+
+    [NotCloned]
     string? laidText;
     float laidScale,
         laidWidth,

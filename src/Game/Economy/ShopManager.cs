@@ -36,6 +36,9 @@ public sealed class ShopManager : Component
     /// <summary>Every purchase, after paying and before giving; the quest hub's shop event hangs here.</summary>
     public static event Action? ShopPurchaseEvent;
 
+    /// <summary>Raised after a purchase with the item bought, once it is in the player's possession.</summary>
+    public static event Action<GameItem>? ItemPurchased;
+
     /// <summary>The selected item's state may have changed; the shop screen refreshes its panels.</summary>
     public event Action? InfoUpdated;
 
@@ -281,6 +284,7 @@ public sealed class ShopManager : Component
         }
         ShopPurchaseEvent?.Invoke();
         Give(item, true);
+        ItemPurchased?.Invoke(item);
         return true;
     }
 

@@ -87,6 +87,9 @@ public class CarController : VehicleController
     [NotCloned]
     Action? deferredDeInit;
 
+    [NotCloned]
+    bool deferring;
+
     public override VehicleType GetVehicleType() => VehicleType.Car;
 
     public override void Init(DrivableVehicle drivableVehicle)
@@ -146,6 +149,12 @@ public class CarController : VehicleController
 
     public override void DeInit(Action? callbackAfterDeInit)
     {
+        if (deferring)
+        {
+            // Given back while the hero was still climbing out: finish that first, so its callback runs once.
+            CancelDelayed(deferredDeInit!);
+            DeferredDeInit();
+        }
         StopVehicle(false);
         EngineAudioSource?.Stop();
         SetInitialization(false);
@@ -157,6 +166,7 @@ public class CarController : VehicleController
             // The hero climbs out while the car keeps its controller (without input) until the door has shut.
             deInitAction = callbackAfterDeInit;
             deferredDeInit ??= DeferredDeInit;
+            deferring = true;
             CallDelayed(deferredDeInit, carSpecific.GetOutAnimationTime);
         }
         else
@@ -166,6 +176,7 @@ public class CarController : VehicleController
 
     public void DeferredDeInit()
     {
+        deferring = false;
         var callback = deInitAction;
         deInitAction = null;
         base.DeInit(callback);

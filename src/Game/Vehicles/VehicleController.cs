@@ -12,7 +12,7 @@ namespace Highline.Game.Vehicles;
 /// one from the pool of its kind's template when he sits down, parents it under itself and calls <see cref="Init"/>;
 /// getting out calls <see cref="DeInit(Action)"/>, whose callback runs exactly once when the detach is complete.
 /// </summary>
-public class VehicleController : Component
+public class VehicleController : Component, IInitable
 {
     public const string DrowningText = "You are drowning.";
 
@@ -71,7 +71,18 @@ public class VehicleController : Component
     /// <summary>The get-in animation of the model record.</summary>
     public virtual void Animate(DrivableVehicle drivableVehicle) { }
 
-    public void DeInit() => DeInit(null);
+    /// <summary>Taken from the pool: nothing yet, the vehicle attaches it with <see cref="Init(DrivableVehicle)"/>.</summary>
+    public void Init() { }
+
+    /// <summary>
+    /// Detaches with no callback. The pool calls it on every return, so a controller given back with its vehicle
+    /// (the vehicle itself went back to the pool) lets go of its model record too.
+    /// </summary>
+    public void DeInit()
+    {
+        if (IsInitialized || VehicleSpecific != null)
+            DeInit(null);
+    }
 
     /// <summary>Detaches from the vehicle, then runs the callback.</summary>
     public virtual void DeInit(Action? callbackAfterDeInit)

@@ -220,4 +220,33 @@ public class CarDrivingTests(ITestOutputHelper output)
         Assert.True(perFrame < 1024f, $"{perFrame} bytes a frame");
         Assert.True(DriveGround.Kmh(car) > 10f);
     }
+
+    [Fact]
+    public void The_engine_note_climbs_through_the_gears_and_falls_back_off_the_throttle()
+    {
+        using var g = new DriveGround();
+        var car = g.Spawn(Cars.Sedan, new Vector3(0, 0.2f, -1000));
+        g.Seconds(1f);
+        var controller = (CarController)car.controller!;
+        var engine = controller.EngineAudioSource!;
+        Assert.True(engine.IsPlaying);
+        var idle = engine.Pitch;
+        g.Key(Key.W, true);
+        g.Seconds(2f);
+        var pulling = engine.Pitch;
+        var gearAt2s = controller.currGear;
+        g.Seconds(6f);
+        var gearLater = controller.currGear;
+        g.Key(Key.W, false);
+        g.Seconds(1.5f);
+        var lifted = engine.Pitch;
+        output.WriteLine(
+            $"pitch idle {idle:0.00}, pulling {pulling:0.00}, lifted {lifted:0.00}; gear {gearAt2s} then {gearLater}"
+        );
+        Assert.True(pulling > idle + 0.2f);
+        Assert.True(gearLater > gearAt2s && gearLater >= 3, $"gears {gearAt2s} -> {gearLater}");
+        Assert.True(lifted < pulling);
+        car.GetOut();
+        Assert.False(engine.IsPlaying);
+    }
 }

@@ -90,6 +90,9 @@ internal sealed class DriveGround : IDisposable
 
     public void Dispose()
     {
+        // The pool keeps itself as the instance until destroyed, so the next ground must not find this one.
+        foreach (var root in World.Scenes.ActiveScene.Roots.ToArray())
+            root.Destroy();
         World.Shutdown();
         VehicleLinks.Reset();
     }

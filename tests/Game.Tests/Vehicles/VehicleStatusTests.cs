@@ -82,7 +82,11 @@ public class VehicleStatusTests
         Assert.Equal(4, loose.StartedTranforms.Count);
         Assert.All(loose.LeftWheels, w => Assert.NotEqual(wreck, w.Object.Parent));
 
-        g.Seconds(5.2f);
+        // The blast throws the shell up and round, but it comes down near where the car stood.
+        g.Seconds(3f);
+        Assert.True(Vector3.Distance(wreck.Position, Vector3.Zero) < 15f, $"wreck thrown to {wreck.Position}");
+        Assert.True(wreck.Position.Y < 3f, $"wreck still flying at {wreck.Position}");
+        g.Seconds(2.2f);
         Assert.False(wreck.ActiveSelf);
         foreach (var t in loose.StartedTranforms)
         {
@@ -195,6 +199,22 @@ public class VehicleStatusTests
         var at = car.Object.Position;
         g.Seconds(2f);
         Assert.True(Vector3.Distance(at, car.Object.Position) < 0.01f);
+
+        // A car cleared away under the hero gives its controller and record back with it.
+        car.Drive(null);
+        var second = car.controller!;
+        var secondRecord = second.VehicleSpecific!;
+        Assert.NotNull(g.Pool.PrefabOf(car.Object));
+        car.DestroyVehicle();
+        Assert.False(
+            car.Object.ActiveSelf,
+            $"parent {car.Object.Parent?.Name} prefab {g.Pool.PrefabOf(car.Object)?.Name}"
+        );
+        Assert.Null(car.controller);
+        Assert.False(second.IsInitialized);
+        Assert.Null(second.VehicleSpecific);
+        Assert.False(secondRecord.Object.ActiveSelf);
+        Assert.NotEqual(second.Object, secondRecord.Object.Parent);
     }
 
     [Fact]

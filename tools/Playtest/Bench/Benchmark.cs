@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using Highline.Content;
+using Highline.Content.Scenes.Street;
 using Highline.Desktop;
 using Highline.Engine;
+using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
@@ -22,8 +24,9 @@ public static class Benchmark
     public const int MeasuredFrames = 600;
     const string EmptyScene = "BenchEmpty";
 
-    /// <summary>Switches the render quality ("low", "ultra"); set by the renderer once it has levels.</summary>
-    public static Action<World, string>? SetQuality { get; set; }
+    // Quality levels run 6 (Low) to 9 (Ultra).
+    const int LowQuality = 6;
+    const int UltraQuality = 9;
 
     public static int Run(bool window, TextWriter output)
     {
@@ -33,6 +36,8 @@ public static class Benchmark
         GameBoot.Start(world, Scene);
         world.Frame(Play.FrameSeconds);
         var loadSeconds = loadClock.Elapsed.TotalSeconds;
+        QualitySettings.Level = UltraQuality;
+        StartActivity(world);
         for (var i = 0; i < WarmUpFrames; i++)
             world.Frame(Play.FrameSeconds);
 
@@ -45,7 +50,7 @@ public static class Benchmark
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
-        var drawCalls = DrawCalls(world.Require<RenderSystem>());
+        var drawCalls = world.Require<RenderSystem>().DrawCalls;
         world.Quit();
         world.Shutdown();
         Array.Sort(samples);
@@ -53,9 +58,7 @@ public static class Benchmark
         Print(output, "sim_ms_p50", Percentile(samples, 0.50));
         Print(output, "sim_ms_p99", Percentile(samples, 0.99));
         Print(output, "alloc_kb_per_frame", allocKb);
-        Print(output, "draw_calls", drawCalls ?? 0);
-        if (drawCalls == null)
-            output.WriteLine("# draw_calls: the render system reports no draw call count yet");
+        Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
 
         var status = 0;
@@ -73,6 +76,18 @@ public static class Benchmark
         }
         Print(output, "peak_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         return status;
+    }
+
+    /// <summary>Sets everything in the street moving: the walker, a falling figure, the capsule, the car at full throttle.</summary>
+    static void StartActivity(World world)
+    {
+        var demo = world.Scenes.Find("Street")?.GetComponent<StreetDemo>();
+        if (demo == null)
+            return;
+        demo.SendWalker();
+        demo.DropRagdoll();
+        demo.LaunchCapsule();
+        world.Require<InputSystem>().Devices.SetKey(Key.W, true);
     }
 
     /// <summary>The window half: a 1280x720 frame of the scene at two qualities over an empty frame.</summary>
@@ -100,7 +115,6 @@ public static class Benchmark
                 Uncapped = true,
             }
         );
-        var qualityNoted = SetQuality != null;
         window.OnBoot = world => world.Scenes.Register(new SceneDefinition(EmptyScene, static _ => new[] { 1f }));
         long last = 0;
         window.AfterFrame = (world, frame) =>
@@ -112,9 +126,9 @@ public static class Benchmark
                 if (frame > phases[p].Start && frame <= phases[p].Start + Measure)
                     times[p].Add(ms);
             if (frame == phases[0].Start)
-                SetQuality?.Invoke(world, "ultra");
+                QualitySettings.Level = UltraQuality;
             else if (frame == phases[1].Start - Settle)
-                SetQuality?.Invoke(world, "low");
+                QualitySettings.Level = LowQuality;
             else if (frame == phases[2].Start - Settle)
                 world.Scenes.Load(EmptyScene);
             else if (frame >= phases[2].Start + Measure)
@@ -130,25 +144,7 @@ public static class Benchmark
         Print(output, "draw_ratio_low", Median(times[1]) / empty);
         Print(output, "draw_ratio_ultra", Median(times[0]) / empty);
         output.WriteLine(FormattableString.Invariant($"# empty frame {empty:0.00} ms"));
-        if (!qualityNoted)
-            output.WriteLine("# draw ratios: the renderer has no quality levels yet; both measured at its one setting");
         return 0;
-    }
-
-    /// <summary>Reads a draw call count from the render system if it publishes one (DrawCalls, or Stats.DrawCalls).</summary>
-    static int? DrawCalls(RenderSystem render)
-    {
-        object? source = render;
-        var prop = source.GetType().GetProperty("DrawCalls", BindingFlags.Public | BindingFlags.Instance);
-        if (prop == null)
-        {
-            source = source
-                .GetType()
-                .GetProperty("Stats", BindingFlags.Public | BindingFlags.Instance)
-                ?.GetValue(render);
-            prop = source?.GetType().GetProperty("DrawCalls", BindingFlags.Public | BindingFlags.Instance);
-        }
-        return prop?.GetValue(source) is int n ? n : null;
     }
 
     static double Percentile(double[] sorted, double q) =>

@@ -2,6 +2,7 @@ using Highline.Content;
 using Highline.Desktop;
 using Highline.Engine;
 using Highline.Engine.Core;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 
@@ -152,19 +153,23 @@ public static class ScenarioRunner
                 Begin(world, windowed: true);
                 if (shots != null)
                     play!.Shooter = label =>
-                        window.RequestScreenshot(Path.Combine(shots, $"{scenario.Group}-{scenario.Name}-{label}.png"));
+                        Screenshots.Request(Path.Combine(shots, $"{scenario.Group}-{scenario.Name}-{label}.png"));
             };
             var done = false;
             window.BeforeFrame = (world, _) =>
             {
                 if (done)
+                {
+                    // One picture is taken a frame: stay until every asked one is written.
+                    if (Screenshots.PendingCount == 0)
+                        world.Quit();
                     return;
+                }
                 if (!Step())
                 {
                     done = true;
                     // The last frame is drawn and kept as the scenario's final picture.
                     play!.Shot("final");
-                    world.Quit();
                 }
             };
             window.AfterFrame = (_, _) =>

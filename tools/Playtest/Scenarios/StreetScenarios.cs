@@ -95,7 +95,11 @@ public static class StreetScenarios
         yield return play.Scroll(-5);
         yield return Play.Frames(30);
         Play.Expect(list.Offset.Y > 0, "the wheel to scroll the list");
+        var voices = play.World.Require<AudioSystem>().VoiceCount;
         yield return play.ClickButton(Rows + "Horn");
+        Play.Expect(play.World.Require<AudioSystem>().VoiceCount > voices, "the horn row to sound the horn");
+        yield return play.Scroll(5);
+        yield return Play.Frames(30);
         yield return play.ClickButton(Rows + "ViewWall");
         Play.Expect(Demo(play).ViewIndex == 3, "a click on a row to change the view");
         play.Shot("panel");
@@ -114,6 +118,13 @@ public static class StreetScenarios
         var first = ScreenOf(ui.WorldGlyphs[item.GlyphStart]);
         var last = ScreenOf(ui.WorldGlyphs[item.GlyphStart + item.GlyphCount - 1]);
         Play.Expect(first.X > 0 && last.X < play.ScreenSize.X && first.Z > 0, "the sign to be in view");
+        // The letters sit on the board's face towards the viewer, not hidden behind it.
+        var text = play.Find("Sign/Text").Position;
+        var board = play.Find("Sign").Position + new Vector3(0, 3, 0);
+        Play.Expect(
+            Vector3.Dot(text - board, camera.Object.Position - board) > 0,
+            "the text to be on the side of the board that faces the road"
+        );
         Play.Expect(last.X > first.X + 10, $"the sign to read left to right from the road ({first.X:0} -> {last.X:0})");
         play.Shot("sign");
     }
@@ -203,5 +214,72 @@ public static class StreetScenarios
             farthest > StreetPlaces.Wall.Z - 1f,
             $"the capsule to reach the wall, stopped at z = {farthest:0.00}"
         );
+    }
+
+    [Scenario("car", "Street", TimeoutSeconds = 180)]
+    public static IEnumerator Car(Play play)
+    {
+        var demo = Demo(play);
+        yield return play.ClickButton(Rows + "ViewCar");
+        var car = demo.Car!;
+        var body = car.MainRigidbody;
+        float Kmh() => body.Velocity.Length() * 3.6f;
+
+        play.Hold(Key.W);
+        var launched = Play.Now;
+        yield return Play.WaitUntil(() => Kmh() >= 100f, 20, "the car to reach 100 km/h");
+        var zeroToHundred = Play.Now - launched;
+        play.Shot("car-fast");
+        Play.Expect(zeroToHundred < 12f, $"0-100 km/h in under 12 s, not {zeroToHundred:0.0} s");
+
+        // A long right-hand bend at speed on the open grass: the car leans but stays on its wheels.
+        play.Hold(Key.D);
+        var lowestUp = 1f;
+        for (var i = 0; i < 150; i++)
+        {
+            lowestUp = MathF.Min(lowestUp, car.Object.Up.Y);
+            yield return null;
+        }
+        play.Release(Key.D);
+        play.Release(Key.W);
+        Play.Expect(lowestUp > 0.9f, $"the car not to tip in the corner (up.y fell to {lowestUp:0.00})");
+
+        play.Hold(Key.S);
+        yield return Play.WaitUntil(() => Kmh() < 2f, 12, "the brakes to stop the car");
+        play.Release(Key.S);
+        yield return Play.Seconds(1);
+
+        yield return play.ClickButton(Rows + "CarToRamp");
+        play.Hold(Key.Space);
+        yield return Play.Seconds(2);
+        var parked = car.Object.Position;
+        yield return Play.Seconds(5);
+        play.Shot("car-ramp");
+        var creep = Vector3.Distance(parked, car.Object.Position);
+        play.Release(Key.Space);
+        Play.Expect(
+            creep < 0.05f,
+            $"the car to stand still on the 15 % ramp with the handbrake, crept {creep * 100:0.0} cm"
+        );
+    }
+
+    [Scenario("cameras", "Street")]
+    public static IEnumerator Cameras(Play play)
+    {
+        yield return Play.Frames(2);
+        var views = play.World.Require<RenderSystem>().DrawList.Views;
+        Play.Expect(views.Count >= 2, $"the map camera and the main camera both to draw, not {views.Count} views");
+        var map = views[0];
+        Play.Expect(map.Orthographic && map.Target != null, "the first view to be the top-down map into its texture");
+        Play.Expect(map.Opaque.Count > 0, "the map to see the street");
+        var demo = Demo(play);
+        yield return play.Press(Key.P);
+        Play.Expect(demo.Drawing.Enabled, "P to switch the pencil drawing on");
+        yield return Play.Frames(2);
+        play.Shot("drawing");
+        // The picture is taken at the end of the next frame.
+        yield return Play.Frames(2);
+        yield return play.Press(Key.P);
+        Play.Expect(!demo.Drawing.Enabled, "P again to switch it off");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Content.Kits.Sound;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
@@ -155,6 +156,7 @@ public sealed class CarDescription
                 var steering = root.Add(new SteeringWheels { Wheels = [wheels[0], wheels[1]] });
                 var car = root.Add(Character(kg));
                 car.VehicleControllerPrefab = VehicleParts.CarController;
+                car.SoundsPrefab = root.Add(new VehicleSound { EngineSounds = [SoundBank.CarEngineLoop] });
                 car.VehicleSpecificPrefab = record;
                 car.SimpleModel = null;
                 car.CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, body.CentreOfMassHeight, 0.05f));
@@ -310,6 +312,7 @@ public sealed class CarDescription
                         MaxWidth = body.HalfWidth * 2f,
                         GetOutAnimationTime = 0f,
                         Taillights = [brake],
+                        EngineSounds = [SoundBank.CarEngineLoop],
                     }
                 );
                 _ = kg;

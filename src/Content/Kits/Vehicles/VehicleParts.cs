@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -27,7 +28,24 @@ public static class VehicleParts
     static readonly Material SmokeMaterial = new("CarSmoke", Shaders.Particles) { Transparent = true };
 
     public static Template CarController =>
-        carController ??= new Template("CarController", root => root.Add(new CarController()));
+        carController ??= new Template(
+            "CarController",
+            root =>
+            {
+                // The engine loop rides with the car; its pitch follows the gearbox.
+                var engine = root.Add(
+                    new AudioSource
+                    {
+                        Loop = true,
+                        Volume = 0.55f,
+                        SpatialBlend = 1f,
+                        MinDistance = 4f,
+                        MaxDistance = 80f,
+                    }
+                );
+                root.Add(new CarController { EngineAudioSource = engine });
+            }
+        );
 
     public static Template Blast =>
         blast ??= new Template(

@@ -52,7 +52,16 @@ public static class StreetPanel
         Row(rows, "SendWalker", "Send the walker", demo.SendWalker, Key.Digit1);
         Row(rows, "LaunchCapsule", "Shoot at the wall", () => demo.LaunchCapsule(), Key.Digit2);
         Row(rows, "DropRagdoll", "Drop a figure", () => demo.DropRagdoll(), Key.Digit3);
+        Row(rows, "CarToRamp", "Park the car on the ramp", demo.CarToRamp, Key.Digit4);
+        Row(rows, "Drawing", "Pencil drawing on or off", demo.ToggleDrawing, Key.P);
         Row(rows, "Horn", "Sound a horn", demo.Horn, Key.H);
+
+        // The top-down camera's picture, round like a map.
+        var map = UiKit
+            .Rect(canvas.Object, "Map")
+            .Place(new Vector2(1, 0), new Vector2(200, 200), new Vector2(-24, 24));
+        map.Object.Add(new Mask { Circle = true });
+        map.Object.Add(new RawImage { Texture = demo.MapCamera.TargetTexture });
     }
 
     static void Row(SceneObject rows, string name, string caption, Action action, Key key = Key.None)

@@ -6,6 +6,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
+using Highline.Game.App;
 
 namespace Highline.Content.Scenes.Street;
 
@@ -31,6 +32,7 @@ public static class StreetScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        new SceneObject("Pool", scene).Add(new PoolManager());
         var lit = new Material("Street", Shaders.Lit);
         var ground = new SceneObject("Ground", scene);
         ground.Add(
@@ -99,7 +101,20 @@ public static class StreetScene
         var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         cam.Add(new Camera { FieldOfView = 60, Far = 600 });
         cam.Add(new AudioListener());
-        var demo = new SceneObject("Street", scene).Add(new StreetDemo { View = cam });
+        var map = new SceneObject("Map Camera", scene) { LocalRotation = QuaternionX.Euler(90, 0, 0) };
+        var mapCamera = map.Add(
+            new Camera
+            {
+                Orthographic = true,
+                OrthographicSize = 30,
+                Near = 1,
+                Far = 120,
+                Depth = -1,
+                CullingMask = ~LayerMask.GetMask("UI"),
+                TargetTexture = Texture.RenderTarget("Street map", 256, 256),
+            }
+        );
+        var demo = new SceneObject("Street", scene).Add(new StreetDemo { View = cam, MapCamera = mapCamera });
         var ambience = demo.Object.Add(
             new AudioSource
             {
@@ -206,7 +221,7 @@ public static class StreetScene
         b.Cylinder(Vector3.Zero, 0.06f, 3.2f, Color.Hex("#3E4A52"), sides: 8);
         b.Box(new Vector3(0, 3.0f, 0), new Vector3(1.9f, 0.42f, 0.05f), Color.Hex("#2E7D4F"), bevel: 0.02f);
         sign.Add(new MeshRenderer { Mesh = b.ToMesh("Sign"), Material = lit });
-        var face = new SceneObject("Text", sign) { LocalPosition = new Vector3(0, 3.0f, -0.04f) };
+        var face = new SceneObject("Text", sign) { LocalPosition = new Vector3(0, 3.0f, 0.04f) };
         face.LocalRotation = QuaternionX.Euler(0, 180, 0);
         face.Add(
             new WorldText

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Highline.Engine.Input;
+using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Ui;
 
@@ -37,7 +38,11 @@ public sealed class Button : Selectable, IPointerClick
 
     Key hintFor;
     string? hint;
+
+    [NotCloned]
     readonly TextLayout hintLayout = new();
+
+    [NotCloned]
     string? laidHint;
     float laidScale;
 

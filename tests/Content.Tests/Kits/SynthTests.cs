@@ -1,7 +1,7 @@
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Audio;
 
-namespace Highline.Engine.Tests.AudioMixing;
+namespace Highline.Content.Tests.Kits;
 
 public class SynthTests
 {

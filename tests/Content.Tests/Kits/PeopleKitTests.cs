@@ -4,7 +4,7 @@ using Highline.Engine.Animation;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 
-namespace Highline.Engine.Tests.Animation;
+namespace Highline.Content.Tests.Kits;
 
 public class PeopleKitTests
 {

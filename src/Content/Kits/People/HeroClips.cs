@@ -1,0 +1,115 @@
+using Highline.Engine.Animation;
+
+namespace Highline.Content.Kits.People;
+
+/// <summary>The hero's own clips on top of the shared set: crouching, and a spring without the wind-up.</summary>
+public static class HeroClips
+{
+    public static readonly Gait CrouchGait = Gait.Walk with
+    {
+        Stride = 0.9f,
+        HipsDrop = -0.3f,
+        Lift = 0.11f,
+        Bob = 0.01f,
+        Sway = 0.015f,
+        StrikeAngle = 8f,
+    };
+    public const float CrouchCycle = 1.1f;
+
+    public static float CrouchSpeed => CrouchGait.Stride / CrouchCycle;
+
+    static Pose Hunch =>
+        Pose
+            .Stand.With(
+                Spine: 20f,
+                Chest: 8f,
+                Head: -18f,
+                LeftUpperArm: 10f,
+                RightUpperArm: 10f,
+                LeftLowerArm: 55f,
+                RightLowerArm: 55f
+            )
+            .Spread(LeftUpperArm: 14f, RightUpperArm: 14f);
+
+    /// <summary>Low and ready, weight over the balls of the feet.</summary>
+    public static AnimationClip CrouchIdle { get; } =
+        Clip.Loop("CrouchIdle", 2.4f)
+            .Planted()
+            .Key(0f, Hunch.Shift(y: -0.3f))
+            .Key(1.2f, Hunch.With(Spine: 22f, Head: -20f).Shift(y: -0.31f, x: -0.01f))
+            .Build();
+
+    public static AnimationClip CrouchWalk { get; } =
+        Clip.Loop("CrouchWalk", CrouchCycle)
+            .Steps(CrouchGait)
+            .Key(0f, Hunch.With(LeftUpperArm: -4f, RightUpperArm: 22f).Twist(Chest: -4f))
+            .Key(0.5f * CrouchCycle, Hunch.With(LeftUpperArm: 22f, RightUpperArm: -4f).Twist(Chest: 4f))
+            .Build();
+
+    /// <summary>Small steps on the spot, leading with the head and chest towards the turn.</summary>
+    static AnimationClip TurnOnTheSpot(string name, float direction)
+    {
+        var lead = Pose
+            .Stand.With(Spine: 2f, LeftLowerArm: 16f, RightLowerArm: 16f)
+            .Twist(Chest: direction * 10f, Head: direction * 16f);
+        return Clip.Loop(name, TurnCycle)
+            .Steps(
+                Gait.Walk with
+                {
+                    Stride = 0.02f,
+                    Lift = 0.07f,
+                    Bob = 0.01f,
+                    Sway = 0.02f,
+                    PelvisTwist = direction * 10f,
+                    Roll = false,
+                }
+            )
+            .Key(0f, lead)
+            .Key(0.5f * TurnCycle, lead.Twist(Chest: direction * 4f).Spread(LeftUpperArm: 6f, RightUpperArm: 6f))
+            .Build();
+    }
+
+    public const float TurnCycle = 0.7f;
+
+    public static AnimationClip TurnLeft { get; } = TurnOnTheSpot("TurnLeft", -1f);
+    public static AnimationClip TurnRight { get; } = TurnOnTheSpot("TurnRight", 1f);
+
+    /// <summary>Legs tucked and arms up on the way up.</summary>
+    public static AnimationClip Rise { get; } =
+        Clip.Loop("Rise", 0.8f)
+            .Key(
+                0f,
+                Pose.Stand.With(
+                        Spine: -4f,
+                        LeftUpperLeg: 35f,
+                        RightUpperLeg: 5f,
+                        LeftLowerLeg: 70f,
+                        RightLowerLeg: 25f,
+                        LeftFoot: -25f,
+                        RightFoot: -30f,
+                        LeftUpperArm: 75f,
+                        RightUpperArm: 60f,
+                        LeftLowerArm: 35f,
+                        RightLowerArm: 40f
+                    )
+                    .Spread(LeftUpperArm: 20f, RightUpperArm: 25f)
+            )
+            .Key(
+                0.4f,
+                Pose.Stand.With(
+                        Spine: -2f,
+                        LeftUpperLeg: 30f,
+                        RightUpperLeg: 10f,
+                        LeftLowerLeg: 65f,
+                        RightLowerLeg: 30f,
+                        LeftFoot: -25f,
+                        RightFoot: -25f,
+                        LeftUpperArm: 70f,
+                        RightUpperArm: 66f,
+                        LeftLowerArm: 38f,
+                        RightLowerArm: 36f
+                    )
+                    .Spread(LeftUpperArm: 24f, RightUpperArm: 22f)
+            )
+            .Build();
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Content.Kits.Vehicles;
+using Highline.Content.Templates;
+using Highline.Engine.Animation;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Camera;
+using Highline.Game.Character;
+using Highline.Game.Economy;
+using Highline.Game.Npc;
+using Highline.Game.Stats;
+
+namespace Highline.Content.Scenes.Game;
+
+/// <summary>
+/// The game: the island city under the afternoon sun, its managers, the hero at his start by the
+/// garage and the game camera behind him.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var managers = new SceneObject("Managers", scene);
+        var game = managers.Add(new GameManager());
+        managers.Add(new PoolManager());
+        managers.Add(new PlayerInfoManager());
+        managers.Add(new FactionsManager());
+        managers.Add(new LevelManager());
+        yield return 0.05f;
+
+        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
+            yield return 0.05f + p * 0.85f;
+        CityScene.ApplyLook(CityScene.AddSun(scene));
+
+        var start = Places.HeroStart;
+        var hero = Hero.Template.Spawn(start.Position, start.Rotation);
+        game.player = hero;
+        game.playerAnimator = hero.GetComponent<Animator>();
+        new SceneObject("PlayerManager", scene).Add(new PlayerManager());
+        GameCameraRig.Create(hero);
+        new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        // Mouse-look from the first frame; menus free the cursor again.
+        Cursor.Locked = true;
+        yield return 1f;
+    }
+
+    /// <summary>Parks a car by the garage once the scene's pool is live.</summary>
+    sealed class ParkedCars : Component
+    {
+        protected override void OnStart()
+        {
+            var spot = Places.GarageCarSpot;
+            PoolManager.Instance.GetFromPool(Cars.Sedan, spot.Position + Vector3.UnitY * 0.05f, spot.Rotation);
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Highline.Content.Screens;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+
+namespace Highline.Content.Scenes;
+
+/// <summary>
+/// What the scene flow adds to the game scene: the quality manager, the level heading, a pause card
+/// (Esc) that reaches the settings and the way back to the menu, the waiting panel and the question.
+/// </summary>
+public static class GameOverlay
+{
+    static UiTheme T => UiTheme.Current;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        new SceneObject("QualityManager", scene).Add(new QualityManager());
+
+        var canvas = UiKit.Canvas(scene, "GameCanvas");
+        var root = canvas.Object;
+        var panels = UiKit.Rect(root, "Panels").Stretch().Object;
+        var modals = UiKit.Rect(root, "Modals").Stretch().Object;
+        var control = new SceneObject("GameFlow", scene);
+        var manager = control.Add(new MenuPanelManager());
+
+        var hud = Look.Screen(panels, "Hud");
+        var level = UiKit.Label(
+            hud.Object,
+            "Level",
+            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
+            T.HeadingSize,
+            FontWeight.Bold
+        );
+        level.Rect!.Place(new Vector2(0, 0), new Vector2(400, 44), new Vector2(32, 24));
+        var pause = Look.Button(
+            hud.Object,
+            "Pause",
+            "Pause",
+            new Vector2(1, 0),
+            new Vector2(180, 52),
+            new Vector2(-28, 24)
+        );
+        pause.Object.Add(new BackButton());
+        pause.KeyHint = "[Esc]";
+
+        var paused = Look.Screen(panels, "PausePanel");
+        var shade = UiKit.Rect(paused.Object, "Shade").Stretch();
+        shade.Object.Add(new Engine.Ui.Image { Color = Look.Scrim });
+        var card = UiKit.Panel(paused.Object, "Card");
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 330));
+        Look.Heading(card.Object, "Paused", 24, 380, 34);
+        var resume = Look.Back(
+            card.Object,
+            "Resume",
+            "Resume",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 96)
+        );
+        var settingsButton = Look.Button(
+            card.Object,
+            "Settings",
+            "Settings",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 166)
+        );
+        var toMenu = Look.Button(
+            card.Object,
+            "MainMenu",
+            "Main Menu",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 236)
+        );
+
+        var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
+        WaitingScreen.Build(modals);
+        YesNoScreen.Build(modals);
+        manager.FirstOpen = hud;
+
+        // The way back shows the progress-bar loader over the street.
+        var loader = control.Add(
+            new AsyncSceneLoader
+            {
+                Spinner = LoaderSprites.Spinner,
+                Back = LoaderSprites.Back,
+                Bar = LoaderSprites.Bar,
+            }
+        );
+        var leave = control.Add(new LoadSceneController { SceneToLoad = Constants.Scenes.Menu, Loader = loader });
+        // The game looks with the mouse; the pause card frees the cursor and gives it back.
+        var lockedBefore = false;
+        pause.OnClick += () =>
+        {
+            lockedBefore = Cursor.Locked;
+            Cursor.Locked = false;
+            GameplayUtils.PauseGame();
+            manager.OpenPanel(paused);
+        };
+        resume.OnClick += () =>
+        {
+            manager.OpenPanel(hud);
+            GameplayUtils.ResumeGame();
+            Cursor.Locked = lockedBefore;
+        };
+        settingsButton.OnClick += () => manager.OpenPanel(settings);
+        settingsBack.OnClick += () => manager.OpenPanel(paused);
+        toMenu.OnClick += () =>
+        {
+            GameplayUtils.ResumeGame();
+            manager.OpenPanel(null);
+            // The loader screen leaves the menu state alone, so the level list is asked for here.
+            MApplication.MenuState = Constants.MenuState.Levels;
+            leave.DelayLoad();
+        };
+        yield return 1f;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+
+namespace Highline.Content.Screens;
+
+/// <summary>The yes/no question: a card with an optional header, the message and two buttons.</summary>
+public static class YesNoScreen
+{
+    public const string Name = "YesNo";
+
+    public static UniversalYesNoPanel Build(SceneObject parent)
+    {
+        var holder = UiKit.Rect(parent, Name).Stretch();
+        var card = Look.ModalCard(holder.Object, "Panel", new Vector2(560, 280), out var root);
+        var header = Look.Heading(card, "", 28, 500);
+        var message = Look.Body(card, "Message", "", new Vector2(0.5f, 0), new Vector2(480, 100), new Vector2(0, 84));
+        message.Color = UiTheme.Current.Text;
+        var yes = Look.Button(
+            card,
+            "Yes",
+            "Yes",
+            new Vector2(0, 1),
+            new Vector2(230, 56),
+            new Vector2(36, -30),
+            accent: true,
+            key: Key.Enter
+        );
+        var no = Look.Button(card, "No", "No", new Vector2(1, 1), new Vector2(230, 56), new Vector2(-36, -30));
+        no.KeyHint = "[Esc]";
+        no.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(12, 0, 56, 0);
+        return holder.Object.Add(
+            new UniversalYesNoPanel
+            {
+                Panel = root,
+                HeaderText = header,
+                MessageText = message,
+                YesButton = yes,
+                NoButton = no,
+            }
+        );
+    }
+}

@@ -1,0 +1,323 @@
+using System.Numerics;
+using Highline.Content.Kits.People;
+using Highline.Content.Kits.Sound;
+using Highline.Engine.Animation;
+using Highline.Engine.Audio;
+using Highline.Engine.Core;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Game.Stats;
+
+namespace Highline.Content.Templates;
+
+/// <summary>
+/// The hero: a lean figure in a deep teal suit with an amber rope-knot emblem on the chest, a short cloak,
+/// dark gloves and boots. His body is the people kit's rig with his own graph; physics is one upright capsule.
+/// </summary>
+public static class Hero
+{
+    public const string Name = "Hero";
+
+    /// <summary>Capsule, metres.</summary>
+    public const float CapsuleHeight = 1.8f;
+    public const float CapsuleRadius = 0.3f;
+
+    /// <summary>kg.</summary>
+    public const float Mass = 75f;
+
+    /// <summary>The ground ray starts at the hips and reaches this far below the soles, metres.</summary>
+    public const float GroundReach = 0.3f;
+    const float SensorHeight = 0.5f;
+
+    static readonly Color Suit = Color.Hex("#145A5E");
+    static readonly Color SuitDark = Color.Hex("#0C3B40");
+    static readonly Color Amber = Color.Hex("#F0A024");
+    static readonly Color AmberDeep = Color.Hex("#B86E12");
+    static readonly Color Glove = Color.Hex("#23262B");
+    static readonly Color Boot = Color.Hex("#1C1E22");
+
+    public static readonly PersonLook Look = new()
+    {
+        Skin = Palette.Skins[3],
+        Hair = Color.Hex("#2A1E18"),
+        Shirt = Suit,
+        Trousers = SuitDark,
+        Shoes = Boot,
+        HairStyle = HairStyle.Short,
+        LongSleeves = true,
+        Height = 1.8f,
+        Heft = 0.08f,
+        Shoulders = 0.7f,
+    };
+
+    static readonly PhysicsMaterial Slick = new("HeroSlick")
+    {
+        DynamicFriction = 0f,
+        StaticFriction = 0f,
+        FrictionCombine = PhysicsCombine.Minimum,
+    };
+
+    static readonly PhysicsMaterial Grip = new("HeroGrip")
+    {
+        DynamicFriction = 1f,
+        StaticFriction = 1f,
+        FrictionCombine = PhysicsCombine.Maximum,
+    };
+
+    /// <summary>Everything the hero's rays treat as ground: not himself, ragdolls, sensors or water volumes.</summary>
+    public static int GroundMask =>
+        ~(
+            (1 << Layers.Player)
+            | (1 << Layers.Ragdoll)
+            | (1 << Layers.WaterSensor)
+            | (1 << Layers.IgnoreRaycast)
+            | (1 << Layers.UI)
+        );
+
+    static void Build(SceneObject hero)
+    {
+        hero.Tag = "Player";
+        hero.Layer = Layers.Player;
+        var animator = People.Build(hero, Look, HeroGraph.Graph);
+        animator.UpdateMode = AnimatorUpdateMode.Physics;
+        Dress(hero);
+
+        hero.Add(
+            new Rigidbody
+            {
+                Mass = Mass,
+                Constraints = RigidbodyConstraints.FreezeRotation,
+                ContinuousCollision = true,
+            }
+        );
+        hero.Add(
+            new CapsuleCollider
+            {
+                Height = CapsuleHeight,
+                Radius = CapsuleRadius,
+                Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f),
+                Material = Slick,
+            }
+        );
+        hero.Add(
+            new NavAgent
+            {
+                Radius = CapsuleRadius,
+                Height = CapsuleHeight,
+                Enabled = false,
+            }
+        );
+
+        var sensorObject = new SceneObject("SurfaceSensor", hero) { LocalPosition = new Vector3(0f, SensorHeight, 0f) };
+        var sensor = sensorObject.Add(
+            new SurfaceSensor { SurfaceLayerMask = GroundMask, CheckingRayLenght = SensorHeight + GroundReach }
+        );
+
+        hero.Add(
+            new AnimationController
+            {
+                surfaceSensor = sensor,
+                mainAnimator = animator,
+                characterModel = hero.Find("Body"),
+                // A street-level hero: a 2.6 m spring that is over in just over a second.
+                jumpPower = 9f,
+                gravityMultiplier = 1.6f,
+                airSpeed = 5f,
+                airControl = 2.5f,
+                jumpToFallSpeed = 3f,
+                advancedSettings = new AdvancedSettings
+                {
+                    GroundLayerMask = GroundMask,
+                    zeroFrictionMaterial = Slick,
+                    highFrictionMaterial = Grip,
+                    groundStickyEffect = 3f,
+                },
+            }
+        );
+        var player = hero.Add(
+            new Player
+            {
+                stats = new StatsManager
+                {
+                    TimeForFullStaminaRegeneration = 30,
+                    upgradeValues =
+                    {
+                        Row(StatsList.Health, 200f, 240f, 280f, 330f, 380f, 450f),
+                        Row(StatsList.HealthRegeneration, 1f, 1.5f, 2f, 2.5f, 3f, 4f),
+                        Row(StatsList.Stamina, 100f, 120f, 140f, 160f, 180f, 200f),
+                        Row(StatsList.SuperFlySprintStaminaCost, 8f, 7f, 6f, 5f, 4f, 3f),
+                    },
+                },
+                // Stamina a second of sprinting: a full bar lasts about 12 s.
+                StaminaPerSprint = 8f,
+                StaminaPerJump = 4f,
+                footsteps = { Step },
+                NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
+            }
+        );
+        player.Health.Name = "Health";
+        hero.Add(new PlayerInitializer());
+        hero.Add(new PlayerSetuperHelper());
+    }
+
+    /// <summary>
+    /// Seconds from one footstep to the next at a pace of 1: the body paces steps by its move amount (twice the
+    /// "Forward" of a run is 1.6), so a run steps every 0.31 s and a walk every 0.62 s.
+    /// </summary>
+    const float StepPeriod = 0.5f;
+
+    static readonly AudioClip Step = PadTo(SoundBank.Footstep, StepPeriod);
+
+    static AudioClip PadTo(AudioClip clip, float seconds)
+    {
+        var data = new float[Math.Max(clip.Data.Length, (int)(seconds * clip.SampleRate) * clip.Channels)];
+        Array.Copy(clip.Data, data, clip.Data.Length);
+        return new AudioClip("HeroStep", data, clip.Channels, clip.SampleRate);
+    }
+
+    static StatsMas Row(StatsList stat, params float[] values) =>
+        new()
+        {
+            name = stat.ToString(),
+            stat = stat,
+            values = values,
+        };
+
+    /// <summary>Gloves, boots, the emblem and the cloak: rigid pieces riding on the bones.</summary>
+    static void Dress(SceneObject hero)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var hand = hero.Find(HumanRig.Path(side < 0 ? HumanBone.LeftHand : HumanBone.RightHand))!;
+            Piece(hand, "Glove", GloveMesh(side));
+            var shin = hero.Find(HumanRig.Path(side < 0 ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg))!;
+            Piece(shin, "Boot", BootMesh);
+        }
+        var chest = hero.Find(HumanRig.Path(HumanBone.UpperChest))!;
+        Piece(chest, "Emblem", EmblemMesh);
+        Piece(chest, "Cloak", CloakMesh);
+    }
+
+    static void Piece(SceneObject bone, string name, Mesh mesh) =>
+        new SceneObject(name, bone).Add(new MeshRenderer { Mesh = mesh, Material = People.BodyMaterial });
+
+    static Mesh GloveMesh(float side)
+    {
+        var b = new MeshBuilder();
+        b.Push(new Vector3(side * 0.006f, -0.075f, 0.006f), Quaternion.Identity, new Vector3(0.03f, 0.088f, 0.052f));
+        b.Sphere(Vector3.Zero, 1f, Glove, segments: 8, rings: 6);
+        b.Pop();
+        // Cuff flaring over the sleeve.
+        b.Cylinder(new Vector3(0f, -0.02f, 0f), 0.045f, 0.07f, Glove * 1.15f, sides: 8, topRadius: 0.052f);
+        b.Box(new Vector3(-side * 0.004f, -0.045f, 0.047f), new Vector3(0.024f, 0.06f, 0.026f), Glove);
+        return b.ToMesh(side < 0 ? "HeroGloveL" : "HeroGloveR");
+    }
+
+    static readonly Mesh BootMesh = MakeBoot();
+
+    static Mesh MakeBoot()
+    {
+        var b = new MeshBuilder();
+        // The shaft from the ankle up the shin, with an amber welt at the top.
+        b.Cylinder(new Vector3(0f, -0.43f, 0f), 0.058f, 0.22f, Boot, sides: 10, topRadius: 0.062f);
+        b.Cylinder(new Vector3(0f, -0.215f, 0f), 0.064f, 0.02f, AmberDeep, sides: 10);
+        return b.ToMesh("HeroBoot");
+    }
+
+    static readonly Mesh EmblemMesh = MakeEmblem();
+
+    /// <summary>A rope-knot: two interlocked loops on an amber disc.</summary>
+    static Mesh MakeEmblem()
+    {
+        var b = new MeshBuilder();
+        var facing = QuaternionX.Euler(90f, 0f, 0f);
+        var centre = new Vector3(0f, -0.05f, 0.118f);
+        b.Push(centre, facing);
+        b.Cylinder(Vector3.Zero, 0.072f, 0.012f, Amber, sides: 16);
+        b.Cylinder(new Vector3(0f, 0.012f, 0f), 0.06f, 0.004f, AmberDeep, sides: 16);
+        b.Pop();
+        // Two loops of knot beads crossing at the centre.
+        for (var loop = -1; loop <= 1; loop += 2)
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * MathF.Tau / 10f;
+            var p = centre + new Vector3(loop * 0.02f + MathF.Cos(a) * 0.026f, MathF.Sin(a) * 0.034f, 0.018f);
+            b.Box(p, new Vector3(0.013f, 0.013f, 0.008f), Amber * 1.1f);
+        }
+        b.Box(centre + new Vector3(0f, -0.05f, 0.016f), new Vector3(0.01f, 0.03f, 0.008f), Amber * 1.1f);
+        return b.ToMesh("HeroEmblem");
+    }
+
+    /// <summary>
+    /// A short cloak from the shoulders to the small of the back, wrapped round the back, with a notched hem:
+    /// teal outside, amber lining, an amber trim.
+    /// </summary>
+    static Mesh MakeCloak()
+    {
+        // Rows from the collar down; each row's points run left to right round the back.
+        Vector3[][] rows =
+        {
+            new[]
+            {
+                P(-0.14f, 0.13f, -0.06f),
+                P(-0.07f, 0.14f, -0.11f),
+                P(0.07f, 0.14f, -0.11f),
+                P(0.14f, 0.13f, -0.06f),
+            },
+            new[]
+            {
+                P(-0.19f, -0.12f, -0.12f),
+                P(-0.09f, -0.12f, -0.17f),
+                P(0.09f, -0.12f, -0.17f),
+                P(0.19f, -0.12f, -0.12f),
+            },
+            new[]
+            {
+                P(-0.23f, -0.36f, -0.16f),
+                P(-0.1f, -0.44f, -0.23f),
+                P(0.1f, -0.44f, -0.23f),
+                P(0.23f, -0.36f, -0.16f),
+            },
+        };
+        var b = new MeshBuilder();
+        for (var r = 0; r + 1 < rows.Length; r++)
+        for (var c = 0; c + 1 < rows[r].Length; c++)
+        {
+            var a = rows[r][c];
+            var d = rows[r][c + 1];
+            var e = rows[r + 1][c + 1];
+            var f = rows[r + 1][c];
+            var outward = new Vector3((a.X + d.X) * 0.5f, 0f, -1f);
+            b.QuadFacing(a, d, e, f, outward, SuitDark);
+            b.QuadFacing(a, d, e, f, -outward, AmberDeep);
+        }
+        // The notch: the hem's middle rises between two points.
+        var hem = rows[^1];
+        var notch = P(0f, -0.33f, -0.235f);
+        b.TriangleFacing(hem[1], notch, hem[2], -Vector3.UnitZ, SuitDark);
+        for (var c = 0; c + 1 < hem.Length; c++)
+        {
+            var mid = (hem[c] + hem[c + 1]) * 0.5f;
+            var along = hem[c + 1] - hem[c];
+            var yaw = MathF.Atan2(along.Z, along.X);
+            var roll = MathF.Atan2(along.Y, new Vector2(along.X, along.Z).Length());
+            b.Push(mid, Quaternion.CreateFromYawPitchRoll(-yaw, 0f, roll));
+            b.Box(Vector3.Zero, new Vector3(along.Length() + 0.01f, 0.025f, 0.012f), Amber);
+            b.Pop();
+        }
+        // A fastening at each collar corner.
+        b.Sphere(rows[0][0] + P(0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
+        b.Sphere(rows[0][3] + P(-0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
+        return b.ToMesh("HeroCloak");
+    }
+
+    static Vector3 P(float x, float y, float z) => new(x, y, z);
+
+    static readonly Mesh CloakMesh = MakeCloak();
+
+    // Last: the template builds at once, from the meshes and materials above.
+    public static Template Template { get; } = new(Name, Build);
+}

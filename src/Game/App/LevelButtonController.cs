@@ -1,0 +1,47 @@
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+
+namespace Highline.Game.App;
+
+/// <summary>One button of the level list: its number, its stars, locked until the level is open.</summary>
+public sealed class LevelButtonController : Component
+{
+    public delegate void LevelSelected(int level);
+
+    public SceneObject[] Stars = [];
+    public Text? LevelText;
+    public Button? Button;
+
+    LevelSelected? _levelSelected;
+    int _level;
+    LevelInfo? _levelInfo;
+
+    public int Level => _level;
+    public LevelInfo? Info => _levelInfo;
+
+    protected override void OnCreate()
+    {
+        Button ??= GetComponent<Button>();
+        if (Button != null)
+            Button.OnClick += SelectLevel;
+    }
+
+    public void Init(LevelSelected callback, LevelInfo info, int level)
+    {
+        _levelSelected = callback;
+        _level = level;
+        _levelInfo = info;
+        if (info.IsAvailable)
+        {
+            var shown = Math.Min(Math.Max(info.StarsCount, 0), Stars.Length);
+            for (var i = 0; i < shown; i++)
+                Stars[i].SetActive(true);
+        }
+        else if (Button != null)
+            Button.Interactable = false;
+        if (LevelText != null)
+            LevelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SelectLevel() => _levelSelected?.Invoke(_level);
+}

@@ -1,0 +1,769 @@
+using System.Numerics;
+using Highline.Engine.Audio;
+using Highline.Engine.Core;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.Camera;
+using Highline.Game.Combat;
+using Highline.Game.Input;
+using Highline.Game.Npc;
+using Highline.Game.Stats;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Character;
+
+/// <summary>
+/// The hero the user controls. Every physics step he reads the input slots, keeps his stamina, picks his
+/// move state and the camera preset that goes with it, arms attacks, and drives the motor with one
+/// <see cref="Input"/> record.
+/// </summary>
+public sealed partial class Player : Human
+{
+    public enum MoveState
+    {
+        Default = 0,
+        Aim = 1,
+        Crouch = 2,
+        Sprint = 3,
+        Fly = 4,
+        FlySprint = 5,
+        FlyAim = 6,
+    }
+
+    /// <summary>This step's input values.</summary>
+    public sealed class Inputs
+    {
+        public bool crouch;
+
+        /// <summary>x right, y forward.</summary>
+        public Vector2 moveInput;
+        public bool sprint;
+        public bool reset;
+        public bool jump;
+        public bool shootRope;
+        public bool fly;
+    }
+
+    public delegate void PlayerEnableDisableDelegate();
+    public delegate void PlayerGetInOutVehicle(bool isIn);
+
+    /// <summary>Vertical landing speed above which an ordinary landing hurts, m/s.</summary>
+    public const float FallVelocityTreshhold = 10f;
+
+    /// <summary>Seconds.</summary>
+    public const float MoveToCarTimeout = 10f;
+
+    /// <summary>m/s.</summary>
+    public const float BlocketMoveToCarSpeed = 7f;
+
+    /// <summary>Seconds.</summary>
+    public const float StaminaRefillDelayTimeout = 1.5f;
+
+    /// <summary>Metres.</summary>
+    public const float RangeToStop = 15f;
+
+    /// <summary>Squared metres.</summary>
+    public const float DistanceForDoor = 0.5f;
+
+    /// <summary>Seconds between two super-flight toggles.</summary>
+    const float FlyToggleInterval = 0.3f;
+
+    /// <summary>Metres along the look vector to the look point.</summary>
+    const float LookDistance = 100f;
+
+    /// <summary>Share of stamina below which the warning plays.</summary>
+    const float LowStaminaShare = 0.15f;
+
+    public static int smallDynamicLayerNumber = -1;
+
+    /// <summary>The warning above the flight ceiling. The "С" of "Сome" is the Cyrillic capital Es, as shipped.</summary>
+    public const string TooHighMessage = "You are too hight. \u0421ome down!";
+
+    // ---- designer values ----
+
+    public StatsManager stats = new();
+    public AudioSource? StaminaAduioSource;
+    public bool WalkByDefault;
+    public int BlockedLayerMask;
+
+    /// <summary>Stamina a second while sprinting on foot.</summary>
+    public float StaminaPerSprint = 0.4f;
+    public float StaminaPerFlySprint = 0.4f;
+    public float StaminaPerSwim = 0.4f;
+
+    /// <summary>Stamina a jump.</summary>
+    public float StaminaPerJump = 5f;
+    public bool UseSuperLandingExplosion;
+    public Template? LandingExplosionPrefab;
+    public Vector3 LandingExplosionOffset = new(0f, 0.03f, 0f);
+
+    /// <summary>Landing speed, m/s, from which a superhero landing counts as hard.</summary>
+    public float TriggerSpeed = 5f;
+    public Vector3 TriggerSpeedMults = new(0f, 1f, 0f);
+    public List<AudioClip> FlySounds = new();
+    public SceneObject? playerObj;
+
+    // ---- links and state ----
+
+    public bool MoveToCar;
+    public SceneObject? CarToMove;
+    public NavAgent? agent;
+    public Collider? collider;
+    public Rigidbody? rigidbody;
+    public float StaminaRefillDelay = StaminaRefillDelayTimeout;
+
+    /// <summary>The vehicle side; none until vehicles arrive.</summary>
+    public IVehicleInteractions? playerInteractionsManager;
+
+    /// <summary>Camera effects; none until the effect manager arrives.</summary>
+    public IHeroCameraEffects? cameraEffects;
+
+    public event PlayerEnableDisableDelegate? PlayerDisableEvent;
+    public event PlayerEnableDisableDelegate? PlayerEnableEvent;
+    public event PlayerGetInOutVehicle? PlayerGetInOutVehicleEvent;
+
+    Vector3 lookPos;
+    SceneObject? cam;
+    Vector3 camForward;
+    Vector3 move;
+    InputManager? inputManager;
+    InputFilter velocityFilter = new(10, 1f);
+    MoveState state = MoveState.Default;
+    MoveState defMoveState = MoveState.Default;
+    float MoveToCarTimer;
+    Inputs inputs = new();
+    CameraMode? mode;
+    float moveStateSwitchTime;
+    bool needToSwitchDefMoveState;
+    bool nearWalls;
+    Input charInput;
+    bool initialized;
+    bool warnedTooHigh;
+
+    // ---- properties ----
+
+    public MoveState State => state;
+    public MoveState DefMoveState => defMoveState;
+    public bool IsFlying => defMoveState == MoveState.Fly;
+    public bool ToHighToFly => IsFlying && animController != null && Object.Position.Y > animController.maxHigh;
+    public bool IsSprinting => state is MoveState.Sprint or MoveState.FlySprint;
+    public Inputs CurrentInputs => inputs;
+    public Vector3 LookPosition => lookPos;
+
+    /// <summary>The camera's forward, mirrored into the hero's front half-space.</summary>
+    public Vector3 LookVector
+    {
+        get
+        {
+            var heroForward = Object.Forward;
+            if (cam == null)
+                return heroForward;
+            var f = cam.Forward;
+            var d = Vector3.Dot(f, heroForward);
+            return d < 0f ? f - 2f * d * heroForward : f;
+        }
+    }
+
+    public IWeaponHolder? WeaponController => weaponController ??= AnimationController.FindWeaponHolder(Object);
+
+    // ---- hooks ----
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        // A clone shares its template's plain records: without its own stamina every hero made from one
+        // template would drain the others' (and the template's).
+        stats = new StatsManager
+        {
+            TimeForFullStaminaRegeneration = stats.TimeForFullStaminaRegeneration,
+            stamina = stats.stamina.Copy(),
+            upgradeValues = stats.upgradeValues,
+        };
+        inputs = new Inputs();
+        velocityFilter = new InputFilter(10, 1f);
+    }
+
+    protected override void OnStart()
+    {
+        sceneStart = Time.Now;
+        if (smallDynamicLayerNumber == -1)
+            smallDynamicLayerNumber = Layers.NameToLayer("SmallDynamic");
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PlayerEnableEvent?.Invoke();
+        animController?.SetCapsuleToVertical();
+    }
+
+    protected override void OnDisable() => PlayerDisableEvent?.Invoke();
+
+    /// <summary>Called by the player's initializer once the motor and the weapon holder are set up.</summary>
+    public override void Initialization(bool setUpHealth)
+    {
+        base.Initialization(setUpHealth);
+        stats.Init();
+        UpdateStats();
+        EntityManager.Instance.RegisterPlayer(this);
+        velocityFilter = new InputFilter(10, 1f);
+        rigidbody ??= Object.GetComponent<Rigidbody>();
+        collider ??= Object.GetComponent<Collider>();
+        agent ??= Object.GetComponent<NavAgent>();
+        if (agent == null)
+            Log.Error("Can't find agent");
+        else
+            agent.Enabled = false;
+        cam = CameraManager.Instance?.ViewCamera?.Object;
+        inputManager = InputManager.Instance;
+        WeaponController?.Hold();
+        UpdateOnFallImpact();
+        state = MoveState.Default;
+        if (animController != null)
+        {
+            animController.JumpEvent -= ChangeStaminaForJump;
+            animController.JumpEvent += ChangeStaminaForJump;
+        }
+        initialized = true;
+    }
+
+    /// <summary>Loads the upgraded stats into the hero; the upgrade screen calls it after every upgrade.</summary>
+    public void UpdateStats()
+    {
+        var health = stats.GetPlayerStat(StatsList.Health);
+        if (health > 0f)
+            Health.Setup(health, health);
+        Health.RegenPerSecond = stats.GetPlayerStat(StatsList.HealthRegeneration);
+        Health.regenStore = 0f;
+        StaminaPerFlySprint = stats.GetPlayerStat(StatsList.SuperFlySprintStaminaCost);
+        Defence.SetValue(DamageType.Bullet, stats.GetPlayerStat(StatsList.BulletsDefence));
+        Defence.SetValue(DamageType.Energy, stats.GetPlayerStat(StatsList.EnergyDefence));
+        Defence.SetValue(DamageType.Explosion, stats.GetPlayerStat(StatsList.ExplosionsDefence));
+        stats.UpdateStats();
+        animController?.UpdatePlayerStats();
+        WeaponController?.UpdatePlayerStats();
+    }
+
+    public void UpdateOnFallImpact()
+    {
+        if (animController == null)
+            return;
+        animController.OnFallImpactCallback = animController.useSuperheroLandings
+            ? OnFallImpactSuperhero
+            : OnFallImpact;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        base.OnPhysicsStep();
+        if (!initialized || animController == null || !animController.IsInitialized)
+            return;
+        CheckTooHigh();
+        IsSwiming = CheckSwiming();
+        IsDrowning = CheckDrowning();
+        if (Remote)
+            return;
+        mode = CameraManager.Instance?.GetCurrentCameraMode();
+        cam ??= CameraManager.Instance?.ViewCamera?.Object;
+        ReadInputs();
+        ProceedStamina();
+        Health.DoFixedUpdate();
+        MoveToCarFunction(inputs.moveInput);
+        Footsteps();
+        ScaleMove();
+        if (inputs.reset)
+        {
+            CameraManager.Instance?.ResetCameraMode();
+            Resurrect();
+        }
+        var attack = Slot(InputType.Fire) && !Dead && animController.CanShootInCurrentState;
+        var aimWish =
+            Slot(InputType.Aim)
+            && !Dead
+            && !inputs.shootRope
+            && (animController.AnimOnGround || defMoveState == MoveState.Fly)
+            && WeaponController?.CurrentArchetype == WeaponArchetype.Ranged;
+        attackState = UpdateAttackState(attack);
+        if (attackState.CanAttack)
+            Attack();
+        ChooseMoveState(aimWish);
+        attackState.Aim = state is MoveState.Aim or MoveState.FlyAim;
+        Aim(attackState.Aim);
+        lookPos = Object.Position + LookVector * LookDistance;
+        if (MoveToCar || (playerInteractionsManager?.InVehicle ?? false) || IsSwiming)
+        {
+            attackState.Aim = false;
+            attackState.CanAttack = false;
+            attackState.MeleeAttackState = MeleeAttackState.None;
+            attackState.RangedAttackState = RangedAttackState.None;
+        }
+        BuildMotorInput();
+        animController.Move(charInput);
+    }
+
+    bool Slot(InputType type) => inputManager != null && inputManager.GetInput(type, false);
+
+    void ReadInputs()
+    {
+        inputs.crouch = Slot(InputType.Crouch);
+        var m = inputManager != null ? inputManager.GetInput(InputType.Move, Vector2.Zero) : Vector2.Zero;
+        inputs.moveInput = float.IsFinite(m.X) && float.IsFinite(m.Y) ? m : Vector2.Zero;
+        inputs.sprint = Slot(InputType.Sprint);
+        inputs.reset = Slot(InputType.Reset);
+        inputs.jump = Slot(InputType.Jump);
+        inputs.shootRope = Slot(InputType.ShootRope);
+        inputs.fly = Slot(InputType.Fly);
+    }
+
+    void CheckTooHigh()
+    {
+        if (!ToHighToFly)
+        {
+            if (warnedTooHigh)
+                VehicleLinks.Danger?.Deactivate();
+            warnedTooHigh = false;
+            return;
+        }
+        if (!warnedTooHigh)
+            VehicleLinks.Danger?.Activate(TooHighMessage);
+        warnedTooHigh = true;
+        OnHit(
+            DamageType.Instant,
+            null,
+            animController!.overHighDamagePerTic * Time.DeltaTime,
+            Vector3.Zero,
+            Vector3.Zero,
+            0f
+        );
+    }
+
+    void ScaleMove()
+    {
+        if (move.LengthSquared() > 1f)
+            move = Vector3.Normalize(move);
+        var walk = Slot(InputType.Walk);
+        var half = WalkByDefault ? !walk : walk;
+        if (half)
+            move *= 0.5f;
+    }
+
+    void ChooseMoveState(bool aimWish)
+    {
+        var old = state;
+        var n = needToSwitchDefMoveState;
+        if (inputs.sprint && !inputs.fly && !n)
+            state =
+                defMoveState == MoveState.Fly ? MoveState.FlySprint
+                : animController!.AnimOnGround ? MoveState.Sprint
+                : MoveState.Default;
+        else if ((attackState.Aim || aimWish) && !n)
+            state = defMoveState == MoveState.Fly ? MoveState.FlyAim : MoveState.Aim;
+        else if (inputs.crouch && !n)
+            state = MoveState.Crouch;
+        else if (animController!.useSuperFly && inputs.fly && animController.CanStartSuperFly)
+        {
+            if (Time.Now - moveStateSwitchTime > FlyToggleInterval)
+            {
+                if (defMoveState == MoveState.Fly)
+                    ResetMoveState();
+                else
+                    defMoveState = MoveState.Fly;
+                needToSwitchDefMoveState = true;
+                moveStateSwitchTime = Time.Now;
+            }
+        }
+        else
+        {
+            needToSwitchDefMoveState = false;
+            state = defMoveState;
+        }
+        UpdateNearWalls();
+        if (state != old)
+            OnMoveStateChanged(old);
+    }
+
+    void UpdateNearWalls()
+    {
+        var near = animController!.FlyNearWalls;
+        if (near && !nearWalls)
+        {
+            mode?.SetCameraConfigMode("SuperFlyNearWalls");
+            nearWalls = true;
+        }
+        else if (!near && nearWalls)
+        {
+            mode?.SetCameraConfigMode(state == MoveState.FlySprint ? "SuperFlySprint" : "SuperFly");
+            nearWalls = false;
+        }
+    }
+
+    void OnMoveStateChanged(MoveState old)
+    {
+        var preset = state switch
+        {
+            MoveState.Crouch => "Crouch",
+            MoveState.Sprint => "Sprint",
+            MoveState.Fly => "SuperFly",
+            MoveState.FlySprint => "SuperFlySprint",
+            MoveState.Aim or MoveState.FlyAim => attackState.RangedAttackState == RangedAttackState.None
+                ? "MeleeAim"
+                : "Aim",
+            _ => Config.DefaultPreset,
+        };
+        mode?.SetCameraConfigMode(preset);
+        if (state == MoveState.Sprint)
+            cameraEffects?.StartSprintShake();
+        if (old == MoveState.Sprint)
+            cameraEffects?.StopSprintShake();
+    }
+
+    void BuildMotorInput()
+    {
+        charInput.camMove = move;
+        charInput.inputMove = new Vector3(inputs.moveInput.X, inputs.moveInput.Y, 0f);
+        charInput.lookPos = lookPos;
+        charInput.crouch = state == MoveState.Crouch;
+        charInput.jump = inputs.jump && !MoveToCar;
+        charInput.die = Dead;
+        charInput.reset = inputs.reset;
+        charInput.smoothAimRotation = false;
+        charInput.aimTurn = false;
+        charInput.sprint = inputs.sprint && !MoveToCar;
+        charInput.shootRope = inputs.shootRope;
+        charInput.fly = defMoveState == MoveState.Fly;
+        charInput.AttackState = attackState;
+    }
+
+    // ---- stamina ----
+
+    public void ChangeStaminaForJump()
+    {
+        stats.stamina.SetAmount(-StaminaPerJump);
+        StaminaRefillDelay = StaminaRefillDelayTimeout;
+    }
+
+    public void ProceedStamina()
+    {
+        var stamina = stats.stamina;
+        var cost = defMoveState == MoveState.Fly ? StaminaPerFlySprint : StaminaPerSprint;
+        var forward = animController!.GetForwardAmount();
+        StaminaRefillDelay -= Time.DeltaTime;
+        if (StaminaRefillDelay <= 0f && !inputs.sprint && !inputs.jump && forward < 0.5f && !IsSwiming)
+            stamina.DoFixedUpdate();
+        if (IsSwiming)
+            stamina.SetAmount(-StaminaPerSwim * Time.DeltaTime);
+        if (inputs.sprint && cost > stamina.Current)
+        {
+            inputs.sprint = false;
+            stamina.StatDisplay?.OnChanged(cost);
+        }
+        if (inputs.sprint && forward > 0f)
+        {
+            stamina.SetAmount(-cost * Time.DeltaTime);
+            StaminaRefillDelay = StaminaRefillDelayTimeout;
+        }
+        if (inputs.sprint)
+            inputs.moveInput = new Vector2(inputs.moveInput.X, 1f);
+        var low = stamina.Max > 0f && stamina.Current < stamina.Max * LowStaminaShare;
+        if (StaminaAduioSource != null)
+        {
+            if (low && !StaminaAduioSource.IsPlaying)
+                StaminaAduioSource.Play();
+            else if (!low && StaminaAduioSource.IsPlaying)
+                StaminaAduioSource.Stop();
+        }
+    }
+
+    // ---- the move vector ----
+
+    public void MoveToCarFunction(Vector2 moveInput)
+    {
+        if (!MoveToCar)
+        {
+            if (cam != null)
+            {
+                var f = cam.Forward;
+                if (defMoveState != MoveState.Fly)
+                {
+                    f.Y = 0f;
+                    f = f.Length() > 1e-5f ? Vector3.Normalize(f) : Vector3.Zero;
+                }
+                camForward = f;
+                move = moveInput.Y * camForward + moveInput.X * cam.Right;
+            }
+            else
+                move = moveInput.Y * Object.Forward + moveInput.X * Object.Right;
+            MoveToCarTimer = 0f;
+            if (agent != null)
+                agent.Enabled = false;
+            return;
+        }
+        WalkToVehicle(moveInput);
+    }
+
+    void WalkToVehicle(Vector2 moveInput)
+    {
+        var vehicles = playerInteractionsManager;
+        var vehicle = vehicles?.LastDrivableVehicle;
+        if (vehicles == null || vehicle == null || agent == null)
+        {
+            AbortMoveToCar();
+            return;
+        }
+        MoveToCarTimer += Time.DeltaTime;
+        if (vehicle.Speed() > BlocketMoveToCarSpeed)
+            MoveToCarTimer = 0f;
+        else if (MoveToCarTimer >= MoveToCarTimeout && vehicle.IsAbleToEnter())
+        {
+            agent.Enabled = false;
+            MoveToCar = false;
+            vehicles.InteractionWithVehicle();
+            return;
+        }
+        if (Vector3.Distance(Object.Position, vehicle.Object.Position) > RangeToStop)
+        {
+            MoveToCar = false;
+            agent.Enabled = false;
+            return;
+        }
+        if (moveInput != Vector2.Zero)
+        {
+            MoveToCar = false;
+            agent.Enabled = false;
+            vehicles.RemoveObstacles();
+            return;
+        }
+        agent.Enabled = true;
+        if (agent.IsOnNavMesh && CarToMove != null)
+            agent.SetDestination(CarToMove.Position);
+        if (
+            CarToMove != null
+            && Vector3.DistanceSquared(Object.Position, CarToMove.Position) <= DistanceForDoor
+            && vehicle.IsAbleToEnter()
+            && !vehicle.IsDoorBlockedOffset(new LayerMask(BlockedLayerMask), out _)
+        )
+        {
+            agent.Enabled = false;
+            MoveToCar = false;
+            vehicles.InteractionWithVehicle();
+        }
+        var to = agent.SteeringTarget - Object.Position;
+        move = SmoothVelocityVector(to.LengthSquared() > 1e-10f ? Vector3.Normalize(to) : Vector3.Zero);
+    }
+
+    public Vector3 SmoothVelocityVector(Vector3 v)
+    {
+        velocityFilter.AddSample(new Vector2(v.X, v.Z));
+        var mean = velocityFilter.GetValue();
+        var r = new Vector3(mean.X, 0f, mean.Y);
+        return r.Length() > 1e-5f ? Vector3.Normalize(r) : Vector3.Zero;
+    }
+
+    public void AbortMoveToCar() => MoveToCar = false;
+
+    public void ResetMoveState()
+    {
+        defMoveState = MoveState.Default;
+        animController?.ResetDrag();
+    }
+
+    public void ResetRotation()
+    {
+        var body = rigidbody ?? MainRigidbody();
+        var now = body?.Rotation ?? Object.Rotation;
+        var upright = AnimationController.YawOnly(now);
+        if (MathF.Abs(Quaternion.Dot(now, upright)) > 0.9999999f)
+            return;
+        if (body != null)
+            body.Rotation = upright;
+        else
+            Object.Rotation = upright;
+    }
+
+    // ---- landings ----
+
+    public void OnFallImpact(Vector3 velocity)
+    {
+        var v = MathF.Abs(velocity.Y);
+        if (v > FallVelocityTreshhold && !IsInWater)
+        {
+            var mass = MainRigidbody()?.Mass ?? 75f;
+            var over = v - FallVelocityTreshhold;
+            OnHit(DamageType.Collision, null, over * over * mass / 75f, Object.Position, Object.Up, 0f);
+            if (!RDCollInvul)
+                ReplaceOnRagdoll(true, false);
+        }
+        if (SceneAge > 5f)
+            cameraEffects?.Fall(v);
+    }
+
+    public void OnFallImpactSuperhero(Vector3 velocity)
+    {
+        if (SceneAge <= 2f)
+            return;
+        var speed = (velocity * TriggerSpeedMults).Length();
+        if (speed < TriggerSpeed || IsInWater)
+            return;
+        cameraEffects?.Fall(speed);
+        LandingExplosion();
+    }
+
+    /// <summary>The landing blast arrives with explosions; its template and switch are already here.</summary>
+    public void LandingExplosion() { }
+
+    float SceneAge => Time.Now - sceneStart;
+
+    float sceneStart;
+
+    // ---- water ----
+
+    public bool CheckSwiming()
+    {
+        var sensor = animController?.SurfaceSensor;
+        if (IsFlying || IsTransformer || !IsInWater || sensor == null)
+            return false;
+        if (sensor.CurrWaterSurfaceHeight - Object.Position.Y <= MathF.Abs(SwimOffset))
+            return false;
+        base.Swim();
+        return true;
+    }
+
+    public bool CheckDrowning()
+    {
+        var sensor = animController?.SurfaceSensor;
+        if (sensor == null || !sensor.InWater || IsFlying)
+            return false;
+        var inVehicle = playerInteractionsManager?.InVehicle ?? false;
+        if (!(IsTransformer || inVehicle || (IsSwiming && stats.stamina.Current <= 0f)))
+            return false;
+        OnHit(DamageType.Water, null, DamagePerDrow * Time.DeltaTime, Vector3.Zero, Vector3.Zero, 0f);
+        return true;
+    }
+
+    public override void Swim() => IsSwiming = CheckSwiming();
+
+    // ---- human overrides ----
+
+    public override void Footsteps()
+    {
+        if (defMoveState == MoveState.Fly)
+            return; // the wind sound of flight plays with super-flight
+        base.Footsteps();
+    }
+
+    public override void ReplaceOnRagdoll(bool canWakeUp, out SceneObject? initRagdoll, bool isDrowning)
+    {
+        cameraEffects?.StopSprintShake();
+        if (animController == null || !animController.keepFlyingAfterRagdoll)
+            ResetMoveState();
+        base.ReplaceOnRagdoll(canWakeUp, out initRagdoll, isDrowning);
+    }
+
+    protected override void DropPickup() { }
+
+    protected override void OnCollisionContact(Collision col)
+    {
+        var layer = col.OtherCollider.Object.Layer;
+        if (layer == smallDynamicLayerNumber || IsSwiming)
+            return;
+        if (animController != null && animController.useSuperheroLandings && layer != bigDynamicLayerNumber)
+            return;
+        base.OnCollisionContact(col);
+    }
+
+    protected override void OnCollisionSpecific(Collision col)
+    {
+        if (IsTransformer || animController == null || !animController.NeedCollisionCheckInCurrentState)
+            return;
+        base.OnCollisionSpecific(col);
+        if (!RDCollInvul && currentRagdoll != null)
+            CameraManager.Instance?.SetCameraTarget(currentRagdoll.Find("Hips") ?? currentRagdoll);
+    }
+
+    protected override void VelocityCheck()
+    {
+        if (animController != null && animController.NeedSpeedCheckInCurrentState)
+            base.VelocityCheck();
+    }
+
+    public override void OnDie()
+    {
+        if (!Dead)
+            OnDieAction(false);
+    }
+
+    /// <summary>The death step; the death sequence and its screens follow it when they arrive.</summary>
+    public void OnDieAction(bool notDie)
+    {
+        if (notDie)
+            return;
+        Dead = true;
+        if (playerInteractionsManager?.InVehicle ?? false)
+            playerInteractionsManager.DieInCar();
+        else
+        {
+            DropPickup();
+            OnDieSpecific();
+        }
+    }
+
+    protected override void OnDieSpecific()
+    {
+        if (currentRagdoll == null)
+            ReplaceOnRagdoll(false, IsSwiming);
+    }
+
+    /// <summary>Back on his feet where he stands, at full health and stamina.</summary>
+    public override void Resurrect()
+    {
+        base.Resurrect();
+        ClearCurrentRagdoll();
+        MoveToCar = false;
+        Object.SetActive(true);
+        if (Object.Parent != null)
+            Object.SetParent(null);
+        if (collider != null)
+            collider.Enabled = true;
+        if (rigidbody != null)
+        {
+            rigidbody.IsKinematic = false;
+            rigidbody.Velocity = Vector3.Zero;
+        }
+        Enabled = true;
+        Dead = false;
+        Health.Setup();
+        stats.stamina.Setup();
+        CheckReloadOnWakeUp();
+        animController?.MainAnimator?.Rebind();
+        animController?.Reset();
+        var manager = CameraManager.Instance;
+        if (manager != null)
+        {
+            manager.SetCameraTarget(Object);
+            manager.ResetCameraMode();
+            manager.GetCurrentCameraMode()?.SetCameraConfigMode(Config.DefaultPreset);
+            manager.GetCurrentCameraMode()?.Reset();
+        }
+        ResetMoveState();
+        animController?.SurfaceSensor?.Reset();
+    }
+
+    /// <summary>Ends a current ragdoll before the hero model is switched.</summary>
+    public void ResetRagdoll() => ClearCurrentRagdoll();
+
+    public override void AddHealth(float amount) => Health.Change(amount);
+
+    public void ShowWeapon() => WeaponController?.ShowWeapon();
+
+    public bool CheckIsPlayerWeapon(IWeaponHolder holder) => holder == WeaponController;
+
+    public void BakeRootModelOnPose(SceneObject newPose)
+    {
+        if (rootModel != null)
+            CopyTransformRecurse(newPose, rootModel, Vector3.Zero);
+    }
+
+    public void RaiseGetInOutVehicle(bool isIn) => PlayerGetInOutVehicleEvent?.Invoke(isIn);
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Camera;
+using Highline.Game.Combat;
+
+namespace Highline.Game.Character;
+
+/// <summary>
+/// Owns the hero: finds the one placed in the scene when it is created and sets him up, keeps his ragdoll
+/// clone, swaps him for another hero template and back, and answers who enemies should aim at.
+/// </summary>
+public sealed class PlayerManager : Component
+{
+    static PlayerManager? instance;
+
+    /// <summary>Layers that block a target's view of the hero.</summary>
+    public int PlayerSignlineMask = LayerMask.DefaultRaycast.Value;
+
+    /// <summary>Metres.</summary>
+    public float PlayerSignlineRadius = 50f;
+
+    public Player? Player;
+    public AnimationController? AnimationController;
+    public Player? DefaulPlayer { get; private set; }
+    public AnimationController? DefaulAnimationController { get; private set; }
+
+    SceneObject? defaultPlayerInstance;
+    SceneObject? currPlayerInstance;
+    PlayerSetuperHelper? defaultHelper;
+    SceneObject? defaultRagdollInstance;
+    SceneObject? playerRagdollInstance;
+    CameraMode? defaulCameraMode;
+
+    /// <summary>Seated hero's driver entity; the vehicle side sets it.</summary>
+    public Func<HitEntity?>? CurrentDriver;
+
+    public static PlayerManager? Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed || instance.Object.Scene == null)
+                instance = World.Current?.Scenes.FindComponent<PlayerManager>();
+            return instance;
+        }
+    }
+
+    public IWeaponHolder? WeaponController => Player?.WeaponController;
+
+    public bool PlayerIsDefault => Player == DefaulPlayer;
+
+    public bool IsOriginalPlayer => currPlayerInstance == defaultPlayerInstance;
+
+    public bool IsGettingInOrOut => AnimationController?.IsGettingInOrOut ?? false;
+
+    /// <summary>The entity enemies aim at: the driver entity while seated, else the hero.</summary>
+    public HitEntity? PlayerAsTarget => CurrentDriver?.Invoke() ?? Player;
+
+    /// <summary>The inactive ragdoll clone of the current hero; made on first use.</summary>
+    public SceneObject? PlayerRagdoll
+    {
+        get
+        {
+            if (playerRagdollInstance == null && Player?.Ragdoll != null)
+            {
+                playerRagdollInstance = Player.Ragdoll.Spawn();
+                playerRagdollInstance.SetActive(false);
+                defaultRagdollInstance ??= playerRagdollInstance;
+            }
+            return playerRagdollInstance;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance == null || instance.IsDestroyed)
+            instance = this;
+    }
+
+    // The hero and the camera may be built after the manager, so set-up waits for the first frame.
+    protected override void OnStart()
+    {
+        if (DefaulPlayer == null)
+            SetDefualtPlayer();
+    }
+
+    public void SetDefualtPlayer()
+    {
+        var hero = World.Current?.Scenes.FindComponent<Player>();
+        if (hero == null)
+            return;
+        Player = DefaulPlayer = hero;
+        AnimationController = DefaulAnimationController = hero.Object.GetComponent<AnimationController>();
+        defaultPlayerInstance = currPlayerInstance = hero.Object;
+        defaultHelper = hero.Object.GetComponent<PlayerSetuperHelper>();
+        SetUpManagers(hero.Object);
+        Initialize(hero.Object);
+        defaulCameraMode = CameraManager.Instance?.ActivateModeOnStart;
+    }
+
+    public PlayerSetuperHelper? GetDefaultHelper()
+    {
+        if (defaultHelper == null)
+            SetDefualtPlayer();
+        return defaultHelper;
+    }
+
+    /// <summary>Replaces the hero by a clone of another hero template, where he stands.</summary>
+    public void SwitchPlayer(Template heroTemplate)
+    {
+        if (currPlayerInstance == null || Player == null)
+            return;
+        Player.ResetRagdoll();
+        var at = currPlayerInstance.Position;
+        var facing = currPlayerInstance.Rotation;
+        if (currPlayerInstance != defaultPlayerInstance)
+            currPlayerInstance.Destroy();
+        else
+            currPlayerInstance.SetActive(false);
+        var clone = heroTemplate.Spawn(at, facing, null);
+        currPlayerInstance = clone;
+        Player = clone.GetComponent<Player>();
+        AnimationController = clone.GetComponent<AnimationController>();
+        if (playerRagdollInstance != null && playerRagdollInstance != defaultRagdollInstance)
+            playerRagdollInstance.Destroy();
+        else
+            playerRagdollInstance?.SetActive(false);
+        playerRagdollInstance = null;
+        SetUpManagers(clone);
+        Initialize(clone);
+        CameraManager.Instance?.ResetCameraMode();
+    }
+
+    /// <summary>Brings the scene's own hero back where the current one stands.</summary>
+    public void ResetPlayer()
+    {
+        if (IsOriginalPlayer || currPlayerInstance == null || defaultPlayerInstance == null)
+            return;
+        Player?.ResetRagdoll();
+        defaultPlayerInstance.SetPositionAndRotation(currPlayerInstance.Position, currPlayerInstance.Rotation);
+        currPlayerInstance.Destroy();
+        currPlayerInstance = defaultPlayerInstance;
+        defaultPlayerInstance.SetActive(true);
+        Player = DefaulPlayer;
+        AnimationController = DefaulAnimationController;
+        if (playerRagdollInstance != null && playerRagdollInstance != defaultRagdollInstance)
+            playerRagdollInstance.Destroy();
+        playerRagdollInstance = defaultRagdollInstance;
+        playerRagdollInstance?.SetActive(false);
+        SetUpManagers(defaultPlayerInstance);
+        Initialize(defaultPlayerInstance);
+        var camera = CameraManager.Instance;
+        if (camera != null)
+        {
+            camera.ActivateModeOnStart = defaulCameraMode ?? camera.ActivateModeOnStart;
+            camera.ResetCameraMode();
+        }
+    }
+
+    static void Initialize(SceneObject hero)
+    {
+        var init = hero.GetComponent<PlayerInitializer>() ?? hero.Add(new PlayerInitializer());
+        init.Initialaize();
+    }
+
+    /// <summary>Points the camera at the hero.</summary>
+    static void SetUpManagers(SceneObject hero) => CameraManager.Instance?.SetCameraTarget(hero);
+
+    /// <summary>Whether nothing on the sight mask stands between the target and the hero, within range.</summary>
+    public bool OnPlayerSignline(HitEntity target, float maxDistance)
+    {
+        if (Player == null)
+            return false;
+        var from = ShootPoint(Player);
+        var to = ShootPoint(target);
+        var d = to - from;
+        var distance = MathF.Min(d.Length(), maxDistance);
+        if (distance <= 0f)
+            return true;
+        return !Physics.Raycast(from, Vector3.Normalize(d), distance, PlayerSignlineMask);
+    }
+
+    public bool OnPlayerSignline(HitEntity target) => OnPlayerSignline(target, PlayerSignlineRadius);
+
+    public bool OnPlayerSignline(SceneObject target) =>
+        Player != null && !Physics.Linecast(Player.Object.Position, target.Position, PlayerSignlineMask);
+
+    static Vector3 ShootPoint(HitEntity e) => e.Object.Position + e.NPCShootVectorOffset;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Highline.Game.Quests;
+
+/// <summary>Enter any closed room of the arena; the arena tutorial then begins.</summary>
+public sealed class EnterArenaTask : BaseTask
+{
+    public Vector3 HighlightPoint;
+    public float AdditionalPointRadius;
+    QwestPoint? point;
+    IQwestArena? arena;
+
+    public override void TaskStart()
+    {
+        base.TaskStart();
+        point = PlacePoint(
+            GameEventManager.Instance.QwestPointPrefab!,
+            HighlightPoint,
+            () => point,
+            () => point = null
+        );
+        var s = AdditionalPointRadius + 1f;
+        point.Object.LocalScale = new Vector3(s, s, s);
+        arena = QwestLinks.Arena;
+        if (arena != null)
+            arena.CurrentRoomChanged += ClosedRoomHandler;
+    }
+
+    public void ClosedRoomHandler(bool inRoom)
+    {
+        if (!inRoom)
+            return;
+        point = null;
+        var a = arena;
+        Unsubscribe();
+        if (a != null)
+            a.TutorialState = ArenaTutorialState.ClickTutorial;
+        MoveToTask(NextTask);
+    }
+
+    void Unsubscribe()
+    {
+        if (arena != null)
+            arena.CurrentRoomChanged -= ClosedRoomHandler;
+        arena = null;
+    }
+
+    public override void Finished()
+    {
+        var held = point;
+        point = null;
+        ReturnPoint(held);
+        Unsubscribe();
+        base.Finished();
+    }
+
+    public override void Cancel()
+    {
+        var held = point;
+        point = null;
+        ReturnPoint(held);
+        Unsubscribe();
+        base.Cancel();
+    }
+}

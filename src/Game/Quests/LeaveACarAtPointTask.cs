@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Economy;
+
+namespace Highline.Game.Quests;
+
+/// <summary>Bring a matching vehicle to a point and get out there; the vehicle is then taken away.</summary>
+public sealed class LeaveACarAtPointTask : BaseTask
+{
+    public Vector3 PointPosition;
+    public int SpecificVehicleName;
+    public QwestVehicleType VehicleType = QwestVehicleType.Car;
+
+    /// <summary>Metres from the point within which getting out counts.</summary>
+    public float Range = 10f;
+    public float PointRadius = 4f;
+    public string AtPointDialog = "";
+    QwestVehiclePoint? point;
+
+    public QwestVehiclePoint? Point => point;
+
+    public override void TaskStart()
+    {
+        base.TaskStart();
+        if (QwestLinks.Player?.IsDrivingAVehicle != true)
+        {
+            MoveBack();
+            return;
+        }
+        point = PlacePoint(
+            GameEventManager.Instance.QwestVehiclePointPrefab!,
+            PointPosition,
+            () => point,
+            () => point = null
+        );
+        point.SetRadius(PointRadius);
+    }
+
+    public override void Finished()
+    {
+        var held = point;
+        point = null;
+        ReturnPoint(held);
+        base.Finished();
+    }
+
+    /// <summary>A cancelled quest takes its point off the map too.</summary>
+    public override void Cancel()
+    {
+        var held = point;
+        point = null;
+        ReturnPoint(held);
+        base.Cancel();
+    }
+
+    public override void PointReachedByVehicleEvent(Vector3 position, BaseTask? task, SceneObject? vehicle)
+    {
+        if (task == this && VehicleMatches(vehicle, SpecificVehicleName, VehicleType, false))
+            StartDialog(AtPointDialog);
+    }
+
+    public override void GetOutVehicleEvent(SceneObject vehicle)
+    {
+        if (
+            Vector3.Distance(vehicle.Position, PointPosition) < Range
+            && VehicleMatches(vehicle, SpecificVehicleName, VehicleType, true)
+        )
+        {
+            GameEventManager.Instance.StartSequence(RemoveVehicle(vehicle));
+            MoveToTask(NextTask);
+            return;
+        }
+        MoveBack();
+    }
+
+    public override void PlayerDeadEvent(SuicideAchievment.DethType type) => MoveBack();
+
+    /// <summary>Waits until the hero is off the vehicle, then takes it away (the robot's own car stays).</summary>
+    static IEnumerator RemoveVehicle(SceneObject vehicle)
+    {
+        var player = QwestLinks.Player;
+        while (player != null && !vehicle.IsDestroyed && player.IsAttachedTo(vehicle))
+            yield return Wait.EndOfFrame;
+        if (vehicle.IsDestroyed || player?.IsTransformer == true)
+            yield break;
+        if (!PoolManager.Instance.ReturnToPool(vehicle))
+            vehicle.Destroy();
+    }
+}

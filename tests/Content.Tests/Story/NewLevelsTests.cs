@@ -1,0 +1,67 @@
+using Highline.Content.Story;
+using Highline.Game.Dialogs;
+using Highline.Game.Quests;
+
+namespace Highline.Content.Tests.Story;
+
+public class NewLevelsTests
+{
+    readonly List<Qwest> story = NewLevels.GetNewLevels();
+
+    Qwest Named(string name) => story.Single(q => q.Name == name);
+
+    /// <summary>The hub's offering rule on a profile with these quests completed.</summary>
+    string[] Offered(params string[] completed) =>
+        story
+            .Where(q =>
+                !completed.Contains(q.Name) && (q.ParentQwest == null || completed.Contains(q.ParentQwest.Name))
+            )
+            .Select(q => q.Name)
+            .ToArray();
+
+    [Fact]
+    public void The_story_offers_Start_and_the_arena_first_and_three_quests_after_the_rope_practice()
+    {
+        Assert.Equal(32, story.Count);
+        Assert.Equal(story.Count, story.Select(q => q.Name).Distinct().Count());
+        Assert.Equal(["Start", "ArenaQuests"], Offered());
+        Assert.Equal(
+            ["First Blood", "Help to Babu", "Streetracing"],
+            Named("Jumping testing").QwestTree.Select(q => q.Name)
+        );
+        Assert.DoesNotContain(
+            Offered("Start", "Jumping testing", "Streetracing", "Race 2", "Race 3", "Race 4"),
+            n => n.StartsWith("REALRACE")
+        );
+        Assert.NotSame(NewLevels.GetNewLevels()[4], story[4]);
+    }
+
+    [Fact]
+    public void Every_quest_is_linked_to_its_parent_and_its_tasks_and_dialogs_are_well_formed()
+    {
+        foreach (var q in story)
+        {
+            if (q.ParentQwest != null)
+                Assert.Contains(q, q.ParentQwest.QwestTree);
+            Assert.NotEmpty(q.TasksList);
+            Assert.True(q.ShowQwestCompletePanel, q.Name);
+            Assert.True(q.Rewards.ExperienceReward > 0, q.Name);
+            for (var i = 0; i < q.TasksList.Length; i++)
+            {
+                var t = q.TasksList[i];
+                Assert.Same(i + 1 < q.TasksList.Length ? q.TasksList[i + 1] : null, t.NextTask);
+                Assert.Same(i > 0 ? q.TasksList[i - 1] : null, t.PrevTask);
+                Assert.False(string.IsNullOrEmpty(t.TaskText), q.Name);
+                // A drive or leave task first would fail its quest at once on foot.
+                if (i == 0 && !q.Name.StartsWith("REALRACE", StringComparison.Ordinal))
+                    Assert.False(t is DriveToPointTask or LeaveACarAtPointTask, q.Name);
+            }
+            foreach (var json in new[] { q.StartDialog, q.EndDialog }.Concat(q.TasksList.Select(t => t.DialogData)))
+                if (json.Length > Qwest.MinCharDialogLength)
+                    Assert.NotEmpty(Dialog.FromJson(json).Replics);
+        }
+        Assert.Equal(40f, Named("Streetracing").TimerValue);
+        Assert.Equal([60f, 60f], Named("Streetracing").TasksList.Skip(1).Take(2).Select(t => t.AdditionalTimer));
+        Assert.Equal(13, Named("Delivery man").TasksList.Length);
+    }
+}

@@ -1,0 +1,63 @@
+using Highline.Content.Story;
+using Highline.Engine;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.Dialogs;
+using Highline.Game.Quests;
+
+namespace Highline.Content.Tests.Story;
+
+[Collection("World")]
+public class StoryKitTests
+{
+    [Fact]
+    public void A_story_scene_offers_the_first_quests_and_plays_the_start_dialog_on_its_panel()
+    {
+        Stores.Publisher = new MemoryStore();
+        QwestLinks.Clear();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            world.Scenes.Register(
+                new SceneDefinition(
+                    "Story",
+                    scene =>
+                    {
+                        StoryKit.Build(scene);
+                        return [1f];
+                    }
+                )
+            );
+            world.Scenes.Load("Story");
+            world.Frame(World.FixedStep);
+            var hub = GameEventManager.Instance;
+            Assert.Equal(["Start", "ArenaQuests"], hub.AvailableQwests.Select(q => q.Name));
+
+            var start = hub.AvailableQwests[0];
+            hub.StartPointOf(start)!.Entered();
+            var dialogs = DialogManager.Instance;
+            var panel = dialogs.DialogPanel!;
+            Assert.True(panel.ActiveInHierarchy);
+            Assert.Equal("You", dialogs.ActorText!.Value);
+            Assert.Equal(0f, Time.TimeScale);
+
+            var tap = panel.GetComponent<Button>()!;
+            for (var i = 0; i < 20 && dialogs.IsShowing; i++)
+            {
+                tap.Click();
+                world.Frame(World.FixedStep);
+            }
+            Assert.False(panel.ActiveInHierarchy);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Same(start.GetCurrentTask()!.Target, hub.MarkedQwest!.GetQwestTarget());
+        }
+        finally
+        {
+            world.Shutdown();
+            Time.TimeScale = 1f;
+            GameEventManager.NewLevelsSource = null;
+        }
+    }
+}

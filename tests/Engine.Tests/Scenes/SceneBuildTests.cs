@@ -1,0 +1,50 @@
+using Highline.Engine.Scenes;
+
+namespace Highline.Engine.Tests.Scenes;
+
+[Collection("World")]
+public class SceneBuildTests
+{
+    /// <summary>
+    /// A scene builder that makes root objects by name, spawns templates or clones must put them in the scene it
+    /// builds: in the outgoing scene a single load would destroy them with it.
+    /// </summary>
+    [Fact]
+    public void ObjectsMadeWhileBuildingASceneBelongToThatScene()
+    {
+        var w = new World();
+        try
+        {
+            var template = new Template("Thing", _ => { });
+            SceneObject? made = null,
+                spawned = null,
+                cloned = null;
+            w.Scenes.Register(new SceneDefinition("A", _ => new[] { 1f }));
+            IEnumerable<float> BuildB(Scene _)
+            {
+                made = new SceneObject("made");
+                spawned = template.Spawn();
+                cloned = made.Clone();
+                yield return 1f;
+            }
+            w.Scenes.Register(new SceneDefinition("B", BuildB));
+            w.Scenes.Load("A");
+            w.Frame(1f / 60);
+            w.Scenes.Load("B");
+            w.Frame(1f / 60);
+            w.Frame(1f / 60);
+            Assert.Equal("B", w.Scenes.ActiveScene.Name);
+            foreach (var o in new[] { made, spawned, cloned })
+            {
+                Assert.NotNull(o);
+                Assert.False(o!.IsDestroyed, $"{o.Name} went with the old scene");
+                Assert.Same(w.Scenes.ActiveScene, o.Scene);
+                Assert.True(o.IsLive);
+            }
+        }
+        finally
+        {
+            w.Shutdown();
+        }
+    }
+}

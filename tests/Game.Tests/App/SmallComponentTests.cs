@@ -1,0 +1,119 @@
+using System.Numerics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+
+namespace Highline.Game.Tests.App;
+
+[Collection("World")]
+public class SmallComponentTests : FlowFixture
+{
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void Winner_stars_show_the_first_ones_as_far_as_there_are_stars(int earned, int shown)
+    {
+        WinnerStarsController? stars = null;
+        contents["Game"] = s =>
+        {
+            var o = new SceneObject("Stars", s);
+            var list = new SceneObject[3];
+            for (var i = 0; i < 3; i++)
+                list[i] = new SceneObject("Star" + i, o);
+            stars = o.Add(new WinnerStarsController { Stars = list });
+        };
+        world.Scenes.Load("Game");
+        Assert.All(stars!.Stars, s => Assert.False(s.ActiveSelf));
+        stars.SetStarts(earned);
+        Assert.Equal(shown, stars.Stars.Count(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_delayed_disable_with_no_delay_switches_off_on_the_first_frame()
+    {
+        DelayedDisableObject? d = null;
+        contents["Game"] = s => d = new SceneObject("Spark", s).Add(new DelayedDisableObject { Delay = 0 });
+        world.Scenes.Load("Game");
+        Frames(1);
+        Assert.False(d!.Object.ActiveSelf);
+        d.Delay = 0.5f;
+        d.Object.SetActive(true);
+        Seconds(0.4f);
+        Assert.True(d.Object.ActiveSelf);
+        Seconds(0.2f);
+        Assert.False(d.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rotate_turns_a_hundred_degrees_a_second_about_the_vertical()
+    {
+        Rotate? r = null;
+        contents["Game"] = s => r = new SceneObject("Pickup", s).Add(new Rotate());
+        world.Scenes.Load("Game");
+        Seconds(0.5f);
+        Assert.Equal(50f, r!.Object.EulerAngles.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(500, 100)]
+    [InlineData(12, 12)]
+    public void Rings_clamp_their_segments(int asked, int built)
+    {
+        var mesh = new Mesh("Ring");
+        RingPrimitive.GenerateGeometry(mesh, 2, 2, 0.5f, asked);
+        Assert.Equal(2 * built, mesh.VertexCount);
+        Assert.Equal(6 * built, mesh.Indices.Length);
+        // The last segment closes on the first pair.
+        Assert.Equal(new[] { 0, 1 }, new[] { mesh.Indices[^3], mesh.Indices[^1] }.Order());
+        Assert.All(mesh.Normals, n => Assert.Equal(-Vector3.UnitY, n));
+    }
+
+    [Fact]
+    public void A_ring_thicker_than_its_radius_puts_the_inner_edge_beyond_the_centre()
+    {
+        var mesh = new Mesh("Ring");
+        RingPrimitive.GenerateGeometry(mesh, 1, 1, 3, 4);
+        Assert.Equal(new Vector3(0, 0, 1), mesh.Positions[0]);
+        Assert.Equal(new Vector3(0, 0, -2), mesh.Positions[1]);
+        contents["Game"] = s => { };
+        world.Scenes.Load("Game");
+        var o = RingPrimitive.Create(2, 3, 0.2f, 16, Color.White);
+        Assert.Equal(RingPrimitive.ObjectName, o.Name);
+        Assert.Equal(32, o.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
+        // Turned over, so its downward faces look up.
+        var faces = Vector3.Transform(-Vector3.UnitY, o.LocalRotation);
+        Assert.Equal(1f, faces.Y, 4);
+    }
+
+    [Fact]
+    public void The_load_test_keeps_at_most_its_share_of_clones_alive_and_reports()
+    {
+        var box = new Template("Box", _ => { });
+        InstantiateTest? t = null;
+        contents["PerformanceDetecting"] = s =>
+        {
+            var point = new SceneObject("Point", s);
+            t = new SceneObject("Load", s).Add(
+                new InstantiateTest
+                {
+                    DetectingTime = 1,
+                    InstantiateObjects = [box],
+                    InstantiatePoints = [point],
+                    MaxObjectOnScene = 5,
+                    InstantiateObjectsCount = 20,
+                    Result = 77,
+                }
+            );
+        };
+        world.Scenes.Load("PerformanceDetecting");
+        float? reported = null;
+        t!.EndTestingEvent += (r, _) => reported = r;
+        t.Init();
+        Seconds(1.2f);
+        Assert.Equal(77, reported);
+        Assert.Equal(5, t.ObjectsInScene.Count);
+        Assert.Equal("19", t.ObjectsInScene[^1].Name);
+    }
+}

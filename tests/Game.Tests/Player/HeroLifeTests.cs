@@ -1,0 +1,98 @@
+using System.Numerics;
+using Highline.Content.Templates;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Game.Character;
+using HeroPlayer = Highline.Game.Character.Player;
+
+namespace Highline.Game.Tests.Player;
+
+/// <summary>Falls, knock-down immunity and swapping heroes, in the test yard.</summary>
+[Collection("World")]
+public class HeroLifeTests
+{
+    [Fact]
+    public void ADropFromTenMetresHurtsByTheFallRuleAndHeLandsOnHisFeet()
+    {
+        using var yard = new HeroYard();
+        var landings = new List<Vector3>();
+        var rule = yard.Motor.OnFallImpactCallback!;
+        yard.Motor.OnFallImpactCallback = v =>
+        {
+            landings.Add(v);
+            rule(v);
+        };
+        var body = yard.Hero.MainRigidbody()!;
+        body.Position = new Vector3(0f, 10f, 0f);
+        var hurt = 0f;
+        yard.Hero.DamageEvent += (damage, _) => hurt += damage;
+        yard.Run(2.5f);
+
+        var landing = Assert.Single(landings);
+        var over = MathF.Abs(landing.Y) - HeroPlayer.FallVelocityTreshhold;
+        Assert.True(over > 0f, $"landed at only {landing.Y:0.0} m/s");
+        Assert.Equal(over * over * body.Mass / 75f, hurt, 2);
+        Assert.True(yard.Hero.Health.Current < yard.Hero.Health.Max);
+        Assert.True(yard.Hero.Object.ActiveSelf);
+        Assert.True(yard.Motor.AnimOnGround);
+        Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
+    }
+
+    [Fact]
+    public void NestedKnockDownImmunityHoldsUntilTheLastRelease()
+    {
+        var body = new HeroPlayer();
+        body.RDCollInvul = true;
+        body.RDCollInvul = true;
+        body.RDCollInvul = false;
+        Assert.True(body.RDCollInvul);
+        body.RDCollInvul = false;
+        body.RDCollInvul = false;
+        Assert.False(body.RDCollInvul);
+        body.RDCollInvul = true;
+        Assert.True(body.RDCollInvul);
+
+        body.RDFullInvul = true;
+        Assert.True(body.RDFullInvul);
+        body.RDExpInvul = false;
+        Assert.False(body.RDFullInvul);
+        Assert.True(body.RDCollInvul);
+    }
+
+    [Fact]
+    public void SwitchingHeroesTwiceKeepsTheScenesHeroAndResetBringsHimBack()
+    {
+        using var yard = new HeroYard();
+        var manager = PlayerManager.Instance!;
+        var original = yard.Hero;
+        manager.ResetPlayer();
+        Assert.Same(original, manager.Player);
+
+        yard.Press(1f, Key.W);
+        manager.SwitchPlayer(Hero.Template);
+        var first = manager.Player!;
+        Assert.NotSame(original, first);
+        Assert.NotSame(original.stats.stamina, first.stats.stamina);
+        Assert.False(original.Object.ActiveSelf);
+        Assert.Equal(original.Object.Position, first.Object.Position);
+
+        manager.SwitchPlayer(Hero.Template);
+        yard.Run(0.1f);
+        Assert.True(first.Object.IsDestroyed);
+        Assert.False(original.Object.IsDestroyed);
+
+        // The new hero plays with the same keys and the camera follows him.
+        var second = manager.Player!;
+        var from = second.Object.Position;
+        yard.Press(1f, Key.W);
+        Assert.True(Vector3.Distance(from, second.Object.Position) > 1f);
+
+        manager.ResetPlayer();
+        yard.Run(0.1f);
+        Assert.Same(original, manager.Player);
+        Assert.True(original.Object.ActiveSelf);
+        Assert.True(second.Object.IsDestroyed);
+        Assert.True(Vector3.Distance(second.Object.Position, original.Object.Position) < 0.5f);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}

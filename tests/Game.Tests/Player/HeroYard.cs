@@ -1,0 +1,86 @@
+using System.Numerics;
+using Highline.Content;
+using Highline.Content.Scenes;
+using Highline.Engine;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Game.Character;
+using Highline.Game.Tests.App;
+using HeroPlayer = Highline.Game.Character.Player;
+
+namespace Highline.Game.Tests.Player;
+
+/// <summary>The hero test yard booted headless, played through the real keys at 60 frames a second.</summary>
+public sealed class HeroYard : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly World World;
+    public readonly HeroPlayer Hero;
+    public readonly AnimationController Motor;
+    readonly Devices devices;
+
+    public HeroYard()
+    {
+        Stores.Publisher = new CommitStore();
+        World = EngineHost.CreateWorld();
+        GameBoot.Start(World, HeroTestScene.Name);
+        devices = World.Get<InputSystem>()!.Devices;
+        Run(0.5f);
+        Hero = World.Scenes.FindComponent<HeroPlayer>()!;
+        Motor = Hero.Object.GetComponent<AnimationController>()!;
+        Log.ResetCounts();
+    }
+
+    public Vector3 Position => Hero.Object.Position;
+
+    public float Speed
+    {
+        get
+        {
+            var v = Motor.Velocity;
+            return new Vector2(v.X, v.Z).Length();
+        }
+    }
+
+    public void Hold(Key key, bool down = true) => devices.SetKey(key, down);
+
+    public void Run(float seconds, Action? eachFrame = null)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            World.Frame(Frame);
+            eachFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Holds the keys for a while, then lets them go.</summary>
+    public void Press(float seconds, params Key[] keys)
+    {
+        foreach (var k in keys)
+            devices.SetKey(k, true);
+        Run(seconds);
+        foreach (var k in keys)
+            devices.SetKey(k, false);
+    }
+
+    /// <summary>Horizontal distance covered while running the action.</summary>
+    public float Travel(Action play)
+    {
+        var a = Position;
+        play();
+        var b = Position;
+        return new Vector2(b.X - a.X, b.Z - a.Z).Length();
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in World.Scenes.LiveScenes.ToArray())
+        foreach (var root in scene.Roots.ToArray())
+            root.Destroy();
+        World.Shutdown();
+        Log.ResetCounts();
+    }
+}

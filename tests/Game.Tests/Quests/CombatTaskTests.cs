@@ -1,0 +1,123 @@
+using System.Numerics;
+using Highline.Engine.Scenes;
+using Highline.Game.Combat;
+using Highline.Game.Economy;
+using Highline.Game.Npc;
+using Highline.Game.Quests;
+
+namespace Highline.Game.Tests.Quests;
+
+[Collection("World")]
+public class CombatTaskTests : IDisposable
+{
+    QuestWorld w = null!;
+    readonly Combat combat = new();
+
+    public void Dispose()
+    {
+        CombatLinks.Player = null;
+        w?.Dispose();
+    }
+
+    static Qwest One(string name, BaseTask task) => new([task]) { Name = name, QwestTitle = name };
+
+    sealed class Car : HitEntity, IVehicleEntity { }
+
+    [Fact]
+    public void A_massacre_counts_the_heros_kills_but_not_cars_and_hands_the_weapon_back()
+    {
+        var task = new MassacreTask { RequiredVictimsCount = 2, WeaponItemID = StarterCatalogue.Pistol };
+        w = new QuestWorld(() => [One("Massacre", task)]);
+        QwestLinks.Combat = combat;
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        hero.Initialization(true);
+        CombatLinks.Player = hero;
+        w.Hub.StartPointOf(w.Quest("Massacre"))!.Entered();
+        Assert.True(w.Hub.MassacreTaskActive);
+        Assert.False(w.Hub.TaskSelectionAvailable);
+        Assert.Equal([StarterCatalogue.Pistol], combat.Equipped);
+
+        Kill(new Car { Faction = Faction.Civilian }, hero);
+        Kill(new HitEntity { Faction = Faction.Civilian }, null);
+        Assert.Equal(0, task.VictimsCount);
+        Kill(new HitEntity { Faction = Faction.Civilian }, hero);
+        Assert.Equal("\nKilled  1/2", task.TaskStatus());
+        Kill(new HitEntity { Faction = Faction.Police }, hero);
+        Assert.Empty(w.Hub.ActiveQwests);
+        Assert.False(w.Hub.MassacreTaskActive);
+        Assert.Equal([7], combat.Restored);
+        Assert.Equal(1, combat.Calmed);
+        Assert.Equal(0f, w.Factions.GetPlayerRelationsValue(Faction.Police));
+    }
+
+    void Kill(HitEntity victim, HitEntity? killer)
+    {
+        var e = new SceneObject("Victim").Add(victim);
+        e.Initialization(true);
+        e.LastHitOwner = killer;
+        e.OnDie();
+    }
+
+    [Theory]
+    [InlineData(true, 5, new[] { 5, 9 }, false)]
+    [InlineData(true, 5, new[] { 5, 10 }, true)]
+    [InlineData(true, 5, new[] { 4, 12 }, true)] // a combo that jumps past the goal still reaches it
+    [InlineData(true, 4, new[] { 12 }, false)] // another weapon's combo only turns the meter off
+    [InlineData(false, 4, new[] { 10 }, true)] // any weapon counts when the task does not depend on one
+    public void A_combo_task_completes_when_the_best_combo_of_its_weapon_reaches_the_goal(
+        bool weaponDependent,
+        int comboWeapon,
+        int[] combos,
+        bool completes
+    )
+    {
+        var task = new ComboTask
+        {
+            WeaponDependent = weaponDependent,
+            RequiredWeapon = 5,
+            RequiredComboCount = 10,
+        };
+        w = new QuestWorld(() => [One("Combo", task)]);
+        QwestLinks.Combat = combat;
+        w.Hub.StartPointOf(w.Quest("Combo"))!.Entered();
+        foreach (var c in combos)
+            combat.Raise(weaponDependent, new QwestComboInfo(c, comboWeapon, "Gun"));
+        Assert.Equal(completes, w.Hub.ActiveQwests.Count == 0);
+        Assert.Equal(completes || comboWeapon != 5 && weaponDependent, combat.MeterOff);
+    }
+
+    sealed class Combat : IQwestCombat
+    {
+        public readonly List<int> Equipped = new();
+        public readonly List<int> Restored = new();
+        public int Calmed;
+        public bool MeterOff;
+
+        public int EquipTemporary(GameItemWeapon weapon)
+        {
+            Equipped.Add(weapon.ID);
+            return 7;
+        }
+
+        public void RestoreWeapon(GameItemWeapon temporary, int previousItemId) => Restored.Add(previousItemId);
+
+        public void AddAmmo(GameItemWeapon weapon) { }
+
+        public void CalmDownCops() => Calmed++;
+
+        public event Action<QwestComboInfo>? WeaponCombo;
+        public event Action<QwestComboInfo>? OverallCombo;
+
+        public void Raise(bool weapon, QwestComboInfo info)
+        {
+            if (weapon)
+                WeaponCombo?.Invoke(info);
+            else
+                OverallCombo?.Invoke(info);
+        }
+
+        public void UpdateComboMeter(int multiplier, string weaponName, bool turnOff) => MeterOff = turnOff;
+
+        public Vector3 PlayerPosition => Vector3.Zero;
+    }
+}

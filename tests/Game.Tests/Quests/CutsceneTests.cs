@@ -1,0 +1,73 @@
+using Highline.Engine.Scenes;
+using Highline.Game.Cutscenes;
+
+namespace Highline.Game.Tests.Quests;
+
+[Collection("World")]
+public class CutsceneTests : IDisposable
+{
+    readonly QuestWorld w = new(() => []);
+    readonly List<string> calls = new();
+
+    public void Dispose() => w.Dispose();
+
+    static T Step<T>(string name, T step)
+        where T : Cutscene => new SceneObject(name).Add(step);
+
+    [Fact]
+    public void Frames_run_in_order_and_a_main_action_ends_its_frame_early()
+    {
+        var panel = new SceneObject("CutscenePanel").Add(new CutscenePanel());
+        var fadeIn = Step("FadeIn", new AnimatePanel { TimeOut = 0.1f });
+        var revive = Step("Revive", new CutsceneResurrection());
+        var main = Step("Main", new AnimatePanel { TimeOut = 0.1f, IsMainAction = true });
+        var slow = Step("Slow", new AnimatePanel { TimeOut = 5f });
+        var manager = new SceneObject("Sequence").Add(
+            new CutsceneManager
+            {
+                Scenes =
+                [
+                    new CutsceneManager.Frame { Scenes = [fadeIn, revive] },
+                    new CutsceneManager.Frame { Scenes = [main, slow], EndMainAction = true },
+                    new CutsceneManager.Frame(),
+                ],
+            }
+        );
+        manager.Init(() => calls.Add("done"), () => calls.Add("forced"));
+        Assert.True(panel.IsOpen);
+        Assert.Equal(0, manager.CurrentIndex());
+        Assert.True(fadeIn.IsPlaying);
+        Assert.False(revive.IsPlaying);
+
+        w.Play(0.15f);
+        Assert.Equal(1, manager.CurrentIndex());
+        Assert.True(slow.IsPlaying);
+        w.Play(0.15f);
+        Assert.Equal(2, manager.CurrentIndex());
+        Assert.False(slow.IsPlaying);
+        Assert.False(manager.Inited);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(["done"], calls);
+    }
+
+    [Fact]
+    public void A_frame_that_overruns_its_time_aborts_with_the_forced_callback_once()
+    {
+        var stuck = Step("Stuck", new AnimatePanel { TimeOut = 60f });
+        var manager = new SceneObject("Sequence").Add(
+            new CutsceneManager
+            {
+                Scenes = [new CutsceneManager.Frame { Scenes = [stuck], Time = 0.5f }, new CutsceneManager.Frame()],
+            }
+        );
+        manager.Init(() => calls.Add("done"), () => calls.Add("forced"));
+        w.Play(0.4f);
+        Assert.True(stuck.IsPlaying);
+        w.Play(0.2f);
+        Assert.False(stuck.IsPlaying);
+        Assert.False(manager.Inited);
+        Assert.Equal(["forced"], calls);
+        manager.StopAllFrame();
+        Assert.Equal(["forced"], calls);
+    }
+}

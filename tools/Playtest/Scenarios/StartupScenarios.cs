@@ -1,0 +1,317 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Engine.Audio;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>From the splash to the game: the menu, its questions and panels, the settings and the first run.</summary>
+[ScenarioGroup("startup")]
+public static class StartupScenarios
+{
+    const string Main = "MenuCanvas/Panels/MainPanel/";
+    const string Settings = "MenuCanvas/Panels/SettingsPanel/Card/";
+    const string YesNo = "MenuCanvas/Modals/YesNo/Panel";
+    const string Consent = "MenuCanvas/Modals/Privacy/Panel";
+
+    static readonly List<Uri> opened = new();
+
+    /// <summary>Links are recorded instead of opening a browser.</summary>
+    static void Setup()
+    {
+        LinkOpener.Handler = opened.Add;
+    }
+
+    /// <summary>A player who has run the game before: the benchmark is settled; optionally consent given.</summary>
+    static IEnumerator ReturningPlayer(Play play, bool accepted = true)
+    {
+        Setup();
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        if (accepted)
+            Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        play.World.Scenes.Load("Menu");
+        yield return Play.Frames(3);
+    }
+
+    /// <summary>Quits and boots again on the same save folder: the stores are read back from disk.</summary>
+    static IEnumerator Restart(Play play)
+    {
+        play.World.Quit();
+        Stores.OpenFiles(play.World);
+        SoundManager.Reset();
+        play.World.Scenes.Load("Menu");
+        yield return Play.Frames(3);
+    }
+
+    /// <summary>Waits on the wall clock for the menu tracks, which render on a worker whatever the frame rate.</summary>
+    static IEnumerator MusicRendered()
+    {
+        var loading = BackgroundMusic.instance?.ClipsLoading;
+        if (loading != null && !loading.Wait(TimeSpan.FromSeconds(60)))
+            Play.Fail("The menu music did not render within a minute.");
+        yield return Play.Frames(2);
+    }
+
+    /// <summary>The picture is of the next drawn frame, so nothing may change before it is taken.</summary>
+    static IEnumerator Picture(Play play, string label)
+    {
+        play.Shot(label);
+        yield return null;
+    }
+
+    static bool Shown(Play play, string path) => play.World.Scenes.Find(path) is { ActiveInHierarchy: true };
+
+    static string TextAt(Play play, string path) => play.Find(path).GetComponent<Text>()!.Value;
+
+    [Scenario("splash", "Splash")]
+    public static IEnumerator SplashToMenu(Play play)
+    {
+        Setup();
+        yield return Play.Frames(2);
+        yield return Picture(play, "splash");
+        yield return Play.Seconds(3.8f);
+        Play.Expect(play.World.Scenes.GetLoaded("Menu") == null, "no menu before 4 s");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 1f, "the menu after 4 s");
+        Play.Expect(Play.Now < 4.6f, $"the menu by 4.6 s, not {Play.Now:0.00}");
+        yield return Play.Frames(30);
+        yield return Picture(play, "first-menu");
+    }
+
+    [Scenario("consent", "Menu")]
+    public static IEnumerator ConsentUntilAccept(Play play)
+    {
+        yield return ReturningPlayer(play, accepted: false);
+        Play.Expect(Shown(play, Consent), "the consent card on the first start");
+        yield return Picture(play, "consent");
+        yield return play.ClickButton(Consent + "/Card/Policy");
+        Play.Expect(!Shown(play, Consent), "the card hidden after reading the policy");
+        Play.Expect(opened.Count == 1 && opened[0].Scheme == Uri.UriSchemeHttps, "the policy page opened over https");
+        yield return Restart(play);
+        Play.Expect(Shown(play, Consent), "the card again on the next start, since nothing was accepted");
+        yield return play.ClickButton(Consent + "/Card/Accept");
+        Play.Expect(!Shown(play, Consent), "the card hidden after Accept");
+        yield return Restart(play);
+        Play.Expect(!Shown(play, Consent), "no card once accepted");
+        Play.Expect(Stores.BuiltIn.GetInt(PrivacyPolicy.AcceptKey) == 1, "the consent kept in the built-in store");
+    }
+
+    [Scenario("new-game", "Menu")]
+    public static IEnumerator NewGameAsksFirst(Play play)
+    {
+        yield return ReturningPlayer(play);
+        LevelsProfile.SetLevelInfo(2, new LevelInfo { IsAvailable = true, StarsCount = 2 });
+        BaseProfile.SkipTraining = true;
+        yield return play.ClickButton(Main + "NewGame");
+        yield return Play.Frames(12);
+        Play.Expect(Shown(play, YesNo), "the question");
+        Play.Expect(TextAt(play, YesNo + "/Card/Heading") == "New Game", "the header \"New Game\"");
+        Play.Expect(
+            TextAt(play, YesNo + "/Card/Message") == "Start a new game? All progress will be lost.",
+            "the new-game message"
+        );
+        Play.Expect(Time.TimeScale == 0, "the game paused under the question");
+        yield return Picture(play, "new-game-question");
+        yield return play.ClickButton(YesNo + "/Card/No");
+        Play.Expect(!Shown(play, YesNo) && BaseProfile.SkipTraining, "No to change nothing");
+        Play.Expect(Time.TimeScale == 1, "the pause over");
+
+        yield return play.ClickButton(Main + "NewGame");
+        yield return play.ClickButton(YesNo + "/Card/Yes");
+        Play.Expect(Shown(play, "MenuCanvas/Top/LoadingPanel"), "the loading panel");
+        Play.Expect(!BaseProfile.SkipTraining, "the progress reset");
+        yield return Play.Frames(20);
+        yield return Picture(play, "loading");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 5, "the game after a new game");
+        Play.Expect(play.World.Scenes.ActiveScene.BuildIndex == 3, "the game at build index 3");
+        var level2 = LevelsProfile.GetLevelInfo(2);
+        Play.Expect(level2.IsAvailable && level2.StarsCount == 2, "level records kept through a new game");
+    }
+
+    [Scenario("quit", "Menu")]
+    public static IEnumerator QuitAsksFirst(Play play)
+    {
+        yield return ReturningPlayer(play);
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(Shown(play, YesNo), "Esc on the main panel to ask about quitting");
+        Play.Expect(TextAt(play, YesNo + "/Card/Message") == "Are you sure you want to quit?", "the quit message");
+        Play.Expect(!Shown(play, YesNo + "/Card/Heading"), "no header on the quit question");
+        yield return Picture(play, "quit-question");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        Play.Expect(!Shown(play, YesNo) && !play.World.QuitRequested, "Esc again to answer no");
+        yield return play.ClickButton(Main + "Quit");
+        yield return play.ClickButton(YesNo + "/Card/Yes");
+        Play.Expect(play.World.QuitRequested, "Yes to quit");
+    }
+
+    [Scenario("levels", "Menu")]
+    public static IEnumerator FirstLevelOnly(Play play)
+    {
+        yield return ReturningPlayer(play);
+        yield return play.ClickButton(Main + "Play");
+        yield return Play.Frames(15);
+        var list = play.Find("MenuCanvas/Panels/LevelsPanel/Card/List");
+        Play.Expect(list.Children.Count == 10, $"ten level buttons, not {list.Children.Count}");
+        for (var i = 0; i < list.Children.Count; i++)
+        {
+            var b = list.Children[i].GetComponent<LevelButtonController>()!;
+            var stars = 0;
+            foreach (var s in b.Stars)
+                stars += s.ActiveSelf ? 1 : 0;
+            Play.Expect(b.Button!.Interactable == (i == 0), $"only level 1 open (level {i + 1})");
+            Play.Expect(stars == 0, $"no stars on level {i + 1}");
+        }
+        yield return Picture(play, "levels");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        Play.Expect(Shown(play, Main + "Play"), "Esc back to the main panel");
+        yield return play.ClickButton(Main + "Play");
+        yield return play.ClickButton("MenuCanvas/Panels/LevelsPanel/Card/List/LevelButton");
+        var chosen = Play.Now;
+        Play.Expect(MApplication.CurrentLevel == 1, "level 1 chosen");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 2, "the game");
+        var after = Play.Now - chosen;
+        Play.Expect(after >= 0.49f && after < 0.6f, $"the game 0.5 s after the choice, not {after:0.00} s");
+    }
+
+    [Scenario("quality", "Game")]
+    public static IEnumerator QualityWhilePaused(Play play)
+    {
+        Setup();
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        yield return Play.Frames(2);
+        Play.Expect(QualityManager.FarClipPlane == 1500, "far clip 1500 stored at game start");
+        Play.Expect(
+            QualityManager.CountPedestrians == 10 && QualityManager.CountVehicles == 8,
+            "traffic caps 10 and 8 at game start"
+        );
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        Play.Expect(Time.TimeScale == 0, "Esc pauses the game");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Settings");
+        yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Ultra");
+        var clicked = play.World.Clock.FrameCount;
+        Play.Expect(Shown(play, "GameCanvas/Modals/Waiting/Panel"), "the waiting panel while paused");
+        yield return Picture(play, "waiting");
+        yield return Play.WaitUntil(
+            () => !Shown(play, "GameCanvas/Modals/Waiting/Panel"),
+            2,
+            "the waiting panel to close"
+        );
+        var frames = play.World.Clock.FrameCount - clicked;
+        Play.Expect(frames is >= 29 and <= 31, $"the waiting panel for 30 frames, not {frames}");
+        Play.Expect(
+            RenderSettings.Fog && RenderSettings.FogStart == 162 && RenderSettings.FogEnd == 650,
+            $"fog from 162 to 650, not {RenderSettings.FogStart}..{RenderSettings.FogEnd}"
+        );
+        Play.Expect(Camera.Main!.Far == 650 && QualitySettings.Level == 9, "Ultra applied");
+        yield return Picture(play, "ultra");
+        yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Low");
+        yield return Play.WaitUntil(() => !Shown(play, "GameCanvas/Modals/Waiting/Panel"), 2, "Low applied");
+        Play.Expect(!RenderSettings.Fog && Camera.Main!.Far == 100, "Low: no fog, far clip 100");
+        Play.Expect(play.Find("GameCanvas/Panels/SettingsPanel/Card/Low/On").ActiveSelf, "Low shown as chosen");
+
+        // Back out to the menu's level list through the loader screen.
+        yield return play.Press(Key.Escape);
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        Play.Expect(Time.TimeScale == 1, "the pause over on the way out");
+        var loader = play.Find("GameFlow").GetComponent<AsyncSceneLoader>()!;
+        Play.Expect(loader.loading, "the loader screen showing");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
+        yield return Play.Frames(15);
+        Play.Expect(Shown(play, "MenuCanvas/Panels/LevelsPanel"), "the level list first");
+    }
+
+    [Scenario("sound-volume", "Menu")]
+    public static IEnumerator SoundVolumeSurvivesRestart(Play play)
+    {
+        yield return ReturningPlayer(play);
+        yield return play.ClickButton(Main + "Settings");
+        yield return play.ClickButton(Settings + "SoundVolume");
+        Play.Expect(SoundManager.instance.GetSoundValue() == 0.5f, "the sound at 0.5");
+        var stored = Stores.Publisher.GetString("v1_3_SoundVolume");
+        Play.Expect(
+            stored == "{\"$content\":0.5,\"$type\":\"System.Double\"}",
+            $"the volume stored as a double, not {stored}"
+        );
+        yield return Picture(play, "settings");
+        yield return Restart(play);
+        yield return play.ClickButton(Main + "Settings");
+        yield return Play.Frames(15);
+        var slider = play.Find(Settings + "SoundVolume").GetComponent<Slider>()!;
+        Play.Expect(slider.Value == 0.5f, $"the slider at 0.5 after the restart, not {slider.Value}");
+    }
+
+    [Scenario("music-toggle", "Menu")]
+    public static IEnumerator MusicToggleBackAtHalf(Play play)
+    {
+        yield return ReturningPlayer(play);
+        var source = play.Find("BackgroundMusic").GetComponent<AudioSource>()!;
+        yield return MusicRendered();
+        yield return Play.WaitUntil(() => source.IsPlaying, 1, "menu music");
+        Play.Expect(source.Volume == 1f, $"menu music at full volume before any change, not {source.Volume}");
+        yield return play.ClickButton(Main + "Settings");
+        yield return play.ClickButton(Settings + "MusicToggle");
+        Play.Expect(SoundManager.instance.GetMusicValue() == 0 && source.Volume == 0, "music off");
+        Play.Expect(play.Find(Settings + "MusicVolume").GetComponent<Slider>()!.Value == 0, "its slider at 0");
+        yield return play.ClickButton(Settings + "MusicToggle");
+        Play.Expect(SoundManager.instance.GetMusicValue() == 0.5f, "music back at 0.5");
+        Play.Expect(play.Find(Settings + "MusicVolume").GetComponent<Slider>()!.Value == 0.5f, "its slider at 0.5");
+        Play.Expect(source.Volume == 0.25f, $"the player at half the music volume, not {source.Volume}");
+    }
+
+    [Scenario("quest-music", "Menu")]
+    public static IEnumerator LoadEndsQuestLoop(Play play)
+    {
+        yield return ReturningPlayer(play);
+        var music = BackgroundMusic.instance!;
+        var source = music.GetAudioSource()!;
+        yield return MusicRendered();
+        music.TimeQuestClip = new AudioClip("Tension", new float[4410]);
+        music.PlayTimeQuestClip();
+        Play.Expect(source.Loop, "the quest track loops");
+        play.World.Scenes.Load("Menu");
+        yield return Play.Frames(3);
+        yield return Play.WaitUntil(() => source.IsPlaying, 1, "a menu track after the load");
+        Play.Expect(!source.Loop, "looping cleared by the load");
+        Play.Expect(source.Clip != music.TimeQuestClip, "a menu track, not the quest track");
+    }
+
+    [Scenario("first-run", "Menu", TimeoutSeconds = 60)]
+    public static IEnumerator FirstRunBenchmark(Play play)
+    {
+        Setup();
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.GetLoaded("PerformanceDetecting") != null,
+            5,
+            "the benchmark on the first run"
+        );
+        yield return Play.Seconds(1);
+        yield return Picture(play, "benchmark");
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.GetLoaded("Menu") != null,
+            20,
+            "the menu after the benchmark"
+        );
+        Play.Expect(
+            BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "the benchmark settled"
+        );
+        Play.Expect(
+            QualityManager.QualityLevel >= 7,
+            $"a good headless score to pick a level above 6, not {QualityManager.QualityLevel}"
+        );
+        yield return Play.Frames(30);
+        Play.Expect(Shown(play, Main + "Play"), "the main panel after the benchmark");
+    }
+}
