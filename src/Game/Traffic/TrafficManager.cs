@@ -103,12 +103,25 @@ public sealed partial class TrafficManager : Component
     public bool Awaked => awaked;
     public bool IsAllowedSpawnTraffic => isAllowedSpawnTraffic;
 
+    /// <summary>Start from the player's traffic density in the quality settings, and follow its changes.</summary>
+    public bool UseQualityCaps = true;
+
+    static readonly Action<int> vehicleCap = v => Instance.MaxCountVehicles = v;
+    static readonly Action<int> pedestrianCap = v => Instance.MaxCountPedestrians = v;
+
     protected override void OnCreate()
     {
         if (!Registered)
         {
             (instance, instanceWorld) = (this, World.Current);
             CallDelayed(AwakeDeferred, AwakeDelay);
+            if (UseQualityCaps)
+            {
+                MaxCountVehicles = QualityManager.CountVehicles;
+                MaxCountPedestrians = QualityManager.CountPedestrians;
+                QualityManager.LiveVehicleCap = vehicleCap;
+                QualityManager.LivePedestrianCap = pedestrianCap;
+            }
         }
     }
 
@@ -120,8 +133,13 @@ public sealed partial class TrafficManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (instance != this)
+            return;
+        instance = null;
+        if (QualityManager.LiveVehicleCap == vehicleCap)
+            QualityManager.LiveVehicleCap = null;
+        if (QualityManager.LivePedestrianCap == pedestrianCap)
+            QualityManager.LivePedestrianCap = null;
     }
 
     /// <summary>The deferred start: maps, pedestrian mixes, pools; spawning from the next step on.</summary>

@@ -4,7 +4,9 @@ using Highline.Engine;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
 using Highline.Game.App;
+using Highline.Game.Tests.App;
 using Highline.Game.Traffic;
 using Highline.Game.Vehicles;
 
@@ -18,6 +20,7 @@ public class CityTrafficWiringTests
     {
         VehicleLinks.Reset();
         TrafficLinks.Reset();
+        Stores.Publisher = new CommitStore();
         Log.ResetCounts();
         var world = EngineHost.CreateWorld();
         var roots = new List<SceneObject>();
@@ -47,7 +50,10 @@ public class CityTrafficWiringTests
             var game = new SceneObject("Game");
             roots.Add(game);
             var traffic = CityTraffic.Add(game, null);
-            traffic.MaxCountVehicles = 3;
+            // The player's density setting reaches the live traffic.
+            Assert.Equal(QualityManager.CountVehicles, traffic.MaxCountVehicles);
+            QualityManager.SetCountVehicles(3);
+            Assert.Equal(3, traffic.MaxCountVehicles);
 
             for (var i = 0; i < 650; i++)
                 world.Frame(World.FixedStep);
@@ -67,6 +73,7 @@ public class CityTrafficWiringTests
             world.Shutdown();
             VehicleLinks.Reset();
             TrafficManager.DefaultMapSource = null;
+            Assert.Null(QualityManager.LiveVehicleCap);
         }
     }
 }
