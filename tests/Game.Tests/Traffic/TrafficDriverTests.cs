@@ -73,6 +73,25 @@ public class TrafficDriverTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_lane_driver_slows_to_the_limit_of_the_point_ahead()
+    {
+        var (w, car, driver, road) = Drive();
+        using var _w = w;
+        road[3].SpeedLimit = 15f; // z = 220
+        var near = 0f;
+        for (var i = 0; i < 1500 && car.Object.Position.Z < 216f; i++)
+        {
+            w.Step();
+            // The limit holds within 30 m of the point until the car turns onto the next edge 3 m before it.
+            if (car.Object.Position.Z is > 200f and < 215f)
+                near = MathF.Max(near, car.Speed());
+        }
+        output.WriteLine($"cruise {driver.cruiseVel:0.0} km/h, {near:0.0} km/h by the limit");
+        Assert.True(driver.cruiseVel > 25f);
+        Assert.InRange(near, 5f, 17f);
+    }
+
+    [Fact]
     public void A_lane_driver_stops_at_a_red_stop_box_and_drives_on_when_it_goes()
     {
         var (w, car, driver, _) = Drive();
