@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Content.City;
 using Highline.Content.Traffic;
 using Highline.Engine.Core;
 using Highline.Game.Traffic;
@@ -36,6 +37,8 @@ public class RoadMapTests
         foreach (var p in list)
         {
             Assert.Equal(sector, w.Sectors.GetSector(p.Point));
+            // The grid numbers sectors as the city does, so "Sector N" is the sector N the traffic reads.
+            Assert.Equal(CityPlan.SectorOf(p.Point), sector);
             filed++;
         }
         Assert.Equal(w.Traffic.listRoadPoints.Count, filed);
