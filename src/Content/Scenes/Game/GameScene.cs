@@ -4,6 +4,7 @@ using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Story;
 using Highline.Content.Templates;
+using Highline.Content.Traffic;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -37,6 +38,7 @@ public static class GameScene
         foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
+        CityTraffic.Add(managers, scene.Find("City"));
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
