@@ -26,5 +26,6 @@ public static class GameBoot
         world.Scenes.Register(new SceneDefinition(StreetScene.Name, StreetScene.Build));
         world.Scenes.Register(new SceneDefinition(UiTestScene.Name, UiTestScene.Build));
         world.Scenes.Register(new SceneDefinition(CityScene.Name, CityScene.Build));
+        world.Scenes.Register(new SceneDefinition(HudTestScene.Name, HudTestScene.Build));
     }
 }

@@ -20,6 +20,9 @@ public sealed class InGameLogManager : Component
     /// <summary>The line template; every line is a pooled clone of its object.</summary>
     public Text TextSample = null!;
 
+    /// <summary>What is cloned for a line when the text sits inside a larger line (a backing pill); else the text's object.</summary>
+    public SceneObject? LineTemplate;
+
     /// <summary>Where the lines are placed.</summary>
     public SceneObject InGameLogPanel = null!;
 
@@ -116,10 +119,10 @@ public sealed class InGameLogManager : Component
         if (!messagePresets.TryGetValue(messageType, out var format))
             return;
         var color = colorPresets[messageType];
-        var line = PoolManager.Instance.GetFromPool(TextSample.Object);
+        var line = PoolManager.Instance.GetFromPool(LineTemplate ?? TextSample.Object);
         line.SetParent(InGameLogPanel, keepWorldPose: false);
         line.LocalScale = System.Numerics.Vector3.One;
-        var text = line.GetComponent<Text>()!;
+        var text = TextOf(line);
         text.Value = string.Format(CultureInfo.InvariantCulture, format, specificString);
         text.Color = color;
         line.SetActive(false);
@@ -146,12 +149,17 @@ public sealed class InGameLogManager : Component
         var removal = StartSequence(RemoveMessageFromLog(line, MessageLifeTime));
         if (coroutineList.ContainsKey(line))
         {
-            Log.Warning("InGameLogManager: Unexpected logic, skipping message: " + line.GetComponent<Text>()!.Value);
+            Log.Warning("InGameLogManager: Unexpected logic, skipping message: " + TextOf(line).Value);
             return;
         }
         coroutineList[line] = removal;
         lastMessageShowedTime = Time.Now;
     }
+
+    /// <summary>The text of a line object.</summary>
+    public static Text TextOf(SceneObject line) =>
+        line.GetComponentInChildren<Text>(includeInactive: true)
+        ?? throw new InvalidOperationException($"Feed line '{line.Name}' has no text.");
 
     void TrimOldest()
     {

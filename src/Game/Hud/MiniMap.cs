@@ -181,6 +181,8 @@ public sealed class MiniMap : Component
 
     protected override void OnLateFrame()
     {
+        if (IsFullScreen)
+            ShowOn(true);
         // The icons and the map plane live in the world; no other camera may draw them.
         var cams = World.Current?.Get<RenderSystem>()?.Cameras;
         if (cams == null)
