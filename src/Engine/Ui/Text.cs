@@ -41,7 +41,11 @@ public sealed class Text : UiGraphic
         set => Weight = value ? FontWeight.Bold : FontWeight.Regular;
     }
 
+    // A clone lays out its own text: a shared layout would draw the template's glyphs for every copy.
+    [Scenes.NotCloned]
     readonly TextLayout layout = new();
+
+    [Scenes.NotCloned]
     string? laidText;
     float laidScale,
         laidWidth,

@@ -103,7 +103,7 @@ public static class HudScreen
 
     static UiRect BuildFeed(SceneObject game)
     {
-        var feed = UiKit.Rect(game, "Feed").Place(Vector2.Zero, new Vector2(460, 170), new Vector2(Edge, 128));
+        var feed = UiKit.Rect(game, "Feed").Place(new Vector2(0, 1), new Vector2(460, 170), new Vector2(Edge, -Edge));
         var start = UiKit.Rect(feed.Object, "Start").Place(new Vector2(0, 1), new Vector2(10, 36));
 
         var line = UiKit.Rect(feed.Object, "LineTemplate").Place(new Vector2(0, 1), new Vector2(0, 36));
@@ -286,6 +286,8 @@ public static class HudScreen
         var manager = root.Add(
             new UIMarkManager
             {
+                // Clear of the values (top left), the map (top right) and the feed (bottom left).
+                m_RectView = new System.Drawing.RectangleF(0.1f, 0.2f, 0.7f, 0.56f),
                 m_MarkParent = parent,
                 m_UIMarkSimplePrefab = template.Object,
                 m_MarksData = list,
@@ -316,7 +318,9 @@ public static class HudScreen
         var worldSpace = new SceneObject("WorldSpace", map) { Position = new Vector3(CityPlan.Size / 2, -80, CityPlan.Size / 2) };
         var ws = worldSpace.Add(new WorldSpaceForMiniMap { Size = new Vector2(span, span) });
         var rig = new SceneObject("Rig", map) { Layer = layer };
-        var cam = rig.Add(new Engine.Rendering.Camera { ClearColor = Color.Hex("#3F7FA8"), Depth = -10 });
+        var picture = CityMapPicture.Draw(plan, MapPictureSize);
+        // Past the picture's edge the map goes on as its own open sea.
+        var cam = rig.Add(new Engine.Rendering.Camera { ClearColor = picture.GetPixel(0, 0), Depth = -10 });
 
         var userMark = new SceneObject("UserMark", map);
         userMark.Add(new MarkForMiniMap { IconImage = HudIcons.MapPin, IconScale = 22, SortLayer = 6, ArrowImage = HudIcons.Arrow, ArrowScale = 16, Color = Color.Hex("#FF6A5E") });
@@ -332,7 +336,7 @@ public static class HudScreen
                 MiniMapCamera = cam,
                 WorldSpace = ws,
                 rotatedMap = rig,
-                MapTexture = CityMapPicture.Draw(plan, MapPictureSize),
+                MapTexture = picture,
                 MiniMapView = minimap.Object.Find("View")!.GetComponent<RawImage>(),
                 FullMapView = full.Find("Panel/View")!.GetComponent<RawImage>(),
                 FullMapScreen = full,
@@ -370,8 +374,8 @@ public static class HudScreen
             {
                 IconImage = icon,
                 ArrowImage = arrow ? HudIcons.Arrow : null,
-                ArrowScale = 14,
-                IconScale = 20,
+                ArrowScale = 20,
+                IconScale = 26,
                 Color = color ?? Color.White,
             }
         );
