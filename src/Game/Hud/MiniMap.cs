@@ -181,8 +181,7 @@ public sealed class MiniMap : Component
 
     protected override void OnLateFrame()
     {
-        if (IsFullScreen)
-            ShowOn(true);
+        ShowOn(IsFullScreen);
         // The icons and the map plane live in the world; no other camera may draw them.
         var cams = World.Current?.Get<RenderSystem>()?.Cameras;
         if (cams == null)
@@ -253,18 +252,25 @@ public sealed class MiniMap : Component
 
     void ShowOn(bool fullScreen)
     {
-        if (fullScreen && FullMapView?.Rect is { } rect && rect.ScreenRect.Width >= 16 && rect.ScreenRect.Height >= 16)
-        {
-            var w = (int)rect.ScreenRect.Width;
-            var h = (int)rect.ScreenRect.Height;
-            if (fullTexture.Width != w || fullTexture.Height != h)
-                fullTexture.Resize(w, h);
-        }
+        // One picture pixel to a screen pixel, so the map stays sharp at any window size.
+        FitTo(fullScreen ? FullMapView : MiniMapView, fullScreen ? fullTexture : miniTexture);
         MiniMapCamera.TargetTexture = fullScreen ? fullTexture : miniTexture;
         if (MiniMapView != null)
             MiniMapView.Texture = miniTexture;
         if (FullMapView != null)
             FullMapView.Texture = fullTexture;
+    }
+
+    const int MaxPictureSide = 2048;
+
+    static void FitTo(RawImage? view, Texture picture)
+    {
+        if (view?.Rect is not { } rect)
+            return;
+        var w = Math.Min(MaxPictureSide, (int)rect.ScreenRect.Width);
+        var h = Math.Min(MaxPictureSide, (int)rect.ScreenRect.Height);
+        if (w >= 16 && h >= 16 && (picture.Width != w || picture.Height != h))
+            picture.Resize(w, h);
     }
 
     /// <summary>While false the map is blank, its no-signal panel shows and the screen marks hide.</summary>

@@ -287,7 +287,7 @@ public static class HudScreen
             new UIMarkManager
             {
                 // Clear of the values (top left), the map (top right) and the feed (bottom left).
-                m_RectView = new System.Drawing.RectangleF(0.1f, 0.2f, 0.7f, 0.56f),
+                m_RectView = new System.Drawing.RectangleF(0.1f, 0.2f, 0.68f, 0.56f),
                 m_MarkParent = parent,
                 m_UIMarkSimplePrefab = template.Object,
                 m_MarksData = list,
