@@ -33,11 +33,15 @@ public static class HudTestScene
 
         var start = Places.HeroStart;
         var hero = new SceneObject("Hero", scene) { Position = start.Position, Rotation = start.Rotation };
-        hero.Add(new MeshRenderer
-        {
-            Mesh = new MeshBuilder().Block(Vector3.Zero, new Vector3(0.6f, 1.8f, 0.4f), Color.Hex("#E8503A"), 0.1f).ToMesh("Hero stand-in"),
-            Material = new Material("Hero stand-in"),
-        });
+        hero.Add(
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder()
+                    .Block(Vector3.Zero, new Vector3(0.6f, 1.8f, 0.4f), Color.Hex("#E8503A"), 0.1f)
+                    .ToMesh("Hero stand-in"),
+                Material = new Material("Hero stand-in"),
+            }
+        );
         var walker = hero.Add(new LoopWalker { Centre = start.Position, Radius = 0 });
         var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         cam.Add(new Camera { FieldOfView = 60, Far = 1600 });

@@ -168,7 +168,8 @@ public class MarkForMiniMap : Component
         {
             drawedArrow.Position = new Vector3(position.X, iconY, position.Z);
             var towards = new Vector3(Object.Position.X, iconY, Object.Position.Z) - drawedArrow.Position;
-            var yaw = RotateArrow && towards.LengthSquared() > 1e-6f ? MathF.Atan2(towards.X, towards.Z) * MathX.Rad2Deg : 0f;
+            var yaw =
+                RotateArrow && towards.LengthSquared() > 1e-6f ? MathF.Atan2(towards.X, towards.Z) * MathX.Rad2Deg : 0f;
             // Lying face up with its tip (the picture's top) towards the mark.
             drawedArrow.Rotation = QuaternionX.Euler(90, yaw, 0);
         }

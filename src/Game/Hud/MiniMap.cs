@@ -154,7 +154,8 @@ public sealed class MiniMap : Component
     {
         MiniMapCamera.CullingMask = 1 << MiniMapLayer;
         var holder = WorldSpace.Object.Parent;
-        var o = holder != null ? new SceneObject("MapPlane", holder) : new SceneObject("MapPlane", WorldSpace.Object.Scene);
+        var o =
+            holder != null ? new SceneObject("MapPlane", holder) : new SceneObject("MapPlane", WorldSpace.Object.Scene);
         o.Layer = MiniMapLayer;
         o.Position = WorldSpace.Object.Position;
         o.LocalScale = new Vector3(WorldSpace.Size.X, 1, WorldSpace.Size.Y);

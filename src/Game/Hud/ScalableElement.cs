@@ -48,9 +48,13 @@ public sealed class ScalableElement : Component
             Step(s.Y, target.Y, MathF.Abs(ScaleSpeed.Y) * dt),
             Step(s.Z, target.Z, MathF.Abs(ScaleSpeed.Z) * dt)
         );
-        Object.LocalScale = s;
         if (Vector3.DistanceSquared(s, target) < 1e-10f)
+        {
+            // Close enough to end; land exactly so the rest scale is the designer's.
+            s = target;
             scaleChanging = false;
+        }
+        Object.LocalScale = s;
     }
 
     static float Step(float from, float to, float max) =>

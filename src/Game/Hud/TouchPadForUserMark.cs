@@ -88,7 +88,8 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
         VirtualInput.SetAxis(MiniMap.VerticalScrollAxis, -pointer.Delta.Y * k);
     }
 
-    public void OnScroll(PointerData pointer) => VirtualInput.SetAxis(MiniMap.ZoomAxis, -pointer.Scroll * WheelZoomStep);
+    public void OnScroll(PointerData pointer) =>
+        VirtualInput.SetAxis(MiniMap.ZoomAxis, -pointer.Scroll * WheelZoomStep);
 
     protected override void OnFrame()
     {

@@ -55,7 +55,9 @@ public sealed class UIMarkManager : Component
     protected override void OnStart()
     {
         if (m_MarkParent == null || m_UIMarkSimplePrefab == null)
-            throw new InvalidOperationException($"'{Object.Name}': screen marks need m_MarkParent and m_UIMarkSimplePrefab.");
+            throw new InvalidOperationException(
+                $"'{Object.Name}': screen marks need m_MarkParent and m_UIMarkSimplePrefab."
+            );
         subscribedMap = MiniMap.Instance;
         if (subscribedMap != null)
             subscribedMap.OnChangeSignal += OnSignal;

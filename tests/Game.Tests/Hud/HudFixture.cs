@@ -2,6 +2,7 @@ using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.App;
+using Highline.Game.Hud;
 
 namespace Highline.Game.Tests.Hud;
 
@@ -22,8 +23,11 @@ public class HudFixture : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
+        UniversalYesNoPanel.CanShow = true;
+        foreach (var scene in world.Scenes.LiveScenes.ToArray())
+        foreach (var root in scene.Roots.ToArray())
             root.Destroy();
+        world.Shutdown();
         Time.TimeScale = 1;
         GameplayUtils.ResumeGame();
         Log.ResetCounts();

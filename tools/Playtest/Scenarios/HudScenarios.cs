@@ -23,7 +23,11 @@ public static class HudScenarios
         Quiet(play);
         // Let the demo's first lines run out.
         var feed = InGameLogManager.Instance;
-        yield return Play.WaitUntil(() => feed.ShownLines.Count == 0 && feed.WaitingLines.Count == 0, 12, "the feed to be empty");
+        yield return Play.WaitUntil(
+            () => feed.ShownLines.Count == 0 && feed.WaitingLines.Count == 0,
+            12,
+            "the feed to be empty"
+        );
         feed.RegisterNewMessage(MessageType.Money, "100");
         feed.RegisterNewMessage(MessageType.QuestFailed, "Race");
         feed.RegisterNewMessage(MessageType.BodyArmor, "BodyArmor");
@@ -58,7 +62,10 @@ public static class HudScenarios
         dialog.DisplayOffer("Exit game", "Are you sure?", () => answers += "yes", () => answers += "no");
         yield return null;
         Play.Expect(dialog.IsShown && Time.TimeScale == 0, "the question to show and pause the game");
-        Play.Expect(play.Find(HudScreen.YesNoPath + "/Content/Panel/Header").GetComponent<Text>()!.Value == "Exit game", "the header");
+        Play.Expect(
+            play.Find(HudScreen.YesNoPath + "/Content/Panel/Header").GetComponent<Text>()!.Value == "Exit game",
+            "the header"
+        );
         play.Shot("question");
         yield return play.ClickButton(HudScreen.YesPath);
         Play.Expect(answers == "yes", $"Yes to answer once, got '{answers}'");
@@ -67,7 +74,12 @@ public static class HudScenarios
         dialog.DisplayOffer("Are you sure you want to quit?", null);
         yield return null;
         Play.Expect(!play.Find(HudScreen.YesNoPath + "/Content/Panel/Header").ActiveSelf, "no header without one");
-        dialog.DisplayOffer("New Game", "Start a new game? All progress will be lost.", () => answers += "yes", () => answers += "no");
+        dialog.DisplayOffer(
+            "New Game",
+            "Start a new game? All progress will be lost.",
+            () => answers += "yes",
+            () => answers += "no"
+        );
         yield return play.ClickButton(HudScreen.NoPath);
         Play.Expect(answers == "yesno", $"the second offer's No to answer, got '{answers}'");
         Play.Expect(Time.TimeScale == 1, "the game to run after No");
@@ -87,15 +99,27 @@ public static class HudScenarios
             else if (v.Camera.IsMain)
                 mainView = v;
         Play.Expect(mapView != null && mainView != null, "the map camera and the main camera to draw");
-        Play.Expect(mapView!.Target != null && mapView.Target == map.MiniMapView!.Texture, "the map to draw into the minimap's picture");
-        Play.Expect(mapView.Orthographic && map.OrthographicSize == map.MiniMapOrthographicSize, "a top-down view at the minimap's size");
+        Play.Expect(
+            mapView!.Target != null && mapView.Target == map.MiniMapView!.Texture,
+            "the map to draw into the minimap's picture"
+        );
+        Play.Expect(
+            mapView.Orthographic && map.OrthographicSize == map.MiniMapOrthographicSize,
+            "a top-down view at the minimap's size"
+        );
         Play.Expect(Has(mapView.Opaque, MapSprites.Plane), "the map picture in the map view");
         Play.Expect(Has(mapView.Transparent, MapSprites.Sprite), "mark icons in the map view");
-        Play.Expect(!Has(mainView!.Opaque, MapSprites.Plane) && !Has(mainView.Transparent, MapSprites.Sprite), "no map pieces in the street view");
+        Play.Expect(
+            !Has(mainView!.Opaque, MapSprites.Plane) && !Has(mainView.Transparent, MapSprites.Sprite),
+            "no map pieces in the street view"
+        );
         // The map follows the hero, and turns with him.
         var hero = play.Find("Hero");
         var c = map.Centre;
-        Play.Expect(MathF.Abs(c.X - hero.Position.X) < 0.5f && MathF.Abs(c.Z - hero.Position.Z) < 0.5f, "the map centred on the hero");
+        Play.Expect(
+            MathF.Abs(c.X - hero.Position.X) < 0.5f && MathF.Abs(c.Z - hero.Position.Z) < 0.5f,
+            "the map centred on the hero"
+        );
         play.Shot("minimap");
         map.HasSignal = false;
         yield return null;
@@ -103,7 +127,10 @@ public static class HudScenarios
         Play.Expect(!play.Find("Hud/Marks").ActiveSelf, "screen marks hidden without signal");
         map.HasSignal = true;
         yield return null;
-        Play.Expect(play.Find("Hud/Marks").ActiveSelf && !play.Find(HudScreen.MinimapPath + "/View/NoSignal").ActiveSelf, "the signal back");
+        Play.Expect(
+            play.Find("Hud/Marks").ActiveSelf && !play.Find(HudScreen.MinimapPath + "/View/NoSignal").ActiveSelf,
+            "the signal back"
+        );
     }
 
     static bool Has(List<DrawBatch> batches, Mesh mesh)
@@ -126,7 +153,10 @@ public static class HudScenarios
         Play.Expect(map.OrthographicSize == map.FullMapOrthographicSize, "the full map's zoom");
         var view = play.Find(HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
         var tex = map.FullMapView!.Texture!;
-        Play.Expect(Math.Abs(tex.Width - (int)view.Width) <= 1 && Math.Abs(tex.Height - (int)view.Height) <= 1, "the map's picture sized to its view");
+        Play.Expect(
+            Math.Abs(tex.Width - (int)view.Width) <= 1 && Math.Abs(tex.Height - (int)view.Height) <= 1,
+            "the map's picture sized to its view"
+        );
         play.Shot("fullmap");
 
         // Drag right by 100 pixels: the picture follows the pointer, so the centre moves west.
@@ -141,16 +171,24 @@ public static class HudScenarios
         play.Devices.SetButton(MouseButton.Left, false);
         yield return Play.Frames(2);
         var moved = before.X - map.Centre.X;
-        Play.Expect(MathF.Abs(moved - 100 * metresPerPixel) < 15 * metresPerPixel, $"a 100-pixel drag to pan {100 * metresPerPixel:0} m, not {moved:0} m");
+        Play.Expect(
+            MathF.Abs(moved - 100 * metresPerPixel) < 15 * metresPerPixel,
+            $"a 100-pixel drag to pan {100 * metresPerPixel:0} m, not {moved:0} m"
+        );
 
         // Two wheel notches up zoom in, down to the closest zoom at most.
         yield return play.Scroll(2);
         yield return null;
-        Play.Expect(map.OrthographicSize < map.FullMapOrthographicSize && map.OrthographicSize >= map.MinOrthographicSize, $"the wheel to zoom in, size {map.OrthographicSize}");
+        Play.Expect(
+            map.OrthographicSize < map.FullMapOrthographicSize && map.OrthographicSize >= map.MinOrthographicSize,
+            $"the wheel to zoom in, size {map.OrthographicSize}"
+        );
 
         // A long press sets the user's mark under the pointer.
         var at = middle + new Vector2(-60, 40);
-        var expected = map.PointAt(play.Find(HudScreen.FullMapViewPath).GetComponent<TouchPadForUserMark>()!.OffsetOf(at));
+        var expected = map.PointAt(
+            play.Find(HudScreen.FullMapViewPath).GetComponent<TouchPadForUserMark>()!.OffsetOf(at)
+        );
         play.PointAt(at);
         yield return null;
         play.Devices.SetButton(MouseButton.Left, true);
@@ -159,7 +197,10 @@ public static class HudScenarios
         yield return null;
         var mark = play.Find(HudScreen.MapRoot + "/UserMark");
         Play.Expect(mark.ActiveSelf, "a long press to set the user's mark");
-        Play.Expect(MathF.Abs(mark.Position.X - expected.X) < 1 && MathF.Abs(mark.Position.Z - expected.Z) < 1, "the mark under the pointer");
+        Play.Expect(
+            MathF.Abs(mark.Position.X - expected.X) < 1 && MathF.Abs(mark.Position.Z - expected.Z) < 1,
+            "the mark under the pointer"
+        );
 
         yield return play.ClickButton(HudScreen.FullMapClosePath);
         yield return null;

@@ -63,7 +63,10 @@ public static class HudIcons
         var outline = Polygon(new(-0.8f, 0.3f), new(-0.45f, 0.72f), new(0.45f, 0.72f), new(0.8f, 0.3f), new(0, -0.82f));
         return p.Layer(Grow(outline, Outline), Ink)
             .Layer(outline, Color.Hex("#2FC4E8"))
-            .Layer(Polygon(new(-0.8f, 0.3f), new(-0.45f, 0.72f), new(0.45f, 0.72f), new(0.8f, 0.3f)), Color.Hex("#8DEBFF"))
+            .Layer(
+                Polygon(new(-0.8f, 0.3f), new(-0.45f, 0.72f), new(0.45f, 0.72f), new(0.8f, 0.3f)),
+                Color.Hex("#8DEBFF")
+            )
             .Layer(Polygon(new(-0.3f, 0.3f), new(0.3f, 0.3f), new(0, -0.82f)), Color.Hex("#1E9CC2"));
     }
 
@@ -79,7 +82,14 @@ public static class HudIcons
 
     static IconPainter PaintShield(IconPainter p)
     {
-        var shape = Polygon(new(-0.7f, 0.62f), new(0, 0.82f), new(0.7f, 0.62f), new(0.62f, -0.1f), new(0, -0.84f), new(-0.62f, -0.1f));
+        var shape = Polygon(
+            new(-0.7f, 0.62f),
+            new(0, 0.82f),
+            new(0.7f, 0.62f),
+            new(0.62f, -0.1f),
+            new(0, -0.84f),
+            new(-0.62f, -0.1f)
+        );
         return Solid(p, shape, Color.Hex("#4C8DF0"))
             .Layer(Polygon(new(0, 0.64f), new(0.5f, 0.48f), new(0.45f, -0.08f), new(0, -0.64f)), Color.Hex("#2F66C4"));
     }
@@ -139,7 +149,10 @@ public static class HudIcons
     {
         // Apex at the centre, opening upwards over 70 degrees; fades towards its rim.
         var wedge = Polygon(new(0, 0), new(0.7f, 1f), new(-0.7f, 1f));
-        return p.Layer(Cut(wedge, Circle(Vector2.Zero, 0.02f)), q => new Color(1f, 1f, 0.85f, 0.35f * (1 - q.Length())));
+        return p.Layer(
+            Cut(wedge, Circle(Vector2.Zero, 0.02f)),
+            q => new Color(1f, 1f, 0.85f, 0.35f * (1 - q.Length()))
+        );
     }
 
     static IconPainter PaintCompass(IconPainter p) =>

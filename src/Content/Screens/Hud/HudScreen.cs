@@ -73,11 +73,27 @@ public static class HudScreen
         var level = UiKit.Rect(p, "Level").Place(Vector2.Zero, new Vector2(272, 40), new Vector2(14, 50));
         var badge = UiKit.Rect(level.Object, "Badge").Place(Vector2.Zero, new Vector2(38, 38));
         badge.Object.Add(new Image { Texture = HudIcons.Star, PreserveAspect = true });
-        var number = UiKit.Label(badge.Object, "Number", "1", 15, FontWeight.Bold, TextAnchor.MiddleCenter, T.AccentText);
+        var number = UiKit.Label(
+            badge.Object,
+            "Number",
+            "1",
+            15,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.AccentText
+        );
         number.Object.GetComponent<UiRect>()!.Stretch(0, 4, 0, 0);
         number.Object.Add(new PlayerIntInfoDisplay { InfoType = PlayerInfoType.LvL, TextLink = number });
 
-        var exp = UiKit.Label(level.Object, "Exp", "0/1000", T.SmallSize, FontWeight.Regular, TextAnchor.MiddleLeft, T.TextDim);
+        var exp = UiKit.Label(
+            level.Object,
+            "Exp",
+            "0/1000",
+            T.SmallSize,
+            FontWeight.Regular,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
         exp.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(226, 16), new Vector2(46, -1));
         exp.Wrap = false;
         var bar = UiKit.Slider(level.Object, "Bar", 0, 1000, 0);
@@ -109,11 +125,7 @@ public static class HudScreen
         var line = UiKit.Rect(feed.Object, "LineTemplate").Place(new Vector2(0, 1), new Vector2(0, 36));
         line.Object.Add(new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.62f), CornerRadius = 18 });
         line.Object.Add(
-            new HorizontalLayout
-            {
-                Padding = new UiPadding(16, 0, 16, 0),
-                ChildAlignment = TextAnchor.MiddleLeft,
-            }
+            new HorizontalLayout { Padding = new UiPadding(16, 0, 16, 0), ChildAlignment = TextAnchor.MiddleLeft }
         );
         line.Object.Add(new ContentSizeFitter { FitWidth = true, FitHeight = false });
         line.Object.Add(new CanvasGroup { BlocksPointer = false });
@@ -153,18 +165,24 @@ public static class HudScreen
         player.Object.Add(new Image { Texture = HudIcons.Player, RaycastTarget = false });
         var noSignal = UiKit.Rect(view.Object, "NoSignal").Stretch();
         noSignal.Object.Add(new Image { Color = new Color(0.07f, 0.08f, 0.12f, 0.92f) });
-        var label = UiKit.Label(noSignal.Object, "Text", "No signal", T.BodySize, FontWeight.SemiBold, TextAnchor.MiddleCenter, T.TextDim);
+        var label = UiKit.Label(
+            noSignal.Object,
+            "Text",
+            "No signal",
+            T.BodySize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
         label.Object.GetComponent<UiRect>()!.Stretch();
         noSignal.Object.SetActive(false);
         var frame = UiKit.Rect(mm.Object, "Frame").Stretch();
         frame.Object.Add(new Image { Texture = HudIcons.Compass, RaycastTarget = false });
 
         var button = UiKit.Button(game, "MapButton", "Map", Key.M);
-        button.Object.GetComponent<UiRect>()!.Place(
-            new Vector2(1, 0),
-            new Vector2(MinimapSize, 40),
-            new Vector2(-Edge, Edge + MinimapSize + 8)
-        );
+        button
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(1, 0), new Vector2(MinimapSize, 40), new Vector2(-Edge, Edge + MinimapSize + 8));
         return mm;
     }
 
@@ -177,7 +195,14 @@ public static class HudScreen
         panel.Object.GetComponent<UiRect>()!.Stretch();
         var text = UiKit.Label(panel.Object, "Text", "", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
         text.Object.GetComponent<UiRect>()!.Stretch(16, 0, 16, 0);
-        return holder.Object.Add(new DangerIndicator { Panel = panel.Object, Text = text, MinAlpha = 0.35f });
+        return holder.Object.Add(
+            new DangerIndicator
+            {
+                Panel = panel.Object,
+                Text = text,
+                MinAlpha = 0.35f,
+            }
+        );
     }
 
     // ---- full map ----
@@ -262,7 +287,14 @@ public static class HudScreen
         var template = UiKit.Rect(root, "MarkTemplate").Place(Vector2.Zero, new Vector2(40, 40));
         template.Object.Add(new CanvasGroup { BlocksPointer = false });
         var icon = template.Object.Add(new Image { Texture = HudIcons.QuestMarker, RaycastTarget = false });
-        var distance = UiKit.Label(template.Object, "Distance", "", T.SmallSize, FontWeight.Bold, TextAnchor.MiddleCenter);
+        var distance = UiKit.Label(
+            template.Object,
+            "Distance",
+            "",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
         distance.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(90, 20), new Vector2(0, 20));
         template.Object.Add(
             new UIMarkView
@@ -293,7 +325,11 @@ public static class HudScreen
                 m_MarksData = list,
             }
         );
-        manager.m_StaticMark = new MarkContainer(staticView.GetComponent<UIMarkViewBase>(), null, Details("Quest", HudIcons.QuestMarker, Color.White, 5));
+        manager.m_StaticMark = new MarkContainer(
+            staticView.GetComponent<UIMarkViewBase>(),
+            null,
+            Details("Quest", HudIcons.QuestMarker, Color.White, 5)
+        );
     }
 
     static MarkDetails Details(string type, Texture icon, Color color, float hide) =>
@@ -309,13 +345,23 @@ public static class HudScreen
 
     // ---- the map in the world ----
 
-    static MiniMap BuildMap(Scene scene, CityPlan plan, SceneObject target, SceneObject? gameCamera, UiRect minimap, SceneObject full)
+    static MiniMap BuildMap(
+        Scene scene,
+        CityPlan plan,
+        SceneObject target,
+        SceneObject? gameCamera,
+        UiRect minimap,
+        SceneObject full
+    )
     {
         var layer = MiniMap.MiniMapLayer;
         var map = new SceneObject(MapRoot, scene);
         // Below the sea floor, out of every other camera's way; only the map camera sees this layer.
         var span = CityPlan.Size + CityMapPicture.Margin * 2;
-        var worldSpace = new SceneObject("WorldSpace", map) { Position = new Vector3(CityPlan.Size / 2, -80, CityPlan.Size / 2) };
+        var worldSpace = new SceneObject("WorldSpace", map)
+        {
+            Position = new Vector3(CityPlan.Size / 2, -80, CityPlan.Size / 2),
+        };
         var ws = worldSpace.Add(new WorldSpaceForMiniMap { Size = new Vector2(span, span) });
         var rig = new SceneObject("Rig", map) { Layer = layer };
         var picture = CityMapPicture.Draw(plan, MapPictureSize);
@@ -323,10 +369,27 @@ public static class HudScreen
         var cam = rig.Add(new Engine.Rendering.Camera { ClearColor = picture.GetPixel(0, 0), Depth = -10 });
 
         var userMark = new SceneObject("UserMark", map);
-        userMark.Add(new MarkForMiniMap { IconImage = HudIcons.MapPin, IconScale = 22, SortLayer = 6, ArrowImage = HudIcons.Arrow, ArrowScale = 16, Color = Color.Hex("#FF6A5E") });
+        userMark.Add(
+            new MarkForMiniMap
+            {
+                IconImage = HudIcons.MapPin,
+                IconScale = 22,
+                SortLayer = 6,
+                ArrowImage = HudIcons.Arrow,
+                ArrowScale = 16,
+                Color = Color.Hex("#FF6A5E"),
+            }
+        );
         userMark.SetActive(false);
         var playerMark = new SceneObject("PlayerMark", map);
-        playerMark.Add(new MarkForMiniMap { IconImage = HudIcons.Player, IconScale = 18, SortLayer = 8 });
+        playerMark.Add(
+            new MarkForMiniMap
+            {
+                IconImage = HudIcons.Player,
+                IconScale = 18,
+                SortLayer = 8,
+            }
+        );
 
         var mm = map.Add(
             new MiniMap
