@@ -131,7 +131,8 @@ public class RunnerTests
         var errors = new StringWriter();
         var code = Program.Execute(new[] { "run", "no-such-group" }, output, errors);
         Assert.NotEqual(0, code);
-        Assert.Contains("Unknown group 'no-such-group'. Groups: street", output.ToString());
+        // The line lists every group, in name order.
+        Assert.Contains("Unknown group 'no-such-group'. Groups: hud, street", output.ToString());
         Assert.NotEqual(0, Program.Execute(new[] { "jump" }, output, errors));
     }
 }
