@@ -111,5 +111,7 @@ public sealed class BodyArmorManager : Component
     }
 
     public static int OwnedCount(GameItem? item) =>
-        item == null || ShopManager.Instance is not { } shop ? 0 : shop.GetBIValue(item.ID, item.ShopVariables.gemPrice);
+        item == null || ShopManager.Instance is not { } shop
+            ? 0
+            : shop.GetBIValue(item.ID, item.ShopVariables.gemPrice);
 }

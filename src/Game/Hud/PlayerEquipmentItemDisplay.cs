@@ -11,6 +11,9 @@ public sealed class PlayerEquipmentItemDisplay : Component
     public delegate void AmountChanged(GameItem gameItem, int amount);
 
     public GameItem? gameItem;
+
+    /// <summary>The item by catalogue id, looked up when shown, for screens built before the catalogue.</summary>
+    public int ItemId;
     public Text? amountText;
 
     /// <summary>Opens the shop screen.</summary>
@@ -27,6 +30,8 @@ public sealed class PlayerEquipmentItemDisplay : Component
 
     protected override void OnEnable()
     {
+        if (gameItem == null && ItemId != 0)
+            gameItem = ItemsManager.Instance?.GetItem(ItemId);
         OnAmountChanged += ChangeText;
         var count = BodyArmorManager.OwnedCount(gameItem);
         if (gameItem != null)

@@ -28,7 +28,9 @@ public class ConsumableTests : IDisposable
         BodyArmorManager.Hero = hero;
         kit = w.Item<GameItem>(StarterCatalogue.HealthKit);
         vest = w.Item<GameItem>(StarterCatalogue.BodyArmour);
-        armour = new SceneObject("Armour").Add(new BodyArmorManager { BodyArmorGameItem = vest, HealthKitGameItem = kit });
+        armour = new SceneObject("Armour").Add(
+            new BodyArmorManager { BodyArmorGameItem = vest, HealthKitGameItem = kit }
+        );
         w.Play(0.05f);
     }
 
@@ -63,7 +65,14 @@ public class ConsumableTests : IDisposable
         var shopClicks = 0;
         var shop = new SceneObject("Shop").Add(new Button());
         shop.OnClick += () => shopClicks++;
-        var button = text.Object.Add(new PlayerEquipmentItemDisplay { gameItem = kit, amountText = text, shopButton = shop });
+        var button = text.Object.Add(
+            new PlayerEquipmentItemDisplay
+            {
+                gameItem = kit,
+                amountText = text,
+                shopButton = shop,
+            }
+        );
         w.Play(0.05f);
         Assert.Equal("2", text.Value);
         button.UseEquipmentItem(); // full health: nothing used

@@ -49,6 +49,7 @@ public static class HudScreen
         var feedStart = BuildFeed(game);
         var minimap = BuildMinimap(game);
         var danger = BuildDanger(game);
+        BuildConsumables(game);
         var full = BuildFullMap(root);
         BuildYesNo(root);
         BuildTooltip(root);
@@ -184,6 +185,74 @@ public static class HudScreen
             .Object.GetComponent<UiRect>()!
             .Place(new Vector2(1, 0), new Vector2(MinimapSize, 40), new Vector2(-Edge, Edge + MinimapSize + 8));
         return mm;
+    }
+
+    // ---- consumables ----
+
+    /// <summary>The health kit and body armour buttons, bottom right, each with its owned count.</summary>
+    static void BuildConsumables(SceneObject game)
+    {
+        var row = UiKit
+            .Rect(game, "Consumables")
+            .Place(new Vector2(1, 1), new Vector2(160, 72), new Vector2(-Edge, -Edge));
+        Consumable(row.Object, "HealthKit", HudIcons.Heart, Key.H, new Vector2(0, 0), StarterCatalogue.HealthKit);
+        Consumable(row.Object, "BodyArmor", HudIcons.Shield, Key.K, new Vector2(88, 0), StarterCatalogue.BodyArmour);
+    }
+
+    static void Consumable(SceneObject row, string name, Texture icon, Key key, Vector2 at, int itemId)
+    {
+        var r = UiKit.Rect(row, name).Place(Vector2.Zero, new Vector2(72, 72), at);
+        r.Object.Add(
+            new Image
+            {
+                Color = T.Panel,
+                CornerRadius = 36,
+                OutlineColor = T.PanelOutline,
+                OutlineWidth = 1,
+            }
+        );
+        var button = r.Object.Add(new Button { Key = key, KeyHint = "" });
+        var pic = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, -4));
+        pic.Object.Add(
+            new Image
+            {
+                Texture = icon,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        var badge = UiKit.Rect(r.Object, "Count").Place(new Vector2(1, 1), new Vector2(30, 24), new Vector2(2, 2));
+        badge.Object.Add(
+            new Image
+            {
+                Color = T.Accent,
+                CornerRadius = 12,
+                RaycastTarget = false,
+            }
+        );
+        var count = UiKit.Label(
+            badge.Object,
+            "Value",
+            "0",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.AccentText
+        );
+        count.Object.GetComponent<UiRect>()!.Stretch();
+        count.RaycastTarget = false;
+        var keyHint = UiKit.Label(
+            r.Object,
+            "Key",
+            Button.KeyName(key),
+            12,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        keyHint.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(40, 16), new Vector2(0, -6));
+        var display = r.Object.Add(new PlayerEquipmentItemDisplay { amountText = count, ItemId = itemId });
+        button.OnClick += display.UseEquipmentItem;
     }
 
     // ---- danger ----
