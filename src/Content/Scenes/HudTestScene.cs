@@ -100,7 +100,7 @@ public static class HudTestScene
         protected override void OnLateFrame()
         {
             var back = -Target.Forward;
-            Object.Position = Target.Position + back * 7f + Vector3.UnitY * 3.5f;
+            Object.Position = Target.Position + back * 9f + Vector3.UnitY * 6f;
             Object.LookAt(Target.Position + Vector3.UnitY * 1.2f);
         }
     }

@@ -103,4 +103,26 @@ public class WidgetTests : HudFixture
         shine.Enabled = false;
         Assert.Null(picture.Shader);
     }
+
+    [Fact]
+    public void A_counter_model_slides_back_in_nine_or_ten_frames_and_a_jump_stops_the_slide()
+    {
+        var shop = new SceneObject("Counter").Add(new AmmoShop());
+        var model = new SceneObject("Pistol") { LocalPosition = new Vector3(-1, 0.5f, 2) };
+        shop.StartSequence(shop.MoveWeapon(model, false));
+        var frames = 0;
+        while (Math.Abs(model.LocalPosition.X) >= 0.1f && frames < 30)
+        {
+            Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames, 8, 10);
+        Assert.Equal((0.5f, 2f), (model.LocalPosition.Y, model.LocalPosition.Z));
+
+        shop.StartSequence(shop.MoveWeapon(model, true));
+        Frames(2);
+        shop.MoveWeaponImmediatly(model, false);
+        Frames(3);
+        Assert.Equal(0, model.LocalPosition.X);
+    }
 }
