@@ -133,6 +133,18 @@ public static class HudScenarios
         );
     }
 
+    [Scenario("steady", HudTestScene.Name)]
+    public static IEnumerator Steady(Play play)
+    {
+        Quiet(play);
+        yield return Play.Seconds(6);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        yield return Play.Frames(120);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120 / 1024.0;
+        Console.WriteLine($"hud steady alloc_kb_per_frame {perFrame:0.00}");
+        Play.Expect(perFrame < 8, $"under 8 KB allocated a frame with the HUD up, not {perFrame:0.0}");
+    }
+
     static bool Has(List<DrawBatch> batches, Mesh mesh)
     {
         foreach (var b in batches)

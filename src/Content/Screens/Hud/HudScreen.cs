@@ -221,7 +221,7 @@ public static class HudScreen
                 RaycastTarget = false,
             }
         );
-        var badge = UiKit.Rect(r.Object, "Count").Place(new Vector2(1, 1), new Vector2(30, 24), new Vector2(2, 2));
+        var badge = UiKit.Rect(r.Object, "Count").Place(new Vector2(1, 0), new Vector2(30, 24), new Vector2(4, -4));
         badge.Object.Add(
             new Image
             {
