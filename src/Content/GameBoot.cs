@@ -39,6 +39,7 @@ public static class GameBoot
         new(CityScene.Name, CityScene.Build),
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
+        new(HudTestScene.Name, HudTestScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();
