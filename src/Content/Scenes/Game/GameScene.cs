@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
+using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Content.Traffic;
@@ -45,7 +46,8 @@ public static class GameScene
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
-        GameCameraRig.Create(hero);
+        var rig = GameCameraRig.Create(hero);
+        HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         CombatRig.Install(managers);
         StoryKit.Build(scene);
