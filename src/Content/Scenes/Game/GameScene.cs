@@ -10,6 +10,7 @@ using Highline.Game.App;
 using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Economy;
+using Highline.Game.Interactions;
 using Highline.Game.Npc;
 using Highline.Game.Stats;
 
@@ -31,6 +32,7 @@ public static class GameScene
         managers.Add(new PlayerInfoManager());
         managers.Add(new FactionsManager());
         managers.Add(new LevelManager());
+        var interactions = managers.Add(new PlayerInteractionsManager());
         yield return 0.05f;
 
         foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
@@ -42,6 +44,8 @@ public static class GameScene
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
+        // The one place the hero, the cars and the driving camera meet.
+        interactions.Link(hero.GetComponent<Player>()!);
         GameCameraRig.Create(hero);
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         StoryKit.Build(scene);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Highline.Content;
+using Highline.Content.Scenes.Game;
+using Highline.Engine;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Game.Camera;
+using Highline.Game.Interactions;
+using Highline.Game.Tests.App;
+using Highline.Game.Vehicles;
+using Xunit.Abstractions;
+using HeroPlayer = Highline.Game.Character.Player;
+
+namespace Highline.Game.Tests.Player;
+
+/// <summary>The hero takes the car parked by the garage in the game scene, drives it and gets out again.</summary>
+[Collection("World")]
+public sealed class DriveTests(ITestOutputHelper output) : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly World world = Boot();
+
+    static World Boot()
+    {
+        Stores.Publisher = new CommitStore();
+        var w = EngineHost.CreateWorld();
+        GameBoot.Start(w, GameScene.Name);
+        return w;
+    }
+
+    Devices Keys => world.Get<InputSystem>()!.Devices;
+
+    void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+            world.Frame(Frame);
+    }
+
+    bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            if (done())
+                return true;
+            world.Frame(Frame);
+        }
+        return done();
+    }
+
+    void Tap(Key key)
+    {
+        Keys.SetKey(key, true);
+        Run(0.1f);
+        Keys.SetKey(key, false);
+        Run(0.1f);
+    }
+
+    [Fact]
+    public void Hero_walks_to_the_parked_car_drives_it_with_W_and_gets_out_beside_it_on_foot()
+    {
+        // Past the load screen and settled on the street.
+        Assert.True(RunUntil(() => world.Scenes.FindComponent<PlayerInteractionsManager>() != null, 30f));
+        Run(1f);
+        var manager = world.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = world.Scenes.FindComponent<HeroPlayer>()!;
+        var car = world.Scenes.FindComponent<DrivableCar>()!;
+        var cameras = CameraManager.Instance!;
+        var footMode = cameras.GetCurrentCameraMode();
+        Log.ResetCounts();
+
+        // A few steps off the door, so the walk is his own.
+        var door = car.EnterFromPositions[0].Position;
+        var away = door + car.Object.Right * 3f;
+        hero.rigidbody!.Position = away;
+        Run(1f);
+        Assert.Same(car, manager.LastDrivableVehicle);
+
+        Tap(Key.E);
+        Assert.True(hero.MoveToCar || manager.InVehicle, "E by the car starts the walk to its door");
+        Assert.True(RunUntil(() => manager.sitInVehicle, 12f), $"seated; hero at {hero.Object.Position}, door {door}");
+        Assert.True(manager.InVehicle);
+        Assert.Same(car.Object, hero.Object.Parent);
+        Assert.NotNull(car.controller);
+        Assert.Same(car.Object, cameras.CameraTarget);
+        Assert.Equal(Modes.Type.ThirdPersonVehicle, cameras.GetCurrentCameraMode()!.Type);
+
+        var start = car.Object.Position;
+        Keys.SetKey(Key.W, true);
+        Run(3f);
+        Keys.SetKey(Key.W, false);
+        var driven = Vector3.Distance(start, car.Object.Position);
+        output.WriteLine($"driven {driven:0.0} m");
+        Assert.True(driven > 5f, $"W drives the car: {driven} m");
+        Assert.True(Vector3.Distance(hero.Object.Position, car.Object.Position) < 2f, "he rides along");
+        Run(2f);
+
+        Tap(Key.E);
+        Run(1f);
+        Assert.False(manager.InVehicle);
+        Assert.Null(hero.Object.Parent);
+        Assert.Null(car.controller);
+        var side = hero.Object.Position - car.Object.Position;
+        side.Y = 0f;
+        Assert.InRange(side.Length(), 0.8f, 3f);
+        Assert.True(hero.Enabled && hero.AnimController!.Enabled, "his own step and motor are back");
+        Assert.False(hero.rigidbody.IsKinematic);
+        Assert.True(hero.AnimController.AnimOnGround, "on his feet");
+        Assert.True(Vector3.Dot(hero.Object.Up, Vector3.UnitY) > 0.99f, "upright");
+        Assert.Same(hero.Object, cameras.CameraTarget);
+        Assert.Same(footMode, cameras.GetCurrentCameraMode());
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in world.Scenes.LiveScenes.ToArray())
+        foreach (var root in scene.Roots.ToArray())
+            root.Destroy();
+        world.Shutdown();
+        VehicleLinks.Reset();
+        Log.ResetCounts();
+    }
+}
