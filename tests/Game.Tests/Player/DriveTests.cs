@@ -79,7 +79,12 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
 
         Tap(Key.E);
         Assert.True(hero.MoveToCar || manager.InVehicle, "E by the car starts the walk to its door");
+        var walkStart = Engine.Timing.Time.Now;
         Assert.True(RunUntil(() => manager.sitInVehicle, 12f), $"seated; hero at {hero.Object.Position}, door {door}");
+        var walk = Engine.Timing.Time.Now - walkStart;
+        output.WriteLine($"seated after {walk:0.00} s");
+        // Well before the walk's give-up time: he reached the door himself.
+        Assert.True(walk < 6f, $"walked to the door in {walk} s");
         Assert.True(manager.InVehicle);
         Assert.Same(car.Object, hero.Object.Parent);
         Assert.NotNull(car.controller);
