@@ -72,7 +72,8 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
 
         // A few steps off the door, so the walk is his own.
         var door = car.EnterFromPositions[0].Position;
-        var away = door + car.Object.Right * 3f;
+        // From the far side: the way to the door goes round the car.
+        var away = door - car.Object.Right * 4.5f - car.Object.Forward * 1f;
         hero.rigidbody!.Position = away;
         Run(1f);
         Assert.Same(car, manager.LastDrivableVehicle);

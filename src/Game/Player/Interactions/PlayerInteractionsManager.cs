@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
@@ -267,7 +268,25 @@ public sealed class PlayerInteractionsManager
         hero.agent.UpdateRotation = false;
         hero.MoveToCar = true;
         hero.CarToMove = vehicle.EnterFromPositions[0];
-        vehiclesWithObstacles.Add(vehicle);
+        AddObstacle(vehicle);
+    }
+
+    /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
+    public void AddObstacle(DrivableVehicle vehicle)
+    {
+        var box = vehicle.Object.GetComponentInChildren<BoxCollider>();
+        if (box == null)
+            return;
+        var obstacle = vehicle.Object.GetComponent<NavObstacle>();
+        if (obstacle == null)
+        {
+            obstacle = vehicle.Object.Add(new NavObstacle { Carving = true, CarveOnlyStationary = false });
+            obstacle.Size = box.Size;
+            obstacle.Center = box.Center;
+        }
+        obstacle.Enabled = true;
+        if (!vehiclesWithObstacles.Contains(vehicle))
+            vehiclesWithObstacles.Add(vehicle);
     }
 
     /// <summary>Takes the seat of the chosen vehicle: the car's controller takes the controls and the camera.</summary>
@@ -325,7 +344,16 @@ public sealed class PlayerInteractionsManager
         sitInVehicle = true;
     }
 
-    public void RemoveObstacles() => vehiclesWithObstacles.Clear();
+    public void RemoveObstacles()
+    {
+        foreach (var v in vehiclesWithObstacles)
+        {
+            var obstacle = v.Object.IsDestroyed ? null : v.Object.GetComponent<NavObstacle>();
+            if (obstacle != null)
+                obstacle.Enabled = false;
+        }
+        vehiclesWithObstacles.Clear();
+    }
 
     // ---- getting out ----
 
