@@ -32,7 +32,9 @@ public static class GameScene
         managers.Add(new PlayerInfoManager());
         managers.Add(new FactionsManager());
         managers.Add(new LevelManager());
-        var interactions = managers.Add(new PlayerInteractionsManager());
+        var interactions = managers.Add(
+            new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop - 0.1f }
+        );
         yield return 0.05f;
 
         foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Navigation;
@@ -58,6 +59,12 @@ public sealed class PlayerInteractionsManager
 
     /// <summary>Spherical blend factor of the turn onto the door point, per frame.</summary>
     public float RotatePlayerToVehicleSpeed = 1f;
+
+    /// <summary>The seated pose laid over the hero's graph while he drives; without one he is hidden in the car.</summary>
+    public AnimationClip? SeatedClip;
+
+    /// <summary>Metres the hero's feet sit below the seat point in <see cref="SeatedClip"/>.</summary>
+    public float SeatDrop = 0.4f;
 
     // ---- state ----
 
@@ -338,10 +345,25 @@ public sealed class PlayerInteractionsManager
     {
         var seat = vehicle.DriverPosition ?? vehicle.Object;
         hero.Object.SetParent(vehicle.Object);
-        hero.Object.Position = seat.Position;
         hero.Object.Rotation = seat.Rotation;
-        hero.CarIn();
+        var animator = hero.AnimController?.MainAnimator;
+        if (SeatedClip != null && animator != null)
+        {
+            animator.SetExternalPose(SeatedClip, 0f, 1f);
+            hero.Object.Position = seat.Position - seat.Up * SeatDrop;
+        }
+        else
+        {
+            hero.Object.Position = seat.Position;
+            hero.CarIn();
+        }
         sitInVehicle = true;
+    }
+
+    static void StandUp(Player hero)
+    {
+        hero.AnimController?.MainAnimator?.SetExternalPose(null, 0f, 0f);
+        hero.CarOut();
     }
 
     public void RemoveObstacles()
@@ -372,7 +394,7 @@ public sealed class PlayerInteractionsManager
         var controller = vehicle.controller;
         var crash = controller == null || !controller.EnabledToExit();
         controller?.StopVehicle(true);
-        hero.CarOut();
+        StandUp(hero);
         hero.Object.SetParent(null);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         hero.GetInOutVehicle(false, false, vehicle, crash);
@@ -425,7 +447,7 @@ public sealed class PlayerInteractionsManager
             cameras.SetCameraTarget(hero.Object);
         }
         vehicle.controller?.StopVehicle(true);
-        hero.CarOut();
+        StandUp(hero);
         hero.Object.SetParent(null);
         vehicle.IsDoorBlockedOffset(new LayerMask(hero.BlockedLayerMask), out var offset);
         hero.ForcedOutOfTheVehicle(offset, vehicle);
