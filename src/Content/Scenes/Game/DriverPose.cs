@@ -12,8 +12,8 @@ public static class DriverPose
     static Pose Seated =>
         Pose
             .Stand.With(
-                Spine: -8f,
-                Head: 6f,
+                Spine: -14f,
+                Head: 10f,
                 LeftUpperLeg: -85f,
                 RightUpperLeg: -85f,
                 LeftLowerLeg: 80f,

@@ -33,7 +33,7 @@ public static class GameScene
         managers.Add(new FactionsManager());
         managers.Add(new LevelManager());
         var interactions = managers.Add(
-            new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop - 0.1f }
+            new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
         );
         yield return 0.05f;
 

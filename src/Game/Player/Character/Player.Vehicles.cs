@@ -15,6 +15,8 @@ public sealed partial class Player
     /// </summary>
     public void GetInOutVehicle(bool isInOut, bool force, DrivableVehicle vehicle, bool crash)
     {
+        // Probed before his capsule is back on, or the ray out of the driver's door finds him.
+        var blocked = vehicle.IsDoorBlockedOffset(new LayerMask(BlockedLayerMask), out var offset);
         SetBodyOn(!isInOut);
         var motor = animController;
         if (isInOut)
@@ -26,7 +28,6 @@ public sealed partial class Player
             if (!vehicle.HasExitAnimation() || crash)
                 WeaponController?.ShowWeapon();
         }
-        var blocked = vehicle.IsDoorBlockedOffset(new LayerMask(BlockedLayerMask), out var offset);
         if (!isInOut && (blocked || crash || !vehicle.HasExitAnimation()))
         {
             ForcedOutOfTheVehicle(offset, vehicle);
