@@ -250,8 +250,8 @@ public class DrivableVehicle : Component, IInitable
     public virtual bool PointOnTheLeft(Vector3 pointPosition)
     {
         var t = MainRigidbody.Object;
-        return Vector3.Distance(pointPosition, t.Position - t.Right)
-            < Vector3.Distance(pointPosition, t.Position + t.Right);
+        return Vector3.Distance(pointPosition, t.Position + t.Right)
+            < Vector3.Distance(pointPosition, t.Position - t.Right);
     }
 
     public virtual void ConstraintsSetup(bool isin) { }

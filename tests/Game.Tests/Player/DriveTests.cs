@@ -110,7 +110,10 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         var side = hero.Object.Position - car.Object.Position;
         side.Y = 0f;
         Assert.InRange(side.Length(), 0.8f, 3f);
-        Assert.True(Vector3.Dot(side, car.Object.Right) < -0.8f, "out of the driver's door, on the left");
+        Assert.True(
+            Vector3.Distance(hero.Object.Position, car.EnterFromPositions[0].Position) < 1f,
+            "out by the door he got in at"
+        );
         Assert.True(hero.Enabled && hero.AnimController!.Enabled, "his own step and motor are back");
         Assert.False(hero.rigidbody.IsKinematic);
         Assert.True(hero.AnimController.AnimOnGround, "on his feet");
