@@ -41,7 +41,7 @@ public static class GameOverlay
             "Pause",
             "Pause",
             new Vector2(1, 0),
-            new Vector2(180, 52),
+            new Vector2(230, 52),
             new Vector2(-28, 24)
         );
         pause.Object.Add(new BackButton());

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
+using Highline.Content.Kits.Weapons;
 using Highline.Content.Story;
 using Highline.Content.Templates;
+using Highline.Content.Traffic;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -40,6 +42,7 @@ public static class GameScene
         foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
+        CityTraffic.Add(managers, scene.Find("City"));
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
@@ -50,6 +53,7 @@ public static class GameScene
         interactions.Link(hero.GetComponent<Player>()!);
         GameCameraRig.Create(hero);
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        CombatRig.Install(managers);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
