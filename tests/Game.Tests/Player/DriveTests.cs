@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content;
+using Highline.Content.City;
 using Highline.Content.Scenes.Game;
 using Highline.Engine;
 using Highline.Engine.Core;
@@ -57,15 +58,42 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Run(0.1f);
     }
 
+    /// <summary>The car by the garage, not one of the traffic's.</summary>
+    DrivableCar ParkedCar()
+    {
+        var spot = Places.GarageCarSpot.Position;
+        DrivableCar? best = null;
+        foreach (var c in world.Scenes.FindComponents<DrivableCar>())
+            if (
+                c.EnterFromPositions.Length > 0
+                && (
+                    best == null
+                    || Vector3.Distance(c.Object.Position, spot) < Vector3.Distance(best.Object.Position, spot)
+                )
+            )
+                best = c;
+        Assert.NotNull(best);
+        Assert.True(Vector3.Distance(best.Object.Position, spot) < 2f, "the parked car stands at its spot");
+        return best;
+    }
+
     [Fact]
     public void Hero_walks_to_the_parked_car_drives_it_with_W_and_gets_out_beside_it_on_foot()
     {
         // Past the load screen and settled on the street.
-        Assert.True(RunUntil(() => world.Scenes.FindComponent<PlayerInteractionsManager>() != null, 30f));
+        Assert.True(
+            RunUntil(
+                () =>
+                    world.Scenes.FindComponent<PlayerInteractionsManager>()?.Player?.AnimController?.IsInitialized
+                        == true
+                    && world.Scenes.FindComponent<DrivableCar>() != null,
+                60f
+            )
+        );
         Run(1f);
         var manager = world.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var hero = world.Scenes.FindComponent<HeroPlayer>()!;
-        var car = world.Scenes.FindComponent<DrivableCar>()!;
+        var car = ParkedCar();
         var cameras = CameraManager.Instance!;
         var footMode = cameras.GetCurrentCameraMode();
         Log.ResetCounts();

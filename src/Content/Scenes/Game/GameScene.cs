@@ -15,6 +15,7 @@ using Highline.Game.Economy;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
 using Highline.Game.Stats;
+using Highline.Game.Vehicles;
 
 namespace Highline.Content.Scenes.Game;
 
@@ -63,12 +64,23 @@ public static class GameScene
             yield return 0.95f + p * 0.05f;
     }
 
-    /// <summary>Parks a car by the garage once the scene's pool is live.</summary>
+    /// <summary>
+    /// Parks a car by the garage once the scene's pool is live and the streets around it are awake: a car
+    /// placed in a sector the traffic has not woken yet is cleared away on its first step.
+    /// </summary>
     sealed class ParkedCars : Component
     {
-        protected override void OnStart()
+        bool parked;
+
+        protected override void OnFrame()
         {
+            if (parked)
+                return;
             var spot = Places.GarageCarSpot;
+            var sectors = VehicleLinks.Sectors;
+            if (sectors != null && !sectors.IsInActiveSector(spot.Position))
+                return;
+            parked = true;
             PoolManager.Instance.GetFromPool(Cars.Sedan, spot.Position + Vector3.UnitY * 0.05f, spot.Rotation);
         }
     }
