@@ -158,6 +158,8 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
             root.Destroy();
         world.Shutdown();
         VehicleLinks.Reset();
+        // The game scene's story hands the quest hub its catalogue through a static; other tests build their own.
+        Highline.Game.Quests.GameEventManager.NewLevelsSource = null;
         Log.ResetCounts();
     }
 }
