@@ -24,27 +24,101 @@ public class RopeTests
     public RopeTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void Probe()
+    public void AimedAtATowerHeFliesToTheWallClingsClimbsAndJumpsOff()
     {
         using var city = new City();
-        city.MoveTo(Highline.Content.City.Places.RopeCourse[0].Position);
-        output.WriteLine($"hero {city.Position} cam {CameraManager.Instance?.ViewCamera?.Object.Forward}");
-        var wall = city.FindTower();
-        output.WriteLine($"wall {wall.Point} n {wall.Normal} d {wall.Distance}");
-        city.Face(wall.Point);
-        city.Run(1f);
+        var wall = city.AtTower();
         city.Aim(wall.Point + Vector3.UnitY * 8f);
-        var cam = CameraManager.Instance!.ViewCamera!.Object;
-        output.WriteLine($"cam fwd {cam.Forward} pos {cam.Position}");
+        var stamina = city.Hero.stats.stamina;
+        var before = stamina.Current;
+
         city.Press(0.1f, Key.Q);
-        for (var i = 0; i < 30; i++)
+        // The shot from the street is a spring too, and a spring has its own price.
+        Assert.Equal(before - city.Motor.staminaCost - city.Hero.StaminaPerJump, stamina.Current, 1);
+        Assert.True(city.Motor.IsRopeFlying);
+        Assert.True(city.Motor.Rope!.RopeEnabled, "no rope line on the shot");
+        var flewAt = -1f;
+        for (var t = 0f; t < 4f && !city.Motor.IsWallClimbing; t += City.Frame)
         {
-            city.Run(0.1f);
-            output.WriteLine(
-                $"{i}: {city.Position} st {city.Motor.CurAnimState} rope {city.Motor.RopeState} act {city.Motor.IsRopeFlying} wall {city.Motor.HasWall} ground {city.Motor.AnimOnGround} anim {city.Motor.MainAnimator!.GetCurrentStateInfo(0).State?.Name}"
-            );
+            city.Run(City.Frame);
+            if (city.Motor.RopeState == RopeShootState.Flying && flewAt < 0f)
+                flewAt = t;
         }
-        output.WriteLine($"errors {Log.ErrorCount}");
+        Assert.True(flewAt >= 0f, "never flew");
+        Assert.True(
+            city.Motor.IsWallClimbing,
+            $"not on the wall after 4 s: at {city.Position}, {city.Motor.RopeState}"
+        );
+        city.Run(0.5f);
+        Assert.True(city.Motor.IsWallClimbing, "let go of the wall");
+        Assert.True(city.Motor.HasWall);
+        Assert.False(city.Motor.Rope.RopeEnabled, "rope line still drawn on the wall");
+        Assert.InRange(Vector3.Dot(city.Position - wall.Point, wall.Normal), 0.2f, 0.8f);
+        var cling = city.Position;
+        Assert.True(cling.Y > 3f, $"clings at {cling.Y:0.0} m");
+        Assert.Equal("WallClimb", city.Motor.MainAnimator!.GetCurrentStateInfo(0).State?.Name);
+        Assert.Equal(Modes.Type.ThirdPerson, CameraManager.Instance!.GetCurrentCameraMode()!.Type);
+
+        // The move keys climb; the hands stay on the face.
+        city.Press(1f, Key.W);
+        Assert.True(city.Motor.IsWallClimbing);
+        Assert.InRange(city.Position.Y - cling.Y, 0.7f * city.Motor.climbingSpeed, 1.2f * city.Motor.climbingSpeed);
+        Assert.InRange(Vector3.Dot(city.Position - wall.Point, wall.Normal), 0.2f, 0.8f);
+
+        // Jump pushes off; he falls to the street and stands again.
+        city.Press(0.1f, Key.Space);
+        Assert.False(city.Motor.IsWallClimbing);
+        city.Run(4f);
+        Assert.True(city.Motor.AnimOnGround, $"still in the air at {city.Position}");
+        Assert.True(Vector3.Dot(city.Position - wall.Point, wall.Normal) > 0.8f, "fell along the face");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void AMissSnapsBackWithTheFailureAnimationAndCostsNoStamina()
+    {
+        using var city = new City();
+        city.AimAtSky(city.AtTower());
+        var stamina = city.Hero.stats.stamina.Current;
+        city.Press(0.1f, Key.Q);
+        Assert.False(city.Motor.IsRopeFlying);
+        Assert.True(city.Motor.Rope!.RopeEnabled, "no line thrown on a miss");
+        Assert.True(city.Motor.Rope.FailShoot);
+        city.Run(0.2f);
+        Assert.Equal("Fail", city.Motor.MainAnimator!.GetCurrentStateInfo(0).State?.Name);
+        Assert.Equal(stamina, city.Hero.stats.stamina.Current, 2);
+        city.Run(0.6f);
+        Assert.False(city.Motor.Rope.RopeEnabled, "the missed line never came back");
+        city.Run(1f);
+        Assert.Equal("Grounded", city.Motor.MainAnimator.GetCurrentStateInfo(0).State?.Name);
+        Assert.True(city.Motor.AnimOnGround);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 1)]
+    [InlineData(1.1f, 2)]
+    public void TheCooldownRefusesASecondShotWithinASecond(float gap, int shots)
+    {
+        using var city = new City();
+        city.AimAtSky(city.AtTower());
+        var count = 0;
+        var last = city.Motor.cooldownStartTime;
+        void Count()
+        {
+            if (city.Motor.cooldownStartTime != last)
+                count++;
+            last = city.Motor.cooldownStartTime;
+        }
+        city.Hold(Key.Q);
+        city.Run(City.Frame, Count);
+        city.Hold(Key.Q, false);
+        city.Run(gap - City.Frame, Count);
+        city.Hold(Key.Q);
+        city.Run(City.Frame * 2f, Count);
+        city.Hold(Key.Q, false);
+        city.Run(0.1f, Count);
+        Assert.Equal(shots, count);
     }
 }
 
@@ -72,10 +146,37 @@ public sealed class City : IDisposable
 
     public Vector3 Position => Hero.Object.Position;
 
-    public void Run(float seconds)
+    public void Run(float seconds, Action? eachFrame = null)
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
+        {
             World.Frame(Frame);
+            eachFrame?.Invoke();
+        }
+    }
+
+    public void Hold(Key key, bool down = true) => devices.SetKey(key, down);
+
+    /// <summary>At the first corner of the rope course, turned to the nearest tall face, the camera behind him.</summary>
+    public RaycastHit AtTower()
+    {
+        MoveTo(Highline.Content.City.Places.RopeCourse[0].Position);
+        var wall = FindTower();
+        Face(wall.Point);
+        Run(1f);
+        return wall;
+    }
+
+    /// <summary>Up and away from the wall, where the rope finds nothing.</summary>
+    public void AimAtSky(RaycastHit wall)
+    {
+        var cam = CameraManager.Instance!.ViewCamera!.Object;
+        Aim(cam.Position + wall.Normal * 30f + Vector3.UnitY * 60f);
+        var hit = Physics.Raycast(cam.Position, cam.Forward, out var h, 300f, ~(1 << Layers.Player));
+        Assert.False(
+            hit,
+            $"the sky shot meets {h.SceneObject?.Name} on layer {h.SceneObject?.Layer} at {h.Point}, from {cam.Position}"
+        );
     }
 
     public void Press(float seconds, params Key[] keys)
