@@ -95,6 +95,34 @@ public class RopeTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Fact]
+    public void AtTheTopOfAWallHePullsHimselfOverOntoTheRoof()
+    {
+        using var yard = new City(HeroTestScene.Name);
+        // A flat-topped block 4 m high, its face 8 m ahead.
+        var block = new SceneObject("Block") { Layer = Layers.SimpleStaticObject };
+        block.Position = yard.Position + new Vector3(0f, 2f, 9.5f);
+        block.Add(new BoxCollider { Size = new Vector3(8f, 4f, 3f) });
+        var face = yard.Position.Z + 8f;
+        var top = block.Position.Y + 2f;
+        yard.Face(block.Position);
+        yard.Run(1f);
+        yard.Aim(new Vector3(yard.Position.X, 2.5f, face));
+        yard.Press(0.1f, Key.Q);
+        yard.Run(2.5f);
+        Assert.True(yard.Motor.IsWallClimbing, $"not on the block: at {yard.Position}");
+        yard.Hold(Key.W);
+        for (var t = 0f; t < 4f && yard.Motor.IsWallClimbing; t += City.Frame)
+            yard.Run(City.Frame);
+        yard.Hold(Key.W, false);
+        yard.Run(1f);
+        Assert.False(yard.Motor.IsWallClimbing, "still clinging above the edge");
+        Assert.True(yard.Motor.AnimOnGround, $"not standing after the climb: at {yard.Position}");
+        Assert.InRange(yard.Position.Y, top - 0.2f, top + 0.1f);
+        Assert.InRange(yard.Position.Z, face + 0.1f, face + 3f);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Theory]
     [InlineData(0.9f, 1)]
     [InlineData(1.1f, 2)]
@@ -132,11 +160,11 @@ public sealed class City : IDisposable
     public readonly AnimationController Motor;
     readonly Devices devices;
 
-    public City()
+    public City(string scene = Highline.Content.Scenes.Game.GameScene.Name)
     {
         Stores.Publisher = new CommitStore();
         World = EngineHost.CreateWorld();
-        GameBoot.Start(World, Highline.Content.Scenes.Game.GameScene.Name);
+        GameBoot.Start(World, scene);
         devices = World.Get<InputSystem>()!.Devices;
         Run(1f);
         Hero = World.Scenes.FindComponent<HeroPlayer>()!;

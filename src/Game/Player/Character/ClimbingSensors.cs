@@ -48,9 +48,8 @@ public sealed class ClimbingSensors : Component
             return;
         }
         var forward = (playerTransform ?? Object).Forward;
-        var top = TopPoint != null && Physics.Raycast(TopPoint.Position, forward, RaycastLength, HookLayerMask.Value);
-        var bottom =
-            BottomPoint != null && Physics.Raycast(BottomPoint.Position, forward, RaycastLength, HookLayerMask.Value);
+        var top = Probe(TopPoint, forward);
+        var bottom = Probe(BottomPoint, forward);
         hasWall = top && bottom;
         shouldClimbToTop = bottom && !top;
         if (!hasWall && prevHasWall)
@@ -66,6 +65,14 @@ public sealed class ClimbingSensors : Component
         prevHasWall = hasWall;
         lastCheckTime = now;
     }
+
+    /// <summary>A face holds the hands only when |normal · up| is below this: a roof's slope is not a wall.</summary>
+    public float wallDotLimit = 0.5f;
+
+    bool Probe(SceneObject? point, Vector3 forward) =>
+        point != null
+        && Physics.Raycast(point.Position, forward, out var hit, RaycastLength, HookLayerMask.Value)
+        && MathF.Abs(hit.Normal.Y) < wallDotLimit;
 
     /// <summary>The wall normal under the waist probe, or zero.</summary>
     public Vector3 WallNormal()
