@@ -123,6 +123,39 @@ public class RopeTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Fact]
+    public void ALooseCrateIsYankedTowardsTheHero()
+    {
+        using var yard = new City(HeroTestScene.Name);
+        var crate = new SceneObject("Crate") { Layer = Layers.SmallDynamic };
+        crate.Position = yard.Position + new Vector3(0f, 1f, 15f);
+        crate.Add(new BoxCollider { Size = new Vector3(1f, 2f, 1f) });
+        var body = crate.Add(new Rigidbody { Mass = 20f });
+        yard.Face(crate.Position);
+        yard.Run(1f);
+        yard.Aim(crate.Position + Vector3.UnitY * 0.5f);
+        var stamina = yard.Hero.stats.stamina.Current;
+        yard.Press(0.1f, Key.Q);
+        Assert.Equal(RopeShootState.DragStarting, yard.Motor.RopeState);
+        // Regeneration runs on: a tenth of a second of it is allowed.
+        Assert.InRange(
+            stamina - yard.Hero.stats.stamina.Current,
+            yard.Motor.staminaCost - 0.5f,
+            yard.Motor.staminaCost
+        );
+        Assert.True(yard.Motor.AnimOnGround, "a yank is not a pull: he stays on his feet");
+        var start = crate.Position;
+        yard.Run(0.6f);
+        Assert.Equal("RopeDrag", yard.Motor.MainAnimator!.GetCurrentStateInfo(0).State?.Name);
+        yard.Run(0.3f);
+        var towards = Vector3.Dot(body.Velocity, Vector3.Normalize(yard.Position - start));
+        Assert.True(towards > 5f, $"crate moves {body.Velocity} after the yank");
+        Assert.True(crate.Position.Y > start.Y, "no lift on the yank");
+        yard.Run(0.5f);
+        Assert.False(yard.Motor.Rope!.RopeEnabled, "the line stays out after the yank");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Theory]
     [InlineData(0.9f, 1)]
     [InlineData(1.1f, 2)]
