@@ -157,6 +157,42 @@ public class RopeTests
     }
 
     [Theory]
+    [InlineData(0.8f, "vault")]
+    [InlineData(1.3f, "vault")]
+    [InlineData(2f, "jump")]
+    [InlineData(3.5f, "cling")]
+    public void AJumpInFrontOfAWallVaultsALowOneAndClingsToATallOne(float height, string outcome)
+    {
+        using var yard = new City(HeroTestScene.Name);
+        var ground = yard.Position.Y;
+        var wall = new SceneObject("Wall") { Layer = Layers.SimpleStaticObject };
+        wall.Position = new Vector3(yard.Position.X, ground + height * 0.5f, yard.Position.Z + 2.5f);
+        wall.Add(new BoxCollider { Size = new Vector3(4f, height, 2f) });
+        yard.Face(wall.Position);
+        yard.Run(0.5f);
+        yard.Press(0.1f, Key.Space);
+        Assert.Equal(outcome == "vault", yard.Motor.CurAnimState == AnimState.Obstacle);
+        yard.Run(1.5f);
+        Assert.NotEqual(AnimState.Obstacle, yard.Motor.CurAnimState);
+        switch (outcome)
+        {
+            case "vault":
+                Assert.True(yard.Motor.AnimOnGround, $"{height} m: in the air at {yard.Position}");
+                Assert.InRange(yard.Position.Y, ground + height - 0.2f, ground + height + 0.2f);
+                Assert.InRange(yard.Position.Z, wall.Position.Z - 1f, wall.Position.Z + 1f);
+                break;
+            case "jump":
+                Assert.True(yard.Motor.AnimOnGround, $"{height} m: in the air at {yard.Position}");
+                Assert.True(yard.Position.Y < ground + 0.2f, $"{height} m: got up to {yard.Position.Y:0.00}");
+                break;
+            default:
+                Assert.True(yard.Motor.IsWallClimbing, $"{height} m: not on the wall at {yard.Position}");
+                break;
+        }
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Theory]
     [InlineData(0.9f, 1)]
     [InlineData(1.1f, 2)]
     public void TheCooldownRefusesASecondShotWithinASecond(float gap, int shots)

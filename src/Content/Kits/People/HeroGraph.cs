@@ -109,7 +109,7 @@ public static class HeroGraph
         return g;
     }
 
-    /// <summary>The rope's throw, ride, yank and miss, and the cling and climb on a wall ("NearWall").</summary>
+    /// <summary>The vaults, the rope's throw, ride, yank and miss, and the cling and climb on a wall ("NearWall").</summary>
     static void AddRopeAndWall(AnimatorLayer layer, AnimatorState grounded, AnimatorState fall, AnimatorState land)
     {
         var ride = layer.State("RopeFly", RopeClips.RopeFly);
@@ -122,6 +122,12 @@ public static class HeroGraph
                 .Add(0f, RopeClips.WallCling)
                 .Add(1f, RopeClips.WallClimb)
         );
+        var vaultLow = layer.State("ClimbLow", VaultClips.VaultLow);
+        var vaultMedium = layer.State("ClimbMedium", VaultClips.VaultMedium);
+        layer.FromAny(vaultLow).When("ClimbLow").Blend(0.08f);
+        layer.FromAny(vaultMedium).When("ClimbMedium").Blend(0.08f);
+        vaultLow.To(grounded).After(1f).Blend(0.1f);
+        vaultMedium.To(grounded).After(1f).Blend(0.1f);
         layer.FromAny(ride).When("ShootRopeFly").Blend(0.1f);
         layer.FromAny(drag).When("ShootRopeDrag").Blend(0.1f);
         layer.FromAny(fail).When("RopeFail").Blend(0.1f);

@@ -61,6 +61,9 @@ public static class RopeKit
             }
         );
 
+        // The vault's glide onto the top takes about a third of a second.
+        motor.advancedSettings.climbVelocityLow = 12f;
+        motor.advancedSettings.climbVelocityMedium = 15f;
         motor.useRope = true;
         motor.enableClimbWalls = true;
         motor.staminaCost = StaminaCost;

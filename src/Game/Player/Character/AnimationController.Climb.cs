@@ -196,5 +196,7 @@ public sealed partial class AnimationController
         // The motor moves the climber itself; the clip's own drift must not pull him off the face.
         if (animState == AnimState.WallClimb)
             handled = true;
+        else if (animState == AnimState.Obstacle)
+            VaultRootMotion(ref handled);
     }
 }
