@@ -229,9 +229,13 @@ public sealed class City : IDisposable
     public readonly AnimationController Motor;
     readonly Devices devices;
 
+    // The boot installs the story catalogue process-wide; quest tests build their own and must not see it.
+    readonly Func<List<Highline.Game.Quests.Qwest>>? storyCatalogue;
+
     public City(string scene = Highline.Content.Scenes.Game.GameScene.Name)
     {
         Stores.Publisher = new CommitStore();
+        storyCatalogue = Highline.Game.Quests.GameEventManager.NewLevelsSource;
         World = EngineHost.CreateWorld();
         GameBoot.Start(World, scene);
         devices = World.Get<InputSystem>()!.Devices;
@@ -368,6 +372,7 @@ public sealed class City : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         World.Shutdown();
+        Highline.Game.Quests.GameEventManager.NewLevelsSource = storyCatalogue;
         Log.ResetCounts();
     }
 }
