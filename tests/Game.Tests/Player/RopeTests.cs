@@ -75,6 +75,22 @@ public class RopeTests
     }
 
     [Fact]
+    public void WithoutStaminaForAPullTheRopeStaysPut()
+    {
+        using var city = new City();
+        var wall = city.AtTower();
+        city.Aim(wall.Point + Vector3.UnitY * 8f);
+        var stamina = city.Hero.stats.stamina;
+        stamina.SetAmount(-stamina.Current + city.Motor.staminaCost * 0.5f);
+        city.Press(0.1f, Key.Q);
+        Assert.False(city.Motor.IsRopeFlying);
+        Assert.False(city.Motor.Rope!.RopeEnabled);
+        city.Run(1f);
+        Assert.True(city.Motor.AnimOnGround);
+        Assert.False(city.Motor.IsWallClimbing);
+    }
+
+    [Fact]
     public void AMissSnapsBackWithTheFailureAnimationAndCostsNoStamina()
     {
         using var city = new City();

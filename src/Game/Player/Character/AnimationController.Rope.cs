@@ -89,6 +89,9 @@ public sealed partial class AnimationController
 
     public float TargetDistance => Vector3.Distance(BodyPosition, target.Point);
 
+    /// <summary>Enough stamina for one pull or yank; a character without stats always has it.</summary>
+    public bool HasRopeStamina => player == null || player.stats.stamina.Current >= staminaCost;
+
     public static float ForceScale(float distance) => distance - 0.01f * distance * distance - 1f;
 
     public static bool LayerInLayerMask(int layer, LayerMask mask) => mask.Contains(layer);
@@ -110,7 +113,8 @@ public sealed partial class AnimationController
             }
             flyCameraEnabled = false;
         }
-        var press = input.shootRope && !RopeOnCooldown;
+        // Without the stamina for a pull the rope stays put, as the touch controls hide its buttons.
+        var press = input.shootRope && !RopeOnCooldown && HasRopeStamina;
         if (press && !ropeActive)
         {
             if (animState == AnimState.WallClimb)
@@ -157,6 +161,12 @@ public sealed partial class AnimationController
         }
         if (RopeOnCooldown)
             return;
+        if (!HasRopeStamina)
+        {
+            ropeState = RopeShootState.Default;
+            ropeActive = false;
+            return;
+        }
         cooldownStartTime = Time.Now;
         var ray = RopeAimRay();
         var dir = ray.Direction;
