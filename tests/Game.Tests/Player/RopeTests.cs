@@ -208,6 +208,29 @@ public class RopeTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Fact]
+    public void APullThatMeetsSomethingOnTheWayLetsGoInsteadOfHanging()
+    {
+        using var yard = new City(HeroTestScene.Name);
+        var block = new SceneObject("Block") { Layer = Layers.SimpleStaticObject };
+        block.Position = yard.Position + new Vector3(0f, 5f, 15f);
+        block.Add(new BoxCollider { Size = new Vector3(8f, 10f, 2f) });
+        // A sign the rope passes but the body does not.
+        var sign = new SceneObject("Sign") { Layer = Layers.IgnoreRaycast };
+        sign.Position = yard.Position + new Vector3(0f, 3f, 7f);
+        sign.Add(new BoxCollider { Size = new Vector3(6f, 6f, 0.3f) });
+        yard.Face(block.Position);
+        yard.Run(1f);
+        yard.Aim(new Vector3(yard.Position.X, 4f, yard.Position.Z + 14f));
+        yard.Press(0.1f, Key.Q);
+        Assert.True(yard.Motor.IsRopeFlying);
+        yard.Run(3f);
+        Assert.False(yard.Motor.IsRopeFlying, $"still pulling at {yard.Position}");
+        Assert.True(yard.Motor.AnimOnGround, $"hangs at {yard.Position}");
+        Assert.True(yard.Position.Z < sign.Position.Z, "went through the sign");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Theory]
     [InlineData(0.9f, 1)]
     [InlineData(1.1f, 2)]

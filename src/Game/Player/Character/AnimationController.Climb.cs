@@ -173,7 +173,15 @@ public sealed partial class AnimationController
         rbody?.AddForce(wallNormal * jumpOffTheWallForce, ForceMode.Impulse);
     }
 
-    protected override void OnCollisionStay(Collision collision) => FaceWall(collision);
+    protected override void OnCollisionEnter(Collision collision) => OnCollisionStay(collision);
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (ropeState == RopeShootState.Flying)
+            RopeFlyContact(collision);
+        else
+            FaceWall(collision);
+    }
 
     /// <summary>While clinging, a contact at a climb angle turns the hero square to the face.</summary>
     public void FaceWall(Collision collision)

@@ -49,6 +49,9 @@ public sealed partial class AnimationController
     public float cooldownTime = 1f;
     public float cooldownStartTime = float.NegativeInfinity;
 
+    /// <summary>Seconds after which a pull that has not arrived lets go.</summary>
+    public float maxRopeFlyTime = 5f;
+
     /// <summary>Stamina taken by each pull or yank.</summary>
     public float staminaCost = 10f;
 
@@ -277,6 +280,30 @@ public sealed partial class AnimationController
         mainAnimator?.SetTrigger(ropeDragHash);
     }
 
+    /// <summary>
+    /// Whether the pull has stopped closing in: something the rope passed (a sign, a branch) holds the body.
+    /// Hanging pressed against it would never end, so the hero lets go.
+    /// </summary>
+    bool RopeFlightStuck()
+    {
+        var d = TargetDistance;
+        var now = Time.Now;
+        if (d < flightBestDistance - RopeStuckProgress)
+        {
+            flightBestDistance = d;
+            flightProgressTime = now;
+            return false;
+        }
+        return now - flightProgressTime > RopeStuckTime;
+    }
+
+    /// <summary>Metres the pull must close within <see cref="RopeStuckTime"/> seconds.</summary>
+    const float RopeStuckProgress = 0.5f;
+    const float RopeStuckTime = 0.5f;
+
+    float flightBestDistance,
+        flightProgressTime;
+
     public void RopeFlyStart()
     {
         rbody!.UseGravity = false;
@@ -300,6 +327,8 @@ public sealed partial class AnimationController
         }
         rbody.AddForce(TargetDirection * ropeStartForce, ForceMode.Impulse);
         ropeState = RopeShootState.Flying;
+        flightBestDistance = TargetDistance;
+        flightProgressTime = Time.Now;
     }
 
     public void RopeFlying()
@@ -313,8 +342,9 @@ public sealed partial class AnimationController
         weaponController?.ActivateFists();
         velocity = rbody.Velocity;
         // Grounded is only trusted once the body has left the ground it was shot from.
-        var grounded = animOnGround && Time.Now - ropeStageStartTime > flyStartDelay + 0.3f;
-        if (grounded || hasWall || input.jump)
+        var flown = Time.Now - ropeStageStartTime - flyStartDelay;
+        var grounded = animOnGround && flown > 0.3f;
+        if (grounded || hasWall || input.jump || flown > maxRopeFlyTime || RopeFlightStuck())
             RopeFlyCancel();
         else if (TargetDistance < MathF.Max(velocity.Length() * Time.DeltaTime * 10f, 0.6f))
             RopeFlyFinish();
@@ -323,6 +353,26 @@ public sealed partial class AnimationController
             ropeState = RopeShootState.Default;
             ShootRope();
         }
+    }
+
+    /// <summary>
+    /// Something met on the way ends the flight: a climbable face of a wall becomes the place to cling, anything
+    /// else (a tree, a ledge, a car) drops him, so he never hangs pressed against it.
+    /// </summary>
+    void RopeFlyContact(Collision collision)
+    {
+        var other = collision.OtherCollider?.Object == Object ? collision.Collider : collision.OtherCollider;
+        var n = collision.Normal;
+        if (Vector3.Dot(n, BodyPosition - collision.Point) < 0f)
+            n = -n;
+        if (other != null && wallsLayerMask.Contains(other.Object.Layer) && IsClimbAngle(n))
+        {
+            target.Point = collision.Point;
+            target.Normal = n;
+            RopeFlyFinish();
+        }
+        else
+            RopeFlyCancel();
     }
 
     public void RopeFlyFinish()
