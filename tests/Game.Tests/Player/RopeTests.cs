@@ -5,6 +5,7 @@ using Highline.Engine;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Camera;
@@ -43,6 +44,17 @@ public class RopeTests
             city.Run(City.Frame);
             if (city.Motor.RopeState == RopeShootState.Flying && flewAt < 0f)
                 flewAt = t;
+            if (city.Motor.RopeState == RopeShootState.Flying)
+            {
+                // Taut from the hand to the struck point all the way.
+                Assert.True(city.Motor.Rope.RopeEnabled, $"no rope line {t:0.00} s into the pull");
+                var line = city.Motor.Rope.Object.GetComponent<LineRenderer>()!;
+                Assert.Equal(2, line.PositionCount);
+                Assert.True(
+                    Vector3.Distance(line.GetPosition(1), city.Motor.Rope.target) < 0.1f,
+                    "the line misses its end"
+                );
+            }
         }
         Assert.True(flewAt >= 0f, "never flew");
         Assert.True(

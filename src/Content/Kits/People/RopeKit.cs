@@ -36,8 +36,8 @@ public static class RopeKit
         ropeObject.Add(
             new LineRenderer
             {
-                StartWidth = 0.035f,
-                EndWidth = 0.025f,
+                StartWidth = 0.05f,
+                EndWidth = 0.035f,
                 StartColor = RopeColor,
                 EndColor = RopeColor,
                 CastShadows = false,
