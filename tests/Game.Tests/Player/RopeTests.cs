@@ -11,7 +11,6 @@ using Highline.Engine.Storage;
 using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Tests.App;
-using Xunit.Abstractions;
 using HeroPlayer = Highline.Game.Character.Player;
 
 namespace Highline.Game.Tests.Player;
@@ -20,10 +19,6 @@ namespace Highline.Game.Tests.Player;
 [Collection("World")]
 public class RopeTests
 {
-    readonly ITestOutputHelper output;
-
-    public RopeTests(ITestOutputHelper output) => this.output = output;
-
     [Fact]
     public void AimedAtATowerHeFliesToTheWallClingsClimbsAndJumpsOff()
     {
