@@ -161,6 +161,7 @@ public static class Hero
         player.Health.Name = "Health";
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
+        RopeKit.Equip(hero);
     }
 
     /// <summary>

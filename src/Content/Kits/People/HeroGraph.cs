@@ -105,6 +105,41 @@ public static class HeroGraph
         land.To(grounded).After(0.6f).Blend(0.2f);
         land.To(grounded).Above("Forward", 0.3f).Blend(0.15f);
         land.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
+        AddRopeAndWall(layer, grounded, fall, land);
         return g;
+    }
+
+    /// <summary>The vaults, the rope's throw, ride, yank and miss, and the cling and climb on a wall ("NearWall").</summary>
+    static void AddRopeAndWall(AnimatorLayer layer, AnimatorState grounded, AnimatorState fall, AnimatorState land)
+    {
+        var ride = layer.State("RopeFly", RopeClips.RopeFly);
+        var drag = layer.State("RopeDrag", RopeClips.RopeDrag);
+        var fail = layer.State("Fail", RopeClips.Fail);
+        var wall = layer.State(
+            "WallClimb",
+            new BlendTree("Wall", "Forward")
+                .Add(-1f, RopeClips.WallClimb)
+                .Add(0f, RopeClips.WallCling)
+                .Add(1f, RopeClips.WallClimb)
+        );
+        var vaultLow = layer.State("ClimbLow", VaultClips.VaultLow);
+        var vaultMedium = layer.State("ClimbMedium", VaultClips.VaultMedium);
+        layer.FromAny(vaultLow).When("ClimbLow").Blend(0.08f);
+        layer.FromAny(vaultMedium).When("ClimbMedium").Blend(0.08f);
+        vaultLow.To(grounded).After(1f).Blend(0.1f);
+        vaultMedium.To(grounded).After(1f).Blend(0.1f);
+        layer.FromAny(ride).When("ShootRopeFly").Blend(0.1f);
+        layer.FromAny(drag).When("ShootRopeDrag").Blend(0.1f);
+        layer.FromAny(fail).When("RopeFail").Blend(0.1f);
+        layer.FromAny(wall).When("NearWall").WhenNot("OnGround").Blend(0.15f);
+        ride.To(wall).When("NearWall").Blend(0.15f);
+        ride.To(land).When("OnGround").WhenNot("Flying").Blend(0.1f);
+        ride.To(fall).WhenNot("Flying").WhenNot("OnGround").Blend(0.3f);
+        wall.To(grounded).When("OnGround").Blend(0.2f);
+        wall.To(fall).WhenNot("NearWall").Blend(0.25f);
+        drag.To(grounded).After(1f).Blend(0.15f);
+        drag.To(fall).WhenNot("OnGround").After(0.6f).Blend(0.2f);
+        fail.To(grounded).After(1f).Blend(0.15f);
+        fail.To(fall).WhenNot("OnGround").After(0.5f).Blend(0.2f);
     }
 }

@@ -1,0 +1,480 @@
+using System.Numerics;
+using Highline.Engine.Audio;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.Camera;
+using Highline.Game.Combat;
+
+namespace Highline.Game.Character;
+
+// The rope: a shot through the screen's aim point; a wall pulls the hero to it, a loose thing is yanked to
+// him, a miss snaps back. Runs once a physics step from Move, for the player only.
+public sealed partial class AnimationController
+{
+    /// <summary>Climbable walls: fly targets.</summary>
+    public LayerMask wallsLayerMask = new((1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject));
+
+    /// <summary>Things the rope yanks.</summary>
+    public LayerMask dragLayerMask = new(
+        (1 << Layers.SmallDynamic) | (1 << Layers.BigDynamic) | (1 << Layers.Enemy) | (1 << Layers.Vehicle)
+    );
+
+    /// <summary>Layers that stop the rope where it meets them.</summary>
+    public LayerMask doNotShootThroughThisLayerMask = new(1 << Layers.Default);
+
+    /// <summary>Horizontal reach, metres, at any pitch.</summary>
+    public float maxRopeXzDistance = 100f;
+
+    /// <summary>Impulse at the start of the flight, N·s.</summary>
+    public float ropeStartForce = 1000f;
+
+    /// <summary>Pull during the flight, N.</summary>
+    public float ropeForce = 800f;
+
+    /// <summary>The flight aims this much below the struck point, so the hands, not the feet, meet it.</summary>
+    public Vector3 targetOffset = new(0f, 1f, 0f);
+
+    public float flyStartDelay = 0.4f;
+    public float dragDelay = 0.5f;
+    public float ropeExpandTime = 0.2f;
+    public float ropeStraighteningTime = 0.2f;
+
+    /// <summary>Upward part of every yank, m/s.</summary>
+    public float dragVerticalSpeedComponent = 5f;
+
+    /// <summary>Seconds a new shot must wait after the last.</summary>
+    public float cooldownTime = 1f;
+    public float cooldownStartTime = float.NegativeInfinity;
+
+    /// <summary>Seconds after which a pull that has not arrived lets go.</summary>
+    public float maxRopeFlyTime = 5f;
+
+    /// <summary>Stamina taken by each pull or yank.</summary>
+    public float staminaCost = 10f;
+
+    public Rope? rope;
+
+    /// <summary>Played at the hero on every shot.</summary>
+    public AudioClip? ropeShootSound;
+
+    RopeShootState ropeState = RopeShootState.Default;
+    RaycastHit target;
+    float ropeStageStartTime;
+    Vector3 movingTargetOffset;
+    bool flyCameraEnabled;
+
+    // Reused by every shot: no allocation per press.
+    readonly RaycastHit[] ropeHits = new RaycastHit[32];
+
+    int ropeFlyHash,
+        ropeDragHash,
+        ropeFailHash;
+
+    public RopeShootState RopeState => ropeState;
+    public Rope? Rope => rope;
+    public RaycastHit RopeTarget => target;
+
+    /// <summary>Whether the last press was refused by the cool-down.</summary>
+    public bool RopeOnCooldown => Time.Now - cooldownStartTime <= cooldownTime;
+
+    public Vector3 TargetDirection
+    {
+        get
+        {
+            var d = target.Point - BodyPosition;
+            var l = d.Length();
+            return l < 0.00001f ? Vector3.Zero : d / l;
+        }
+    }
+
+    public float TargetDistance => Vector3.Distance(BodyPosition, target.Point);
+
+    /// <summary>Enough stamina for one pull or yank; a character without stats always has it.</summary>
+    public bool HasRopeStamina => player == null || player.stats.stamina.Current >= staminaCost;
+
+    public static float ForceScale(float distance) => distance - 0.01f * distance * distance - 1f;
+
+    public static bool LayerInLayerMask(int layer, LayerMask mask) => mask.Contains(layer);
+
+    partial void HandleRopeStage()
+    {
+        if (!gliding && characterModel != null && !NearlySame(characterModel.LocalRotation, Quaternion.Identity))
+            characterModel.LocalRotation = Quaternion.Identity;
+        if (!ropeActive)
+            ropeState = RopeShootState.Default;
+        if (flyCameraEnabled && (animOnGround || animState == AnimState.WallClimb))
+        {
+            var cm = CameraManager.Instance;
+            if (cm != null)
+            {
+                cm.ResetCameraMode();
+                if (hasWall)
+                    cm.GetCurrentCameraMode()?.SetCameraConfigMode("WallClimb");
+            }
+            flyCameraEnabled = false;
+        }
+        // Without the stamina for a pull the rope stays put, as the touch controls hide its buttons.
+        var press = input.shootRope && !RopeOnCooldown && HasRopeStamina;
+        if (press && !ropeActive)
+        {
+            if (animState == AnimState.WallClimb)
+                JumpOffTheWall();
+            ropeActive = true;
+        }
+        if (!ropeActive)
+            return;
+        switch (ropeState)
+        {
+            case RopeShootState.FlyStarting:
+                RopeFlyStart();
+                break;
+            case RopeShootState.DragStarting:
+                Drag();
+                break;
+            case RopeShootState.Flying:
+                RopeFlying();
+                break;
+            default:
+                if (animState == AnimState.WallClimb)
+                    RopeFlyCancel();
+                if (input.shootRope)
+                    ShootRope();
+                else
+                    ropeActive = false;
+                break;
+        }
+    }
+
+    /// <summary>Casts the rope and starts the stage its target asks for.</summary>
+    public void ShootRope()
+    {
+        var a = mainAnimator;
+        if (a != null)
+        {
+            var info = a.GetCurrentStateInfo(0);
+            if (info.IsName("RopeDrag") || info.IsName("Fail"))
+            {
+                ropeState = RopeShootState.Default;
+                ropeActive = false;
+                return;
+            }
+        }
+        if (RopeOnCooldown)
+            return;
+        if (!HasRopeStamina)
+        {
+            ropeState = RopeShootState.Default;
+            ropeActive = false;
+            return;
+        }
+        cooldownStartTime = Time.Now;
+        var ray = RopeAimRay();
+        var dir = ray.Direction;
+        var c = MathF.Sqrt(MathF.Max(0f, 1f - dir.Y * dir.Y));
+        var length = c < 1e-4f ? float.PositiveInfinity : maxRopeXzDistance / c;
+        var mask = wallsLayerMask.Value | dragLayerMask.Value | doNotShootThroughThisLayerMask.Value;
+        var n = Physics.RaycastAll(ray.Origin, dir, ropeHits, length, mask);
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        if (flat.LengthSquared() > 1e-6f)
+            BodyRotation = QuaternionX.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        var hero = BodyPosition;
+        for (var i = 0; i < n; i++)
+        {
+            var hit = ropeHits[i];
+            var o = hit.Collider?.Object;
+            if (o == null)
+                continue;
+            // Walls stop the rope too: a face at a floor angle is no target, but the rope cannot pass it.
+            var layer = o.Layer;
+            var wallLayer = wallsLayerMask.Contains(layer);
+            if (doNotShootThroughThisLayerMask.Contains(layer) && !wallLayer && !dragLayerMask.Contains(layer))
+                break;
+            if (IsPlayerObject(o) || Vector3.Distance(hero, hit.Point) <= 1f)
+                continue;
+            target = hit;
+            if (!isSuperFlying && wallLayer && IsClimbAngle(hit.Normal) && enableClimbWalls)
+            {
+                target.Point -= targetOffset;
+                rope?.ShootTarget(hit.Point, ropeExpandTime, ropeStraighteningTime);
+                BeginRopeFlyStage();
+                PlayRopeSound();
+                return;
+            }
+            if (dragLayerMask.Contains(layer) && animState != AnimState.WallClimb && !gliding)
+            {
+                PlayRopeSound();
+                movingTargetOffset = hit.Point - o.Position;
+                rope?.ShootMovingTarget(o, movingTargetOffset, ropeExpandTime, ropeStraighteningTime);
+                BeginDragStage();
+                return;
+            }
+            if (wallLayer)
+                break;
+        }
+        PlayRopeSound();
+        rope?.ShootFail(
+            dir,
+            float.IsFinite(length) ? length : maxRopeXzDistance,
+            ropeExpandTime,
+            ropeStraighteningTime
+        );
+        if (animOnGround || isSuperFlying)
+            a?.SetTrigger(ropeFailHash);
+        ropeState = RopeShootState.Default;
+        ropeActive = false;
+    }
+
+    /// <summary>The ray from the game camera through the rope's aim point (the screen centre without a crosshair).</summary>
+    Ray RopeAimRay()
+    {
+        var cam = Engine.Rendering.Camera.Main;
+        if (cam == null)
+            return new Ray(BodyPosition + Vector3.UnitY * 1.5f, BodyForward);
+        var aim = TargetManager.Instance?.RopeAimPosition ?? Vector3.Zero;
+        var r = cam.PixelRect;
+        var point =
+            aim.X > 0f || aim.Y > 0f
+                ? new Vector2(aim.X, aim.Y)
+                : new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        return cam.ScreenPointToRay(point);
+    }
+
+    void PlayRopeSound()
+    {
+        if (ropeShootSound != null)
+            Audio.PlayClipAtPoint(ropeShootSound, BodyPosition);
+    }
+
+    void SpendRopeStamina()
+    {
+        player?.stats.stamina.SetAmount(-staminaCost);
+    }
+
+    public void BeginRopeFlyStage()
+    {
+        if (ropeState != RopeShootState.Default)
+            return;
+        rbody!.UseGravity = false;
+        SpendRopeStamina();
+        ropeStageStartTime = Time.Now;
+        ropeState = RopeShootState.FlyStarting;
+        mainAnimator?.SetTrigger(ropeFlyHash);
+        if (animOnGround)
+        {
+            velocity.Y = 10f;
+            animOnGround = false;
+            JumpEvent?.Invoke();
+        }
+    }
+
+    public void BeginDragStage()
+    {
+        if (ropeState != RopeShootState.Default)
+            return;
+        SpendRopeStamina();
+        ropeStageStartTime = Time.Now;
+        ropeState = RopeShootState.DragStarting;
+        mainAnimator?.SetTrigger(ropeDragHash);
+    }
+
+    /// <summary>
+    /// Whether the pull has stopped closing in: something the rope passed (a sign, a branch) holds the body.
+    /// Hanging pressed against it would never end, so the hero lets go.
+    /// </summary>
+    bool RopeFlightStuck()
+    {
+        var d = TargetDistance;
+        var now = Time.Now;
+        if (d < flightBestDistance - RopeStuckProgress)
+        {
+            flightBestDistance = d;
+            flightProgressTime = now;
+            return false;
+        }
+        return now - flightProgressTime > RopeStuckTime;
+    }
+
+    /// <summary>Metres the pull must close within <see cref="RopeStuckTime"/> seconds.</summary>
+    const float RopeStuckProgress = 0.5f;
+    const float RopeStuckTime = 0.5f;
+
+    float flightBestDistance,
+        flightProgressTime;
+
+    public void RopeFlyStart()
+    {
+        rbody!.UseGravity = false;
+        if (Time.Now - ropeStageStartTime < flyStartDelay)
+            return;
+        if (hasWall)
+        {
+            mainAnimator?.ResetTrigger(ropeFlyHash);
+            animState = AnimState.WallClimb;
+            rope?.Disable();
+            ropeActive = false;
+            return;
+        }
+        rbody.Velocity = Vector3.Zero;
+        velocity = Vector3.Zero;
+        var cm = CameraManager.Instance;
+        if (cm != null)
+        {
+            cm.SetMode(Modes.Type.Fly, true);
+            flyCameraEnabled = true;
+        }
+        rbody.AddForce(TargetDirection * ropeStartForce, ForceMode.Impulse);
+        ropeState = RopeShootState.Flying;
+        flightBestDistance = TargetDistance;
+        flightProgressTime = Time.Now;
+    }
+
+    public void RopeFlying()
+    {
+        rbody!.UseGravity = false;
+        var dir = TargetDirection;
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        if (flat.LengthSquared() > 1e-6f)
+            BodyRotation = QuaternionX.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        rbody.AddForce(dir * ropeForce, ForceMode.Force);
+        weaponController?.ActivateFists();
+        velocity = rbody.Velocity;
+        // Grounded is only trusted once the body has left the ground it was shot from.
+        var flown = Time.Now - ropeStageStartTime - flyStartDelay;
+        var grounded = animOnGround && flown > 0.3f;
+        if (grounded || hasWall || input.jump || flown > maxRopeFlyTime || RopeFlightStuck())
+            RopeFlyCancel();
+        else if (TargetDistance < MathF.Max(velocity.Length() * Time.DeltaTime * 10f, 0.6f))
+            RopeFlyFinish();
+        else if (input.shootRope && !RopeOnCooldown)
+        {
+            ropeState = RopeShootState.Default;
+            ShootRope();
+        }
+    }
+
+    /// <summary>
+    /// Something met on the way ends the flight: a climbable face of a wall becomes the place to cling, anything
+    /// else (a tree, a ledge, a car) drops him, so he never hangs pressed against it.
+    /// </summary>
+    void RopeFlyContact(Collision collision)
+    {
+        var other = collision.OtherCollider?.Object == Object ? collision.Collider : collision.OtherCollider;
+        var n = collision.Normal;
+        if (Vector3.Dot(n, BodyPosition - collision.Point) < 0f)
+            n = -n;
+        if (other != null && wallsLayerMask.Contains(other.Object.Layer) && IsClimbAngle(n))
+        {
+            target.Point = collision.Point;
+            target.Normal = n;
+            RopeFlyFinish();
+        }
+        else
+            RopeFlyCancel();
+    }
+
+    public void RopeFlyFinish()
+    {
+        velocity = Vector3.Zero;
+        rbody!.Velocity = Vector3.Zero;
+        ropeState = RopeShootState.Default;
+        animState = AnimState.WallClimb;
+        ropeActive = false;
+        var normal = target.Normal;
+        var flat = new Vector3(normal.X, 0f, normal.Z);
+        wallNormal = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : -BodyForward;
+        BodyPosition = target.Point + 0.5f * wallNormal;
+        BodyRotation = QuaternionX.LookRotation(-wallNormal, Vector3.UnitY);
+        // Placed at the face: the probes will agree next step, the animator hears it now.
+        HasWallSensed = true;
+        rope?.Disable();
+    }
+
+    public void RopeFlyCancel()
+    {
+        var f = BodyForward;
+        f.Y = 0f;
+        if (f.LengthSquared() > 1e-6f)
+            BodyRotation = QuaternionX.LookRotation(Vector3.Normalize(f), Vector3.UnitY);
+        ropeState = RopeShootState.Default;
+        ropeActive = false;
+        rope?.Disable();
+    }
+
+    /// <summary>No caller in the motor; an animation event may start a new shot in mid-air.</summary>
+    public void RopeFlyReshoot()
+    {
+        ropeState = RopeShootState.Default;
+        ShootRope();
+    }
+
+    public void Drag()
+    {
+        if (Time.Now - ropeStageStartTime < dragDelay)
+            return;
+        rope?.Decrease();
+        ropeActive = false;
+        ropeState = RopeShootState.Default;
+        var o = target.Collider?.Object;
+        if (o == null || o.IsDestroyed)
+            return;
+        var human = o.GetComponentInParent<Human>();
+        if (human != null && human is not Player)
+        {
+            human.ReplaceOnRagdoll(true, false);
+            var ragdoll = human.GetCurrentRagdoll();
+            var body = ragdoll?.GetComponentInChildren<Rigidbody>();
+            if (body != null)
+                Push(body, 6f, 6f, Vector3.Zero);
+            return;
+        }
+        var activables = 0;
+        var list = o.Components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is IRopeActivable act)
+            {
+                act.Activate(Object);
+                activables++;
+            }
+        if (activables > 0)
+            return;
+        var rb = o.GetComponentInParent<Rigidbody>();
+        if (rb != null && !rb.IsKinematic)
+            Push(rb, 1.5f, 1f, movingTargetOffset);
+    }
+
+    /// <summary>Yanks a body towards the hero with a lift; a thing near the end of the reach is pushed away instead.</summary>
+    public void Push(Rigidbody r, float directionMultiplier, float upMultiplier, Vector3 offset)
+    {
+        r.Velocity = Vector3.Zero;
+        var change =
+            Vector3.UnitY * dragVerticalSpeedComponent * upMultiplier
+            - TargetDirection * ForceScale(TargetDistance) * directionMultiplier;
+        r.AddForceAtPosition(change, r.Position + offset, ForceMode.VelocityChange);
+    }
+
+    public bool RopeAnimationsFinished()
+    {
+        if (mainAnimator == null)
+            return true;
+        var info = mainAnimator.GetCurrentStateInfo(0);
+        return !info.IsName("RopeDrag") && !info.IsName("Fail");
+    }
+
+    static bool IsPlayerObject(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Tag == "Player")
+                return true;
+        return false;
+    }
+
+    void GenerateRopeHashes()
+    {
+        ropeFlyHash = Engine.Animation.Animator.StringToHash("ShootRopeFly");
+        ropeDragHash = Engine.Animation.Animator.StringToHash("ShootRopeDrag");
+        ropeFailHash = Engine.Animation.Animator.StringToHash("RopeFail");
+    }
+}
