@@ -54,9 +54,9 @@ public static class GameScene
         // The one place the hero, the cars and the driving camera meet.
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
-        HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
+        var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
-        CombatRig.Install(managers);
+        CombatRig.Install(managers, hud.Object);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
