@@ -1,0 +1,161 @@
+using System.Numerics;
+using Highline.Engine.Animation;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Combat;
+
+namespace Highline.Game.Npc;
+
+/// <summary>
+/// The body of one pooled city person: animator, physical body, status and exactly one exchangeable brain.
+/// The brain steers; the body moves by its clips' root motion, so the feet stay planted.
+/// </summary>
+public class BaseNPC : Component, IInitable, IAnimatorMove
+{
+    public const float ToCheckSectorTime = 1f;
+
+    /// <summary>Everything a walker stands on: not people, ragdolls, sensors, water or cars.</summary>
+    public const int GroundMask =
+        ~(
+            (1 << Layers.Player)
+            | (1 << Layers.Enemy)
+            | (1 << Layers.Ragdoll)
+            | (1 << Layers.SmallDynamic)
+            | (1 << Layers.WaterSensor)
+            | (1 << Layers.IgnoreRaycast)
+            | (1 << Layers.UI)
+            | (1 << Layers.Water)
+            | (1 << Layers.AmbiantSound)
+            | (1 << Layers.Vehicle)
+            | (1 << Layers.BigDynamic)
+        );
+
+    /// <summary>
+    /// Whether a position is in the live part of the city; none keeps everybody. The city streaming sets it.
+    /// </summary>
+    public static Func<Vector3, bool>? IsInActiveSector;
+
+    /// <summary>Whether the hero rides the subway, when everybody in the streets goes away.</summary>
+    public static Func<bool>? IsPlayerInMetro;
+
+    public NPCControllerLink[] Controllers = [];
+    public NPCControllerType QuietControllerType = NPCControllerType.Pedestrian;
+    public Rigidbody? NPCRigidbody;
+    public Animator? NPCAnimator;
+
+    /// <summary>The object whose children are the bones; the ragdoll copies its pose from here.</summary>
+    public SceneObject? RootModel;
+    public BaseStatusNPC? StatusNpc;
+
+    NPCControllerType currentControllerType = NPCControllerType.None;
+    BaseControllerNPC? currentNpcController;
+    SlowUpdateProc slowUpdateProc = null!;
+    float toCheckSectorTimer;
+
+    public BaseControllerNPC? CurrentController => currentNpcController;
+    public NPCControllerType CurrentControllerType => currentControllerType;
+
+    protected override void OnCreate()
+    {
+        slowUpdateProc = new SlowUpdateProc(SlowUpdate, 1f);
+        NPCAnimator ??= Object.GetComponent<Animator>();
+        NPCRigidbody ??= Object.GetComponent<Rigidbody>();
+        StatusNpc ??= Object.GetComponent<BaseStatusNPC>();
+        RootModel ??= Object;
+        if (NPCAnimator != null)
+            NPCAnimator.ApplyRootMotion = true;
+    }
+
+    public virtual void Init()
+    {
+        ChangeController(QuietControllerType);
+        toCheckSectorTimer = ToCheckSectorTime;
+    }
+
+    public virtual void DeInit() => DeInitCurrentController();
+
+    /// <summary>Somebody not friendly made a noise or attacked: the person turns to his combat brain.</summary>
+    public virtual void OnAlarm(HitEntity disturber)
+    {
+        var own = StatusNpc != null ? StatusNpc.Faction : Faction.NoneFaction;
+        if (FactionsManager.Instance.GetRelations(disturber.Faction, own) == Relations.Friendly)
+            return;
+        ChangeController(NPCControllerType.Smart, out var c);
+        if (c is SmartHumanoidController smart)
+        {
+            smart.AddPersonalTarget(disturber);
+            smart.InitBackToDummyLogic();
+        }
+    }
+
+    public virtual void ChangeController(NPCControllerType newControllerType) =>
+        ChangeController(newControllerType, out _);
+
+    public virtual void ChangeController(NPCControllerType newControllerType, out BaseControllerNPC? controller)
+    {
+        if (currentControllerType == newControllerType)
+        {
+            controller = currentNpcController;
+            return;
+        }
+        DeInitCurrentController();
+        NPCControllerLink? link = null;
+        foreach (var l in Controllers)
+            if (l.ControllerType == newControllerType)
+            {
+                link = l;
+                break;
+            }
+        if (link?.Controller == null)
+            throw new InvalidOperationException(
+                "Controller type '" + newControllerType + "' for NPC '" + Name + "' not assigned!"
+            );
+        InitController(link.Controller);
+        currentControllerType = newControllerType;
+        controller = currentNpcController;
+    }
+
+    public void DeInitCurrentController()
+    {
+        if (currentNpcController == null)
+            return;
+        var c = currentNpcController;
+        currentNpcController = null;
+        currentControllerType = NPCControllerType.None;
+        c.DeInit();
+        PoolManager.Instance.ReturnToPool(c);
+    }
+
+    public void InitController(SceneObject template)
+    {
+        var brain = PoolManager.Instance.GetFromPool<BaseControllerNPC>(template, Object.Position, Object.Rotation);
+        brain.Object.SetParent(Object, keepWorldPose: true);
+        currentNpcController = brain;
+        brain.Init(this);
+    }
+
+    protected override void OnPhysicsStep() => slowUpdateProc.ProceedOnFixedUpdate();
+
+    void SlowUpdate()
+    {
+        if (toCheckSectorTimer > 0f)
+        {
+            toCheckSectorTimer -= slowUpdateProc.DeltaTime;
+            return;
+        }
+        var outside = IsInActiveSector != null && !IsInActiveSector(Object.Position);
+        if (outside || IsPlayerInMetro?.Invoke() == true)
+            PoolManager.Instance.ReturnToPool(Object);
+    }
+
+    /// <summary>Root motion, flattened, with the feet set on the ground below.</summary>
+    public virtual void OnAnimatorMove(Animator animator)
+    {
+        var p = Object.Position + animator.DeltaPosition.Flat();
+        if (Physics.Raycast(p + Vector3.UnitY * 0.8f, -Vector3.UnitY, out var hit, 1.6f, GroundMask))
+            p.Y = hit.Point.Y;
+        Object.Position = p;
+    }
+}

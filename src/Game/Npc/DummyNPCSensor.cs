@@ -1,0 +1,72 @@
+using System.Numerics;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+
+namespace Highline.Game.Npc;
+
+/// <summary>
+/// Tells a walker that his way is blocked: a trigger contact in front, or another person standing in the
+/// strip just ahead. The walker stops while something is there and for up to a second after it left.
+/// </summary>
+public sealed class DummyNPCSensor : Component
+{
+    /// <summary>Metres ahead of the walker that count as his way.</summary>
+    public float Reach = 1.3f;
+
+    /// <summary>Half width of the strip ahead, metres.</summary>
+    public float HalfWidth = 0.35f;
+
+    /// <summary>Seconds left of being blocked.</summary>
+    public float counter;
+
+    /// <summary>Every walking person, so each sensor can look at the others without a physics query.</summary>
+    internal static readonly List<BaseNPC> Walkers = new();
+
+    public bool CanMove => counter <= 0f;
+
+    /// <summary>The body this sensor looks ahead of; set by the brain.</summary>
+    public BaseNPC? Owner;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Object.Layer != Layers.AmbiantSound)
+            counter = 1f;
+    }
+
+    protected override void OnFrame()
+    {
+        if (counter > 0f)
+            counter -= Time.DeltaTime;
+        if (Owner != null && SomeoneAhead(Owner))
+            counter = MathF.Max(counter, 0.5f);
+    }
+
+    bool SomeoneAhead(BaseNPC self)
+    {
+        var p = self.Object.Position;
+        var f = self.Object.Forward;
+        f.Y = 0;
+        if (f.LengthSquared() < 1e-6f)
+            return false;
+        f = Vector3.Normalize(f);
+        var r = Vector3.Cross(Vector3.UnitY, f);
+        for (var i = 0; i < Walkers.Count; i++)
+        {
+            var o = Walkers[i];
+            if (ReferenceEquals(o, self) || !o.Object.ActiveInHierarchy)
+                continue;
+            var d = o.Object.Position - p;
+            var ahead = Vector3.Dot(d, f);
+            if (ahead <= 0.1f || ahead > Reach || MathF.Abs(Vector3.Dot(d, r)) > HalfWidth)
+                continue;
+            // Of two people walking into each other only the one with the other on his left gives way,
+            // so they never freeze face to face.
+            var of = o.Object.Forward;
+            if (Vector3.Dot(of, f) < -0.5f && Vector3.Dot(d, r) > 0f)
+                continue;
+            return true;
+        }
+        return false;
+    }
+}
