@@ -17,20 +17,19 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
     public const float ToCheckSectorTime = 1f;
 
     /// <summary>Everything a walker stands on: not people, ragdolls, sensors, water or cars.</summary>
-    public const int GroundMask =
-        ~(
-            (1 << Layers.Player)
-            | (1 << Layers.Enemy)
-            | (1 << Layers.Ragdoll)
-            | (1 << Layers.SmallDynamic)
-            | (1 << Layers.WaterSensor)
-            | (1 << Layers.IgnoreRaycast)
-            | (1 << Layers.UI)
-            | (1 << Layers.Water)
-            | (1 << Layers.AmbiantSound)
-            | (1 << Layers.Vehicle)
-            | (1 << Layers.BigDynamic)
-        );
+    public const int GroundMask = ~(
+        (1 << Layers.Player)
+        | (1 << Layers.Enemy)
+        | (1 << Layers.Ragdoll)
+        | (1 << Layers.SmallDynamic)
+        | (1 << Layers.WaterSensor)
+        | (1 << Layers.IgnoreRaycast)
+        | (1 << Layers.UI)
+        | (1 << Layers.Water)
+        | (1 << Layers.AmbiantSound)
+        | (1 << Layers.Vehicle)
+        | (1 << Layers.BigDynamic)
+    );
 
     /// <summary>
     /// Whether a position is in the live part of the city; none keeps everybody. The city streaming sets it.

@@ -104,7 +104,14 @@ public class BaseStatusNPC : HitEntity, IInitable, ICityNpcStatus
         if (MathF.Abs(impact) < OnCollisionKnockingTreshold)
             return;
         var n = collision.Normal.LengthSquared() > 0 ? Vector3.Normalize(collision.Normal) : Vector3.Zero;
-        OnHit(DamageType.Collision, FindCollisionDriver(collision), impact * OnCollisionDamageCounter, collision.Point, n, 0f);
+        OnHit(
+            DamageType.Collision,
+            FindCollisionDriver(collision),
+            impact * OnCollisionDamageCounter,
+            collision.Point,
+            n,
+            0f
+        );
         OnCollisionSpecific(collision);
     }
 

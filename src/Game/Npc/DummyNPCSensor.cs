@@ -23,6 +23,9 @@ public sealed class DummyNPCSensor : Component
     /// <summary>Every walking person, so each sensor can look at the others without a physics query.</summary>
     internal static readonly List<BaseNPC> Walkers = new();
 
+    /// <summary>Seconds left of stepping aside to the right for somebody coming the other way.</summary>
+    public float dodge;
+
     public bool CanMove => counter <= 0f;
 
     /// <summary>The body this sensor looks ahead of; set by the brain.</summary>
@@ -38,6 +41,8 @@ public sealed class DummyNPCSensor : Component
     {
         if (counter > 0f)
             counter -= Time.DeltaTime;
+        if (dodge > 0f)
+            dodge -= Time.DeltaTime;
         if (Owner != null && SomeoneAhead(Owner))
             counter = MathF.Max(counter, 0.5f);
     }
@@ -60,11 +65,12 @@ public sealed class DummyNPCSensor : Component
             var ahead = Vector3.Dot(d, f);
             if (ahead <= 0.1f || ahead > Reach || MathF.Abs(Vector3.Dot(d, r)) > HalfWidth)
                 continue;
-            // Of two people walking into each other only the one with the other on his left gives way,
-            // so they never freeze face to face.
-            var of = o.Object.Forward;
-            if (Vector3.Dot(of, f) < -0.5f && Vector3.Dot(d, r) > 0f)
+            // Two people walking into each other both step to their right and pass, rather than freeze.
+            if (Vector3.Dot(o.Object.Forward, f) < -0.5f && o.Object.ActiveInHierarchy)
+            {
+                dodge = 0.6f;
                 continue;
+            }
             return true;
         }
         return false;

@@ -119,7 +119,14 @@ public class HumanoidStatusNPC : BaseStatusNPC
         var hips = body.FindDeep(HipsPath);
         if (canWakeUp)
         {
-            body.Add(new RagdollGetUp { Person = this, Hips = hips, After = RagdollWakeUpTime });
+            body.Add(
+                new RagdollGetUp
+                {
+                    Person = this,
+                    Hips = hips,
+                    After = RagdollWakeUpTime,
+                }
+            );
             Object.SetActive(false);
         }
         else

@@ -66,7 +66,14 @@ public class SimpleHumanoidController : BaseControllerNPC
         var to = MovePoint - npc.Object.Position;
         to.Y = 0;
         isMoving = to.Length() > StoppingDistance && ObstacleSensor!.counter <= 0f;
-        LerpLookToPoint(MovePoint);
+        if (ObstacleSensor!.dodge > 0f && to.LengthSquared() > 1e-6f)
+        {
+            // Aim a little right of the way ahead while somebody comes the other way.
+            var ahead = Vector3.Normalize(to);
+            LerpLookToPoint(npc.Object.Position + ahead + Vector3.Cross(Vector3.UnitY, ahead) * 0.6f);
+        }
+        else
+            LerpLookToPoint(MovePoint);
         if (isMoving)
             MoveToPoint(MovePoint);
         else

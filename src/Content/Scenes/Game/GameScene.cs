@@ -3,6 +3,7 @@ using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Story;
 using Highline.Content.Templates;
+using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -43,6 +44,8 @@ public static class GameScene
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
         GameCameraRig.Create(hero);
+        // People on the sidewalks around the start until the traffic spawns its own.
+        new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Highline.Engine.Animation;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+
+namespace Highline.Game.Tests.Npc;
+
+[Collection("World")]
+public class CivilianTests
+{
+    static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    [Fact]
+    public void A_walker_keeps_to_the_sidewalk_with_planted_feet()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var o = npc.Object;
+        var left = o.FindDeep(nameof(HumanBone.LeftFoot))!;
+        var right = o.FindDeep(nameof(HumanBone.RightFoot))!;
+        var start = o.Position;
+        var worst = 0f;
+        var travelled = 0f;
+        var footSlide = 0f;
+        var last = o.Position;
+        Vector3? lastPlanted = null;
+        var plantedWasLeft = false;
+        yard.Run(
+            25f,
+            () =>
+            {
+                worst = MathF.Max(worst, yard.Routes.DistanceToNetwork(o.Position));
+                travelled += Flat(o.Position, last);
+                last = o.Position;
+                // The lower foot carries the body; while it stays the lower one it must not skate.
+                var isLeft = left.Position.Y < right.Position.Y;
+                var planted = isLeft ? left.Position : right.Position;
+                if (lastPlanted is { } p && isLeft == plantedWasLeft)
+                    footSlide += Flat(planted, p);
+                lastPlanted = planted;
+                plantedWasLeft = isLeft;
+            }
+        );
+        Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
+        Assert.True(travelled > 20f, $"walked {travelled:0.0} m in 25 s");
+        Assert.True(worst < 1f, $"strayed {worst:0.00} m from the sidewalk");
+        Assert.True(footSlide < travelled * 0.3f, $"stance feet slid {footSlide:0.0} m over {travelled:0.0} m");
+        Assert.True(Flat(o.Position, start) > 1f);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_hit_makes_him_run_away_and_calm_down_later()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn(4, 0.5f);
+        yard.Run(1f);
+        var attacker = yard.Attacker(npc.Object.Position + new Vector3(2, 0, 0));
+        var before = Flat(npc.Object.Position, attacker.Object.Position);
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, attacker, 10f, npc.Object.Position, Vector3.UnitX, 0f);
+        Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
+        var smart = Assert.IsType<SmartHumanoidController>(npc.CurrentController);
+        Assert.Contains(attacker, smart.PersonalTargets);
+        yard.Run(4f);
+        var after = Flat(npc.Object.Position, attacker.Object.Position);
+        Assert.True(after > before + 8f, $"ran from {before:0.0} m to {after:0.0} m");
+        // Far away and after a while, he walks again.
+        yard.Run(12f);
+        Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Death_leaves_a_ragdoll_corpse_and_is_registered()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        yard.Run(1f);
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        Assert.True(EntityManager.Instance.IsRegistered(status));
+        var attacker = yard.Attacker(npc.Object.Position + new Vector3(0, 0, -2));
+        var at = npc.Object.Position;
+        status.OnHit(DamageType.MeleeHit, attacker, 1000f, at, Vector3.UnitZ, 0f);
+        // The person is back in the pool; the corpse lies in the scene.
+        var body = yard.World.Scenes.FindComponent<RagdollMark>()?.Object.Parent;
+        Assert.NotNull(body);
+        Assert.Null(status.CurrentRagdoll);
+        Assert.True(status.Dead);
+        Assert.True(EntityManager.Instance.EntityWasKilled(status));
+        Assert.False(EntityManager.Instance.IsRegistered(status));
+        Assert.False(npc.Object.ActiveInHierarchy);
+        Assert.NotNull(body!.FindDeep("Hips")!.GetComponent<RagdollMark>());
+        var hips = body.FindDeep("Hips")!.GetComponent<Rigidbody>()!;
+        Assert.False(hips.IsKinematic);
+        Assert.True(Flat(hips.Object.Position, at) < 1f, "the corpse starts where the person stood");
+        yard.Run(2f);
+        Assert.True(hips.Object.Position.Y < 0.6f, "the body falls to the ground");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Twenty_walkers_for_thirty_seconds_log_no_error_and_keep_apart()
+    {
+        using var yard = new SidewalkYard(people: 20);
+        Assert.Equal(20, yard.Crowd.Alive);
+        var people = new List<HumanoidNPC>();
+        foreach (var n in yard.World.Scenes.ActiveScene.Roots)
+            if (n.GetComponent<HumanoidNPC>() is { } h && n.ActiveInHierarchy)
+                people.Add(h);
+        var close = 0;
+        yard.Run(
+            30f,
+            () =>
+            {
+                for (var i = 0; i < people.Count; i++)
+                for (var j = i + 1; j < people.Count; j++)
+                    if (Flat(people[i].Object.Position, people[j].Object.Position) < 0.3f)
+                        close++;
+            }
+        );
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(20, yard.Crowd.Alive);
+        var worst = 0f;
+        foreach (var p in people)
+            worst = MathF.Max(worst, yard.Routes.DistanceToNetwork(p.Object.Position));
+        Assert.True(worst < 1.2f, $"strayed {worst:0.00} m");
+        // Frames where two people stand inside each other, summed over pairs: rare at most.
+        Assert.True(close < 60, $"{close} pair-frames closer than 0.3 m");
+    }
+}
