@@ -31,6 +31,17 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         | (1 << Layers.BigDynamic)
     );
 
+    /// <summary>What a person cannot walk through: buildings, walls, props and cars.</summary>
+    public const int WallMask =
+        (1 << Layers.Default)
+        | (1 << Layers.SimpleStaticObject)
+        | (1 << Layers.ComplexStaticObject)
+        | (1 << Layers.Vehicle)
+        | (1 << Layers.BigDynamic);
+
+    /// <summary>Height of the ray that looks for walls, metres above the feet.</summary>
+    public const float WallRayHeight = 0.6f;
+
     /// <summary>
     /// Whether a position is in the live part of the city; none keeps everybody. The city streaming sets it.
     /// </summary>
@@ -149,10 +160,19 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
             PoolManager.Instance.ReturnToPool(Object);
     }
 
+    /// <summary>Whether a wall stands within <paramref name="reach"/> metres in the (flat, unit) direction.</summary>
+    public bool IsWallAhead(Vector3 direction, float reach) =>
+        Physics.Raycast(Object.Position + Vector3.UnitY * WallRayHeight, direction, reach, WallMask);
+
     /// <summary>Root motion, flattened, with the feet set on the ground below.</summary>
     public virtual void OnAnimatorMove(Animator animator)
     {
-        var p = Object.Position + animator.DeltaPosition.Flat();
+        var step = animator.DeltaPosition.Flat();
+        var len = step.Length();
+        // Root motion never carries a person into a wall; he stands and his brain turns him.
+        if (len > 1e-5f && IsWallAhead(step / len, len + 0.3f))
+            step = Vector3.Zero;
+        var p = Object.Position + step;
         if (Physics.Raycast(p + Vector3.UnitY * 0.8f, -Vector3.UnitY, out var hit, 1.6f, GroundMask))
             p.Y = hit.Point.Y;
         Object.Position = p;

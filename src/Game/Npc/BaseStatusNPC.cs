@@ -91,7 +91,10 @@ public class BaseStatusNPC : HitEntity, IInitable, ICityNpcStatus
         return null;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => OnCollisionContact(collision);
+
+    /// <summary>A new physics contact: a hard enough knock hurts, twice as much from behind.</summary>
+    public virtual void OnCollisionContact(Collision collision)
     {
         if (Dead)
             return;

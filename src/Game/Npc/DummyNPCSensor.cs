@@ -43,8 +43,26 @@ public sealed class DummyNPCSensor : Component
             counter -= Time.DeltaTime;
         if (dodge > 0f)
             dodge -= Time.DeltaTime;
-        if (Owner != null && SomeoneAhead(Owner))
+        if (Owner != null && (SomeoneAhead(Owner) || HeroAhead(Owner)))
             counter = MathF.Max(counter, 0.5f);
+    }
+
+    /// <summary>The hero is somebody in the way too; walkers wait for him rather than walk through him.</summary>
+    bool HeroAhead(BaseNPC self)
+    {
+        var hero = EntityManager.Instance.Player;
+        if (hero == null || !hero.Object.ActiveInHierarchy)
+            return false;
+        var f = self.Object.Forward;
+        f.Y = 0;
+        if (f.LengthSquared() < 1e-6f)
+            return false;
+        f = Vector3.Normalize(f);
+        var d = hero.Object.Position - self.Object.Position;
+        var ahead = Vector3.Dot(d, f);
+        return ahead > 0.1f
+            && ahead < Reach
+            && MathF.Abs(Vector3.Dot(d, Vector3.Cross(Vector3.UnitY, f))) < HalfWidth + 0.3f;
     }
 
     bool SomeoneAhead(BaseNPC self)

@@ -73,6 +73,53 @@ public class CivilianTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    // impact along the normal, struck from behind, a big movable thing, expected damage
+    [InlineData(7f, false, false, 0f)]
+    [InlineData(7f, true, false, 14f)]
+    [InlineData(7f, true, true, 25.2f)]
+    [InlineData(13f, false, false, 13f)]
+    public void Knocks_hurt_by_impact_side_and_size(float impact, bool fromBehind, bool big, float damage)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        status.Ragdollable = false;
+        status.Health.Max = status.Health.Current = 100f;
+        var thing = new Engine.Scenes.SceneObject("Thing") { Layer = big ? Engine.Scenes.Layers.BigDynamic : 0 };
+        var collider = thing.Add(new BoxCollider());
+        var f = npc.Object.Forward;
+        var c = new Collision
+        {
+            Collider = status.MainCollider!,
+            OtherCollider = collider,
+            Normal = Vector3.UnitY,
+            // Struck from behind: the relative velocity runs along the person's forward.
+            RelativeVelocity = Vector3.UnitY * impact + (fromBehind ? f : -f) * impact,
+            Point = npc.Object.Position,
+        };
+        status.OnCollisionContact(c);
+        Assert.Equal(100f - damage, status.Health.Current, 3);
+    }
+
+    [Fact]
+    public void A_runner_never_passes_through_a_wall()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn(4, 0.5f);
+        yard.Run(0.5f);
+        var at = npc.Object.Position;
+        // A long wall 2 m behind him, seen from the attacker, who stands on the other side of him.
+        var wall = new Engine.Scenes.SceneObject("Wall") { Position = at + new Vector3(0, 1, 2) };
+        wall.Add(new BoxCollider { Size = new Vector3(40, 2, 0.3f) });
+        var attacker = yard.Attacker(at + new Vector3(0, 0, -1.5f), Faction.Gang);
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, attacker, 5f, at, Vector3.UnitZ, 0f);
+        var worst = float.MinValue;
+        yard.Run(5f, () => worst = MathF.Max(worst, npc.Object.Position.Z));
+        Assert.True(worst < at.Z + 2f - 0.1f, $"reached z {worst:0.00} with the wall at {at.Z + 2f:0.00}");
+        Assert.True(Flat(npc.Object.Position, attacker.Object.Position) > 5f, "he got away along the wall");
+    }
+
     [Fact]
     public void Death_leaves_a_ragdoll_corpse_and_is_registered()
     {
