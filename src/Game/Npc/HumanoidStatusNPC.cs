@@ -99,7 +99,8 @@ public class HumanoidStatusNPC : BaseStatusNPC
     public virtual void ReplaceOnRagdoll(bool canWakeUp, out SceneObject? initedRagdoll)
     {
         initedRagdoll = null;
-        if (Ragdoll == null || CurrentRagdoll != null)
+        // A person already in the pool (killed by this very knock) has no pose left to copy.
+        if (Ragdoll == null || CurrentRagdoll != null || !Object.ActiveInHierarchy)
             return;
         var body = Ragdoll.Clone(Object.Position, Object.Rotation);
         if (body.GetComponent<IRagdollBody>() is not { } limp)

@@ -177,4 +177,80 @@ public class CivilianTests
         // Frames where two people stand inside each other, summed over pairs: rare at most.
         Assert.True(close < 60, $"{close} pair-frames closer than 0.3 m");
     }
+
+    static int Corpses(SidewalkYard yard)
+    {
+        var n = 0;
+        foreach (var root in yard.World.Scenes.ActiveScene.Roots)
+            if (!root.IsDestroyed && root.FindDeep("Hips")?.GetComponent<RagdollMark>() != null)
+                n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_lethal_car_knock_leaves_one_corpse_flung_by_the_capped_hit()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        var car = new Engine.Scenes.SceneObject("Car") { Layer = Engine.Scenes.Layers.BigDynamic };
+        var f = npc.Object.Forward;
+        status.OnCollisionContact(
+            new Collision
+            {
+                Collider = status.MainCollider!,
+                OtherCollider = car.Add(new BoxCollider()),
+                Normal = -f,
+                RelativeVelocity = -f * 60f,
+                Point = npc.Object.Position,
+            }
+        );
+        Assert.True(status.Dead);
+        Assert.Equal(1, Corpses(yard));
+        // 60 × 1.8 = 108 damage, capped at 30 and divided by 5: the unit hit vector times 6.
+        var hips = yard.World.Scenes.FindComponent<RagdollMark>()!.Object.GetComponent<Rigidbody>()!;
+        Assert.Equal(6f, hips.Velocity.Length(), 1);
+    }
+
+    [Fact]
+    public void A_flung_person_lies_down_and_gets_up_where_he_landed()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        yard.Run(2.5f);
+        Assert.True(npc.Object.ActiveInHierarchy);
+        // Thrown 10 m within a second: faster than anybody runs.
+        npc.Object.Position += new Vector3(10, 0, 0);
+        var fell = Vector3.Zero;
+        yard.Run(1.1f, () => fell = npc.Object.ActiveInHierarchy ? npc.Object.Position : fell);
+        Assert.False(npc.Object.ActiveInHierarchy);
+        Assert.NotNull(status.CurrentRagdoll);
+        Assert.Equal(0, Corpses(yard));
+        Vector3? rose = null;
+        yard.Run(
+            status.RagdollWakeUpTime + 0.5f,
+            () => rose ??= npc.Object.ActiveInHierarchy ? npc.Object.Position : null
+        );
+        Assert.True(npc.Object.ActiveInHierarchy);
+        Assert.False(status.Dead);
+        Assert.True(Flat(rose!.Value, fell) < 1f, $"up at {rose}, fell at {fell}");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Brains_switch_once_and_friends_raise_no_alarm()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var walker = npc.CurrentController;
+        npc.ChangeController(NPCControllerType.Pedestrian, out var same);
+        Assert.Same(walker, same);
+        npc.OnAlarm(yard.Attacker(Vector3.Zero, Faction.Civilian));
+        Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
+        npc.OnAlarm(yard.Attacker(Vector3.Zero, Faction.Gang));
+        Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
+        var e = Assert.Throws<InvalidOperationException>(() => npc.ChangeController(NPCControllerType.Simple));
+        Assert.Equal("Controller type 'Simple' for NPC '" + npc.Name + "' not assigned!", e.Message);
+    }
 }
