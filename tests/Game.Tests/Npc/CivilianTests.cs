@@ -253,4 +253,22 @@ public class CivilianTests
         var e = Assert.Throws<InvalidOperationException>(() => npc.ChangeController(NPCControllerType.Simple));
         Assert.Equal("Controller type 'Simple' for NPC '" + npc.Name + "' not assigned!", e.Message);
     }
+
+    [Theory]
+    // The police's friends count the hero's first hit as a crime, every kill counts one.
+    [InlineData(Faction.Civilian, -1f, -2f)]
+    [InlineData(Faction.Gang, 0f, -1f)]
+    public void The_heros_hits_and_kills_are_crimes(Faction victimFaction, float afterHits, float afterKill)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = npc.StatusNpc!;
+        status.Faction = victimFaction;
+        var hero = yard.Attacker(npc.Object.Position + Vector3.UnitX * 2f);
+        status.OnHit(DamageType.MeleeHit, hero, 5f, npc.Object.Position, Vector3.UnitX, 0f);
+        status.OnHit(DamageType.MeleeHit, hero, 5f, npc.Object.Position, Vector3.UnitX, 0f);
+        Assert.Equal(afterHits, yard.Factions.GetPlayerRelationsValue(Faction.Police));
+        status.OnHit(DamageType.MeleeHit, hero, 1000f, npc.Object.Position, Vector3.UnitX, 0f);
+        Assert.Equal(afterKill, yard.Factions.GetPlayerRelationsValue(Faction.Police));
+    }
 }

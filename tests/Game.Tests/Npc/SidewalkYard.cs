@@ -24,6 +24,7 @@ public sealed class SidewalkYard : IDisposable
     public readonly World World;
     public readonly SidewalkRoutes Routes;
     public readonly CivilianCrowd Crowd;
+    public readonly FactionsManager Factions;
 
     public SidewalkYard(int people = 0)
     {
@@ -33,7 +34,16 @@ public sealed class SidewalkYard : IDisposable
         World.Scenes.Load("Yard");
         World.Frame(Frame);
         new SceneObject("Pool").Add(new PoolManager());
-        new SceneObject("Factions").Add(new FactionsManager());
+        Factions = new SceneObject("Factions").Add(
+            new FactionsManager
+            {
+                NpcRelationsList =
+                {
+                    new NpcRelations(Faction.Civilian, Faction.Police, Relations.Friendly),
+                    new NpcRelations(Faction.Gang, Faction.Police, Relations.Hostile),
+                },
+            }
+        );
         var ground = new SceneObject("Ground") { Position = new Vector3(0, -0.5f, 0) };
         ground.Add(new BoxCollider { Size = new Vector3(200, 1, 200) });
         // Corners 0..3 anticlockwise, a midpoint on each side, and a dead-end spur off corner 0.

@@ -23,6 +23,9 @@ public sealed class CivilianCrowd : Component
     public float Radius = 70f;
     public float TopUpMinDistance = 35f;
 
+    /// <summary>People farther than this from the hero, metres, leave for the pool and come back near him.</summary>
+    public float DespawnDistance = 160f;
+
     /// <summary>Seconds between two top-ups.</summary>
     public float TopUpPeriod = 1f;
 
@@ -32,11 +35,12 @@ public sealed class CivilianCrowd : Component
     static SidewalkRoutes? cityRoutes;
 
     readonly List<int> near = new();
+    readonly List<HumanoidNPC> spawned = new();
+    readonly List<HumanoidNPC> leaving = new();
     Template[] looks = [];
-    int alive;
     float topUp;
 
-    public int Alive => alive;
+    public int Alive => spawned.Count;
 
     /// <summary>The city's sidewalk map, made once from the plan.</summary>
     public static SidewalkRoutes CityRoutes => cityRoutes ??= FromGraph(RoadGraph.Build(CityPlan.Highline).Sidewalks);
@@ -80,11 +84,14 @@ public sealed class CivilianCrowd : Component
     protected override void OnFrame()
     {
         topUp -= Engine.Timing.Time.DeltaTime;
-        if (topUp > 0f || alive >= Count || SidewalkRoutes.Current is not { } routes)
+        if (topUp > 0f || SidewalkRoutes.Current is not { } routes)
             return;
         topUp = TopUpPeriod;
         var hero = EntityManager.Instance.Player;
         var centre = hero != null ? hero.Object.Position : Centre;
+        LeaveFarFrom(centre);
+        if (spawned.Count >= Count)
+            return;
         // A few random tries for a point in the ring around the hero; none found waits for the next period.
         for (var t = 0; t < 12; t++)
         {
@@ -96,6 +103,18 @@ public sealed class CivilianCrowd : Component
                 return;
             }
         }
+    }
+
+    /// <summary>Until the city streams its people, the crowd sends those left far behind back to the pool.</summary>
+    void LeaveFarFrom(Vector3 centre)
+    {
+        leaving.Clear();
+        foreach (var p in spawned)
+            if (Vector3.Distance(p.Object.Position, centre) > DespawnDistance)
+                leaving.Add(p);
+        foreach (var p in leaving)
+            PoolManager.Instance.ReturnToPool(p);
+        leaving.Clear();
     }
 
     /// <summary>Puts one person on a walking line of the segment from the point, <paramref name="along"/> of its way.</summary>
@@ -110,8 +129,8 @@ public sealed class CivilianCrowd : Component
         var rot = dir.LengthSquared() > 1e-6f ? QuaternionX.LookRotation(Vector3.Normalize(dir)) : Quaternion.Identity;
         var pool = PoolManager.Instance;
         var person = pool.GetFromPool<HumanoidNPC>(looks[Rand.Range(0, looks.Length)], at, rot);
-        alive++;
-        pool.AddBeforeReturnEvent(person, _ => alive--);
+        spawned.Add(person);
+        pool.AddBeforeReturnEvent(person, _ => spawned.Remove(person));
         if (person.CurrentController is PedestrianHumanoidController walker)
             walker.InitPedestrianPath(point, to, line);
         return person;
