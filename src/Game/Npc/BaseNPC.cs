@@ -58,6 +58,7 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
     /// <summary>The object whose children are the bones; the ragdoll copies its pose from here.</summary>
     public SceneObject? RootModel;
     public BaseStatusNPC? StatusNpc;
+    public SpecificNPCLinks? SpecificNpcLinks;
 
     NPCControllerType currentControllerType = NPCControllerType.None;
     BaseControllerNPC? currentNpcController;
@@ -73,6 +74,7 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         NPCAnimator ??= Object.GetComponent<Animator>();
         NPCRigidbody ??= Object.GetComponent<Rigidbody>();
         StatusNpc ??= Object.GetComponent<BaseStatusNPC>();
+        SpecificNpcLinks ??= Object.GetComponent<SpecificNPCLinks>();
         RootModel ??= Object;
         if (NPCAnimator != null)
             NPCAnimator.ApplyRootMotion = true;

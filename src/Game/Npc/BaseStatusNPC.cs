@@ -28,14 +28,12 @@ public class BaseStatusNPC : HitEntity, IInitable, ICityNpcStatus
     public BaseNPC? BaseNPC;
     public bool canDropEnergy;
 
-    /// <summary>Runs from trouble rather than fights; cowards hear every wide alarm.</summary>
-    public bool Coward = true;
-
     SlowUpdateProc slowUpdateProc = null!;
     Vector3 lastPosition;
     float checkSpeedTimer;
 
-    public bool IsCoward => Coward;
+    /// <summary>Runs from trouble rather than fights; cowards hear every wide alarm. A person without links is one.</summary>
+    public bool IsCoward => BaseNPC?.SpecificNpcLinks is not { } links || links.SmartActionType == ActionType.Coward;
 
     protected override void OnCreate()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
@@ -270,5 +271,31 @@ public class CivilianTests
         Assert.Equal(afterHits, yard.Factions.GetPlayerRelationsValue(Faction.Police));
         status.OnHit(DamageType.MeleeHit, hero, 1000f, npc.Object.Position, Vector3.UnitX, 0f);
         Assert.Equal(afterKill, yard.Factions.GetPlayerRelationsValue(Faction.Police));
+    }
+
+    [Theory]
+    [InlineData(DamageType.MeleeHit, 10f)]
+    [InlineData(DamageType.Bullet, 25f)]
+    public void A_body_part_passes_hits_on_scaled_but_for_blows(DamageType kind, float taken)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = npc.StatusNpc!;
+        var head = npc
+            .Object.FindDeep("Head")!
+            .Add(new BodyPartDamageReciever { RerouteEntity = status, DamageCounter = 2.5f });
+        head.OnHit(kind, null, 10f, Vector3.Zero, Vector3.Zero, 0f);
+        Assert.Equal(Civilians.Health - taken, status.Health.Current, 3);
+    }
+
+    [Fact]
+    public void Deep_water_drowns_by_the_sensors_factor()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = npc.StatusNpc!;
+        status.Drowning(-1f, 1.5f);
+        Assert.True(status.IsInWater);
+        Assert.Equal(Civilians.Health - 18f, status.Health.Current, 3);
     }
 }

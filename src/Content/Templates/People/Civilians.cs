@@ -76,6 +76,17 @@ public static class Civilians
         );
         status.Health.Max = Health;
         o.Add(
+            new SpecificNPCLinks
+            {
+                Hips = o.FindDeep("Hips"),
+                Head = o.FindDeep("Head"),
+                LeftHand = o.FindDeep("LeftHand"),
+                RightHand = o.FindDeep("RightHand"),
+                ModelColliders = [capsule],
+                SmartActionType = ActionType.Coward,
+            }
+        );
+        o.Add(
             new HumanoidNPC
             {
                 QuietControllerType = NPCControllerType.Pedestrian,
