@@ -298,4 +298,35 @@ public class CivilianTests
         Assert.True(status.IsInWater);
         Assert.Equal(Civilians.Health - 18f, status.Health.Current, 3);
     }
+
+    sealed class SeesAll : IPlayerSignline
+    {
+        public bool OnPlayerSignline(HitEntity entity, float distance) => true;
+    }
+
+    [Fact]
+    public void A_hit_alarms_the_cowards_within_twenty_metres_and_they_run()
+    {
+        using var yard = new SidewalkYard();
+        CombatLinks.Signline = new SeesAll();
+        try
+        {
+            var victim = yard.Spawn();
+            var near = yard.Spawn();
+            var far = yard.Spawn();
+            victim.Object.Position = new Vector3(15, 0, 0);
+            near.Object.Position = new Vector3(0, 0, 10); // 18 m away round the corner
+            far.Object.Position = new Vector3(15, 0, 30); // 30 m away across the square
+            var hero = yard.Attacker(victim.Object.Position + Vector3.UnitX * 2f);
+            Assert.True(Flat(far.Object.Position, victim.Object.Position) > BaseStatusNPC.AlarmShoutRange);
+            victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, victim.Object.Position, Vector3.UnitX, 0f);
+            Assert.Equal(NPCControllerType.Smart, near.CurrentControllerType);
+            Assert.Contains(hero, ((SmartHumanoidController)near.CurrentController!).PersonalTargets);
+            Assert.Equal(NPCControllerType.Pedestrian, far.CurrentControllerType);
+        }
+        finally
+        {
+            CombatLinks.Signline = null;
+        }
+    }
 }
