@@ -42,6 +42,15 @@ public static class PeopleScenarios
         foreach (var p in people)
             Play.Expect(routes.DistanceToNetwork(p.Object.Position) < 1.5f, $"{p.Name} to keep to the sidewalk");
         play.Shot("crowd");
+        // Half a minute on: still on the sidewalks and crossings, the crowd kept up.
+        yield return Play.Seconds(30);
+        people = Walking(play);
+        Play.Expect(people.Count >= 20, $"the crowd to stay, found {people.Count}");
+        foreach (var p in people)
+            Play.Expect(
+                routes.DistanceToNetwork(p.Object.Position) < 1.5f,
+                $"{p.Name} to keep to the sidewalk, {routes.DistanceToNetwork(p.Object.Position):0.0} m off at {p.Object.Position}"
+            );
 
         var hero = PlayerManager.Instance!.Player!.Object.GetComponent<HitEntity>()!;
         var victim = Nearest(people, hero.Object.Position);
