@@ -39,6 +39,9 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         | (1 << Layers.Vehicle)
         | (1 << Layers.BigDynamic);
 
+    /// <summary>Radius of the body that must pass by walls and posts, metres.</summary>
+    public const float BodyRadius = 0.25f;
+
     /// <summary>Height of the ray that looks for walls, metres above the feet.</summary>
     public const float WallRayHeight = 0.6f;
 
@@ -162,9 +165,33 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
             PoolManager.Instance.ReturnToPool(Object);
     }
 
+    /// <summary>Game time root motion last ran into a wall, seconds.</summary>
+    public float LastWallBlock { get; private set; } = float.NegativeInfinity;
+
+    static readonly float[] Swerves = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 135f, -135f, 180f];
+
+    /// <summary>The wished (flat, unit) direction, or its nearest turn that no wall blocks within the reach.</summary>
+    public Vector3 FreeWay(Vector3 wish, float reach)
+    {
+        foreach (var a in Swerves)
+        {
+            var d = Vector3.Transform(wish, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * MathF.PI / 180f));
+            if (!IsWallAhead(d, reach))
+                return d;
+        }
+        return wish;
+    }
+
     /// <summary>Whether a wall stands within <paramref name="reach"/> metres in the (flat, unit) direction.</summary>
     public bool IsWallAhead(Vector3 direction, float reach) =>
-        Physics.Raycast(Object.Position + Vector3.UnitY * WallRayHeight, direction, reach, WallMask);
+        Physics.SphereCast(
+            Object.Position + Vector3.UnitY * WallRayHeight,
+            BodyRadius,
+            direction,
+            out _,
+            reach,
+            WallMask
+        );
 
     /// <summary>Root motion, flattened, with the feet set on the ground below.</summary>
     public virtual void OnAnimatorMove(Animator animator)
@@ -172,8 +199,11 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         var step = animator.DeltaPosition.Flat();
         var len = step.Length();
         // Root motion never carries a person into a wall; he stands and his brain turns him.
-        if (len > 1e-5f && IsWallAhead(step / len, len + 0.3f))
+        if (len > 1e-5f && IsWallAhead(step / len, len + 0.05f))
+        {
             step = Vector3.Zero;
+            LastWallBlock = Engine.Timing.Time.Now;
+        }
         var p = Object.Position + step;
         if (Physics.Raycast(p + Vector3.UnitY * 0.8f, -Vector3.UnitY, out var hit, 1.6f, GroundMask))
             p.Y = hit.Point.Y;

@@ -71,7 +71,10 @@ public class PedestrianHumanoidController : SimpleHumanoidController
         var routes = SidewalkRoutes.Current;
         if (currentFromPoint < 0 || routes == null)
             return;
-        if (!isMoving && ObstacleSensor!.counter <= 0f)
+        // Judged afresh: the frame's moving flag may still be from before a new path was given.
+        var to = MovePoint - CurrentControlledNpc!.Object.Position;
+        to.Y = 0f;
+        if (to.Length() <= StoppingDistance && ObstacleSensor!.counter <= 0f)
         {
             routes.GetNextRoute(ref currentFromPoint, ref currentToPoint, ref currentLine);
             RecalcMovePoint();

@@ -22,6 +22,10 @@ public class SimpleHumanoidController : BaseControllerNPC
     /// <summary>m/s asked of the walk blend; the content sets its walk clip's speed.</summary>
     public float WalkSpeed = 1.4f;
 
+    /// <summary>Seconds a walker stands after running into a wall, and how far ahead he looks for one, metres.</summary>
+    public const float WallPause = 0.4f;
+    public const float WallLookAhead = 1f;
+
     public DummyNPCSensor? ObstacleSensor;
     public Vector3 MovePoint;
     protected bool isMoving;
@@ -65,15 +69,19 @@ public class SimpleHumanoidController : BaseControllerNPC
         var npc = CurrentControlledNpc!;
         var to = MovePoint - npc.Object.Position;
         to.Y = 0;
-        isMoving = to.Length() > StoppingDistance && ObstacleSensor!.counter <= 0f;
-        if (ObstacleSensor!.dodge > 0f && to.LengthSquared() > 1e-6f)
+        // Just stopped by a wall: stand a moment while turning to a free way, rather than walk on the spot.
+        var walled = Time.Now - npc.LastWallBlock < WallPause;
+        isMoving = to.Length() > StoppingDistance && ObstacleSensor!.counter <= 0f && !walled;
+        if (to.LengthSquared() > 1e-6f)
         {
-            // Aim a little right of the way ahead while somebody comes the other way.
             var ahead = Vector3.Normalize(to);
-            LerpLookToPoint(npc.Object.Position + ahead + Vector3.Cross(Vector3.UnitY, ahead) * 0.6f);
+            // Step right for somebody coming the other way, and round posts and benches on the line.
+            if (ObstacleSensor!.dodge > 0f)
+                ahead = Vector3.Normalize(ahead + Vector3.Cross(Vector3.UnitY, ahead) * 0.6f);
+            if (npc.IsWallAhead(ahead, WallLookAhead))
+                ahead = npc.FreeWay(ahead, WallLookAhead);
+            LerpLookToPoint(npc.Object.Position + ahead);
         }
-        else
-            LerpLookToPoint(MovePoint);
         if (isMoving)
             MoveToPoint(MovePoint);
         else

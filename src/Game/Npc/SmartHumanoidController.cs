@@ -45,20 +45,6 @@ public class SmartHumanoidController : BaseControllerNPC
         base.DeInit();
     }
 
-    static readonly float[] Swerves = [0f, 45f, -45f, 90f, -90f, 135f, -135f, 180f];
-
-    /// <summary>The wish direction, or the nearest turn of it that no wall blocks within 2 m.</summary>
-    static Vector3 FreeWay(BaseNPC npc, Vector3 wish)
-    {
-        foreach (var a in Swerves)
-        {
-            var d = Vector3.Transform(wish, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * MathF.PI / 180f));
-            if (!npc.IsWallAhead(d, 2f))
-                return d;
-        }
-        return wish;
-    }
-
     /// <summary>Somebody to keep away from; a friend of the person's faction is refused.</summary>
     public void AddPersonalTarget(HitEntity target)
     {
@@ -106,7 +92,7 @@ public class SmartHumanoidController : BaseControllerNPC
             away = o.Forward.Flat();
         if (away.LengthSquared() > 1e-8f)
         {
-            var target = QuaternionX.LookRotation(FreeWay(npc, Vector3.Normalize(away)));
+            var target = QuaternionX.LookRotation(npc.FreeWay(Vector3.Normalize(away), 2f));
             o.Rotation = QuaternionX.RotateTowards(o.Rotation, target, TurnRate * Time.DeltaTime);
         }
         npc.NPCAnimator?.SetFloat(SimpleHumanoidController.SpeedParameter, RunSpeed, 0.2f, Time.DeltaTime);

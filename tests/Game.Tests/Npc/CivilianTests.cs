@@ -54,6 +54,35 @@ public class CivilianTests
     }
 
     [Fact]
+    public void A_walker_steps_round_a_post_on_his_line()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var walker = (PedestrianHumanoidController)npc.CurrentController!;
+        // Walking east along the south side, his line 0.3 m right of the centre (z = -0.3).
+        npc.Object.Position = new Vector3(16, 0, -0.3f);
+        npc.Object.Rotation = QuaternionX.LookRotation(Vector3.UnitX);
+        walker.InitPedestrianPath(4, 1, 1);
+        var post = new Engine.Scenes.SceneObject("Post") { Position = new Vector3(20, 1, -0.3f) };
+        post.Add(new BoxCollider { Size = new Vector3(0.3f, 2, 0.3f) });
+        var nearest = float.MaxValue;
+        var furthest = 0f;
+        var worst = 0f;
+        yard.Run(
+            8f,
+            () =>
+            {
+                nearest = MathF.Min(nearest, Flat(npc.Object.Position, post.Position));
+                furthest = MathF.Max(furthest, npc.Object.Position.X);
+                worst = MathF.Max(worst, yard.Routes.DistanceToNetwork(npc.Object.Position));
+            }
+        );
+        Assert.True(nearest > 0.3f, $"came within {nearest:0.00} m of the post's centre");
+        Assert.True(furthest > 23f, $"got no further than x {furthest:0.0}");
+        Assert.True(worst < 1.5f, $"strayed {worst:0.00} m");
+    }
+
+    [Fact]
     public void A_hit_makes_him_run_away_and_calm_down_later()
     {
         using var yard = new SidewalkYard();
