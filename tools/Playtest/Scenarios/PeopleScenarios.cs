@@ -52,6 +52,20 @@ public static class PeopleScenarios
                 $"{p.Name} to keep to the sidewalk, {routes.DistanceToNetwork(p.Object.Position):0.0} m off at {p.Object.Position}"
             );
 
+        // Nobody stays stuck: over five seconds nearly everybody gets somewhere.
+        var was = new Vector3[people.Count];
+        for (var i = 0; i < people.Count; i++)
+            was[i] = people[i].Object.Position;
+        yield return Play.Seconds(5);
+        var stuck = 0;
+        for (var i = 0; i < people.Count; i++)
+            if (Vector3.Distance(was[i], people[i].Object.Position) < 1f)
+                stuck++;
+        Play.Expect(
+            stuck <= people.Count / 5,
+            $"at most a fifth of the crowd standing still, {stuck} of {people.Count}"
+        );
+
         var hero = PlayerManager.Instance!.Player!.Object.GetComponent<HitEntity>()!;
         var victim = Nearest(people, hero.Object.Position);
         victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 10f, victim.Object.Position, Vector3.UnitX, 0f);
