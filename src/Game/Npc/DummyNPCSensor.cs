@@ -74,9 +74,15 @@ public sealed class DummyNPCSensor : Component
             return false;
         f = Vector3.Normalize(f);
         var r = Vector3.Cross(Vector3.UnitY, f);
-        for (var i = 0; i < Walkers.Count; i++)
+        for (var i = Walkers.Count - 1; i >= 0; i--)
         {
             var o = Walkers[i];
+            // People of a world that was shut down never went back to a pool.
+            if (o.IsDestroyed)
+            {
+                Walkers.RemoveAt(i);
+                continue;
+            }
             if (ReferenceEquals(o, self) || !o.Object.ActiveInHierarchy)
                 continue;
             var d = o.Object.Position - p;
