@@ -3,6 +3,7 @@ using Highline.Content.Controls;
 using Highline.Content.Scenes;
 using Highline.Content.Scenes.Game;
 using Highline.Content.Scenes.Street;
+using Highline.Content.Traffic;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 
@@ -18,6 +19,7 @@ public static class GameBoot
     {
         if (world.Get<InputSystem>() is { } input)
             input.Bindings = DesktopBindings.Create();
+        CityTraffic.Boot();
         Register(world);
         world.Scenes.Load(startScene ?? FirstScene);
     }
@@ -37,6 +39,7 @@ public static class GameBoot
         new(CityScene.Name, CityScene.Build),
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
+        new(HudTestScene.Name, HudTestScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

@@ -103,7 +103,8 @@ public class PlacesTests
                         - new System.Numerics.Vector3(b.Lot.Footprint.Center.X, 0, b.Lot.Footprint.Center.Y)
                     ).Length()
                     * 0.5f;
-            Assert.Equal(b.Lot, plan.BuildingAt(behind.X, behind.Z));
+            // Compared by description: the places and this test may each hold their own copy of the plan.
+            Assert.Equal(b.Lot.ToString(), plan.BuildingAt(behind.X, behind.Z)?.ToString());
         }
         // The same place may go by two names in code (the arena's door is its entrance), never two places by one name.
         var names = AllPlaces().Distinct().Select(p => p.Name).ToList();

@@ -33,16 +33,18 @@ public static class GameOverlay
             "Level",
             "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
             T.HeadingSize,
-            FontWeight.Bold
+            FontWeight.Bold,
+            TextAnchor.MiddleRight
         );
-        level.Rect!.Place(new Vector2(0, 0), new Vector2(400, 44), new Vector2(32, 24));
+        // Top centre, between the values on the left and the map on the right.
+        level.Rect!.Place(new Vector2(0.5f, 0), new Vector2(200, 52), new Vector2(-120, 16));
         var pause = Look.Button(
             hud.Object,
             "Pause",
             "Pause",
-            new Vector2(1, 0),
-            new Vector2(180, 52),
-            new Vector2(-28, 24)
+            new Vector2(0.5f, 0),
+            new Vector2(200, 52),
+            new Vector2(100, 16)
         );
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";

@@ -70,6 +70,8 @@ internal sealed unsafe class UiRenderer : IDisposable
                 Raylib.EndShaderMode();
             }
         }
+        // Flush now: a screenshot reads the screen before the frame ends, and would miss the last batch.
+        Rlgl.DrawRenderBatchActive();
         if (scissorClip > 0)
             Raylib.EndScissorMode();
         // Nothing may wait in the batch: a screenshot read before the frame ends would miss it.

@@ -263,6 +263,17 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Destroys every object of every scene, the kept ones too; the world is ending.</summary>
+    internal void UnloadAll()
+    {
+        pendingLoads.Clear();
+        pendingUnloads.Clear();
+        foreach (var s in loaded.ToArray())
+            UnloadNow(s);
+        foreach (var root in Persistent.roots.ToArray())
+            Lifecycle.DestroyNow(root);
+    }
+
     /// <summary>True while any load is queued or running.</summary>
     public bool IsLoading => pendingLoads.Count > 0;
 

@@ -294,9 +294,14 @@ public sealed class World
     /// <summary>Starts a sequence that belongs to no component; it outlives scene loads.</summary>
     public Sequence Run(IEnumerator routine) => Scheduler.Start(routine, null, false);
 
-    /// <summary>Ends this world: systems are disposed and it stops being current.</summary>
+    /// <summary>
+    /// Ends this world: every object is destroyed (so managers let go of their static instances), the
+    /// systems are disposed and it stops being current.
+    /// </summary>
     public void Shutdown()
     {
+        if (Current == this)
+            Scenes.UnloadAll();
         foreach (var s in systems)
             Guard(s, "Dispose", s.Dispose);
         if (Current == this)

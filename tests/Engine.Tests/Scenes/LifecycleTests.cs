@@ -147,4 +147,18 @@ public class LifecycleTests
         yield return 0.5f;
         yield return 1f;
     }
+
+    [Fact]
+    public void Shutdown_destroys_every_object_kept_ones_too()
+    {
+        var w = NewWorld();
+        var plain = new SceneObject("plain").Add(new Recorder { Label = "p" });
+        var keptObject = new SceneObject("kept");
+        var kept = keptObject.Add(new Recorder { Label = "k" });
+        keptObject.KeepAcrossScenes();
+        w.Shutdown();
+        Assert.Contains("p:destroy", plain.Log);
+        Assert.Contains("k:destroy", kept.Log);
+        Assert.Null(World.Current);
+    }
 }

@@ -5,6 +5,22 @@ namespace Highline.Engine.Tests.Ui;
 
 public class TextTests
 {
+    [Fact]
+    public void A_cloned_text_lays_out_its_own_glyphs()
+    {
+        var template = new Highline.Engine.Scenes.SceneObject("Line", (Highline.Engine.Scenes.Scene?)null);
+        var text = template.Add(new Text { Value = "100 money" });
+        text.Relayout(400, 40, 1);
+        var copy = template.Clone().GetComponent<Text>()!;
+        copy.Value = "'Race' failed!";
+        copy.Relayout(400, 40, 1);
+        text.Relayout(400, 40, 1);
+        Assert.NotSame(text.Layout, copy.Layout);
+        // Spaces may lay no glyph; the two lines differ in length either way.
+        Assert.NotEqual(text.Layout.Glyphs.Count, copy.Layout.Glyphs.Count);
+        Assert.True(text.Layout.Glyphs.Count >= 8);
+    }
+
     [Theory]
     [InlineData("plain", "plain", "")]
     [InlineData("a<color=#FF0000>bc</color>d", "abcd", ".rr.")]

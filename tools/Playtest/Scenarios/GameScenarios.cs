@@ -3,6 +3,7 @@ using System.Numerics;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Game.Character;
+using Highline.Game.Traffic;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -30,5 +31,18 @@ public static class GameScenarios
         var behind = Vector3.Dot(Vector3.Normalize((camera.Position - hero.Position) with { Y = 0 }), hero.Forward);
         Play.Expect(behind < -0.5f, "the camera to follow behind the hero");
         Play.Expect(MathF.Abs(hero.Position.Y - start.Y) < 0.5f, "the hero to stay on the ground");
+    }
+
+    [Scenario("traffic", "Game")]
+    public static IEnumerator Traffic(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => TrafficManager.InstanceOrNull is { currentVehicleCount: >= 3 },
+            40,
+            "cars to drive into the streets around the hero"
+        );
+        yield return Play.Seconds(5);
+        play.Shot("traffic");
+        Play.Expect(TrafficManager.Instance!.currentVehicleCount >= 3, "the cars to stay in the streets");
     }
 }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
+using Highline.Content.Kits.Weapons;
+using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Content.Templates.StreetPeople;
+using Highline.Content.Traffic;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -11,8 +14,10 @@ using Highline.Game.App;
 using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Economy;
+using Highline.Game.Interactions;
 using Highline.Game.Npc;
 using Highline.Game.Stats;
+using Highline.Game.Vehicles;
 
 namespace Highline.Content.Scenes.Game;
 
@@ -32,21 +37,29 @@ public static class GameScene
         managers.Add(new PlayerInfoManager());
         managers.Add(new FactionsManager());
         managers.Add(new LevelManager());
+        var interactions = managers.Add(
+            new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
+        );
         yield return 0.05f;
 
         foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
+        CityTraffic.Add(managers, scene.Find("City"));
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
-        GameCameraRig.Create(hero);
+        // The one place the hero, the cars and the driving camera meet.
+        interactions.Link(hero.GetComponent<Player>()!);
+        var rig = GameCameraRig.Create(hero);
+        HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        CombatRig.Install(managers);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
@@ -56,12 +69,23 @@ public static class GameScene
             yield return 0.95f + p * 0.05f;
     }
 
-    /// <summary>Parks a car by the garage once the scene's pool is live.</summary>
+    /// <summary>
+    /// Parks a car by the garage once the scene's pool is live and the streets around it are awake: a car
+    /// placed in a sector the traffic has not woken yet is cleared away on its first step.
+    /// </summary>
     sealed class ParkedCars : Component
     {
-        protected override void OnStart()
+        bool parked;
+
+        protected override void OnFrame()
         {
+            if (parked)
+                return;
             var spot = Places.GarageCarSpot;
+            var sectors = VehicleLinks.Sectors;
+            if (sectors != null && !sectors.IsInActiveSector(spot.Position))
+                return;
+            parked = true;
             PoolManager.Instance.GetFromPool(Cars.Sedan, spot.Position + Vector3.UnitY * 0.05f, spot.Rotation);
         }
     }

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Highline.Content.Kits.Sound;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Combat;
+using Highline.Game.Economy;
+
+namespace Highline.Content.Kits.Weapons;
+
+/// <summary>
+/// The hero's guns as templates: model, "Muzzle" child, and their figures. A gun's copy hangs in the hand
+/// with its barrel along the hand's forward axis.
+/// </summary>
+public static class WeaponKit
+{
+    static readonly Lazy<Material> gunMaterial = new(() => new Material("Gun", Shaders.Lit));
+    static readonly Lazy<Template> pistol = new(BuildPistol);
+    static readonly Lazy<Template> assaultRifle = new(BuildAssaultRifle);
+    static readonly Lazy<Template> rocketLauncher = new(BuildRocketLauncher);
+    static readonly Lazy<Template> rocket = new(BuildRocket);
+    static readonly Lazy<Template> rocketBlast = new(BuildRocketBlast);
+
+    public static Template Pistol => pistol.Value;
+    public static Template AssaultRifle => assaultRifle.Value;
+    public static Template RocketLauncher => rocketLauncher.Value;
+    public static Template Rocket => rocket.Value;
+
+    /// <summary>The pooled blast of a rocket; also good for a car going up.</summary>
+    public static Template RocketBlast => rocketBlast.Value;
+
+    /// <summary>What a shot stops at: people, vehicles, the city and loose things.</summary>
+    public static LayerMask ShootingLayers =>
+        LayerMask
+            .Of(Layers.Default)
+            .With(Layers.Player)
+            .With(Layers.Enemy)
+            .With(Layers.Vehicle)
+            .With(Layers.SmallDynamic)
+            .With(Layers.BigDynamic)
+            .With(Layers.SimpleStaticObject)
+            .With(Layers.ComplexStaticObject)
+            .With(Layers.Ragdoll);
+
+    /// <summary>Walls that shelter from a blast.</summary>
+    public static LayerMask BlastBlockers => LayerMask.Of(Layers.SimpleStaticObject).With(Layers.ComplexStaticObject);
+
+    /// <summary>The model kicks on each shot; the muzzle stays put, so tracers start where aimed.</summary>
+    static void Model(SceneObject root, Mesh mesh, Vector3 muzzle, float kickBack, float kickUp)
+    {
+        var model = new SceneObject("Model", root);
+        model.Add(new MeshRenderer { Mesh = mesh, Material = gunMaterial.Value });
+        new SceneObject(RangedWeapon.MuzzleName, root) { LocalPosition = muzzle };
+        root.Add(
+            new GunRecoil
+            {
+                Model = model,
+                KickBack = kickBack,
+                KickUp = kickUp,
+            }
+        );
+    }
+
+    static Template BuildPistol() =>
+        new(
+            "Pistol",
+            o =>
+            {
+                Model(o, WeaponModels.Pistol(), WeaponModels.PistolMuzzle, 0.03f, 8f);
+                o.Add(
+                    new RangedWeapon
+                    {
+                        WeaponName = "Pistol",
+                        Type = WeaponTypes.Pistol,
+                        RangedWeaponType = RangedWeaponType.Pistol,
+                        AmmoType = AmmoTypes.mm9,
+                        Damage = 20f,
+                        AttackDelay = 0.3f,
+                        AttackDistance = 80f,
+                        AmmoCartridgeCapacity = 12,
+                        RechargeDelay = 1.2f,
+                        ScatterAngle = 0.6f,
+                        FireKickPower = 1.5f,
+                        SoundAttack = SoundBank.Gunshot,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+            }
+        );
+
+    static Template BuildAssaultRifle() =>
+        new(
+            "Assault Rifle",
+            o =>
+            {
+                Model(o, WeaponModels.AssaultRifle(), WeaponModels.RifleMuzzle, 0.025f, 2.5f);
+                o.Add(
+                    new RangedWeapon
+                    {
+                        WeaponName = "Assault Rifle",
+                        Type = WeaponTypes.Rifle,
+                        RangedWeaponType = RangedWeaponType.AssaultRifle,
+                        AmmoType = AmmoTypes.NATO556mm,
+                        Damage = 14f,
+                        AttackDelay = 0.1f,
+                        AttackDistance = 150f,
+                        AmmoCartridgeCapacity = 30,
+                        RechargeDelay = 2f,
+                        ScatterAngle = 1.5f,
+                        FireKickPower = 0.8f,
+                        SoundAttack = SoundBank.Gunshot,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+            }
+        );
+
+    static Template BuildRocketLauncher() =>
+        new(
+            "Rocket Launcher",
+            o =>
+            {
+                Model(o, WeaponModels.RocketLauncher(), WeaponModels.LauncherMuzzle, 0.08f, 5f);
+                o.Add(
+                    new RangeWeaponProjectile
+                    {
+                        WeaponName = "Rocket Launcher",
+                        Type = WeaponTypes.Heavy,
+                        RangedWeaponType = RangedWeaponType.RocketLauncher,
+                        AmmoType = AmmoTypes.Rocket,
+                        WeaponDamageType = DamageType.Explosion,
+                        Damage = 60f,
+                        AttackDelay = 1.5f,
+                        AttackDistance = 300f,
+                        AmmoCartridgeCapacity = 1,
+                        RechargeDelay = 2.5f,
+                        FireKickPower = 4f,
+                        BigGun = true,
+                        ProjectileSpeedRate = 45f,
+                        CurveRate = 0.02f,
+                        SoundAttack = WeaponSounds.RocketLaunchClip,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Projectile = Rocket.Root,
+                    }
+                );
+            }
+        );
+
+    static Template BuildRocket() =>
+        new(
+            "Rocket",
+            o =>
+            {
+                new SceneObject("Model", o).Add(
+                    new MeshRenderer { Mesh = WeaponModels.Rocket(), Material = gunMaterial.Value }
+                );
+                var trail = new SceneObject("Trail", o) { LocalPosition = new Vector3(0f, 0f, -0.28f) };
+                trail.Add(
+                    new TrailRenderer
+                    {
+                        Time = 0.6f,
+                        StartWidth = 0.14f,
+                        EndWidth = 0f,
+                        StartColor = new Color(0.85f, 0.84f, 0.8f, 0.7f),
+                        EndColor = new Color(0.6f, 0.6f, 0.6f, 0f),
+                        CastShadows = false,
+                        Material = new Material("Rocket Trail", Shaders.Line) { Transparent = true },
+                    }
+                );
+                trail.Add(
+                    new Light
+                    {
+                        Kind = LightKind.Point,
+                        Color = new Color(1f, 0.7f, 0.35f),
+                        Intensity = 1.5f,
+                        Range = 5f,
+                        Shadows = false,
+                    }
+                );
+                o.Add(new SphereCollider { Radius = 0.08f });
+                // Nearly straight: a rocket motor fights gravity for most of its flight.
+                o.Add(new Rigidbody { Mass = 2f, GravityScale = 0.1f });
+                // Fast enough to cross a thin wall in one step.
+                o.Add(new TunnellingGuard { offset = Vector3.Zero, layerMask = ShootingLayers });
+                o.Add(
+                    new BallisticProjectile
+                    {
+                        ExplosionPrefab = RocketBlast.Root,
+                        Trail = trail,
+                        ExplosionRange = 6f,
+                        ExplosionDamage = 150f,
+                        ExplosionForce = 1500f,
+                        ProjectileDamage = 60f,
+                    }
+                );
+            }
+        );
+
+    static Template BuildRocketBlast() =>
+        new(
+            "Rocket Blast",
+            o =>
+                o.Add(
+                    new Explosion
+                    {
+                        AffectedLayerMask = ShootingLayers,
+                        ExplosionBlockerLayerMask = BlastBlockers,
+                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
+                        ExplosionRange = 6f,
+                        MaxDamage = 150f,
+                        MaxForce = 1500f,
+                        ChangeHumanOnRagdoll = true,
+                        ForceMultipliers = new ForceMultipliers
+                        {
+                            human = 0.01f,
+                            ragdoll = 0.05f,
+                            PDO = 0.05f,
+                            car = 4f,
+                            hevyVehicle = 1f,
+                        },
+                    }
+                )
+        );
+}

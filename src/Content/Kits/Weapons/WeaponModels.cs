@@ -1,0 +1,123 @@
+using System.Numerics;
+using Highline.Engine.Rendering;
+
+namespace Highline.Content.Kits.Weapons;
+
+/// <summary>
+/// The guns' meshes, in the hand's frame: the grip at the origin, the barrel along +z, y up, metres. Each
+/// model names where its muzzle is, for the "Muzzle" child.
+/// </summary>
+public static class WeaponModels
+{
+    static readonly Color Gunmetal = Color.Hex("#3A3F47");
+    static readonly Color Polymer = Color.Hex("#23262B");
+    static readonly Color Steel = Color.Hex("#8C939C");
+    static readonly Color Olive = Color.Hex("#5C6B3E");
+    static readonly Color Warning = Color.Hex("#D9A63A");
+    static readonly Color Warhead = Color.Hex("#7A8A4F");
+
+    /// <summary>Cylinders are built along y; this turns them along the barrel.</summary>
+    static readonly Quaternion AlongBarrel = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    public static readonly Vector3 PistolMuzzle = new(0f, 0.085f, 0.2f);
+    public static readonly Vector3 RifleMuzzle = new(0f, 0.06f, 0.72f);
+    public static readonly Vector3 LauncherMuzzle = new(0f, 0.12f, 0.62f);
+
+    static void Tube(MeshBuilder b, Vector3 start, float radius, float length, Color color, int sides = 10)
+    {
+        b.Push(start, AlongBarrel);
+        b.Cylinder(Vector3.Zero, radius, length, color, sides, smooth: true);
+        b.Pop();
+    }
+
+    /// <summary>A compact service pistol: polymer grip with a slight rake, steel slide, a short barrel.</summary>
+    public static Mesh Pistol()
+    {
+        var b = new MeshBuilder();
+        b.Push(new Vector3(0f, -0.02f, -0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.28f));
+        b.Box(new Vector3(0f, -0.03f, 0f), new Vector3(0.032f, 0.12f, 0.05f), Polymer, bevel: 0.006f);
+        b.Box(new Vector3(0f, -0.092f, 0.002f), new Vector3(0.034f, 0.012f, 0.054f), Gunmetal);
+        b.Pop();
+        b.Box(new Vector3(0f, 0.035f, 0.045f), new Vector3(0.03f, 0.03f, 0.16f), Polymer, bevel: 0.004f);
+        b.Box(new Vector3(0f, 0.07f, 0.06f), new Vector3(0.028f, 0.034f, 0.2f), Gunmetal, bevel: 0.005f);
+        // Trigger guard and trigger.
+        b.Box(new Vector3(0f, 0.005f, 0.05f), new Vector3(0.012f, 0.006f, 0.05f), Polymer);
+        b.Box(new Vector3(0f, 0.012f, 0.035f), new Vector3(0.006f, 0.02f, 0.006f), Steel);
+        Tube(b, new Vector3(0f, 0.085f, 0.155f), 0.008f, 0.045f, Steel);
+        // Sights.
+        b.Box(new Vector3(0f, 0.09f, 0.15f), new Vector3(0.004f, 0.006f, 0.006f), Polymer);
+        b.Box(new Vector3(0f, 0.09f, -0.03f), new Vector3(0.018f, 0.006f, 0.006f), Polymer);
+        return b.ToMesh("Pistol");
+    }
+
+    /// <summary>A carbine: receiver, ribbed handguard, curved magazine, adjustable stock and a carry sight.</summary>
+    public static Mesh AssaultRifle()
+    {
+        var b = new MeshBuilder();
+        b.Push(new Vector3(0f, -0.03f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        b.Box(new Vector3(0f, -0.03f, 0f), new Vector3(0.03f, 0.1f, 0.045f), Polymer, bevel: 0.005f);
+        b.Pop();
+        b.Box(new Vector3(0f, 0.04f, 0.09f), new Vector3(0.05f, 0.07f, 0.3f), Gunmetal, bevel: 0.006f);
+        b.Box(new Vector3(0f, 0.05f, 0.35f), new Vector3(0.056f, 0.06f, 0.22f), Olive, bevel: 0.01f);
+        for (var i = 0; i < 5; i++)
+            b.Box(new Vector3(0f, 0.05f, 0.26f + i * 0.045f), new Vector3(0.06f, 0.012f, 0.012f), Polymer);
+        Tube(b, new Vector3(0f, 0.06f, 0.46f), 0.011f, 0.2f, Steel);
+        Tube(b, new Vector3(0f, 0.06f, 0.64f), 0.017f, 0.08f, Polymer, sides: 6);
+        // Magazine, leaning forward as it curves.
+        b.Push(new Vector3(0f, -0.01f, 0.14f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f));
+        b.Box(new Vector3(0f, -0.07f, 0f), new Vector3(0.028f, 0.15f, 0.06f), Polymer, bevel: 0.004f);
+        b.Pop();
+        // Stock.
+        b.Box(new Vector3(0f, 0.03f, -0.12f), new Vector3(0.03f, 0.035f, 0.14f), Gunmetal);
+        b.Box(new Vector3(0f, 0.0f, -0.24f), new Vector3(0.04f, 0.12f, 0.1f), Polymer, bevel: 0.01f);
+        // Carry handle and front post.
+        b.Box(new Vector3(0f, 0.095f, 0.08f), new Vector3(0.02f, 0.025f, 0.16f), Gunmetal);
+        b.Box(new Vector3(0f, 0.1f, 0.45f), new Vector3(0.006f, 0.05f, 0.01f), Gunmetal);
+        return b.ToMesh("Assault Rifle");
+    }
+
+    /// <summary>A shoulder-fired tube: olive barrel, flared rear, grips below, a folding sight and a warhead.</summary>
+    public static Mesh RocketLauncher()
+    {
+        var b = new MeshBuilder();
+        Tube(b, new Vector3(0f, 0.12f, -0.55f), 0.055f, 1.05f, Olive, sides: 14);
+        b.Push(new Vector3(0f, 0.12f, -0.55f), AlongBarrel);
+        b.Cylinder(new Vector3(0f, -0.08f, 0f), 0.075f, 0.08f, Polymer, 14, smooth: true, topRadius: 0.056f);
+        b.Pop();
+        Tube(b, new Vector3(0f, 0.12f, 0.47f), 0.062f, 0.05f, Polymer, sides: 14);
+        for (var i = 0; i < 2; i++)
+            Tube(b, new Vector3(0f, 0.12f, -0.3f + i * 0.55f), 0.06f, 0.03f, Warning, sides: 14);
+        // Warhead poking out of the front.
+        b.Push(new Vector3(0f, 0.12f, 0.52f), AlongBarrel);
+        b.Cylinder(Vector3.Zero, 0.045f, 0.05f, Warhead, 10, smooth: true);
+        b.Cone(new Vector3(0f, 0.05f, 0f), 0.045f, 0.1f, Warhead, sides: 10);
+        b.Pop();
+        // Grips and trigger housing.
+        b.Push(new Vector3(0f, 0.07f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f));
+        b.Box(new Vector3(0f, -0.05f, 0f), new Vector3(0.03f, 0.11f, 0.045f), Polymer, bevel: 0.005f);
+        b.Pop();
+        b.Box(new Vector3(0f, 0.02f, 0.25f), new Vector3(0.03f, 0.1f, 0.04f), Polymer, bevel: 0.005f);
+        b.Box(new Vector3(0f, 0.07f, 0.04f), new Vector3(0.04f, 0.03f, 0.16f), Gunmetal);
+        // Folding sight on the left.
+        b.Box(new Vector3(-0.07f, 0.18f, 0.1f), new Vector3(0.012f, 0.06f, 0.05f), Gunmetal);
+        b.Box(new Vector3(-0.07f, 0.2f, 0.1f), new Vector3(0.02f, 0.02f, 0.09f), Polymer);
+        return b.ToMesh("Rocket Launcher");
+    }
+
+    /// <summary>The rocket in flight: an olive body, fins and a dark nose.</summary>
+    public static Mesh Rocket()
+    {
+        var b = new MeshBuilder();
+        Tube(b, new Vector3(0f, 0f, -0.25f), 0.04f, 0.4f, Warhead, sides: 10);
+        b.Push(new Vector3(0f, 0f, 0.15f), AlongBarrel);
+        b.Cone(Vector3.Zero, 0.04f, 0.12f, Polymer, sides: 10);
+        b.Pop();
+        for (var i = 0; i < 4; i++)
+        {
+            b.Push(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 2f));
+            b.Box(new Vector3(0f, 0.06f, -0.21f), new Vector3(0.006f, 0.05f, 0.08f), Polymer);
+            b.Pop();
+        }
+        return b.ToMesh("Rocket");
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Highline.Engine.Rendering;
+using static Highline.Content.Screens.Hud.IconPainter;
+
+namespace Highline.Content.Screens.Hud;
+
+/// <summary>
+/// The game's one icon set, painted from shapes: a dark outline under a bright face with a light top
+/// edge, so every icon reads on the sky, on the map and on a panel. Drawn once, on first use.
+/// </summary>
+public static class HudIcons
+{
+    /// <summary>Pixels a side; 128 keeps the edges clean on a 1440p screen.</summary>
+    public const int Size = 128;
+
+    static readonly Color Ink = new(0.08f, 0.09f, 0.13f, 0.95f);
+    const float Outline = 0.09f;
+
+    static readonly Dictionary<string, Texture> cache = new();
+
+    public static Texture Coin => Get("Coin", PaintCoin);
+    public static Texture Gem => Get("Gem", PaintGem);
+    public static Texture Star => Get("Star", PaintStar);
+    public static Texture Heart => Get("Heart", PaintHeart);
+    public static Texture Shield => Get("Shield", PaintShield);
+    public static Texture Ammo => Get("Ammo", PaintAmmo);
+    public static Texture MapPin => Get("MapPin", PaintPin);
+    public static Texture QuestMarker => Get("QuestMarker", PaintQuest);
+    public static Texture Car => Get("Car", PaintCar);
+    public static Texture PoliceStar => Get("PoliceStar", PaintPoliceStar);
+
+    /// <summary>The hero on the map: a chevron pointing up.</summary>
+    public static Texture Player => Get("Player", PaintPlayer);
+
+    /// <summary>The edge arrow of the minimap, pointing up.</summary>
+    public static Texture Arrow => Get("Arrow", PaintArrow);
+
+    /// <summary>The camera's view on the minimap: a soft wedge opening upwards.</summary>
+    public static Texture ViewWedge => Get("ViewWedge", PaintWedge);
+
+    /// <summary>The minimap's frame: a ring with a north tick.</summary>
+    public static Texture Compass => Get("Compass", PaintCompass);
+
+    static Texture Get(string name, Func<IconPainter, IconPainter> paint)
+    {
+        if (!cache.TryGetValue(name, out var t))
+            cache[name] = t = paint(new IconPainter(Size)).ToTexture("Icon " + name);
+        return t;
+    }
+
+    /// <summary>Outline, face, and a lighter upper half of the face.</summary>
+    static IconPainter Solid(IconPainter p, Func<Vector2, float> shape, Color face, float lightAbove = 0.1f) =>
+        p.Layer(Grow(shape, Outline), Ink)
+            .Layer(shape, q => q.Y > lightAbove ? Color.Lerp(face, Color.White, 0.25f) : face);
+
+    static IconPainter PaintCoin(IconPainter p) =>
+        Solid(p, Circle(Vector2.Zero, 0.78f), Color.Hex("#F5B82E"))
+            .Layer(Ring(Vector2.Zero, 0.55f, 0.07f), Color.Hex("#C98A12"))
+            .Layer(Box(Vector2.Zero, new Vector2(0.09f, 0.32f), 0.05f), Color.Hex("#FFF2C0"));
+
+    static IconPainter PaintGem(IconPainter p)
+    {
+        var outline = Polygon(new(-0.8f, 0.3f), new(-0.45f, 0.72f), new(0.45f, 0.72f), new(0.8f, 0.3f), new(0, -0.82f));
+        return p.Layer(Grow(outline, Outline), Ink)
+            .Layer(outline, Color.Hex("#2FC4E8"))
+            .Layer(
+                Polygon(new(-0.8f, 0.3f), new(-0.45f, 0.72f), new(0.45f, 0.72f), new(0.8f, 0.3f)),
+                Color.Hex("#8DEBFF")
+            )
+            .Layer(Polygon(new(-0.3f, 0.3f), new(0.3f, 0.3f), new(0, -0.82f)), Color.Hex("#1E9CC2"));
+    }
+
+    static IconPainter PaintStar(IconPainter p) =>
+        Solid(p, Polygon(StarPoints(new Vector2(0, 0.04f), 0.86f, 0.38f)), Color.Hex("#FFD23F"));
+
+    static IconPainter PaintHeart(IconPainter p)
+    {
+        var lobes = Union(Circle(new(-0.36f, 0.28f), 0.4f), Circle(new(0.36f, 0.28f), 0.4f));
+        var shape = Union(lobes, Polygon(new(-0.73f, 0.16f), new(0.73f, 0.16f), new(0, -0.78f)));
+        return Solid(p, shape, Color.Hex("#F04B5A"), 0.3f);
+    }
+
+    static IconPainter PaintShield(IconPainter p)
+    {
+        var shape = Polygon(
+            new(-0.7f, 0.62f),
+            new(0, 0.82f),
+            new(0.7f, 0.62f),
+            new(0.62f, -0.1f),
+            new(0, -0.84f),
+            new(-0.62f, -0.1f)
+        );
+        return Solid(p, shape, Color.Hex("#4C8DF0"))
+            .Layer(Polygon(new(0, 0.64f), new(0.5f, 0.48f), new(0.45f, -0.08f), new(0, -0.64f)), Color.Hex("#2F66C4"));
+    }
+
+    static IconPainter PaintAmmo(IconPainter p)
+    {
+        var tip = Union(Circle(new(0, 0.28f), 0.3f), Polygon(new(-0.3f, 0.28f), new(0, 0.85f), new(0.3f, 0.28f)));
+        return p.Layer(Grow(Union(tip, Box(new(0, -0.3f), new(0.3f, 0.5f))), Outline), Ink)
+            .Layer(tip, Color.Hex("#E3A24A"))
+            .Layer(Box(new(0, -0.3f), new(0.3f, 0.5f)), Color.Hex("#D6C28A"))
+            .Layer(Box(new(0, -0.72f), new(0.36f, 0.1f), 0.03f), Color.Hex("#B39D5E"));
+    }
+
+    static IconPainter PaintPin(IconPainter p)
+    {
+        var head = Circle(new(0, 0.3f), 0.52f);
+        var shape = Union(head, Polygon(new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0, -0.88f)));
+        return Solid(p, shape, Color.Hex("#FF5A4E"), 0.4f).Layer(Circle(new(0, 0.3f), 0.2f), Color.Hex("#FFF4E8"));
+    }
+
+    static IconPainter PaintQuest(IconPainter p)
+    {
+        var diamond = Polygon(new(0, 0.88f), new(0.88f, 0), new(0, -0.88f), new(-0.88f, 0));
+        return Solid(p, diamond, Color.Hex("#FFB020"))
+            .Layer(Box(new(0, 0.16f), new(0.1f, 0.34f), 0.08f), Ink)
+            .Layer(Circle(new(0, -0.4f), 0.11f), Ink);
+    }
+
+    static IconPainter PaintCar(IconPainter p)
+    {
+        // Seen from above, the nose up.
+        var body = Box(Vector2.Zero, new(0.42f, 0.8f), 0.22f);
+        return Solid(p, body, Color.Hex("#F2F2F0"), 0.9f)
+            .Layer(Box(new(0, 0.3f), new(0.32f, 0.14f), 0.06f), Color.Hex("#2E3A4C"))
+            .Layer(Box(new(0, -0.42f), new(0.3f, 0.1f), 0.05f), Color.Hex("#2E3A4C"))
+            .Layer(Box(new(0, -0.05f), new(0.34f, 0.22f), 0.05f), Color.Hex("#D9D9D4"));
+    }
+
+    static IconPainter PaintPoliceStar(IconPainter p) =>
+        Solid(p, Circle(Vector2.Zero, 0.84f), Color.Hex("#2F4FA8"))
+            .Layer(Grow(Polygon(StarPoints(new(0, 0.03f), 0.66f, 0.3f)), 0.04f), Ink)
+            .Layer(Polygon(StarPoints(new(0, 0.03f), 0.66f, 0.3f)), Color.Hex("#FFD23F"));
+
+    static IconPainter PaintPlayer(IconPainter p)
+    {
+        var chevron = Polygon(new(0, 0.85f), new(0.66f, -0.7f), new(0, -0.38f), new(-0.66f, -0.7f));
+        return Solid(p, chevron, Color.Hex("#FFA028"), 2f);
+    }
+
+    static IconPainter PaintArrow(IconPainter p)
+    {
+        var tri = Polygon(new(0, 0.8f), new(0.6f, -0.5f), new(-0.6f, -0.5f));
+        return Solid(p, tri, Color.White, 2f);
+    }
+
+    static IconPainter PaintWedge(IconPainter p)
+    {
+        // Apex at the centre, opening upwards over 70 degrees; fades towards its rim.
+        var wedge = Polygon(new(0, 0), new(0.7f, 1f), new(-0.7f, 1f));
+        return p.Layer(
+            Cut(wedge, Circle(Vector2.Zero, 0.02f)),
+            q => new Color(1f, 1f, 0.85f, 0.35f * (1 - q.Length()))
+        );
+    }
+
+    static IconPainter PaintCompass(IconPainter p) =>
+        p.Layer(Ring(Vector2.Zero, 0.94f, 0.1f), new Color(0.09f, 0.11f, 0.16f, 0.95f))
+            .Layer(Ring(Vector2.Zero, 0.885f, 0.02f), new Color(1, 1, 1, 0.35f))
+            .Layer(Polygon(new(0, 1f), new(0.12f, 0.8f), new(-0.12f, 0.8f)), Color.Hex("#FFA028"));
+}

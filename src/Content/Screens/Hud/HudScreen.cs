@@ -1,0 +1,514 @@
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.Economy;
+using Highline.Game.Hud;
+using Image = Highline.Engine.Ui.Image;
+
+namespace Highline.Content.Screens.Hud;
+
+/// <summary>
+/// The game scene's on-screen layer, laid out on a 1280 x 720 canvas that scales with the window's
+/// height: values top left, the round map top right, the feed under the values, warnings top centre,
+/// and the full map and the yes/no question over everything.
+/// </summary>
+public static class HudScreen
+{
+    public const string Root = "Hud";
+    public const string Game = Root + "/Game";
+    public const string MapButtonPath = Game + "/MapButton";
+    public const string MinimapPath = Game + "/Minimap";
+    public const string FeedPath = Game + "/Feed";
+    public const string FullMapPath = Root + "/FullMap";
+    public const string FullMapViewPath = FullMapPath + "/Panel/View";
+    public const string FullMapClosePath = FullMapPath + "/Panel/Close";
+    public const string YesNoPath = Root + "/YesNo";
+    public const string YesPath = YesNoPath + "/Content/Panel/Yes";
+    public const string NoPath = YesNoPath + "/Content/Panel/No";
+    public const string MapRoot = "Map";
+
+    const float Edge = 16f;
+    const float MinimapSize = 200f;
+
+    /// <summary>The map picture's pixels a side.</summary>
+    public const int MapPictureSize = 1024;
+
+    static UiTheme T => UiTheme.Current;
+
+    /// <summary>Builds the HUD and the map; <paramref name="target"/> is what the map follows.</summary>
+    public static Canvas Build(Scene scene, CityPlan plan, SceneObject target, SceneObject? gameCamera)
+    {
+        var canvas = UiKit.Canvas(scene, Root, sortOrder: 10);
+        var root = canvas.Object;
+        var marks = UiKit.Rect(root, "Marks").Stretch();
+        var game = UiKit.Rect(root, "Game").Stretch().Object;
+        BuildValues(game);
+        var feedStart = BuildFeed(game);
+        var minimap = BuildMinimap(game);
+        var danger = BuildDanger(game);
+        BuildConsumables(game);
+        var full = BuildFullMap(root);
+        BuildYesNo(root);
+        BuildTooltip(root);
+        BuildScreenMarks(root, marks.Object);
+        var map = BuildMap(scene, plan, target, gameCamera, minimap, full);
+        WireMapButtons(root, map, game);
+        _ = feedStart;
+        _ = danger;
+        return canvas;
+    }
+
+    // ---- values ----
+
+    static void BuildValues(SceneObject game)
+    {
+        var panel = UiKit.Panel(game, "Values");
+        panel.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(300, 96), new Vector2(Edge, Edge));
+        var p = panel.Object;
+        Value(p, "Money", HudIcons.Coin, PlayerInfoType.Money, new Vector2(14, 10), 130);
+        Value(p, "Gems", HudIcons.Gem, PlayerInfoType.Gems, new Vector2(176, 10), 110);
+
+        var level = UiKit.Rect(p, "Level").Place(Vector2.Zero, new Vector2(272, 40), new Vector2(14, 50));
+        var badge = UiKit.Rect(level.Object, "Badge").Place(Vector2.Zero, new Vector2(38, 38));
+        badge.Object.Add(new Image { Texture = HudIcons.Star, PreserveAspect = true });
+        var number = UiKit.Label(
+            badge.Object,
+            "Number",
+            "1",
+            15,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.AccentText
+        );
+        number.Object.GetComponent<UiRect>()!.Stretch(0, 4, 0, 0);
+        number.Object.Add(new PlayerIntInfoDisplay { InfoType = PlayerInfoType.LvL, TextLink = number });
+
+        var exp = UiKit.Label(
+            level.Object,
+            "Exp",
+            "0/1000",
+            T.SmallSize,
+            FontWeight.Regular,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        exp.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(226, 16), new Vector2(46, -1));
+        exp.Wrap = false;
+        var bar = UiKit.Slider(level.Object, "Bar", 0, 1000, 0);
+        bar.Interactable = false;
+        bar.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(226, 28), new Vector2(46, 12));
+        // A progress bar, not a control: no handle.
+        bar.HandleRect?.Object.SetActive(false);
+        exp.Object.Add(new PlayerExperienceDisplay { TextLink = exp, SliderLink = bar });
+    }
+
+    static void Value(SceneObject parent, string name, Texture icon, PlayerInfoType type, Vector2 at, float width)
+    {
+        var row = UiKit.Rect(parent, name).Place(Vector2.Zero, new Vector2(width, 34), at);
+        var pic = UiKit.Rect(row.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(30, 30));
+        pic.Object.Add(new Image { Texture = icon, PreserveAspect = true });
+        var text = UiKit.Label(row.Object, "Value", "0", 22, FontWeight.Bold);
+        text.Wrap = false;
+        text.Object.GetComponent<UiRect>()!.Stretch(38, 0, 0, 0);
+        text.Object.Add(new PlayerIntInfoDisplay { InfoType = type, TextLink = text });
+    }
+
+    // ---- feed ----
+
+    static UiRect BuildFeed(SceneObject game)
+    {
+        var feed = UiKit.Rect(game, "Feed").Place(new Vector2(0, 1), new Vector2(460, 170), new Vector2(Edge, -Edge));
+        var start = UiKit.Rect(feed.Object, "Start").Place(new Vector2(0, 1), new Vector2(10, 36));
+
+        var line = UiKit.Rect(feed.Object, "LineTemplate").Place(new Vector2(0, 1), new Vector2(0, 36));
+        line.Object.Add(new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.62f), CornerRadius = 18 });
+        line.Object.Add(
+            new HorizontalLayout { Padding = new UiPadding(16, 0, 16, 0), ChildAlignment = TextAnchor.MiddleLeft }
+        );
+        line.Object.Add(new ContentSizeFitter { FitWidth = true, FitHeight = false });
+        line.Object.Add(new CanvasGroup { BlocksPointer = false });
+        line.Object.Add(new FeedLine { RowHeight = 40 });
+        var text = UiKit.Label(line.Object, "Text", "", 19, FontWeight.SemiBold);
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        line.Object.SetActive(false);
+
+        feed.Object.Add(
+            new InGameLogManager
+            {
+                TextSample = text,
+                LineTemplate = line.Object,
+                InGameLogPanel = feed.Object,
+                StartTextPosition = start,
+                StartedShowTime = 0.35f,
+                MessageLifeTime = 4.5f,
+            }
+        );
+        return start;
+    }
+
+    // ---- minimap ----
+
+    static UiRect BuildMinimap(SceneObject game)
+    {
+        var mm = UiKit
+            .Rect(game, "Minimap")
+            .Place(new Vector2(1, 0), new Vector2(MinimapSize, MinimapSize), new Vector2(-Edge, Edge));
+        var view = UiKit.Rect(mm.Object, "View").Stretch(8, 8, 8, 8);
+        view.Object.Add(new Mask { Circle = true });
+        view.Object.Add(new RawImage());
+        var wedge = UiKit.Rect(view.Object, "Wedge").Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150));
+        wedge.Object.Add(new Image { Texture = HudIcons.ViewWedge, RaycastTarget = false });
+        var player = UiKit.Rect(view.Object, "Player").Place(new Vector2(0.5f, 0.5f), new Vector2(24, 24));
+        player.Object.Add(new Image { Texture = HudIcons.Player, RaycastTarget = false });
+        var noSignal = UiKit.Rect(view.Object, "NoSignal").Stretch();
+        noSignal.Object.Add(new Image { Color = new Color(0.07f, 0.08f, 0.12f, 0.92f) });
+        var label = UiKit.Label(
+            noSignal.Object,
+            "Text",
+            "No signal",
+            T.BodySize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        label.Object.GetComponent<UiRect>()!.Stretch();
+        noSignal.Object.SetActive(false);
+        var frame = UiKit.Rect(mm.Object, "Frame").Stretch();
+        frame.Object.Add(new Image { Texture = HudIcons.Compass, RaycastTarget = false });
+
+        var button = UiKit.Button(game, "MapButton", "Map", Key.M);
+        button
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(1, 0), new Vector2(MinimapSize, 40), new Vector2(-Edge, Edge + MinimapSize + 8));
+        return mm;
+    }
+
+    // ---- consumables ----
+
+    /// <summary>The health kit and body armour buttons, bottom right, each with its owned count.</summary>
+    static void BuildConsumables(SceneObject game)
+    {
+        var row = UiKit
+            .Rect(game, "Consumables")
+            .Place(new Vector2(1, 1), new Vector2(160, 72), new Vector2(-Edge, -Edge));
+        Consumable(row.Object, "HealthKit", HudIcons.Heart, Key.H, new Vector2(0, 0), StarterCatalogue.HealthKit);
+        Consumable(row.Object, "BodyArmor", HudIcons.Shield, Key.K, new Vector2(88, 0), StarterCatalogue.BodyArmour);
+    }
+
+    static void Consumable(SceneObject row, string name, Texture icon, Key key, Vector2 at, int itemId)
+    {
+        var r = UiKit.Rect(row, name).Place(Vector2.Zero, new Vector2(72, 72), at);
+        r.Object.Add(
+            new Image
+            {
+                Color = T.Panel,
+                CornerRadius = 36,
+                OutlineColor = T.PanelOutline,
+                OutlineWidth = 1,
+            }
+        );
+        var button = r.Object.Add(new Button { Key = key, KeyHint = "" });
+        var pic = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, -4));
+        pic.Object.Add(
+            new Image
+            {
+                Texture = icon,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        var badge = UiKit.Rect(r.Object, "Count").Place(new Vector2(1, 0), new Vector2(30, 24), new Vector2(4, -4));
+        badge.Object.Add(
+            new Image
+            {
+                Color = T.Accent,
+                CornerRadius = 12,
+                RaycastTarget = false,
+            }
+        );
+        var count = UiKit.Label(
+            badge.Object,
+            "Value",
+            "0",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.AccentText
+        );
+        count.Object.GetComponent<UiRect>()!.Stretch();
+        count.RaycastTarget = false;
+        var keyHint = UiKit.Label(
+            r.Object,
+            "Key",
+            Button.KeyName(key),
+            12,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        keyHint.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(40, 16), new Vector2(0, -6));
+        var display = r.Object.Add(new PlayerEquipmentItemDisplay { amountText = count, ItemId = itemId });
+        button.OnClick += display.UseEquipmentItem;
+    }
+
+    // ---- danger ----
+
+    static DangerIndicator BuildDanger(SceneObject game)
+    {
+        var holder = UiKit.Rect(game, "Danger").Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, Edge));
+        var panel = UiKit.Panel(holder.Object, "Panel", new Color(0.78f, 0.16f, 0.16f, 1f));
+        panel.Object.GetComponent<UiRect>()!.Stretch();
+        var text = UiKit.Label(panel.Object, "Text", "", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
+        text.Object.GetComponent<UiRect>()!.Stretch(16, 0, 16, 0);
+        return holder.Object.Add(
+            new DangerIndicator
+            {
+                Panel = panel.Object,
+                Text = text,
+                MinAlpha = 0.35f,
+            }
+        );
+    }
+
+    // ---- full map ----
+
+    static SceneObject BuildFullMap(SceneObject root)
+    {
+        var full = UiKit.Rect(root, "FullMap").Stretch();
+        full.Object.Add(new Image { Color = T.Backdrop });
+        var panel = UiKit.Panel(full.Object, "Panel");
+        panel.Object.GetComponent<UiRect>()!.Stretch(40, 32, 40, 32);
+        var title = UiKit.Label(panel.Object, "Title", "Map", T.HeadingSize, FontWeight.Bold);
+        title.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(200, 40), new Vector2(24, 14));
+        var hint = UiKit.Label(
+            panel.Object,
+            "Hint",
+            "Drag to move · Wheel to zoom · Hold to set a mark",
+            T.SmallSize,
+            FontWeight.Regular,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        hint.Wrap = false;
+        hint.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(520, 40), new Vector2(120, 14));
+        var close = UiKit.Button(panel.Object, "Close", "Close", Key.Escape);
+        close.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(170, 44), new Vector2(-20, 12));
+        var view = UiKit.Rect(panel.Object, "View").Stretch(20, 68, 20, 20);
+        view.Object.Add(new Mask());
+        view.Object.Add(new RawImage());
+        view.Object.Add(new TouchPadForUserMark { MainRect = view });
+        full.Object.SetActive(false);
+        return full.Object;
+    }
+
+    // ---- yes / no ----
+
+    static void BuildYesNo(SceneObject root)
+    {
+        var holder = UiKit.Rect(root, "YesNo").Stretch();
+        var content = UiKit.Rect(holder.Object, "Content").Stretch();
+        content.Object.Add(new Image { Color = T.Backdrop });
+        var panel = UiKit.Panel(content.Object, "Panel");
+        panel.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 270));
+        var header = UiKit.Label(panel.Object, "Header", "", T.HeadingSize, FontWeight.Bold, TextAnchor.MiddleCenter);
+        header.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(500, 44), new Vector2(0, 22));
+        var message = UiKit.Label(panel.Object, "Message", "", T.BodySize, FontWeight.Regular, TextAnchor.MiddleCenter);
+        message.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(500, 96), new Vector2(0, 72));
+        var yes = UiKit.Button(panel.Object, "Yes", "Yes", Key.Enter, accent: true);
+        yes.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(236, 52), new Vector2(30, -26));
+        var no = UiKit.Button(panel.Object, "No", "No", Key.Escape);
+        no.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(236, 52), new Vector2(-30, -26));
+        content.Object.SetActive(false);
+        holder.Object.Add(
+            new UniversalYesNoPanel
+            {
+                Content = content.Object,
+                HeaderContent = header.Object,
+                HeaderText = header,
+                MessageText = message,
+                YesButton = yes,
+                NoButton = no,
+            }
+        );
+    }
+
+    // ---- tooltip ----
+
+    static void BuildTooltip(SceneObject root)
+    {
+        var holder = UiKit.Rect(root, "Tooltip").Place(Vector2.Zero, new Vector2(260, 64));
+        var container = UiKit.Panel(holder.Object, "Container", T.PanelRaised, T.SmallRadius);
+        container.Object.GetComponent<UiRect>()!.Stretch();
+        var text = UiKit.Label(container.Object, "Text", "", T.SmallSize);
+        text.Object.GetComponent<UiRect>()!.Stretch(12, 8, 12, 8);
+        container.Object.SetActive(false);
+        holder.Object.Add(new UIDescriptor { Container = container.Object, DescriptionText = text });
+    }
+
+    // ---- screen marks ----
+
+    static void BuildScreenMarks(SceneObject root, SceneObject parent)
+    {
+        var template = UiKit.Rect(root, "MarkTemplate").Place(Vector2.Zero, new Vector2(40, 40));
+        template.Object.Add(new CanvasGroup { BlocksPointer = false });
+        var icon = template.Object.Add(new Image { Texture = HudIcons.QuestMarker, RaycastTarget = false });
+        var distance = UiKit.Label(
+            template.Object,
+            "Distance",
+            "",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        distance.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(90, 20), new Vector2(0, 20));
+        template.Object.Add(
+            new UIMarkView
+            {
+                m_Image = icon,
+                m_CanvasGroup = template.Object.GetComponent<CanvasGroup>(),
+                m_DistanceLabel = distance,
+                m_ColorA = Color.White,
+                m_ColorB = Color.Hex("#FFD9A0"),
+            }
+        );
+        template.Object.SetActive(false);
+
+        var staticView = template.Object.Clone(parent);
+        staticView.Name = "StaticMark";
+        staticView.SetActive(true);
+        var list = new MarkListBase();
+        list.m_Details.Add(Details("Quest", HudIcons.QuestMarker, Color.White, 5));
+        list.m_Details.Add(Details("Enemy", HudIcons.PoliceStar, Color.White, 3));
+        list.m_Details.Add(Details("Car", HudIcons.Car, Color.Hex("#FFD23F"), 3));
+        var manager = root.Add(
+            new UIMarkManager
+            {
+                // Clear of the values (top left), the map (top right) and the feed (bottom left).
+                m_RectView = new System.Drawing.RectangleF(0.1f, 0.2f, 0.68f, 0.56f),
+                m_MarkParent = parent,
+                m_UIMarkSimplePrefab = template.Object,
+                m_MarksData = list,
+            }
+        );
+        manager.m_StaticMark = new MarkContainer(
+            staticView.GetComponent<UIMarkViewBase>(),
+            null,
+            Details("Quest", HudIcons.QuestMarker, Color.White, 5)
+        );
+    }
+
+    static MarkDetails Details(string type, Texture icon, Color color, float hide) =>
+        new()
+        {
+            markType = type,
+            icon = icon,
+            color = color,
+            scale = Vector3.One,
+            offset = new Vector2(0, 2.5f),
+            hideDistance = hide,
+        };
+
+    // ---- the map in the world ----
+
+    static MiniMap BuildMap(
+        Scene scene,
+        CityPlan plan,
+        SceneObject target,
+        SceneObject? gameCamera,
+        UiRect minimap,
+        SceneObject full
+    )
+    {
+        var layer = MiniMap.MiniMapLayer;
+        var map = new SceneObject(MapRoot, scene);
+        // Below the sea floor, out of every other camera's way; only the map camera sees this layer.
+        var span = CityPlan.Size + CityMapPicture.Margin * 2;
+        var worldSpace = new SceneObject("WorldSpace", map)
+        {
+            Position = new Vector3(CityPlan.Size / 2, -80, CityPlan.Size / 2),
+        };
+        var ws = worldSpace.Add(new WorldSpaceForMiniMap { Size = new Vector2(span, span) });
+        var rig = new SceneObject("Rig", map) { Layer = layer };
+        var picture = CityMapPicture.Draw(plan, MapPictureSize);
+        // Past the picture's edge the map goes on as its own open sea.
+        var cam = rig.Add(new Engine.Rendering.Camera { ClearColor = picture.GetPixel(0, 0), Depth = -10 });
+
+        var userMark = new SceneObject("UserMark", map);
+        userMark.Add(
+            new MarkForMiniMap
+            {
+                IconImage = HudIcons.MapPin,
+                IconScale = 22,
+                SortLayer = 6,
+                ArrowImage = HudIcons.Arrow,
+                ArrowScale = 16,
+                Color = Color.Hex("#FF6A5E"),
+            }
+        );
+        userMark.SetActive(false);
+        var playerMark = new SceneObject("PlayerMark", map);
+        playerMark.Add(
+            new MarkForMiniMap
+            {
+                IconImage = HudIcons.Player,
+                IconScale = 18,
+                SortLayer = 8,
+            }
+        );
+
+        var mm = map.Add(
+            new MiniMap
+            {
+                Target = target,
+                GameCamera = gameCamera,
+                MiniMapCamera = cam,
+                WorldSpace = ws,
+                rotatedMap = rig,
+                MapTexture = picture,
+                MiniMapView = minimap.Object.Find("View")!.GetComponent<RawImage>(),
+                FullMapView = full.Find("Panel/View")!.GetComponent<RawImage>(),
+                FullMapScreen = full,
+                VisibleAreaImage = minimap.Object.Find("View/Wedge")!.GetComponent<Image>(),
+                PlayerIcon = minimap.Object.Find("View/Player")!.GetComponent<Image>(),
+                miniMapcircle = minimap.Object.Find("Frame")!.GetComponent<Image>(),
+                m_NoSignalPanel = minimap.Object.Find("View/NoSignal"),
+                UserMark = userMark,
+                PlayerMark = playerMark,
+            }
+        );
+        return mm;
+    }
+
+    static void WireMapButtons(SceneObject root, MiniMap map, SceneObject game)
+    {
+        var open = root.Find("Game/MapButton")!.GetComponent<Button>()!;
+        var close = root.Find("FullMap/Panel/Close")!.GetComponent<Button>()!;
+        open.OnClick += () =>
+        {
+            game.SetActive(false);
+            map.ChangeMapSize(true);
+        };
+        close.OnClick += () =>
+        {
+            map.ChangeMapSize(false);
+            game.SetActive(true);
+        };
+    }
+
+    /// <summary>A map mark on an object: its icon on the map layer, an edge arrow when out of range.</summary>
+    public static MarkForMiniMap AddMapMark(SceneObject o, Texture icon, Color? color = null, bool arrow = true) =>
+        o.Add(
+            new MarkForMiniMap
+            {
+                IconImage = icon,
+                ArrowImage = arrow ? HudIcons.Arrow : null,
+                ArrowScale = 20,
+                IconScale = 26,
+                Color = color ?? Color.White,
+            }
+        );
+}

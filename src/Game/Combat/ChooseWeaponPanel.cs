@@ -1,0 +1,44 @@
+using Highline.Engine.Animation;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+
+namespace Highline.Game.Combat;
+
+/// <summary>The in-game weapon chooser: the world slows while it is open.</summary>
+public sealed class ChooseWeaponPanel : Component
+{
+    public const float SlowTimeScale = 0.3f;
+
+    /// <summary>Seconds the closing animation plays before the panel goes.</summary>
+    public const float CloseDelay = 0.5f;
+    const string ClickedParameter = "Clicked";
+
+    public SceneObject? Panel;
+    public Animator? Animator;
+
+    readonly Action baseFalse;
+
+    public ChooseWeaponPanel() => baseFalse = BaseFalse;
+
+    SceneObject Target => Panel ?? Object;
+
+    public void OpenPanel()
+    {
+        if (WeaponLinks.PanelHost?.HeroInVehicle == true)
+            return;
+        CancelDelayed(baseFalse);
+        Target.SetActive(true);
+        Animator?.SetBool(ClickedParameter, true);
+        Time.TimeScale = SlowTimeScale;
+    }
+
+    public void ClosePanel()
+    {
+        Time.TimeScale = 1f;
+        Animator?.SetBool(ClickedParameter, false);
+        CancelDelayed(baseFalse);
+        CallDelayed(baseFalse, CloseDelay);
+    }
+
+    void BaseFalse() => Target.SetActive(false);
+}

@@ -1,0 +1,54 @@
+namespace Highline.Game.Combat;
+
+/// <summary>The slots of a character, laid out by the designer: the fists in the slot of kind None.</summary>
+public sealed class WeaponSet
+{
+    public WeaponSlot[] Slots = [];
+
+    /// <summary>While set no slot can be chosen, equipped or cleared (a quest's borrowed weapon).</summary>
+    public bool Locked;
+
+    public bool HasSlot(int index) => (uint)index < (uint)Slots.Length;
+
+    public Engine.Scenes.SceneObject? WeaponInSlot(int index) => HasSlot(index) ? Slots[index].WeaponPrefab : null;
+
+    public bool SlotIsEmpty(int index) => WeaponInSlot(index) == null;
+
+    public int FirstSlotOfType(WeaponSlotTypes type)
+    {
+        for (var i = 0; i < Slots.Length; i++)
+            if (Slots[i].WeaponSlotType == type)
+                return i;
+        return -1;
+    }
+
+    public WeaponSlot? GetFirstSlotOfType(WeaponSlotTypes type)
+    {
+        var i = FirstSlotOfType(type);
+        return i >= 0 ? Slots[i] : null;
+    }
+
+    public WeaponSlot? GetEmptySlotOfType(WeaponSlotTypes type)
+    {
+        for (var i = 0; i < Slots.Length; i++)
+            if (Slots[i].WeaponSlotType == type && Slots[i].WeaponPrefab == null)
+                return Slots[i];
+        return null;
+    }
+
+    /// <summary>The first open, empty slot of the kind or a universal one; -1 when none.</summary>
+    public int GetEmptySlotOfTypeInt(WeaponSlotTypes type)
+    {
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            var s = Slots[i];
+            if (
+                (s.WeaponSlotType == type || s.WeaponSlotType == WeaponSlotTypes.Universal)
+                && s.Available
+                && s.WeaponPrefab == null
+            )
+                return i;
+        }
+        return -1;
+    }
+}

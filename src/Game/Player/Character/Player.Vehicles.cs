@@ -1,0 +1,120 @@
+using System.Numerics;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Character;
+
+/// <summary>The hero's side of getting into and out of a vehicle: his body, motor and controls go off and on.</summary>
+public sealed partial class Player
+{
+    /// <summary>
+    /// Switches the hero's body between walking and sitting. Leaving puts him beside the door he is nearest to,
+    /// or beside the car where the door is blocked.
+    /// </summary>
+    public void GetInOutVehicle(bool isInOut, bool force, DrivableVehicle vehicle, bool crash)
+    {
+        // Probed before his capsule is back on, or the ray out of the driver's door finds him.
+        var blocked = vehicle.IsDoorBlockedOffset(new LayerMask(BlockedLayerMask), out var offset);
+        SetBodyOn(!isInOut);
+        var motor = animController;
+        if (isInOut)
+            Enabled = false;
+        else
+        {
+            if (motor?.MainAnimator != null)
+                motor.MainAnimator.Enabled = true;
+            if (!vehicle.HasExitAnimation() || crash)
+                WeaponController?.ShowWeapon();
+        }
+        if (!isInOut && (blocked || crash || !vehicle.HasExitAnimation()))
+        {
+            ForcedOutOfTheVehicle(offset, vehicle);
+            vehicle.ResetDriver();
+        }
+        else if (isInOut && (MoveToCarTimer >= MoveToCarTimeout || !vehicle.HasEnterAnimation()))
+        {
+            EnterToVehicleInstantly(vehicle);
+            MoveToCarTimer = 0f;
+        }
+        else
+        {
+            vehicle.AnimateGetInOut = true;
+            var toLeft = vehicle.PointOnTheLeft(Object.Position + offset);
+            if (!isInOut && !IsTransformer)
+                PlaceAt(vehicle.GetExitPosition(toLeft));
+            motor?.GetInOutVehicle(vehicle.GetVehicleType(), isInOut, force, toLeft, false, false);
+            if (!isInOut)
+                vehicle.ResetDriver();
+        }
+        CheckReloadOnWakeUp();
+        RaiseGetInOutVehicle(isInOut);
+    }
+
+    /// <summary>Seats the hero at once, without the walk or the get-in clip.</summary>
+    public void EnterToVehicleInstantly(DrivableVehicle vehicle)
+    {
+        vehicle.AnimateGetInOut = false;
+        if (!IsTransformer && vehicle.EnterFromPositions.Length > 0)
+        {
+            Object.Position = vehicle.EnterFromPositions[0].Position;
+            Object.Rotation = Quaternion.Identity;
+        }
+        if (!vehicle.IsControlsPlayerAnimations())
+            animController?.SetGetInTrigger(vehicle);
+    }
+
+    /// <summary>Out beside the vehicle at its position plus the offset, at once.</summary>
+    public void ForcedOutOfTheVehicle(Vector3 offset, DrivableVehicle vehicle)
+    {
+        Object.SetParent(null);
+        animController?.MainAnimator?.Rebind();
+        vehicle.AnimateGetInOut = false;
+        Enabled = true;
+        PlaceAt(vehicle.Object.Position + offset);
+        animController?.ExitAnimStart();
+        animController?.ExitAnimEnd();
+    }
+
+    /// <summary>Hides the hero's figure behind the car's doors; without a separate figure object, his renderers.</summary>
+    public void CarIn() => SetFigureVisible(false);
+
+    public void CarOut() => SetFigureVisible(true);
+
+    void SetFigureVisible(bool on)
+    {
+        if (playerObj != null)
+        {
+            playerObj.SetActive(on);
+            return;
+        }
+        foreach (var r in Object.GetComponentsInChildren<Renderer>(true))
+            r.Enabled = on;
+    }
+
+    void PlaceAt(Vector3 position)
+    {
+        Object.SetParent(null);
+        Object.Position = position;
+        if (rigidbody != null)
+        {
+            rigidbody.Position = position;
+            rigidbody.Velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Motor, capsule and body on while walking; off and kinematic while seated.</summary>
+    void SetBodyOn(bool on)
+    {
+        if (animController != null)
+            animController.Enabled = on;
+        if (collider != null)
+            collider.Enabled = on;
+        if (rigidbody != null && !IsTransformer)
+        {
+            rigidbody.IsKinematic = !on;
+            rigidbody.Velocity = Vector3.Zero;
+        }
+    }
+}

@@ -1,0 +1,528 @@
+using System.Numerics;
+using Highline.Engine.Animation;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Camera;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Interactions;
+
+/// <summary>
+/// The scene's one way between the hero and the vehicles. It picks the car he stands by, walks him to its door on
+/// "Action", slides him onto the door point, seats him and hands the car his controls and the camera; "Action"
+/// again puts him out beside the door on foot with the walking camera. Every other part reaches the hero through it.
+/// </summary>
+public sealed class PlayerInteractionsManager
+    : Component,
+        IVehicleInteractions,
+        IVehiclePlayerSide,
+        ICameraVehicleSource,
+        IVehicleCamera
+{
+    /// <summary>m/s from which leaving a car is a jump out.</summary>
+    public const float DropFromSpeedCar = 15f;
+    public const float DropFromSpeedMoto = 7f;
+    public const float DropFromSpeedFastMoto = 20f;
+
+    /// <summary>Seconds the get-in button stays away after an exit.</summary>
+    public const float waitingTimeForVehicleButtons = 5f;
+
+    /// <summary>Metres beyond which a candidate car is dropped.</summary>
+    public const float distanceForDisableGetIn = 6f;
+    public const float JumpOutFromCarAnimationLenght = 1.05f;
+    public const float JumpOutFromMotoAnimationLenght = 0.2f;
+    public const float JumpOutFromHelicopterAnimationLenght = 2.7f;
+    public const int GetInMotorcycleAnimationLength = 2;
+
+    /// <summary>The virtual button that gets in and out.</summary>
+    public const string ActionButton = "Action";
+
+    /// <summary>Seconds between two candidate choices.</summary>
+    const float ChoicePeriod = 0.1f;
+
+    /// <summary>Squared metres at which the slide onto the door point is done.</summary>
+    const float SlideDoneSqr = 0.1f;
+
+    public static PlayerInteractionsManager? instance;
+
+    // ---- designer ----
+
+    /// <summary>Share of the way to the door point per second.</summary>
+    public float MovePlayerToVehicleSpeed = 10f;
+
+    /// <summary>Spherical blend factor of the turn onto the door point, per frame.</summary>
+    public float RotatePlayerToVehicleSpeed = 1f;
+
+    /// <summary>The seated pose laid over the hero's graph while he drives; without one he is hidden in the car.</summary>
+    public AnimationClip? SeatedClip;
+
+    /// <summary>Metres the hero's feet sit below the seat point in <see cref="SeatedClip"/>.</summary>
+    public float SeatDrop = 0.4f;
+
+    // ---- state ----
+
+    public DrivableVehicle? LastDrivableVehicle { get; set; }
+    public bool MovePlayerToVehicle;
+    public bool forceEnter;
+    public bool outFromCar;
+    public bool inVehicle;
+    public bool sitInVehicle;
+    public readonly List<DrivableVehicle> vehiclesWithObstacles = new();
+    public readonly List<DrivableVehicle> nearestVehicles = new();
+
+    [NotCloned]
+    SlowUpdateProc? slowUpdateProc;
+
+    [NotCloned]
+    Player? linked;
+
+    [NotCloned]
+    readonly Collider[] overlap = new Collider[64];
+
+    [NotCloned]
+    readonly List<DrivableVehicle> toRemove = new();
+
+    /// <summary>The frame the last "Action" press was used, so one press never both gets in and out.</summary>
+    [NotCloned]
+    long actionFrame = -1;
+
+    // ---- properties ----
+
+    public static bool HasInstance => instance != null && !instance.Object.IsDestroyed;
+
+    public Player? Player => PlayerManager.Instance?.Player ?? linked;
+
+    public AnimationController? animationController => Player?.AnimController;
+
+    public bool InVehicle => inVehicle;
+
+    public HitEntity? Hero => Player;
+
+    public bool IsTransformer => Player?.IsTransformer ?? false;
+
+    /// <summary>Nothing in the game forbids getting in yet but a missing hero.</summary>
+    public bool InteractionsAllowed => Player != null;
+
+    public CameraVehicleKind LastDrivableVehicleKind =>
+        LastDrivableVehicle == null ? CameraVehicleKind.None
+        : LastDrivableVehicle.GetVehicleType() == VehicleType.Car ? CameraVehicleKind.Car
+        : LastDrivableVehicle.GetVehicleType() == VehicleType.Helicopter ? CameraVehicleKind.Helicopter
+        : CameraVehicleKind.Other;
+
+    // ---- boot ----
+
+    /// <summary>Links the hero and the vehicles to this manager; the game scene calls it once.</summary>
+    public void Link(Player hero)
+    {
+        linked = hero;
+        hero.playerInteractionsManager = this;
+        VehicleLinks.PlayerSide = this;
+        VehicleLinks.Camera = this;
+    }
+
+    protected override void OnCreate()
+    {
+        if (!HasInstance)
+            instance = this;
+    }
+
+    protected override void OnStart() => slowUpdateProc = new SlowUpdateProc(ChooseCandidate, ChoicePeriod);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+        if (VehicleLinks.PlayerSide == this)
+            VehicleLinks.PlayerSide = null;
+        if (VehicleLinks.Camera == this)
+            VehicleLinks.Camera = null;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!inVehicle)
+            slowUpdateProc?.ProceedOnFixedUpdate();
+    }
+
+    protected override void OnFrame()
+    {
+        if (VirtualInput.GetButtonDown(ActionButton) && actionFrame != Time.FrameCount)
+        {
+            actionFrame = Time.FrameCount;
+            if (inVehicle)
+                GetOutFromVehicle(false);
+            else
+                GetIntoVehicle();
+        }
+        Slide();
+    }
+
+    // ---- candidates ----
+
+    public void NewNearestVehicle(DrivableVehicle vehicle)
+    {
+        if (!nearestVehicles.Contains(vehicle))
+            nearestVehicles.Add(vehicle);
+    }
+
+    public void ClearNearestVehicle() => nearestVehicles.Clear();
+
+    void ChooseCandidate()
+    {
+        var hero = Player;
+        if (hero == null)
+            return;
+        Sense(hero);
+        if (nearestVehicles.Count == 0 || !InteractionsAllowed)
+        {
+            SwitchInOutVehicleButtons(false, false, false);
+            return;
+        }
+        var at = hero.Object.Position;
+        if (nearestVehicles.Count == 1)
+        {
+            var only = nearestVehicles[0];
+            if (!only.IsAbleToEnter())
+                return;
+            if (Vector3.Distance(at, only.Object.Position) < distanceForDisableGetIn)
+            {
+                LastDrivableVehicle = only;
+                SwitchInOutVehicleButtons(true, false, false);
+            }
+            else
+            {
+                nearestVehicles.Clear();
+                SwitchInOutVehicleButtons(false, false, false);
+            }
+            return;
+        }
+        if (hero.MoveToCar)
+            return;
+        var d0 = Vector3.Distance(at, nearestVehicles[0].Object.Position);
+        toRemove.Clear();
+        foreach (var v in nearestVehicles)
+        {
+            var d = Vector3.Distance(at, v.Object.Position);
+            if (d >= distanceForDisableGetIn)
+                toRemove.Add(v);
+            else if (d <= d0 && v.IsAbleToEnter())
+            {
+                LastDrivableVehicle = v;
+                SwitchInOutVehicleButtons(true, false, false);
+            }
+        }
+        foreach (var v in toRemove)
+            nearestVehicles.Remove(v);
+    }
+
+    /// <summary>The hero's vehicle sensor: cars whose bodies are within reach join the candidates.</summary>
+    void Sense(Player hero)
+    {
+        var n = Physics.OverlapSphere(hero.Object.Position, distanceForDisableGetIn, overlap);
+        for (var i = 0; i < n; i++)
+        {
+            var v = overlap[i].Object.GetComponentInParent<DrivableVehicle>();
+            if (v != null && v.IsActiveAndEnabled)
+                NewNearestVehicle(v);
+            overlap[i] = null!;
+        }
+    }
+
+    /// <summary>The on-screen buttons arrive with the touch controls; until then only the state is kept.</summary>
+    public void SwitchInOutVehicleButtons(bool vehicleIn, bool vehicleOut, bool wait) { }
+
+    public void ResetGetInOutButtons()
+    {
+        SwitchInOutVehicleButtons(true, false, true);
+        outFromCar = true;
+        inVehicle = false;
+        sitInVehicle = false;
+    }
+
+    // ---- getting in ----
+
+    public bool IsAbleToInteractWithVehicle() => LastDrivableVehicle != null && LastDrivableVehicle.IsAbleToEnter();
+
+    /// <summary>The "Action" press on foot: walks to the chosen car's door, or seats him at once by a blocked door.</summary>
+    public void GetIntoVehicle()
+    {
+        var hero = Player;
+        var vehicle = LastDrivableVehicle;
+        var motor = animationController;
+        if (hero == null || vehicle == null || motor == null)
+            return;
+        if (motor.TweakStart || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter())
+            return;
+        if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
+            return;
+        if (vehicle.GetVehicleType() != VehicleType.Car)
+            return;
+        var blocked = vehicle.IsDoorBlockedOffset(new LayerMask(hero.BlockedLayerMask), out _);
+        if (blocked || vehicle.EnterFromPositions.Length == 0 || hero.agent == null)
+        {
+            InteractionWithVehicle();
+            return;
+        }
+        // The motor moves the hero; the agent only plans the way.
+        hero.agent.UpdatePosition = false;
+        hero.agent.UpdateRotation = false;
+        hero.MoveToCar = true;
+        hero.CarToMove = vehicle.EnterFromPositions[0];
+        AddObstacle(vehicle);
+    }
+
+    /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
+    public void AddObstacle(DrivableVehicle vehicle)
+    {
+        var box = vehicle.Object.GetComponentInChildren<BoxCollider>();
+        if (box == null)
+            return;
+        var obstacle = vehicle.Object.GetComponent<NavObstacle>();
+        if (obstacle == null)
+        {
+            obstacle = vehicle.Object.Add(new NavObstacle { Carving = true, CarveOnlyStationary = false });
+            obstacle.Size = box.Size;
+            obstacle.Center = box.Center;
+        }
+        obstacle.Enabled = true;
+        if (!vehiclesWithObstacles.Contains(vehicle))
+            vehiclesWithObstacles.Add(vehicle);
+    }
+
+    /// <summary>Takes the seat of the chosen vehicle: the car's controller takes the controls and the camera.</summary>
+    public void InteractionWithVehicle()
+    {
+        var hero = Player;
+        var vehicle = LastDrivableVehicle;
+        if (!InteractionsAllowed || hero == null || vehicle == null)
+            return;
+        RemoveObstacles();
+        hero.MoveToCar = false;
+        forceEnter = false;
+        MovePlayerToVehicle = true;
+        vehicle.Drive(hero);
+        hero.GetInOutVehicle(true, forceEnter, vehicle, false);
+        vehicle.controller?.Animate(vehicle);
+        ClearNearestVehicle();
+        SwitchInOutVehicleButtons(false, true, true);
+        inVehicle = true;
+    }
+
+    /// <summary>Each frame of the approach: the hero slides onto the door point, then takes the seat.</summary>
+    void Slide()
+    {
+        if (!MovePlayerToVehicle)
+            return;
+        var hero = Player;
+        var vehicle = LastDrivableVehicle;
+        if (hero == null || vehicle == null || vehicle.EnterFromPositions.Length == 0)
+        {
+            MovePlayerToVehicle = false;
+            return;
+        }
+        var target = vehicle.EnterFromPositions[0];
+        var o = hero.Object;
+        var k = MathX.Clamp(Time.DeltaTime * MovePlayerToVehicleSpeed, 0f, 1f);
+        o.Position = Vector3.Lerp(o.Position, target.Position, k);
+        o.Rotation = Quaternion.Slerp(o.Rotation, target.Rotation, RotatePlayerToVehicleSpeed);
+        if (Vector3.DistanceSquared(o.Position, target.Position) >= SlideDoneSqr)
+            return;
+        MovePlayerToVehicle = false;
+        if (hero.agent != null)
+            hero.agent.Enabled = false;
+        Seat(hero, vehicle);
+    }
+
+    /// <summary>Behind the wheel: the hero rides on the seat point, his figure out of sight under the roof.</summary>
+    void Seat(Player hero, DrivableVehicle vehicle)
+    {
+        var seat = vehicle.DriverPosition ?? vehicle.Object;
+        hero.Object.SetParent(vehicle.Object);
+        hero.Object.Rotation = seat.Rotation;
+        var animator = hero.AnimController?.MainAnimator;
+        if (SeatedClip != null && animator != null)
+        {
+            animator.SetExternalPose(SeatedClip, 0f, 1f);
+            hero.Object.Position = seat.Position - seat.Up * SeatDrop;
+        }
+        else
+        {
+            hero.Object.Position = seat.Position;
+            hero.CarIn();
+        }
+        sitInVehicle = true;
+    }
+
+    static void StandUp(Player hero)
+    {
+        hero.AnimController?.MainAnimator?.SetExternalPose(null, 0f, 0f);
+        hero.CarOut();
+    }
+
+    public void RemoveObstacles()
+    {
+        foreach (var v in vehiclesWithObstacles)
+        {
+            var obstacle = v.Object.IsDestroyed ? null : v.Object.GetComponent<NavObstacle>();
+            if (obstacle != null)
+                obstacle.Enabled = false;
+        }
+        vehiclesWithObstacles.Clear();
+    }
+
+    // ---- getting out ----
+
+    public bool IsPossibleGetOut() =>
+        LastDrivableVehicle != null && inVehicle && !MovePlayerToVehicle && !(animationController?.TweakStart ?? false);
+
+    public bool IsDrivingAVehicle() => LastDrivableVehicle != null && LastDrivableVehicle.controller != null;
+
+    /// <summary>Out of the driven car beside its door, back on foot with the walking camera.</summary>
+    public void GetOutFromVehicle(bool isRagdoll)
+    {
+        var hero = Player;
+        var vehicle = LastDrivableVehicle;
+        if (hero == null || vehicle == null || !IsPossibleGetOut())
+            return;
+        var controller = vehicle.controller;
+        var crash = controller == null || !controller.EnabledToExit();
+        controller?.StopVehicle(true);
+        StandUp(hero);
+        hero.Object.SetParent(null);
+        hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+        hero.GetInOutVehicle(false, false, vehicle, crash);
+        var cameras = CameraManager.Instance;
+        if (cameras != null)
+        {
+            cameras.ResetCameraMode();
+            cameras.GetCurrentCameraMode()?.SetCameraConfigMode(Config.DefaultPreset);
+            if (!isRagdoll)
+                cameras.SetCameraTarget(hero.Object);
+        }
+        VehicleLinks.Controls?.SetControlsByVehicle(VehicleType.None);
+        vehicle.GetOut();
+        if (vehicle.IsAbleToEnter())
+            SwitchInOutVehicleButtons(true, false, true);
+        outFromCar = true;
+        inVehicle = false;
+        sitInVehicle = false;
+    }
+
+    /// <summary>Seats the hero at once, without the walk and the get-in clip.</summary>
+    public void InstantEnterVehicle(DrivableVehicle vehicle, bool isTransformer)
+    {
+        var hero = Player;
+        if (hero == null)
+            return;
+        LastDrivableVehicle = vehicle;
+        hero.GetInOutVehicle(true, forceEnter, vehicle, false);
+        vehicle.Drive(hero);
+        if (!isTransformer)
+            Seat(hero, vehicle);
+        ClearNearestVehicle();
+        inVehicle = true;
+    }
+
+    /// <summary>Out at once, beside the car.</summary>
+    public void InstantExitVehicle()
+    {
+        var hero = Player;
+        if (hero?.Object.Parent == null)
+            return;
+        var vehicle = hero.Object.Parent.GetComponentInParent<DrivableVehicle>();
+        if (vehicle == null)
+            return;
+        LastDrivableVehicle = vehicle;
+        var cameras = CameraManager.Instance;
+        if (cameras != null)
+        {
+            cameras.ResetCameraMode();
+            cameras.SetCameraTarget(hero.Object);
+        }
+        vehicle.controller?.StopVehicle(true);
+        StandUp(hero);
+        hero.Object.SetParent(null);
+        vehicle.IsDoorBlockedOffset(new LayerMask(hero.BlockedLayerMask), out var offset);
+        hero.ForcedOutOfTheVehicle(offset, vehicle);
+        hero.GetInOutVehicle(false, false, vehicle, true);
+        hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+        vehicle.GetOut();
+        outFromCar = true;
+        inVehicle = false;
+        sitInVehicle = false;
+    }
+
+    /// <summary>The hero died while seated: out of the car and limp beside it.</summary>
+    public void DieInCar()
+    {
+        if (!inVehicle)
+            return;
+        CameraManager.Instance?.SetMode(Modes.Type.Dead);
+        MovePlayerToVehicle = false;
+        animationController?.StopTweak();
+        var hero = Player;
+        if (hero == null)
+            return;
+        if (hero.IsTransformer)
+        {
+            InstantExitVehicle();
+            return;
+        }
+        GetOutFromVehicle(false);
+        hero.ReplaceOnRagdoll(false, false);
+    }
+
+    /// <summary>The car blew up under him: thrown out to its left, and dead.</summary>
+    public void KillSeated(DrivableVehicle vehicle)
+    {
+        var hero = Player;
+        if (hero == null || !inVehicle)
+            return;
+        InstantExitVehicle();
+        hero.Die();
+    }
+
+    /// <summary>Regeneration while the hero's own step is off.</summary>
+    public void StatsStep()
+    {
+        var hero = Player;
+        if (hero == null)
+            return;
+        hero.Health.DoFixedUpdate();
+        hero.stats.stamina.DoFixedUpdate();
+    }
+
+    /// <summary>The hero's position: the driven car's while he drives.</summary>
+    public Vector3 GetPlayerPosition()
+    {
+        if (IsDrivingAVehicle())
+            return LastDrivableVehicle!.Object.Position;
+        return Player?.Object.Position ?? Vector3.Zero;
+    }
+
+    // ---- camera ----
+
+    /// <summary>The driving camera: the car becomes the target, then its mode and preset.</summary>
+    public void FollowVehicle(SceneObject target, string cameraMode, string configName)
+    {
+        var cameras = CameraManager.Instance;
+        if (cameras == null)
+            return;
+        cameras.SetCameraTarget(target);
+        var type = Enum.TryParse<Modes.Type>(cameraMode, out var t) ? t : Modes.Type.ThirdPersonVehicle;
+        if (!cameras.HasMode(type))
+        {
+            Log.Warning($"{target.Name}: no camera mode {cameraMode}");
+            return;
+        }
+        cameras.SetMode(type);
+        cameras.GetCurrentCameraMode()?.SetCameraConfigMode(configName);
+    }
+}

@@ -1,0 +1,454 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Engine.Audio;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Traffic;
+
+/// <summary>
+/// The invisible pilot of a traffic car: pushes the car's body along its lane with forces, wheel torques and
+/// a turning torque, slows for speed limits and for whatever its forward sensor box touches (cars, people,
+/// the stop boxes of red lights), and picks the next edge at random at the end of each one. Every 0.5 s it
+/// stretches its sensor with the speed and sends the car back to the pool once it has left the live
+/// sectors and the camera's view.
+/// </summary>
+public sealed class TrafficDriver : Component, ITrafficDriver
+{
+    public const string PseudoObstaclesLayerName = "TrafficPseudoObstacles";
+    public const float StabilizationForce = 1000000f;
+    public const float ReturnToLineSpeed = 3f;
+    public const float LineFollowAccuracy = 0.1f;
+    public const float SpeedAccuracy = 0.1f;
+    public const float MinSpeedValue = 0.2f;
+    public const float StayTimeout = 0.3f;
+    public const float CollideTriggerSpeedCoef = 1.2f;
+    public const float MinTriggerSize = 2f;
+    public const float KlaxonTimeoutMin = 3f;
+    public const float KlaxonTimeoutMax = 15f;
+    public const float SpeedLimitDistance = 30f;
+
+    /// <summary>km/h cap of the cruise speed.</summary>
+    public const float SpeedLimit = 100f;
+    public const float OnBrakeForceMultiplier = 3f;
+    public const float OnBrakeForceRate = 3f;
+    public const float AccelerationImitationRate = 0.4f;
+    public const float MinPitch = 0.35f;
+    public const float MaxPitch = 1.1f;
+    public const float CalculateStartSpeedTime = 1f;
+
+    /// <summary>Metres from the lane end at which the next edge is taken.</summary>
+    const float NextEdgeDistance = 3f;
+    const float SlowPeriod = 0.5f;
+    const float KeepAfterSpawn = 2f;
+
+    public static int PseudoObstacleLayerNumber = -1;
+
+    /// <summary>Colliders on these layers in the sensor do not block the road.</summary>
+    public LayerMask ignore4RoadBlock = new(0);
+
+    /// <summary>Layers the sensor looks at: not the ground, water or the city's fixed geometry.</summary>
+    public LayerMask SensorLayers = new(
+        ~(
+            1 << Layers.Default
+            | 1 << Layers.IgnoreRaycast
+            | 1 << Layers.Water
+            | 1 << Layers.UI
+            | 1 << Layers.WaterSensor
+            | 1 << Layers.AmbiantSound
+            | 1 << Layers.SimpleStaticObject
+            | 1 << Layers.ComplexStaticObject
+        )
+    );
+
+    /// <summary>Width, height and depth of the sensor box, metres; the depth follows the speed.</summary>
+    public Vector3 SensorSize = new(2f, 1f, MinTriggerSize);
+    public Vector3 SensorCenter;
+
+    public Rigidbody? RootBody;
+    public AudioSource? EngineAudioSource;
+    public bool IsControlled = true;
+
+    public int pullForce = 300000;
+    public int engineTorque = 10000;
+    public int rotateForce = 10000;
+    public float brakeTorque = 50f;
+    public int steerMaxAngle = 60;
+
+    public RoadPoint? fromPoint;
+    public RoadPoint? toPoint;
+    public Vector3 startLine;
+    public Vector3 target;
+    public int line = 1;
+
+    /// <summary>km/h.</summary>
+    public float cruiseVel = 20f;
+
+    public float speed;
+    public float steer;
+    public float accelerationImitation = 1f;
+    public float onBrakeForceMultiplier = 3f;
+    public float stayTimeout;
+    public bool roadBlocked;
+    public float klaxonTimeout;
+    public bool calculateStartSpeed;
+
+    [NotCloned]
+    DrivableVehicle? drivableVehicle;
+
+    [NotCloned]
+    WheelCollider[] wheels = [];
+
+    [NotCloned]
+    SteeringWheels? steeringWheels;
+
+    [NotCloned]
+    DrivableVehicle? lastVehicle;
+
+    [NotCloned]
+    SceneObject? pseudoObsacleObject;
+
+    [NotCloned]
+    SceneObject? sensorContact;
+
+    float initTime;
+    Vector3 initPoint;
+    SlowUpdateProc slowUpdateProc = null!;
+    readonly Collider[] sensorBuffer = new Collider[8];
+
+    public DrivableVehicle? Vehicle => drivableVehicle;
+    public bool RoadBlocked => roadBlocked;
+
+    protected override void OnCreate()
+    {
+        slowUpdateProc = new SlowUpdateProc(SlowUpdate, SlowPeriod);
+        if (PseudoObstacleLayerNumber < 0)
+            PseudoObstacleLayerNumber = Layers.NameToLayer(PseudoObstaclesLayerName);
+    }
+
+    /// <summary>Starts driving the car of <paramref name="rb"/> on lane <paramref name="line"/> from one point to the next.</summary>
+    public void Init(Rigidbody rb, SceneObject? initialPoint, RoadPoint fromPoint, RoadPoint toPoint, int line)
+    {
+        this.fromPoint = fromPoint;
+        this.toPoint = toPoint;
+        this.line = line;
+        IsControlled = true;
+        initPoint = fromPoint.Point;
+        stayTimeout = 0f;
+        initTime = Time.Now;
+        RootBody = rb;
+        if (initialPoint != null)
+        {
+            Object.Position = initialPoint.Position + Vector3.UnitY * 0.5f;
+            Object.Rotation = initialPoint.Rotation;
+        }
+        SensorCenter = new Vector3(0f, SensorSize.Y * 0.51f, SensorSize.Z * 0.51f);
+        TrafficManager.Instance.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
+
+        drivableVehicle = rb.Object.GetComponent<DrivableVehicle>();
+        steeringWheels = rb.Object.GetComponentInChildren<SteeringWheels>();
+        wheels = rb.Object.GetComponentsInChildren<WheelCollider>().ToArray();
+        drivableVehicle?.ConstraintsSetup(true);
+        var specific = drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>();
+        if (specific != null)
+        {
+            pullForce = specific.PullForce;
+            engineTorque = specific.EngineTorque;
+            rotateForce = specific.RotateForce;
+            brakeTorque = specific.BrakeTorque;
+            steerMaxAngle = specific.SteerMaxAngle;
+        }
+        var maxSpeed = drivableVehicle?.MaxSpeed ?? 100f;
+        cruiseVel = MathF.Min(maxSpeed * Rand.Range(20, 40) * 0.01f, SpeedLimit);
+        roadBlocked = false;
+        lastVehicle = null;
+        pseudoObsacleObject = null;
+        sensorContact = null;
+        StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
+        foreach (var w in wheels)
+        {
+            w.MotorTorque = 0f;
+            w.BrakeTorque = 0f;
+        }
+        if (
+            EngineAudioSource != null
+            && specific is CarSpecific car
+            && car.EngineSounds.Length > 0
+            && car.EngineSounds[0] is { } clip
+        )
+        {
+            EngineAudioSource.Clip = clip;
+            EngineAudioSource.Play();
+        }
+    }
+
+    public void DeInit()
+    {
+        if (EngineAudioSource != null)
+        {
+            EngineAudioSource.Stop();
+            EngineAudioSource.Clip = null;
+        }
+        IsControlled = false;
+        RootBody = null;
+    }
+
+    public void DisableControll()
+    {
+        IsControlled = false;
+        foreach (var w in wheels)
+        {
+            w.MotorTorque = 0f;
+            w.BrakeTorque = brakeTorque;
+        }
+    }
+
+    public void DestroyVehicle()
+    {
+        if (drivableVehicle != null)
+            TrafficManager.InstanceOrNull?.TrafficVehicleOutOfRange(drivableVehicle, this);
+    }
+
+    protected override void OnFrame()
+    {
+        slowUpdateProc.ProceedOnFixedUpdate();
+        Sense();
+        if (!IsControlled || drivableVehicle == null || !drivableVehicle.OnGround)
+            return;
+        var dt = Time.DeltaTime;
+
+        if (roadBlocked)
+        {
+            klaxonTimeout -= dt;
+            if (klaxonTimeout < 0f)
+            {
+                TrafficLinks.Klaxon?.Invoke(Object.Position);
+                klaxonTimeout = Rand.Range(KlaxonTimeoutMin, KlaxonTimeoutMax);
+            }
+        }
+        else
+            klaxonTimeout = KlaxonTimeoutMin;
+
+        if (stayTimeout < 0f)
+        {
+            stayTimeout = 0f;
+            roadBlocked = false;
+        }
+        else if (stayTimeout > 0f)
+            stayTimeout -= dt;
+
+        if (RootBody == null || fromPoint == null || toPoint == null)
+            return;
+        var manager = TrafficManager.InstanceOrNull;
+        if (manager == null)
+            return;
+        var body = RootBody.Object;
+        var position = body.Position;
+        if (Vector3.Distance(position, target) < NextEdgeDistance)
+        {
+            manager.GetNextRoute(ref fromPoint, ref toPoint, ref line);
+            manager.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
+        }
+
+        // On the ground plane: the lane ends are lifted half a metre, and a car whose body sits lower than
+        // that would otherwise always count as off its lane and crawl at half speed.
+        var d = Flat(target - startLine);
+        var e = Flat(target - position);
+        var u = e.LengthSquared() > 1e-10f ? Vector3.Normalize(e) : body.Forward;
+        var deviation = d.LengthSquared() > 1e-10f ? Vector3.Cross(d, e).Length() / d.Length() : 0f;
+        var align = Vector3.Dot(u, body.Forward);
+        var aim = u;
+        if (deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
+        {
+            var n = Vector3.Cross(Vector3.Normalize(d), Vector3.UnitY);
+            var back = u + n * (ReturnToLineSpeed * Vector3.Dot(n, u));
+            aim = back.LengthSquared() > 1e-10f ? Vector3.Normalize(back) : u;
+            align *= 0.5f;
+        }
+
+        var local = Vector3.Transform(RootBody.Velocity, Quaternion.Inverse(body.Rotation));
+        speed = local.Z;
+        var cruise = CalcCurrentCruiseVel(position);
+        var desired = cruise * MathF.Max(MathF.Abs(align), MinSpeedValue);
+        var throttle =
+            desired - speed > SpeedAccuracy ? 1f
+            : speed - desired > SpeedAccuracy ? -1f
+            : 0f;
+        var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
+
+        if (cruise <= 0f)
+            accelerationImitation = 0f;
+        else
+            accelerationImitation += (1f - accelerationImitation) * Math.Clamp(dt * AccelerationImitationRate, 0f, 1f);
+        if (braking)
+            onBrakeForceMultiplier +=
+                (OnBrakeForceMultiplier - onBrakeForceMultiplier) * Math.Clamp(dt * OnBrakeForceRate, 0f, 1f);
+        else
+            onBrakeForceMultiplier = 0f;
+
+        if (EngineAudioSource != null)
+        {
+            var goal = Math.Clamp(accelerationImitation + MinPitch, MinPitch, MaxPitch);
+            EngineAudioSource.Pitch += (goal - EngineAudioSource.Pitch) * Math.Clamp(dt, 0f, 1f);
+        }
+
+        var push = braking ? onBrakeForceMultiplier : accelerationImitation;
+        RootBody.AddRelativeForce(Vector3.UnitZ * (throttle * pullForce * dt * push));
+        if (wheels.Length > 0)
+        {
+            var torque = accelerationImitation * dt * throttle * engineTorque / wheels.Length;
+            foreach (var w in wheels)
+                w.MotorTorque = torque;
+        }
+
+        var aimLocal = Vector3.Transform(aim, Quaternion.Inverse(body.Rotation));
+        steer = aimLocal.LengthSquared() > 1e-10f ? Vector3.Normalize(aimLocal).X : 0f;
+        var sign = speed < 0f ? -1f : 1f;
+        RootBody.AddRelativeTorque(Vector3.UnitY * (sign * steer * rotateForce * dt));
+
+        if (steeringWheels != null && steeringWheels.Wheels.Length > 0)
+        {
+            var maxSpeed = drivableVehicle.MaxSpeed;
+            var k = 1f - MathF.Abs(speed) / (CollideTriggerSpeedCoef * maxSpeed / 3.6f);
+            drivableVehicle.SteerStabilization(steer * steerMaxAngle * k);
+            foreach (var w in steeringWheels.Wheels)
+                w.SteerAngle = k * steer * steerMaxAngle;
+        }
+        // The cars' anti-roll takes a plain multiplier of their own bar strength, as the hero's controller
+        // passes it; frame time × 10^6 would throw a car that lands unevenly into the sky.
+        drivableVehicle.ApplyStabilization(1f);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>m/s: zero while blocked, the edge end's limit within 30 m of it, else the cruise speed.</summary>
+    float CalcCurrentCruiseVel(Vector3 position)
+    {
+        if (roadBlocked)
+            return 0f;
+        var kmh = cruiseVel;
+        if (toPoint != null && Vector3.Distance(position, toPoint.Point) < SpeedLimitDistance)
+            kmh = MathF.Min(kmh, toPoint.SpeedLimit);
+        return kmh / 3.6f;
+    }
+
+    void SlowUpdate()
+    {
+        SensorSize.Z = MathF.Max(MathF.Abs(speed) * CollideTriggerSpeedCoef, MinTriggerSize);
+        SensorCenter.Z = SensorSize.Z * 0.5f;
+        if (RootBody == null || drivableVehicle == null)
+            return;
+        var sectors = SectorManager.InstanceOrNull;
+        if (sectors == null)
+            return;
+        var position = RootBody.Object.Position;
+        if (
+            !sectors.IsInActiveSector(position)
+            && (Time.Now - initTime > KeepAfterSpawn || !sectors.IsInActiveSector(initPoint))
+            && !TrafficLinks.InView(position)
+        )
+            DestroyVehicle();
+    }
+
+    // ---- sensor ----
+
+    /// <summary>Looks into the sensor box each frame, standing in for trigger stay and exit.</summary>
+    void Sense()
+    {
+        var centre = Object.TransformPoint(SensorCenter);
+        var count = Physics.OverlapBox(
+            centre,
+            SensorSize * 0.5f,
+            sensorBuffer,
+            Object.Rotation,
+            SensorLayers.Value,
+            QueryTriggers.Collide
+        );
+        SceneObject? contact = null;
+        for (var i = 0; i < count; i++)
+        {
+            var c = sensorBuffer[i];
+            sensorBuffer[i] = null!;
+            if (contact != null || IsOwnCar(c.Object))
+                continue;
+            // Other triggers are sensors too; only the stop boxes of the lights hold a car back.
+            if (c.IsTrigger && c.Object.Layer != PseudoObstacleLayerNumber)
+                continue;
+            contact = c.Object;
+        }
+        if (contact != null)
+            OnSensorStay(contact);
+        else if (sensorContact != null)
+            OnSensorExit(sensorContact);
+        sensorContact = contact;
+    }
+
+    bool IsOwnCar(SceneObject o)
+    {
+        var root = RootBody?.Object ?? Object.Parent;
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root || p == Object)
+                return true;
+        return false;
+    }
+
+    void OnSensorStay(SceneObject other)
+    {
+        if (!IsControlled)
+        {
+            lastVehicle = other.GetComponentInParent<DrivableVehicle>();
+            pseudoObsacleObject = null;
+            return;
+        }
+        stayTimeout = StayTimeout;
+        roadBlocked = !ignore4RoadBlock.Contains(other.Layer);
+        if (calculateStartSpeed)
+        {
+            lastVehicle = other.GetComponentInParent<DrivableVehicle>();
+            pseudoObsacleObject = other.Layer == PseudoObstacleLayerNumber ? other : null;
+        }
+    }
+
+    void OnSensorExit(SceneObject other)
+    {
+        lastVehicle = null;
+        if (other.Layer == PseudoObstacleLayerNumber)
+            pseudoObsacleObject = null;
+        roadBlocked = false;
+    }
+
+    IEnumerator CalculateSpeedForwardVehicles(float time)
+    {
+        calculateStartSpeed = true;
+        while (time > 0f)
+        {
+            yield return Wait.EndOfFrame;
+            if (RootBody == null)
+                break;
+            if (lastVehicle != null && (lastVehicle.Object.Forward - RootBody.Object.Forward).Length() < 1e-5f)
+            {
+                RootBody.Velocity = lastVehicle.MainRigidbody.Velocity;
+                calculateStartSpeed = false;
+                yield break;
+            }
+            if (pseudoObsacleObject != null)
+            {
+                RootBody.Velocity = Vector3.Zero;
+                calculateStartSpeed = false;
+                yield break;
+            }
+            time -= Time.DeltaTime;
+        }
+        if (RootBody != null)
+        {
+            var lane = target - startLine;
+            if (lane.LengthSquared() > 1e-10f)
+                RootBody.Velocity = Vector3.Normalize(lane) * (cruiseVel / 3.6f);
+        }
+        calculateStartSpeed = false;
+    }
+}

@@ -1,0 +1,704 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Economy;
+using Highline.Game.Npc;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Traffic;
+
+/// <summary>
+/// Keeps the city around the viewer populated. Ten seconds after it is made it loads the road maps, builds
+/// the pedestrian mix of every sidewalk sector and fills the pools; from then on, every 0.5 s, it spawns at
+/// most one car and one pedestrian below the limits, beyond the spawn distance in a live sector. Cars and
+/// people leave by their own rules and go back to the pool; the counts follow through the pool's callbacks.
+/// </summary>
+public sealed partial class TrafficManager : Component
+{
+    const string NotInitialized = "TrafficManager is not initialized";
+    const float AwakeDelay = 10f;
+    const float SpawnPeriod = 0.5f;
+    const int PoolInitialCount = 5;
+    const float PedestrianSpaceRadius = 2f;
+
+    /// <summary>Metres below the lane end a spawned car is placed: 0.2 m above the road.</summary>
+    const float SpawnSink = LinePointUpShift - 0.2f;
+
+    static TrafficManager? instance;
+
+    // A manager left over from an earlier boot of the world is not this world's.
+    static World? instanceWorld;
+
+    static bool Registered => instance != null && !instance.IsDestroyed && instanceWorld == World.Current;
+
+    /// <summary>Layers that make a spawn place occupied.</summary>
+    public LayerMask CollisionDetectionLayes = new(~0);
+
+    public Template? TrafficDriverPrefab;
+
+    /// <summary>Police pilot; its root carries an <see cref="IChaseDriver"/>.</summary>
+    public Template? AutopilotPrefab;
+
+    /// <summary>Race pilot, pooled on first use.</summary>
+    public Template? RacerAutopilotPrefab;
+
+    /// <summary>Transformer pilot; its root carries an <see cref="IChaseDriver"/>.</summary>
+    public Template? TransformerAutopilotPrefab;
+
+    public Template[] VehiclesPrefab = [];
+    public Template[] CopVehiclesPrefab = [];
+    public Template[] TransformerVehiclesPrefab = [];
+
+    /// <summary>Pooled in advance, never spawned as traffic.</summary>
+    public Template[] OnlyPlayerVehicles = [];
+    public VehicleDriversWeight? VehicleDriversWeight;
+
+    /// <summary>Parent of the <see cref="CivilianWeightObject"/>s.</summary>
+    public SceneObject? CiviliansWeightPoints;
+
+    public int MaxCountVehicles = 20;
+    public int MaxCountPedestrians = 30;
+
+    /// <summary>Seconds between police cars once their limit has been reached.</summary>
+    public float CopsSpawnCooldown = 1f;
+    public int CopsPerStar = 1;
+
+    /// <summary>Seconds between transformer turns; below 1 s they come only in fast-spawn areas.</summary>
+    public float TransformerSpawnCooldown = 60f;
+
+    /// <summary>The transformer limit above level 16; a multiple of 3.</summary>
+    public int TransformersMaxCountOnHighLevel = 3;
+
+    public int currentVehicleCount;
+    public int currentCopsVehicleCount;
+    public int currentTransformersCount;
+    public int currentPedestrianCount;
+    public int maxCopsVehicle;
+    public int currStarsCount;
+    public float lastTransformerSpawnTime;
+    public float lastCopsSpawnTime;
+    public float deffTransformerSpawnTime;
+
+    public readonly List<CivilianWeightObject> civilianWeightObjects = new();
+    public readonly Dictionary<int, PrefabDistribution> sectorToPedestrianDestribution = new();
+    public readonly List<SceneObject> spawnedNpcs = new();
+    public readonly List<DrivableVehicle> spawnedVehicle = new();
+
+    readonly List<int> currentActiveSectors = new();
+    readonly Collider[] arrayForOverlapSphereNonAlloc = new Collider[1];
+    SlowUpdateProc? slowUpdateProc;
+    Func<RoadPoint, bool>? spawnVehicle;
+    Func<RoadPoint, bool>? spawnPedestrian;
+    bool awaked;
+    bool isAllowedSpawnTraffic = true;
+
+    public static TrafficManager Instance =>
+        Registered ? instance! : throw new InvalidOperationException(NotInitialized);
+
+    public static TrafficManager? InstanceOrNull => Registered ? instance : null;
+
+    public bool Awaked => awaked;
+    public bool IsAllowedSpawnTraffic => isAllowedSpawnTraffic;
+
+    /// <summary>Start from the player's traffic density in the quality settings, and follow its changes.</summary>
+    public bool UseQualityCaps = true;
+
+    static readonly Action<int> vehicleCap = v => Instance.MaxCountVehicles = v;
+    static readonly Action<int> pedestrianCap = v => Instance.MaxCountPedestrians = v;
+
+    protected override void OnCreate()
+    {
+        if (!Registered)
+        {
+            (instance, instanceWorld) = (this, World.Current);
+            CallDelayed(AwakeDeferred, AwakeDelay);
+            if (UseQualityCaps)
+            {
+                MaxCountVehicles = QualityManager.CountVehicles;
+                MaxCountPedestrians = QualityManager.CountPedestrians;
+                QualityManager.LiveVehicleCap = vehicleCap;
+                QualityManager.LivePedestrianCap = pedestrianCap;
+            }
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (awaked)
+            slowUpdateProc?.ProceedOnFixedUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this)
+            return;
+        instance = null;
+        if (QualityManager.LiveVehicleCap == vehicleCap)
+            QualityManager.LiveVehicleCap = null;
+        if (QualityManager.LivePedestrianCap == pedestrianCap)
+            QualityManager.LivePedestrianCap = null;
+    }
+
+    /// <summary>The deferred start: maps, pedestrian mixes, pools; spawning from the next step on.</summary>
+    public void AwakeDeferred()
+    {
+        if (awaked)
+            return;
+        if (!Registered)
+            (instance, instanceWorld) = (this, World.Current);
+        LoadRoadMaps();
+        slowUpdateProc = new SlowUpdateProc(SlowUpdate, SpawnPeriod);
+        civilianWeightObjects.Clear();
+        CiviliansWeightPoints?.GetComponentsInChildren(civilianWeightObjects);
+        InitDistribution();
+        PreInitPrefabs();
+        deffTransformerSpawnTime = TransformerSpawnCooldown;
+        TransformersMaxCountOnHighLevel = TransformersMaxCountOnHighLevel / 3 * 3;
+        awaked = true;
+    }
+
+    public void AllowSpawnTraffic(bool value) => isAllowedSpawnTraffic = value;
+
+    public void ChangeTrafficDensity(float value) => MaxCountVehicles = MaxCountPedestrians = (int)value;
+
+    void PreInitPrefabs()
+    {
+        var pool = PoolManager.Instance;
+        foreach (var driver in new[] { AutopilotPrefab, TransformerAutopilotPrefab, TrafficDriverPrefab })
+            if (driver != null)
+                pool.InitPoolingPrefab(driver, PoolInitialCount);
+        foreach (var list in new[] { VehiclesPrefab, CopVehiclesPrefab, TransformerVehiclesPrefab, OnlyPlayerVehicles })
+        foreach (var v in list)
+            pool.InitPoolingPrefab(v, PoolInitialCount);
+        foreach (var w in civilianWeightObjects)
+        foreach (var c in w.Distribution.Chances)
+            if (c.Prefab != null && TrafficLinks.Pedestrians?.IsPedestrian(c.Prefab) == true)
+                pool.InitPoolingPrefab(c.Prefab, 2);
+        GC.Collect();
+    }
+
+    // ---- pedestrian mixes ----
+
+    public void InitDistribution()
+    {
+        sectorToPedestrianDestribution.Clear();
+        var grid = SectorManager.InstanceOrNull?.Grid;
+        foreach (var w in civilianWeightObjects)
+        {
+            var k = SectorOf(w.Object.Position);
+            sectorToPedestrianDestribution.TryAdd(k, w.Distribution);
+            foreach (var c in w.Distribution.Chances)
+                if (c.Prefab == null || TrafficLinks.Pedestrians?.IsPedestrian(c.Prefab) == false)
+                    Log.Error(
+                        string.Format(
+                            "Weight object '{0}' contains not suitable prefab = {1}",
+                            w.Object.Name,
+                            c.Prefab?.Name
+                        )
+                    );
+            if (grid == null)
+                continue;
+            foreach (var k2 in grid.Value.GetAroundSectors(k))
+            {
+                if (!sectorToSidewalkPoints.ContainsKey(k2))
+                    continue;
+                // The weight object's own sector already holds its mix; blending it in again changes nothing.
+                if (sectorToPedestrianDestribution.TryGetValue(k2, out var current))
+                {
+                    if (current != w.Distribution)
+                        sectorToPedestrianDestribution[k2] = PrefabDistribution.AverageDistribution(
+                            current,
+                            w.Distribution
+                        );
+                }
+                else
+                    sectorToPedestrianDestribution[k2] = w.Distribution;
+            }
+        }
+        if (civilianWeightObjects.Count == 0 || grid == null)
+            return;
+
+        var distances = new float[civilianWeightObjects.Count];
+        var sorted = new float[civilianWeightObjects.Count];
+        foreach (var sector in sidewalkSectorOrder)
+        {
+            if (sectorToPedestrianDestribution.ContainsKey(sector))
+                continue;
+            for (var i = 0; i < distances.Length; i++)
+                distances[i] = grid.Value.DistanceInSectors(sector, SectorOf(civilianWeightObjects[i].Object.Position));
+            distances.CopyTo(sorted, 0);
+            Array.Sort(sorted);
+            var maxDistance = sorted.Length >= 3 ? sorted[2] : float.PositiveInfinity;
+            var blend = new List<KeyValuePair<PrefabDistribution, float>>();
+            for (var i = 0; i < distances.Length; i++)
+                if (distances[i] <= maxDistance)
+                    // A weight object standing in this very sector is at distance 0; count it as very near.
+                    blend.Add(new(civilianWeightObjects[i].Distribution, MathF.Max(distances[i], 1e-3f)));
+            var mix = PrefabDistribution.AverageDistanceDistribution(blend);
+            sectorToPedestrianDestribution[sector] = mix;
+            if (DebugShowLines)
+                Log.Info(string.Format("Sector #{0}\n{1}", sector, mix.GetStatusForLog()));
+        }
+    }
+
+    // ---- spawning ----
+
+    void SlowUpdate()
+    {
+        currentPedestrianCount = Math.Max(0, currentPedestrianCount);
+        if (MaxCountVehicles - currentVehicleCount > 0)
+            currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, spawnVehicle ??= SpawnVehicleAtPoint);
+        if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
+            currentPedestrianCount += SpawnTraffic(
+                1,
+                sectorToSidewalkPoints,
+                spawnPedestrian ??= SpawnPedestrtianAtPoint
+            );
+        TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
+    }
+
+    int SpawnTraffic(int countToSpawn, Dictionary<int, List<RoadPoint>> points, Func<RoadPoint, bool> spawnAtPoint)
+    {
+        if (countToSpawn == 0 || !isAllowedSpawnTraffic)
+            return 0;
+        var sectors = SectorManager.InstanceOrNull;
+        if (sectors == null)
+            return 0;
+        currentActiveSectors.Clear();
+        sectors.GetAllActiveSectorsNonAlloc(currentActiveSectors);
+        var viewer = sectors.DynamicWorldCenter;
+        var spawnDistance = sectors.DynamicSectorSize;
+        var spawned = 0;
+        var first = Rand.Range(0, currentActiveSectors.Count);
+        for (var s = 0; s < currentActiveSectors.Count; s++)
+        {
+            if (!points.TryGetValue(currentActiveSectors[(first + s) % currentActiveSectors.Count], out var list))
+                continue;
+            var start = Rand.Range(0, list.Count);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var p = list[(start + i) % list.Count];
+                if (Vector3.Distance(p.Point, viewer) <= spawnDistance || !spawnAtPoint(p))
+                    continue;
+                if (++spawned >= countToSpawn)
+                    return spawned;
+            }
+        }
+        return spawned;
+    }
+
+    enum VehicleKind
+    {
+        Civilian,
+        Police,
+        Transformer,
+    }
+
+    bool SpawnVehicleAtPoint(RoadPoint point)
+    {
+        if (point.RoadLinks.Length == 0 || TrafficDriverPrefab == null)
+            return false;
+        var to = BestDestinationPoint(point);
+        var kind = ChooseKind();
+        var templates = kind switch
+        {
+            VehicleKind.Police => CopVehiclesPrefab,
+            VehicleKind.Transformer => TransformerVehiclesPrefab,
+            _ => VehiclesPrefab,
+        };
+        if (templates.Length == 0)
+            return false;
+        var template = templates[Rand.Range(0, templates.Length)];
+        var radius =
+            template.Root.GetComponent<DrivableVehicle>()?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxLength
+            ?? 3f;
+        var lineCount = Math.Max(1, point.LineCount);
+        var lane = Rand.Range(0, lineCount);
+        for (var t = 0; t < lineCount; t++)
+        {
+            lane++;
+            CalcTargetPoint(point, to, lane, out var start, out var end);
+            if (Physics.CheckSphere(start, radius, CollisionDetectionLayes.Value))
+            {
+                lane %= lineCount;
+                continue;
+            }
+            SpawnVehicle(kind, template, point, to, lane, start, end);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A transformer on its turn while below its limit, else police while wanted, else a civilian car.</summary>
+    VehicleKind ChooseKind()
+    {
+        var transformerTurn =
+            FastSpawnArea.PlayerInArea
+            || (deffTransformerSpawnTime >= 1f && Time.Now - lastTransformerSpawnTime > TransformerSpawnCooldown);
+        var cops = CheckCopsSpawn();
+        VehicleKind kind;
+        if (transformerTurn && currentTransformersCount < TransformersMaxCount)
+            kind = VehicleKind.Transformer;
+        else
+            kind = cops ? VehicleKind.Police : VehicleKind.Civilian;
+        // A kind whose cars or pilots the scene lacks drives as ordinary traffic.
+        if (
+            kind == VehicleKind.Transformer
+            && (TransformerVehiclesPrefab.Length == 0 || TransformerAutopilotPrefab == null)
+        )
+            kind = cops ? VehicleKind.Police : VehicleKind.Civilian;
+        if (kind == VehicleKind.Police && (CopVehiclesPrefab.Length == 0 || AutopilotPrefab == null))
+            kind = VehicleKind.Civilian;
+        return kind;
+    }
+
+    /// <summary>True while the hero is wanted (police standing -2 or worse) and the police are below their limit.</summary>
+    public bool CheckCopsSpawn()
+    {
+        var factions = FactionsManager.InstanceOrNull;
+        var v = factions?.GetPlayerRelationsValue(Faction.Police) ?? 0f;
+        var stars = (int)(MathF.Abs(v) * 0.5f);
+        maxCopsVehicle = CopsPerStar * stars;
+        currStarsCount = stars;
+        return v <= -2f
+            && Time.Now - lastCopsSpawnTime >= CopsSpawnCooldown
+            && currentCopsVehicleCount < maxCopsVehicle;
+    }
+
+    /// <summary>How many transformer cars may hunt at once, by the hero's level.</summary>
+    public int TransformersMaxCount
+    {
+        get
+        {
+            var level = HeroLevel();
+            var h = TransformersMaxCountOnHighLevel;
+            return level < 9 ? h / 3
+                : level <= 16 ? 2 * h / 3
+                : h;
+        }
+        set => TransformersMaxCountOnHighLevel = value / 3 * 3;
+    }
+
+    static int HeroLevel()
+    {
+        try
+        {
+            return PlayerInfoManager.Level;
+        }
+        catch (InvalidOperationException)
+        {
+            // A scene without player values (a test ground) plays at level 1.
+            return 1;
+        }
+    }
+
+    void SpawnVehicle(
+        VehicleKind kind,
+        Template template,
+        RoadPoint point,
+        RoadPoint to,
+        int lane,
+        Vector3 start,
+        Vector3 end
+    )
+    {
+        var pool = PoolManager.Instance;
+        // Taken already facing along the lane: a body turned after it woke settles on its wheels badly.
+        var facing = end - start;
+        facing.Y = 0f;
+        var heading =
+            facing.LengthSquared() > 1e-8f
+                ? QuaternionX.LookRotation(Vector3.Normalize(facing), Vector3.UnitY)
+                : Quaternion.Identity;
+        // Lane ends are lifted half a metre; the kit cars stand on their wheels' bottoms, so set them down lower.
+        var vehicleObject = pool.GetFromPool(template, start - Vector3.UnitY * SpawnSink, heading);
+        vehicleObject.SetParent(Object, true);
+        var vehicle = vehicleObject.GetComponent<DrivableVehicle>()!;
+        spawnedVehicle.Add(vehicle);
+
+        var seat = vehicle.TrafficDriverPosition ?? vehicleObject;
+        var driverTemplate = kind switch
+        {
+            VehicleKind.Police => AutopilotPrefab!,
+            VehicleKind.Transformer => TransformerAutopilotPrefab!,
+            _ => TrafficDriverPrefab!,
+        };
+        var driverObject = pool.GetFromPool(driverTemplate, seat.Position + Vector3.UnitY * 0.5f, seat.Rotation);
+        var laneDriver = driverObject.GetComponent<TrafficDriver>();
+        var chaser = driverObject.GetComponent<IChaseDriver>();
+        switch (kind)
+        {
+            case VehicleKind.Transformer:
+                currentTransformersCount++;
+                pool.AddBeforeReturnEvent(
+                    driverObject,
+                    _ =>
+                    {
+                        currentTransformersCount--;
+                        chaser?.DeInit();
+                    }
+                );
+                break;
+            case VehicleKind.Police:
+                currentCopsVehicleCount++;
+                pool.AddBeforeReturnEvent(
+                    driverObject,
+                    _ =>
+                    {
+                        if (chaser != null && !chaser.DriverWasKilled)
+                        {
+                            if (chaser.DriverExit)
+                                chaser.ChangeDropedCopKillEvent();
+                            else
+                                currentCopsVehicleCount--;
+                        }
+                        chaser?.DeInit();
+                    }
+                );
+                break;
+            default:
+                pool.AddBeforeReturnEvent(driverObject, _ => laneDriver?.DeInit());
+                break;
+        }
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                spawnedVehicle.Remove(vehicle);
+                currentVehicleCount--;
+            }
+        );
+        driverObject.SetParent(vehicleObject, true);
+
+        if (kind != VehicleKind.Transformer)
+            SeatDriverFigure(pool, vehicle, template);
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.NoneFaction;
+                if (driverObject.Parent == vehicleObject)
+                    pool.ReturnToPool(driverObject);
+            }
+        );
+
+        switch (kind)
+        {
+            case VehicleKind.Transformer:
+                if (vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.Transformer;
+                chaser?.InitChase(vehicle.MainRigidbody);
+                if (currentTransformersCount >= TransformersMaxCount)
+                    lastTransformerSpawnTime = Time.Now;
+                break;
+            case VehicleKind.Police:
+                chaser?.InitChase(vehicle.MainRigidbody);
+                if (currentCopsVehicleCount >= maxCopsVehicle)
+                    lastCopsSpawnTime = Time.Now;
+                break;
+            default:
+                laneDriver?.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, point, to, lane);
+                break;
+        }
+    }
+
+    /// <summary>The visible figure behind the wheel, from the driver table; it goes back with the car unless it got out.</summary>
+    void SeatDriverFigure(PoolManager pool, DrivableVehicle vehicle, Template template)
+    {
+        var figureTemplate = VehicleDriversWeight?.GetVehicleDriver(template);
+        if (figureTemplate == null)
+            return;
+        var vehicleObject = vehicle.Object;
+        var figure = pool.GetFromPool(figureTemplate, vehicleObject.Position, vehicleObject.Rotation);
+        var seated = figure.GetComponent<ISeatedDriver>();
+        if (seated != null)
+            pool.AddBeforeReturnEvent(figure, _ => seated.DeInitDriver());
+        figure.SetParent(vehicleObject, true);
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                if (figure.Parent == vehicleObject)
+                    pool.ReturnToPool(figure);
+            }
+        );
+        if (seated != null)
+        {
+            seated.InitDriver(vehicle);
+            if (vehicle.GetVehicleStatus() is { } status)
+                status.Faction = seated.Faction;
+        }
+    }
+
+    bool SpawnPedestrtianAtPoint(RoadPoint point)
+    {
+        var people = TrafficLinks.Pedestrians;
+        if (point.RoadLinks.Length == 0 || people == null)
+            return false;
+        if (!sectorToPedestrianDestribution.TryGetValue(SectorOf(point.Point), out var mix) || mix.Chances.Count == 0)
+            return false;
+        var to = BestDestinationPoint(point);
+        var lineCount = Math.Max(1, point.LineCount);
+        var line = Rand.Range(0, lineCount);
+        for (var t = 0; t < lineCount; t++)
+        {
+            line++;
+            CalcTargetSidewalkPoint(point, to, line, out var start, out _);
+            if (
+                Physics.OverlapSphere(
+                    start,
+                    PedestrianSpaceRadius,
+                    arrayForOverlapSphereNonAlloc,
+                    CollisionDetectionLayes.Value
+                ) > 0
+            )
+            {
+                arrayForOverlapSphereNonAlloc[0] = null!;
+                line %= lineCount;
+                continue;
+            }
+            var pool = PoolManager.Instance;
+            var person = pool.GetFromPool(mix.GetRandomPrefab(), start, Quaternion.Identity);
+            spawnedNpcs.Add(person);
+            pool.AddBeforeReturnEvent(
+                person,
+                _ =>
+                {
+                    spawnedNpcs.Remove(person);
+                    currentPedestrianCount--;
+                }
+            );
+            person.SetParent(Object, true);
+            person.Rotation = Quaternion.Identity;
+            people.StartWalking(person, point, to, line);
+            return true;
+        }
+        return false;
+    }
+
+    // ---- leaving ----
+
+    /// <summary>A race car at a chosen point, counted as traffic; with a seated figure when asked.</summary>
+    public DrivableVehicle SpawnConcreteVehicleForRace(
+        Template drivableVehiclePrefab,
+        Vector3 bestPoint,
+        string tag,
+        bool withDriver
+    )
+    {
+        var pool = PoolManager.Instance;
+        var vehicleObject = pool.GetFromPool(drivableVehiclePrefab, bestPoint, Quaternion.Identity);
+        vehicleObject.Tag = tag;
+        vehicleObject.SetParent(Object, true);
+        vehicleObject.Rotation = Quaternion.Identity;
+        var vehicle =
+            vehicleObject.GetComponent<DrivableVehicle>()
+            ?? throw new InvalidOperationException($"Template '{drivableVehiclePrefab.Name}' has no DrivableVehicle.");
+        spawnedVehicle.Add(vehicle);
+        currentVehicleCount++;
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                spawnedVehicle.Remove(vehicle);
+                currentVehicleCount--;
+            }
+        );
+        if (withDriver)
+            SeatDriverFigure(pool, vehicle, drivableVehiclePrefab);
+        return vehicle;
+    }
+
+    /// <summary>A traffic car out of range goes back to the pool with its drivers.</summary>
+    public void TrafficVehicleOutOfRange(DrivableVehicle vehicle, TrafficDriver trafficDriver)
+    {
+        var pool = PoolManager.Instance;
+        if (!pool.ReturnToPool(vehicle.Object))
+            // Not from the pool: at least stop driving it.
+            trafficDriver.DisableControll();
+    }
+
+    /// <summary>A car of another pilot drives on as traffic from a road point of its sector.</summary>
+    public void AddTrafficDriverForVehicle(DrivableVehicle vehicle)
+    {
+        if (TrafficDriverPrefab == null)
+            return;
+        if (!sectorToRoadPoints.TryGetValue(SectorOf(vehicle.Object.Position), out var list) || list.Count == 0)
+            return;
+        var p = list[Rand.Range(0, list.Count)];
+        if (p.RoadLinks.Length == 0)
+            return;
+        var pool = PoolManager.Instance;
+        var seat = vehicle.TrafficDriverPosition ?? vehicle.Object;
+        var driver = pool.GetFromPool<TrafficDriver>(
+            TrafficDriverPrefab.Root,
+            seat.Position + Vector3.UnitY * 0.5f,
+            seat.Rotation
+        );
+        pool.AddBeforeReturnEvent(driver, _ => driver.DeInit());
+        pool.AddBeforeReturnEvent(
+            vehicle.Object,
+            _ =>
+            {
+                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.NoneFaction;
+                if (driver.Object.Parent == vehicle.Object)
+                    pool.ReturnToPool(driver);
+            }
+        );
+        driver.Object.SetParent(vehicle.Object, true);
+        driver.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, p, BestDestinationPoint(p), 1);
+    }
+
+    public void TakePedestrianSlot(SceneObject? npc)
+    {
+        currentPedestrianCount++;
+        if (npc == null)
+            return;
+        spawnedNpcs.Add(npc);
+        PoolManager.Instance.AddBeforeReturnEvent(npc, _ => spawnedNpcs.Remove(npc));
+    }
+
+    public void FreePedestrianSlot() => currentPedestrianCount--;
+
+    public void TakeCopVehicleSlot() => currentCopsVehicleCount++;
+
+    public void FreeCopVehicleSlot() => currentCopsVehicleCount--;
+
+    public void TakeTransformerVehicleSlot() => currentTransformersCount++;
+
+    public void FreeTransformerVehicleSlot() => currentTransformersCount--;
+
+    /// <summary>The hero came back to life: the transformers wait a full cooldown.</summary>
+    public void ResetTransformersSpawnTime() => lastTransformerSpawnTime = Time.Now;
+
+    /// <summary>Police on foot go quiet and police cars leave.</summary>
+    public void CalmDownCops()
+    {
+        var people = TrafficLinks.Pedestrians;
+        if (people != null)
+            foreach (var npc in spawnedNpcs.ToArray())
+                people.CalmDownIfPolice(npc);
+        var pool = PoolManager.Instance;
+        // Each return shrinks the list; walk a copy so every car is reached.
+        foreach (var v in spawnedVehicle.ToArray())
+            if (v.Object.GetComponentInChildren<IChaseDriver>() is Component)
+                pool.ReturnToPool(v.Object);
+    }
+
+    /// <summary>Takes everything this manager spawned out of the world.</summary>
+    public void ClearTraffic()
+    {
+        var vehicles = spawnedVehicle.ToArray();
+        var people = spawnedNpcs.ToArray();
+        foreach (var v in vehicles)
+            v.DestroyVehicle();
+        var pool = PoolManager.Instance;
+        foreach (var p in people)
+            pool.ReturnToPool(p);
+    }
+}

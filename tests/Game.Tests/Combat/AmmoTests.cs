@@ -1,0 +1,103 @@
+using System.Numerics;
+using Highline.Engine.Scenes;
+using Highline.Game.Combat;
+using Highline.Game.Economy;
+
+namespace Highline.Game.Tests.Combat;
+
+[Collection("World")]
+public class AmmoTests : IDisposable
+{
+    const int NineMillimetre = 301;
+
+    readonly CombatWorld w = new();
+    readonly GameItemAmmo nineMm = new()
+    {
+        ID = NineMillimetre,
+        AmmoType = AmmoTypes.mm9,
+        ShopVariables = new ShopVariables { PerStackAmount = 15 },
+    };
+
+    public void Dispose() => w.Dispose();
+
+    static AmmoManager Store(params (GameItemAmmo Item, int Count)[] containers)
+    {
+        var o = new SceneObject("Ammo");
+        foreach (var (item, count) in containers)
+            new SceneObject(item.AmmoType.ToString(), o).Add(
+                new JointAmmoContainer { GameItemAmmo = item, ammoCount = count }
+            );
+        return o.Add(new AmmoManager());
+    }
+
+    [Theory]
+    [InlineData(60, null, 60)] // a generous start amount survives a missing record
+    [InlineData(15, null, 0)]
+    [InlineData(60, 0, 60)]
+    [InlineData(15, 0, 0)]
+    [InlineData(15, 40, 40)]
+    public void A_container_starts_from_its_stored_count(int designer, int? stored, int expected)
+    {
+        if (stored is { } s)
+            ShopManager.BoughtItemsCoins[NineMillimetre] = s;
+        var ammo = Store((nineMm, designer));
+        Assert.Equal(expected, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+    }
+
+    [Fact]
+    public void Picked_up_ammunition_is_stored_so_a_purchase_does_not_lose_it()
+    {
+        ShopManager.BoughtItemsCoins[NineMillimetre] = 10;
+        var ammo = Store((nineMm, 0));
+
+        ammo.AddAmmo(AmmoTypes.mm9);
+        ammo.AddAmmo(AmmoTypes.None);
+        ammo.AddAmmo(AmmoTypes.Rocket); // no container: nothing changes
+        Assert.Equal(25, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+
+        // The shop raises the stored count by one box and asks the store to read it again.
+        ShopManager.BoughtItemsCoins[NineMillimetre] += 15;
+        ammo.UpdateAmmo(AmmoTypes.mm9);
+        Assert.Equal(40, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+    }
+
+    [Fact]
+    public void A_catalogue_item_makes_one_container_per_calibre()
+    {
+        var ammo = Store();
+        ammo.CreateContainer(nineMm);
+        ammo.CreateContainer(new GameItemAmmo { ID = 999, AmmoType = AmmoTypes.mm9 });
+        Assert.Single(ammo.ammoContainers);
+        Assert.Equal(15, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+        Assert.Equal("mm9", ammo.GetContainer(AmmoTypes.mm9)!.Object.Name);
+        ammo.AddContainer(nineMm);
+        Assert.Equal(30, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+    }
+
+    [Fact]
+    public void The_heros_guns_of_one_calibre_share_a_reserve_and_store_it_on_reload()
+    {
+        ShopManager.BoughtItemsCoins[NineMillimetre] = 20;
+        var ammo = Store((nineMm, 0));
+        var hero = CombatWorld.Entity("Hero", Vector3.Zero, Layers.Player);
+        CombatLinks.Player = hero;
+        RangedWeapon Pistol()
+        {
+            var o = new SceneObject("Pistol", hero.Object);
+            new SceneObject(RangedWeapon.MuzzleName, o);
+            return o.Add(new RangedWeapon { AmmoType = AmmoTypes.mm9, AmmoCartridgeCapacity = 12 });
+        }
+        var a = Pistol();
+        var b = Pistol();
+
+        a.Init();
+        Assert.Equal(12, a.AmmoInCartridgeCount);
+        Assert.Equal(8, ShopManager.BoughtItemsCoins[NineMillimetre]);
+        b.Init();
+        Assert.Equal(8, b.AmmoInCartridgeCount);
+        Assert.Equal(0, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+
+        a.DeInit(); // put away: its rounds go back and are stored
+        Assert.Equal(12, ShopManager.BoughtItemsCoins[NineMillimetre]);
+    }
+}

@@ -1,0 +1,44 @@
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Hud;
+using UniversalYesNoPanel = Highline.Game.Hud.UniversalYesNoPanel;
+
+namespace Highline.Game.Tests.Hud;
+
+/// <summary>A game scene with a pool, stepped at 60 frames a second.</summary>
+public class HudFixture : IDisposable
+{
+    protected readonly World world;
+
+    public HudFixture()
+    {
+        world = new World();
+        world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
+        world.Scenes.Load("Game");
+        new SceneObject("Pool").Add(new PoolManager());
+        Time.TimeScale = 1;
+        Log.ResetCounts();
+    }
+
+    public void Dispose()
+    {
+        UniversalYesNoPanel.CanShow = true;
+        foreach (var scene in world.Scenes.LiveScenes.ToArray())
+        foreach (var root in scene.Roots.ToArray())
+            root.Destroy();
+        world.Shutdown();
+        Time.TimeScale = 1;
+        GameplayUtils.ResumeGame();
+        Log.ResetCounts();
+    }
+
+    protected void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+            world.Frame(1f / 60f);
+    }
+
+    protected void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Highline.Content;
+using Highline.Content.City;
+using Highline.Content.Scenes.Game;
+using Highline.Engine;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Game.Camera;
+using Highline.Game.Interactions;
+using Highline.Game.Tests.App;
+using Highline.Game.Vehicles;
+using Xunit.Abstractions;
+using HeroPlayer = Highline.Game.Character.Player;
+
+namespace Highline.Game.Tests.Player;
+
+/// <summary>The hero takes the car parked by the garage in the game scene, drives it and gets out again.</summary>
+[Collection("World")]
+public sealed class DriveTests(ITestOutputHelper output) : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly World world = Boot();
+
+    static World Boot()
+    {
+        Stores.Publisher = new CommitStore();
+        var w = EngineHost.CreateWorld();
+        GameBoot.Start(w, GameScene.Name);
+        return w;
+    }
+
+    Devices Keys => world.Get<InputSystem>()!.Devices;
+
+    void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+            world.Frame(Frame);
+    }
+
+    bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            if (done())
+                return true;
+            world.Frame(Frame);
+        }
+        return done();
+    }
+
+    void Tap(Key key)
+    {
+        Keys.SetKey(key, true);
+        Run(0.1f);
+        Keys.SetKey(key, false);
+        Run(0.1f);
+    }
+
+    /// <summary>The car by the garage, not one of the traffic's.</summary>
+    DrivableCar ParkedCar()
+    {
+        var spot = Places.GarageCarSpot.Position;
+        DrivableCar? best = null;
+        foreach (var c in world.Scenes.FindComponents<DrivableCar>())
+            if (
+                c.EnterFromPositions.Length > 0
+                && (
+                    best == null
+                    || Vector3.Distance(c.Object.Position, spot) < Vector3.Distance(best.Object.Position, spot)
+                )
+            )
+                best = c;
+        Assert.NotNull(best);
+        Assert.True(Vector3.Distance(best.Object.Position, spot) < 2f, "the parked car stands at its spot");
+        return best;
+    }
+
+    [Fact]
+    public void Hero_walks_to_the_parked_car_drives_it_with_W_and_gets_out_beside_it_on_foot()
+    {
+        // Past the load screen and settled on the street.
+        Assert.True(
+            RunUntil(
+                () =>
+                    world.Scenes.FindComponent<PlayerInteractionsManager>()?.Player?.AnimController?.IsInitialized
+                        == true
+                    && world.Scenes.FindComponent<DrivableCar>() != null,
+                60f
+            )
+        );
+        Run(1f);
+        var manager = world.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = world.Scenes.FindComponent<HeroPlayer>()!;
+        var car = ParkedCar();
+        var cameras = CameraManager.Instance!;
+        var footMode = cameras.GetCurrentCameraMode();
+        Log.ResetCounts();
+
+        // A few steps off the door, so the walk is his own.
+        var door = car.EnterFromPositions[0].Position;
+        // From the far side: the way to the door goes round the car.
+        var away = door - car.Object.Right * 4.5f - car.Object.Forward * 1f;
+        hero.rigidbody!.Position = away;
+        Run(1f);
+        Assert.Same(car, manager.LastDrivableVehicle);
+
+        Tap(Key.E);
+        Assert.True(hero.MoveToCar || manager.InVehicle, "E by the car starts the walk to its door");
+        var walkStart = Engine.Timing.Time.Now;
+        Assert.True(RunUntil(() => manager.sitInVehicle, 12f), $"seated; hero at {hero.Object.Position}, door {door}");
+        var walk = Engine.Timing.Time.Now - walkStart;
+        output.WriteLine($"seated after {walk:0.00} s");
+        // Well before the walk's give-up time: he reached the door himself.
+        Assert.True(walk < 6f, $"walked to the door in {walk} s");
+        Assert.True(manager.InVehicle);
+        Assert.Same(car.Object, hero.Object.Parent);
+        Assert.NotNull(car.controller);
+        Assert.Same(car.Object, cameras.CameraTarget);
+        Assert.Equal(Modes.Type.ThirdPersonVehicle, cameras.GetCurrentCameraMode()!.Type);
+
+        var start = car.Object.Position;
+        Keys.SetKey(Key.W, true);
+        Run(3f);
+        Keys.SetKey(Key.W, false);
+        var driven = Vector3.Distance(start, car.Object.Position);
+        output.WriteLine($"driven {driven:0.0} m");
+        Assert.True(driven > 5f, $"W drives the car: {driven} m");
+        Assert.True(Vector3.Distance(hero.Object.Position, car.Object.Position) < 2f, "he rides along");
+        Run(2f);
+
+        Tap(Key.E);
+        Run(1f);
+        Assert.False(manager.InVehicle);
+        Assert.Null(hero.Object.Parent);
+        Assert.Null(car.controller);
+        var side = hero.Object.Position - car.Object.Position;
+        side.Y = 0f;
+        Assert.InRange(side.Length(), 0.8f, 3f);
+        Assert.True(
+            Vector3.Distance(hero.Object.Position, car.EnterFromPositions[0].Position) < 1f,
+            "out by the door he got in at"
+        );
+        Assert.True(hero.Enabled && hero.AnimController!.Enabled, "his own step and motor are back");
+        Assert.False(hero.rigidbody.IsKinematic);
+        Assert.True(hero.AnimController.AnimOnGround, "on his feet");
+        Assert.True(Vector3.Dot(hero.Object.Up, Vector3.UnitY) > 0.99f, "upright");
+        Assert.Same(hero.Object, cameras.CameraTarget);
+        Assert.Same(footMode, cameras.GetCurrentCameraMode());
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in world.Scenes.LiveScenes.ToArray())
+        foreach (var root in scene.Roots.ToArray())
+            root.Destroy();
+        world.Shutdown();
+        VehicleLinks.Reset();
+        // The game scene's story hands the quest hub its catalogue through a static; other tests build their own.
+        Highline.Game.Quests.GameEventManager.NewLevelsSource = null;
+        Log.ResetCounts();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Highline.Content.Kits.Vehicles;
+using Highline.Content.Traffic;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
+using Xunit.Abstractions;
+
+namespace Highline.Game.Tests.Traffic;
+
+/// <summary>A kit car with a lane driver on a straight road north, on a flat test ground.</summary>
+[Collection("World")]
+public class TrafficDriverTests(ITestOutputHelper output)
+{
+    const int StopLayer = CityTrafficLights.PseudoObstacleLayer;
+
+    static (TrafficWorld World, DrivableVehicle Car, TrafficDriver Driver, List<RoadPoint> Road) Drive()
+    {
+        CityTrafficLights.RegisterLayer();
+        TrafficDriver.PseudoObstacleLayerNumber = -1;
+        // Points every 40 m on x = 150, from z = 100 to 900: a long plain road inside the city grid.
+        var at = new Vector3[21];
+        var edges = new (int, int)[20];
+        for (var i = 0; i < at.Length; i++)
+            at[i] = new Vector3(150, 0, 100 + 40 * i);
+        for (var i = 0; i < edges.Length; i++)
+            edges[i] = (i, i + 1);
+        var road = FixtureMaps.Graph(at, edges);
+        var w = new TrafficWorld(new FixtureMaps(road), new Vector3(150, 0, 200));
+        w.Traffic.LoadRoadMaps();
+        var ground = new SceneObject("Ground")
+        {
+            Layer = Layers.SimpleStaticObject,
+            Position = new Vector3(0, -0.5f, 0),
+        };
+        ground.Add(new BoxCollider { Size = new Vector3(3000f, 1f, 3000f) });
+
+        var car = w
+            .Pool.GetFromPool(Cars.Sedan, new Vector3(151.5f, 0.2f, 110), Quaternion.Identity)
+            .GetComponent<DrivableVehicle>()!;
+        w.Seconds(0.5f);
+        var driverTemplate = new Template("LaneDriver", o => o.Add(new TrafficDriver()));
+        var driver = w.Pool.GetFromPool<TrafficDriver>(driverTemplate.Root, car.Object.Position, car.Object.Rotation);
+        driver.Object.SetParent(car.Object, true);
+        driver.Init(car.MainRigidbody, car.TrafficDriverPosition, road[0], road[1], 1);
+        return (w, car, driver, road);
+    }
+
+    [Fact]
+    public void A_lane_driver_keeps_its_lane_at_its_cruise_speed()
+    {
+        var (w, car, driver, _) = Drive();
+        using var _w = w;
+        var maxOff = 0f;
+        var top = 0f;
+        for (var i = 0; i < 1000; i++)
+        {
+            w.Step();
+            top = MathF.Max(top, car.Speed());
+            if (i > 150)
+                maxOff = MathF.Max(maxOff, MathF.Abs(car.Object.Position.X - 151.5f));
+        }
+        var kmh = top;
+        output.WriteLine(
+            $"at {car.Object.Position}, {kmh:0.0} km/h, cruise {driver.cruiseVel:0.0}, off lane {maxOff:0.00} m"
+        );
+        Assert.True(car.Object.Position.Z > 200f, $"only reached z = {car.Object.Position.Z}");
+        Assert.InRange(kmh, driver.cruiseVel * 0.6f, driver.cruiseVel * 1.2f);
+        Assert.True(maxOff < 1.2f, $"wandered {maxOff} m off the lane");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_lane_driver_slows_to_the_limit_of_the_point_ahead()
+    {
+        var (w, car, driver, road) = Drive();
+        using var _w = w;
+        road[3].SpeedLimit = 15f; // z = 220
+        var near = 0f;
+        for (var i = 0; i < 1500 && car.Object.Position.Z < 216f; i++)
+        {
+            w.Step();
+            // The limit holds within 30 m of the point until the car turns onto the next edge 3 m before it.
+            if (car.Object.Position.Z is > 200f and < 215f)
+                near = MathF.Max(near, car.Speed());
+        }
+        output.WriteLine($"cruise {driver.cruiseVel:0.0} km/h, {near:0.0} km/h by the limit");
+        Assert.True(driver.cruiseVel > 25f);
+        Assert.InRange(near, 5f, 17f);
+    }
+
+    [Fact]
+    public void A_lane_driver_stops_at_a_red_stop_box_and_drives_on_when_it_goes()
+    {
+        var (w, car, driver, _) = Drive();
+        using var _w = w;
+        var stop = new SceneObject("StopBox") { Layer = StopLayer, Position = new Vector3(151.5f, 1f, 160) };
+        stop.Add(new BoxCollider { Size = new Vector3(3f, 2f, 0.5f), IsTrigger = true });
+        w.Seconds(20f);
+        var front = car.Object.Position.Z;
+        output.WriteLine($"held at z = {front:0.0}, {car.Speed():0.0} km/h, blocked {driver.RoadBlocked}");
+        Assert.True(driver.RoadBlocked);
+        Assert.InRange(front, 148f, 159f);
+        Assert.True(MathF.Abs(car.Speed()) < 3f, $"still moving at {car.Speed()} km/h");
+
+        stop.SetActive(false);
+        w.Seconds(8f);
+        Assert.False(driver.RoadBlocked);
+        Assert.True(car.Object.Position.Z > 170f, $"did not drive on: z = {car.Object.Position.Z}");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
