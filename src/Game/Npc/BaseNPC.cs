@@ -46,7 +46,8 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
     public const float WallRayHeight = 0.6f;
 
     /// <summary>
-    /// Whether a position is in the live part of the city; none keeps everybody. The city streaming sets it.
+    /// Whether a position is in the live part of the city, when the scene asks otherwise than its sector grid;
+    /// with neither, everybody stays.
     /// </summary>
     public static Func<Vector3, bool>? IsInActiveSector;
 
@@ -160,7 +161,11 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
             toCheckSectorTimer -= slowUpdateProc.DeltaTime;
             return;
         }
-        var outside = IsInActiveSector != null && !IsInActiveSector(Object.Position);
+        var p = Object.Position;
+        var outside =
+            IsInActiveSector != null
+                ? !IsInActiveSector(p)
+                : Traffic.SectorManager.InstanceOrNull is { } sectors && !sectors.IsInActiveSector(p);
         if (outside || IsPlayerInMetro?.Invoke() == true)
             PoolManager.Instance.ReturnToPool(Object);
     }

@@ -358,4 +358,41 @@ public class CivilianTests
             CombatLinks.Signline = null;
         }
     }
+
+    [Fact]
+    public void A_person_outside_the_live_city_leaves_on_the_first_check()
+    {
+        using var yard = new SidewalkYard();
+        BaseNPC.IsInActiveSector = p => p.X > 100f;
+        try
+        {
+            var npc = yard.Spawn();
+            yard.Run(0.5f);
+            Assert.True(npc.Object.ActiveInHierarchy);
+            yard.Run(1.6f);
+            Assert.False(npc.Object.ActiveInHierarchy);
+            Assert.Equal(0, yard.Crowd.Alive);
+        }
+        finally
+        {
+            BaseNPC.IsInActiveSector = null;
+        }
+    }
+
+    [Fact]
+    public void The_traffic_starts_a_spawned_person_on_its_walking_line()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn(4, 0.5f);
+        var from = new Highline.Game.Traffic.RoadPoint { Index = 2, Point = yard.Routes.Point(2) };
+        // A point of another map: found by position.
+        var to = new Highline.Game.Traffic.RoadPoint
+        {
+            Index = 99,
+            Point = yard.Routes.Point(6) + Vector3.UnitX * 0.2f,
+        };
+        new CivilianPedestrians().StartWalking(npc.Object, from, to, 1);
+        var walker = Assert.IsType<PedestrianHumanoidController>(npc.CurrentController);
+        Assert.Equal((2, 6, 1), (walker.CurrentFromPoint, walker.CurrentToPoint, walker.CurrentLine));
+    }
 }

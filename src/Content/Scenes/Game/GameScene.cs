@@ -58,6 +58,7 @@ public static class GameScene
         HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
+        Highline.Game.Traffic.TrafficLinks.Pedestrians = new CivilianPedestrians();
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         CombatRig.Install(managers);
         StoryKit.Build(scene);
