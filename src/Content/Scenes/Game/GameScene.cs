@@ -5,6 +5,7 @@ using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Content.Templates;
+using Highline.Content.Templates.StreetPeople;
 using Highline.Content.Traffic;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
@@ -16,6 +17,7 @@ using Highline.Game.Economy;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
 using Highline.Game.Stats;
+using Highline.Game.Traffic;
 using Highline.Game.Vehicles;
 
 namespace Highline.Content.Scenes.Game;
@@ -55,6 +57,9 @@ public static class GameScene
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
+        // People on the sidewalks around the start until the traffic spawns its own.
+        new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
+        TrafficLinks.Pedestrians = new CivilianPedestrians();
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         CombatRig.Install(managers, hud.Object);
         StoryKit.Build(scene);

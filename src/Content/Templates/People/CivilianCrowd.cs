@@ -1,0 +1,138 @@
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Npc;
+
+namespace Highline.Content.Templates.StreetPeople;
+
+/// <summary>
+/// Keeps a modest crowd on the sidewalks around the hero: at start it puts people on the walking lines
+/// near him, and tops the crowd up away from him as people leave (killed, or cleared from the area).
+/// </summary>
+public sealed class CivilianCrowd : Component
+{
+    /// <summary>People kept walking.</summary>
+    public int Count = 24;
+
+    /// <summary>Different looks in the crowd.</summary>
+    public int Looks = 10;
+
+    /// <summary>Metres around the centre where people start, and the nearest a top-up appears to the hero.</summary>
+    public float Radius = 70f;
+    public float TopUpMinDistance = 35f;
+
+    /// <summary>People farther than this from the hero, metres, leave for the pool and come back near him.</summary>
+    public float DespawnDistance = 160f;
+
+    /// <summary>Seconds between two top-ups.</summary>
+    public float TopUpPeriod = 1f;
+
+    /// <summary>Where the crowd gathers before the hero is known; the hero's start by default.</summary>
+    public Vector3 Centre;
+
+    static SidewalkRoutes? cityRoutes;
+
+    readonly List<int> near = new();
+    readonly List<HumanoidNPC> spawned = new();
+    readonly List<HumanoidNPC> leaving = new();
+    Template[] looks = [];
+    float topUp;
+
+    public int Alive => spawned.Count;
+
+    /// <summary>The city's sidewalk map, made once from the plan.</summary>
+    public static SidewalkRoutes CityRoutes => cityRoutes ??= FromGraph(RoadGraph.Build(CityPlan.Highline).Sidewalks);
+
+    public static SidewalkRoutes FromGraph(List<MapPoint> sidewalks)
+    {
+        var points = new Vector3[sidewalks.Count];
+        var links = new int[sidewalks.Count][];
+        var lines = new int[sidewalks.Count];
+        for (var i = 0; i < sidewalks.Count; i++)
+        {
+            var m = sidewalks[i];
+            points[i] = m.Point;
+            lines[i] = m.LineCount;
+            links[i] = new int[m.Links.Count];
+            for (var k = 0; k < m.Links.Count; k++)
+                links[i][k] = m.Links[k].Link.Index;
+        }
+        return new SidewalkRoutes(points, links, lines);
+    }
+
+    protected override void OnStart()
+    {
+        SidewalkRoutes.Current ??= CityRoutes;
+        looks = Civilians.Crowd(Looks);
+        var routes = SidewalkRoutes.Current;
+        near.Clear();
+        for (var i = 0; i < routes.Count; i++)
+            if (routes.Links(i).Count > 0 && Vector3.Distance(routes.Point(i), Centre) < Radius)
+                near.Add(i);
+        for (var i = near.Count - 1; i > 0; i--)
+        {
+            var j = Rand.Range(0, i + 1);
+            (near[i], near[j]) = (near[j], near[i]);
+        }
+        // More people than points: the later rounds start further along their segments, apart from the first.
+        for (var i = 0; i < Count && near.Count > 0; i++)
+            SpawnAt(near[i % near.Count], (0.15f + 0.35f * (i / near.Count) + 0.1f * Rand.Value) % 1f);
+    }
+
+    protected override void OnFrame()
+    {
+        topUp -= Engine.Timing.Time.DeltaTime;
+        if (topUp > 0f || SidewalkRoutes.Current is not { } routes)
+            return;
+        topUp = TopUpPeriod;
+        var hero = EntityManager.Instance.Player;
+        var centre = hero != null ? hero.Object.Position : Centre;
+        LeaveFarFrom(centre);
+        if (spawned.Count >= Count)
+            return;
+        // A few random tries for a point in the ring around the hero; none found waits for the next period.
+        for (var t = 0; t < 12; t++)
+        {
+            var i = Rand.Range(0, routes.Count);
+            var d = Vector3.Distance(routes.Point(i), centre);
+            if (d >= TopUpMinDistance && d < Radius * 1.5f && routes.Links(i).Count > 0)
+            {
+                SpawnAt(i, 0f);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Until the city streams its people, the crowd sends those left far behind back to the pool.</summary>
+    void LeaveFarFrom(Vector3 centre)
+    {
+        leaving.Clear();
+        foreach (var p in spawned)
+            if (Vector3.Distance(p.Object.Position, centre) > DespawnDistance)
+                leaving.Add(p);
+        foreach (var p in leaving)
+            PoolManager.Instance.ReturnToPool(p);
+        leaving.Clear();
+    }
+
+    /// <summary>Puts one person on a walking line of the segment from the point, <paramref name="along"/> of its way.</summary>
+    public HumanoidNPC SpawnAt(int point, float along)
+    {
+        var routes = SidewalkRoutes.Current!;
+        var to = routes.BestDestinationPoint(point);
+        var line = Rand.Range(0, routes.LineCount(point)) + 1;
+        routes.CalcTargetSidewalkPoint(point, to, line, out var start, out var end);
+        var at = Vector3.Lerp(start, end, along);
+        var dir = (end - start).Flat();
+        var rot = dir.LengthSquared() > 1e-6f ? QuaternionX.LookRotation(Vector3.Normalize(dir)) : Quaternion.Identity;
+        var pool = PoolManager.Instance;
+        var person = pool.GetFromPool<HumanoidNPC>(looks[Rand.Range(0, looks.Length)], at, rot);
+        spawned.Add(person);
+        pool.AddBeforeReturnEvent(person, _ => spawned.Remove(person));
+        if (person.CurrentController is PedestrianHumanoidController walker)
+            walker.InitPedestrianPath(point, to, line);
+        return person;
+    }
+}

@@ -1,0 +1,398 @@
+using System.Numerics;
+using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Animation;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+
+namespace Highline.Game.Tests.Npc;
+
+[Collection("World")]
+public class CivilianTests
+{
+    static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    [Fact]
+    public void A_walker_keeps_to_the_sidewalk_with_planted_feet()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var o = npc.Object;
+        var left = o.FindDeep(nameof(HumanBone.LeftFoot))!;
+        var right = o.FindDeep(nameof(HumanBone.RightFoot))!;
+        var start = o.Position;
+        var worst = 0f;
+        var travelled = 0f;
+        var footSlide = 0f;
+        var last = o.Position;
+        Vector3? lastPlanted = null;
+        var plantedWasLeft = false;
+        yard.Run(
+            25f,
+            () =>
+            {
+                worst = MathF.Max(worst, yard.Routes.DistanceToNetwork(o.Position));
+                travelled += Flat(o.Position, last);
+                last = o.Position;
+                // The lower foot carries the body; while it stays the lower one it must not skate.
+                var isLeft = left.Position.Y < right.Position.Y;
+                var planted = isLeft ? left.Position : right.Position;
+                if (lastPlanted is { } p && isLeft == plantedWasLeft)
+                    footSlide += Flat(planted, p);
+                lastPlanted = planted;
+                plantedWasLeft = isLeft;
+            }
+        );
+        Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
+        Assert.True(travelled > 20f, $"walked {travelled:0.0} m in 25 s");
+        Assert.True(worst < 1f, $"strayed {worst:0.00} m from the sidewalk");
+        Assert.True(footSlide < travelled * 0.3f, $"stance feet slid {footSlide:0.0} m over {travelled:0.0} m");
+        Assert.True(Flat(o.Position, start) > 1f);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_walker_steps_round_a_post_on_his_line()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var walker = (PedestrianHumanoidController)npc.CurrentController!;
+        // Walking east along the south side, his line 0.3 m right of the centre (z = -0.3).
+        npc.Object.Position = new Vector3(16, 0, -0.3f);
+        npc.Object.Rotation = QuaternionX.LookRotation(Vector3.UnitX);
+        walker.InitPedestrianPath(4, 1, 1);
+        var post = new Engine.Scenes.SceneObject("Post") { Position = new Vector3(20, 1, -0.3f) };
+        post.Add(new BoxCollider { Size = new Vector3(0.3f, 2, 0.3f) });
+        var nearest = float.MaxValue;
+        var furthest = 0f;
+        var worst = 0f;
+        yard.Run(
+            8f,
+            () =>
+            {
+                nearest = MathF.Min(nearest, Flat(npc.Object.Position, post.Position));
+                furthest = MathF.Max(furthest, npc.Object.Position.X);
+                worst = MathF.Max(worst, yard.Routes.DistanceToNetwork(npc.Object.Position));
+            }
+        );
+        Assert.True(nearest > 0.3f, $"came within {nearest:0.00} m of the post's centre");
+        Assert.True(furthest > 23f, $"got no further than x {furthest:0.0}");
+        Assert.True(worst < 1.5f, $"strayed {worst:0.00} m");
+    }
+
+    [Fact]
+    public void A_hit_makes_him_run_away_and_calm_down_later()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn(4, 0.5f);
+        yard.Run(1f);
+        var attacker = yard.Attacker(npc.Object.Position + new Vector3(2, 0, 0));
+        var before = Flat(npc.Object.Position, attacker.Object.Position);
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, attacker, 10f, npc.Object.Position, Vector3.UnitX, 0f);
+        Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
+        var smart = Assert.IsType<SmartHumanoidController>(npc.CurrentController);
+        Assert.Contains(attacker, smart.PersonalTargets);
+        yard.Run(4f);
+        var after = Flat(npc.Object.Position, attacker.Object.Position);
+        Assert.True(after > before + 8f, $"ran from {before:0.0} m to {after:0.0} m");
+        // Far away and after a while, he walks again.
+        yard.Run(12f);
+        Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Theory]
+    // impact along the normal, struck from behind, a big movable thing, expected damage
+    [InlineData(7f, false, false, 0f)]
+    [InlineData(7f, true, false, 14f)]
+    [InlineData(7f, true, true, 25.2f)]
+    [InlineData(13f, false, false, 13f)]
+    public void Knocks_hurt_by_impact_side_and_size(float impact, bool fromBehind, bool big, float damage)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        status.Ragdollable = false;
+        status.Health.Max = status.Health.Current = 100f;
+        var thing = new Engine.Scenes.SceneObject("Thing") { Layer = big ? Engine.Scenes.Layers.BigDynamic : 0 };
+        var collider = thing.Add(new BoxCollider());
+        var f = npc.Object.Forward;
+        var c = new Collision
+        {
+            Collider = status.MainCollider!,
+            OtherCollider = collider,
+            Normal = Vector3.UnitY,
+            // Struck from behind: the relative velocity runs along the person's forward.
+            RelativeVelocity = Vector3.UnitY * impact + (fromBehind ? f : -f) * impact,
+            Point = npc.Object.Position,
+        };
+        status.OnCollisionContact(c);
+        Assert.Equal(100f - damage, status.Health.Current, 3);
+    }
+
+    [Fact]
+    public void A_runner_never_passes_through_a_wall()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn(4, 0.5f);
+        yard.Run(0.5f);
+        var at = npc.Object.Position;
+        // A long wall 2 m behind him, seen from the attacker, who stands on the other side of him.
+        var wall = new Engine.Scenes.SceneObject("Wall") { Position = at + new Vector3(0, 1, 2) };
+        wall.Add(new BoxCollider { Size = new Vector3(40, 2, 0.3f) });
+        var attacker = yard.Attacker(at + new Vector3(0, 0, -1.5f), Faction.Gang);
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, attacker, 5f, at, Vector3.UnitZ, 0f);
+        var worst = float.MinValue;
+        yard.Run(5f, () => worst = MathF.Max(worst, npc.Object.Position.Z));
+        Assert.True(worst < at.Z + 2f - 0.1f, $"reached z {worst:0.00} with the wall at {at.Z + 2f:0.00}");
+        Assert.True(Flat(npc.Object.Position, attacker.Object.Position) > 5f, "he got away along the wall");
+    }
+
+    [Fact]
+    public void Death_leaves_a_ragdoll_corpse_and_is_registered()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        yard.Run(1f);
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        Assert.True(EntityManager.Instance.IsRegistered(status));
+        var attacker = yard.Attacker(npc.Object.Position + new Vector3(0, 0, -2));
+        var at = npc.Object.Position;
+        status.OnHit(DamageType.MeleeHit, attacker, 1000f, at, Vector3.UnitZ, 0f);
+        // The person is back in the pool; the corpse lies in the scene.
+        var body = yard.World.Scenes.FindComponent<RagdollMark>()?.Object.Parent;
+        Assert.NotNull(body);
+        Assert.Null(status.CurrentRagdoll);
+        Assert.True(status.Dead);
+        Assert.True(EntityManager.Instance.EntityWasKilled(status));
+        Assert.False(EntityManager.Instance.IsRegistered(status));
+        Assert.False(npc.Object.ActiveInHierarchy);
+        Assert.NotNull(body!.FindDeep("Hips")!.GetComponent<RagdollMark>());
+        var hips = body.FindDeep("Hips")!.GetComponent<Rigidbody>()!;
+        Assert.False(hips.IsKinematic);
+        Assert.True(Flat(hips.Object.Position, at) < 1f, "the corpse starts where the person stood");
+        yard.Run(2f);
+        Assert.True(hips.Object.Position.Y < 0.6f, "the body falls to the ground");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Twenty_walkers_for_thirty_seconds_log_no_error_and_keep_apart()
+    {
+        using var yard = new SidewalkYard(people: 20);
+        Assert.Equal(20, yard.Crowd.Alive);
+        var people = new List<HumanoidNPC>();
+        foreach (var n in yard.World.Scenes.ActiveScene.Roots)
+            if (n.GetComponent<HumanoidNPC>() is { } h && n.ActiveInHierarchy)
+                people.Add(h);
+        var close = 0;
+        yard.Run(
+            30f,
+            () =>
+            {
+                for (var i = 0; i < people.Count; i++)
+                for (var j = i + 1; j < people.Count; j++)
+                    if (Flat(people[i].Object.Position, people[j].Object.Position) < 0.3f)
+                        close++;
+            }
+        );
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(20, yard.Crowd.Alive);
+        var worst = 0f;
+        foreach (var p in people)
+            worst = MathF.Max(worst, yard.Routes.DistanceToNetwork(p.Object.Position));
+        Assert.True(worst < 1.2f, $"strayed {worst:0.00} m");
+        // Frames where two people stand inside each other, summed over pairs: rare at most.
+        Assert.True(close < 60, $"{close} pair-frames closer than 0.3 m");
+    }
+
+    static int Corpses(SidewalkYard yard)
+    {
+        var n = 0;
+        foreach (var root in yard.World.Scenes.ActiveScene.Roots)
+            if (!root.IsDestroyed && root.FindDeep("Hips")?.GetComponent<RagdollMark>() != null)
+                n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_lethal_car_knock_leaves_one_corpse_flung_by_the_capped_hit()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        var car = new Engine.Scenes.SceneObject("Car") { Layer = Engine.Scenes.Layers.BigDynamic };
+        var f = npc.Object.Forward;
+        status.OnCollisionContact(
+            new Collision
+            {
+                Collider = status.MainCollider!,
+                OtherCollider = car.Add(new BoxCollider()),
+                Normal = -f,
+                RelativeVelocity = -f * 60f,
+                Point = npc.Object.Position,
+            }
+        );
+        Assert.True(status.Dead);
+        Assert.Equal(1, Corpses(yard));
+        // 60 × 1.8 = 108 damage, capped at 30 and divided by 5: the unit hit vector times 6.
+        var hips = yard.World.Scenes.FindComponent<RagdollMark>()!.Object.GetComponent<Rigidbody>()!;
+        Assert.Equal(6f, hips.Velocity.Length(), 1);
+    }
+
+    [Fact]
+    public void A_flung_person_lies_down_and_gets_up_where_he_landed()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        yard.Run(2.5f);
+        Assert.True(npc.Object.ActiveInHierarchy);
+        // Thrown 10 m within a second: faster than anybody runs.
+        npc.Object.Position += new Vector3(10, 0, 0);
+        var fell = Vector3.Zero;
+        yard.Run(1.1f, () => fell = npc.Object.ActiveInHierarchy ? npc.Object.Position : fell);
+        Assert.False(npc.Object.ActiveInHierarchy);
+        Assert.NotNull(status.CurrentRagdoll);
+        Assert.Equal(0, Corpses(yard));
+        Vector3? rose = null;
+        yard.Run(
+            status.RagdollWakeUpTime + 0.5f,
+            () => rose ??= npc.Object.ActiveInHierarchy ? npc.Object.Position : null
+        );
+        Assert.True(npc.Object.ActiveInHierarchy);
+        Assert.False(status.Dead);
+        Assert.True(Flat(rose!.Value, fell) < 1f, $"up at {rose}, fell at {fell}");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Brains_switch_once_and_friends_raise_no_alarm()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var walker = npc.CurrentController;
+        npc.ChangeController(NPCControllerType.Pedestrian, out var same);
+        Assert.Same(walker, same);
+        npc.OnAlarm(yard.Attacker(Vector3.Zero, Faction.Civilian));
+        Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
+        npc.OnAlarm(yard.Attacker(Vector3.Zero, Faction.Gang));
+        Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
+        var e = Assert.Throws<InvalidOperationException>(() => npc.ChangeController(NPCControllerType.Simple));
+        Assert.Equal("Controller type 'Simple' for NPC '" + npc.Name + "' not assigned!", e.Message);
+    }
+
+    [Theory]
+    // The police's friends count the hero's first hit as a crime, every kill counts one.
+    [InlineData(Faction.Civilian, -1f, -2f)]
+    [InlineData(Faction.Gang, 0f, -1f)]
+    public void The_heros_hits_and_kills_are_crimes(Faction victimFaction, float afterHits, float afterKill)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = npc.StatusNpc!;
+        status.Faction = victimFaction;
+        var hero = yard.Attacker(npc.Object.Position + Vector3.UnitX * 2f);
+        status.OnHit(DamageType.MeleeHit, hero, 5f, npc.Object.Position, Vector3.UnitX, 0f);
+        status.OnHit(DamageType.MeleeHit, hero, 5f, npc.Object.Position, Vector3.UnitX, 0f);
+        Assert.Equal(afterHits, yard.Factions.GetPlayerRelationsValue(Faction.Police));
+        status.OnHit(DamageType.MeleeHit, hero, 1000f, npc.Object.Position, Vector3.UnitX, 0f);
+        Assert.Equal(afterKill, yard.Factions.GetPlayerRelationsValue(Faction.Police));
+    }
+
+    [Theory]
+    [InlineData(DamageType.MeleeHit, 10f)]
+    [InlineData(DamageType.Bullet, 25f)]
+    public void A_body_part_passes_hits_on_scaled_but_for_blows(DamageType kind, float taken)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = npc.StatusNpc!;
+        var head = npc
+            .Object.FindDeep("Head")!
+            .Add(new BodyPartDamageReciever { RerouteEntity = status, DamageCounter = 2.5f });
+        head.OnHit(kind, null, 10f, Vector3.Zero, Vector3.Zero, 0f);
+        Assert.Equal(Civilians.Health - taken, status.Health.Current, 3);
+    }
+
+    [Fact]
+    public void Deep_water_drowns_by_the_sensors_factor()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = npc.StatusNpc!;
+        status.Drowning(-1f, 1.5f);
+        Assert.True(status.IsInWater);
+        Assert.Equal(Civilians.Health - 18f, status.Health.Current, 3);
+    }
+
+    sealed class SeesAll : IPlayerSignline
+    {
+        public bool OnPlayerSignline(HitEntity entity, float distance) => true;
+    }
+
+    [Fact]
+    public void A_hit_alarms_the_cowards_within_twenty_metres_and_they_run()
+    {
+        using var yard = new SidewalkYard();
+        CombatLinks.Signline = new SeesAll();
+        try
+        {
+            var victim = yard.Spawn();
+            var near = yard.Spawn();
+            var far = yard.Spawn();
+            victim.Object.Position = new Vector3(15, 0, 0);
+            near.Object.Position = new Vector3(0, 0, 10); // 18 m away round the corner
+            far.Object.Position = new Vector3(15, 0, 30); // 30 m away across the square
+            var hero = yard.Attacker(victim.Object.Position + Vector3.UnitX * 2f);
+            Assert.True(Flat(far.Object.Position, victim.Object.Position) > BaseStatusNPC.AlarmShoutRange);
+            victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, victim.Object.Position, Vector3.UnitX, 0f);
+            Assert.Equal(NPCControllerType.Smart, near.CurrentControllerType);
+            Assert.Contains(hero, ((SmartHumanoidController)near.CurrentController!).PersonalTargets);
+            Assert.Equal(NPCControllerType.Pedestrian, far.CurrentControllerType);
+        }
+        finally
+        {
+            CombatLinks.Signline = null;
+        }
+    }
+
+    [Fact]
+    public void A_person_outside_the_live_city_leaves_on_the_first_check()
+    {
+        using var yard = new SidewalkYard();
+        BaseNPC.IsInActiveSector = p => p.X > 100f;
+        try
+        {
+            var npc = yard.Spawn();
+            yard.Run(0.5f);
+            Assert.True(npc.Object.ActiveInHierarchy);
+            yard.Run(1.6f);
+            Assert.False(npc.Object.ActiveInHierarchy);
+            Assert.Equal(0, yard.Crowd.Alive);
+        }
+        finally
+        {
+            BaseNPC.IsInActiveSector = null;
+        }
+    }
+
+    [Fact]
+    public void The_traffic_starts_a_spawned_person_on_its_walking_line()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn(4, 0.5f);
+        var from = new Highline.Game.Traffic.RoadPoint { Index = 2, Point = yard.Routes.Point(2) };
+        // A point of another map: found by position.
+        var to = new Highline.Game.Traffic.RoadPoint
+        {
+            Index = 99,
+            Point = yard.Routes.Point(6) + Vector3.UnitX * 0.2f,
+        };
+        new CivilianPedestrians().StartWalking(npc.Object, from, to, 1);
+        var walker = Assert.IsType<PedestrianHumanoidController>(npc.CurrentController);
+        Assert.Equal((2, 6, 1), (walker.CurrentFromPoint, walker.CurrentToPoint, walker.CurrentLine));
+    }
+}
