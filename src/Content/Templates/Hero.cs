@@ -122,6 +122,7 @@ public static class Hero
                 surfaceSensor = sensor,
                 mainAnimator = animator,
                 characterModel = hero.Find("Body"),
+                useSuperFly = true,
                 // A street-level hero: a 2.6 m spring that is over in just over a second.
                 jumpPower = 9f,
                 gravityMultiplier = 1.6f,
@@ -162,6 +163,31 @@ public static class Hero
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
         RopeKit.Equip(hero);
+        AddKick(hero);
+    }
+
+    /// <summary>The super kick's volume: a box in front of the hero, as far as his kick reaches.</summary>
+    static void AddKick(SceneObject hero)
+    {
+        var o = new SceneObject("SuperKick", hero) { Layer = Layers.Player };
+        o.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(1.4f, 1.6f, 2.8f),
+                Center = new Vector3(0f, 0.9f, 1.5f),
+            }
+        );
+        o.Add(
+            new SuperKick
+            {
+                KickableLayers =
+                    (1 << Layers.Enemy) | (1 << Layers.BigDynamic) | (1 << Layers.SmallDynamic) | (1 << Layers.Ragdoll),
+                KickHumenSound = SoundBank.PunchHit,
+                KickCarSound = SoundBank.CarHit,
+                KickObjSound = SoundBank.PunchHit,
+            }
+        );
     }
 
     /// <summary>

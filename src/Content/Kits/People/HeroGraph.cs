@@ -34,6 +34,7 @@ public static class HeroGraph
         "ShootRopeFly",
         "ShootRopeDrag",
         "RopeFail",
+        "DoAbility",
     };
     static readonly string[] Bools =
     {
@@ -106,7 +107,32 @@ public static class HeroGraph
         land.To(grounded).Above("Forward", 0.3f).Blend(0.15f);
         land.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         AddRopeAndWall(layer, grounded, fall, land);
+        AddFlight(layer, fall, land);
+        var kick = layer.State("Kick", HeroClips.Kick);
+        layer.FromAny(kick).When("DoAbility").When("OnGround").Blend(0.08f);
+        kick.To(grounded).After(1f).Blend(0.15f);
         return g;
+    }
+
+    /// <summary>Super-flight ("IsFlying": the hover and forward blend, "Sprint" flat out) and the glide ("Gliding").</summary>
+    static void AddFlight(AnimatorLayer layer, AnimatorState fall, AnimatorState land)
+    {
+        var flight = layer.State(
+            "Flight",
+            new BlendTree("Flight", "Forward").Add(0f, FlightClips.Hover).Add(RunForward, FlightClips.Forward)
+        );
+        var sprint = layer.State("FlySprint", FlightClips.Sprint);
+        var glide = layer.State("Glide", FlightClips.Glide);
+        layer.FromAny(sprint).When("IsFlying").When("Sprint").Blend(0.3f);
+        layer.FromAny(flight).When("IsFlying").WhenNot("Sprint").Blend(0.35f);
+        layer.FromAny(glide).When("Gliding").WhenNot("IsFlying").Blend(0.3f);
+        foreach (var air in new[] { flight, sprint })
+        {
+            air.To(land).WhenNot("IsFlying").When("OnGround").Blend(0.15f);
+            air.To(fall).WhenNot("IsFlying").WhenNot("OnGround").Blend(0.3f);
+        }
+        glide.To(land).When("OnGround").Blend(0.1f);
+        glide.To(fall).WhenNot("Gliding").WhenNot("OnGround").Blend(0.3f);
     }
 
     /// <summary>The vaults, the rope's throw, ride, yank and miss, and the cling and climb on a wall ("NearWall").</summary>

@@ -57,6 +57,7 @@ public static class GameScene
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
+        HeroButtons.Build(hud.Object.Find("Game")!, hero);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         TrafficLinks.Pedestrians = new CivilianPedestrians();

@@ -77,8 +77,10 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     public bool useRopeWhileFlying;
 
     /// <summary>Super-flight ceiling, metres.</summary>
-    public float maxHigh = 300f;
-    public float overHighDamagePerTic = 10f;
+    public float maxHigh = 100f;
+
+    /// <summary>Health a second lost above <see cref="maxHigh"/>.</summary>
+    public float overHighDamagePerTic = 25f;
 
     // ---- state ----
 
@@ -345,12 +347,14 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     {
         if (capsule == null || originalHeight <= 0f)
             return;
+        var centre = new Vector3(0f, originalHeight * 0.5f, 0f);
+        // Every flight step asks; only a real change rebuilds the shape.
+        if (capsule.Direction == 1 && capsule.Height == originalHeight && capsule.Center == centre)
+            return;
+        capsule.Direction = 1;
         capsule.Height = originalHeight;
-        capsule.Center = new Vector3(0f, originalHeight * 0.5f, 0f);
+        capsule.Center = centre;
     }
-
-    /// <summary>Stat-driven speeds; the super-flight speeds join them when flight arrives.</summary>
-    public void UpdatePlayerStats() { }
 
     protected override void OnPhysicsStep()
     {
@@ -426,7 +430,8 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     void ScaleCapsule()
     {
-        if (capsule == null)
+        // A lying capsule belongs to the flight sprint, which sets it itself.
+        if (capsule == null || capsule.Direction != 1)
             return;
         var factor = 1f;
         if (animState == AnimState.Crouch && animOnGround)
@@ -682,8 +687,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     static Vector3 SafeVelocity(Vector3 v) =>
         float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : Vector3.Zero;
 
-    void SetGliding(bool on) => gliding = on && gliding;
-
     // ---- extension points of the special movements ----
 
     /// <summary>Super-flight: start, stop and steer.</summary>
@@ -709,7 +712,4 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     /// <summary>Super-flight movement from the local look direction.</summary>
     partial void SuperFlyRootMotion(Vector3 localLook);
-
-    /// <summary>Collision immunity while super-flying.</summary>
-    bool RdCollInvulOnFly => false;
 }
