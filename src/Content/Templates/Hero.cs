@@ -157,6 +157,8 @@ public static class Hero
                 StaminaPerJump = 4f,
                 footsteps = { Step },
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
+                Ragdoll = HeroRagdoll.Template,
+                RagdollWakeUper = HeroRagdoll.WakeUp,
             }
         );
         player.Health.Name = "Health";
@@ -214,7 +216,7 @@ public static class Hero
         };
 
     /// <summary>Gloves, boots, the emblem and the cloak: rigid pieces riding on the bones.</summary>
-    static void Dress(SceneObject hero)
+    internal static void Dress(SceneObject hero)
     {
         foreach (var side in new[] { -1f, 1f })
         {

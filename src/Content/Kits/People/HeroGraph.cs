@@ -55,6 +55,8 @@ public static class HeroGraph
         "Gliding",
         "IsFlying",
         "DoSmash",
+        "GetUpFromBack",
+        "GetUpFromChest",
     };
 
     // After the name tables: static fields start in the order they are written.
@@ -111,6 +113,13 @@ public static class HeroGraph
         var kick = layer.State("Kick", HeroClips.Kick);
         layer.FromAny(kick).When("DoAbility").When("OnGround").Blend(0.08f);
         kick.To(grounded).After(1f).Blend(0.15f);
+        // The wake-up plays these at once and blends from the lying body itself, so they enter without a blend.
+        var fromBack = layer.State("GetUpFromBack", GetUpClips.FromBack);
+        var fromChest = layer.State("GetUpFromChest", GetUpClips.FromChest);
+        layer.FromAny(fromBack).When("GetUpFromBack").Blend(0f);
+        layer.FromAny(fromChest).When("GetUpFromChest").Blend(0f);
+        fromBack.To(grounded).After(1f).Blend(0.1f);
+        fromChest.To(grounded).After(1f).Blend(0.1f);
         return g;
     }
 

@@ -58,6 +58,7 @@ public static class GameScene
         var rig = GameCameraRig.Create(hero);
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         HeroButtons.Build(hud.Object.Find("Game")!, hero);
+        HeroDeath.Build(scene, managers);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         TrafficLinks.Pedestrians = new CivilianPedestrians();

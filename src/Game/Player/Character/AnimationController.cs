@@ -325,6 +325,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         prevFallVelocity = Vector3.Zero;
         if (surfaceSensor != null)
             surfaceSensor.AboveGround = true;
+        if (isSuperFlying)
+            StopSuperFlying();
+        SetGliding(false);
         isSuperFlying = false;
         defAnimState = AnimState.Move;
         var copy = input;

@@ -694,25 +694,58 @@ public sealed partial class Player : Human
             OnDieAction(false);
     }
 
-    /// <summary>The death step; the death sequence and its screens follow it when they arrive.</summary>
+    /// <summary>
+    /// The hero's death: down for good (out of the car first), the death sequence starts, and the listeners hear of
+    /// it once. It is no kill for the bookkeeping.
+    /// </summary>
     public void OnDieAction(bool notDie)
     {
-        if (notDie)
+        if (notDie || Dead)
             return;
         Dead = true;
+        var dieManager = PlayerDieManager.Instance;
         if (playerInteractionsManager?.InVehicle ?? false)
+        {
+            if (dieManager != null)
+                dieManager.dieInCar = true;
             playerInteractionsManager.DieInCar();
+        }
         else
         {
             DropPickup();
             OnDieSpecific();
         }
+        dieManager?.OnPlayerDie();
+        RaiseDiedEvent();
     }
 
     protected override void OnDieSpecific()
     {
         if (currentRagdoll == null)
             ReplaceOnRagdoll(false, IsSwiming);
+        else
+        {
+            currentRagdoll.GetComponentInChildren<RagdollWakeUper>()?.StayDown();
+            var manager = CameraManager.Instance;
+            manager?.SetCameraTarget(GetHipsTransform(currentRagdoll) ?? currentRagdoll);
+            manager?.SetMode(Modes.Type.Dead);
+        }
+    }
+
+    /// <summary>Kept as shipped: a death by water or by the police costs no weapon.</summary>
+    public void LostCurrentWeapon() { }
+
+    /// <summary>Puts the risen hero on his resurrection point.</summary>
+    public void PlaceAfterResurrection(Vector3 position, Quaternion rotation)
+    {
+        Object.SetPositionAndRotation(position, rotation);
+        if (rigidbody != null)
+        {
+            rigidbody.Position = position;
+            rigidbody.Rotation = rotation;
+            rigidbody.Velocity = Vector3.Zero;
+        }
+        CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
     }
 
     /// <summary>Back on his feet where he stands, at full health and stamina.</summary>
@@ -721,6 +754,9 @@ public sealed partial class Player : Human
         base.Resurrect();
         ClearCurrentRagdoll();
         MoveToCar = false;
+        // A rope or a vault the death cut short must not go on pulling the risen hero.
+        animController?.Rope?.Disable();
+        animController?.ClimbEnd();
         Object.SetActive(true);
         if (Object.Parent != null)
             Object.SetParent(null);

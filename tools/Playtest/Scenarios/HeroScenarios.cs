@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Content.Templates;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The hero's own moves in the game scene: flight, the glide, the kick, death and waking up.</summary>
+[ScenarioGroup("hero")]
+public static class HeroScenarios
+{
+    static Player Hero => PlayerManager.Instance!.Player!;
+
+    static IEnumerator Ready()
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        yield return Play.Seconds(1);
+    }
+
+    /// <summary>Puts the hero somewhere to start from, as a teleport would.</summary>
+    static void Place(Vector3 at)
+    {
+        var o = Hero.Object;
+        o.Position = at;
+        var body = o.GetComponent<Rigidbody>()!;
+        body.Position = at;
+        body.Velocity = Vector3.Zero;
+    }
+
+    [Scenario("fly", "Game")]
+    public static IEnumerator Fly(Play play)
+    {
+        yield return Ready();
+        var motor = Hero.AnimController!;
+        var up = Places.HeroStart.Position + new Vector3(0f, 40f, 0f);
+        Place(up);
+        yield return play.Press(Key.F, frames: 6);
+        yield return Play.Seconds(1);
+        Console.WriteLine($"after F: flying={motor.IsSuperFlying} y={Hero.Object.Position.Y:0.0}");
+        Play.Expect(motor.IsSuperFlying, "F to start super-flight");
+        var hover = Hero.Object.Position;
+        yield return Play.Seconds(1);
+        play.Shot("hover");
+        Play.Expect(MathF.Abs(Hero.Object.Position.Y - hover.Y) < 0.5f, "the hero to hover without falling");
+        play.Hold(Key.W);
+        yield return Play.Seconds(2);
+        var flown = Vector3.Distance(Hero.Object.Position, hover);
+        Console.WriteLine($"forward: {flown:0.0} m");
+        play.Shot("forward");
+        play.Hold(Key.LeftShift);
+        var sprintFrom = Hero.Object.Position;
+        yield return Play.Seconds(2);
+        var sprinted = Vector3.Distance(Hero.Object.Position, sprintFrom);
+        Console.WriteLine($"sprint: {sprinted:0.0} m");
+        play.Shot("sprint");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        Play.Expect(flown > 10f, $"W to fly the hero forward, he flew {flown:0.0} m");
+        Play.Expect(sprinted > 40f, $"Shift to sprint flat out, he flew {sprinted:0.0} m");
+        yield return play.Press(Key.F, frames: 6);
+        yield return Play.Seconds(0.2f);
+        Play.Expect(!motor.IsSuperFlying, "F again to end the flight");
+        yield return Play.WaitUntil(() => motor.IsGliding, 4, "the fall to become a glide");
+        yield return Play.Seconds(0.5f);
+        play.Shot("glide");
+        yield return Play.WaitUntil(() => motor.AnimOnGround, 20, "the glide to land");
+        Console.WriteLine($"landed at {Hero.Object.Position}");
+        yield return Play.Seconds(1);
+        play.Shot("landed");
+        Play.Expect(!Hero.Dead && Hero.Object.ActiveSelf, "a glide to land on his feet");
+    }
+
+    [Scenario("knockdown", "Game")]
+    public static IEnumerator Knockdown(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        hero.ReplaceOnRagdoll(true, new Vector3(0f, 4f, 6f), false);
+        var ragdoll = hero.CurrentRagdoll;
+        Play.Expect(ragdoll != null && !hero.Object.ActiveSelf, "a knock to leave the hero lying as a ragdoll");
+        yield return Play.Seconds(0.6f);
+        play.Shot("lying");
+        var wake = ragdoll!.GetComponentInChildren<RagdollWakeUper>();
+        Play.Expect(wake != null, "the ragdoll to carry its wake-up");
+        yield return Play.WaitUntil(
+            () => wake!.CurrentState != RagdollState.Ragdolled,
+            12,
+            "the body to start getting up"
+        );
+        yield return Play.Seconds(0.3f);
+        play.Shot("getting-up");
+        Play.Expect(hero.Object.ActiveSelf, "the hero's own body to stand up where he lay");
+        yield return Play.WaitUntil(() => hero.Enabled && hero.CurrentRagdoll == null, 5, "the get-up to end");
+        yield return Play.Seconds(0.5f);
+        play.Shot("up");
+        Play.Expect(!hero.Dead, "the hero to be alive and on his feet");
+        var y = hero.Object.Position.Y;
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.5f);
+        play.Release(Key.W);
+        Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 1f, "him to walk on after getting up, not fall through");
+    }
+
+    [Scenario("death", "Game")]
+    public static IEnumerator Death(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var dying = Hero.Object.Position;
+        var died = 0;
+        hero.DiedEvent += () => died++;
+        hero.Die();
+        Play.Expect(hero.Dead, "an instant hit of twice his health to kill the hero");
+        Play.Expect(died == 1, "the death to be told once");
+        var black = play.Find(HeroDeath.ScreenName + "/Panel").GetComponent<Highline.Engine.Ui.Image>()!;
+        yield return Play.WaitUntil(() => black.Color.A >= 0.99f, 3, "the screen to fade to black");
+        yield return Play.Seconds(1.5f);
+        play.Shot("black");
+        var text = play.Find(HeroDeath.ScreenName + "/Panel/Message").GetComponent<Highline.Engine.Ui.Text>()!;
+        Play.Expect(
+            text.Value.Length > 0 && HeroDeath.Message.StartsWith(text.Value),
+            "the message to type itself out"
+        );
+        Play.Expect(!hero.Dead && hero.Object.ActiveSelf, "the hero to be alive again behind the black screen");
+        yield return Play.WaitUntil(() => black.Color.A <= 0f, 20, "the fade to lift");
+        yield return Play.Seconds(0.5f);
+        play.Shot("risen");
+        var hospital = PlayerDieManager.Instance!.HospitalRessurectPoint!.Position;
+        Play.Expect(
+            Vector3.Distance(hero.Object.Position, hospital) < 3f,
+            $"an ownerless death to wake him at the hospital, he is {Vector3.Distance(hero.Object.Position, hospital):0} m off"
+        );
+        Play.Expect(Vector3.Distance(dying, hospital) > 5f, "the hospital to be somewhere else than where he died");
+        Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
+    }
+}
