@@ -123,6 +123,8 @@ public static class Hero
                 mainAnimator = animator,
                 characterModel = hero.Find("Body"),
                 useSuperFly = true,
+                getInClipLength = VehicleClips.GetInLength,
+                getOutClipLength = VehicleClips.GetOutLength,
                 // A street-level hero: a 2.6 m spring that is over in just over a second.
                 jumpPower = 9f,
                 gravityMultiplier = 1.6f,

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Templates;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -21,6 +22,9 @@ public static class HeroScenarios
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
         yield return Play.Seconds(1);
     }
+
+    static Quaternion Yaw(Vector3 forward) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
 
     /// <summary>Puts the hero somewhere to start from, as a teleport would.</summary>
     static void Place(Vector3 at)
@@ -137,5 +141,98 @@ public static class HeroScenarios
         );
         Play.Expect(Vector3.Distance(dying, hospital) > 5f, "the hospital to be somewhere else than where he died");
         Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
+    }
+
+    [Scenario("kick", "Game")]
+    public static IEnumerator Kick(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // A car parked across the hero's way on the open grass by his start; he stands facing its flank.
+        var forward = hero.Object.Forward;
+        var facing = Yaw(hero.Object.Forward);
+        var across = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var c = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            hero.Object.Position + forward * 3.4f + Vector3.UnitY * 0.3f,
+            across
+        )!;
+        yield return Play.Seconds(1);
+        // The pool parks the car at the kerb: the hero walks up to its flank wherever that is.
+        var side = c.Right;
+        var at = c.Position + side * 2.5f;
+        Place(at with { Y = hero.Object.Position.Y });
+        var towards = Yaw(-side);
+        hero.Object.Rotation = towards;
+        hero.GetComponent<Rigidbody>()!.Rotation = towards;
+        var button = play.Find("Hud/Game/HeroButtons/Kick");
+        yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the kick button to show beside the car");
+        play.Shot("button");
+        var carFrom = c.Position;
+        var stamina = hero.stats.stamina.Current;
+        yield return play.Press(Key.V, frames: 3);
+        yield return Play.Seconds(0.35f);
+        play.Shot("kicking");
+        yield return Play.Seconds(1f);
+        play.Shot("kicked");
+        var moved = Vector3.Distance(c.Position, carFrom);
+        Play.Expect(moved > 1f, $"the kick to shove the car, it moved {moved:0.0} m");
+        // Stamina comes back while the car flies: a little of the 50 is regained by now.
+        Play.Expect(hero.stats.stamina.Current <= stamina - 40f, "the kick to cost 50 stamina");
+        Play.Expect(!SuperKick.isInKickState, "the kick to be over");
+    }
+
+    [Scenario("car-doors", "Game")]
+    public static IEnumerator CarDoors(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // A car parked ahead of the hero, side on, a few steps away.
+        var forward = hero.Object.Forward;
+        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var car = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            hero.Object.Position + forward * 5f + Vector3.UnitY * 0.3f,
+            across
+        )!;
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        var animator = hero.AnimController!.MainAnimator!;
+        yield return Play.WaitUntil(
+            () =>
+                animator.GetCurrentStateInfo(0).IsName("GetInLeftDoor")
+                || animator.GetCurrentStateInfo(0).IsName("GetInRightDoor"),
+            12,
+            "the get-in clip at the door"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("getting-in");
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 5, "the hero to take the seat");
+        yield return Play.Seconds(1f);
+        play.Shot("seated");
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(
+            () =>
+                animator.GetCurrentStateInfo(0).IsName("GetOutLeftDoor")
+                || animator.GetCurrentStateInfo(0).IsName("GetOutRightDoor"),
+            3,
+            "the get-out clip"
+        );
+        yield return Play.Seconds(0.4f);
+        play.Shot("getting-out");
+        yield return Play.WaitUntil(
+            () => hero.Enabled && animator.GetCurrentStateInfo(0).IsName("Grounded"),
+            4,
+            "the hero to stand and walk again"
+        );
+        Play.Expect(!cars.InVehicle && hero.Object.Parent == null, "the hero to be out of the car");
+        var y = hero.Object.Position.Y;
+        play.Hold(Key.S);
+        yield return Play.Seconds(1f);
+        play.Release(Key.S);
+        play.Shot("out");
+        Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 0.6f, "him to walk off on the ground");
+        _ = car;
     }
 }

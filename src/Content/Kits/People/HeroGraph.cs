@@ -120,7 +120,28 @@ public static class HeroGraph
         layer.FromAny(fromChest).When("GetUpFromChest").Blend(0f);
         fromBack.To(grounded).After(1f).Blend(0.1f);
         fromChest.To(grounded).After(1f).Blend(0.1f);
+        AddVehicleDoors(layer, grounded, fall);
         return g;
+    }
+
+    /// <summary>
+    /// In and out of a car: "GetIn" and "GetOut" with the door's side ("CharacterLeftFromVehicle": the hero stands on
+    /// the car's left, so the car is on his right); "JumpOut" leaves in the air.
+    /// </summary>
+    static void AddVehicleDoors(AnimatorLayer layer, AnimatorState grounded, AnimatorState fall)
+    {
+        var inRight = layer.State("GetInLeftDoor", VehicleClips.GetInCarOnRight);
+        var inLeft = layer.State("GetInRightDoor", VehicleClips.GetInCarOnLeft);
+        var outRight = layer.State("GetOutLeftDoor", VehicleClips.GetOutCarOnRight);
+        var outLeft = layer.State("GetOutRightDoor", VehicleClips.GetOutCarOnLeft);
+        layer.FromAny(inRight).When("GetIn").When("CharacterLeftFromVehicle").Blend(0.15f);
+        layer.FromAny(inLeft).When("GetIn").WhenNot("CharacterLeftFromVehicle").Blend(0.15f);
+        layer.FromAny(outRight).When("GetOut").When("CharacterLeftFromVehicle").Blend(0f);
+        layer.FromAny(outLeft).When("GetOut").WhenNot("CharacterLeftFromVehicle").Blend(0f);
+        layer.FromAny(fall).When("JumpOut").Blend(0.1f);
+        // Seated, the car's seat pose lies over whatever the graph holds; out, the walk takes over.
+        foreach (var s in new[] { inRight, inLeft, outRight, outLeft })
+            s.To(grounded).After(1f).Blend(0.12f);
     }
 
     /// <summary>Super-flight ("IsFlying": the hover and forward blend, "Sprint" flat out) and the glide ("Gliding").</summary>
