@@ -79,6 +79,9 @@ public static class CityBuilder
             ground.Add(new MeshCollider()).SetMesh(mesh);
     }
 
+    /// <summary>Metres of water below the surface that count as sea, down past the deepest seabed.</summary>
+    const float SeaDepth = 40f;
+
     static void AddSea(SceneObject root, CityPlan plan)
     {
         var floor = SeabedMesh(plan);
@@ -101,6 +104,20 @@ public static class CityBuilder
             )
             .ToMesh("Sea");
         var sea = new SceneObject("Sea", root);
+        // The water volume: a trigger on the water layer whose own position lies at the surface.
+        var volume = new SceneObject("SeaWater", root)
+        {
+            Layer = Layers.Water,
+            Position = new Vector3(CityPlan.Size / 2, CityPlan.SeaLevel, CityPlan.Size / 2),
+        };
+        volume.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(size, SeaDepth, size),
+                Center = new Vector3(0f, -SeaDepth / 2, 0f),
+            }
+        );
         sea.Add(
             new MeshRenderer
             {

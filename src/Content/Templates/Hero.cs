@@ -31,6 +31,7 @@ public static class Hero
     /// <summary>The ground ray starts at the hips and reaches this far below the soles, metres.</summary>
     public const float GroundReach = 0.3f;
     const float SensorHeight = 0.5f;
+    const float SensorRadius = 0.15f;
 
     static readonly Color Suit = Color.Hex("#145A5E");
     static readonly Color SuitDark = Color.Hex("#0C3B40");
@@ -112,8 +113,10 @@ public static class Hero
         );
 
         var sensorObject = new SceneObject("SurfaceSensor", hero) { LocalPosition = new Vector3(0f, SensorHeight, 0f) };
+        // A small trigger that counts the water volumes the hero is in; the ray finds the ground and the sea.
+        sensorObject.Add(new SphereCollider { Radius = SensorRadius, IsTrigger = true });
         var sensor = sensorObject.Add(
-            new SurfaceSensor { SurfaceLayerMask = GroundMask, CheckingRayLenght = SensorHeight + GroundReach }
+            new PlayerSurfaceSensor { SurfaceLayerMask = GroundMask, CheckingRayLenght = SensorHeight + GroundReach }
         );
 
         hero.Add(

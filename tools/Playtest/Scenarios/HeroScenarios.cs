@@ -235,4 +235,47 @@ public static class HeroScenarios
         Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 0.6f, "him to walk off on the ground");
         _ = car;
     }
+
+    [Scenario("swim", "Game")]
+    public static IEnumerator Swim(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var beach = Places.SouthBeach;
+        // Off the south beach, over open sea: the island's south shore is the line z = 0.
+        var sea = new Vector3(beach.Position.X, 0f, -40f);
+        Place(new Vector3(sea.X, CityPlan.SeaLevel + 2f, sea.Z));
+        yield return Play.WaitUntil(() => hero.IsSwiming, 5, "the hero to swim in the sea");
+        yield return Play.Seconds(1f);
+        play.Shot("treading");
+        var stamina = hero.stats.stamina.Current;
+        var startedAt = hero.Object.Position;
+        play.Hold(Key.W);
+        yield return Play.Seconds(2f);
+        play.Shot("crawl");
+        play.Release(Key.W);
+        var swum = Vector3.Distance(hero.Object.Position with { Y = 0 }, startedAt with { Y = 0 });
+        Play.Expect(swum > 2f, $"W to swim him forward, he swam {swum:0.0} m");
+        Play.Expect(
+            MathF.Abs(hero.Object.Position.Y - (CityPlan.SeaLevel + hero.SwimOffset)) < 0.5f,
+            "him to keep at the surface"
+        );
+        Play.Expect(hero.stats.stamina.Current < stamina, "swimming to drain stamina");
+        // Worn out: the sea takes him.
+        hero.stats.stamina.Set(0f);
+        var health = hero.Health.Current;
+        yield return Play.Seconds(1f);
+        Play.Expect(hero.Health.Current < health - 5f, "a swimmer without stamina to lose health");
+        hero.Health.Set(3f);
+        yield return Play.WaitUntil(() => hero.Dead, 3, "the hero to drown");
+        var ports = PlayerDieManager.Instance!.Ports;
+        yield return Play.WaitUntil(() => !hero.Dead && hero.Object.ActiveSelf, 10, "him to wake again");
+        yield return Play.Seconds(0.5f);
+        var nearest = ports.OrderBy(p => Vector3.Distance(p.Position, sea)).First();
+        Play.Expect(
+            Vector3.Distance(hero.Object.Position, nearest.Position) < 3f,
+            $"a drowned hero to wake at the nearest port, {nearest.Name}"
+        );
+        Play.Expect(!hero.IsSwiming, "him to stand on dry land");
+    }
 }

@@ -121,6 +121,13 @@ public static class HeroGraph
         fromBack.To(grounded).After(1f).Blend(0.1f);
         fromChest.To(grounded).After(1f).Blend(0.1f);
         AddVehicleDoors(layer, grounded, fall);
+        var swim = layer.State(
+            "Swim",
+            new BlendTree("Swim", "Forward").Add(0f, SwimClips.Tread).Add(RunForward, SwimClips.Crawl)
+        );
+        layer.FromAny(swim).When("IsOnWater").Blend(0.3f);
+        swim.To(grounded).WhenNot("IsOnWater").When("OnGround").Blend(0.3f);
+        swim.To(fall).WhenNot("IsOnWater").WhenNot("OnGround").Blend(0.3f);
         return g;
     }
 

@@ -29,6 +29,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     /// <summary>Capsule centre change, metres a second.</summary>
     const float CapsuleCentreRate = 2f;
 
+    /// <summary>Vertical speed a glide lands with, m/s: below the speed at which a landing hurts.</summary>
+    const float GlideLandingSpeed = Player.FallVelocityTreshhold * 0.8f;
+
     /// <summary>Length of the forward and headroom probes, metres.</summary>
     const float ProbeLength = 0.7f;
 
@@ -55,6 +58,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     /// <summary>Downward speed at which a jump becomes a fall, m/s.</summary>
     public float jumpToFallSpeed = 3f;
+
+    /// <summary>Swimming speed at a full stick, m/s.</summary>
+    public float swimSpeed = 2.4f;
 
     /// <summary>Scale of the move input when not sprinting.</summary>
     public float moveToSprintMultiplier = 0.8f;
@@ -500,6 +506,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
             }
             if (ShouldStickToTheGround && !isSuperFlying)
                 StickToGround();
+            // A glide comes down on the cloak: its landing never hurts.
+            if (gliding && prevFallVelocity.Y < -GlideLandingSpeed)
+                prevFallVelocity.Y = -GlideLandingSpeed;
             SetGliding(false);
             rbody!.UseGravity = false;
             if (animState == AnimState.Jump)
