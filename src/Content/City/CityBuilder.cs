@@ -74,9 +74,32 @@ public static class CityBuilder
                 continue;
             }
             holder.Add(new BoxCollider { Center = box.Center, Size = box.Size });
+            if (holder == solid)
+                AddPushOut(solid, box.Center, box.Size);
         }
         foreach (var mesh in colliders.GroundMeshes)
             ground.Add(new MeshCollider()).SetMesh(mesh);
+    }
+
+    /// <summary>Metres the push-out volume keeps inside a building's walls, and the least building it is worth.</summary>
+    const float PushOutInset = 0.6f;
+    const float PushOutMinSide = 3f;
+
+    /// <summary>A trigger just inside a building's walls that puts a hero who got in back on the street.</summary>
+    static void AddPushOut(SceneObject buildings, Vector3 centre, Vector3 size)
+    {
+        if (size.X < PushOutMinSide || size.Z < PushOutMinSide || size.Y < PushOutMinSide)
+            return;
+        var inside = new SceneObject("Inside", buildings) { Layer = Layers.IgnoreRaycast };
+        inside.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Center = centre,
+                Size = size - new Vector3(PushOutInset * 2f),
+            }
+        );
+        inside.Add(new Highline.Game.Character.DontGoTrowBuilding());
     }
 
     /// <summary>Metres of water below the surface that count as sea, down past the deepest seabed.</summary>

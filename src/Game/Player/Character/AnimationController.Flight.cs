@@ -21,6 +21,12 @@ public sealed partial class AnimationController
     /// <summary>Degrees of stick below which a push does not count as steering.</summary>
     const float StickDeadZone = 0.1f;
 
+    /// <summary>Horizontal speed, m/s, from which a starting glide turns the hero to his way of travel.</summary>
+    const float GlideTurnSpeed = 1f;
+
+    /// <summary>Metres ahead within which a wall turns a starting glide round.</summary>
+    const float GlideWallAhead = 3f;
+
     /// <summary>Metres above the hero the glide's room-below ray starts.</summary>
     const float GlideRayLift = 0.1f;
 
@@ -377,6 +383,7 @@ public sealed partial class AnimationController
                     cm.SetMode(Modes.Type.Fly, false);
                 flyCameraEnabled = true;
                 gliding = true;
+                FaceTheWayOfTravel();
             }
             var flat = FlattenOrForward(BodyForward);
             var h =
@@ -396,7 +403,32 @@ public sealed partial class AnimationController
         gliding = false;
     }
 
-    partial void UpdateGliding() => SetGliding(velocity.Y < -fallToGlideSpeed && EnoughHeightForGlide() && !ropeActive);
+    // On a wall or on the rope the hero is held, not falling: no glide there, and a glide that reaches a wall ends.
+    /// <summary>
+    /// A glide carries the hero along his facing; one that starts while he drifts another way (off a wall he faced,
+    /// say) first turns him to the way he is going.
+    /// </summary>
+    void FaceTheWayOfTravel()
+    {
+        var flat = new Vector3(velocity.X, 0f, velocity.Z);
+        var facing = FlattenOrForward(BodyForward);
+        if (flat.LengthSquared() >= GlideTurnSpeed * GlideTurnSpeed)
+            facing = Vector3.Normalize(flat);
+        // Off a wall he still faces: he turns his back on it rather than glide into it.
+        var chest = BodyPosition + Vector3.UnitY * (originalHeight * 0.5f);
+        if (Physics.Raycast(chest, facing, GlideWallAhead, advancedSettings.GroundLayerMask))
+            facing = -facing;
+        BodyRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(facing.X, facing.Z));
+    }
+
+    partial void UpdateGliding() =>
+        SetGliding(
+            velocity.Y < -fallToGlideSpeed
+                && !ropeActive
+                && !hasWall
+                && animState != AnimState.WallClimb
+                && EnoughHeightForGlide()
+        );
 
     /// <summary>True while gliding; otherwise no solid thing within <see cref="minHeightForGlide"/> below.</summary>
     public bool EnoughHeightForGlide()
