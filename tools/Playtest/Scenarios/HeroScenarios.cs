@@ -66,6 +66,24 @@ public static class HeroScenarios
         play.Release(Key.W);
         Play.Expect(flown > 10f, $"W to fly the hero forward, he flew {flown:0.0} m");
         Play.Expect(sprinted > 40f, $"Shift to sprint flat out, he flew {sprinted:0.0} m");
+        // Over the ceiling the air hurts, and the warning says so.
+        var below = Hero.Object.Position;
+        Place(below with { Y = motor.maxHigh + 10f });
+        var health = Hero.Health.Current;
+        yield return Play.Seconds(1f);
+        var danger = play.Find("Hud/Game/Danger/Panel");
+        play.Shot("too-high");
+        Play.Expect(danger.ActiveInHierarchy, "the warning to show above the ceiling");
+        Play.Expect(
+            danger.Find("Text")!.GetComponent<Highline.Engine.Ui.Text>()!.Value == Player.TooHighMessage,
+            "the warning to say the hero is too high"
+        );
+        Play.Expect(
+            MathF.Abs(health - Hero.Health.Current - motor.overHighDamagePerTic) < 3f,
+            $"the height to cost {motor.overHighDamagePerTic} health a second, it cost {health - Hero.Health.Current:0.0}"
+        );
+        Place(below);
+        yield return Play.Seconds(0.3f);
         yield return play.Press(Key.F, frames: 6);
         yield return Play.Seconds(0.2f);
         Play.Expect(!motor.IsSuperFlying, "F again to end the flight");
@@ -180,6 +198,7 @@ public static class HeroScenarios
         // Stamina comes back while the car flies: a little of the 50 is regained by now.
         Play.Expect(hero.stats.stamina.Current <= stamina - 40f, "the kick to cost 50 stamina");
         Play.Expect(!SuperKick.isInKickState, "the kick to be over");
+        Play.Expect(!button.ActiveSelf, "no second kick while the first cools down");
     }
 
     [Scenario("car-doors", "Game")]

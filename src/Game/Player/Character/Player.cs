@@ -322,12 +322,12 @@ public sealed partial class Player : Human
         if (!ToHighToFly)
         {
             if (warnedTooHigh)
-                VehicleLinks.Danger?.Deactivate();
+                DangerDeactivate();
             warnedTooHigh = false;
             return;
         }
         if (!warnedTooHigh)
-            VehicleLinks.Danger?.Activate(TooHighMessage);
+            DangerActivate(TooHighMessage);
         warnedTooHigh = true;
         OnHit(
             DamageType.Instant,
@@ -337,6 +337,23 @@ public sealed partial class Player : Human
             Vector3.Zero,
             0f
         );
+    }
+
+    // The HUD's warning strip; a scene that wires a warning of its own to the vehicles gets that one.
+    static void DangerActivate(string text)
+    {
+        if (VehicleLinks.Danger != null)
+            VehicleLinks.Danger.Activate(text);
+        else
+            Hud.DangerIndicator.Instance?.Activate(text);
+    }
+
+    static void DangerDeactivate()
+    {
+        if (VehicleLinks.Danger != null)
+            VehicleLinks.Danger.Deactivate();
+        else
+            Hud.DangerIndicator.Instance?.Deactivate();
     }
 
     void ScaleMove()
