@@ -208,6 +208,8 @@ public sealed partial class Player : Human
         stats.Init();
         UpdateStats();
         EntityManager.Instance.RegisterPlayer(this);
+        // The bought powers switch this hero's motor, body and kick.
+        Economy.EconomyLinks.Abilities = new HeroAbilities(this);
         velocityFilter = new InputFilter(10, 1f);
         rigidbody ??= Object.GetComponent<Rigidbody>();
         collider ??= Object.GetComponent<Collider>();
