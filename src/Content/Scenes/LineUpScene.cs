@@ -11,7 +11,7 @@ using Highline.Engine.Ui;
 namespace Highline.Content.Scenes;
 
 /// <summary>
-/// A photo stage for the people kit: the hero and a row of townsfolk in front, and behind them every
+/// A photo stage for the people kit: the hero, every named look, townsfolk and the robots in one row, and behind them every
 /// clip of the kit held at the middle of its motion, five to a row, each with its name on the floor.
 /// </summary>
 public static class LineUpScene
@@ -54,15 +54,19 @@ public static class LineUpScene
         yield return 0.2f;
 
         var looks = Looks();
+        var robots = RobotLooks();
         var people = new SceneObject("People", scene);
-        for (var i = 0; i < looks.Count; i++)
+        var count = looks.Count + robots.Count;
+        for (var i = 0; i < count; i++)
         {
-            var o = new SceneObject(looks[i].Name, people)
+            var o = new SceneObject(i < looks.Count ? looks[i].Name : robots[i - looks.Count].Name, people)
             {
-                LocalPosition = RowPosition(i, looks.Count, 0),
+                LocalPosition = RowPosition(i, count, 0),
                 LocalRotation = QuaternionX.Euler(0, 180, 0),
             };
-            if (looks[i].Look == null)
+            if (i >= looks.Count)
+                Robots.Build(o, robots[i - looks.Count].Look);
+            else if (looks[i].Look == null)
                 Hero.Figure(o);
             else
                 People.Build(o, looks[i].Look!);
@@ -89,7 +93,7 @@ public static class LineUpScene
                 new WorldText
                 {
                     Value = clips[i].Name,
-                    Size = 0.2f,
+                    Size = 0.14f,
                     Color = Color.Hex("#3A3632"),
                 }
             );
@@ -111,7 +115,7 @@ public static class LineUpScene
         RenderSettings.AmbientGround = new Color(0.42f, 0.38f, 0.33f);
         var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         cam.Add(new Camera { FieldOfView = 40, Far = 300 });
-        LookAtRow(cam, 0, looks.Count);
+        LookAtRow(cam, 0, count);
         yield return 1f;
     }
 
@@ -152,6 +156,15 @@ public static class LineUpScene
             list.Add(($"Townsperson {i + 1}", PersonLook.Random(rng)));
         return list;
     }
+
+    /// <summary>The robots of the kit, by name.</summary>
+    public static List<(string Name, RobotLook Look)> RobotLooks() =>
+        typeof(RobotLook)
+            .GetProperties(BindingFlags.Public | BindingFlags.Static)
+            .Where(p => p.PropertyType == typeof(RobotLook))
+            .OrderBy(p => p.Name, StringComparer.Ordinal)
+            .Select(p => ($"Robot {p.Name}", (RobotLook)p.GetValue(null)!))
+            .ToList();
 
     /// <summary>Every clip the people kit defines, by class and then by name.</summary>
     public static List<AnimationClip> Clips()
