@@ -8,6 +8,52 @@ public sealed class WeaponSet
     /// <summary>While set no slot can be chosen, equipped or cleared (a quest's borrowed weapon).</summary>
     public bool Locked;
 
+    /// <summary>
+    /// This layout for the character under <paramref name="root"/>: fresh slots whose placeholders and
+    /// carried weapons found in another tree (the template's) are the same places in this one.
+    /// </summary>
+    public WeaponSet For(Engine.Scenes.SceneObject root)
+    {
+        var set = new WeaponSet { Locked = Locked, Slots = new WeaponSlot[Slots.Length] };
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            var s = Slots[i];
+            var instance = s.WeaponInstance;
+            var instanceObject = instance == null ? null : Same(instance.Object, root);
+            set.Slots[i] = new WeaponSlot
+            {
+                WeaponSlotType = s.WeaponSlotType,
+                WeaponPrefab = s.WeaponPrefab,
+                BuyToUnlock = s.BuyToUnlock,
+                Placeholder = s.Placeholder == null ? null : Same(s.Placeholder, root),
+                WeaponInstance =
+                    instanceObject == null ? null
+                    : ReferenceEquals(instanceObject, instance!.Object) ? instance
+                    : instanceObject.GetComponent<Weapon>(),
+            };
+        }
+        return set;
+    }
+
+    /// <summary>The object at the same place under <paramref name="root"/> as <paramref name="o"/> under its own root.</summary>
+    static Engine.Scenes.SceneObject? Same(Engine.Scenes.SceneObject o, Engine.Scenes.SceneObject root)
+    {
+        if (ReferenceEquals(o.Root, root))
+            return o;
+        var path = new Stack<int>();
+        for (var p = o; p.Parent != null; p = p.Parent)
+            path.Push(p.SiblingIndex);
+        var at = root;
+        while (path.Count > 0)
+        {
+            var index = path.Pop();
+            if (index >= at.ChildCount)
+                return null;
+            at = at.GetChild(index);
+        }
+        return at;
+    }
+
     public bool HasSlot(int index) => (uint)index < (uint)Slots.Length;
 
     public Engine.Scenes.SceneObject? WeaponInSlot(int index) => HasSlot(index) ? Slots[index].WeaponPrefab : null;

@@ -24,6 +24,7 @@ public static class FistsKit
             new MeleeWeapon
             {
                 WeaponName = "Fists",
+                image = WeaponIcons.Fist,
                 Type = WeaponTypes.None,
                 MeleeType = MeleeWeapon.MeleeWeaponType.Hand,
                 WeaponDamageType = DamageType.MeleeHit,
@@ -32,9 +33,9 @@ public static class FistsKit
                 SoundHit = SoundBank.PunchHit,
                 MeleeAnimations =
                 [
-                    Punch(MeleeAttackState.PunchLeft1, left, 0.5f),
-                    Punch(MeleeAttackState.PunchRight1, right, 0.5f),
-                    Punch(MeleeAttackState.PunchRight2, right, 0.6f),
+                    Punch(MeleeAttackState.PunchLeft1, left, HeroArms.PunchLength),
+                    Punch(MeleeAttackState.PunchRight1, right, HeroArms.PunchLength),
+                    Punch(MeleeAttackState.PunchRight2, right, HeroArms.HookLength),
                 ],
             }
         );

@@ -71,6 +71,7 @@ public static class WeaponKit
                     new RangedWeapon
                     {
                         WeaponName = "Pistol",
+                        image = WeaponIcons.Pistol,
                         Type = WeaponTypes.Pistol,
                         RangedWeaponType = RangedWeaponType.Pistol,
                         AmmoType = AmmoTypes.mm9,
@@ -78,6 +79,7 @@ public static class WeaponKit
                         AttackDelay = 0.3f,
                         AttackDistance = 80f,
                         AmmoCartridgeCapacity = 12,
+                        AmmoOutOfCartridgeCount = 48,
                         RechargeDelay = 1.2f,
                         ScatterAngle = 0.6f,
                         FireKickPower = 1.5f,
@@ -99,6 +101,7 @@ public static class WeaponKit
                     new RangedWeapon
                     {
                         WeaponName = "Assault Rifle",
+                        image = WeaponIcons.Rifle,
                         Type = WeaponTypes.Rifle,
                         RangedWeaponType = RangedWeaponType.AssaultRifle,
                         AmmoType = AmmoTypes.NATO556mm,
@@ -106,6 +109,7 @@ public static class WeaponKit
                         AttackDelay = 0.1f,
                         AttackDistance = 150f,
                         AmmoCartridgeCapacity = 30,
+                        AmmoOutOfCartridgeCount = 120,
                         RechargeDelay = 2f,
                         ScatterAngle = 1.5f,
                         FireKickPower = 0.8f,
@@ -127,6 +131,7 @@ public static class WeaponKit
                     new RangeWeaponProjectile
                     {
                         WeaponName = "Rocket Launcher",
+                        image = WeaponIcons.Launcher,
                         Type = WeaponTypes.Heavy,
                         RangedWeaponType = RangedWeaponType.RocketLauncher,
                         AmmoType = AmmoTypes.Rocket,
@@ -135,6 +140,7 @@ public static class WeaponKit
                         AttackDelay = 1.5f,
                         AttackDistance = 300f,
                         AmmoCartridgeCapacity = 1,
+                        AmmoOutOfCartridgeCount = 6,
                         RechargeDelay = 2.5f,
                         FireKickPower = 4f,
                         BigGun = true,
