@@ -39,7 +39,7 @@ public static class HeroArms
         .Twist(Chest: 10f);
 
     static readonly Pose RifleUp = Pose
-        .Stand.With(RightUpperArm: 62f, RightLowerArm: 48f, LeftUpperArm: 80f, LeftLowerArm: 22f, Spine: 3f)
+        .Stand.With(RightUpperArm: 80f, RightLowerArm: 14f, LeftUpperArm: 82f, LeftLowerArm: 18f, Spine: 3f)
         .Spread(RightUpperArm: 14f, LeftUpperArm: -30f)
         .Twist(Chest: 16f);
 

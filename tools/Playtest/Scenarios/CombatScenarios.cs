@@ -1,0 +1,103 @@
+using System.Collections;
+using Highline.Engine.Input;
+using Highline.Engine.Timing;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The hero's weapons in the game scene: the chooser, his guns and his fists, through the real keys.</summary>
+[ScenarioGroup("combat")]
+public static class CombatScenarios
+{
+    static IEnumerator HeroReady()
+    {
+        yield return Play.WaitUntil(
+            () => WeaponLinks.DefaultController?.CurrentWeapon != null,
+            10,
+            "the hero to take his fists"
+        );
+        yield return Play.Seconds(0.5f);
+    }
+
+    static WeaponController Holder => WeaponLinks.DefaultController!;
+
+    static IEnumerator Choose(Play play, Key slotKey)
+    {
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(slotKey, 3);
+        yield return Play.Seconds(0.3f);
+    }
+
+    [Scenario("chooser-and-pistol", "Game")]
+    public static IEnumerator ChooserAndPistol(Play play)
+    {
+        yield return HeroReady();
+        Play.Expect(Holder.CurrentWeaponName == WeaponController.FistsName, "the hero to start with bare fists");
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        play.Shot("chooser");
+        Play.Expect(
+            MathF.Abs(Time.TimeScale - ChooseWeaponPanel.SlowTimeScale) < 0.01f,
+            "the chooser to slow time to 0.3"
+        );
+        yield return play.Press(Key.Digit3, 3);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(MathF.Abs(Time.TimeScale - 1f) < 0.01f, "time to run at full pace once a weapon is chosen");
+        Play.Expect(
+            Holder.CurrentWeaponName == "Pistol",
+            $"slot 3 to put the pistol in hand, not {Holder.CurrentWeaponName}"
+        );
+        var pistol = (RangedWeapon)Holder.CurrentWeapon!;
+        Play.Expect(pistol.Object.ActiveInHierarchy, "the pistol to be seen in his hand");
+        Play.Expect(Holder.AmmoText?.Value == "12 / 36", $"the counter to read 12 / 36, not {Holder.AmmoText?.Value}");
+
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(MouseButton.Left, 40);
+        play.Shot("fired");
+        Devices(play).SetButton(MouseButton.Right, false);
+        Play.Expect(pistol.AmmoInCartridgeCount < 12, "the left button to fire the pistol");
+        Play.Expect(
+            Holder.AmmoText!.Value == pistol.AmmoCountText,
+            $"the counter to follow the shots, it reads {Holder.AmmoText.Value}"
+        );
+    }
+
+    [Scenario("reload-on-draw", "Game")]
+    public static IEnumerator ReloadOnDraw(Play play)
+    {
+        yield return HeroReady();
+        yield return Choose(play, Key.Digit3);
+        var pistol = (RangedWeapon)Holder.CurrentWeapon!;
+        pistol.AmmoInCartridgeCount = 3;
+        pistol.Reserve = 20;
+        Holder.UpdateAmmoText();
+        Play.Expect(Holder.AmmoText!.Value == "3 / 20", $"the counter to read 3 / 20, not {Holder.AmmoText.Value}");
+        yield return Choose(play, Key.Digit1);
+        Play.Expect(Holder.CurrentWeaponName == WeaponController.FistsName, "slot 1 to put the gun away");
+        yield return Choose(play, Key.Digit3);
+        play.Shot("drawn");
+        Play.Expect(
+            Holder.AmmoText!.Value == "12 / 11",
+            $"the drawn gun to be loaded, 12 / 11, not {Holder.AmmoText.Value}"
+        );
+    }
+
+    [Scenario("punch", "Game")]
+    public static IEnumerator Punch(Play play)
+    {
+        yield return HeroReady();
+        var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var before = fists.LastAttackTime;
+        yield return play.Press(MouseButton.Left, 6);
+        yield return Play.Seconds(0.15f);
+        play.Shot("punch");
+        Play.Expect(fists.LastAttackTime > before, "the left button to throw a punch with bare fists");
+        yield return Play.Seconds(1f);
+    }
+
+    static Engine.Input.Devices Devices(Play play) => play.Devices;
+}
