@@ -19,13 +19,13 @@ public sealed class WeaponSet
         {
             var s = Slots[i];
             var instance = s.WeaponInstance;
-            var instanceObject = instance == null ? null : Same(instance.Object, root);
+            var instanceObject = instance == null ? null : SameInTree.Find(instance.Object, root);
             set.Slots[i] = new WeaponSlot
             {
                 WeaponSlotType = s.WeaponSlotType,
                 WeaponPrefab = s.WeaponPrefab,
                 BuyToUnlock = s.BuyToUnlock,
-                Placeholder = s.Placeholder == null ? null : Same(s.Placeholder, root),
+                Placeholder = s.Placeholder == null ? null : SameInTree.Find(s.Placeholder, root),
                 WeaponInstance =
                     instanceObject == null ? null
                     : ReferenceEquals(instanceObject, instance!.Object) ? instance
@@ -33,25 +33,6 @@ public sealed class WeaponSet
             };
         }
         return set;
-    }
-
-    /// <summary>The object at the same place under <paramref name="root"/> as <paramref name="o"/> under its own root.</summary>
-    static Engine.Scenes.SceneObject? Same(Engine.Scenes.SceneObject o, Engine.Scenes.SceneObject root)
-    {
-        if (ReferenceEquals(o.Root, root))
-            return o;
-        var path = new Stack<int>();
-        for (var p = o; p.Parent != null; p = p.Parent)
-            path.Push(p.SiblingIndex);
-        var at = root;
-        while (path.Count > 0)
-        {
-            var index = path.Pop();
-            if (index >= at.ChildCount)
-                return null;
-            at = at.GetChild(index);
-        }
-        return at;
     }
 
     public bool HasSlot(int index) => (uint)index < (uint)Slots.Length;

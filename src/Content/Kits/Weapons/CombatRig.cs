@@ -42,6 +42,7 @@ public static class CombatRig
                 .Object.Add(new Image { Texture = crosshair.Value, RaycastTarget = false });
             WeaponHud.Build(hud, manager, heroWeapons);
         }
+        ComboKit.Install(root, hud, heroWeapons?.Object);
         return new SceneObject("Targets", root).Add(
             new TargetManager
             {

@@ -20,7 +20,7 @@ public static class FistsKit
         var left = Trigger(leftHand);
         var right = Trigger(rightHand);
         var fists = new SceneObject("Fists", character);
-        return fists.Add(
+        var weapon = fists.Add(
             new MeleeWeapon
             {
                 WeaponName = "Fists",
@@ -39,6 +39,8 @@ public static class FistsKit
                 ],
             }
         );
+        ComboKit.DamageBurst(fists);
+        return weapon;
     }
 
     static MeleeDamageTrigger Trigger(SceneObject hand)

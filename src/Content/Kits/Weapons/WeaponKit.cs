@@ -71,6 +71,7 @@ public static class WeaponKit
                     new RangedWeapon
                     {
                         WeaponName = "Pistol",
+                        WeaponNameInList = 1,
                         image = WeaponIcons.Pistol,
                         Type = WeaponTypes.Pistol,
                         RangedWeaponType = RangedWeaponType.Pistol,
@@ -88,6 +89,7 @@ public static class WeaponKit
                         Tracer = o,
                     }
                 );
+                ComboKit.DamageBurst(o);
             }
         );
 
@@ -101,6 +103,7 @@ public static class WeaponKit
                     new RangedWeapon
                     {
                         WeaponName = "Assault Rifle",
+                        WeaponNameInList = 4,
                         image = WeaponIcons.Rifle,
                         Type = WeaponTypes.Rifle,
                         RangedWeaponType = RangedWeaponType.AssaultRifle,
@@ -118,6 +121,7 @@ public static class WeaponKit
                         Tracer = o,
                     }
                 );
+                ComboKit.DamageBurst(o);
             }
         );
 
@@ -131,6 +135,7 @@ public static class WeaponKit
                     new RangeWeaponProjectile
                     {
                         WeaponName = "Rocket Launcher",
+                        WeaponNameInList = 7,
                         image = WeaponIcons.Launcher,
                         Type = WeaponTypes.Heavy,
                         RangedWeaponType = RangedWeaponType.RocketLauncher,
