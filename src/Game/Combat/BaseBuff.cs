@@ -35,7 +35,7 @@ public abstract class BaseBuff : Component
 
     protected override void OnPhysicsStep()
     {
-        if (effectIsActive && EffectDuration != 0f && timeToStop != 0f && Time.Now >= timeToStop)
+        if (effectIsActive && EffectDuration != 0f && timeToStop != 0f && Time.FrameTime >= timeToStop)
             StopEffect();
     }
 
@@ -47,10 +47,10 @@ public abstract class BaseBuff : Component
             AddStackEffect();
         }
         effectIsActive = true;
-        activationTime = Time.Now;
+        activationTime = Time.FrameTime;
         timeToStop = StackableDuration
-            ? (timeToStop != 0f ? timeToStop : Time.Now) + EffectDuration
-            : Time.Now + EffectDuration;
+            ? (timeToStop != 0f ? timeToStop : Time.FrameTime) + EffectDuration
+            : Time.FrameTime + EffectDuration;
         VFX?.StartEffect();
     }
 

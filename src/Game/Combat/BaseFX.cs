@@ -26,17 +26,17 @@ public abstract class BaseFX : Component
 
     protected override void OnPhysicsStep()
     {
-        if (effectIsActive && EffectDuration != 0f && timeToStop != 0f && Time.Now >= timeToStop)
+        if (effectIsActive && EffectDuration != 0f && timeToStop != 0f && Time.FrameTime >= timeToStop)
             StopEffect();
     }
 
     public virtual void StartEffect()
     {
         effectIsActive = true;
-        activationTime = Time.Now;
+        activationTime = Time.FrameTime;
         timeToStop = StackableDuration
-            ? (timeToStop != 0f ? timeToStop : Time.Now) + EffectDuration
-            : Time.Now + EffectDuration;
+            ? (timeToStop != 0f ? timeToStop : Time.FrameTime) + EffectDuration
+            : Time.FrameTime + EffectDuration;
     }
 
     public virtual void StopEffect()

@@ -75,7 +75,7 @@ public sealed partial class ComboManager : Component
     public ComboManager()
     {
         onKill = ComboCount;
-        onHeroDied = () => OnPlayerDie(Time.Now);
+        onHeroDied = () => OnPlayerDie(Time.FrameTime);
     }
 
     public static ComboManager? Instance
@@ -117,13 +117,7 @@ public sealed partial class ComboManager : Component
         var entities = EntityManager.Instance;
         entities.PlayerKillEvent -= onKill;
         entities.PlayerKillEvent += onKill;
-        player = PlayerManager.Instance?.Player;
-        weaponController = player?.WeaponController;
-        if (player != null)
-        {
-            player.DiedEvent -= onHeroDied;
-            player.DiedEvent += onHeroDied;
-        }
+        FindPlayer();
         if (AutoСalculateMaxTime)
             MaxTimeBetweenKills = AutoCalculateMult * DerivedWindow(QualityManager.CountPedestrians);
         maxTimeBetweenKills = MaxTimeBetweenKills;
@@ -131,6 +125,19 @@ public sealed partial class ComboManager : Component
             ShowMeter(false);
         else
             Log.Warning(MissingParts);
+    }
+
+    /// <summary>The hero may be set up after the manager's first frame; he is looked for until found.</summary>
+    void FindPlayer()
+    {
+        if (player != null && !player.IsDestroyed)
+            return;
+        player = PlayerManager.Instance?.Player;
+        weaponController = player?.WeaponController;
+        if (player == null)
+            return;
+        player.DiedEvent -= onHeroDied;
+        player.DiedEvent += onHeroDied;
     }
 
     /// <summary>Whole seconds of 90 over the pedestrian limit; no pedestrians leave no window.</summary>
@@ -144,7 +151,7 @@ public sealed partial class ComboManager : Component
     {
         if (enemy is VehicleStatus)
             return;
-        var now = Time.Now;
+        var now = Time.FrameTime;
         var weapon = HitEntity.KilledByNothing;
         var name = "";
         var late = now - previousKillTime > maxTimeBetweenKills && previousWeapon != HitEntity.KilledByNothing;
@@ -157,7 +164,9 @@ public sealed partial class ComboManager : Component
             }
             else
             {
-                var current = (weaponController ?? player?.WeaponController)?.CurrentWeapon;
+                var current = (
+                    weaponController ?? player?.WeaponController ?? WeaponLinks.DefaultController
+                )?.CurrentWeapon;
                 weapon = current?.WeaponNameInList ?? HitEntity.KilledByNothing;
                 name =
                     current == null ? ""
@@ -196,13 +205,14 @@ public sealed partial class ComboManager : Component
         Interactions.PlayerInteractionsManager.HasInstance
         && Interactions.PlayerInteractionsManager.instance!.InVehicle;
 
-    public float KillingDellay() => Time.Now - previousKillTime;
+    public float KillingDellay() => Time.FrameTime - previousKillTime;
 
-    public float TimeLeft() => MathF.Max(0f, previousKillTime + maxTimeBetweenKills - Time.Now);
+    public float TimeLeft() => MathF.Max(0f, previousKillTime + maxTimeBetweenKills - Time.FrameTime);
 
     protected override void OnFrame()
     {
-        if (Time.Now - previousKillTime > maxTimeBetweenKills)
+        FindPlayer();
+        if (Time.FrameTime - previousKillTime > maxTimeBetweenKills)
             ResetAllCombos();
         var left = TimeLeft();
         if (left <= RunOut && previousKillTime != 0f)
@@ -244,7 +254,7 @@ public sealed partial class ComboManager : Component
     {
         if (!MeterComplete)
             return;
-        var now = Time.Now;
+        var now = Time.FrameTime;
         if (turnOff)
         {
             ShowMeter(false);

@@ -38,7 +38,7 @@ public sealed class SpecialWeaponComboController : Component
     public SpecialWeaponComboController()
     {
         onCombo = OnCombo;
-        onHeroDied = () => OnPlayerDie(Time.Now);
+        onHeroDied = () => OnPlayerDie(Time.FrameTime);
         onVehicle = OnPlayerEnterVehicle;
     }
 
@@ -148,7 +148,7 @@ public sealed class SpecialWeaponComboController : Component
 
     protected override void OnFrame()
     {
-        if (stpCDTime == 0f || Time.Now < stpCDTime)
+        if (stpCDTime == 0f || Time.FrameTime < stpCDTime)
             return;
         stpCDTime = 0f;
         cmboAllowed = true;
@@ -169,7 +169,7 @@ public sealed class SpecialWeaponComboController : Component
 
     public void DisallowCombo(float cooldown)
     {
-        stpCDTime = Time.Now + cooldown;
+        stpCDTime = Time.FrameTime + cooldown;
         cmboAllowed = false;
     }
 

@@ -99,5 +99,39 @@ public static class CombatScenarios
         yield return Play.Seconds(1f);
     }
 
+    [Scenario("combo", "Game")]
+    public static IEnumerator Combo(Play play)
+    {
+        yield return HeroReady();
+        yield return Choose(play, Key.Digit3);
+        var pistol = Holder.CurrentWeapon!;
+        var hero = CombatLinks.Player!;
+        var combos = ComboManager.Instance!;
+        for (var i = 0; i < 3; i++)
+        {
+            // A thug before the hero, dropped by his pistol's own damage sink.
+            var thug = new Engine.Scenes.SceneObject("Thug " + i)
+            {
+                Position = hero.Object.Position + hero.Object.Forward * (4f + i) + System.Numerics.Vector3.UnitY,
+            };
+            thug.Add(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(0.6f, 1.8f, 0.6f) });
+            var entity = thug.Add(new HitEntity { Faction = Game.Npc.Faction.Gang });
+            entity.Initialization(true);
+            for (var shot = 0; shot < 20 && !entity.Dead; shot++)
+                Holder.InflictDamageEvent(pistol, hero, entity, thug.Position, hero.Object.Forward, 0f);
+            Play.Expect(entity.Dead, "the thug to drop");
+            yield return Play.Seconds(i < 2 ? 2f : 0.2f);
+        }
+        play.Shot("combo");
+        var text = combos.ComboMeterText!;
+        Play.Expect(
+            text.Value == "X3 COMBO with Pistol",
+            $"the meter to read X3 COMBO with Pistol, not '{text.Value}'"
+        );
+        Play.Expect(combos.ComboPanel!.ActiveInHierarchy, "the combo meter to show");
+        yield return Play.Seconds(3.2f);
+        Play.Expect(!combos.ComboPanel.ActiveInHierarchy, "the meter to hide 3 s after the last kill");
+    }
+
     static Engine.Input.Devices Devices(Play play) => play.Devices;
 }
