@@ -27,6 +27,8 @@ public static class HeroArsenal
             ?? throw new InvalidOperationException($"Hero '{hero.Name}' has no left hand for his fists");
         var grip = new SceneObject("Weapon Grip", right) { LocalPosition = GripOffset, LocalRotation = GripTurn };
         var fists = FistsKit.AddFists(hero, left, right);
+        // The arena fighters' timed hits land on him here.
+        hero.Add(new AttackableHitEntity());
         var sound = new SceneObject("Weapon Sound", hero) { LocalPosition = new Vector3(0f, 1.3f, 0.3f) }.Add(
             new AudioSource { SpatialBlend = 0f }
         );
