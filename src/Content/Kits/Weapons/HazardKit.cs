@@ -35,6 +35,114 @@ public static class HazardKit
     {
         PowerBox(parent, Places.PowerBox);
         CrusherGate(parent, Places.CrusherGate);
+        FireBarrel(parent, Places.FireBarrel);
+        TrainingDummy(parent, Places.TrainingDummy);
+    }
+
+    /// <summary>Damage a tick of the barrel's flames, and the tick, seconds.</summary>
+    public const float FireDamagePerTic = 6f;
+    public const float FireTicPeriod = 0.5f;
+    public const float FireRadius = 1.3f;
+
+    static readonly Color Rust = Color.Hex("#8A4B2A");
+    static readonly Color Flame = Color.Hex("#FF8A1E");
+    static readonly Color Cloth = Color.Hex("#C9B48A");
+
+    /// <summary>An oil drum burning on the sidewalk: standing in its flames hurts twice a second.</summary>
+    public static DamageOverTimeArea FireBarrel(SceneObject parent, Place at)
+    {
+        var o = new SceneObject("Fire Barrel", parent) { Position = at.Position, Rotation = at.Rotation };
+        o.Layer = Layers.SimpleStaticObject;
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, 0.3f, 0.9f, Rust, sides: 14);
+        b.Cylinder(new Vector3(0f, 0.28f, 0f), 0.31f, 0.04f, SteelDark, sides: 14);
+        b.Cylinder(new Vector3(0f, 0.62f, 0f), 0.31f, 0.04f, SteelDark, sides: 14);
+        o.Add(new MeshRenderer { Mesh = b.ToMesh("Fire Barrel"), Material = material.Value });
+        o.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.3f,
+                Height = 0.9f,
+                Center = new Vector3(0f, 0.45f, 0f),
+            }
+        );
+        var flames = new SceneObject("Flames", o) { LocalPosition = new Vector3(0f, 0.9f, 0f) };
+        flames.Add(
+            new ParticleSystem
+            {
+                RateOverTime = 40f,
+                StartLifetime = new Vector2(0.4f, 0.8f),
+                StartSpeed = new Vector2(0.6f, 1.4f),
+                StartSize = new Vector2(0.2f, 0.4f),
+                SizeOverLifetime = new Vector2(1f, 0.3f),
+                ColorAtBirth = Flame,
+                ColorAtDeath = Flame.WithAlpha(0f),
+                GravityModifier = -0.2f,
+                Shape = ParticleShape.Cone,
+                ShapeAngle = 12f,
+                ShapeRadius = 0.22f,
+                MaxParticles = 80,
+                CastShadows = false,
+                Material = new Material("Flames", Shaders.Particles) { Transparent = true },
+            }
+        );
+        flames.Add(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = Flame,
+                Intensity = 1.2f,
+                Range = 4f,
+                Shadows = false,
+            }
+        );
+        var area = new SceneObject("Heat", o) { LocalPosition = new Vector3(0f, 0.8f, 0f) };
+        area.Add(new SphereCollider { Radius = FireRadius, IsTrigger = true });
+        var look = area.Add(
+            new AreaVFX
+            {
+                EffectObjects = [flames],
+                ScaleMultiplier = new Vector3(0.8f, 0f, 0.8f),
+                EffectDuration = 0f,
+            }
+        );
+        return area.Add(
+            new DamageOverTimeArea
+            {
+                AffectedLayers = LayerMask.Of(Layers.Player).With(Layers.Enemy),
+                MinRadius = FireRadius,
+                MaxRadius = FireRadius,
+                TicPeriod = FireTicPeriod,
+                DamagePerTic = FireDamagePerTic,
+                DamageType = DamageType.Energy,
+                VisualEffects = look,
+            }
+        );
+    }
+
+    /// <summary>A padded practice dummy on a post: it keeps its stuffing and reports the damage it takes.</summary>
+    public static DPSMeter TrainingDummy(SceneObject parent, Place at)
+    {
+        var o = new SceneObject("Training Dummy", parent) { Position = at.Position, Rotation = at.Rotation };
+        o.Layer = Layers.Enemy;
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, 0.25f, 0.08f, SteelDark, sides: 12);
+        b.Cylinder(Vector3.Zero, 0.04f, 1.0f, Rust, sides: 8);
+        b.Cylinder(new Vector3(0f, 0.9f, 0f), 0.2f, 0.6f, Cloth, sides: 12, topRadius: 0.23f);
+        b.Sphere(new Vector3(0f, 1.68f, 0f), 0.14f, Cloth, segments: 10, rings: 8);
+        b.Box(new Vector3(0f, 1.25f, 0f), new Vector3(0.9f, 0.1f, 0.1f), Cloth);
+        b.Box(new Vector3(0f, 1.2f, 0.21f), new Vector3(0.16f, 0.16f, 0.01f), Color.Hex("#C0392B"));
+        o.Add(new MeshRenderer { Mesh = b.ToMesh("Training Dummy"), Material = material.Value });
+        o.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.25f,
+                Height = 1.8f,
+                Center = new Vector3(0f, 0.9f, 0f),
+            }
+        );
+        var dummy = o.Add(new DPSMeter { HitEffect = HitEffectType.Sparks });
+        return dummy;
     }
 
     public static DamageCollider PowerBox(SceneObject parent, Place at)
