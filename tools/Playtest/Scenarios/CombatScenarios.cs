@@ -133,5 +133,58 @@ public static class CombatScenarios
         Play.Expect(!combos.ComboPanel.ActiveInHierarchy, "the meter to hide 3 s after the last kill");
     }
 
+    [Scenario("props", "Game")]
+    public static IEnumerator Props(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var gate = play.Find("Hazards/Crusher Gate").GetComponent<DeadPlane>()!;
+        var rest = gate.m_Rigidbody!.Position;
+        // What the rope's yank does to everything it can set going.
+        gate.Activate(hero.Object);
+        yield return Play.Seconds(2.1f);
+        var travelled = System.Numerics.Vector3.Distance(gate.m_Rigidbody.Position, rest);
+        Play.Expect(travelled > 3.8f, $"the roped gate to slide its 4 m out in 2 s, it went {travelled:0.00} m");
+        yield return Play.Seconds(2.1f);
+        Play.Expect(
+            gate.State == DeadPlane.ActiveState.Deactivate,
+            $"the gate to be home 2 s later, it is {gate.State}"
+        );
+
+        var barrel = play.Find("Hazards/Fire Barrel");
+        var body = hero.Object.GetComponent<Engine.Physics.Rigidbody>()!;
+        var before = hero.Health.Current;
+        body.Position = barrel.Position + barrel.Right * 0.9f;
+        yield return Play.Seconds(1.2f);
+        play.Shot("burning");
+        Play.Expect(hero.Health.Current < before, "the barrel's flames to burn the hero standing in them");
+    }
+
+    [Scenario("eye-beams", "Game")]
+    public static IEnumerator EyeBeams(Play play)
+    {
+        yield return HeroReady();
+        yield return Choose(play, Key.Digit6);
+        Play.Expect(Holder.CurrentWeapon is FireEyes, $"slot 6 to be the eye beams, not {Holder.CurrentWeaponName}");
+        var stamina = WeaponLinks.Hero!.Stamina!;
+        var before = stamina.Current;
+        var tracer = Holder.CurrentWeapon!.Object.GetComponent<FireEyesTracer>()!;
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.4f);
+        Devices(play).SetButton(MouseButton.Left, true);
+        var drawn = false;
+        for (var i = 0; i < 40; i++)
+        {
+            yield return null;
+            drawn |= tracer.Line is { PositionCount: > 1 };
+            if (i == 20)
+                play.Shot("beams");
+        }
+        Devices(play).SetButton(MouseButton.Left, false);
+        Devices(play).SetButton(MouseButton.Right, false);
+        Play.Expect(drawn, "the beams to be drawn from his eyes");
+        Play.Expect(stamina.Current < before, $"the beams to cost stamina, {before:0} then {stamina.Current:0}");
+    }
+
     static Engine.Input.Devices Devices(Play play) => play.Devices;
 }

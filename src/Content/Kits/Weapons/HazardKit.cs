@@ -153,10 +153,14 @@ public static class HazardKit
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, CabinetGreen, bevel: 0.03f);
         b.Box(new Vector3(0f, size.Y + 0.03f, 0f), new Vector3(size.X + 0.1f, 0.06f, size.Z + 0.1f), SteelDark);
-        // The warning plate: a yellow triangle with a black bolt.
-        b.Box(new Vector3(0f, 1f, size.Z * 0.5f + 0.01f), new Vector3(0.36f, 0.32f, 0.01f), Yellow);
-        b.Box(new Vector3(0f, 1f, size.Z * 0.5f + 0.02f), new Vector3(0.06f, 0.22f, 0.01f), Ink);
-        Stripes(b, new Vector3(0f, 0.12f, size.Z * 0.5f + 0.01f), size.X, 0.16f);
+        // The warning plate, a yellow square with a black bolt, and hazard bands, on both faces.
+        foreach (var face in new[] { 1f, -1f })
+        {
+            var z = face * (size.Z * 0.5f + 0.01f);
+            b.Box(new Vector3(0f, 1f, z), new Vector3(0.36f, 0.32f, 0.01f), Yellow);
+            b.Box(new Vector3(0f, 1f, z + face * 0.01f), new Vector3(0.06f, 0.22f, 0.01f), Ink);
+            Stripes(b, new Vector3(0f, 0.12f, z), size.X, 0.16f);
+        }
         o.Add(new MeshRenderer { Mesh = b.ToMesh("Power Box"), Material = material.Value });
         o.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y * 0.5f, 0f) });
         o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });

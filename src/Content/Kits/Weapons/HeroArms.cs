@@ -19,6 +19,9 @@ public static class HeroArms
     const float OneHandedUpTo = (float)RangedWeaponType.Revolver + 0.5f;
     const float NoGun = (float)RangedWeaponType.None + 0.5f;
 
+    /// <summary>"RangedWeaponType" from which the hands stay free (the eye beams).</summary>
+    const float HandsFree = (float)RangedWeaponType.FireEyes - 0.5f;
+
     static Pose Guard =>
         Pose
             .Stand.With(LeftUpperArm: 40f, RightUpperArm: 40f, LeftLowerArm: 115f, RightLowerArm: 115f, Head: -2f)
@@ -42,6 +45,18 @@ public static class HeroArms
         .Stand.With(RightUpperArm: 80f, RightLowerArm: 14f, LeftUpperArm: 82f, LeftLowerArm: 18f, Spine: 3f)
         .Spread(RightUpperArm: 14f, LeftUpperArm: -30f)
         .Twist(Chest: 16f);
+
+    static readonly Pose Stare = Pose
+        .Stand.With(
+            Spine: 4f,
+            Neck: -2f,
+            Head: -6f,
+            LeftUpperArm: 12f,
+            RightUpperArm: 12f,
+            LeftLowerArm: 40f,
+            RightLowerArm: 40f
+        )
+        .Spread(LeftUpperArm: 14f, RightUpperArm: 14f);
 
     static AnimationClip Hold(string name, Pose pose) =>
         Clip.Loop(name, 2f).Key(0f, pose).Key(1f, pose.With(Spine: 1.5f)).Build();
@@ -84,9 +99,19 @@ public static class HeroArms
         rifleUp.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
 
         foreach (var gun in new[] { pistolLow, pistolUp, rifleLow, rifleUp })
+        {
             gun.To(empty).Below("RangedWeaponType", NoGun).Blend(0.2f);
+            gun.To(empty).Above("RangedWeaponType", HandsFree).Blend(0.2f);
+        }
+        // The eye beams: the hero squares up and stares; his hands stay free.
+        var stare = layer.State("EyesAim", Hold("EyesAim", Stare)).With(new ShootingAssistant());
+        stare.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
+        empty.To(stare).Above("RangedWeaponType", HandsFree).When("Strafe").Blend(0.12f);
+        empty.To(stare).Above("RangedWeaponType", HandsFree).When("RangedWeaponShoot").Blend(0.08f);
+        stare.To(empty).WhenNot("Strafe").WhenNot("RangedWeaponShoot").After(1f).Blend(0.25f);
+        stare.To(empty).Below("RangedWeaponType", HandsFree).Blend(0.2f);
         empty.To(pistolLow).Above("RangedWeaponType", NoGun).Below("RangedWeaponType", OneHandedUpTo).Blend(0.2f);
-        empty.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
+        empty.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Below("RangedWeaponType", HandsFree).Blend(0.25f);
         pistolLow.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
         rifleLow.To(pistolLow).Below("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
         Raise(pistolLow, pistolUp);

@@ -9,7 +9,7 @@ namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
 /// The hero's weapon holder and his slots: fists, melee, a side arm, a main gun, a heavy gun and one
-/// more for anything. He starts with a pistol, a rifle and a rocket launcher; the shop fills the rest.
+/// more for anything. He starts with a pistol, a rifle, a rocket launcher and the beams from his eyes.
 /// </summary>
 public static class HeroArsenal
 {
@@ -26,6 +26,9 @@ public static class HeroArsenal
             hero.Find(HumanRig.Path(HumanBone.LeftHand))
             ?? throw new InvalidOperationException($"Hero '{hero.Name}' has no left hand for his fists");
         var grip = new SceneObject("Weapon Grip", right) { LocalPosition = GripOffset, LocalRotation = GripTurn };
+        var head =
+            hero.Find(HumanRig.Path(HumanBone.Head))
+            ?? throw new InvalidOperationException($"Hero '{hero.Name}' has no head for his eye beams");
         var fists = FistsKit.AddFists(hero, left, right);
         // The arena fighters' timed hits land on him here.
         hero.Add(new AttackableHitEntity());
@@ -45,7 +48,7 @@ public static class HeroArsenal
                         Slot(WeaponSlotTypes.Additional, grip, WeaponKit.Pistol.Root),
                         Slot(WeaponSlotTypes.Main, grip, WeaponKit.AssaultRifle.Root),
                         Slot(WeaponSlotTypes.Heavy, grip, WeaponKit.RocketLauncher.Root),
-                        Slot(WeaponSlotTypes.Universal, grip),
+                        Slot(WeaponSlotTypes.Universal, head, WeaponKit.FireEyes.Root),
                     ],
                 },
             }

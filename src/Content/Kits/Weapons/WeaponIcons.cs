@@ -18,6 +18,7 @@ public static class WeaponIcons
     static readonly Lazy<Texture> pistol = new(() => Paint("Pistol", PistolShape(), Metal));
     static readonly Lazy<Texture> rifle = new(() => Paint("Rifle", RifleShape(), Metal));
     static readonly Lazy<Texture> launcher = new(() => Paint("Launcher", LauncherShape(), Metal));
+    static readonly Lazy<Texture> eyes = new(() => Paint("Eyes", EyesShape(), Color.Hex("#FF6A3A")));
     static readonly Lazy<Texture> empty = new(() =>
         Paint("Empty Slot", Ring(Vector2.Zero, 0.42f, 0.06f), Metal * 0.6f)
     );
@@ -27,6 +28,7 @@ public static class WeaponIcons
     public static Texture Pistol => pistol.Value;
     public static Texture Rifle => rifle.Value;
     public static Texture Launcher => launcher.Value;
+    public static Texture Eyes => eyes.Value;
     public static Texture EmptySlot => empty.Value;
     public static Texture LockedSlot => locked.Value;
 
@@ -67,6 +69,16 @@ public static class WeaponIcons
         var grip = Polygon(new(-0.12f, -0.06f), new(0.04f, -0.06f), new(-0.02f, -0.4f), new(-0.18f, -0.38f));
         var sight = Box(new(0.2f, 0.3f), new(0.12f, 0.06f));
         return Union(Union(tube, bell), Union(grip, sight));
+    }
+
+    /// <summary>Two eyes with beams streaming right.</summary>
+    static Func<Vector2, float> EyesShape()
+    {
+        var left = Circle(new(-0.55f, 0.22f), 0.17f);
+        var right = Circle(new(-0.55f, -0.22f), 0.17f);
+        var beamA = Polygon(new(-0.5f, 0.3f), new(0.9f, 0.34f), new(0.9f, 0.2f), new(-0.5f, 0.14f));
+        var beamB = Polygon(new(-0.5f, -0.14f), new(0.9f, -0.2f), new(0.9f, -0.34f), new(-0.5f, -0.3f));
+        return Union(Union(left, right), Union(beamA, beamB));
     }
 
     static Func<Vector2, float> LockShape()

@@ -26,6 +26,75 @@ public static class WeaponKit
     public static Template RocketLauncher => rocketLauncher.Value;
     public static Template Rocket => rocket.Value;
 
+    static readonly Lazy<Template> laserLine = new(BuildLaserLine);
+    static readonly Lazy<Template> fireEyes = new(BuildFireEyes);
+
+    /// <summary>A pooled glowing line that laser tracers draw their beams with.</summary>
+    public static Template LaserLine => laserLine.Value;
+
+    /// <summary>The hero's twin beams; the copy hangs at his head with the muzzles at his eyes.</summary>
+    public static Template FireEyes => fireEyes.Value;
+
+    /// <summary>Where the eyes sit in the head's frame, metres.</summary>
+    public static readonly Vector3 LeftEye = new(-0.032f, 0.075f, 0.095f);
+    public static readonly Vector3 RightEye = new(0.032f, 0.075f, 0.095f);
+
+    static readonly Color Beam = new(1f, 0.35f, 0.2f, 0.9f);
+
+    static Template BuildLaserLine() =>
+        new(
+            "Laser Line",
+            o =>
+                o.Add(
+                    new LineRenderer
+                    {
+                        StartWidth = 0.035f,
+                        EndWidth = 0.02f,
+                        StartColor = Beam,
+                        EndColor = Beam.WithAlpha(0.5f),
+                        CastShadows = false,
+                        Material = new Material("Laser", Shaders.Line) { Transparent = true, BaseColor = Beam },
+                    }
+                )
+        );
+
+    static Template BuildFireEyes() =>
+        new(
+            "Fire Eyes",
+            o =>
+            {
+                new SceneObject(RangedWeapon.MuzzleName, o) { LocalPosition = LeftEye };
+                var second = new SceneObject("Second Muzzle", o) { LocalPosition = RightEye };
+                o.Add(
+                    new FireEyes
+                    {
+                        WeaponName = "Fire Eyes",
+                        WeaponNameInList = 9,
+                        image = WeaponIcons.Eyes,
+                        Type = WeaponTypes.None,
+                        RangedWeaponType = RangedWeaponType.FireEyes,
+                        WeaponDamageType = DamageType.Energy,
+                        Damage = 9f,
+                        AttackDelay = 0.12f,
+                        AttackDistance = 60f,
+                        EnergyCost = 2f,
+                        ShotSfx = ShotSFXType.AlternativeLaser,
+                        SoundAttack = WeaponSounds.BeamClip,
+                        SecondMuzzle = second,
+                        IsFiniteAmmo = false,
+                    }
+                );
+                o.Add(
+                    new FireEyesTracer
+                    {
+                        LaserPrefab = LaserLine.Root,
+                        LifeTime = 0.08f,
+                        LaserScatter = 0.03f,
+                    }
+                );
+            }
+        );
+
     /// <summary>The pooled blast of a rocket; also good for a car going up.</summary>
     public static Template RocketBlast => rocketBlast.Value;
 
