@@ -26,6 +26,12 @@ public static class Places
     // ---- start and people ----
     public static readonly Place HeroStart = CityPlan.Aside(Garage.Door, "Hero start", -5f);
 
+    /// <summary>Props that hurt: a live power box and a crusher gate that the rope sets sliding, by the garage.</summary>
+    public static readonly Place PowerBox = CityPlan.Aside(Garage.Door, "Power box", -10f);
+    public static readonly Place CrusherGate = CityPlan.Aside(Garage.Door, "Crusher gate", 12f);
+    public static readonly Place FireBarrel = CityPlan.Aside(Garage.Door, "Fire barrel", -13f);
+    public static readonly Place TrainingDummy = CityPlan.Aside(Garage.Door, "Training dummy", 8.5f);
+
     public static class QuestGivers
     {
         public static readonly Place Eddy = CityPlan.Aside(Pizzeria.Door, "Eddy", -4f);

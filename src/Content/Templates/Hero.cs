@@ -149,6 +149,11 @@ public static class Hero
                         Row(StatsList.HealthRegeneration, 1f, 1.5f, 2f, 2.5f, 3f, 4f),
                         Row(StatsList.Stamina, 100f, 120f, 140f, 160f, 180f, 200f),
                         Row(StatsList.SuperFlySprintStaminaCost, 8f, 7f, 6f, 5f, 4f, 3f),
+                        Row(StatsList.MeleeWeaponDamage, 1f, 1.2f, 1.4f, 1.7f, 2f, 2.5f),
+                        Row(StatsList.MeleeWeaponAttackSpeed, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
+                        Row(StatsList.ScatterBullets, 1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f),
+                        Row(StatsList.ExplosionDamageMult, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
+                        Row(StatsList.ExplosionForceMult, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
                     },
                 },
                 // Stamina a second of sprinting: a full bar lasts about 12 s.
@@ -162,6 +167,7 @@ public static class Hero
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
         RopeKit.Equip(hero);
+        Kits.Weapons.HeroArsenal.Equip(hero);
     }
 
     /// <summary>

@@ -106,6 +106,7 @@ public static class HeroGraph
         land.To(grounded).Above("Forward", 0.3f).Blend(0.15f);
         land.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         AddRopeAndWall(layer, grounded, fall, land);
+        Weapons.HeroArms.AddTo(g);
         return g;
     }
 

@@ -166,7 +166,7 @@ public sealed partial class Player : Human
         }
     }
 
-    public IWeaponHolder? WeaponController => weaponController ??= AnimationController.FindWeaponHolder(Object);
+    public WeaponController? WeaponController => weaponController ??= AnimationController.FindWeaponHolder(Object);
 
     // ---- hooks ----
 
@@ -757,7 +757,7 @@ public sealed partial class Player : Human
 
     public void ShowWeapon() => WeaponController?.ShowWeapon();
 
-    public bool CheckIsPlayerWeapon(IWeaponHolder holder) => holder == WeaponController;
+    public bool CheckIsPlayerWeapon(WeaponController holder) => holder == WeaponController;
 
     public void BakeRootModelOnPose(SceneObject newPose)
     {
