@@ -74,10 +74,36 @@ public static class CityBuilder
                 continue;
             }
             holder.Add(new BoxCollider { Center = box.Center, Size = box.Size });
+            if (holder == solid)
+                AddPushOut(solid, box.Center, box.Size);
         }
         foreach (var mesh in colliders.GroundMeshes)
             ground.Add(new MeshCollider()).SetMesh(mesh);
     }
+
+    /// <summary>Metres the push-out volume keeps inside a building's walls, and the least building it is worth.</summary>
+    const float PushOutInset = 0.6f;
+    const float PushOutMinSide = 3f;
+
+    /// <summary>A trigger just inside a building's walls that puts a hero who got in back on the street.</summary>
+    static void AddPushOut(SceneObject buildings, Vector3 centre, Vector3 size)
+    {
+        if (size.X < PushOutMinSide || size.Z < PushOutMinSide || size.Y < PushOutMinSide)
+            return;
+        var inside = new SceneObject("Inside", buildings) { Layer = Layers.IgnoreRaycast };
+        inside.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Center = centre,
+                Size = size - new Vector3(PushOutInset * 2f),
+            }
+        );
+        inside.Add(new Highline.Game.Character.DontGoTrowBuilding());
+    }
+
+    /// <summary>Metres of water below the surface that count as sea, down past the deepest seabed.</summary>
+    const float SeaDepth = 40f;
 
     static void AddSea(SceneObject root, CityPlan plan)
     {
@@ -101,6 +127,20 @@ public static class CityBuilder
             )
             .ToMesh("Sea");
         var sea = new SceneObject("Sea", root);
+        // The water volume: a trigger on the water layer whose own position lies at the surface.
+        var volume = new SceneObject("SeaWater", root)
+        {
+            Layer = Layers.Water,
+            Position = new Vector3(CityPlan.Size / 2, CityPlan.SeaLevel, CityPlan.Size / 2),
+        };
+        volume.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(size, SeaDepth, size),
+                Center = new Vector3(0f, -SeaDepth / 2, 0f),
+            }
+        );
         sea.Add(
             new MeshRenderer
             {

@@ -28,6 +28,7 @@ public static class DesktopBindings
             .Button("Reset", Key.R)
             .Button("ShootRope", Key.Q)
             .Button("Fly", Key.F)
+            .Button("SuperKick", Key.V)
             .Button("Fire", MouseButton.Left, onlyWhileLocked: true)
             .Button("Aim", MouseButton.Right, onlyWhileLocked: true)
             .Button("Back", Key.Escape);

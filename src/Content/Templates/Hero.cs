@@ -31,6 +31,7 @@ public static class Hero
     /// <summary>The ground ray starts at the hips and reaches this far below the soles, metres.</summary>
     public const float GroundReach = 0.3f;
     const float SensorHeight = 0.5f;
+    const float SensorRadius = 0.15f;
 
     static readonly Color Suit = Color.Hex("#145A5E");
     static readonly Color SuitDark = Color.Hex("#0C3B40");
@@ -112,8 +113,10 @@ public static class Hero
         );
 
         var sensorObject = new SceneObject("SurfaceSensor", hero) { LocalPosition = new Vector3(0f, SensorHeight, 0f) };
+        // A small trigger that counts the water volumes the hero is in; the ray finds the ground and the sea.
+        sensorObject.Add(new SphereCollider { Radius = SensorRadius, IsTrigger = true });
         var sensor = sensorObject.Add(
-            new SurfaceSensor { SurfaceLayerMask = GroundMask, CheckingRayLenght = SensorHeight + GroundReach }
+            new PlayerSurfaceSensor { SurfaceLayerMask = GroundMask, CheckingRayLenght = SensorHeight + GroundReach }
         );
 
         hero.Add(
@@ -122,6 +125,9 @@ public static class Hero
                 surfaceSensor = sensor,
                 mainAnimator = animator,
                 characterModel = hero.Find("Body"),
+                useSuperFly = true,
+                getInClipLength = VehicleClips.GetInLength,
+                getOutClipLength = VehicleClips.GetOutLength,
                 // A street-level hero: a 2.6 m spring that is over in just over a second.
                 jumpPower = 9f,
                 gravityMultiplier = 1.6f,
@@ -161,6 +167,8 @@ public static class Hero
                 StaminaPerJump = 4f,
                 footsteps = { Step },
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
+                Ragdoll = HeroRagdoll.Template,
+                RagdollWakeUper = HeroRagdoll.WakeUp,
             }
         );
         player.Health.Name = "Health";
@@ -168,6 +176,31 @@ public static class Hero
         hero.Add(new PlayerSetuperHelper());
         RopeKit.Equip(hero);
         Kits.Weapons.HeroArsenal.Equip(hero);
+        AddKick(hero);
+    }
+
+    /// <summary>The super kick's volume: a box in front of the hero, as far as his kick reaches.</summary>
+    static void AddKick(SceneObject hero)
+    {
+        var o = new SceneObject("SuperKick", hero) { Layer = Layers.Player };
+        o.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(1.4f, 1.6f, 2.8f),
+                Center = new Vector3(0f, 0.9f, 1.5f),
+            }
+        );
+        o.Add(
+            new SuperKick
+            {
+                KickableLayers =
+                    (1 << Layers.Enemy) | (1 << Layers.BigDynamic) | (1 << Layers.SmallDynamic) | (1 << Layers.Ragdoll),
+                KickHumenSound = SoundBank.PunchHit,
+                KickCarSound = SoundBank.CarHit,
+                KickObjSound = SoundBank.PunchHit,
+            }
+        );
     }
 
     /// <summary>
@@ -194,7 +227,7 @@ public static class Hero
         };
 
     /// <summary>Gloves, boots, the emblem and the cloak: rigid pieces riding on the bones.</summary>
-    static void Dress(SceneObject hero)
+    internal static void Dress(SceneObject hero)
     {
         foreach (var side in new[] { -1f, 1f })
         {

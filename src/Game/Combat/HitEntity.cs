@@ -223,6 +223,9 @@ public class HitEntity : Component
 
     public void DiedEventClear() => DiedEvent = null;
 
+    /// <summary>For a body whose death runs its own way (the hero's): tells the listeners without the kill bookkeeping.</summary>
+    protected void RaiseDiedEvent() => DiedEvent?.Invoke();
+
     /// <summary>Whether a hit of this size would kill, defence not applied; abilities tag their kill with it.</summary>
     public bool DeadByDamage(float damage) => damage >= Health.Current;
 

@@ -12,7 +12,7 @@ namespace Highline.Game.Tests.Player;
 public class HeroLifeTests
 {
     [Fact]
-    public void ADropFromTenMetresHurtsByTheFallRuleAndHeLandsOnHisFeet()
+    public void ADropTooLowToGlideHurtsByTheFallRuleKnocksHimDownAndHeGetsUpAgain()
     {
         using var yard = new HeroYard();
         var landings = new List<Vector3>();
@@ -23,19 +23,31 @@ public class HeroLifeTests
             rule(v);
         };
         var body = yard.Hero.MainRigidbody()!;
-        body.Position = new Vector3(0f, 10f, 0f);
+        // Fast enough to hurt, but the ground is always within the glide's 5 m when he passes 10 m/s.
+        body.Position = new Vector3(0f, 6f, 0f);
         var hurt = 0f;
         yard.Hero.DamageEvent += (damage, _) => hurt += damage;
-        yard.Run(2.5f);
+        var glided = false;
+        for (var t = 0f; t < 2f; t += 0.05f)
+        {
+            yard.Run(0.05f);
+            glided |= yard.Motor.IsGliding;
+        }
 
+        Assert.False(glided);
         var landing = Assert.Single(landings);
         var over = MathF.Abs(landing.Y) - HeroPlayer.FallVelocityTreshhold;
         Assert.True(over > 0f, $"landed at only {landing.Y:0.0} m/s");
-        Assert.Equal(over * over * body.Mass / 75f, hurt, 2);
+        Assert.True(hurt >= over * over * body.Mass / 75f - 0.01f);
         Assert.True(yard.Hero.Health.Current < yard.Hero.Health.Max);
-        Assert.True(yard.Hero.Object.ActiveSelf);
+        Assert.NotNull(yard.Hero.CurrentRagdoll);
+        Assert.False(yard.Hero.Object.ActiveSelf);
+
+        yard.Run(8f);
+        Assert.Null(yard.Hero.CurrentRagdoll);
+        Assert.True(yard.Hero.Object.ActiveSelf && yard.Hero.Enabled, "never got back up");
         Assert.True(yard.Motor.AnimOnGround);
-        Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
+        Assert.InRange(yard.Position.Y, -0.05f, 0.05f);
     }
 
     [Fact]

@@ -75,7 +75,9 @@ public class RopeTests
         // Jump pushes off; he falls to the street and stands again.
         city.Press(0.1f, Key.Space);
         Assert.False(city.Motor.IsWallClimbing);
-        city.Run(4f);
+        // From this high the fall becomes a glide away from the wall, down to the street.
+        city.Run(10f);
+        Assert.True(city.Hero.Object.ActiveSelf && city.Hero.Enabled, "never got back up");
         Assert.True(city.Motor.AnimOnGround, $"still in the air at {city.Position}");
         Assert.True(Vector3.Dot(city.Position - wall.Point, wall.Normal) > 0.8f, "fell along the face");
         Assert.Equal(0, Log.ErrorCount);

@@ -112,4 +112,33 @@ public static class HeroClips
                     .Spread(LeftUpperArm: 24f, RightUpperArm: 22f)
             )
             .Build();
+
+    /// <summary>The super kick: weight back, right knee chambered, the leg driven straight out at 0.5 s, and back down.</summary>
+    public static AnimationClip Kick { get; } =
+        Clip.Once("SuperKick", 1f)
+            .Key(0f, Pose.Stand)
+            .Key(0.25f, KickPose(chamber: 1f, extend: 0f))
+            .Key(0.45f, KickPose(chamber: 0.3f, extend: 1f))
+            .Key(0.6f, KickPose(chamber: 0.2f, extend: 1f))
+            .Key(0.85f, KickPose(chamber: 0.8f, extend: 0f))
+            .Key(1f, Pose.Stand)
+            .Build();
+
+    static Pose KickPose(float chamber, float extend) =>
+        Pose
+            .Stand.With(
+                Spine: -8f - 10f * extend,
+                Head: 6f + 6f * extend,
+                RightUpperLeg: 70f + 20f * extend,
+                RightLowerLeg: 110f * chamber * (1f - extend) + 4f,
+                RightFoot: -20f * extend,
+                LeftUpperLeg: 8f + 6f * extend,
+                LeftLowerLeg: 18f + 8f * extend,
+                LeftUpperArm: 30f,
+                LeftLowerArm: 80f,
+                RightUpperArm: -20f - 10f * extend,
+                RightLowerArm: 60f
+            )
+            .Spread(LeftUpperArm: 20f, RightUpperArm: 30f)
+            .Shift(y: -0.04f, z: -0.08f * extend);
 }

@@ -34,6 +34,7 @@ public static class HeroGraph
         "ShootRopeFly",
         "ShootRopeDrag",
         "RopeFail",
+        "DoAbility",
     };
     static readonly string[] Bools =
     {
@@ -54,6 +55,8 @@ public static class HeroGraph
         "Gliding",
         "IsFlying",
         "DoSmash",
+        "GetUpFromBack",
+        "GetUpFromChest",
     };
 
     // After the name tables: static fields start in the order they are written.
@@ -107,7 +110,67 @@ public static class HeroGraph
         land.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         AddRopeAndWall(layer, grounded, fall, land);
         Weapons.HeroArms.AddTo(g);
+        AddFlight(layer, fall, land);
+        var kick = layer.State("Kick", HeroClips.Kick);
+        layer.FromAny(kick).When("DoAbility").When("OnGround").Blend(0.08f);
+        kick.To(grounded).After(1f).Blend(0.15f);
+        // The wake-up plays these at once and blends from the lying body itself, so they enter without a blend.
+        var fromBack = layer.State("GetUpFromBack", GetUpClips.FromBack);
+        var fromChest = layer.State("GetUpFromChest", GetUpClips.FromChest);
+        layer.FromAny(fromBack).When("GetUpFromBack").Blend(0f);
+        layer.FromAny(fromChest).When("GetUpFromChest").Blend(0f);
+        fromBack.To(grounded).After(1f).Blend(0.1f);
+        fromChest.To(grounded).After(1f).Blend(0.1f);
+        AddVehicleDoors(layer, grounded, fall);
+        var swim = layer.State(
+            "Swim",
+            new BlendTree("Swim", "Forward").Add(0f, SwimClips.Tread).Add(RunForward, SwimClips.Crawl)
+        );
+        layer.FromAny(swim).When("IsOnWater").Blend(0.3f);
+        swim.To(grounded).WhenNot("IsOnWater").When("OnGround").Blend(0.3f);
+        swim.To(fall).WhenNot("IsOnWater").WhenNot("OnGround").Blend(0.3f);
         return g;
+    }
+
+    /// <summary>
+    /// In and out of a car: "GetIn" and "GetOut" with the door's side ("CharacterLeftFromVehicle": the hero stands on
+    /// the car's left, so the car is on his right); "JumpOut" leaves in the air.
+    /// </summary>
+    static void AddVehicleDoors(AnimatorLayer layer, AnimatorState grounded, AnimatorState fall)
+    {
+        var inRight = layer.State("GetInLeftDoor", VehicleClips.GetInCarOnRight);
+        var inLeft = layer.State("GetInRightDoor", VehicleClips.GetInCarOnLeft);
+        var outRight = layer.State("GetOutLeftDoor", VehicleClips.GetOutCarOnRight);
+        var outLeft = layer.State("GetOutRightDoor", VehicleClips.GetOutCarOnLeft);
+        layer.FromAny(inRight).When("GetIn").When("CharacterLeftFromVehicle").Blend(0.15f);
+        layer.FromAny(inLeft).When("GetIn").WhenNot("CharacterLeftFromVehicle").Blend(0.15f);
+        layer.FromAny(outRight).When("GetOut").When("CharacterLeftFromVehicle").Blend(0f);
+        layer.FromAny(outLeft).When("GetOut").WhenNot("CharacterLeftFromVehicle").Blend(0f);
+        layer.FromAny(fall).When("JumpOut").Blend(0.1f);
+        // Seated, the car's seat pose lies over whatever the graph holds; out, the walk takes over.
+        foreach (var s in new[] { inRight, inLeft, outRight, outLeft })
+            s.To(grounded).After(1f).Blend(0.12f);
+    }
+
+    /// <summary>Super-flight ("IsFlying": the hover and forward blend, "Sprint" flat out) and the glide ("Gliding").</summary>
+    static void AddFlight(AnimatorLayer layer, AnimatorState fall, AnimatorState land)
+    {
+        var flight = layer.State(
+            "Flight",
+            new BlendTree("Flight", "Forward").Add(0f, FlightClips.Hover).Add(RunForward, FlightClips.Forward)
+        );
+        var sprint = layer.State("FlySprint", FlightClips.Sprint);
+        var glide = layer.State("Glide", FlightClips.Glide);
+        layer.FromAny(sprint).When("IsFlying").When("Sprint").Blend(0.3f);
+        layer.FromAny(flight).When("IsFlying").WhenNot("Sprint").Blend(0.35f);
+        layer.FromAny(glide).When("Gliding").WhenNot("IsFlying").Blend(0.3f);
+        foreach (var air in new[] { flight, sprint })
+        {
+            air.To(land).WhenNot("IsFlying").When("OnGround").Blend(0.15f);
+            air.To(fall).WhenNot("IsFlying").WhenNot("OnGround").Blend(0.3f);
+        }
+        glide.To(land).When("OnGround").Blend(0.1f);
+        glide.To(fall).WhenNot("Gliding").WhenNot("OnGround").Blend(0.3f);
     }
 
     /// <summary>The vaults, the rope's throw, ride, yank and miss, and the cling and climb on a wall ("NearWall").</summary>

@@ -58,6 +58,9 @@ public static class GameScene
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
+        HeroButtons.Build(hud.Object.Find("Game")!, hero);
+        HeroDeath.Build(scene, managers);
+        managers.Add(new UnderwaterEffect());
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         TrafficLinks.Pedestrians = new CivilianPedestrians();

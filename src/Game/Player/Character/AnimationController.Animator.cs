@@ -291,6 +291,9 @@ public sealed partial class AnimationController
             {
                 var d = animator.DeltaPosition * moveSpeedMultiplier / dt;
                 var v = new Vector3(d.X, 0f, d.Z);
+                // The strokes carry no root motion: the swimmer goes where the stick points.
+                if (IsSwimming)
+                    v = new Vector3(input.camMove.X, 0f, input.camMove.Z) * swimSpeed;
                 velocity = v;
                 rbody.Velocity = SafeVelocity(v);
             }

@@ -173,7 +173,11 @@ public sealed partial class AnimationController
         rbody?.AddForce(wallNormal * jumpOffTheWallForce, ForceMode.Impulse);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => OnCollisionStay(collision);
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        FlightContact(collision, true);
+        OnCollisionStay(collision);
+    }
 
     protected override void OnCollisionStay(Collision collision)
     {

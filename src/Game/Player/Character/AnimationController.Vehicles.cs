@@ -1,3 +1,4 @@
+using Highline.Engine.Timing;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Character;
@@ -10,6 +11,15 @@ public sealed partial class AnimationController
 
     /// <summary>Seconds an exit takes when no clip says otherwise.</summary>
     const float DefaultExitTime = 0.5f;
+
+    /// <summary>Seconds of the get-in and get-out clips of the hero's graph; 0 when it has none.</summary>
+    public float getInClipLength;
+    public float getOutClipLength;
+
+    float getInStartedAt = float.NegativeInfinity;
+
+    /// <summary>Whether the get-in clip started last has played out, so the seat may take over.</summary>
+    public bool GetInClipDone => Time.Now - getInStartedAt >= getInClipLength;
 
     public void GetInOutVehicle(
         VehicleType vehicleType,
@@ -26,7 +36,10 @@ public sealed partial class AnimationController
             a.SetInteger("VehicleType", (int)vehicleType);
             a.SetBool("CharacterLeftFromVehicle", isLeft);
             if (isGettingIn)
+            {
                 a.SetTrigger("GetIn");
+                getInStartedAt = Time.Now;
+            }
             else
                 a.SetTrigger(jump ? "JumpOut" : "GetOut");
             if (force && !jump)
@@ -38,7 +51,8 @@ public sealed partial class AnimationController
         {
             isGetinOutState = true;
             CancelDelayed(ExitAnimEnd);
-            CallDelayed(ExitAnimEnd, DefaultExitTime * ExitTimeMultipler);
+            var clip = !jump && getOutClipLength > 0f ? getOutClipLength : DefaultExitTime;
+            CallDelayed(ExitAnimEnd, clip * ExitTimeMultipler);
         }
     }
 

@@ -30,6 +30,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     /// <summary>Capsule centre change, metres a second.</summary>
     const float CapsuleCentreRate = 2f;
 
+    /// <summary>Vertical speed a glide lands with, m/s: below the speed at which a landing hurts.</summary>
+    const float GlideLandingSpeed = Player.FallVelocityTreshhold * 0.8f;
+
     /// <summary>Length of the forward and headroom probes, metres.</summary>
     const float ProbeLength = 0.7f;
 
@@ -57,6 +60,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     /// <summary>Downward speed at which a jump becomes a fall, m/s.</summary>
     public float jumpToFallSpeed = 3f;
 
+    /// <summary>Swimming speed at a full stick, m/s.</summary>
+    public float swimSpeed = 2.4f;
+
     /// <summary>Scale of the move input when not sprinting.</summary>
     public float moveToSprintMultiplier = 0.8f;
     public float moveSpeedMultiplier = 1f;
@@ -78,8 +84,10 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     public bool useRopeWhileFlying;
 
     /// <summary>Super-flight ceiling, metres.</summary>
-    public float maxHigh = 300f;
-    public float overHighDamagePerTic = 10f;
+    public float maxHigh = 100f;
+
+    /// <summary>Health a second lost above <see cref="maxHigh"/>.</summary>
+    public float overHighDamagePerTic = 25f;
 
     // ---- state ----
 
@@ -324,6 +332,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         prevFallVelocity = Vector3.Zero;
         if (surfaceSensor != null)
             surfaceSensor.AboveGround = true;
+        if (isSuperFlying)
+            StopSuperFlying();
+        SetGliding(false);
         isSuperFlying = false;
         defAnimState = AnimState.Move;
         var copy = input;
@@ -346,12 +357,14 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     {
         if (capsule == null || originalHeight <= 0f)
             return;
+        var centre = new Vector3(0f, originalHeight * 0.5f, 0f);
+        // Every flight step asks; only a real change rebuilds the shape.
+        if (capsule.Direction == 1 && capsule.Height == originalHeight && capsule.Center == centre)
+            return;
+        capsule.Direction = 1;
         capsule.Height = originalHeight;
-        capsule.Center = new Vector3(0f, originalHeight * 0.5f, 0f);
+        capsule.Center = centre;
     }
-
-    /// <summary>Stat-driven speeds; the super-flight speeds join them when flight arrives.</summary>
-    public void UpdatePlayerStats() { }
 
     protected override void OnPhysicsStep()
     {
@@ -427,7 +440,8 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     void ScaleCapsule()
     {
-        if (capsule == null)
+        // A lying capsule belongs to the flight sprint, which sets it itself.
+        if (capsule == null || capsule.Direction != 1)
             return;
         var factor = 1f;
         if (animState == AnimState.Crouch && animOnGround)
@@ -493,6 +507,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
             }
             if (ShouldStickToTheGround && !isSuperFlying)
                 StickToGround();
+            // A glide comes down on the cloak: its landing never hurts.
+            if (gliding && prevFallVelocity.Y < -GlideLandingSpeed)
+                prevFallVelocity.Y = -GlideLandingSpeed;
             SetGliding(false);
             rbody!.UseGravity = false;
             if (animState == AnimState.Jump)
@@ -683,8 +700,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     static Vector3 SafeVelocity(Vector3 v) =>
         float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : Vector3.Zero;
 
-    void SetGliding(bool on) => gliding = on && gliding;
-
     // ---- extension points of the special movements ----
 
     /// <summary>Super-flight: start, stop and steer.</summary>
@@ -710,7 +725,4 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     /// <summary>Super-flight movement from the local look direction.</summary>
     partial void SuperFlyRootMotion(Vector3 localLook);
-
-    /// <summary>Collision immunity while super-flying.</summary>
-    bool RdCollInvulOnFly => false;
 }

@@ -467,19 +467,29 @@ public class Human : HitEntity, IInitable, IHumanEntity
     public virtual void ReplaceOnRagdoll(bool canWakeUp, out SceneObject? initRagdoll, bool isDrowning)
     {
         initRagdoll = null;
-        var template = specificRagdoll ?? Ragdoll;
-        if (currentRagdoll == null && template == null)
+        if (currentRagdoll != null)
+        {
+            // Already lying: a second knock keeps the body down; a final one stops it getting up.
+            initRagdoll = currentRagdoll;
+            if (!canWakeUp)
+                currentRagdoll.GetComponentInChildren<RagdollWakeUper>()?.StayDown();
             return;
-        currentRagdoll ??= template!.Spawn(Object.Position, Object.Rotation, Object.Parent);
-        var ragdoll = currentRagdoll;
-        ragdoll.SetPositionAndRotation(Object.Position, Object.Rotation);
+        }
+        var template = specificRagdoll ?? Ragdoll;
+        if (template == null)
+            return;
+        var carried = MainRigidbody()?.Velocity ?? Vector3.Zero;
+        var ragdoll = currentRagdoll = template.Spawn(Object.Position, Object.Rotation, null);
         velocityDamage = LastHitVector * MathF.Min(LastDamage, VelocityTreshold) / VelocityReduction;
         if (LastDamage > VelocityTreshold)
             LastDamage = VelocityTreshold;
         ragdoll.SetActive(false);
         if (rootModel != null)
             CopyTransformRecurse(rootModel, ragdoll, velocityDamage, LayerNumber);
+        ragdoll.SetPositionAndRotation(Object.Position, Object.Rotation);
         ragdoll.SetActive(true);
+        // The limbs go free after they hold the pose, flying on with the body's own speed and the blow's.
+        ragdoll.GetComponent<IRagdollBody>()?.GoLimp(SafeSpeed(carried) + velocityDamage);
         initRagdoll = ragdoll;
         Object.SetActive(false);
         if (mainRigidbody != null)
@@ -494,15 +504,21 @@ public class Human : HitEntity, IInitable, IHumanEntity
             else
                 manager?.GetCurrentCameraMode()?.SetCameraConfigMode("Ragdoll");
         }
-        if (!canWakeUp)
+        if (!canWakeUp || RagdollWakeUper == null)
         {
-            if (DestroyTime > 0f)
+            if (!canWakeUp && DestroyTime > 0f)
                 DestroyRagdollTime = Time.Now + DestroyTime;
             OnRagdoll?.Invoke(null);
             return;
         }
-        OnRagdoll?.Invoke(ragdoll);
+        var hips = GetHipsTransform(ragdoll) ?? ragdoll;
+        var wake = RagdollWakeUper.Spawn(hips.Position, hips.Rotation, hips);
+        wake.GetComponent<RagdollWakeUper>()?.Init(Object, Health.Max, Health.Current, Defence, Faction);
+        OnRagdoll?.Invoke(wake);
     }
+
+    static Vector3 SafeSpeed(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : Vector3.Zero;
 
     /// <summary>Copies a model's pose onto the same-named nodes of another, giving their bodies a velocity.</summary>
     public static void CopyTransformRecurse(SceneObject model, SceneObject target, Vector3 velocity, int layer = -1)
@@ -523,17 +539,14 @@ public class Human : HitEntity, IInitable, IHumanEntity
         }
     }
 
+    /// <summary>The limbs of a used ragdoll are free bodies and cannot hold a pose again: it goes away.</summary>
     public void ClearCurrentRagdoll()
     {
         if (currentRagdoll == null)
             return;
-        if (specificRagdoll != null)
-        {
+        if (!currentRagdoll.IsDestroyed)
             currentRagdoll.Destroy();
-            specificRagdoll = null;
-        }
-        else
-            currentRagdoll.SetActive(false);
+        specificRagdoll = null;
         currentRagdoll = null;
     }
 }

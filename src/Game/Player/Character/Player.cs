@@ -322,12 +322,12 @@ public sealed partial class Player : Human
         if (!ToHighToFly)
         {
             if (warnedTooHigh)
-                VehicleLinks.Danger?.Deactivate();
+                DangerDeactivate();
             warnedTooHigh = false;
             return;
         }
         if (!warnedTooHigh)
-            VehicleLinks.Danger?.Activate(TooHighMessage);
+            DangerActivate(TooHighMessage);
         warnedTooHigh = true;
         OnHit(
             DamageType.Instant,
@@ -337,6 +337,23 @@ public sealed partial class Player : Human
             Vector3.Zero,
             0f
         );
+    }
+
+    // The HUD's warning strip; a scene that wires a warning of its own to the vehicles gets that one.
+    static void DangerActivate(string text)
+    {
+        if (VehicleLinks.Danger != null)
+            VehicleLinks.Danger.Activate(text);
+        else
+            Hud.DangerIndicator.Instance?.Activate(text);
+    }
+
+    static void DangerDeactivate()
+    {
+        if (VehicleLinks.Danger != null)
+            VehicleLinks.Danger.Deactivate();
+        else
+            Hud.DangerIndicator.Instance?.Deactivate();
     }
 
     void ScaleMove()
@@ -694,25 +711,58 @@ public sealed partial class Player : Human
             OnDieAction(false);
     }
 
-    /// <summary>The death step; the death sequence and its screens follow it when they arrive.</summary>
+    /// <summary>
+    /// The hero's death: down for good (out of the car first), the death sequence starts, and the listeners hear of
+    /// it once. It is no kill for the bookkeeping.
+    /// </summary>
     public void OnDieAction(bool notDie)
     {
-        if (notDie)
+        if (notDie || Dead)
             return;
         Dead = true;
+        var dieManager = PlayerDieManager.Instance;
         if (playerInteractionsManager?.InVehicle ?? false)
+        {
+            if (dieManager != null)
+                dieManager.dieInCar = true;
             playerInteractionsManager.DieInCar();
+        }
         else
         {
             DropPickup();
             OnDieSpecific();
         }
+        dieManager?.OnPlayerDie();
+        RaiseDiedEvent();
     }
 
     protected override void OnDieSpecific()
     {
         if (currentRagdoll == null)
             ReplaceOnRagdoll(false, IsSwiming);
+        else
+        {
+            currentRagdoll.GetComponentInChildren<RagdollWakeUper>()?.StayDown();
+            var manager = CameraManager.Instance;
+            manager?.SetCameraTarget(GetHipsTransform(currentRagdoll) ?? currentRagdoll);
+            manager?.SetMode(Modes.Type.Dead);
+        }
+    }
+
+    /// <summary>Kept as shipped: a death by water or by the police costs no weapon.</summary>
+    public void LostCurrentWeapon() { }
+
+    /// <summary>Puts the risen hero on his resurrection point.</summary>
+    public void PlaceAfterResurrection(Vector3 position, Quaternion rotation)
+    {
+        Object.SetPositionAndRotation(position, rotation);
+        if (rigidbody != null)
+        {
+            rigidbody.Position = position;
+            rigidbody.Rotation = rotation;
+            rigidbody.Velocity = Vector3.Zero;
+        }
+        CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
     }
 
     /// <summary>Back on his feet where he stands, at full health and stamina.</summary>
@@ -721,6 +771,9 @@ public sealed partial class Player : Human
         base.Resurrect();
         ClearCurrentRagdoll();
         MoveToCar = false;
+        // A rope or a vault the death cut short must not go on pulling the risen hero.
+        animController?.Rope?.Disable();
+        animController?.ClimbEnd();
         Object.SetActive(true);
         if (Object.Parent != null)
             Object.SetParent(null);

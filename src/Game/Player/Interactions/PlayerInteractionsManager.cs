@@ -334,6 +334,9 @@ public sealed class PlayerInteractionsManager
         o.Rotation = Quaternion.Slerp(o.Rotation, target.Rotation, RotatePlayerToVehicleSpeed);
         if (Vector3.DistanceSquared(o.Position, target.Position) >= SlideDoneSqr)
             return;
+        // The get-in clip plays out at the door before the seat takes the body.
+        if (hero.AnimController is { GetInClipDone: false })
+            return;
         MovePlayerToVehicle = false;
         if (hero.agent != null)
             hero.agent.Enabled = false;

@@ -1,0 +1,70 @@
+using Highline.Content.City;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.Character;
+using Color = Highline.Engine.Rendering.Color;
+using Image = Highline.Engine.Ui.Image;
+
+namespace Highline.Content.Templates;
+
+/// <summary>
+/// The hero's death in the game scene: the black screen and its typed message over everything, and the places he
+/// wakes up again — the hospital, the police station, and the port and beaches for a hero pulled from the sea.
+/// </summary>
+public static class HeroDeath
+{
+    public const string ScreenName = "DeathScreen";
+    public const string Message = "Knocked out. Back on your feet\u2026";
+
+    /// <summary>Over the HUD (10) and under the pause card.</summary>
+    const int SortOrder = 40;
+
+    public static PlayerDieManager Build(Scene scene, SceneObject managers)
+    {
+        var canvas = UiKit.Canvas(scene, ScreenName, SortOrder);
+        var panel = UiKit.Rect(canvas.Object, "Panel").Stretch();
+        var black = panel.Object.Add(new Image { Color = new Color(0f, 0f, 0f, 0f), RaycastTarget = true });
+        var text = UiKit.Label(
+            panel.Object,
+            "Message",
+            "",
+            UiTheme.Current.TitleSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            UiTheme.Current.Text
+        );
+        text.Object.GetComponent<UiRect>()!.Stretch();
+        var points = new SceneObject("RespawnPoints", scene);
+        var manager = managers.Add(
+            new PlayerDieManager
+            {
+                Links = new PlayerDieManager.UILinks
+                {
+                    DeadPanel = panel.Object,
+                    BlackScreen = black,
+                    DeadMessageText = text,
+                },
+                BlackScreenLevel = 1f,
+                DeadMessage = Message,
+                HospitalRessurectPoint = Point(points, CityPlan.Aside(Places.Hospital.Door, "Hospital", 3f)),
+                PoliceRessurectPoint = Point(points, CityPlan.Aside(Places.PoliceStation.Door, "Police", 3f)),
+                Ports =
+                {
+                    Point(points, Places.Port),
+                    Point(points, Places.SouthBeach),
+                    Point(points, Places.SouthwesternBeach),
+                    Point(points, Places.EasternBeach),
+                },
+            }
+        );
+        panel.Object.SetActive(false);
+        return manager;
+    }
+
+    static SceneObject Point(SceneObject parent, Place place) =>
+        new(place.Name, parent)
+        {
+            Position = place.Position + new System.Numerics.Vector3(0f, 0.1f, 0f),
+            Rotation = place.Rotation,
+        };
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+
+namespace Highline.Game.Tests.Player;
+
+/// <summary>Flight, the glide, the kick, lying bodies and the push out of buildings, in the test yard.</summary>
+[Collection("World")]
+public class HeroMovesTests
+{
+    [Fact]
+    public void FTakesOffHoversFliesOnTheStickAndLandsAgain()
+    {
+        using var yard = new HeroYard();
+        yard.Motor.useSuperFly = true;
+        yard.Run(0.5f);
+        yard.Hold(Key.F);
+        yard.Run(0.1f);
+        yard.Hold(Key.F, false);
+        yard.Run(0.5f);
+        Assert.True(yard.Motor.IsSuperFlying);
+        var hover = yard.Position;
+        yard.Run(1f);
+        Assert.InRange(yard.Position.Y - hover.Y, -0.2f, 0.2f);
+
+        yard.Hold(Key.W);
+        yard.Run(1f);
+        yard.Hold(Key.W, false);
+        Assert.True(Vector3.Distance(yard.Position, hover) > 0.5f * yard.Motor.superFlySpeed);
+
+        yard.Hold(Key.F);
+        yard.Run(0.1f);
+        yard.Hold(Key.F, false);
+        yard.Run(2f);
+        Assert.False(yard.Motor.IsSuperFlying);
+        Assert.True(yard.Motor.AnimOnGround);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(4f, false)]
+    public void AFastFallGlidesOnlyWithFiveMetresClearBelow(float height, bool glides)
+    {
+        using var yard = new HeroYard();
+        yard.Run(0.2f);
+        var body = yard.Hero.MainRigidbody()!;
+        body.Position = new Vector3(0f, height, 0f);
+        var glided = false;
+        yard.Run(1.2f, () => glided |= yard.Motor.IsGliding);
+        Assert.Equal(glides, glided);
+        yard.Run(5f);
+        Assert.False(yard.Motor.IsGliding);
+        Assert.True(yard.Motor.AnimOnGround);
+    }
+
+    [Fact]
+    public void FlyButtonsSwapOnceWithinTheirCoolDown()
+    {
+        using var yard = new HeroYard();
+        var fly = new SceneObject("Fly");
+        var land = new SceneObject("Land");
+        land.SetActive(false);
+        var buttons = new List<SceneObject> { fly, land };
+        yard.Run(2f);
+        var start = AnimationController.SwitchButtonsState(buttons, -10f, 1f);
+        Assert.False(fly.ActiveSelf);
+        Assert.True(land.ActiveSelf);
+        yard.Run(0.5f);
+        Assert.Equal(start, AnimationController.SwitchButtonsState(buttons, start, 1f));
+        Assert.True(land.ActiveSelf);
+        yard.Run(0.6f);
+        AnimationController.SwitchButtonsState(buttons, start, 1f);
+        Assert.True(fly.ActiveSelf);
+        Assert.False(land.ActiveSelf);
+    }
+
+    [Fact]
+    public void AKickThatFindsNothingStillEndsTheKick()
+    {
+        using var yard = new HeroYard();
+        var kick = new SceneObject("Kick", yard.Hero.Object).Add(new SuperKick());
+        SuperKick.isInKickState = true;
+        kick.Kick();
+        Assert.False(SuperKick.isInKickState);
+    }
+
+    [Theory]
+    [InlineData(-20f, 100f)]
+    [InlineData(float.NaN, 100f)]
+    [InlineData(20f, 80f)]
+    public void ALyingBodyIsHurtByBlowsButNeverHealedByThem(float damage, float left)
+    {
+        using var yard = new HeroYard();
+        var status = new SceneObject("Lying").Add(new RagdollStatus());
+        status.Health.Setup(100f, 100f);
+        status.OnHit(DamageType.Collision, null, damage, Vector3.Zero, Vector3.Zero, 0f);
+        Assert.Equal(left, status.Health.Current, 3);
+    }
+
+    [Fact]
+    public void APushOutWithNothingBelowLeavesTheHeroWhereHeIs()
+    {
+        using var yard = new HeroYard();
+        var pushOut = new SceneObject("Inside").Add(new DontGoTrowBuilding());
+        // Far out over nothing: no ray of the search finds ground.
+        var far = new Vector3(1e6f, 0f, 1e6f);
+        Assert.False(pushOut.FindOutside(far, null, out var at));
+        Assert.Equal(far, at);
+    }
+
+    [Fact]
+    public void APushOutPutsTheHeroAMetreAboveTheGroundItFinds()
+    {
+        using var yard = new HeroYard();
+        var pushOut = new SceneObject("Inside").Add(new DontGoTrowBuilding());
+        Assert.True(pushOut.FindOutside(new Vector3(0f, 0f, 0f), null, out var at));
+        Assert.InRange(at.Y, 0.9f, 1.1f);
+    }
+}

@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Content.Templates;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The hero's own moves in the game scene: flight, the glide, the kick, death and waking up.</summary>
+[ScenarioGroup("hero")]
+public static class HeroScenarios
+{
+    static Player Hero => PlayerManager.Instance!.Player!;
+
+    static IEnumerator Ready()
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        yield return Play.Seconds(1);
+    }
+
+    static Quaternion Yaw(Vector3 forward) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+
+    /// <summary>Puts the hero somewhere to start from, as a teleport would.</summary>
+    static void Place(Vector3 at)
+    {
+        var o = Hero.Object;
+        o.Position = at;
+        var body = o.GetComponent<Rigidbody>()!;
+        body.Position = at;
+        body.Velocity = Vector3.Zero;
+    }
+
+    [Scenario("fly", "Game")]
+    public static IEnumerator Fly(Play play)
+    {
+        yield return Ready();
+        var motor = Hero.AnimController!;
+        var up = Places.HeroStart.Position + new Vector3(0f, 40f, 0f);
+        Place(up);
+        yield return play.Press(Key.F, frames: 6);
+        yield return Play.Seconds(1);
+        Console.WriteLine($"after F: flying={motor.IsSuperFlying} y={Hero.Object.Position.Y:0.0}");
+        Play.Expect(motor.IsSuperFlying, "F to start super-flight");
+        var hover = Hero.Object.Position;
+        yield return Play.Seconds(1);
+        play.Shot("hover");
+        Play.Expect(MathF.Abs(Hero.Object.Position.Y - hover.Y) < 0.5f, "the hero to hover without falling");
+        play.Hold(Key.W);
+        yield return Play.Seconds(2);
+        var flown = Vector3.Distance(Hero.Object.Position, hover);
+        Console.WriteLine($"forward: {flown:0.0} m");
+        play.Shot("forward");
+        play.Hold(Key.LeftShift);
+        var sprintFrom = Hero.Object.Position;
+        yield return Play.Seconds(2);
+        var sprinted = Vector3.Distance(Hero.Object.Position, sprintFrom);
+        Console.WriteLine($"sprint: {sprinted:0.0} m");
+        play.Shot("sprint");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        Play.Expect(flown > 10f, $"W to fly the hero forward, he flew {flown:0.0} m");
+        Play.Expect(sprinted > 40f, $"Shift to sprint flat out, he flew {sprinted:0.0} m");
+        // Over the ceiling the air hurts, and the warning says so.
+        var below = Hero.Object.Position;
+        Place(below with { Y = motor.maxHigh + 10f });
+        var health = Hero.Health.Current;
+        yield return Play.Seconds(1f);
+        var danger = play.Find("Hud/Game/Danger/Panel");
+        play.Shot("too-high");
+        Play.Expect(danger.ActiveInHierarchy, "the warning to show above the ceiling");
+        Play.Expect(
+            danger.Find("Text")!.GetComponent<Highline.Engine.Ui.Text>()!.Value == Player.TooHighMessage,
+            "the warning to say the hero is too high"
+        );
+        Play.Expect(
+            MathF.Abs(health - Hero.Health.Current - motor.overHighDamagePerTic) < 3f,
+            $"the height to cost {motor.overHighDamagePerTic} health a second, it cost {health - Hero.Health.Current:0.0}"
+        );
+        Place(below);
+        yield return Play.Seconds(0.3f);
+        yield return play.Press(Key.F, frames: 6);
+        yield return Play.Seconds(0.2f);
+        Play.Expect(!motor.IsSuperFlying, "F again to end the flight");
+        yield return Play.WaitUntil(() => motor.IsGliding, 4, "the fall to become a glide");
+        yield return Play.Seconds(0.5f);
+        play.Shot("glide");
+        yield return Play.WaitUntil(() => motor.AnimOnGround, 20, "the glide to land");
+        Console.WriteLine($"landed at {Hero.Object.Position}");
+        yield return Play.Seconds(1);
+        play.Shot("landed");
+        Play.Expect(!Hero.Dead && Hero.Object.ActiveSelf, "a glide to land on his feet");
+    }
+
+    [Scenario("knockdown", "Game")]
+    public static IEnumerator Knockdown(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        hero.ReplaceOnRagdoll(true, new Vector3(0f, 4f, 6f), false);
+        var ragdoll = hero.CurrentRagdoll;
+        Play.Expect(ragdoll != null && !hero.Object.ActiveSelf, "a knock to leave the hero lying as a ragdoll");
+        yield return Play.Seconds(0.6f);
+        play.Shot("lying");
+        var wake = ragdoll!.GetComponentInChildren<RagdollWakeUper>();
+        Play.Expect(wake != null, "the ragdoll to carry its wake-up");
+        yield return Play.WaitUntil(
+            () => wake!.CurrentState != RagdollState.Ragdolled,
+            12,
+            "the body to start getting up"
+        );
+        yield return Play.Seconds(0.3f);
+        play.Shot("getting-up");
+        Play.Expect(hero.Object.ActiveSelf, "the hero's own body to stand up where he lay");
+        yield return Play.WaitUntil(() => hero.Enabled && hero.CurrentRagdoll == null, 5, "the get-up to end");
+        yield return Play.Seconds(0.5f);
+        play.Shot("up");
+        Play.Expect(!hero.Dead, "the hero to be alive and on his feet");
+        var y = hero.Object.Position.Y;
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.5f);
+        play.Release(Key.W);
+        Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 1f, "him to walk on after getting up, not fall through");
+    }
+
+    [Scenario("death", "Game")]
+    public static IEnumerator Death(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var dying = Hero.Object.Position;
+        var died = 0;
+        hero.DiedEvent += () => died++;
+        hero.Die();
+        Play.Expect(hero.Dead, "an instant hit of twice his health to kill the hero");
+        Play.Expect(died == 1, "the death to be told once");
+        var black = play.Find(HeroDeath.ScreenName + "/Panel").GetComponent<Highline.Engine.Ui.Image>()!;
+        yield return Play.WaitUntil(() => black.Color.A >= 0.99f, 3, "the screen to fade to black");
+        yield return Play.Seconds(1.5f);
+        play.Shot("black");
+        var text = play.Find(HeroDeath.ScreenName + "/Panel/Message").GetComponent<Highline.Engine.Ui.Text>()!;
+        Play.Expect(
+            text.Value.Length > 0 && HeroDeath.Message.StartsWith(text.Value),
+            "the message to type itself out"
+        );
+        Play.Expect(!hero.Dead && hero.Object.ActiveSelf, "the hero to be alive again behind the black screen");
+        yield return Play.WaitUntil(() => black.Color.A <= 0f, 20, "the fade to lift");
+        yield return Play.Seconds(0.5f);
+        play.Shot("risen");
+        var hospital = PlayerDieManager.Instance!.HospitalRessurectPoint!.Position;
+        Play.Expect(
+            Vector3.Distance(hero.Object.Position, hospital) < 3f,
+            $"an ownerless death to wake him at the hospital, he is {Vector3.Distance(hero.Object.Position, hospital):0} m off"
+        );
+        Play.Expect(Vector3.Distance(dying, hospital) > 5f, "the hospital to be somewhere else than where he died");
+        Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
+    }
+
+    [Scenario("kick", "Game")]
+    public static IEnumerator Kick(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // A car parked across the hero's way on the open grass by his start; he stands facing its flank.
+        var forward = hero.Object.Forward;
+        var facing = Yaw(hero.Object.Forward);
+        var across = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var c = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            hero.Object.Position + forward * 3.4f + Vector3.UnitY * 0.3f,
+            across
+        )!;
+        yield return Play.Seconds(1);
+        // The pool parks the car at the kerb: the hero walks up to its flank wherever that is.
+        var side = c.Right;
+        var at = c.Position + side * 2.5f;
+        Place(at with { Y = hero.Object.Position.Y });
+        var towards = Yaw(-side);
+        hero.Object.Rotation = towards;
+        hero.GetComponent<Rigidbody>()!.Rotation = towards;
+        var button = play.Find("Hud/Game/HeroButtons/Kick");
+        yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the kick button to show beside the car");
+        play.Shot("button");
+        var carFrom = c.Position;
+        var stamina = hero.stats.stamina.Current;
+        yield return play.Press(Key.V, frames: 3);
+        yield return Play.Seconds(0.35f);
+        play.Shot("kicking");
+        yield return Play.Seconds(1f);
+        play.Shot("kicked");
+        var moved = Vector3.Distance(c.Position, carFrom);
+        Play.Expect(moved > 1f, $"the kick to shove the car, it moved {moved:0.0} m");
+        // Stamina comes back while the car flies: a little of the 50 is regained by now.
+        Play.Expect(hero.stats.stamina.Current <= stamina - 40f, "the kick to cost 50 stamina");
+        Play.Expect(!SuperKick.isInKickState, "the kick to be over");
+        Play.Expect(!button.ActiveSelf, "no second kick while the first cools down");
+    }
+
+    [Scenario("car-doors", "Game")]
+    public static IEnumerator CarDoors(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // A car parked ahead of the hero, side on, a few steps away.
+        var forward = hero.Object.Forward;
+        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var car = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            hero.Object.Position + forward * 5f + Vector3.UnitY * 0.3f,
+            across
+        )!;
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        var animator = hero.AnimController!.MainAnimator!;
+        yield return Play.WaitUntil(
+            () =>
+                animator.GetCurrentStateInfo(0).IsName("GetInLeftDoor")
+                || animator.GetCurrentStateInfo(0).IsName("GetInRightDoor"),
+            12,
+            "the get-in clip at the door"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("getting-in");
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 5, "the hero to take the seat");
+        yield return Play.Seconds(1f);
+        play.Shot("seated");
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(
+            () =>
+                animator.GetCurrentStateInfo(0).IsName("GetOutLeftDoor")
+                || animator.GetCurrentStateInfo(0).IsName("GetOutRightDoor"),
+            3,
+            "the get-out clip"
+        );
+        yield return Play.Seconds(0.4f);
+        play.Shot("getting-out");
+        yield return Play.WaitUntil(
+            () => hero.Enabled && animator.GetCurrentStateInfo(0).IsName("Grounded"),
+            4,
+            "the hero to stand and walk again"
+        );
+        Play.Expect(!cars.InVehicle && hero.Object.Parent == null, "the hero to be out of the car");
+        var y = hero.Object.Position.Y;
+        play.Hold(Key.S);
+        yield return Play.Seconds(1f);
+        play.Release(Key.S);
+        play.Shot("out");
+        Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 0.6f, "him to walk off on the ground");
+        _ = car;
+    }
+
+    [Scenario("swim", "Game")]
+    public static IEnumerator Swim(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var beach = Places.SouthBeach;
+        // Off the south beach, over open sea: the island's south shore is the line z = 0.
+        var sea = new Vector3(beach.Position.X, 0f, -40f);
+        Place(new Vector3(sea.X, CityPlan.SeaLevel + 2f, sea.Z));
+        yield return Play.WaitUntil(() => hero.IsSwiming, 5, "the hero to swim in the sea");
+        yield return Play.Seconds(1f);
+        play.Shot("treading");
+        var stamina = hero.stats.stamina.Current;
+        var startedAt = hero.Object.Position;
+        play.Hold(Key.W);
+        yield return Play.Seconds(2f);
+        play.Shot("crawl");
+        play.Release(Key.W);
+        var swum = Vector3.Distance(hero.Object.Position with { Y = 0 }, startedAt with { Y = 0 });
+        Play.Expect(swum > 2f, $"W to swim him forward, he swam {swum:0.0} m");
+        Play.Expect(
+            MathF.Abs(hero.Object.Position.Y - (CityPlan.SeaLevel + hero.SwimOffset)) < 0.5f,
+            "him to keep at the surface"
+        );
+        Play.Expect(hero.stats.stamina.Current < stamina, "swimming to drain stamina");
+        // Worn out: the sea takes him.
+        hero.stats.stamina.Set(0f);
+        var health = hero.Health.Current;
+        yield return Play.Seconds(1f);
+        Play.Expect(hero.Health.Current < health - 5f, "a swimmer without stamina to lose health");
+        hero.Health.Set(3f);
+        yield return Play.WaitUntil(() => hero.Dead, 3, "the hero to drown");
+        var ports = PlayerDieManager.Instance!.Ports;
+        yield return Play.WaitUntil(() => !hero.Dead && hero.Object.ActiveSelf, 10, "him to wake again");
+        yield return Play.Seconds(0.5f);
+        var nearest = ports.OrderBy(p => Vector3.Distance(p.Position, sea)).First();
+        Play.Expect(
+            Vector3.Distance(hero.Object.Position, nearest.Position) < 3f,
+            $"a drowned hero to wake at the nearest port, {nearest.Name}"
+        );
+        Play.Expect(!hero.IsSwiming, "him to stand on dry land");
+    }
+}
