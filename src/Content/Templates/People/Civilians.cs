@@ -32,9 +32,7 @@ public static class Civilians
         {
             o.Add(new DummyNPCSensor());
             o.Add(new PedestrianHumanoidController { WalkSpeed = PeopleClips.WalkSpeed, RotateSpeed = 2f });
-            o.GetComponent<PedestrianHumanoidController>()!.AnimatorWithController = o.Add(
-                new Animator { Graph = PeopleGraphs.Locomotion, Enabled = false }
-            );
+            o.GetComponent<PedestrianHumanoidController>()!.ControllerGraph = PeopleGraphs.Locomotion;
         }
     );
 
@@ -45,9 +43,7 @@ public static class Civilians
         {
             o.Add(new DummyNPCSensor());
             o.Add(new SimpleHumanoidController { WalkSpeed = PeopleClips.WalkSpeed, RotateSpeed = 2f });
-            o.GetComponent<SimpleHumanoidController>()!.AnimatorWithController = o.Add(
-                new Animator { Graph = PeopleGraphs.Locomotion, Enabled = false }
-            );
+            o.GetComponent<SimpleHumanoidController>()!.ControllerGraph = PeopleGraphs.Locomotion;
         }
     );
 
@@ -74,8 +70,7 @@ public static class Civilians
         Feeler(o, HumanoidSensorType.Front, new Vector3(0f, 0f, 0.6f));
         Feeler(o, HumanoidSensorType.Right, new Vector3(0.5f, 0f, 0.15f));
         Feeler(o, HumanoidSensorType.Left, new Vector3(-0.5f, 0f, 0.15f));
-        var brain = o.Add(new SmartHumanoidController { IsFCKingManiac = maniac });
-        brain.AnimatorWithController = o.Add(new Animator { Graph = NpcCombatGraph.Graph, Enabled = false });
+        o.Add(new SmartHumanoidController { IsFCKingManiac = maniac, ControllerGraph = NpcCombatGraph.Graph });
     }
 
     static void Feeler(SceneObject brain, HumanoidSensorType type, Vector3 at) =>

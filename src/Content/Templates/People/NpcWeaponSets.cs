@@ -66,6 +66,7 @@ public static class NpcWeaponSets
                     new MeleeWeapon
                     {
                         WeaponName = "Fists",
+                        Archetype = WeaponArchetype.Melee,
                         Type = WeaponTypes.None,
                         MeleeType = MeleeWeapon.MeleeWeaponType.Hand,
                         WeaponDamageType = DamageType.MeleeHit,
