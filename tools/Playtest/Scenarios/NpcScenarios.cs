@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Content.Templates.Arena;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Character;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
+using Highline.Game.Npc.Arena;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -160,5 +162,47 @@ public static class NpcScenarios
         // Hurt below 30 %: a neutral temper runs.
         Hit(gangster, hero, gangster.StatusNpc!.Health.Current - gangster.StatusNpc.Health.Max * 0.25f);
         yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
+    }
+
+    static List<NPCBehaviour> Enemies(Play play) =>
+        play.World.Scenes.FindComponents<NPCBehaviour>().FindAll(e => e.Object.ActiveInHierarchy);
+
+    [Scenario("arena", "ArenaTest")]
+    public static IEnumerator Arena(Play play)
+    {
+        yield return HeroReady();
+        var hero = Hero;
+        yield return Play.WaitUntil(() => Enemies(play).Count == 3, 5, "two brawlers and a runner");
+        var runner = Enemies(play).Find(e => e.HitEntity is EffectDyingHitEntity)!;
+        var experience = Highline.Game.Economy.PlayerInfoManager.Experience;
+        var health = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => !runner.Object.ActiveInHierarchy,
+            15,
+            "the runner to reach the hero and go off"
+        );
+        play.Shot("blast");
+        Play.Expect(hero.Health.Current < health, "the blast to hurt the hero");
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.Experience == experience,
+            "a runner that blew itself up to pay no experience"
+        );
+        // The brawlers path round the pillars, come up and punch.
+        yield return Play.WaitUntil(
+            () =>
+                Enemies(play)
+                    .Exists(e =>
+                        e.HitEntity is RagdollableHitEntity
+                        && Vector3.Distance(e.Object.Position, hero.Object.Position) < ArenaEnemies.ChaseAgainRange
+                    ),
+            20,
+            "a brawler beside the hero"
+        );
+        health = hero.Health.Current;
+        yield return Play.WaitUntil(() => hero.Health.Current < health || hero.Dead, 6, "a brawler's punch to land");
+        play.Shot("punch");
+        // Back from the pool, the runner chases again from its start state.
+        yield return Play.WaitUntil(() => runner.Object.ActiveInHierarchy, 8, "the runner to come back");
+        yield return Play.WaitUntil(() => !runner.Object.ActiveInHierarchy, 15, "the runner to go off again");
     }
 }
