@@ -139,8 +139,10 @@ public class BehaviourState<T> : Node, IBehaviourState
         var index = ProcessedTransitions.Count - 1;
         t.TruePortName = "True " + index;
         t.FalsePortName = "False " + index;
+        // The true port always exists: a transition whose true port is missing is never set up.
+        var truePort = AddInstanceOutput(typeof(BehaviourState<T>), t.TruePortName);
         if (onTrue != null)
-            AddInstanceOutput(typeof(BehaviourState<T>), t.TruePortName).Connect(onTrue.Enter);
+            truePort.Connect(onTrue.Enter);
         if (onFalse != null)
             AddInstanceOutput(typeof(BehaviourState<T>), t.FalsePortName).Connect(onFalse.Enter);
         SetupStates();
