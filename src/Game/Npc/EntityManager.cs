@@ -31,8 +31,8 @@ public sealed class EntityManager
     /// <summary>Every registered live entity, friend or foe.</summary>
     readonly HashSet<HitEntity> enemies = new();
 
-    /// <summary>Every registered entity, friend or foe, pooled ones included; readers skip what they must.</summary>
-    public IReadOnlyCollection<HitEntity> Enemies => enemies;
+    /// <summary>Every registered entity, friend or foe, pooled ones included; readers skip what they must and change nothing.</summary>
+    public HashSet<HitEntity> Enemies => enemies;
     readonly HashSet<HitEntity> players = new();
     readonly HashSet<HitEntity> killedEntities = new();
     readonly HashSet<HitEntity> livingRagdolls = new();

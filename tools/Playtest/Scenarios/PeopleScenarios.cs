@@ -17,11 +17,14 @@ public static class PeopleScenarios
         var list = new List<HumanoidNPC>();
         foreach (var scene in play.World.Scenes.LiveScenes)
         foreach (var root in scene.Roots)
-            // The walking crowd: civilians on their walkers (armed crews stand at corners, the alarmed run).
+            // The crowd: civilians walking or standing about (armed crews stand at corners, the alarmed run).
             if (
                 root.ActiveInHierarchy
                 && root.GetComponent<HumanoidNPC>()
-                    is { StatusNpc.Faction: Faction.Civilian, CurrentControllerType: NPCControllerType.Pedestrian } npc
+                    is {
+                        StatusNpc.Faction: Faction.Civilian,
+                        CurrentControllerType: NPCControllerType.Pedestrian or NPCControllerType.Simple,
+                    } npc
             )
                 list.Add(npc);
         return list;

@@ -50,6 +50,7 @@ public static class GameScene
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
+        hero.Add(new HeroGreetings());
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
