@@ -103,6 +103,31 @@ public static class NpcScenarios
         play.Shot("police-shoot");
     }
 
+    [Scenario("uniforms", "Game")]
+    public static IEnumerator Uniforms(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var f = hero.Object.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+        var kinds = StreetFighters.All;
+        var line = new List<HumanoidNPC>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var t = StreetFighters.Of(kinds[i])[0];
+            var at = hero.Object.Position + f * 6f + side * ((i - (kinds.Length - 1) * 0.5f) * 1.3f);
+            line.Add(PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, Engine.Core.QuaternionX.LookRotation(-f)));
+        }
+        yield return Play.Seconds(0.5f);
+        play.Shot("line-up");
+        foreach (var p in line)
+            Play.Expect(
+                p.StatusNpc!.Faction != Faction.Civilian && p.SpecificNpcLinks!.UsingWeapons != null,
+                $"{p.Name} armed and of his faction"
+            );
+    }
+
     [Scenario("gangs", "Game")]
     public static IEnumerator Gangs(Play play)
     {
