@@ -40,6 +40,7 @@ public static class GameBoot
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
         new(HudTestScene.Name, HudTestScene.Build),
+        new(LineUpScene.Name, LineUpScene.Build),
         new(Scenes.ArenaTest.ArenaTestScene.Name, Scenes.ArenaTest.ArenaTestScene.Build),
     ];
 
