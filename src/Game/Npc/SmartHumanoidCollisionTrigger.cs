@@ -25,7 +25,8 @@ public sealed class SmartHumanoidCollisionTrigger : Component
     protected override void OnPhysicsStep()
     {
         var brain = HumanoidController;
-        if (brain == null || !brain.IsInited)
+        // Only a fighter on the move steps round things; one standing his ground feels for nothing.
+        if (brain == null || !brain.IsInited || !brain.MovesToDestination)
             return;
         var p = Object.Position + Vector3.UnitY * Height;
         if (Physics.CheckSphere(p, Radius, Mask & ~(1 << Layers.AmbiantSound)))

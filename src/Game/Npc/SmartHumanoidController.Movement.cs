@@ -150,6 +150,7 @@ public partial class SmartHumanoidController
     public bool CalculatePathToPoint(Vector3 toPoint)
     {
         var from = Body.Position;
+        pathFresh = true;
         if (NavMeshAgent is { Enabled: true, IsOnNavMesh: true } agent && agent.CalculatePath(toPoint, path))
         {
             PathFromMesh = true;
@@ -171,6 +172,12 @@ public partial class SmartHumanoidController
     /// <summary>The agent takes the path just planned; the fighter runs.</summary>
     public void SetNavMeshPath()
     {
+        moveToDestination = true;
+        moveSpeed = RunSpeed;
+        // The path planned last is still being walked: keep the corners already passed behind.
+        if (!pathFresh && corners.Count > 1)
+            return;
+        pathFresh = false;
         corners.Clear();
         if (PathFromMesh)
         {
@@ -184,9 +191,10 @@ public partial class SmartHumanoidController
             corners.Add(straightTo);
         }
         steeringCorner = corners.Count > 1 ? 1 : 0;
-        moveToDestination = true;
-        moveSpeed = RunSpeed;
     }
+
+    /// <summary>Set when a path was just planned and not yet taken.</summary>
+    bool pathFresh;
 
     bool HasPath => corners.Count > 1;
 

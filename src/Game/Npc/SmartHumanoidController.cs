@@ -210,6 +210,7 @@ public partial class SmartHumanoidController : BaseControllerNPC
         targetUpdateTime = -1f;
         SearchingStartTime = 0f;
         corners.Clear();
+        plannedFound = false;
     }
 
     public override void DeInit()
@@ -477,8 +478,7 @@ public partial class SmartHumanoidController : BaseControllerNPC
         var h2 = Vector3.DistanceSquared(target.Object.Position, targetGroundProjectionPosition);
         if (WeaponController?.CurrentArchetype == WeaponArchetype.Ranged)
             attackDistance = h2 >= 1f ? AirAttackDistanceCounter * RangeAttackDistance : RangeAttackDistance;
-        moveToDestination =
-            CalculatePathToPoint(enemyTargetPosition) && (h2 < 1f || h2 <= attackDistance * attackDistance);
+        moveToDestination = PathToTarget() && (h2 < 1f || h2 <= attackDistance * attackDistance);
         if (moveToDestination)
             SetNavMeshPath();
         var aim = target.MainCollider is { Enabled: true } col
@@ -496,6 +496,31 @@ public partial class SmartHumanoidController : BaseControllerNPC
         else
             Talk(PhraseType.Alarm);
         currentActionState = ActionState.Enemy;
+    }
+
+    /// <summary>Metres the target may move, and seconds that may pass, before his path is planned again.</summary>
+    const float ReplanDistance = 1f;
+    const float ReplanTime = 1.5f;
+
+    Vector3 plannedGoal;
+    float plannedTime = float.NegativeInfinity;
+    bool plannedFound;
+
+    /// <summary>
+    /// The way to the target, planned again only when he has moved on or a while has passed: a fight of a
+    /// few crews must not ask the walking mesh for a path every half second each.
+    /// </summary>
+    bool PathToTarget()
+    {
+        if (
+            plannedFound
+            && Vector3.DistanceSquared(plannedGoal, enemyTargetPosition) < ReplanDistance * ReplanDistance
+            && Time.Now - plannedTime < ReplanTime
+        )
+            return true;
+        plannedGoal = enemyTargetPosition;
+        plannedTime = Time.Now;
+        return plannedFound = CalculatePathToPoint(enemyTargetPosition);
     }
 
     void UpdateEnemyLostState()

@@ -16,7 +16,7 @@ namespace Highline.Content.Templates.StreetPeople;
 public sealed class StreetFactions : Component
 {
     /// <summary>Crews kept around the hero, and members per crew.</summary>
-    public int Crews = 3;
+    public int Crews = 2;
     public int CrewSize = 3;
 
     /// <summary>Officers walking the beat.</summary>
@@ -37,7 +37,7 @@ public sealed class StreetFactions : Component
     public float Period = 1.5f;
 
     /// <summary>Chance that a new crew is a rival of one already out.</summary>
-    public float RivalChance = 0.5f;
+    public float RivalChance = 0.3f;
 
     static readonly StreetFighters.Kind[] Gangs =
     [
@@ -55,6 +55,18 @@ public sealed class StreetFactions : Component
     public int CrewCount => crews.Count;
     public IReadOnlyList<HumanoidNPC> Sent => sent;
     public IReadOnlyList<HumanoidNPC> PatrolOfficers => patrols;
+
+    /// <summary>Templates and a pooled copy of each are made while the scene loads, not in the middle of play.</summary>
+    protected override void OnCreate()
+    {
+        var pool = PoolManager.Instance;
+        foreach (var kind in (StreetFighters.Kind[])[.. Gangs, StreetFighters.PoliceOfficer, StreetFighters.Soldier])
+        foreach (var t in StreetFighters.Of(kind))
+            pool.InitPoolingPrefab(t.Root, 1);
+        pool.InitPoolingPrefab(Civilians.SmartBrain.Root, 4);
+        pool.InitPoolingPrefab(NpcWeaponSets.Pistol.Root, 4);
+        pool.InitPoolingPrefab(NpcWeaponSets.Rifle.Root, 2);
+    }
 
     protected override void OnFrame()
     {
