@@ -41,6 +41,7 @@ public static class GameBoot
         new(CarTestScene.Name, CarTestScene.Build),
         new(HudTestScene.Name, HudTestScene.Build),
         new(LineUpScene.Name, LineUpScene.Build),
+        new(Scenes.ArenaTest.ArenaTestScene.Name, Scenes.ArenaTest.ArenaTestScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

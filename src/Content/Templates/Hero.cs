@@ -146,6 +146,8 @@ public static class Hero
         var player = hero.Add(
             new Player
             {
+                // The hero's faction: crimes, standings and every friend-or-foe question start from it.
+                Faction = Highline.Game.Npc.Faction.Player,
                 stats = new StatsManager
                 {
                     TimeForFullStaminaRegeneration = 30,

@@ -36,7 +36,7 @@ public static class GameScene
         var game = managers.Add(new GameManager());
         managers.Add(new PoolManager());
         managers.Add(new PlayerInfoManager());
-        managers.Add(new FactionsManager());
+        managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
         var interactions = managers.Add(
             new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
@@ -51,6 +51,7 @@ public static class GameScene
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
+        hero.Add(new HeroGreetings());
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
@@ -63,6 +64,7 @@ public static class GameScene
         managers.Add(new UnderwaterEffect());
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
+        new SceneObject("Street factions", scene).Add(new StreetFactions());
         TrafficLinks.Pedestrians = new CivilianPedestrians();
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
