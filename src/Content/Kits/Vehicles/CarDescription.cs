@@ -169,12 +169,14 @@ public sealed class CarDescription
                 car.TrafficDriverPosition = car.DriverPosition;
                 var hw = body.HalfWidth;
                 var doorZ = c.RoofFront - 0.3f;
+                // The driver sits on the left (traffic keeps right), so point 0 is his door; 2 and 4 are where a
+                // driver pulled out, or a dead one, ends up on that side.
                 car.EnterFromPositions =
                 [
-                    Child(root, "Door Right", new Vector3(hw + 0.6f, 0.1f, doorZ)),
                     Child(root, "Door Left", new Vector3(-hw - 0.6f, 0.1f, doorZ)),
+                    Child(root, "Door Right", new Vector3(hw + 0.6f, 0.1f, doorZ)),
+                    Child(root, "Pulled Out", new Vector3(-hw - 1.1f, 0.1f, doorZ - 0.6f)),
                     Child(root, "Rear Right", new Vector3(hw + 0.6f, 0.1f, doorZ - 1f)),
-                    Child(root, "Rear Left", new Vector3(-hw - 0.6f, 0.1f, doorZ - 1f)),
                     Child(root, "Driver Out", new Vector3(-hw - 0.9f, 0.1f, doorZ)),
                 ];
                 car.JumpOutPosition = Child(root, "JumpOut", new Vector3(-hw - 1.2f, 0.3f, doorZ));
