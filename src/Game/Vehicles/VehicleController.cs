@@ -138,6 +138,9 @@ public class VehicleController : Component, IInitable
     /// <summary>Throws the rider off (two-wheelers).</summary>
     public virtual void DropFrom() { }
 
+    /// <summary>A contact at this speed along its normal may throw the rider off (two-wheelers).</summary>
+    public virtual void DropFromSpeed(float relativeSpeed) { }
+
     public virtual void Drowning() => DisableEngine();
 
     public virtual void SetCameraFollowTarget(DrivableVehicle drivableVehicle) =>
