@@ -517,7 +517,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (isWorking && Agent != null)
         {
             Agent.Object.LocalPosition = Vector3.Zero;
-            Agent.Warp(Object.Position);
+            if (Agent.IsOnNavMesh)
+                Agent.Warp(Object.Position);
         }
     }
 

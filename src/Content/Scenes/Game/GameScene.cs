@@ -61,6 +61,7 @@ public static class GameScene
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         TrafficLinks.Pedestrians = new CivilianPedestrians();
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
         CombatRig.Install(managers, hud.Object);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
