@@ -21,9 +21,9 @@ public sealed class ParkedBikes : Component
     public static IEnumerable<(Template Bike, Place Spot)> Spots()
     {
         var door = Places.Garage.Door;
-        yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -8.5f));
-        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", -10.5f));
-        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 9f));
+        yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -13f));
+        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", -15f));
+        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 12f));
     }
 
     static Place Along(Place door, string name, float metres)

@@ -28,7 +28,7 @@ public sealed class ControlableObjectRespawner : Component
     SlowUpdateProc? slowUpdateProc;
 
     [NotCloned]
-    Action<SceneObject>? onReturned;
+    PoolEventProcessor.PoolEvent? onReturned;
 
     /// <summary>The object the point has in the world now, or null.</summary>
     public SceneObject? GetControlledObject() => spawned;
@@ -42,6 +42,9 @@ public sealed class ControlableObjectRespawner : Component
     void Check()
     {
         if (spawned != null || ObjectPrefab == null || Time.Now - lostControllTime < RespawnTime)
+            return;
+        // A vehicle set down in a street that is not live yet would be cleared away on its first step.
+        if (VehicleLinks.Sectors is { } sectors && !sectors.IsInActiveSector(Object.Position))
             return;
         var pool = PoolManager.Instance;
         var o = pool.GetFromPool(ObjectPrefab, Object.Position, Object.Rotation);

@@ -22,7 +22,7 @@ public sealed class GarageManager : Component
         get
         {
             if (instance == null || instance.IsDestroyed)
-                instance = Engine.World.Current?.Scenes.FindComponent<GarageManager>();
+                instance = World.Current?.Scenes.FindComponent<GarageManager>();
             return instance;
         }
     }
