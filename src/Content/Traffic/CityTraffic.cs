@@ -104,7 +104,10 @@ public static class CityTraffic
         );
         traffic.VehicleDriversWeight = traffic.Object.Add(CityDrivers.Table(Civilian, [Cars.Police]));
         if (cityRoot != null)
+        {
             CityTrafficLights.AddAll(cityRoot, CityPlan.Highline);
+            CityProps.AddAll(cityRoot, CityPlan.Highline);
+        }
         return traffic;
     }
 }

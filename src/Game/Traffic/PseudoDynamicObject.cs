@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
-using Highline.Engine.Animation;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 

@@ -171,4 +171,35 @@ public static class VehicleScenarios
         Play.Expect(flips is >= 3 and <= 5, $"the lamps to swap every half second, {flips} swaps in 2 s");
         play.Shot("police");
     }
+
+    [Scenario("subway", "Game")]
+    public static IEnumerator Subway(Play play)
+    {
+        yield return Ready(play);
+        var manager = MetroManager.Instance;
+        yield return Play.WaitUntil(() => manager.Metros.Count >= 2, 5, "the stations to open");
+        var hero = PlayerManager.Instance!.Player!;
+        var from = manager.Metros[0];
+        var to = manager.Metros[1];
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -4f);
+        hero.rigidbody!.Position = from.Object.Position + Vector3.UnitY * 0.1f;
+        yield return Play.WaitUntil(() => manager.getInButton!.ActiveSelf, 5, "the subway hint by the entrance");
+        play.Shot("entrance");
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.MetroPanel!.IsOpen, 8, "the subway panel after going down");
+        Play.Expect(
+            FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police) >= 0f,
+            "two stars to be shaken off underground"
+        );
+        yield return play.Press(Key.Digit2, 3);
+        Play.Expect(manager.TerminusMetro == to, "one press to choose the station");
+        play.Shot("panel");
+        yield return Play.Frames(5);
+        yield return play.Press(Key.Digit2, 3);
+        yield return Play.WaitUntil(() => !manager.MetroPanel!.IsOpen, 3, "the second press to travel");
+        yield return Play.WaitUntil(() => !manager.InMetro, 8, "the hero to come up");
+        var d = Vector3.Distance(hero.Object.Position, to.EnterPoint!.Position);
+        Play.Expect(d < 6f, $"the hero to come up at {to.StationName}, {d:0.0} m from its exit");
+        play.Shot("arrived");
+    }
 }

@@ -61,6 +61,7 @@ public static class GameScene
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         TrafficLinks.Pedestrians = new CivilianPedestrians();
         CityGarage.Add(scene);
+        CitySubway.Add(scene);
         new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
         CombatRig.Install(managers, hud.Object);
         StoryKit.Build(scene);
