@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Timing;
@@ -198,8 +199,9 @@ public class BikeController : VehicleController
             return;
         if (FrontWheelCollider?.IsGrounded != true && RearWheelCollider?.IsGrounded != true)
             return;
-        var own = Object.EulerAngles;
-        MainRigidbody.Object.EulerAngles = new Vector3(own.X, own.Y, 0f);
+        // Through the body: writing the object's angles would also put the body back where the object was drawn.
+        var own = MainRigidbody.Rotation.EulerAngles();
+        MainRigidbody.Rotation = QuaternionX.Euler(own.X, own.Y, 0f);
     }
 
     public override void DropFromSpeed(float relativeSpeed)

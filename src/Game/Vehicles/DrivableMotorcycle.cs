@@ -102,11 +102,11 @@ public class DrivableMotorcycle : DrivableVehicle
 
     public override void SteerStabilization(float steer)
     {
-        var t = MainRigidbody.Object;
-        var e = t.EulerAngles;
+        var body = MainRigidbody;
+        var e = body.Rotation.EulerAngles();
         var k = Math.Clamp(AiLeanRate * Time.DeltaTime, 0f, 1f);
         var z = MathX.LerpAngle(e.Z, -AiLeanShare * steer, k);
-        t.EulerAngles = new Vector3(Object.EulerAngles.X, Object.EulerAngles.Y, z);
+        body.Rotation = QuaternionX.Euler(e.X, e.Y, z);
     }
 
     public override void ApplyStabilization(float force) { }

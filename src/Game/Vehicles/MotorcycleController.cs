@@ -236,14 +236,14 @@ public class MotorcycleController : CarController
     {
         if (!IsInitialized || MainRigidbody == null || !AnyGrounded())
             return;
-        var t = MainRigidbody.Object;
-        if (t.Up.Y <= 0f)
+        var body = MainRigidbody;
+        if (body.Object.Up.Y <= 0f)
             return;
         var target = speed > speedToNextGear ? -leanAngle * steerInput : -leanAngle * steerInput * speed / maxSpeed;
-        var e = t.EulerAngles;
+        // Through the body: writing the object's angles would also put the body back where the object was drawn.
+        var e = body.Rotation.EulerAngles();
         var z = MathX.LerpAngle(e.Z, target, Math.Clamp(LeanRate * Time.DeltaTime, 0f, 1f));
-        var own = Object.EulerAngles;
-        t.EulerAngles = new Vector3(own.X, own.Y, z);
+        body.Rotation = QuaternionX.Euler(e.X, e.Y, z);
     }
 
     public override void DropFromSpeed(float relativeSpeed)
