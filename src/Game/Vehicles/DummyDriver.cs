@@ -220,6 +220,12 @@ public sealed class DummyDriver : Component, ISeatedDriver, IInitable
             : points.Length > 0 ? points[0]
             : v.Object;
         npc.Object.SetPositionAndRotation(at.Position, at.Rotation);
+        // He waits by the door while he climbs out: no brain, no steps of his own.
+        var brainObject = npc.CurrentController?.Object;
+        brainObject?.SetActive(false);
+        var rootMotion = npc.NPCAnimator?.ApplyRootMotion ?? false;
+        if (npc.NPCAnimator != null)
+            npc.NPCAnimator.ApplyRootMotion = false;
         var model = initedDriverModel;
         initedDriverModel = null;
         if (model != null)
@@ -231,6 +237,9 @@ public sealed class DummyDriver : Component, ISeatedDriver, IInitable
             : getOutAnimationLength
         );
 
+        brainObject?.SetActive(true);
+        if (npc.NPCAnimator != null)
+            npc.NPCAnimator.ApplyRootMotion = rootMotion;
         SetSolid(npc, true);
         npc.Object.SetParent(null, true);
         var status2 = initedStatusNpc;
