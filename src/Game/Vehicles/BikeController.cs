@@ -88,6 +88,9 @@ public class BikeController : VehicleController
         SetInitialization(true);
     }
 
+    /// <summary>Pedalling legs do not rest: the stamina comes back only while he coasts.</summary>
+    protected override bool RegeneratesStats => MotorInput <= 0f;
+
     static float PlayerStat()
     {
         var value = StatsManager.Instance?.GetPlayerStat(StatsList.DrivingMaxSpeed) ?? 0f;

@@ -109,7 +109,7 @@ public class VehicleController : Component, IInitable
     /// <summary>The hero's regeneration goes on while he drives; deep water drowns the engine.</summary>
     protected virtual void PhysicsStep()
     {
-        if (player != null)
+        if (player != null && RegeneratesStats)
             VehicleLinks.PlayerSide?.StatsStep();
         var dv = DrivableVehicle;
         if (dv?.WaterSensor is { InWater: true } && dv.DeepInWater)
@@ -123,6 +123,9 @@ public class VehicleController : Component, IInitable
         if (player != null)
             VehicleLinks.Danger?.Deactivate();
     }
+
+    /// <summary>Whether the hero's health and stamina come back on this step.</summary>
+    protected virtual bool RegeneratesStats => true;
 
     public virtual void StopVehicle(bool inMoment) { }
 

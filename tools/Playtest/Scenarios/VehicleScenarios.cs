@@ -60,7 +60,7 @@ public static class VehicleScenarios
 
     static float Upright(DrivableVehicle v) => Vector3.Dot(v.Object.Up, Vector3.UnitY);
 
-    static IEnumerator Ride(Play play, DrivableVehicle bike, string kind, float minDistance)
+    static IEnumerator Ride(Play play, DrivableVehicle bike, string kind, float minDistance, Action? whileRiding = null)
     {
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         StandBeside(bike);
@@ -71,8 +71,17 @@ public static class VehicleScenarios
         play.Shot(kind + "-seated");
         yield return Play.Seconds(1f);
         var start = bike.Object.Position;
+        // Parked along the sidewalk: first off the kerb into the street, then straight on along it.
+        var road = Highline.Content.City.Places.Garage.Door.Forward;
+        var towards = Vector3.Dot(bike.Object.Right, road) > 0f ? Key.D : Key.A;
         play.Hold(Key.W);
-        yield return Play.Seconds(4f);
+        play.Hold(towards);
+        yield return Play.Seconds(0.9f);
+        play.Release(towards);
+        play.Hold(towards == Key.D ? Key.A : Key.D);
+        yield return Play.Seconds(0.6f);
+        play.Release(towards == Key.D ? Key.A : Key.D);
+        yield return Play.Seconds(3f);
         play.Shot(kind + "-riding");
         var worst = 1f;
         play.Hold(Key.D);
@@ -84,6 +93,7 @@ public static class VehicleScenarios
         play.Shot(kind + "-turning");
         play.Release(Key.D);
         yield return Play.Seconds(1f);
+        whileRiding?.Invoke();
         play.Release(Key.W);
         var ridden = (bike.Object.Position - start) with { Y = 0 };
         Play.Expect(ridden.Length() > minDistance, $"W to ride the {kind} away, it went {ridden.Length():0.0} m");
@@ -116,8 +126,10 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!;
         var bike = Nearest<DrivableBike>(play, hero.Object.Position)!;
         var stamina = hero.stats.stamina;
-        yield return Ride(play, bike, "bicycle", 6f);
-        Play.Expect(stamina.Current < stamina.Max, "pedalling to cost stamina");
+        var start = stamina.Current;
+        var ridden = start;
+        yield return Ride(play, bike, "bicycle", 6f, () => ridden = stamina.Current);
+        Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
     }
 
     [Scenario("drivers", "Game")]
