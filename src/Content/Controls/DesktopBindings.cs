@@ -19,6 +19,7 @@ public static class DesktopBindings
             .Motion("Mouse X", PointerAxis.X, MouseLookSensitivity)
             .Motion("Mouse Y", PointerAxis.Y, MouseLookSensitivity)
             .Wheel("Mouse ScrollWheel")
+            .Axis("Lean", Key.LeftShift, Key.LeftControl)
             .Button("Jump", Key.Space)
             .Button("Handbrake", Key.Space)
             .Button("Sprint", Key.LeftShift)

@@ -66,7 +66,9 @@ public static class GameScene
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Street factions", scene).Add(new StreetFactions());
         TrafficLinks.Pedestrians = new CivilianPedestrians();
-        new SceneObject("Parked cars", scene).Add(new ParkedCars());
+        CityGarage.Add(scene);
+        CitySubway.Add(scene);
+        new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         HazardKit.Place(new SceneObject("Hazards", scene));
         StoryKit.Build(scene);
@@ -76,26 +78,5 @@ public static class GameScene
         // The pause card, settings and quality manager over the game.
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
-    }
-
-    /// <summary>
-    /// Parks a car by the garage once the scene's pool is live and the streets around it are awake: a car
-    /// placed in a sector the traffic has not woken yet is cleared away on its first step.
-    /// </summary>
-    sealed class ParkedCars : Component
-    {
-        bool parked;
-
-        protected override void OnFrame()
-        {
-            if (parked)
-                return;
-            var spot = Places.GarageCarSpot;
-            var sectors = VehicleLinks.Sectors;
-            if (sectors != null && !sectors.IsInActiveSector(spot.Position))
-                return;
-            parked = true;
-            PoolManager.Instance.GetFromPool(Cars.Sedan, spot.Position + Vector3.UnitY * 0.05f, spot.Rotation);
-        }
     }
 }

@@ -262,7 +262,14 @@ public sealed class PlayerInteractionsManager
             return;
         if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
             return;
-        if (vehicle.GetVehicleType() != VehicleType.Car)
+        var kind = vehicle.GetVehicleType();
+        if (kind is VehicleType.Motorbike or VehicleType.Bicycle)
+        {
+            // A two-wheeler is mounted from where he stands: no door to walk to.
+            InteractionWithVehicle();
+            return;
+        }
+        if (kind != VehicleType.Car)
             return;
         var blocked = vehicle.IsDoorBlockedOffset(new LayerMask(hero.BlockedLayerMask), out _);
         if (blocked || vehicle.EnterFromPositions.Length == 0 || hero.agent == null)
@@ -307,6 +314,12 @@ public sealed class PlayerInteractionsManager
         hero.MoveToCar = false;
         forceEnter = false;
         MovePlayerToVehicle = true;
+        // Someone at the wheel is pulled out first: that is taking the car by force.
+        if (vehicle.Object.GetComponentInChildren<DummyDriver>() is { HaveDriver: true } figure)
+        {
+            forceEnter = true;
+            figure.InitOutOfVehicle(true, hero, false);
+        }
         vehicle.Drive(hero);
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.controller?.Animate(vehicle);
@@ -491,6 +504,23 @@ public sealed class PlayerInteractionsManager
         InstantExitVehicle();
         hero.Die();
     }
+
+    public Stats.CharacterStat? Stamina => Player?.stats.stamina;
+
+    /// <summary>Off the bike: a metre up, out of the seat, and a ragdoll that keeps the bike's speed.</summary>
+    public void ThrowOff(Vector3 velocity)
+    {
+        var hero = Player;
+        if (hero == null || !IsPossibleGetOut())
+            return;
+        hero.Object.SetParent(null);
+        hero.Object.Position += Vector3.UnitY;
+        GetOutFromVehicle(true);
+        hero.ReplaceOnRagdoll(true, velocity * ThrowOffMass, false);
+    }
+
+    /// <summary>Kilograms of the hips the throw's impulse is reckoned for.</summary>
+    const float ThrowOffMass = 12f;
 
     /// <summary>Regeneration while the hero's own step is off.</summary>
     public void StatsStep()
