@@ -40,6 +40,7 @@ public static class GameBoot
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
         new(HudTestScene.Name, HudTestScene.Build),
+        new(ShopRoomScene.Name, ShopRoomScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

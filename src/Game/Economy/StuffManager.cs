@@ -183,10 +183,20 @@ public sealed class StuffManager : Component, IStuffEquipper
 
     // ---- the loadout ----
 
+    // The shop may start before the hero's manager knows him; the first frame equips what start-up could not.
+    bool equippedAll;
+
+    protected override void OnStart()
+    {
+        if (!equippedAll)
+            EquipAll();
+    }
+
     public void EquipAll()
     {
         if (CurrentHelper == null && DefaultWeaponController == null)
             return;
+        equippedAll = true;
         var loadout = Current;
         var weapons = new List<KeyValuePair<string, int>>(loadout.Weapons);
         var skins = new List<int>(loadout.Skin.Values);

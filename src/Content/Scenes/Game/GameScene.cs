@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Economy;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -62,6 +63,7 @@ public static class GameScene
         TrafficLinks.Pedestrians = new CivilianPedestrians();
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         CombatRig.Install(managers, hud.Object);
+        ShopSetup.Install(scene, managers, hud, hero);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
