@@ -17,7 +17,9 @@ public static class CollectionPlaces
     /// <summary>How near the hero's start no collectible lies: they are for finding.</summary>
     const float ClearOfStart = 60f;
 
-    static readonly Lazy<List<Place>> all = new(() => Walk("Collectible", 3 * PickUpKit.CollectiblesPerKind, 3, 7, ClearOfStart));
+    static readonly Lazy<List<Place>> all = new(() =>
+        Walk("Collectible", 3 * PickUpKit.CollectiblesPerKind, 3, 7, ClearOfStart)
+    );
     static readonly Lazy<List<Place>> street = new(() => Walk("Street pick-up", 12, 5, 3, 0f, offset: 1));
 
     public static IReadOnlyList<Place> All => all.Value;
@@ -39,7 +41,13 @@ public static class CollectionPlaces
             Place p;
             try
             {
-                p = Plan.Corner(prefix + " " + (found.Count + 1).ToString(CultureInfo.InvariantCulture), i, j, quadrants[q].Item1, quadrants[q].Item2);
+                p = Plan.Corner(
+                    prefix + " " + (found.Count + 1).ToString(CultureInfo.InvariantCulture),
+                    i,
+                    j,
+                    quadrants[q].Item1,
+                    quadrants[q].Item2
+                );
             }
             catch (InvalidOperationException)
             {

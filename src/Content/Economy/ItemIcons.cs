@@ -91,7 +91,10 @@ public static class ItemIcons
         {
             Shape.Pistol => Solid(
                     p,
-                    All(Box(V(0.05f, 0.28f), V(0.7f, 0.17f), 0.05f), Polygon(V(-0.2f, 0.15f), V(0.18f, 0.15f), V(0.02f, -0.7f), V(-0.42f, -0.62f))),
+                    All(
+                        Box(V(0.05f, 0.28f), V(0.7f, 0.17f), 0.05f),
+                        Polygon(V(-0.2f, 0.15f), V(0.18f, 0.15f), V(0.02f, -0.7f), V(-0.42f, -0.62f))
+                    ),
                     f
                 )
                 .Layer(Box(V(0.05f, 0.38f), V(0.62f, 0.04f)), d)
@@ -109,7 +112,11 @@ public static class ItemIcons
                 .Layer(Box(V(0.3f, 0.36f), V(0.18f, 0.05f), 0.02f), d),
             Shape.Launcher => Solid(
                     p,
-                    All(Box(V(0, 0.15f), V(0.92f, 0.2f), 0.1f), Box(V(-0.15f, -0.25f), V(0.09f, 0.25f), 0.03f), Box(V(0.25f, -0.2f), V(0.08f, 0.2f), 0.03f)),
+                    All(
+                        Box(V(0, 0.15f), V(0.92f, 0.2f), 0.1f),
+                        Box(V(-0.15f, -0.25f), V(0.09f, 0.25f), 0.03f),
+                        Box(V(0.25f, -0.2f), V(0.08f, 0.2f), 0.03f)
+                    ),
                     f
                 )
                 .Layer(Box(V(0.88f, 0.15f), V(0.05f, 0.22f)), d)
@@ -117,13 +124,30 @@ public static class ItemIcons
             Shape.Rounds => Rounds(p, f, d),
             Shape.Rocket => Solid(
                     p,
-                    All(Capsule(V(-0.55f, -0.55f), V(0.45f, 0.45f), 0.2f), Polygon(V(0.35f, 0.62f), V(0.78f, 0.78f), V(0.62f, 0.35f))),
+                    All(
+                        Capsule(V(-0.55f, -0.55f), V(0.45f, 0.45f), 0.2f),
+                        Polygon(V(0.35f, 0.62f), V(0.78f, 0.78f), V(0.62f, 0.35f))
+                    ),
                     f
                 )
-                .Layer(Polygon(V(-0.7f, -0.25f), V(-0.45f, -0.45f), V(-0.25f, -0.7f), V(-0.6f, -0.78f), V(-0.8f, -0.62f)), d),
+                .Layer(
+                    Polygon(V(-0.7f, -0.25f), V(-0.45f, -0.45f), V(-0.25f, -0.7f), V(-0.6f, -0.78f), V(-0.8f, -0.62f)),
+                    d
+                ),
             Shape.Jacket => Solid(
                     p,
-                    Polygon(V(-0.35f, 0.78f), V(0.35f, 0.78f), V(0.88f, 0.45f), V(0.8f, -0.4f), V(0.52f, -0.35f), V(0.5f, -0.82f), V(-0.5f, -0.82f), V(-0.52f, -0.35f), V(-0.8f, -0.4f), V(-0.88f, 0.45f)),
+                    Polygon(
+                        V(-0.35f, 0.78f),
+                        V(0.35f, 0.78f),
+                        V(0.88f, 0.45f),
+                        V(0.8f, -0.4f),
+                        V(0.52f, -0.35f),
+                        V(0.5f, -0.82f),
+                        V(-0.5f, -0.82f),
+                        V(-0.52f, -0.35f),
+                        V(-0.8f, -0.4f),
+                        V(-0.88f, 0.45f)
+                    ),
                     f
                 )
                 .Layer(Polygon(V(-0.2f, 0.78f), V(0.2f, 0.78f), V(0, 0.2f)), d)
@@ -131,7 +155,18 @@ public static class ItemIcons
             Shape.Hoodie => Solid(
                     p,
                     All(
-                        Polygon(V(-0.4f, 0.62f), V(0.4f, 0.62f), V(0.88f, 0.35f), V(0.8f, -0.4f), V(0.52f, -0.35f), V(0.5f, -0.82f), V(-0.5f, -0.82f), V(-0.52f, -0.35f), V(-0.8f, -0.4f), V(-0.88f, 0.35f)),
+                        Polygon(
+                            V(-0.4f, 0.62f),
+                            V(0.4f, 0.62f),
+                            V(0.88f, 0.35f),
+                            V(0.8f, -0.4f),
+                            V(0.52f, -0.35f),
+                            V(0.5f, -0.82f),
+                            V(-0.5f, -0.82f),
+                            V(-0.52f, -0.35f),
+                            V(-0.8f, -0.4f),
+                            V(-0.88f, 0.35f)
+                        ),
                         Circle(V(0, 0.62f), 0.3f)
                     ),
                     f
@@ -140,23 +175,56 @@ public static class ItemIcons
                 .Layer(Box(V(0, -0.42f), V(0.3f, 0.14f), 0.06f), d),
             Shape.Trousers => Solid(
                     p,
-                    Polygon(V(-0.5f, 0.8f), V(0.5f, 0.8f), V(0.58f, -0.85f), V(0.12f, -0.85f), V(0, 0.25f), V(-0.12f, -0.85f), V(-0.58f, -0.85f)),
+                    Polygon(
+                        V(-0.5f, 0.8f),
+                        V(0.5f, 0.8f),
+                        V(0.58f, -0.85f),
+                        V(0.12f, -0.85f),
+                        V(0, 0.25f),
+                        V(-0.12f, -0.85f),
+                        V(-0.58f, -0.85f)
+                    ),
                     f
                 )
                 .Layer(Box(V(0, 0.72f), V(0.5f, 0.08f)), d),
-            Shape.Boots => Solid(p, All(Boot(-0.38f), Boot(0.38f)), f).Layer(Box(V(-0.42f, -0.7f), V(0.3f, 0.06f)), d).Layer(Box(V(0.34f, -0.7f), V(0.3f, 0.06f)), d),
+            Shape.Boots => Solid(p, All(Boot(-0.38f), Boot(0.38f)), f)
+                .Layer(Box(V(-0.42f, -0.7f), V(0.3f, 0.06f)), d)
+                .Layer(Box(V(0.34f, -0.7f), V(0.3f, 0.06f)), d),
             Shape.Cap => Solid(
                     p,
-                    All(Cut(Circle(V(0, -0.1f), 0.62f), Box(V(0, -0.6f), V(1f, 0.5f))), Box(V(0.45f, -0.15f), V(0.45f, 0.08f), 0.08f)),
+                    All(
+                        Cut(Circle(V(0, -0.1f), 0.62f), Box(V(0, -0.6f), V(1f, 0.5f))),
+                        Box(V(0.45f, -0.15f), V(0.45f, 0.08f), 0.08f)
+                    ),
                     f
                 )
                 .Layer(Circle(V(0, 0.5f), 0.07f), d),
-            Shape.Hat => Solid(p, All(Box(V(0, 0.15f), V(0.42f, 0.45f), 0.12f), Box(V(0, -0.32f), V(0.85f, 0.1f), 0.1f)), f)
+            Shape.Hat => Solid(
+                    p,
+                    All(Box(V(0, 0.15f), V(0.42f, 0.45f), 0.12f), Box(V(0, -0.32f), V(0.85f, 0.1f), 0.1f)),
+                    f
+                )
                 .Layer(Box(V(0, -0.12f), V(0.42f, 0.1f)), d),
-            Shape.Glasses => Solid(p, All(Circle(V(-0.42f, 0), 0.32f), Circle(V(0.42f, 0), 0.32f), Box(V(0, 0.1f), V(0.2f, 0.05f))), d)
+            Shape.Glasses => Solid(
+                    p,
+                    All(Circle(V(-0.42f, 0), 0.32f), Circle(V(0.42f, 0), 0.32f), Box(V(0, 0.1f), V(0.2f, 0.05f))),
+                    d
+                )
                 .Layer(Circle(V(-0.42f, 0), 0.22f), f)
                 .Layer(Circle(V(0.42f, 0), 0.22f), f),
-            Shape.Mask => Solid(p, Polygon(V(-0.85f, 0.3f), V(0.85f, 0.3f), V(0.75f, -0.2f), V(0.15f, -0.3f), V(0, -0.15f), V(-0.15f, -0.3f), V(-0.75f, -0.2f)), f)
+            Shape.Mask => Solid(
+                    p,
+                    Polygon(
+                        V(-0.85f, 0.3f),
+                        V(0.85f, 0.3f),
+                        V(0.75f, -0.2f),
+                        V(0.15f, -0.3f),
+                        V(0, -0.15f),
+                        V(-0.15f, -0.3f),
+                        V(-0.75f, -0.2f)
+                    ),
+                    f
+                )
                 .Layer(Circle(V(-0.4f, 0.05f), 0.14f), Ink)
                 .Layer(Circle(V(0.4f, 0.05f), 0.14f), Ink),
             Shape.Bracelet => Solid(p, Ring(Vector2.Zero, 0.55f, 0.28f), f)
@@ -165,7 +233,11 @@ public static class ItemIcons
                 .Layer(Circle(V(-0.48f, -0.28f), 0.11f), d),
             Shape.Gloves => Solid(
                     p,
-                    All(Box(V(0, -0.05f), V(0.42f, 0.45f), 0.18f), Capsule(V(-0.5f, -0.05f), V(-0.72f, 0.3f), 0.13f), Box(V(0, -0.68f), V(0.36f, 0.16f), 0.05f)),
+                    All(
+                        Box(V(0, -0.05f), V(0.42f, 0.45f), 0.18f),
+                        Capsule(V(-0.5f, -0.05f), V(-0.72f, 0.3f), 0.13f),
+                        Box(V(0, -0.68f), V(0.36f, 0.16f), 0.05f)
+                    ),
                     f
                 )
                 .Layer(Box(V(0, -0.68f), V(0.36f, 0.06f)), d),
@@ -174,45 +246,129 @@ public static class ItemIcons
                 .Layer(Capsule(V(0.3f, -0.2f), V(0.75f, -0.75f), 0.09f), Ink)
                 .Layer(Capsule(V(0.3f, -0.2f), V(0.75f, -0.75f), 0.05f), f)
                 .Layer(Polygon(V(0.55f, -0.5f), V(0.9f, -0.6f), V(0.8f, -0.92f)), d),
-            Shape.Kick => Solid(p, All(Capsule(V(-0.6f, 0.7f), V(-0.1f, 0.0f), 0.17f), Box(V(0.3f, -0.1f), V(0.42f, 0.17f), 0.1f)), f)
+            Shape.Kick => Solid(
+                    p,
+                    All(Capsule(V(-0.6f, 0.7f), V(-0.1f, 0.0f), 0.17f), Box(V(0.3f, -0.1f), V(0.42f, 0.17f), 0.1f)),
+                    f
+                )
                 .Layer(Box(V(0.86f, -0.1f), V(0.06f, 0.28f)), d)
                 .Layer(Box(V(0.86f, 0.35f), V(0.04f, 0.12f)), d),
-            Shape.Landing => Solid(p, Polygon(V(0, 0.85f), V(0.35f, 0.1f), V(0.15f, 0.1f), V(0.15f, -0.35f), V(-0.15f, -0.35f), V(-0.15f, 0.1f), V(-0.35f, 0.1f)), f)
+            Shape.Landing => Solid(
+                    p,
+                    Polygon(
+                        V(0, 0.85f),
+                        V(0.35f, 0.1f),
+                        V(0.15f, 0.1f),
+                        V(0.15f, -0.35f),
+                        V(-0.15f, -0.35f),
+                        V(-0.15f, 0.1f),
+                        V(-0.35f, 0.1f)
+                    ),
+                    f
+                )
                 .Layer(Box(V(0, -0.62f), V(0.85f, 0.08f), 0.04f), d)
                 .Layer(Polygon(V(-0.8f, -0.5f), V(-0.4f, -0.5f), V(-0.62f, -0.2f)), d)
                 .Layer(Polygon(V(0.8f, -0.5f), V(0.4f, -0.5f), V(0.62f, -0.2f)), d),
             Shape.Climb => Solid(p, Box(V(0.45f, 0), V(0.25f, 0.9f)), d)
-                .Layer(Grow(All(Capsule(V(-0.4f, -0.5f), V(0.05f, 0.05f), 0.12f), Circle(V(0.05f, 0.3f), 0.17f), Capsule(V(0.05f, 0.05f), V(0.15f, 0.6f), 0.08f)), Outline), Ink)
-                .Layer(All(Capsule(V(-0.4f, -0.5f), V(0.05f, 0.05f), 0.12f), Circle(V(0.05f, 0.3f), 0.17f), Capsule(V(0.05f, 0.05f), V(0.15f, 0.6f), 0.08f)), f),
+                .Layer(
+                    Grow(
+                        All(
+                            Capsule(V(-0.4f, -0.5f), V(0.05f, 0.05f), 0.12f),
+                            Circle(V(0.05f, 0.3f), 0.17f),
+                            Capsule(V(0.05f, 0.05f), V(0.15f, 0.6f), 0.08f)
+                        ),
+                        Outline
+                    ),
+                    Ink
+                )
+                .Layer(
+                    All(
+                        Capsule(V(-0.4f, -0.5f), V(0.05f, 0.05f), 0.12f),
+                        Circle(V(0.05f, 0.3f), 0.17f),
+                        Capsule(V(0.05f, 0.05f), V(0.15f, 0.6f), 0.08f)
+                    ),
+                    f
+                ),
             Shape.Heart => Solid(
                     p,
-                    Union(Union(Circle(V(-0.36f, 0.28f), 0.4f), Circle(V(0.36f, 0.28f), 0.4f)), Polygon(V(-0.73f, 0.16f), V(0.73f, 0.16f), V(0, -0.78f))),
+                    Union(
+                        Union(Circle(V(-0.36f, 0.28f), 0.4f), Circle(V(0.36f, 0.28f), 0.4f)),
+                        Polygon(V(-0.73f, 0.16f), V(0.73f, 0.16f), V(0, -0.78f))
+                    ),
                     f,
                     0.3f
                 )
                 .Layer(Box(V(0, 0.12f), V(0.3f, 0.09f)), Color.White)
                 .Layer(Box(V(0, 0.12f), V(0.09f, 0.3f)), Color.White),
-            Shape.Shield => Solid(p, Polygon(V(-0.7f, 0.62f), V(0, 0.82f), V(0.7f, 0.62f), V(0.62f, -0.1f), V(0, -0.84f), V(-0.62f, -0.1f)), f)
+            Shape.Shield => Solid(
+                    p,
+                    Polygon(
+                        V(-0.7f, 0.62f),
+                        V(0, 0.82f),
+                        V(0.7f, 0.62f),
+                        V(0.62f, -0.1f),
+                        V(0, -0.84f),
+                        V(-0.62f, -0.1f)
+                    ),
+                    f
+                )
                 .Layer(Polygon(V(0, 0.64f), V(0.5f, 0.48f), V(0.45f, -0.08f), V(0, -0.64f)), d),
-            Shape.Coins => Solid(p, All(Box(V(-0.2f, -0.45f), V(0.6f, 0.3f), 0.25f), Box(V(0.1f, 0.05f), V(0.6f, 0.28f), 0.25f)), f)
+            Shape.Coins => Solid(
+                    p,
+                    All(Box(V(-0.2f, -0.45f), V(0.6f, 0.3f), 0.25f), Box(V(0.1f, 0.05f), V(0.6f, 0.28f), 0.25f)),
+                    f
+                )
                 .Layer(Box(V(-0.2f, -0.45f), V(0.45f, 0.03f)), d)
                 .Layer(Box(V(0.1f, 0.05f), V(0.45f, 0.03f)), d)
                 .Layer(Grow(Circle(V(0.45f, 0.55f), 0.3f), Outline), Ink)
                 .Layer(Circle(V(0.45f, 0.55f), 0.3f), Color.Lerp(f, Color.White, 0.3f)),
             Shape.Gem => Gem(p, f, d),
-            Shape.Crown => Solid(p, Polygon(V(-0.8f, -0.5f), V(-0.85f, 0.45f), V(-0.42f, 0.05f), V(0, 0.7f), V(0.42f, 0.05f), V(0.85f, 0.45f), V(0.8f, -0.5f)), f)
+            Shape.Crown => Solid(
+                    p,
+                    Polygon(
+                        V(-0.8f, -0.5f),
+                        V(-0.85f, 0.45f),
+                        V(-0.42f, 0.05f),
+                        V(0, 0.7f),
+                        V(0.42f, 0.05f),
+                        V(0.85f, 0.45f),
+                        V(0.8f, -0.5f)
+                    ),
+                    f
+                )
                 .Layer(Box(V(0, -0.42f), V(0.8f, 0.08f)), d)
                 .Layer(Circle(V(0, 0.05f), 0.12f), d),
             Shape.Slot => Solid(p, Box(Vector2.Zero, V(0.8f, 0.55f), 0.14f), f)
                 .Layer(Box(Vector2.Zero, V(0.6f, 0.36f), 0.08f), d)
                 .Layer(Box(Vector2.Zero, V(0.08f, 0.28f)), Color.White)
                 .Layer(Box(Vector2.Zero, V(0.28f, 0.08f)), Color.White),
-            Shape.Car => Solid(p, All(Box(V(0, -0.12f), V(0.9f, 0.26f), 0.14f), Polygon(V(-0.5f, 0.1f), V(-0.3f, 0.5f), V(0.35f, 0.5f), V(0.6f, 0.1f))), f)
-                .Layer(Polygon(V(-0.36f, 0.14f), V(-0.22f, 0.4f), V(0.02f, 0.4f), V(0.02f, 0.14f)), Color.Hex("#BFE8FF"))
+            Shape.Car => Solid(
+                    p,
+                    All(
+                        Box(V(0, -0.12f), V(0.9f, 0.26f), 0.14f),
+                        Polygon(V(-0.5f, 0.1f), V(-0.3f, 0.5f), V(0.35f, 0.5f), V(0.6f, 0.1f))
+                    ),
+                    f
+                )
+                .Layer(
+                    Polygon(V(-0.36f, 0.14f), V(-0.22f, 0.4f), V(0.02f, 0.4f), V(0.02f, 0.14f)),
+                    Color.Hex("#BFE8FF")
+                )
                 .Layer(Polygon(V(0.1f, 0.14f), V(0.1f, 0.4f), V(0.3f, 0.4f), V(0.45f, 0.14f)), Color.Hex("#BFE8FF"))
                 .Layer(Circle(V(-0.5f, -0.4f), 0.2f), Ink)
                 .Layer(Circle(V(0.5f, -0.4f), 0.2f), Ink),
-            Shape.Bolt => Solid(p, Polygon(V(0.15f, 0.9f), V(-0.55f, -0.08f), V(-0.05f, -0.08f), V(-0.2f, -0.9f), V(0.55f, 0.15f), V(0.05f, 0.15f)), f),
+            Shape.Bolt => Solid(
+                p,
+                Polygon(
+                    V(0.15f, 0.9f),
+                    V(-0.55f, -0.08f),
+                    V(-0.05f, -0.08f),
+                    V(-0.2f, -0.9f),
+                    V(0.55f, 0.15f),
+                    V(0.05f, 0.15f)
+                ),
+                f
+            ),
             Shape.Box => Solid(p, Box(V(0, -0.12f), V(0.75f, 0.62f), 0.08f), f)
                 .Layer(Box(V(0, 0.3f), V(0.75f, 0.05f)), d)
                 .Layer(Box(V(0, -0.12f), V(0.1f, 0.62f)), d),
@@ -221,7 +377,11 @@ public static class ItemIcons
                 .Layer(Box(V(0, 0.2f), V(0.75f, 0.1f)), d)
                 .Layer(Grow(Union(Circle(V(-0.22f, 0.5f), 0.18f), Circle(V(0.22f, 0.5f), 0.18f)), Outline), Ink)
                 .Layer(Union(Circle(V(-0.22f, 0.5f), 0.18f), Circle(V(0.22f, 0.5f), 0.18f)), d),
-            Shape.Chest => Solid(p, All(Box(V(0, -0.3f), V(0.8f, 0.45f), 0.06f), Box(V(0, 0.3f), V(0.8f, 0.3f), 0.3f)), f)
+            Shape.Chest => Solid(
+                    p,
+                    All(Box(V(0, -0.3f), V(0.8f, 0.45f), 0.06f), Box(V(0, 0.3f), V(0.8f, 0.3f), 0.3f)),
+                    f
+                )
                 .Layer(Box(V(0, 0.08f), V(0.8f, 0.05f)), d)
                 .Layer(Box(V(0, -0.05f), V(0.12f, 0.16f), 0.04f), Color.Hex("#FFD23F")),
             Shape.Exchange => Gem(p, Color.Hex("#2FC4E8"), Color.Hex("#1E9CC2"))
@@ -234,10 +394,24 @@ public static class ItemIcons
         };
 
     static Func<Vector2, float> Boot(float x) =>
-        Polygon(V(x - 0.22f, 0.7f), V(x + 0.1f, 0.7f), V(x + 0.1f, -0.3f), V(x + 0.38f, -0.45f), V(x + 0.38f, -0.75f), V(x - 0.26f, -0.75f));
+        Polygon(
+            V(x - 0.22f, 0.7f),
+            V(x + 0.1f, 0.7f),
+            V(x + 0.1f, -0.3f),
+            V(x + 0.38f, -0.45f),
+            V(x + 0.38f, -0.75f),
+            V(x - 0.26f, -0.75f)
+        );
 
     static Func<Vector2, float> Wing(float side) =>
-        Polygon(V(side * 0.1f, 0.1f), V(side * 0.6f, 0.7f), V(side * 0.95f, 0.62f), V(side * 0.85f, 0.1f), V(side * 0.6f, -0.4f), V(side * 0.1f, -0.15f));
+        Polygon(
+            V(side * 0.1f, 0.1f),
+            V(side * 0.6f, 0.7f),
+            V(side * 0.95f, 0.62f),
+            V(side * 0.85f, 0.1f),
+            V(side * 0.6f, -0.4f),
+            V(side * 0.1f, -0.15f)
+        );
 
     static IconPainter Rounds(IconPainter p, Color f, Color d)
     {
@@ -245,7 +419,10 @@ public static class ItemIcons
         {
             var tip = Union(Circle(V(x, 0.2f), 0.2f), Polygon(V(x - 0.2f, 0.2f), V(x, 0.75f), V(x + 0.2f, 0.2f)));
             var body = Box(V(x, -0.35f), V(0.2f, 0.5f));
-            return q.Layer(Grow(Union(tip, body), Outline), Ink).Layer(tip, f).Layer(body, d).Layer(Box(V(x, -0.8f), V(0.24f, 0.07f), 0.02f), Color.Lerp(d, Color.Black, 0.2f));
+            return q.Layer(Grow(Union(tip, body), Outline), Ink)
+                .Layer(tip, f)
+                .Layer(body, d)
+                .Layer(Box(V(x, -0.8f), V(0.24f, 0.07f), 0.02f), Color.Lerp(d, Color.Black, 0.2f));
         }
         return One(One(One(p, -0.5f), 0f), 0.5f);
     }
@@ -255,7 +432,10 @@ public static class ItemIcons
         var outline = Polygon(V(-0.8f, 0.3f), V(-0.45f, 0.72f), V(0.45f, 0.72f), V(0.8f, 0.3f), V(0, -0.82f));
         return p.Layer(Grow(outline, Outline), Ink)
             .Layer(outline, f)
-            .Layer(Polygon(V(-0.8f, 0.3f), V(-0.45f, 0.72f), V(0.45f, 0.72f), V(0.8f, 0.3f)), Color.Lerp(f, Color.White, 0.4f))
+            .Layer(
+                Polygon(V(-0.8f, 0.3f), V(-0.45f, 0.72f), V(0.45f, 0.72f), V(0.8f, 0.3f)),
+                Color.Lerp(f, Color.White, 0.4f)
+            )
             .Layer(Polygon(V(-0.3f, 0.3f), V(0.3f, 0.3f), V(0, -0.82f)), d);
     }
 }

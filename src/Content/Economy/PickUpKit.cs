@@ -29,7 +29,12 @@ public static class PickUpKit
             {
                 var glow = new MeshBuilder().Cylinder(Vector3.Zero, 0.55f, 0.02f, ring, sides: 20);
                 new SceneObject("Ring", o) { LocalPosition = new Vector3(0f, 0.03f, 0f) }.Add(
-                    new MeshRenderer { Mesh = glow.ToMesh(name + " ring"), Material = Shiny, CastShadows = false }
+                    new MeshRenderer
+                    {
+                        Mesh = glow.ToMesh(name + " ring"),
+                        Material = Shiny,
+                        CastShadows = false,
+                    }
                 );
                 var spin = new SceneObject("Spin", o) { LocalPosition = new Vector3(0f, Hover, 0f) };
                 spin.Add(new MeshRenderer { Mesh = model(new MeshBuilder()).ToMesh(name), Material = Shiny });
@@ -114,7 +119,11 @@ public static class PickUpKit
         for (var i = 0; i < 14; i++)
         {
             var a = i * MathF.Tau / 14f;
-            b.Box(new Vector3(MathF.Cos(a) * 0.18f, 0f, MathF.Sin(a) * 0.18f) + new Vector3(0f, (i % 2) * 0.03f, 0f), new Vector3(0.09f, 0.06f, 0.09f), Color.Hex("#F0A024"));
+            b.Box(
+                new Vector3(MathF.Cos(a) * 0.18f, 0f, MathF.Sin(a) * 0.18f) + new Vector3(0f, (i % 2) * 0.03f, 0f),
+                new Vector3(0.09f, 0.06f, 0.09f),
+                Color.Hex("#F0A024")
+            );
         }
         b.Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.2f, 0.05f), Color.Hex("#B86E12"));
         return b;
@@ -133,25 +142,78 @@ public static class PickUpKit
     }
 
     public static readonly Template Money = Make<MoneyPickup>("Money pick-up", CoinStack, Gold);
-    public static readonly Template Rounds9 = Make<BulletsPickup>("9 mm pick-up", b => Rounds(b, Brass), Brass, p => p.BulletType = AmmoTypes.mm9);
-    public static readonly Template Rounds556 = Make<BulletsPickup>("5.56 mm pick-up", b => Rounds(b, Color.Hex("#C0392B")), Brass, p => p.BulletType = AmmoTypes.NATO556mm);
-    public static readonly Template RocketPack = Make<BulletsPickup>("Rocket pick-up", b => Rounds(b, Color.Hex("#D9DEE4")), Brass, p => p.BulletType = AmmoTypes.Rocket);
+    public static readonly Template Rounds9 = Make<BulletsPickup>(
+        "9 mm pick-up",
+        b => Rounds(b, Brass),
+        Brass,
+        p => p.BulletType = AmmoTypes.mm9
+    );
+    public static readonly Template Rounds556 = Make<BulletsPickup>(
+        "5.56 mm pick-up",
+        b => Rounds(b, Color.Hex("#C0392B")),
+        Brass,
+        p => p.BulletType = AmmoTypes.NATO556mm
+    );
+    public static readonly Template RocketPack = Make<BulletsPickup>(
+        "Rocket pick-up",
+        b => Rounds(b, Color.Hex("#D9DEE4")),
+        Brass,
+        p => p.BulletType = AmmoTypes.Rocket
+    );
     public static readonly Template Energy = Make<EnergyPickup>("Energy pick-up", Bolt, Color.Hex("#FFD23F"));
-    public static readonly Template HealthSmall = Make<HealthPickup>("Small health pick-up", b => Cross(b, 0.7f), Red, p => p.HealthPackType = HealthPackType.Small);
-    public static readonly Template HealthMedium = Make<HealthPickup>("Health pick-up", b => Cross(b, 0.9f), Red, p => p.HealthPackType = HealthPackType.Medium);
-    public static readonly Template HealthLarge = Make<HealthPickup>("Large health pick-up", b => Cross(b, 1.15f), Red, p => p.HealthPackType = HealthPackType.Large);
+    public static readonly Template HealthSmall = Make<HealthPickup>(
+        "Small health pick-up",
+        b => Cross(b, 0.7f),
+        Red,
+        p => p.HealthPackType = HealthPackType.Small
+    );
+    public static readonly Template HealthMedium = Make<HealthPickup>(
+        "Health pick-up",
+        b => Cross(b, 0.9f),
+        Red,
+        p => p.HealthPackType = HealthPackType.Medium
+    );
+    public static readonly Template HealthLarge = Make<HealthPickup>(
+        "Large health pick-up",
+        b => Cross(b, 1.15f),
+        Red,
+        p => p.HealthPackType = HealthPackType.Large
+    );
     public static readonly Template Armour = Make<BodyArmorPickUp>("Armour pick-up", Vest, Blue);
     public static readonly Template Rifle = Make<WeaponPickup>(
         "Rifle pick-up",
-        b => b.Push(new Vector3(0f, 0f, -0.3f), QuaternionX.Euler(0f, 90f, 0f)).Append(WeaponModels.AssaultRifle()).Pop(),
+        b =>
+            b.Push(new Vector3(0f, 0f, -0.3f), QuaternionX.Euler(0f, 90f, 0f))
+                .Append(WeaponModels.AssaultRifle())
+                .Pop(),
         Color.Hex("#556B2F"),
         p => p.GameItemWeaponId = ShopCatalogue.AssaultRifle
     );
-    public static readonly Template Biceps = Collectible("Biceps", Dumbbell, Color.Hex("#E0533D"), CollectionPickUpsManager.CollectionTypes.Biceps);
-    public static readonly Template Rope = Collectible("Rope", Coil, Color.Hex("#F0A024"), CollectionPickUpsManager.CollectionTypes.Rope);
-    public static readonly Template Hook = Collectible("Hook", Grapnel, Color.Hex("#8DEBFF"), CollectionPickUpsManager.CollectionTypes.Hook);
+    public static readonly Template Biceps = Collectible(
+        "Biceps",
+        Dumbbell,
+        Color.Hex("#E0533D"),
+        CollectionPickUpsManager.CollectionTypes.Biceps
+    );
+    public static readonly Template Rope = Collectible(
+        "Rope",
+        Coil,
+        Color.Hex("#F0A024"),
+        CollectionPickUpsManager.CollectionTypes.Rope
+    );
+    public static readonly Template Hook = Collectible(
+        "Hook",
+        Grapnel,
+        Color.Hex("#8DEBFF"),
+        CollectionPickUpsManager.CollectionTypes.Hook
+    );
 
-    static Template Collectible(string name, Func<MeshBuilder, MeshBuilder> model, Color ring, CollectionPickUpsManager.CollectionTypes kind) =>
+    static Template Collectible(
+        string name,
+        Func<MeshBuilder, MeshBuilder> model,
+        Color ring,
+        CollectionPickUpsManager.CollectionTypes kind
+    ) =>
         Make<CollectionPickup>(
             name + " collectible",
             model,
@@ -164,7 +226,21 @@ public static class PickUpKit
         );
 
     public static Template[] All =>
-        [Money, Rounds9, Rounds556, RocketPack, Energy, HealthSmall, HealthMedium, HealthLarge, Armour, Rifle, Biceps, Rope, Hook];
+        [
+            Money,
+            Rounds9,
+            Rounds556,
+            RocketPack,
+            Energy,
+            HealthSmall,
+            HealthMedium,
+            HealthLarge,
+            Armour,
+            Rifle,
+            Biceps,
+            Rope,
+            Hook,
+        ];
 
     /// <summary>Collectibles of each kind in the city.</summary>
     public const int CollectiblesPerKind = 10;
@@ -200,13 +276,32 @@ public static class PickUpKit
         pickups.Add(new CollectionPickUpsManager { collectionsContainer = collection });
 
         var street = new SceneObject("Street pick-ups", pickups);
-        var everyday = new[] { Money, HealthMedium, Rounds9, Armour, Energy, Money, HealthSmall, Rounds556, HealthLarge, RocketPack, Money, Rifle };
+        var everyday = new[]
+        {
+            Money,
+            HealthMedium,
+            Rounds9,
+            Armour,
+            Energy,
+            Money,
+            HealthSmall,
+            Rounds556,
+            HealthLarge,
+            RocketPack,
+            Money,
+            Rifle,
+        };
         var streetSpots = CollectionPlaces.Street;
         for (var i = 0; i < streetSpots.Count; i++)
             Point(street, streetSpots[i], everyday[i % everyday.Length], 90f);
         var start = Places.HeroStart;
         Point(street, CityPlan.Moved(start, "Start money", 4f), Money, 60f);
-        Point(street, CityPlan.Aside(CityPlan.Moved(start, "Start health", 6f), "Start health", 2.5f), HealthSmall, 60f);
+        Point(
+            street,
+            CityPlan.Aside(CityPlan.Moved(start, "Start health", 6f), "Start health", 2.5f),
+            HealthSmall,
+            60f
+        );
         Point(street, CityPlan.Aside(CityPlan.Moved(start, "Start armour", 6f), "Start armour", -2.5f), Armour, 120f);
         Log.Info($"Pick-ups: {spots.Count} collectibles and {streetSpots.Count + 3} street points");
     }

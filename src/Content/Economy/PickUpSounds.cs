@@ -12,7 +12,9 @@ public static class PickUpSounds
     static readonly Lazy<AudioClip> health = new(() => Notes("PickHealth", 0.11f, 523.3f, 659.3f, 784f));
     static readonly Lazy<AudioClip> quest = new(() => Notes("PickQuest", 0.1f, 880f, 1108.7f, 1318.5f));
     static readonly Lazy<AudioClip> weapon = new(() => Notes("PickWeapon", 0.09f, 392f, 587.3f));
-    static readonly Lazy<AudioClip> collection = new(() => Notes("GetCollectionItem", 0.09f, 784f, 987.8f, 1174.7f, 1568f));
+    static readonly Lazy<AudioClip> collection = new(() =>
+        Notes("GetCollectionItem", 0.09f, 784f, 987.8f, 1174.7f, 1568f)
+    );
 
     public static AudioClip Money => money.Value;
     public static AudioClip Bullets => bullets.Value;

@@ -41,7 +41,12 @@ public static class ShopSetup
         PlayerEquipmentItemDisplay.JumpToItem = screen.OpenAt;
         if (game != null)
             ShopButton(game, screen);
-        PickUpKit.Install(managers, scene, catalogue.GetItem(StarterCatalogue.HealthKit), catalogue.GetItem(StarterCatalogue.BodyArmour));
+        PickUpKit.Install(
+            managers,
+            scene,
+            catalogue.GetItem(StarterCatalogue.HealthKit),
+            catalogue.GetItem(StarterCatalogue.BodyArmour)
+        );
         _ = hero;
         return screen;
     }
@@ -64,7 +69,9 @@ public static class ShopSetup
     static void ShopButton(SceneObject game, ShopScreenSwitch screen)
     {
         var button = UiKit.Button(game, "ShopButton", "Shop", Key.B, accent: true);
-        button.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
+        button
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
         button.OnClick += screen.Open;
     }
 }

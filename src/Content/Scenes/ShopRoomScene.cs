@@ -66,11 +66,36 @@ public static class ShopRoomScene
                 Depth = PreviewManager.HiddenCameraDepth,
             }
         );
-        var wardrobeView = CameraSpot(shown, "Wardrobe view", WardrobeSpot + new Vector3(0.75f, 1.15f, -4.6f), WardrobeSpot + new Vector3(-0.7f, 0.95f, 0f));
-        var headView = CameraSpot(shown, "Head view", WardrobeSpot + new Vector3(0.25f, 1.7f, -1.5f), WardrobeSpot + new Vector3(-0.24f, 1.62f, 0f));
-        var legsView = CameraSpot(shown, "Legs view", WardrobeSpot + new Vector3(0.5f, 0.8f, -2.9f), WardrobeSpot + new Vector3(-0.5f, 0.5f, 0f));
-        var weaponView = CameraSpot(shown, "Weapon view", WeaponSpot + new Vector3(0.6f, 1.4f, -3.3f), WeaponSpot + new Vector3(-0.6f, 1.2f, 0f));
-        var counterView = CameraSpot(shown, "Counter view", CounterTop + new Vector3(0.35f, 0.55f, -1.35f), CounterTop + new Vector3(-0.3f, 0.05f, 0f));
+        var wardrobeView = CameraSpot(
+            shown,
+            "Wardrobe view",
+            WardrobeSpot + new Vector3(0.75f, 1.15f, -4.6f),
+            WardrobeSpot + new Vector3(-0.7f, 0.95f, 0f)
+        );
+        var headView = CameraSpot(
+            shown,
+            "Head view",
+            WardrobeSpot + new Vector3(0.25f, 1.7f, -1.5f),
+            WardrobeSpot + new Vector3(-0.24f, 1.62f, 0f)
+        );
+        var legsView = CameraSpot(
+            shown,
+            "Legs view",
+            WardrobeSpot + new Vector3(0.5f, 0.8f, -2.9f),
+            WardrobeSpot + new Vector3(-0.5f, 0.5f, 0f)
+        );
+        var weaponView = CameraSpot(
+            shown,
+            "Weapon view",
+            WeaponSpot + new Vector3(0.6f, 1.4f, -3.3f),
+            WeaponSpot + new Vector3(-0.6f, 1.2f, 0f)
+        );
+        var counterView = CameraSpot(
+            shown,
+            "Counter view",
+            CounterTop + new Vector3(0.35f, 0.55f, -1.35f),
+            CounterTop + new Vector3(-0.3f, 0.05f, 0f)
+        );
         camera.Position = wardrobeView.Position;
         camera.Rotation = wardrobeView.Rotation;
 
@@ -97,15 +122,35 @@ public static class ShopRoomScene
                 ],
                 DummyPositionsToTransforms =
                 [
-                    new DummyPositionToTransform { DummyPosition = PreviewDummyPositions.None, DummyTransform = wardrobe },
-                    new DummyPositionToTransform { DummyPosition = PreviewDummyPositions.Wardrobe, DummyTransform = wardrobe },
-                    new DummyPositionToTransform { DummyPosition = PreviewDummyPositions.Weaponry, DummyTransform = weaponry },
-                    new DummyPositionToTransform { DummyPosition = PreviewDummyPositions.Garage, DummyTransform = wardrobe },
+                    new DummyPositionToTransform
+                    {
+                        DummyPosition = PreviewDummyPositions.None,
+                        DummyTransform = wardrobe,
+                    },
+                    new DummyPositionToTransform
+                    {
+                        DummyPosition = PreviewDummyPositions.Wardrobe,
+                        DummyTransform = wardrobe,
+                    },
+                    new DummyPositionToTransform
+                    {
+                        DummyPosition = PreviewDummyPositions.Weaponry,
+                        DummyTransform = weaponry,
+                    },
+                    new DummyPositionToTransform
+                    {
+                        DummyPosition = PreviewDummyPositions.Garage,
+                        DummyTransform = wardrobe,
+                    },
                 ],
                 ItemPositionsToTransforms =
                 [
                     new ItemPositionToTransform { ItemPosition = PreviewItemPositions.None, ItemTransform = counter },
-                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.Сounter, ItemTransform = counter },
+                    new ItemPositionToTransform
+                    {
+                        ItemPosition = PreviewItemPositions.Сounter,
+                        ItemTransform = counter,
+                    },
                     new ItemPositionToTransform { ItemPosition = PreviewItemPositions.Garage, ItemTransform = counter },
                 ],
             }
@@ -115,7 +160,8 @@ public static class ShopRoomScene
         yield return 1f;
     }
 
-    static CamPositionToTransform Cam(PreviewCameraPositions p, SceneObject t) => new() { CamPosition = p, CamTransform = t };
+    static CamPositionToTransform Cam(PreviewCameraPositions p, SceneObject t) =>
+        new() { CamPosition = p, CamTransform = t };
 
     static SceneObject CameraSpot(SceneObject parent, string name, Vector3 at, Vector3 lookAt)
     {

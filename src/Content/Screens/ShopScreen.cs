@@ -55,18 +55,32 @@ public static class ShopScreen
         var root = canvas.Object;
         var links = shop.Links;
         var back = UiKit.Rect(root, "Background").Stretch();
-        links.Background = back.Object.Add(new Image { Color = new Color(0.04f, 0.05f, 0.09f, 1f), RaycastTarget = false });
+        links.Background = back.Object.Add(
+            new Image { Color = new Color(0.04f, 0.05f, 0.09f, 1f), RaycastTarget = false }
+        );
 
         BuildTop(root, out var close);
-        var pad = UiKit.Rect(root, "SwipePad").Stretch(Edge * 2 + ColumnWidth + ListWidth + 8, TopHeight + 12, InfoWidth + Edge * 2, Edge);
+        var pad = UiKit
+            .Rect(root, "SwipePad")
+            .Stretch(Edge * 2 + ColumnWidth + ListWidth + 8, TopHeight + 12, InfoWidth + Edge * 2, Edge);
         pad.Object.Add(new Image { Color = Color.Clear });
         pad.Object.Add(new SwipePad());
-        var hint = UiKit.Label(pad.Object, "Hint", "Drag to turn", T.SmallSize, FontWeight.SemiBold, TextAnchor.MiddleCenter, T.TextDim);
+        var hint = UiKit.Label(
+            pad.Object,
+            "Hint",
+            "Drag to turn",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
         hint.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(200, 28), new Vector2(0, -8));
         hint.RaycastTarget = false;
 
         var categories = UiKit.Panel(root, "Categories", Glass);
-        categories.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(ColumnWidth, 0), new Vector2(Edge, TopHeight + 12));
+        categories
+            .Object.GetComponent<UiRect>()!
+            .Place(Vector2.Zero, new Vector2(ColumnWidth, 0), new Vector2(Edge, TopHeight + 12));
         var cr = categories.Object.GetComponent<UiRect>()!;
         cr.AnchorMax = new Vector2(0, 1);
         cr.OffsetMax = new Vector2(Edge + ColumnWidth, -Edge);
@@ -104,7 +118,9 @@ public static class ShopScreen
         top.OffsetMax = new Vector2(0, TopHeight);
         top.Object.Add(new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.96f) });
         var title = UiKit.Label(top.Object, "Title", "Shop", T.HeadingSize, FontWeight.Bold);
-        title.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(200, 44), new Vector2(Edge + 8, 0));
+        title
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0, 0.5f), new Vector2(200, 44), new Vector2(Edge + 8, 0));
         Value(top.Object, "Money", HudIcons.Coin, PlayerInfoType.Money, new Vector2(-560, 0));
         Value(top.Object, "Gems", HudIcons.Gem, PlayerInfoType.Gems, new Vector2(-390, 0));
         close = UiKit.Button(top.Object, "Close", "Close", Key.Escape);
@@ -180,7 +196,14 @@ public static class ShopScreen
         var back = r.Object.Add(new Image { Color = shop.Icons.ShopButtonOff, CornerRadius = T.SmallRadius });
         var button = r.Object.Add(new Button());
         var well = UiKit.Rect(r.Object, "Well").Place(new Vector2(0, 0.5f), new Vector2(62, 62), new Vector2(7, 0));
-        well.Object.Add(new Image { Color = new Color(0, 0, 0, 0.28f), CornerRadius = 10, RaycastTarget = false });
+        well.Object.Add(
+            new Image
+            {
+                Color = new Color(0, 0, 0, 0.28f),
+                CornerRadius = 10,
+                RaycastTarget = false,
+            }
+        );
         var icon = UiKit.Rect(well.Object, "Icon").Stretch(5, 5, 5, 5);
         var iconImage = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         var name = UiKit.Label(r.Object, "Caption", item.ShopVariables.Name, 18, FontWeight.SemiBold);
@@ -189,12 +212,34 @@ public static class ShopScreen
         name.RaycastTarget = false;
         var price = UiKit.Rect(r.Object, "Price").Place(Vector2.Zero, new Vector2(200, 24), new Vector2(80, 42));
         var coin = UiKit.Rect(price.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(20, 20));
-        coin.Object.Add(new Image { Texture = item.ShopVariables.gemPrice ? HudIcons.Gem : HudIcons.Coin, PreserveAspect = true, RaycastTarget = false });
-        var priceText = UiKit.Label(price.Object, "Value", PriceCaption(item), 16, FontWeight.Bold, TextAnchor.MiddleLeft, T.TextDim);
+        coin.Object.Add(
+            new Image
+            {
+                Texture = item.ShopVariables.gemPrice ? HudIcons.Gem : HudIcons.Coin,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        var priceText = UiKit.Label(
+            price.Object,
+            "Value",
+            PriceCaption(item),
+            16,
+            FontWeight.Bold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
         priceText.Object.GetComponent<UiRect>()!.Stretch(26, 0, 0, 0);
         priceText.RaycastTarget = false;
         var sale = UiKit.Rect(r.Object, "Sale").Place(new Vector2(1, 0), new Vector2(58, 26), new Vector2(-8, 8));
-        var saleImage = sale.Object.Add(new Image { Color = T.Bad, CornerRadius = 13, RaycastTarget = false });
+        var saleImage = sale.Object.Add(
+            new Image
+            {
+                Color = T.Bad,
+                CornerRadius = 13,
+                RaycastTarget = false,
+            }
+        );
         var saleText = UiKit.Label(sale.Object, "Text", "", 15, FontWeight.Bold, TextAnchor.MiddleCenter);
         saleText.Object.GetComponent<UiRect>()!.Stretch();
         saleText.RaycastTarget = false;
@@ -215,7 +260,9 @@ public static class ShopScreen
     }
 
     static string PriceCaption(GameItem item) =>
-        item.ShopVariables.price == 0 ? "Free" : ShopManager.PriceOf(item).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        item.ShopVariables.price == 0
+            ? "Free"
+            : ShopManager.PriceOf(item).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Keeps an entry's price line true to sales and ownership.</summary>
     sealed class EntryPrice : Component
@@ -240,9 +287,10 @@ public static class ShopScreen
                 return;
             var owned = shop.BoughtAlredy(Item);
             var stack = Item.ShopVariables.MaxAmount != 1;
-            Text.Value = owned && !stack
-                ? (StuffManager.AlredyEquiped(Item) ? "Equipped" : "Owned")
-                : PriceCaption(Item) + (owned ? "   ·   owned " + ShopManager.OwnedCount(Item) : "");
+            Text.Value =
+                owned && !stack
+                    ? (StuffManager.AlredyEquiped(Item) ? "Equipped" : "Owned")
+                    : PriceCaption(Item) + (owned ? "   ·   owned " + ShopManager.OwnedCount(Item) : "");
             Text.Color = owned && !stack ? T.Good : T.TextDim;
         }
     }
@@ -267,15 +315,27 @@ public static class ShopScreen
         weapons.AttackSpeedSlider = Bar(weapons.Object, "Rate of fire", 260);
         weapons.DefenceIgnorenceText = Line(weapons.Object, "DefenceIgnorence", 310);
         weapons.DamageTypeText = Line(weapons.Object, "DamageType", 336);
-        var ammoRow = UiKit.Rect(weapons.Object, "Ammo").Place(Vector2.Zero, new Vector2(310, 40), new Vector2(20, 366));
+        var ammoRow = UiKit
+            .Rect(weapons.Object, "Ammo")
+            .Place(Vector2.Zero, new Vector2(310, 40), new Vector2(20, 366));
         ammoRow.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
         var ammoButton = ammoRow.Object.Add(new Button());
-        var ammoIcon = UiKit.Rect(ammoRow.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(6, 0));
+        var ammoIcon = UiKit
+            .Rect(ammoRow.Object, "Icon")
+            .Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(6, 0));
         weapons.AmmoTypeImage = ammoIcon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         weapons.AmmoTypeText = UiKit.Label(ammoRow.Object, "Type", "", T.SmallSize, FontWeight.SemiBold);
         weapons.AmmoTypeText.Object.GetComponent<UiRect>()!.Stretch(44, 0, 90, 0);
         weapons.AmmoTypeText.RaycastTarget = false;
-        var buyAmmo = UiKit.Label(ammoRow.Object, "Go", "Buy ammo", T.SmallSize, FontWeight.Bold, TextAnchor.MiddleRight, T.Accent);
+        var buyAmmo = UiKit.Label(
+            ammoRow.Object,
+            "Go",
+            "Buy ammo",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleRight,
+            T.Accent
+        );
         buyAmmo.Object.GetComponent<UiRect>()!.Stretch(0, 0, 10, 0);
         buyAmmo.RaycastTarget = false;
         ammoButton.OnClick += weapons.JumpToAmmoBuying;
@@ -292,20 +352,38 @@ public static class ShopScreen
         power.RemainingTimeSlider = Bar(power.Object, "Time left", 210);
         power.RemainingCooldownSlider = Bar(power.Object, "Cool-down", 260);
 
-        var blocked = UiKit.Rect(p, "Blocked").Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -178));
+        var blocked = UiKit
+            .Rect(p, "Blocked")
+            .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -178));
         blocked.Object.Add(new Image { Color = new Color(0.45f, 0.12f, 0.12f, 0.85f), CornerRadius = T.SmallRadius });
-        var lockIcon = UiKit.Rect(blocked.Object, "Lock").Place(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(10, 0));
-        lockIcon.Object.Add(new Image { Texture = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#D9DEE4")), PreserveAspect = true });
+        var lockIcon = UiKit
+            .Rect(blocked.Object, "Lock")
+            .Place(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(10, 0));
+        lockIcon.Object.Add(
+            new Image { Texture = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#D9DEE4")), PreserveAspect = true }
+        );
         var lockedText = UiKit.Label(blocked.Object, "Text", "Locked", T.BodySize, FontWeight.Bold);
         lockedText.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(90, 30), new Vector2(54, 0));
-        var lvl = UiKit.Rect(blocked.Object, "Level").Place(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(140, 0));
+        var lvl = UiKit
+            .Rect(blocked.Object, "Level")
+            .Place(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(140, 0));
         var lvlStar = UiKit.Rect(lvl.Object, "Star").Place(new Vector2(0, 0.5f), new Vector2(36, 36));
         lvlStar.Object.Add(new Image { Texture = HudIcons.Star, PreserveAspect = true });
-        var lvlText = UiKit.Label(lvlStar.Object, "Number", "1", 14, FontWeight.Bold, TextAnchor.MiddleCenter, T.AccentText);
+        var lvlText = UiKit.Label(
+            lvlStar.Object,
+            "Number",
+            "1",
+            14,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.AccentText
+        );
         lvlText.Object.GetComponent<UiRect>()!.Stretch(0, 4, 0, 0);
         var lvlLabel = UiKit.Label(lvl.Object, "Caption", "level", T.SmallSize, FontWeight.SemiBold);
         lvlLabel.Object.GetComponent<UiRect>()!.Stretch(42, 0, 0, 0);
-        var vip = UiKit.Rect(blocked.Object, "VIP").Place(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-10, 0));
+        var vip = UiKit
+            .Rect(blocked.Object, "VIP")
+            .Place(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-10, 0));
         var vipImage = vip.Object.Add(new Image { PreserveAspect = true });
         var vipButton = vip.Object.Add(new Button());
         var manager = p.Add(
@@ -324,7 +402,9 @@ public static class ShopScreen
         links.InfoPanelManager = manager;
 
         // Price, buy and the way to more money; the equip button in the same place for owned things.
-        var buyPanel = UiKit.Rect(p, "BuyPanel").Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 116), new Vector2(20, -20));
+        var buyPanel = UiKit
+            .Rect(p, "BuyPanel")
+            .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 116), new Vector2(20, -20));
         var priceRow = UiKit.Rect(buyPanel.Object, "Price").Place(new Vector2(0.5f, 0), new Vector2(200, 40));
         var priceIcon = UiKit.Rect(priceRow.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(34, 34));
         links.PriceIcon = priceIcon.Object.Add(new Image { PreserveAspect = true });
@@ -341,7 +421,9 @@ public static class ShopScreen
         links.BuyButton = buy.Object;
         links.OpenExchangePanelButton = getMoney.Object;
         var equip = UiKit.Button(p, "Equip", ShopManager.EquipCaption, Key.E, accent: true);
-        equip.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 56), new Vector2(0, -20));
+        equip
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 56), new Vector2(0, -20));
         equip.OnClick += shop.Equip;
         links.EquipButton = equip.Object;
         buyPanel.Object.SetActive(false);
@@ -356,7 +438,9 @@ public static class ShopScreen
         var title = UiKit.Label(r.Object, "Name", "", 26, FontWeight.Bold);
         title.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 36), new Vector2(20, 16));
         title.Wrap = false;
-        var reqs = UiKit.Rect(r.Object, "Requirements").Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, 56));
+        var reqs = UiKit
+            .Rect(r.Object, "Requirements")
+            .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, 56));
         var lvl = UiKit.Label(reqs.Object, "Level", "", T.SmallSize, FontWeight.SemiBold);
         lvl.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(120, 24));
         var vip = UiKit.Label(reqs.Object, "Vip", "", T.SmallSize, FontWeight.SemiBold);
@@ -378,11 +462,20 @@ public static class ShopScreen
 
     static Slider Bar(SceneObject parent, string caption, float y)
     {
-        var label = UiKit.Label(parent, caption + "Label", caption, T.SmallSize, FontWeight.SemiBold, TextAnchor.MiddleLeft, T.TextDim);
+        var label = UiKit.Label(
+            parent,
+            caption + "Label",
+            caption,
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
         label.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 20), new Vector2(20, y));
         var bar = UiKit.Slider(parent, caption, 0, 1, 0);
         bar.Interactable = false;
-        bar.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, y + 20));
+        bar.Object.GetComponent<UiRect>()!
+            .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, y + 20));
         bar.HandleRect?.Object.SetActive(false);
         return bar;
     }
@@ -402,11 +495,29 @@ public static class ShopScreen
         holder.Object.Add(new Image { Color = Look.Scrim });
         var card = UiKit.Panel(holder.Object, "Card");
         card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 300));
-        var title = UiKit.Label(card.Object, "Title", "Not enough money", T.HeadingSize, FontWeight.Bold, TextAnchor.MiddleCenter);
+        var title = UiKit.Label(
+            card.Object,
+            "Title",
+            "Not enough money",
+            T.HeadingSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
         title.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(480, 40), new Vector2(0, 20));
-        shop.NeedMoneyText = UiKit.Label(card.Object, "Need", "", T.BodySize, FontWeight.Regular, TextAnchor.MiddleCenter, T.TextDim);
-        shop.NeedMoneyText.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(480, 52), new Vector2(0, 64));
-        var trade = UiKit.Rect(card.Object, "Trade").Place(new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 124));
+        shop.NeedMoneyText = UiKit.Label(
+            card.Object,
+            "Need",
+            "",
+            T.BodySize,
+            FontWeight.Regular,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        shop.NeedMoneyText.Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0), new Vector2(480, 52), new Vector2(0, 64));
+        var trade = UiKit
+            .Rect(card.Object, "Trade")
+            .Place(new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 124));
         shop.GemText = Amount(trade.Object, "Gems", HudIcons.Gem, new Vector2(0, 0.5f));
         shop.MoneyText = Amount(trade.Object, "Money", HudIcons.Coin, new Vector2(1, 0.5f));
         var arrow = UiKit.Label(trade.Object, "Arrow", "→", 34, FontWeight.Bold, TextAnchor.MiddleCenter, T.Accent);
@@ -443,7 +554,13 @@ public static class ShopScreen
 
         var set = StuffManager.DefaultWeaponController?.WeaponSet;
         var slots = set?.Slots.Length ?? 0;
-        var weapon = Dialog<WeaponDialogPanel>(holder.Object, "Weapon", "Choose a weapon slot", ItemsTypes.Weapon, shop);
+        var weapon = Dialog<WeaponDialogPanel>(
+            holder.Object,
+            "Weapon",
+            "Choose a weapon slot",
+            ItemsTypes.Weapon,
+            shop
+        );
         for (var i = 0; i < slots; i++)
         {
             var kind = set!.Slots[i].WeaponSlotType;
@@ -454,7 +571,13 @@ public static class ShopScreen
         // A hero without weapon slots has nowhere to put a gun: bought weapons stay owned, no dialog comes up.
         if (weapon.DialogHelpers.Count == 0)
             shop.Links.DialogPanelPrefabs.Remove(weapon);
-        var ability = Dialog<SuperPowerDialogPanel>(holder.Object, "Ability", "Choose a power slot", ItemsTypes.Ability, shop);
+        var ability = Dialog<SuperPowerDialogPanel>(
+            holder.Object,
+            "Ability",
+            "Choose a power slot",
+            ItemsTypes.Ability,
+            shop
+        );
         for (var i = 0; i < Loadout.ActiveSlotsCount; i++)
             SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Active " + (i + 1)).Active = true;
         for (var i = 0; i < Loadout.PassiveSlotsCount; i++)
@@ -498,7 +621,14 @@ public static class ShopScreen
         var heading = UiKit.Label(card.Object, "Title", title, T.HeadingSize, FontWeight.Bold, TextAnchor.MiddleCenter);
         heading.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(820, 44), new Vector2(0, 18));
         var row = UiKit.Rect(card.Object, "Slots").Stretch(24, 76, 24, 90);
-        row.Object.Add(new GridLayout { CellSize = new Vector2(96, 112), CellSpacing = new Vector2(10, 10), ChildAlignment = TextAnchor.MiddleCenter });
+        row.Object.Add(
+            new GridLayout
+            {
+                CellSize = new Vector2(96, 112),
+                CellSpacing = new Vector2(10, 10),
+                ChildAlignment = TextAnchor.MiddleCenter,
+            }
+        );
         var close = UiKit.Button(card.Object, "Close", "Close", Key.Escape);
         close.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(240, 52), new Vector2(0, -20));
         var panel = card.Object.Add(new TD { DialogPanelTypes = { type } });

@@ -14,6 +14,7 @@ namespace Highline.Game.Hud;
 public sealed class CreditsManager : Component
 {
     public const float WaitTimeAfterFinishedLines = 3f;
+    const float SteadyFrame = 1f / 60f;
 
     public List<string> CreditsLines = new();
 
@@ -37,7 +38,8 @@ public sealed class CreditsManager : Component
     protected override void OnCreate()
     {
         AddMusicName();
-        var frame = Time.RealDeltaTime > 0f ? Time.RealDeltaTime : 1f / 60f;
+        // A loading hitch is no measure of the pace: the game steadies at 60 frames a second.
+        var frame = Time.RealDeltaTime is > 0f and <= SteadyFrame * 2f ? Time.RealDeltaTime : SteadyFrame;
         var distance =
             StartTextPosition != null && EndTextPosition != null
                 ? Vector2.Distance(StartTextPosition.AnchoredPosition, EndTextPosition.AnchoredPosition)

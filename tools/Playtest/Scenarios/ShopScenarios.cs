@@ -2,7 +2,9 @@ using System.Collections;
 using Highline.Content.Economy;
 using Highline.Content.Screens;
 using Highline.Engine.Input;
+using Highline.Engine.Storage;
 using Highline.Engine.Ui;
+using Highline.Game.App;
 using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Playtest.Framework;
@@ -15,7 +17,11 @@ public static class ShopScenarios
 {
     static IEnumerator Ready(Play play)
     {
-        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null && ShopManager.Instance != null, 8, "the hero and the shop");
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player != null && ShopManager.Instance != null,
+            8,
+            "the hero and the shop"
+        );
         yield return Play.Seconds(1);
     }
 
@@ -35,7 +41,10 @@ public static class ShopScenarios
         yield return Open(play);
         play.Shot("weapons");
         var shop = ShopManager.Instance!;
-        Play.Expect(shop.SelectedItem?.ID == StarterCatalogue.Pistol, $"the first category's first item selected, got {shop.SelectedItem}");
+        Play.Expect(
+            shop.SelectedItem?.ID == StarterCatalogue.Pistol,
+            $"the first category's first item selected, got {shop.SelectedItem}"
+        );
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Clothes");
         yield return Play.Seconds(1.5f);
         play.Shot("clothes");
@@ -54,7 +63,8 @@ public static class ShopScenarios
         play.Shot("closed");
     }
 
-    static string Entry(string category, string item) => ShopScreen.ElementsPath + "/" + category + "/Viewport/Content/" + item;
+    static string Entry(string category, string item) =>
+        ShopScreen.ElementsPath + "/" + category + "/Viewport/Content/" + item;
 
     static Engine.Rendering.SkinnedMeshRenderer? BodySlot(StuffHelper? helper) => helper?.SlotRenderers.BodyRenderer;
 
@@ -90,21 +100,53 @@ public static class ShopScenarios
         Play.Expect(play.Find(ShopScreen.ExchangeButtonPath).ActiveInHierarchy, "the way to more money when short");
         yield return play.ClickButton(ShopScreen.ExchangeButtonPath);
         var need = shop.NeedMoneyText!.Value;
-        Play.Expect(need == "To buy this product you need 250 money more", $"the exchange to read the need, got '{need}'");
+        Play.Expect(
+            need == "To buy this product you need 250 money more",
+            $"the exchange to read the need, got '{need}'"
+        );
         Play.Expect(shop.ExchangeOffer == (3, 300), $"3 gems for 300, got {shop.ExchangeOffer}");
         play.Shot("exchange");
         yield return play.ClickButton(ShopScreen.ExchangeYesPath);
-        Play.Expect(info.GetInfoValue(PlayerInfoType.Money) == 850 && info.GetInfoValue(PlayerInfoType.Gems) == 7, $"the trade, money {info.GetInfoValue(PlayerInfoType.Money)} gems {info.GetInfoValue(PlayerInfoType.Gems)}");
+        Play.Expect(
+            info.GetInfoValue(PlayerInfoType.Money) == 850 && info.GetInfoValue(PlayerInfoType.Gems) == 7,
+            $"the trade, money {info.GetInfoValue(PlayerInfoType.Money)} gems {info.GetInfoValue(PlayerInfoType.Gems)}"
+        );
         yield return play.ClickButton(ShopScreen.BuyButtonPath);
         yield return Play.Frames(2);
-        Play.Expect(StuffManager.ItemInSkinSlot(SkinSlot.Hat)?.ID == ShopCatalogue.Fedora, "the bought hat to go on at once");
+        Play.Expect(
+            StuffManager.ItemInSkinSlot(SkinSlot.Hat)?.ID == ShopCatalogue.Fedora,
+            "the bought hat to go on at once"
+        );
         Play.Expect(StuffManager.CurrentHelper!.HatPlaceholder!.ChildCount == 1, "the hat's model on the hero's head");
         var equip = play.Find(ShopScreen.EquipButtonPath);
-        Play.Expect(equip.ActiveInHierarchy && equip.GetComponentInChildren<Text>()!.Value == ShopManager.UnequipCaption, "the equip button to offer to take it off");
+        Play.Expect(
+            equip.ActiveInHierarchy && equip.GetComponentInChildren<Text>()!.Value == ShopManager.UnequipCaption,
+            "the equip button to offer to take it off"
+        );
         play.Shot("bought hat");
         yield return play.Press(Key.Escape);
         yield return Play.Seconds(1);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
         play.Shot("hero in hat");
+    }
+
+    [Scenario("credits", "Menu")]
+    public static IEnumerator Credits(Play play)
+    {
+        // A returning player: no benchmark, no consent card over the menu.
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        play.World.Scenes.Load("Menu");
+        yield return Play.Seconds(1);
+        yield return play.ClickButton("MenuCanvas/Panels/" + MainMenuScreen.Name + "/CreditsLink", 15);
+        yield return Play.Seconds(4);
+        var credits = play.Find("MenuCanvas/Panels/" + CreditsScreen.Name + "/Card/View/Lines")
+            .GetComponent<Game.Hud.CreditsManager>()!;
+        Play.Expect(credits.LiveLines >= 4, $"the lines to rise one after another, {credits.LiveLines} live");
+        Play.Expect(credits.CreditsLines.Contains("Used music:"), "the music to be credited");
+        play.Shot("credits");
+        yield return play.ClickButton("MenuCanvas/Panels/" + CreditsScreen.BackPath);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(credits.LiveLines == 0, "leaving the credits to clear the lines");
     }
 }

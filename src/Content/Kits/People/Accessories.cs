@@ -14,7 +14,8 @@ public static class Accessories
     static Template Model(string name, Func<MeshBuilder, MeshBuilder> build) =>
         new(
             name,
-            o => o.Add(new MeshRenderer { Mesh = build(new MeshBuilder()).ToMesh(name), Material = People.BodyMaterial })
+            o =>
+                o.Add(new MeshRenderer { Mesh = build(new MeshBuilder()).ToMesh(name), Material = People.BodyMaterial })
         );
 
     /// <summary>A baseball cap: a dome and a peak forward.</summary>
@@ -128,7 +129,11 @@ public static class Accessories
             {
                 b.Box(Vector3.Zero, new Vector3(0.03f, 0.085f, 0.018f), metal);
                 for (var i = 0; i < 4; i++)
-                    b.Box(new Vector3(0f, -0.032f + i * 0.021f, 0.013f), new Vector3(0.034f, 0.016f, 0.012f), metal * 1.1f);
+                    b.Box(
+                        new Vector3(0f, -0.032f + i * 0.021f, 0.013f),
+                        new Vector3(0.034f, 0.016f, 0.012f),
+                        metal * 1.1f
+                    );
                 return b;
             }
         );

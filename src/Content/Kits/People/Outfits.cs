@@ -320,8 +320,16 @@ public static class Outfits
                 HatPlaceholder = Spot(HumanBone.Head, "HatPlaceholder", AccessorySpots.Hat),
                 GlassPlaceholder = Spot(HumanBone.Head, "GlassPlaceholder", AccessorySpots.Glass),
                 MaskPlaceholder = Spot(HumanBone.Head, "MaskPlaceholder", AccessorySpots.Mask),
-                LeftBraceletPlaceholder = Spot(HumanBone.LeftLowerArm, "LeftBraceletPlaceholder", AccessorySpots.Bracelet(-1)),
-                RightBraceletPlaceholder = Spot(HumanBone.RightLowerArm, "RightBraceletPlaceholder", AccessorySpots.Bracelet(1)),
+                LeftBraceletPlaceholder = Spot(
+                    HumanBone.LeftLowerArm,
+                    "LeftBraceletPlaceholder",
+                    AccessorySpots.Bracelet(-1)
+                ),
+                RightBraceletPlaceholder = Spot(
+                    HumanBone.RightLowerArm,
+                    "RightBraceletPlaceholder",
+                    AccessorySpots.Bracelet(1)
+                ),
                 LeftHucklePlaceholder = Spot(HumanBone.LeftHand, "LeftHucklePlaceholder", AccessorySpots.Knuckle(-1)),
                 RightHucklePlaceholder = Spot(HumanBone.RightHand, "RightHucklePlaceholder", AccessorySpots.Knuckle(1)),
                 LeftPalmPlaceholder = Spot(HumanBone.LeftHand, "LeftPalmPlaceholder", AccessorySpots.Palm(-1)),
