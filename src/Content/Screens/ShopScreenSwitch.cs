@@ -33,6 +33,9 @@ public sealed class ShopScreenSwitch : Component
         BackButton.ChangeBackButtonsStatus(false);
         foreach (var o in HiddenWhileOpen)
             o.SetActive(false);
+        // Clicking round the shop must not swing the game camera about behind it.
+        if (Game.Camera.CameraManager.Instance is { } camera)
+            camera.Enabled = false;
         pausedHere = !GameplayUtils.OnPause;
         if (pausedHere)
             GameplayUtils.PauseGame();
@@ -56,6 +59,8 @@ public sealed class ShopScreenSwitch : Component
         Object.SetActive(false);
         foreach (var o in HiddenWhileOpen)
             o.SetActive(true);
+        if (Game.Camera.CameraManager.Instance is { } camera)
+            camera.Enabled = true;
         if (pausedHere)
             GameplayUtils.ResumeGame();
         pausedHere = false;

@@ -6,6 +6,7 @@ using Highline.Game.Economy;
 namespace Highline.Game.Tests.Economy;
 
 /// <summary>The pick-up factory's limit, the money range, and the collection of hidden things across restarts.</summary>
+[Collection("World")]
 public sealed class PickUpTests : IDisposable
 {
     readonly ShopWorld w = new();

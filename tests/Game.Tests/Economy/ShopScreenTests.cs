@@ -5,6 +5,7 @@ using Highline.Game.Economy;
 namespace Highline.Game.Tests.Economy;
 
 /// <summary>The shop screen's logic on a small screen of two categories: selection, the exchange, the equip button.</summary>
+[Collection("World")]
 public sealed class ShopScreenTests : IDisposable
 {
     const int MoneyCategory = 9000;
@@ -51,10 +52,17 @@ public sealed class ShopScreenTests : IDisposable
                     ID = HiddenGift,
                     BonusType = BonusTypes.Money,
                     BonusValue = 250,
-                    ShopVariables = new ShopVariables { Name = "Hidden gift", InstantEquip = true, Hider = hider },
+                    ShopVariables = new ShopVariables
+                    {
+                        Name = "Hidden gift",
+                        InstantEquip = true,
+                        Hider = hider,
+                    },
                 }
             )
         );
+        // The day's draw would move the prices under test.
+        SalesManager.currentSales.Clear();
         var shop = w.Shop;
         shop.ExchangeItem = w.Item<GameItemBonus>(Exchange);
         shop.NeedMoneyText = need;
@@ -73,7 +81,9 @@ public sealed class ShopScreenTests : IDisposable
     {
         var container = new SceneObject("List");
         var content = new SceneObject("Content", new SceneObject("Viewport", container));
-        new SceneObject(node.ToString(), parent).Add(new ShopCategory { GameItem = w.Items.GetItem(node), Container = container });
+        new SceneObject(node.ToString(), parent).Add(
+            new ShopCategory { GameItem = w.Items.GetItem(node), Container = container }
+        );
         foreach (var id in items)
             new SceneObject(id.ToString(), content).Add(new ShopItem { GameItem = w.Items.GetItem(id) });
     }
@@ -169,5 +179,14 @@ public sealed class ShopScreenTests : IDisposable
         GameItemWeapon.TakeIntoMaxima(20f, 0f);
         GameItemWeapon.TakeIntoMaxima(20f, 0.3f);
         Assert.Equal(0.1f, GameItemWeapon.minAttackDelay);
+    }
+
+    [Fact]
+    public void The_owned_count_is_coloured_by_a_proper_tag()
+    {
+        Assert.Equal(
+            "Current amount: <color=#FFB23F>3</color>",
+            ShopInfoPanelBodyArmor.Amount(Engine.Rendering.Color.Hex("#FFB23F"), 3)
+        );
     }
 }

@@ -5,6 +5,7 @@ using Highline.Game.Economy;
 namespace Highline.Game.Tests.Economy;
 
 /// <summary>Equipping on the hero's model: clothes over clothes, accessories on their placeholders, the default outfit, bonuses.</summary>
+[Collection("World")]
 public sealed class StuffManagerTests : IDisposable
 {
     const int Category = 7000;
@@ -40,37 +41,37 @@ public sealed class StuffManagerTests : IDisposable
             ShopVariables = new ShopVariables { Name = "Scarf" },
         };
         return t.Category(
-                    Category,
-                    "More clothes",
-                    ItemsTypes.Clothes,
-                    new GameItemClothes
-                    {
-                        ID = Hoodie,
-                        OccupiedSlots = [SkinSlot.Body, SkinSlot.Arms],
-                        SkinMesh = HoodieMesh,
-                        RelatedAccesories = [scarf],
-                        ShopVariables = new ShopVariables { Name = "Hoodie" },
-                    },
-                    new GameItemClothes
-                    {
-                        ID = Jeans,
-                        OccupiedSlots = [SkinSlot.Thighs, SkinSlot.Shins],
-                        ShopVariables = new ShopVariables { Name = "Jeans" },
-                    }
-                )
-                .Category(
-                    AccessoryCategory,
-                    "More accessories",
-                    ItemsTypes.Accessory,
-                    scarf,
-                    new GameItemAccessory
-                    {
-                        ID = Mitts,
-                        OccupiedSlots = [SkinSlot.LeftPalm, SkinSlot.RightPalm],
-                        ModelPrefab = mittsModel,
-                        ShopVariables = new ShopVariables { Name = "Mitts" },
-                    }
-                );
+                Category,
+                "More clothes",
+                ItemsTypes.Clothes,
+                new GameItemClothes
+                {
+                    ID = Hoodie,
+                    OccupiedSlots = [SkinSlot.Body, SkinSlot.Arms],
+                    SkinMesh = HoodieMesh,
+                    RelatedAccesories = [scarf],
+                    ShopVariables = new ShopVariables { Name = "Hoodie" },
+                },
+                new GameItemClothes
+                {
+                    ID = Jeans,
+                    OccupiedSlots = [SkinSlot.Thighs, SkinSlot.Shins],
+                    ShopVariables = new ShopVariables { Name = "Jeans" },
+                }
+            )
+            .Category(
+                AccessoryCategory,
+                "More accessories",
+                ItemsTypes.Accessory,
+                scarf,
+                new GameItemAccessory
+                {
+                    ID = Mitts,
+                    OccupiedSlots = [SkinSlot.LeftPalm, SkinSlot.RightPalm],
+                    ModelPrefab = mittsModel,
+                    ShopVariables = new ShopVariables { Name = "Mitts" },
+                }
+            );
     }
 
     /// <summary>A model with the body and arms renderers and the palm and mask placeholders, in a suit by default.</summary>

@@ -149,4 +149,37 @@ public static class ShopScenarios
         yield return Play.Seconds(0.5f);
         Play.Expect(credits.LiveLines == 0, "leaving the credits to clear the lines");
     }
+
+    [Scenario("pickup", "Game")]
+    public static IEnumerator PickUp(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        var before = info.GetInfoValue(PlayerInfoType.Money);
+        yield return Play.WaitUntil(
+            () =>
+                play.World.Scenes.Find("PickUps/Street pick-ups/Start money")
+                    ?.GetComponent<ObjectRespawner>()
+                    ?.ControlledObject != null,
+            5,
+            "the money by the garage to be placed"
+        );
+        play.Shot("money ahead");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(
+            () => info.GetInfoValue(PlayerInfoType.Money) > before,
+            4,
+            "walking into the money to pay"
+        );
+        play.Release(Key.W);
+        var gained = info.GetInfoValue(PlayerInfoType.Money) - before;
+        Play.Expect(gained is >= 90 and <= 130, $"a money pick-up to pay 90 to 130 at VIP 0, paid {gained}");
+        yield return Play.Frames(30);
+        var feed = Game.Hud.InGameLogManager.Instance;
+        Play.Expect(
+            feed.ShownLines.Any(l => Game.Hud.InGameLogManager.TextOf(l).Value == gained + " money"),
+            "the feed to read the sum"
+        );
+        play.Shot("money taken");
+    }
 }
