@@ -42,6 +42,7 @@ public static class GameBoot
         new(HudTestScene.Name, HudTestScene.Build),
         new(LineUpScene.Name, LineUpScene.Build),
         new(Scenes.ArenaTest.ArenaTestScene.Name, Scenes.ArenaTest.ArenaTestScene.Build),
+        new(ShopRoomScene.Name, ShopRoomScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

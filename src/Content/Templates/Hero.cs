@@ -9,6 +9,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Economy;
 using Highline.Game.Stats;
 
 namespace Highline.Content.Templates;
@@ -85,6 +86,7 @@ public static class Hero
         var animator = People.Build(hero, Look, HeroGraph.Graph);
         animator.UpdateMode = AnimatorUpdateMode.Physics;
         Dress(hero);
+        Outfits.Fit<StuffHelper>(hero, People.BodyMaterial);
 
         hero.Add(
             new Rigidbody

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Economy;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -71,6 +72,7 @@ public static class GameScene
         new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         HazardKit.Place(new SceneObject("Hazards", scene));
+        ShopSetup.Install(scene, managers, hud, hero);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
