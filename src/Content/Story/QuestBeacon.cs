@@ -18,6 +18,9 @@ public sealed class QuestBeacon : Component
     public float BobHeight = 0.25f;
     public float BobSpeed = 2.5f;
 
+    /// <summary>Degrees a second the sign turns about the vertical; 0 keeps it still.</summary>
+    public float Spin;
+
     SphereCollider? sphere;
     float shownRadius = -1f;
     float signHeight;
@@ -36,7 +39,10 @@ public sealed class QuestBeacon : Component
             shownRadius = sphere.Radius;
             Ring.LocalScale = new Vector3(shownRadius, 1f, shownRadius);
         }
-        if (Sign != null)
-            Sign.LocalPosition = new Vector3(0f, signHeight + MathF.Sin(Time.Now * BobSpeed) * BobHeight, 0f);
+        if (Sign == null)
+            return;
+        Sign.LocalPosition = new Vector3(0f, signHeight + MathF.Sin(Time.Now * BobSpeed) * BobHeight, 0f);
+        if (Spin != 0f)
+            Sign.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.Now * Spin * MathF.PI / 180f);
     }
 }

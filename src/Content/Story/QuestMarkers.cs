@@ -31,6 +31,9 @@ public static class QuestMarkers
     static Mesh? ring,
         column;
 
+    /// <summary>The flat ring of unit radius the triggers lie in.</summary>
+    public static Mesh Ring => ring ??= RingMesh();
+
     /// <summary>Inactive templates the hub's pool clones, kept under <paramref name="holder"/>.</summary>
     public static (QwestStart Start, QwestPoint Point, QwestVehiclePoint Vehicle) Templates(SceneObject holder)
     {

@@ -77,12 +77,14 @@ public static class StoryKit
         var links = hubObject.Add(new StoryLinks());
         QuestMarkers.MapMarks(hubObject, links);
         QuestGivers.Place(scene);
+        StoryCast.Place(scene);
         return hubObject.Add(
             new GameEventManager
             {
                 QwestStartPrefab = templates.Start,
                 QwestPointPrefab = templates.Point,
                 QwestVehiclePointPrefab = templates.Vehicle,
+                questPickUps = StoryPickUps.Templates(new SceneObject("Quest items", hubObject)),
             }
         );
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Sound;
+using Highline.Content.Screens.Hud;
 using Highline.Engine.Audio;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -40,6 +41,8 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
         QwestLinks.Feed = this;
         QwestLinks.Guidance = this;
         QwestLinks.Audio = this;
+        QwestLinks.Search = new QwestSearch();
+        QwestVehicleInfo.ModelOf = StoryVehicles.ModelOf;
         music = Object.Add(
             new AudioSource
             {
@@ -61,6 +64,36 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
             QwestLinks.Guidance = null;
         if (QwestLinks.Audio == this)
             QwestLinks.Audio = null;
+        QwestLinks.Search = null;
+    }
+
+    protected override void OnStart() => AddScreenMarkTypes();
+
+    /// <summary>The screen marks the tasks hand out: what to kill, what to pick up, what to get into.</summary>
+    static void AddScreenMarkTypes()
+    {
+        var marks = UIMarkManager.Instance;
+        if (marks == null)
+            return;
+        (string Type, Engine.Rendering.Texture Icon, Engine.Rendering.Color Color)[] kinds =
+        [
+            ("Kill", HudIcons.PoliceStar, Engine.Rendering.Color.Hex("#FF6A5E")),
+            ("Pickup", HudIcons.QuestMarker, Engine.Rendering.Color.Hex("#5BE38A")),
+            ("Enter", HudIcons.Car, Engine.Rendering.Color.Hex("#FFD23F")),
+        ];
+        foreach (var (type, icon, color) in kinds)
+            if (marks.m_MarksData.GetIndexByType(type) < 0)
+                marks.m_MarksData.m_Details.Add(
+                    new MarkDetails
+                    {
+                        markType = type,
+                        icon = icon,
+                        color = color,
+                        scale = Vector3.One,
+                        offset = new Vector2(0, 2.2f),
+                        hideDistance = 2f,
+                    }
+                );
     }
 
     protected override void OnFrame()
@@ -101,8 +134,7 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
         if (driving == null)
             return;
         drivenVehicle = driving;
-        if (driving.GetComponent<IQwestVehicle>() == null)
-            driving.Add(new StoryVehicleInfo());
+        QwestVehicleInfo.Ensure(driving);
         foreach (var collider in driving.GetComponentsInChildren<Collider>())
             if (collider.Object.GetComponent<IQwestPlayerSensor>() == null)
                 vehicleSensors.Add(collider.Object.Add(new QwestPlayerSensor()));
@@ -249,22 +281,5 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
             return;
         // The failure sting is the player's, not the street's: heard where he stands.
         Audio.PlayClipAtPoint(clip, Hero?.Position ?? position);
-    }
-
-    /// <summary>The model and kind of a vehicle, read from its rules.</summary>
-    sealed class StoryVehicleInfo : Component, IQwestVehicle
-    {
-        public int ModelId => StoryVehicles.ModelOf(Object.Name);
-
-        public QwestVehicleType Kind =>
-            (Object.GetComponent<DrivableVehicle>()?.GetVehicleType() ?? VehicleType.Car) switch
-            {
-                VehicleType.Motorbike => QwestVehicleType.Motorbike,
-                VehicleType.Bicycle => QwestVehicleType.Bicycle,
-                VehicleType.Tank => QwestVehicleType.Tank,
-                VehicleType.Helicopter => QwestVehicleType.Helicopter,
-                VehicleType.Mech => QwestVehicleType.Mech,
-                _ => QwestVehicleType.Car,
-            };
     }
 }
