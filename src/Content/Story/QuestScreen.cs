@@ -22,7 +22,7 @@ public static class QuestScreen
     const float Edge = 16f;
     const float ListTop = 124f;
     const float ListWidth = 330f;
-    const float RowHeight = 44f;
+    const float RowHeight = 62f;
     const float RowGap = 6f;
     const int QuestRows = 4;
     const float TimerTop = 84f;
@@ -82,7 +82,7 @@ public static class QuestScreen
             row.Object,
             "Status",
             index == 0 ? NoQuestText : "",
-            index == 0 ? T.SmallSize : 17,
+            T.SmallSize,
             index == 0 ? FontWeight.Regular : FontWeight.SemiBold,
             TextAnchor.MiddleLeft,
             index == 0 ? T.TextDim : T.Text

@@ -7,6 +7,7 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Character;
+using Highline.Game.Combat;
 using Highline.Game.Dialogs;
 using Highline.Game.Economy;
 using Highline.Game.Quests;
@@ -116,6 +117,54 @@ public static class QuestScenarios
         play.Shot("countdown");
         yield return Play.Seconds(2.2f);
         Play.Expect(text.Value is "01:28" or "01:27", $"the countdown to run, it reads {text.Value}");
+    }
+
+    [Scenario("first-shooting-dealers", "Game")]
+    public static IEnumerator FirstShootingDealers(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        // The stage: the first two jobs done, so Eddy offers the shooting.
+        var status = QwestProfile.QwestStatus;
+        status["Start"] = true;
+        status["Jumping testing"] = true;
+        QwestProfile.QwestStatus = status;
+        var quest = hub.allQwests.First(q => q.Name == "First Blood");
+        hub.PlaceQuestOnMap(quest);
+        yield return Approach(play, quest.StartPosition);
+        yield return Play.WaitUntil(() => quest.IsRunning, 8, "running into Eddy's ring to take the job");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
+        yield return Play.WaitUntil(
+            () => quest.GetCurrentTask() is CollectItemsTask,
+            8,
+            "running into Chinatown's ring to meet the dealers"
+        );
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        var gang = play.Find("Story cast").GetComponents<StoryGang>().First(g => g.QuestName == "First Blood");
+        yield return Play.WaitUntil(() => gang.Members.Count >= 4, 2, "the dealers to come out in Chinatown");
+        var row = play.Find(ListRow1).GetComponent<Text>()!;
+        yield return Play.Seconds(0.5f);
+        Play.Expect(row.Value.EndsWith("Item collected 0/4"), $"the list to count the drugs, it reads '{row.Value}'");
+        yield return Play.Frames(10);
+        play.Shot("dealers");
+
+        // Each dealer the hero brings down leaves one packet; he runs into it to pick it up.
+        var hero = PlayerManager.Instance!.Player!;
+        var task = (CollectItemsTask)quest.GetCurrentTask()!;
+        var dealer = gang.Members[0].GetComponent<HitEntity>()!;
+        dealer.Die(hero);
+        yield return Play.Frames(5);
+        var drops = new QuestPickUp[8];
+        var dropped = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
+        Play.Expect(dropped == 1, $"one packet to drop where the dealer fell, {dropped} dropped");
+        yield return Approach(play, drops[0].Object.Position);
+        yield return Play.WaitUntil(() => row.Value.EndsWith("Item collected 1/4"), 8, "the packet to be picked up");
+        play.Release(Key.W);
+        play.Shot("picked");
+        Play.Expect(task.CurrentQwest == quest, "the collect task to go on until four are picked up");
     }
 
     static IEnumerator Ready()
