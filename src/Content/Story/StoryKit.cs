@@ -77,6 +77,7 @@ public static class StoryKit
         var links = hubObject.Add(new StoryLinks());
         QuestMarkers.MapMarks(hubObject, links);
         QuestGivers.Place(scene);
+        TutorialScreen.Build(scene);
         StoryCast.Place(scene);
         return hubObject.Add(
             new GameEventManager

@@ -11,6 +11,7 @@ using Highline.Game.Combat;
 using Highline.Game.Dialogs;
 using Highline.Game.Economy;
 using Highline.Game.Quests;
+using Highline.Game.Quests.Tutorial;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -167,8 +168,62 @@ public static class QuestScenarios
         Play.Expect(task.CurrentQwest == quest, "the collect task to go on until four are picked up");
     }
 
+    [Scenario("tutorial", "Game")]
+    public static IEnumerator Tutorial(Play play)
+    {
+        yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
+        var manager = TrainingManager.Instance!;
+        var message = play.Find(OverlayText + "/Message").GetComponent<Text>()!;
+        var next = play.Find(OverlayText + "/Continue").GetComponent<Text>()!;
+        yield return Play.WaitUntil(() => manager.CurrentTraining != null, 10, "the first training");
+        Play.Expect(
+            next.Value == "Try it yourself to continue",
+            $"the run training to ask for a try, it says '{next.Value}'"
+        );
+        Play.Expect(Time.TimeScale > 0f, "an input training to leave the game running");
+        yield return Play.Frames(10);
+        play.Shot("move");
+        // Two bursts of running add up to the two seconds asked for.
+        play.Hold(Key.S);
+        yield return Play.Seconds(1.2f);
+        play.Release(Key.S);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(manager.CurrentTraining != null, "a second and a bit not to be enough");
+        play.Hold(Key.S);
+        yield return Play.WaitUntil(
+            () => manager.CurrentTraining == null,
+            3,
+            "the run training to end after 2 s of running"
+        );
+        play.Release(Key.S);
+
+        yield return Play.WaitUntil(() => manager.CurrentTraining != null, 6, "the rope training");
+        Play.Expect(manager.CurrentTraining!.TrainingName == TutorialScreen.RopeTraining, "the rope to come next");
+        Play.Expect(
+            next.Value == "Tap anywhere to continue.",
+            $"a plain training to ask for a tap, it says '{next.Value}'"
+        );
+        yield return Play.Frames(2);
+        Play.Expect(Time.TimeScale == 0f, "a plain training to pause the game");
+        yield return Play.Frames(10);
+        play.Shot("rope");
+        yield return play.Press(Key.Space);
+        yield return Play.Frames(3);
+        Play.Expect(manager.CurrentTraining == null && Time.TimeScale > 0f, "a tap to end it and let the game run");
+        Play.Expect(
+            manager.Done(TutorialScreen.MoveTraining) && manager.Done(TutorialScreen.RopeTraining),
+            "both trainings to be stored"
+        );
+        _ = message;
+    }
+
+    const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
+
     static IEnumerator Ready()
     {
+        // Out of the way of the quests: the tutorial has its own play test.
+        yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
+        TrainingManager.Instance!.SkipTraining();
         yield return Play.WaitUntil(
             () => PlayerManager.Instance?.Player != null && GameEventManager.InstanceOrNull?.AvailableQwests.Count > 0,
             20,
