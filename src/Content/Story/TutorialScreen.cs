@@ -63,18 +63,11 @@ public static class TutorialScreen
         frame.Object.Add(
             new Image
             {
-                Color = Color.Clear,
-                CornerRadius = T.SmallRadius + 4,
-                OutlineColor = T.Accent,
-                OutlineWidth = 3,
+                Color = T.Accent with { A = 0.3f },
+                CornerRadius = 26,
                 RaycastTarget = false,
             }
         );
-        var arrow = UiKit.Rect(overlay.Object, "PointerArrow").Place(Vector2.Zero, new Vector2(34, 34));
-        var down = UiKit.Label(arrow.Object, "Glyph", "▼", 30, FontWeight.Bold, TextAnchor.MiddleCenter, T.Accent);
-        down.Object.GetComponent<UiRect>()!.Stretch();
-        down.RaycastTarget = false;
-
         var card = UiKit.Panel(overlay.Object, "Card");
         card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(620, 130), new Vector2(0, -150));
         var message = UiKit.Label(
@@ -141,7 +134,7 @@ public static class TutorialScreen
                 TrainingPanel = overlay.Object,
                 MessageText = message,
                 ToContinueMessageText = next,
-                Pointers = [frame, arrow],
+                Pointers = [frame],
                 RootCanvas = root,
                 Blocker = blocker,
             }

@@ -173,6 +173,14 @@ public static class QuestScenarios
     {
         yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
         var manager = TrainingManager.Instance!;
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 20, "the hero");
+        // Past the first job's ring, so the run does not walk into its dialog.
+        var forward = Vector3.Normalize(Camera.Main!.Object.Forward with { Y = 0 });
+        var hero = PlayerManager.Instance!.Player!.Object;
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            hero.Position + forward * 14f,
+            QuaternionX.LookRotation(forward, Vector3.UnitY)
+        );
         var message = play.Find(OverlayText + "/Message").GetComponent<Text>()!;
         var next = play.Find(OverlayText + "/Continue").GetComponent<Text>()!;
         yield return Play.WaitUntil(() => manager.CurrentTraining != null, 10, "the first training");
@@ -184,18 +192,18 @@ public static class QuestScenarios
         yield return Play.Frames(10);
         play.Shot("move");
         // Two bursts of running add up to the two seconds asked for.
-        play.Hold(Key.S);
+        play.Hold(Key.W);
         yield return Play.Seconds(1.2f);
-        play.Release(Key.S);
+        play.Release(Key.W);
         yield return Play.Seconds(0.3f);
         Play.Expect(manager.CurrentTraining != null, "a second and a bit not to be enough");
-        play.Hold(Key.S);
+        play.Hold(Key.W);
         yield return Play.WaitUntil(
             () => manager.CurrentTraining == null,
             3,
             "the run training to end after 2 s of running"
         );
-        play.Release(Key.S);
+        play.Release(Key.W);
 
         yield return Play.WaitUntil(() => manager.CurrentTraining != null, 6, "the rope training");
         Play.Expect(manager.CurrentTraining!.TrainingName == TutorialScreen.RopeTraining, "the rope to come next");
@@ -207,6 +215,8 @@ public static class QuestScenarios
         Play.Expect(Time.TimeScale == 0f, "a plain training to pause the game");
         yield return Play.Frames(10);
         play.Shot("rope");
+        if (play.Windowed)
+            yield return Play.Frames(200);
         yield return play.Press(Key.Space);
         yield return Play.Frames(3);
         Play.Expect(manager.CurrentTraining == null && Time.TimeScale > 0f, "a tap to end it and let the game run");

@@ -180,7 +180,7 @@ public sealed class TrainingManager : Component
         {
             var image = control.Object.GetComponent<Image>();
             pointerImage.Texture = image?.Texture;
-            pointerImage.PreserveAspect = image == null || image.PreserveAspect;
+            pointerImage.PreserveAspect = image?.Texture == null || image.PreserveAspect;
         }
         training.StartTraining();
         BackButton.BackButtonsActive = false;
