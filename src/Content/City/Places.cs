@@ -67,9 +67,9 @@ public static class Places
     public static readonly Place[] RopeCourse =
     {
         Plan.Corner("Rope point 1", 4, 4, North, East),
-        Plan.Corner("Rope point 2", 6, 4, North, West),
-        Plan.Corner("Rope point 3", 6, 6, South, West),
-        Plan.Corner("Rope point 4", 4, 6, South, East),
+        Plan.Corner("Rope point 2", 5, 4, North, West),
+        Plan.Corner("Rope point 3", 5, 5, South, West),
+        Plan.Corner("Rope point 4", 4, 5, South, East),
     };
 
     /// <summary>Bins on Chinatown's back streets, where the dealers leave their stash.</summary>
