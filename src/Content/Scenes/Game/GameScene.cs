@@ -7,11 +7,13 @@ using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Content.Traffic;
+using Highline.Content.Zones;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Camera;
+using Highline.Game.Camera.Zones;
 using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Interactions;
@@ -56,6 +58,9 @@ public static class GameScene
         // The one place the hero, the cars and the driving camera meet.
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
+        hero.Add(new CameraTrigger());
+        CityCameraZones.Build(scene);
+        managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });

@@ -24,8 +24,7 @@ public sealed class Fall : SpringEffect
     public override CameraEffects.Type? Kind => null;
 
     /// <summary>The dip limit for the landing speed: 2 m × clamp(speed / 10, 0, 1).</summary>
-    public static float DipLimit(float impactVelocity) =>
-        DeepestDip * MathX.Clamp01(impactVelocity / FullImpactSpeed);
+    public static float DipLimit(float impactVelocity) => DeepestDip * MathX.Clamp01(impactVelocity / FullImpactSpeed);
 
     protected override void OnPlay()
     {

@@ -32,7 +32,10 @@ public sealed class SpeedEffect : Component
             return;
         }
         var span = velocityForMaxEffect - velocityForEnableEffect;
-        var f = span > 0f ? (Math.Clamp(speed, velocityForEnableEffect, velocityForMaxEffect) - velocityForEnableEffect) / span : 1f;
+        var f =
+            span > 0f
+                ? (Math.Clamp(speed, velocityForEnableEffect, velocityForMaxEffect) - velocityForEnableEffect) / span
+                : 1f;
         Object.LocalPosition = p with { Z = minZPos + f * (maxZPos - minZPos) };
         Object.LocalRotation = QuaternionX.Euler(0f, 0f, Rand.Range(-deltaRot, deltaRot));
         for (var i = 0; i < lines.Count; i++)
