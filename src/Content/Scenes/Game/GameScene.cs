@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Controls;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -62,6 +63,7 @@ public static class GameScene
         CityCameraZones.Build(scene);
         managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
+        ControlsScreen.Build(scene);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         TrafficLinks.Pedestrians = new CivilianPedestrians();
