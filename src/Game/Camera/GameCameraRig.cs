@@ -1,4 +1,3 @@
-using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Input;
@@ -13,17 +12,11 @@ namespace Highline.Game.Camera;
 /// </summary>
 public static class GameCameraRig
 {
-    const float StartDistance = 3f;
-    const float StartHeight = 1.8f;
-
     public static CameraManager Create(SceneObject? target = null)
     {
         var root = new SceneObject(CameraInstance.RootName);
         var cameraObject = new SceneObject("Main Camera", root) { Tag = ViewCamera.MainCameraTag };
         cameraObject.Add(new ViewCamera());
-        // Start behind the hero, so the first view does not sweep in from the far side of the world.
-        if (target != null)
-            cameraObject.Position = target.Position - target.Forward * StartDistance + Vector3.UnitY * StartHeight;
 
         var collision = new SceneObject("CameraCollision", root);
         collision.Add(new CollisionConfig());

@@ -43,6 +43,8 @@ public sealed class Fall : SpringEffect
         }
         var weight = StepSpring();
         DistanceMax = DipLimit(ImpactVelocity);
-        camera!.Object.Position -= Vector3.UnitY * MathF.Min(spring.distance, DistanceMax) * weight;
+        // In the fades the weight is itself the spring's travel; the dip still never passes the limit.
+        var dip = Math.Clamp(MathF.Min(spring.distance, DistanceMax) * weight, -DistanceMax, DistanceMax);
+        camera!.Object.Position -= Vector3.UnitY * dip;
     }
 }

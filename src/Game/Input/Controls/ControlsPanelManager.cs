@@ -23,6 +23,9 @@ public sealed class ControlsPanelManager : Component, IVehicleControlsPanel
 
     const float SteerLimit = 1.1f;
 
+    /// <summary>Twenty steps of 0.05 add up to a hair past 1 in floats; the ramp still takes its last step.</summary>
+    const float RampSlack = 1e-4f;
+
     static ControlsPanelManager? instance;
 
     readonly Dictionary<ControlsType, ControlPanel> panels = new();
@@ -147,7 +150,7 @@ public sealed class ControlsPanelManager : Component, IVehicleControlsPanel
     {
         if (left && !right)
         {
-            if (x >= -1f)
+            if (x >= -1f - RampSlack)
             {
                 x -= SteerStep;
                 VirtualInput.SetAxis(Controls.Horizontal, x);
@@ -155,7 +158,7 @@ public sealed class ControlsPanelManager : Component, IVehicleControlsPanel
         }
         else if (right && !left)
         {
-            if (x <= 1f)
+            if (x <= 1f + RampSlack)
             {
                 x += SteerStep;
                 VirtualInput.SetAxis(Controls.Horizontal, x);
