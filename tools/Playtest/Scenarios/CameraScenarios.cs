@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Controls;
+using Highline.Content.Scenes.CameraDemo;
 using Highline.Content.Zones;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
@@ -10,6 +11,7 @@ using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Camera;
+using Highline.Game.Camera.Demo;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Character;
 using Highline.Game.Combat;
@@ -262,5 +264,46 @@ public static class CameraScenarios
         var b = RenderSettings.SkyMaterial.GetFloat(RenderSettings.SkyRotation);
         var rate = (b - a) / (Time.PhysicsTime - t) * 60f;
         Play.Expect(MathF.Abs(rate - 21f) < 0.5f, $"the sky to turn 21° a minute, turns {rate:0.0}°");
+    }
+
+    /// <summary>The camera kit's demo yard: the picker's buttons switch modes and play effects; the dead camera circles the body.</summary>
+    [Scenario("demo", CameraDemoScene.Name)]
+    public static IEnumerator Demo(Play play)
+    {
+        yield return Ready();
+        Cursor.Locked = false;
+        yield return Play.Frames(2);
+        var picker = World.Current!.Scenes.FindComponent<DummyDemo>()!;
+        var scale = play.ScreenSize.Y / 720f;
+        Vector2 Button(int column, int row) =>
+            new Vector2(picker.guiPos.X + column * 146f + 70f, picker.guiPos.Y + 36f + row * 36f + 15f) * scale;
+        yield return play.Click(Button(0, 3)); // "Dead"
+        yield return Play.Frames(2);
+        Play.Expect(
+            Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Dead,
+            "the Dead button to switch to the dead camera"
+        );
+        yield return Play.Seconds(1.5f);
+        var dead = (DeadCameraMode)Cameras.GetCurrentCameraMode()!;
+        var yaw0 = dead.Yaw;
+        yield return Play.Seconds(1f);
+        var rate = MathF.Abs(dead.Yaw - yaw0);
+        Play.Expect(MathF.Abs(rate - 0.5f) < 0.05f, $"the dead camera to circle at 0.5 rad/s, turns {rate:0.00}");
+        Play.Expect(
+            MathF.Abs(View.DownDegrees - 50f) < 2f,
+            $"the dead camera to look down 50°, looks {View.DownDegrees:0.0}°"
+        );
+        play.Shot("dead-camera");
+        yield return play.Click(Button(1, 2)); // "Earthquake"
+        yield return Play.Frames(2);
+        Play.Expect(EffectManager.Instance!.Create<Earthquake>().Playing, "the Earthquake button to shake the view");
+        yield return play.Click(Button(0, 0)); // "ThirdPerson"
+        yield return Play.Frames(2);
+        Play.Expect(
+            Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPerson,
+            "ThirdPerson to bring the on-foot camera back"
+        );
+        Play.Expect(!EffectManager.Instance!.Create<Earthquake>().Playing, "a mode change to stop the effects");
+        Cursor.Locked = true;
     }
 }
