@@ -37,6 +37,9 @@ public sealed class Joystick : WidgetAxes, IPointerDown, IPointerUp, IDrag, IEnd
     [NotCloned]
     Vector2 lastInput;
 
+    [NotCloned]
+    bool held;
+
     public Vector2 Value { get; private set; }
 
     protected override AxisOption Axes => axesToUse;
@@ -69,6 +72,7 @@ public sealed class Joystick : WidgetAxes, IPointerDown, IPointerUp, IDrag, IEnd
 
     public void OnPointerDown(PointerData pointer)
     {
+        held = true;
         if (StaticPosition)
         {
             OnDrag(pointer);
@@ -114,9 +118,25 @@ public sealed class Joystick : WidgetAxes, IPointerDown, IPointerUp, IDrag, IEnd
 
     public void ResetJoyStick()
     {
+        held = false;
         Restore();
         lastInput = Vector2.Zero;
         Report(Vector2.Zero);
+    }
+
+    /// <summary>Untouched, the thumb shows where the keys bound to its axes push, so the stick reads on a desktop too.</summary>
+    protected override void Tick()
+    {
+        if (held || Thumb == null)
+            return;
+        var keys = new Vector2(
+            UseX ? Engine.Input.VirtualInput.GetAxis(horizontalAxisName) : 0f,
+            UseY ? Engine.Input.VirtualInput.GetAxis(verticalAxisName) : 0f
+        );
+        if (keys.LengthSquared() > 1f)
+            keys = Vector2.Normalize(keys);
+        Cache();
+        Place(ThumbRect, baseStart + keys * MovementRange);
     }
 
     void Restore()
