@@ -477,7 +477,7 @@ public static class ControlsScreen
             .Object;
         foreach (var (name, hint, x, right) in new[] { ("Left", "A", 50f, false), ("Right", "D", 150f, true) })
         {
-            var (o, _) = Round(row, name, right ? "›" : "‹", hint, new Vector2(x - 200, -50), 84, accent: false);
+            var (o, _) = Round(row, name, right ? "Right" : "Left", hint, new Vector2(x - 200, -50), 84, accent: false);
             o.Add(new ButtonOnDown()).OnDownEvents += () =>
             {
                 if (right)

@@ -305,5 +305,29 @@ public static class CameraScenarios
         );
         Play.Expect(!EffectManager.Instance!.Create<Earthquake>().Playing, "a mode change to stop the effects");
         Cursor.Locked = true;
+
+        // Getting into the yard's car points the chase view at it.
+        var chase = World.Current!.Scenes.FindComponent<FollowCamera>()!;
+        Play.Expect(chase.Follow == null, "the chase view to wait for a car");
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>() != null,
+            5,
+            "the yard's car"
+        );
+        var car = World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>()!.Object;
+        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        yield return Play.WaitUntil(
+            () => PlayerInteractionsManager.instance!.LastDrivableVehicle != null,
+            5,
+            "the car to be in reach"
+        );
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => chase.Follow == car && chase.LookAt == car,
+            8,
+            "the chase view to take the car"
+        );
+        yield return Play.Seconds(1f);
+        play.Shot("car-cam");
     }
 }

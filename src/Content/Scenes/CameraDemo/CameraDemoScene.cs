@@ -1,13 +1,18 @@
 using System.Numerics;
+using Highline.Content.Kits.Vehicles;
+using Highline.Content.Scenes.Game;
 using Highline.Content.Templates;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
 using Highline.Game.Camera;
 using Highline.Game.Camera.Demo;
 using Highline.Game.Camera.Zones;
 using Highline.Game.Character;
+using Highline.Game.Interactions;
 
 namespace Highline.Content.Scenes.CameraDemo;
 
@@ -69,6 +74,8 @@ public static class CameraDemoScene
         e.SmoothTimeout = 1.5f;
         e.RestoreOnExit = true;
 
+        CarCam(scene, hero);
+
         var ui = new SceneObject("Demo", scene);
         ui.Add(new HelpScreen { PlayerDead = () => hero.GetComponent<Player>()?.Dead ?? false });
         ui.Add(
@@ -92,6 +99,67 @@ public static class CameraDemoScene
         );
         yield return 1f;
     }
+
+    /// <summary>
+    /// A parked car and the chase view of whichever car is entered, shown in a window at the top while
+    /// the hero drives.
+    /// </summary>
+    static void CarCam(Scene scene, SceneObject hero)
+    {
+        var managers = new SceneObject("Managers", scene);
+        managers.Add(new PoolManager());
+        managers
+            .Add(new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f })
+            .Link(hero.GetComponent<Player>()!);
+        managers.Add(new DemoCar());
+        var target = Texture.RenderTarget("Car cam", CarCamSize.X, CarCamSize.Y);
+        var cam = new SceneObject("Car cam", scene) { Position = new Vector3(8f, 3f, 2f) };
+        cam.Add(new Camera { TargetTexture = target, FieldOfView = 55f });
+        cam.Add(new FollowCamera { FollowOffset = new Vector3(0f, 2.2f, -6.5f) });
+        cam.Add(new VehicleCamNew());
+        var canvas = UiKit.Canvas(scene, "Car cam window", sortOrder: 4);
+        var frame = UiKit.Panel(canvas.Object, "Frame");
+        frame
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0f), new Vector2(CarCamSize.X + 12, CarCamSize.Y + 40), new Vector2(0, 12));
+        var title = UiKit.Label(frame.Object, "Title", "Car cam", 15, FontWeight.SemiBold, TextAnchor.MiddleCenter);
+        title.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(200, 28), new Vector2(0, 2));
+        var view = UiKit.Rect(frame.Object, "View").Stretch(6, 32, 6, 6);
+        view.Object.Add(new RawImage { Texture = target });
+        canvas.Object.Add(new CarCamWindow { Follow = cam.GetComponent<FollowCamera>(), Window = frame.Object });
+    }
+
+    /// <summary>Parks the demo's car beside the hero once the pool is live.</summary>
+    sealed class DemoCar : Component
+    {
+        bool parked;
+
+        protected override void OnFrame()
+        {
+            if (parked)
+                return;
+            parked = true;
+            PoolManager.Instance.GetFromPool(Cars.Sedan, CarSpot, Engine.Core.QuaternionX.Euler(0, 90, 0));
+        }
+    }
+
+    /// <summary>Shows the chase view only once it follows a car.</summary>
+    sealed class CarCamWindow : Component
+    {
+        public FollowCamera? Follow;
+        public SceneObject? Window;
+
+        protected override void OnFrame()
+        {
+            var on = Follow?.Follow != null && !Follow.Follow.IsDestroyed;
+            if (Window != null && Window.ActiveSelf != on)
+                Window.SetActive(on);
+        }
+    }
+
+    public static readonly Vector3 CarSpot = new(4f, 0.05f, 5f);
+
+    static readonly (int X, int Y) CarCamSize = (320, 180);
 
     static SceneObject Solid(Scene scene, string name, Vector3 centre, Vector3 size, Color color, Material material)
     {
