@@ -41,6 +41,7 @@ public static class GameBoot
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
         new(HudTestScene.Name, HudTestScene.Build),
+        new(LineUpScene.Name, LineUpScene.Build),
         new(CameraDemoScene.Name, CameraDemoScene.Build),
     ];
 

@@ -120,4 +120,52 @@ public static class Places
             Add(i, j0);
         return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, 20f), points.ToArray());
     }
+
+    static List<Place>? all;
+
+    /// <summary>
+    /// Every place named here, the nested tables' too, flattened (doors, station exits, ramps and
+    /// landings, race checkpoints): what the checks of the city walk through.
+    /// </summary>
+    public static IReadOnlyList<Place> All => all ??= Gather();
+
+    static List<Place> Gather()
+    {
+        var list = new List<Place>();
+        var types = new List<System.Type> { typeof(Places) };
+        types.AddRange(typeof(Places).GetNestedTypes());
+        foreach (var t in types)
+        foreach (var f in t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            Flatten(f.GetValue(null), list);
+        return list;
+    }
+
+    static void Flatten(object? value, List<Place> into)
+    {
+        switch (value)
+        {
+            case Place p:
+                into.Add(p);
+                break;
+            case Building b:
+                into.Add(b.Door);
+                break;
+            case SubwayStation s:
+                into.Add(s.Entrance);
+                into.Add(s.Exit);
+                break;
+            case Jump j:
+                into.Add(j.Ramp);
+                into.Add(j.Landing);
+                break;
+            case RaceTrack r:
+                into.Add(r.Start);
+                into.AddRange(r.Checkpoints);
+                break;
+            case System.Collections.IEnumerable list:
+                foreach (var item in list)
+                    Flatten(item, into);
+                break;
+        }
+    }
 }

@@ -321,4 +321,12 @@ public static class Hero
 
     // Last: the template builds at once, from the meshes and materials above.
     public static Template Template { get; } = new(Name, Build);
+
+    /// <summary>The hero's body and costume alone, with no motor or physics: for line-ups and stages.</summary>
+    public static Animator Figure(SceneObject o, AnimatorGraph? graph = null)
+    {
+        var animator = People.Build(o, Look, graph);
+        Dress(o);
+        return animator;
+    }
 }

@@ -50,6 +50,7 @@ public static class GameScene
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
         CityTraffic.Add(managers, scene.Find("City"));
+        managers.Add(new CityNavigation());
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
