@@ -36,6 +36,7 @@ public sealed class ControlsPanelManager : Component, IVehicleControlsPanel
         right;
     float x;
     public string? horiInput;
+    float shownHorizontal;
     public float delaySpeed = 100f;
 
     public static ControlsPanelManager? Instance
@@ -173,6 +174,12 @@ public sealed class ControlsPanelManager : Component, IVehicleControlsPanel
                 x = x >= -SteerSnap ? 0f : x + SteerStep;
             VirtualInput.SetAxis(Controls.Horizontal, x);
         }
-        horiInput = VirtualInput.GetAxis(Controls.Horizontal).ToString("0.00", CultureInfo.InvariantCulture);
+        // The text is remade only when the value changes, so an idle frame allocates nothing.
+        var h = VirtualInput.GetAxis(Controls.Horizontal);
+        if (h != shownHorizontal || horiInput == null)
+        {
+            shownHorizontal = h;
+            horiInput = h.ToString("0.00", CultureInfo.InvariantCulture);
+        }
     }
 }
