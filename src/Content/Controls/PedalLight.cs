@@ -15,8 +15,11 @@ public sealed class PedalLight : Component
 
     protected override void OnFrame()
     {
-        if (Face != null)
-            Face.Color =
-                Highline.Game.Input.Controls.GetAxis(Highline.Game.Input.Controls.Vertical) * Sign > 0.2f ? Lit : Idle;
+        if (Face == null)
+            return;
+        var push = Highline.Game.Input.Controls.GetAxis(Highline.Game.Input.Controls.Vertical) * Sign;
+        var c = push > 0.2f ? Lit : Idle;
+        if (Face.Color != c)
+            Face.Color = c;
     }
 }

@@ -46,7 +46,11 @@ public sealed class ButtonHandler : Component, IPointerDown, IPointerUp
 
     protected override void OnFrame()
     {
-        if (Face != null && ButtonName.Length > 0)
-            Face.Color = VirtualInput.GetButton(ButtonName) ? Pressed : Idle;
+        if (Face == null || ButtonName.Length == 0)
+            return;
+        // Written only on a change, so a still button costs the UI nothing.
+        var c = VirtualInput.GetButton(ButtonName) ? Pressed : Idle;
+        if (Face.Color != c)
+            Face.Color = c;
     }
 }

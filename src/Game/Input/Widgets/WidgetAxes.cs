@@ -102,8 +102,11 @@ public abstract class WidgetAxes : Component
     {
         if (child == null)
             return;
+        var at = new Vector2(local.X, -local.Y);
+        if (child.AnchorMin == Vector2.Zero && child.AnchorMax == Vector2.Zero && child.AnchoredPosition == at)
+            return;
         child.AnchorMin = child.AnchorMax = Vector2.Zero;
-        child.AnchoredPosition = new Vector2(local.X, -local.Y);
+        child.AnchoredPosition = at;
     }
 
     protected static Vector2 PlaceOf(UiRect? child) =>
