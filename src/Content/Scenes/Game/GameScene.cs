@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Economy;
+using Highline.Content.Controls;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -8,11 +9,13 @@ using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Content.Traffic;
+using Highline.Content.Zones;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Camera;
+using Highline.Game.Camera.Zones;
 using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Interactions;
@@ -59,10 +62,14 @@ public static class GameScene
         // The one place the hero, the cars and the driving camera meet.
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
+        hero.Add(new CameraTrigger());
+        CityCameraZones.Build(scene);
+        managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         HeroButtons.Build(hud.Object.Find("Game")!, hero);
         HeroDeath.Build(scene, managers);
         managers.Add(new UnderwaterEffect());
+        ControlsScreen.Build(scene);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Street factions", scene).Add(new StreetFactions());

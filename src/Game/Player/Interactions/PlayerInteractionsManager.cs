@@ -423,6 +423,7 @@ public sealed class PlayerInteractionsManager
                 cameras.SetCameraTarget(hero.Object);
         }
         VehicleLinks.Controls?.SetControlsByVehicle(VehicleType.None);
+        Input.Controls.SetControlsSubPanel(Input.ControlsType.Character, 0);
         vehicle.GetOut();
         if (vehicle.IsAbleToEnter())
             SwitchInOutVehicleButtons(true, false, true);
