@@ -304,6 +304,8 @@ public sealed class PlayerInteractionsManager
         if (!InteractionsAllowed || hero == null || vehicle == null)
             return;
         RemoveObstacles();
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.EnableRadio();
         hero.MoveToCar = false;
         forceEnter = false;
         MovePlayerToVehicle = true;
@@ -398,6 +400,8 @@ public sealed class PlayerInteractionsManager
         hero.Object.SetParent(null);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         hero.GetInOutVehicle(false, false, vehicle, crash);
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
         if (cameras != null)
         {
@@ -426,6 +430,8 @@ public sealed class PlayerInteractionsManager
         vehicle.Drive(hero);
         if (!isTransformer)
             Seat(hero, vehicle);
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.EnableRadio();
         ClearNearestVehicle();
         inVehicle = true;
     }
@@ -454,6 +460,7 @@ public sealed class PlayerInteractionsManager
         hero.GetInOutVehicle(false, false, vehicle, true);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         vehicle.GetOut();
+        RadioManager.Instance?.DisableRadio();
         outFromCar = true;
         inVehicle = false;
         sitInVehicle = false;
@@ -464,6 +471,7 @@ public sealed class PlayerInteractionsManager
     {
         if (!inVehicle)
             return;
+        RadioManager.Instance?.DisableRadio();
         CameraManager.Instance?.SetMode(Modes.Type.Dead);
         MovePlayerToVehicle = false;
         animationController?.StopTweak();
