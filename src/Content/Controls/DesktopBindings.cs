@@ -30,5 +30,6 @@ public static class DesktopBindings
             .Button("Fly", Key.F)
             .Button("Fire", MouseButton.Left, onlyWhileLocked: true)
             .Button("Aim", MouseButton.Right, onlyWhileLocked: true)
+            .Axis("Radio", Key.Comma, Key.Period)
             .Button("Back", Key.Escape);
 }

@@ -75,6 +75,9 @@ public sealed class AmbientSoundPoint : Component
     protected override void OnStart()
     {
         started = true;
+        // A box is armed by the detection once its sources exist; an entry before that would be lost.
+        if (CurrZoneType == ZoneType.Box && BoxTrigger != null)
+            BoxTrigger.Enabled = false;
         ambiantSoundLayer = Layers.NameToLayer(AmbiantSoundLayerName);
         CallDelayed(Init, DetectTimeOut);
         currentVolume = SoundManager.instance.GetSoundValue();

@@ -52,7 +52,7 @@ public static class RadioTracks
     {
         const string a = "I I IV IV | vi vi V V";
         const string b = "IV V vi vi | IV V I V";
-        var song = new Song("Rooftop Run", 132, 64, Scale.Major, $"{a} {a} {b} {b}") { ReverbDecay = 1.3f };
+        var song = new Song("Rooftop Run", 132, 64, Scale.Major, $"{a} {a} {b}") { ReverbDecay = 1.3f };
         const string hook =
             "1' - 7 1' - 5 - - | 6 - 5 6 - 3 - - | 4 - 3 4 - 6 5 - | 5 - - - . . . . | "
             + "1' - 7 1' - 5 - - | 6 - 5 6 - 1' - - | 2' - 1' 7 - 5 6 - | 5 - - - . . . . ";
@@ -104,7 +104,7 @@ public static class RadioTracks
     public static Song NightShift()
     {
         const string a = "i VI III VII | i VI iv V";
-        var song = new Song("Night Shift", 104, 57, Scale.Minor, $"{a} {a} {a} {a}") { ReverbDecay = 2f };
+        var song = new Song("Night Shift", 104, 57, Scale.Minor, $"{a} {a} {a}") { ReverbDecay = 2f };
         const string lead =
             "5 - - 4 3 - 1 - | 3 - - - 2 - - - | 1 - - 7, 1 - 3 - | 2 - - - . . . . | "
             + "5 - - 6 7 - 1' - | 7 - - - 5 - - - | 4 - 3 - 2 - 1 - | #7, - - - . . . . ";
@@ -122,7 +122,7 @@ public static class RadioTracks
     {
         const string a = "i i VI VII | i i iv VII";
         const string b = "VI VII i i | iv V i i";
-        var song = new Song("Overdrive", 128, 60, Scale.Minor, $"{a} {a} {b} {a}") { ReverbDecay = 1.4f };
+        var song = new Song("Overdrive", 128, 60, Scale.Minor, $"{a} {b} {a}") { ReverbDecay = 1.4f };
         const string lead =
             "1' . 1' . 7 . 5 - | 6 . 6 . 5 . 3 - | 4 . 4 . 3 . 1 - | 2 - - - 5 - - - | "
             + "1' . 1' . 7 . 5 - | 6 . 6 . 1' . 2' - | 3' - 2' - 1' - 7 - | 1' - - - . . . . ";

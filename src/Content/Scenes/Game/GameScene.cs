@@ -62,6 +62,7 @@ public static class GameScene
         TrafficLinks.Pedestrians = new CivilianPedestrians();
         new SceneObject("Parked cars", scene).Add(new ParkedCars());
         CombatRig.Install(managers, hud.Object);
+        GameAudio.Build(scene, managers, hud.Object);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
