@@ -7,7 +7,12 @@ using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
+using Highline.Content.Screens;
 using Highline.Game.App;
+using Highline.Game.Character;
+using Highline.Game.Hud;
+using Highline.Game.Interactions;
+using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -313,5 +318,108 @@ public static class StartupScenarios
         );
         yield return Play.Frames(30);
         Play.Expect(Shown(play, Main + "Play"), "the main panel after the benchmark");
+    }
+
+    /// <summary>The game scene for a returning player, once the hero stands and the parked car is there.</summary>
+    static IEnumerator IntoTheGame(Play play)
+    {
+        Setup();
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero");
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.FindComponent<DrivableCar>() != null,
+            10,
+            "the car parked by the garage"
+        );
+        yield return Play.Seconds(1);
+    }
+
+    static bool FeedShows(string text) =>
+        InGameLogManager.HasInstance
+        && InGameLogManager
+            .Instance.ShownLines.Concat(InGameLogManager.Instance.WaitingLines)
+            .Any(l => InGameLogManager.TextOf(l).Value == text);
+
+    [Scenario("radio", "Game", TimeoutSeconds = 90)]
+    public static IEnumerator RadioInTheCar(Play play)
+    {
+        yield return IntoTheGame(play);
+        var car = play.World.Scenes.FindComponent<DrivableCar>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var radio = RadioManager.Instance!;
+        Play.Expect(!Shown(play, "Hud/" + RadioScreen.Name), "no radio on foot");
+        // Put the hero by the driver's door, as if he had walked up to it.
+        var door = car.EnterFromPositions[0].Position;
+        hero.Object.Position = door + Vector3.Normalize((door - car.Object.Position) with { Y = 0 }) * 1.5f;
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => radio.IsPlaying, 8, "the radio on once the hero sits in the car");
+        Play.Expect(PlayerInteractionsManager.instance!.inVehicle, "the hero in the car");
+        var station = radio.CurrentStation!;
+        Play.Expect(Shown(play, "Hud/" + RadioScreen.Name), "the radio strip showing");
+        Play.Expect(TextAt(play, "Hud/" + RadioScreen.Name + "/Station") == station.Name, "the station named");
+        Play.Expect(FeedShows(station.Name), $"the feed naming \"{station.Name}\"");
+        yield return Play.WaitUntil(
+            () => radio.Source is { IsPlaying: true },
+            40,
+            "the station's songs to render and play"
+        );
+        yield return Play.Seconds(1);
+        yield return Picture(play, "radio");
+
+        // Held to one side nothing changes; let go, exactly one change.
+        var at = radio.CurrentRadioIndex;
+        play.Hold(Key.Period);
+        yield return Play.Seconds(1);
+        Play.Expect(radio.CurrentRadioIndex == at, "no change while the key is held");
+        play.Release(Key.Period);
+        yield return Play.Frames(3);
+        var next = (at + 1) % radio.Stations.Count;
+        Play.Expect(radio.CurrentRadioIndex == next, $"one station on after letting go, {radio.CurrentRadioIndex} not {next}");
+
+        // Back to the first station after 5 s: it plays on where it would be.
+        var left = station.LastClipTime;
+        var song = radio.Source!.Clip;
+        yield return Play.WaitUntil(() => radio.Stations[next].AudioClips.Length > 0, 40, "the second station");
+        yield return Play.Seconds(5);
+        yield return play.Press(Key.Comma);
+        yield return Play.Frames(2);
+        Play.Expect(radio.CurrentStation == station, "back on the first station");
+        if (left + 5 + RadioManager.ClipOffset < song!.Length)
+            Play.Expect(
+                MathF.Abs(radio.Source.Time - (left + 5)) < 0.3f,
+                $"the song at {left + 5:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
+            );
+
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => !PlayerInteractionsManager.instance!.inVehicle, 5, "the hero out of the car");
+        Play.Expect(!radio.IsPlaying && !radio.Source.IsPlaying, "the radio off on foot");
+        Play.Expect(!Shown(play, "Hud/" + RadioScreen.Name), "the strip gone");
+    }
+
+    [Scenario("pause-sound", "Game")]
+    public static IEnumerator PauseSilencesTheWorld(Play play)
+    {
+        yield return IntoTheGame(play);
+        var points = PointSoundManager.Instance!;
+        var hum = play.Find("CityHum").GetComponent<AmbientSoundPoint>()!;
+        yield return Play.WaitUntil(() => hum.IsPlaing, 5, "the city's hum around the hero");
+        yield return Play.Seconds(2);
+        var before = hum.AmbientPoints[0].AudioSource!.Volume;
+        var volume = points.CurrentVolume;
+        Play.Expect(before > 0 && volume > 0, "the hum and the one-shots audible");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        Play.Expect(points.CurrentVolume == 0, "one-shots silent while paused");
+        Play.Expect(hum.AmbientPoints[0].AudioSource!.Volume == 0, "the hum silent while paused");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
+        yield return Play.Frames(2);
+        Play.Expect(Time.TimeScale == 1, "the game running again");
+        Play.Expect(points.CurrentVolume == volume, "one-shots back at their volume");
+        Play.Expect(
+            MathF.Abs(hum.AmbientPoints[0].AudioSource!.Volume - before) < 0.01f,
+            $"the hum back at {before:0.00}, not {hum.AmbientPoints[0].AudioSource!.Volume:0.00}"
+        );
     }
 }
