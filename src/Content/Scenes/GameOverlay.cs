@@ -81,8 +81,10 @@ public static class GameOverlay
             new Vector2(0, 236)
         );
 
+        PublisherScreen.BuildHelp(paused.Object);
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
         WaitingScreen.Build(modals);
+        DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
 
         // The way back shows the progress-bar loader over the street.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Content.Screens;
 using Highline.Engine.Audio;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
@@ -7,7 +8,6 @@ using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
-using Highline.Content.Screens;
 using Highline.Game.App;
 using Highline.Game.Character;
 using Highline.Game.Hud;
@@ -376,7 +376,10 @@ public static class StartupScenarios
         play.Release(Key.Period);
         yield return Play.Frames(3);
         var next = (at + 1) % radio.Stations.Count;
-        Play.Expect(radio.CurrentRadioIndex == next, $"one station on after letting go, {radio.CurrentRadioIndex} not {next}");
+        Play.Expect(
+            radio.CurrentRadioIndex == next,
+            $"one station on after letting go, {radio.CurrentRadioIndex} not {next}"
+        );
 
         // Back to the first station after 5 s: it plays on where it would be.
         var left = station.LastClipTime;
