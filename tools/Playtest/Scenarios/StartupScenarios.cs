@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Highline.Content.Screens;
 using Highline.Engine.Audio;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -10,6 +11,7 @@ using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Character;
+using Highline.Game.Economy;
 using Highline.Game.Hud;
 using Highline.Game.Interactions;
 using Highline.Game.Vehicles;
@@ -386,13 +388,15 @@ public static class StartupScenarios
         var song = radio.Source!.Clip;
         yield return Play.WaitUntil(() => radio.Stations[next].AudioClips.Length > 0, 40, "the second station");
         yield return Play.Seconds(5);
+        var away = Time.PhysicsTime - station.LastTime;
         yield return play.Press(Key.Comma);
         yield return Play.Frames(2);
         Play.Expect(radio.CurrentStation == station, "back on the first station");
-        if (left + 5 + RadioManager.ClipOffset < song!.Length)
+        var expected = left + away;
+        if (expected + RadioManager.ClipOffset < song!.Length)
             Play.Expect(
-                MathF.Abs(radio.Source.Time - (left + 5)) < 0.3f,
-                $"the song at {left + 5:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
+                MathF.Abs(radio.Source.Time - expected) < 0.3f,
+                $"the song at {expected:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
             );
 
         yield return play.Press(Key.E);
@@ -424,5 +428,105 @@ public static class StartupScenarios
             MathF.Abs(hum.AmbientPoints[0].AudioSource!.Volume - before) < 0.01f,
             $"the hum back at {before:0.00}, not {hum.AmbientPoints[0].AudioSource!.Volume:0.00}"
         );
+    }
+
+    static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);
+
+    [Scenario("follow-us", "Menu")]
+    public static IEnumerator FollowUsPaysOnce(Play play)
+    {
+        yield return ReturningPlayer(play);
+        const string card = Main + PublisherScreen.FollowName + "/";
+        Play.Expect(TextAt(play, card + "Bonus") == "follow us to get bonuses 2000", "the offer of 2000");
+        yield return Picture(play, "menu-corner");
+        var before = StoredMoney();
+        yield return play.ClickButton(card + "News");
+        Play.Expect(opened.Count == 1 && opened[0].Scheme == Uri.UriSchemeHttps, "the news page opened over https");
+        Play.Expect(StoredMoney() == before + 2000, $"2000 paid, money {StoredMoney()} from {before}");
+        Play.Expect(TextAt(play, card + "Bonus") == "follow us", "the card now reads \"follow us\"");
+        yield return play.ClickButton(card + "Community");
+        Play.Expect(opened.Count == 2, "the second page opened too");
+        Play.Expect(StoredMoney() == before + 2000, "no second bonus");
+        yield return Restart(play);
+        Play.Expect(TextAt(play, card + "Bonus") == "follow us", "still paid after a restart");
+    }
+
+    [Scenario("rate", "Menu")]
+    public static IEnumerator RatePromptGoesOnceRated(Play play)
+    {
+        yield return ReturningPlayer(play);
+        const string prompt = "MenuCanvas/Modals/" + PublisherScreen.RateName;
+        yield return play.ClickButton(Main + "RateLink");
+        Play.Expect(Shown(play, prompt), "the rate prompt");
+        Play.Expect(Time.TimeScale == 0, "the game paused under it");
+        yield return Picture(play, "rate");
+        yield return play.ClickButton(prompt + "/Card/Rate");
+        Play.Expect(!Shown(play, prompt) && Time.TimeScale == 1, "the prompt gone and time running");
+        Play.Expect(opened.Count == 1 && opened[0].Query.Contains("id="), "the store page of the game opened");
+        yield return play.ClickButton(Main + "RateLink");
+        Play.Expect(!Shown(play, prompt) && Time.TimeScale == 1, "once rated the prompt never shows again");
+        // The promoted games turn over every 3 s; pressing one opens its page.
+        const string cards = Main + PublisherScreen.PromoName + "/Cards/";
+        Play.Expect(Shown(play, cards + "0") && !Shown(play, cards + "1"), "the first card first");
+        yield return Play.Seconds(3.2f);
+        Play.Expect(Shown(play, cards + "1") && !Shown(play, cards + "0"), "the second card after 3 s");
+        yield return play.ClickButton(cards + "1");
+        Play.Expect(opened.Count == 2 && opened[1].Query.Contains("highline.skyrace"), "the second game's page");
+    }
+
+    [Scenario("help-offers", "Game")]
+    public static IEnumerator HelpOnThePauseCard(Play play)
+    {
+        yield return IntoTheGame(play);
+        var hero = PlayerManager.Instance!.Player!;
+        hero.Health.Setup(30, 200);
+        var money = PlayerInfoManager.Money;
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        yield return Picture(play, "pause-help");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Heal");
+        // The pause holds regeneration but the clicks take a few frames; a hair above 80 is fine.
+        Play.Expect(MathF.Abs(hero.Health.Current - 80) < 0.5f, $"a quarter of 200 healed: {hero.Health.Current}");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Money");
+        Play.Expect(PlayerInfoManager.Money == money + 300, "300 money paid");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
+        yield return Play.Frames(30);
+        // The offer posts "25% " and the money; the feed puts them in its own words.
+        Play.Expect(FeedShows("+25% HP"), "the feed showing \"+25% HP\"");
+        Play.Expect(FeedShows("300 money"), "the feed showing \"300 money\"");
+
+        // A release build: no cheat panel, and the kill key does nothing.
+        Play.Expect(!Shown(play, "GameCanvas/Panels/" + DebugScreen.Name), "no cheat panel in a release build");
+        yield return play.Press(Key.KeypadMinus);
+        yield return Play.Frames(5);
+        Play.Expect(!hero.IsDead, "the kill key does nothing in a release build");
+    }
+
+    [Scenario("cheats", "Menu")]
+    public static IEnumerator CheatsInADevelopmentBuild(Play play)
+    {
+        // Started with the development switch, then into the game.
+        BuildInfo.IsDebugBuild = true;
+        play.World.Scenes.Load("Game");
+        yield return IntoTheGame(play);
+        const string panel = "GameCanvas/Panels/" + DebugScreen.Name;
+        var hero = PlayerManager.Instance!.Player!;
+        Play.Expect(Shown(play, panel), "the folded cheat tab in a development build");
+        Play.Expect(!Shown(play, panel + "/List"), "the cheats folded away at first");
+        yield return play.Press(Key.F1);
+        yield return Play.Frames(2);
+        Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
+        var money = PlayerInfoManager.Money;
+        var gems = PlayerInfoManager.Gems;
+        yield return play.ClickButton(panel + "/List/AddMoney");
+        yield return play.ClickButton(panel + "/List/AddGems");
+        Play.Expect(PlayerInfoManager.Money == money + 1000000, "1000000 money added");
+        Play.Expect(PlayerInfoManager.Gems == gems + 10000, "10000 gems added");
+        yield return play.ClickButton(panel + "/List/AddHealth");
+        Play.Expect(hero.Health.Current == 1000000 && hero.Health.Max == 1000000, "health 1000000 of 1000000");
+        yield return Play.Seconds(1.2f);
+        yield return Picture(play, "cheats");
+        yield return play.Press(Key.KeypadMinus);
+        yield return Play.WaitUntil(() => hero.IsDead, 2, "the kill key to kill the hero");
     }
 }
