@@ -45,6 +45,8 @@ public static class CrashListener
     {
         if (Bridge == null || initializer == null)
             return;
+        var devices = World.Current?.Get<Engine.Input.InputSystem>()?.Devices;
+        var screen = devices?.ScreenSize ?? System.Numerics.Vector2.Zero;
         Bridge.Call(
             initializer,
             "SaveStatistics",
@@ -53,9 +55,9 @@ public static class CrashListener
             (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),
             Environment.ProcessorCount,
             RuntimeInformation.ProcessArchitecture.ToString(),
-            (int)Engine.Ui.Gui.ScreenSize.X,
-            (int)Engine.Ui.Gui.ScreenSize.Y,
-            World.Current?.Get<Engine.Input.InputSystem>()?.Devices.Dpi ?? 96f,
+            (int)screen.X,
+            (int)screen.Y,
+            devices?.Dpi ?? 96f,
             "",
             "",
             0,

@@ -50,7 +50,7 @@ public sealed class DebugController : Component
                 .Round(_fps, MidpointRounding.ToEven)
                 .ToString(System.Globalization.CultureInfo.InvariantCulture);
         var devices = World.Current?.Get<InputSystem>()?.Devices;
-        var screen = Gui.ScreenSize;
+        var screen = devices?.ScreenSize ?? System.Numerics.Vector2.Zero;
         return string.Format(
             System.Globalization.CultureInfo.InvariantCulture,
             "{0:0.} fps \n XInput: {1:0.00} \n YInput: {2:0.00} \nScreen: {3:0}x{4:0} DPI: {5:0}",
