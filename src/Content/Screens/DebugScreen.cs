@@ -41,11 +41,11 @@ public static class DebugScreen
         var list = UiKit.Panel(holder.Object, "List", T.Panel, T.SmallRadius);
         var rows = new (string Name, string Caption, Action Click)[]
         {
-            ("AddExperience", "+1,000,000 XP", () => cheats!.AddExperience()),
-            ("AddHealth", "Health 1,000,000", () => cheats!.AddHealth()),
+            ("AddExperience", "+1M experience", () => cheats!.AddExperience()),
+            ("AddHealth", "Health 1M", () => cheats!.AddHealth()),
             ("ResetStamina", "Refill stamina", () => cheats!.ResetStamina()),
-            ("AddMoney", "+1,000,000 money", () => cheats!.AddMoney()),
-            ("AddGems", "+10,000 gems", () => cheats!.AddGems()),
+            ("AddMoney", "+1M money", () => cheats!.AddMoney()),
+            ("AddGems", "+10K gems", () => cheats!.AddGems()),
             ("GetWeapon", "Weapon money", () => cheats!.GetWeapon()),
             ("CompleteTask", "Complete task", () => cheats!.CompleteTask()),
             ("Teleport", "Teleport to mark", () => cheats!.Teleport()),

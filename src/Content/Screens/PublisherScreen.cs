@@ -61,7 +61,14 @@ public static class PublisherScreen
 
         var follow = UiKit.Panel(main, FollowName);
         follow.Rect!.Place(new Vector2(1, 0), new Vector2(320, 130), new Vector2(-40, 476));
-        var bonus = UiKit.Label(follow.Object, "Bonus", "", T.BodySize, FontWeight.SemiBold, TextAnchor.MiddleCenter);
+        var bonus = UiKit.Label(
+            follow.Object,
+            "Bonus",
+            "",
+            T.SmallSize + 3,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter
+        );
         bonus.Rect!.Place(new Vector2(0.5f, 0), new Vector2(300, 36), new Vector2(0, 12));
         var us = follow.Object.Add(new FollowUs { bonusText = bonus });
         var news = Look.Button(
@@ -109,7 +116,8 @@ public static class PublisherScreen
             new Vector2(36, -30),
             accent: true
         );
-        var later = Look.Back(card, "Later", "Later", new Vector2(1, 1), new Vector2(210, 56), new Vector2(-36, -30));
+        // Not a back button: Esc under the prompt belongs to the menu's quit.
+        var later = Look.Button(card, "Later", "Later", new Vector2(1, 1), new Vector2(210, 56), new Vector2(-36, -30));
         root.SetActive(false);
         var prompt = root.Add(new RateusManager { _canvas = root });
         rate.OnClick += prompt.Rate;
@@ -125,11 +133,11 @@ public static class PublisherScreen
         overlayCanvas.Object.Add(new AdsLoadCanvas { canvas = overlay.Object });
     }
 
-    /// <summary>The help offers on the pause card: each button grants its help when pressed.</summary>
+    /// <summary>The help offers beside the pause card, clear of the map: each button grants its help when pressed.</summary>
     public static void BuildHelp(SceneObject parent)
     {
         var card = UiKit.Panel(parent, "Help");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 400), new Vector2(380, 0));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 400), new Vector2(-380, 0));
         Look.Heading(card.Object, "Quick help", 20, 260, T.BodySize + 2);
         var offers = new (string Name, string Caption, HelpfulAds Offer)[]
         {
