@@ -3,8 +3,8 @@ using Highline.Engine.Audio;
 namespace Highline.Content.Kits.Sound;
 
 /// <summary>
-/// The songs of the car radio: three stations of two songs each, 30-40 seconds a song. They do not
-/// loop; the radio picks the next one when a song ends.
+/// The songs of the car radio: three stations of two songs each, 40-55 seconds a song. They do not
+/// loop; the radio picks the next one when a song ends. Mono, as a car radio sounds, and half the memory.
 /// </summary>
 public static class RadioTracks
 {
@@ -22,7 +22,7 @@ public static class RadioTracks
     public static AudioClip[] Render(Station station) => station.Songs.Select(make => Render(make())).ToArray();
 
     static AudioClip Render(Song song) =>
-        SongRenderer.RenderBuffer(song, loop: false).FadeOut(1.5f).Normalize(-2f).ToClip(song.Name);
+        SongRenderer.RenderBuffer(song, loop: false).FadeOut(1.5f).Normalize(-2f).ToClip(song.Name, mono: true);
 
     /// <summary>Pop: G major at 118 bpm, a bouncing piano and a sing-along lead.</summary>
     public static Song SunnySideStreet()
