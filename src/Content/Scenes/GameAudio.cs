@@ -109,9 +109,13 @@ public static class GameAudio
         );
 
         // The music player the radio plays on; a copy that came from the menu keeps playing instead.
+        // The timed quests' track was rendered by the splash's warm-up; started here directly, it renders now.
+        var questTrack = SoundBank.TimedQuestMusic;
         var music = new SceneObject("BackgroundMusic", scene);
         music.Add(new AudioSource { IgnoreListenerPause = true });
-        music.Add(new BackgroundMusic());
+        music.Add(new BackgroundMusic { TimeQuestClip = questTrack });
+        if (BackgroundMusic.instance is { IsDestroyed: false } kept)
+            kept.TimeQuestClip ??= questTrack;
 
         new SceneObject(AmbientSoundPoint.PointsParetName, scene);
         BuildZones(scene);
