@@ -59,6 +59,7 @@ public static class DesktopBindings
             .Button("TurnRight", TurnRightKey)
             .Button("Fire", MouseButton.Left, onlyWhileLocked: true)
             .Button("Aim", MouseButton.Right, onlyWhileLocked: true)
+            .Axis("Radio", Key.Comma, Key.Period)
             .Button("Back", Key.Escape);
 
     /// <summary>The key as the on-screen buttons print it.</summary>

@@ -45,6 +45,7 @@ public static class MenuScene
         var view = UiKit.Rect(modals, "PrivacyView").Stretch();
         view.Object.Add(new PrivacyViewController { m_CanvasGroup = view.Object.Add(new CanvasGroup()) });
         YesNoScreen.Build(modals);
+        PublisherScreen.BuildMenu(main.Object, modals, out _);
         yield return 0.8f;
 
         var ads = new SceneObject("AdsHandler", scene);

@@ -80,6 +80,7 @@ public static class GameScene
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         HazardKit.Place(new SceneObject("Hazards", scene));
         ShopSetup.Install(scene, managers, hud, hero);
+        GameAudio.Build(scene, managers, hud.Object);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;

@@ -311,6 +311,8 @@ public sealed class PlayerInteractionsManager
         if (!InteractionsAllowed || hero == null || vehicle == null)
             return;
         RemoveObstacles();
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.EnableRadio();
         hero.MoveToCar = false;
         forceEnter = false;
         MovePlayerToVehicle = true;
@@ -414,6 +416,8 @@ public sealed class PlayerInteractionsManager
         hero.Object.SetParent(null);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         hero.GetInOutVehicle(false, false, vehicle, crash);
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
         if (cameras != null)
         {
@@ -443,6 +447,8 @@ public sealed class PlayerInteractionsManager
         vehicle.Drive(hero);
         if (!isTransformer)
             Seat(hero, vehicle);
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.EnableRadio();
         ClearNearestVehicle();
         inVehicle = true;
     }
@@ -471,6 +477,7 @@ public sealed class PlayerInteractionsManager
         hero.GetInOutVehicle(false, false, vehicle, true);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         vehicle.GetOut();
+        RadioManager.Instance?.DisableRadio();
         outFromCar = true;
         inVehicle = false;
         sitInVehicle = false;
@@ -481,6 +488,7 @@ public sealed class PlayerInteractionsManager
     {
         if (!inVehicle)
             return;
+        RadioManager.Instance?.DisableRadio();
         CameraManager.Instance?.SetMode(Modes.Type.Dead);
         MovePlayerToVehicle = false;
         animationController?.StopTweak();
