@@ -12,7 +12,7 @@ namespace Highline.Content.Kits.Weapons;
 public static class ArenaAttacks
 {
     /// <summary>The graph slot the attack clip takes over while it plays.</summary>
-    public const string Slot = "Idle";
+    public static string Slot => Templates.StreetPeople.NpcCombatClips.Punch.Name;
     public const string AttackingParameter = "DoMelee";
 
     /// <summary>Waves 1 to 10 take the damage from 1 to 2 times; past ten, a tenth more each wave.</summary>

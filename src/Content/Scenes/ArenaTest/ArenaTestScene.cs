@@ -88,7 +88,6 @@ public static class ArenaTestScene
         yield return 0.4f;
 
         var hero = Hero.Template.Spawn(HeroStart, Quaternion.Identity);
-        hero.Add(new AttackableHitEntity());
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Engine.Animation.Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());

@@ -42,6 +42,7 @@ public static class ArenaEnemies
             .Float("Offset")
             .Bool("Run")
             .Trigger("OnAttack")
+            .Bool(ArenaAttacks.AttackingParameter)
             .Trigger("OnDead");
         var legs = g.Layer("Base");
         var moves = new BlendTree("Moves", "Forward")
@@ -56,9 +57,10 @@ public static class ArenaEnemies
         var arms = g.Layer("Arms");
         arms.Mask = UpperBody;
         var free = arms.State("Free");
+        // The attack's own clip takes this state's slot while it is chosen.
         var punch = arms.State("Attack", NpcCombatClips.Punch);
-        arms.FromAny(punch).When("OnAttack").Blend(0.06f);
-        punch.To(free).After(0.95f).Blend(0.15f);
+        arms.FromAny(punch).When(ArenaAttacks.AttackingParameter).Blend(0.06f);
+        punch.To(free).WhenNot(ArenaAttacks.AttackingParameter).Blend(0.15f);
         return g;
     }
 
@@ -245,18 +247,7 @@ public static class ArenaEnemies
                     new AnimatedAttackBehaviour
                     {
                         m_Animator = animator,
-                        m_Attacks =
-                        [
-                            new AnimatedAttackData
-                            {
-                                Name = "Punch",
-                                Length = 0.55f,
-                                HitTimes = [0.24f],
-                                Damage = 9f,
-                                Reach = 2.3f,
-                                Pause = 0.5f,
-                            },
-                        ],
+                        m_Attacks = [ArenaAttacks.Haymaker, ArenaAttacks.Smash],
                     }
                 );
                 o.Add(new NPCBehaviour { m_BehaviourGraph = graph });

@@ -1,3 +1,4 @@
+using Highline.Game.Combat;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
 
