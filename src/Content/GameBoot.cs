@@ -1,6 +1,7 @@
 using Highline.Content.City;
 using Highline.Content.Controls;
 using Highline.Content.Scenes;
+using Highline.Content.Scenes.CameraDemo;
 using Highline.Content.Scenes.Game;
 using Highline.Content.Scenes.Street;
 using Highline.Content.Traffic;
@@ -40,6 +41,10 @@ public static class GameBoot
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
         new(HudTestScene.Name, HudTestScene.Build),
+        new(LineUpScene.Name, LineUpScene.Build),
+        new(Scenes.ArenaTest.ArenaTestScene.Name, Scenes.ArenaTest.ArenaTestScene.Build),
+        new(ShopRoomScene.Name, ShopRoomScene.Build),
+        new(CameraDemoScene.Name, CameraDemoScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

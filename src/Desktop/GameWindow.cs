@@ -64,6 +64,8 @@ public sealed class GameWindow
         if (!audioReady)
             Log.Warning("No audio device: the game plays silent.");
 
+        if (options.Development)
+            BuildInfo.IsDebugBuild = true;
         var world = EngineHost.CreateWorld(options.Seed);
         Stores.OpenFiles(world);
         var textures = new GpuTextures();

@@ -23,7 +23,10 @@ public sealed class GameWindowOptions
     /// <summary>No frame cap and no vertical sync, so the benchmark times the work itself.</summary>
     public bool Uncapped { get; set; }
 
-    public const string Usage = "usage: Highline [--scene NAME] [--size WIDTHxHEIGHT] [--frames N] [--seed N]";
+    /// <summary>A development build: the cheat panel, the frame-rate overlay and the kill key.</summary>
+    public bool Development { get; set; }
+
+    public const string Usage = "usage: Highline [--scene NAME] [--size WIDTHxHEIGHT] [--frames N] [--seed N] [--dev]";
 
     /// <summary>Reads the command line; a bad or unknown option throws with a line to show the user.</summary>
     public static GameWindowOptions Parse(string[] args)
@@ -55,6 +58,9 @@ public sealed class GameWindowOptions
                     break;
                 case "--seed":
                     o.Seed = Number(Next(), int.MinValue);
+                    break;
+                case "--dev":
+                    o.Development = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{name}'.");

@@ -73,7 +73,7 @@ public class CityPlanTests
     {
         var plan = CityPlan.Highline;
         var downtown = plan.Lots.Where(l => l.District == District.Downtown).ToList();
-        Assert.InRange(downtown.Max(l => l.Height), 80f, 92f);
+        Assert.InRange(downtown.Max(l => l.Height), 87f, 92f);
         Assert.All(
             plan.Lots.Where(l => l.District == District.Suburb && l.Landmark == null),
             l => Assert.InRange(l.Height, 5f, 9f)

@@ -5,46 +5,7 @@ namespace Highline.Content.Tests;
 
 public class PlacesTests
 {
-    static IEnumerable<Place> AllPlaces()
-    {
-        var types = new List<Type> { typeof(Places) };
-        types.AddRange(typeof(Places).GetNestedTypes());
-        foreach (var t in types)
-        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static))
-        foreach (var p in Flatten(f.GetValue(null)))
-            yield return p;
-    }
-
-    static IEnumerable<Place> Flatten(object? value)
-    {
-        switch (value)
-        {
-            case Place p:
-                yield return p;
-                break;
-            case Building b:
-                yield return b.Door;
-                break;
-            case SubwayStation s:
-                yield return s.Entrance;
-                yield return s.Exit;
-                break;
-            case Jump j:
-                yield return j.Ramp;
-                yield return j.Landing;
-                break;
-            case RaceTrack r:
-                yield return r.Start;
-                foreach (var c in r.Checkpoints)
-                    yield return c;
-                break;
-            case System.Collections.IEnumerable list:
-                foreach (var item in list)
-                foreach (var p in Flatten(item))
-                    yield return p;
-                break;
-        }
-    }
+    internal static IEnumerable<Place> AllPlaces() => Places.All;
 
     [Fact]
     public void Every_place_stands_on_dry_ground_outside_any_building()

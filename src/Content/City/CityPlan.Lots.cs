@@ -162,7 +162,9 @@ public sealed partial class CityPlan
         var nearest = System.Numerics.Vector2.Clamp(DowntownPeak, new(area.MinX, area.MinZ), new(area.MaxX, area.MaxZ));
         var fall = Math.Clamp(System.Numerics.Vector2.Distance(nearest, DowntownPeak) / 250f, 0f, 1f);
         var top = look.MaxHeight - (look.MaxHeight - look.MinHeight) * fall;
-        return MathF.Round(MathF.Max(look.MinHeight, top * (0.85f + 0.15f * t)) / 3.5f) * 3.5f;
+        // The corner towers reach the district's top; their neighbours step down by a storey or four.
+        var h = MathF.Min(look.MaxHeight + 1f, top * (0.93f + 0.12f * t));
+        return MathF.Round(MathF.Max(look.MinHeight, h) / 3.5f) * 3.5f;
     }
 
     static Rect FootprintFor(BuildingStyle style, DistrictLook look, Rect area, Side front, int seed)

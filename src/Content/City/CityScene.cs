@@ -35,8 +35,8 @@ public static class CityScene
         RenderSettings.Sun = sun;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.87f, 0.84f, 0.78f);
-        RenderSettings.FogStart = 250f;
-        RenderSettings.FogEnd = 1500f;
+        RenderSettings.FogStart = 300f;
+        RenderSettings.FogEnd = 2200f;
         RenderSettings.AmbientSky = new Color(0.52f, 0.6f, 0.74f);
         RenderSettings.AmbientGround = new Color(0.38f, 0.33f, 0.27f);
     }

@@ -26,6 +26,12 @@ public static class Places
     // ---- start and people ----
     public static readonly Place HeroStart = CityPlan.Aside(Garage.Door, "Hero start", -5f);
 
+    /// <summary>Props that hurt: a live power box and a crusher gate that the rope sets sliding, by the garage.</summary>
+    public static readonly Place PowerBox = CityPlan.Aside(Garage.Door, "Power box", -10f);
+    public static readonly Place CrusherGate = CityPlan.Aside(Garage.Door, "Crusher gate", 12f);
+    public static readonly Place FireBarrel = CityPlan.Aside(Garage.Door, "Fire barrel", -13f);
+    public static readonly Place TrainingDummy = CityPlan.Aside(Garage.Door, "Training dummy", 8.5f);
+
     public static class QuestGivers
     {
         public static readonly Place Eddy = CityPlan.Aside(Pizzeria.Door, "Eddy", -4f);
@@ -61,9 +67,9 @@ public static class Places
     public static readonly Place[] RopeCourse =
     {
         Plan.Corner("Rope point 1", 4, 4, North, East),
-        Plan.Corner("Rope point 2", 6, 4, North, West),
-        Plan.Corner("Rope point 3", 6, 6, South, West),
-        Plan.Corner("Rope point 4", 4, 6, South, East),
+        Plan.Corner("Rope point 2", 5, 4, North, West),
+        Plan.Corner("Rope point 3", 5, 5, South, West),
+        Plan.Corner("Rope point 4", 4, 5, South, East),
     };
 
     /// <summary>Bins on Chinatown's back streets, where the dealers leave their stash.</summary>
@@ -119,5 +125,53 @@ public static class Places
         for (var i = i1 - 1; i >= i0; i--)
             Add(i, j0);
         return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, 20f), points.ToArray());
+    }
+
+    static List<Place>? all;
+
+    /// <summary>
+    /// Every place named here, the nested tables' too, flattened (doors, station exits, ramps and
+    /// landings, race checkpoints): what the checks of the city walk through.
+    /// </summary>
+    public static IReadOnlyList<Place> All => all ??= Gather();
+
+    static List<Place> Gather()
+    {
+        var list = new List<Place>();
+        var types = new List<System.Type> { typeof(Places) };
+        types.AddRange(typeof(Places).GetNestedTypes());
+        foreach (var t in types)
+        foreach (var f in t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            Flatten(f.GetValue(null), list);
+        return list;
+    }
+
+    static void Flatten(object? value, List<Place> into)
+    {
+        switch (value)
+        {
+            case Place p:
+                into.Add(p);
+                break;
+            case Building b:
+                into.Add(b.Door);
+                break;
+            case SubwayStation s:
+                into.Add(s.Entrance);
+                into.Add(s.Exit);
+                break;
+            case Jump j:
+                into.Add(j.Ramp);
+                into.Add(j.Landing);
+                break;
+            case RaceTrack r:
+                into.Add(r.Start);
+                into.AddRange(r.Checkpoints);
+                break;
+            case System.Collections.IEnumerable list:
+                foreach (var item in list)
+                    Flatten(item, into);
+                break;
+        }
     }
 }

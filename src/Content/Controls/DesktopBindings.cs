@@ -2,11 +2,33 @@ using Highline.Engine.Input;
 
 namespace Highline.Content.Controls;
 
-/// <summary>The keyboard and mouse layout: the same names the on-screen controls drive.</summary>
+/// <summary>
+/// The keyboard and mouse layout: the same names the on-screen controls drive. The keys are named once
+/// here so the on-screen buttons show the key that really works.
+/// </summary>
 public static class DesktopBindings
 {
     /// <summary>Look axes per pixel of mouse motion in a 60 Hz frame; 10 pixels is a full stick.</summary>
     public const float MouseLookSensitivity = 0.1f;
+
+    public const Key JumpKey = Key.Space;
+    public const Key SprintKey = Key.LeftShift;
+    public const Key CrouchKey = Key.LeftControl;
+    public const Key WalkKey = Key.LeftAlt;
+    public const Key ActionKey = Key.E;
+    public const Key ResetKey = Key.R;
+    public const Key RopeKey = Key.Q;
+    public const Key FlyKey = Key.F;
+    public const Key SuperKickKey = Key.V;
+    public const Key Fire2Key = Key.G;
+    public const Key TurnLeftKey = Key.Z;
+    public const Key TurnRightKey = Key.X;
+    public const Key LeanLeftKey = Key.Z;
+    public const Key LeanRightKey = Key.X;
+    public const Key ClimbKey = Key.Space;
+    public const Key DescendKey = Key.LeftControl;
+    public const Key RadioBackKey = Key.Comma;
+    public const Key RadioNextKey = Key.Period;
 
     public static InputBindings Create() =>
         new InputBindings()
@@ -19,17 +41,40 @@ public static class DesktopBindings
             .Motion("Mouse X", PointerAxis.X, MouseLookSensitivity)
             .Motion("Mouse Y", PointerAxis.Y, MouseLookSensitivity)
             .Wheel("Mouse ScrollWheel")
-            .Button("Jump", Key.Space)
-            .Button("Handbrake", Key.Space)
-            .Button("Sprint", Key.LeftShift)
-            .Button("Crouch", Key.LeftControl)
-            .Button("Walk", Key.LeftAlt)
-            .Button("Action", Key.E)
-            .Button("Reset", Key.R)
-            .Button("ShootRope", Key.Q)
-            .Button("Fly", Key.F)
-            .Button("SuperKick", Key.V)
+            .Axis("Lean", LeanLeftKey, LeanRightKey)
+            .Axis("Vertical_Heli", DescendKey, ClimbKey)
+            .Axis("Radio", RadioBackKey, RadioNextKey)
+            .Button("Jump", JumpKey)
+            .Button("Handbrake", JumpKey)
+            .Button("Sprint", SprintKey)
+            .Button("Crouch", CrouchKey)
+            .Button("Walk", WalkKey)
+            .Button("Action", ActionKey)
+            .Button("Reset", ResetKey)
+            .Button("ShootRope", RopeKey)
+            .Button("Fly", FlyKey)
+            .Button("SuperKick", SuperKickKey)
+            .Button("Fire2", Fire2Key)
+            .Button("TurnLeft", TurnLeftKey)
+            .Button("TurnRight", TurnRightKey)
             .Button("Fire", MouseButton.Left, onlyWhileLocked: true)
             .Button("Aim", MouseButton.Right, onlyWhileLocked: true)
+            .Axis("Radio", Key.Comma, Key.Period)
             .Button("Back", Key.Escape);
+
+    /// <summary>The key as the on-screen buttons print it.</summary>
+    public static string Hint(Key key) =>
+        key switch
+        {
+            Key.LeftShift or Key.RightShift => "Shift",
+            Key.LeftControl or Key.RightControl => "Ctrl",
+            Key.LeftAlt or Key.RightAlt => "Alt",
+            Key.Comma => ",",
+            Key.Period => ".",
+            _ => Engine.Ui.Button.KeyName(key),
+        };
+
+    public const string FireHint = "LMB";
+    public const string AimHint = "RMB";
+    public const string MoveHint = "WASD";
 }

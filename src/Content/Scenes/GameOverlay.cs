@@ -10,7 +10,8 @@ namespace Highline.Content.Scenes;
 
 /// <summary>
 /// What the scene flow adds to the game scene: the quality manager, the level heading, a pause card
-/// (Esc) that reaches the settings and the way back to the menu, the waiting panel and the question.
+/// (Esc) that reaches the settings and the way back to the menu, and the waiting panel. The question is
+/// the HUD's.
 /// </summary>
 public static class GameOverlay
 {
@@ -80,9 +81,10 @@ public static class GameOverlay
             new Vector2(0, 236)
         );
 
+        PublisherScreen.BuildHelp(paused.Object);
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
         WaitingScreen.Build(modals);
-        YesNoScreen.Build(modals);
+        DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
 
         // The way back shows the progress-bar loader over the street.

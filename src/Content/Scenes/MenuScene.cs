@@ -40,10 +40,12 @@ public static class MenuScene
         var loadingPanel = loading.GetComponent<PanelAnimator>()!;
         var levels = LevelListScreen.Build(panels, manager, loadingPanel, out var levelsBack);
         var settings = SettingsScreen.Build(panels, applyNow: false, withWipe: true, out var settingsBack);
+        var credits = CreditsScreen.Build(panels, out var creditsBack);
         ConsentScreen.Build(modals);
         var view = UiKit.Rect(modals, "PrivacyView").Stretch();
         view.Object.Add(new PrivacyViewController { m_CanvasGroup = view.Object.Add(new CanvasGroup()) });
         YesNoScreen.Build(modals);
+        PublisherScreen.BuildMenu(main.Object, modals, out _);
         yield return 0.8f;
 
         var ads = new SceneObject("AdsHandler", scene);
@@ -71,6 +73,8 @@ public static class MenuScene
         buttons.Privacy.OnClick += links.PrivacyPolicy;
         levelsBack.OnClick += () => manager.OpenPanel(main);
         settingsBack.OnClick += () => manager.OpenPanel(main);
+        buttons.Credits.OnClick += () => manager.OpenPanel(credits);
+        creditsBack.OnClick += () => manager.OpenPanel(main);
 
         var firstRun = new SceneObject("FirstRun", scene);
         firstRun.Add(

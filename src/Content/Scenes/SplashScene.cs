@@ -17,6 +17,8 @@ public static class SplashScene
     {
         // The menu's music is ready by the time the menu shows.
         _ = SoundBank.WarmUp();
+        // The publisher's start-up reports, for the whole run.
+        new SceneObject("PublisherReports", scene).Add(new UseOfCrashListner());
         var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         cam.Add(new Camera { ClearMode = CameraClearMode.Color, ClearColor = new Color(0.04f, 0.05f, 0.09f) });
 

@@ -22,6 +22,7 @@ public static class MainMenuScreen
         public Button MoreGames = null!;
         public Button Quit = null!;
         public Button Privacy = null!;
+        public Button Credits = null!;
     }
 
     public static PanelAnimator Build(SceneObject parent, out Buttons buttons)
@@ -70,6 +71,7 @@ public static class MainMenuScreen
         caption.Color = T.TextDim;
         caption.FontSize = T.SmallSize + 2;
         buttons.Privacy = privacy;
+        buttons.Credits = Link(o, "CreditsLink", "Credits", new Vector2(290, -24));
 
         var version = UiKit.Label(
             o,
@@ -82,6 +84,17 @@ public static class MainMenuScreen
         );
         version.Rect!.Place(new Vector2(1, 1), new Vector2(200, 40), new Vector2(-28, -24));
         return panel;
+    }
+
+    static Button Link(SceneObject o, string name, string text, Vector2 at)
+    {
+        var link = UiKit.Button(o, name, text);
+        link.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(140, 40), at);
+        link.GetComponent<Image>()!.Color = Color.Clear;
+        var caption = link.Object.Find("Caption")!.GetComponent<Text>()!;
+        caption.Color = T.TextDim;
+        caption.FontSize = T.SmallSize + 2;
+        return link;
     }
 
     /// <summary>A left-to-right shade so the menu reads over the bright city.</summary>

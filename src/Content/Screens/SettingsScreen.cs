@@ -3,6 +3,7 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Hud;
 
 namespace Highline.Content.Screens;
 

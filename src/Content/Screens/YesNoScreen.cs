@@ -2,7 +2,7 @@ using System.Numerics;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
-using Highline.Game.App;
+using Highline.Game.Hud;
 
 namespace Highline.Content.Screens;
 
@@ -31,10 +31,12 @@ public static class YesNoScreen
         var no = Look.Button(card, "No", "No", new Vector2(1, 1), new Vector2(230, 56), new Vector2(-36, -30));
         no.KeyHint = "[Esc]";
         no.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(12, 0, 56, 0);
+        root.SetActive(false);
         return holder.Object.Add(
             new UniversalYesNoPanel
             {
-                Panel = root,
+                Content = root,
+                HeaderContent = header.Object,
                 HeaderText = header,
                 MessageText = message,
                 YesButton = yes,

@@ -30,6 +30,12 @@ public static class NewLevels
     /// <summary>Lets the hub of every game scene take the story.</summary>
     public static void Install() => GameEventManager.NewLevelsSource = GetNewLevels;
 
+    /// <summary>Where the first quest waits: a few steps from the hero's start, so the player walks into it.</summary>
+    static Place FirstJob =>
+        new("First job", Places.HeroStart.Position + Places.HeroStart.Forward * FirstJobDistance, Places.HeroStart.Yaw);
+
+    const float FirstJobDistance = 6f;
+
     public static List<Qwest> GetNewLevels()
     {
         var eddy = Places.QuestGivers.Eddy;
@@ -63,7 +69,7 @@ public static class NewLevels
         // 4-13: Eddy's line and Mr Smith's massacres.
         var start = Add(
             list,
-            Quest("Start", "Start workin'", null, 1, 0, Reward(500, 30), Places.HeroStart, Reach("Go to Eddy", eddy))
+            Quest("Start", "Start workin'", null, 1, 0, Reward(500, 30), FirstJob, Reach("Go to Eddy", eddy))
         );
         start.StartDialog = Talk(
             "Start",

@@ -37,17 +37,30 @@ public static class StoryKit
         fade.Object.SetActive(false);
         new SceneObject("Cutscenes", scene).Add(new CutscenePanel { Panel = fade.Object, Image = fadeImage });
 
+        QuestScreen.Build(canvas.Object, scene);
+        QuestScreen.BuildCompletePanel(canvas.Object);
+
         // The whole screen is the tap area, so the dialog goes on wherever the player taps.
         var dialogRoot = UiKit.Rect(canvas.Object, "DialogPanel").Stretch();
-        var tap = dialogRoot.Object.Add(new Button { Key = Key.Space });
+        var tap = dialogRoot.Object.Add(new Button { Key = Key.Space, KeyHint = "" });
         dialogRoot.Object.Add(new Image { Color = new Color(0, 0, 0, 0.25f) });
         var box = UiKit.Panel(dialogRoot.Object, "Box");
-        box.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(900, 200), new Vector2(0, -40));
+        box.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -32));
         var actor = UiKit.Label(box.Object, "Actor", "", theme.HeadingSize, FontWeight.SemiBold, color: theme.Accent);
         actor.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(840, 44), new Vector2(30, 16));
         var line = UiKit.Label(box.Object, "Line", "", theme.BodySize);
         line.Alignment = TextAnchor.TopLeft;
-        line.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(840, 120), new Vector2(30, 64));
+        line.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(840, 70), new Vector2(30, 60));
+        var hint = UiKit.Label(
+            box.Object,
+            "Hint",
+            "Space or tap to go on",
+            theme.SmallSize,
+            FontWeight.Regular,
+            TextAnchor.MiddleRight,
+            theme.TextDim
+        );
+        hint.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(300, 24), new Vector2(-24, -12));
         var dialogs = new SceneObject("Dialogs", scene).Add(
             new DialogManager
             {
@@ -59,6 +72,21 @@ public static class StoryKit
         tap.OnClick += dialogs.Continue;
 
         NewLevels.Install();
-        return new SceneObject(HubName, scene).Add(new GameEventManager());
+        var hubObject = new SceneObject(HubName, scene);
+        var templates = QuestMarkers.Templates(new SceneObject("Quest triggers", hubObject));
+        var links = hubObject.Add(new StoryLinks());
+        QuestMarkers.MapMarks(hubObject, links);
+        QuestGivers.Place(scene);
+        TutorialScreen.Build(scene);
+        StoryCast.Place(scene);
+        return hubObject.Add(
+            new GameEventManager
+            {
+                QwestStartPrefab = templates.Start,
+                QwestPointPrefab = templates.Point,
+                QwestVehiclePointPrefab = templates.Vehicle,
+                questPickUps = StoryPickUps.Templates(new SceneObject("Quest items", hubObject)),
+            }
+        );
     }
 }

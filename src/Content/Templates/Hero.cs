@@ -9,6 +9,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Economy;
 using Highline.Game.Stats;
 
 namespace Highline.Content.Templates;
@@ -85,6 +86,7 @@ public static class Hero
         var animator = People.Build(hero, Look, HeroGraph.Graph);
         animator.UpdateMode = AnimatorUpdateMode.Physics;
         Dress(hero);
+        Outfits.Fit<StuffHelper>(hero, People.BodyMaterial);
 
         hero.Add(
             new Rigidbody
@@ -146,6 +148,8 @@ public static class Hero
         var player = hero.Add(
             new Player
             {
+                // The hero's faction: crimes, standings and every friend-or-foe question start from it.
+                Faction = Highline.Game.Npc.Faction.Player,
                 stats = new StatsManager
                 {
                     TimeForFullStaminaRegeneration = 30,
@@ -155,6 +159,11 @@ public static class Hero
                         Row(StatsList.HealthRegeneration, 1f, 1.5f, 2f, 2.5f, 3f, 4f),
                         Row(StatsList.Stamina, 100f, 120f, 140f, 160f, 180f, 200f),
                         Row(StatsList.SuperFlySprintStaminaCost, 8f, 7f, 6f, 5f, 4f, 3f),
+                        Row(StatsList.MeleeWeaponDamage, 1f, 1.2f, 1.4f, 1.7f, 2f, 2.5f),
+                        Row(StatsList.MeleeWeaponAttackSpeed, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
+                        Row(StatsList.ScatterBullets, 1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f),
+                        Row(StatsList.ExplosionDamageMult, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
+                        Row(StatsList.ExplosionForceMult, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
                     },
                 },
                 // Stamina a second of sprinting: a full bar lasts about 12 s.
@@ -170,6 +179,7 @@ public static class Hero
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
         RopeKit.Equip(hero);
+        Kits.Weapons.HeroArsenal.Equip(hero);
         AddKick(hero);
     }
 
@@ -354,4 +364,12 @@ public static class Hero
 
     // Last: the template builds at once, from the meshes and materials above.
     public static Template Template { get; } = new(Name, Build);
+
+    /// <summary>The hero's body and costume alone, with no motor or physics: for line-ups and stages.</summary>
+    public static Animator Figure(SceneObject o, AnimatorGraph? graph = null)
+    {
+        var animator = People.Build(o, Look, graph);
+        Dress(o);
+        return animator;
+    }
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
 using Highline.Engine.Audio;
+using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
 
 namespace Highline.Content.Traffic;
 
@@ -23,6 +25,9 @@ public static class CityTraffic
         CityTrafficLights.RegisterLayer();
         TrafficManager.DefaultMapSource = new CityRoadMaps();
     }
+
+    /// <summary>What the city drives: the kit's civilian cars and, now and then, a motorcycle.</summary>
+    public static Template[] Civilian => [Cars.Sedan, Cars.Taxi, Cars.Coupe, Cars.Van, Cars.OffRoader, Cars.Limousine];
 
     /// <summary>The invisible lane pilot with its engine sound source.</summary>
     public static readonly Template LaneDriver = new(
@@ -47,6 +52,35 @@ public static class CityTraffic
         }
     );
 
+    /// <summary>The police pilot: five sensor boxes ahead and beside the car and a path-finding agent.</summary>
+    public static readonly Template PoliceAutopilot = new(
+        "PoliceAutopilot",
+        o =>
+        {
+            o.Add(new AudioSource { Loop = true, SpatialBlend = 1f });
+            // Lifted off the road so the boxes feel cars and walls, not the ground under them.
+            var triggers = new SceneObject("Triggers", o) { LocalPosition = new Vector3(0, 0.3f, 1f) };
+            foreach (var sensor in Enum.GetValues<CollisionTrigger.Sensor>())
+            {
+                var s = new SceneObject(sensor.ToString(), triggers) { Layer = Layers.IgnoreRaycast };
+                s.Add(new BoxCollider { Size = new Vector3(1f, 1f, 1f), IsTrigger = true });
+                s.Add(new CollisionTrigger { SensorType = sensor });
+            }
+            var agent = new SceneObject("Agent", o);
+            var nav = agent.Add(new NavAgent { Radius = 1.2f, Height = 1.6f });
+            o.Add(
+                new Autopilot
+                {
+                    Triggers = triggers,
+                    Agent = nav,
+                    DropPassengersBlockingLayer = new LayerMask(
+                        1 << Layers.SimpleStaticObject | 1 << Layers.ComplexStaticObject | 1 << Layers.BigDynamic
+                    ),
+                }
+            );
+        }
+    );
+
     /// <summary>
     /// Adds the grid and the manager under <paramref name="parent"/> and the lights to the city's sector
     /// objects under <paramref name="cityRoot"/> (null: no lights). The scene needs a pool and a main camera.
@@ -60,15 +94,20 @@ public static class CityTraffic
             new TrafficManager
             {
                 TrafficDriverPrefab = LaneDriver,
-                VehiclesPrefab = [Cars.Sedan, Cars.Taxi, Cars.Coupe, Cars.Van, Cars.OffRoader, Cars.Limousine],
+                AutopilotPrefab = PoliceAutopilot,
+                VehiclesPrefab = Civilian,
                 CopVehiclesPrefab = [Cars.Police],
                 CollisionDetectionLayes = new LayerMask(
                     1 << Layers.Vehicle | 1 << Layers.BigDynamic | 1 << Layers.SmallDynamic | 1 << Layers.Player
                 ),
             }
         );
+        traffic.VehicleDriversWeight = traffic.Object.Add(CityDrivers.Table(Civilian, [Cars.Police]));
         if (cityRoot != null)
+        {
             CityTrafficLights.AddAll(cityRoot, CityPlan.Highline);
+            CityProps.AddAll(cityRoot, CityPlan.Highline);
+        }
         return traffic;
     }
 }

@@ -95,6 +95,7 @@ internal sealed class DeviceReader
         (KeyboardKey.Slash, Key.Slash),
         (KeyboardKey.Backslash, Key.Backslash),
         (KeyboardKey.Grave, Key.Grave),
+        (KeyboardKey.KpSubtract, Key.KeypadMinus),
     };
 
     static readonly (RaylibMouse Raylib, EngineMouse Ours)[] ButtonMap =

@@ -84,6 +84,7 @@ public enum Key
     Slash,
     Backslash,
     Grave,
+    KeypadMinus,
     Count,
 }
 

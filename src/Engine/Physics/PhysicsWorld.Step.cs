@@ -318,13 +318,19 @@ public sealed partial class PhysicsWorld
 
     // ---- contacts ----
 
+    /// <summary>Steps a touching pair may go unseen before it counts as parted.</summary>
+    const int ContactGraceSteps = 1;
+
     void GatherContacts()
     {
         var span = jw.RawData.ActiveContacts;
         for (var i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
-            if ((cd.UsageMask & 0xF) == 0)
+            // Valid now, or solved this step and broken since: a swept body's contact is found and solved
+            // inside the step and has usually let go by its end, yet it was a hit all the same.
+            var used = (cd.UsageMask | (cd.UsageMask >> 4)) & 0xF;
+            if (used == 0)
                 continue;
             if (!owners.TryGetValue(cd.Key.Key1, out var c1) || !owners.TryGetValue(cd.Key.Key2, out var c2))
                 continue;
@@ -341,7 +347,7 @@ public sealed partial class PhysicsWorld
             var body1Pos = (Vector3)cd.Body1.Data.Position;
             for (var k = 0; k < 4; k++)
             {
-                if ((cd.UsageMask & (1u << k)) == 0)
+                if ((used & (1u << k)) == 0)
                     continue;
                 ref var ct = ref ContactAt(ref cd, k);
                 impulse += ct.Impulse;
@@ -384,8 +390,8 @@ public sealed partial class PhysicsWorld
                 contactReports.Add((pair, pair.Entered ? Report.Stay : Report.Enter));
                 pair.Entered = true;
             }
-            else if (Resting(pair.A, pair.B))
-                continue;
+            else if (Resting(pair.A, pair.B) || stepCount - pair.Stamp == ContactGraceSteps)
+                continue; // a swept contact can miss a step between its hit and its settling
             else
             {
                 contactReports.Add((pair, Report.Exit));

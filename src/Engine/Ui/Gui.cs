@@ -127,14 +127,15 @@ public static class Gui
         string text,
         TextAnchor anchor = TextAnchor.MiddleLeft,
         float size = 0,
-        FontWeight weight = FontWeight.Regular
+        FontWeight weight = FontWeight.Regular,
+        Rendering.Color? color = null
     )
     {
         var s = S;
         var theme = UiTheme.Current;
         var px = MathF.Max(1, MathF.Round((size > 0 ? size : theme.SmallSize) * s.Scale));
         var box = Px(r);
-        var layout = LayoutFor(s, text, px, box, weight, anchor, theme.Text);
+        var layout = LayoutFor(s, text, px, box, weight, anchor, color ?? theme.Text);
         s.Ui!.DrawList.AddText(layout.Glyphs, box.X, box.Y, Tinted(Rendering.Color.White).A, s.Clip, box);
     }
 

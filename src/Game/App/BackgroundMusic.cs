@@ -108,6 +108,12 @@ public sealed class BackgroundMusic : Component
 
     public void PlayTimeQuestClip()
     {
+        // The clock's music holds the radio off until the quest ends.
+        if (RadioManager.Instance is { } radio)
+        {
+            radio.DisableRadio();
+            radio.BlockRadio = true;
+        }
         var source = GetAudioSource();
         if (source == null || TimeQuestClip == null)
             return;
@@ -124,6 +130,13 @@ public sealed class BackgroundMusic : Component
             return;
         source.Stop();
         source.Loop = false;
+        if (RadioManager.Instance is { } radio)
+        {
+            radio.BlockRadio = false;
+            var hero = Interactions.PlayerInteractionsManager.instance;
+            if (hero is { inVehicle: true } && RadioManager.HasRadio(hero.LastDrivableVehicle))
+                radio.EnableRadio();
+        }
     }
 
     static bool DecidePlayClips()

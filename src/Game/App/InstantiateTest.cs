@@ -6,7 +6,9 @@ namespace Highline.Game.App;
 
 /// <summary>
 /// Load for the frame-rate test beside it: clones templates at placement points on the physics step,
-/// keeping at most <see cref="MaxObjectOnScene"/> alive. A clone that fails costs 10 points.
+/// keeping at most <see cref="MaxObjectOnScene"/> alive. A clone that fails costs 10 points and still
+/// counts as an attempt, so a broken template cannot keep the benchmark running forever. Nothing is
+/// cloned before <see cref="Init"/>.
 /// </summary>
 public sealed class InstantiateTest : PerformanceTest
 {
@@ -21,6 +23,8 @@ public sealed class InstantiateTest : PerformanceTest
     public readonly List<SceneObject> ObjectsInScene = new();
     float Counter;
     int count;
+    int attempts;
+    bool isInit;
 
     public override void Init()
     {
@@ -28,16 +32,20 @@ public sealed class InstantiateTest : PerformanceTest
         timer = DetectingTime / InstantiateObjectsCount;
         Counter = 1;
         count = 0;
+        attempts = 0;
+        isInit = true;
         if (timer < Time.FixedDeltaTime)
             Counter = Time.FixedDeltaTime / timer;
     }
 
     protected override void OnPhysicsStep()
     {
-        if (IsEnd || InstantiateObjects.Length == 0 || InstantiatePoints.Length == 0)
+        if (!isInit || IsEnd || InstantiateObjects.Length == 0 || InstantiatePoints.Length == 0)
             return;
         if (timer <= 0)
             for (var i = 0; i < (int)Counter; i++)
+            {
+                attempts++;
                 try
                 {
                     CloneOne();
@@ -47,8 +55,9 @@ public sealed class InstantiateTest : PerformanceTest
                     Result -= FailurePenalty;
                     Log.Warning("Benchmark clone failed: " + e.Message);
                 }
+            }
         timer -= Time.FixedDeltaTime;
-        if (count >= InstantiateObjectsCount)
+        if (attempts >= InstantiateObjectsCount)
             EndTesting();
     }
 
@@ -69,6 +78,7 @@ public sealed class InstantiateTest : PerformanceTest
 
     public override void EndTesting()
     {
+        isInit = false;
         CallEndTestingEvent(Result, this);
         Log.Info(Object.Name + " " + Result);
     }

@@ -72,6 +72,9 @@ public sealed class PoolManager : Component
     long lastUse;
 
     /// <summary>The pool of the running scene.</summary>
+    /// <summary>Whether the scene has a live pool (test scenes may go without).</summary>
+    public static bool HasInstance => instance != null && !instance.IsDestroyed;
+
     public static PoolManager Instance =>
         instance != null && !instance.IsDestroyed ? instance : throw new InvalidOperationException(NotInitialized);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
+using Highline.Game.Hud;
 
 namespace Highline.Game.App;
 

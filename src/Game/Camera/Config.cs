@@ -300,8 +300,17 @@ public abstract partial class Config : Component
         var text = JsonText.Print(top);
         if (text.Length == 0)
             return;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        File.WriteAllText(file, text);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not make the folder of {file}: {e.Message}");
+            return;
+        }
+        // Written whole beside the old file first, so a failed write never leaves half a preset file.
+        Utils.IO.WriteTextFile(file, text);
     }
 
     public void EnableLiveGUI(bool status) => enableLiveGUI = status;

@@ -1,4 +1,5 @@
 using Highline.Engine.Scenes;
+using Highline.Game.Camera.Effects;
 using Highline.Game.Input;
 using ViewCamera = Highline.Engine.Rendering.Camera;
 
@@ -26,6 +27,10 @@ public static class GameCameraRig
         input.Add(new InputManager());
 
         new SceneObject(TransparencyManager.ObjectName, root).Add(new TransparencyManager());
+        var effects = BuildEffects(root);
+        // The hero's sprint shake and landing dip play on this rig.
+        if (target?.GetComponent<Character.Player>() is { } hero)
+            hero.cameraEffects = effects;
 
         var thirdPerson = Mode<ThirdPersonCameraMode, ThirdPersonConfig>(root, "ThirdPerson");
         Mode<ThirdPersonCameraModeBIG, ThirdPersonConfigBIG>(root, "ThirdPersonBig");
@@ -34,9 +39,66 @@ public static class GameCameraRig
         Mode<FlyCameraMode, FlyConfig>(root, "Fly");
         Mode<DeadCameraMode, DeadConfig>(root, "Dead");
         Mode<EmptyCameraMode, EmptyConfig>(root, "Still");
+        Mode<FPSCameraMode, FPSConfig>(root, "FPS");
+        Mode<DebugCameraMode, DebugConfig>(root, "Debug");
+        Mode<LookAtCameraMode, LookAtConfig>(root, "LookAt");
+        var shop = new SceneObject("Shop", root);
+        shop.SetActive(false);
+        shop.Add(new ShopCameraMode());
 
         // The manager sits beside the modes and gathers them at its first frame.
-        return cameraObject.Add(new CameraManager { CameraTarget = target, ActivateModeOnStart = thirdPerson });
+        return cameraObject.Add(
+            new CameraManager
+            {
+                CameraTarget = target,
+                ActivateModeOnStart = thirdPerson,
+                Effects = effects,
+            }
+        );
+    }
+
+    /// <summary>
+    /// The effect manager with the designer values of the bouncing kinds: a landing kicks the view down
+    /// for three frames and lets it spring back; blasts and stomps bounce a little less.
+    /// </summary>
+    static EffectManager BuildEffects(SceneObject root)
+    {
+        var o = new SceneObject(EffectManager.ObjectName, root);
+        var manager = o.Add(new EffectManager());
+        var fall = manager.Create<Fall>();
+        fall.Mass = 1f;
+        fall.Strength = 60f;
+        fall.Damping = 9f;
+        fall.Force = 2f;
+        fall.ForceFrames = 3;
+        fall.Length = 1f;
+        fall.FadeIn = 0f;
+        fall.FadeOut = 0.4f;
+        var blast = manager.Create<ExplosionCFX>();
+        blast.Mass = 1f;
+        blast.Distance = -0.6f;
+        blast.Strength = 80f;
+        blast.Damping = 6f;
+        blast.Size = 4f;
+        blast.FadeIn = 0.05f;
+        var stomp = manager.Create<Stomp>();
+        stomp.Mass = 1f;
+        stomp.Distance = -0.4f;
+        stomp.Strength = 120f;
+        stomp.Damping = 8f;
+        stomp.FadeIn = 0.05f;
+        var kick = manager.Create<FireKick>();
+        kick.KickTime = 0.05f;
+        kick.Length = 0.3f;
+        kick.FadeIn = 0f;
+        kick.FadeOut = 0f;
+        var sprint = manager.Create<SprintShake>();
+        sprint.Size = 1.2f;
+        sprint.Speed = 12f;
+        sprint.FadeIn = 0.3f;
+        sprint.FadeOut = 0f;
+        sprint.Length = 2f;
+        return manager;
     }
 
     static TMode Mode<TMode, TConfig>(SceneObject root, string name)

@@ -6,7 +6,7 @@ using Highline.Game.App;
 namespace Highline.Game.Combat;
 
 /// <summary>A projectile that flies under physics from one launch push and bursts on its first contact.</summary>
-public sealed class BallisticProjectile : Projectile
+public class BallisticProjectile : Projectile
 {
     public float DetachedTrailLifeTime = 1f;
 
@@ -89,8 +89,11 @@ public sealed class BallisticProjectile : Projectile
             collision.Normal,
             DefenceIgnorance
         );
-        onHit();
+        Landed(collision);
     }
+
+    /// <summary>What the first contact does after its direct hit: the blast, by default.</summary>
+    protected virtual void Landed(Collision collision) => onHit();
 
     public override void onHit()
     {

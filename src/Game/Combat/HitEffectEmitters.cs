@@ -19,6 +19,12 @@ public sealed class HitEffectEmitters : Component, IHitEffects
 
     public void Emit(HitEffectType type, Vector3 position)
     {
+        BaseHitEffect? kind = type == HitEffectType.Sparks ? SparksHitEffect.Instance : BloodHitEffect.Instance;
+        if (kind != null && kind.IsActiveAndEnabled)
+        {
+            kind.Emit(position);
+            return;
+        }
         var effect = type == HitEffectType.Sparks ? Sparks : Blood;
         effect?.Emit(position, Vector3.UnitY);
     }

@@ -8,7 +8,7 @@ using Highline.Game.App;
 namespace Highline.Game.Combat;
 
 /// <summary>A jagged laser line drawn along each pellet of the gun beside it, cleared after a moment.</summary>
-public sealed class LaserTracer : Component
+public class LaserTracer : Component
 {
     /// <summary>Metres drawn when the gun has not hit anything yet.</summary>
     public const float DefaultLength = 100f;
@@ -56,11 +56,18 @@ public sealed class LaserTracer : Component
     {
         if (!IsActiveAndEnabled)
             return;
-        Draw();
+        Shoot();
         lastLaserTime = Time.Now;
     }
 
-    void Draw()
+    /// <summary>The gun this tracer draws for.</summary>
+    protected RangedWeapon? Gun => currentRangedWeapon;
+
+    /// <summary>Seconds since the last shot was drawn.</summary>
+    protected float SinceShot => Time.Now - lastLaserTime;
+
+    /// <summary>One shot's lines.</summary>
+    protected virtual void Shoot()
     {
         var gun = currentRangedWeapon;
         if (gun == null || LaserPrefab == null)
@@ -70,9 +77,17 @@ public sealed class LaserTracer : Component
             pool = PoolManager.Instance;
             currentLaser = pool.GetFromPool(LaserPrefab).GetComponent<LineRenderer>();
         }
-        if (currentLaser == null)
+        if (currentLaser != null)
+            Draw(currentLaser, gun.Muzzle ?? Object);
+    }
+
+    /// <summary>A jagged line from the muzzle along the last shot.</summary>
+    protected void Draw(LineRenderer line, SceneObject muzzle)
+    {
+        var gun = currentRangedWeapon;
+        if (gun == null)
             return;
-        var muzzle = gun.Muzzle ?? Object;
+        var currentLaser = line;
         var origin = muzzle.Position;
         var direction =
             gun.LastHitDirectionVector.LengthSquared() > 1e-8f

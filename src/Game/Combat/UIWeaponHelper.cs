@@ -50,7 +50,8 @@ public sealed class UIWeaponHelper : Component
     {
         var slot = RelatedSlot;
         var weapon = slot?.WeaponInstance;
-        var filled = slot?.WeaponPrefab != null;
+        // Bare hands have no template but are always there to take.
+        var filled = slot?.WeaponPrefab != null || slot?.WeaponInstance != null;
         WeaponIcon = filled ? weapon?.image : null;
         if (ButtonIcon != null)
             ButtonIcon.Texture =
@@ -67,7 +68,7 @@ public sealed class UIWeaponHelper : Component
         var slot = RelatedSlot;
         if (slot == null)
             return;
-        if (slot.WeaponPrefab == null)
+        if (slot.WeaponPrefab == null && slot.WeaponInstance == null)
         {
             if (SlotIsLocked)
                 WeaponLinks.PanelHost?.BuyWeaponSlot(slot, Refresh);

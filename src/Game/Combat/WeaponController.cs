@@ -13,7 +13,7 @@ namespace Highline.Game.Combat;
 /// performs, and the sink of every weapon's damage and shot effects. The weapon in hand reports to this
 /// holder alone: its two events are set when it is taken and cleared when it is put away.
 /// </summary>
-public sealed class WeaponController : Component
+public sealed partial class WeaponController : Component
 {
     const string NoOwner = "Can't find owner!";
     const string NoAmmoText = "AmmoText is not set";
@@ -53,6 +53,7 @@ public sealed class WeaponController : Component
 
     public void Initialization()
     {
+        FillSlots();
         ActivateFists();
         Owner = Object.GetComponentInParent<HitEntity>();
         if (Owner == null)

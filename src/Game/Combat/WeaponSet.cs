@@ -8,6 +8,33 @@ public sealed class WeaponSet
     /// <summary>While set no slot can be chosen, equipped or cleared (a quest's borrowed weapon).</summary>
     public bool Locked;
 
+    /// <summary>
+    /// This layout for the character under <paramref name="root"/>: fresh slots whose placeholders and
+    /// carried weapons found in another tree (the template's) are the same places in this one.
+    /// </summary>
+    public WeaponSet For(Engine.Scenes.SceneObject root)
+    {
+        var set = new WeaponSet { Locked = Locked, Slots = new WeaponSlot[Slots.Length] };
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            var s = Slots[i];
+            var instance = s.WeaponInstance;
+            var instanceObject = instance == null ? null : SameInTree.Find(instance.Object, root);
+            set.Slots[i] = new WeaponSlot
+            {
+                WeaponSlotType = s.WeaponSlotType,
+                WeaponPrefab = s.WeaponPrefab,
+                BuyToUnlock = s.BuyToUnlock,
+                Placeholder = s.Placeholder == null ? null : SameInTree.Find(s.Placeholder, root),
+                WeaponInstance =
+                    instanceObject == null ? null
+                    : ReferenceEquals(instanceObject, instance!.Object) ? instance
+                    : instanceObject.GetComponent<Weapon>(),
+            };
+        }
+        return set;
+    }
+
     public bool HasSlot(int index) => (uint)index < (uint)Slots.Length;
 
     public Engine.Scenes.SceneObject? WeaponInSlot(int index) => HasSlot(index) ? Slots[index].WeaponPrefab : null;

@@ -11,6 +11,7 @@ public static class EconomyLinks
     public static IHeroAbilities? Abilities { get; set; }
     public static IStuffEquipper? Equipper { get; set; }
     public static IAmmoContainers? Ammo { get; set; }
+    public static IShopGarage? Garage { get; set; }
 
     /// <summary>A new boot starts without links.</summary>
     public static void Clear()
@@ -19,5 +20,6 @@ public static class EconomyLinks
         Abilities = null;
         Equipper = null;
         Ammo = null;
+        Garage = null;
     }
 }

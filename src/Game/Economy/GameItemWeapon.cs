@@ -10,7 +10,7 @@ public sealed class GameItemWeapon : GameItem
 
     public static float maxDamage;
 
-    /// <summary>Seconds; 0 until the first weapon with a delay.</summary>
+    /// <summary>The smallest positive attack delay, seconds; 0 until the first weapon with a delay.</summary>
     public static float minAttackDelay;
 
     public Template? Weapon;
@@ -36,9 +36,8 @@ public sealed class GameItemWeapon : GameItem
         if (damage > maxDamage)
             maxDamage = damage;
         maxDamage = Math.Min(maxDamage, DamageLimit);
-        if (minAttackDelay == 0f)
-            minAttackDelay = attackDelay;
-        if (minAttackDelay != 0f && attackDelay < minAttackDelay)
+        // Only a real delay counts: a weapon without one would make the fastest rate infinite.
+        if (attackDelay > 0f && (minAttackDelay == 0f || attackDelay < minAttackDelay))
             minAttackDelay = attackDelay;
     }
 

@@ -15,6 +15,6 @@ public sealed class PreviewVariables
     public PreviewItemPositions ItemPosition = PreviewItemPositions.None;
     public Vector3 PositionOffset;
 
-    /// <summary>Name of the clip the dummy plays; empty for its idle.</summary>
-    public string PreviewAnimation = "";
+    /// <summary>The dummy's pose while the item is on show.</summary>
+    public PreviewAnimType PreviewAnimation = PreviewAnimType.Idle;
 }

@@ -11,7 +11,7 @@ namespace Highline.Game.Economy;
 /// logic, and answers the purchase and affordability questions. Its start-up brings up the rest of the
 /// economy in the game scene.
 /// </summary>
-public sealed class ShopManager : Component
+public sealed partial class ShopManager : Component
 {
     public const string BIKeysArrayName = "BoughtItemsKeys";
     public const string BIValuesArrayName = "BoughtItemsValues";
@@ -90,6 +90,7 @@ public sealed class ShopManager : Component
         LoadBI();
         SalesManager.Instance?.Init();
         DailyBonusesManager.Instance?.Init();
+        FillShopStuffDictionary();
         inited = true;
     }
 
@@ -328,21 +329,28 @@ public sealed class ShopManager : Component
 
     public void UpdateInfo()
     {
-        if (SelectedItem != null)
-            InfoUpdated?.Invoke();
+        if (SelectedItem == null)
+            return;
+        RefreshScreen();
+        InfoUpdated?.Invoke();
     }
 
     // ---- the screen's opening and closing ----
 
+    /// <summary>The screen was opened: the listeners hear of it, then the first category opens.</summary>
     public void Enable()
     {
         IsOpen = true;
         ShopOpeningEvent?.Invoke();
+        if (GetFirstCategory() is { } first)
+            ChangeCategory(first);
     }
 
     public void Disable()
     {
         IsOpen = false;
+        CloseExchangePanel();
+        CloseDialogPanel();
         ShopCloseningEvent?.Invoke();
     }
 

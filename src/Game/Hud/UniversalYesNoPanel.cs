@@ -1,16 +1,17 @@
 using System.Collections;
+using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
-using UniversalYesNoPanel = Highline.Game.Hud.UniversalYesNoPanel;
 
 namespace Highline.Game.Hud;
 
 /// <summary>
-/// The one modal question of the game: a header, a message, Yes and No. It pauses the game while shown,
-/// unless the game was already paused, and waits while <see cref="CanShow"/> is false (the death screen).
+/// The one modal question of a scene (the menu's and the game's): a header, a message, Yes and No. It
+/// pauses the game while shown, unless the game was already paused, and waits while <see cref="CanShow"/>
+/// is false (the death screen). The back key answers No, and the back buttons under it rest meanwhile.
 /// </summary>
 public sealed class UniversalYesNoPanel : Component
 {
@@ -27,12 +28,25 @@ public sealed class UniversalYesNoPanel : Component
         ShowAdsSprite,
         LoseMoneySprite;
 
+    static UniversalYesNoPanel? instance;
+
     Action? currentYesAction;
     Action? currentNoAction;
     bool timeWasFrozen;
     Sequence? delayedShowCoroutine;
+    bool backWasActive = true;
+    long shownFrame = -1;
 
-    public static UniversalYesNoPanel? Instance { get; private set; }
+    /// <summary>The scene's dialog: the first one made, else the one found in the scene.</summary>
+    public static UniversalYesNoPanel? Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed)
+                instance = World.Current?.Scenes.FindComponent<UniversalYesNoPanel>();
+            return instance;
+        }
+    }
 
     /// <summary>While false, offers wait to be shown.</summary>
     public static bool CanShow = true;
@@ -42,10 +56,10 @@ public sealed class UniversalYesNoPanel : Component
 
     public bool IsShown => Content != null && Content.ActiveSelf;
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnStart()
+    protected override void OnCreate()
     {
+        if (instance == null || instance.IsDestroyed)
+            instance = this;
         if (Content == null || MessageText == null || YesButton == null || NoButton == null)
             throw new InvalidOperationException(
                 $"'{Object.Name}': the yes/no dialog needs Content, MessageText, YesButton and NoButton."
@@ -56,8 +70,10 @@ public sealed class UniversalYesNoPanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        if (instance == this)
+            instance = null;
+        if (timeWasFrozen)
+            GameplayUtils.ResumeGame();
     }
 
     public void DisplayOffer(string message, Action? onYesAction) =>
@@ -73,8 +89,8 @@ public sealed class UniversalYesNoPanel : Component
     {
         var hasHeader = !string.IsNullOrEmpty(header);
         HeaderContent?.SetActive(hasHeader);
-        if (hasHeader && HeaderText != null)
-            HeaderText.Value = header!;
+        if (HeaderText != null)
+            HeaderText.Value = hasHeader ? header! : "";
         MessageText.Value = message;
         currentYesAction = onYesAction;
         currentNoAction = onNoAction;
@@ -104,12 +120,28 @@ public sealed class UniversalYesNoPanel : Component
 
     void Show()
     {
+        if (!IsShown)
+        {
+            backWasActive = BackButton.BackButtonsActive;
+            BackButton.BackButtonsActive = false;
+        }
         Content.SetActive(true);
+        shownFrame = Time.FrameCount;
         if (!GameplayUtils.OnPause)
         {
             GameplayUtils.PauseGame();
             timeWasFrozen = true;
         }
+    }
+
+    protected override void OnFrame()
+    {
+        // Not on the frame it opened: the press that asked the question must not also answer it.
+        if (!IsShown || shownFrame == Time.FrameCount)
+            return;
+        var devices = World.Current?.Get<InputSystem>()?.Devices;
+        if (devices != null && devices.WentDown(BackButton.BackKey))
+            NoClick();
     }
 
     public void YesClick()
@@ -128,6 +160,12 @@ public sealed class UniversalYesNoPanel : Component
     {
         if (timeWasFrozen)
             GameplayUtils.ResumeGame();
+        if (IsShown)
+        {
+            BackButton.BackButtonsActive = backWasActive;
+            // The back press that closed the question goes no further this frame.
+            BackButton.ConsumeBackPress();
+        }
         Content.SetActive(false);
         currentYesAction = null;
         currentNoAction = null;

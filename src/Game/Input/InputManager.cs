@@ -194,6 +194,13 @@ public sealed class InputManager : Component
             slot.Valid = false;
     }
 
+    /// <summary>The camera kit's touch layer runs beside the manager from its first frame (it only tracks fingers unless controls are added to it).</summary>
+    protected override void OnStart()
+    {
+        if (Object.GetComponent<Kit.MobileControls>() == null)
+            Object.Add(new Kit.MobileControls());
+    }
+
     /// <summary>The frame's input step, run by the camera manager before the camera mode.</summary>
     public void GameUpdate()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Engine.Input;
-using Highline.Game.App;
 
 namespace Highline.Game.Input;
 
@@ -53,14 +52,7 @@ public sealed class ThirdPersonInput : GameInput
         SetInput(inputs, InputType.Action, Button(ActionName));
     }
 
-    /// <summary>
-    /// The move axes come from the on-screen stick (which the keys also drive) while a person plays;
-    /// every other axis is a named virtual axis.
-    /// </summary>
-    static float Axis(string name) =>
-        GlobalValues.isHumanCtrl && (name == HorizontalName || name == VerticalName)
-            ? TouchStick.GetAxis(name)
-            : VirtualInput.GetAxis(name);
+    static float Axis(string name) => Controls.GetAxis(name);
 
-    static bool Button(string name) => VirtualInput.GetButton(name);
+    static bool Button(string name) => Controls.GetButton(name);
 }

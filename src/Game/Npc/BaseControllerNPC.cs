@@ -12,6 +12,9 @@ public abstract class BaseControllerNPC : Component
     /// <summary>When set, its graph replaces the body's: each brain brings its own animation graph.</summary>
     public Animator? AnimatorWithController;
 
+    /// <summary>The graph the brain brings, without an animator of its own to carry it; wins over the animator's.</summary>
+    public AnimatorGraph? ControllerGraph;
+
     public BaseNPC? CurrentControlledNpc;
 
     public bool IsInited { get; private set; }
@@ -20,8 +23,9 @@ public abstract class BaseControllerNPC : Component
     {
         CurrentControlledNpc = controlledNPC;
         IsInited = true;
-        if (AnimatorWithController?.Graph != null && controlledNPC.NPCAnimator != null)
-            controlledNPC.NPCAnimator.Graph = AnimatorWithController.Graph;
+        var graph = ControllerGraph ?? AnimatorWithController?.Graph;
+        if (graph != null && controlledNPC.NPCAnimator != null && controlledNPC.NPCAnimator.Graph != graph)
+            controlledNPC.NPCAnimator.Graph = graph;
     }
 
     public virtual void DeInit()

@@ -64,6 +64,9 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
     public BaseStatusNPC? StatusNpc;
     public SpecificNPCLinks? SpecificNpcLinks;
 
+    /// <summary>The person's voice.</summary>
+    public TalkingObject? NPCPhrases;
+
     NPCControllerType currentControllerType = NPCControllerType.None;
     BaseControllerNPC? currentNpcController;
     SlowUpdateProc slowUpdateProc = null!;
@@ -80,6 +83,7 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         StatusNpc ??= Object.GetComponent<BaseStatusNPC>();
         SpecificNpcLinks ??= Object.GetComponent<SpecificNPCLinks>();
         RootModel ??= Object;
+        NPCPhrases ??= Object.GetComponentInChildren<TalkingObject>();
         if (NPCAnimator != null)
             NPCAnimator.ApplyRootMotion = true;
     }
@@ -132,6 +136,9 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         currentControllerType = newControllerType;
         controller = currentNpcController;
     }
+
+    /// <summary>Says a phrase of the kind, when the person has a voice and it is free.</summary>
+    public void TryTalk(PhraseType type) => NPCPhrases?.TalkPhraseOfType(type);
 
     public void DeInitCurrentController()
     {

@@ -108,7 +108,8 @@ public class BaseStatusNPC : HitEntity, IInitable, ICityNpcStatus
         OnHit(
             DamageType.Collision,
             FindCollisionDriver(collision),
-            impact * OnCollisionDamageCounter,
+            // The knock's size hurts, whichever way the contact normal points: a signed value could heal.
+            MathF.Abs(impact) * OnCollisionDamageCounter,
             collision.Point,
             n,
             0f

@@ -30,6 +30,9 @@ public sealed class EntityManager
 
     /// <summary>Every registered live entity, friend or foe.</summary>
     readonly HashSet<HitEntity> enemies = new();
+
+    /// <summary>Every registered entity, friend or foe, pooled ones included; readers skip what they must and change nothing.</summary>
+    public HashSet<HitEntity> Enemies => enemies;
     readonly HashSet<HitEntity> players = new();
     readonly HashSet<HitEntity> killedEntities = new();
     readonly HashSet<HitEntity> livingRagdolls = new();
@@ -103,7 +106,8 @@ public sealed class EntityManager
         var bestSq = radius * radius;
         foreach (var e in enemies)
         {
-            if (e.IsDestroyed || e.Object.Tag == ignoreTag)
+            // Parked in the pool is not alive in the world.
+            if (e.IsDestroyed || !e.Object.ActiveInHierarchy || e.Object.Tag == ignoreTag)
                 continue;
             var sq = Vector3.DistanceSquared(e.Object.Position, pos);
             if (sq < bestSq)
@@ -209,7 +213,7 @@ public sealed class EntityManager
     }
 
     /// <summary>
-    /// Each active living body within the radius (inclusive) ends as dead 0.2 s later, on its own sequence,
+    /// Each active living body farther than the radius ends as dead 0.2 s later, on its own sequence,
     /// which stops if the body is put away first.
     /// </summary>
     public void ReturnAllLivingRagdollsAroundPoint(Vector3 point, float radius)
@@ -218,7 +222,8 @@ public sealed class EntityManager
         {
             if (r.IsDestroyed || !r.Object.ActiveInHierarchy)
                 continue;
-            if (Vector3.Distance(r.Object.Position, point) > radius)
+            // The bodies near the point stay; those left behind far away end.
+            if (Vector3.Distance(r.Object.Position, point) <= radius)
                 continue;
             r.StartSequence(EndRagdollLater((ILivingRagdoll)r));
         }

@@ -205,7 +205,8 @@ public sealed class FactionsManager : Component
     /// <summary>Both values show the magnitude, so a positive police standing shows stars as well.</summary>
     public void UpdateCopRelationSlider()
     {
-        var magnitude = Math.Abs(GetPlayerRelationsValue(Faction.Police));
+        // Only a bad standing is wanted: a police standing above 0 (a quest reward) shows no stars.
+        var magnitude = Math.Max(0f, -GetPlayerRelationsValue(Faction.Police));
         CopRelationSubSliderValue = Math.Min(magnitude, CopSubValueMax);
         CopRelationSliderValue = Math.Min((int)(magnitude / PlayerRelations.OneStarWeight), CopStarsMax);
         CopRelationSliderChanged?.Invoke();

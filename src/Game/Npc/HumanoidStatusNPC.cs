@@ -81,8 +81,9 @@ public class HumanoidStatusNPC : BaseStatusNPC
 
     public override void OnCollisionSpecific(Collision? collision)
     {
-        if (Ragdollable)
-            ReplaceOnRagdoll(!Dead);
+        // A lethal knock has already left the corpse; only the living fall over here.
+        if (Ragdollable && !Dead)
+            ReplaceOnRagdoll(true);
     }
 
     public void ReplaceOnRagdoll(bool canWakeUp) => ReplaceOnRagdoll(canWakeUp, out SceneObject? _);

@@ -11,6 +11,9 @@ public sealed class SpecificNPCLinks : Component
     public SceneObject? LeftHand;
     public SceneObject? RightHand;
     public Collider[] ModelColliders = [];
+
+    /// <summary>The pooled set of weapons the person fights with (a <see cref="WeaponForSmartHumanoidNPC"/>).</summary>
+    public SceneObject? UsingWeapons;
     public ActionType SmartActionType = ActionType.Coward;
 
     /// <summary>Seconds the combat brain sprints at a time.</summary>

@@ -68,7 +68,7 @@ public sealed class Qwest
         foreach (var task in TasksList)
             task.Init(this);
         if (IsTimeQwest)
-            QwestTimerManager.Instance.StartCountdown(TimerValue);
+            QwestTimerManager.Instance.StartCountdown(TimerValue, this);
         QwestLinks.Feedline(MessageType.QuestStart, QwestTitle);
         currentTask = TasksList[0];
         currentTask.TaskStart();
@@ -89,7 +89,7 @@ public sealed class Qwest
             currentTask = task;
             if (IsTimeQwest && task.AdditionalTimer > 0f)
             {
-                QwestTimerManager.Instance.AddTime(task.AdditionalTimer);
+                QwestTimerManager.Instance.AddAdditionalTime(task.AdditionalTimer);
                 QwestLinks.Feedline(
                     MessageType.AddQuestTime,
                     ((int)task.AdditionalTimer).ToString(CultureInfo.InvariantCulture)

@@ -23,7 +23,7 @@ public sealed class UniversalReward
     public bool IsHaveReward() =>
         MoneyReward > 0 || ExperienceReward > 0 || RewardItem() != null || RelationRewards is { Length: > 0 };
 
-    GameItem? RewardItem() => ItemsManager.Instance?.GetItem(ItemRewardID);
+    public GameItem? RewardItem() => ItemsManager.Instance?.GetItem(ItemRewardID);
 
     /// <summary>The amount, with " + " and the VIP bonus when the player has a VIP level.</summary>
     public static string AmountText(int amount, PlayerInfoType type)

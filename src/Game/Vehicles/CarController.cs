@@ -311,7 +311,7 @@ public class CarController : VehicleController
     }
 
     /// <summary>The hero's driving stats are multipliers; without a stat table they leave the car as built.</summary>
-    static float PlayerStat(StatsList stat)
+    protected static float PlayerStat(StatsList stat)
     {
         var value = StatsManager.Instance?.GetPlayerStat(stat) ?? 0f;
         return value > 0f ? value : 1f;

@@ -6,7 +6,7 @@ using Highline.Game.App;
 namespace Highline.Game.Vehicles;
 
 /// <summary>The model record of a car: its tail lights, engine sounds and how long getting out takes.</summary>
-public sealed class CarSpecific : VehicleSpecific, IInitable
+public class CarSpecific : VehicleSpecific, IInitable
 {
     public const string LeftDoorOpenTrigger = "LeftOpen";
     public const string RightDoorOpenTrigger = "RightOpen";

@@ -470,7 +470,7 @@ public class DrivableVehicle : Component, IInitable
     // ---- contacts ----
 
     /// <summary>A contact began: hit sounds, then damage to the other vehicle or to this one.</summary>
-    public void OnContact(Collision contact)
+    public virtual void OnContact(Collision contact)
     {
         HitEffects(contact);
         var impact = Vector3.Dot(contact.RelativeVelocity, contact.Normal);

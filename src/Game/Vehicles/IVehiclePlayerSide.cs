@@ -20,6 +20,15 @@ public interface IVehiclePlayerSide
     /// <summary>One physics step of the hero's stamina and health regeneration while his own step is off.</summary>
     void StatsStep();
 
+    /// <summary>The hero may leave the seat now (seated and not in the middle of getting in or out).</summary>
+    bool IsPossibleGetOut();
+
+    /// <summary>The hero's stamina, which a bicycle's pedals use up; null without a hero.</summary>
+    Stats.CharacterStat? Stamina { get; }
+
+    /// <summary>Thrown off a two-wheeler: out of the seat and a ragdoll that can wake up, with the bike's speed.</summary>
+    void ThrowOff(System.Numerics.Vector3 velocity);
+
     /// <summary>The vehicle the hero sits in blew up: he is thrown out to its left and dies.</summary>
     void KillSeated(DrivableVehicle vehicle);
 }

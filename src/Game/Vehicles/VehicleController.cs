@@ -109,7 +109,7 @@ public class VehicleController : Component, IInitable
     /// <summary>The hero's regeneration goes on while he drives; deep water drowns the engine.</summary>
     protected virtual void PhysicsStep()
     {
-        if (player != null)
+        if (player != null && RegeneratesStats)
             VehicleLinks.PlayerSide?.StatsStep();
         var dv = DrivableVehicle;
         if (dv?.WaterSensor is { InWater: true } && dv.DeepInWater)
@@ -124,6 +124,9 @@ public class VehicleController : Component, IInitable
             VehicleLinks.Danger?.Deactivate();
     }
 
+    /// <summary>Whether the hero's health and stamina come back on this step.</summary>
+    protected virtual bool RegeneratesStats => true;
+
     public virtual void StopVehicle(bool inMoment) { }
 
     /// <summary>Scratch sparks of a contact.</summary>
@@ -137,6 +140,9 @@ public class VehicleController : Component, IInitable
 
     /// <summary>Throws the rider off (two-wheelers).</summary>
     public virtual void DropFrom() { }
+
+    /// <summary>A contact at this speed along its normal may throw the rider off (two-wheelers).</summary>
+    public virtual void DropFromSpeed(float relativeSpeed) { }
 
     public virtual void Drowning() => DisableEngine();
 

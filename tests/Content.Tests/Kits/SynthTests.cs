@@ -55,6 +55,28 @@ public class SynthTests
     }
 
     [Fact]
+    public void Every_radio_song_is_audible_never_clips_and_starts_and_ends_quietly()
+    {
+        foreach (var station in RadioTracks.Stations)
+        {
+            var clips = RadioTracks.Render(station);
+            Assert.True(clips.Length >= 2, $"{station.Name} has {clips.Length} songs");
+            foreach (var clip in clips)
+            {
+                Assert.InRange(clip.Length, 25f, 70f);
+                var peak = 0f;
+                foreach (var x in clip.Data)
+                {
+                    Assert.True(float.IsFinite(x), $"{clip.Name} has a non-number");
+                    peak = MathF.Max(peak, MathF.Abs(x));
+                }
+                Assert.InRange(peak, 0.3f, 0.9f);
+                Assert.True(MathF.Abs(clip.Data[^1]) < 0.01f, $"{clip.Name} ends in a click");
+            }
+        }
+    }
+
+    [Fact]
     public void Rendering_is_deterministic()
     {
         Assert.Equal(Effects.Explosion().Data, Effects.Explosion().Data);

@@ -115,15 +115,17 @@ public class ContactTests
         w.Shutdown();
     }
 
-    [Fact]
-    public void Collision_enter_carries_impact_velocity_normal_and_impulse_and_reaches_the_body_object()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // swept bodies (the hero, rockets) hear their contacts as well
+    public void Collision_enter_carries_impact_velocity_normal_and_impulse_and_reaches_the_body_object(bool swept)
     {
         var w = PhysicsKit.NewWorld();
         var ground = PhysicsKit.Ground();
         var groundEars = ground.Object.Add(new Listener());
         // The collider is on a child; the rigid body's object hears it too.
         var root = new SceneObject("Crate") { Position = new Vector3(0, 2.5f, 0) };
-        var rb = root.Add(new Rigidbody { Mass = 3 });
+        var rb = root.Add(new Rigidbody { Mass = 3, ContinuousCollision = swept });
         var rootEars = root.Add(new Listener());
         var shell = new SceneObject("Shell", root);
         shell.Add(new BoxCollider());

@@ -116,4 +116,36 @@ public class SmallComponentTests : FlowFixture
         Assert.Equal(5, t.ObjectsInScene.Count);
         Assert.Equal("19", t.ObjectsInScene[^1].Name);
     }
+
+    [Fact]
+    public void The_load_test_waits_for_its_start_and_ends_even_when_every_clone_fails()
+    {
+        // A slot left empty in the designer: every clone attempt throws.
+        Template broken = null!;
+        InstantiateTest? t = null;
+        contents["PerformanceDetecting"] = s =>
+        {
+            var point = new SceneObject("Point", s);
+            t = new SceneObject("Load", s).Add(
+                new InstantiateTest
+                {
+                    DetectingTime = 1,
+                    InstantiateObjects = [broken],
+                    InstantiatePoints = [point],
+                    InstantiateObjectsCount = 20,
+                    Result = 300,
+                }
+            );
+        };
+        world.Scenes.Load("PerformanceDetecting");
+        float? reported = null;
+        t!.EndTestingEvent += (r, _) => reported = r;
+        Seconds(1.5f);
+        Assert.Null(reported);
+        Assert.Equal(300, t.Result);
+        t.Init();
+        Seconds(1.5f);
+        Assert.Equal(300 - 20 * InstantiateTest.FailurePenalty, reported);
+        Assert.Empty(t.ObjectsInScene);
+    }
 }

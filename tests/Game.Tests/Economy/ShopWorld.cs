@@ -25,10 +25,12 @@ public sealed class ShopWorld : IDisposable
     public PlayerInfoManager Info = null!;
     public DailyBonusesManager Bonuses = null!;
     readonly Func<DailyBonus[]>? bonuses;
+    readonly Func<ItemTable, ItemTable>? extraRows;
 
-    public ShopWorld(Func<DailyBonus[]>? bonuses = null)
+    public ShopWorld(Func<DailyBonus[]>? bonuses = null, Func<ItemTable, ItemTable>? extraRows = null)
     {
         this.bonuses = bonuses;
+        this.extraRows = extraRows;
         Log.ResetCounts();
         Boot();
     }
@@ -64,7 +66,9 @@ public sealed class ShopWorld : IDisposable
         World.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         World.Scenes.Load("Game");
         Info = new SceneObject("PlayerInfo").Add(new PlayerInfoManager());
-        Items = Table.Build();
+        Items = (extraRows?.Invoke(Table) ?? Table).Build();
+        // The equipping logic stands before the shop, as in the game scene.
+        new SceneObject("Stuff").Add(new StuffManager());
         new SceneObject("Sales").Add(new SalesManager());
         Bonuses = new SceneObject("DailyBonus").Add(new DailyBonusesManager { Bonuses = bonuses?.Invoke() ?? [] });
         Shop = new SceneObject("Shop").Add(new ShopManager());

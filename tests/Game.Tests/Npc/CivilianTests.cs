@@ -83,7 +83,7 @@ public class CivilianTests
     }
 
     [Fact]
-    public void A_hit_makes_him_run_away_and_calm_down_later()
+    public void A_hit_makes_him_run_away_and_calm_down_once_the_attacker_is_gone()
     {
         using var yard = new SidewalkYard();
         var npc = yard.Spawn(4, 0.5f);
@@ -97,7 +97,10 @@ public class CivilianTests
         yard.Run(4f);
         var after = Flat(npc.Object.Position, attacker.Object.Position);
         Assert.True(after > before + 8f, $"ran from {before:0.0} m to {after:0.0} m");
-        // Far away and after a while, he walks again.
+        // The attacker gone: the search runs down (25 slow ticks), he looks round 3 s and walks again.
+        attacker.Object.Destroy();
+        yard.Run(6f);
+        Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
         yard.Run(12f);
         Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
         Assert.Equal(0, Log.ErrorCount);
@@ -280,8 +283,8 @@ public class CivilianTests
         Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
         npc.OnAlarm(yard.Attacker(Vector3.Zero, Faction.Gang));
         Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
-        var e = Assert.Throws<InvalidOperationException>(() => npc.ChangeController(NPCControllerType.Simple));
-        Assert.Equal("Controller type 'Simple' for NPC '" + npc.Name + "' not assigned!", e.Message);
+        var e = Assert.Throws<InvalidOperationException>(() => npc.ChangeController(NPCControllerType.None));
+        Assert.Equal("Controller type 'None' for NPC '" + npc.Name + "' not assigned!", e.Message);
     }
 
     [Theory]

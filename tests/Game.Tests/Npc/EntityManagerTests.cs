@@ -214,7 +214,7 @@ public class EntityManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_area_clean_up_returns_people_and_vehicles_and_ends_the_bodies_there()
+    public void An_area_clean_up_returns_people_and_vehicles_and_ends_the_bodies_beyond()
     {
         var personTemplate = new SceneObject("Walker");
         personTemplate.Add(new Person { Faction = Faction.Civilian });
@@ -246,7 +246,8 @@ public class EntityManagerTests : IDisposable
         Assert.True(hero.Object.ActiveInHierarchy);
         Assert.Empty(ended);
         Step(0.3f);
-        Assert.Equal(new[] { "BodyNear" }, ended);
+        // Bodies left behind beyond the radius end; those near the point lie on.
+        Assert.Equal(new[] { "BodyFar" }, ended);
     }
 
     void Step(float seconds)

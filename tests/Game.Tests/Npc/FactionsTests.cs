@@ -138,8 +138,10 @@ public class FactionsTests : IDisposable
             factions.GetPlayerRelationsValue(Faction.Civilian)
         );
 
-        factions.ChangePlayerRelations(Faction.Police, 4f); // a quest reward: a positive standing shows too
-        Assert.Equal(2, factions.CopRelationSliderValue);
+        factions.ChangePlayerRelations(Faction.Police, 4f); // a quest reward: a good standing is no wanted level
+        Assert.Equal(4f, factions.GetPlayerRelationsValue(Faction.Police));
+        Assert.Equal(0, factions.CopRelationSliderValue);
+        Assert.Equal(0f, factions.CopRelationSubSliderValue);
     }
 
     [Fact]

@@ -100,8 +100,8 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
 
         // A few steps off the door, so the walk is his own.
         var door = car.EnterFromPositions[0].Position;
-        // From the far side: the way to the door goes round the car.
-        var away = door - car.Object.Right * 4.5f - car.Object.Forward * 1f;
+        // Out on the driver's side, a little behind the door.
+        var away = door - car.Object.Right * 2.5f - car.Object.Forward * 2f;
         hero.rigidbody!.Position = away;
         Run(1f);
         Assert.Same(car, manager.LastDrivableVehicle);

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using Highline.Content;
-using Highline.Content.Scenes.Street;
+using Highline.Content.City;
 using Highline.Desktop;
 using Highline.Engine;
 using Highline.Engine.Input;
@@ -19,10 +20,14 @@ namespace Highline.Playtest.Bench;
 /// </summary>
 public static class Benchmark
 {
-    public const string Scene = "Street";
+    /// <summary>The whole city, its traffic and people, with the hero running through downtown.</summary>
+    public const string Scene = "Game";
     public const int WarmUpFrames = 200;
     public const int MeasuredFrames = 600;
     const string EmptyScene = "BenchEmpty";
+
+    /// <summary>The window run's frame at which the hero is put downtown: the scene is live by then.</summary>
+    const int StageFrame = 5;
 
     // Quality levels run 6 (Low) to 9 (Ultra).
     const int LowQuality = 6;
@@ -78,15 +83,20 @@ public static class Benchmark
         return status;
     }
 
-    /// <summary>Sets everything in the street moving: the walker, a falling figure, the capsule, the car at full throttle.</summary>
+    /// <summary>
+    /// Puts the hero on a downtown sidewalk among the towers, where the traffic and the crowd are
+    /// thickest and the most of the city is in view, and sets him running up the avenue.
+    /// </summary>
     static void StartActivity(World world)
     {
-        var demo = world.Scenes.Find("Street")?.GetComponent<StreetDemo>();
-        if (demo == null)
+        if (Highline.Game.Character.PlayerManager.Instance?.Player?.Object is not { } hero)
             return;
-        demo.SendWalker();
-        demo.DropRagdoll();
-        demo.LaunchCapsule();
+        var spot = Places.SubwayStations[0].Exit;
+        if (hero.GetComponent<Highline.Engine.Physics.Rigidbody>() is { } body)
+        {
+            body.Position = spot.Position + Vector3.UnitY * 0.05f;
+            body.Rotation = spot.Rotation;
+        }
         world.Require<InputSystem>().Devices.SetKey(Key.W, true);
     }
 
@@ -119,6 +129,8 @@ public static class Benchmark
         long last = 0;
         window.AfterFrame = (world, frame) =>
         {
+            if (frame == StageFrame)
+                StartActivity(world);
             var now = Stopwatch.GetTimestamp();
             var ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;

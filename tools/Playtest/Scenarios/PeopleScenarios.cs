@@ -17,7 +17,15 @@ public static class PeopleScenarios
         var list = new List<HumanoidNPC>();
         foreach (var scene in play.World.Scenes.LiveScenes)
         foreach (var root in scene.Roots)
-            if (root.ActiveInHierarchy && root.GetComponent<HumanoidNPC>() is { } npc)
+            // The crowd: civilians walking or standing about (armed crews stand at corners, the alarmed run).
+            if (
+                root.ActiveInHierarchy
+                && root.GetComponent<HumanoidNPC>()
+                    is {
+                        StatusNpc.Faction: Faction.Civilian,
+                        CurrentControllerType: NPCControllerType.Pedestrian or NPCControllerType.Simple,
+                    } npc
+            )
                 list.Add(npc);
         return list;
     }

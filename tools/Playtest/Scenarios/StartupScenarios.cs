@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Content.Screens;
 using Highline.Engine.Audio;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -8,6 +10,11 @@ using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Character;
+using Highline.Game.Economy;
+using Highline.Game.Hud;
+using Highline.Game.Interactions;
+using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -313,5 +320,213 @@ public static class StartupScenarios
         );
         yield return Play.Frames(30);
         Play.Expect(Shown(play, Main + "Play"), "the main panel after the benchmark");
+    }
+
+    /// <summary>The game scene for a returning player, once the hero stands and the parked car is there.</summary>
+    static IEnumerator IntoTheGame(Play play)
+    {
+        Setup();
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero");
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.FindComponent<DrivableCar>() != null,
+            10,
+            "the car parked by the garage"
+        );
+        yield return Play.Seconds(1);
+    }
+
+    static bool FeedShows(string text) =>
+        InGameLogManager.HasInstance
+        && InGameLogManager
+            .Instance.ShownLines.Concat(InGameLogManager.Instance.WaitingLines)
+            .Any(l => InGameLogManager.TextOf(l).Value == text);
+
+    [Scenario("radio", "Game", TimeoutSeconds = 90)]
+    public static IEnumerator RadioInTheCar(Play play)
+    {
+        yield return IntoTheGame(play);
+        var car = play.World.Scenes.FindComponent<DrivableCar>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var radio = RadioManager.Instance!;
+        Play.Expect(!Shown(play, "Hud/" + RadioScreen.Name), "no radio on foot");
+        // Put the hero by the driver's door, as if he had walked up to it.
+        var door = car.EnterFromPositions[0].Position;
+        hero.Object.Position = door + Vector3.Normalize((door - car.Object.Position) with { Y = 0 }) * 1.5f;
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => radio.IsPlaying, 8, "the radio on once the hero sits in the car");
+        Play.Expect(PlayerInteractionsManager.instance!.inVehicle, "the hero in the car");
+        var station = radio.CurrentStation!;
+        Play.Expect(Shown(play, "Hud/" + RadioScreen.Name), "the radio strip showing");
+        Play.Expect(TextAt(play, "Hud/" + RadioScreen.Name + "/Station") == station.Name, "the station named");
+        Play.Expect(FeedShows(station.Name), $"the feed naming \"{station.Name}\"");
+        yield return Play.WaitUntil(
+            () => radio.Source is { IsPlaying: true },
+            40,
+            "the station's songs to render and play"
+        );
+        yield return Play.Seconds(1);
+        yield return Picture(play, "radio");
+
+        // Held to one side nothing changes; let go, exactly one change.
+        var at = radio.CurrentRadioIndex;
+        play.Hold(Key.Period);
+        yield return Play.Seconds(1);
+        Play.Expect(radio.CurrentRadioIndex == at, "no change while the key is held");
+        play.Release(Key.Period);
+        yield return Play.Frames(3);
+        var next = (at + 1) % radio.Stations.Count;
+        Play.Expect(
+            radio.CurrentRadioIndex == next,
+            $"one station on after letting go, {radio.CurrentRadioIndex} not {next}"
+        );
+
+        // Back to the first station after 5 s: it plays on where it would be.
+        var left = station.LastClipTime;
+        var song = radio.Source!.Clip;
+        yield return Play.WaitUntil(() => radio.Stations[next].AudioClips.Length > 0, 40, "the second station");
+        yield return Play.Seconds(5);
+        var away = Time.PhysicsTime - station.LastTime;
+        yield return play.Press(Key.Comma);
+        yield return Play.Frames(2);
+        Play.Expect(radio.CurrentStation == station, "back on the first station");
+        var expected = left + away;
+        if (expected + RadioManager.ClipOffset < song!.Length)
+            Play.Expect(
+                MathF.Abs(radio.Source.Time - expected) < 0.3f,
+                $"the song at {expected:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
+            );
+
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => !PlayerInteractionsManager.instance!.inVehicle, 5, "the hero out of the car");
+        Play.Expect(!radio.IsPlaying && !radio.Source.IsPlaying, "the radio off on foot");
+        Play.Expect(!Shown(play, "Hud/" + RadioScreen.Name), "the strip gone");
+    }
+
+    [Scenario("pause-sound", "Game")]
+    public static IEnumerator PauseSilencesTheWorld(Play play)
+    {
+        yield return IntoTheGame(play);
+        var points = PointSoundManager.Instance!;
+        var hum = play.Find("CityHum").GetComponent<AmbientSoundPoint>()!;
+        yield return Play.WaitUntil(() => hum.IsPlaing, 5, "the city's hum around the hero");
+        yield return Play.Seconds(2);
+        var before = hum.AmbientPoints[0].AudioSource!.Volume;
+        var volume = points.CurrentVolume;
+        Play.Expect(before > 0 && volume > 0, "the hum and the one-shots audible");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        Play.Expect(points.CurrentVolume == 0, "one-shots silent while paused");
+        Play.Expect(hum.AmbientPoints[0].AudioSource!.Volume == 0, "the hum silent while paused");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
+        yield return Play.Frames(2);
+        Play.Expect(Time.TimeScale == 1, "the game running again");
+        Play.Expect(points.CurrentVolume == volume, "one-shots back at their volume");
+        Play.Expect(
+            MathF.Abs(hum.AmbientPoints[0].AudioSource!.Volume - before) < 0.01f,
+            $"the hum back at {before:0.00}, not {hum.AmbientPoints[0].AudioSource!.Volume:0.00}"
+        );
+    }
+
+    static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);
+
+    [Scenario("follow-us", "Menu")]
+    public static IEnumerator FollowUsPaysOnce(Play play)
+    {
+        yield return ReturningPlayer(play);
+        const string card = Main + PublisherScreen.FollowName + "/";
+        Play.Expect(TextAt(play, card + "Bonus") == "follow us to get bonuses 2000", "the offer of 2000");
+        yield return Picture(play, "menu-corner");
+        var before = StoredMoney();
+        yield return play.ClickButton(card + "News");
+        Play.Expect(opened.Count == 1 && opened[0].Scheme == Uri.UriSchemeHttps, "the news page opened over https");
+        Play.Expect(StoredMoney() == before + 2000, $"2000 paid, money {StoredMoney()} from {before}");
+        Play.Expect(TextAt(play, card + "Bonus") == "follow us", "the card now reads \"follow us\"");
+        yield return play.ClickButton(card + "Community");
+        Play.Expect(opened.Count == 2, "the second page opened too");
+        Play.Expect(StoredMoney() == before + 2000, "no second bonus");
+        yield return Restart(play);
+        Play.Expect(TextAt(play, card + "Bonus") == "follow us", "still paid after a restart");
+    }
+
+    [Scenario("rate", "Menu")]
+    public static IEnumerator RatePromptGoesOnceRated(Play play)
+    {
+        yield return ReturningPlayer(play);
+        const string prompt = "MenuCanvas/Modals/" + PublisherScreen.RateName;
+        yield return play.ClickButton(Main + "RateLink");
+        Play.Expect(Shown(play, prompt), "the rate prompt");
+        Play.Expect(Time.TimeScale == 0, "the game paused under it");
+        yield return Picture(play, "rate");
+        yield return play.ClickButton(prompt + "/Card/Rate");
+        Play.Expect(!Shown(play, prompt) && Time.TimeScale == 1, "the prompt gone and time running");
+        Play.Expect(opened.Count == 1 && opened[0].Query.Contains("id="), "the store page of the game opened");
+        yield return play.ClickButton(Main + "RateLink");
+        Play.Expect(!Shown(play, prompt) && Time.TimeScale == 1, "once rated the prompt never shows again");
+        // The promoted games turn over every 3 s; pressing one opens its page.
+        const string cards = Main + PublisherScreen.PromoName + "/Cards/";
+        Play.Expect(Shown(play, cards + "0") && !Shown(play, cards + "1"), "the first card first");
+        yield return Play.Seconds(3.2f);
+        Play.Expect(Shown(play, cards + "1") && !Shown(play, cards + "0"), "the second card after 3 s");
+        yield return play.ClickButton(cards + "1");
+        Play.Expect(opened.Count == 2 && opened[1].Query.Contains("highline.skyrace"), "the second game's page");
+    }
+
+    [Scenario("help-offers", "Game")]
+    public static IEnumerator HelpOnThePauseCard(Play play)
+    {
+        yield return IntoTheGame(play);
+        var hero = PlayerManager.Instance!.Player!;
+        hero.Health.Setup(30, 200);
+        var money = PlayerInfoManager.Money;
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        yield return Picture(play, "pause-help");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Heal");
+        // The pause holds regeneration but the clicks take a few frames; a hair above 80 is fine.
+        Play.Expect(MathF.Abs(hero.Health.Current - 80) < 0.5f, $"a quarter of 200 healed: {hero.Health.Current}");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Money");
+        Play.Expect(PlayerInfoManager.Money == money + 300, "300 money paid");
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
+        yield return Play.Frames(30);
+        // The offer posts "25% " and the money; the feed puts them in its own words.
+        Play.Expect(FeedShows("+25% HP"), "the feed showing \"+25% HP\"");
+        Play.Expect(FeedShows("300 money"), "the feed showing \"300 money\"");
+
+        // A release build: no cheat panel, and the kill key does nothing.
+        Play.Expect(!Shown(play, "GameCanvas/Panels/" + DebugScreen.Name), "no cheat panel in a release build");
+        yield return play.Press(Key.KeypadMinus);
+        yield return Play.Frames(5);
+        Play.Expect(!hero.IsDead, "the kill key does nothing in a release build");
+    }
+
+    [Scenario("cheats", "Menu")]
+    public static IEnumerator CheatsInADevelopmentBuild(Play play)
+    {
+        // Started with the development switch, then into the game.
+        BuildInfo.IsDebugBuild = true;
+        play.World.Scenes.Load("Game");
+        yield return IntoTheGame(play);
+        const string panel = "GameCanvas/Panels/" + DebugScreen.Name;
+        var hero = PlayerManager.Instance!.Player!;
+        Play.Expect(Shown(play, panel), "the folded cheat tab in a development build");
+        Play.Expect(!Shown(play, panel + "/List"), "the cheats folded away at first");
+        yield return play.Press(Key.F1);
+        yield return Play.Frames(2);
+        Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
+        var money = PlayerInfoManager.Money;
+        var gems = PlayerInfoManager.Gems;
+        yield return play.ClickButton(panel + "/List/AddMoney");
+        yield return play.ClickButton(panel + "/List/AddGems");
+        Play.Expect(PlayerInfoManager.Money == money + 1000000, "1000000 money added");
+        Play.Expect(PlayerInfoManager.Gems == gems + 10000, "10000 gems added");
+        yield return play.ClickButton(panel + "/List/AddHealth");
+        Play.Expect(hero.Health.Current == 1000000 && hero.Health.Max == 1000000, "health 1000000 of 1000000");
+        yield return Play.Seconds(1.2f);
+        yield return Picture(play, "cheats");
+        yield return play.Press(Key.KeypadMinus);
+        yield return Play.WaitUntil(() => hero.IsDead, 2, "the kill key to kill the hero");
     }
 }

@@ -109,6 +109,7 @@ public static class HeroGraph
         land.To(grounded).Above("Forward", 0.3f).Blend(0.15f);
         land.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         AddRopeAndWall(layer, grounded, fall, land);
+        Weapons.HeroArms.AddTo(g);
         AddFlight(layer, fall, land);
         var kick = layer.State("Kick", HeroClips.Kick);
         layer.FromAny(kick).When("DoAbility").When("OnGround").Blend(0.08f);

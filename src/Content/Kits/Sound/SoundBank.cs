@@ -23,6 +23,12 @@ public static class SoundBank
     static readonly Lazy<AudioClip> seaAmbience = new(Ambiences.Sea);
     static readonly Lazy<AudioClip> achievementJingle = new(Effects.AchievementJingle);
     static readonly Lazy<AudioClip> failSting = new(Effects.FailSting);
+    static readonly Lazy<AudioClip> metalClang = new(WorldEffects.MetalClang);
+    static readonly Lazy<AudioClip> knock = new(WorldEffects.Knock);
+    static readonly Lazy<AudioClip> mechStep = new(WorldEffects.MechStep);
+    static readonly Lazy<AudioClip> transformation = new(WorldEffects.Transformation);
+    static readonly Lazy<AudioClip> doorOpen = new(WorldEffects.DoorOpen);
+    static readonly Lazy<AudioClip> pickupChime = new(WorldEffects.PickupChime);
     static readonly Lazy<AudioClip> menuBright = new(() => Tracks.Render(Tracks.SkylineRun()));
     static readonly Lazy<AudioClip> menuCalm = new(() => Tracks.Render(Tracks.HarbourEvening()));
     static readonly Lazy<AudioClip> timedQuest = new(() => Tracks.Render(Tracks.AgainstTheClock()));
@@ -57,6 +63,13 @@ public static class SoundBank
     public static AudioClip AchievementJingle => achievementJingle.Value;
     public static AudioClip FailSting => failSting.Value;
 
+    public static AudioClip MetalClang => metalClang.Value;
+    public static AudioClip Knock => knock.Value;
+    public static AudioClip MechStep => mechStep.Value;
+    public static AudioClip Transformation => transformation.Value;
+    public static AudioClip DoorOpen => doorOpen.Value;
+    public static AudioClip PickupChime => pickupChime.Value;
+
     /// <summary>Menu music, bright and adventurous; loops.</summary>
     public static AudioClip MenuMusicBright => menuBright.Value;
 
@@ -87,6 +100,12 @@ public static class SoundBank
         ("SeaAmbience", () => SeaAmbience),
         ("AchievementJingle", () => AchievementJingle),
         ("FailSting", () => FailSting),
+        ("MetalClang", () => MetalClang),
+        ("Knock", () => Knock),
+        ("MechStep", () => MechStep),
+        ("Transformation", () => Transformation),
+        ("DoorOpen", () => DoorOpen),
+        ("PickupChime", () => PickupChime),
         ("MenuMusicBright", () => MenuMusicBright),
         ("MenuMusicCalm", () => MenuMusicCalm),
         ("TimedQuestMusic", () => TimedQuestMusic),

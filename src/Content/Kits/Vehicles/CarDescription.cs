@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Sound;
+using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
@@ -33,6 +34,7 @@ public sealed class CarDescription
     DriveWheels drive = DriveWheels.Rear;
     float suspension = 0.22f;
     bool spareWheel;
+    bool siren;
 
     public CarDescription(string name, BodyShape body, Color paint)
     {
@@ -97,6 +99,13 @@ public sealed class CarDescription
     public CarDescription SpareWheel()
     {
         spareWheel = true;
+        return this;
+    }
+
+    /// <summary>Flashing lamps over the light bar, the siren and the two alternating map marks of a police car.</summary>
+    public CarDescription Siren()
+    {
+        siren = true;
         return this;
     }
 
@@ -169,12 +178,14 @@ public sealed class CarDescription
                 car.TrafficDriverPosition = car.DriverPosition;
                 var hw = body.HalfWidth;
                 var doorZ = c.RoofFront - 0.3f;
+                // The driver sits on the left (traffic keeps right), so point 0 is his door; 2 and 4 are where a
+                // driver pulled out, or a dead one, ends up on that side.
                 car.EnterFromPositions =
                 [
-                    Child(root, "Door Right", new Vector3(hw + 0.6f, 0.1f, doorZ)),
                     Child(root, "Door Left", new Vector3(-hw - 0.6f, 0.1f, doorZ)),
+                    Child(root, "Door Right", new Vector3(hw + 0.6f, 0.1f, doorZ)),
+                    Child(root, "Pulled Out", new Vector3(-hw - 1.1f, 0.1f, doorZ - 0.6f)),
                     Child(root, "Rear Right", new Vector3(hw + 0.6f, 0.1f, doorZ - 1f)),
-                    Child(root, "Rear Left", new Vector3(-hw - 0.6f, 0.1f, doorZ - 1f)),
                     Child(root, "Driver Out", new Vector3(-hw - 0.9f, 0.1f, doorZ)),
                 ];
                 car.JumpOutPosition = Child(root, "JumpOut", new Vector3(-hw - 1.2f, 0.3f, doorZ));
@@ -189,8 +200,65 @@ public sealed class CarDescription
                 status.DestroyOffset = Vector3.Zero;
                 status.Explosion = VehicleParts.Blast;
                 status.CarSmokes = VehicleParts.Smokes;
+                if (siren)
+                    AddSiren(root, model3d);
                 _ = steering;
                 _ = rb;
+            }
+        );
+    }
+
+    static readonly Material LampMaterial = new("SirenLamp", Shaders.Unlit);
+
+    void AddSiren(SceneObject root, SceneObject model3d)
+    {
+        var c = body.Cabin;
+        var y = c.Roof + 0.012f + 0.1f;
+        var z = c.RoofFront - 0.28f;
+        var w = c.HalfRoof * 1.5f;
+        var size = new Vector3(w * 0.46f, 0.12f, 0.24f);
+        SceneObject Lamp(string name, float x, Color colour)
+        {
+            var b = new MeshBuilder();
+            b.Box(Vector3.Zero, size, colour, bevel: 0.035f);
+            var lamp = Child(model3d, name, new Vector3(x, y, z));
+            lamp.Add(
+                new MeshRenderer
+                {
+                    Mesh = b.ToMesh(this.name + " " + name),
+                    Material = LampMaterial,
+                    CastShadows = false,
+                }
+            );
+            lamp.SetActive(false);
+            return lamp;
+        }
+        SceneObject Mark(string name, Color colour)
+        {
+            var mark = Child(root, name, Vector3.Zero);
+            Screens.Hud.HudScreen.AddMapMark(mark, Screens.Hud.HudIcons.Car, colour, arrow: false);
+            mark.SetActive(false);
+            return mark;
+        }
+        var source = root.Add(
+            new AudioSource
+            {
+                Loop = true,
+                Volume = 0.45f,
+                SpatialBlend = 1f,
+                MinDistance = 8f,
+                MaxDistance = 140f,
+            }
+        );
+        root.Add(
+            new PoliceSiren
+            {
+                RedLight = Lamp("Red Lamp", -w * 0.27f, Color.Hex("#FF2A2A")),
+                BlueLight = Lamp("Blue Lamp", w * 0.27f, Color.Hex("#2A7BFF")),
+                RedMark = Mark("Red Mark", Color.Hex("#FF4A4A")),
+                BlueMark = Mark("Blue Mark", Color.Hex("#4A8BFF")),
+                SirenAudioSource = source,
+                SirenSound = SirenSound.Clip,
             }
         );
     }

@@ -84,6 +84,7 @@ public static class Cars
                 Car("Police", Bodies.Sedan, Paint.PearlWhite)
                     .Flanks(Paint.PoliceNavy)
                     .Roof(Props.LightBar)
+                    .Siren()
                     .Model(VehicleList.Police)
                     .Engine(topSpeed: 170, torque: 440)
                     .Health(380)

@@ -21,10 +21,15 @@ public static class CombatRig
     /// <summary>What the auto-aim probe looks for: people and their vehicles.</summary>
     public static LayerMask AimingLayers => LayerMask.Of(Layers.Player).With(Layers.Enemy).With(Layers.Vehicle);
 
-    public static TargetManager Install(SceneObject parent, SceneObject? hud = null)
+    /// <param name="heroWeapons">The hero's holder: the HUD's counter and icon are his.</param>
+    public static TargetManager Install(
+        SceneObject parent,
+        SceneObject? hud = null,
+        WeaponController? heroWeapons = null
+    )
     {
         var root = new SceneObject("Combat", parent);
-        WeaponEffects.Install(root);
+        var manager = WeaponEffects.Install(root);
         new SceneObject("Ammo", root).Add(new AmmoManager());
         Image? image = null;
         UiRect? rest = null;
@@ -35,7 +40,9 @@ public static class CombatRig
                 .Rect(hud, "Crosshair")
                 .Place(new Vector2(0.5f, 0.5f), new Vector2(CrosshairSize))
                 .Object.Add(new Image { Texture = crosshair.Value, RaycastTarget = false });
+            WeaponHud.Build(hud, manager, heroWeapons);
         }
+        ComboKit.Install(root, hud, heroWeapons?.Object);
         return new SceneObject("Targets", root).Add(
             new TargetManager
             {

@@ -20,10 +20,11 @@ public static class FistsKit
         var left = Trigger(leftHand);
         var right = Trigger(rightHand);
         var fists = new SceneObject("Fists", character);
-        return fists.Add(
+        var weapon = fists.Add(
             new MeleeWeapon
             {
                 WeaponName = "Fists",
+                image = WeaponIcons.Fist,
                 Type = WeaponTypes.None,
                 MeleeType = MeleeWeapon.MeleeWeaponType.Hand,
                 WeaponDamageType = DamageType.MeleeHit,
@@ -32,12 +33,14 @@ public static class FistsKit
                 SoundHit = SoundBank.PunchHit,
                 MeleeAnimations =
                 [
-                    Punch(MeleeAttackState.PunchLeft1, left, 0.5f),
-                    Punch(MeleeAttackState.PunchRight1, right, 0.5f),
-                    Punch(MeleeAttackState.PunchRight2, right, 0.6f),
+                    Punch(MeleeAttackState.PunchLeft1, left, HeroArms.PunchLength),
+                    Punch(MeleeAttackState.PunchRight1, right, HeroArms.PunchLength),
+                    Punch(MeleeAttackState.PunchRight2, right, HeroArms.HookLength),
                 ],
             }
         );
+        ComboKit.DamageBurst(fists);
+        return weapon;
     }
 
     static MeleeDamageTrigger Trigger(SceneObject hand)

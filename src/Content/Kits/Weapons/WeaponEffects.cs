@@ -82,13 +82,11 @@ public static class WeaponEffects
         );
         tracer.Add(new TraceSFX { Line = line });
         root.Add(new ExplosionSFX { ExplosionSound = SoundBank.Explosion });
-        root.Add(
-            new HitEffectEmitters
-            {
-                Blood = Splash(root, "Blood", Blood, 1.2f),
-                Sparks = Splash(root, "Sparks", FireCore, 0.9f),
-            }
-        );
+        var blood = Splash(root, "Blood", Blood, 1.2f);
+        var sparks = Splash(root, "Sparks", FireCore, 0.9f);
+        blood.Object.Add(new BloodHitEffect { Spray = blood, SplashTemplates = [BloodSplash.Value.Root] });
+        sparks.Object.Add(new SparksHitEffect { Spray = sparks });
+        root.Add(new HitEffectEmitters { Blood = blood, Sparks = sparks });
         return manager;
     }
 
@@ -134,6 +132,34 @@ public static class WeaponEffects
         );
         return o.Add(new GunSFX { BurstCount = 10 });
     }
+
+    static readonly Lazy<Template> BloodSplash = new(BuildBloodSplash);
+
+    /// <summary>Heavy drops that fall from a wound; pooled, handed back after their lifetime.</summary>
+    static Template BuildBloodSplash() =>
+        new(
+            "Blood Splash",
+            o =>
+                o.Add(
+                    new ParticleSystem
+                    {
+                        Looping = false,
+                        Duration = 0.12f,
+                        RateOverTime = 120f,
+                        StartLifetime = new Vector2(0.5f, 0.9f),
+                        StartSpeed = new Vector2(0.5f, 2f),
+                        StartSize = new Vector2(0.03f, 0.06f),
+                        ColorAtBirth = Blood,
+                        ColorAtDeath = Blood.WithAlpha(0f),
+                        GravityModifier = 1.5f,
+                        Shape = ParticleShape.Sphere,
+                        ShapeRadius = 0.06f,
+                        MaxParticles = 32,
+                        CastShadows = false,
+                        Material = Particles("Blood Splash"),
+                    }
+                )
+        );
 
     /// <summary>A short spray where an entity is struck: red for people, sparks for machines.</summary>
     static GunSFX Splash(SceneObject parent, string name, Color color, float gravity)

@@ -26,6 +26,75 @@ public static class WeaponKit
     public static Template RocketLauncher => rocketLauncher.Value;
     public static Template Rocket => rocket.Value;
 
+    static readonly Lazy<Template> laserLine = new(BuildLaserLine);
+    static readonly Lazy<Template> fireEyes = new(BuildFireEyes);
+
+    /// <summary>A pooled glowing line that laser tracers draw their beams with.</summary>
+    public static Template LaserLine => laserLine.Value;
+
+    /// <summary>The hero's twin beams; the copy hangs at his head with the muzzles at his eyes.</summary>
+    public static Template FireEyes => fireEyes.Value;
+
+    /// <summary>Where the eyes sit in the head's frame, metres.</summary>
+    public static readonly Vector3 LeftEye = new(-0.032f, 0.075f, 0.095f);
+    public static readonly Vector3 RightEye = new(0.032f, 0.075f, 0.095f);
+
+    static readonly Color Beam = new(1f, 0.35f, 0.2f, 0.9f);
+
+    static Template BuildLaserLine() =>
+        new(
+            "Laser Line",
+            o =>
+                o.Add(
+                    new LineRenderer
+                    {
+                        StartWidth = 0.035f,
+                        EndWidth = 0.02f,
+                        StartColor = Beam,
+                        EndColor = Beam.WithAlpha(0.5f),
+                        CastShadows = false,
+                        Material = new Material("Laser", Shaders.Line) { Transparent = true, BaseColor = Beam },
+                    }
+                )
+        );
+
+    static Template BuildFireEyes() =>
+        new(
+            "Fire Eyes",
+            o =>
+            {
+                new SceneObject(RangedWeapon.MuzzleName, o) { LocalPosition = LeftEye };
+                var second = new SceneObject("Second Muzzle", o) { LocalPosition = RightEye };
+                o.Add(
+                    new FireEyes
+                    {
+                        WeaponName = "Fire Eyes",
+                        WeaponNameInList = 9,
+                        image = WeaponIcons.Eyes,
+                        Type = WeaponTypes.None,
+                        RangedWeaponType = RangedWeaponType.FireEyes,
+                        WeaponDamageType = DamageType.Energy,
+                        Damage = 9f,
+                        AttackDelay = 0.12f,
+                        AttackDistance = 60f,
+                        EnergyCost = 2f,
+                        ShotSfx = ShotSFXType.AlternativeLaser,
+                        SoundAttack = WeaponSounds.BeamClip,
+                        SecondMuzzle = second,
+                        IsFiniteAmmo = false,
+                    }
+                );
+                o.Add(
+                    new FireEyesTracer
+                    {
+                        LaserPrefab = LaserLine.Root,
+                        LifeTime = 0.08f,
+                        LaserScatter = 0.03f,
+                    }
+                );
+            }
+        );
+
     /// <summary>The pooled blast of a rocket; also good for a car going up.</summary>
     public static Template RocketBlast => rocketBlast.Value;
 
@@ -71,6 +140,8 @@ public static class WeaponKit
                     new RangedWeapon
                     {
                         WeaponName = "Pistol",
+                        WeaponNameInList = 1,
+                        image = WeaponIcons.Pistol,
                         Type = WeaponTypes.Pistol,
                         RangedWeaponType = RangedWeaponType.Pistol,
                         AmmoType = AmmoTypes.mm9,
@@ -78,6 +149,7 @@ public static class WeaponKit
                         AttackDelay = 0.3f,
                         AttackDistance = 80f,
                         AmmoCartridgeCapacity = 12,
+                        AmmoOutOfCartridgeCount = 48,
                         RechargeDelay = 1.2f,
                         ScatterAngle = 0.6f,
                         FireKickPower = 1.5f,
@@ -86,6 +158,7 @@ public static class WeaponKit
                         Tracer = o,
                     }
                 );
+                ComboKit.DamageBurst(o);
             }
         );
 
@@ -99,6 +172,8 @@ public static class WeaponKit
                     new RangedWeapon
                     {
                         WeaponName = "Assault Rifle",
+                        WeaponNameInList = 4,
+                        image = WeaponIcons.Rifle,
                         Type = WeaponTypes.Rifle,
                         RangedWeaponType = RangedWeaponType.AssaultRifle,
                         AmmoType = AmmoTypes.NATO556mm,
@@ -106,6 +181,7 @@ public static class WeaponKit
                         AttackDelay = 0.1f,
                         AttackDistance = 150f,
                         AmmoCartridgeCapacity = 30,
+                        AmmoOutOfCartridgeCount = 120,
                         RechargeDelay = 2f,
                         ScatterAngle = 1.5f,
                         FireKickPower = 0.8f,
@@ -114,6 +190,7 @@ public static class WeaponKit
                         Tracer = o,
                     }
                 );
+                ComboKit.DamageBurst(o);
             }
         );
 
@@ -127,6 +204,8 @@ public static class WeaponKit
                     new RangeWeaponProjectile
                     {
                         WeaponName = "Rocket Launcher",
+                        WeaponNameInList = 7,
+                        image = WeaponIcons.Launcher,
                         Type = WeaponTypes.Heavy,
                         RangedWeaponType = RangedWeaponType.RocketLauncher,
                         AmmoType = AmmoTypes.Rocket,
@@ -135,6 +214,7 @@ public static class WeaponKit
                         AttackDelay = 1.5f,
                         AttackDistance = 300f,
                         AmmoCartridgeCapacity = 1,
+                        AmmoOutOfCartridgeCount = 6,
                         RechargeDelay = 2.5f,
                         FireKickPower = 4f,
                         BigGun = true,

@@ -12,6 +12,27 @@ public static class WeaponSounds
     public static AudioClip ReloadClip => reload.Value;
     public static AudioClip RocketLaunchClip => rocketLaunch.Value;
 
+    static readonly Lazy<AudioClip> beam = new(Beam);
+
+    /// <summary>The eye beams: a bright falling zap over a sizzle.</summary>
+    public static AudioClip BeamClip => beam.Value;
+
+    static AudioClip Beam()
+    {
+        var b = new SoundBuffer(0.35f);
+        var noise = new Noise(79);
+        var sizzle = new Filter();
+        var tone = new Oscillator(Wave.Saw);
+        for (var i = 0; i < b.Frames; i++)
+        {
+            var t = SoundBuffer.T(i);
+            var zap = tone.Next(Synth.Sweep(1800f, 500f, t, 0.3f)) * MathF.Exp(-t * 9f) * 0.5f;
+            var hiss = sizzle.BandPass(noise.White(), 5000f, 1.2f) * MathF.Exp(-t * 6f) * 0.6f;
+            b.Add(i, Synth.Saturate((zap + hiss) * MathF.Min(1f, t / 0.003f), 1.5f));
+        }
+        return b.HighPassLoop().FadeOut(0.05f).Normalize(-6f).ToClip("Eye Beams", mono: true);
+    }
+
     /// <summary>A magazine out and in: a dull slide, then two bright metal clacks.</summary>
     static AudioClip Reload()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Economy;
+using Highline.Content.Controls;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -7,11 +9,13 @@ using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Content.Traffic;
+using Highline.Content.Zones;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Camera;
+using Highline.Game.Camera.Zones;
 using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Interactions;
@@ -36,7 +40,7 @@ public static class GameScene
         var game = managers.Add(new GameManager());
         managers.Add(new PoolManager());
         managers.Add(new PlayerInfoManager());
-        managers.Add(new FactionsManager());
+        managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
         var interactions = managers.Add(
             new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
@@ -47,24 +51,36 @@ public static class GameScene
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
         CityTraffic.Add(managers, scene.Find("City"));
+        managers.Add(new CityNavigation());
 
         var start = Places.HeroStart;
         var hero = Hero.Template.Spawn(start.Position, start.Rotation);
+        hero.Add(new HeroGreetings());
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
         // The one place the hero, the cars and the driving camera meet.
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
+        hero.Add(new CameraTrigger());
+        CityCameraZones.Build(scene);
+        managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         HeroButtons.Build(hud.Object.Find("Game")!, hero);
         HeroDeath.Build(scene, managers);
         managers.Add(new UnderwaterEffect());
+        ControlsScreen.Build(scene);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
+        new SceneObject("Street factions", scene).Add(new StreetFactions());
         TrafficLinks.Pedestrians = new CivilianPedestrians();
-        new SceneObject("Parked cars", scene).Add(new ParkedCars());
-        CombatRig.Install(managers, hud.Object);
+        CityGarage.Add(scene);
+        CitySubway.Add(scene);
+        new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
+        CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
+        HazardKit.Place(new SceneObject("Hazards", scene));
+        ShopSetup.Install(scene, managers, hud, hero);
+        GameAudio.Build(scene, managers, hud.Object);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
@@ -72,26 +88,5 @@ public static class GameScene
         // The pause card, settings and quality manager over the game.
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
-    }
-
-    /// <summary>
-    /// Parks a car by the garage once the scene's pool is live and the streets around it are awake: a car
-    /// placed in a sector the traffic has not woken yet is cleared away on its first step.
-    /// </summary>
-    sealed class ParkedCars : Component
-    {
-        bool parked;
-
-        protected override void OnFrame()
-        {
-            if (parked)
-                return;
-            var spot = Places.GarageCarSpot;
-            var sectors = VehicleLinks.Sectors;
-            if (sectors != null && !sectors.IsInActiveSector(spot.Position))
-                return;
-            parked = true;
-            PoolManager.Instance.GetFromPool(Cars.Sedan, spot.Position + Vector3.UnitY * 0.05f, spot.Rotation);
-        }
     }
 }

@@ -46,6 +46,7 @@ public static class HudScreen
         var marks = UiKit.Rect(root, "Marks").Stretch();
         var game = UiKit.Rect(root, "Game").Stretch().Object;
         BuildValues(game);
+        WantedStars.Build(game, new Vector2(Edge + 8f, Edge + 104f));
         var feedStart = BuildFeed(game);
         var minimap = BuildMinimap(game);
         var danger = BuildDanger(game);

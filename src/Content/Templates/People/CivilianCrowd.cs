@@ -16,6 +16,9 @@ public sealed class CivilianCrowd : Component
     /// <summary>People kept walking.</summary>
     public int Count = 24;
 
+    /// <summary>Of the first crowd, how many stand about rather than walk.</summary>
+    public int Standers = 3;
+
     /// <summary>Different looks in the crowd.</summary>
     public int Looks = 10;
 
@@ -78,7 +81,12 @@ public sealed class CivilianCrowd : Component
         }
         // More people than points: the later rounds start further along their segments, apart from the first.
         for (var i = 0; i < Count && near.Count > 0; i++)
-            SpawnAt(near[i % near.Count], (0.15f + 0.35f * (i / near.Count) + 0.1f * Rand.Value) % 1f);
+        {
+            var person = SpawnAt(near[i % near.Count], (0.15f + 0.35f * (i / near.Count) + 0.1f * Rand.Value) % 1f);
+            // A few stand about instead of walking; only they greet the hero as he passes.
+            if (Standers > 0 && i % Math.Max(1, Count / Standers) == Count / Math.Max(1, Standers) - 1)
+                person.ChangeController(NPCControllerType.Simple);
+        }
     }
 
     protected override void OnFrame()

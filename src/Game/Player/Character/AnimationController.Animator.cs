@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Animation;
 using Highline.Engine.Timing;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Character;
 

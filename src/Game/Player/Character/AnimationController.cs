@@ -5,6 +5,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Camera;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Character;
 
@@ -108,7 +109,7 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     Collider? coll;
     CapsuleCollider? capsule;
     float defaultDrag = 1f;
-    IWeaponHolder? weaponController;
+    WeaponController? weaponController;
     Player? player;
     bool isPlayer;
     bool isAiming;
@@ -264,11 +265,11 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     public void SetAnimator(Animator animator) => mainAnimator = animator;
 
-    internal static IWeaponHolder? FindWeaponHolder(SceneObject o)
+    internal static WeaponController? FindWeaponHolder(SceneObject o)
     {
         var list = o.Components;
         for (var i = 0; i < list.Count; i++)
-            if (list[i] is IWeaponHolder w)
+            if (list[i] is WeaponController w)
                 return w;
         return null;
     }

@@ -1,3 +1,5 @@
+using Highline.Game.Combat;
+
 namespace Highline.Game.Character;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class AttackState
     public MeleeAttackState MeleeAttackState;
     public RangedAttackState RangedAttackState;
     public RangedWeaponType RangedWeaponType;
-    public MeleeWeaponType MeleeWeaponType;
+    public MeleeWeapon.MeleeWeaponType MeleeWeaponType;
     public bool Aim;
     public bool CanAttack;
 }

@@ -79,7 +79,7 @@ public class Human : HitEntity, IInitable, IHumanEntity
     protected SceneObject? currentRagdoll;
     public float DestroyRagdollTime;
     protected AnimationController? animController;
-    protected IWeaponHolder? weaponController;
+    protected WeaponController? weaponController;
     protected AttackState attackState = new();
     protected Template? specificRagdoll;
     protected Vector3 swimV3;
@@ -215,7 +215,7 @@ public class Human : HitEntity, IInitable, IHumanEntity
 
     // ---- weapons ----
 
-    public IWeaponHolder? WeaponHolder => weaponController;
+    public WeaponController? WeaponHolder => weaponController;
 
     public void Aim(bool status)
     {
@@ -253,7 +253,7 @@ public class Human : HitEntity, IInitable, IHumanEntity
         s.MeleeAttackState = MeleeAttackState.None;
         s.RangedAttackState = RangedAttackState.None;
         s.RangedWeaponType = RangedWeaponType.None;
-        s.MeleeWeaponType = MeleeWeaponType.Hand;
+        s.MeleeWeaponType = MeleeWeapon.MeleeWeaponType.Hand;
         var w = weaponController;
         if (w != null && w.CurrentArchetype == WeaponArchetype.Ranged)
             s.RangedWeaponType = w.CurrentRangedType;
@@ -334,7 +334,7 @@ public class Human : HitEntity, IInitable, IHumanEntity
             body.Position = eased;
         else
             Object.Position = eased;
-        if (weaponController != null && weaponController.CurrentWeaponName != "Fists")
+        if (weaponController != null && weaponController.CurrentWeaponName != WeaponController.FistsName)
             weaponController.ActivateFists();
     }
 

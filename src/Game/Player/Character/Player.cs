@@ -166,7 +166,7 @@ public sealed partial class Player : Human
         }
     }
 
-    public IWeaponHolder? WeaponController => weaponController ??= AnimationController.FindWeaponHolder(Object);
+    public WeaponController? WeaponController => weaponController ??= AnimationController.FindWeaponHolder(Object);
 
     // ---- hooks ----
 
@@ -436,6 +436,11 @@ public sealed partial class Player : Human
             cameraEffects?.StartSprintShake();
         if (old == MoveState.Sprint)
             cameraEffects?.StopSprintShake();
+        // Super-flight has its own on-screen controls; any other state walks.
+        var flying = state is MoveState.Fly or MoveState.FlySprint or MoveState.FlyAim;
+        var wasFlying = old is MoveState.Fly or MoveState.FlySprint or MoveState.FlyAim;
+        if (flying != wasFlying)
+            Controls.SetControlsSubPanel(ControlsType.Character, flying ? 1 : 0);
     }
 
     void BuildMotorInput()
@@ -710,7 +715,10 @@ public sealed partial class Player : Human
     public override void OnDie()
     {
         if (!Dead)
+        {
+            Controls.SetControlsSubPanel(ControlsType.Character, 0);
             OnDieAction(false);
+        }
     }
 
     /// <summary>
@@ -771,6 +779,7 @@ public sealed partial class Player : Human
     public override void Resurrect()
     {
         base.Resurrect();
+        Controls.SetControlsSubPanel(ControlsType.Character, 0);
         ClearCurrentRagdoll();
         MoveToCar = false;
         // A rope or a vault the death cut short must not go on pulling the risen hero.
@@ -812,7 +821,7 @@ public sealed partial class Player : Human
 
     public void ShowWeapon() => WeaponController?.ShowWeapon();
 
-    public bool CheckIsPlayerWeapon(IWeaponHolder holder) => holder == WeaponController;
+    public bool CheckIsPlayerWeapon(WeaponController holder) => holder == WeaponController;
 
     public void BakeRootModelOnPose(SceneObject newPose)
     {

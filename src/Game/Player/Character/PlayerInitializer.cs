@@ -14,6 +14,7 @@ public sealed class PlayerInitializer : Component
         PlayerAm ??= Object.GetComponent<AnimationController>();
         PlayerStatus ??= Object.GetComponent<Player>();
         WaterSensor ??= Object.GetComponentInChildren<SurfaceSensor>(true);
+        PlayerStatus?.LinkAsHero();
         PlayerAm?.Initialization();
         PlayerStatus?.WeaponController?.Initialization();
         PlayerStatus?.Initialization(true);

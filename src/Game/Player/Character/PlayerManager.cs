@@ -45,7 +45,7 @@ public sealed class PlayerManager : Component
         }
     }
 
-    public IWeaponHolder? WeaponController => Player?.WeaponController;
+    public WeaponController? WeaponController => Player?.WeaponController;
 
     public bool PlayerIsDefault => Player == DefaulPlayer;
 

@@ -1,5 +1,6 @@
 using Highline.Engine.Scenes;
 using Highline.Game.Camera;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Character;
 
@@ -22,7 +23,7 @@ public sealed class PlayerSetuperHelper : Component
     /// <summary>The flight inputs are shown.</summary>
     public bool SuperFly;
 
-    public IWeaponHolder? WeaponController => PlayerScript?.WeaponController;
+    public WeaponController? WeaponController => PlayerScript?.WeaponController;
 
     protected override void OnCreate()
     {

@@ -262,7 +262,14 @@ public sealed class PlayerInteractionsManager
             return;
         if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
             return;
-        if (vehicle.GetVehicleType() != VehicleType.Car)
+        var kind = vehicle.GetVehicleType();
+        if (kind is VehicleType.Motorbike or VehicleType.Bicycle)
+        {
+            // A two-wheeler is mounted from where he stands: no door to walk to.
+            InteractionWithVehicle();
+            return;
+        }
+        if (kind != VehicleType.Car)
             return;
         var blocked = vehicle.IsDoorBlockedOffset(new LayerMask(hero.BlockedLayerMask), out _);
         if (blocked || vehicle.EnterFromPositions.Length == 0 || hero.agent == null)
@@ -304,9 +311,17 @@ public sealed class PlayerInteractionsManager
         if (!InteractionsAllowed || hero == null || vehicle == null)
             return;
         RemoveObstacles();
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.EnableRadio();
         hero.MoveToCar = false;
         forceEnter = false;
         MovePlayerToVehicle = true;
+        // Someone at the wheel is pulled out first: that is taking the car by force.
+        if (vehicle.Object.GetComponentInChildren<DummyDriver>() is { HaveDriver: true } figure)
+        {
+            forceEnter = true;
+            figure.InitOutOfVehicle(true, hero, false);
+        }
         vehicle.Drive(hero);
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.controller?.Animate(vehicle);
@@ -401,6 +416,8 @@ public sealed class PlayerInteractionsManager
         hero.Object.SetParent(null);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         hero.GetInOutVehicle(false, false, vehicle, crash);
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
         if (cameras != null)
         {
@@ -410,6 +427,7 @@ public sealed class PlayerInteractionsManager
                 cameras.SetCameraTarget(hero.Object);
         }
         VehicleLinks.Controls?.SetControlsByVehicle(VehicleType.None);
+        Input.Controls.SetControlsSubPanel(Input.ControlsType.Character, 0);
         vehicle.GetOut();
         if (vehicle.IsAbleToEnter())
             SwitchInOutVehicleButtons(true, false, true);
@@ -429,6 +447,8 @@ public sealed class PlayerInteractionsManager
         vehicle.Drive(hero);
         if (!isTransformer)
             Seat(hero, vehicle);
+        if (RadioManager.HasRadio(vehicle))
+            RadioManager.Instance?.EnableRadio();
         ClearNearestVehicle();
         inVehicle = true;
     }
@@ -457,6 +477,7 @@ public sealed class PlayerInteractionsManager
         hero.GetInOutVehicle(false, false, vehicle, true);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         vehicle.GetOut();
+        RadioManager.Instance?.DisableRadio();
         outFromCar = true;
         inVehicle = false;
         sitInVehicle = false;
@@ -467,6 +488,7 @@ public sealed class PlayerInteractionsManager
     {
         if (!inVehicle)
             return;
+        RadioManager.Instance?.DisableRadio();
         CameraManager.Instance?.SetMode(Modes.Type.Dead);
         MovePlayerToVehicle = false;
         animationController?.StopTweak();
@@ -491,6 +513,23 @@ public sealed class PlayerInteractionsManager
         InstantExitVehicle();
         hero.Die();
     }
+
+    public Stats.CharacterStat? Stamina => Player?.stats.stamina;
+
+    /// <summary>Off the bike: a metre up, out of the seat, and a ragdoll that keeps the bike's speed.</summary>
+    public void ThrowOff(Vector3 velocity)
+    {
+        var hero = Player;
+        if (hero == null || !IsPossibleGetOut())
+            return;
+        hero.Object.SetParent(null);
+        hero.Object.Position += Vector3.UnitY;
+        GetOutFromVehicle(true);
+        hero.ReplaceOnRagdoll(true, velocity * ThrowOffMass, false);
+    }
+
+    /// <summary>Kilograms of the hips the throw's impulse is reckoned for.</summary>
+    const float ThrowOffMass = 12f;
 
     /// <summary>Regeneration while the hero's own step is off.</summary>
     public void StatsStep()

@@ -1,0 +1,528 @@
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Input;
+using Image = Highline.Engine.Ui.Image;
+
+namespace Highline.Content.Controls;
+
+/// <summary>
+/// The on-screen controls of the game scene at "UI/Canvas/Game/Controls": one panel per situation (on
+/// foot with its flight sub-panel, car, motorcycle, bicycle, tank, helicopter, mech). Every button holds
+/// the same named button its key does, shows that key, and lights while either holds it. Laid out on the
+/// 1280 x 720 canvas: the move stick bottom left, the action buttons bottom right above the HUD's
+/// consumables, the look pad behind them on the right half.
+/// </summary>
+public static class ControlsScreen
+{
+    public const string CharacterPath = ControlsPanelManager.ObjectPath + "/Character";
+    public const string WalkPath = CharacterPath + "/Walk";
+    public const string FlyPath = CharacterPath + "/Fly";
+    public const string CarPath = ControlsPanelManager.ObjectPath + "/Car";
+
+    /// <summary>Seconds the hero takes to sit down in a vehicle before its get-out button shows.</summary>
+    public const float GetInAnimationLength = 1f;
+
+    /// <summary>Look turn per swipe across the whole screen, in look-axis units.</summary>
+    const float LookPadSensitivity = 60f;
+
+    const float StickRange = 56f;
+    const float Edge = 16f;
+    const float Big = 92f;
+    const float Small = 66f;
+
+    static UiTheme T => UiTheme.Current;
+    static readonly Color Idle = new(0.08f, 0.1f, 0.15f, 0.5f);
+
+    public static ControlsPanelManager Build(Scene scene)
+    {
+        var ui = new SceneObject("UI", scene);
+        var canvasObject = new SceneObject("Canvas", ui);
+        canvasObject.Add(new UiRect());
+        canvasObject.Add(new Canvas { SortOrder = 5 });
+        var game = UiKit.Rect(canvasObject, "Game").Stretch().Object;
+        var root = UiKit.Rect(game, "Controls").Stretch().Object;
+        var switcher = root.Add(new MenuPanelManager());
+
+        var character = Panel(root, "Character");
+        var sub = character.Object.Add(new SubPanelsController { ControlsType = ControlsType.Character });
+        var walk = CharacterPanel(character.Object, "Walk", flight: false);
+        var fly = CharacterPanel(character.Object, "Fly", flight: true);
+        fly.Object.SetActive(false);
+        sub.ControlPanels = [walk.Object, fly.Object];
+
+        DrivePanel<BikeControlPanel>(root, "Car", ControlsType.Car, lean: false, gun: false);
+        DrivePanel<BikeControlPanel>(root, "Moto", ControlsType.Moto, lean: true, gun: false);
+        DrivePanel<BikeControlPanel>(root, "Bike", ControlsType.Bike, lean: true, gun: false);
+        DrivePanel<TankControlPanel>(root, "Tank", ControlsType.Tank, lean: false, gun: true);
+        FlyingMachinePanel<HelicopterControlPanel>(root, "Copter", ControlsType.Copter);
+        FlyingMachinePanel<MechControlPanel>(root, "Mech", ControlsType.Mech);
+
+        switcher.FirstOpen = character;
+        foreach (var child in root.Children)
+            if (child != character.Object)
+                child.SetActive(false);
+        return root.Add(new ControlsPanelManager());
+    }
+
+    static PanelAnimator Panel(SceneObject parent, string name)
+    {
+        var r = UiKit.Rect(parent, name).Stretch();
+        return r.Object.Add(new PanelAnimator { Rise = 0f });
+    }
+
+    // ---- on foot and in flight ----
+
+    static CharacterControlPanel CharacterPanel(SceneObject parent, string name, bool flight)
+    {
+        var o = UiKit.Rect(parent, name).Stretch().Object;
+        var look = LookPad(o);
+        var stick = MoveStick(
+            o,
+            Highline.Game.Input.Controls.Horizontal,
+            Highline.Game.Input.Controls.Vertical,
+            DesktopBindings.MoveHint
+        );
+        var cluster = Cluster(o);
+        var fire = FireButton(cluster, look, new Vector2(-Big * 0.5f - 4, -Big * 0.5f - 4));
+        RoundButton(
+            cluster,
+            "Aim",
+            "Aim",
+            DesktopBindings.AimHint,
+            "Aim",
+            new Vector2(-Big - Small * 0.5f - 18, -Small * 0.5f - 6),
+            Small
+        );
+        if (flight)
+        {
+            RoundButton(cluster, "Sprint", "Boost", Key(DesktopBindings.SprintKey), "Sprint", At(0, 1), Small);
+            RoundButton(cluster, "Fly", "Land", Key(DesktopBindings.FlyKey), "Fly", At(1, 1), Small);
+            RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
+        }
+        else
+        {
+            RoundButton(cluster, "Jump", "Jump", Key(DesktopBindings.JumpKey), "Jump", At(0, 1), Small);
+            RoundButton(cluster, "Sprint", "Sprint", Key(DesktopBindings.SprintKey), "Sprint", At(1, 1), Small);
+            RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
+            RoundButton(cluster, "Fly", "Fly", Key(DesktopBindings.FlyKey), "Fly", At(0, 2), Small);
+            RoundButton(cluster, "Crouch", "Crouch", Key(DesktopBindings.CrouchKey), "Crouch", At(1, 2), Small);
+            RoundButton(cluster, "Action", "Use", Key(DesktopBindings.ActionKey), "Action", At(2, 2), Small);
+        }
+        return o.Add(
+            new CharacterControlPanel
+            {
+                AimJoystick = fire,
+                RotatePad = look,
+                MoveJoystick = stick,
+            }
+        );
+    }
+
+    /// <summary>Position of a small button in the cluster's grid above the fire button (column from the right, row up).</summary>
+    static Vector2 At(int column, int row) =>
+        new(-Small * 0.5f - 4 - column * (Small + 12), -Big - 14 - Small * 0.5f - (row - 1) * (Small + 12));
+
+    static SceneObject Cluster(SceneObject parent) =>
+        // Above the HUD's consumable buttons in the bottom-right corner.
+        UiKit
+            .Rect(parent, "Buttons")
+            .Place(new Vector2(1, 1), new Vector2(260, 280), new Vector2(-Edge, -Edge - 88))
+            .Object;
+
+    static TouchPad LookPad(SceneObject parent)
+    {
+        var r = UiKit.Rect(parent, "LookPad");
+        r.AnchorMin = new Vector2(0.5f, 0.12f);
+        r.AnchorMax = new Vector2(1f, 1f);
+        r.SizeDelta = Vector2.Zero;
+        r.AnchoredPosition = Vector2.Zero;
+        r.Object.Add(new Image { Color = Color.Clear });
+        return r.Object.Add(
+            new TouchPad
+            {
+                ControlType = ControlStyle.Look,
+                Sensitivity = LookPadSensitivity,
+                HorizontalAxisName = "Horizontal_R",
+                VerticalAxisName = "Vertical_R",
+            }
+        );
+    }
+
+    static Joystick MoveStick(SceneObject parent, string h, string v, string hint)
+    {
+        const float ring = 148f;
+        var area = UiKit
+            .Rect(parent, "MoveStick")
+            .Place(new Vector2(0, 1), new Vector2(300, 250), new Vector2(Edge, -Edge));
+        area.Object.Add(new Image { Color = Color.Clear });
+        var centre = new Vector2(ring * 0.5f + 20, -(250 - ring * 0.5f - 20));
+        var baseRect = UiKit.Rect(area.Object, "Base").Place(Vector2.Zero, new Vector2(ring, ring));
+        baseRect.Object.Add(
+            new Image
+            {
+                Color = Idle,
+                CornerRadius = ring * 0.5f,
+                OutlineColor = new Color(1, 1, 1, 0.35f),
+                OutlineWidth = 2,
+                RaycastTarget = false,
+            }
+        );
+        var label = UiKit.Label(
+            baseRect.Object,
+            "Key",
+            hint,
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.BottomCenter,
+            T.TextDim
+        );
+        label.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 10);
+        label.RaycastTarget = false;
+        var thumb = UiKit.Rect(area.Object, "Thumb").Place(Vector2.Zero, new Vector2(62, 62));
+        thumb.Object.Add(
+            new Image
+            {
+                Color = new Color(1, 1, 1, 0.8f),
+                CornerRadius = 31,
+                RaycastTarget = false,
+            }
+        );
+        foreach (var rect in new[] { baseRect, thumb })
+        {
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(centre.X, -centre.Y);
+        }
+        return area.Object.Add(
+            new Joystick
+            {
+                MovementRange = (int)StickRange,
+                Thumb = thumb.Object,
+                Base = baseRect.Object,
+                horizontalAxisName = h,
+                verticalAxisName = v,
+            }
+        );
+    }
+
+    /// <summary>The fire button; a finger on it aims too and steers the aim through the pad it carries.</summary>
+    static JoyPad FireButton(SceneObject cluster, TouchPad look, Vector2 at)
+    {
+        var (o, face) = Round(cluster, "Fire", "Fire", DesktopBindings.FireHint, at, Big, accent: true);
+        var knob = UiKit.Rect(o, "Knob").Place(Vector2.Zero, new Vector2(1, 1));
+        knob.Pivot = new Vector2(0.5f, 0.5f);
+        knob.AnchoredPosition = new Vector2(Big * 0.5f, Big * 0.5f);
+        var pad = new JoyPad
+        {
+            Thumb = knob.Object,
+            Base = knob.Object,
+            MovementRange = 60,
+            PadControlStyle = ControlStyle.Look,
+            UseJoy = false,
+            Multipler = LookPadSensitivity,
+            HorizontalAxisName = "Horizontal_R",
+            VerticalAxisName = "Vertical_R",
+            Enabled = false,
+        };
+        var handler = new ButtonHandler
+        {
+            ButtonName = "Fire",
+            Face = face,
+            Idle = T.Accent.WithAlpha(0.75f),
+            Pressed = T.Accent,
+        };
+        o.Add(
+            new LookControlsSwitcher
+            {
+                TouchPad = look,
+                JoyPad = pad,
+                ButtonHandler = handler,
+            }
+        );
+        o.Add(pad);
+        o.Add(handler);
+        return pad;
+    }
+
+    static string Key(Engine.Input.Key key) => DesktopBindings.Hint(key);
+
+    /// <summary>A round button holding <paramref name="buttonName"/> while pressed.</summary>
+    static ButtonHandler RoundButton(
+        SceneObject parent,
+        string name,
+        string caption,
+        string hint,
+        string buttonName,
+        Vector2 at,
+        float size
+    )
+    {
+        var (o, face) = Round(parent, name, caption, hint, at, size, accent: false);
+        return o.Add(
+            new ButtonHandler
+            {
+                ButtonName = buttonName,
+                Face = face,
+                Idle = Idle,
+            }
+        );
+    }
+
+    static (SceneObject, Image) Round(
+        SceneObject parent,
+        string name,
+        string caption,
+        string hint,
+        Vector2 at,
+        float size,
+        bool accent
+    )
+    {
+        var r = UiKit.Rect(parent, name).Place(new Vector2(1, 1), new Vector2(size, size));
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.AnchoredPosition = at;
+        var face = r.Object.Add(
+            new Image
+            {
+                Color = accent ? T.Accent.WithAlpha(0.75f) : Idle,
+                CornerRadius = size * 0.5f,
+                OutlineColor = new Color(1, 1, 1, 0.3f),
+                OutlineWidth = 1.5f,
+            }
+        );
+        var text = UiKit.Label(
+            r.Object,
+            "Caption",
+            caption,
+            size > 80 ? 20 : 15,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            accent ? T.AccentText : T.Text
+        );
+        text.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, size * 0.22f);
+        text.RaycastTarget = false;
+        text.Wrap = false;
+        var key = UiKit.Label(
+            r.Object,
+            "Key",
+            hint,
+            12,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            accent ? T.AccentText : T.TextDim
+        );
+        key.Object.GetComponent<UiRect>()!.Stretch(0, size * 0.52f, 0, 0);
+        key.RaycastTarget = false;
+        key.Wrap = false;
+        return (r.Object, face);
+    }
+
+    // ---- vehicles ----
+
+    static void DrivePanel<TPanel>(SceneObject root, string name, ControlsType type, bool lean, bool gun)
+        where TPanel : BikeControlPanel, new()
+    {
+        var panel = Panel(root, name).Object;
+        var pedals = panel.Add(new ControlButtonManager { AxisName = Highline.Game.Input.Controls.Vertical });
+        var cluster = Cluster(panel);
+        Pedal(cluster, "Gas", "Gas", "W", pedals, 1f, new Vector2(-Big * 0.5f - 4, -Big * 0.5f - 4), Big);
+        Pedal(
+            cluster,
+            "Brake",
+            "Brake",
+            "S",
+            pedals,
+            -1f,
+            new Vector2(-Big - Small * 0.5f - 18, -Small * 0.5f - 6),
+            Small
+        );
+        RoundButton(cluster, "Handbrake", "Handbrake", Key(DesktopBindings.JumpKey), "Handbrake", At(0, 1), Small);
+        if (gun)
+            RoundButton(cluster, "Fire", "Fire", DesktopBindings.FireHint, "Fire", At(1, 1), Small);
+        if (lean)
+            AxisPair(panel, "Lean", "Lean", Key(DesktopBindings.LeanLeftKey), Key(DesktopBindings.LeanRightKey));
+        Steering(panel);
+        var getOut = RoundButton(
+            cluster,
+            "GetOut",
+            "Get out",
+            Key(DesktopBindings.ActionKey),
+            "Action",
+            At(2, 1),
+            Small
+        ).Object;
+        var p = panel.Add(
+            new TPanel
+            {
+                ControlsType = type,
+                ButtonManager = pedals,
+                GetOutButton = getOut,
+                GetInAnimationLength = GetInAnimationLength,
+            }
+        );
+        if (p is TankControlPanel tank)
+            tank.ReloadIndicator = ReloadBar(cluster);
+        getOut.SetActive(false);
+    }
+
+    static void FlyingMachinePanel<TPanel>(SceneObject root, string name, ControlsType type)
+        where TPanel : HelicopterControlPanel, new()
+    {
+        var panel = Panel(root, name).Object;
+        var look = LookPad(panel);
+        var stick = MoveStick(
+            panel,
+            Highline.Game.Input.Controls.Horizontal,
+            Highline.Game.Input.Controls.Vertical,
+            DesktopBindings.MoveHint
+        );
+        var cluster = Cluster(panel);
+        var aim = FireButton(cluster, look, new Vector2(-Big * 0.5f - 4, -Big * 0.5f - 4));
+        RoundButton(
+            cluster,
+            "Fire2",
+            "Rockets",
+            Key(DesktopBindings.Fire2Key),
+            "Fire2",
+            new Vector2(-Big - Small * 0.5f - 18, -Small * 0.5f - 6),
+            Small
+        );
+        var getOut = RoundButton(
+            cluster,
+            "GetOut",
+            "Get out",
+            Key(DesktopBindings.ActionKey),
+            "Action",
+            At(2, 1),
+            Small
+        ).Object;
+        SceneObject? turnLeft = null,
+            turnRight = null;
+        if (typeof(TPanel) == typeof(MechControlPanel))
+        {
+            turnLeft = RoundButton(
+                cluster,
+                "TurnLeft",
+                "Turn",
+                Key(DesktopBindings.TurnLeftKey),
+                "TurnLeft",
+                At(1, 1),
+                Small
+            ).Object;
+            turnRight = RoundButton(
+                cluster,
+                "TurnRight",
+                "Turn",
+                Key(DesktopBindings.TurnRightKey),
+                "TurnRight",
+                At(0, 1),
+                Small
+            ).Object;
+        }
+        else
+            AxisPair(panel, "Vertical_Heli", "Climb", Key(DesktopBindings.DescendKey), Key(DesktopBindings.ClimbKey));
+        var p = panel.Add(
+            new TPanel
+            {
+                ControlsType = type,
+                AimJoystick = aim,
+                RotatePad = look,
+                MoveJoystick = stick,
+                GetOutButton = getOut,
+                GetInAnimationLength = GetInAnimationLength,
+                ReloadIndicator = ReloadBar(cluster),
+            }
+        );
+        if (p is MechControlPanel mech)
+        {
+            mech.RotateLeft = turnLeft;
+            mech.RotateRight = turnRight;
+        }
+        getOut.SetActive(false);
+    }
+
+    static void Pedal(
+        SceneObject parent,
+        string name,
+        string caption,
+        string hint,
+        ControlButtonManager pedals,
+        float value,
+        Vector2 at,
+        float size
+    )
+    {
+        var (o, face) = Round(parent, name, caption, hint, at, size, accent: value > 0f);
+        o.Add(new ButtonOnDown()).OnDownEvents += () => pedals.SetAxis(value);
+        o.Add(new ButtonOnUp()).OnUpEvents += () => pedals.SetAxis(0f);
+        o.Add(
+            new PedalLight
+            {
+                Face = face,
+                Sign = value,
+                Idle = face.Color,
+            }
+        );
+    }
+
+    /// <summary>The left and right steering buttons, bottom left, ramping "Horizontal" through the panel manager.</summary>
+    static void Steering(SceneObject panel)
+    {
+        var row = UiKit
+            .Rect(panel, "Steering")
+            .Place(new Vector2(0, 1), new Vector2(200, 100), new Vector2(Edge, -Edge))
+            .Object;
+        foreach (var (name, hint, x, right) in new[] { ("Left", "A", 50f, false), ("Right", "D", 150f, true) })
+        {
+            var (o, _) = Round(row, name, right ? "Right" : "Left", hint, new Vector2(x - 200, -50), 84, accent: false);
+            o.Add(new ButtonOnDown()).OnDownEvents += () =>
+            {
+                if (right)
+                    ControlsPanelManager.Instance?.Right();
+                else
+                    ControlsPanelManager.Instance?.Left();
+            };
+            o.Add(new ButtonOnUp()).OnUpEvents += () => ControlsPanelManager.Instance?.KeyUp();
+        }
+    }
+
+    /// <summary>Two buttons driving one axis, stacked at the left edge above the stick.</summary>
+    static void AxisPair(SceneObject panel, string axis, string caption, string minusHint, string plusHint)
+    {
+        var col = UiKit
+            .Rect(panel, axis)
+            .Place(new Vector2(0, 1), new Vector2(80, 170), new Vector2(Edge, -Edge - 270))
+            .Object;
+        foreach (var (name, hint, y, value) in new[] { ("Plus", plusHint, -130f, 1f), ("Minus", minusHint, -40f, -1f) })
+        {
+            var (o, _) = Round(
+                col,
+                name,
+                value > 0 ? caption + " +" : caption + " −",
+                hint,
+                new Vector2(-40, y),
+                Small,
+                accent: false
+            );
+            o.Add(new AxisTouchButton { axisName = axis, axisValue = value });
+        }
+    }
+
+    static Image ReloadBar(SceneObject cluster)
+    {
+        var r = UiKit.Rect(cluster, "Reload").Place(new Vector2(1, 1), new Vector2(Big, 6), new Vector2(-4, 6));
+        return r.Object.Add(
+            new Image
+            {
+                Color = T.Accent,
+                CornerRadius = 3,
+                Fill = FillMethod.Horizontal,
+                FillAmount = 1f,
+                RaycastTarget = false,
+            }
+        );
+    }
+}

@@ -1,0 +1,141 @@
+using Highline.Content.Kits.People;
+using Highline.Engine.Animation;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+
+namespace Highline.Content.Kits.Weapons;
+
+/// <summary>
+/// The hero's upper body with weapons, a layer over his moves: a gun carried low, raised to aim (the
+/// right mouse button) or fire (the left), and the fists' jabs and hooks. The legs keep walking underneath.
+/// </summary>
+public static class HeroArms
+{
+    /// <summary>Seconds of one punch at attack speed 1; the fists' variants are timed to it.</summary>
+    public const float PunchLength = 0.5f;
+    public const float HookLength = 0.6f;
+
+    /// <summary>"RangedWeaponType" values up to this are carried in one hand.</summary>
+    const float OneHandedUpTo = (float)RangedWeaponType.Revolver + 0.5f;
+    const float NoGun = (float)RangedWeaponType.None + 0.5f;
+
+    /// <summary>"RangedWeaponType" from which the hands stay free (the eye beams).</summary>
+    const float HandsFree = (float)RangedWeaponType.FireEyes - 0.5f;
+
+    static Pose Guard =>
+        Pose
+            .Stand.With(LeftUpperArm: 40f, RightUpperArm: 40f, LeftLowerArm: 115f, RightLowerArm: 115f, Head: -2f)
+            .Spread(LeftUpperArm: -4f, RightUpperArm: -4f);
+
+    static readonly Pose PistolLow = Pose
+        .Stand.With(RightUpperArm: 14f, RightLowerArm: 38f, RightHand: 10f)
+        .Spread(RightUpperArm: 8f);
+
+    static readonly Pose PistolUp = Pose
+        .Stand.With(RightUpperArm: 86f, RightLowerArm: 2f, LeftUpperArm: 60f, LeftLowerArm: 40f, Spine: 2f)
+        .Spread(RightUpperArm: -6f, LeftUpperArm: -22f)
+        .Twist(Chest: 8f);
+
+    static readonly Pose RifleLow = Pose
+        .Stand.With(RightUpperArm: 22f, RightLowerArm: 62f, LeftUpperArm: 38f, LeftLowerArm: 80f)
+        .Spread(RightUpperArm: 10f, LeftUpperArm: -18f)
+        .Twist(Chest: 10f);
+
+    static readonly Pose RifleUp = Pose
+        .Stand.With(RightUpperArm: 80f, RightLowerArm: 14f, LeftUpperArm: 82f, LeftLowerArm: 18f, Spine: 3f)
+        .Spread(RightUpperArm: 14f, LeftUpperArm: -30f)
+        .Twist(Chest: 16f);
+
+    static readonly Pose Stare = Pose
+        .Stand.With(
+            Spine: 4f,
+            Neck: -2f,
+            Head: -6f,
+            LeftUpperArm: 12f,
+            RightUpperArm: 12f,
+            LeftLowerArm: 40f,
+            RightLowerArm: 40f
+        )
+        .Spread(LeftUpperArm: 14f, RightUpperArm: 14f);
+
+    static AnimationClip Hold(string name, Pose pose) =>
+        Clip.Loop(name, 2f).Key(0f, pose).Key(1f, pose.With(Spine: 1.5f)).Build();
+
+    static AnimationClip Punch(string name, float length, Pose strike) =>
+        Clip.Once(name, length)
+            .Key(0f, Guard)
+            .Key(length * 0.3f, strike)
+            .Key(length * 0.55f, strike)
+            .Key(length, Guard)
+            .Build();
+
+    static readonly Pose JabLeft = Guard
+        .With(LeftUpperArm: 88f, LeftLowerArm: 4f)
+        .Spread(LeftUpperArm: -8f)
+        .Twist(Chest: 16f, Spine: 6f);
+
+    static readonly Pose JabRight = Guard
+        .With(RightUpperArm: 88f, RightLowerArm: 4f)
+        .Spread(RightUpperArm: -8f)
+        .Twist(Chest: -16f, Spine: -6f);
+
+    static readonly Pose HookRight = Guard
+        .With(RightUpperArm: 80f, RightLowerArm: 70f)
+        .Spread(RightUpperArm: 40f)
+        .Twist(Chest: -26f, Spine: -10f);
+
+    /// <summary>The layer, on the graph the motor writes: "RangedWeaponType", "Strafe", "RangedWeaponShoot", "DoMelee", "Melee".</summary>
+    public static void AddTo(AnimatorGraph g)
+    {
+        g.Float(ShootingAssistant.ShootSpeedParameter, 1f);
+        var layer = g.Layer("Arms");
+        layer.Mask = [HumanRig.Path(HumanBone.Spine)];
+        var empty = layer.State("Empty");
+        var pistolLow = layer.State("PistolHold", Hold("PistolHold", PistolLow));
+        var pistolUp = layer.State("PistolAim", Hold("PistolAim", PistolUp)).With(new ShootingAssistant());
+        var rifleLow = layer.State("RifleHold", Hold("RifleHold", RifleLow));
+        var rifleUp = layer.State("RifleAim", Hold("RifleAim", RifleUp)).With(new ShootingAssistant());
+        pistolUp.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
+        rifleUp.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
+
+        foreach (var gun in new[] { pistolLow, pistolUp, rifleLow, rifleUp })
+        {
+            gun.To(empty).Below("RangedWeaponType", NoGun).Blend(0.2f);
+            gun.To(empty).Above("RangedWeaponType", HandsFree).Blend(0.2f);
+        }
+        // The eye beams: the hero squares up and stares; his hands stay free.
+        var stare = layer.State("EyesAim", Hold("EyesAim", Stare)).With(new ShootingAssistant());
+        stare.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
+        empty.To(stare).Above("RangedWeaponType", HandsFree).When("Strafe").Blend(0.12f);
+        empty.To(stare).Above("RangedWeaponType", HandsFree).When("RangedWeaponShoot").Blend(0.08f);
+        stare.To(empty).WhenNot("Strafe").WhenNot("RangedWeaponShoot").After(1f).Blend(0.25f);
+        stare.To(empty).Below("RangedWeaponType", HandsFree).Blend(0.2f);
+        empty.To(pistolLow).Above("RangedWeaponType", NoGun).Below("RangedWeaponType", OneHandedUpTo).Blend(0.2f);
+        empty.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Below("RangedWeaponType", HandsFree).Blend(0.25f);
+        pistolLow.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
+        rifleLow.To(pistolLow).Below("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
+        Raise(pistolLow, pistolUp);
+        Raise(rifleLow, rifleUp);
+
+        var punches = new (MeleeAttackState State, AnimationClip Clip)[]
+        {
+            (MeleeAttackState.PunchLeft1, Punch("PunchLeft1", PunchLength, JabLeft)),
+            (MeleeAttackState.PunchRight1, Punch("PunchRight1", PunchLength, JabRight)),
+            (MeleeAttackState.PunchRight2, Punch("PunchRight2", HookLength, HookRight)),
+        };
+        foreach (var (state, clip) in punches)
+        {
+            var s = layer.State(state.ToString(), clip).With(new MeleeHitAssistant());
+            layer.FromAny(s).When("DoMelee").Equal("Melee", (int)state).Blend(0.06f);
+            s.To(empty).After(1f).Blend(0.15f);
+        }
+    }
+
+    /// <summary>Up while aiming or firing; down a moment after both stop.</summary>
+    static void Raise(AnimatorState low, AnimatorState up)
+    {
+        low.To(up).When("Strafe").Blend(0.12f);
+        low.To(up).When("RangedWeaponShoot").Blend(0.08f);
+        up.To(low).WhenNot("Strafe").WhenNot("RangedWeaponShoot").After(1f).Blend(0.25f);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Highline.Content.Screens.Hud;
+using Highline.Engine.Rendering;
+using static Highline.Content.Screens.Hud.IconPainter;
+
+namespace Highline.Content.Kits.Weapons;
+
+/// <summary>The weapons' HUD and slot icons: light silhouettes on a dark rim, barrels to the right.</summary>
+public static class WeaponIcons
+{
+    const int Size = 128;
+    const float Outline = 0.05f;
+    static readonly Color Ink = new(0.08f, 0.09f, 0.13f, 0.95f);
+    static readonly Color Metal = Color.Hex("#E8ECF2");
+    static readonly Color Accent = Color.Hex("#F0A024");
+
+    static readonly Lazy<Texture> fist = new(() => Paint("Fists", FistShape(), Metal));
+    static readonly Lazy<Texture> pistol = new(() => Paint("Pistol", PistolShape(), Metal));
+    static readonly Lazy<Texture> rifle = new(() => Paint("Rifle", RifleShape(), Metal));
+    static readonly Lazy<Texture> launcher = new(() => Paint("Launcher", LauncherShape(), Metal));
+    static readonly Lazy<Texture> eyes = new(() => Paint("Eyes", EyesShape(), Color.Hex("#FF6A3A")));
+    static readonly Lazy<Texture> empty = new(() =>
+        Paint("Empty Slot", Ring(Vector2.Zero, 0.42f, 0.06f), Metal * 0.6f)
+    );
+    static readonly Lazy<Texture> locked = new(() => Paint("Locked Slot", LockShape(), Accent));
+
+    public static Texture Fist => fist.Value;
+    public static Texture Pistol => pistol.Value;
+    public static Texture Rifle => rifle.Value;
+    public static Texture Launcher => launcher.Value;
+    public static Texture Eyes => eyes.Value;
+    public static Texture EmptySlot => empty.Value;
+    public static Texture LockedSlot => locked.Value;
+
+    static Texture Paint(string name, Func<Vector2, float> shape, Color color) =>
+        new IconPainter(Size).Layer(Grow(shape, Outline), Ink).Layer(shape, color).ToTexture(name + " Icon");
+
+    static Func<Vector2, float> FistShape()
+    {
+        var knuckles = Box(new(0.05f, 0.2f), new(0.42f, 0.24f), 0.16f);
+        var palm = Box(new(-0.02f, -0.16f), new(0.36f, 0.26f), 0.14f);
+        var thumb = Box(new(-0.34f, -0.02f), new(0.14f, 0.24f), 0.12f);
+        var wrist = Box(new(-0.06f, -0.56f), new(0.24f, 0.16f), 0.05f);
+        return Union(Union(knuckles, palm), Union(thumb, wrist));
+    }
+
+    static Func<Vector2, float> PistolShape()
+    {
+        var slide = Box(new(0.05f, 0.22f), new(0.62f, 0.14f), 0.04f);
+        var grip = Polygon(new(-0.52f, 0.12f), new(-0.18f, 0.12f), new(-0.3f, -0.6f), new(-0.66f, -0.56f));
+        var guard = Ring(new(-0.06f, 0.02f), 0.14f, 0.05f);
+        return Union(Union(slide, grip), guard);
+    }
+
+    static Func<Vector2, float> RifleShape()
+    {
+        var body = Box(new(0f, 0.1f), new(0.5f, 0.12f), 0.03f);
+        var barrel = Box(new(0.7f, 0.14f), new(0.24f, 0.035f));
+        var stock = Polygon(new(-0.5f, 0.2f), new(-0.92f, 0.16f), new(-0.92f, -0.16f), new(-0.5f, -0.02f));
+        var magazine = Polygon(new(0.02f, 0f), new(0.2f, 0f), new(0.26f, -0.42f), new(0.08f, -0.44f));
+        var grip = Polygon(new(-0.32f, 0f), new(-0.16f, 0f), new(-0.24f, -0.32f), new(-0.4f, -0.3f));
+        return Union(Union(Union(body, barrel), stock), Union(magazine, grip));
+    }
+
+    static Func<Vector2, float> LauncherShape()
+    {
+        var tube = Box(new(0f, 0.08f), new(0.86f, 0.16f), 0.05f);
+        var bell = Box(new(-0.82f, 0.08f), new(0.1f, 0.22f), 0.03f);
+        var grip = Polygon(new(-0.12f, -0.06f), new(0.04f, -0.06f), new(-0.02f, -0.4f), new(-0.18f, -0.38f));
+        var sight = Box(new(0.2f, 0.3f), new(0.12f, 0.06f));
+        return Union(Union(tube, bell), Union(grip, sight));
+    }
+
+    /// <summary>Two eyes with beams streaming right.</summary>
+    static Func<Vector2, float> EyesShape()
+    {
+        var left = Circle(new(-0.55f, 0.22f), 0.17f);
+        var right = Circle(new(-0.55f, -0.22f), 0.17f);
+        var beamA = Polygon(new(-0.5f, 0.3f), new(0.9f, 0.34f), new(0.9f, 0.2f), new(-0.5f, 0.14f));
+        var beamB = Polygon(new(-0.5f, -0.14f), new(0.9f, -0.2f), new(0.9f, -0.34f), new(-0.5f, -0.3f));
+        return Union(Union(left, right), Union(beamA, beamB));
+    }
+
+    static Func<Vector2, float> LockShape()
+    {
+        var body = Box(new(0f, -0.2f), new(0.42f, 0.34f), 0.08f);
+        var shackle = Ring(new(0f, 0.18f), 0.26f, 0.08f);
+        return Cut(Union(body, p => p.Y < 0.16f ? 1f : shackle(p)), Circle(new(0f, -0.18f), 0.08f));
+    }
+}

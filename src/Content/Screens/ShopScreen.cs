@@ -1,0 +1,668 @@
+using System.Numerics;
+using Highline.Content.Economy;
+using Highline.Content.Screens.Hud;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Economy;
+using Highline.Game.Hud;
+using Image = Highline.Engine.Ui.Image;
+
+namespace Highline.Content.Screens;
+
+/// <summary>
+/// The shop over the game, on a 1280 x 720 canvas: the categories down the left, the chosen category's
+/// items beside them, the preview room in the middle (swipe to turn the dummy), the item's information,
+/// price and buy and equip buttons on the right; the exchange and the slot dialogs come up over it.
+/// </summary>
+public static class ShopScreen
+{
+    public const string Root = "Shop";
+    public const string CategoriesPath = Root + "/Categories";
+    public const string ElementsPath = Root + "/Elements";
+    public const string InfoPath = Root + "/Info";
+    public const string BuyButtonPath = InfoPath + "/BuyPanel/Buy";
+    public const string ExchangeButtonPath = InfoPath + "/BuyPanel/GetMoney";
+    public const string PricePath = InfoPath + "/BuyPanel/Price/Value";
+    public const string EquipButtonPath = InfoPath + "/Equip";
+    public const string ClosePath = Root + "/Top/Close";
+    public const string ExchangePanelPath = Root + "/Exchange";
+    public const string ExchangeYesPath = ExchangePanelPath + "/Card/Exchange";
+    public const string DialogsPath = Root + "/Dialogs";
+    public const string WeaponDialogPath = DialogsPath + "/Weapon";
+    public const string AbilityDialogPath = DialogsPath + "/Ability";
+    public const string SkinDialogPath = DialogsPath + "/Skin";
+    public const string BlockedPath = InfoPath + "/Blocked";
+
+    const float Edge = 16f;
+    const float TopHeight = 72f;
+    const float ColumnWidth = 196f;
+    const float ListWidth = 330f;
+    const float InfoWidth = 350f;
+    const float EntryHeight = 76f;
+
+    static UiTheme T => UiTheme.Current;
+
+    static readonly Color Glass = new(0.05f, 0.06f, 0.1f, 0.9f);
+
+    /// <summary>Builds the screen under its own canvas and links it to the shop; hidden until opened.</summary>
+    public static ShopScreenSwitch Build(Scene scene, ShopManager shop, ItemsManager catalogue)
+    {
+        var canvas = UiKit.Canvas(scene, Root, sortOrder: 5);
+        var root = canvas.Object;
+        var links = shop.Links;
+        var back = UiKit.Rect(root, "Background").Stretch();
+        links.Background = back.Object.Add(
+            new Image { Color = new Color(0.04f, 0.05f, 0.09f, 1f), RaycastTarget = false }
+        );
+
+        BuildTop(root, out var close);
+        var pad = UiKit
+            .Rect(root, "SwipePad")
+            .Stretch(Edge * 2 + ColumnWidth + ListWidth + 8, TopHeight + 12, InfoWidth + Edge * 2, Edge);
+        pad.Object.Add(new Image { Color = Color.Clear });
+        pad.Object.Add(new SwipePad());
+        var hint = UiKit.Label(
+            pad.Object,
+            "Hint",
+            "Drag to turn",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        hint.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(200, 28), new Vector2(0, -8));
+        hint.RaycastTarget = false;
+
+        var categories = UiKit.Panel(root, "Categories", Glass);
+        categories
+            .Object.GetComponent<UiRect>()!
+            .Place(Vector2.Zero, new Vector2(ColumnWidth, 0), new Vector2(Edge, TopHeight + 12));
+        var cr = categories.Object.GetComponent<UiRect>()!;
+        cr.AnchorMax = new Vector2(0, 1);
+        cr.OffsetMax = new Vector2(Edge + ColumnWidth, -Edge);
+        categories.Object.Add(new VerticalLayout { Spacing = 6, Padding = new UiPadding(8, 8, 8, 8) });
+        var elements = UiKit.Rect(root, "Elements");
+        elements.AnchorMin = Vector2.Zero;
+        elements.AnchorMax = new Vector2(0, 1);
+        elements.Pivot = Vector2.Zero;
+        elements.OffsetMin = new Vector2(Edge + ColumnWidth + 8, TopHeight + 12);
+        elements.OffsetMax = new Vector2(Edge + ColumnWidth + 8 + ListWidth, -Edge);
+        links.Categories = categories.Object;
+        links.Elements = elements.Object;
+
+        var info = BuildInfo(root, shop);
+        GenerateUI(shop, catalogue, categories.Object, elements.Object);
+        BuildExchange(root, shop);
+        BuildDialogs(root, shop);
+        shop.FillShopStuffDictionary();
+        root.SetActive(false);
+        var sw = root.Add(new ShopScreenSwitch { Shop = shop, CloseButton = close });
+        close.OnClick += sw.Close;
+        _ = info;
+        return sw;
+    }
+
+    // ---- the top bar ----
+
+    static void BuildTop(SceneObject root, out Button close)
+    {
+        var top = UiKit.Rect(root, "Top");
+        top.AnchorMin = new Vector2(0, 0);
+        top.AnchorMax = new Vector2(1, 0);
+        top.Pivot = new Vector2(0.5f, 0);
+        top.OffsetMin = new Vector2(0, 0);
+        top.OffsetMax = new Vector2(0, TopHeight);
+        top.Object.Add(new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.96f) });
+        var title = UiKit.Label(top.Object, "Title", "Shop", T.HeadingSize, FontWeight.Bold);
+        title
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0, 0.5f), new Vector2(200, 44), new Vector2(Edge + 8, 0));
+        Value(top.Object, "Money", HudIcons.Coin, PlayerInfoType.Money, new Vector2(-560, 0));
+        Value(top.Object, "Gems", HudIcons.Gem, PlayerInfoType.Gems, new Vector2(-390, 0));
+        close = UiKit.Button(top.Object, "Close", "Close", Key.Escape);
+        close.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(180, 46), new Vector2(-Edge, 0));
+    }
+
+    static void Value(SceneObject parent, string name, Texture icon, PlayerInfoType type, Vector2 at)
+    {
+        var row = UiKit.Rect(parent, name).Place(new Vector2(1, 0.5f), new Vector2(160, 40), at);
+        row.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = 20 });
+        var pic = UiKit.Rect(row.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(6, 0));
+        pic.Object.Add(new Image { Texture = icon, PreserveAspect = true });
+        var text = UiKit.Label(row.Object, "Value", "0", 21, FontWeight.Bold);
+        text.Wrap = false;
+        text.Object.GetComponent<UiRect>()!.Stretch(44, 0, 10, 0);
+        text.Object.Add(new PlayerIntInfoDisplay { InfoType = type, TextLink = text });
+    }
+
+    // ---- categories and lists ----
+
+    /// <summary>One category button and list per category node of the catalogue, one entry per item in it.</summary>
+    static void GenerateUI(ShopManager shop, ItemsManager catalogue, SceneObject categories, SceneObject elements)
+    {
+        foreach (var node in catalogue.Object.Children)
+        {
+            var division = node.GetComponent<GameItem>();
+            if (division == null || !division.ShopVariables.isDivision || division.ShopVariables.HideInShop)
+                continue;
+            var list = UiKit.ScrollList(elements, division.ShopVariables.Name, 6);
+            list.Object.GetComponent<UiRect>()!.Stretch();
+            list.Object.GetComponent<Image>()!.Color = Glass;
+            var category = CategoryButton(categories, division, list.Object);
+            category.SetUP();
+            foreach (var child in node.Children)
+            {
+                var item = child.GetComponent<GameItem>();
+                if (item == null || item.ShopVariables.isDivision || item.ShopVariables.HideInShop)
+                    continue;
+                Entry(list.Content!.Object, item, shop).SetUP();
+            }
+        }
+    }
+
+    static ShopCategory CategoryButton(SceneObject parent, GameItem division, SceneObject container)
+    {
+        var r = UiKit.Rect(parent, division.ShopVariables.Name);
+        r.SizeDelta = new Vector2(0, 48);
+        var back = r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
+        var button = r.Object.Add(new Button());
+        var icon = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(8, 0));
+        var iconImage = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var caption = UiKit.Label(r.Object, "Caption", division.ShopVariables.Name, 18, FontWeight.SemiBold);
+        caption.Object.GetComponent<UiRect>()!.Stretch(50, 0, 8, 0);
+        caption.RaycastTarget = false;
+        division.ShopVariables.ItemIcon ??= ShopCatalogue.CategoryIcon(division.ID);
+        var category = r.Object.Add(
+            new ShopCategory
+            {
+                GameItem = division,
+                Container = container,
+                Back = back,
+                Icon = iconImage,
+            }
+        );
+        button.OnClick += category.OnClick;
+        return category;
+    }
+
+    static ShopItem Entry(SceneObject rows, GameItem item, ShopManager shop)
+    {
+        var r = UiKit.Rect(rows, item.ShopVariables.Name);
+        r.SizeDelta = new Vector2(0, EntryHeight);
+        var back = r.Object.Add(new Image { Color = shop.Icons.ShopButtonOff, CornerRadius = T.SmallRadius });
+        var button = r.Object.Add(new Button());
+        var well = UiKit.Rect(r.Object, "Well").Place(new Vector2(0, 0.5f), new Vector2(62, 62), new Vector2(7, 0));
+        well.Object.Add(
+            new Image
+            {
+                Color = new Color(0, 0, 0, 0.28f),
+                CornerRadius = 10,
+                RaycastTarget = false,
+            }
+        );
+        var icon = UiKit.Rect(well.Object, "Icon").Stretch(5, 5, 5, 5);
+        var iconImage = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var name = UiKit.Label(r.Object, "Caption", item.ShopVariables.Name, 18, FontWeight.SemiBold);
+        name.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(230, 26), new Vector2(80, 12));
+        name.Wrap = false;
+        name.RaycastTarget = false;
+        var price = UiKit.Rect(r.Object, "Price").Place(Vector2.Zero, new Vector2(200, 24), new Vector2(80, 42));
+        var coin = UiKit.Rect(price.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(20, 20));
+        coin.Object.Add(
+            new Image
+            {
+                Texture = item.ShopVariables.gemPrice ? HudIcons.Gem : HudIcons.Coin,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        var priceText = UiKit.Label(
+            price.Object,
+            "Value",
+            PriceCaption(item),
+            16,
+            FontWeight.Bold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        priceText.Object.GetComponent<UiRect>()!.Stretch(26, 0, 0, 0);
+        priceText.RaycastTarget = false;
+        var sale = UiKit.Rect(r.Object, "Sale").Place(new Vector2(1, 0), new Vector2(58, 26), new Vector2(-8, 8));
+        var saleImage = sale.Object.Add(
+            new Image
+            {
+                Color = T.Bad,
+                CornerRadius = 13,
+                RaycastTarget = false,
+            }
+        );
+        var saleText = UiKit.Label(sale.Object, "Text", "", 15, FontWeight.Bold, TextAnchor.MiddleCenter);
+        saleText.Object.GetComponent<UiRect>()!.Stretch();
+        saleText.RaycastTarget = false;
+        sale.Object.SetActive(false);
+        var entry = r.Object.Add(
+            new ShopItem
+            {
+                GameItem = item,
+                Back = back,
+                Icon = iconImage,
+                SaleImage = saleImage,
+                SaleText = saleText,
+            }
+        );
+        r.Object.Add(new EntryPrice { Item = item, Text = priceText });
+        button.OnClick += entry.OnClick;
+        return entry;
+    }
+
+    static string PriceCaption(GameItem item) =>
+        item.ShopVariables.price == 0
+            ? "Free"
+            : ShopManager.PriceOf(item).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Keeps an entry's price line true to sales and ownership.</summary>
+    sealed class EntryPrice : Component
+    {
+        public GameItem Item = null!;
+        public Text Text = null!;
+
+        protected override void OnEnable() => Refresh();
+
+        protected override void OnStart() => ShopManager.Instance!.InfoUpdated += Refresh;
+
+        protected override void OnDestroy()
+        {
+            if (ShopManager.Instance is { } shop)
+                shop.InfoUpdated -= Refresh;
+        }
+
+        void Refresh()
+        {
+            var shop = ShopManager.Instance;
+            if (shop == null)
+                return;
+            var owned = shop.BoughtAlredy(Item);
+            var stack = Item.ShopVariables.MaxAmount != 1;
+            Text.Value =
+                owned && !stack
+                    ? (StuffManager.AlredyEquiped(Item) ? "Equipped" : "Owned")
+                    : PriceCaption(Item) + (owned ? "   ·   owned " + ShopManager.OwnedCount(Item) : "");
+            Text.Color = owned && !stack ? T.Good : T.TextDim;
+        }
+    }
+
+    // ---- the information side ----
+
+    static SceneObject BuildInfo(SceneObject root, ShopManager shop)
+    {
+        var links = shop.Links;
+        var panel = UiKit.Panel(root, "Info", Glass);
+        var pr = panel.Object.GetComponent<UiRect>()!;
+        pr.AnchorMin = new Vector2(1, 0);
+        pr.AnchorMax = new Vector2(1, 1);
+        pr.Pivot = new Vector2(1, 0);
+        pr.OffsetMin = new Vector2(-(InfoWidth + Edge), TopHeight + 12);
+        pr.OffsetMax = new Vector2(-Edge, -Edge);
+        var p = panel.Object;
+
+        var general = InfoPanel<ShopInfoPanel>(p, "General", ItemsTypes.None);
+        var weapons = InfoPanel<ShopInfoPanelWeapons>(p, "Weapons", ItemsTypes.Weapon);
+        weapons.DamageSlider = Bar(weapons.Object, "Damage", 210);
+        weapons.AttackSpeedSlider = Bar(weapons.Object, "Rate of fire", 260);
+        weapons.DefenceIgnorenceText = Line(weapons.Object, "DefenceIgnorence", 310);
+        weapons.DamageTypeText = Line(weapons.Object, "DamageType", 336);
+        var ammoRow = UiKit
+            .Rect(weapons.Object, "Ammo")
+            .Place(Vector2.Zero, new Vector2(310, 40), new Vector2(20, 366));
+        ammoRow.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
+        var ammoButton = ammoRow.Object.Add(new Button());
+        var ammoIcon = UiKit
+            .Rect(ammoRow.Object, "Icon")
+            .Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(6, 0));
+        weapons.AmmoTypeImage = ammoIcon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        weapons.AmmoTypeText = UiKit.Label(ammoRow.Object, "Type", "", T.SmallSize, FontWeight.SemiBold);
+        weapons.AmmoTypeText.Object.GetComponent<UiRect>()!.Stretch(44, 0, 90, 0);
+        weapons.AmmoTypeText.RaycastTarget = false;
+        var buyAmmo = UiKit.Label(
+            ammoRow.Object,
+            "Go",
+            "Buy ammo",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleRight,
+            T.Accent
+        );
+        buyAmmo.Object.GetComponent<UiRect>()!.Stretch(0, 0, 10, 0);
+        buyAmmo.RaycastTarget = false;
+        ammoButton.OnClick += weapons.JumpToAmmoBuying;
+        weapons.AmmoTypeContainer = ammoRow.Object;
+
+        var ammo = InfoPanel<ShopInfoPanelAmmo>(p, "Ammo", ItemsTypes.PatronContainer);
+        ammo.AmmoTypeText = Line(ammo.Object, "AmmoType", 210);
+        ammo.CurrAmmoAmountText = Line(ammo.Object, "Amount", 236);
+        var armour = InfoPanel<ShopInfoPanelBodyArmor>(p, "BodyArmor", ItemsTypes.BodyArmor);
+        armour.CurrBodyArmorAmountText = Line(armour.Object, "Amount", 210);
+        var health = InfoPanel<ShopInfoPanelHealthKit>(p, "HealthKit", ItemsTypes.HealthKit);
+        health.CurrHealthKitAmountText = Line(health.Object, "Amount", 210);
+        var power = InfoPanel<ShopInfoPanelPowerUp>(p, "PowerUp", ItemsTypes.PowerUp);
+        power.RemainingTimeSlider = Bar(power.Object, "Time left", 210);
+        power.RemainingCooldownSlider = Bar(power.Object, "Cool-down", 260);
+
+        var blocked = UiKit
+            .Rect(p, "Blocked")
+            .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -178));
+        blocked.Object.Add(new Image { Color = new Color(0.45f, 0.12f, 0.12f, 0.85f), CornerRadius = T.SmallRadius });
+        var lockIcon = UiKit
+            .Rect(blocked.Object, "Lock")
+            .Place(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(10, 0));
+        lockIcon.Object.Add(
+            new Image { Texture = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#D9DEE4")), PreserveAspect = true }
+        );
+        var lockedText = UiKit.Label(blocked.Object, "Text", "Locked", T.BodySize, FontWeight.Bold);
+        lockedText.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(90, 30), new Vector2(54, 0));
+        var lvl = UiKit
+            .Rect(blocked.Object, "Level")
+            .Place(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(140, 0));
+        var lvlStar = UiKit.Rect(lvl.Object, "Star").Place(new Vector2(0, 0.5f), new Vector2(36, 36));
+        lvlStar.Object.Add(new Image { Texture = HudIcons.Star, PreserveAspect = true });
+        var lvlText = UiKit.Label(
+            lvlStar.Object,
+            "Number",
+            "1",
+            14,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.AccentText
+        );
+        lvlText.Object.GetComponent<UiRect>()!.Stretch(0, 4, 0, 0);
+        var lvlLabel = UiKit.Label(lvl.Object, "Caption", "level", T.SmallSize, FontWeight.SemiBold);
+        lvlLabel.Object.GetComponent<UiRect>()!.Stretch(42, 0, 0, 0);
+        var vip = UiKit
+            .Rect(blocked.Object, "VIP")
+            .Place(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-10, 0));
+        var vipImage = vip.Object.Add(new Image { PreserveAspect = true });
+        var vipButton = vip.Object.Add(new Button());
+        var manager = p.Add(
+            new ShopInfoPanelManager
+            {
+                DefaultInfoPanelPrefab = general,
+                InfoPanelsPrefabs = { weapons, ammo, armour, health, power },
+                ReqNotSatisfiedColor = T.Bad,
+                BlockedItemPanel = blocked.Object,
+                VIPImage = vipImage,
+                LvlGO = lvl.Object,
+                LvlText = lvlText,
+            }
+        );
+        vipButton.OnClick += manager.JumpToVIP;
+        links.InfoPanelManager = manager;
+
+        // Price, buy and the way to more money; the equip button in the same place for owned things.
+        var buyPanel = UiKit
+            .Rect(p, "BuyPanel")
+            .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 116), new Vector2(20, -20));
+        var priceRow = UiKit.Rect(buyPanel.Object, "Price").Place(new Vector2(0.5f, 0), new Vector2(200, 40));
+        var priceIcon = UiKit.Rect(priceRow.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(34, 34));
+        links.PriceIcon = priceIcon.Object.Add(new Image { PreserveAspect = true });
+        links.Price = UiKit.Label(priceRow.Object, "Value", "0", 30, FontWeight.Bold);
+        links.Price.Object.GetComponent<UiRect>()!.Stretch(42, 0, 0, 0);
+        links.Price.Wrap = false;
+        var buy = UiKit.Button(buyPanel.Object, "Buy", "Buy", Key.Enter, accent: true);
+        buy.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 56));
+        buy.OnClick += () => shop.Buy();
+        var getMoney = UiKit.Button(buyPanel.Object, "GetMoney", "Get money", Key.Enter);
+        getMoney.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 56));
+        getMoney.OnClick += shop.OpenExchangePanel;
+        links.BuyPanel = buyPanel.Object;
+        links.BuyButton = buy.Object;
+        links.OpenExchangePanelButton = getMoney.Object;
+        var equip = UiKit.Button(p, "Equip", ShopManager.EquipCaption, Key.E, accent: true);
+        equip
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 56), new Vector2(0, -20));
+        equip.OnClick += shop.Equip;
+        links.EquipButton = equip.Object;
+        buyPanel.Object.SetActive(false);
+        equip.Object.SetActive(false);
+        return p;
+    }
+
+    static TP InfoPanel<TP>(SceneObject parent, string name, ItemsTypes type)
+        where TP : ShopInfoPanel, new()
+    {
+        var r = UiKit.Rect(parent, name).Stretch();
+        var title = UiKit.Label(r.Object, "Name", "", 26, FontWeight.Bold);
+        title.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 36), new Vector2(20, 16));
+        title.Wrap = false;
+        var reqs = UiKit
+            .Rect(r.Object, "Requirements")
+            .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, 56));
+        var lvl = UiKit.Label(reqs.Object, "Level", "", T.SmallSize, FontWeight.SemiBold);
+        lvl.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(120, 24));
+        var vip = UiKit.Label(reqs.Object, "Vip", "", T.SmallSize, FontWeight.SemiBold);
+        vip.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(120, 24), new Vector2(110, 0));
+        var text = UiKit.Label(r.Object, "Description", "", 17, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
+        text.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 110), new Vector2(20, 88));
+        var panel = r.Object.Add(
+            new TP
+            {
+                Type = type,
+                ItemName = title,
+                LvlRequirement = lvl,
+                VipRequirement = vip,
+                Description = text,
+            }
+        );
+        return panel;
+    }
+
+    static Slider Bar(SceneObject parent, string caption, float y)
+    {
+        var label = UiKit.Label(
+            parent,
+            caption + "Label",
+            caption,
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        label.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 20), new Vector2(20, y));
+        var bar = UiKit.Slider(parent, caption, 0, 1, 0);
+        bar.Interactable = false;
+        bar.Object.GetComponent<UiRect>()!
+            .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, y + 20));
+        bar.HandleRect?.Object.SetActive(false);
+        return bar;
+    }
+
+    static Text Line(SceneObject parent, string name, float y)
+    {
+        var t = UiKit.Label(parent, name, "", 17, FontWeight.SemiBold);
+        t.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, y));
+        return t;
+    }
+
+    // ---- exchange ----
+
+    static void BuildExchange(SceneObject root, ShopManager shop)
+    {
+        var holder = UiKit.Rect(root, "Exchange").Stretch();
+        holder.Object.Add(new Image { Color = Look.Scrim });
+        var card = UiKit.Panel(holder.Object, "Card");
+        card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 300));
+        var title = UiKit.Label(
+            card.Object,
+            "Title",
+            "Not enough money",
+            T.HeadingSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        title.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(480, 40), new Vector2(0, 20));
+        shop.NeedMoneyText = UiKit.Label(
+            card.Object,
+            "Need",
+            "",
+            T.BodySize,
+            FontWeight.Regular,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        shop.NeedMoneyText.Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0), new Vector2(480, 52), new Vector2(0, 64));
+        var trade = UiKit
+            .Rect(card.Object, "Trade")
+            .Place(new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 124));
+        shop.GemText = Amount(trade.Object, "Gems", HudIcons.Gem, new Vector2(0, 0.5f));
+        shop.MoneyText = Amount(trade.Object, "Money", HudIcons.Coin, new Vector2(1, 0.5f));
+        var arrow = UiKit.Label(trade.Object, "Arrow", "→", 34, FontWeight.Bold, TextAnchor.MiddleCenter, T.Accent);
+        arrow.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 56));
+        var yes = UiKit.Button(card.Object, "Exchange", "Exchange", Key.Enter, accent: true);
+        yes.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(230, 52), new Vector2(28, -24));
+        yes.OnClick += shop.Exchange;
+        var no = UiKit.Button(card.Object, "Cancel", "Cancel", Key.Escape);
+        no.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(230, 52), new Vector2(-28, -24));
+        no.OnClick += shop.CloseExchangePanel;
+        shop.Links.ExchangePanel = holder.Object;
+        holder.Object.SetActive(false);
+    }
+
+    static Text Amount(SceneObject parent, string name, Texture icon, Vector2 anchor)
+    {
+        var r = UiKit.Rect(parent, name).Place(anchor, new Vector2(140, 56));
+        r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = 28 });
+        var pic = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(10, 0));
+        pic.Object.Add(new Image { Texture = icon, PreserveAspect = true });
+        var text = UiKit.Label(r.Object, "Value", "0", 24, FontWeight.Bold);
+        text.Object.GetComponent<UiRect>()!.Stretch(54, 0, 8, 0);
+        return text;
+    }
+
+    // ---- slot dialogs ----
+
+    static void BuildDialogs(SceneObject root, ShopManager shop)
+    {
+        var holder = UiKit.Rect(root, "Dialogs").Stretch();
+        holder.Object.Add(new Image { Color = Look.Scrim });
+        shop.Links.DialogPanelPlaceholder = holder.Object;
+        shop.Icons.LockedSlotSprite = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#D9DEE4"));
+
+        var set = StuffManager.DefaultWeaponController?.WeaponSet;
+        var slots = set?.Slots.Length ?? 0;
+        var weapon = Dialog<WeaponDialogPanel>(
+            holder.Object,
+            "Weapon",
+            "Choose a weapon slot",
+            ItemsTypes.Weapon,
+            shop
+        );
+        for (var i = 0; i < slots; i++)
+        {
+            var kind = set!.Slots[i].WeaponSlotType;
+            if (kind == WeaponSlotTypes.None)
+                continue;
+            SlotButton<DialogWeaponSlotHelper>(weapon, i, SlotName(kind));
+        }
+        // A hero without weapon slots has nowhere to put a gun: bought weapons stay owned, no dialog comes up.
+        if (weapon.DialogHelpers.Count == 0)
+            shop.Links.DialogPanelPrefabs.Remove(weapon);
+        var ability = Dialog<SuperPowerDialogPanel>(
+            holder.Object,
+            "Ability",
+            "Choose a power slot",
+            ItemsTypes.Ability,
+            shop
+        );
+        for (var i = 0; i < Loadout.ActiveSlotsCount; i++)
+            SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Active " + (i + 1)).Active = true;
+        for (var i = 0; i < Loadout.PassiveSlotsCount; i++)
+            SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Passive " + (i + 1)).Active = false;
+        var skin = Dialog<SkinDialogPanel>(holder.Object, "Skin", "What you wear", ItemsTypes.Clothes, shop);
+        skin.DialogPanelTypes.Add(ItemsTypes.Accessory);
+        foreach (var (slot, caption) in SkinSlots)
+            SlotButton<DialogSkinSlotHelper>(skin, 0, caption).SlotType = slot;
+        holder.Object.SetActive(false);
+    }
+
+    static readonly (SkinSlot Slot, string Caption)[] SkinSlots =
+    [
+        (SkinSlot.Body, "Top"),
+        (SkinSlot.Thighs, "Trousers"),
+        (SkinSlot.Foots, "Shoes"),
+        (SkinSlot.Hands, "Gloves"),
+        (SkinSlot.Hat, "Hat"),
+        (SkinSlot.Glass, "Glasses"),
+        (SkinSlot.Mask, "Mask"),
+        (SkinSlot.LeftBracelet, "Left wrist"),
+        (SkinSlot.RightBracelet, "Right wrist"),
+        (SkinSlot.RightHuckle, "Fist"),
+    ];
+
+    static string SlotName(WeaponSlotTypes kind) =>
+        kind switch
+        {
+            WeaponSlotTypes.Melee => "Melee",
+            WeaponSlotTypes.Additional => "Side arm",
+            WeaponSlotTypes.Main => "Main gun",
+            WeaponSlotTypes.Heavy => "Heavy",
+            _ => "Any weapon",
+        };
+
+    static TD Dialog<TD>(SceneObject holder, string name, string title, ItemsTypes type, ShopManager shop)
+        where TD : ShopDialogPanel, new()
+    {
+        var card = UiKit.Panel(holder, name);
+        card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 330));
+        var heading = UiKit.Label(card.Object, "Title", title, T.HeadingSize, FontWeight.Bold, TextAnchor.MiddleCenter);
+        heading.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(820, 44), new Vector2(0, 18));
+        var row = UiKit.Rect(card.Object, "Slots").Stretch(24, 76, 24, 90);
+        row.Object.Add(
+            new GridLayout
+            {
+                CellSize = new Vector2(96, 112),
+                CellSpacing = new Vector2(10, 10),
+                ChildAlignment = TextAnchor.MiddleCenter,
+            }
+        );
+        var close = UiKit.Button(card.Object, "Close", "Close", Key.Escape);
+        close.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(240, 52), new Vector2(0, -20));
+        var panel = card.Object.Add(new TD { DialogPanelTypes = { type } });
+        close.OnClick += panel.Deinit;
+        shop.Links.DialogPanelPrefabs.Add(panel);
+        card.Object.SetActive(false);
+        return panel;
+    }
+
+    static TH SlotButton<TH>(ShopDialogPanel panel, int index, string caption)
+        where TH : DialogSlotHelper, new()
+    {
+        var row = panel.Object.Find("Slots")!;
+        var r = UiKit.Rect(row, caption);
+        var back = r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
+        var button = r.Object.Add(new Button());
+        var icon = UiKit.Rect(r.Object, "Item").Place(new Vector2(0.5f, 0), new Vector2(64, 64), new Vector2(0, 10));
+        var iconImage = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var label = UiKit.Label(r.Object, "Caption", caption, 14, FontWeight.SemiBold, TextAnchor.MiddleCenter);
+        label.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(92, 30), new Vector2(0, -4));
+        label.RaycastTarget = false;
+        var helper = r.Object.Add(
+            new TH
+            {
+                DialogPanel = panel,
+                SlotIndex = index,
+                Button = button,
+                ButtonIcon = back,
+                ItemIcon = iconImage,
+                AvailavleColor = T.PanelRaised,
+                HighlightedColor = T.Accent,
+            }
+        );
+        panel.DialogHelpers.Add(helper);
+        return helper;
+    }
+}

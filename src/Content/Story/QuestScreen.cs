@@ -1,0 +1,208 @@
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.Quests;
+
+namespace Highline.Content.Story;
+
+/// <summary>
+/// The quests on the game screen: the list of running quests under the player's values (a tap guides to a
+/// quest, the cross gives it up), the arrow switch, the countdown of a timed quest at the top, the
+/// completion panel and the 3D arrow over the hero's head.
+/// </summary>
+public static class QuestScreen
+{
+    public const string ListName = "QuestList";
+    public const string TimerName = "QuestTimer";
+    public const string CompleteName = "QuestComplete";
+    public const string NoQuestText = "No quest running. Look for a ! on the map.";
+
+    const float Edge = 16f;
+    const float ListTop = 124f;
+    const float ListWidth = 330f;
+    const float RowHeight = 62f;
+    const float RowGap = 6f;
+    const int QuestRows = 4;
+    const float TimerTop = 84f;
+
+    static UiTheme T => UiTheme.Current;
+
+    public static void Build(SceneObject canvas, Scene scene)
+    {
+        BuildList(canvas);
+        BuildTimer(canvas);
+        BuildArrow(scene);
+    }
+
+    // ---- the list ----
+
+    static void BuildList(SceneObject canvas)
+    {
+        var list = UiKit
+            .Rect(canvas, ListName)
+            .Place(
+                Vector2.Zero,
+                new Vector2(ListWidth, 40 + (QuestRows + 1) * (RowHeight + RowGap)),
+                new Vector2(Edge, ListTop)
+            );
+        var manager = list.Object.Add(
+            new QwestPanelManager { markSprite = Color.Hex("#B8561C"), defaultSprite = T.Panel }
+        );
+
+        var header = UiKit.Rect(list.Object, "Header").Place(Vector2.Zero, new Vector2(ListWidth, 32));
+        var title = UiKit.Label(
+            header.Object,
+            "Title",
+            "QUESTS",
+            T.SmallSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        title.Object.GetComponent<UiRect>()!.Stretch(4, 0, 150, 0);
+        var toggle = UiKit.Toggle(header.Object, "Arrow", "Arrow", QwestProfile.QwestArrow);
+        toggle.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(120, 30));
+        var arrowSwitch = toggle.Object.Add(new QwestArrowToggle());
+        toggle.OnValueChanged += arrowSwitch.Toggle;
+
+        for (var i = 0; i <= QuestRows; i++)
+            manager.Records.Add(Row(list.Object, i));
+    }
+
+    static QwestUIRecord Row(SceneObject list, int index)
+    {
+        var y = 38 + index * (RowHeight + RowGap);
+        var row = UiKit
+            .Rect(list, index == 0 ? "Row0" : "Row" + index)
+            .Place(Vector2.Zero, new Vector2(ListWidth, RowHeight), new Vector2(0, y));
+        var background = row.Object.Add(new Image { Color = T.Panel, CornerRadius = T.SmallRadius });
+        var text = UiKit.Label(
+            row.Object,
+            "Status",
+            index == 0 ? NoQuestText : "",
+            T.SmallSize,
+            index == 0 ? FontWeight.Regular : FontWeight.SemiBold,
+            TextAnchor.MiddleLeft,
+            index == 0 ? T.TextDim : T.Text
+        );
+        text.Object.GetComponent<UiRect>()!.Stretch(14, 0, index == 0 ? 12 : 48, 0);
+        text.RaycastTarget = false;
+        var record = row.Object.Add(new QwestUIRecord { StatusText = text, Background = background });
+        if (index == 0)
+            return record;
+        var tap = row.Object.Add(new Button { KeyHint = "" });
+        tap.OnClick += record.RecordClick;
+        var cancel = UiKit
+            .Rect(row.Object, "Cancel")
+            .Place(new Vector2(1, 0.5f), new Vector2(34, 34), new Vector2(-5, 0));
+        cancel.Object.Add(new Image { Color = new Color(0, 0, 0, 0.35f), CornerRadius = 17 });
+        var cross = UiKit.Label(cancel.Object, "X", "×", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
+        cross.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 3);
+        cross.RaycastTarget = false;
+        var cancelButton = cancel.Object.Add(new Button { KeyHint = "" });
+        cancelButton.OnClick += record.CancelQwest;
+        row.Object.SetActive(false);
+        return record;
+    }
+
+    // ---- the countdown ----
+
+    static void BuildTimer(SceneObject canvas)
+    {
+        var panel = UiKit.Panel(canvas, TimerName);
+        panel
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0), new Vector2(170, 56), new Vector2(0, TimerTop));
+        var text = UiKit.Label(panel.Object, "Time", "", 34, FontWeight.Bold, TextAnchor.MiddleCenter, T.Accent);
+        text.Object.GetComponent<UiRect>()!.Stretch();
+        text.Wrap = false;
+        // The hub makes its own timer when the scene has none; this one brings the text. It lives beside the
+        // panel, which it hides between countdowns.
+        var holder = UiKit.Rect(canvas, TimerName + "Clock");
+        holder.Object.Add(new QwestTimerManager { TimerText = text, TimerPanel = panel.Object });
+        panel.Object.SetActive(false);
+    }
+
+    // ---- the completion panel (under the dialog, which may still be telling the end) ----
+
+    public static void BuildCompletePanel(SceneObject canvas)
+    {
+        var root = UiKit.Rect(canvas, CompleteName).Stretch();
+        var group = root.Object.Add(new CanvasGroup());
+        var panelRoot = UiKit.Rect(root.Object, "Panel").Stretch();
+        panelRoot.Object.Add(new Image { Color = T.Backdrop });
+        var box = UiKit.Panel(panelRoot.Object, "Box");
+        box.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 340));
+        var header = UiKit.Label(
+            box.Object,
+            "Header",
+            "",
+            T.TitleSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter,
+            T.Accent
+        );
+        header.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(480, 56), new Vector2(0, 24));
+        var content = UiKit
+            .Rect(box.Object, "Content")
+            .Place(new Vector2(0.5f, 0), new Vector2(460, 160), new Vector2(0, 92));
+        content.Object.Add(new VerticalLayout { Spacing = 6, ChildAlignment = TextAnchor.TopCenter });
+
+        var textLine = UiKit.Rect(root.Object, "TextLine").Place(Vector2.Zero, new Vector2(460, 40));
+        var lineText = UiKit.Label(textLine.Object, "Text", "", 26, FontWeight.Bold, TextAnchor.MiddleCenter);
+        lineText.Object.GetComponent<UiRect>()!.Stretch();
+        textLine.Object.Add(new QwestCompleteLineContent { TextSample = lineText });
+        textLine.Object.SetActive(false);
+
+        var imageLine = UiKit.Rect(root.Object, "ImageLine").Place(Vector2.Zero, new Vector2(460, 72));
+        var icon = UiKit
+            .Rect(imageLine.Object, "Icon")
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(-120, 0));
+        var iconImage = icon.Object.Add(new Image { PreserveAspect = true });
+        var caption = UiKit.Label(imageLine.Object, "Text", "", 22, FontWeight.SemiBold, TextAnchor.MiddleLeft);
+        caption.Object.GetComponent<UiRect>()!.Stretch(200, 0, 0, 0);
+        imageLine.Object.Add(new QwestCompleteLineContent { ImageSample = iconImage, TextSample = caption });
+        imageLine.Object.SetActive(false);
+
+        var close = UiKit.Button(box.Object, "Close", "Continue", Key.Enter, accent: true);
+        close.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(260, 52), new Vector2(0, -24));
+
+        var panel = root.Object.Add(
+            new QwestCompletePanel
+            {
+                CanvasGroup = group,
+                MissionCompletePanel = panelRoot.Object,
+                ContentContainer = content.Object,
+                LineWithTextSample = textLine.Object,
+                LineWithImageSample = imageLine.Object,
+                HeaderText = header,
+            }
+        );
+        close.OnClick += panel.HideQwestInfo;
+    }
+
+    // ---- the arrow over the hero ----
+
+    static void BuildArrow(Scene scene)
+    {
+        var arrow = new SceneObject("QuestArrow", scene);
+        var visual = new SceneObject("Visual", arrow);
+        var b = new MeshBuilder();
+        // A flat chevron pointing along +z: a shaft and a head.
+        b.Box(new Vector3(0, 0, -0.12f), new Vector3(0.1f, 0.05f, 0.26f), Color.Hex("#FFC83D"));
+        b.Extrude([new(-0.18f, 0.01f), new(0f, 0.26f), new(0.18f, 0.01f)], -0.025f, 0.025f, Color.Hex("#FFC83D"));
+        visual.Add(
+            new MeshRenderer
+            {
+                Mesh = b.ToMesh("Quest arrow"),
+                Material = new Material("Quest arrow", Shaders.Unlit),
+                CastShadows = false,
+                ReceiveShadows = false,
+            }
+        );
+        visual.SetActive(false);
+        arrow.Add(new DirectionArrow { Visual = visual });
+    }
+}

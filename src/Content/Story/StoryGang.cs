@@ -1,0 +1,73 @@
+using System.Numerics;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Quests;
+
+namespace Highline.Content.Story;
+
+/// <summary>
+/// A group of one faction that hangs about its corner while a quest's task sends the hero after them: when
+/// the quest reaches the task the members come out round <see cref="Centre"/>; when it moves on, fails or
+/// is given up, those still standing go.
+/// </summary>
+public sealed class StoryGang : Component
+{
+    public string QuestName = "";
+    public string TaskName = "";
+    public SceneObject? Member;
+    public int Count = 5;
+    public Vector3 Centre;
+
+    /// <summary>Metres round the centre the members stand.</summary>
+    public float Spread = 6f;
+
+    /// <summary>Real seconds between two looks at the quest.</summary>
+    public float CheckPeriod = 0.5f;
+
+    readonly List<SceneObject> members = new();
+    bool out_;
+
+    public IReadOnlyList<SceneObject> Members => members;
+
+    protected override void OnEnable() => CallRepeating(Check, 0f, CheckPeriod);
+
+    protected override void OnDisable() => CancelDelayed(Check);
+
+    void Check()
+    {
+        var hub = GameEventManager.InstanceOrNull;
+        var wanted = false;
+        if (hub != null)
+            foreach (var q in hub.ActiveQwests)
+                if (q.Name == QuestName && q.GetCurrentTask()?.TaskText == TaskName)
+                    wanted = true;
+        if (wanted == out_ || Member == null)
+            return;
+        out_ = wanted;
+        if (wanted)
+            ComeOut();
+        else
+            Leave();
+    }
+
+    void ComeOut()
+    {
+        var pool = PoolManager.Instance;
+        for (var i = 0; i < Count; i++)
+        {
+            var angle = i * MathF.Tau / Count;
+            var at = Centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Spread;
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI);
+            members.Add(pool.GetFromPool(Member!, at, yaw));
+        }
+    }
+
+    void Leave()
+    {
+        foreach (var m in members)
+            if (!m.IsDestroyed && m.ActiveInHierarchy && m.GetComponent<HitEntity>()?.IsDead != true)
+                PoolManager.Instance.ReturnToPool(m);
+        members.Clear();
+    }
+}

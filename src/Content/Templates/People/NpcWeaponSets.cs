@@ -1,0 +1,104 @@
+using System.Numerics;
+using Highline.Content.Kits.Sound;
+using Highline.Content.Kits.Weapons;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+
+namespace Highline.Content.Templates.StreetPeople;
+
+/// <summary>
+/// What city fighters carry: the hero's own guns, with NPC firing distances, rates and reserves, and a
+/// pair of fists. Each set is a pooled template whose two hand placeholders ride in the person's hands.
+/// </summary>
+public static class NpcWeaponSets
+{
+    /// <summary>One gun of a set: which kit gun, and how an NPC uses it.</summary>
+    readonly record struct GunSpec(Template Gun, float Damage, float AttackDelay, int Reserve, float FireDistance);
+
+    static readonly Lazy<Template> pistol = new(() =>
+        Make("Pistol set", new GunSpec(WeaponKit.Pistol, 7f, 0.55f, 36, 18f))
+    );
+    static readonly Lazy<Template> rifle = new(() =>
+        Make("Rifle set", new GunSpec(WeaponKit.AssaultRifle, 5f, 0.16f, 90, 24f))
+    );
+    static readonly Lazy<Template> fists = new(() => Make("Fists set", null));
+
+    public static Template Pistol => pistol.Value;
+    public static Template Rifle => rifle.Value;
+    public static Template Fists => fists.Value;
+
+    /// <summary>Gun hand turned so the barrel runs down the arm: the hand's own forward points along it when aiming.</summary>
+    static readonly Quaternion GunGrip = QuaternionX.Euler(new Vector3(90f, 0f, 0f));
+
+    /// <summary>Metres: a fist and a little reach.</summary>
+    const float FistSize = 0.17f;
+
+    static Template Make(string name, GunSpec? gun) =>
+        new(
+            name,
+            o =>
+            {
+                var set = o.Add(new WeaponForSmartHumanoidNPC());
+                var right = new SceneObject("Right Hand", o);
+                var left = new SceneObject("Left Hand", o);
+                set.RightHandWeaponPlaceholder = right;
+                set.LeftHandWeaponPlaceholder = left;
+                if (gun is { } g)
+                {
+                    var copy = g.Gun.Root.Clone(right);
+                    copy.LocalPosition = new Vector3(0f, -0.08f, 0.02f);
+                    copy.LocalRotation = GunGrip;
+                    var ranged = copy.GetComponent<RangedWeapon>()!;
+                    ranged.Damage = g.Damage;
+                    ranged.AttackDelay = g.AttackDelay;
+                    ranged.AmmoOutOfCartridgeCount = g.Reserve;
+                    ranged.RangedFireDistanceNPC = g.FireDistance;
+                    ranged.AttackDistance = g.FireDistance * 2f;
+                    ranged.ShootAlarmRange = 0f;
+                    ranged.IsFiniteAmmo = true;
+                }
+                var fistRight = Fist("Right Fist Hit", right);
+                var fistLeft = Fist("Left Fist Hit", left);
+                new SceneObject("Fists", o).Add(
+                    new MeleeWeapon
+                    {
+                        WeaponName = "Fists",
+                        Archetype = WeaponArchetype.Melee,
+                        Type = WeaponTypes.None,
+                        MeleeType = MeleeWeapon.MeleeWeaponType.Hand,
+                        WeaponDamageType = DamageType.MeleeHit,
+                        Damage = 8f,
+                        AttackDelay = 0.9f,
+                        AttackDistance = 1.2f,
+                        SoundHit = SoundBank.PunchHit,
+                        MeleeAnimations =
+                        [
+                            new MeleeWeapon.MeleeAnim
+                            {
+                                AnimationState = MeleeAttackState.PunchLeft1,
+                                DamageTrigger = fistLeft,
+                                AnimationLength = 0.5f,
+                            },
+                            new MeleeWeapon.MeleeAnim
+                            {
+                                AnimationState = MeleeAttackState.PunchRight1,
+                                DamageTrigger = fistRight,
+                                AnimationLength = 0.5f,
+                            },
+                        ],
+                    }
+                );
+            }
+        );
+
+    static MeleeDamageTrigger Fist(string name, SceneObject hand)
+    {
+        var o = new SceneObject(name, hand) { LocalPosition = new Vector3(0f, -0.06f, 0f) };
+        o.Add(new SphereCollider { Radius = FistSize, IsTrigger = true });
+        o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        return o.Add(new MeleeDamageTrigger());
+    }
+}

@@ -1,0 +1,112 @@
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Economy;
+
+/// <summary>
+/// A point in the city that keeps one thing alive at its spot, an entity or a pick-up. It places it when
+/// its part of the city comes alive, and again only a respawn time after it was killed or taken; an object
+/// that left with the streaming comes back at once. A taken collectible stays gone for the saved game.
+/// </summary>
+public sealed class ObjectRespawner : Component
+{
+    /// <summary>Seconds between the checks whether the point's sector is live.</summary>
+    public const float SectorCheckPeriod = 1f;
+
+    public SceneObject? ObjectPrefab;
+    public RespawnedObjectType ObjectType = RespawnedObjectType.Pickup;
+    public float RespawnTime = 60f;
+    public bool isTaken;
+    public bool DebugVal;
+
+    SceneObject? controlledObject;
+    HitEntity? controlledEntity;
+    PickUp? controlledPickUp;
+    float lostControllTime;
+    bool awaked;
+    bool live;
+    float sinceCheck = SectorCheckPeriod;
+
+    public SceneObject? ControlledObject => controlledObject;
+
+    public void SetCollectionRespawner() => ObjectType = RespawnedObjectType.CollectionItem;
+
+    public void SetIsTaken(bool taken) => isTaken = taken;
+
+    protected override void OnEnable()
+    {
+        live = false;
+        sinceCheck = SectorCheckPeriod;
+    }
+
+    protected override void OnDisable() => live = false;
+
+    /// <summary>The streaming's live area stands in for enabling: entering it wakes the point.</summary>
+    protected override void OnPhysicsStep()
+    {
+        sinceCheck += Time.FixedDeltaTime;
+        if (sinceCheck < SectorCheckPeriod)
+            return;
+        sinceCheck = 0f;
+        var sectors = VehicleLinks.Sectors;
+        var nowLive = sectors == null || sectors.IsInActiveSector(Object.Position);
+        if (nowLive && !live)
+            Wake();
+        live = nowLive;
+    }
+
+    /// <summary>The point comes alive: spawns its object when nothing is controlled and the respawn time has run.</summary>
+    public void Wake()
+    {
+        if (!awaked)
+        {
+            awaked = true;
+            // The editing placeholder goes.
+            if (Object.ChildCount > 0)
+                Object.GetChild(0).DestroyImmediate();
+            lostControllTime = Time.Now - RespawnTime;
+            if (ObjectPrefab?.GetComponent<CollectionPickup>() != null)
+                ObjectType = RespawnedObjectType.CollectionItem;
+            if (DebugVal)
+                Log.Info("isTaken = " + isTaken);
+        }
+        if (controlledObject == null && Time.Now - lostControllTime >= RespawnTime)
+        {
+            if (ObjectType == RespawnedObjectType.CollectionItem && isTaken)
+                return;
+            if (ObjectPrefab == null)
+                return;
+            var pool = PoolManager.Instance;
+            controlledObject = pool.GetFromPool(ObjectPrefab, Object.Position, Object.Rotation);
+            if (ObjectType == RespawnedObjectType.Entity)
+                controlledEntity = controlledObject.GetComponentInChildren<HitEntity>();
+            else
+                controlledPickUp = controlledObject.GetComponent<PickUp>();
+            pool.AddBeforeReturnEvent(controlledObject, OnReturn);
+        }
+        if (controlledObject == null)
+            return;
+        controlledObject.SetParent(Object.Parent);
+        controlledObject.SetActive(true);
+        if (ObjectType == RespawnedObjectType.CollectionItem)
+            CollectionPickUpsManager.Instance?.OnPickupCreate(this, controlledObject);
+        if (DebugVal)
+            Log.Info("controlledObject = " + controlledObject.Name + " respawner = " + Object.Name);
+    }
+
+    void OnReturn(SceneObject clone)
+    {
+        var taken = controlledPickUp != null && PickUpManager.Instance.PickupWasTaked(controlledPickUp);
+        var killed = controlledEntity != null && EntityManager.Instance.EntityWasKilled(controlledEntity);
+        if (taken || killed)
+            lostControllTime = Time.Now;
+        controlledObject = null;
+        controlledEntity = null;
+        controlledPickUp = null;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.Combat;
+
+namespace Highline.Game.Quests;
+
+/// <summary>
+/// The 3D arrow over the hero's head that points to the guided quest's target, bobbing along its own
+/// direction. Without a guided target it hides its look (<see cref="Visual"/>) until there is one again.
+/// </summary>
+public sealed class DirectionArrow : Component
+{
+    /// <summary>Above the hero's aim point.</summary>
+    public Vector3 Shift = new(0f, 0.9f, 0f);
+
+    /// <summary>Above the vehicle's centre while he drives.</summary>
+    public Vector3 VehicleShift = new(0f, 2.6f, 0f);
+
+    public float AnimSpeed = 0.4f;
+
+    /// <summary>Metres the arrow travels back and forth along its direction.</summary>
+    public float BobLength = 0.15f;
+
+    /// <summary>The arrow's look; the arrow points along its +z.</summary>
+    public SceneObject? Visual;
+
+    float animValue;
+    Vector3 currShift;
+
+    protected override void OnStart()
+    {
+        var hero = QwestLinks.Player?.Hero;
+        currShift = Shift + (hero?.GetComponent<HitEntity>()?.NpcShootVectorOffset ?? Vector3.Zero);
+    }
+
+    public void RefreshShift(Vector3 offset) => currShift = offset + Shift;
+
+    protected override void OnPhysicsStep()
+    {
+        var hub = GameEventManager.InstanceOrNull;
+        var target = hub?.MarkedQwest?.GetQwestTarget();
+        var player = QwestLinks.Player;
+        var hero = player?.Hero;
+        var show = target != null && hero != null && QwestProfile.QwestArrow;
+        if (Visual != null && Visual.ActiveSelf != show)
+            Visual.SetActive(show);
+        if (!show)
+            return;
+
+        var bob = Object.Forward * (MathF.Cos(animValue) * BobLength);
+        var vehicle = player!.IsDrivingAVehicle ? player.LastDrivableVehicle : null;
+        Object.Position = vehicle != null ? vehicle.Position + VehicleShift + bob : hero!.Position + currShift + bob;
+
+        // A compass needle: it turns about the vertical only, so it reads the same from the camera behind.
+        var to = (target!.Position - Object.Position) with
+        {
+            Y = 0f,
+        };
+        if (to.LengthSquared() > 0.01f)
+            Object.Rotation = QuaternionX.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+        animValue += AnimSpeed;
+        if (animValue > MathF.PI)
+            animValue = -MathF.PI;
+    }
+}

@@ -1,0 +1,27 @@
+using Highline.Engine.Rendering;
+using Highline.Game.Hud;
+
+namespace Highline.Game.Traffic;
+
+/// <summary>A station's mark on the map; a tap on it while underground chooses the station or travels there.</summary>
+public sealed class MetroMarkForMiniMap : MarkForMiniMap
+{
+    public const float CollScaleRte = 2f;
+
+    public static readonly Color CurrentColor = new(2f, 0.92156863f, 0.015686275f, 2f);
+    public static readonly Color TerminusColor = new(0f, 1f, 0f, 1f);
+
+    public Metro? MainMetro;
+
+    public override void MarckOnClick()
+    {
+        var manager = MetroManager.InstanceOrNull;
+        if (manager == null || !manager.InMetro || MainMetro == null)
+            return;
+        if (manager.TerminusMetro == MainMetro)
+            manager.TakeTheSubway();
+        else
+            manager.SetTerminus(MainMetro);
+        manager.MetroPanel?.CheckSelected();
+    }
+}

@@ -1,0 +1,620 @@
+using System.Numerics;
+using Highline.Engine.Core;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+using Highline.Game.Traffic;
+
+namespace Highline.Game.Vehicles;
+
+/// <summary>
+/// Drives a vehicle's body off the road graph, by a navigation agent and five sensor boxes. A police car chases
+/// the hero and, once close to him standing still, lets its officer out; a tour loops over waypoints; a race
+/// runs laps and hands the car to ordinary traffic at the finish.
+/// </summary>
+public class Autopilot : Component, IChaseDriver, IInitable
+{
+    public enum Tactic
+    {
+        Chase = 0,
+        WaypointTour = 1,
+        Race = 2,
+    }
+
+    public const string WaterAreaName = "Water";
+    public const float SteerMaxAngle = 60f;
+    public const float RotateForce = 10000f;
+    public const float PullForce = 300000f;
+    public const float EngineTorque = 10000f;
+    public const float BrakeTorque = 10f;
+    public const float OnBrakeForceMultiplier = 3f;
+    public const float StabilizationForce = 1000000f;
+    public const float CheckDistance = 30f;
+    public const float SpeedLimit = 100f;
+    public const float SpeedAccuracy = 5f;
+    public const float CheckChaseDistance = 2f;
+    public const float NavigatorToUseDistance = 30f;
+    public const float TargetForwardShift = 5f;
+    public const float SensorSizeVelocityFactor = 0.6f;
+    public const float MaxSensorVelocity = 50f;
+    public const float MinSensorSize = 0f;
+    public const float StackVelocity = 3f;
+    public const float StackTimeToAction = 3f;
+    public const float OneWayTime = 1f;
+    public const float MaxTargetVelocityToDrop = 5f;
+    public const float ExitBlockedCheckFreq = 2f;
+
+    const float SensorPeriod = 0.5f;
+    const float DestinationPeriod = 1f;
+    const float PathSampleDistance = 50f;
+
+    static readonly Dictionary<CollisionTrigger.Sensor, float> SensorsExpanders = new()
+    {
+        [CollisionTrigger.Sensor.Front] = 2f,
+        [CollisionTrigger.Sensor.Right] = 1f,
+        [CollisionTrigger.Sensor.Left] = 1f,
+        [CollisionTrigger.Sensor.RightBlocking] = 1f,
+        [CollisionTrigger.Sensor.LeftBlocking] = 1f,
+    };
+
+    static readonly Dictionary<CollisionTrigger.Sensor, float> SensorsShift = new()
+    {
+        [CollisionTrigger.Sensor.Front] = 0f,
+        [CollisionTrigger.Sensor.Right] = 0f,
+        [CollisionTrigger.Sensor.Left] = 0f,
+        [CollisionTrigger.Sensor.RightBlocking] = 3f,
+        [CollisionTrigger.Sensor.LeftBlocking] = 3f,
+    };
+
+    // ---- designer ----
+
+    /// <summary>Parent of the five sensor boxes.</summary>
+    public SceneObject? Triggers;
+    public NavAgent? Agent;
+    public LayerMask DropPassengersBlockingLayer = new(~0);
+    public float MaxDistanceToDrop = 20f;
+    public bool ShowDebug;
+
+    // ---- state ----
+
+    public bool DriverExit { get; set; }
+    public bool DriverWasKilled { get; set; }
+    public SceneObject[] waypoints = [];
+    public int waypointIndex;
+    public float distanceToPoint;
+    public int laps;
+    public int lapIndex;
+    public Tactic tactic;
+    public Rigidbody? target;
+    public DrivableVehicle? drivableVehicle;
+    public WheelCollider[] wheels = [];
+    public WheelCollider[] steeringWheels = [];
+    public Rigidbody? rootBody;
+    public HitEntity? instanceDriver;
+
+    /// <summary>Forward speed, m/s.</summary>
+    public float speed;
+
+    /// <summary>km/h.</summary>
+    public float cruiseVel = 20f;
+    public bool frontS,
+        leftS,
+        leftBlockS,
+        rightS,
+        rightBlockS;
+    public float stackTimer;
+    public bool isStacked;
+    public int stackSteerSign;
+    public bool isWorking;
+    public float exitBlockTime;
+    public float lastTimeSetDestination = float.NegativeInfinity;
+
+    [NotCloned]
+    readonly Dictionary<CollisionTrigger.Sensor, BoxCollider> sensors = new();
+
+    [NotCloned]
+    int waterMask;
+
+    [NotCloned]
+    SlowUpdateProc? slowUpdateProc;
+
+    [NotCloned]
+    HitEntity.AliveStateChagedEvent? onCopKilled;
+
+    public bool IsWorking => isWorking;
+
+    protected override void OnCreate()
+    {
+        var area = NavMesh.GetAreaFromName(WaterAreaName);
+        waterMask = area >= 0 ? 1 << area : 0;
+        Agent ??= Object.GetComponentInChildren<NavAgent>(true);
+        if (Agent == null && ShowDebug)
+            Log.Error("NavMeshAgent not found");
+        slowUpdateProc = new SlowUpdateProc(UpdateSensors, SensorPeriod);
+        sensors.Clear();
+        if (Triggers != null)
+            foreach (var t in Triggers.GetComponentsInChildren<CollisionTrigger>(true))
+                if (t.Object.GetComponent<BoxCollider>() is { } box)
+                    sensors[t.SensorType] = box;
+    }
+
+    public void Init() { }
+
+    // ---- starting ----
+
+    public void InitChase(Rigidbody vehicleBody)
+    {
+        Init(Tactic.Chase, vehicleBody);
+        cruiseVel = drivableVehicle?.MaxSpeed ?? cruiseVel;
+        vehicleBody.Velocity = vehicleBody.Object.Forward * MathF.Min(cruiseVel, SpeedLimit) / 3.6f;
+    }
+
+    public void InitWaypointTour(SceneObject[] points, Rigidbody vehicleBody)
+    {
+        Init(Tactic.WaypointTour, vehicleBody);
+        waypoints = points;
+        if (points.Length >= 2)
+        {
+            var best = float.MaxValue;
+            for (var i = 0; i < points.Length; i++)
+            {
+                var d = Vector3.Distance(points[i].Position, vehicleBody.Position);
+                if (d < best)
+                {
+                    best = d;
+                    waypointIndex = i;
+                }
+            }
+            if (Agent is { IsOnNavMesh: true })
+                Agent.SetDestination(points[waypointIndex].Position);
+        }
+        cruiseVel = MathF.Min((drivableVehicle?.MaxSpeed ?? 100f) * Rand.Range(20, 70) * 0.01f, SpeedLimit);
+    }
+
+    void Init(Tactic t, Rigidbody vehicleBody)
+    {
+        tactic = t;
+        rootBody = vehicleBody;
+        drivableVehicle = vehicleBody.Object.GetComponent<DrivableVehicle>();
+        steeringWheels = vehicleBody.Object.GetComponentInChildren<SteeringWheels>()?.Wheels ?? [];
+        wheels = vehicleBody.Object.GetComponentsInChildren<WheelCollider>().ToArray();
+        foreach (var w in wheels)
+            w.BrakeTorque = 0f;
+        InitSensors();
+        if (Agent != null)
+        {
+            Agent.UpdatePosition = false;
+            Agent.UpdateRotation = false;
+            Agent.Object.SetActive(true);
+            Agent.Object.LocalPosition = Vector3.Zero;
+        }
+        isWorking = true;
+    }
+
+    void InitSensors()
+    {
+        var record = drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>();
+        var w = record?.MaxWidth ?? 2f;
+        var h = record?.MaxHeight ?? 1.5f;
+        void Place(CollisionTrigger.Sensor s, float width, float x)
+        {
+            if (!sensors.TryGetValue(s, out var box))
+                return;
+            box.Size = new Vector3(width, h, box.Size.Z);
+            box.Center = new Vector3(x, h * 0.5f, box.Center.Z);
+        }
+        var front = w * 0.5f;
+        var side = w * 0.25f;
+        Place(CollisionTrigger.Sensor.Front, front, 0f);
+        Place(CollisionTrigger.Sensor.Left, side, -(front + side) * 0.5f);
+        Place(CollisionTrigger.Sensor.Right, side, (front + side) * 0.5f);
+        var block = sensors.TryGetValue(CollisionTrigger.Sensor.LeftBlocking, out var lb) ? lb.Size.X : 1f;
+        Place(CollisionTrigger.Sensor.LeftBlocking, block, -(w + block) * 0.5f);
+        block = sensors.TryGetValue(CollisionTrigger.Sensor.RightBlocking, out var rb) ? rb.Size.X : 1f;
+        Place(CollisionTrigger.Sensor.RightBlocking, block, (w + block) * 0.5f);
+        UpdateSensors();
+    }
+
+    void UpdateSensors()
+    {
+        var l = MathF.Min(MathF.Abs(speed), MaxSensorVelocity) * SensorSizeVelocityFactor;
+        foreach (var (s, box) in sensors)
+        {
+            var depth = MathF.Max(MinSensorSize, l * SensorsExpanders[s] + SensorsShift[s]);
+            box.Size = new Vector3(box.Size.X, box.Size.Y, depth);
+            box.Center = new Vector3(box.Center.X, box.Center.Y, depth * 0.5f);
+        }
+    }
+
+    public void OnSensorStay(Collider other, CollisionTrigger.Sensor sensor)
+    {
+        var own = rootBody;
+        if (!isWorking || own == null)
+            return;
+        if (other.AttachedRigidbody is { } body)
+        {
+            if (body == own)
+                return;
+            var away = Vector3.Dot(body.Velocity - own.Velocity, own.Object.Forward);
+            if (away > 5f - Vector3.Distance(body.Position, own.Position))
+                return;
+        }
+        switch (sensor)
+        {
+            case CollisionTrigger.Sensor.Front:
+                frontS = true;
+                break;
+            case CollisionTrigger.Sensor.Left:
+                leftS = true;
+                break;
+            case CollisionTrigger.Sensor.Right:
+                rightS = true;
+                break;
+            case CollisionTrigger.Sensor.LeftBlocking:
+                leftBlockS = true;
+                break;
+            case CollisionTrigger.Sensor.RightBlocking:
+                rightBlockS = true;
+                break;
+        }
+    }
+
+    // ---- driving ----
+
+    protected override void OnPhysicsStep()
+    {
+        if (!isWorking || rootBody == null || drivableVehicle == null)
+            return;
+        var dt = Time.DeltaTime;
+        if (drivableVehicle.DeepInWater)
+        {
+            Drowning();
+            return;
+        }
+        slowUpdateProc?.ProceedOnFixedUpdate();
+        speed = rootBody.Object.InverseTransformDirection(rootBody.Velocity).Z;
+        if (rootBody.Velocity.Length() * 3.6f < StackVelocity && !isStacked)
+        {
+            stackTimer += dt;
+            if (stackTimer > StackTimeToAction)
+                isStacked = true;
+        }
+        switch (tactic)
+        {
+            case Tactic.Chase:
+                ChaseStep(dt);
+                break;
+            case Tactic.WaypointTour:
+                TourStep(dt);
+                break;
+            case Tactic.Race:
+                TourStep(dt);
+                break;
+            default:
+                Log.Error($"{Object.Name}: unknown autopilot tactic {tactic}");
+                break;
+        }
+        drivableVehicle?.ApplyStabilization(dt * StabilizationForce);
+        frontS = leftS = leftBlockS = rightS = rightBlockS = false;
+    }
+
+    void Drowning()
+    {
+        isWorking = false;
+        if (rootBody != null)
+            rootBody.Velocity = Vector3.Zero;
+        foreach (var w in wheels)
+            w.BrakeTorque = BrakeTorque;
+        if (Agent != null)
+            Agent.IsStopped = true;
+    }
+
+    void ChaseStep(float dt)
+    {
+        var body = rootBody!;
+        var side = VehicleLinks.PlayerSide;
+        var hero = side?.Hero;
+        if (hero == null)
+            return;
+        target =
+            side!.InVehicle && side.LastDrivableVehicle != null
+                ? side.LastDrivableVehicle.MainRigidbody
+                : hero.Object.GetComponent<Rigidbody>();
+        var targetObject = target?.Object ?? hero.Object;
+        var targetVelocity = target?.Velocity ?? Vector3.Zero;
+        var flat = targetObject.Position - body.Position;
+        flat.Y = 0f;
+        var d = flat.Length();
+        float throttle;
+        float steer;
+        if (d < MaxDistanceToDrop && targetVelocity.Length() * 3.6f < MaxTargetVelocityToDrop)
+        {
+            steer = body.Object.InverseTransformDirection(targetObject.Forward).X;
+            ProceedSensors(out throttle, ref steer, 0f);
+            if (speed < MaxTargetVelocityToDrop && exitBlockTime <= 0f)
+            {
+                exitBlockTime = ExitBlockedCheckFreq;
+                if (
+                    !drivableVehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, out _)
+                    && !drivableVehicle.DeepInWater
+                    && PathClear()
+                )
+                {
+                    isWorking = false;
+                    DropPassangers();
+                    return;
+                }
+            }
+        }
+        else
+        {
+            var aim = targetObject.Position + targetObject.Forward * TargetForwardShift;
+            var direction = Vector3.Zero;
+            if (d > NavigatorToUseDistance && Agent is { IsOnNavMesh: true })
+            {
+                if (Time.Now - lastTimeSetDestination >= DestinationPeriod)
+                {
+                    lastTimeSetDestination = Time.Now;
+                    Agent.SetDestination(aim);
+                }
+                direction = Agent.DesiredVelocity;
+            }
+            // Without a path (no walkable ground under the car) the aim point is driven at directly.
+            if (direction.LengthSquared() < 1e-6f)
+                direction = aim - body.Position;
+            direction.Y = 0f;
+            direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
+            var local = body.Object.InverseTransformDirection(direction);
+            steer = local.X;
+            var wish = cruiseVel;
+            if (local.Z < 0f)
+            {
+                steer = local.X < 0f ? -1f : 1f;
+                wish = cruiseVel * 0.1f;
+            }
+            var ground = body.Position;
+            ground.Y = 0f;
+            var aimFlat = aim;
+            aimFlat.Y = 0f;
+            if (Vector3.Distance(ground, aimFlat) < CheckChaseDistance)
+                wish = 0f;
+            ProceedSensors(out throttle, ref steer, wish);
+            ProceedStack(ref throttle, ref steer, dt);
+        }
+        Throttle(throttle, dt);
+        Steering(steer, dt);
+        if (exitBlockTime > 0f)
+            exitBlockTime -= dt;
+    }
+
+    /// <summary>The way out of the car is on walkable ground that is not water.</summary>
+    bool PathClear()
+    {
+        if (rootBody == null || waterMask == 0)
+            return true;
+        if (!NavMesh.SamplePosition(rootBody.Position, out var hit, PathSampleDistance, NavMesh.AllAreas))
+            return true;
+        return (hit.Mask & waterMask) == 0;
+    }
+
+    void TourStep(float dt)
+    {
+        var body = rootBody!;
+        if (tactic == Tactic.Race && drivableVehicle?.CurrentDriver == VehicleLinks.PlayerSide?.Hero)
+        {
+            // A race car the hero took over is his to drive; a driver thrown out is nobody, not the hero.
+            if (drivableVehicle?.CurrentDriver != null)
+            {
+                isWorking = false;
+                return;
+            }
+        }
+        if (waypoints.Length < 2)
+            return;
+        var point = waypoints[waypointIndex].Position;
+        distanceToPoint = Vector3.Distance(body.Position, point);
+        if (distanceToPoint < CheckDistance)
+        {
+            waypointIndex = (waypointIndex + 1) % waypoints.Length;
+            if (tactic == Tactic.Race && waypointIndex == 0 && ++lapIndex == laps)
+            {
+                Finish();
+                return;
+            }
+            if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
+            {
+                lastTimeSetDestination = Time.Now;
+                Agent.SetDestination(waypoints[waypointIndex].Position);
+            }
+        }
+        var direction = Agent?.DesiredVelocity ?? Vector3.Zero;
+        if (direction.LengthSquared() < 1e-6f)
+            direction = waypoints[waypointIndex].Position - body.Position;
+        direction.Y = 0f;
+        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
+        var local = body.Object.InverseTransformDirection(direction);
+        var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
+        ProceedSensors(out var throttle, ref steer, cruiseVel);
+        ProceedStack(ref throttle, ref steer, dt);
+        Throttle(throttle, dt);
+        Steering(steer, dt);
+    }
+
+    void ProceedSensors(out float throttle, ref float steer, float shouldBeSpeed)
+    {
+        throttle = 0f;
+        if (isStacked)
+            return;
+        if (frontS)
+            shouldBeSpeed = speed * 3.6f * 0.95f;
+        if (rightBlockS)
+            steer = Math.Clamp(steer, -1f, 0f);
+        if (leftBlockS)
+            steer = Math.Clamp(steer, 0f, 1f);
+        if (leftS && !rightBlockS)
+            steer += 0.5f;
+        else if (rightS && !leftBlockS)
+            steer -= 0.5f;
+        throttle = Math.Clamp((shouldBeSpeed - speed * 3.6f) / SpeedAccuracy, -1f, 1f);
+        steer = Math.Clamp(steer, -1f, 1f);
+    }
+
+    void ProceedStack(ref float throttle, ref float steer, float dt)
+    {
+        if (!isStacked)
+            return;
+        var t = stackTimer;
+        if (t > 0f)
+        {
+            stackTimer -= dt;
+            if (stackSteerSign == 0)
+                stackSteerSign = steer < 0f ? 1 : -1;
+        }
+        else
+        {
+            isStacked = false;
+            stackTimer = 0f;
+            stackSteerSign = 0;
+            return;
+        }
+        throttle = -1f;
+        steer = stackSteerSign;
+        var phase = t - MathF.Truncate(t / 2f);
+        if (phase <= OneWayTime)
+        {
+            throttle = -throttle;
+            steer = -steer;
+        }
+    }
+
+    void Throttle(float throttle, float dt)
+    {
+        var body = rootBody!;
+        var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
+        var force = PullForce * throttle * dt * (braking ? OnBrakeForceMultiplier : 1f);
+        body.AddRelativeForce(Vector3.UnitZ * force);
+        if (wheels.Length > 0)
+            foreach (var w in wheels)
+                w.MotorTorque = dt * throttle * EngineTorque / wheels.Length;
+    }
+
+    void Steering(float steer, float dt)
+    {
+        var body = rootBody!;
+        var sign = speed < 0f ? -1f : 1f;
+        body.AddRelativeTorque(Vector3.UnitY * (sign * steer * RotateForce * dt));
+        var top = 1.2f * (drivableVehicle?.MaxSpeed ?? 100f) / 3.6f;
+        foreach (var w in steeringWheels)
+            w.SteerAngle = steer * SteerMaxAngle * (1f - MathF.Abs(speed) / top);
+    }
+
+    protected override void OnFrame()
+    {
+        if (isWorking && Agent != null)
+        {
+            Agent.Object.LocalPosition = Vector3.Zero;
+            if (Agent.IsOnNavMesh)
+                Agent.Warp(Object.Position);
+        }
+    }
+
+    // ---- ending ----
+
+    /// <summary>The chase is over: the officer gets out by the left door and the car waits.</summary>
+    public virtual void DropPassangers()
+    {
+        isWorking = false;
+        DriverExit = true;
+        if (rootBody != null)
+            rootBody.Velocity = Vector3.Zero;
+        var v = drivableVehicle;
+        var figure = v?.Object.GetComponentInChildren<DummyDriver>();
+        if (v != null && figure != null && figure.HaveDriver && v.Object.Tag != "Racer")
+        {
+            DriverWasKilled = figure.DriverDead;
+            if (DriverWasKilled)
+                TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
+            var hero = VehicleLinks.PlayerSide?.Hero;
+            var killed = DriverWasKilled;
+            figure.DummyExitEvent += () => OnOfficerOut(figure, v, killed);
+            figure.InitOutOfVehicle(false, hero, false);
+            v.OpenVehicleDoor(VehicleDoor.LeftDoor, false);
+        }
+        foreach (var w in wheels)
+            w.BrakeTorque = BrakeTorque;
+        if (Agent != null)
+            Agent.IsStopped = true;
+    }
+
+    /// <summary>The officer is out: the police slot passes to him, and he goes back with the car if still under it.</summary>
+    void OnOfficerOut(DummyDriver figure, DrivableVehicle v, bool wasDead)
+    {
+        var status = figure.InitedStatusNPC;
+        instanceDriver = status;
+        if (status == null)
+            return;
+        onCopKilled ??= DropedCopKillEvent;
+        status.DiedEvent += onCopKilled;
+        var pool = PoolManager.Instance;
+        var officer = status.GetComponentInParent<BaseNPC>()?.Object ?? status.Object;
+        if (!wasDead)
+            pool.AddBeforeReturnEvent(
+                officer,
+                _ =>
+                {
+                    status.DiedEvent -= onCopKilled;
+                    TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
+                }
+            );
+    }
+
+    public virtual void DropedCopKillEvent() => DriverWasKilled = true;
+
+    public virtual void ChangeDropedCopKillEvent()
+    {
+        if (instanceDriver != null && onCopKilled != null)
+            instanceDriver.DiedEvent -= onCopKilled;
+    }
+
+    public void Finish()
+    {
+        isWorking = false;
+        if (drivableVehicle != null)
+        {
+            TrafficManager.InstanceOrNull?.AddTrafficDriverForVehicle(drivableVehicle);
+            drivableVehicle.Object.Tag = "Untagged";
+        }
+    }
+
+    public void DeInit()
+    {
+        isWorking = false;
+        if (Agent != null)
+        {
+            Agent.Object.SetActive(false);
+            Agent.Object.LocalPosition = Vector3.Zero;
+        }
+        speed = stackTimer = exitBlockTime = 0f;
+        stackSteerSign = 0;
+        isStacked = false;
+        foreach (var w in wheels)
+        {
+            w.BrakeTorque = 0f;
+            w.MotorTorque = 0f;
+            w.SteerAngle = 0f;
+        }
+        target = null;
+        waypoints = [];
+        instanceDriver = null;
+        drivableVehicle = null;
+        wheels = [];
+        steeringWheels = [];
+        rootBody = null;
+        DriverExit = false;
+        DriverWasKilled = false;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+
+namespace Highline.Game.Tests.Npc;
+
+/// <summary>A gang member's combat brain in the sidewalk yard: who he fights, with what, and how he steps round things.</summary>
+[Collection("World")]
+public class CombatBrainTests
+{
+    static HumanoidNPC Gangster(SidewalkYard yard, Vector3 at)
+    {
+        var t = StreetFighters.Of(StreetFighters.GangMember)[0];
+        var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, QuaternionX.LookRotation(Vector3.UnitX));
+        npc.ChangeController(NPCControllerType.Smart);
+        return npc;
+    }
+
+    [Fact]
+    public void A_neutral_gang_member_fights_only_once_hit_and_takes_his_fists_up_close()
+    {
+        using var yard = new SidewalkYard();
+        var npc = Gangster(yard, new Vector3(0, 0, 10));
+        var brain = Assert.IsType<SmartHumanoidController>(npc.CurrentController);
+        var hero = yard.Attacker(new Vector3(8, 0, 10));
+        yard.Run(1.5f);
+        Assert.Contains(hero, brain.TargetsInSight);
+        Assert.Null(brain.EnemyTarget);
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, npc.Object.Position, Vector3.UnitX, 0f);
+        yard.Run(1f);
+        Assert.Same(hero, brain.EnemyTarget);
+        Assert.IsType<RangedWeapon>(brain.WeaponController!.CurrentWeapon);
+        Assert.Equal(ActionState.Enemy, brain.CurrentState);
+
+        hero.Object.Position = npc.Object.Position + npc.Object.Forward * 1.3f;
+        yard.Run(1f);
+        Assert.IsType<MeleeWeapon>(brain.WeaponController.CurrentWeapon);
+
+        // Hurt below 30 %, a neutral temper runs instead.
+        npc.StatusNpc.OnHit(
+            DamageType.MeleeHit,
+            hero,
+            npc.StatusNpc.Health.Current - 10f,
+            npc.Object.Position,
+            Vector3.UnitX,
+            0f
+        );
+        yard.Run(1f);
+        Assert.Equal(ActionState.RunOut, brain.CurrentState);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_gun_run_dry_is_not_taken_again()
+    {
+        using var yard = new SidewalkYard();
+        var npc = Gangster(yard, new Vector3(0, 0, 10));
+        var brain = (SmartHumanoidController)npc.CurrentController!;
+        var weapons = brain.WeaponController!;
+        var gun = Assert.IsType<RangedWeapon>(weapons.CurrentWeapon);
+        gun.AmmoOutOfCartridgeCount = 0;
+        gun.ammoInCartridgeCount = 0;
+        Assert.False(weapons.CheckCurrentWeaponAmmoExist());
+        Assert.True(weapons.ActivateWeaponByType(WeaponArchetype.Melee));
+        Assert.False(weapons.ActivateWeaponByType(WeaponArchetype.Ranged));
+        Assert.IsType<MeleeWeapon>(weapons.CurrentWeapon);
+
+        // Back from the pool, the set has its reserve again.
+        PoolManager.Instance.ReturnToPool(npc);
+        var again = Gangster(yard, new Vector3(0, 0, 10));
+        var gunAgain =
+            ((SmartHumanoidController)again.CurrentController!).WeaponController!.CurrentWeapon as RangedWeapon;
+        Assert.NotNull(gunAgain);
+        Assert.True(gunAgain!.AmmoCount > 0);
+    }
+
+    [Fact]
+    public void Blocked_in_front_and_on_both_sides_he_steps_right_and_keeps_the_evasion_a_second()
+    {
+        using var yard = new SidewalkYard();
+        var npc = Gangster(yard, new Vector3(0, 0, 10));
+        var brain = (SmartHumanoidController)npc.CurrentController!;
+        var forward = Vector3.Normalize(npc.Object.Forward);
+        var right = Vector3.Normalize(npc.Object.Right);
+        brain.UpdateSensorInfo(HumanoidSensorType.Front);
+        brain.UpdateSensorInfo(HumanoidSensorType.Left);
+        brain.UpdateSensorInfo(HumanoidSensorType.Right);
+        var v = brain.CalculateMoveVectorWithObstaclesAvoid(forward, true, SmartHumanoidController.EvadeTime);
+        Assert.True(Vector3.Distance(Vector3.Normalize(forward + right), v) < 1e-3f, $"stepped along {v}");
+        // Only the right side blocked: to the left.
+        brain.DropSensorStatus();
+        brain.UpdateSensorInfo(HumanoidSensorType.Front);
+        brain.UpdateSensorInfo(HumanoidSensorType.Right);
+        var left = brain.CalculateMoveVectorWithObstaclesAvoid(forward, false, SmartHumanoidController.EvadeTime);
+        Assert.True(Vector3.Dot(left, right) < 0f, $"stepped along {left}");
+        // The block gone, the evasive direction holds on.
+        brain.DropSensorStatus();
+        var held = brain.CalculateMoveVectorWithObstaclesAvoid(-forward, true, SmartHumanoidController.EvadeTime);
+        Assert.True(Vector3.Distance(left, held) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_target_over_nothing_is_placed_where_he_stands_not_at_the_origin()
+    {
+        using var yard = new SidewalkYard();
+        var npc = Gangster(yard, new Vector3(0, 0, 10));
+        var brain = (SmartHumanoidController)npc.CurrentController!;
+        var onGround = yard.Attacker(new Vector3(5, 3, 12));
+        Assert.Equal(0f, brain.ProjectionOnGround(onGround, float.PositiveInfinity).Y, 2);
+        // Beyond the yard's ground nothing is below him.
+        var overVoid = yard.Attacker(new Vector3(500, 3, 500));
+        Assert.Equal(overVoid.Object.Position, brain.ProjectionOnGround(overVoid, float.PositiveInfinity));
+    }
+
+    [Fact]
+    public void An_armoured_seat_shields_its_driver_from_all_but_instant_harm()
+    {
+        using var yard = new SidewalkYard();
+        var driver = yard.Attacker(Vector3.Zero, Faction.Gang);
+        driver.Health.Max = 80f;
+        driver.Health.Current = 50f;
+        var seat = new SceneObject("Seat").Add(new DriverStatus());
+        var figure = new SceneObject("Figure").Add(new Figure { DriverNPC = driver });
+        seat.Init(figure.Object, vulnerable: false);
+        Assert.Equal(50f, seat.Health.Current);
+        Assert.Equal(Faction.Gang, seat.Faction);
+        seat.OnHit(DamageType.Bullet, null, 20f, Vector3.Zero, Vector3.UnitX, 0f);
+        Assert.Equal(50f, seat.Health.Current);
+        seat.OnHit(DamageType.Instant, null, 20f, Vector3.Zero, Vector3.UnitX, 0f);
+        Assert.Equal(30f, seat.Health.Current);
+        seat.Init(figure.Object, vulnerable: true);
+        seat.OnHit(DamageType.Bullet, null, 20f, Vector3.Zero, Vector3.UnitX, 0f);
+        Assert.True(seat.Health.Current < 50f);
+    }
+
+    sealed class Figure : Component, IDriverFigure
+    {
+        public HitEntity? DriverNPC { get; set; }
+
+        public void DriverDie() { }
+    }
+}

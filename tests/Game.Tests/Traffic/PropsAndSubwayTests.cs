@@ -1,0 +1,61 @@
+using System.Numerics;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Npc;
+using Highline.Game.Tests.Vehicles;
+using Highline.Game.Traffic;
+
+namespace Highline.Game.Tests.Traffic;
+
+/// <summary>Street props that give way and come back, and the police calming of the subway.</summary>
+[Collection("World")]
+public class PropsAndSubwayTests
+{
+    static PseudoDynamicObject Prop(SceneObject parent)
+    {
+        var o = new SceneObject("Crate", parent) { Position = new Vector3(3, 0.01f, 4) };
+        o.Add(new BoxCollider { Size = new Vector3(0.8f, 0.8f, 0.8f), Center = new Vector3(0, 0.4f, 0) });
+        return o.Add(new PseudoDynamicObject { BodyMass = 40 });
+    }
+
+    [Fact]
+    public void A_kicked_prop_is_held_to_its_top_speed_for_five_seconds_and_is_back_in_place_when_its_sector_hides()
+    {
+        using var g = new DriveGround();
+        var sector = new SceneObject("Sector");
+        var prop = Prop(sector);
+        g.Step();
+        Assert.Null(prop.Object.GetComponent<Rigidbody>());
+
+        prop.ReplaceOnDynamic(new Vector3(0, 2000f, 8000f), Vector3.Zero);
+        g.Step(3);
+        Assert.True(prop.IsDynamic);
+        Assert.InRange(prop.Body!.Velocity.Length(), 0f, prop.MaxVelocity + 0.01f);
+        g.Seconds(0.5f);
+        Assert.NotEqual(new Vector3(3, 0.01f, 4), prop.Object.Position);
+
+        sector.SetActive(false);
+        g.Step();
+        sector.SetActive(true);
+        g.Step();
+        Assert.False(prop.IsDynamic);
+        Assert.Null(prop.Body);
+        Assert.True(Vector3.Distance(new Vector3(3, 0.01f, 4), prop.Object.Position) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 2f)]
+    [InlineData(2, 0f)]
+    [InlineData(3, -6f)]
+    public void Going_down_the_subway_shakes_off_one_or_two_stars_but_not_three(int stars, float after)
+    {
+        using var g = new DriveGround();
+        var factions = new SceneObject("Factions").Add(new FactionsManager());
+        g.Step();
+        // A star is two points of police standing.
+        factions.ChangePlayerRelations(Faction.Police, -2f * stars);
+        MetroManager.ChangePoliceRelationOnEnter();
+        Assert.Equal(after, factions.GetPlayerRelationsValue(Faction.Police), 3);
+    }
+}

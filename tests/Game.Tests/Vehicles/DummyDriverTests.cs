@@ -1,0 +1,87 @@
+using System.Numerics;
+using Highline.Content.Kits.Vehicles;
+using Highline.Content.Traffic;
+using Highline.Engine.Core;
+using Highline.Engine.Scenes;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Tests.Vehicles;
+
+/// <summary>The officer seated in a police car: the siren runs while he sits and stops however he leaves.</summary>
+[Collection("World")]
+public class DummyDriverTests
+{
+    static (DrivableVehicle car, PoliceSiren siren, DummyDriver figure) Seat(DriveGround g)
+    {
+        var car = g
+            .Pool.GetFromPool(Cars.Police, new Vector3(0, 0.2f, 0), Quaternion.Identity)
+            .GetComponent<DrivableVehicle>()!;
+        var figure = g
+            .Pool.GetFromPool(CityDrivers.Officer, car.Object.Position, car.Object.Rotation)
+            .GetComponent<DummyDriver>()!;
+        figure.Object.SetParent(car.Object, true);
+        figure.InitDriver(car);
+        g.Seconds(0.5f);
+        return (car, car.Object.GetComponent<PoliceSiren>()!, figure);
+    }
+
+    [Fact]
+    public void A_police_car_without_an_officer_stays_dark_and_one_with_him_flashes_one_lamp_at_a_time()
+    {
+        using var g = new DriveGround();
+        var empty = g.Pool.GetFromPool(Cars.Police, new Vector3(10, 0.2f, 0), Quaternion.Identity);
+        var (_, siren, figure) = Seat(g);
+        g.Seconds(1.2f);
+        var dark = empty.GetComponent<PoliceSiren>()!;
+        Assert.False(dark.working);
+        Assert.False(dark.RedLight!.ActiveSelf || dark.BlueLight!.ActiveSelf);
+        Assert.True(figure.HaveDriver);
+        Assert.True(siren.working);
+        Assert.NotEqual(siren.RedLight!.ActiveSelf, siren.BlueLight!.ActiveSelf);
+        var was = siren.RedLight.ActiveSelf;
+        g.Seconds(0.5f);
+        Assert.NotEqual(was, siren.RedLight.ActiveSelf);
+    }
+
+    [Fact]
+    public void Thrown_out_as_a_ragdoll_the_officer_silences_the_siren_and_leaves_no_handler_behind()
+    {
+        using var g = new DriveGround();
+        var (car, siren, figure) = Seat(g);
+        Assert.NotNull(figure.DummyExitEvent);
+        figure.DropRagdoll(null, Vector3.UnitX, canWakeUp: true, isOnWater: false, waterHight: 0f);
+        g.Step();
+        Assert.False(siren.working);
+        Assert.False(siren.RedLight!.ActiveSelf || siren.BlueLight!.ActiveSelf);
+        Assert.Null(figure.DummyExitEvent);
+        Assert.False(figure.HaveDriver);
+        Assert.Null(car.CurrentDriver);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Pulled_out_by_force_the_driver_stands_at_the_third_point_after_three_seconds_and_it_is_a_crime()
+    {
+        using var g = new DriveGround();
+        var factions = new SceneObject("Factions").Add(new FactionsManager());
+        g.Step();
+        var (car, siren, figure) = Seat(g);
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        var before = factions.GetPlayerRelationsValue(Faction.Police);
+        figure.InitOutOfVehicle(force: true, hero, isReplaceOnRagdoll: false);
+        g.Seconds(2.5f);
+        Assert.True(siren.working, "the siren runs until he is out");
+        g.Seconds(0.6f);
+        Assert.False(siren.working);
+        Assert.True(factions.GetPlayerRelationsValue(Faction.Police) < before, "taking an occupied car is a crime");
+        var out_ = g.World.Scenes.FindComponents<BaseNPC>().FirstOrDefault(n => n.Object.ActiveInHierarchy);
+        Assert.NotNull(out_);
+        var point = car.EnterFromPositions[2].Position;
+        Assert.True(
+            Vector3.Distance(out_.Object.Position with { Y = 0 }, point with { Y = 0 }) < 1.5f,
+            $"out at {out_.Object.Position}, the point is {point}"
+        );
+    }
+}

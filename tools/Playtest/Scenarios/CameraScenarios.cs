@@ -1,0 +1,333 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Content.Controls;
+using Highline.Content.Scenes.CameraDemo;
+using Highline.Content.Zones;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.Camera;
+using Highline.Game.Camera.Demo;
+using Highline.Game.Camera.Effects;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Input;
+using Highline.Game.Interactions;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The game camera and the on-screen controls in the city, played through keys, mouse and the panels.</summary>
+[ScenarioGroup("camera")]
+public static class CameraScenarios
+{
+    static IEnumerator Ready()
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero to be set up");
+        yield return Play.WaitUntil(
+            () => CameraManager.Instance?.GetCurrentCameraMode() is { } m && MathF.Abs(m.TargetDistance - 3.2f) < 0.1f,
+            6,
+            "the camera to settle behind the hero"
+        );
+        // The camera holds behind the hero for its first second whatever the player does.
+        yield return Play.Seconds(1.2f);
+    }
+
+    static Player Hero => PlayerManager.Instance!.Player!;
+    static CameraManager Cameras => CameraManager.Instance!;
+    static ViewCameraProbe View => new(Cameras.ViewCamera!);
+
+    readonly record struct ViewCameraProbe(Camera Camera)
+    {
+        public Vector3 Forward => Camera.Object.Forward;
+        public float DownDegrees => -MathF.Asin(Math.Clamp(Forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        public float Fov => Camera.FieldOfView;
+    }
+
+    static void MoveHero(Vector3 to)
+    {
+        var body = Hero.GetComponent<Rigidbody>()!;
+        body.Position = to;
+        body.Velocity = Vector3.Zero;
+        Hero.Object.Position = to;
+    }
+
+    /// <summary>Looking down stops at 80°; a second after the last look the camera swings back behind the hero.</summary>
+    [Scenario("look", "Game")]
+    public static IEnumerator Look(Play play)
+    {
+        yield return Ready();
+        for (var i = 0; i < 20; i++)
+            yield return play.MoveMouse(new Vector2(0, 60));
+        Play.Expect(View.DownDegrees <= 80.5f, $"looking down to stop at 80°, is {View.DownDegrees:0.0}°");
+        Play.Expect(View.DownDegrees > 60f, $"the mouse to look down, is {View.DownDegrees:0.0}°");
+        play.Shot("looking-down");
+        for (var i = 0; i < 10; i++)
+            yield return play.MoveMouse(new Vector2(50, -60));
+        var turned = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
+        Play.Expect(turned < 0.95f, "the mouse to turn the camera away from behind the hero");
+        yield return Play.Seconds(0.6f);
+        var still = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
+        Play.Expect(MathF.Abs(still - turned) < 0.05f, "the camera to stay where it was put for the first second");
+        yield return Play.WaitUntil(
+            () => Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward) > 0.97f,
+            3,
+            "the camera to swing back behind the hero"
+        );
+        play.Shot("swung-back");
+    }
+
+    /// <summary>At rest the crosshair looks level, so the rope aims at walls, and the mouse can aim well above them.</summary>
+    [Scenario("rope-aim", "Game")]
+    public static IEnumerator RopeAim(Play play)
+    {
+        yield return Ready();
+        Play.Expect(
+            MathF.Abs(View.DownDegrees) < 4f,
+            $"the resting view to be about level, is {View.DownDegrees:0.0}° down"
+        );
+        for (var i = 0; i < 12; i++)
+            yield return play.MoveMouse(new Vector2(0, -50));
+        Play.Expect(View.DownDegrees < -35f, $"the mouse to aim well up, is {-View.DownDegrees:0.0}° up");
+        play.Shot("aiming-up");
+        var camera = Cameras.ViewCamera!.Object.Position;
+        Play.Expect(camera.Y > Hero.Object.Position.Y + 0.1f, "the camera to stay above the ground while aiming up");
+    }
+
+    /// <summary>A wall right behind the hero pulls the camera in front of it, never inside it or the hero.</summary>
+    [Scenario("wall", "Game")]
+    public static IEnumerator Wall(Play play)
+    {
+        yield return Ready();
+        var hero = Hero.Object;
+        var back = -hero.Forward;
+        var wall = new SceneObject("Test wall", hero.Scene)
+        {
+            Position = hero.Position + back * 1.45f + Vector3.UnitY * 2f,
+            Rotation = hero.Rotation,
+        };
+        wall.Add(new BoxCollider { Size = new Vector3(8f, 4f, 0.5f) });
+        yield return Play.Seconds(2f);
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var behind = Vector3.Dot(cam - hero.Position, back);
+        Play.Expect(behind < 1.2f, $"the camera to come in front of the wall, {behind:0.00} m behind the hero");
+        var head = hero.Position + Vector3.UnitY * 1.6f;
+        Play.Expect(
+            Vector3.Distance(cam, head) > 0.25f,
+            $"the camera not to end inside the hero's head ({Vector3.Distance(cam, head):0.00} m)"
+        );
+        play.Shot("wall-behind");
+        wall.Destroy();
+    }
+
+    /// <summary>Holding the fire button with the mouse holds "Aim" and "Fire", hands the finger to the aim pad and narrows the view.</summary>
+    [Scenario("fire-button", "Game")]
+    public static IEnumerator FireButton(Play play)
+    {
+        yield return Ready();
+        var gun = false;
+        var weapons = Hero.Object.GetComponentInChildren<WeaponController>(includeInactive: true);
+        for (var i = 0; weapons != null && i < weapons.WeaponSet.Slots.Length; i++)
+            if (weapons.WeaponSet.Slots[i].WeaponInstance is RangedWeapon)
+            {
+                weapons.ChooseSlot(i);
+                gun = true;
+                break;
+            }
+        Cursor.Locked = false;
+        yield return Play.Frames(2);
+        var fire = play.Find(ControlsScreen.WalkPath + "/Buttons/Fire");
+        var switcher = fire.GetComponent<LookControlsSwitcher>()!;
+        var pad = switcher.JoyPad!;
+        var look = switcher.TouchPad!;
+        Play.Expect(View.Fov > 55f, $"the view to start wide, {View.Fov:0}°");
+        var at = fire.GetComponent<UiRect>()!.ScreenRect;
+        play.PointAt(new Vector2(at.X + at.Width / 2, at.Y + at.Height / 2));
+        yield return null;
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.Frames(2);
+        Play.Expect(Controls.GetButton("Aim") && Controls.GetButton("Fire"), "the button to hold Aim and Fire");
+        Play.Expect(pad.Enabled && !look.Enabled, "the aim pad to take over from the look pad");
+        // The hero aims (and the view narrows) only with a gun in hand; bare-handed, the aim preset is chosen here as his aim would.
+        if (!gun)
+            Cameras.GetCurrentCameraMode()!.SetCameraConfigMode("Aim");
+        yield return Play.Seconds(0.3f);
+        Play.Expect(View.Fov < 41f, $"the view to narrow to 40°, is {View.Fov:0.0}°");
+        play.Shot("aiming");
+        play.Devices.SetButton(MouseButton.Left, false);
+        yield return Play.Frames(2);
+        Play.Expect(!Controls.GetButton("Aim") && !Controls.GetButton("Fire"), "letting go to release Aim and Fire");
+        Play.Expect(!pad.Enabled && look.Enabled, "the look pad to come back");
+        Cursor.Locked = true;
+    }
+
+    /// <summary>The keys light the buttons that carry their names, and the sprint shakes the view until it ends.</summary>
+    [Scenario("sprint", "Game")]
+    public static IEnumerator Sprint(Play play)
+    {
+        yield return Ready();
+        var sprintFace = play.Find(ControlsScreen.WalkPath + "/Buttons/Sprint").GetComponent<ButtonHandler>()!;
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        yield return Play.Seconds(1f);
+        var shake = EffectManager.Instance!.Create<SprintShake>();
+        Play.Expect(shake.Playing, "sprinting to shake the view");
+        Play.Expect(sprintFace.Face!.Color == sprintFace.Pressed, "Shift to light the Sprint button");
+        play.Shot("sprinting");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        yield return Play.WaitUntil(() => !shake.Playing, 1, "the shake to end with the sprint");
+        Play.Expect(sprintFace.Face!.Color == sprintFace.Idle, "the Sprint button to go dark again");
+    }
+
+    /// <summary>The beach widens the view over two seconds and gives it back on leaving.</summary>
+    [Scenario("beach-zone", "Game")]
+    public static IEnumerator BeachZone(Play play)
+    {
+        yield return Ready();
+        var before = View.Fov;
+        MoveHero(Places.SouthBeach.Position + Vector3.UnitY * 0.2f);
+        yield return Play.Seconds(1f);
+        Play.Expect(
+            View.Fov > before + 1f && View.Fov < CityCameraZones.BeachFov - 1f,
+            $"the view to be widening, {View.Fov:0.0}°"
+        );
+        yield return Play.Seconds(1.3f);
+        Play.Expect(
+            MathF.Abs(View.Fov - CityCameraZones.BeachFov) < 0.5f,
+            $"the view to reach {CityCameraZones.BeachFov}° in 2 s, is {View.Fov:0.0}°"
+        );
+        play.Shot("beach");
+        MoveHero(Places.HeroStart.Position + Vector3.UnitY * 0.2f);
+        yield return Play.Seconds(2.5f);
+        Play.Expect(MathF.Abs(View.Fov - before) < 0.5f, $"leaving to give back {before:0}°, is {View.Fov:0.0}°");
+    }
+
+    /// <summary>Getting into the parked car shows the car's panel, its get-out button once seated; getting out walks again.</summary>
+    [Scenario("car-panel", "Game")]
+    public static IEnumerator CarPanel(Play play)
+    {
+        yield return Ready();
+        var panels = ControlsPanelManager.Instance!;
+        Play.Expect(panels.ActivePanel?.ControlsType == ControlsType.Character, "the walking controls at the start");
+        var interactions = PlayerInteractionsManager.instance!;
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>() != null,
+            10,
+            "the parked car"
+        );
+        var car = World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>()!.Object;
+        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        yield return Play.WaitUntil(() => interactions.LastDrivableVehicle != null, 5, "the car to be in reach");
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => panels.ActivePanel?.ControlsType == ControlsType.Car,
+            8,
+            "the car's controls to show"
+        );
+        var getOut = play.Find(ControlsScreen.CarPath + "/Buttons/GetOut");
+        Play.Expect(!getOut.ActiveSelf, "the get-out button to wait until the hero sits");
+        yield return Play.WaitUntil(
+            () => getOut.ActiveSelf,
+            ControlsScreen.GetInAnimationLength + 0.5f,
+            "the get-out button"
+        );
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle && !Cameras.InTransition,
+            3,
+            "the camera to blend to the car"
+        );
+        play.Shot("driving");
+        yield return Play.Seconds(0.3f);
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => panels.ActivePanel?.ControlsType == ControlsType.Character,
+            8,
+            "the walking controls again"
+        );
+        var sub = (SubPanelsController)panels.ActivePanel!;
+        Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after getting out");
+    }
+
+    /// <summary>The sky turns with game time, 21° a minute.</summary>
+    [Scenario("sky", "Game")]
+    public static IEnumerator Sky(Play play)
+    {
+        yield return Ready();
+        var a = RenderSettings.SkyMaterial.GetFloat(RenderSettings.SkyRotation);
+        var t = Time.PhysicsTime;
+        yield return Play.Seconds(2f);
+        var b = RenderSettings.SkyMaterial.GetFloat(RenderSettings.SkyRotation);
+        var rate = (b - a) / (Time.PhysicsTime - t) * 60f;
+        Play.Expect(MathF.Abs(rate - 21f) < 0.5f, $"the sky to turn 21° a minute, turns {rate:0.0}°");
+    }
+
+    /// <summary>The camera kit's demo yard: the picker's buttons switch modes and play effects; the dead camera circles the body.</summary>
+    [Scenario("demo", CameraDemoScene.Name)]
+    public static IEnumerator Demo(Play play)
+    {
+        yield return Ready();
+        Cursor.Locked = false;
+        yield return Play.Frames(2);
+        var picker = World.Current!.Scenes.FindComponent<DummyDemo>()!;
+        var scale = play.ScreenSize.Y / 720f;
+        Vector2 Button(int column, int row) =>
+            new Vector2(picker.guiPos.X + column * 146f + 70f, picker.guiPos.Y + 36f + row * 36f + 15f) * scale;
+        yield return play.Click(Button(0, 3)); // "Dead"
+        yield return Play.Frames(2);
+        Play.Expect(
+            Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Dead,
+            "the Dead button to switch to the dead camera"
+        );
+        yield return Play.Seconds(1.5f);
+        var dead = (DeadCameraMode)Cameras.GetCurrentCameraMode()!;
+        var yaw0 = dead.Yaw;
+        yield return Play.Seconds(1f);
+        var rate = MathF.Abs(dead.Yaw - yaw0);
+        Play.Expect(MathF.Abs(rate - 0.5f) < 0.05f, $"the dead camera to circle at 0.5 rad/s, turns {rate:0.00}");
+        Play.Expect(
+            MathF.Abs(View.DownDegrees - 50f) < 2f,
+            $"the dead camera to look down 50°, looks {View.DownDegrees:0.0}°"
+        );
+        play.Shot("dead-camera");
+        yield return play.Click(Button(1, 2)); // "Earthquake"
+        yield return Play.Frames(2);
+        Play.Expect(EffectManager.Instance!.Create<Earthquake>().Playing, "the Earthquake button to shake the view");
+        yield return play.Click(Button(0, 0)); // "ThirdPerson"
+        yield return Play.Frames(2);
+        Play.Expect(
+            Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPerson,
+            "ThirdPerson to bring the on-foot camera back"
+        );
+        Play.Expect(!EffectManager.Instance!.Create<Earthquake>().Playing, "a mode change to stop the effects");
+        Cursor.Locked = true;
+
+        // Getting into the yard's car points the chase view at it.
+        var chase = World.Current!.Scenes.FindComponent<FollowCamera>()!;
+        Play.Expect(chase.Follow == null, "the chase view to wait for a car");
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>() != null,
+            5,
+            "the yard's car"
+        );
+        var car = World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>()!.Object;
+        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        yield return Play.WaitUntil(
+            () => PlayerInteractionsManager.instance!.LastDrivableVehicle != null,
+            5,
+            "the car to be in reach"
+        );
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => chase.Follow == car && chase.LookAt == car,
+            8,
+            "the chase view to take the car"
+        );
+        yield return Play.Seconds(1f);
+        play.Shot("car-cam");
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Content.Scenes;
+using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Game.Traffic;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>
+/// Pictures of the city and its kits for looking at (each district from the street and from a roof, the
+/// whole island, the people, the cars, every clip), and the checks that the named places are reachable.
+/// </summary>
+[ScenarioGroup("city")]
+public static class CityScenarios
+{
+    /// <summary>Eye height of somebody standing on the sidewalk, metres.</summary>
+    const float EyeHeight = 1.7f;
+
+    /// <summary>Frames for the picture to settle after the camera moved (shadows, streaming).</summary>
+    const int SettleFrames = 20;
+
+    // A picture is taken of the frame the script's step ends in, so each shot waits out its frame before
+    // the camera moves on.
+
+    /// <summary>How far above its place a jump ramp's slope may be, metres.</summary>
+    const float RampRise = 1.2f;
+
+    [Scenario("districts", CityScene.Name, TimeoutSeconds = 240)]
+    public static IEnumerator Districts(Play play)
+    {
+        var plan = CityPlan.Highline;
+        var cam = Camera.Main!.Object;
+        foreach (var district in Enum.GetValues<District>())
+        {
+            var cell = Heart(plan, district);
+            Play.Expect(cell != null, $"the island to have a {district} district");
+            var centre = CityPlan.SectorCenter(cell!.X + cell.Z * CityPlan.SectorsPerSide);
+
+            // From the street: on the sidewalk of the district's side of its nearest road, looking down it.
+            var span = plan.Spans.MinBy(sp => Vector3.Distance((sp.From.Position + sp.To.Position) * 0.5f, centre))!;
+            var along = Vector3.Normalize(span.To.Position - span.From.Position);
+            var mid = (span.From.Position + span.To.Position) * 0.5f;
+            var across = Vector3.Normalize((centre - mid) with { Y = 0 });
+            across -= along * Vector3.Dot(across, along);
+            across = Vector3.Normalize(across);
+            var walk = mid - along * 35f + across * (span.HalfWidth + CityPlan.SidewalkWidth * 0.5f);
+            Play.Expect(
+                Physics.Raycast(walk + Vector3.UnitY * 3f, -Vector3.UnitY, out var ground, 6f),
+                $"ground under the {district} street view"
+            );
+            cam.Position = ground.Point + Vector3.UnitY * EyeHeight;
+            cam.LookAt(mid + along * 45f + across * 12f + Vector3.UnitY * 6f);
+            yield return Play.Frames(SettleFrames);
+            play.Shot($"{district}-street");
+            yield return Play.Frames(1);
+
+            // From a roof: the edge of the district's tallest building nearest the island's middle, looking out
+            // over the city; over open ground, a crane's height above it.
+            var roof = plan.Lots.Where(l => l.District == district).MaxBy(l => l.Height);
+            if (roof is { Height: > 4f })
+            {
+                var f = roof.Footprint.Inset(1f);
+                var c = new Vector3(f.Center.X, 0, f.Center.Y);
+                var edge = new Vector3(
+                    IslandMiddle.X < c.X ? f.MinX : f.MaxX,
+                    CityPlan.KerbHeight + roof.Height + EyeHeight,
+                    IslandMiddle.Z < c.Z ? f.MinZ : f.MaxZ
+                );
+                cam.Position = edge;
+                var outward = Vector3.Normalize((edge - c) with { Y = 0 });
+                cam.LookAt(edge + outward * 150f - Vector3.UnitY * (roof.Height * 0.6f));
+            }
+            else
+            {
+                cam.Position = centre + new Vector3(-45f, 35f, -45f);
+                cam.LookAt(centre);
+            }
+            yield return Play.Frames(SettleFrames);
+            play.Shot($"{district}-roof");
+            yield return Play.Frames(1);
+        }
+    }
+
+    static readonly Vector3 IslandMiddle = new(CityPlan.Size * 0.5f, 0, CityPlan.Size * 0.5f);
+
+    [Scenario("island", CityScene.Name)]
+    public static IEnumerator Island(Play play)
+    {
+        var cam = Camera.Main!.Object;
+        cam.Position = new Vector3(500f, 620f, -420f);
+        cam.LookAt(new Vector3(500f, 0f, 470f));
+        yield return Play.Frames(SettleFrames);
+        play.Shot("island");
+        yield return Play.Frames(1);
+        cam.Position = new Vector3(-180f, 260f, -160f);
+        cam.LookAt(new Vector3(480f, 0f, 480f));
+        yield return Play.Frames(SettleFrames);
+        play.Shot("island-south-west");
+        yield return Play.Frames(1);
+    }
+
+    [Scenario("street-life", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator StreetLife(Play play)
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        yield return Play.WaitUntil(
+            () => TrafficManager.InstanceOrNull is { currentVehicleCount: >= 4 },
+            40,
+            "cars in the streets around the hero"
+        );
+        yield return Play.Seconds(4);
+        play.Shot("street-life");
+        yield return Play.Frames(1);
+    }
+
+    [Scenario("people", LineUpScene.Name)]
+    public static IEnumerator PeopleLineUp(Play play)
+    {
+        var people = play.Find("People");
+        Play.Expect(people.ChildCount >= 7, $"a line-up of people, found {people.ChildCount}");
+        yield return Play.Frames(SettleFrames);
+        play.Shot("people");
+        yield return Play.Frames(1);
+    }
+
+    [Scenario("clips", LineUpScene.Name)]
+    public static IEnumerator ClipsLineUp(Play play)
+    {
+        var cam = Camera.Main!.Object;
+        var clips = LineUpScene.Clips();
+        Play.Expect(clips.Count >= 20, $"the kit's clips, found {clips.Count}");
+        // A held clip must move the body: no figure may stand in the rest pose it was built in.
+        var poses = play.Find("Clips");
+        yield return Play.Frames(3);
+        for (var row = 1; row <= LineUpScene.ClipRows; row++)
+        {
+            var inRow = Math.Min(LineUpScene.ClipsPerRow, clips.Count - (row - 1) * LineUpScene.ClipsPerRow);
+            LineUpScene.LookAtRow(cam, row, inRow);
+            yield return Play.Frames(SettleFrames);
+            play.Shot($"clips-{row}");
+            yield return Play.Frames(1);
+        }
+        Play.Expect(poses.ChildCount == clips.Count, "one figure for every clip");
+    }
+
+    [Scenario("cars", CarTestScene.Name)]
+    public static IEnumerator CarsLineUp(Play play)
+    {
+        yield return Play.Seconds(2);
+        play.Shot("cars");
+        yield return Play.Frames(1);
+        var cam = Camera.Main!.Object;
+        cam.Position = new Vector3(12f, 2.2f, 9f);
+        cam.LookAt(new Vector3(0f, 0.8f, 0f));
+        yield return Play.Frames(SettleFrames);
+        play.Shot("cars-rear");
+        yield return Play.Frames(1);
+    }
+
+    /// <summary>Every named place on the ground the player meets, and walkable from the hero's start.</summary>
+    [Scenario("places", CityScene.Name, TimeoutSeconds = 180)]
+    public static IEnumerator PlacesReachable(Play play)
+    {
+        yield return Play.Frames(2);
+        var nav = play.World.Require<NavigationSystem>();
+        nav.BakeAll();
+        var filter = NavQueryFilter.Default;
+        Play.Expect(nav.SamplePosition(Places.HeroStart.Position, out var start, 1f, filter), "a walkable start");
+        var path = new NavPath();
+        var checkedPlaces = 0;
+        foreach (var place in AllPlaces())
+        {
+            checkedPlaces++;
+            var p = place.Position;
+            Play.Expect(
+                // A ramp's place stands on its slope; a roof would be metres up.
+                Physics.Raycast(p + Vector3.UnitY * 50f, -Vector3.UnitY, out var hit, 60f)
+                    && hit.Point.Y > p.Y - 0.3f
+                    && hit.Point.Y < p.Y + RampRise,
+                $"{place} to stand on the ground, not on or in a building"
+            );
+            Play.Expect(nav.SamplePosition(p, out var at, 1f, filter), $"{place} to be on the walking mesh");
+            Play.Expect(
+                nav.CalculatePath(start.Position, at.Position, filter, path) && path.Status == NavPathStatus.Complete,
+                $"{place} to be walkable from the hero's start"
+            );
+        }
+        Play.Expect(checkedPlaces > 40, $"the named places, found {checkedPlaces}");
+    }
+
+    /// <summary>The sector of a district nearest to the middle of all its sectors.</summary>
+    static CityCell? Heart(CityPlan plan, District district)
+    {
+        var cells = plan.Cells.Where(c => c.District == district).ToList();
+        if (cells.Count == 0)
+            return null;
+        var mx = cells.Average(c => c.X);
+        var mz = cells.Average(c => c.Z);
+        return cells.MinBy(c => (c.X - mx) * (c.X - mx) + (c.Z - mz) * (c.Z - mz));
+    }
+
+    static IEnumerable<Place> AllPlaces() => Places.All;
+}

@@ -1,0 +1,233 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Templates.Arena;
+using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
+using Highline.Game.Npc.Arena;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The armed city: crimes and the police, gang crews and their fights, a neutral gang member's temper.</summary>
+[ScenarioGroup("npc")]
+public static class NpcScenarios
+{
+    static Player Hero => PlayerManager.Instance!.Player!;
+
+    static IEnumerator HeroReady() =>
+        Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+
+    static List<HumanoidNPC> People(Play play, Faction faction)
+    {
+        var list = new List<HumanoidNPC>();
+        foreach (var scene in play.World.Scenes.LiveScenes)
+        foreach (var root in scene.Roots)
+            if (
+                root.ActiveInHierarchy
+                && root.GetComponent<HumanoidNPC>() is { StatusNpc.Faction: var f } npc
+                && f == faction
+            )
+                list.Add(npc);
+        return list;
+    }
+
+    static HumanoidNPC? Nearest(List<HumanoidNPC> people, Vector3 to, Func<HumanoidNPC, bool>? where = null)
+    {
+        HumanoidNPC? best = null;
+        foreach (var p in people)
+            if ((where == null || where(p)) && (best == null || Dist(p, to) < Dist(best, to)))
+                best = p;
+        return best;
+    }
+
+    static float Dist(HumanoidNPC p, Vector3 to) => Vector3.Distance(p.Object.Position, to);
+
+    static void Hit(HumanoidNPC victim, HitEntity by, float damage) =>
+        victim.StatusNpc!.OnHit(DamageType.MeleeHit, by, damage, victim.Object.Position, Vector3.UnitX, 0f);
+
+    static HumanoidNPC SpawnNear(StreetFighters.Kind kind, Vector3 at, Vector3 facing)
+    {
+        var t = StreetFighters.Of(kind)[0];
+        var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, Engine.Core.QuaternionX.LookRotation(facing));
+        npc.ChangeController(NPCControllerType.Smart);
+        return npc;
+    }
+
+    [Scenario("wanted", "Game")]
+    public static IEnumerator Wanted(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(2);
+        var factions = FactionsManager.Instance;
+        var hero = Hero;
+        var civilians = People(play, Faction.Civilian);
+        Play.Expect(civilians.Count >= 2, $"civilians about, found {civilians.Count}");
+        var first = Nearest(civilians, hero.Object.Position)!;
+        for (var i = 0; i < 3; i++)
+            Hit(first, hero, 5f);
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == -1f,
+            $"one crime for one victim, however often hit: {factions.GetPlayerRelationsValue(Faction.Police)} civ-police {factions.GetNpcRelations(Faction.Civilian, Faction.Police)} hero {hero.Faction} victim {first.StatusNpc!.Faction} {first.StatusNpc.GetType().Name} rows {factions.NpcRelationsList.Count}"
+        );
+        Play.Expect(factions.CopRelationSliderValue == 0, "no star at -1");
+        var second = Nearest(civilians, hero.Object.Position, p => p != first)!;
+        Hit(second, hero, 5f);
+        Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "a second victim, a second crime");
+        Play.Expect(factions.CopRelationSliderValue == 1, "one star at -2");
+        yield return Play.Frames(2);
+        play.Shot("one-star");
+        // Officers are sent after a wanted hero: they come and fight.
+        yield return Play.WaitUntil(
+            () =>
+                People(play, Faction.Police)
+                    .Exists(p => p.CurrentController is SmartHumanoidController { EnemyTarget: not null }),
+            15,
+            "an officer hunting the hero"
+        );
+        for (var i = 0; i < 8; i++)
+            factions.CommitedACrime();
+        Play.Expect(factions.CopRelationSliderValue == 5, "five stars at -10");
+        Play.Expect(factions.GetPlayerRelations(Faction.Police) == Relations.Hostile, "the police hostile");
+        var health = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => People(play, Faction.Police).Exists(p => Dist(p, hero.Object.Position) < 20f),
+            25,
+            "an officer within 20 m"
+        );
+        play.Shot("police-come");
+        yield return Play.WaitUntil(() => hero.Health.Current < health || hero.Dead, 15, "the police to hit the hero");
+        play.Shot("police-shoot");
+    }
+
+    [Scenario("uniforms", "Game")]
+    public static IEnumerator Uniforms(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var f = hero.Object.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+        var kinds = StreetFighters.All;
+        var line = new List<HumanoidNPC>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var t = StreetFighters.Of(kinds[i])[0];
+            var at = hero.Object.Position + f * 6f + side * ((i - (kinds.Length - 1) * 0.5f) * 1.3f);
+            line.Add(PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, Engine.Core.QuaternionX.LookRotation(-f)));
+        }
+        yield return Play.Seconds(0.5f);
+        play.Shot("line-up");
+        foreach (var p in line)
+            Play.Expect(
+                p.StatusNpc!.Faction != Faction.Civilian && p.SpecificNpcLinks!.UsingWeapons != null,
+                $"{p.Name} armed and of his faction"
+            );
+    }
+
+    [Scenario("gangs", "Game")]
+    public static IEnumerator Gangs(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var at = hero.Object.Position;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, hero.Object.Forward));
+        var gang = SpawnNear(StreetFighters.GangMember, at + hero.Object.Forward * 12f + side * 4f, -side);
+        var mafia = SpawnNear(StreetFighters.Mafioso, at + hero.Object.Forward * 12f - side * 8f, side);
+        yield return Play.Seconds(1);
+        play.Shot("crews");
+        yield return Play.WaitUntil(
+            () =>
+                gang.StatusNpc!.Health.Current < gang.StatusNpc.Health.Max
+                || mafia.StatusNpc!.Health.Current < mafia.StatusNpc.Health.Max
+                || gang.StatusNpc.Dead
+                || mafia.StatusNpc.Dead,
+            15,
+            "the rival crews to fight"
+        );
+        play.Shot("gang-fight");
+        Play.Expect(hero.Health.Current >= hero.Health.Max - 0.01f || hero.Dead == false, "the hero left alone");
+    }
+
+    [Scenario("temper", "Game")]
+    public static IEnumerator Temper(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var gangster = SpawnNear(
+            StreetFighters.GangMember,
+            hero.Object.Position + hero.Object.Forward * 8f,
+            -hero.Object.Forward
+        );
+        var brain = (SmartHumanoidController)gangster.CurrentController!;
+        yield return Play.Seconds(1.5f);
+        Play.Expect(brain.EnemyTarget == null, "a neutral gang member to ignore the hero");
+        Hit(gangster, hero, 5f);
+        yield return Play.WaitUntil(() => brain.EnemyTarget == hero, 2, "him to turn on the hero");
+        var health = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => brain.WeaponController?.CurrentWeapon is RangedWeapon && hero.Health.Current < health,
+            10,
+            "him to shoot the hero"
+        );
+        play.Shot("shooting");
+        // Close in: the fists.
+        hero.Object.Position = gangster.Object.Position + gangster.Object.Forward * 1.3f;
+        yield return Play.WaitUntil(
+            () => brain.WeaponController?.CurrentWeapon is MeleeWeapon,
+            3,
+            $"him to use his fists up close, {Vector3.Distance(hero.Object.Position, gangster.Object.Position):0.0} m, {brain.WeaponController?.CurrentWeapon?.Name}"
+        );
+        play.Shot("fists");
+        // Hurt below 30 %: a neutral temper runs.
+        Hit(gangster, hero, gangster.StatusNpc!.Health.Current - gangster.StatusNpc.Health.Max * 0.25f);
+        yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
+    }
+
+    static List<NPCBehaviour> Enemies(Play play) =>
+        play.World.Scenes.FindComponents<NPCBehaviour>().FindAll(e => e.Object.ActiveInHierarchy);
+
+    [Scenario("arena", "ArenaTest")]
+    public static IEnumerator Arena(Play play)
+    {
+        yield return HeroReady();
+        var hero = Hero;
+        yield return Play.WaitUntil(() => Enemies(play).Count == 3, 5, "two brawlers and a runner");
+        var runner = Enemies(play).Find(e => e.HitEntity is EffectDyingHitEntity)!;
+        var experience = Highline.Game.Economy.PlayerInfoManager.Experience;
+        var health = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => !runner.Object.ActiveInHierarchy,
+            15,
+            "the runner to reach the hero and go off"
+        );
+        play.Shot("blast");
+        Play.Expect(hero.Health.Current < health, "the blast to hurt the hero");
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.Experience == experience,
+            "a runner that blew itself up to pay no experience"
+        );
+        // The brawlers path round the pillars, come up and punch.
+        yield return Play.WaitUntil(
+            () =>
+                Enemies(play)
+                    .Exists(e =>
+                        e.HitEntity is RagdollableHitEntity
+                        && Vector3.Distance(e.Object.Position, hero.Object.Position) < ArenaEnemies.ChaseAgainRange
+                    ),
+            20,
+            "a brawler beside the hero"
+        );
+        health = hero.Health.Current;
+        yield return Play.WaitUntil(() => hero.Health.Current < health || hero.Dead, 6, "a brawler's punch to land");
+        play.Shot("punch");
+        // Back from the pool, the runner chases again from its start state.
+        yield return Play.WaitUntil(() => runner.Object.ActiveInHierarchy, 8, "the runner to come back");
+        yield return Play.WaitUntil(() => !runner.Object.ActiveInHierarchy, 15, "the runner to go off again");
+    }
+}

@@ -1,0 +1,271 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Story;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Dialogs;
+using Highline.Game.Economy;
+using Highline.Game.Quests;
+using Highline.Game.Quests.Tutorial;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The story in the game scene: a fresh profile's first quests, walked, read and paid with real keys.</summary>
+[ScenarioGroup("quests")]
+public static class QuestScenarios
+{
+    const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";
+
+    [Scenario("first-quest", "Game")]
+    public static IEnumerator FirstQuest(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        var offered = hub.AvailableQwests.Select(q => q.QwestTitle).OrderBy(t => t).ToArray();
+        Play.Expect(
+            offered.SequenceEqual(["Arena tutorial", "Start workin'"]),
+            $"a fresh profile to offer the first job and the arena, it offers {string.Join(", ", offered)}"
+        );
+        yield return Play.Frames(2);
+        play.Shot("offered");
+
+        // The ring of the first job lies a few steps ahead of the hero's start.
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(() => hub.ActiveQwests.Count > 0, 8, "walking into the ring to start the job");
+        play.Release(Key.W);
+        var quest = hub.ActiveQwests[0];
+        Play.Expect(quest.QwestTitle == "Start workin'", $"the first job to start, {quest.QwestTitle} started");
+        yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 3, "the start dialog");
+        Play.Expect(Time.TimeScale == 0f, "the dialog to stop the world");
+        yield return Play.Frames(2);
+        play.Shot("start-dialog");
+        yield return ReadDialogs(play);
+        var row = play.Find(ListRow1).GetComponent<Text>()!;
+        Play.Expect(
+            row.Value == "Start workin': Go to Eddy",
+            $"the quest list to read the task, it reads '{row.Value}'"
+        );
+        yield return Play.Frames(2);
+        play.Shot("listed");
+
+        // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
+        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
+        yield return Play.WaitUntil(() => !quest.IsRunning, 8, "running into Eddy's ring to finish the job");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        var panel = QwestCompletePanel.Instance;
+        yield return Play.WaitUntil(() => panel.IsShown, 2, "the completion panel");
+        var lines = panel.LineTexts.ToArray();
+        Play.Expect(
+            lines.Contains("+30 money!") && lines.Contains("+500 EXP!"),
+            $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
+        );
+        Play.Expect(Time.TimeScale == 0f, "the panel to hold the game paused");
+        yield return Play.Frames(15);
+        play.Shot("complete");
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        Play.Expect(!panel.IsShown && Time.TimeScale > 0f, "Enter to close the panel and let the game run");
+        // The next job waits in the ring he stands in, but only starts when he walks in anew.
+        yield return Play.Seconds(1);
+        Play.Expect(hub.ActiveQwests.Count == 0, "the next job not to start under the hero's feet");
+        Play.Expect(PlayerInfoManager.Money == 30, $"the job to pay 30, the hero has {PlayerInfoManager.Money}");
+        Play.Expect(
+            hub.AvailableQwests.Any(q => q.QwestTitle == "Rope Practice"),
+            "Eddy to offer the rope practice next"
+        );
+        Play.Expect(QwestProfile.QwestStatus.ContainsKey("Start"), "the finished job to be stored");
+        yield return Play.Seconds(0.5f);
+        yield return Play.Frames(2);
+        play.Shot("next");
+    }
+
+    [Scenario("rope-practice-timer", "Game")]
+    public static IEnumerator RopePracticeTimer(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        // The first job, quickly: its follow-up, the timed rope practice, waits at Eddy's.
+        var start = hub.AvailableQwests.First(q => q.Name == "Start");
+        yield return Approach(play, start.StartPosition);
+        yield return Play.WaitUntil(() => start.IsRunning, 8, "running into the first job's ring");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Approach(play, (ReachPointTask)start.GetCurrentTask()!);
+        yield return Play.WaitUntil(() => !start.IsRunning, 8, "running into Eddy's ring");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
+        yield return play.Press(Key.Enter);
+        // Out of the ring and back in: the practice starts where the job ended.
+        yield return Play.Seconds(0.5f);
+        var rope = hub.AvailableQwests.First(q => q.QwestTitle == "Rope Practice");
+        yield return Approach(play, rope.StartPosition);
+        yield return Play.WaitUntil(() => rope.IsRunning, 8, "running into Eddy's ring to start the practice");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        var timer = play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName);
+        var text = timer.Find("Time")!.GetComponent<Text>()!;
+        Play.Expect(timer.ActiveInHierarchy, "the countdown to show");
+        Play.Expect(text.Value is "01:30" or "01:29", $"the countdown to start at 01:30, it reads {text.Value}");
+        yield return Play.Frames(2);
+        play.Shot("countdown");
+        yield return Play.Seconds(2.2f);
+        Play.Expect(text.Value is "01:28" or "01:27", $"the countdown to run, it reads {text.Value}");
+    }
+
+    [Scenario("first-shooting-dealers", "Game")]
+    public static IEnumerator FirstShootingDealers(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        // The stage: the first two jobs done, so Eddy offers the shooting.
+        var status = QwestProfile.QwestStatus;
+        status["Start"] = true;
+        status["Jumping testing"] = true;
+        QwestProfile.QwestStatus = status;
+        var quest = hub.allQwests.First(q => q.Name == "First Blood");
+        hub.PlaceQuestOnMap(quest);
+        yield return Approach(play, quest.StartPosition);
+        yield return Play.WaitUntil(() => quest.IsRunning, 8, "running into Eddy's ring to take the job");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
+        yield return Play.WaitUntil(
+            () => quest.GetCurrentTask() is CollectItemsTask,
+            8,
+            "running into Chinatown's ring to meet the dealers"
+        );
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        var gang = play.Find("Story cast").GetComponents<StoryGang>().First(g => g.QuestName == "First Blood");
+        yield return Play.WaitUntil(() => gang.Members.Count >= 4, 2, "the dealers to come out in Chinatown");
+        var row = play.Find(ListRow1).GetComponent<Text>()!;
+        yield return Play.Seconds(0.5f);
+        Play.Expect(row.Value.EndsWith("Item collected 0/4"), $"the list to count the drugs, it reads '{row.Value}'");
+        yield return Play.Frames(10);
+        play.Shot("dealers");
+
+        // Each dealer the hero brings down leaves one packet; he runs into it to pick it up.
+        var hero = PlayerManager.Instance!.Player!;
+        var task = (CollectItemsTask)quest.GetCurrentTask()!;
+        var dealer = gang.Members[0].GetComponent<HitEntity>()!;
+        dealer.Die(hero);
+        yield return Play.Frames(5);
+        var drops = new QuestPickUp[8];
+        var dropped = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
+        Play.Expect(dropped == 1, $"one packet to drop where the dealer fell, {dropped} dropped");
+        yield return Approach(play, drops[0].Object.Position);
+        yield return Play.WaitUntil(() => row.Value.EndsWith("Item collected 1/4"), 8, "the packet to be picked up");
+        play.Release(Key.W);
+        play.Shot("picked");
+        Play.Expect(task.CurrentQwest == quest, "the collect task to go on until four are picked up");
+    }
+
+    [Scenario("tutorial", "Game")]
+    public static IEnumerator Tutorial(Play play)
+    {
+        yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
+        var manager = TrainingManager.Instance!;
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 20, "the hero");
+        // Past the first job's ring, so the run does not walk into its dialog.
+        var forward = Vector3.Normalize(Camera.Main!.Object.Forward with { Y = 0 });
+        var hero = PlayerManager.Instance!.Player!.Object;
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            hero.Position + forward * 14f,
+            QuaternionX.LookRotation(forward, Vector3.UnitY)
+        );
+        var message = play.Find(OverlayText + "/Message").GetComponent<Text>()!;
+        var next = play.Find(OverlayText + "/Continue").GetComponent<Text>()!;
+        yield return Play.WaitUntil(() => manager.CurrentTraining != null, 10, "the first training");
+        Play.Expect(
+            next.Value == "Try it yourself to continue",
+            $"the run training to ask for a try, it says '{next.Value}'"
+        );
+        Play.Expect(Time.TimeScale > 0f, "an input training to leave the game running");
+        yield return Play.Frames(10);
+        play.Shot("move");
+        // Two bursts of running add up to the two seconds asked for.
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.2f);
+        play.Release(Key.W);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(manager.CurrentTraining != null, "a second and a bit not to be enough");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(
+            () => manager.CurrentTraining == null,
+            3,
+            "the run training to end after 2 s of running"
+        );
+        play.Release(Key.W);
+
+        yield return Play.WaitUntil(() => manager.CurrentTraining != null, 6, "the rope training");
+        Play.Expect(manager.CurrentTraining!.TrainingName == TutorialScreen.RopeTraining, "the rope to come next");
+        Play.Expect(
+            next.Value == "Tap anywhere to continue.",
+            $"a plain training to ask for a tap, it says '{next.Value}'"
+        );
+        yield return Play.Frames(2);
+        Play.Expect(Time.TimeScale == 0f, "a plain training to pause the game");
+        yield return Play.Frames(10);
+        play.Shot("rope");
+        if (play.Windowed)
+            yield return Play.Frames(200);
+        yield return play.Press(Key.Space);
+        yield return Play.Frames(3);
+        Play.Expect(manager.CurrentTraining == null && Time.TimeScale > 0f, "a tap to end it and let the game run");
+        Play.Expect(
+            manager.Done(TutorialScreen.MoveTraining) && manager.Done(TutorialScreen.RopeTraining),
+            "both trainings to be stored"
+        );
+        _ = message;
+    }
+
+    const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
+
+    static IEnumerator Ready()
+    {
+        // Out of the way of the quests: the tutorial has its own play test.
+        yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
+        TrainingManager.Instance!.SkipTraining();
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player != null && GameEventManager.InstanceOrNull?.AvailableQwests.Count > 0,
+            20,
+            "the hero and the quests"
+        );
+        yield return Play.Seconds(1);
+    }
+
+    /// <summary>Taps Space until no dialog is left.</summary>
+    static IEnumerator ReadDialogs(Play play)
+    {
+        for (var taps = 0; taps < 40 && DialogManager.InstanceOrNull?.IsShowing == true; taps++)
+        {
+            yield return play.Press(Key.Space);
+            yield return Play.Frames(4);
+        }
+        Play.Expect(DialogManager.InstanceOrNull?.IsShowing != true, "the dialogs to end after tapping through");
+    }
+
+    static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
+
+    /// <summary>Puts the hero 8 m short of the point along the camera's view and holds W to run into it.</summary>
+    static IEnumerator Approach(Play play, Vector3 point)
+    {
+        var forward = Camera.Main!.Object.Forward with { Y = 0 };
+        forward = Vector3.Normalize(forward);
+        var from = point - forward * 8f;
+        Play.Expect(
+            QwestLinks.Player!.TeleportPlayerToPosition(from, QuaternionX.LookRotation(forward, Vector3.UnitY)),
+            "the hero to be set down near the point"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Hold(Key.W);
+    }
+}

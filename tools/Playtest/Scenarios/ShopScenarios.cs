@@ -1,0 +1,185 @@
+using System.Collections;
+using Highline.Content.Economy;
+using Highline.Content.Screens;
+using Highline.Engine.Input;
+using Highline.Engine.Storage;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Character;
+using Highline.Game.Economy;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The shop in the game scene: opened with B, its categories, the preview room, buying and equipping.</summary>
+[ScenarioGroup("shop")]
+public static class ShopScenarios
+{
+    static IEnumerator Ready(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player != null && ShopManager.Instance != null,
+            8,
+            "the hero and the shop"
+        );
+        yield return Play.Seconds(1);
+    }
+
+    static IEnumerator Open(Play play)
+    {
+        yield return play.Press(Key.B);
+        yield return Play.Frames(3);
+        Play.Expect(ShopManager.IsOpen, "B to open the shop");
+        yield return Play.WaitUntil(() => PreviewManager.Instance != null, 10, "the preview room to load");
+        yield return Play.Seconds(1.5f);
+    }
+
+    [Scenario("browse", "Game")]
+    public static IEnumerator Browse(Play play)
+    {
+        yield return Ready(play);
+        yield return Open(play);
+        play.Shot("weapons");
+        var shop = ShopManager.Instance!;
+        Play.Expect(
+            shop.SelectedItem?.ID == StarterCatalogue.Pistol,
+            $"the first category's first item selected, got {shop.SelectedItem}"
+        );
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Clothes");
+        yield return Play.Seconds(1.5f);
+        play.Shot("clothes");
+        yield return play.ClickButton(ShopScreen.ElementsPath + "/Clothes/Viewport/Content/Hoodie");
+        yield return Play.Seconds(1.5f);
+        play.Shot("hoodie");
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Accessories");
+        yield return Play.Seconds(1.5f);
+        play.Shot("accessories");
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
+        yield return Play.Seconds(1.5f);
+        play.Shot("powers");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
+        play.Shot("closed");
+    }
+
+    static string Entry(string category, string item) =>
+        ShopScreen.ElementsPath + "/" + category + "/Viewport/Content/" + item;
+
+    static Engine.Rendering.SkinnedMeshRenderer? BodySlot(StuffHelper? helper) => helper?.SlotRenderers.BodyRenderer;
+
+    [Scenario("dress", "Game")]
+    public static IEnumerator Dress(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        info.SetInfoValue(PlayerInfoType.Money, 550);
+        info.SetInfoValue(PlayerInfoType.Gems, 10);
+        info.SetInfoValue(PlayerInfoType.LvL, 5);
+        yield return Open(play);
+        var shop = ShopManager.Instance!;
+        var room = PreviewManager.Instance!;
+
+        // A jacket on the dummy only; the hero keeps his suit until he buys.
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Clothes");
+        yield return play.ClickButton(Entry("Clothes", "Varsity jacket"));
+        yield return Play.Frames(2);
+        Play.Expect(room.IsGliding, "selecting the jacket to glide the camera");
+        Play.Expect(BodySlot(room.Helper) is { Enabled: true }, "the dummy to wear the jacket");
+        Play.Expect(BodySlot(StuffManager.CurrentHelper) is not { Enabled: true }, "the hero to keep his own clothes");
+        yield return Play.Seconds(1.5f);
+        play.Shot("jacket preview");
+        yield return play.ClickButton(Entry("Clothes", "Varsity jacket"));
+        yield return Play.Frames(2);
+        Play.Expect(BodySlot(room.Helper) is not { Enabled: true }, "a second tap to show the outfit he wears");
+
+        // 250 short of the fedora: three gems buy 300.
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Accessories");
+        yield return play.ClickButton(Entry("Accessories", "Fedora"));
+        yield return Play.Frames(2);
+        Play.Expect(play.Find(ShopScreen.ExchangeButtonPath).ActiveInHierarchy, "the way to more money when short");
+        yield return play.ClickButton(ShopScreen.ExchangeButtonPath);
+        var need = shop.NeedMoneyText!.Value;
+        Play.Expect(
+            need == "To buy this product you need 250 money more",
+            $"the exchange to read the need, got '{need}'"
+        );
+        Play.Expect(shop.ExchangeOffer == (3, 300), $"3 gems for 300, got {shop.ExchangeOffer}");
+        play.Shot("exchange");
+        yield return play.ClickButton(ShopScreen.ExchangeYesPath);
+        Play.Expect(
+            info.GetInfoValue(PlayerInfoType.Money) == 850 && info.GetInfoValue(PlayerInfoType.Gems) == 7,
+            $"the trade, money {info.GetInfoValue(PlayerInfoType.Money)} gems {info.GetInfoValue(PlayerInfoType.Gems)}"
+        );
+        yield return play.ClickButton(ShopScreen.BuyButtonPath);
+        yield return Play.Frames(2);
+        Play.Expect(
+            StuffManager.ItemInSkinSlot(SkinSlot.Hat)?.ID == ShopCatalogue.Fedora,
+            "the bought hat to go on at once"
+        );
+        Play.Expect(StuffManager.CurrentHelper!.HatPlaceholder!.ChildCount == 1, "the hat's model on the hero's head");
+        var equip = play.Find(ShopScreen.EquipButtonPath);
+        Play.Expect(
+            equip.ActiveInHierarchy && equip.GetComponentInChildren<Text>()!.Value == ShopManager.UnequipCaption,
+            "the equip button to offer to take it off"
+        );
+        play.Shot("bought hat");
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+        Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
+        play.Shot("hero in hat");
+    }
+
+    [Scenario("credits", "Menu")]
+    public static IEnumerator Credits(Play play)
+    {
+        // A returning player: no benchmark, no consent card over the menu.
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        play.World.Scenes.Load("Menu");
+        yield return Play.Seconds(1);
+        yield return play.ClickButton("MenuCanvas/Panels/" + MainMenuScreen.Name + "/CreditsLink", 15);
+        yield return Play.Seconds(4);
+        var credits = play.Find("MenuCanvas/Panels/" + CreditsScreen.Name + "/Card/View/Lines")
+            .GetComponent<Game.Hud.CreditsManager>()!;
+        Play.Expect(credits.LiveLines >= 4, $"the lines to rise one after another, {credits.LiveLines} live");
+        Play.Expect(credits.CreditsLines.Contains("Used music:"), "the music to be credited");
+        play.Shot("credits");
+        yield return play.ClickButton("MenuCanvas/Panels/" + CreditsScreen.BackPath);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(credits.LiveLines == 0, "leaving the credits to clear the lines");
+    }
+
+    [Scenario("pickup", "Game")]
+    public static IEnumerator PickUp(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        var before = info.GetInfoValue(PlayerInfoType.Money);
+        yield return Play.WaitUntil(
+            () =>
+                play.World.Scenes.Find("PickUps/Street pick-ups/Start money")
+                    ?.GetComponent<ObjectRespawner>()
+                    ?.ControlledObject != null,
+            5,
+            "the money by the garage to be placed"
+        );
+        play.Shot("money ahead");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(
+            () => info.GetInfoValue(PlayerInfoType.Money) > before,
+            4,
+            "walking into the money to pay"
+        );
+        play.Release(Key.W);
+        var gained = info.GetInfoValue(PlayerInfoType.Money) - before;
+        Play.Expect(gained is >= 90 and <= 130, $"a money pick-up to pay 90 to 130 at VIP 0, paid {gained}");
+        yield return Play.Frames(30);
+        var feed = Game.Hud.InGameLogManager.Instance;
+        Play.Expect(
+            feed.ShownLines.Any(l => Game.Hud.InGameLogManager.TextOf(l).Value == gained + " money"),
+            "the feed to read the sum"
+        );
+        play.Shot("money taken");
+    }
+}

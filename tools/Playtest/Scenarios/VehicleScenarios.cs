@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Game.Character;
+using Highline.Game.Interactions;
+using Highline.Game.Npc;
+using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>
+/// The game scene's vehicles as a player meets them: the two-wheelers parked by the garage, the drivers at the
+/// wheels of the traffic, and the police who come with their sirens when the hero is wanted.
+/// </summary>
+[ScenarioGroup("vehicles")]
+public static class VehicleScenarios
+{
+    static IEnumerable<T> Live<T>(Play play)
+        where T : Highline.Engine.Scenes.Component
+    {
+        foreach (var c in play.World.Scenes.FindComponents<T>())
+            if (c.Object.ActiveInHierarchy)
+                yield return c;
+    }
+
+    static T? Nearest<T>(Play play, Vector3 to)
+        where T : Highline.Engine.Scenes.Component
+    {
+        T? best = null;
+        foreach (var c in Live<T>(play))
+            if (best == null || Vector3.Distance(c.Object.Position, to) < Vector3.Distance(best.Object.Position, to))
+                best = c;
+        return best;
+    }
+
+    static IEnumerator Ready(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
+            20,
+            "the hero to be set up"
+        );
+        yield return Play.WaitUntil(
+            () => Live<DrivableMotorcycle>(play).Any() && Live<DrivableBike>(play).Any(),
+            10,
+            "the two-wheelers to be parked by the garage"
+        );
+        yield return Play.Seconds(1);
+    }
+
+    /// <summary>Walks the hero up to the vehicle's left side (teleported a step away, the last step his own).</summary>
+    static void StandBeside(DrivableVehicle v)
+    {
+        var hero = PlayerManager.Instance!.Player!;
+        var side = v.EnterFromPositions[0].Position - v.Object.Right * 0.4f;
+        hero.rigidbody!.Position = side + Vector3.UnitY * 0.05f;
+    }
+
+    static float Upright(DrivableVehicle v) => Vector3.Dot(v.Object.Up, Vector3.UnitY);
+
+    static IEnumerator Ride(Play play, DrivableVehicle bike, string kind, float minDistance, Action? whileRiding = null)
+    {
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        StandBeside(bike);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, $"the hero to get on the {kind}");
+        Play.Expect(bike.controller != null, $"the {kind} to take the controls");
+        play.Shot(kind + "-seated");
+        yield return Play.Seconds(1f);
+        var start = bike.Object.Position;
+        // Parked along the sidewalk: first off the kerb into the street, then straight on along it.
+        var road = Highline.Content.City.Places.Garage.Door.Forward;
+        var towards = Vector3.Dot(bike.Object.Right, road) > 0f ? Key.D : Key.A;
+        play.Hold(Key.W);
+        play.Hold(towards);
+        yield return Play.Seconds(0.9f);
+        play.Release(towards);
+        play.Hold(towards == Key.D ? Key.A : Key.D);
+        yield return Play.Seconds(0.6f);
+        play.Release(towards == Key.D ? Key.A : Key.D);
+        yield return Play.Seconds(3f);
+        play.Shot(kind + "-riding");
+        var worst = 1f;
+        play.Hold(Key.D);
+        for (var i = 0; i < 60; i++)
+        {
+            worst = MathF.Min(worst, Upright(bike));
+            yield return Play.Frames(1);
+        }
+        play.Shot(kind + "-turning");
+        play.Release(Key.D);
+        yield return Play.Seconds(1f);
+        whileRiding?.Invoke();
+        play.Release(Key.W);
+        var ridden = (bike.Object.Position - start) with { Y = 0 };
+        Play.Expect(ridden.Length() > minDistance, $"W to ride the {kind} away, it went {ridden.Length():0.0} m");
+        Play.Expect(worst > 0.7f, $"the {kind} to lean but stay up in the turn, upright {worst:0.00}");
+        Play.Expect(manager.InVehicle, $"the hero to stay on the {kind}");
+        yield return Play.Seconds(2.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(!manager.InVehicle, $"E to get the hero off the {kind}");
+        Play.Expect(Upright(bike) > 0.9f, $"the {kind} to stay on its wheels once he is off");
+        var hero = PlayerManager.Instance!.Player!.Object;
+        Play.Expect(Vector3.Distance(hero.Position, bike.Object.Position) < 3f, "the hero to step off beside it");
+        play.Shot(kind + "-off");
+    }
+
+    [Scenario("motorcycle", "Game")]
+    public static IEnumerator Motorcycle(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!.Object;
+        var bike = Nearest<DrivableMotorcycle>(play, hero.Position)!;
+        play.Shot("parked");
+        yield return Ride(play, bike, "motorcycle", 15f);
+    }
+
+    [Scenario("bicycle", "Game")]
+    public static IEnumerator Bicycle(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var bike = Nearest<DrivableBike>(play, hero.Object.Position)!;
+        var stamina = hero.stats.stamina;
+        var start = stamina.Current;
+        var ridden = start;
+        yield return Ride(play, bike, "bicycle", 6f, () => ridden = stamina.Current);
+        Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
+    }
+
+    [Scenario("drivers", "Game")]
+    public static IEnumerator Drivers(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => TrafficManager.InstanceOrNull is { currentVehicleCount: >= 3 },
+            40,
+            "cars to drive into the streets"
+        );
+        yield return Play.Seconds(2);
+        var cars = TrafficManager.Instance.spawnedVehicle.ToArray();
+        foreach (var car in cars)
+        {
+            var figure = car.Object.GetComponentInChildren<DummyDriver>();
+            Play.Expect(figure is { HaveDriver: true }, $"{car.Object.Name} to have somebody at the wheel");
+            Play.Expect(car.CurrentDriver != null, $"{car.Object.Name} to be driven by its seated driver");
+        }
+        play.Shot("drivers");
+    }
+
+    [Scenario("police", "Game")]
+    public static IEnumerator Police(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => TrafficManager.InstanceOrNull is { Awaked: true } && FactionsManager.InstanceOrNull != null,
+            40,
+            "the traffic to wake"
+        );
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -2f);
+        PoliceSiren? siren = null;
+        yield return Play.WaitUntil(
+            () => (siren = Live<PoliceSiren>(play).FirstOrDefault(s => s.working)) != null,
+            20,
+            "a police car with its siren on"
+        );
+        var red = siren!.RedLight!;
+        var was = red.ActiveSelf;
+        var flips = 0;
+        for (var t = 0f; t < 2.1f; t += Play.FrameSeconds)
+        {
+            if (red.ActiveSelf != was)
+            {
+                flips++;
+                was = red.ActiveSelf;
+            }
+            if (flips > 0)
+                Play.Expect(red.ActiveSelf != siren.BlueLight!.ActiveSelf, "one lamp lit at a time");
+            yield return Play.Frames(1);
+        }
+        Play.Expect(flips is >= 3 and <= 5, $"the lamps to swap every half second, {flips} swaps in 2 s");
+        play.Shot("police");
+    }
+
+    [Scenario("subway", "Game")]
+    public static IEnumerator Subway(Play play)
+    {
+        yield return Ready(play);
+        var manager = MetroManager.Instance;
+        yield return Play.WaitUntil(() => manager.Metros.Count >= 2, 5, "the stations to open");
+        var hero = PlayerManager.Instance!.Player!;
+        var from = manager.Metros[0];
+        var to = manager.Metros[1];
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -4f);
+        hero.rigidbody!.Position = from.Object.Position + Vector3.UnitY * 0.1f;
+        yield return Play.WaitUntil(() => manager.getInButton!.ActiveSelf, 5, "the subway hint by the entrance");
+        play.Shot("entrance");
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.MetroPanel!.IsOpen, 8, "the subway panel after going down");
+        Play.Expect(
+            FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police) >= 0f,
+            "two stars to be shaken off underground"
+        );
+        yield return play.Press(Key.Digit2, 3);
+        Play.Expect(manager.TerminusMetro == to, "one press to choose the station");
+        play.Shot("panel");
+        yield return Play.Frames(5);
+        yield return play.Press(Key.Digit2, 3);
+        yield return Play.WaitUntil(() => !manager.MetroPanel!.IsOpen, 3, "the second press to travel");
+        yield return Play.WaitUntil(() => !manager.InMetro, 8, "the hero to come up");
+        var d = Vector3.Distance(hero.Object.Position, to.EnterPoint!.Position);
+        Play.Expect(d < 6f, $"the hero to come up at {to.StationName}, {d:0.0} m from its exit");
+        play.Shot("arrived");
+    }
+}
