@@ -94,6 +94,8 @@ public static class Hero
                 Mass = Mass,
                 Constraints = RigidbodyConstraints.FreezeRotation,
                 ContinuousCollision = true,
+                // The motor sets his speed every step: asleep, a jump from standing still would be dropped.
+                NeverSleeps = true,
             }
         );
         hero.Add(
@@ -176,6 +178,15 @@ public static class Hero
             }
         );
         player.Health.Name = "Health";
+        // Out of breath below 15 % stamina.
+        player.StaminaAduioSource = new SceneObject("LowStamina", hero).Add(
+            new AudioSource
+            {
+                Clip = Kits.People.HeroSounds.LowStamina,
+                Loop = true,
+                Volume = 0.6f,
+            }
+        );
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
         RopeKit.Equip(hero);

@@ -67,6 +67,7 @@ public static class GameScene
         managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
         HeroButtons.Build(hud.Object.Find("Game")!, hero);
+        HeroBars.Build(hud.Object.Find("Game")!, hero);
         HeroDeath.Build(scene, managers);
         managers.Add(new UnderwaterEffect());
         ControlsScreen.Build(scene);
