@@ -122,6 +122,25 @@ public static class HeroMoveScenarios
             ? g.Point.Y
             : float.NegativeInfinity;
 
+    /// <summary>The street or the ground under a point, whatever stands on it: what he must never sink under.</summary>
+    static float StreetBelow(Vector3 p)
+    {
+        const int things =
+            (1 << Layers.Player)
+            | (1 << Layers.Enemy)
+            | (1 << Layers.Vehicle)
+            | (1 << Layers.SimpleStaticObject)
+            | (1 << Layers.ComplexStaticObject)
+            | (1 << Layers.SmallDynamic)
+            | (1 << Layers.BigDynamic)
+            | (1 << Layers.Ragdoll)
+            | (1 << Layers.WaterSensor)
+            | (1 << Layers.IgnoreRaycast);
+        return Physics.Raycast(p with { Y = 500f }, -Vector3.UnitY, out var g, 1000f, ~things, QueryTriggers.Ignore)
+            ? g.Point.Y
+            : float.NegativeInfinity;
+    }
+
     // ---- the jump ----
 
     [Scenario("jump", "Game")]
@@ -330,7 +349,7 @@ public static class HeroMoveScenarios
         Play.WaitUntil(
             () =>
             {
-                worst = MathF.Min(worst, Position.Y - GroundBelow(Position));
+                worst = MathF.Min(worst, Position.Y - StreetBelow(Position));
                 return condition();
             },
             seconds,
@@ -345,19 +364,28 @@ public static class HeroMoveScenarios
     {
         var motor = Motor;
         var top = RoofAbove(face);
-        // High on the face, a few metres under the roof's edge, within the rope's reach.
-        var aimY = MathF.Min(top - 3f, Position.Y + 60f);
-        var point = face.Point with { Y = MathF.Max(aimY, face.Point.Y + 2f) };
+        // From the street, high on the face under the edge; from a glide, level with him, where a shot is quick.
+        var aimY = motor.AnimOnGround ? MathF.Min(top - 3f, Position.Y + 60f) : Position.Y + 1f;
+        var point = face.Point with { Y = MathF.Max(aimY, 2f) };
         yield return Aim(play, point);
-        yield return Play.Frames(2);
         play.Shot(name + "-aim");
-        yield return play.Press(Key.Q, frames: 3);
-        Play.Expect(motor.IsRopeFlying, $"Q to shoot the rope at {name}");
+        yield return Shoot(play, name);
         yield return Until(() => motor.RopeState == RopeShootState.Flying, 2, "the pull to start");
         yield return Play.Seconds(0.25f);
         play.Shot(name + "-pull");
         yield return Until(() => motor.IsWallClimbing, 8, $"the rope to bring him to the face of {name}");
         play.Shot(name + "-cling");
+        // High up the face, the rope again: quicker than climbing it all.
+        for (var shots = 0; shots < 4 && top - Position.Y > 12f; shots++)
+        {
+            var cling = Position;
+            var wall = -Hero.Object.Forward;
+            var up = cling - wall * 0.6f;
+            yield return Aim(play, up with { Y = MathF.Min(top - 3f, cling.Y + 50f) });
+            yield return Shoot(play, name + " from the wall");
+            yield return Until(() => motor.IsWallClimbing && !motor.IsRopeFlying, 8, $"him to reach the face of {name} higher up");
+            Console.WriteLine($"{name}: roped up the face from {cling.Y:0} m to {Position.Y:0} m");
+        }
         play.Hold(Key.W);
         var since = Play.Now;
         yield return Until(() => !motor.IsWallClimbing, 40, $"him to climb over the edge of {name}");
@@ -368,6 +396,57 @@ public static class HeroMoveScenarios
         play.Shot(name + "-roof");
         Play.Expect(Position.Y > top - 1f, $"him to stand on the roof of {name}, at {Position.Y:0.0} m of {top:0.0}");
         roof[0] = Position.Y;
+    }
+
+    static IEnumerator Shoot(Play play, string name)
+    {
+        var motor = Motor;
+        var camera = CameraManager.Instance!.ViewCamera!.Object;
+        var seen = Physics.Raycast(camera.Position, camera.Forward, out var hit, 300f, Buildings);
+        yield return play.Press(Key.Q, frames: 3);
+        if (!motor.IsRopeFlying)
+            Console.WriteLine(
+                $"{name}: no pull from {Position}: {motor.RopeState}, fail {motor.Rope?.FailShoot}, gliding {motor.IsGliding}, stamina {Hero.stats.stamina.Current:0}, state {motor.CurAnimState}, the camera sees {(seen ? hit.Point.ToString() + " " + hit.Normal : "no building")}"
+            );
+        Play.Expect(motor.IsRopeFlying, $"Q to shoot the rope at {name}");
+    }
+
+    /// <summary>
+    /// From a roof, the face of another building across the street, looking level or down: one whose roof is within
+    /// a few metres below his, so a rope to it is a crossing and not a drop.
+    /// </summary>
+    static RaycastHit? FindNeighbour(Vector3 roofCentre, float roofTop)
+    {
+        RaycastHit? best = null;
+        var bestScore = float.MaxValue;
+        var eye = Position + Vector3.UnitY * 1.5f;
+        for (var a = 0; a < 72; a++)
+        {
+            var yaw = a * MathF.PI / 36f;
+            for (var p = 0; p <= 8; p++)
+            {
+                var pitch = -p * 4f * MathX.Deg2Rad;
+                var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+                if (!Physics.Raycast(eye, dir, out var hit, 120f, Buildings))
+                    continue;
+                var flat = Vector3.Normalize(dir with { Y = 0 });
+                if (MathF.Abs(hit.Normal.Y) > 0.1f || Vector3.Dot(hit.Normal, -flat) < 0.85f)
+                    continue;
+                var across = Vector3.Distance(hit.Point with { Y = 0 }, roofCentre with { Y = 0 });
+                if (across < 25f || across > 95f)
+                    continue;
+                var top = RoofAbove(hit);
+                if (top > roofTop + 2f || top < roofTop - 35f || top - hit.Point.Y > 10f || top - hit.Point.Y < 2f)
+                    continue;
+                var score = across - 2f * top;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = hit;
+                }
+            }
+        }
+        return best;
     }
 
     [Scenario("rooftops", "Game", TimeoutSeconds = 240)]
@@ -388,28 +467,56 @@ public static class HeroMoveScenarios
         yield return RopeUp(play, first, "tower-1", roof);
         var onFirst = Position;
 
-        // 2. Across the roof and off its far edge: the fall becomes a glide.
-        var across = Vector3.Normalize(-first.Normal with { Y = 0 });
-        yield return Aim(play, Position + across * 30f + Vector3.UnitY * 1f);
+        // 2. From its roof, the rope across the street to the next building's face, and over its edge.
+        var next = FindNeighbour(onFirst, roof[0]);
+        Play.Expect(next != null, $"a neighbouring roof in the rope's reach of {onFirst}");
+        Console.WriteLine($"next: a face at {next!.Value.Point}, its roof at {RoofAbove(next.Value):0.0} m");
+        yield return RopeAcross(play, next.Value, "tower-2", roof);
+        var onSecond = Position;
+
+        // 3. Across that roof and off its far edge: the fall becomes a glide down to the street.
+        var away = Vector3.Normalize((onSecond - onFirst) with { Y = 0 });
+        yield return Aim(play, Position + away * 40f + Vector3.UnitY * 2f);
         play.Hold(Key.W);
         play.Hold(Key.LeftShift);
-        yield return Until(() => !motor.AnimOnGround && Position.Y < roof[0] - 1f, 15, "him to run off the far edge");
+        yield return Until(() => !motor.AnimOnGround && Position.Y < roof[0] - 1.5f, 15, "him to run off the far edge");
         play.Release(Key.LeftShift);
         play.Shot("off-the-edge");
         yield return Until(() => motor.IsGliding, 4, "the fall to become a glide");
-        yield return Play.Seconds(0.5f);
+        yield return Play.Seconds(0.6f);
         play.Shot("glide");
         play.Release(Key.W);
-
-        // 3. In the glide, the rope to the next tower, away from the first.
-        var next = FindFace(10f, 90f, 8f, across * -1f) ?? FindFace(10f, 90f, 8f);
-        Play.Expect(next != null, $"a next tower in reach of the glide at {Position}");
-        yield return RopeUp(play, next!.Value, "tower-2", roof);
+        yield return Until(() => motor.AnimOnGround || motor.IsWallClimbing, 25, "the glide to come down");
+        yield return Play.Seconds(1f);
+        play.Shot("landed");
         var crossed = Vector3.Distance(Position with { Y = 0 }, start with { Y = 0 });
-        Console.WriteLine($"crossed {crossed:0} m over the roofs; lowest clearance {worst:0.00} m");
-        Play.Expect(crossed > 40f, $"the crossing to cover ground, it covered {crossed:0} m");
-        Play.Expect(Vector3.Distance(Position, onFirst) > 20f, "him to have reached another roof");
+        Console.WriteLine($"crossed {crossed:0} m over the roofs; lowest clearance {worst:0.00} m; now at {Position}");
+        Play.Expect(Vector3.Distance(onSecond with { Y = 0 }, onFirst with { Y = 0 }) > 20f, "the rope to have taken him to another roof");
+        Play.Expect(crossed > 50f, $"the crossing to cover ground, it covered {crossed:0} m");
         Play.Expect(worst > -0.3f, $"him never to sink under the world, he was {worst:0.00} m below the ground");
-        Play.Expect(Hero.Object.ActiveSelf && !Hero.Dead, "him to arrive alive and on his feet");
+        Play.Expect(Hero.Object.ActiveSelf && !Hero.Dead, "him to arrive alive");
+    }
+
+    /// <summary>From a roof, the rope to a face across the street, then over its edge with W.</summary>
+    static IEnumerator RopeAcross(Play play, RaycastHit face, string name, float[] roof)
+    {
+        var motor = Motor;
+        var top = RoofAbove(face);
+        yield return Aim(play, face.Point);
+        play.Shot(name + "-aim");
+        yield return Shoot(play, name);
+        yield return Until(() => motor.RopeState == RopeShootState.Flying, 2, "the pull to start");
+        yield return Play.Seconds(0.5f);
+        play.Shot(name + "-across");
+        yield return Until(() => motor.IsWallClimbing, 8, $"the rope to bring him to the face of {name}");
+        play.Shot(name + "-cling");
+        play.Hold(Key.W);
+        yield return Until(() => !motor.IsWallClimbing, 20, $"him to climb over the edge of {name}");
+        yield return Until(() => motor.AnimOnGround, 3, $"him to stand on the roof of {name}");
+        play.Release(Key.W);
+        yield return Play.Seconds(0.3f);
+        play.Shot(name + "-roof");
+        Play.Expect(Position.Y > top - 1f, $"him to stand on the roof of {name}, at {Position.Y:0.0} m of {top:0.0}");
+        roof[0] = Position.Y;
     }
 }

@@ -28,6 +28,9 @@ public sealed partial class AnimationController
     /// <summary>Horizontal reach, metres, at any pitch.</summary>
     public float maxRopeXzDistance = 100f;
 
+    /// <summary>The longest rope, as a multiple of <see cref="maxRopeXzDistance"/>: a steep shot reaches this far at most.</summary>
+    const float MaxRopeLengthFactor = 3f;
+
     /// <summary>Impulse at the start of the flight, N·s.</summary>
     public float ropeStartForce = 1000f;
 
@@ -174,7 +177,8 @@ public sealed partial class AnimationController
         var ray = RopeAimRay();
         var dir = ray.Direction;
         var c = MathF.Sqrt(MathF.Max(0f, 1f - dir.Y * dir.Y));
-        var length = c < 1e-4f ? float.PositiveInfinity : maxRopeXzDistance / c;
+        // Straight up or down the reach along the ground says nothing: the ray and its end stay finite.
+        var length = c * MaxRopeLengthFactor <= 1f ? maxRopeXzDistance * MaxRopeLengthFactor : maxRopeXzDistance / c;
         var mask = wallsLayerMask.Value | dragLayerMask.Value | doNotShootThroughThisLayerMask.Value;
         var n = Physics.RaycastAll(ray.Origin, dir, ropeHits, length, mask);
         var flat = new Vector3(dir.X, 0f, dir.Z);
@@ -217,7 +221,7 @@ public sealed partial class AnimationController
         PlayRopeSound();
         rope?.ShootFail(
             dir,
-            float.IsFinite(length) ? length : maxRopeXzDistance,
+            length,
             ropeExpandTime,
             ropeStraighteningTime
         );
