@@ -192,6 +192,23 @@ public static class Hero
         RopeKit.Equip(hero);
         Kits.Weapons.HeroArsenal.Equip(hero);
         AddKick(hero);
+        AddSensor(hero);
+    }
+
+    /// <summary>The hero's trigger sensor, about his own size: people greet him, cars beside him offer their seat.</summary>
+    static void AddSensor(SceneObject hero)
+    {
+        var o = new SceneObject("CharacterSensor", hero) { Layer = Layers.Player };
+        o.Add(
+            new SphereCollider
+            {
+                IsTrigger = true,
+                Radius = 1.2f,
+                Center = new Vector3(0f, 0.9f, 0f),
+            }
+        );
+        o.Add(new CharacterSensor());
+        o.Add(new CharacterSource());
     }
 
     /// <summary>The super kick's volume: a box in front of the hero, as far as his kick reaches.</summary>
