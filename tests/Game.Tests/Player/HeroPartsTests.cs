@@ -31,9 +31,27 @@ public class HeroPartsTests
     {
         var p = new[]
         {
-            new Power { ShopVariables = new ShopVariables { Name = "Power 1" }, ID = Category + 1, IsActive = true, Log = log },
-            new Power { ShopVariables = new ShopVariables { Name = "Power 2" }, ID = Category + 2, IsActive = true, Log = log },
-            new Power { ShopVariables = new ShopVariables { Name = "Power 3" }, ID = Category + 3, IsActive = false, Log = log },
+            new Power
+            {
+                ShopVariables = new ShopVariables { Name = "Power 1" },
+                ID = Category + 1,
+                IsActive = true,
+                Log = log,
+            },
+            new Power
+            {
+                ShopVariables = new ShopVariables { Name = "Power 2" },
+                ID = Category + 2,
+                IsActive = true,
+                Log = log,
+            },
+            new Power
+            {
+                ShopVariables = new ShopVariables { Name = "Power 3" },
+                ID = Category + 3,
+                IsActive = false,
+                Log = log,
+            },
         };
         if (suit != null)
         {
@@ -83,7 +101,13 @@ public class HeroPartsTests
         var log = new List<string>();
         using var w = Shop(log, out var p);
         PlayerAbilityManager.AddAbility(p[0], 2);
-        var twin = new Power { ShopVariables = new ShopVariables { Name = "Twin" }, ID = p[0].ID, IsActive = true, Log = log };
+        var twin = new Power
+        {
+            ShopVariables = new ShopVariables { Name = "Twin" },
+            ID = p[0].ID,
+            IsActive = true,
+            Log = log,
+        };
         Assert.True(PlayerAbilityManager.IsAbilityAdded(twin));
         Assert.Equal(2, PlayerAbilityManager.GetSlotIndex(twin));
     }
@@ -110,14 +134,21 @@ public class HeroPartsTests
         PlayerAbilityManager.AddAbility(p[0], -3);
         Assert.Equal(0, PlayerAbilityManager.GetSlotIndex(p[0]));
         // Saving writes full-length arrays back.
-        Assert.Equal(PlayerAbilityManager.PassiveSlotsCount, PlayerStoreProfile.CurrentLoadout!.PasiveSuperpowers.Length);
+        Assert.Equal(
+            PlayerAbilityManager.PassiveSlotsCount,
+            PlayerStoreProfile.CurrentLoadout!.PasiveSuperpowers.Length
+        );
     }
 
     [Fact]
     public void ASkinOfTwoEquippedAbilitiesStaysWhileOneOfThemRemains()
     {
         var log = new List<string>();
-        var suit = new GameItemSkin { ShopVariables = new ShopVariables { Name = "Suit" }, ID = Category + 50 };
+        var suit = new GameItemSkin
+        {
+            ShopVariables = new ShopVariables { Name = "Suit" },
+            ID = Category + 50,
+        };
         using var w = Shop(log, out var p, suit);
         PlayerAbilityManager.AddAbility(p[0], 0);
         PlayerAbilityManager.AddAbility(p[1], 1);
@@ -131,7 +162,11 @@ public class HeroPartsTests
     sealed class Arm : IDisposable
     {
         public readonly World World;
-        public readonly SceneObject Root, Shoulder, Elbow, Hand, Target;
+        public readonly SceneObject Root,
+            Shoulder,
+            Elbow,
+            Hand,
+            Target;
         public readonly RealFixedJoint Joint;
 
         public Arm(Vector3 target, float shoulderHeight = 1.4f)
@@ -174,7 +209,11 @@ public class HeroPartsTests
         var hand = arm.Hand.Position;
         Assert.True(float.IsFinite(hand.X) && float.IsFinite(hand.Y) && float.IsFinite(hand.Z));
         // The shoulder-to-hand distance is the bend the law of cosines asked for.
-        Assert.Equal(Vector3.Distance(arm.Shoulder.Position, arm.Target.Position), Vector3.Distance(arm.Shoulder.Position, hand), 1);
+        Assert.Equal(
+            Vector3.Distance(arm.Shoulder.Position, arm.Target.Position),
+            Vector3.Distance(arm.Shoulder.Position, hand),
+            1
+        );
     }
 
     [Fact]
@@ -198,7 +237,12 @@ public class HeroPartsTests
     [Fact]
     public void RegenerationFollowsAnUpgradeOfItsRate()
     {
-        var stat = new CharacterStat { Max = 100f, Current = 0f, RegenPerSecond = 1f };
+        var stat = new CharacterStat
+        {
+            Max = 100f,
+            Current = 0f,
+            RegenPerSecond = 1f,
+        };
         var before = stat.RegenModifier;
         stat.RegenPerSecond = 4f;
         Assert.Equal(before * 4f, stat.RegenModifier, 5);
@@ -215,7 +259,12 @@ public class HeroPartsTests
         {
             var fill = new SceneObject("Fill").Add(new Image { Color = new Engine.Rendering.Color(1f, 0f, 0f) });
             var bar = new SceneObject("Bar").Add(new StatBar { Fill = fill });
-            var stat = new CharacterStat { Max = 200f, Current = 200f, StatDisplay = bar };
+            var stat = new CharacterStat
+            {
+                Max = 200f,
+                Current = 200f,
+                StatDisplay = bar,
+            };
             stat.Setup(200f, 200f);
             stat.Set(100f);
             Assert.Equal(0.5f, fill.FillAmount, 3);

@@ -69,7 +69,11 @@ public sealed class TransformerTests : IDisposable
     [Fact]
     public void ASecondRequestWithinASecondIsIgnoredAndSoIsOneDuringAChange()
     {
-        var wall = new SceneObject("Garage wall") { Layer = Layers.SimpleStaticObject, Position = new Vector3(0f, 1f, 1.5f) };
+        var wall = new SceneObject("Garage wall")
+        {
+            Layer = Layers.SimpleStaticObject,
+            Position = new Vector3(0f, 1f, 1.5f),
+        };
         wall.Add(new BoxCollider { Size = new Vector3(4f, 2f, 0.3f) });
         Run(0.05f);
         Assert.False(transformer.Transform(null, null)); // refused: no room for the car

@@ -174,8 +174,14 @@ public static class HeroMoveScenarios
                 play.Shot("jump");
         }
         Console.WriteLine($"jump: left at {rise:0.0} m/s, rose {top - ground:0.00} m, cost {spent:0.0} stamina");
-        Play.Expect(MathF.Abs(rise - motor.jumpPower) < 0.6f, $"the jump to leave at {motor.jumpPower} m/s, not {rise:0.0}");
-        Play.Expect(MathF.Abs(spent - hero.StaminaPerJump) < 0.5f, $"a jump to cost {hero.StaminaPerJump} stamina, not {spent:0.0}");
+        Play.Expect(
+            MathF.Abs(rise - motor.jumpPower) < 0.6f,
+            $"the jump to leave at {motor.jumpPower} m/s, not {rise:0.0}"
+        );
+        Play.Expect(
+            MathF.Abs(spent - hero.StaminaPerJump) < 0.5f,
+            $"a jump to cost {hero.StaminaPerJump} stamina, not {spent:0.0}"
+        );
         Play.Expect(top - ground > 1f, $"him to leave the ground, he rose {top - ground:0.00} m");
         Play.Expect(jumps == 1, $"one press to jump once, it jumped {jumps} times");
         yield return Play.WaitUntil(() => motor.AnimOnGround, 3, "the jump to land");
@@ -238,7 +244,10 @@ public static class HeroMoveScenarios
         yield return Play.WaitUntil(() => motor.RopeState == RopeShootState.Flying, 2, "the pull to start");
         var delay = Play.Now - shotAt;
         Console.WriteLine($"pull after {delay:0.00} s");
-        Play.Expect(MathF.Abs(delay - motor.flyStartDelay) < 0.1f, $"the pull to start after {motor.flyStartDelay} s, not {delay:0.00}");
+        Play.Expect(
+            MathF.Abs(delay - motor.flyStartDelay) < 0.1f,
+            $"the pull to start after {motor.flyStartDelay} s, not {delay:0.00}"
+        );
         yield return Play.Seconds(0.3f);
         play.Shot("pulled");
         yield return Play.WaitUntil(() => motor.IsWallClimbing, 5, "the pull to end on the wall");
@@ -296,7 +305,17 @@ public static class HeroMoveScenarios
         // Stop him where he is, so the shot is about the rope and not about leading a walker.
         var at = target.Object.Position;
         var stand = at + Vector3.Normalize(new Vector3(1f, 0f, 0.3f)) * 12f;
-        for (var tries = 0; tries < 8 && Physics.Raycast(at + Vector3.UnitY, Vector3.Normalize(stand - at), 12f, ~((1 << Layers.Player) | (1 << Layers.Enemy))); tries++)
+        for (
+            var tries = 0;
+            tries < 8
+                && Physics.Raycast(
+                    at + Vector3.UnitY,
+                    Vector3.Normalize(stand - at),
+                    12f,
+                    ~((1 << Layers.Player) | (1 << Layers.Enemy))
+                );
+            tries++
+        )
         {
             var yaw = tries * MathF.PI / 4f;
             stand = at + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 12f;
@@ -322,7 +341,10 @@ public static class HeroMoveScenarios
         yield return Play.WaitUntil(() => target.CurrentRagdoll != null, 2, "the passer-by to be yanked off his feet");
         var delay = Play.Now - shotAt;
         Console.WriteLine($"yanked after {delay:0.00} s");
-        Play.Expect(MathF.Abs(delay - motor.dragDelay) < 0.12f, $"the yank to come after {motor.dragDelay} s, not {delay:0.00}");
+        Play.Expect(
+            MathF.Abs(delay - motor.dragDelay) < 0.12f,
+            $"the yank to come after {motor.dragDelay} s, not {delay:0.00}"
+        );
         var ragdoll = target.CurrentRagdoll!;
         var hips = ragdoll.FindDeep(HumanoidStatusNPC.HipsPath) ?? ragdoll;
         var start = Vector3.Distance(hips.Position, Position);
@@ -383,7 +405,11 @@ public static class HeroMoveScenarios
             var up = cling - wall * 0.6f;
             yield return Aim(play, up with { Y = MathF.Min(top - 3f, cling.Y + 50f) });
             yield return Shoot(play, name + " from the wall");
-            yield return Until(() => motor.IsWallClimbing && !motor.IsRopeFlying, 8, $"him to reach the face of {name} higher up");
+            yield return Until(
+                () => motor.IsWallClimbing && !motor.IsRopeFlying,
+                8,
+                $"him to reach the face of {name} higher up"
+            );
             Console.WriteLine($"{name}: roped up the face from {cling.Y:0} m to {Position.Y:0} m");
         }
         play.Hold(Key.W);
@@ -391,7 +417,9 @@ public static class HeroMoveScenarios
         yield return Until(() => !motor.IsWallClimbing, 40, $"him to climb over the edge of {name}");
         yield return Until(() => motor.AnimOnGround, 3, $"him to stand on the roof of {name}");
         play.Release(Key.W);
-        Console.WriteLine($"{name}: climbed {Play.Now - since:0.0} s onto the roof at {Position.Y:0.0} m (top {top:0.0})");
+        Console.WriteLine(
+            $"{name}: climbed {Play.Now - since:0.0} s onto the roof at {Position.Y:0.0} m (top {top:0.0})"
+        );
         yield return Play.Seconds(0.3f);
         play.Shot(name + "-roof");
         Play.Expect(Position.Y > top - 1f, $"him to stand on the roof of {name}, at {Position.Y:0.0} m of {top:0.0}");
@@ -426,7 +454,11 @@ public static class HeroMoveScenarios
             for (var p = 0; p <= 8; p++)
             {
                 var pitch = -p * 4f * MathX.Deg2Rad;
-                var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+                var dir = new Vector3(
+                    MathF.Sin(yaw) * MathF.Cos(pitch),
+                    MathF.Sin(pitch),
+                    MathF.Cos(yaw) * MathF.Cos(pitch)
+                );
                 if (!Physics.Raycast(eye, dir, out var hit, 120f, Buildings))
                     continue;
                 var flat = Vector3.Normalize(dir with { Y = 0 });
@@ -491,7 +523,10 @@ public static class HeroMoveScenarios
         play.Shot("landed");
         var crossed = Vector3.Distance(Position with { Y = 0 }, start with { Y = 0 });
         Console.WriteLine($"crossed {crossed:0} m over the roofs; lowest clearance {worst:0.00} m; now at {Position}");
-        Play.Expect(Vector3.Distance(onSecond with { Y = 0 }, onFirst with { Y = 0 }) > 20f, "the rope to have taken him to another roof");
+        Play.Expect(
+            Vector3.Distance(onSecond with { Y = 0 }, onFirst with { Y = 0 }) > 20f,
+            "the rope to have taken him to another roof"
+        );
         Play.Expect(crossed > 50f, $"the crossing to cover ground, it covered {crossed:0} m");
         Play.Expect(worst > -0.3f, $"him never to sink under the world, he was {worst:0.00} m below the ground");
         Play.Expect(Hero.Object.ActiveSelf && !Hero.Dead, "him to arrive alive");

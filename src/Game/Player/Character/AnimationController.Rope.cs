@@ -219,12 +219,7 @@ public sealed partial class AnimationController
                 break;
         }
         PlayRopeSound();
-        rope?.ShootFail(
-            dir,
-            length,
-            ropeExpandTime,
-            ropeStraighteningTime
-        );
+        rope?.ShootFail(dir, length, ropeExpandTime, ropeStraighteningTime);
         if (animOnGround || isSuperFlying)
             a?.SetTrigger(ropeFailHash);
         ropeState = RopeShootState.Default;
@@ -449,13 +444,10 @@ public sealed partial class AnimationController
             return;
         }
         // c. A person of the city: he goes for the hero once he is up again.
-        var npc =
-            o.GetComponent<HitEntity>() is Highline.Game.Npc.BodyPartDamageReciever
-            {
-                RerouteEntity: Highline.Game.Npc.HumanoidStatusNPC rerouted,
-            }
-                ? rerouted
-                : o.GetComponentInParent<Highline.Game.Npc.HumanoidStatusNPC>();
+        var npc = o.GetComponent<HitEntity>()
+            is Highline.Game.Npc.BodyPartDamageReciever { RerouteEntity: Highline.Game.Npc.HumanoidStatusNPC rerouted }
+            ? rerouted
+            : o.GetComponentInParent<Highline.Game.Npc.HumanoidStatusNPC>();
         if (npc != null)
         {
             DragPerson(npc);

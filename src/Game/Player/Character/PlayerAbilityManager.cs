@@ -110,9 +110,9 @@ public static class PlayerAbilityManager
     public static bool SkinCanBeRemoved(GameItemSkin skin, GameItemAbility? ability)
     {
         foreach (var slots in new[] { ActiveAbilities, PasiveAbilities })
-            foreach (var other in slots)
-                if (other != null && other.ID != ability?.ID && Array.IndexOf(other.RelatedSkins, skin) >= 0)
-                    return false;
+        foreach (var other in slots)
+            if (other != null && other.ID != ability?.ID && Array.IndexOf(other.RelatedSkins, skin) >= 0)
+                return false;
         return true;
     }
 

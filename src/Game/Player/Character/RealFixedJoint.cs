@@ -67,7 +67,8 @@ public sealed class RealFixedJoint : Component
             var target = Target.Position;
             // 3. The bend: the law of cosines on the shoulder, the arm's reach and the two bones.
             var c = MathF.Min(Vector3.Distance(Object.Position, target), armLength - 0.1f);
-            var cos = (upperArmLength * upperArmLength - forearmLength * forearmLength + c * c) / (2f * c * upperArmLength);
+            var cos =
+                (upperArmLength * upperArmLength - forearmLength * forearmLength + c * c) / (2f * c * upperArmLength);
             var angle = MathF.Acos(cos) * MathX.Rad2Deg;
             if (!float.IsFinite(angle) || c <= 1e-4f)
             {

@@ -140,9 +140,8 @@ public sealed class Transformer : Component
         hitTimer -= Time.FixedDeltaTime;
         if (!transformating || currentForm != TransformerForm.Robot || transformationCollider == null)
             return;
-        var t = timeToTransformation > 0f
-            ? MathX.Clamp01((Time.Now - transformationStartTime) / timeToTransformation)
-            : 1f;
+        var t =
+            timeToTransformation > 0f ? MathX.Clamp01((Time.Now - transformationStartTime) / timeToTransformation) : 1f;
         transformationCollider.Size = trColSize * t;
         transformationCollider.Center = trColCenter * t;
     }
@@ -269,7 +268,12 @@ public sealed class Transformer : Component
     {
         var status = car?.GetComponentInChildren<VehicleStatus>(true);
         if (status != null && owner != null && ReferenceEquals(status.Health, owner.Health))
-            status.Health = new CharacterStat { Name = "Health", Max = owner.Health.Max, Current = owner.Health.Max };
+            status.Health = new CharacterStat
+            {
+                Name = "Health",
+                Max = owner.Health.Max,
+                Current = owner.Health.Max,
+            };
     }
 
     void StandBesideCar()
@@ -277,9 +281,10 @@ public sealed class Transformer : Component
         if (car == null)
             return;
         var forward = car.Forward with { Y = 0f };
-        var rotation = forward.LengthSquared() > 1e-6f
-            ? QuaternionX.LookRotation(Vector3.Normalize(forward), Vector3.UnitY)
-            : Object.Rotation;
+        var rotation =
+            forward.LengthSquared() > 1e-6f
+                ? QuaternionX.LookRotation(Vector3.Normalize(forward), Vector3.UnitY)
+                : Object.Rotation;
         var at = car.Position - InBodyAxes(carOffset);
         Object.SetParent(null);
         if (rb != null)
