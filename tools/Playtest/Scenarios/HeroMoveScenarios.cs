@@ -554,4 +554,56 @@ public static class HeroMoveScenarios
         Play.Expect(Position.Y > top - 1f, $"him to stand on the roof of {name}, at {Position.Y:0.0} m of {top:0.0}");
         roof[0] = Position.Y;
     }
+
+    // ---- levels and upgrades ----
+
+    [Scenario("level-up", "Game")]
+    public static IEnumerator LevelUp(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var levels = LevelManager.Instance!;
+        var level = Highline.Game.Economy.PlayerInfoManager.Level;
+        var points = Highline.Game.Economy.PlayerInfoManager.UpgradePoints;
+        var experience = Highline.Game.Economy.PlayerInfoManager.Experience;
+        // What 5000 experience makes by the thresholds (from level 0: level 4, 359 left over, 4 points).
+        var expectLevel = level;
+        var left = experience + 5000;
+        while (left >= levels.CalculateExpForLvl(expectLevel, levels.ExpForFirstLevel))
+        {
+            left -= levels.CalculateExpForLvl(expectLevel, levels.ExpForFirstLevel);
+            expectLevel++;
+        }
+        levels.AddExperience(5000, false);
+        yield return Play.Seconds(0.5f);
+        play.Shot("levelled");
+        Console.WriteLine(
+            $"from level {level}: level {Highline.Game.Economy.PlayerInfoManager.Level}, {Highline.Game.Economy.PlayerInfoManager.Experience} experience, {Highline.Game.Economy.PlayerInfoManager.UpgradePoints} points"
+        );
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.Level == expectLevel,
+            $"5000 experience to reach level {expectLevel}"
+        );
+        Play.Expect(Highline.Game.Economy.PlayerInfoManager.Experience == left, $"{left} experience to be left over");
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.UpgradePoints == points + expectLevel - level,
+            "a point for every level"
+        );
+        if (level == 0)
+            Play.Expect(expectLevel == 4 && left == 359, "from level 0 the Part's numbers: level 4 and 359");
+
+        // A Health upgrade raises and refills his health and is stored for the next game.
+        hero.Health.Set(hero.Health.Max * 0.5f);
+        var before = hero.Health.Max;
+        var row = new SceneObject("Health row").Add(new UpgradeElement { stat = StatsList.Health });
+        UpgradeManager.Instance!.Upgrade(row);
+        yield return Play.Frames(2);
+        Play.Expect(hero.Health.Max > before, $"the upgrade to raise his health from {before}");
+        Play.Expect(hero.Health.Current >= hero.Health.Max, "the upgrade to refill his health");
+        Play.Expect(StatsManager.GetStat(StatsList.Health) == 1, "the upgrade to be stored");
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.UpgradePoints == points + expectLevel - level - 1,
+            "the upgrade to spend a point"
+        );
+    }
 }

@@ -42,6 +42,7 @@ public static class GameScene
         managers.Add(new PlayerInfoManager());
         managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
+        managers.Add(new UpgradeManager());
         var interactions = managers.Add(
             new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
         );

@@ -19,7 +19,7 @@ namespace Highline.Game.Character;
 /// move state and the camera preset that goes with it, arms attacks, and drives the motor with one
 /// <see cref="Input"/> record.
 /// </summary>
-public sealed partial class Player : Human
+public sealed partial class Player : Human, Stats.IStatsOwner
 {
     public enum MoveState
     {
