@@ -47,6 +47,16 @@ public static class ShopSetup
             catalogue.GetItem(StarterCatalogue.HealthKit),
             catalogue.GetItem(StarterCatalogue.BodyArmour)
         );
+        // The armour meter and the kits: the HUD's buttons use them, and a deadly hit on the hero asks them.
+        if (hero.GetComponent<Highline.Game.Character.Player>() is { } player)
+            BodyArmorManager.Hero = new HeroHealth(player);
+        managers.Add(
+            new BodyArmorManager
+            {
+                HealthKitGameItem = catalogue.GetItem(StarterCatalogue.HealthKit),
+                BodyArmorGameItem = catalogue.GetItem(StarterCatalogue.BodyArmour),
+            }
+        );
         _ = hero;
         return screen;
     }
@@ -73,5 +83,13 @@ public static class ShopSetup
             .Object.GetComponent<UiRect>()!
             .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
         button.OnClick += screen.Open;
+    }
+
+    sealed class HeroHealth(Highline.Game.Character.Player player) : IHeroHealth
+    {
+        public float Health => player.Health.Current;
+        public float MaxHealth => player.Health.Max;
+
+        public void AddHealth(float amount) => player.AddHealth(amount);
     }
 }
