@@ -25,7 +25,7 @@ public static class ShopSetup
         catalogue.Init();
         new SceneObject("StuffManager", managers).Add(new StuffManager());
         managers.Add(new SalesManager());
-        UnlockableSlots();
+        UnlockableSlots(hero);
         var shopObject = new SceneObject("Shop", managers);
         var shop = shopObject.Add(new ShopManager());
         shop.ExchangeItem = catalogue.GetItem(ShopCatalogue.Exchange) as GameItemBonus;
@@ -61,17 +61,18 @@ public static class ShopSetup
         return screen;
     }
 
-    /// <summary>The hero's universal weapon slots open for gems: the first for the second gun, the next for the heavy.</summary>
-    static void UnlockableSlots()
+    /// <summary>The hero's empty universal weapon slots open for gems: the first for the second gun, the next for the heavy.</summary>
+    static void UnlockableSlots(SceneObject hero)
     {
-        var set = StuffManager.DefaultWeaponController?.WeaponSet;
+        // The hero's manager names him only once the scene runs: ask his own object.
+        var set = hero.GetComponentInChildren<WeaponController>(true)?.WeaponSet;
         var catalogue = ItemsManager.Instance;
         if (set == null || catalogue == null)
             return;
         var unlocks = new[] { ShopCatalogue.RifleSlot, ShopCatalogue.HeavySlot };
         var next = 0;
         foreach (var slot in set.Slots)
-            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && next < unlocks.Length)
+            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && slot.WeaponPrefab == null && next < unlocks.Length)
                 slot.BuyToUnlock = catalogue.GetItem(unlocks[next++]);
     }
 
