@@ -193,6 +193,19 @@ public static class CombatScenarios
     {
         var thug = new Engine.Scenes.SceneObject(name) { Position = at, Layer = Engine.Scenes.Layers.Enemy };
         thug.Add(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(0.8f, 1.8f, 0.8f) });
+        thug.Add(
+            new Engine.Rendering.MeshRenderer
+            {
+                Mesh = new Engine.Rendering.MeshBuilder()
+                    .Box(
+                        System.Numerics.Vector3.Zero,
+                        new System.Numerics.Vector3(0.8f, 1.8f, 0.8f),
+                        Engine.Rendering.Color.Hex("#7A3B3B")
+                    )
+                    .ToMesh(name),
+                Material = new Engine.Rendering.Material(name, Engine.Rendering.Shaders.Lit),
+            }
+        );
         var entity = thug.Add(new HitEntity { Faction = faction });
         entity.Initialization(true);
         return entity;
@@ -255,6 +268,15 @@ public static class CombatScenarios
         Play.Expect(targets.AutoAimTarget == thug.Object, "the probe to find the thug under the crosshair");
         var red = new Engine.Rendering.Color(1f, 0f, 0f, 1f);
         Play.Expect(targets.CrosshairImage!.Color == red, "the crosshair to turn red on a living thug");
+        var redFrames = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            yield return null;
+            if (targets.CrosshairImage.Color == red)
+                redFrames++;
+        }
+        play.Shot("aimed-later");
+        Play.Expect(redFrames == 20, $"the crosshair to stay red while the thug is under it, {redFrames} of 20 frames");
         // What the settings' auto-aim switch does.
         targets.ChangeAutoAim();
         Play.Expect(!targets.UseAutoAim, "the switch to turn auto-aim off");
