@@ -99,6 +99,72 @@ public static class CombatScenarios
         yield return Play.Seconds(1f);
     }
 
+    [Scenario("punch-window", "Game")]
+    public static IEnumerator PunchWindow(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var up = System.Numerics.Vector3.UnitY;
+        // A thug before his fists and a friend at his side: a punch reaches both.
+        var foe = Thug("Foe", hero.Object.Position + hero.Object.Forward * 0.6f + up * 1.2f);
+        var friend = Thug(
+            "Friend",
+            hero.Object.Position + hero.Object.Forward * 0.6f + hero.Object.Right * 0.3f + up * 1.2f,
+            hero.Faction
+        );
+        var relation = Game.Npc.FactionsManager.Instance!.GetRelations(hero.Faction, friend.Faction);
+        Play.Expect(relation == Game.Npc.Relations.Friendly, $"the friend to be friendly, he is {relation}");
+        var hits = 0;
+        foe.DamageEvent += (_, _) => hits++;
+        var triggers = hero.Object.GetComponentsInChildren<MeleeDamageTrigger>(true);
+        var before = fists.LastAttackTime;
+        Devices(play).SetButton(MouseButton.Left, true);
+        yield return Play.WaitUntil(() => fists.LastAttackTime > before, 2, "the punch to be thrown");
+        Devices(play).SetButton(MouseButton.Left, false);
+        var start = fists.LastAttackTime;
+        var nearest = float.MaxValue;
+        float opened = -1f,
+            closed = -1f;
+        var length = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            yield return null;
+            var open = triggers.Exists(t => t.IsOpen);
+            foreach (var t in triggers)
+            {
+                var local = t.Object.Position - foe.Object.Position;
+                var outside = System.Numerics.Vector3.Max(
+                    System.Numerics.Vector3.Abs(local) - new System.Numerics.Vector3(0.4f, 0.9f, 0.4f),
+                    System.Numerics.Vector3.Zero
+                );
+                if (t.IsOpen)
+                    nearest = MathF.Min(nearest, outside.Length());
+            }
+            // Measured from the strike itself, which the arms' state starts a moment after the click.
+            if (open && opened < 0f)
+            {
+                start = fists.LastAttackTime;
+                opened = Play.Now - start;
+            }
+            if (!open && opened >= 0f && closed < 0f)
+                closed = Play.Now - start;
+            if (i == 15)
+                play.Shot("strike");
+        }
+        foreach (var anim in fists.MeleeAnimations)
+            length = MathF.Max(length, anim.AnimationLength);
+        Play.Expect(opened >= 0f, "the punch to open its hit volume");
+        var live = closed - opened;
+        Play.Expect(
+            closed > 0f && live > 0.7f * length - 0.05f && live < length,
+            $"the blow to stay live for the last four fifths of its strike, {live:0.00} s of {length:0.0} s"
+        );
+        Play.Expect(hits <= 1, $"the thug to be hurt at most once by one punch, {hits} times");
+        Play.Expect(nearest < 0.05f, $"the open fist to reach the thug, it came {nearest:0.00} m from him");
+        Play.Expect(friend.Health.Current == friend.Health.Max, "the friend to be unhurt");
+    }
+
     [Scenario("combo", "Game")]
     public static IEnumerator Combo(Play play)
     {
@@ -206,6 +272,8 @@ public static class CombatScenarios
                 Material = new Engine.Rendering.Material(name, Engine.Rendering.Shaders.Lit),
             }
         );
+        // Held in place like a person's body: contacts and trigger touches are reported for it.
+        thug.Add(new Engine.Physics.Rigidbody { IsKinematic = true, UseGravity = false });
         var entity = thug.Add(new HitEntity { Faction = faction });
         entity.Initialization(true);
         return entity;
