@@ -165,6 +165,52 @@ public static class CombatScenarios
         Play.Expect(friend.Health.Current == friend.Health.Max, "the friend to be unhurt");
     }
 
+    [Scenario("arena-timing", "ArenaTest")]
+    public static IEnumerator ArenaTiming(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        // The brawlers come up and square up; the first to start his haymaker is timed.
+        AnimatedAttackBehaviour? attacker = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    attacker = play
+                        .World.Scenes.FindComponents<AnimatedAttackBehaviour>()
+                        .Find(a => a.Object.ActiveInHierarchy && a.CurrentAttackIndex >= 0)
+                ) != null,
+            25,
+            "a brawler to start his attack"
+        );
+        var start = Play.Now;
+        var data = attacker!.CurrentAttackData!;
+        var owner = attacker.Object.GetComponent<HitEntity>();
+        var hits = new List<float>();
+        hero.DamageEvent += (_, by) =>
+        {
+            if (ReferenceEquals(by, owner))
+                hits.Add(Play.Now - start);
+        };
+        for (var i = 0; i < 300 && attacker.CurrentAttackIndex >= 0; i++)
+        {
+            yield return null;
+            if (i == 30)
+                play.Shot("haymaker");
+        }
+        Play.Expect(
+            MathF.Abs(data.Length - 2f) < 0.01f && MathF.Abs(data.Delay - 0.5f) < 0.01f,
+            $"the haymaker to be a 2 s clip with a 0.5 s delay, it is {data.Length:0.00} s and {data.Delay:0.00} s"
+        );
+        var times = string.Join(", ", hits.ConvertAll(t => t.ToString("0.00")));
+        Play.Expect(hits.Count >= 3, $"three hits in 5 s of attacking, at {times}");
+        float[] expected = [0.5f, 2.5f, 4.5f];
+        for (var i = 0; i < 3; i++)
+            Play.Expect(
+                MathF.Abs(hits[i] - expected[i]) < 0.1f,
+                $"the hits at 0.5, 2.5 and 4.5 s, they came at {times}"
+            );
+    }
+
     [Scenario("combo", "Game")]
     public static IEnumerator Combo(Play play)
     {
