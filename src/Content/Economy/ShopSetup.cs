@@ -25,7 +25,7 @@ public static class ShopSetup
         catalogue.Init();
         new SceneObject("StuffManager", managers).Add(new StuffManager());
         managers.Add(new SalesManager());
-        UnlockableSlots();
+        UnlockableSlots(hero);
         var shopObject = new SceneObject("Shop", managers);
         var shop = shopObject.Add(new ShopManager());
         shop.ExchangeItem = catalogue.GetItem(ShopCatalogue.Exchange) as GameItemBonus;
@@ -47,21 +47,32 @@ public static class ShopSetup
             catalogue.GetItem(StarterCatalogue.HealthKit),
             catalogue.GetItem(StarterCatalogue.BodyArmour)
         );
+        // The armour meter and the kits: the HUD's buttons use them, and a deadly hit on the hero asks them.
+        if (hero.GetComponent<Highline.Game.Character.Player>() is { } player)
+            BodyArmorManager.Hero = new HeroHealth(player);
+        managers.Add(
+            new BodyArmorManager
+            {
+                HealthKitGameItem = catalogue.GetItem(StarterCatalogue.HealthKit),
+                BodyArmorGameItem = catalogue.GetItem(StarterCatalogue.BodyArmour),
+            }
+        );
         _ = hero;
         return screen;
     }
 
-    /// <summary>The hero's universal weapon slots open for gems: the first for the second gun, the next for the heavy.</summary>
-    static void UnlockableSlots()
+    /// <summary>The hero's empty universal weapon slots open for gems: the first for the second gun, the next for the heavy.</summary>
+    static void UnlockableSlots(SceneObject hero)
     {
-        var set = StuffManager.DefaultWeaponController?.WeaponSet;
+        // The hero's manager names him only once the scene runs: ask his own object.
+        var set = hero.GetComponentInChildren<WeaponController>(true)?.WeaponSet;
         var catalogue = ItemsManager.Instance;
         if (set == null || catalogue == null)
             return;
         var unlocks = new[] { ShopCatalogue.RifleSlot, ShopCatalogue.HeavySlot };
         var next = 0;
         foreach (var slot in set.Slots)
-            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && next < unlocks.Length)
+            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && slot.WeaponPrefab == null && next < unlocks.Length)
                 slot.BuyToUnlock = catalogue.GetItem(unlocks[next++]);
     }
 
@@ -73,5 +84,13 @@ public static class ShopSetup
             .Object.GetComponent<UiRect>()!
             .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
         button.OnClick += screen.Open;
+    }
+
+    sealed class HeroHealth(Highline.Game.Character.Player player) : IHeroHealth
+    {
+        public float Health => player.Health.Current;
+        public float MaxHealth => player.Health.Max;
+
+        public void AddHealth(float amount) => player.AddHealth(amount);
     }
 }
