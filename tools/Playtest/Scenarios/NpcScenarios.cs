@@ -13,13 +13,20 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The armed city: crimes and the police, gang crews and their fights, a neutral gang member's temper.</summary>
-[ScenarioGroup("npc")]
+[ScenarioGroup("npcs")]
 public static class NpcScenarios
 {
     static Player Hero => PlayerManager.Instance!.Player!;
 
-    static IEnumerator HeroReady() =>
-        Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+    /// <summary>
+    /// The hero is there, and the first-steps tutorial is skipped: its trainings pause the game the moment a
+    /// control they explain appears, which would freeze a fight in the middle.
+    /// </summary>
+    static IEnumerator HeroReady()
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+    }
 
     static List<HumanoidNPC> People(Play play, Faction faction)
     {
@@ -177,7 +184,8 @@ public static class NpcScenarios
         );
         play.Shot("shooting");
         // Close in: the fists.
-        hero.Object.Position = gangster.Object.Position + gangster.Object.Forward * 1.3f;
+        // (The gangster steps up: the hero staying put keeps clear of the quest starts about the streets.)
+        gangster.Object.Position = hero.Object.Position + hero.Object.Forward * 1.3f;
         yield return Play.WaitUntil(
             () => brain.WeaponController?.CurrentWeapon is MeleeWeapon,
             3,
