@@ -123,7 +123,7 @@ public static class NpcScenarios
         for (var i = 0; i < kinds.Length; i++)
         {
             var t = StreetFighters.Of(kinds[i])[0];
-            var at = hero.Object.Position + f * 6f + side * ((i - (kinds.Length - 1) * 0.5f) * 1.3f);
+            var at = hero.Object.Position + f * 9f + side * ((i - (kinds.Length - 1) * 0.5f) * 1.6f);
             line.Add(PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, Engine.Core.QuaternionX.LookRotation(-f)));
         }
         yield return Play.Seconds(0.5f);

@@ -297,9 +297,17 @@ public static class NpcStreetScenarios
                 && Vector3.Distance(p.Object.Position, hero.Object.Position) > 15f
         );
         Play.Expect(walkers.Count >= 2, "two walkers to run into");
-        var first = walkers[0];
+        var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
+        walkers.Remove(first);
+        walkers.Insert(0, first);
+        // The hero watches from the side of the walker's way.
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, first.Object.Forward with { Y = 0f }));
+        PlaceHero(first.Object.Position - right * 9f + Vector3.UnitY * 0.05f, right);
+        yield return Play.Seconds(0.5f);
         var status = (HumanoidStatusNPC)first.StatusNpc!;
         var ram = Ram(first, 14f);
+        yield return Play.Seconds(0.2f);
+        play.Shot("car");
         yield return Play.WaitUntil(() => status.CurrentRagdoll != null, 2, "the struck walker to fall as a ragdoll");
         Play.Expect(!status.Dead, "a knock of 14 m/s to leave him alive");
         Play.Expect(status.Health.Current < status.Health.Max, "the knock to hurt, not heal");
