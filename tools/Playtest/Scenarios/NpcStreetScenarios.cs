@@ -87,14 +87,7 @@ public static class NpcStreetScenarios
         var civilians = People(play, p => p.StatusNpc!.Faction == Faction.Civilian);
         Play.Expect(civilians.Count >= 2, $"civilians about, found {civilians.Count}");
         foreach (var victim in civilians.Take(2))
-            victim.StatusNpc!.OnHit(
-                DamageType.MeleeHit,
-                hero,
-                5f,
-                victim.Object.Position,
-                Vector3.UnitX,
-                0f
-            );
+            victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, victim.Object.Position, Vector3.UnitX, 0f);
         Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "two crimes, -2");
         Play.Expect(factions.CopRelationSliderValue == 1, "one star");
         var crime = Play.Now;
@@ -164,8 +157,10 @@ public static class NpcStreetScenarios
         foreach (var p in People(play, Walker))
             if (
                 ClearOfQuests(play, p.Object.Position)
-                && People(play, o => Walker(o) && o != p && Vector3.Distance(o.Object.Position, p.Object.Position) < 15f)
-                    .Count >= 2
+                && People(
+                    play,
+                    o => Walker(o) && o != p && Vector3.Distance(o.Object.Position, p.Object.Position) < 15f
+                ).Count >= 2
             )
             {
                 victim = p;
@@ -182,7 +177,10 @@ public static class NpcStreetScenarios
         var seeing = near.FindAll(o => manager.OnPlayerSignline(o.StatusNpc!, 20f));
         var far = People(
             play,
-            o => Walker(o) && Vector3.Distance(o.Object.Position, at) > 24f && Vector3.Distance(o.Object.Position, at) < 60f
+            o =>
+                Walker(o)
+                && Vector3.Distance(o.Object.Position, at) > 24f
+                && Vector3.Distance(o.Object.Position, at) < 60f
         );
         Play.Expect(seeing.Count >= 1, $"somebody near to see it, {seeing.Count} of {near.Count}");
         victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, at, hero.Object.Forward, 0f);
@@ -193,7 +191,8 @@ public static class NpcStreetScenarios
             $"the {seeing.Count} onlookers with a sight line to the hero to take fright"
         );
         yield return Play.WaitUntil(
-            () => seeing.Exists(o => o.CurrentController is SmartHumanoidController { CurrentState: ActionState.RunOut }),
+            () =>
+                seeing.Exists(o => o.CurrentController is SmartHumanoidController { CurrentState: ActionState.RunOut }),
             1.5f,
             "an onlooker to run"
         );
@@ -370,7 +369,8 @@ public static class NpcStreetScenarios
                 if (
                     v.Object.ActiveInHierarchy
                     && kind(v)
-                    && v.Object.GetComponentInChildren<DummyDriver>() is { HaveDriver: true, DriverStatus: DriverStatus s }
+                    && v.Object.GetComponentInChildren<DummyDriver>()
+                        is { HaveDriver: true, DriverStatus: DriverStatus s }
                     && s.Object.ActiveInHierarchy
                 )
                     return s;
