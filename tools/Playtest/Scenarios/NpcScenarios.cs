@@ -99,6 +99,15 @@ public static class NpcScenarios
             factions.CommitedACrime();
         Play.Expect(factions.CopRelationSliderValue == 5, "five stars at -10");
         Play.Expect(factions.GetPlayerRelations(Faction.Police) == Relations.Hostile, "the police hostile");
+        // Police cars join the traffic, sirens on.
+        yield return Play.WaitUntil(
+            () =>
+                play
+                    .World.Scenes.FindComponents<Highline.Game.Vehicles.PoliceSiren>()
+                    .Exists(s => s.Object.ActiveInHierarchy && s.working),
+            25,
+            "a police car with its siren on"
+        );
         var health = hero.Health.Current;
         yield return Play.WaitUntil(
             () => People(play, Faction.Police).Exists(p => Dist(p, hero.Object.Position) < 20f),
