@@ -23,8 +23,8 @@ public sealed class ParkedBikes : Component
         var door = Places.Garage.Door;
         // Beyond the yard's power box, fire barrel and crusher gate, each side of the door.
         yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -17f));
-        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", -19.5f));
-        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 16f));
+        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", 16f));
+        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 19f));
     }
 
     static Place Along(Place door, string name, float metres)
