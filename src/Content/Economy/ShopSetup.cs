@@ -33,11 +33,7 @@ public static class ShopSetup
         shop.Icons.Gems = HudIcons.Gem;
         var screen = ShopScreen.Build(scene, shop, catalogue);
         var game = hud.Object.Find("Game");
-        if (game != null)
-            screen.HiddenWhileOpen.Add(game);
-        foreach (var layer in new[] { "Marks", "Crosshair", "Crosshair Rest" })
-            if (hud.Object.Find(layer) is { } o)
-                screen.HiddenWhileOpen.Add(o);
+        screen.Hud = hud;
         PlayerEquipmentItemDisplay.JumpToItem = screen.OpenAt;
         if (game != null)
             ShopButton(game, screen);
@@ -73,5 +69,7 @@ public static class ShopSetup
             .Object.GetComponent<UiRect>()!
             .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
         button.OnClick += screen.Open;
+        if (screen.Object.GetComponent<UIHighlightsManager>() is { } highlights)
+            highlights.m_ShopButtons.Add(ShopScreen.Ring(button.Object));
     }
 }

@@ -99,11 +99,60 @@ public static class ShopScreen
         BuildExchange(root, shop);
         BuildDialogs(root, shop);
         shop.FillShopStuffDictionary();
+        var highlights = root.Add(
+            new UIHighlightsManager
+            {
+                m_DinamicHighLights = Highlight(root, "Highlight"),
+                m_BuyShopButton = Ring(shop.Links.BuyButton!),
+                m_ExitShopButton = Ring(close.Object),
+            }
+        );
+        _ = highlights;
         root.SetActive(false);
         var sw = root.Add(new ShopScreenSwitch { Shop = shop, CloseButton = close });
         close.OnClick += sw.Close;
         _ = info;
         return sw;
+    }
+
+    // ---- highlights ----
+
+    /// <summary>An amber frame round a button that does not catch the pointer, hidden until a quest points with it.</summary>
+    public static SceneObject Ring(SceneObject around)
+    {
+        var r = UiKit.Rect(around, "Highlight").Stretch(-5, -5, -5, -5);
+        Frame(r.Object, 3f);
+        r.Object.SetActive(false);
+        return r.Object;
+    }
+
+    /// <summary>The moving frame: a faint amber wash inside a bright edge, placed over a category or an entry.</summary>
+    static SceneObject Highlight(SceneObject root, string name)
+    {
+        var r = UiKit.Rect(root, name).Place(Vector2.Zero, new Vector2(100, 50));
+        r.Object.Add(new Image { Color = new Color(1f, 0.62f, 0.16f, 0.14f), RaycastTarget = false });
+        Frame(r.Object, 3f);
+        r.Object.SetActive(false);
+        return r.Object;
+    }
+
+    /// <summary>Four bars along the edges of a rectangle (an outlined image would fill its middle).</summary>
+    static void Frame(SceneObject o, float width)
+    {
+        void Bar(string name, Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax)
+        {
+            var bar = UiKit.Rect(o, name);
+            bar.AnchorMin = min;
+            bar.AnchorMax = max;
+            bar.Pivot = new Vector2(0.5f, 0.5f);
+            bar.OffsetMin = offMin;
+            bar.OffsetMax = offMax;
+            bar.Object.Add(new Image { Color = T.Accent, RaycastTarget = false });
+        }
+        Bar("Top", Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, width));
+        Bar("Bottom", new Vector2(0, 1), Vector2.One, new Vector2(0, -width), Vector2.Zero);
+        Bar("Left", Vector2.Zero, new Vector2(0, 1), new Vector2(0, width), new Vector2(width, -width));
+        Bar("Right", new Vector2(1, 0), Vector2.One, new Vector2(-width, width), new Vector2(0, -width));
     }
 
     // ---- the top bar ----

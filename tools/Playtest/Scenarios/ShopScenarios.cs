@@ -12,7 +12,7 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The shop in the game scene: opened with B, its categories, the preview room, buying and equipping.</summary>
-[ScenarioGroup("shop")]
+[ScenarioGroup("economy")]
 public static class ShopScenarios
 {
     static IEnumerator Ready(Play play)
@@ -38,6 +38,7 @@ public static class ShopScenarios
     public static IEnumerator Browse(Play play)
     {
         yield return Ready(play);
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.Money, 1000);
         yield return Open(play);
         play.Shot("weapons");
         var shop = ShopManager.Instance!;
@@ -57,6 +58,23 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
         yield return Play.Seconds(1.5f);
         play.Shot("powers");
+
+        // A quest that wants jeans bought: only their category and the money ones stay, and a ring leads there.
+        var guide = UIHighlightsManager.Instance!;
+        guide.SetTargetItem(ItemsManager.Instance!.GetItem(ShopCatalogue.Jeans));
+        // The column closes up round what is left before anything there can be clicked.
+        yield return Play.Frames(3);
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Clothes");
+        yield return Play.Frames(3);
+        Play.Expect(!play.Find(ShopScreen.CategoriesPath + "/Weapons").ActiveSelf, "other categories to step aside");
+        Play.Expect(guide.m_DinamicHighLights!.ActiveSelf, "the ring to point at the jeans");
+        play.Shot("guided");
+        yield return play.ClickButton(Entry("Clothes", "Jeans"));
+        yield return Play.Frames(3);
+        Play.Expect(guide.m_BuyShopButton!.ActiveInHierarchy, "the buy button to light up");
+        guide.SetTargetItem(null);
+        Play.Expect(play.Find(ShopScreen.CategoriesPath + "/Weapons").ActiveSelf, "every category back");
+
         yield return play.Press(Key.Escape);
         yield return Play.Frames(3);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
