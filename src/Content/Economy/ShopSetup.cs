@@ -26,6 +26,7 @@ public static class ShopSetup
         new SceneObject("StuffManager", managers).Add(new StuffManager());
         managers.Add(new SalesManager());
         UnlockableSlots();
+        EconomyLinks.Garage = new ShopVehicles.GarageLink();
         var shopObject = new SceneObject("Shop", managers);
         var shop = shopObject.Add(new ShopManager());
         shop.ExchangeItem = catalogue.GetItem(ShopCatalogue.Exchange) as GameItemBonus;

@@ -401,6 +401,8 @@ public static class ShopScreen
         power.RemainingTimeSlider = Bar(power.Object, "Time left", 210);
         power.RemainingCooldownSlider = Bar(power.Object, "Cool-down", 260);
 
+        var vehicles = VehiclePanel(p);
+
         var blocked = UiKit
             .Rect(p, "Blocked")
             .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -178));
@@ -439,7 +441,7 @@ public static class ShopScreen
             new ShopInfoPanelManager
             {
                 DefaultInfoPanelPrefab = general,
-                InfoPanelsPrefabs = { weapons, ammo, armour, health, power },
+                InfoPanelsPrefabs = { weapons, ammo, armour, health, power, vehicles },
                 ReqNotSatisfiedColor = T.Bad,
                 BlockedItemPanel = blocked.Object,
                 VIPImage = vipImage,
@@ -504,6 +506,61 @@ public static class ShopScreen
                 LvlRequirement = lvl,
                 VipRequirement = vip,
                 Description = text,
+            }
+        );
+        return panel;
+    }
+
+    /// <summary>A vehicle's stat rows under its description: icon, name, figure and a bar against the best.</summary>
+    static ShopInfoPanelVehicles VehiclePanel(SceneObject p)
+    {
+        var panel = InfoPanel<ShopInfoPanelVehicles>(p, "Vehicle", ItemsTypes.Vehicle);
+        var holder = UiKit
+            .Rect(panel.Object, "Stats")
+            .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 200), new Vector2(20, 196));
+        holder.Object.Add(new VerticalLayout { Spacing = 8 });
+        panel.statViewHolder = holder.Object;
+        panel.statDefinitions = ShopVehicles.StatDefinitions;
+        panel.statViewPrefab = new Template(
+            "Stat row",
+            o =>
+            {
+                var r = o.Add(new UiRect());
+                r.SizeDelta = new Vector2(InfoWidth - 40, 48);
+                var icon = UiKit.Rect(o, "Icon").Place(Vector2.Zero, new Vector2(24, 24));
+                var name = UiKit.Label(
+                    o,
+                    "Name",
+                    "",
+                    T.SmallSize,
+                    FontWeight.SemiBold,
+                    TextAnchor.MiddleLeft,
+                    T.TextDim
+                );
+                name.Rect!.Place(Vector2.Zero, new Vector2(200, 24), new Vector2(32, 0));
+                var value = UiKit.Label(o, "Value", "", T.BodySize, FontWeight.Bold, TextAnchor.MiddleRight);
+                value.Rect!.Place(new Vector2(1, 0), new Vector2(110, 24));
+                var track = UiKit
+                    .Rect(o, "Track")
+                    .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 10), new Vector2(0, 32));
+                track.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = 5 });
+                var fill = UiKit.Rect(track.Object, "Fill").Stretch();
+                o.Add(
+                    new StatViewVehicles
+                    {
+                        icon = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false }),
+                        nameStat = name,
+                        value = value,
+                        fillImage = fill.Object.Add(
+                            new Image
+                            {
+                                Color = T.Accent,
+                                CornerRadius = 5,
+                                Fill = FillMethod.Horizontal,
+                            }
+                        ),
+                    }
+                );
             }
         );
         return panel;

@@ -148,6 +148,35 @@ public static class ShopScenarios
         play.Shot("hero in hat");
     }
 
+    [Scenario("garage", "Game")]
+    public static IEnumerator Garage(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        info.SetInfoValue(PlayerInfoType.Money, 8000);
+        info.SetInfoValue(PlayerInfoType.LvL, 3);
+        yield return Open(play);
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Vehicles");
+        yield return play.ClickButton(Entry("Vehicles", "Coupe"));
+        yield return Play.Seconds(2.5f);
+        var rows = play.Find(ShopScreen.InfoPath + "/Vehicle/Stats").Children.Count(c => !c.IsDestroyed);
+        Play.Expect(rows == 3, $"three stat rows for the coupe, {rows} shown");
+        play.Shot("coupe");
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        var coupe = ItemsManager.Instance!.GetItem(ShopVehicles.Coupe)!;
+        Play.Expect(ShopManager.Instance!.BoughtAlredy(coupe), "Enter to buy the coupe");
+        Play.Expect(StuffManager.AlredyEquiped(coupe), "a bought car to take the garage's spot at once");
+        Play.Expect(
+            play.Find(ShopScreen.EquipButtonPath).ActiveInHierarchy,
+            "the equip button in place of the price once it is owned"
+        );
+        play.Shot("coupe bought");
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+        Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
+    }
+
     [Scenario("credits", "Menu")]
     public static IEnumerator Credits(Play play)
     {

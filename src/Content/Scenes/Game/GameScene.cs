@@ -1,7 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
-using Highline.Content.Economy;
 using Highline.Content.Controls;
+using Highline.Content.Economy;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
