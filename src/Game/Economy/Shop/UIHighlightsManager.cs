@@ -93,7 +93,10 @@ public sealed class UIHighlightsManager : Component
         r.SizeDelta = new Vector2(screenRect.Width, screenRect.Height) / scale + new Vector2(12, 12);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    /// <summary>Where the moving highlight points now: the category, then the item, then the buy button.</summary>
+    public void Refresh()
     {
         var shop = ShopManager.Instance;
         if (target == null || shop?.SelectedItem == null || !ShopManager.CategoriesShown)
