@@ -71,6 +71,9 @@ public static class ShopSetup
             .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
         button.OnClick += screen.Open;
         if (screen.Object.GetComponent<UIHighlightsManager>() is { } highlights)
+        {
             highlights.m_ShopButtons.Add(ShopScreen.Ring(button.Object));
+            Game.Quests.QwestLinks.ShopHighlights = highlights;
+        }
     }
 }

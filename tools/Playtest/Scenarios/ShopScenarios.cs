@@ -61,7 +61,7 @@ public static class ShopScenarios
 
         // A quest that wants jeans bought: only their category and the money ones stay, and a ring leads there.
         var guide = UIHighlightsManager.Instance!;
-        guide.SetTargetItem(ItemsManager.Instance!.GetItem(ShopCatalogue.Jeans));
+        Game.Quests.QwestLinks.ShopHighlights!.HighlightItem(ItemsManager.Instance!.GetItem(ShopCatalogue.Jeans));
         // The column closes up round what is left before anything there can be clicked.
         yield return Play.Frames(3);
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Clothes");
@@ -72,8 +72,9 @@ public static class ShopScenarios
         yield return play.ClickButton(Entry("Clothes", "Jeans"));
         yield return Play.Frames(3);
         Play.Expect(guide.m_BuyShopButton!.ActiveInHierarchy, "the buy button to light up");
-        guide.SetTargetItem(null);
+        Game.Quests.QwestLinks.ShopHighlights!.Deactivate();
         Play.Expect(play.Find(ShopScreen.CategoriesPath + "/Weapons").ActiveSelf, "every category back");
+        Play.Expect(guide.m_ExitShopButton!.ActiveSelf, "the way out to light up once the task is done");
 
         yield return play.Press(Key.Escape);
         yield return Play.Frames(3);

@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
+using Highline.Game.Quests;
 
 namespace Highline.Game.Economy;
 
@@ -9,7 +10,7 @@ namespace Highline.Game.Economy;
 /// Guides the player to an item a quest asks him to buy: only the item's category (and the money ones) stay
 /// in the shop's column, and a moving highlight points at the category, then the item, then the buy button.
 /// </summary>
-public sealed class UIHighlightsManager : Component
+public sealed class UIHighlightsManager : Component, IQwestShopHighlights
 {
     static UIHighlightsManager? instance;
 
@@ -36,12 +37,39 @@ public sealed class UIHighlightsManager : Component
 
     public GameItem? Target => target;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        QwestLinks.ShopHighlights = this;
+        ShopManager.ShopCloseningEvent += OnShopClosed;
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this)
             instance = null;
+        if (QwestLinks.ShopHighlights == this)
+            QwestLinks.ShopHighlights = null;
+        ShopManager.ShopCloseningEvent -= OnShopClosed;
+    }
+
+    // The way out is lit only until the player takes it.
+    void OnShopClosed() => ActivateExitShopButtonsHighlights(false);
+
+    /// <summary>A buying task starts: the shop buttons light up and the shop leads to the item.</summary>
+    public void HighlightItem(GameItem? item)
+    {
+        SetTargetItem(item);
+        ActivateShopButtonsHighlights(item != null);
+        ActivateExitShopButtonsHighlights(false);
+    }
+
+    /// <summary>The task is over: every category back, the shop buttons dark, the way out of the shop lit.</summary>
+    public void Deactivate()
+    {
+        SetTargetItem(null);
+        ActivateShopButtonsHighlights(false);
+        ActivateExitShopButtonsHighlights(ShopManager.IsOpen);
     }
 
     public void SetTargetItem(GameItem? item)
