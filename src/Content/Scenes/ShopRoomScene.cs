@@ -157,7 +157,8 @@ public static class ShopRoomScene
                 ],
                 ItemPositionsToTransforms =
                 [
-                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.None, ItemTransform = counter },
+                    // A whole body for a power-up stands where the dummy would, the dummy stepping over to the rack.
+                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.None, ItemTransform = wardrobe },
                     new ItemPositionToTransform
                     {
                         ItemPosition = PreviewItemPositions.Сounter,

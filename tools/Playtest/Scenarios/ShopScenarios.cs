@@ -178,6 +178,44 @@ public static class ShopScenarios
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
     }
 
+    [Scenario("powerup", "Game")]
+    public static IEnumerator PowerUp(Play play)
+    {
+        yield return Ready(play);
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.Money, 2000);
+        yield return Open(play);
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Power-ups");
+        yield return play.ClickButton(Entry("Power-ups", "Bruiser body"));
+        yield return Play.Frames(2);
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        var body = (GameItemPowerUp)ItemsManager.Instance!.GetItem(ShopPowerUps.Bruiser)!;
+        Play.Expect(ShopManager.OwnedCount(body) == 2, $"two bought, {ShopManager.OwnedCount(body)} owned");
+        Play.Expect(body.RemainingDuration == 120, $"two minutes of play for two, {body.RemainingDuration} s");
+        play.Shot("bought twice");
+        yield return play.Press(Key.E);
+        yield return Play.Frames(3);
+        Play.Expect(body.isActive, "E to switch the body on");
+        Play.Expect(PlayerManager.Instance!.IsOriginalPlayer == false, "the hero to wear the bruiser's body");
+        yield return Play.Seconds(4);
+        Play.Expect(
+            body.RemainingDuration == 120,
+            $"no time lost while the shop shows, {body.RemainingDuration} s left"
+        );
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(4);
+        Play.Expect(body.RemainingDuration < 120, "the clock to run once the shop is shut");
+        var timers = play.Find(HudPowerUps).GetComponent<Game.Hud.PowerUpTimeStatusPanel>()!;
+        Play.Expect(timers.Tracked.Contains(body), "the HUD to show the body's timer");
+        var shown = timers.StatusOf(body)!.TimerText!.Value;
+        Play.Expect(shown == "1m", $"the timer to read 1m with under two minutes left, read '{shown}'");
+        play.Shot("bruiser");
+    }
+
+    const string HudPowerUps = Content.Screens.Hud.HudScreen.Game + "/PowerUps";
+
     [Scenario("credits", "Menu")]
     public static IEnumerator Credits(Play play)
     {
