@@ -26,7 +26,8 @@ public static class ShopSetup
         catalogue.Init();
         new SceneObject("StuffManager", managers).Add(new StuffManager());
         managers.Add(new SalesManager());
-        UnlockableSlots();
+        var heroWeapons = hero.GetComponentInChildren<WeaponController>(true)?.WeaponSet;
+        UnlockableSlots(heroWeapons);
         EconomyLinks.Garage = new ShopVehicles.GarageLink();
         EconomyLinks.Hero = new ShopPowerUps.HeroLink();
         var shopObject = new SceneObject("Shop", managers);
@@ -34,7 +35,7 @@ public static class ShopSetup
         shop.ExchangeItem = catalogue.GetItem(ShopCatalogue.Exchange) as GameItemBonus;
         shop.Icons.Money = HudIcons.Coin;
         shop.Icons.Gems = HudIcons.Gem;
-        var screen = ShopScreen.Build(scene, shop, catalogue);
+        var screen = ShopScreen.Build(scene, shop, catalogue, heroWeapons);
         var game = hud.Object.Find("Game");
         screen.Hud = hud;
         PlayerEquipmentItemDisplay.JumpToItem = screen.OpenAt;
@@ -49,14 +50,12 @@ public static class ShopSetup
             catalogue.GetItem(StarterCatalogue.HealthKit),
             catalogue.GetItem(StarterCatalogue.BodyArmour)
         );
-        _ = hero;
         return screen;
     }
 
     /// <summary>The hero's universal weapon slots open for gems: the first for the second gun, the next for the heavy.</summary>
-    static void UnlockableSlots()
+    static void UnlockableSlots(WeaponSet? set)
     {
-        var set = StuffManager.DefaultWeaponController?.WeaponSet;
         var catalogue = ItemsManager.Instance;
         if (set == null || catalogue == null)
             return;

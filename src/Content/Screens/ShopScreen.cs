@@ -49,7 +49,9 @@ public static class ShopScreen
     static readonly Color Glass = new(0.05f, 0.06f, 0.1f, 0.9f);
 
     /// <summary>Builds the screen under its own canvas and links it to the shop; hidden until opened.</summary>
-    public static ShopScreenSwitch Build(Scene scene, ShopManager shop, ItemsManager catalogue)
+    /// <param name="heroWeapons">The hero's weapon set, whose slots the weapon dialog offers (the hero's manager
+    /// does not know him yet while the scene is built).</param>
+    public static ShopScreenSwitch Build(Scene scene, ShopManager shop, ItemsManager catalogue, WeaponSet? heroWeapons)
     {
         var canvas = UiKit.Canvas(scene, Root, sortOrder: 5);
         var root = canvas.Object;
@@ -84,7 +86,7 @@ public static class ShopScreen
         var cr = categories.Object.GetComponent<UiRect>()!;
         cr.AnchorMax = new Vector2(0, 1);
         cr.OffsetMax = new Vector2(Edge + ColumnWidth, -Edge);
-        categories.Object.Add(new VerticalLayout { Spacing = 6, Padding = new UiPadding(8, 8, 8, 8) });
+        categories.Object.Add(new VerticalLayout { Spacing = 4, Padding = new UiPadding(8, 8, 8, 8) });
         var elements = UiKit.Rect(root, "Elements");
         elements.AnchorMin = Vector2.Zero;
         elements.AnchorMax = new Vector2(0, 1);
@@ -97,7 +99,7 @@ public static class ShopScreen
         var info = BuildInfo(root, shop);
         GenerateUI(shop, catalogue, categories.Object, elements.Object);
         BuildExchange(root, shop);
-        BuildDialogs(root, shop);
+        BuildDialogs(root, shop, heroWeapons);
         shop.FillShopStuffDictionary();
         var highlights = root.Add(
             new UIHighlightsManager
@@ -216,10 +218,11 @@ public static class ShopScreen
     static ShopCategory CategoryButton(SceneObject parent, GameItem division, SceneObject container)
     {
         var r = UiKit.Rect(parent, division.ShopVariables.Name);
-        r.SizeDelta = new Vector2(0, 48);
+        // Twelve of these fill the column at 720 lines.
+        r.SizeDelta = new Vector2(0, 44);
         var back = r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
         var button = r.Object.Add(new Button());
-        var icon = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(8, 0));
+        var icon = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(9, 0));
         var iconImage = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         var caption = UiKit.Label(r.Object, "Caption", division.ShopVariables.Name, 18, FontWeight.SemiBold);
         caption.Object.GetComponent<UiRect>()!.Stretch(50, 0, 8, 0);
@@ -651,14 +654,13 @@ public static class ShopScreen
 
     // ---- slot dialogs ----
 
-    static void BuildDialogs(SceneObject root, ShopManager shop)
+    static void BuildDialogs(SceneObject root, ShopManager shop, WeaponSet? set)
     {
         var holder = UiKit.Rect(root, "Dialogs").Stretch();
         holder.Object.Add(new Image { Color = Look.Scrim });
         shop.Links.DialogPanelPlaceholder = holder.Object;
         shop.Icons.LockedSlotSprite = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#D9DEE4"));
 
-        var set = StuffManager.DefaultWeaponController?.WeaponSet;
         var slots = set?.Slots.Length ?? 0;
         var weapon = Dialog<WeaponDialogPanel>(
             holder.Object,
@@ -688,6 +690,8 @@ public static class ShopScreen
             SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Active " + (i + 1)).Active = true;
         for (var i = 0; i < Loadout.PassiveSlotsCount; i++)
             SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Passive " + (i + 1)).Active = false;
+        CentreSlots(weapon);
+        CentreSlots(ability);
         var skin = Dialog<SkinDialogPanel>(holder.Object, "Skin", "What you wear", ItemsTypes.Clothes, shop);
         skin.DialogPanelTypes.Add(ItemsTypes.Accessory);
         foreach (var (slot, caption) in SkinSlots)
@@ -742,6 +746,20 @@ public static class ShopScreen
         shop.Links.DialogPanelPrefabs.Add(panel);
         card.Object.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Fits a dialog's row of slot buttons to their number and centres it on the card.</summary>
+    static void CentreSlots(ShopDialogPanel panel)
+    {
+        var n = panel.DialogHelpers.Count;
+        if (n == 0)
+            return;
+        var perRow = Math.Min(n, 8);
+        var rows = (n + perRow - 1) / perRow;
+        panel
+            .Object.Find("Slots")!
+            .GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0), new Vector2(perRow * 106 - 10, rows * 122 - 10), new Vector2(0, 80));
     }
 
     static TH SlotButton<TH>(ShopDialogPanel panel, int index, string caption)

@@ -216,6 +216,58 @@ public static class ShopScenarios
 
     const string HudPowerUps = Content.Screens.Hud.HudScreen.Game + "/PowerUps";
 
+    [Scenario("slots", "Game")]
+    public static IEnumerator Slots(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        info.SetInfoValue(PlayerInfoType.Money, 5000);
+        info.SetInfoValue(PlayerInfoType.Gems, 20);
+        yield return Open(play);
+        var shop = ShopManager.Instance!;
+        var pistol = ItemsManager.Instance!.GetItem(StarterCatalogue.Pistol)!;
+        yield return play.ClickButton(Entry("Weapons", "Pistol"));
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        Play.Expect(shop.BoughtAlredy(pistol), "Enter to buy the pistol");
+        Play.Expect(play.Find(ShopScreen.WeaponDialogPath).ActiveInHierarchy, "a bought gun to ask for its slot");
+        play.Shot("slot dialog");
+
+        // The slot that takes any weapon is locked: it asks for gems first.
+        yield return play.ClickButton(ShopScreen.WeaponDialogPath + "/Slots/Any weapon");
+        yield return Play.Frames(3);
+        var ask = Game.Hud.UniversalYesNoPanel.Instance!;
+        Play.Expect(ask.Content.ActiveInHierarchy, "the locked slot to ask before buying");
+        Play.Expect(ask.HeaderText!.Value == "Buy slot?", $"the question 'Buy slot?', got '{ask.HeaderText.Value}'");
+        play.Shot("buy slot");
+        yield return play.ClickButton(Content.Screens.Hud.HudScreen.YesPath);
+        yield return Play.Frames(3);
+        Play.Expect(
+            info.GetInfoValue(PlayerInfoType.Gems) == 5,
+            $"15 gems for the slot, {info.GetInfoValue(PlayerInfoType.Gems)} left"
+        );
+
+        yield return play.ClickButton(ShopScreen.WeaponDialogPath + "/Slots/Side arm");
+        yield return Play.Frames(3);
+        Play.Expect(!play.Find(ShopScreen.WeaponDialogPath).ActiveInHierarchy, "choosing a slot to close the dialog");
+        Play.Expect(StuffManager.AlredyEquiped(pistol), "the pistol in its slot");
+        var caption = play.Find(ShopScreen.EquipButtonPath + "/Caption").GetComponent<Text>()!.Value;
+        Play.Expect(caption == ShopManager.UnequipCaption, $"the equip button to read UNEQUIPE, read '{caption}'");
+        play.Shot("placed");
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+
+        // What a restart reads back: the pistol owned and in its slot.
+        yield return Play.Frames(2);
+        ShopManager.LoadBI();
+        PlayerStoreProfile.LoadLoadout();
+        Play.Expect(ShopManager.Owned(pistol), "the pistol stored as owned");
+        Play.Expect(
+            PlayerStoreProfile.CurrentLoadout!.Weapons.ContainsValue(pistol.ID),
+            "the pistol stored in its slot of the loadout"
+        );
+    }
+
     [Scenario("credits", "Menu")]
     public static IEnumerator Credits(Play play)
     {
