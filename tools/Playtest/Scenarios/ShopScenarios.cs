@@ -268,6 +268,57 @@ public static class ShopScenarios
         );
     }
 
+    [Scenario("ropes", "Game")]
+    public static IEnumerator Ropes(Play play)
+    {
+        yield return Ready(play);
+        var collection = CollectionPickUpsManager.Instance!;
+        yield return Play.WaitUntil(() => collection.initialized, 5, "the collection to load");
+        const CollectionPickUpsManager.CollectionTypes rope = CollectionPickUpsManager.CollectionTypes.Rope;
+        var ropes = collection
+            .collectionRespauners.Select((point, index) => (point, index))
+            .Where(p => p.point.ObjectPrefab?.GetComponent<CollectionPickup>()?.CollectionType == rope)
+            .ToList();
+        Play.Expect(ropes.Count == 10, $"ten ropes in the city, {ropes.Count} found");
+        // A player who has found nine of them.
+        foreach (var (_, index) in ropes.Take(9))
+            collection.collectinBools[index] = true;
+        collection.RefreshAmmount();
+        var (last, lastIndex) = ropes[9];
+
+        var hero = PlayerManager.Instance!.Player!;
+        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var at = last.Object.Position + new System.Numerics.Vector3(0f, 0.2f, 0f);
+        body.Position = at;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        hero.Object.Position = at;
+        yield return Play.WaitUntil(() => collection.countAmmount[rope] == 10, 10, "the last rope to be taken");
+        var feed = Game.Hud.InGameLogManager.Instance;
+        yield return Play.WaitUntil(
+            () =>
+                feed
+                    .ShownLines.Concat(feed.WaitingLines)
+                    .Any(l => Game.Hud.InGameLogManager.TextOf(l).Value == "+You have collected 10 / 10 of Rope"),
+            3,
+            "the feed to count the ropes"
+        );
+        var achievement = play.World.Scenes.FindComponent<GetVelmoraCollectionAchievement>(includeInactive: true)!;
+        Play.Expect(achievement.IsDone, "the rope achievement to be unlocked");
+        var panel = play.World.Scenes.FindComponent<Game.Quests.QwestCompletePanel>(includeInactive: true)!;
+        Play.Expect(
+            panel.HeaderText!.Value == Achievement.CompletedHeader,
+            $"the panel to read 'Achievment unlocked', read '{panel.HeaderText.Value}'"
+        );
+        Play.Expect(Achievement.PopupUI!.ActiveInHierarchy, "the popup to name the achievement");
+        yield return Play.Seconds(0.5f);
+        play.Shot("ropes complete");
+
+        // What a restart reads back: the rope stays taken.
+        collection.SaveCollections();
+        collection.LoadCollections();
+        Play.Expect(collection.collectinBools[lastIndex], "the last rope stored as taken");
+    }
+
     [Scenario("credits", "Menu")]
     public static IEnumerator Credits(Play play)
     {
