@@ -645,6 +645,8 @@ public static class ShopCatalogue
                         ),
                     }
                 )
+                .Category(ShopPowerUps.Category, "Power-ups", ItemsTypes.PowerUp, ShopPowerUps.Items())
+                .Category(ShopVehicles.Category, "Vehicles", ItemsTypes.Vehicle, ShopVehicles.Items())
                 .Category(
                     PacksCategory,
                     "Packs",
@@ -773,6 +775,8 @@ public static class ShopCatalogue
             StarterCatalogue.ClothesCategory => Get(Shape.Jacket, Color.Hex("#4A6FA5"), Color.Hex("#2E4A75")),
             AccessoriesCategory => Get(Shape.Cap, Color.Hex("#E0533D"), Color.Hex("#FFFFFF")),
             AbilitiesCategory => Get(Shape.Wings, Color.Hex("#8DEBFF"), Color.Hex("#2FC4E8")),
+            ShopPowerUps.Category => Get(Shape.Bolt, Color.Hex("#FFD23F"), Color.Hex("#F0A024")),
+            ShopVehicles.Category => Get(Shape.Car, Color.Hex("#F0A024"), Color.Hex("#2A2F38")),
             PacksCategory => Get(Shape.Box, Color.Hex("#C8964B"), Color.Hex("#8A6530")),
             MoneyCategory => Get(Shape.Coins, Color.Hex("#F5B82E"), Color.Hex("#C98A12")),
             VipCategory => Get(Shape.Crown, Color.Hex("#FFD23F")),

@@ -84,6 +84,7 @@ public static class GameScene
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
         StoryKit.Build(scene);
+        AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
         yield return 0.95f;
