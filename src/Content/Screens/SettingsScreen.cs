@@ -53,6 +53,11 @@ public static class SettingsScreen
         VolumeRow(c, "Sound", "Sound", SoundManager.SoundType.Sound, 282);
         VolumeRow(c, "Music", "Music", SoundManager.SoundType.Music, 346);
 
+        var tutorial = UiKit.Toggle(c, "TutorialToggle", "Tutorial hints", !BaseProfile.SkipTraining);
+        tutorial.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(260, 36), new Vector2(48, 398));
+        var trainings = tutorial.Object.Add(new Highline.Game.Quests.Tutorial.TrainingToggle { toggle = tutorial });
+        tutorial.OnValueChanged += trainings.ToggleAction;
+
         if (withWipe)
         {
             var wipe = Look.Button(

@@ -46,25 +46,17 @@ public static class NewLevels
         var race = Places.StreetRace;
         var list = new List<Qwest>(32);
 
-        // 0-3: the real races; the first and second name each other as parent, so the chain waits for a designer.
-        var realRace = Add(
-            list,
-            Quest("REALRACE", "Race", null, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
-        );
+        // 0-3: the real races. They follow Diesel's fourth street race (see below), not a fresh profile.
+        var realRace = Add(list, Quest("REALRACE", "Race", null, 3, 0, Reward(1500, 500), race.Start, Race()));
         var realRace2 = Add(
             list,
-            Quest("REALRACE2", "REAL RACE", realRace, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
+            Quest("REALRACE2", "REAL RACE", realRace, 3, 0, Reward(1500, 500), race.Start, Race())
         );
-        realRace.ParentQwest = realRace2;
-        realRace2.QwestTree.Add(realRace);
         var realRace3 = Add(
             list,
-            Quest("REALRACE3", "REAL RACE", realRace2, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
+            Quest("REALRACE3", "REAL RACE", realRace2, 3, 0, Reward(1500, 500), race.Start, Race())
         );
-        Add(
-            list,
-            Quest("REALRACE4", "REAL RACE", realRace3, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
-        );
+        Add(list, Quest("REALRACE4", "REAL RACE", realRace3, 3, 0, Reward(1500, 500), race.Start, Race()));
 
         // 4-13: Eddy's line and Mr Smith's massacres.
         var start = Add(
@@ -333,6 +325,9 @@ public static class NewLevels
             )
         );
         Add(list, Quest("Race 5", "Final race", race4, 3, 30, Reward(6000, 3000), diesel, LongRace(race)));
+        // The real races open once the street races have shown what the hero can drive.
+        realRace.ParentQwest = race4;
+        race4.QwestTree.Add(realRace);
 
         var jumping = Add(
             list,
@@ -654,11 +649,20 @@ public static class NewLevels
             AdditionalTimer = extra,
         };
 
-    static BaseTask Race(string text)
+    /// <summary>
+    /// The race quests' task: the race of the race mode when there is one; until then a car and a run to the
+    /// far end of the race course, so the quest can still be won by driving.
+    /// </summary>
+    static BaseTask[] Race()
     {
-        var task = RaceTaskFactory?.Invoke(0) ?? Drive(text, Places.StreetRace.Start, StopRadius);
-        task.TaskText = text;
-        return task;
+        const string text = "Get to the point";
+        if (RaceTaskFactory?.Invoke(0) is { } task)
+        {
+            task.TaskText = text;
+            return [task];
+        }
+        var track = Places.StreetRace;
+        return [Steal("Get a car"), Drive(text, track.Checkpoints[track.Checkpoints.Length / 2], CheckpointRadius)];
     }
 
     // ---- courses ----

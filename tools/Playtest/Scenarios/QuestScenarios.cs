@@ -55,6 +55,7 @@ public static class QuestScenarios
         play.Shot("listed");
 
         // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
+        var money = PlayerInfoManager.Money;
         yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
         yield return Play.WaitUntil(() => !quest.IsRunning, 8, "running into Eddy's ring to finish the job");
         play.Release(Key.W);
@@ -75,7 +76,10 @@ public static class QuestScenarios
         // The next job waits in the ring he stands in, but only starts when he walks in anew.
         yield return Play.Seconds(1);
         Play.Expect(hub.ActiveQwests.Count == 0, "the next job not to start under the hero's feet");
-        Play.Expect(PlayerInfoManager.Money == 30, $"the job to pay 30, the hero has {PlayerInfoManager.Money}");
+        Play.Expect(
+            PlayerInfoManager.Money == money + 30,
+            $"the job to pay 30, the hero went from {money} to {PlayerInfoManager.Money}"
+        );
         Play.Expect(
             hub.AvailableQwests.Any(q => q.QwestTitle == "Rope Practice"),
             "Eddy to offer the rope practice next"
