@@ -76,6 +76,7 @@ public static class StoryKit
         var templates = QuestMarkers.Templates(new SceneObject("Quest triggers", hubObject));
         var links = hubObject.Add(new StoryLinks());
         QuestMarkers.MapMarks(hubObject, links);
+        StoryAuthoring.Build(hubObject, hubObject.Find("StartMarks")!);
         QuestGivers.Place(scene);
         TutorialScreen.Build(scene);
         StoryCast.Place(scene);
