@@ -63,12 +63,6 @@ public static class NewLevels
             list,
             Quest("Start", "Start workin'", null, 1, 0, Reward(500, 30), FirstJob, Reach("Go to Eddy", eddy))
         );
-        start.StartDialog = Talk(
-            "Start",
-            ("You", "First day in Highline. Eddy said he had work."),
-            ("--", "Find Eddy by the pizzeria.")
-        );
-        start.EndDialog = Talk("Start end", ("Eddy", "There you are. Let's see what you can do with that rope."));
 
         var rope = Add(
             list,
@@ -86,12 +80,6 @@ public static class NewLevels
                 Reach("Go to the point", Places.RopeCourse[3])
             )
         );
-        rope.StartDialog = Talk(
-            "Rope",
-            ("Eddy", "Four corners round the towers. Swing, don't walk."),
-            ("Eddy", "You have a minute and a half.")
-        );
-        rope.EndDialog = Talk("Rope end", ("Eddy", "Not bad. Come and see me, there's more."));
 
         var firstBlood = Add(
             list,
@@ -109,12 +97,6 @@ public static class NewLevels
                 Reach("Go back to Eddy", eddy)
             )
         );
-        firstBlood.StartDialog = Talk(
-            "First Blood",
-            ("Eddy", "Yakuza dealers sell on my corner in Chinatown."),
-            ("Eddy", "Take their stash and dump it in the bins.")
-        );
-        firstBlood.EndDialog = Talk("First Blood end", ("Eddy", "They'll think twice now."));
 
         var mafia = Add(
             list,
@@ -131,12 +113,6 @@ public static class NewLevels
                 Reach("Go back to Eddy", eddy)
             )
         );
-        mafia.StartDialog = Talk(
-            "Mafia",
-            ("Eddy", "The boss keeps a case of cash in his hideout."),
-            ("You", "And you want it.")
-        );
-        mafia.EndDialog = Talk("Mafia end", ("Eddy", "Keep the rifle. You'll need it."));
 
         var massacre1 = Add(
             list,
@@ -154,10 +130,6 @@ public static class NewLevels
                 Drive("Fly to our base", Places.HelicopterBase, HeliBaseRadius, 0, QwestVehicleType.Helicopter),
                 Leave("Leave the copter", Places.HelicopterBase, 0, QwestVehicleType.Helicopter)
             )
-        );
-        massacre1.StartDialog = Talk(
-            "Sabotage",
-            ("Eddy", "The army parks a copter at its base. Make some noise, then fly it home.")
         );
 
         Add(
@@ -191,7 +163,6 @@ public static class NewLevels
                 Reach("Back for the price", smith)
             )
         );
-        line1.StartDialog = Talk("Mr Smith", ("Mr Smith", "I pay by the head. The south beach, today."));
         var line2 = Add(
             list,
             Quest(
@@ -255,7 +226,6 @@ public static class NewLevels
                 Reach("Back to Babu", babu)
             )
         );
-        help.StartDialog = Talk("Babu", ("Curtis", "A gang deals by my shop. Chase them off, will you?"));
 
         // 15-23: Diesel's races and jumps.
         var streetracing = Add(
@@ -278,11 +248,6 @@ public static class NewLevels
                     [Drive("Drive back to Diesel", diesel, StopRadius)]
                 )
             )
-        );
-        streetracing.StartDialog = Talk(
-            "Streetracing",
-            ("Diesel", "Grab any car and show me the downtown loop."),
-            ("Diesel", "The clock is running.")
         );
         var race2 = Add(
             list,
@@ -378,7 +343,6 @@ public static class NewLevels
                 Leave("Leave the bike", lee, StoryVehicles.MotoCrosser, Any)
             )
         );
-        business.StartDialog = Talk("Lee", ("Lee", "A dirt bike waits at the port. Bring it to me in one piece."));
         var snake = Add(
             list,
             Quest(
@@ -485,7 +449,6 @@ public static class NewLevels
                 Drive("Drive to pizzeria", pizzeria, StopRadius)
             )
         );
-        delivery.StartDialog = Talk("Delivery", ("Eddy", "Three orders, hot. Don't let them go cold."));
 
         // 31: the arena.
         Add(
@@ -497,13 +460,14 @@ public static class NewLevels
                 9,
                 0,
                 Reward(500, 0),
-                Places.ArenaEntrance,
+                QuestGivers.Announcer,
                 new EnterArenaTask { TaskText = "Enter to Arena", HighlightPoint = Places.ArenaEntrance.Position },
                 new ArenaTutorialTask { TaskText = "Win in the Arena", State = ArenaTutorialState.WinArena },
                 new ArenaTutorialTask { TaskText = "Click Roulette", State = ArenaTutorialState.RoulettleClick },
                 new ArenaTutorialTask { TaskText = "Click Roulette", State = ArenaTutorialState.End }
             )
         );
+        StoryLines.Apply(list);
         return list;
     }
 

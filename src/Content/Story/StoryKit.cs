@@ -72,6 +72,7 @@ public static class StoryKit
         tap.OnClick += dialogs.Continue;
 
         NewLevels.Install();
+        StoryItems.Install();
         var hubObject = new SceneObject(HubName, scene);
         var templates = QuestMarkers.Templates(new SceneObject("Quest triggers", hubObject));
         var links = hubObject.Add(new StoryLinks());

@@ -64,6 +64,10 @@ public class NewLevelsTests
                 if (json.Length > Qwest.MinCharDialogLength)
                     Assert.NotEmpty(Dialog.FromJson(json).Replics);
         }
+        // Every quest is told: a start and an end conversation, and the named items are in the story.
+        Assert.Equal(story.Select(q => q.Name).Order(), StoryLines.Quests.Order());
+        foreach (var q in story)
+            Assert.True(q.StartDialog.Length > 0 && q.EndDialog.Length > 0, q.Name);
         Assert.Equal(40f, Named("Streetracing").TimerValue);
         Assert.Equal([60f, 60f], Named("Streetracing").TasksList.Skip(1).Take(2).Select(t => t.AdditionalTimer));
         Assert.Equal(13, Named("Delivery man").TasksList.Length);
