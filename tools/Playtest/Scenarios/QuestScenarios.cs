@@ -20,7 +20,7 @@ namespace Highline.Playtest.Scenarios;
 [ScenarioGroup("quests")]
 public static class QuestScenarios
 {
-    const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";
+    internal const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";
 
     [Scenario("first-quest", "Game")]
     public static IEnumerator FirstQuest(Play play)
@@ -233,7 +233,7 @@ public static class QuestScenarios
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
 
-    static IEnumerator Ready()
+    internal static IEnumerator Ready()
     {
         // Out of the way of the quests: the tutorial has its own play test.
         yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
@@ -247,7 +247,7 @@ public static class QuestScenarios
     }
 
     /// <summary>Taps Space until no dialog is left.</summary>
-    static IEnumerator ReadDialogs(Play play)
+    internal static IEnumerator ReadDialogs(Play play)
     {
         for (var taps = 0; taps < 40 && DialogManager.InstanceOrNull?.IsShowing == true; taps++)
         {
@@ -257,10 +257,10 @@ public static class QuestScenarios
         Play.Expect(DialogManager.InstanceOrNull?.IsShowing != true, "the dialogs to end after tapping through");
     }
 
-    static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
+    internal static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
 
     /// <summary>Puts the hero 8 m short of the point along the camera's view and holds W to run into it.</summary>
-    static IEnumerator Approach(Play play, Vector3 point)
+    internal static IEnumerator Approach(Play play, Vector3 point)
     {
         var forward = Camera.Main!.Object.Forward with { Y = 0 };
         forward = Vector3.Normalize(forward);
