@@ -292,7 +292,7 @@ public static class StoryScenarios
     /// Sprints to a point, steering with the mouse as a player does: each frame the camera turns towards the
     /// point by a share of the angle still to go, and the hero runs where the camera looks.
     /// </summary>
-    static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds)
+    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds)
     {
         play.Hold(Key.W);
         play.Hold(Key.LeftShift);
