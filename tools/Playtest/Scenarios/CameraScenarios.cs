@@ -171,7 +171,8 @@ public static class CameraScenarios
     {
         yield return Ready();
         var sprintFace = play.Find(ControlsScreen.WalkPath + "/Buttons/Sprint").GetComponent<ButtonHandler>()!;
-        play.Hold(Key.W);
+        // Along the street: straight ahead, the first job's giver would stop the game for his talk.
+        play.Hold(Key.D);
         play.Hold(Key.LeftShift);
         yield return Play.Seconds(1f);
         var shake = EffectManager.Instance!.Create<SprintShake>();
@@ -179,7 +180,7 @@ public static class CameraScenarios
         Play.Expect(sprintFace.Face!.Color == sprintFace.Pressed, "Shift to light the Sprint button");
         play.Shot("sprinting");
         play.Release(Key.LeftShift);
-        play.Release(Key.W);
+        play.Release(Key.D);
         yield return Play.WaitUntil(() => !shake.Playing, 1, "the shake to end with the sprint");
         Play.Expect(sprintFace.Face!.Color == sprintFace.Idle, "the Sprint button to go dark again");
     }
