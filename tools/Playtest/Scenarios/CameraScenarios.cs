@@ -48,6 +48,27 @@ public static class CameraScenarios
         public float Fov => Camera.FieldOfView;
     }
 
+    /// <summary>Metres from the camera to the hero's body, a segment from his feet to the top of his head.</summary>
+    static float ClearanceFromHero()
+    {
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var feet = Hero.Object.Position + Vector3.UnitY * 0.1f;
+        var head = Hero.Object.Position + Vector3.UnitY * 1.75f;
+        var axis = head - feet;
+        var t = Math.Clamp(Vector3.Dot(cam - feet, axis) / axis.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(cam, feet + axis * t);
+    }
+
+    /// <summary>The camera stands clear of the hero's body and of every wall, floor and roof.</summary>
+    static void ExpectCameraClear(string when)
+    {
+        var clearance = ClearanceFromHero();
+        Play.Expect(clearance > 0.3f, $"the camera to stay out of the hero {when}, {clearance:0.00} m from his body");
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        Play.Expect(!Physics.CheckSphere(cam, 0.05f, walls), $"the camera to stay out of the walls {when}");
+    }
+
     static void MoveHero(Vector3 to)
     {
         var body = Hero.GetComponent<Rigidbody>()!;
@@ -96,6 +117,55 @@ public static class CameraScenarios
         play.Shot("aiming-up");
         var camera = Cameras.ViewCamera!.Object.Position;
         Play.Expect(camera.Y > Hero.Object.Position.Y + 0.1f, "the camera to stay above the ground while aiming up");
+        ExpectCameraClear("while aiming up");
+        for (var i = 0; i < 12; i++)
+        {
+            yield return play.MoveMouse(new Vector2(0, -50));
+            ExpectCameraClear("while aiming up");
+        }
+        Play.Expect(View.DownDegrees < -75f, $"the mouse to aim steeply up, is {-View.DownDegrees:0.0}° up");
+        Play.Expect(
+            Cameras.ViewCamera!.Object.Position.Y > Hero.Object.Position.Y + 0.1f,
+            "the camera to stay above the ground while aiming steeply up"
+        );
+        play.Shot("aiming-steeply-up");
+    }
+
+    /// <summary>
+    /// Aimed a little up with the mouse, the rope catches the house across the street high on its wall,
+    /// and the pull blends to the fly camera within half a second, which stays clear of hero and walls.
+    /// </summary>
+    [Scenario("rope-pull", "Game")]
+    public static IEnumerator RopePull(Play play)
+    {
+        yield return Ready();
+        var motor = Hero.Object.GetComponent<AnimationController>()!;
+        for (var i = 0; i < 4; i++)
+            yield return play.MoveMouse(new Vector2(0, -20));
+        var pitch = -View.DownDegrees;
+        Play.Expect(pitch > 10f, $"the mouse to aim the rope up, {pitch:0.0}°");
+        var feet = Hero.Object.Position.Y;
+        yield return play.Press(Key.Q);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Fly,
+            3,
+            "the rope to pull the hero and the fly camera to take over"
+        );
+        var target = Hero.GetComponent<Rigidbody>()!.Position + motor.TargetDirection * motor.TargetDistance;
+        Play.Expect(
+            target.Y > feet + 4f,
+            $"the rope to catch the wall high up, {target.Y - feet:0.0} m above the hero's feet"
+        );
+        var start = Play.Now;
+        yield return Play.WaitUntil(() => !Cameras.InTransition, 1, "the blend to the fly camera to end");
+        var blend = Play.Now - start;
+        Play.Expect(blend <= 0.55f, $"the blend to the fly camera to take about 0.5 s, took {blend:0.00} s");
+        play.Shot("rope-flight");
+        for (var i = 0; i < 40 && motor.IsRopeFlying; i++)
+        {
+            ExpectCameraClear("during the pull");
+            yield return null;
+        }
     }
 
     /// <summary>A wall right behind the hero pulls the camera in front of it, never inside it or the hero.</summary>
