@@ -72,7 +72,11 @@ public static class CityCameraProps
                 Material = new Material("Shelter glass", Shaders.Lit) { Transparent = true },
             }
         );
-        o.Add(new BoxCollider { Size = s });
+        // Open at the front: people walk in under the roof.
+        o.Add(new BoxCollider { Center = new Vector3(0, 0, -s.Z * 0.5f + 0.05f), Size = new Vector3(s.X, s.Y, 0.1f) });
+        o.Add(new BoxCollider { Center = new Vector3(-s.X * 0.5f + 0.05f, 0, 0), Size = new Vector3(0.1f, s.Y, s.Z) });
+        o.Add(new BoxCollider { Center = new Vector3(s.X * 0.5f - 0.05f, 0, 0), Size = new Vector3(0.1f, s.Y, s.Z) });
+        o.Add(new BoxCollider { Center = new Vector3(0, s.Y * 0.5f - 0.05f, 0), Size = new Vector3(s.X, 0.1f, s.Z) });
 
         var frame = new SceneObject("Frame", o) { Layer = Layers.SimpleStaticObject };
         var bars = new MeshBuilder();
