@@ -452,6 +452,16 @@ public static class CameraScenarios
 
         var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
         var config = mode.Configuration!;
+        // The mouse turns the car's camera as it turns the hero's: a few degrees for a small push.
+        var before = mode.Yaw;
+        yield return play.MoveMouse(new Vector2(20, 0));
+        yield return null;
+        var turn = MathF.Abs(MathX.DeltaAngle(before * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg));
+        Play.Expect(
+            turn > 1f && turn < 10f,
+            $"20 px of mouse to turn the car's camera a few degrees, turned {turn:0.0}°"
+        );
+        yield return Play.Seconds(0.5f);
         var body = car.GetComponent<Rigidbody>()!;
         play.Hold(Key.W);
         yield return Play.Seconds(3f);
@@ -479,9 +489,9 @@ public static class CameraScenarios
         Play.Expect(fastest <= limit + 0.5f, $"the camera to turn at most {limit:0}°/s, turned {fastest:0.0}°/s");
         play.Shot("after-turn");
         play.Release(Key.W);
-        play.Hold(Key.S);
+        play.Hold(DesktopBindings.JumpKey); // the handbrake
         yield return Play.WaitUntil(() => body.Velocity.Length() < 1f, 6, "the car to stop");
-        play.Release(Key.S);
+        play.Release(DesktopBindings.JumpKey);
         yield return Play.Seconds(0.3f);
         yield return play.Press(Key.E);
         yield return Play.WaitUntil(
