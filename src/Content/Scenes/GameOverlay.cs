@@ -17,11 +17,14 @@ public static class GameOverlay
 {
     static UiTheme T => UiTheme.Current;
 
+    const int CanvasOrder = 30;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         new SceneObject("QualityManager", scene).Add(new QualityManager());
 
-        var canvas = UiKit.Canvas(scene, "GameCanvas");
+        // Above the HUD and the on-screen controls, whose look area would take the clicks of the pause card.
+        var canvas = UiKit.Canvas(scene, "GameCanvas", sortOrder: CanvasOrder);
         var root = canvas.Object;
         var panels = UiKit.Rect(root, "Panels").Stretch().Object;
         var modals = UiKit.Rect(root, "Modals").Stretch().Object;
