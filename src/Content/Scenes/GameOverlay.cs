@@ -21,7 +21,8 @@ public static class GameOverlay
     {
         new SceneObject("QualityManager", scene).Add(new QualityManager());
 
-        var canvas = UiKit.Canvas(scene, "GameCanvas");
+        // The pause card is over everything the game shows: the HUD, its controls, the story and the tutorial.
+        var canvas = UiKit.Canvas(scene, "GameCanvas", sortOrder: 60);
         var root = canvas.Object;
         var panels = UiKit.Rect(root, "Panels").Stretch().Object;
         var modals = UiKit.Rect(root, "Modals").Stretch().Object;

@@ -192,9 +192,7 @@ public static class StartupScenarios
     [Scenario("quality", "Game")]
     public static IEnumerator QualityWhilePaused(Play play)
     {
-        Setup();
-        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
-        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        ReturningToTheGame();
         yield return Play.Frames(2);
         Play.Expect(QualityManager.FarClipPlane == 1500, "far clip 1500 stored at game start");
         Play.Expect(
@@ -322,12 +320,19 @@ public static class StartupScenarios
         Play.Expect(Shown(play, Main + "Play"), "the main panel after the benchmark");
     }
 
-    /// <summary>The game scene for a returning player, once the hero stands and the parked car is there.</summary>
-    static IEnumerator IntoTheGame(Play play)
+    /// <summary>A returning player in the game scene: benchmark settled, consent given, tutorial done.</summary>
+    static void ReturningToTheGame()
     {
         Setup();
         BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
         Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        BaseProfile.SkipTraining = true;
+    }
+
+    /// <summary>The game scene for a returning player, once the hero stands and the parked car is there.</summary>
+    static IEnumerator IntoTheGame(Play play)
+    {
+        ReturningToTheGame();
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero");
         yield return Play.WaitUntil(
             () => play.World.Scenes.FindComponent<DrivableCar>() != null,
@@ -438,6 +443,8 @@ public static class StartupScenarios
         yield return ReturningPlayer(play);
         const string card = Main + PublisherScreen.FollowName + "/";
         Play.Expect(TextAt(play, card + "Bonus") == "follow us to get bonuses 2000", "the offer of 2000");
+        // The main panel has faded in by then.
+        yield return Play.Frames(20);
         yield return Picture(play, "menu-corner");
         var before = StoredMoney();
         yield return play.ClickButton(card + "News");
@@ -482,7 +489,7 @@ public static class StartupScenarios
         hero.Health.Setup(30, 200);
         var money = PlayerInfoManager.Money;
         yield return play.Press(Key.Escape);
-        yield return Play.Frames(2);
+        yield return Play.Frames(20);
         yield return Picture(play, "pause-help");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Heal");
         // The pause holds regeneration but the clicks take a few frames; a hair above 80 is fine.
