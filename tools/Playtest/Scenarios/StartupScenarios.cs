@@ -14,6 +14,7 @@ using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Hud;
 using Highline.Game.Interactions;
+using Highline.Game.Stats;
 using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
@@ -113,8 +114,14 @@ public static class StartupScenarios
     public static IEnumerator NewGameAsksFirst(Play play)
     {
         yield return ReturningPlayer(play);
+        // A save with progress and settings, as a game before this launch left it.
         LevelsProfile.SetLevelInfo(2, new LevelInfo { IsAvailable = true, StarsCount = 2 });
         BaseProfile.SkipTraining = true;
+        BaseProfile.StoreValue(3, nameof(StatsList.Health));
+        BaseProfile.StoreValue(5000, PlayerInfoManager.KeyOf(PlayerInfoType.Money));
+        BaseProfile.StoreValue(8, nameof(SystemSettingsList.QualityLevel));
+        SoundManager.instance.SetSoundValue(0.3f);
+        SoundManager.instance.SetMusicValue(0.6f);
         yield return play.ClickButton(Main + "NewGame");
         yield return Play.Frames(12);
         Play.Expect(Shown(play, YesNo), "the question");
@@ -133,6 +140,13 @@ public static class StartupScenarios
         yield return play.ClickButton(YesNo + "/Card/Yes");
         Play.Expect(Shown(play, "MenuCanvas/Top/LoadingPanel"), "the loading panel");
         Play.Expect(!BaseProfile.SkipTraining, "the progress reset");
+        Play.Expect(!BaseProfile.HasKey(nameof(StatsList.Health)), "the stat upgrades cleared");
+        Play.Expect(!BaseProfile.HasKey(PlayerInfoManager.KeyOf(PlayerInfoType.Money)), "the money cleared");
+        Play.Expect(QualityManager.QualityLevel == 8, "the quality kept");
+        Play.Expect(
+            BaseProfile.SoundVolume == 0.3f && BaseProfile.MusicVolume == 0.6f,
+            "the sound and music volumes kept"
+        );
         yield return Play.Frames(20);
         yield return Picture(play, "loading");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 5, "the game after a new game");
@@ -433,6 +447,17 @@ public static class StartupScenarios
             MathF.Abs(hum.AmbientPoints[0].AudioSource!.Volume - before) < 0.01f,
             $"the hum back at {before:0.00}, not {hum.AmbientPoints[0].AudioSource!.Volume:0.00}"
         );
+    }
+
+    [Scenario("garage-sign", "Game")]
+    public static IEnumerator GarageSignTurns(Play play)
+    {
+        yield return IntoTheGame(play);
+        var tyre = play.Find("GarageSign/Tyre");
+        var before = tyre.EulerAngles.Y;
+        yield return Play.Seconds(0.5f);
+        var turned = (tyre.EulerAngles.Y - before + 360f) % 360f;
+        Play.Expect(MathF.Abs(turned - 50f) < 3f, $"the tyre turning 100° a second, {turned:0} in half a second");
     }
 
     static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);

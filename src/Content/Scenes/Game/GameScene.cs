@@ -1,7 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
-using Highline.Content.Economy;
 using Highline.Content.Controls;
+using Highline.Content.Economy;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -81,6 +81,7 @@ public static class GameScene
         HazardKit.Place(new SceneObject("Hazards", scene));
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
+        GarageSign.Build(scene);
         StoryKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
