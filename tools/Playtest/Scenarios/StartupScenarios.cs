@@ -103,6 +103,10 @@ public static class StartupScenarios
         Play.Expect(opened.Count == 1 && opened[0].Scheme == Uri.UriSchemeHttps, "the policy page opened over https");
         yield return Restart(play);
         Play.Expect(Shown(play, Consent), "the card again on the next start, since nothing was accepted");
+        Play.Expect(
+            Stores.Publisher.GetString(SyncStoredData.VersionKeyHesh) == MainMenuScreen.Version,
+            "a first start with nothing to carry over tagged with the version, and the tag on disk"
+        );
         yield return play.ClickButton(Consent + "/Card/Accept");
         Play.Expect(!Shown(play, Consent), "the card hidden after Accept");
         yield return Restart(play);
@@ -305,6 +309,11 @@ public static class StartupScenarios
         Play.Expect(source.Clip != music.TimeQuestClip, "a menu track, not the quest track");
     }
 
+    const string BenchPercent = "BenchCanvas/Panels/Progress/Percent";
+    const string BenchResult = "BenchCanvas/Panels/Result/Panel";
+
+    static bool MusicPlaying() => BackgroundMusic.instance?.GetAudioSource() is { IsPlaying: true };
+
     [Scenario("first-run", "Menu", TimeoutSeconds = 60)]
     public static IEnumerator FirstRunBenchmark(Play play)
     {
@@ -315,8 +324,13 @@ public static class StartupScenarios
             5,
             "the benchmark on the first run"
         );
+        yield return Play.Frames(2);
+        Play.Expect(TextAt(play, BenchPercent) == "0%", $"the run from 0%, not {TextAt(play, BenchPercent)}");
+        yield return MusicRendered();
+        Play.Expect(!MusicPlaying(), "no menu music before the benchmark has settled the quality");
         yield return Play.Seconds(1);
         yield return Picture(play, "benchmark");
+        yield return Play.WaitUntil(() => TextAt(play, BenchPercent) == "100%", 10, "the run to reach 100%");
         yield return Play.WaitUntil(
             () => play.World.Scenes.GetLoaded("Menu") != null,
             20,
@@ -332,6 +346,39 @@ public static class StartupScenarios
         );
         yield return Play.Frames(30);
         Play.Expect(Shown(play, Main + "Play"), "the main panel after the benchmark");
+        yield return Play.WaitUntil(MusicPlaying, 2, "the menu music once the benchmark is done");
+    }
+
+    [Scenario("poor-score", "Menu", TimeoutSeconds = 60)]
+    public static IEnumerator PoorScoreAsksThePlayer(Play play)
+    {
+        Setup();
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        // A computer below the least memory the game asks for scores 0.
+        PerformanceDetecting.SystemMemoryMb = () => 512f;
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.GetLoaded("PerformanceDetecting") != null,
+            5,
+            "the benchmark on the first run"
+        );
+        yield return Play.WaitUntil(() => Shown(play, BenchResult), 3, "the result card for a poor score");
+        Play.Expect(QualityManager.QualityLevel == 6, "the lightest graphics stored");
+        Play.Expect(
+            !BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "nothing settled until the player answers"
+        );
+        yield return Play.Frames(20);
+        yield return Picture(play, "poor-score");
+        yield return play.ClickButton(BenchResult + "/Card/PlayAnyway");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
+        Play.Expect(
+            BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "playing anyway settles it"
+        );
+        yield return Restart(play);
+        yield return Play.Seconds(2);
+        Play.Expect(play.World.Scenes.GetLoaded("PerformanceDetecting") == null, "no benchmark on the next start");
+        Play.Expect(Shown(play, Main + "Play"), "the main panel on the next start");
     }
 
     /// <summary>A returning player in the game scene: benchmark settled, consent given, tutorial done.</summary>
