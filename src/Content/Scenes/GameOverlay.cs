@@ -17,6 +17,9 @@ public static class GameOverlay
 {
     static UiTheme T => UiTheme.Current;
 
+    /// <summary>Seconds the level's name stays over the street at the start.</summary>
+    const float LevelBannerSeconds = 3f;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         new SceneObject("QualityManager", scene).Add(new QualityManager());
@@ -48,6 +51,28 @@ public static class GameOverlay
             new Vector2(200, 52),
             new Vector2(100, 16)
         );
+        // The level's name large over the street as the game opens, then out of the way.
+        var banner = UiKit.Rect(hud.Object, "LevelBanner").Place(new Vector2(0.5f, 0.3f), new Vector2(420, 110));
+        banner.Object.Add(new CanvasGroup { BlocksPointer = false });
+        banner.Object.Add(
+            new Engine.Ui.Image
+            {
+                Color = Look.Scrim.WithAlpha(0.6f),
+                CornerRadius = T.Radius,
+                RaycastTarget = false,
+            }
+        );
+        var bannerText = UiKit.Label(
+            banner.Object,
+            "Text",
+            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
+            64,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        bannerText.Rect!.Stretch();
+        bannerText.Wrap = false;
+        banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
 

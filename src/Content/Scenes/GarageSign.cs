@@ -1,5 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Kits.People;
+using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -7,7 +9,10 @@ using Highline.Game.App;
 
 namespace Highline.Content.Scenes;
 
-/// <summary>The garage's sign by the street: a tyre on a pole, turning, so it is seen from down the road.</summary>
+/// <summary>
+/// The garage's front: its sign by the street, a tyre on a pole turning so it is seen from down the road,
+/// and the mechanic who stands by the parked car.
+/// </summary>
 public static class GarageSign
 {
     const float PoleHeight = 2.8f;
@@ -53,5 +58,13 @@ public static class GarageSign
         );
         tyre.Add(new MeshRenderer { Mesh = t.ToMesh("GarageSignTyre"), Material = paint });
         tyre.Add(new Rotate());
+
+        // Across the sidewalk from the hero's start, turned to the car he looks after.
+        var start = Places.HeroStart;
+        var at = CityPlan.Aside(start, "Mechanic", -3.5f).Position + start.Forward * 0.6f;
+        var mechanic = People.Person("Mechanic", MechanicLook).Spawn(at, QuaternionX.Euler(0, start.Yaw - 120f, 0));
+        mechanic.Add(new IdleStand { idleBoolName = PeopleGraphs.Grounded });
     }
+
+    static readonly PersonLook MechanicLook = PersonLook.Random(new Random(41));
 }
