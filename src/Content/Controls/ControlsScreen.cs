@@ -100,7 +100,9 @@ public static class ControlsScreen
         if (flight)
         {
             RoundButton(cluster, "Sprint", "Boost", Key(DesktopBindings.SprintKey), "Sprint", At(0, 1), Small);
-            RoundButton(cluster, "Fly", "Land", Key(DesktopBindings.FlyKey), "Fly", At(1, 1), Small);
+            // Shown by the hero once he is in the air; see the walking panel's fly button.
+            RoundButton(cluster, "Fly", "Land", Key(DesktopBindings.FlyKey), "Fly", At(1, 1), Small)
+                .Object.SetActive(false);
             RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
         }
         else
@@ -111,6 +113,9 @@ public static class ControlsScreen
             RoundButton(cluster, "Fly", "Fly", Key(DesktopBindings.FlyKey), "Fly", At(0, 2), Small);
             RoundButton(cluster, "Crouch", "Crouch", Key(DesktopBindings.CrouchKey), "Crouch", At(1, 2), Small);
             RoundButton(cluster, "Action", "Use", Key(DesktopBindings.ActionKey), "Action", At(2, 2), Small);
+            // Shown by the hero while something he can kick stands in reach.
+            RoundButton(cluster, "Kick", "Kick", Key(DesktopBindings.SuperKickKey), "SuperKick", At(3, 1), Small)
+                .Object.SetActive(false);
         }
         return o.Add(
             new CharacterControlPanel

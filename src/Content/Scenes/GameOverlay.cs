@@ -20,12 +20,15 @@ public static class GameOverlay
     /// <summary>Seconds the level's name stays over the street at the start.</summary>
     const float LevelBannerSeconds = 3f;
 
+    /// <summary>Over the HUD (10), the on-screen controls (5), the tutorial (45) and the story's quest list (50).</summary>
+    const int CanvasOrder = 60;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         new SceneObject("QualityManager", scene).Add(new QualityManager());
 
-        // The pause card is over everything the game shows: the HUD, its controls, the story and the tutorial.
-        var canvas = UiKit.Canvas(scene, "GameCanvas", sortOrder: 60);
+        // The pause card is over everything the game shows; below it the controls' look area would take its clicks.
+        var canvas = UiKit.Canvas(scene, "GameCanvas", sortOrder: CanvasOrder);
         var root = canvas.Object;
         var panels = UiKit.Rect(root, "Panels").Stretch().Object;
         var modals = UiKit.Rect(root, "Modals").Stretch().Object;

@@ -91,7 +91,7 @@ public static class PublisherScreen
         community.OnClick += us.openSecondSocialPage;
 
         rateLink = UiKit.Button(main, "RateLink", "Rate Us");
-        rateLink.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(160, 40), new Vector2(440, -24));
+        rateLink.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(160, 40), new Vector2(270, -24));
         rateLink.GetComponent<Image>()!.Color = Color.Clear;
         var caption = rateLink.Object.Find("Caption")!.GetComponent<Text>()!;
         caption.Color = T.TextDim;

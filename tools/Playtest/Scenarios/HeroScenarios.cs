@@ -183,7 +183,7 @@ public static class HeroScenarios
         var towards = Yaw(-side);
         hero.Object.Rotation = towards;
         hero.GetComponent<Rigidbody>()!.Rotation = towards;
-        var button = play.Find("Hud/Game/HeroButtons/Kick");
+        var button = play.Find(HeroButtons.KickPath);
         yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the kick button to show beside the car");
         play.Shot("button");
         var carFrom = c.Position;

@@ -66,10 +66,10 @@ public static class GameScene
         CityCameraZones.Build(scene);
         managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
-        HeroButtons.Build(hud.Object.Find("Game")!, hero);
         HeroDeath.Build(scene, managers);
         managers.Add(new UnderwaterEffect());
-        ControlsScreen.Build(scene);
+        var controls = ControlsScreen.Build(scene);
+        HeroButtons.Link(controls.Object, hero);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Street factions", scene).Add(new StreetFactions());

@@ -692,8 +692,18 @@ public sealed partial class Player : Human
             return;
         if (animController != null && animController.useSuperheroLandings && layer != bigDynamicLayerNumber)
             return;
+        // Coming down on fixed ground is the fall rule's to judge (it hurts by the landing speed and may glide
+        // first); counting the contact too would hurt twice, or knock him down before the rule sees the landing.
+        if (IsLandingOnFixedGround(col))
+            return;
         base.OnCollisionContact(col);
     }
+
+    /// <summary>Least upward share of a contact's normal for the ground under the hero rather than a wall.</summary>
+    const float GroundNormalUp = 0.7f;
+
+    static bool IsLandingOnFixedGround(Collision col) =>
+        col.OtherCollider.AttachedRigidbody == null && MathF.Abs(col.Normal.Y) >= GroundNormalUp * col.Normal.Length();
 
     protected override void OnCollisionSpecific(Collision col)
     {
