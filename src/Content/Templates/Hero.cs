@@ -79,13 +79,19 @@ public static class Hero
             | (1 << Layers.UI)
         );
 
-    static void Build(SceneObject hero)
+    static void Build(SceneObject hero) => Build(hero, Look, costume: true);
+
+    /// <summary>The hero's motor, physics and powers in another body, without his costume (a power-up's body).</summary>
+    public static Template Body(string name, PersonLook look) => new(name, o => Build(o, look, costume: false));
+
+    static void Build(SceneObject hero, PersonLook look, bool costume)
     {
         hero.Tag = "Player";
         hero.Layer = Layers.Player;
-        var animator = People.Build(hero, Look, HeroGraph.Graph);
+        var animator = People.Build(hero, look, HeroGraph.Graph);
         animator.UpdateMode = AnimatorUpdateMode.Physics;
-        Dress(hero);
+        if (costume)
+            Dress(hero);
         Outfits.Fit<StuffHelper>(hero, People.BodyMaterial);
 
         hero.Add(

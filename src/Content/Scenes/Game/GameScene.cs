@@ -83,7 +83,9 @@ public static class GameScene
         HazardKit.Place(new SceneObject("Hazards", scene));
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
+        GarageSign.Build(scene);
         StoryKit.Build(scene);
+        AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
         yield return 0.95f;
