@@ -54,6 +54,12 @@ public static class Places
     /// <summary>The hero's own pad, out on the port's end where the quays meet the sea.</summary>
     public static readonly Place HelicopterBase = Plan.Open("Helicopter base", 0, 9, 0.5f, 0.45f, 90f);
 
+    // ---- the park's walls, along the west arm of its path: two to vault and one too tall ----
+    static readonly Place ParkCentre = Plan.Open("Park centre", 4, 8, 0.5f, 0.5f, 90f);
+    public static readonly Place LowWall = CityPlan.Moved(ParkCentre, "Low wall", -14f);
+    public static readonly Place MediumWall = CityPlan.Moved(ParkCentre, "Medium wall", -22f);
+    public static readonly Place HighWall = CityPlan.Moved(ParkCentre, "High wall", -30f);
+
     // ---- subway ----
     public static readonly SubwayStation[] SubwayStations =
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Kits.Street;
 using Highline.Content.Templates;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
@@ -563,6 +564,70 @@ public static class HeroMoveScenarios
         play.Shot(name + "-roof");
         Play.Expect(Position.Y > top - 1f, $"him to stand on the roof of {name}, at {Position.Y:0.0} m of {top:0.0}");
         roof[0] = Position.Y;
+    }
+
+    // ---- the vault ----
+
+    /// <summary>The park's walls, with whether a jump at each goes over it.</summary>
+    static readonly (Place wall, float height, bool vaults)[] Walls =
+    {
+        (Places.LowWall, ParkWalls.LowHeight, true),
+        (Places.MediumWall, ParkWalls.MediumHeight, true),
+        (Places.HighWall, ParkWalls.HighHeight, false),
+    };
+
+    [Scenario("vault", "Game")]
+    public static IEnumerator Vault(Play play)
+    {
+        yield return Ready();
+        var motor = Motor;
+        foreach (var (wall, height, vaults) in Walls)
+        {
+            var name = wall.Name.ToLowerInvariant().Replace(' ', '-');
+            // A step short of the wall, facing it and looking at its top, as a player lines up a vault.
+            Place(wall.Position - wall.Forward * 1.4f);
+            Face(wall.Position);
+            yield return Play.WaitUntil(() => motor.AnimOnGround, 3, "the hero to stand before the " + wall.Name);
+            yield return Aim(play, wall.Position + Vector3.UnitY * height);
+            yield return Play.Seconds(0.3f);
+            var ground = Position.Y;
+            var vaulted = false;
+            var ended = false;
+            var jumped = false;
+            yield return play.Press(Key.Space, frames: 3);
+            for (var i = 0; i < 120 && !ended; i++)
+            {
+                yield return Play.Frames(1);
+                var inVault = motor.CurAnimState == AnimState.Obstacle;
+                ended = vaulted && !inVault;
+                vaulted |= inVault;
+                jumped |= motor.CurAnimState == AnimState.Jump;
+                if (i == 20)
+                    play.Shot(name);
+            }
+            yield return Play.Seconds(vaults ? 0.3f : 1f);
+            if (vaults)
+                play.Shot(name + "-on-top");
+            var over = Vector3.Dot(Position - wall.Position, wall.Forward);
+            var up = Position.Y - ground;
+            Console.WriteLine(
+                $"vault: {wall.Name} ({height} m): vaulted {vaulted}, ended {ended}, {over:0.0} m past its middle, {up:0.00} m up"
+            );
+            if (vaults)
+            {
+                Play.Expect(vaulted && ended, $"a jump at the {height} m {wall.Name} to vault it, start to end");
+                Play.Expect(
+                    MathF.Abs(up - height) < 0.25f && MathF.Abs(over) < 0.5f,
+                    $"the vault to leave him standing on the {wall.Name}, {up:0.00} m up and {over:0.0} m off its middle"
+                );
+            }
+            else
+            {
+                // A plain jump: at 12 m/s he may still land on top, but not by the vault.
+                Play.Expect(!vaulted, $"no vault at the {height} m {wall.Name}");
+                Play.Expect(jumped, $"a plain jump at the {wall.Name}");
+            }
+        }
     }
 
     // ---- levels and upgrades ----

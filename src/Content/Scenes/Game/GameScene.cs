@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Controls;
 using Highline.Content.Economy;
+using Highline.Content.Kits.Street;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -81,6 +82,7 @@ public static class GameScene
         new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         HazardKit.Place(new SceneObject("Hazards", scene));
+        ParkWalls.Place(new SceneObject("Park walls", scene));
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
         GarageSign.Build(scene);
