@@ -83,7 +83,7 @@ public static class GameOverlay
         var shade = UiKit.Rect(paused.Object, "Shade").Stretch();
         shade.Object.Add(new Engine.Ui.Image { Color = Look.Scrim });
         var card = UiKit.Panel(paused.Object, "Card");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 330));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 400));
         Look.Heading(card.Object, "Paused", 24, 380, 34);
         var resume = Look.Back(
             card.Object,
@@ -101,17 +101,26 @@ public static class GameOverlay
             new Vector2(320, 56),
             new Vector2(0, 166)
         );
+        var upgradesButton = Look.Button(
+            card.Object,
+            "Upgrades",
+            "Upgrades",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 236)
+        );
         var toMenu = Look.Button(
             card.Object,
             "MainMenu",
             "Main Menu",
             new Vector2(0.5f, 0),
             new Vector2(320, 56),
-            new Vector2(0, 236)
+            new Vector2(0, 306)
         );
 
         PublisherScreen.BuildHelp(paused.Object);
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
+        var upgrades = UpgradeScreen.Build(panels, out var upgradesBack);
         WaitingScreen.Build(modals);
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
@@ -143,6 +152,8 @@ public static class GameOverlay
         };
         settingsButton.OnClick += () => manager.OpenPanel(settings);
         settingsBack.OnClick += () => manager.OpenPanel(paused);
+        upgradesButton.OnClick += () => manager.OpenPanel(upgrades);
+        upgradesBack.OnClick += () => manager.OpenPanel(paused);
         toMenu.OnClick += () =>
         {
             GameplayUtils.ResumeGame();

@@ -7,6 +7,7 @@ using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Npc;
@@ -680,5 +681,64 @@ public static class HeroMoveScenarios
             Highline.Game.Economy.PlayerInfoManager.UpgradePoints == points + expectLevel - level - 1,
             "the upgrade to spend a point"
         );
+    }
+
+    [Scenario("upgrade-screen", "Game")]
+    public static IEnumerator UpgradeScreenBuy(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // A few levels' worth of experience, as the street's fights would bring.
+        LevelManager.Instance!.AddExperience(5000, false);
+        yield return Play.Seconds(0.5f);
+        var points = Highline.Game.Economy.PlayerInfoManager.UpgradePoints;
+        var stored = StatsManager.GetStat(StatsList.Health);
+        var before = hero.Health.Max;
+        Play.Expect(points > 0, "points to spend after the experience");
+
+        const string screen = "GameCanvas/Panels/" + Highline.Content.Screens.UpgradeScreen.Name + "/";
+        yield return play.Press(Key.Escape);
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Upgrades");
+        yield return Play.Seconds(0.5f);
+        var view = play.Find(screen + "Card").GetComponent<Highline.Content.Screens.UpgradeScreenView>()!;
+        // Every tab opens its own page.
+        foreach (var (tab, _, rows) in Highline.Content.Screens.UpgradeScreen.Tabs)
+        {
+            yield return play.ClickButton(screen + Highline.Content.Screens.UpgradeScreen.TabPath(tab));
+            yield return Play.Frames(3);
+            Play.Expect(view.Current == tab, $"the {tab} tab to open its page");
+            Play.Expect(
+                play.Find(screen + Highline.Content.Screens.UpgradeScreen.UpgradePath(tab, rows[0].Stat)).IsLive,
+                $"the {tab} page to show its rows"
+            );
+            if (tab == PanelsList.Defence)
+                play.Shot("upgrades-defence");
+        }
+        yield return play.ClickButton(screen + Highline.Content.Screens.UpgradeScreen.TabPath(PanelsList.Personage));
+        yield return Play.Frames(3);
+        play.Shot("upgrades-hero");
+        yield return play.ClickButton(
+            screen + Highline.Content.Screens.UpgradeScreen.UpgradePath(PanelsList.Personage, StatsList.Health)
+        );
+        yield return Play.Frames(3);
+        play.Shot("upgrades-bought");
+        Play.Expect(play.Find(screen.TrimEnd('/')).ActiveSelf, "the screen to stay open after a purchase");
+        Play.Expect(
+            StatsManager.GetStat(StatsList.Health) == stored + 1,
+            "the button to raise the stored Health upgrade"
+        );
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.UpgradePoints == points - 1,
+            "the upgrade to spend a point"
+        );
+        Play.Expect(hero.Health.Max > before, $"his health to grow from {before}");
+        var label = play.Find(screen + "Card/Points").GetComponent<Text>()!.Value;
+        Play.Expect(label.Contains($"{points - 1} point"), $"the screen to show the points left, it says '{label}'");
+
+        // Esc goes back to the pause card, and again to the street.
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(5);
+        Play.Expect(play.Find("GameCanvas/Panels/PausePanel").ActiveSelf, "Esc to go back to the pause card");
+        Play.Expect(!play.Find(screen.TrimEnd('/')).ActiveSelf, "Esc to close the upgrades");
     }
 }
