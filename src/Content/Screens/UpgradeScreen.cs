@@ -213,7 +213,7 @@ public sealed class UpgradeScreenView : Component
     {
         var points = PlayerInfoManager.UpgradePoints;
         var level = PlayerInfoManager.Level;
-        if ((points != shownPoints || level != shownLevel))
+        if (points != shownPoints || level != shownLevel)
         {
             shownPoints = points;
             shownLevel = level;
