@@ -35,7 +35,9 @@ public static class QuestScenarios
         yield return Play.Frames(2);
         play.Shot("offered");
 
-        // The ring of the first job lies a few steps ahead of the hero's start.
+        // The ring of the first job lies a few steps ahead of the hero's start. The pay is counted to the coin:
+        // money lying on the way (a street pick-up, a dead man's) is put away first.
+        PutMoneyAway(play, PlayerManager.Instance!.Player!.Object.Position);
         play.Hold(Key.W);
         yield return Play.WaitUntil(() => hub.ActiveQwests.Count > 0, 8, "walking into the ring to start the job");
         play.Release(Key.W);
@@ -54,7 +56,9 @@ public static class QuestScenarios
         yield return Play.Frames(2);
         play.Shot("listed");
 
-        // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
+        // The walk across town is not the test: set the hero down a short run from Eddy, facing him. The pay
+        // is counted to the coin, so money lying about on that run is put away.
+        PutMoneyAway(play, ((ReachPointTask)quest.GetCurrentTask()!).PointPosition);
         yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
         yield return Play.WaitUntil(() => !quest.IsRunning, 8, "running into Eddy's ring to finish the job");
         play.Release(Key.W);
@@ -251,6 +255,13 @@ public static class QuestScenarios
             yield return Play.Frames(4);
         }
         Play.Expect(DialogManager.InstanceOrNull?.IsShowing != true, "the dialogs to end after tapping through");
+    }
+
+    static void PutMoneyAway(Play play, Vector3 around)
+    {
+        foreach (var money in play.World.Scenes.FindComponents<MoneyPickup>())
+            if (money.Object.ActiveInHierarchy && Vector3.Distance(money.Object.Position, around) < 25f)
+                money.Object.SetActive(false);
     }
 
     static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
