@@ -333,8 +333,10 @@ public sealed class VehicleStatus : HitEntity, Npc.IVehicleEntity
         {
             var side = VehicleLinks.PlayerSide;
             var heroSeated = side != null && side.InVehicle && side.LastDrivableVehicle == dv;
+            // The car is gone at once: no door to wait for, so the controller detaches now and goes back
+            // to the pool before the car does, never later on whatever car this one becomes.
+            dv.AnimateGetInOut = false;
             dv.GetOut();
-            dv.DeInit();
             if (heroSeated)
                 side!.KillSeated(dv);
         }
