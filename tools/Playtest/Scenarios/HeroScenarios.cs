@@ -20,6 +20,8 @@ public static class HeroScenarios
     static IEnumerator Ready()
     {
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        // The first-steps tutorial pauses the game as each control appears: these tests skip it, as its overlay lets a player.
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         yield return Play.Seconds(1);
     }
 

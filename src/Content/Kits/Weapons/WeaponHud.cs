@@ -25,9 +25,18 @@ public static class WeaponHud
 
     static UiTheme T => UiTheme.Current;
 
-    static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+    static readonly Key[] SlotKeys =
+    [
+        Key.Digit1,
+        Key.Digit2,
+        Key.Digit3,
+        Key.Digit4,
+        Key.Digit5,
+        Key.Digit6,
+        Key.Digit7,
+    ];
 
-    static readonly string[] SlotNames = ["Fists", "Melee", "Side arm", "Main", "Heavy", "Any"];
+    static readonly string[] SlotNames = ["Fists", "Melee", "Side arm", "Main", "Heavy", "Any", "Any"];
 
     public static WeaponChooser Build(SceneObject hud, WeaponManager manager, WeaponController? hero)
     {

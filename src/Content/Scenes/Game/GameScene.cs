@@ -42,6 +42,7 @@ public static class GameScene
         managers.Add(new PlayerInfoManager());
         managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
+        managers.Add(new UpgradeManager());
         var interactions = managers.Add(
             new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
         );
@@ -66,6 +67,7 @@ public static class GameScene
         CityCameraZones.Build(scene);
         managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
+        HeroBars.Build(hud.Object.Find("Game")!, hero);
         HeroDeath.Build(scene, managers);
         managers.Add(new UnderwaterEffect());
         var controls = ControlsScreen.Build(scene);
@@ -83,6 +85,7 @@ public static class GameScene
         GameAudio.Build(scene, managers, hud.Object);
         GarageSign.Build(scene);
         StoryKit.Build(scene);
+        AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
         yield return 0.95f;

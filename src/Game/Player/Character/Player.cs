@@ -19,7 +19,7 @@ namespace Highline.Game.Character;
 /// move state and the camera preset that goes with it, arms attacks, and drives the motor with one
 /// <see cref="Input"/> record.
 /// </summary>
-public sealed partial class Player : Human
+public sealed partial class Player : Human, Stats.IStatsOwner
 {
     public enum MoveState
     {
@@ -208,6 +208,8 @@ public sealed partial class Player : Human
         stats.Init();
         UpdateStats();
         EntityManager.Instance.RegisterPlayer(this);
+        // The bought powers switch this hero's motor, body and kick.
+        Economy.EconomyLinks.Abilities = new HeroAbilities(this);
         velocityFilter = new InputFilter(10, 1f);
         rigidbody ??= Object.GetComponent<Rigidbody>();
         collider ??= Object.GetComponent<Collider>();
