@@ -421,7 +421,10 @@ public static class ShopScreen
         var lvl = UiKit
             .Rect(blocked.Object, "Level")
             .Place(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(140, 0));
-        var lvlStar = UiKit.Rect(lvl.Object, "Star").Place(new Vector2(0, 0.5f), new Vector2(36, 36));
+        // "Level" and then the level needed, on the star.
+        var lvlStar = UiKit
+            .Rect(lvl.Object, "Star")
+            .Place(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(54, 0));
         lvlStar.Object.Add(new Image { Texture = HudIcons.Star, PreserveAspect = true });
         var lvlText = UiKit.Label(
             lvlStar.Object,
@@ -433,8 +436,8 @@ public static class ShopScreen
             T.AccentText
         );
         lvlText.Object.GetComponent<UiRect>()!.Stretch(0, 4, 0, 0);
-        var lvlLabel = UiKit.Label(lvl.Object, "Caption", "level", T.SmallSize, FontWeight.SemiBold);
-        lvlLabel.Object.GetComponent<UiRect>()!.Stretch(42, 0, 0, 0);
+        var lvlLabel = UiKit.Label(lvl.Object, "Caption", "Level", T.SmallSize, FontWeight.SemiBold);
+        lvlLabel.Object.GetComponent<UiRect>()!.Stretch(0, 0, 60, 0);
         var vip = UiKit
             .Rect(blocked.Object, "VIP")
             .Place(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-10, 0));
