@@ -299,9 +299,13 @@ public static class NpcStreetScenarios
         var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
         walkers.Remove(first);
         walkers.Insert(0, first);
-        // The hero watches from the side of the walker's way.
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, first.Object.Forward with { Y = 0f }));
-        PlaceHero(first.Object.Position - right * 9f + Vector3.UnitY * 0.05f, right);
+        // The hero watches from 9 m behind the walker along the camera's view, the walker before him.
+        var view = Highline.Engine.Rendering.Camera.Main!.Object.Forward with
+        {
+            Y = 0f,
+        };
+        view = Vector3.Normalize(view);
+        PlaceHero(first.Object.Position - view * 9f + Vector3.UnitY * 0.05f, view);
         yield return Play.Seconds(0.5f);
         var status = (HumanoidStatusNPC)first.StatusNpc!;
         var ram = Ram(first, 14f);
