@@ -365,16 +365,13 @@ public static class ShopScenarios
         hero.Object.Position = at;
         yield return Play.Frames(5);
         play.Shot("money ahead");
-        // It lies a few steps ahead and to the left of the start.
         play.Hold(Key.W);
-        play.Hold(Key.A);
         yield return Play.WaitUntil(
             () => info.GetInfoValue(PlayerInfoType.Money) > before,
             4,
             "walking into the money to pay"
         );
         play.Release(Key.W);
-        play.Release(Key.A);
         var gained = info.GetInfoValue(PlayerInfoType.Money) - before;
         Play.Expect(gained is >= 90 and <= 130, $"a money pick-up to pay 90 to 130 at VIP 0, paid {gained}");
         yield return Play.Frames(30);
