@@ -474,6 +474,62 @@ public static class CombatScenarios
         Play.Expect(thug.Health.Current < thug.Health.Max, "the pellets to hit the thug ahead");
     }
 
+    [Scenario("laser-and-minigun", "Game")]
+    public static IEnumerator LaserAndMinigun(Play play)
+    {
+        yield return HeroReady();
+        var items = Game.Economy.ItemsManager.Instance!;
+        var laserItem = (Game.Economy.GameItemWeapon)items.GetItem(Content.Economy.ShopCatalogue.LaserGun)!;
+        var minigunItem = (Game.Economy.GameItemWeapon)items.GetItem(Content.Economy.ShopCatalogue.Minigun)!;
+        Play.Expect(Holder.EquipWeapon(laserItem, 3, false) >= 0, "the laser gun to go into the main slot");
+        Play.Expect(Holder.EquipWeapon(minigunItem, 4, false) >= 0, "the minigun to go into the heavy slot");
+        Thug("Target", Ahead(12f));
+
+        yield return Choose(play, Key.Digit4);
+        Play.Expect(
+            Holder.CurrentWeapon is EnergyAmmoRangedWeapon,
+            $"slot 4 to hold the laser gun, not {Holder.CurrentWeaponName}"
+        );
+        var stamina = WeaponLinks.Hero!.Stamina!;
+        var before = stamina.Current;
+        var laser = Holder.CurrentWeapon!.Object.GetComponent<LaserTracer>()!;
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.5f);
+        Devices(play).SetButton(MouseButton.Left, true);
+        var drawn = false;
+        for (var i = 0; i < 30; i++)
+        {
+            yield return null;
+            drawn |= laser.Line is { PositionCount: > 1 };
+            if (i == 4)
+                play.Shot("laser");
+        }
+        Devices(play).SetButton(MouseButton.Left, false);
+        Play.Expect(drawn, "the laser's beam to be drawn");
+        Play.Expect(stamina.Current < before, $"the beam to cost stamina, {before:0} then {stamina.Current:0}");
+
+        yield return Choose(play, Key.Digit5);
+        var minigun = Holder.CurrentWeapon as MinigunRangedWeapon;
+        Play.Expect(minigun != null, $"slot 5 to hold the minigun, not {Holder.CurrentWeaponName}");
+        var barrels = minigun!.RotatedObject!;
+        var turn = barrels.LocalRotation;
+        var rounds = minigun.AmmoInCartridgeCount;
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.4f);
+        Devices(play).SetButton(MouseButton.Left, true);
+        yield return Play.Frames(3);
+        Play.Expect(minigun.AmmoInCartridgeCount == rounds, "the barrels to spin up before the first round");
+        yield return Play.Seconds(1.5f);
+        play.Shot("minigun");
+        Devices(play).SetButton(MouseButton.Left, false);
+        Devices(play).SetButton(MouseButton.Right, false);
+        Play.Expect(barrels.LocalRotation != turn, "the barrels to turn");
+        Play.Expect(
+            minigun.AmmoInCartridgeCount < rounds - 5,
+            $"the minigun to hose rounds once spun up, {rounds} then {minigun.AmmoInCartridgeCount}"
+        );
+    }
+
     [Scenario("rocket-at-wall", "Game")]
     public static IEnumerator RocketAtWall(Play play)
     {
