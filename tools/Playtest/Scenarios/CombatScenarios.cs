@@ -441,6 +441,20 @@ public static class CombatScenarios
         var slot7 = play.World.Scenes.FindComponents<UIWeaponHelper>().Find(h => h.RelatedSlotIndex == 6);
         Play.Expect(slot7 is { SlotIsLocked: true }, "the seventh slot to be locked until bought");
         Play.Expect(slot7!.Button!.Interactable, "the locked slot's button to take a click, to buy it");
+        var offer = Game.Hud.UniversalYesNoPanel.Instance!;
+        Play.Expect(
+            offer.IsShown && offer.MessageText.Value.Contains("buy", StringComparison.Ordinal),
+            $"the locked slot's key to offer its purchase, the dialog reads '{offer.MessageText.Value}'"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("offer");
+        Play.Expect(
+            offer.Content!.ActiveInHierarchy,
+            $"the offer to be on screen, {offer.Content.Path}: {offer.Content.Parent?.ActiveInHierarchy}, {offer.Content.Parent?.Parent?.Path} {offer.Content.Parent?.Parent?.ActiveInHierarchy}"
+        );
+        yield return play.Press(Key.Escape, 3);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(!offer.IsShown, "Esc to turn the offer down");
     }
 
     [Scenario("shotgun", "Game")]
