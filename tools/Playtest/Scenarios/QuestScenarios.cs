@@ -87,8 +87,8 @@ public static class QuestScenarios
             $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
         );
         Play.Expect(Time.TimeScale == 0f, "the panel to hold the game paused");
-        yield return Play.Frames(15);
         play.Shot("complete");
+        yield return Play.Frames(15);
         yield return play.Press(Key.Enter);
         yield return Play.Frames(3);
         Play.Expect(!panel.IsShown && Time.TimeScale > 0f, "Enter to close the panel and let the game run");

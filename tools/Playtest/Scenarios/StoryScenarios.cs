@@ -58,10 +58,16 @@ public static class StoryScenarios
 
         // Again, and this time round the course on foot, sprinting corner to corner.
         yield return StartAt(play, rope);
+        var left = 0f;
+        bool Reached(BaseTask task)
+        {
+            if (rope.IsRunning)
+                left = QwestTimerManager.Instance.RemainingTime;
+            return rope.GetCurrentTask() != task || !rope.IsRunning;
+        }
         foreach (var task in rope.TasksList.Cast<ReachPointTask>())
-            yield return RunTo(play, task.PointPosition, () => rope.GetCurrentTask() != task || !rope.IsRunning, 30);
+            yield return RunTo(play, task.PointPosition, () => Reached(task), 30);
         Play.Expect(!rope.IsRunning, "the fourth corner to finish the practice");
-        var left = QwestTimerManager.Instance.RemainingTime;
         yield return ReadDialogs(play);
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         play.Shot("done");
@@ -212,8 +218,8 @@ public static class StoryScenarios
             lines.Contains("+3000 money!") && lines.Contains("+8000 EXP!"),
             $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
         );
-        yield return Play.Frames(15);
         play.Shot("paid");
+        yield return Play.Frames(15);
         yield return play.Press(Key.Enter);
         Play.Expect(
             Highline.Game.Economy.ShopManager.Owned(
