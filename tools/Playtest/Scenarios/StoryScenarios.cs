@@ -230,6 +230,59 @@ public static class StoryScenarios
         Play.Expect(Hub.AvailableQwests.Any(q => q.QwestTitle == "SABOTAGE"), "the sabotage to be offered next");
     }
 
+    [Scenario("subway-cutscene", "Game")]
+    public static IEnumerator SubwayCutscene(Play play)
+    {
+        yield return Ready();
+        var metro = Highline.Game.Traffic.MetroManager.Instance;
+        yield return Play.WaitUntil(() => metro.Metros.Count >= 2, 5, "the stations to open");
+        var station = metro.Metros[0];
+        bool Playing() => metro.Metros.Any(m => m.MainEnterCutsceneManager?.Inited == true);
+        var panel = Highline.Game.Cutscenes.CutscenePanel.Instance!;
+        var opened = 0;
+        var closed = 0;
+        panel.Toggled += open =>
+        {
+            if (open)
+                opened++;
+            else
+                closed++;
+        };
+        Hero.rigidbody!.Position = station.Object.Position + Vector3.UnitY * 0.1f;
+        // Down the stairs he goes by himself, or with E at the top: either way the sequence plays.
+        var frames = 0;
+        var pressed = false;
+        var sequenceFrames = 0;
+        while (!metro.MetroPanel!.IsOpen && frames++ < 12 * 60)
+        {
+            if (Playing())
+            {
+                sequenceFrames++;
+                Play.Expect(panel.IsOpen, "the sequence to take the screen");
+                if (sequenceFrames == 20)
+                    play.Shot("going-down");
+            }
+            if (!pressed && !Playing() && metro.getInButton!.ActiveSelf)
+            {
+                pressed = true;
+                yield return play.Press(Key.E, 4);
+                continue;
+            }
+            yield return null;
+        }
+        Play.Expect(
+            opened > 0 && closed == opened,
+            $"going down to play as a sequence, the screen opened {opened} and closed {closed} times"
+        );
+        // Its frames end well inside their 10 s; the subway's own panel takes over.
+        Play.Expect(
+            sequenceFrames < 10 * 60 && metro.MetroPanel.IsOpen,
+            $"the sequence to hand over to the subway panel, it ran {sequenceFrames} frames"
+        );
+        Play.Expect(!panel.IsOpen && !Playing(), "the sequence to give the screen back");
+        play.Shot("below");
+    }
+
     // ---- helpers ----
 
     static Highline.Game.Vehicles.DrivableVehicle NearestCar(Play play, Vector3 from) =>
