@@ -32,11 +32,16 @@ public sealed class RoadGraph
         var byNode = new MapPoint[plan.Nodes.Count];
         foreach (var n in plan.Nodes)
         {
-            var lanes = 1;
+            // A crossing counts the lanes of its narrowest road: traffic draws a new lane wherever the next
+            // point has more, and a street car that drew an avenue's second lane on its last stretch into the
+            // crossing would drive with two wheels on the sidewalk.
+            var lanes = int.MaxValue;
             var limit = 0f;
             foreach (var s in n.Spans)
                 if (s != null)
-                    (lanes, limit) = (Math.Max(lanes, s.LanesPerDirection), MathF.Max(limit, s.SpeedLimit));
+                    (lanes, limit) = (Math.Min(lanes, s.LanesPerDirection), MathF.Max(limit, s.SpeedLimit));
+            if (lanes == int.MaxValue)
+                lanes = 1;
             byNode[n.Index] = Add(Roads, n.Position, lanes, limit);
         }
         foreach (var s in plan.Spans)

@@ -30,11 +30,15 @@ public static class NewLevels
     /// <summary>Lets the hub of every game scene take the story.</summary>
     public static void Install() => GameEventManager.NewLevelsSource = GetNewLevels;
 
-    /// <summary>Where the first quest waits: a few steps from the hero's start, so the player walks into it.</summary>
+    /// <summary>
+    /// Where the first quest waits: a few steps ahead and to the right of the hero's start, in plain view,
+    /// so the player walks into it, but clear of a first run straight ahead.
+    /// </summary>
     static Place FirstJob =>
-        new("First job", Places.HeroStart.Position + Places.HeroStart.Forward * FirstJobDistance, Places.HeroStart.Yaw);
+        CityPlan.Aside(CityPlan.Moved(Places.HeroStart, "First job", FirstJobAhead), "First job", FirstJobAside);
 
-    const float FirstJobDistance = 6f;
+    const float FirstJobAhead = 5f;
+    const float FirstJobAside = 5f;
 
     public static List<Qwest> GetNewLevels()
     {

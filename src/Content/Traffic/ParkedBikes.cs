@@ -21,9 +21,10 @@ public sealed class ParkedBikes : Component
     public static IEnumerable<(Template Bike, Place Spot)> Spots()
     {
         var door = Places.Garage.Door;
-        yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -13f));
-        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", -15f));
-        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 12f));
+        // Beyond the yard's power box, fire barrel and crusher gate, each side of the door.
+        yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -17f));
+        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", 16f));
+        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 19f));
     }
 
     static Place Along(Place door, string name, float metres)

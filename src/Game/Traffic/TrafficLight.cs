@@ -129,8 +129,10 @@ public sealed class TrafficLight : Component
             ActivateLight((TrafficLightColor)next);
         else
         {
-            // The end signal stays lit for its other half.
+            // The end signal stays lit for its other half: its whole halved time, even when the light was
+            // switched on partway through the first half and only showed the rest of that.
             redPhase = !redPhase;
+            SetLightObjectsStatus(currentTrafficLight, true, out currentSignalLength);
             lastSignalChangeTime = Time.Now;
         }
     }

@@ -297,6 +297,26 @@ public sealed partial class TrafficManager : Component
         Transformer,
     }
 
+    /// <summary>Metres up the lane that must be free too: a car set down standing in front of one coming
+    /// along it at cruise speed would be rammed before it got going.</summary>
+    public const float SpawnClearanceBehind = 25f;
+
+    /// <summary>No car at the lane's start, nor on the stretch behind it that traffic comes down.</summary>
+    bool LaneClear(Vector3 start, Vector3 end, float radius)
+    {
+        if (Physics.CheckSphere(start, radius, CollisionDetectionLayes.Value))
+            return false;
+        var back = start - end;
+        back.Y = 0f;
+        if (back.LengthSquared() < 1e-6f || radius <= 0f)
+            return true;
+        back = Vector3.Normalize(back);
+        for (var d = radius; d <= SpawnClearanceBehind; d += radius)
+            if (Physics.CheckSphere(start + back * d, radius, CollisionDetectionLayes.Value))
+                return false;
+        return true;
+    }
+
     bool SpawnVehicleAtPoint(RoadPoint point)
     {
         if (point.RoadLinks.Length == 0 || TrafficDriverPrefab == null)
@@ -321,7 +341,7 @@ public sealed partial class TrafficManager : Component
         {
             lane++;
             CalcTargetPoint(point, to, lane, out var start, out var end);
-            if (Physics.CheckSphere(start, radius, CollisionDetectionLayes.Value))
+            if (!LaneClear(start, end, radius))
             {
                 lane %= lineCount;
                 continue;

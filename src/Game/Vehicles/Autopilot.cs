@@ -298,7 +298,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 Log.Error($"{Object.Name}: unknown autopilot tactic {tactic}");
                 break;
         }
-        drivableVehicle?.ApplyStabilization(dt * StabilizationForce);
+        // The cars' anti-roll takes a plain multiplier of their own bar strength, as the hero's controller and the
+        // lane driver pass it: frame time × 10^6 on the bar's force flings a police car into the sky.
+        drivableVehicle?.ApplyStabilization(1f);
         frontS = leftS = leftBlockS = rightS = rightBlockS = false;
     }
 

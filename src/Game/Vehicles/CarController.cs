@@ -161,7 +161,14 @@ public class CarController : VehicleController
         engineEnabled = true;
         RestoreRearGrip();
         var dv = DrivableVehicle;
-        if (carSpecific != null && dv != null && dv.AnimateGetInOut && carSpecific.GetOutAnimationTime > 0f)
+        // Only a real get-out waits for the door; the pool taking the controller back finishes at once.
+        if (
+            callbackAfterDeInit != null
+            && carSpecific != null
+            && dv != null
+            && dv.AnimateGetInOut
+            && carSpecific.GetOutAnimationTime > 0f
+        )
         {
             // The hero climbs out while the car keeps its controller (without input) until the door has shut.
             deInitAction = callbackAfterDeInit;

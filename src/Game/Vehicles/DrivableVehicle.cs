@@ -238,6 +238,9 @@ public class DrivableVehicle : Component, IInitable
             VehiclePool.OrNull()?.ReturnToPool(c);
         }
         waterSensor?.Reset();
+        // The next use starts dry, whatever water this one sank in.
+        waterDepth = -1000f;
+        DeepInWater = false;
     }
 
     public virtual bool IsAbleToEnter()
@@ -477,7 +480,8 @@ public class DrivableVehicle : Component, IInitable
         if (MathF.Abs(impact) < SpeedForImpact)
             return;
         var other = contact.OtherCollider.Object;
-        var damage = impact * DamagePerSpeed;
+        // The sign only says which way the bodies met: a collision always hurts, never heals.
+        var damage = MathF.Abs(impact) * DamagePerSpeed;
         if (other.Layer == bigDynamicLayerNumber)
         {
             var otherStatus =

@@ -119,7 +119,9 @@ public class VehicleController : Component, IInitable
                 VehicleLinks.Danger?.Activate(DrowningText);
             return;
         }
-        EnableEngine();
+        // A fire kills the engine until the car is repaired.
+        if (dv?.GetVehicleStatus() is not { burned: true })
+            EnableEngine();
         if (player != null)
             VehicleLinks.Danger?.Deactivate();
     }

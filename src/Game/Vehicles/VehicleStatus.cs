@@ -16,7 +16,7 @@ namespace Highline.Game.Vehicles;
 /// sets the vehicle on fire, which keeps eating the health; at zero a wreck and a blast replace the vehicle and it
 /// goes back to the pool. Shooting a vehicle that someone drives counts as attacking its driver.
 /// </summary>
-public sealed class VehicleStatus : HitEntity
+public sealed class VehicleStatus : HitEntity, Npc.IVehicleEntity
 {
     public enum SmokeState
     {
@@ -333,8 +333,10 @@ public sealed class VehicleStatus : HitEntity
         {
             var side = VehicleLinks.PlayerSide;
             var heroSeated = side != null && side.InVehicle && side.LastDrivableVehicle == dv;
+            // The car is gone at once: no door to wait for, so the controller detaches now and goes back
+            // to the pool before the car does, never later on whatever car this one becomes.
+            dv.AnimateGetInOut = false;
             dv.GetOut();
-            dv.DeInit();
             if (heroSeated)
                 side!.KillSeated(dv);
         }

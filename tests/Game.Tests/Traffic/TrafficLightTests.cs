@@ -74,6 +74,31 @@ public class TrafficLightTests
         Assert.Equal(12f, again.GetComponent<TrafficLight>()!.CycleTime);
     }
 
+    [Theory]
+    [InlineData(3f)] // partway through the first end signal
+    [InlineData(8f)] // partway through the other end
+    [InlineData(6f)] // in the middle signal
+    public void A_light_switched_on_partway_through_a_signal_keeps_in_step_for_many_cycles(float after)
+    {
+        using var w = new TrafficWorld(null);
+        var template = new Template(
+            "LightTemplate",
+            o => o.Add(new TrafficLight { RedFirst = false, LightAndObjects = Entries(o) })
+        );
+        var early = template.Spawn().GetComponent<TrafficLight>()!;
+        w.Seconds(after);
+        var late = template.Spawn().GetComponent<TrafficLight>()!;
+        var apart = 0;
+        for (var t = 0; t < 6000; t++)
+        {
+            w.Step();
+            if (early.CurrentColor != late.CurrentColor)
+                apart++;
+        }
+        // A change may land one step apart on the shared clock, never more.
+        Assert.True(apart <= 10, $"{apart} steps out of step");
+    }
+
     static LightObjects[] Entries(SceneObject o) =>
         [
             new()

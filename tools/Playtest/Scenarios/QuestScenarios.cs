@@ -35,10 +35,12 @@ public static class QuestScenarios
         yield return Play.Frames(2);
         play.Shot("offered");
 
-        // The ring of the first job lies a few steps ahead of the hero's start.
+        // The ring of the first job lies a few steps ahead and as many to the right of the hero's start.
         play.Hold(Key.W);
+        play.Hold(Key.D);
         yield return Play.WaitUntil(() => hub.ActiveQwests.Count > 0, 8, "walking into the ring to start the job");
         play.Release(Key.W);
+        play.Release(Key.D);
         var quest = hub.ActiveQwests[0];
         Play.Expect(quest.QwestTitle == "Start workin'", $"the first job to start, {quest.QwestTitle} started");
         yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 3, "the start dialog");

@@ -72,7 +72,7 @@ public static class VehicleScenarios
         yield return Play.Seconds(1f);
         var start = bike.Object.Position;
         // Parked along the sidewalk: first off the kerb into the street, then straight on along it.
-        var road = Highline.Content.City.Places.Garage.Door.Forward;
+        var road = Highline.Content.City.Places.GarageCarSpot.Position - bike.Object.Position;
         var towards = Vector3.Dot(bike.Object.Right, road) > 0f ? Key.D : Key.A;
         play.Hold(Key.W);
         play.Hold(towards);
@@ -213,5 +213,149 @@ public static class VehicleScenarios
         var d = Vector3.Distance(hero.Object.Position, to.EnterPoint!.Position);
         Play.Expect(d < 6f, $"the hero to come up at {to.StationName}, {d:0.0} m from its exit");
         play.Shot("arrived");
+    }
+
+    static string Why(DrivableVehicle car, TrafficDriver? d) =>
+        d == null
+            ? "no lane driver"
+            : $"controlled {d.IsControlled}, grounded {car.OnGround}, blocked {d.RoadBlocked}, speed {d.speed:0.0}, "
+                + $"cruise {d.cruiseVel:0.0}, stay {d.stayTimeout:0.0}, lane {d.line} of {d.fromPoint} to {d.toPoint}, "
+                + $"target ({d.target.X:0}, {d.target.Z:0}), driver {car.CurrentDriver != null}";
+
+    /// <summary>Over a raised slab (sidewalk, lawn, beach) rather than the asphalt.</summary>
+    static bool OnTheKerb(Vector3 p)
+    {
+        var sector = Highline.Content.City.CityPlan.SectorOf(p);
+        if (sector < 0)
+            return false;
+        var cell = Highline.Content.City.CityPlan.Highline.Cell(sector);
+        return cell.Raised.Any(r => r.Contains(p.X, p.Z));
+    }
+
+    /// <summary>
+    /// Ten minutes of city traffic while the viewer hops round the city: no car leaves its road, tips over or
+    /// stands for a minute, and the counts of the spawner agree with what is on the streets.
+    /// </summary>
+    [Scenario("traffic-watch", "Game", TimeoutSeconds = 720)]
+    public static IEnumerator TrafficWatch(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var traffic = TrafficManager.Instance;
+        yield return Play.WaitUntil(() => traffic.currentVehicleCount >= 4, 40, "cars in the streets");
+        var stops = new[]
+        {
+            Highline.Content.City.Places.HeroStart,
+            Highline.Content.City.Places.QuestGivers.Babu,
+            Highline.Content.City.Places.Chinatown,
+            Highline.Content.City.Places.QuestGivers.MrSmith,
+            Highline.Content.City.Places.QuestGivers.Lee,
+            Highline.Content.City.Places.SubwayStations[2].Entrance,
+            Highline.Content.City.Places.SubwayStations[3].Entrance,
+            Highline.Content.City.Places.HeroStart,
+        };
+        const float Watch = 600f;
+        const float Hop = Watch / 8f;
+        const float StandLimit = 60f;
+        var anchors = new Dictionary<DrivableVehicle, (Vector3 At, float Since)>();
+        var problems = new List<string>();
+        var seen = new HashSet<DrivableVehicle>(traffic.spawnedVehicle);
+        var trail = new Dictionary<DrivableVehicle, List<string>>();
+        var kerbed = new Dictionary<DrivableVehicle, int>();
+        const int KerbLimit = 6;
+        var most = 0;
+        var spawnsSeen = 0;
+        var stop = 0;
+        var lastHop = 0f;
+        for (var t = 0f; t < Watch; t += 1f)
+        {
+            if (t >= lastHop + Hop || t == 0f)
+            {
+                var place = stops[stop++ % stops.Length];
+                hero.rigidbody!.Position = place.Position + Vector3.UnitY * 0.2f;
+                hero.rigidbody.Velocity = Vector3.Zero;
+                lastHop = t;
+                anchors.Clear();
+                if (t > 0f)
+                    play.Shot($"watch-{stop}");
+            }
+            yield return Play.Seconds(1f);
+            var now = t + 1f;
+            var live = traffic.spawnedVehicle.Where(v => v.Object.ActiveInHierarchy).ToList();
+            most = Math.Max(most, live.Count);
+            if (
+                traffic.currentVehicleCount != traffic.spawnedVehicle.Count
+                || live.Count != traffic.spawnedVehicle.Count
+            )
+                problems.Add(
+                    $"{now:0} s: the spawner counts {traffic.currentVehicleCount} cars, lists {traffic.spawnedVehicle.Count}, {live.Count} of them live"
+                );
+            if (traffic.currentVehicleCount > traffic.MaxCountVehicles)
+                problems.Add(
+                    $"{now:0} s: {traffic.currentVehicleCount} cars over the cap of {traffic.MaxCountVehicles}"
+                );
+            if (traffic.currentPedestrianCount > traffic.MaxCountPedestrians || traffic.currentPedestrianCount < 0)
+                problems.Add(
+                    $"{now:0} s: {traffic.currentPedestrianCount} people against the cap of {traffic.MaxCountPedestrians}"
+                );
+            foreach (var gone in anchors.Keys.Where(v => !live.Contains(v)).ToList())
+                anchors.Remove(gone);
+            foreach (var gone in kerbed.Keys.Where(v => !live.Contains(v)).ToList())
+            {
+                kerbed.Remove(gone);
+                trail.Remove(gone);
+            }
+            var fresh = live.Where(v => !seen.Contains(v)).ToList();
+            seen.Clear();
+            seen.UnionWith(live);
+            spawnsSeen += fresh.Count;
+            if (fresh.Count > 2)
+                problems.Add($"{now:0} s: {fresh.Count} cars appeared within a second, at most one a half second");
+            // Cars are set down out of sight, over 100 m away (one may have driven some way towards the viewer since).
+            if (now > lastHop + 1.5f)
+                foreach (var car in fresh)
+                {
+                    var d = Vector3.Distance(car.Object.Position, hero.Object.Position);
+                    if (d < 70f)
+                        problems.Add($"{now:0} s: {car.Object.Name} appeared only {d:0} m from the viewer");
+                }
+            foreach (var car in live)
+            {
+                var name = $"{car.Object.Name} at ({car.Object.Position.X:0}, {car.Object.Position.Z:0})";
+                if (car.Object.Up.Y < 0.5f)
+                    problems.Add($"{now:0} s: {name} tipped over, up {car.Object.Up.Y:0.00}");
+                var driver = car.Object.GetComponentInChildren<TrafficDriver>();
+                // A wheel over the kerb in a tight turn is nothing; six seconds up there is driving on the sidewalk.
+                kerbed[car] = OnTheKerb(car.Object.Position) ? kerbed.GetValueOrDefault(car) + 1 : 0;
+                if (kerbed[car] == KerbLimit)
+                {
+                    problems.Add($"{now:0} s: {name} has left the road ({Why(car, driver)})");
+                    if (trail.TryGetValue(car, out var tr))
+                        problems.AddRange(tr.Select(x => "     " + x));
+                }
+                if (!trail.TryGetValue(car, out var list))
+                    trail[car] = list = new List<string>();
+                list.Add(
+                    $"{now:0} ({car.Object.Position.X:0.0}, {car.Object.Position.Z:0.0}) {driver?.line} {driver?.fromPoint} {driver?.toPoint} tgt ({driver?.target.X:0.0}, {driver?.target.Z:0.0}) v {car.MainRigidbody.Velocity.Length():0.0}"
+                );
+                if (list.Count > 8)
+                    list.RemoveAt(0);
+                if (!anchors.TryGetValue(car, out var a) || Vector3.Distance(a.At, car.Object.Position) > 3f)
+                    anchors[car] = (car.Object.Position, now);
+                else if (now - a.Since > StandLimit)
+                {
+                    problems.Add(
+                        $"{now:0} s: {name} has stood for a minute ({Why(car, driver)}, viewer at ({hero.Object.Position.X:0}, {hero.Object.Position.Z:0}))"
+                    );
+                    anchors[car] = (car.Object.Position, now);
+                }
+            }
+            if (problems.Count > 40)
+                break;
+        }
+        play.Shot("watch-end");
+        Play.Expect(problems.Count == 0, "a quiet ten minutes of traffic:\n  " + string.Join("\n  ", problems));
+        Play.Expect(spawnsSeen > 40, $"the streets to keep filling as the viewer moves, {spawnsSeen} cars seen");
+        Play.Expect(most >= 6, $"a busy street at some point, at most {most} cars at once");
     }
 }
