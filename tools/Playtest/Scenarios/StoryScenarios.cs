@@ -283,6 +283,42 @@ public static class StoryScenarios
         play.Shot("below");
     }
 
+    [Scenario("every-start", "Game", TimeoutSeconds = 600)]
+    public static IEnumerator EveryStart(Play play)
+    {
+        yield return Ready();
+        // Each quest of the story in turn, as if its parent were done: the hero runs into its ring, reads
+        // what its giver says, sees it listed, and gives it up with the list's cross, which puts it back.
+        var cancel = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Cancel";
+        var shots = 0;
+        foreach (var quest in Hub.allQwests.ToArray())
+        {
+            if (!Hub.AvailableQwests.Contains(quest))
+                Hub.PlaceQuestOnMap(quest);
+            yield return Approach(play, quest.StartPosition);
+            yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 10, $" of '{quest.Name}'");
+            yield return ReadDialogs(play);
+            yield return Play.WaitUntil(
+                () => Row(play).Value.StartsWith(quest.QwestTitle + ": ", StringComparison.Ordinal),
+                2,
+                $"'{quest.QwestTitle}' to be listed"
+            );
+            if (shots++ % 8 == 0)
+                play.Shot(quest.Name.Replace(' ', '-'));
+            Highline.Engine.Input.Cursor.Locked = false;
+            yield return play.ClickButton(cancel);
+            yield return Play.WaitUntil(() => !quest.IsRunning, 2, $"the cross to give up '{quest.QwestTitle}'");
+            Highline.Engine.Input.Cursor.Locked = true;
+            Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{quest.QwestTitle}' to be offered again");
+            Play.Expect(!QwestTimerManager.Instance.IsCounting, "no countdown to run on");
+            // Off the map again for the next one, which may start at the same spot.
+            Highline.Game.App.PoolManager.Instance.ReturnToPool(Hub.StartPointOf(quest)!);
+            Hub.availableQwests.Remove(quest);
+            Hub.ToggleQwestMark(quest, false);
+            yield return Play.Seconds(0.3f);
+        }
+    }
+
     // ---- helpers ----
 
     static Highline.Game.Vehicles.DrivableVehicle NearestCar(Play play, Vector3 from) =>
@@ -351,7 +387,7 @@ public static class StoryScenarios
     /// Sprints to a point, steering with the mouse as a player does: each frame the camera turns towards the
     /// point by a share of the angle still to go, and the hero runs where the camera looks.
     /// </summary>
-    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds)
+    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds, string what = "")
     {
         play.Hold(Key.W);
         play.Hold(Key.LeftShift);
@@ -387,7 +423,7 @@ public static class StoryScenarios
         play.Release(Key.W);
         Play.Expect(
             arrived(),
-            $"the hero to get to the point in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
+            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
         );
     }
 
