@@ -55,8 +55,12 @@ public static class SettingsScreen
         VolumeRow(c, "Music", "Music", SoundManager.SoundType.Music, 346);
 
         var autoAim = UiKit.Toggle(c, "AutoAimToggle", "Auto-aim", true);
-        autoAim.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(180, 36), new Vector2(48, 408));
+        autoAim.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(180, 36), new Vector2(48, 404));
         autoAim.Object.Add(new AutoAimSwitch());
+        var tutorial = UiKit.Toggle(c, "TutorialToggle", "Tutorial hints", !BaseProfile.SkipTraining);
+        tutorial.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(260, 36), new Vector2(300, 404));
+        var trainings = tutorial.Object.Add(new Highline.Game.Quests.Tutorial.TrainingToggle { toggle = tutorial });
+        tutorial.OnValueChanged += trainings.ToggleAction;
 
         if (withWipe)
         {

@@ -272,8 +272,18 @@ public static class HeroMoveScenarios
         // Jump off: he cannot take the wall again for a second.
         yield return play.Press(Key.Space, frames: 3);
         Play.Expect(!motor.IsWallClimbing, "Space to let go of the wall");
-        yield return Play.Seconds(0.3f);
-        play.Shot("off-the-wall");
+        // Holding towards the wall, he does not take it again within a second.
+        play.Hold(Key.W);
+        var clung = false;
+        for (var i = 0; i < 54; i++)
+        {
+            yield return Play.Frames(1);
+            clung |= motor.IsWallClimbing;
+            if (i == 18)
+                play.Shot("off-the-wall");
+        }
+        play.Release(Key.W);
+        Play.Expect(!clung, "no cling within a second of jumping off the wall");
         yield return Play.WaitUntil(() => motor.AnimOnGround, 15, "him to come down on the street");
         yield return Play.Seconds(0.5f);
         play.Shot("down");

@@ -83,6 +83,7 @@ public static class GameScene
         HazardKit.Place(new SceneObject("Hazards", scene));
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
+        GarageSign.Build(scene);
         StoryKit.Build(scene);
         AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
