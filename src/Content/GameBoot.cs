@@ -21,6 +21,7 @@ public static class GameBoot
         if (world.Get<InputSystem>() is { } input)
             input.Bindings = DesktopBindings.Create();
         CityTraffic.Boot();
+        ProgressResets.Register();
         Register(world);
         world.Scenes.Load(startScene ?? FirstScene);
     }

@@ -2,23 +2,64 @@ using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Tests;
 
-/// <summary>Every play test scenario, headless, each in a process of its own as "Playtest run" does it.</summary>
-public class ScenarioTests
+/// <summary>
+/// Every play test scenario, headless, each in a process of its own as "Playtest run" does it. The
+/// scenarios are dealt into a few classes so that xunit runs the classes side by side: each scenario is a
+/// child process, and one after another they would take most of the check's time.
+/// </summary>
+public abstract class ScenarioShard
 {
-    public static TheoryData<string> All()
+    const int Shards = 4;
+
+    protected static TheoryData<string> Deal(int shard)
     {
         var data = new TheoryData<string>();
-        foreach (var s in Catalog.All)
-            data.Add(s.Id);
+        var all = Catalog.All;
+        for (var i = shard; i < all.Count; i += Shards)
+            data.Add(all[i].Id);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(All))]
-    public void Scenario_passes_headless(string id)
+    protected static void Passes(string id)
     {
         var scenario = Catalog.All.Single(s => s.Id == id);
         var result = GroupRunner.RunInChild(scenario, new RunOptions());
         Assert.True(result.Passed, $"{id}: {result.Reason}");
     }
+}
+
+public class ScenarioTests : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(0);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests2 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(1);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests3 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(2);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests4 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(3);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
 }

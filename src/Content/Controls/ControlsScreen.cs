@@ -87,20 +87,14 @@ public static class ControlsScreen
             DesktopBindings.MoveHint
         );
         var cluster = Cluster(o);
-        var fire = FireButton(cluster, look, new Vector2(-Big * 0.5f - 4, -Big * 0.5f - 4));
-        RoundButton(
-            cluster,
-            "Aim",
-            "Aim",
-            DesktopBindings.AimHint,
-            "Aim",
-            new Vector2(-Big - Small * 0.5f - 18, -Small * 0.5f - 6),
-            Small
-        );
+        var fire = FireButton(cluster, look, MainAt);
+        RoundButton(cluster, "Aim", "Aim", DesktopBindings.AimHint, "Aim", SecondAt, Small);
         if (flight)
         {
             RoundButton(cluster, "Sprint", "Boost", Key(DesktopBindings.SprintKey), "Sprint", At(0, 1), Small);
-            RoundButton(cluster, "Fly", "Land", Key(DesktopBindings.FlyKey), "Fly", At(1, 1), Small);
+            // Shown by the hero once he is in the air; see the walking panel's fly button.
+            RoundButton(cluster, "Fly", "Land", Key(DesktopBindings.FlyKey), "Fly", At(1, 1), Small)
+                .Object.SetActive(false);
             RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
         }
         else
@@ -111,6 +105,9 @@ public static class ControlsScreen
             RoundButton(cluster, "Fly", "Fly", Key(DesktopBindings.FlyKey), "Fly", At(0, 2), Small);
             RoundButton(cluster, "Crouch", "Crouch", Key(DesktopBindings.CrouchKey), "Crouch", At(1, 2), Small);
             RoundButton(cluster, "Action", "Use", Key(DesktopBindings.ActionKey), "Action", At(2, 2), Small);
+            // Shown by the hero while something he can kick stands in reach.
+            RoundButton(cluster, "Kick", "Kick", Key(DesktopBindings.SuperKickKey), "SuperKick", At(3, 1), Small)
+                .Object.SetActive(false);
         }
         return o.Add(
             new CharacterControlPanel
@@ -122,15 +119,32 @@ public static class ControlsScreen
         );
     }
 
-    /// <summary>Position of a small button in the cluster's grid above the fire button (column from the right, row up).</summary>
+    /// <summary>Width the HUD's weapon and consumable buttons take at the right edge of the corner.</summary>
+    const float HudColumn = 252f;
+
+    /// <summary>Height of that stack of HUD buttons above the bottom edge.</summary>
+    const float HudHeight = 164f;
+
+    /// <summary>The big button (fire, gas) left of the HUD's stack, on the bottom row.</summary>
+    static readonly Vector2 MainAt = new(-HudColumn - Big * 0.5f - 4, -Big * 0.5f - 4);
+
+    /// <summary>The second button (aim, brake, rockets) left of the big one.</summary>
+    static readonly Vector2 SecondAt = new(-HudColumn - Big - Small * 0.5f - 18, -Small * 0.5f - 6);
+
+    /// <summary>Position of a small button in the cluster's grid above the HUD's stack (column from the right, row up).</summary>
     static Vector2 At(int column, int row) =>
-        new(-Small * 0.5f - 4 - column * (Small + 12), -Big - 14 - Small * 0.5f - (row - 1) * (Small + 12));
+        new(-Small * 0.5f - 4 - column * (Small + 12), -HudHeight - Small * 0.5f - (row - 1) * (Small + 12));
 
     static SceneObject Cluster(SceneObject parent) =>
-        // Above the HUD's consumable buttons in the bottom-right corner.
+        // The bottom-right corner, shared with the HUD's weapon and consumable buttons: the big buttons
+        // sit left of them on the bottom row, the small ones in a grid above them, below the map's buttons.
         UiKit
             .Rect(parent, "Buttons")
-            .Place(new Vector2(1, 1), new Vector2(260, 280), new Vector2(-Edge, -Edge - 88))
+            .Place(
+                new Vector2(1, 1),
+                new Vector2(HudColumn + Big + Small + 40, HudHeight + 2 * (Small + 12) + 8),
+                new Vector2(-Edge, -Edge)
+            )
             .Object;
 
     static TouchPad LookPad(SceneObject parent)
@@ -328,17 +342,8 @@ public static class ControlsScreen
         var panel = Panel(root, name).Object;
         var pedals = panel.Add(new ControlButtonManager { AxisName = Highline.Game.Input.Controls.Vertical });
         var cluster = Cluster(panel);
-        Pedal(cluster, "Gas", "Gas", "W", pedals, 1f, new Vector2(-Big * 0.5f - 4, -Big * 0.5f - 4), Big);
-        Pedal(
-            cluster,
-            "Brake",
-            "Brake",
-            "S",
-            pedals,
-            -1f,
-            new Vector2(-Big - Small * 0.5f - 18, -Small * 0.5f - 6),
-            Small
-        );
+        Pedal(cluster, "Gas", "Gas", "W", pedals, 1f, MainAt, Big);
+        Pedal(cluster, "Brake", "Brake", "S", pedals, -1f, SecondAt, Small);
         RoundButton(cluster, "Handbrake", "Handbrake", Key(DesktopBindings.JumpKey), "Handbrake", At(0, 1), Small);
         if (gun)
             RoundButton(cluster, "Fire", "Fire", DesktopBindings.FireHint, "Fire", At(1, 1), Small);
@@ -380,16 +385,8 @@ public static class ControlsScreen
             DesktopBindings.MoveHint
         );
         var cluster = Cluster(panel);
-        var aim = FireButton(cluster, look, new Vector2(-Big * 0.5f - 4, -Big * 0.5f - 4));
-        RoundButton(
-            cluster,
-            "Fire2",
-            "Rockets",
-            Key(DesktopBindings.Fire2Key),
-            "Fire2",
-            new Vector2(-Big - Small * 0.5f - 18, -Small * 0.5f - 6),
-            Small
-        );
+        var aim = FireButton(cluster, look, MainAt);
+        RoundButton(cluster, "Fire2", "Rockets", Key(DesktopBindings.Fire2Key), "Fire2", SecondAt, Small);
         var getOut = RoundButton(
             cluster,
             "GetOut",
@@ -513,7 +510,9 @@ public static class ControlsScreen
 
     static Image ReloadBar(SceneObject cluster)
     {
-        var r = UiKit.Rect(cluster, "Reload").Place(new Vector2(1, 1), new Vector2(Big, 6), new Vector2(-4, 6));
+        var r = UiKit
+            .Rect(cluster, "Reload")
+            .Place(new Vector2(1, 1), new Vector2(Big, 6), new Vector2(-HudColumn - 4, 6));
         return r.Object.Add(
             new Image
             {

@@ -295,7 +295,7 @@ public static class PickUpKit
         for (var i = 0; i < streetSpots.Count; i++)
             Point(street, streetSpots[i], everyday[i % everyday.Length], 90f);
         var start = Places.HeroStart;
-        Point(street, CityPlan.Moved(start, "Start money", 4f), Money, 60f);
+        Point(street, CityPlan.Aside(CityPlan.Moved(start, "Start money", 3f), "Start money", -2.5f), Money, 60f);
         Point(
             street,
             CityPlan.Aside(CityPlan.Moved(start, "Start health", 6f), "Start health", 2.5f),

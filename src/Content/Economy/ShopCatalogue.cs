@@ -18,8 +18,10 @@ public static class ShopCatalogue
 {
     public const int AssaultRifle = 1002;
     public const int RocketLauncher = 1003;
+    public const int Shotgun = 1004;
     public const int RifleRounds = 2002;
     public const int Rockets = 2003;
+    public const int Shells = 2004;
     public const int VarsityJacket = 4002;
     public const int Hoodie = 4003;
     public const int Jeans = 4004;
@@ -219,6 +221,7 @@ public static class ShopCatalogue
         {
             var pistolModel = WeaponModel("Pistol preview", WeaponModels.Pistol());
             var rifleModel = WeaponModel("Rifle preview", WeaponModels.AssaultRifle());
+            var shotgunModel = WeaponModel("Shotgun preview", WeaponModels.Shotgun());
             var launcherModel = WeaponModel("Launcher preview", WeaponModels.RocketLauncher());
             var rounds9 = new GameItemAmmo
             {
@@ -283,6 +286,19 @@ public static class ShopCatalogue
                     },
                     new GameItemWeapon
                     {
+                        ID = Shotgun,
+                        Weapon = WeaponKit.Shotgun,
+                        PreviewVariables = Weaponry(shotgunModel, PreviewAnimType.Shotgun),
+                        ShopVariables = Shop(
+                            "Shotgun",
+                            1800,
+                            Get(Shape.Rifle, Color.Hex("#7A4E2D"), Color.Hex("#3A3F47")),
+                            "Eight pellets a shell. Up close nothing argues. 12-gauge shells.",
+                            2
+                        ),
+                    },
+                    new GameItemWeapon
+                    {
                         ID = RocketLauncher,
                         Weapon = WeaponKit.RocketLauncher,
                         PreviewVariables = Weaponry(launcherModel, PreviewAnimType.RPG),
@@ -315,6 +331,22 @@ public static class ShopCatalogue
                                 3
                             ),
                             60
+                        ),
+                    },
+                    new GameItemAmmo
+                    {
+                        ID = Shells,
+                        AmmoType = AmmoTypes.cal12,
+                        PreviewVariables = Counter(),
+                        ShopVariables = Stack(
+                            Shop(
+                                "12-gauge shells",
+                                90,
+                                Get(Shape.Rounds, Color.Hex("#C0392B"), Color.Hex("#D6C28A")),
+                                "A box of 20 shells for the shotgun.",
+                                2
+                            ),
+                            20
                         ),
                     },
                     new GameItemAmmo
@@ -613,6 +645,8 @@ public static class ShopCatalogue
                         ),
                     }
                 )
+                .Category(ShopPowerUps.Category, "Power-ups", ItemsTypes.PowerUp, ShopPowerUps.Items())
+                .Category(ShopVehicles.Category, "Vehicles", ItemsTypes.Vehicle, ShopVehicles.Items())
                 .Category(
                     PacksCategory,
                     "Packs",
@@ -741,6 +775,8 @@ public static class ShopCatalogue
             StarterCatalogue.ClothesCategory => Get(Shape.Jacket, Color.Hex("#4A6FA5"), Color.Hex("#2E4A75")),
             AccessoriesCategory => Get(Shape.Cap, Color.Hex("#E0533D"), Color.Hex("#FFFFFF")),
             AbilitiesCategory => Get(Shape.Wings, Color.Hex("#8DEBFF"), Color.Hex("#2FC4E8")),
+            ShopPowerUps.Category => Get(Shape.Bolt, Color.Hex("#FFD23F"), Color.Hex("#F0A024")),
+            ShopVehicles.Category => Get(Shape.Car, Color.Hex("#F0A024"), Color.Hex("#2A2F38")),
             PacksCategory => Get(Shape.Box, Color.Hex("#C8964B"), Color.Hex("#8A6530")),
             MoneyCategory => Get(Shape.Coins, Color.Hex("#F5B82E"), Color.Hex("#C98A12")),
             VipCategory => Get(Shape.Crown, Color.Hex("#FFD23F")),

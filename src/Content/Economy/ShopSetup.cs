@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Content.Screens;
 using Highline.Content.Screens.Hud;
 using Highline.Engine.Input;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Combat;
@@ -25,44 +26,123 @@ public static class ShopSetup
         catalogue.Init();
         new SceneObject("StuffManager", managers).Add(new StuffManager());
         managers.Add(new SalesManager());
-        UnlockableSlots();
+        var heroWeapons = hero.GetComponentInChildren<WeaponController>(true)?.WeaponSet;
+        UnlockableSlots(heroWeapons);
+        EconomyLinks.Garage = new ShopVehicles.GarageLink();
+        EconomyLinks.Hero = new ShopPowerUps.HeroLink();
         var shopObject = new SceneObject("Shop", managers);
         var shop = shopObject.Add(new ShopManager());
         shop.ExchangeItem = catalogue.GetItem(ShopCatalogue.Exchange) as GameItemBonus;
         shop.Icons.Money = HudIcons.Coin;
         shop.Icons.Gems = HudIcons.Gem;
-        var screen = ShopScreen.Build(scene, shop, catalogue);
+        var screen = ShopScreen.Build(scene, shop, catalogue, heroWeapons);
         var game = hud.Object.Find("Game");
-        if (game != null)
-            screen.HiddenWhileOpen.Add(game);
-        foreach (var layer in new[] { "Marks", "Crosshair", "Crosshair Rest" })
-            if (hud.Object.Find(layer) is { } o)
-                screen.HiddenWhileOpen.Add(o);
+        screen.Hud = hud;
         PlayerEquipmentItemDisplay.JumpToItem = screen.OpenAt;
         if (game != null)
+        {
             ShopButton(game, screen);
+            PowerUpTimers(game);
+        }
         PickUpKit.Install(
             managers,
             scene,
             catalogue.GetItem(StarterCatalogue.HealthKit),
             catalogue.GetItem(StarterCatalogue.BodyArmour)
         );
-        _ = hero;
+        // The armour meter and the kits: the HUD's buttons use them, and a deadly hit on the hero asks them.
+        if (hero.GetComponent<Highline.Game.Character.Player>() is { } player)
+            BodyArmorManager.Hero = new HeroHealth(player);
+        managers.Add(
+            new BodyArmorManager
+            {
+                HealthKitGameItem = catalogue.GetItem(StarterCatalogue.HealthKit),
+                BodyArmorGameItem = catalogue.GetItem(StarterCatalogue.BodyArmour),
+            }
+        );
         return screen;
     }
 
     /// <summary>The hero's universal weapon slots open for gems: the first for the second gun, the next for the heavy.</summary>
-    static void UnlockableSlots()
+    static void UnlockableSlots(WeaponSet? set)
     {
-        var set = StuffManager.DefaultWeaponController?.WeaponSet;
         var catalogue = ItemsManager.Instance;
         if (set == null || catalogue == null)
             return;
         var unlocks = new[] { ShopCatalogue.RifleSlot, ShopCatalogue.HeavySlot };
         var next = 0;
         foreach (var slot in set.Slots)
-            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && next < unlocks.Length)
+            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && slot.WeaponPrefab == null && next < unlocks.Length)
                 slot.BuyToUnlock = catalogue.GetItem(unlocks[next++]);
+    }
+
+    const float TimerSize = 52f;
+
+    /// <summary>The running power-ups, a clock each, in a row at the top centre under the level and pause bar.</summary>
+    static void PowerUpTimers(SceneObject game)
+    {
+        var theme = UiTheme.Current;
+        var row = UiKit
+            .Rect(game, "PowerUps")
+            .Place(new Vector2(0.5f, 0), new Vector2(TimerSize * 1.5f, TimerSize + 22), new Vector2(0, 78));
+        var back = row.Object.Add(
+            new Image
+            {
+                Color = theme.Panel,
+                CornerRadius = theme.SmallRadius,
+                RaycastTarget = false,
+            }
+        );
+        var layout = row.Object.Add(
+            new HorizontalLayout
+            {
+                Spacing = 6,
+                Padding = new UiPadding(8, 4, 8, 4),
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ControlCrossSize = false,
+            }
+        );
+        var item = new Template(
+            "PowerUp timer",
+            o =>
+            {
+                o.Add(new UiRect()).SizeDelta = new Vector2(TimerSize, TimerSize + 14);
+                var disc = UiKit.Rect(o, "Disc").Place(new Vector2(0.5f, 0), new Vector2(TimerSize - 8, TimerSize - 8));
+                disc.Object.Add(new Image { Color = theme.PanelRaised, CornerRadius = (TimerSize - 8) / 2 });
+                var icon = UiKit.Rect(disc.Object, "Icon").Stretch(7, 7, 7, 7);
+                var shown = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+                var clock = UiKit.Rect(disc.Object, "Clock").Stretch();
+                var fill = clock.Object.Add(
+                    new Image
+                    {
+                        Color = new Color(0f, 0f, 0f, 0.55f),
+                        CornerRadius = (TimerSize - 8) / 2,
+                        Fill = FillMethod.Radial360,
+                        RaycastTarget = false,
+                    }
+                );
+                var time = UiKit.Label(o, "Time", "", theme.SmallSize, FontWeight.Bold, TextAnchor.MiddleCenter);
+                time.Rect!.Place(new Vector2(0.5f, 1), new Vector2(TimerSize, 18));
+                disc.Object.Add(new Button { KeyHint = "" });
+                o.Add(
+                    new PowerUpTimeStatusItem
+                    {
+                        ShowedImage = shown,
+                        Filler = fill,
+                        TimerText = time,
+                    }
+                );
+            }
+        );
+        row.Object.Add(
+            new PowerUpTimeStatusPanel
+            {
+                ContentContainer = row.Object,
+                StatusItemPrefab = item,
+                Background = back,
+                Layout = layout,
+            }
+        );
     }
 
     /// <summary>Under the map button, top right.</summary>
@@ -73,5 +153,18 @@ public static class ShopSetup
             .Object.GetComponent<UiRect>()!
             .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48));
         button.OnClick += screen.Open;
+        if (screen.Object.GetComponent<UIHighlightsManager>() is { } highlights)
+        {
+            highlights.m_ShopButtons.Add(ShopScreen.Ring(button.Object));
+            Game.Quests.QwestLinks.ShopHighlights = highlights;
+        }
+    }
+
+    sealed class HeroHealth(Highline.Game.Character.Player player) : IHeroHealth
+    {
+        public float Health => player.Health.Current;
+        public float MaxHealth => player.Health.Max;
+
+        public void AddHealth(float amount) => player.AddHealth(amount);
     }
 }

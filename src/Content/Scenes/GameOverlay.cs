@@ -17,11 +17,18 @@ public static class GameOverlay
 {
     static UiTheme T => UiTheme.Current;
 
+    /// <summary>Seconds the level's name stays over the street at the start.</summary>
+    const float LevelBannerSeconds = 3f;
+
+    /// <summary>Over the HUD (10), the on-screen controls (5), the tutorial (45) and the story's quest list (50).</summary>
+    const int CanvasOrder = 60;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         new SceneObject("QualityManager", scene).Add(new QualityManager());
 
-        var canvas = UiKit.Canvas(scene, "GameCanvas");
+        // The pause card is over everything the game shows; below it the controls' look area would take its clicks.
+        var canvas = UiKit.Canvas(scene, "GameCanvas", sortOrder: CanvasOrder);
         var root = canvas.Object;
         var panels = UiKit.Rect(root, "Panels").Stretch().Object;
         var modals = UiKit.Rect(root, "Modals").Stretch().Object;
@@ -47,6 +54,28 @@ public static class GameOverlay
             new Vector2(200, 52),
             new Vector2(100, 16)
         );
+        // The level's name large over the street as the game opens, then out of the way.
+        var banner = UiKit.Rect(hud.Object, "LevelBanner").Place(new Vector2(0.5f, 0.3f), new Vector2(420, 110));
+        banner.Object.Add(new CanvasGroup { BlocksPointer = false });
+        banner.Object.Add(
+            new Engine.Ui.Image
+            {
+                Color = Look.Scrim.WithAlpha(0.6f),
+                CornerRadius = T.Radius,
+                RaycastTarget = false,
+            }
+        );
+        var bannerText = UiKit.Label(
+            banner.Object,
+            "Text",
+            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
+            64,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        bannerText.Rect!.Stretch();
+        bannerText.Wrap = false;
+        banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
 

@@ -86,6 +86,12 @@ public static class MenuScene
         );
         firstRun.Add(new PerformanceDetectingManager { MenuPanelManager = manager, LoadingPanel = loadingPanel });
 
+        // Progress of an untagged profile is carried over once; every profile is tagged with this version.
+        SyncStoredData.Progress ??= new StoredProgress();
+        new SceneObject("SyncStoredData", scene).Add(
+            new SyncStoredData { work = true, VersionKey = MainMenuScreen.Version }
+        );
+
         var music = new SceneObject("BackgroundMusic", scene);
         music.Add(new AudioSource { IgnoreListenerPause = true });
         // The tracks render on a worker (the splash started them); the menu shows without waiting.

@@ -39,7 +39,6 @@ public static class PerformanceDetectingScene
         var canvas = UiKit.Canvas(scene, "BenchCanvas");
         var root = canvas.Object;
         var layers = UiKit.Rect(root, "Panels").Stretch().Object;
-        var top = UiKit.Rect(root, "Top").Stretch().Object;
 
         var card = UiKit.Panel(layers, "Progress");
         card.Rect!.Place(new Vector2(0.5f, 1), new Vector2(640, 190), new Vector2(0, -60));
@@ -94,9 +93,12 @@ public static class PerformanceDetectingScene
             new Vector2(36, -30)
         );
 
-        var loading = LoadingScreen.Build(top);
+        // The way on has its own canvas over the tests; the benchmark's opener takes it down on arrival.
+        var loadingCanvas = UiKit.Canvas(scene, PerformanceDetectManager.LoadingCanvasName, sortOrder: 10);
+        var loading = LoadingScreen.Build(loadingCanvas.Object);
         var manager = World.Current?.Scenes;
         var bench = new SceneObject("Benchmark", scene);
+        bench.Add(new PerformanceDetectManager());
         var toMenu = bench.Add(
             new LoadSceneController { loadingPanel = loading, SceneIndex = manager?.IndexOf(MenuScene.Name) ?? 1 }
         );

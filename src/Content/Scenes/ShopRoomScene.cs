@@ -32,6 +32,9 @@ public static class ShopRoomScene
     static readonly Vector3 WeaponSpot = new(2.8f, 0f, 1.6f);
     static readonly Vector3 CounterTop = new(-3.6f, 1.02f, 2.2f);
 
+    /// <summary>The vehicle bay, through the right-hand wall: a wide turntable a car fits on.</summary>
+    static readonly Vector3 BaySpot = new(16f, 0f, 1.5f);
+
     static readonly Material RoomMaterial = new("Shop room", Shaders.Lit);
 
     public static IEnumerable<float> Build(Scene scene)
@@ -42,6 +45,8 @@ public static class ShopRoomScene
         var wardrobe = Turntable(shown, "Wardrobe", WardrobeSpot);
         var weaponry = Turntable(shown, "Weaponry", WeaponSpot);
         var counter = new SceneObject("Counter item", shown) { LocalPosition = CounterTop };
+        Bay(shown);
+        var bay = Turntable(shown, "Bay", BaySpot, 3.2f);
         yield return 0.4f;
 
         var dummy = new SceneObject("Dummy", wardrobe);
@@ -90,6 +95,12 @@ public static class ShopRoomScene
             WeaponSpot + new Vector3(0.6f, 1.4f, -3.3f),
             WeaponSpot + new Vector3(-0.6f, 1.2f, 0f)
         );
+        var bayView = CameraSpot(
+            shown,
+            "Bay view",
+            BaySpot + new Vector3(4.6f, 4.4f, -11.5f),
+            BaySpot + new Vector3(-1.9f, 0.3f, 0f)
+        );
         var counterView = CameraSpot(
             shown,
             "Counter view",
@@ -101,8 +112,9 @@ public static class ShopRoomScene
 
         Lamp(shown, new Vector3(-1.5f, 2.8f, -1.5f), 14f, 1.4f);
         Lamp(shown, new Vector3(2.8f, 2.8f, -1f), 12f, 1.1f);
+        Lamp(shown, BaySpot + new Vector3(1.5f, 4.5f, -3.5f), 18f, 1.7f);
 
-        var rotator = root.Add(new PreviewRotator { RotatableTransforms = { wardrobe, weaponry } });
+        var rotator = root.Add(new PreviewRotator { RotatableTransforms = { wardrobe, weaponry, bay } });
         root.Add(
             new PreviewManager
             {
@@ -117,8 +129,8 @@ public static class ShopRoomScene
                     Cam(PreviewCameraPositions.WardrobeHead, headView),
                     Cam(PreviewCameraPositions.WardrobeLegs, legsView),
                     Cam(PreviewCameraPositions.Weaponry, weaponView),
-                    Cam(PreviewCameraPositions.Garage, counterView),
-                    Cam(PreviewCameraPositions.GarageRobot, counterView),
+                    Cam(PreviewCameraPositions.Garage, bayView),
+                    Cam(PreviewCameraPositions.GarageRobot, bayView),
                 ],
                 DummyPositionsToTransforms =
                 [
@@ -145,13 +157,14 @@ public static class ShopRoomScene
                 ],
                 ItemPositionsToTransforms =
                 [
-                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.None, ItemTransform = counter },
+                    // A whole body for a power-up stands where the dummy would, the dummy stepping over to the rack.
+                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.None, ItemTransform = wardrobe },
                     new ItemPositionToTransform
                     {
                         ItemPosition = PreviewItemPositions.Сounter,
                         ItemTransform = counter,
                     },
-                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.Garage, ItemTransform = counter },
+                    new ItemPositionToTransform { ItemPosition = PreviewItemPositions.Garage, ItemTransform = bay },
                 ],
             }
         );
@@ -185,11 +198,11 @@ public static class ShopRoomScene
         );
     }
 
-    static SceneObject Turntable(SceneObject parent, string name, Vector3 at)
+    static SceneObject Turntable(SceneObject parent, string name, Vector3 at, float radius = 0.75f)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 0f, 0f), 0.75f, 0.08f, Disc, sides: 28);
-        b.Cylinder(new Vector3(0f, 0.08f, 0f), 0.7f, 0.012f, FloorTrim, sides: 28);
+        b.Cylinder(new Vector3(0f, 0f, 0f), radius, 0.08f, Disc, sides: 28);
+        b.Cylinder(new Vector3(0f, 0.08f, 0f), radius - 0.05f, 0.012f, FloorTrim, sides: 28);
         var plinth = new SceneObject(name + " plinth", parent) { LocalPosition = at };
         plinth.Add(new MeshRenderer { Mesh = b.ToMesh(name + " plinth"), Material = RoomMaterial });
         // The spot the dummy stands on turns; the plinth stays.
@@ -199,6 +212,20 @@ public static class ShopRoomScene
             LocalPosition = at + new Vector3(0f, 0.092f, 0f),
             LocalRotation = QuaternionX.Euler(0f, 180f, 0f),
         };
+    }
+
+    /// <summary>The bay's floor, walls and stripes, lit on its own.</summary>
+    static void Bay(SceneObject parent)
+    {
+        var b = new MeshBuilder();
+        var c = BaySpot;
+        b.Box(new Vector3(c.X + 2f, -0.1f, -3f), new Vector3(20f, 0.2f, 22f), Floor);
+        b.Box(new Vector3(c.X + 2f, 4f, 6f), new Vector3(20f, 8f, 0.2f), WallDark);
+        b.Box(new Vector3(c.X + 2f, 0.25f, 5.88f), new Vector3(20f, 0.5f, 0.06f), FloorTrim);
+        b.Box(new Vector3(c.X + 12f, 4f, -3f), new Vector3(0.2f, 8f, 22f), Wall);
+        for (var i = -2; i <= 2; i++)
+            b.Box(new Vector3(c.X + i * 3f, 0.004f, 3.2f), new Vector3(0.12f, 0.008f, 2.6f), FloorTrim * 0.9f);
+        new SceneObject("Bay", parent).Add(new MeshRenderer { Mesh = b.ToMesh("Shop bay"), Material = RoomMaterial });
     }
 
     /// <summary>Floor, walls, the gun rack, the counter and a few shelves.</summary>

@@ -19,6 +19,8 @@ public static class SplashScene
         _ = SoundBank.WarmUp();
         // The publisher's start-up reports, for the whole run.
         new SceneObject("PublisherReports", scene).Add(new UseOfCrashListner());
+        // Work handed to the main thread from anywhere runs here, a few callbacks a frame, for the whole run.
+        new SceneObject("MainThreadExecuter", scene).Add(new MainThreadExecuter());
         var cam = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         cam.Add(new Camera { ClearMode = CameraClearMode.Color, ClearColor = new Color(0.04f, 0.05f, 0.09f) });
 

@@ -71,7 +71,7 @@ public static class MainMenuScreen
         caption.Color = T.TextDim;
         caption.FontSize = T.SmallSize + 2;
         buttons.Privacy = privacy;
-        buttons.Credits = Link(o, "CreditsLink", "Credits", new Vector2(290, -24));
+        buttons.Credits = Link(o, "CreditsLink", "Credits", new Vector2(440, -24));
 
         var version = UiKit.Label(
             o,

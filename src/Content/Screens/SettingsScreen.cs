@@ -3,13 +3,14 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Combat;
 using Highline.Game.Hud;
 
 namespace Highline.Content.Screens;
 
 /// <summary>
 /// The settings card: four quality choices, the view distance, and the sound and music volumes, each
-/// with an on/off toggle. In the menu it also offers the full wipe.
+/// with an on/off toggle, and auto-aim. In the menu it also offers the full wipe.
 /// </summary>
 public static class SettingsScreen
 {
@@ -35,7 +36,7 @@ public static class SettingsScreen
         var shade = UiKit.Rect(panel.Object, "Shade").Stretch();
         shade.Object.Add(new Image { Color = Look.Scrim.WithAlpha(0.45f) });
         var card = UiKit.Panel(panel.Object, "Card");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 530));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 590));
         var c = card.Object;
         Look.Heading(c, "Settings", 24, 640, 34);
 
@@ -52,6 +53,14 @@ public static class SettingsScreen
 
         VolumeRow(c, "Sound", "Sound", SoundManager.SoundType.Sound, 282);
         VolumeRow(c, "Music", "Music", SoundManager.SoundType.Music, 346);
+
+        var autoAim = UiKit.Toggle(c, "AutoAimToggle", "Auto-aim", true);
+        autoAim.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(180, 36), new Vector2(48, 404));
+        autoAim.Object.Add(new AutoAimSwitch());
+        var tutorial = UiKit.Toggle(c, "TutorialToggle", "Tutorial hints", !BaseProfile.SkipTraining);
+        tutorial.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(260, 36), new Vector2(300, 404));
+        var trainings = tutorial.Object.Add(new Highline.Game.Quests.Tutorial.TrainingToggle { toggle = tutorial });
+        tutorial.OnValueChanged += trainings.ToggleAction;
 
         if (withWipe)
         {

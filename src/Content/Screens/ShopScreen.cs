@@ -49,7 +49,9 @@ public static class ShopScreen
     static readonly Color Glass = new(0.05f, 0.06f, 0.1f, 0.9f);
 
     /// <summary>Builds the screen under its own canvas and links it to the shop; hidden until opened.</summary>
-    public static ShopScreenSwitch Build(Scene scene, ShopManager shop, ItemsManager catalogue)
+    /// <param name="heroWeapons">The hero's weapon set, whose slots the weapon dialog offers (the hero's manager
+    /// does not know him yet while the scene is built).</param>
+    public static ShopScreenSwitch Build(Scene scene, ShopManager shop, ItemsManager catalogue, WeaponSet? heroWeapons)
     {
         var canvas = UiKit.Canvas(scene, Root, sortOrder: 5);
         var root = canvas.Object;
@@ -84,7 +86,7 @@ public static class ShopScreen
         var cr = categories.Object.GetComponent<UiRect>()!;
         cr.AnchorMax = new Vector2(0, 1);
         cr.OffsetMax = new Vector2(Edge + ColumnWidth, -Edge);
-        categories.Object.Add(new VerticalLayout { Spacing = 6, Padding = new UiPadding(8, 8, 8, 8) });
+        categories.Object.Add(new VerticalLayout { Spacing = 4, Padding = new UiPadding(8, 8, 8, 8) });
         var elements = UiKit.Rect(root, "Elements");
         elements.AnchorMin = Vector2.Zero;
         elements.AnchorMax = new Vector2(0, 1);
@@ -97,13 +99,62 @@ public static class ShopScreen
         var info = BuildInfo(root, shop);
         GenerateUI(shop, catalogue, categories.Object, elements.Object);
         BuildExchange(root, shop);
-        BuildDialogs(root, shop);
+        BuildDialogs(root, shop, heroWeapons);
         shop.FillShopStuffDictionary();
+        var highlights = root.Add(
+            new UIHighlightsManager
+            {
+                m_DinamicHighLights = Highlight(root, "Highlight"),
+                m_BuyShopButton = Ring(shop.Links.BuyButton!),
+                m_ExitShopButton = Ring(close.Object),
+            }
+        );
+        _ = highlights;
         root.SetActive(false);
         var sw = root.Add(new ShopScreenSwitch { Shop = shop, CloseButton = close });
         close.OnClick += sw.Close;
         _ = info;
         return sw;
+    }
+
+    // ---- highlights ----
+
+    /// <summary>An amber frame round a button that does not catch the pointer, hidden until a quest points with it.</summary>
+    public static SceneObject Ring(SceneObject around)
+    {
+        var r = UiKit.Rect(around, "Highlight").Stretch(-5, -5, -5, -5);
+        Frame(r.Object, 3f);
+        r.Object.SetActive(false);
+        return r.Object;
+    }
+
+    /// <summary>The moving frame: a faint amber wash inside a bright edge, placed over a category or an entry.</summary>
+    static SceneObject Highlight(SceneObject root, string name)
+    {
+        var r = UiKit.Rect(root, name).Place(Vector2.Zero, new Vector2(100, 50));
+        r.Object.Add(new Image { Color = new Color(1f, 0.62f, 0.16f, 0.14f), RaycastTarget = false });
+        Frame(r.Object, 3f);
+        r.Object.SetActive(false);
+        return r.Object;
+    }
+
+    /// <summary>Four bars along the edges of a rectangle (an outlined image would fill its middle).</summary>
+    static void Frame(SceneObject o, float width)
+    {
+        void Bar(string name, Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax)
+        {
+            var bar = UiKit.Rect(o, name);
+            bar.AnchorMin = min;
+            bar.AnchorMax = max;
+            bar.Pivot = new Vector2(0.5f, 0.5f);
+            bar.OffsetMin = offMin;
+            bar.OffsetMax = offMax;
+            bar.Object.Add(new Image { Color = T.Accent, RaycastTarget = false });
+        }
+        Bar("Top", Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, width));
+        Bar("Bottom", new Vector2(0, 1), Vector2.One, new Vector2(0, -width), Vector2.Zero);
+        Bar("Left", Vector2.Zero, new Vector2(0, 1), new Vector2(0, width), new Vector2(width, -width));
+        Bar("Right", new Vector2(1, 0), Vector2.One, new Vector2(-width, width), new Vector2(0, -width));
     }
 
     // ---- the top bar ----
@@ -167,10 +218,11 @@ public static class ShopScreen
     static ShopCategory CategoryButton(SceneObject parent, GameItem division, SceneObject container)
     {
         var r = UiKit.Rect(parent, division.ShopVariables.Name);
-        r.SizeDelta = new Vector2(0, 48);
+        // Twelve of these fill the column at 720 lines.
+        r.SizeDelta = new Vector2(0, 44);
         var back = r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
         var button = r.Object.Add(new Button());
-        var icon = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(8, 0));
+        var icon = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(9, 0));
         var iconImage = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         var caption = UiKit.Label(r.Object, "Caption", division.ShopVariables.Name, 18, FontWeight.SemiBold);
         caption.Object.GetComponent<UiRect>()!.Stretch(50, 0, 8, 0);
@@ -352,6 +404,8 @@ public static class ShopScreen
         power.RemainingTimeSlider = Bar(power.Object, "Time left", 210);
         power.RemainingCooldownSlider = Bar(power.Object, "Cool-down", 260);
 
+        var vehicles = VehiclePanel(p);
+
         var blocked = UiKit
             .Rect(p, "Blocked")
             .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -178));
@@ -390,7 +444,7 @@ public static class ShopScreen
             new ShopInfoPanelManager
             {
                 DefaultInfoPanelPrefab = general,
-                InfoPanelsPrefabs = { weapons, ammo, armour, health, power },
+                InfoPanelsPrefabs = { weapons, ammo, armour, health, power, vehicles },
                 ReqNotSatisfiedColor = T.Bad,
                 BlockedItemPanel = blocked.Object,
                 VIPImage = vipImage,
@@ -455,6 +509,61 @@ public static class ShopScreen
                 LvlRequirement = lvl,
                 VipRequirement = vip,
                 Description = text,
+            }
+        );
+        return panel;
+    }
+
+    /// <summary>A vehicle's stat rows under its description: icon, name, figure and a bar against the best.</summary>
+    static ShopInfoPanelVehicles VehiclePanel(SceneObject p)
+    {
+        var panel = InfoPanel<ShopInfoPanelVehicles>(p, "Vehicle", ItemsTypes.Vehicle);
+        var holder = UiKit
+            .Rect(panel.Object, "Stats")
+            .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 200), new Vector2(20, 196));
+        holder.Object.Add(new VerticalLayout { Spacing = 8 });
+        panel.statViewHolder = holder.Object;
+        panel.statDefinitions = ShopVehicles.StatDefinitions;
+        panel.statViewPrefab = new Template(
+            "Stat row",
+            o =>
+            {
+                var r = o.Add(new UiRect());
+                r.SizeDelta = new Vector2(InfoWidth - 40, 48);
+                var icon = UiKit.Rect(o, "Icon").Place(Vector2.Zero, new Vector2(24, 24));
+                var name = UiKit.Label(
+                    o,
+                    "Name",
+                    "",
+                    T.SmallSize,
+                    FontWeight.SemiBold,
+                    TextAnchor.MiddleLeft,
+                    T.TextDim
+                );
+                name.Rect!.Place(Vector2.Zero, new Vector2(200, 24), new Vector2(32, 0));
+                var value = UiKit.Label(o, "Value", "", T.BodySize, FontWeight.Bold, TextAnchor.MiddleRight);
+                value.Rect!.Place(new Vector2(1, 0), new Vector2(110, 24));
+                var track = UiKit
+                    .Rect(o, "Track")
+                    .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 10), new Vector2(0, 32));
+                track.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = 5 });
+                var fill = UiKit.Rect(track.Object, "Fill").Stretch();
+                o.Add(
+                    new StatViewVehicles
+                    {
+                        icon = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false }),
+                        nameStat = name,
+                        value = value,
+                        fillImage = fill.Object.Add(
+                            new Image
+                            {
+                                Color = T.Accent,
+                                CornerRadius = 5,
+                                Fill = FillMethod.Horizontal,
+                            }
+                        ),
+                    }
+                );
             }
         );
         return panel;
@@ -545,14 +654,13 @@ public static class ShopScreen
 
     // ---- slot dialogs ----
 
-    static void BuildDialogs(SceneObject root, ShopManager shop)
+    static void BuildDialogs(SceneObject root, ShopManager shop, WeaponSet? set)
     {
         var holder = UiKit.Rect(root, "Dialogs").Stretch();
         holder.Object.Add(new Image { Color = Look.Scrim });
         shop.Links.DialogPanelPlaceholder = holder.Object;
         shop.Icons.LockedSlotSprite = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#D9DEE4"));
 
-        var set = StuffManager.DefaultWeaponController?.WeaponSet;
         var slots = set?.Slots.Length ?? 0;
         var weapon = Dialog<WeaponDialogPanel>(
             holder.Object,
@@ -582,6 +690,8 @@ public static class ShopScreen
             SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Active " + (i + 1)).Active = true;
         for (var i = 0; i < Loadout.PassiveSlotsCount; i++)
             SlotButton<DialogSuperpowerSlotHelper>(ability, i, "Passive " + (i + 1)).Active = false;
+        CentreSlots(weapon);
+        CentreSlots(ability);
         var skin = Dialog<SkinDialogPanel>(holder.Object, "Skin", "What you wear", ItemsTypes.Clothes, shop);
         skin.DialogPanelTypes.Add(ItemsTypes.Accessory);
         foreach (var (slot, caption) in SkinSlots)
@@ -636,6 +746,20 @@ public static class ShopScreen
         shop.Links.DialogPanelPrefabs.Add(panel);
         card.Object.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Fits a dialog's row of slot buttons to their number and centres it on the card.</summary>
+    static void CentreSlots(ShopDialogPanel panel)
+    {
+        var n = panel.DialogHelpers.Count;
+        if (n == 0)
+            return;
+        var perRow = Math.Min(n, 8);
+        var rows = (n + perRow - 1) / perRow;
+        panel
+            .Object.Find("Slots")!
+            .GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0), new Vector2(perRow * 106 - 10, rows * 122 - 10), new Vector2(0, 80));
     }
 
     static TH SlotButton<TH>(ShopDialogPanel panel, int index, string caption)

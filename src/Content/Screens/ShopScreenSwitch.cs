@@ -19,6 +19,18 @@ public sealed class ShopScreenSwitch : Component
     /// <summary>The HUD layers that give way to the shop.</summary>
     public List<SceneObject> HiddenWhileOpen = new();
 
+    /// <summary>The HUD's canvas: it stays, for its yes/no dialog over the shop, but its other layers step aside.</summary>
+    public Canvas? Hud;
+
+    /// <summary>Layers of the HUD's canvas kept while the shop shows.</summary>
+    public readonly HashSet<string> HudKept = new() { "YesNo", "Tooltip" };
+
+    /// <summary>Canvases from this order up (loading and ad overlays) stay over the shop.</summary>
+    public const int KeptOrder = 100;
+
+    // What the shop hid, with whether it was showing, so closing puts back exactly that.
+    readonly List<(SceneObject Object, bool WasActive)> hidden = new();
+
     bool cursorWasLocked;
     bool pausedHere;
 
@@ -31,8 +43,7 @@ public sealed class ShopScreenSwitch : Component
         cursorWasLocked = Cursor.Locked;
         Cursor.Locked = false;
         BackButton.ChangeBackButtonsStatus(false);
-        foreach (var o in HiddenWhileOpen)
-            o.SetActive(false);
+        HideOthers();
         // Clicking round the shop must not swing the game camera about behind it.
         if (Game.Camera.CameraManager.Instance is { } camera)
             camera.Enabled = false;
@@ -57,8 +68,10 @@ public sealed class ShopScreenSwitch : Component
         // A dialog or the exchange over the shop closes first; Esc reaches them as the front buttons.
         Shop.Disable();
         Object.SetActive(false);
-        foreach (var o in HiddenWhileOpen)
-            o.SetActive(true);
+        foreach (var (o, was) in hidden)
+            if (!o.IsDestroyed)
+                o.SetActive(was);
+        hidden.Clear();
         if (Game.Camera.CameraManager.Instance is { } camera)
             camera.Enabled = true;
         if (pausedHere)
@@ -67,6 +80,38 @@ public sealed class ShopScreenSwitch : Component
         BackButton.ConsumeBackPress();
         BackButton.ChangeBackButtonsStatus(true);
         Cursor.Locked = cursorWasLocked;
+    }
+
+    /// <summary>
+    /// Everything the game draws over or beside the shop steps aside: the HUD's play layers, the on-screen
+    /// controls, the quest and tutorial panels, the level and pause bar.
+    /// </summary>
+    void HideOthers()
+    {
+        hidden.Clear();
+        void Hide(SceneObject o)
+        {
+            if (hidden.Exists(h => h.Object == o))
+                return;
+            hidden.Add((o, o.ActiveSelf));
+            o.SetActive(false);
+        }
+        foreach (var o in HiddenWhileOpen)
+            Hide(o);
+        var own = Object.GetComponentInParent<Canvas>();
+        foreach (var canvas in World.Current?.Scenes.FindComponents<Canvas>() ?? [])
+        {
+            if (canvas == own || canvas.SortOrder >= KeptOrder || canvas.Object.Scene != Object.Scene)
+                continue;
+            if (canvas == Hud)
+            {
+                foreach (var child in canvas.Object.Children.ToList())
+                    if (!HudKept.Contains(child.Name))
+                        Hide(child);
+            }
+            else if (canvas.Object.Parent?.GetComponentInParent<Canvas>() == null)
+                Hide(canvas.Object);
+        }
     }
 
     protected override void OnDestroy()

@@ -30,11 +30,15 @@ public static class NewLevels
     /// <summary>Lets the hub of every game scene take the story.</summary>
     public static void Install() => GameEventManager.NewLevelsSource = GetNewLevels;
 
-    /// <summary>Where the first quest waits: a few steps from the hero's start, so the player walks into it.</summary>
+    /// <summary>
+    /// Where the first quest waits: a few steps ahead and to the right of the hero's start, in plain view,
+    /// so the player walks into it, but clear of a first run straight ahead.
+    /// </summary>
     static Place FirstJob =>
-        new("First job", Places.HeroStart.Position + Places.HeroStart.Forward * FirstJobDistance, Places.HeroStart.Yaw);
+        CityPlan.Aside(CityPlan.Moved(Places.HeroStart, "First job", FirstJobAhead), "First job", FirstJobAside);
 
-    const float FirstJobDistance = 6f;
+    const float FirstJobAhead = 5f;
+    const float FirstJobAside = 5f;
 
     public static List<Qwest> GetNewLevels()
     {
@@ -46,37 +50,23 @@ public static class NewLevels
         var race = Places.StreetRace;
         var list = new List<Qwest>(32);
 
-        // 0-3: the real races; the first and second name each other as parent, so the chain waits for a designer.
-        var realRace = Add(
-            list,
-            Quest("REALRACE", "Race", null, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
-        );
+        // 0-3: the real races. They follow Diesel's fourth street race (see below), not a fresh profile.
+        var realRace = Add(list, Quest("REALRACE", "Race", null, 3, 0, Reward(1500, 500), race.Start, Race()));
         var realRace2 = Add(
             list,
-            Quest("REALRACE2", "REAL RACE", realRace, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
+            Quest("REALRACE2", "REAL RACE", realRace, 3, 0, Reward(1500, 500), race.Start, Race())
         );
-        realRace.ParentQwest = realRace2;
-        realRace2.QwestTree.Add(realRace);
         var realRace3 = Add(
             list,
-            Quest("REALRACE3", "REAL RACE", realRace2, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
+            Quest("REALRACE3", "REAL RACE", realRace2, 3, 0, Reward(1500, 500), race.Start, Race())
         );
-        Add(
-            list,
-            Quest("REALRACE4", "REAL RACE", realRace3, 3, 0, Reward(1500, 500), race.Start, Race("Get to the point"))
-        );
+        Add(list, Quest("REALRACE4", "REAL RACE", realRace3, 3, 0, Reward(1500, 500), race.Start, Race()));
 
         // 4-13: Eddy's line and Mr Smith's massacres.
         var start = Add(
             list,
             Quest("Start", "Start workin'", null, 1, 0, Reward(500, 30), FirstJob, Reach("Go to Eddy", eddy))
         );
-        start.StartDialog = Talk(
-            "Start",
-            ("You", "First day in Highline. Eddy said he had work."),
-            ("--", "Find Eddy by the pizzeria.")
-        );
-        start.EndDialog = Talk("Start end", ("Eddy", "There you are. Let's see what you can do with that rope."));
 
         var rope = Add(
             list,
@@ -94,12 +84,6 @@ public static class NewLevels
                 Reach("Go to the point", Places.RopeCourse[3])
             )
         );
-        rope.StartDialog = Talk(
-            "Rope",
-            ("Eddy", "Four corners round the towers. Swing, don't walk."),
-            ("Eddy", "You have a minute and a half.")
-        );
-        rope.EndDialog = Talk("Rope end", ("Eddy", "Not bad. Come and see me, there's more."));
 
         var firstBlood = Add(
             list,
@@ -117,12 +101,6 @@ public static class NewLevels
                 Reach("Go back to Eddy", eddy)
             )
         );
-        firstBlood.StartDialog = Talk(
-            "First Blood",
-            ("Eddy", "Yakuza dealers sell on my corner in Chinatown."),
-            ("Eddy", "Take their stash and dump it in the bins.")
-        );
-        firstBlood.EndDialog = Talk("First Blood end", ("Eddy", "They'll think twice now."));
 
         var mafia = Add(
             list,
@@ -139,12 +117,6 @@ public static class NewLevels
                 Reach("Go back to Eddy", eddy)
             )
         );
-        mafia.StartDialog = Talk(
-            "Mafia",
-            ("Eddy", "The boss keeps a case of cash in his hideout."),
-            ("You", "And you want it.")
-        );
-        mafia.EndDialog = Talk("Mafia end", ("Eddy", "Keep the rifle. You'll need it."));
 
         var massacre1 = Add(
             list,
@@ -162,10 +134,6 @@ public static class NewLevels
                 Drive("Fly to our base", Places.HelicopterBase, HeliBaseRadius, 0, QwestVehicleType.Helicopter),
                 Leave("Leave the copter", Places.HelicopterBase, 0, QwestVehicleType.Helicopter)
             )
-        );
-        massacre1.StartDialog = Talk(
-            "Sabotage",
-            ("Eddy", "The army parks a copter at its base. Make some noise, then fly it home.")
         );
 
         Add(
@@ -199,7 +167,6 @@ public static class NewLevels
                 Reach("Back for the price", smith)
             )
         );
-        line1.StartDialog = Talk("Mr Smith", ("Mr Smith", "I pay by the head. The south beach, today."));
         var line2 = Add(
             list,
             Quest(
@@ -263,7 +230,6 @@ public static class NewLevels
                 Reach("Back to Babu", babu)
             )
         );
-        help.StartDialog = Talk("Babu", ("Curtis", "A gang deals by my shop. Chase them off, will you?"));
 
         // 15-23: Diesel's races and jumps.
         var streetracing = Add(
@@ -286,11 +252,6 @@ public static class NewLevels
                     [Drive("Drive back to Diesel", diesel, StopRadius)]
                 )
             )
-        );
-        streetracing.StartDialog = Talk(
-            "Streetracing",
-            ("Diesel", "Grab any car and show me the downtown loop."),
-            ("Diesel", "The clock is running.")
         );
         var race2 = Add(
             list,
@@ -333,6 +294,9 @@ public static class NewLevels
             )
         );
         Add(list, Quest("Race 5", "Final race", race4, 3, 30, Reward(6000, 3000), diesel, LongRace(race)));
+        // The real races open once the street races have shown what the hero can drive.
+        realRace.ParentQwest = race4;
+        race4.QwestTree.Add(realRace);
 
         var jumping = Add(
             list,
@@ -383,7 +347,6 @@ public static class NewLevels
                 Leave("Leave the bike", lee, StoryVehicles.MotoCrosser, Any)
             )
         );
-        business.StartDialog = Talk("Lee", ("Lee", "A dirt bike waits at the port. Bring it to me in one piece."));
         var snake = Add(
             list,
             Quest(
@@ -490,7 +453,6 @@ public static class NewLevels
                 Drive("Drive to pizzeria", pizzeria, StopRadius)
             )
         );
-        delivery.StartDialog = Talk("Delivery", ("Eddy", "Three orders, hot. Don't let them go cold."));
 
         // 31: the arena.
         Add(
@@ -502,13 +464,14 @@ public static class NewLevels
                 9,
                 0,
                 Reward(500, 0),
-                Places.ArenaEntrance,
+                QuestGivers.Announcer,
                 new EnterArenaTask { TaskText = "Enter to Arena", HighlightPoint = Places.ArenaEntrance.Position },
                 new ArenaTutorialTask { TaskText = "Win in the Arena", State = ArenaTutorialState.WinArena },
                 new ArenaTutorialTask { TaskText = "Click Roulette", State = ArenaTutorialState.RoulettleClick },
                 new ArenaTutorialTask { TaskText = "Click Roulette", State = ArenaTutorialState.End }
             )
         );
+        StoryLines.Apply(list);
         return list;
     }
 
@@ -654,11 +617,20 @@ public static class NewLevels
             AdditionalTimer = extra,
         };
 
-    static BaseTask Race(string text)
+    /// <summary>
+    /// The race quests' task: the race of the race mode when there is one; until then a car and a run to the
+    /// far end of the race course, so the quest can still be won by driving.
+    /// </summary>
+    static BaseTask[] Race()
     {
-        var task = RaceTaskFactory?.Invoke(0) ?? Drive(text, Places.StreetRace.Start, StopRadius);
-        task.TaskText = text;
-        return task;
+        const string text = "Get to the point";
+        if (RaceTaskFactory?.Invoke(0) is { } task)
+        {
+            task.TaskText = text;
+            return [task];
+        }
+        var track = Places.StreetRace;
+        return [Steal("Get a car"), Drive(text, track.Checkpoints[track.Checkpoints.Length / 2], CheckpointRadius)];
     }
 
     // ---- courses ----

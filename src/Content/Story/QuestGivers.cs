@@ -19,8 +19,26 @@ public static class QuestGivers
     /// <summary>How far in front of his spot the giver stands, so the start ring lies at his feet.</summary>
     const float StepBack = 0.6f;
 
+    /// <summary>The arena's announcer stands beside its door, clear of the way in.</summary>
+    public static Place Announcer => CityPlan.Aside(Places.ArenaEntrance, "Announcer", 4f);
+
     static readonly (Func<Place> Place, string Name, PersonLook Look)[] givers =
     [
+        (
+            () => Announcer,
+            "Announcer",
+            new PersonLook
+            {
+                Skin = Pick(Palette.Skins, 5),
+                Hair = Pick(Palette.Hairs, 2),
+                Shirt = Color.Hex("#C0392B"),
+                Trousers = Pick(Palette.Trousers, 2),
+                HairStyle = HairStyle.Short,
+                LongSleeves = true,
+                Shoulders = 0.7f,
+                Height = 1.82f,
+            }
+        ),
         (
             () => Places.QuestGivers.Eddy,
             "Eddy",

@@ -128,6 +128,8 @@ public static class QuestMarkers
     public static void MapMarks(SceneObject hub, StoryLinks links)
     {
         var list = new SceneObject("StartMarks", hub);
+        // Mark ids count from 1 and a mark's id is its place in the list: place 0 holds no mark.
+        new SceneObject("0", list).SetActive(false);
         for (var id = 1; id <= MarkIds; id++)
         {
             var mark = new SceneObject(id.ToString(System.Globalization.CultureInfo.InvariantCulture), list);

@@ -25,7 +25,9 @@ public static class QuestScreen
     const float RowHeight = 62f;
     const float RowGap = 6f;
     const int QuestRows = 4;
-    const float TimerTop = 84f;
+
+    // Under the level and the car radio's card.
+    const float TimerTop = 150f;
 
     static UiTheme T => UiTheme.Current;
 

@@ -37,11 +37,14 @@ public sealed class StoryGang : Component
     void Check()
     {
         var hub = GameEventManager.InstanceOrNull;
-        var wanted = false;
+        BaseTask? task = null;
         if (hub != null)
             foreach (var q in hub.ActiveQwests)
                 if (q.Name == QuestName && q.GetCurrentTask()?.TaskText == TaskName)
-                    wanted = true;
+                    task = q.GetCurrentTask();
+        var wanted = task != null;
+        if (wanted && out_ && Member != null)
+            TopUp(task!);
         if (wanted == out_ || Member == null)
             return;
         out_ = wanted;
@@ -51,12 +54,33 @@ public sealed class StoryGang : Component
             Leave();
     }
 
-    void ComeOut()
+    /// <summary>
+    /// Enough of them for what the task still asks: a hero knocked out among them starts counting again, and
+    /// the streets are cleared round where he fell, so new members turn up for the items still to collect.
+    /// </summary>
+    void TopUp(BaseTask task)
+    {
+        if (task is not CollectItemsTask collect)
+            return;
+        members.RemoveAll(m => m.IsDestroyed || !m.ActiveInHierarchy || m.GetComponent<HitEntity>()?.IsDead == true);
+        var lying = 0;
+        foreach (var p in GameEventManager.Instance.Object.GetComponentsInChildren<QuestPickUp>())
+            if (p.RelatedTask == task)
+                lying++;
+        var needed = collect.InitialCountToCollect - collect.ItemsCollected - lying;
+        if (members.Count < needed)
+            ComeOut(needed - members.Count);
+    }
+
+    void ComeOut() => ComeOut(Count);
+
+    void ComeOut(int count)
     {
         var pool = PoolManager.Instance;
-        for (var i = 0; i < Count; i++)
+        var first = members.Count;
+        for (var i = 0; i < count; i++)
         {
-            var angle = i * MathF.Tau / Count;
+            var angle = (first + i) * MathF.Tau / Count;
             var at = Centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Spread;
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI);
             members.Add(pool.GetFromPool(Member!, at, yaw));

@@ -72,10 +72,12 @@ public static class StoryKit
         tap.OnClick += dialogs.Continue;
 
         NewLevels.Install();
+        StoryItems.Install();
         var hubObject = new SceneObject(HubName, scene);
         var templates = QuestMarkers.Templates(new SceneObject("Quest triggers", hubObject));
         var links = hubObject.Add(new StoryLinks());
         QuestMarkers.MapMarks(hubObject, links);
+        StoryAuthoring.Build(hubObject, hubObject.Find("StartMarks")!);
         QuestGivers.Place(scene);
         TutorialScreen.Build(scene);
         StoryCast.Place(scene);

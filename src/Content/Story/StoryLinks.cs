@@ -42,6 +42,7 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
         QwestLinks.Guidance = this;
         QwestLinks.Audio = this;
         QwestLinks.Search = new QwestSearch();
+        QwestLinks.Combat = new StoryCombat();
         QwestVehicleInfo.ModelOf = StoryVehicles.ModelOf;
         music = Object.Add(
             new AudioSource
@@ -65,6 +66,7 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
         if (QwestLinks.Audio == this)
             QwestLinks.Audio = null;
         QwestLinks.Search = null;
+        QwestLinks.Combat = null;
     }
 
     protected override void OnStart() => AddScreenMarkTypes();

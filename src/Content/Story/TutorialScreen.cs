@@ -26,6 +26,7 @@ public static class TutorialScreen
 
     /// <summary>Over the game screens, under the dialogs, which a training waits for.</summary>
     const int CanvasOrder = 45;
+    public const Key SkipKey = Key.Backspace;
 
     const float ChipHeight = 44f;
 
@@ -91,8 +92,9 @@ public static class TutorialScreen
         );
         next.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(580, 26), new Vector2(0, -14));
         next.RaycastTarget = false;
-        var skip = UiKit.Button(overlay.Object, "Skip", "Skip tutorial", Key.Tab);
-        skip.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(250, 48), new Vector2(-24, 290));
+        // Top centre under the pause button, clear of the map and shop buttons; Tab is the weapon chooser's.
+        var skip = UiKit.Button(overlay.Object, "Skip", "Skip tutorial", SkipKey);
+        skip.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(300, 48), new Vector2(0, 84));
 
         var trainings = new SceneObject("Trainings", canvas.Object);
         var moveTraining = Training(

@@ -79,13 +79,19 @@ public static class Hero
             | (1 << Layers.UI)
         );
 
-    static void Build(SceneObject hero)
+    static void Build(SceneObject hero) => Build(hero, Look, costume: true);
+
+    /// <summary>The hero's motor, physics and powers in another body, without his costume (a power-up's body).</summary>
+    public static Template Body(string name, PersonLook look) => new(name, o => Build(o, look, costume: false));
+
+    static void Build(SceneObject hero, PersonLook look, bool costume)
     {
         hero.Tag = "Player";
         hero.Layer = Layers.Player;
-        var animator = People.Build(hero, Look, HeroGraph.Graph);
+        var animator = People.Build(hero, look, HeroGraph.Graph);
         animator.UpdateMode = AnimatorUpdateMode.Physics;
-        Dress(hero);
+        if (costume)
+            Dress(hero);
         Outfits.Fit<StuffHelper>(hero, People.BodyMaterial);
 
         hero.Add(
@@ -94,6 +100,8 @@ public static class Hero
                 Mass = Mass,
                 Constraints = RigidbodyConstraints.FreezeRotation,
                 ContinuousCollision = true,
+                // The motor sets his speed every step: asleep, a jump from standing still would be dropped.
+                NeverSleeps = true,
             }
         );
         hero.Add(
@@ -176,11 +184,37 @@ public static class Hero
             }
         );
         player.Health.Name = "Health";
+        // Out of breath below 15 % stamina.
+        player.StaminaAduioSource = new SceneObject("LowStamina", hero).Add(
+            new AudioSource
+            {
+                Clip = Kits.People.HeroSounds.LowStamina,
+                Loop = true,
+                Volume = 0.6f,
+            }
+        );
         hero.Add(new PlayerInitializer());
         hero.Add(new PlayerSetuperHelper());
         RopeKit.Equip(hero);
         Kits.Weapons.HeroArsenal.Equip(hero);
         AddKick(hero);
+        AddSensor(hero);
+    }
+
+    /// <summary>The hero's trigger sensor, about his own size: people greet him, cars beside him offer their seat.</summary>
+    static void AddSensor(SceneObject hero)
+    {
+        var o = new SceneObject("CharacterSensor", hero) { Layer = Layers.Player };
+        o.Add(
+            new SphereCollider
+            {
+                IsTrigger = true,
+                Radius = 1.2f,
+                Center = new Vector3(0f, 0.9f, 0f),
+            }
+        );
+        o.Add(new CharacterSensor());
+        o.Add(new CharacterSource());
     }
 
     /// <summary>The super kick's volume: a box in front of the hero, as far as his kick reaches.</summary>

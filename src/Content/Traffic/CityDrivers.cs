@@ -82,7 +82,7 @@ public static class CityDrivers
             name + " Seat",
             o =>
             {
-                var entity = o.Add(new HitEntity { Faction = faction, HitEffect = HitEffectType.Blood });
+                var entity = o.Add(new DriverStatus { Faction = faction, HitEffect = HitEffectType.Blood });
                 entity.Health.Max = SeatHealth;
                 entity.Health.Current = SeatHealth;
             }

@@ -12,7 +12,8 @@ namespace Highline.Content.Zones;
 /// <summary>
 /// The city's camera zones: the beach opens the view wide, the tank yard's heavy machinery shakes the
 /// ground, Chinatown's narrow lanes pull the camera in close, the helicopter base keeps the on-foot view
-/// as it was, and the arena's floodlights come on when the hero walks up.
+/// as it was, and the arena's floodlights come on when the hero walks up. Beside them, the props by the
+/// garage that the camera sees through or past.
 /// </summary>
 public static class CityCameraZones
 {
@@ -61,6 +62,8 @@ public static class CityCameraZones
         arena.StringParam0 = nameof(ArenaFloodlights.LightsOn);
         arena.StringParam1 = nameof(ArenaFloodlights.LightsOff);
         arena.RestoreOnExit = true;
+
+        CityCameraProps.Build(root);
         return root;
     }
 

@@ -117,6 +117,21 @@ public sealed partial class PhysicsWorld : WorldSystem
         queuedBodies.Add(rb);
     }
 
+    /// <summary>The library's sleep time for the body: never for <see cref="Rigidbody.NeverSleeps"/>.</summary>
+    internal static void ApplySleep(Rigidbody rb)
+    {
+        if (rb.body == null)
+            return;
+        if (rb.NeverSleeps)
+        {
+            rb.sleepTime ??= rb.body.DeactivationTime;
+            rb.body.DeactivationTime = TimeSpan.MaxValue;
+            rb.body.SetActivationState(true);
+        }
+        else if (rb.sleepTime is { } own)
+            rb.body.DeactivationTime = own;
+    }
+
     internal void AddBody(Rigidbody rb)
     {
         if (rb.body != null)
@@ -128,6 +143,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         b.BeginCollide += onBeginCollide;
         // The library's default sleep speeds (about 0.3) stop a slow swing mid-air; these let it finish.
         b.DeactivationThreshold = (0.2f, 0.05f);
+        rb.body = b;
+        ApplySleep(rb);
         var pos = rb.Object.Position;
         var rot = rb.Object.Rotation;
         b.Position = pos;

@@ -102,6 +102,26 @@ public sealed class Rigidbody : Component
     /// <summary>Draws the object between steps (see the class notes). Off: the object jumps at 50 Hz.</summary>
     public bool Interpolate = true;
 
+    bool neverSleeps;
+
+    /// <summary>The library's own sleep time of the body, kept while <see cref="NeverSleeps"/> overrides it.</summary>
+    internal TimeSpan? sleepTime;
+
+    /// <summary>
+    /// Kept awake however still it stands: a body that game code sets moving every step, such as a character's,
+    /// must never be put to sleep between the step that set it moving and the next, which would drop that speed.
+    /// </summary>
+    public bool NeverSleeps
+    {
+        get => neverSleeps;
+        set
+        {
+            neverSleeps = value;
+            if (body != null)
+                PhysicsWorld.ApplySleep(this);
+        }
+    }
+
     /// <summary>Moved only by game code (<see cref="MovePosition"/>, poses); pushes dynamic bodies, is not pushed.</summary>
     public bool IsKinematic
     {
@@ -236,7 +256,12 @@ public sealed class Rigidbody : Component
         {
             velocity = value;
             if (body != null && !isKinematic)
+            {
+                // A body set moving is awake: asleep, it would drop the new speed and stay where it lay.
+                if (value != Vector3.Zero)
+                    WakeUp();
                 body.Velocity = value;
+            }
         }
     }
 

@@ -40,6 +40,11 @@ public sealed class SceneObject
         Scene = scene;
     }
 
+    static int lastInstanceId;
+
+    /// <summary>A number no other object of this run has; it never changes, so messages can name an object by it.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref lastInstanceId);
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
 

@@ -18,10 +18,10 @@ public static class Time
 
     public static double NowPrecise => clock.InPhysicsStep ? clock.PhysicsTime : clock.Time;
 
-    /// <summary>Real seconds since boot, unaffected by the time scale.</summary>
     /// <summary>Seconds of game time at the present frame, also when asked from inside a physics step.</summary>
     public static float FrameTime => (float)clock.Time;
 
+    /// <summary>Real seconds since boot, unaffected by the time scale.</summary>
     public static float RealTime => (float)clock.RealTime;
 
     public static float PhysicsTime => (float)clock.PhysicsTime;

@@ -34,8 +34,12 @@ public static class GameCameraRig
 
         var thirdPerson = Mode<ThirdPersonCameraMode, ThirdPersonConfig>(root, "ThirdPerson");
         Mode<ThirdPersonCameraModeBIG, ThirdPersonConfigBIG>(root, "ThirdPersonBig");
-        // Ground vehicles keep the camera above the car and never over the top.
-        Mode<VehicleCameraMode, CarConfig>(root, "Vehicle").customRotMax = 60f;
+        // Ground vehicles keep the camera above the car and never over the top. The mouse and the look
+        // pad feed the same look axes as on foot, so a unit of them turns the car's camera as far.
+        var vehicle = Mode<VehicleCameraMode, CarConfig>(root, "Vehicle");
+        vehicle.customRotMax = 60f;
+        vehicle.rotSpeedX = 0.06f;
+        vehicle.rotSpeedY = 0.04f;
         Mode<FlyCameraMode, FlyConfig>(root, "Fly");
         Mode<DeadCameraMode, DeadConfig>(root, "Dead");
         Mode<EmptyCameraMode, EmptyConfig>(root, "Still");

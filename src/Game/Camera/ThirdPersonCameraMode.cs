@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Engine.Core;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Input;
@@ -269,7 +270,54 @@ public class ThirdPersonCameraMode : CameraMode
         UpdateAutoReset(ref dir, dt);
         SetCameraForward(dir);
         ViewCamera!.Object.Position = cameraTarget - ViewCamera.Object.Forward * targetDistance;
+        if (HeroPresent)
+            ViewCamera.Object.Position = KeepClearOfHero(ViewCamera.Object.Position);
         lastTargetPos = targetPos;
+    }
+
+    /// <summary>Metres the camera keeps from the hero's body (a segment from his feet to his head).</summary>
+    public const float HeroClearance = 0.55f;
+
+    /// <summary>Radius of the probe that keeps the clearance push out of walls.</summary>
+    const float ClearanceProbe = 0.1f;
+
+    static readonly int ClearanceMask =
+        (1 << Highline.Engine.Scenes.Layers.SimpleStaticObject)
+        | (1 << Highline.Engine.Scenes.Layers.ComplexStaticObject);
+
+    /// <summary>
+    /// The collision may pull the camera right up to the hero: looking steeply up, the ground stops it at
+    /// his knees; with a wall at his back, at his shoulders. There the camera moves out sideways from his
+    /// body, keeping its direction (so the crosshair still aims where the player turned it), as far as the
+    /// walls around let it.
+    /// </summary>
+    Vector3 KeepClearOfHero(Vector3 camera)
+    {
+        var feet = Target!.Position + Vector3.UnitY * 0.1f;
+        var head = GetTargetHeadPos() + Vector3.UnitY * 0.2f;
+        var axis = head - feet;
+        var t =
+            axis.LengthSquared() > MathX.Epsilon
+                ? Math.Clamp(Vector3.Dot(camera - feet, axis) / axis.LengthSquared(), 0f, 1f)
+                : 0f;
+        var closest = feet + axis * t;
+        var away = camera - closest;
+        away.Y = 0f;
+        var gap = away.Length();
+        if (gap >= HeroClearance)
+            return camera;
+        var dir = gap > 0.01f ? away / gap : FlatBack();
+        var push = HeroClearance - gap;
+        if (Physics.SphereCast(camera, ClearanceProbe, dir, out var hit, push, ClearanceMask))
+            push = MathF.Max(0f, hit.Distance - 0.02f);
+        return camera + dir * push;
+    }
+
+    Vector3 FlatBack()
+    {
+        var f = ViewCamera!.Object.Forward;
+        f.Y = 0f;
+        return f.LengthSquared() > MathX.Epsilon ? -Vector3.Normalize(f) : -Target!.Forward;
     }
 
     float HeroYaw()

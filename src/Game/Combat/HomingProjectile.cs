@@ -105,7 +105,7 @@ public sealed class HomingProjectile : Projectile
         isSimple = true;
     }
 
-    /// <summary>Flies to a fixed point and stays there.</summary>
+    /// <summary>Flies to a fixed point and goes off there if it meets nothing on the way.</summary>
     public void Init(
         Vector3 position,
         HitEntity? projectileOwner,
@@ -179,10 +179,17 @@ public sealed class HomingProjectile : Projectile
         }
         if (!homingToTarget)
             return;
-        if (haveTarget && currentTarget != null && !currentTarget.IsDestroyed)
+        if (haveTarget && currentTarget != null && !currentTarget.IsDestroyed && currentTarget.Object.ActiveInHierarchy)
             Advance(currentTarget.Object.Position + currentTarget.NPCShootVectorOffset);
-        else if (havePosition && Advance(endPosition) < PositionReached)
-            havePosition = false;
+        else if (havePosition)
+        {
+            // At the point without touching anything: it goes off there.
+            if (Advance(endPosition) < PositionReached)
+                onHit();
+        }
+        else
+            // Its target is gone: it goes off where it is rather than fly on for ever.
+            onHit();
     }
 
     /// <summary>One step along the leg towards <paramref name="aim"/>, facing it; the distance left comes back.</summary>

@@ -23,6 +23,14 @@ public sealed class MeleeDamageTrigger : Component
 
     public bool IsOpen => DamageTrigger != null && DamageTrigger.Enabled;
 
+    /// <summary>Shut until a strike opens it.</summary>
+    protected override void OnCreate()
+    {
+        DamageTrigger ??= Object.GetComponent<Collider>();
+        if (DamageTrigger != null)
+            DamageTrigger.Enabled = false;
+    }
+
     public void Init(MeleeWeapon weapon)
     {
         DamageTrigger ??= Object.GetComponent<Collider>();

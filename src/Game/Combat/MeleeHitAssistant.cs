@@ -10,6 +10,13 @@ public sealed class MeleeHitAssistant : StateBehaviour
     static readonly int MeleeHash = Animator.StringToHash(MeleeParameter);
 
     public bool DebugLog;
+
+    /// <summary>
+    /// The strike this state plays, when the state is made for one. The motor clears "Melee" as soon as the
+    /// strike has started, which can be before the state is entered; the state's own strike then still counts.
+    /// </summary>
+    public int AttackState = -1;
+
     WeaponController? weaponController;
     bool struck;
     int meleeAttackState;
@@ -17,7 +24,7 @@ public sealed class MeleeHitAssistant : StateBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer)
     {
         struck = false;
-        meleeAttackState = animator.GetInteger(MeleeHash);
+        meleeAttackState = AttackState >= 0 ? AttackState : animator.GetInteger(MeleeHash);
         weaponController ??= animator.Object.GetComponent<WeaponController>();
         if (weaponController == null && DebugLog)
             Log.Info("Can't find WeaponController");

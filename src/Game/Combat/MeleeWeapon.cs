@@ -54,6 +54,7 @@ public sealed class MeleeWeapon : Weapon
     protected override void OnSetUp()
     {
         base.OnSetUp();
+        OwnTriggers();
         Archetype = WeaponArchetype.Melee;
         baseDelay = AttackDelay;
         animationsLength = new float[MeleeAnimations.Length];
@@ -77,6 +78,30 @@ public sealed class MeleeWeapon : Weapon
         {
             meleeWeaponPlayerAttackSpeed = hero.MeleeWeaponAttackSpeed;
             UpdateDelay(meleeWeaponPlayerAttackSpeed);
+        }
+    }
+
+    /// <summary>
+    /// A copy's variants name its template's triggers: each copy takes its own, found at the same place
+    /// under its own root, so its strikes open the volumes on its own hands.
+    /// </summary>
+    void OwnTriggers()
+    {
+        var root = Object.Root;
+        for (var i = 0; i < MeleeAnimations.Length; i++)
+        {
+            var anim = MeleeAnimations[i];
+            var t = anim.DamageTrigger;
+            if (t == null || ReferenceEquals(t.Object.Root, root))
+                continue;
+            var from = t.Object.Root.Path;
+            var relative = t.Object.Path.Length > from.Length ? t.Object.Path[(from.Length + 1)..] : "";
+            MeleeAnimations[i] = new MeleeAnim
+            {
+                AnimationState = anim.AnimationState,
+                AnimationLength = anim.AnimationLength,
+                DamageTrigger = root.Find(relative)?.GetComponent<MeleeDamageTrigger>(),
+            };
         }
     }
 

@@ -171,9 +171,13 @@ public sealed class TargetManager : Component, IAutoAimTargets
 
     // ---- casts ----
 
+    /// <summary>Casts made since the scene started: every pellet of every shot is one.</summary>
+    public int CastCount { get; private set; }
+
     /// <summary>The core cast; <paramref name="maxDistance"/> 0 or less means the camera's far clip.</summary>
     public CastResult CastWithRay(HitEntity? owner, Ray ray, float maxDistance)
     {
+        CastCount++;
         if (maxDistance <= 0f)
             maxDistance = FarClip;
         var r = castResult;

@@ -57,6 +57,9 @@ public sealed class TunnellingGuard : Component
 
     protected override void OnEnable() => SetPrevPostion();
 
+    /// <summary>Forgets the last step's position: a body placed somewhere new did not pass through what lies between.</summary>
+    public void ResetPreviousPosition() => previousPosition = BodyPosition + offset;
+
     protected override void OnPhysicsStep()
     {
         if (myRigidbody == null)

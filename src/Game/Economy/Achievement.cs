@@ -1,7 +1,9 @@
 using System.Numerics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Character;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
 
@@ -35,6 +37,12 @@ public abstract class Achievement : Component
     public string achievementDiscription = "NoNameAchievment";
     public Texture? achievementPicture;
     public SaveLoadAchievmentStruct achiveParams;
+    public Quests.UniversalReward Rewards = new();
+
+    public const string CompletedHeader = "Achievment unlocked";
+
+    /// <summary>The game screen's achievement popup: a "Picture" image and an "AchevmentNameText" text inside.</summary>
+    public static SceneObject? PopupUI { get; set; }
 
     /// <summary>
     /// Raised once when an achievement completes, after it is stored: the hub drops it from its active list,
@@ -71,8 +79,30 @@ public abstract class Achievement : Component
         if (achiveParams.isDone)
             return;
         achiveParams.isDone = true;
-        SaveAchiev();
         AchievementCompleted?.Invoke(this);
+        SaveAchiev();
+        ShowPopup();
+        if (PlayerManager.Instance?.Player?.Object is { } hero && PointSoundManager.HasInstance)
+            PointSoundManager.Instance!.PlaySoundAtPoint(hero.Position, TypeOfSound.GetAchievment);
+        Rewards.GiveReward();
+        if (World.Current?.Scenes.FindComponent<Quests.QwestCompletePanel>(includeInactive: true) is { } panel)
+            panel.ShowCompletedQwestInfo(CompletedHeader, Rewards);
+    }
+
+    void ShowPopup()
+    {
+        var popup = PopupUI;
+        if (popup == null || popup.IsDestroyed)
+            return;
+        popup.SetActive(true);
+        if (popup.Find("Picture") is { } picture)
+        {
+            picture.SetActive(achievementPicture != null);
+            if (picture.GetComponent<Image>() is { } image)
+                image.Texture = achievementPicture;
+        }
+        if (popup.Find("AchevmentNameText")?.GetComponent<Text>() is { } name)
+            name.Value = achievementName;
     }
 
     // ---- game events; the kinds override those they count ----

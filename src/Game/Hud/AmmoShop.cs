@@ -3,6 +3,7 @@ using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Camera;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Hud;
 

@@ -1,5 +1,6 @@
 using Highline.Engine.Scenes;
 using Highline.Game.App;
+using Highline.Game.Combat;
 using Highline.Game.Economy;
 using Highline.Game.Stats;
 
@@ -7,9 +8,10 @@ namespace Highline.Game.Hud;
 
 /// <summary>
 /// The armour meter, which takes the hero's damage while it holds any, and the use of one body armour or
-/// one health kit from the owned counts.
+/// one health kit from the owned counts. It is the armour and the health-kit stock that the damage rules
+/// ask when the hero is hit.
 /// </summary>
-public sealed class BodyArmorManager : Component
+public sealed class BodyArmorManager : Component, IBodyArmor, IHealthKits
 {
     public const string StoreKey = "BodyArmor";
 
@@ -39,13 +41,27 @@ public sealed class BodyArmorManager : Component
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        CombatLinks.BodyArmor = this;
+        CombatLinks.HealthKits = this;
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this)
             instance = null;
+        if (ReferenceEquals(CombatLinks.BodyArmor, this))
+            CombatLinks.BodyArmor = null;
+        if (ReferenceEquals(CombatLinks.HealthKits, this))
+            CombatLinks.HealthKits = null;
     }
+
+    float IBodyArmor.ArmourPoints => BodyArmor.Current;
+
+    /// <summary>A deadly bullet or blow takes one kit; the damage rules then heal the hero fully.</summary>
+    bool IHealthKits.TryUseOne() => UseOne(HealthKitGameItem);
 
     protected override void OnEnable() => BodyArmor.Current = BaseProfile.ResolveValue(StoreKey, 0f);
 

@@ -161,6 +161,28 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
 
     protected override void OnPhysicsStep() => slowUpdateProc.ProceedOnFixedUpdate();
 
+    /// <summary>Real seconds the hero has been underground while this person stood in the streets.</summary>
+    float metroSeconds;
+
+    /// <summary>
+    /// The subway's station panel pauses the game, and with it the physics tick of the sector check: so
+    /// the ride is also watched on the frame's real time, and the person goes within the same second or two.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (IsPlayerInMetro?.Invoke() != true)
+        {
+            metroSeconds = 0f;
+            return;
+        }
+        metroSeconds += Engine.Timing.Time.RealDeltaTime;
+        if (metroSeconds >= ToCheckSectorTime + 1f)
+        {
+            metroSeconds = 0f;
+            PoolManager.Instance.ReturnToPool(Object);
+        }
+    }
+
     void SlowUpdate()
     {
         if (toCheckSectorTimer > 0f)

@@ -22,9 +22,6 @@ public class BaseStatusNPC : HitEntity, IInitable, ICityNpcStatus
     public const float CheckSpeedTime = 2f;
     public const float MinPlayerHealthProcentForHealthPack = 0.25f;
 
-    /// <summary>What a dead person leaves on the street: position, the dead, and whose kill it was. Set by the pick-ups.</summary>
-    public static Action<BaseStatusNPC>? PickupDropper;
-
     public BaseNPC? BaseNPC;
     public bool canDropEnergy;
 
@@ -77,7 +74,8 @@ public class BaseStatusNPC : HitEntity, IInitable, ICityNpcStatus
         PoolManager.Instance.ReturnToPool(Object);
     }
 
-    public virtual void DropPickup() => PickupDropper?.Invoke(this);
+    /// <summary>Money (or a transformer's energy), and by the hero's chances a large health pack and armour.</summary>
+    public virtual void DropPickup() => NpcDrops.DropFor(this, this is HumanoidStatusNPC { IsTransformer: true });
 
     /// <summary>The driver of the car that struck, when a car struck; none otherwise.</summary>
     public static HitEntity? FindCollisionDriver(Collision collision)

@@ -139,11 +139,17 @@ public sealed class EntityManager
             if (Vector3.Distance(e.Object.Position, aroundPosition) > radius)
                 continue;
             // Without a hero manager nobody can see the hero.
-            if (onPlayerSignlineOnly && CombatLinks.Signline?.OnPlayerSignline(e, radius) != true)
+            if (onPlayerSignlineOnly && !SeesHero(e, radius))
                 continue;
             found.Add(e);
         }
     }
+
+    /// <summary>The hero manager's sight line (Part 0.3); a link set by the combat wins where there is one.</summary>
+    static bool SeesHero(HitEntity e, float radius) =>
+        CombatLinks.Signline?.OnPlayerSignline(e, radius)
+        ?? Character.PlayerManager.Instance?.OnPlayerSignline(e, radius)
+        ?? false;
 
     public void SingleAlarm(HitEntity? disturber, HitEntity? victim)
     {

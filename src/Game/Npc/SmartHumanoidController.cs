@@ -124,9 +124,6 @@ public partial class SmartHumanoidController : BaseControllerNPC
     readonly HitEntity.HealthChagedEvent resetSearchTimer;
     readonly HitEntity.AliveStateChagedEvent dropGunOnDeath;
 
-    /// <summary>What a dead fighter drops beside him: bullets for the gun he held. Set by the pick-ups.</summary>
-    public static Action<SmartHumanoidController, Vector3, Weapon>? GunDropper;
-
     public SmartHumanoidController()
     {
         aggroOnHit = AggroOnHitEvent;
@@ -649,11 +646,19 @@ public partial class SmartHumanoidController : BaseControllerNPC
         }
     }
 
+    /// <summary>A dead transformer's energy in the transformer game; else bullets for the gun in his hand.</summary>
     void DropGunOnDeath()
     {
-        var w = WeaponController?.CurrentWeapon;
-        if (w is RangedWeapon && rootTransform != null)
-            GunDropper?.Invoke(this, rootTransform.Position - rootTransform.Right, w);
+        if (rootTransform == null)
+            return;
+        var at = rootTransform.Position - rootTransform.Right;
+        if (
+            GameManager.Instance?.IsTransformersGame == true
+            && currentStatus is HumanoidStatusNPC { IsTransformer: true }
+        )
+            NpcDrops.DropEnergy(at);
+        else if (WeaponController?.CurrentWeapon is RangedWeapon gun)
+            NpcDrops.DropBullets(at, gun);
     }
 
     // ---- senses ----

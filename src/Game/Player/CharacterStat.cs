@@ -17,8 +17,11 @@ public sealed class CharacterStat
     public float Current;
     public float RegenPerSecond;
 
-    /// <summary>Regeneration per physics step, computed once; 0 means not yet computed.</summary>
+    /// <summary>Regeneration per physics step, computed once for each <see cref="RegenPerSecond"/>; 0 means not yet computed.</summary>
     public float regenStore;
+
+    /// <summary>The <see cref="RegenPerSecond"/> that <see cref="regenStore"/> was computed from: an upgrade recomputes it.</summary>
+    float regenStoredFrom = float.NaN;
     public SlowUpdateProc? slowUpdateProc;
     public CharacterStatDisplay? StatDisplay;
 
@@ -63,8 +66,11 @@ public sealed class CharacterStat
     {
         get
         {
-            if (regenStore == 0f)
+            if (regenStore == 0f || regenStoredFrom != RegenPerSecond)
+            {
                 regenStore = RegenPerSecond * World.FixedStep;
+                regenStoredFrom = RegenPerSecond;
+            }
             return regenStore;
         }
     }

@@ -13,7 +13,7 @@ namespace Highline.Game.Quests;
 /// with <see cref="Qwest.MoveToTask"/>: to <see cref="NextTask"/> on success, to <see cref="PrevTask"/> when a
 /// precondition breaks.
 /// </summary>
-public abstract class BaseTask : IEvent
+public class BaseTask : IEvent
 {
     public string TaskText = "";
     public BaseTask? NextTask;

@@ -17,6 +17,13 @@ public sealed class ComboTask : BaseTask
 
     public int MaxComboAchieved => maxComboAchieved;
 
+    /// <summary>A started quest counts from nothing: the best combo of an earlier run does not carry over.</summary>
+    public override void Init(Qwest qwest)
+    {
+        base.Init(qwest);
+        maxComboAchieved = 0;
+    }
+
     public override void TaskStart()
     {
         base.TaskStart();

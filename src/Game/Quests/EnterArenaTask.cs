@@ -30,7 +30,10 @@ public sealed class EnterArenaTask : BaseTask
     {
         if (!inRoom)
             return;
+        // The hero went in through the door, not the point: it goes back to the pool, or it would stay on the map.
+        var held = point;
         point = null;
+        ReturnPoint(held);
         var a = arena;
         Unsubscribe();
         if (a != null)

@@ -237,15 +237,18 @@ public sealed partial class GameEventManager : Component
         ToggleQwestMark(qwest, false);
         if (startPoints.TryGetValue(qwest, out var start))
             PoolManager.Instance.ReturnToPool(start);
-        if (qwest.IsTimeQwest)
-        {
-            CurrentTimeQwest = qwest;
-            QwestLinks.Audio?.PlayTimeQuestClip();
-        }
-        MarkedQwest = qwest;
         qwest.Init();
-        if (ActiveQwests.Contains(qwest))
+        // A quest can end inside its own start (a first task already done, or broken): only one still running
+        // is guided to, or holds the others back as the timed quest.
+        if (qwest.IsRunning && ActiveQwests.Contains(qwest))
+        {
             MarkedQwest = qwest;
+            if (qwest.IsTimeQwest)
+            {
+                CurrentTimeQwest = qwest;
+                QwestLinks.Audio?.PlayTimeQuestClip();
+            }
+        }
         RefreshQwestArrow();
     }
 
@@ -279,6 +282,8 @@ public sealed partial class GameEventManager : Component
         QwestLinks.Audio?.PlaySoundAtPoint(Vector3.Zero, "QwestFailed");
         if (CurrentTimeQwest == qwest)
             EndTimeQwest();
+        // One that broke inside its own start was never made the timed quest, but its countdown runs.
+        QwestTimerManager.InstanceOrNull?.QwestCanceled(qwest);
     }
 
     public void QwestCancel(Qwest qwest)
@@ -292,6 +297,8 @@ public sealed partial class GameEventManager : Component
         QwestLinks.Feedline(MessageType.QuestItem, qwest.QwestTitle + " canceled");
         if (CurrentTimeQwest == qwest)
             EndTimeQwest();
+        // One that broke inside its own start was never made the timed quest, but its countdown runs.
+        QwestTimerManager.InstanceOrNull?.QwestCanceled(qwest);
     }
 
     void EndTimeQwest()
@@ -301,12 +308,16 @@ public sealed partial class GameEventManager : Component
         QwestLinks.Audio?.StopTimeQuestClip();
     }
 
+    /// <summary>
+    /// Records a completed quest and offers its follow-ups. An untimed quest that ends while a timed one runs
+    /// (a task listening to another system) is recorded all the same: it has been paid, so it must not come back.
+    /// </summary>
     public void QwestResolved(Qwest qwest)
     {
-        if (CurrentTimeQwest != null)
+        if (!ActiveQwests.Contains(qwest))
+            return;
+        if (CurrentTimeQwest == qwest)
         {
-            if (CurrentTimeQwest != qwest)
-                return;
             CurrentTimeQwest = null;
             QwestLinks.Audio?.StopTimeQuestClip();
         }

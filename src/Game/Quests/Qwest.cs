@@ -80,9 +80,6 @@ public sealed class Qwest
         if (!IsRunning)
             return;
         var hub = GameEventManager.InstanceOrNull;
-        // While a timed quest runs the others stand still, also those whose tasks listen to other systems.
-        if (hub != null && hub.CurrentTimeQwest != null && hub.CurrentTimeQwest != this)
-            return;
         currentTask?.Finished();
         if (task != null)
         {

@@ -16,7 +16,7 @@ namespace Highline.Game.Vehicles;
 /// sets the vehicle on fire, which keeps eating the health; at zero a wreck and a blast replace the vehicle and it
 /// goes back to the pool. Shooting a vehicle that someone drives counts as attacking its driver.
 /// </summary>
-public sealed class VehicleStatus : HitEntity
+public sealed class VehicleStatus : HitEntity, Npc.IVehicleEntity
 {
     public enum SmokeState
     {

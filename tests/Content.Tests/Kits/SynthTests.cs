@@ -5,15 +5,7 @@ namespace Highline.Content.Tests.Kits;
 
 public class SynthTests
 {
-    static readonly string[] Loops =
-    [
-        "CarEngineLoop",
-        "CityAmbience",
-        "SeaAmbience",
-        "MenuMusicBright",
-        "MenuMusicCalm",
-        "TimedQuestMusic",
-    ];
+    static readonly string[] Loops = ["CarEngineLoop", "CityAmbience", "SeaAmbience", "TimedQuestMusic"];
 
     [Fact]
     public void Every_bank_sound_is_audible_never_clips_and_loops_without_a_seam()

@@ -29,10 +29,14 @@ public class NewLevelsTests
             ["First Blood", "Help to Babu", "Streetracing"],
             Named("Jumping testing").QwestTree.Select(q => q.Name)
         );
+        // The real races wait for the street races, then follow each other.
         Assert.DoesNotContain(
-            Offered("Start", "Jumping testing", "Streetracing", "Race 2", "Race 3", "Race 4"),
+            Offered("Start", "Jumping testing", "Streetracing", "Race 2", "Race 3"),
             n => n.StartsWith("REALRACE")
         );
+        Assert.Contains("REALRACE", Offered("Start", "Jumping testing", "Streetracing", "Race 2", "Race 3", "Race 4"));
+        Assert.Equal("REALRACE3", Named("REALRACE4").ParentQwest!.Name);
+        Assert.Equal("Stealing tank", Named("Steal a tank").QwestTitle);
         Assert.NotSame(NewLevels.GetNewLevels()[4], story[4]);
     }
 
@@ -53,13 +57,17 @@ public class NewLevelsTests
                 Assert.Same(i > 0 ? q.TasksList[i - 1] : null, t.PrevTask);
                 Assert.False(string.IsNullOrEmpty(t.TaskText), q.Name);
                 // A drive or leave task first would fail its quest at once on foot.
-                if (i == 0 && !q.Name.StartsWith("REALRACE", StringComparison.Ordinal))
+                if (i == 0)
                     Assert.False(t is DriveToPointTask or LeaveACarAtPointTask, q.Name);
             }
             foreach (var json in new[] { q.StartDialog, q.EndDialog }.Concat(q.TasksList.Select(t => t.DialogData)))
                 if (json.Length > Qwest.MinCharDialogLength)
                     Assert.NotEmpty(Dialog.FromJson(json).Replics);
         }
+        // Every quest is told: a start and an end conversation, and the named items are in the story.
+        Assert.Equal(story.Select(q => q.Name).Order(), StoryLines.Quests.Order());
+        foreach (var q in story)
+            Assert.True(q.StartDialog.Length > 0 && q.EndDialog.Length > 0, q.Name);
         Assert.Equal(40f, Named("Streetracing").TimerValue);
         Assert.Equal([60f, 60f], Named("Streetracing").TasksList.Skip(1).Take(2).Select(t => t.AdditionalTimer));
         Assert.Equal(13, Named("Delivery man").TasksList.Length);

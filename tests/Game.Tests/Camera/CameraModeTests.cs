@@ -41,6 +41,44 @@ public class CameraModeTests : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Looking_steeply_up_over_the_ground_keeps_the_camera_out_of_the_hero(bool wallBeside)
+    {
+        // The game's own presets: the look point at the shoulder, 1.55 m up and 3.2 m out.
+        Highline.Engine.Storage.TextResources.Root = PresetAndInputTests.ShippedResources();
+        foreach (var config in new[] { OnFoot.Configuration!, CameraCollision.Instance!.config! })
+        {
+            config.ResourceAsset = null;
+            config.LoadDefault();
+        }
+        var floor = CameraFixture.Wall("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        floor.Layer = Layers.SimpleStaticObject;
+        if (wallBeside)
+        {
+            // Right where the camera would step out to: it stops short of the wall instead.
+            var wall = CameraFixture.Wall("Side wall", new Vector3(0, 1.5f, -0.75f), new Vector3(6, 3, 0.2f));
+            wall.Layer = Layers.SimpleStaticObject;
+        }
+        f.Seconds(1.2f);
+        f.Seconds(1f, () => VirtualInput.SetAxis("Vertical_R", 1f));
+        VirtualInput.SetAxis("Vertical_R", 0f);
+        f.Seconds(0.1f);
+        Assert.Equal(-80f, f.CameraDownDegrees, 1);
+        var cam = f.Camera.Object.Position;
+        Assert.True(cam.Y > 0f, $"camera below the ground at {cam}");
+        var flat = new Vector2(cam.X, cam.Z).Length();
+        if (wallBeside)
+            Assert.True(cam.Z > -0.65f, $"camera pushed into the wall at {cam}");
+        else
+            Assert.True(
+                flat >= ThirdPersonCameraMode.HeroClearance - 0.01f,
+                $"camera {flat:0.00} m from the hero's body"
+            );
+        Assert.Equal(-80f, f.CameraDownDegrees, 1); // the step out keeps the aim
+    }
+
     [Fact]
     public void A_wall_behind_the_hero_pulls_the_camera_in_and_the_near_plane_with_it()
     {

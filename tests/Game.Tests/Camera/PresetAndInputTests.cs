@@ -147,7 +147,7 @@ public class PresetAndInputTests
         Assert.Equal(0f, point.Y, 2);
     }
 
-    static string ShippedResources()
+    internal static string ShippedResources()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

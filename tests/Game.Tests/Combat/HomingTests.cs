@@ -50,4 +50,33 @@ public class HomingTests : IDisposable
         Assert.False(m.Object.ActiveSelf);
         Assert.Equal(0, w.Pool.ItemInUseCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missile_that_meets_nothing_at_its_point_or_loses_its_target_bursts_and_goes_back(bool chasing)
+    {
+        var m = w.Pool.GetFromPool<HomingProjectile>(missile, Vector3.Zero, Quaternion.Identity);
+        if (chasing)
+        {
+            var target = CombatWorld.Entity("Target", new Vector3(6, 0, 30), size: 1f);
+            m.Init(target, null, Projectile.KeepTemplateValue, Projectile.KeepTemplateValue, DamageType.Explosion, 0f);
+            w.Seconds(0.8f);
+            target.Object.Destroy();
+        }
+        else
+            m.Init(
+                new Vector3(0, 0, 12),
+                null,
+                Projectile.KeepTemplateValue,
+                Projectile.KeepTemplateValue,
+                DamageType.Explosion,
+                0f
+            );
+
+        w.Seconds(2f);
+
+        Assert.False(m.Object.ActiveSelf);
+        Assert.Equal(0, w.Pool.ItemInUseCount);
+    }
 }

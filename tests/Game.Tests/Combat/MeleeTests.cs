@@ -89,6 +89,23 @@ public class MeleeTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_fighter_strikes_with_its_own_trigger_not_its_templates()
+    {
+        var (_, original) = Knife();
+        var copy = Cloner.Clone(fighter.Object, null, fighter.Object.Scene, new Vector3(20f, 0f, 0f));
+        var copyHolder = copy.GetComponent<WeaponController>()!;
+        var copyTrigger = copy.Find("Knife/Blade")!.GetComponent<MeleeDamageTrigger>()!;
+        copyHolder.Initialization();
+        copyHolder.InitWeapon(0);
+
+        copyHolder.MeleeWeaponAttack((int)MeleeAttackState.StabRight1);
+        w.Seconds(0.5f);
+
+        Assert.True(copyTrigger.IsOpen);
+        Assert.False(original.IsOpen);
+    }
+
+    [Fact]
     public void A_friend_in_the_way_is_not_hurt()
     {
         Knife();

@@ -189,4 +189,73 @@ public sealed class ShopScreenTests : IDisposable
             ShopInfoPanelBodyArmor.Amount(Engine.Rendering.Color.Hex("#FFB23F"), 3)
         );
     }
+
+    [Fact]
+    public void A_quest_target_leaves_its_category_and_the_money_ones_and_the_highlight_leads_to_the_buy_button()
+    {
+        var guide = new SceneObject("Guide").Add(
+            new UIHighlightsManager
+            {
+                m_DinamicHighLights = new SceneObject("Moving"),
+                m_BuyShopButton = new SceneObject("Buy"),
+            }
+        );
+        var categories = w.Shop.GetShopCategores();
+        var clothes = categories.Single(c => c.GameItem!.ID == StarterCatalogue.ClothesCategory);
+        var money = categories.Single(c => c.GameItem!.ID == MoneyCategory);
+        // The moving highlight is placed over the button's rectangle.
+        clothes.Object.Add(new UiRect());
+        w.Shop.Links.Categories!.SetActive(true);
+        w.Shop.ChangeCategory(money);
+        guide.SetTargetItem(w.Items.GetItem(StarterCatalogue.LeatherJacket));
+        Assert.True(clothes.Object.ActiveSelf);
+        Assert.True(money.Object.ActiveSelf);
+        Assert.False(money.Container!.ActiveSelf);
+
+        w.Shop.SelectItem(Entry(Gift));
+        guide.Refresh();
+        Assert.True(guide.m_DinamicHighLights!.ActiveSelf);
+        Assert.False(guide.m_BuyShopButton!.ActiveSelf);
+        w.Shop.ChangeCategory(clothes);
+        guide.Refresh();
+        Assert.False(guide.m_DinamicHighLights.ActiveSelf);
+        Assert.True(guide.m_BuyShopButton.ActiveSelf);
+
+        guide.SetTargetItem(null);
+        guide.Refresh();
+        Assert.All(categories, c => Assert.True(c.Object.ActiveSelf));
+        Assert.False(guide.m_BuyShopButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f, "+0.50")]
+    [InlineData(-0.5f, "-0.50")]
+    [InlineData(0f, "0.00")]
+    public void A_stat_reads_signed_with_two_decimals(float value, string text)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(text, StatView.Format(value));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData(90f, 180f, 0.5f)]
+    [InlineData(250f, 180f, 1f)]
+    [InlineData(3f, 0f, 0f)]
+    public void A_vehicle_bar_fills_against_the_best_and_stays_finite(float value, float best, float fill)
+    {
+        var o = new SceneObject("Row");
+        var bar = new SceneObject("Fill", o).Add(new Image());
+        var row = o.Add(new StatViewVehicles { fillImage = bar, value = new SceneObject("Value", o).Add(new Text()) });
+        row.SetMaxAmount(best);
+        row.SetValue(value);
+        Assert.Equal(fill, bar.FillAmount, 3);
+    }
 }

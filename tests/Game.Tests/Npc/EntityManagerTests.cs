@@ -205,6 +205,11 @@ public class EntityManagerTests : IDisposable
         Assert.Null(registry.Find(new Vector3(20, 0, 0), 10f, "")); // exactly 10 m is outside
         Assert.Equal(new HitEntity[] { edge }, registry.FindAllClosestNPCs(Vector3.Zero, 10f, false)); // inclusive
 
+        // Parked in the pool (inactive), the edge is nobody to find.
+        edge.Object.SetActive(false);
+        Assert.Null(registry.Find(new Vector3(20, 0, 0), 10.01f, ""));
+        edge.Object.SetActive(true);
+
         var remote = Spawn<Human>("Remote", Faction.Player, Vector3.Zero);
         remote.IsRemote = true;
         registry.RegisterPlayer(remote);

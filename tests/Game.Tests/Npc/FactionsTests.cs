@@ -193,6 +193,33 @@ public class FactionsTests : IDisposable
         Assert.Equal(-10f, factions.GetPlayerRelationsValue(Faction.Gang));
     }
 
+    [Fact]
+    public void A_good_police_standing_shows_no_stars()
+    {
+        factions.ChangePlayerRelations(Faction.Police, 6f);
+        Assert.Equal(0, factions.CopRelationSliderValue);
+        Assert.Equal(0f, factions.CopRelationSubSliderValue);
+        factions.ChangePlayerRelations(Faction.Police, -10f);
+        Assert.Equal(2, factions.CopRelationSliderValue);
+    }
+
+    [Fact]
+    public void Stored_arrays_of_unequal_length_load_their_pairs_and_defaults_fill_the_rest()
+    {
+        BaseProfile.StoreArray(
+            new[] { (int)Faction.Mafia, (int)Faction.Yakuza, (int)Faction.Gang },
+            FactionsManager.PlayerRelationsFactionsArrayName
+        );
+        BaseProfile.StoreArray(new[] { -4f, 2f }, FactionsManager.PlayerRelationsValuesArrayName);
+        factions.Object.Destroy();
+        factions = Make();
+        Assert.Equal(-4f, factions.GetPlayerRelationsValue(Faction.Mafia));
+        Assert.Equal(2f, factions.GetPlayerRelationsValue(Faction.Yakuza));
+        Assert.Equal(-10f, factions.GetPlayerRelationsValue(Faction.Gang)); // no value: the default
+        Assert.Equal(0f, factions.GetPlayerRelationsValue(Faction.Police));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     void Run(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += 0.1f)

@@ -111,11 +111,11 @@ public class CharacterStatTests : IDisposable
         Assert.NotNull(owner.Stat.slowUpdateProc);
         Assert.Equal(0.1f, owner.Stat.RegenModifier, 5);
 
-        // The step amount is computed once.
+        // The step amount is cached, but an upgrade of the rate is followed.
         owner.Stat.RegenPerSecond = 50f;
         owner.Stat.Current = 5f;
         world.Frame(World.FixedStep);
-        Assert.Equal(5.1f, owner.Stat.Current, 4);
+        Assert.Equal(6f, owner.Stat.Current, 4);
 
         // No regeneration: no timer, and a value above max stays.
         var still = new SceneObject("Still").Add(

@@ -16,12 +16,21 @@ public class HeroLifeTests
     {
         using var yard = new HeroYard();
         var landings = new List<Vector3>();
-        var rule = yard.Motor.OnFallImpactCallback!;
-        yard.Motor.OnFallImpactCallback = v =>
+        // The hero's landing rule is set anew whenever his powers change: the test listens to whichever is set.
+        AnimationController.OnFallImpact? listening = null;
+        void Listen()
         {
-            landings.Add(v);
-            rule(v);
-        };
+            if (yard.Motor.OnFallImpactCallback == listening)
+                return;
+            var rule = yard.Motor.OnFallImpactCallback!;
+            listening = v =>
+            {
+                landings.Add(v);
+                rule(v);
+            };
+            yard.Motor.OnFallImpactCallback = listening;
+        }
+        Listen();
         var body = yard.Hero.MainRigidbody()!;
         // Fast enough to hurt, but the ground is always within the glide's 5 m when he passes 10 m/s.
         body.Position = new Vector3(0f, 6f, 0f);
@@ -30,15 +39,22 @@ public class HeroLifeTests
         var glided = false;
         for (var t = 0f; t < 2f; t += 0.05f)
         {
-            yard.Run(0.05f);
+            yard.Run(0.05f, Listen);
             glided |= yard.Motor.IsGliding;
         }
 
         Assert.False(glided);
-        var landing = Assert.Single(landings);
-        var over = MathF.Abs(landing.Y) - HeroPlayer.FallVelocityTreshhold;
-        Assert.True(over > 0f, $"landed at only {landing.Y:0.0} m/s");
-        Assert.True(hurt >= over * over * body.Mass / 75f - 0.01f);
+        // The hard contact with the ground (Part 3.140) or the motor's fall rule, whichever hears the landing first,
+        // hurts him and knocks him down; never both.
+        Assert.True(landings.Count <= 1, $"{landings.Count} landings");
+        if (landings.Count == 1)
+        {
+            var over = MathF.Abs(landings[0].Y) - HeroPlayer.FallVelocityTreshhold;
+            Assert.True(over > 0f, $"landed at only {landings[0].Y:0.0} m/s");
+            Assert.True(hurt >= over * over * body.Mass / 75f - 0.01f);
+        }
+        else
+            Assert.True(hurt >= yard.Hero.OnCollisionKnockingTreshold, $"the landing hurt only {hurt:0.0}");
         Assert.True(yard.Hero.Health.Current < yard.Hero.Health.Max);
         Assert.NotNull(yard.Hero.CurrentRagdoll);
         Assert.False(yard.Hero.Object.ActiveSelf);

@@ -86,6 +86,22 @@ public class CombatTaskTests : IDisposable
         Assert.Equal(completes || comboWeapon != 5 && weaponDependent, combat.MeterOff);
     }
 
+    [Fact]
+    public void A_restarted_combo_quest_counts_its_best_combo_from_nothing()
+    {
+        var task = new ComboTask { WeaponDependent = false, RequiredComboCount = 10 };
+        w = new QuestWorld(() => [One("Combo", task)]);
+        QwestLinks.Combat = combat;
+        var quest = w.Quest("Combo");
+        w.Hub.StartPointOf(quest)!.Entered();
+        combat.Raise(false, new QwestComboInfo(8, 1, "Fists"));
+        w.Hub.QwestFailed(quest);
+        w.Hub.StartPointOf(quest)!.Entered();
+        Assert.Equal(0, task.MaxComboAchieved);
+        combat.Raise(false, new QwestComboInfo(3, 1, "Fists"));
+        Assert.EndsWith(": X3/10", task.TaskStatus());
+    }
+
     sealed class Combat : IQwestCombat
     {
         public readonly List<int> Equipped = new();

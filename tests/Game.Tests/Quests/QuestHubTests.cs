@@ -155,6 +155,42 @@ public class QuestHubTests : IDisposable
         var timedFirst = (ReachPointTask)timed.GetCurrentTask()!;
         timedFirst.Point!.Reached();
         Assert.Same(timedFirst.NextTask, timed.GetCurrentTask());
+
+        // An untimed quest that ends meanwhile (its task hears another system) is paid, stored and left.
+        var money = w.Info.GetInfoValue(PlayerInfoType.Money);
+        plain.Rewards = new UniversalReward { MoneyReward = 40 };
+        plain.MoveToTask(null);
+        plain.MoveToTask(null);
+        Assert.Equal(money + 40, w.Info.GetInfoValue(PlayerInfoType.Money));
+        Assert.True(QwestProfile.QwestStatus.ContainsKey("Plain"));
+        Assert.Equal([timed], w.Hub.ActiveQwests);
+        Assert.Same(timed, w.Hub.CurrentTimeQwest);
+    }
+
+    [Fact]
+    public void A_timed_quest_that_ends_inside_its_start_neither_guides_nor_holds_the_others()
+    {
+        w = new QuestWorld(() =>
+        {
+            // A counter of one pass is done the moment it starts.
+            var done = Q("Done", null, new CounterTask { TaskChecksCount = 1 });
+            done.TimerValue = 30f;
+            // A drive with nothing before it, started on foot, breaks at once.
+            var broken = Q("Broken", null, new DriveToPointTask());
+            broken.TimerValue = 30f;
+            return [done, broken, Q("Other", null, Reach())];
+        });
+        w.Hub.StartPointOf(w.Quest("Done"))!.Entered();
+        w.Hub.StartPointOf(w.Quest("Broken"))!.Entered();
+        Assert.Empty(w.Hub.ActiveQwests);
+        Assert.Null(w.Hub.CurrentTimeQwest);
+        Assert.Null(w.Hub.MarkedQwest);
+        Assert.False(QwestTimerManager.Instance.IsCounting);
+        Assert.True(QwestProfile.QwestStatus.ContainsKey("Done"));
+        Assert.Contains("Broken", w.Offered());
+
+        w.Hub.StartPointOf(w.Quest("Other"))!.Entered();
+        Assert.Same(w.Quest("Other"), w.Hub.MarkedQwest);
     }
 
     [Fact]

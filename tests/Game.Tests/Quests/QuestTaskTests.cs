@@ -140,4 +140,48 @@ public class QuestTaskTests : IDisposable
         Assert.Equal(["Job"], w.Offered());
         Assert.False(reach.Point?.Object.ActiveInHierarchy ?? false);
     }
+
+    sealed class Arena : IQwestArena
+    {
+        public event Action<bool>? CurrentRoomChanged;
+        public event Action<ArenaTutorialState>? TutorialStateChanged;
+        ArenaTutorialState state;
+
+        public ArenaTutorialState TutorialState
+        {
+            get => state;
+            set
+            {
+                state = value;
+                TutorialStateChanged?.Invoke(value);
+            }
+        }
+
+        public void Enter() => CurrentRoomChanged?.Invoke(true);
+    }
+
+    [Fact]
+    public void Entering_the_arena_returns_its_point_and_the_tutorial_steps_end_the_quest()
+    {
+        var arena = new Arena();
+        var enter = new EnterArenaTask { HighlightPoint = new Vector3(4, 0, 0) };
+        var win = new ArenaTutorialTask { State = ArenaTutorialState.WinArena };
+        var end = new ArenaTutorialTask { State = ArenaTutorialState.End };
+        w = new QuestWorld(() => [Chain("Arena", enter, win, end)]);
+        QwestLinks.Arena = arena;
+        var quest = w.Quest("Arena");
+        w.Hub.StartPointOf(quest)!.Entered();
+        var point = enter.Target!;
+        Assert.True(point.ActiveInHierarchy);
+        arena.Enter();
+        // In through the door, not the point: the point still leaves the map.
+        Assert.False(point.ActiveInHierarchy);
+        Assert.Equal(ArenaTutorialState.ClickTutorial, arena.TutorialState);
+        Assert.Same(win, quest.GetCurrentTask());
+        arena.TutorialState = ArenaTutorialState.WinArena;
+        Assert.Same(end, quest.GetCurrentTask());
+        // Given up before the end, the tutorial starts over.
+        w.Hub.QwestCancel(quest);
+        Assert.Equal(ArenaTutorialState.None, arena.TutorialState);
+    }
 }

@@ -4,6 +4,7 @@ using Highline.Content.City;
 using Highline.Content.Controls;
 using Highline.Content.Scenes.CameraDemo;
 using Highline.Content.Zones;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
@@ -46,6 +47,27 @@ public static class CameraScenarios
         public Vector3 Forward => Camera.Object.Forward;
         public float DownDegrees => -MathF.Asin(Math.Clamp(Forward.Y, -1f, 1f)) * 180f / MathF.PI;
         public float Fov => Camera.FieldOfView;
+    }
+
+    /// <summary>Metres from the camera to the hero's body, a segment from his feet to the top of his head.</summary>
+    static float ClearanceFromHero()
+    {
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var feet = Hero.Object.Position + Vector3.UnitY * 0.1f;
+        var head = Hero.Object.Position + Vector3.UnitY * 1.75f;
+        var axis = head - feet;
+        var t = Math.Clamp(Vector3.Dot(cam - feet, axis) / axis.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(cam, feet + axis * t);
+    }
+
+    /// <summary>The camera stands clear of the hero's body and of every wall, floor and roof.</summary>
+    static void ExpectCameraClear(string when)
+    {
+        var clearance = ClearanceFromHero();
+        Play.Expect(clearance > 0.3f, $"the camera to stay out of the hero {when}, {clearance:0.00} m from his body");
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        Play.Expect(!Physics.CheckSphere(cam, 0.05f, walls), $"the camera to stay out of the walls {when}");
     }
 
     static void MoveHero(Vector3 to)
@@ -96,32 +118,208 @@ public static class CameraScenarios
         play.Shot("aiming-up");
         var camera = Cameras.ViewCamera!.Object.Position;
         Play.Expect(camera.Y > Hero.Object.Position.Y + 0.1f, "the camera to stay above the ground while aiming up");
+        ExpectCameraClear("while aiming up");
+        for (var i = 0; i < 12; i++)
+        {
+            yield return play.MoveMouse(new Vector2(0, -50));
+            ExpectCameraClear("while aiming up");
+        }
+        Play.Expect(View.DownDegrees < -75f, $"the mouse to aim steeply up, is {-View.DownDegrees:0.0}° up");
+        Play.Expect(
+            Cameras.ViewCamera!.Object.Position.Y > Hero.Object.Position.Y + 0.1f,
+            "the camera to stay above the ground while aiming steeply up"
+        );
+        play.Shot("aiming-steeply-up");
     }
 
-    /// <summary>A wall right behind the hero pulls the camera in front of it, never inside it or the hero.</summary>
+    /// <summary>
+    /// Aimed a little up with the mouse, the rope catches the house across the street high on its wall,
+    /// and the pull blends to the fly camera within half a second, which stays clear of hero and walls.
+    /// </summary>
+    [Scenario("rope-pull", "Game")]
+    public static IEnumerator RopePull(Play play)
+    {
+        yield return Ready();
+        var motor = Hero.Object.GetComponent<AnimationController>()!;
+        for (var i = 0; i < 4; i++)
+            yield return play.MoveMouse(new Vector2(0, -20));
+        var pitch = -View.DownDegrees;
+        Play.Expect(pitch > 10f, $"the mouse to aim the rope up, {pitch:0.0}°");
+        var feet = Hero.Object.Position.Y;
+        yield return play.Press(Key.Q);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Fly,
+            3,
+            "the rope to pull the hero and the fly camera to take over"
+        );
+        var target = Hero.GetComponent<Rigidbody>()!.Position + motor.TargetDirection * motor.TargetDistance;
+        Play.Expect(
+            target.Y > feet + 4f,
+            $"the rope to catch the wall high up, {target.Y - feet:0.0} m above the hero's feet"
+        );
+        var start = Play.Now;
+        yield return Play.WaitUntil(() => !Cameras.InTransition, 1, "the blend to the fly camera to end");
+        var blend = Play.Now - start;
+        Play.Expect(blend <= 0.55f, $"the blend to the fly camera to take about 0.5 s, took {blend:0.00} s");
+        play.Shot("rope-flight");
+        for (var i = 0; i < 40 && motor.IsRopeFlying; i++)
+        {
+            ExpectCameraClear("during the pull");
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// A wall 1.2 m behind the camera's look point pulls the camera to 0.7 m (less the probe's half-metre
+    /// tolerance), in front of the wall and clear of the hero.
+    /// </summary>
     [Scenario("wall", "Game")]
     public static IEnumerator Wall(Play play)
     {
         yield return Ready();
         var hero = Hero.Object;
-        var back = -hero.Forward;
+        var mode = Cameras.GetCurrentCameraMode()!;
+        var view = Cameras.ViewCamera!.Object.Forward with { Y = 0 };
+        var back = -Vector3.Normalize(view);
+        const float gap = 1.2f,
+            thick = 0.5f;
+        var face = mode.CameraTargetPoint + back * gap;
         var wall = new SceneObject("Test wall", hero.Scene)
         {
-            Position = hero.Position + back * 1.45f + Vector3.UnitY * 2f,
-            Rotation = hero.Rotation,
+            Position = face + back * (thick * 0.5f),
+            Rotation = QuaternionX.LookRotation(back, Vector3.UnitY),
+            Layer = Layers.SimpleStaticObject,
         };
-        wall.Add(new BoxCollider { Size = new Vector3(8f, 4f, 0.5f) });
-        yield return Play.Seconds(2f);
-        var cam = Cameras.ViewCamera!.Object.Position;
-        var behind = Vector3.Dot(cam - hero.Position, back);
-        Play.Expect(behind < 1.2f, $"the camera to come in front of the wall, {behind:0.00} m behind the hero");
-        var head = hero.Position + Vector3.UnitY * 1.6f;
+        wall.Add(new BoxCollider { Size = new Vector3(8f, 6f, thick) });
+        yield return Play.Seconds(1f);
         Play.Expect(
-            Vector3.Distance(cam, head) > 0.25f,
-            $"the camera not to end inside the hero's head ({Vector3.Distance(cam, head):0.00} m)"
+            MathF.Abs(mode.TargetDistance - 0.7f) < 0.08f,
+            $"the wall to pull the camera to 0.7 m, is {mode.TargetDistance:0.00} m"
         );
+        var cam = Cameras.ViewCamera!.Object.Position;
+        Play.Expect(Vector3.Dot(cam - face, back) < 0f, "the camera to stay in front of the wall");
+        ExpectCameraClear("with a wall at his back");
         play.Shot("wall-behind");
         wall.Destroy();
+        yield return Play.Seconds(1.5f);
+        Play.Expect(
+            mode.TargetDistance > 3f,
+            $"the camera to go back out once the wall is gone, {mode.TargetDistance:0.00} m"
+        );
+    }
+
+    /// <summary>
+    /// The glass bus shelter by the garage fades to half while it stands between the camera and the hero,
+    /// without pulling the camera in, and starts coming back a tenth of a second after it is clear.
+    /// </summary>
+    [Scenario("see-through", "Game")]
+    public static IEnumerator SeeThrough(Play play)
+    {
+        yield return Ready();
+        var shelter = play.Find(CityCameraZones.RootName + "/" + CityCameraProps.ShelterName);
+        var forward = Vector3.Normalize(Cameras.ViewCamera!.Object.Forward with { Y = 0 });
+        var start = Hero.Object.Position;
+        // The hero a little in front of the shelter, so the camera behind him stands beyond its glass.
+        var spot = CityCameraProps.Shelter.Position + forward * 2.2f;
+        MoveHero(spot with { Y = start.Y + 0.1f });
+        yield return Play.WaitUntil(
+            () => TransparencyManager.GetAlpha(shelter) < 0.51f,
+            2,
+            "the shelter to fade while it hides the hero"
+        );
+        var mode = Cameras.GetCurrentCameraMode()!;
+        Play.Expect(mode.TargetDistance > 3f, $"the glass not to pull the camera in, {mode.TargetDistance:0.00} m");
+        play.Shot("shelter-faded");
+        MoveHero(start);
+        yield return Play.Seconds(0.08f);
+        Play.Expect(
+            TransparencyManager.GetAlpha(shelter) < 0.52f,
+            $"the glass to wait a tenth of a second, is {TransparencyManager.GetAlpha(shelter):0.00}"
+        );
+        yield return Play.WaitUntil(
+            () => TransparencyManager.GetAlpha(shelter) > 0.99f,
+            2,
+            "the shelter to come back once clear"
+        );
+    }
+
+    /// <summary>Taking off shows the flight sub-panel with its Land button; landing brings the walking one back.</summary>
+    [Scenario("flight-panel", "Game")]
+    public static IEnumerator FlightPanel(Play play)
+    {
+        yield return Ready();
+        var sub = (SubPanelsController)ControlsPanelManager.Instance!.ActivePanel!;
+        var motor = Hero.Object.GetComponent<AnimationController>()!;
+        Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel at the start");
+        yield return play.Press(Key.Space, frames: 3);
+        yield return Play.Seconds(0.3f);
+        yield return play.Press(DesktopBindings.FlyKey, frames: 2);
+        yield return Play.WaitUntil(() => motor.IsSuperFlying, 3, "the hero to take off");
+        yield return Play.WaitUntil(() => sub.CurrentPanelIndex == 1, 1, "the flight sub-panel");
+        Play.Expect(play.Find(ControlsScreen.FlyPath).ActiveSelf, "the flight buttons to show");
+        Play.Expect(!play.Find(ControlsScreen.WalkPath).ActiveSelf, "the walking buttons to hide");
+        yield return Play.Seconds(1f);
+        play.Shot("flying");
+        yield return play.Press(DesktopBindings.FlyKey, frames: 2);
+        yield return Play.WaitUntil(() => sub.CurrentPanelIndex == 0, 6, "the walking sub-panel after landing");
+        Play.Expect(play.Find(ControlsScreen.WalkPath).ActiveSelf, "the walking buttons to show again");
+    }
+
+    /// <summary>
+    /// The tank's panel: its pedals, fire button and reload bar, the get-out button once the hero sits,
+    /// and the walking sub-panel back on leaving. No tank drives in the city yet, so its controller's
+    /// call is made here as the tank's would be on attaching.
+    /// </summary>
+    [Scenario("tank-panel", "Game")]
+    public static IEnumerator TankPanel(Play play)
+    {
+        yield return Ready();
+        var panels = ControlsPanelManager.Instance!;
+        var sub = (SubPanelsController)panels.ActivePanel!;
+        Controls.SetControlsByVehicle(Highline.Game.Vehicles.VehicleType.Tank);
+        yield return null;
+        Play.Expect(panels.ActivePanel is TankControlPanel, "the tank's panel to show");
+        var tank = play.Find(ControlsPanelManager.ObjectPath + "/Tank");
+        var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOut");
+        Play.Expect(tank.ActiveSelf && !getOut.ActiveSelf, "the get-out button to wait until the hero sits");
+        Play.Expect(TankControlPanel.Instance?.ReloadIndicator != null, "the tank's reload bar");
+        yield return Play.WaitUntil(
+            () => getOut.ActiveSelf,
+            ControlsScreen.GetInAnimationLength + 0.2f,
+            "the get-out button after the get-in time"
+        );
+        play.Shot("tank-panel");
+        Controls.SetControlsSubPanel(ControlsType.Character, 0);
+        yield return null;
+        Play.Expect(panels.ActivePanel == sub && sub.CurrentPanelIndex == 0, "the walking controls after leaving");
+        Play.Expect(!tank.ActiveSelf && !getOut.ActiveSelf, "the tank's panel to hide with its get-out button");
+    }
+
+    /// <summary>A landing at 20 m/s dips the view, never more than 2 m, and the view comes back up.</summary>
+    [Scenario("landing", "Game")]
+    public static IEnumerator Landing(Play play)
+    {
+        yield return Ready();
+        // A real drop of 20 m ends in the cloak's glide, whose landing is soft; the hero's landing hook is
+        // handed the speed of an unbroken fall from that height instead.
+        var effects = EffectManager.Instance!;
+        effects.Fall(20f);
+        var fall = effects.Create<Fall>();
+        Play.Expect(fall.Playing, "a landing at 20 m/s to dip the view");
+        var deepest = 0f;
+        for (var i = 0; i < 90 && fall.Playing; i++)
+        {
+            yield return null;
+            var mode = Cameras.GetCurrentCameraMode()!;
+            var cam = Cameras.ViewCamera!.Object;
+            var undipped = mode.CameraTargetPoint - cam.Forward * mode.TargetDistance;
+            deepest = MathF.Max(deepest, undipped.Y - cam.Position.Y);
+            if (i == 6)
+                play.Shot("landing-dip");
+        }
+        Play.Expect(deepest > 0.2f, $"the landing to dip the view, {deepest:0.00} m");
+        Play.Expect(deepest <= 2.01f, $"the dip to stay within 2 m, {deepest:0.00} m");
+        yield return Play.WaitUntil(() => !fall.Playing, 3, "the dip to end");
     }
 
     /// <summary>Holding the fire button with the mouse holds "Aim" and "Fire", hands the finger to the aim pad and narrows the view.</summary>
@@ -171,7 +369,8 @@ public static class CameraScenarios
     {
         yield return Ready();
         var sprintFace = play.Find(ControlsScreen.WalkPath + "/Buttons/Sprint").GetComponent<ButtonHandler>()!;
-        play.Hold(Key.W);
+        // Along the street: straight ahead, the first job's giver would stop the game for his talk.
+        play.Hold(Key.D);
         play.Hold(Key.LeftShift);
         yield return Play.Seconds(1f);
         var shake = EffectManager.Instance!.Create<SprintShake>();
@@ -179,7 +378,7 @@ public static class CameraScenarios
         Play.Expect(sprintFace.Face!.Color == sprintFace.Pressed, "Shift to light the Sprint button");
         play.Shot("sprinting");
         play.Release(Key.LeftShift);
-        play.Release(Key.W);
+        play.Release(Key.D);
         yield return Play.WaitUntil(() => !shake.Playing, 1, "the shake to end with the sprint");
         Play.Expect(sprintFace.Face!.Color == sprintFace.Idle, "the Sprint button to go dark again");
     }
@@ -207,7 +406,11 @@ public static class CameraScenarios
         Play.Expect(MathF.Abs(View.Fov - before) < 0.5f, $"leaving to give back {before:0}°, is {View.Fov:0.0}°");
     }
 
-    /// <summary>Getting into the parked car shows the car's panel, its get-out button once seated; getting out walks again.</summary>
+    /// <summary>
+    /// Getting into the parked car blends to the car's camera within a second and shows the car's panel,
+    /// its get-out button once seated. Driving pushes the camera back with speed, and after a turn it
+    /// follows the car round at no more than the preset's 10°/s; getting out walks again.
+    /// </summary>
     [Scenario("car-panel", "Game")]
     public static IEnumerator CarPanel(Play play)
     {
@@ -232,16 +435,63 @@ public static class CameraScenarios
         var getOut = play.Find(ControlsScreen.CarPath + "/Buttons/GetOut");
         Play.Expect(!getOut.ActiveSelf, "the get-out button to wait until the hero sits");
         yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
+            8,
+            "the camera to go over to the car"
+        );
+        var blendStart = Play.Now;
+        yield return Play.WaitUntil(() => !Cameras.InTransition, 2, "the blend to the car's camera to end");
+        var blend = Play.Now - blendStart;
+        Play.Expect(blend <= 1.05f, $"the blend to the car's camera to take about a second, took {blend:0.00} s");
+        yield return Play.WaitUntil(
             () => getOut.ActiveSelf,
             ControlsScreen.GetInAnimationLength + 0.5f,
             "the get-out button"
         );
-        yield return Play.WaitUntil(
-            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle && !Cameras.InTransition,
-            3,
-            "the camera to blend to the car"
-        );
         play.Shot("driving");
+
+        var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
+        var config = mode.Configuration!;
+        // The mouse turns the car's camera as it turns the hero's: a few degrees for a small push.
+        var before = mode.Yaw;
+        yield return play.MoveMouse(new Vector2(20, 0));
+        yield return null;
+        var turn = MathF.Abs(MathX.DeltaAngle(before * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg));
+        Play.Expect(
+            turn > 1f && turn < 10f,
+            $"20 px of mouse to turn the car's camera a few degrees, turned {turn:0.0}°"
+        );
+        yield return Play.Seconds(0.5f);
+        var body = car.GetComponent<Rigidbody>()!;
+        play.Hold(Key.W);
+        yield return Play.Seconds(3f);
+        var speed = body.Velocity.Length();
+        var want = config.GetFloat("Distance") * Math.Clamp(config.GetFloat("SpeedRollback") * speed, 0f, 1f);
+        Play.Expect(speed * 3.6f > 30f, $"the car to pick up speed, {speed * 3.6f:0} km/h");
+        Play.Expect(
+            MathF.Abs(mode.RollbackDistance - want) < 0.15f * want + 0.1f,
+            $"the camera to reach back {want:0.00} m further at {speed * 3.6f:0} km/h, reaches {mode.RollbackDistance:0.00} m"
+        );
+        play.Hold(Key.A);
+        yield return Play.Seconds(0.6f);
+        play.Release(Key.A);
+        var fastest = 0f;
+        var yaw = mode.Yaw;
+        for (var i = 0; i < 60; i++)
+        {
+            yield return null;
+            var step = MathF.Abs(MathX.DeltaAngle(yaw * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg)) / Play.FrameSeconds;
+            fastest = MathF.Max(fastest, step);
+            yaw = mode.Yaw;
+        }
+        var limit = config.GetFloat("AutoTurnMaxSpeed");
+        Play.Expect(fastest > 1f, $"the camera to follow the car round, {fastest:0.0}°/s");
+        Play.Expect(fastest <= limit + 0.5f, $"the camera to turn at most {limit:0}°/s, turned {fastest:0.0}°/s");
+        play.Shot("after-turn");
+        play.Release(Key.W);
+        play.Hold(DesktopBindings.JumpKey); // the handbrake
+        yield return Play.WaitUntil(() => body.Velocity.Length() < 1f, 6, "the car to stop");
+        play.Release(DesktopBindings.JumpKey);
         yield return Play.Seconds(0.3f);
         yield return play.Press(Key.E);
         yield return Play.WaitUntil(

@@ -99,6 +99,118 @@ public static class CombatScenarios
         yield return Play.Seconds(1f);
     }
 
+    [Scenario("punch-window", "Game")]
+    public static IEnumerator PunchWindow(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var up = System.Numerics.Vector3.UnitY;
+        // A thug before his fists and a friend at his side: a punch reaches both.
+        var foe = Thug("Foe", hero.Object.Position + hero.Object.Forward * 0.6f + up * 1.2f);
+        var friend = Thug(
+            "Friend",
+            hero.Object.Position + hero.Object.Forward * 0.6f + hero.Object.Right * 0.3f + up * 1.2f,
+            hero.Faction
+        );
+        var relation = Game.Npc.FactionsManager.Instance!.GetRelations(hero.Faction, friend.Faction);
+        Play.Expect(relation == Game.Npc.Relations.Friendly, $"the friend to be friendly, he is {relation}");
+        var hits = 0;
+        foe.DamageEvent += (_, _) => hits++;
+        var triggers = hero.Object.GetComponentsInChildren<MeleeDamageTrigger>(true);
+        var before = fists.LastAttackTime;
+        Devices(play).SetButton(MouseButton.Left, true);
+        yield return Play.WaitUntil(() => fists.LastAttackTime > before, 2, "the punch to be thrown");
+        Devices(play).SetButton(MouseButton.Left, false);
+        var start = fists.LastAttackTime;
+        var nearest = float.MaxValue;
+        float opened = -1f,
+            closed = -1f;
+        var length = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            yield return null;
+            var open = triggers.Exists(t => t.IsOpen);
+            foreach (var t in triggers)
+            {
+                var local = t.Object.Position - foe.Object.Position;
+                var outside = System.Numerics.Vector3.Max(
+                    System.Numerics.Vector3.Abs(local) - new System.Numerics.Vector3(0.4f, 0.9f, 0.4f),
+                    System.Numerics.Vector3.Zero
+                );
+                if (t.IsOpen)
+                    nearest = MathF.Min(nearest, outside.Length());
+            }
+            // Measured from the strike itself, which the arms' state starts a moment after the click.
+            if (open && opened < 0f)
+            {
+                start = fists.LastAttackTime;
+                opened = Play.Now - start;
+            }
+            if (!open && opened >= 0f && closed < 0f)
+                closed = Play.Now - start;
+            if (i == 15)
+                play.Shot("strike");
+        }
+        foreach (var anim in fists.MeleeAnimations)
+            length = MathF.Max(length, anim.AnimationLength);
+        Play.Expect(opened >= 0f, "the punch to open its hit volume");
+        var live = closed - opened;
+        Play.Expect(
+            closed > 0f && live > 0.7f * length - 0.05f && live < length,
+            $"the blow to stay live for the last four fifths of its strike, {live:0.00} s of {length:0.0} s"
+        );
+        Play.Expect(hits <= 1, $"the thug to be hurt at most once by one punch, {hits} times");
+        Play.Expect(nearest < 0.05f, $"the open fist to reach the thug, it came {nearest:0.00} m from him");
+        Play.Expect(friend.Health.Current == friend.Health.Max, "the friend to be unhurt");
+    }
+
+    [Scenario("arena-timing", "ArenaTest")]
+    public static IEnumerator ArenaTiming(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        // The brawlers come up and square up; the first to start his haymaker is timed.
+        AnimatedAttackBehaviour? attacker = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    attacker = play
+                        .World.Scenes.FindComponents<AnimatedAttackBehaviour>()
+                        .Find(a => a.Object.ActiveInHierarchy && a.CurrentAttackIndex >= 0)
+                ) != null,
+            25,
+            "a brawler to start his attack"
+        );
+        var start = Play.Now;
+        var data = attacker!.CurrentAttackData!;
+        var owner = attacker.Object.GetComponent<HitEntity>();
+        var hits = new List<float>();
+        hero.DamageEvent += (_, by) =>
+        {
+            if (ReferenceEquals(by, owner))
+                hits.Add(Play.Now - start);
+        };
+        for (var i = 0; i < 300 && attacker.CurrentAttackIndex >= 0; i++)
+        {
+            yield return null;
+            if (i == 30)
+                play.Shot("haymaker");
+        }
+        Play.Expect(
+            MathF.Abs(data.Length - 2f) < 0.01f && MathF.Abs(data.Delay - 0.5f) < 0.01f,
+            $"the haymaker to be a 2 s clip with a 0.5 s delay, it is {data.Length:0.00} s and {data.Delay:0.00} s"
+        );
+        var times = string.Join(", ", hits.ConvertAll(t => t.ToString("0.00")));
+        Play.Expect(hits.Count >= 3, $"three hits in 5 s of attacking, at {times}");
+        float[] expected = [0.5f, 2.5f, 4.5f];
+        for (var i = 0; i < 3; i++)
+            Play.Expect(
+                MathF.Abs(hits[i] - expected[i]) < 0.1f,
+                $"the hits at 0.5, 2.5 and 4.5 s, they came at {times}"
+            );
+    }
+
     [Scenario("combo", "Game")]
     public static IEnumerator Combo(Play play)
     {
@@ -187,4 +299,254 @@ public static class CombatScenarios
     }
 
     static Engine.Input.Devices Devices(Play play) => play.Devices;
+
+    /// <summary>A thug of the gangs standing where the tests put him: a box the shots and blasts can find.</summary>
+    static HitEntity Thug(string name, System.Numerics.Vector3 at, Game.Npc.Faction faction = Game.Npc.Faction.Gang)
+    {
+        var thug = new Engine.Scenes.SceneObject(name) { Position = at, Layer = Engine.Scenes.Layers.Enemy };
+        thug.Add(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(0.8f, 1.8f, 0.8f) });
+        thug.Add(
+            new Engine.Rendering.MeshRenderer
+            {
+                Mesh = new Engine.Rendering.MeshBuilder()
+                    .Box(
+                        System.Numerics.Vector3.Zero,
+                        new System.Numerics.Vector3(0.8f, 1.8f, 0.8f),
+                        Engine.Rendering.Color.Hex("#7A3B3B")
+                    )
+                    .ToMesh(name),
+                Material = new Engine.Rendering.Material(name, Engine.Rendering.Shaders.Lit),
+            }
+        );
+        // Held in place like a person's body: contacts and trigger touches are reported for it.
+        thug.Add(new Engine.Physics.Rigidbody { IsKinematic = true, UseGravity = false });
+        var entity = thug.Add(new HitEntity { Faction = faction });
+        entity.Initialization(true);
+        return entity;
+    }
+
+    static Engine.Rendering.Camera Camera => TargetManager.Instance!.Camera ?? Engine.Rendering.Camera.Main!;
+
+    /// <summary>A point straight ahead of the camera, through the middle of the screen.</summary>
+    static System.Numerics.Vector3 Ahead(float metres) => Camera.Object.Position + Camera.Object.Forward * metres;
+
+    [Scenario("health-kit", "Game")]
+    public static IEnumerator HealthKit(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var shop = Game.Economy.ShopManager.Instance!;
+        var kit = Game.Economy.ItemsManager.Instance!.GetItem(Game.Economy.StarterCatalogue.HealthKit)!;
+        var gems = kit.ShopVariables.gemPrice;
+        shop.SetBIValue(kit.ID, 2, gems);
+        var thug = Thug("Shooter", hero.Object.Position + hero.Object.Forward * 6f + System.Numerics.Vector3.UnitY);
+        hero.Health.Set(5f);
+        hero.OnHit(Game.Combat.DamageType.Bullet, thug, 20f, hero.Object.Position, hero.Object.Forward, 0f);
+        yield return null;
+        Play.Expect(!hero.Dead, "a health kit to save the hero from the bullet");
+        Play.Expect(
+            MathF.Abs(hero.Health.Current - hero.Health.Max) < 0.01f,
+            $"the kit to heal him fully, {hero.Health.Current:0.0} of {hero.Health.Max:0}"
+        );
+        Play.Expect(shop.GetBIValue(kit.ID, gems) == 1, $"one kit to be used, {shop.GetBIValue(kit.ID, gems)} left");
+        yield return Play.Seconds(0.3f);
+        play.Shot("saved");
+        // A blast is no bullet: no kit helps.
+        hero.Health.Set(5f);
+        var died = false;
+        hero.DiedEvent += () => died = true;
+        var blast = Game.App.PoolManager.Instance.GetFromPool<Explosion>(
+            Content.Kits.Weapons.WeaponKit.RocketBlast.Root,
+            hero.Object.Position + hero.Object.Forward * 1.5f + System.Numerics.Vector3.UnitY,
+            System.Numerics.Quaternion.Identity
+        )!;
+        blast.Init(thug);
+        yield return Play.Seconds(0.3f);
+        play.Shot("blown");
+        Play.Expect(died, "the blast to kill him");
+        Play.Expect(shop.GetBIValue(kit.ID, gems) == 1, "the blast to use no kit");
+    }
+
+    [Scenario("auto-aim", "Game")]
+    public static IEnumerator AutoAim(Play play)
+    {
+        // A returning player: no benchmark, no consent card over the pause menu.
+        Game.App.BaseProfile.StoreValue(true, nameof(Game.App.SystemSettingsList.PerformanceDetected));
+        Engine.Storage.Stores.BuiltIn.SetInt(Game.App.PrivacyPolicy.AcceptKey, 1);
+        yield return HeroReady();
+        var targets = TargetManager.Instance!;
+        Play.Expect(targets.UseAutoAim, "auto-aim to be on for a new player");
+        var thug = Thug("Target", Ahead(9f));
+        yield return Play.Seconds(0.6f);
+        play.Shot("aimed");
+        Play.Expect(targets.AutoAimTarget == thug.Object, "the probe to find the thug under the crosshair");
+        var red = new Engine.Rendering.Color(1f, 0f, 0f, 1f);
+        Play.Expect(targets.CrosshairImage!.Color == red, "the crosshair to turn red on a living thug");
+        var redFrames = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            yield return null;
+            if (targets.CrosshairImage.Color == red)
+                redFrames++;
+        }
+        play.Shot("aimed-later");
+        Play.Expect(redFrames == 20, $"the crosshair to stay red while the thug is under it, {redFrames} of 20 frames");
+        // What the settings' auto-aim switch does.
+        targets.ChangeAutoAim();
+        Play.Expect(!targets.UseAutoAim, "the switch to turn auto-aim off");
+        yield return Play.Seconds(1f);
+        Play.Expect(targets.CrosshairImage.Color != red, "the crosshair to rest untinted with auto-aim off");
+        // The choice is stored: a new game's caster reads it off as it starts.
+        targets.UseAutoAim = true;
+        targets.LoadAutoAim();
+        yield return Play.Seconds(1f);
+        play.Shot("off");
+        Play.Expect(!targets.UseAutoAim, "auto-aim to stay off for the next game");
+        Play.Expect(targets.CrosshairImage.Color != red, "the crosshair to stay untinted");
+    }
+
+    [Scenario("chooser-locks", "Game")]
+    public static IEnumerator ChooserLocks(Play play)
+    {
+        yield return HeroReady();
+        // In a car the chooser stays shut.
+        var hero = CombatLinks.Player!;
+        var across =
+            System.Numerics.Quaternion.CreateFromAxisAngle(
+                System.Numerics.Vector3.UnitY,
+                MathF.Atan2(hero.Object.Forward.X, hero.Object.Forward.Z)
+            ) * System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f);
+        Game.App.PoolManager.Instance.GetFromPool(
+            Content.Kits.Vehicles.Cars.Sedan,
+            hero.Object.Position + hero.Object.Forward * 5f + System.Numerics.Vector3.UnitY * 0.3f,
+            across
+        );
+        yield return Play.Seconds(1.5f);
+        var cars = Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 15, "the hero to take the seat");
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.3f);
+        play.Shot("in-car");
+        Play.Expect(MathF.Abs(Time.TimeScale - 1f) < 0.01f, "the chooser to stay shut in a car");
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => !cars.InVehicle, 10, "the hero to get out");
+        yield return Play.Seconds(1f);
+        // The seventh slot opens for gems: its button offers the purchase.
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.3f);
+        yield return play.Press(Key.Digit7, 3);
+        yield return Play.Seconds(0.3f);
+        play.Shot("locked-slot");
+        var slot7 = play.World.Scenes.FindComponents<UIWeaponHelper>().Find(h => h.RelatedSlotIndex == 6);
+        Play.Expect(slot7 is { SlotIsLocked: true }, "the seventh slot to be locked until bought");
+        Play.Expect(slot7!.Button!.Interactable, "the locked slot's button to take a click, to buy it");
+    }
+
+    [Scenario("shotgun", "Game")]
+    public static IEnumerator Shotgun(Play play)
+    {
+        yield return HeroReady();
+        var item = (Game.Economy.GameItemWeapon)
+            Game.Economy.ItemsManager.Instance!.GetItem(Content.Economy.ShopCatalogue.Shotgun)!;
+        Play.Expect(Holder.EquipWeapon(item, 3, false) >= 0, "the shotgun to go into the main slot");
+        yield return Choose(play, Key.Digit4);
+        Play.Expect(
+            Holder.CurrentWeaponName == "Shotgun",
+            $"slot 4 to hold the shotgun, not {Holder.CurrentWeaponName}"
+        );
+        var gun = (RangedWeapon)Holder.CurrentWeapon!;
+        var targets = TargetManager.Instance!;
+        var thug = Thug("Target", Ahead(7f));
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.6f);
+        var casts = targets.CastCount;
+        var rounds = gun.AmmoInCartridgeCount;
+        Devices(play).SetButton(MouseButton.Left, true);
+        yield return Play.WaitUntil(() => gun.AmmoInCartridgeCount < rounds, 2, "the shotgun to fire");
+        Devices(play).SetButton(MouseButton.Left, false);
+        var pellets = targets.CastCount - casts;
+        yield return Play.Frames(2);
+        play.Shot("blast");
+        Devices(play).SetButton(MouseButton.Right, false);
+        Play.Expect(gun.AmmoInCartridgeCount == rounds - 1, "one shell to be spent");
+        Play.Expect(pellets == 8, $"one shell to cast 8 rays, it cast {pellets}");
+        Play.Expect(thug.Health.Current < thug.Health.Max, "the pellets to hit the thug ahead");
+    }
+
+    [Scenario("rocket-at-wall", "Game")]
+    public static IEnumerator RocketAtWall(Play play)
+    {
+        yield return HeroReady();
+        yield return Choose(play, Key.Digit5);
+        Play.Expect(
+            Holder.CurrentWeapon is RangeWeaponProjectile,
+            $"slot 5 to be the launcher, not {Holder.CurrentWeaponName}"
+        );
+        var hero = CombatLinks.Player!;
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.6f);
+        // A wall half a metre before the muzzle, across the line of fire.
+        var muzzle = Holder.CurrentWeapon!.Object.Find(RangedWeapon.MuzzleName)!;
+        var look = Camera.Object.Forward;
+        var wall = new Engine.Scenes.SceneObject("Wall")
+        {
+            Position = muzzle.Position + look * 0.6f,
+            Rotation = Camera.Object.Rotation,
+            Layer = Engine.Scenes.Layers.SimpleStaticObject,
+        };
+        wall.Add(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(6f, 6f, 0.2f) });
+        yield return Play.Frames(2);
+        var health = hero.Health.Current;
+        var rounds = ((RangedWeapon)Holder.CurrentWeapon).AmmoInCartridgeCount;
+        yield return play.Press(MouseButton.Left, 3);
+        yield return Play.Frames(2);
+        play.Shot("point-blank");
+        Devices(play).SetButton(MouseButton.Right, false);
+        Play.Expect(((RangedWeapon)Holder.CurrentWeapon).AmmoInCartridgeCount < rounds, "the rocket to be fired");
+        var flying = play.World.Scenes.FindComponents<BallisticProjectile>().FindAll(p => p.Object.ActiveInHierarchy);
+        Play.Expect(flying.Count == 0, $"no rocket to fly, {flying.Count} do");
+        Play.Expect(hero.Health.Current < health, "the blast at the wall to go off at once and hurt the hero");
+    }
+
+    [Scenario("blast", "Game")]
+    public static IEnumerator Blast(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var up = System.Numerics.Vector3.UnitY;
+        // Away from the hero, on open ground: a thug 3 m from the blast, another behind a wall.
+        var centre = hero.Object.Position + hero.Object.Forward * 25f + up;
+        var side = hero.Object.Right;
+        // Measured to the nearest point of his box, 0.4 m nearer than his middle.
+        var open = Thug("In the open", centre + side * 3.4f);
+        var sheltered = Thug("Sheltered", centre - side * 3f);
+        var wall = new Engine.Scenes.SceneObject("Blocker")
+        {
+            Position = centre - side * 1.5f,
+            Rotation = hero.Object.Rotation,
+            Layer = Engine.Scenes.Layers.SimpleStaticObject,
+        };
+        wall.Add(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(0.3f, 4f, 4f) });
+        yield return Play.Frames(2);
+        var taken = 0f;
+        var hits = 0;
+        open.DamageEvent += (d, _) =>
+        {
+            taken += d;
+            hits++;
+        };
+        var blast = Game.App.PoolManager.Instance.GetFromPool<Explosion>(
+            Content.Kits.Weapons.WeaponKit.RocketBlast.Root,
+            centre,
+            System.Numerics.Quaternion.Identity
+        )!;
+        // Our rocket's blast: range 6, damage 150; 3 m out is half of it.
+        blast.Init(hero);
+        yield return Play.Seconds(0.2f);
+        play.Shot("blast");
+        Play.Expect(hits == 1, $"the thug in the open to be hurt once, {hits} times");
+        Play.Expect(MathF.Abs(taken - 75f) < 2f, $"the thug 3 m out to take 75, he took {taken:0.0}");
+        Play.Expect(sheltered.Health.Current == sheltered.Health.Max, "the wall to shelter the other thug");
+    }
 }

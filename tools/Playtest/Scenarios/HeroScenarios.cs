@@ -20,6 +20,8 @@ public static class HeroScenarios
     static IEnumerator Ready()
     {
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        // The first-steps tutorial pauses the game as each control appears: these tests skip it, as its overlay lets a player.
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         yield return Play.Seconds(1);
     }
 
@@ -183,7 +185,7 @@ public static class HeroScenarios
         var towards = Yaw(-side);
         hero.Object.Rotation = towards;
         hero.GetComponent<Rigidbody>()!.Rotation = towards;
-        var button = play.Find("Hud/Game/HeroButtons/Kick");
+        var button = play.Find(HeroButtons.KickPath);
         yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the kick button to show beside the car");
         play.Shot("button");
         var carFrom = c.Position;

@@ -62,10 +62,7 @@ public static class HudScenarios
         dialog.DisplayOffer("Exit game", "Are you sure?", () => answers += "yes", () => answers += "no");
         yield return null;
         Play.Expect(dialog.IsShown && Time.TimeScale == 0, "the question to show and pause the game");
-        Play.Expect(
-            play.Find(HudScreen.YesNoPath + "/Content/Panel/Header").GetComponent<Text>()!.Value == "Exit game",
-            "the header"
-        );
+        Play.Expect(play.Find(HudScreen.YesNoHeaderPath).GetComponent<Text>()!.Value == "Exit game", "the header");
         play.Shot("question");
         yield return play.ClickButton(HudScreen.YesPath);
         Play.Expect(answers == "yes", $"Yes to answer once, got '{answers}'");
@@ -73,7 +70,7 @@ public static class HudScenarios
 
         dialog.DisplayOffer("Are you sure you want to quit?", null);
         yield return null;
-        Play.Expect(!play.Find(HudScreen.YesNoPath + "/Content/Panel/Header").ActiveSelf, "no header without one");
+        Play.Expect(!play.Find(HudScreen.YesNoHeaderPath).ActiveSelf, "no header without one");
         dialog.DisplayOffer(
             "New Game",
             "Start a new game? All progress will be lost.",

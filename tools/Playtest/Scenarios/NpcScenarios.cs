@@ -13,13 +13,20 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The armed city: crimes and the police, gang crews and their fights, a neutral gang member's temper.</summary>
-[ScenarioGroup("npc")]
+[ScenarioGroup("npcs")]
 public static class NpcScenarios
 {
     static Player Hero => PlayerManager.Instance!.Player!;
 
-    static IEnumerator HeroReady() =>
-        Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+    /// <summary>
+    /// The hero is there, and the first-steps tutorial is skipped: its trainings pause the game the moment a
+    /// control they explain appears, which would freeze a fight in the middle.
+    /// </summary>
+    static IEnumerator HeroReady()
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+    }
 
     static List<HumanoidNPC> People(Play play, Faction faction)
     {
@@ -92,6 +99,15 @@ public static class NpcScenarios
             factions.CommitedACrime();
         Play.Expect(factions.CopRelationSliderValue == 5, "five stars at -10");
         Play.Expect(factions.GetPlayerRelations(Faction.Police) == Relations.Hostile, "the police hostile");
+        // Police cars join the traffic, sirens on.
+        yield return Play.WaitUntil(
+            () =>
+                play
+                    .World.Scenes.FindComponents<Highline.Game.Vehicles.PoliceSiren>()
+                    .Exists(s => s.Object.ActiveInHierarchy && s.working),
+            25,
+            "a police car with its siren on"
+        );
         var health = hero.Health.Current;
         yield return Play.WaitUntil(
             () => People(play, Faction.Police).Exists(p => Dist(p, hero.Object.Position) < 20f),
@@ -116,7 +132,7 @@ public static class NpcScenarios
         for (var i = 0; i < kinds.Length; i++)
         {
             var t = StreetFighters.Of(kinds[i])[0];
-            var at = hero.Object.Position + f * 6f + side * ((i - (kinds.Length - 1) * 0.5f) * 1.3f);
+            var at = hero.Object.Position + f * 9f + side * ((i - (kinds.Length - 1) * 0.5f) * 1.6f);
             line.Add(PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, Engine.Core.QuaternionX.LookRotation(-f)));
         }
         yield return Play.Seconds(0.5f);
@@ -177,7 +193,8 @@ public static class NpcScenarios
         );
         play.Shot("shooting");
         // Close in: the fists.
-        hero.Object.Position = gangster.Object.Position + gangster.Object.Forward * 1.3f;
+        // (The gangster steps up: the hero staying put keeps clear of the quest starts about the streets.)
+        gangster.Object.Position = hero.Object.Position + hero.Object.Forward * 1.3f;
         yield return Play.WaitUntil(
             () => brain.WeaponController?.CurrentWeapon is MeleeWeapon,
             3,

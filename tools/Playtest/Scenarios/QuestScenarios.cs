@@ -20,7 +20,7 @@ namespace Highline.Playtest.Scenarios;
 [ScenarioGroup("quests")]
 public static class QuestScenarios
 {
-    const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";
+    internal const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";
 
     [Scenario("first-quest", "Game")]
     public static IEnumerator FirstQuest(Play play)
@@ -35,16 +35,37 @@ public static class QuestScenarios
         yield return Play.Frames(2);
         play.Shot("offered");
 
-        // The ring of the first job lies a few steps ahead of the hero's start.
+        // The ring of the first job lies a few steps ahead and as many to the right of the hero's start.
         play.Hold(Key.W);
+        play.Hold(Key.D);
         yield return Play.WaitUntil(() => hub.ActiveQwests.Count > 0, 8, "walking into the ring to start the job");
         play.Release(Key.W);
+        play.Release(Key.D);
         var quest = hub.ActiveQwests[0];
         Play.Expect(quest.QwestTitle == "Start workin'", $"the first job to start, {quest.QwestTitle} started");
         yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 3, "the start dialog");
         Play.Expect(Time.TimeScale == 0f, "the dialog to stop the world");
+        // One character a frame; a tap shows the whole line, the next goes on to the following one.
+        var dialogs = DialogManager.Instance;
+        var typed = new int[3];
+        for (var f = 0; f < 3; f++)
+        {
+            typed[f] = dialogs.ShownLine.Length;
+            yield return Play.Frames(1);
+        }
+        Play.Expect(
+            typed[1] == typed[0] + 1 && typed[2] == typed[1] + 1,
+            $"the line to type one character a frame, it showed {string.Join(", ", typed)}"
+        );
         yield return Play.Frames(2);
         play.Shot("start-dialog");
+        var first = dialogs.CurrentDialog!.Replics[0].Replica;
+        yield return play.Press(Key.Space);
+        yield return Play.Frames(2);
+        Play.Expect(dialogs.ShownLine == first, $"a tap to show the whole line, it shows '{dialogs.ShownLine}'");
+        yield return play.Press(Key.Space);
+        yield return Play.Frames(2);
+        Play.Expect(dialogs.indexLeprica == 1, "the next tap to go on to the second line");
         yield return ReadDialogs(play);
         var row = play.Find(ListRow1).GetComponent<Text>()!;
         Play.Expect(
@@ -55,6 +76,7 @@ public static class QuestScenarios
         play.Shot("listed");
 
         // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
+        var money = PlayerInfoManager.Money;
         yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
         yield return Play.WaitUntil(() => !quest.IsRunning, 8, "running into Eddy's ring to finish the job");
         play.Release(Key.W);
@@ -75,7 +97,10 @@ public static class QuestScenarios
         // The next job waits in the ring he stands in, but only starts when he walks in anew.
         yield return Play.Seconds(1);
         Play.Expect(hub.ActiveQwests.Count == 0, "the next job not to start under the hero's feet");
-        Play.Expect(PlayerInfoManager.Money == 30, $"the job to pay 30, the hero has {PlayerInfoManager.Money}");
+        Play.Expect(
+            PlayerInfoManager.Money == money + 30,
+            $"the job to pay 30, the hero went from {money} to {PlayerInfoManager.Money}"
+        );
         Play.Expect(
             hub.AvailableQwests.Any(q => q.QwestTitle == "Rope Practice"),
             "Eddy to offer the rope practice next"
@@ -166,6 +191,58 @@ public static class QuestScenarios
         play.Release(Key.W);
         play.Shot("picked");
         Play.Expect(task.CurrentQwest == quest, "the collect task to go on until four are picked up");
+
+        // Knocked out, he starts counting again; the dealers still standing are still there.
+        hero.Die();
+        yield return Play.WaitUntil(() => !hero.Dead, 10, "the hero to wake up again");
+        yield return Play.WaitUntil(() => row.Value.EndsWith("Item collected 0/4"), 15, "the death to reset the count");
+        yield return Play.Seconds(3f);
+        play.Shot("reset");
+        for (var n = 1; n <= 4; n++)
+        {
+            yield return Play.WaitUntil(
+                () => gang.Members.Any(m => m.ActiveInHierarchy && m.GetComponent<HitEntity>()?.IsDead == false),
+                2,
+                "a dealer to be about"
+            );
+            var next = gang
+                .Members.Where(m => m.ActiveInHierarchy)
+                .Select(m => m.GetComponent<HitEntity>()!)
+                .First(m => !m.IsDead);
+            next.Die(hero);
+            yield return Play.Frames(5);
+            dropped = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
+            Play.Expect(dropped == 1, $"dealer {n + 1} to drop one packet, {dropped} lie about");
+            var packet = drops[0];
+            yield return Approach(play, packet.Object.Position);
+            yield return StoryScenarios.RunTo(play, packet.Object.Position, () => !packet.Object.ActiveInHierarchy, 8);
+            if (n < 4)
+                yield return Play.WaitUntil(
+                    () => row.Value.EndsWith($"Item collected {n}/4"),
+                    2,
+                    $"packet {n} to count"
+                );
+            else
+                Play.Expect(quest.GetCurrentTask() is ReachPointTask, "the fourth packet to end the collecting");
+        }
+        yield return ReadDialogs(play);
+        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
+        yield return Play.WaitUntil(
+            () => quest.GetCurrentTask()?.TaskText == "Go back to Eddy",
+            8,
+            "dumping the stash in the bins"
+        );
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
+        yield return Play.WaitUntil(() => !quest.IsRunning, 8, "reporting back to Eddy");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
+        Play.Expect(QwestCompletePanel.Instance.LineTexts.Contains("+2000 EXP!"), "the shooting to pay its experience");
+        play.Shot("won");
+        yield return play.Press(Key.Enter);
+        Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
 
     [Scenario("tutorial", "Game")]
@@ -229,7 +306,7 @@ public static class QuestScenarios
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
 
-    static IEnumerator Ready()
+    internal static IEnumerator Ready()
     {
         // Out of the way of the quests: the tutorial has its own play test.
         yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
@@ -243,7 +320,7 @@ public static class QuestScenarios
     }
 
     /// <summary>Taps Space until no dialog is left.</summary>
-    static IEnumerator ReadDialogs(Play play)
+    internal static IEnumerator ReadDialogs(Play play)
     {
         for (var taps = 0; taps < 40 && DialogManager.InstanceOrNull?.IsShowing == true; taps++)
         {
@@ -253,10 +330,10 @@ public static class QuestScenarios
         Play.Expect(DialogManager.InstanceOrNull?.IsShowing != true, "the dialogs to end after tapping through");
     }
 
-    static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
+    internal static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
 
     /// <summary>Puts the hero 8 m short of the point along the camera's view and holds W to run into it.</summary>
-    static IEnumerator Approach(Play play, Vector3 point)
+    internal static IEnumerator Approach(Play play, Vector3 point)
     {
         var forward = Camera.Main!.Object.Forward with { Y = 0 };
         forward = Vector3.Normalize(forward);

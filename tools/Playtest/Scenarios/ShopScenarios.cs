@@ -12,7 +12,7 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The shop in the game scene: opened with B, its categories, the preview room, buying and equipping.</summary>
-[ScenarioGroup("shop")]
+[ScenarioGroup("economy")]
 public static class ShopScenarios
 {
     static IEnumerator Ready(Play play)
@@ -38,6 +38,7 @@ public static class ShopScenarios
     public static IEnumerator Browse(Play play)
     {
         yield return Ready(play);
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.Money, 1000);
         yield return Open(play);
         play.Shot("weapons");
         var shop = ShopManager.Instance!;
@@ -57,6 +58,24 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
         yield return Play.Seconds(1.5f);
         play.Shot("powers");
+
+        // A quest that wants jeans bought: only their category and the money ones stay, and a ring leads there.
+        var guide = UIHighlightsManager.Instance!;
+        Game.Quests.QwestLinks.ShopHighlights!.HighlightItem(ItemsManager.Instance!.GetItem(ShopCatalogue.Jeans));
+        // The column closes up round what is left before anything there can be clicked.
+        yield return Play.Frames(3);
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Clothes");
+        yield return Play.Frames(3);
+        Play.Expect(!play.Find(ShopScreen.CategoriesPath + "/Weapons").ActiveSelf, "other categories to step aside");
+        Play.Expect(guide.m_DinamicHighLights!.ActiveSelf, "the ring to point at the jeans");
+        play.Shot("guided");
+        yield return play.ClickButton(Entry("Clothes", "Jeans"));
+        yield return Play.Frames(3);
+        Play.Expect(guide.m_BuyShopButton!.ActiveInHierarchy, "the buy button to light up");
+        Game.Quests.QwestLinks.ShopHighlights!.Deactivate();
+        Play.Expect(play.Find(ShopScreen.CategoriesPath + "/Weapons").ActiveSelf, "every category back");
+        Play.Expect(guide.m_ExitShopButton!.ActiveSelf, "the way out to light up once the task is done");
+
         yield return play.Press(Key.Escape);
         yield return Play.Frames(3);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
@@ -128,6 +147,176 @@ public static class ShopScenarios
         yield return Play.Seconds(1);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
         play.Shot("hero in hat");
+    }
+
+    [Scenario("garage", "Game")]
+    public static IEnumerator Garage(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        info.SetInfoValue(PlayerInfoType.Money, 8000);
+        info.SetInfoValue(PlayerInfoType.LvL, 3);
+        yield return Open(play);
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Vehicles");
+        yield return play.ClickButton(Entry("Vehicles", "Coupe"));
+        yield return Play.Seconds(2.5f);
+        var rows = play.Find(ShopScreen.InfoPath + "/Vehicle/Stats").Children.Count(c => !c.IsDestroyed);
+        Play.Expect(rows == 3, $"three stat rows for the coupe, {rows} shown");
+        play.Shot("coupe");
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        var coupe = ItemsManager.Instance!.GetItem(ShopVehicles.Coupe)!;
+        Play.Expect(ShopManager.Instance!.BoughtAlredy(coupe), "Enter to buy the coupe");
+        Play.Expect(StuffManager.AlredyEquiped(coupe), "a bought car to take the garage's spot at once");
+        Play.Expect(
+            play.Find(ShopScreen.EquipButtonPath).ActiveInHierarchy,
+            "the equip button in place of the price once it is owned"
+        );
+        play.Shot("coupe bought");
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+        Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
+    }
+
+    [Scenario("powerup", "Game")]
+    public static IEnumerator PowerUp(Play play)
+    {
+        yield return Ready(play);
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.Money, 2000);
+        yield return Open(play);
+        yield return play.ClickButton(ShopScreen.CategoriesPath + "/Power-ups");
+        yield return play.ClickButton(Entry("Power-ups", "Bruiser body"));
+        yield return Play.Frames(2);
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        var body = (GameItemPowerUp)ItemsManager.Instance!.GetItem(ShopPowerUps.Bruiser)!;
+        Play.Expect(ShopManager.OwnedCount(body) == 2, $"two bought, {ShopManager.OwnedCount(body)} owned");
+        Play.Expect(body.RemainingDuration == 120, $"two minutes of play for two, {body.RemainingDuration} s");
+        play.Shot("bought twice");
+        yield return play.Press(Key.E);
+        yield return Play.Frames(3);
+        Play.Expect(body.isActive, "E to switch the body on");
+        Play.Expect(PlayerManager.Instance!.IsOriginalPlayer == false, "the hero to wear the bruiser's body");
+        yield return Play.Seconds(4);
+        Play.Expect(
+            body.RemainingDuration == 120,
+            $"no time lost while the shop shows, {body.RemainingDuration} s left"
+        );
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(4);
+        Play.Expect(body.RemainingDuration < 120, "the clock to run once the shop is shut");
+        var timers = play.Find(HudPowerUps).GetComponent<Game.Hud.PowerUpTimeStatusPanel>()!;
+        Play.Expect(timers.Tracked.Contains(body), "the HUD to show the body's timer");
+        var shown = timers.StatusOf(body)!.TimerText!.Value;
+        Play.Expect(shown == "1m", $"the timer to read 1m with under two minutes left, read '{shown}'");
+        play.Shot("bruiser");
+    }
+
+    const string HudPowerUps = Content.Screens.Hud.HudScreen.Game + "/PowerUps";
+
+    [Scenario("slots", "Game")]
+    public static IEnumerator Slots(Play play)
+    {
+        yield return Ready(play);
+        var info = PlayerInfoManager.Instance!;
+        info.SetInfoValue(PlayerInfoType.Money, 5000);
+        info.SetInfoValue(PlayerInfoType.Gems, 20);
+        yield return Open(play);
+        var shop = ShopManager.Instance!;
+        var pistol = ItemsManager.Instance!.GetItem(StarterCatalogue.Pistol)!;
+        yield return play.ClickButton(Entry("Weapons", "Pistol"));
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        Play.Expect(shop.BoughtAlredy(pistol), "Enter to buy the pistol");
+        Play.Expect(play.Find(ShopScreen.WeaponDialogPath).ActiveInHierarchy, "a bought gun to ask for its slot");
+        play.Shot("slot dialog");
+
+        // The slot that takes any weapon is locked: it asks for gems first.
+        yield return play.ClickButton(ShopScreen.WeaponDialogPath + "/Slots/Any weapon");
+        yield return Play.Frames(3);
+        var ask = Game.Hud.UniversalYesNoPanel.Instance!;
+        Play.Expect(ask.Content.ActiveInHierarchy, "the locked slot to ask before buying");
+        Play.Expect(ask.HeaderText!.Value == "Buy slot?", $"the question 'Buy slot?', got '{ask.HeaderText.Value}'");
+        play.Shot("buy slot");
+        yield return play.ClickButton(Content.Screens.Hud.HudScreen.YesPath);
+        yield return Play.Frames(3);
+        Play.Expect(
+            info.GetInfoValue(PlayerInfoType.Gems) == 5,
+            $"15 gems for the slot, {info.GetInfoValue(PlayerInfoType.Gems)} left"
+        );
+
+        yield return play.ClickButton(ShopScreen.WeaponDialogPath + "/Slots/Side arm");
+        yield return Play.Frames(3);
+        Play.Expect(!play.Find(ShopScreen.WeaponDialogPath).ActiveInHierarchy, "choosing a slot to close the dialog");
+        Play.Expect(StuffManager.AlredyEquiped(pistol), "the pistol in its slot");
+        var caption = play.Find(ShopScreen.EquipButtonPath + "/Caption").GetComponent<Text>()!.Value;
+        Play.Expect(caption == ShopManager.UnequipCaption, $"the equip button to read UNEQUIPE, read '{caption}'");
+        play.Shot("placed");
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+
+        // What a restart reads back: the pistol owned and in its slot.
+        yield return Play.Frames(2);
+        ShopManager.LoadBI();
+        PlayerStoreProfile.LoadLoadout();
+        Play.Expect(ShopManager.Owned(pistol), "the pistol stored as owned");
+        Play.Expect(
+            PlayerStoreProfile.CurrentLoadout!.Weapons.ContainsValue(pistol.ID),
+            "the pistol stored in its slot of the loadout"
+        );
+    }
+
+    [Scenario("ropes", "Game")]
+    public static IEnumerator Ropes(Play play)
+    {
+        yield return Ready(play);
+        var collection = CollectionPickUpsManager.Instance!;
+        yield return Play.WaitUntil(() => collection.initialized, 5, "the collection to load");
+        const CollectionPickUpsManager.CollectionTypes rope = CollectionPickUpsManager.CollectionTypes.Rope;
+        var ropes = collection
+            .collectionRespauners.Select((point, index) => (point, index))
+            .Where(p => p.point.ObjectPrefab?.GetComponent<CollectionPickup>()?.CollectionType == rope)
+            .ToList();
+        Play.Expect(ropes.Count == 10, $"ten ropes in the city, {ropes.Count} found");
+        // A player who has found nine of them.
+        foreach (var (_, index) in ropes.Take(9))
+            collection.collectinBools[index] = true;
+        collection.RefreshAmmount();
+        var (last, lastIndex) = ropes[9];
+
+        var hero = PlayerManager.Instance!.Player!;
+        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var at = last.Object.Position + new System.Numerics.Vector3(0f, 0.2f, 0f);
+        body.Position = at;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        hero.Object.Position = at;
+        yield return Play.WaitUntil(() => collection.countAmmount[rope] == 10, 10, "the last rope to be taken");
+        var feed = Game.Hud.InGameLogManager.Instance;
+        yield return Play.WaitUntil(
+            () =>
+                feed
+                    .ShownLines.Concat(feed.WaitingLines)
+                    .Any(l => Game.Hud.InGameLogManager.TextOf(l).Value == "+You have collected 10 / 10 of Rope"),
+            3,
+            "the feed to count the ropes"
+        );
+        var achievement = play.World.Scenes.FindComponent<GetVelmoraCollectionAchievement>(includeInactive: true)!;
+        Play.Expect(achievement.IsDone, "the rope achievement to be unlocked");
+        var panel = play.World.Scenes.FindComponent<Game.Quests.QwestCompletePanel>(includeInactive: true)!;
+        Play.Expect(
+            panel.HeaderText!.Value == Achievement.CompletedHeader,
+            $"the panel to read 'Achievment unlocked', read '{panel.HeaderText.Value}'"
+        );
+        Play.Expect(Achievement.PopupUI!.ActiveInHierarchy, "the popup to name the achievement");
+        yield return Play.Seconds(0.5f);
+        play.Shot("ropes complete");
+
+        // What a restart reads back: the rope stays taken.
+        collection.SaveCollections();
+        collection.LoadCollections();
+        Play.Expect(collection.collectinBools[lastIndex], "the last rope stored as taken");
     }
 
     [Scenario("credits", "Menu")]

@@ -14,6 +14,7 @@ using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Hud;
 using Highline.Game.Interactions;
+using Highline.Game.Stats;
 using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
@@ -102,6 +103,10 @@ public static class StartupScenarios
         Play.Expect(opened.Count == 1 && opened[0].Scheme == Uri.UriSchemeHttps, "the policy page opened over https");
         yield return Restart(play);
         Play.Expect(Shown(play, Consent), "the card again on the next start, since nothing was accepted");
+        Play.Expect(
+            Stores.Publisher.GetString(SyncStoredData.VersionKeyHesh) == MainMenuScreen.Version,
+            "a first start with nothing to carry over tagged with the version, and the tag on disk"
+        );
         yield return play.ClickButton(Consent + "/Card/Accept");
         Play.Expect(!Shown(play, Consent), "the card hidden after Accept");
         yield return Restart(play);
@@ -113,8 +118,14 @@ public static class StartupScenarios
     public static IEnumerator NewGameAsksFirst(Play play)
     {
         yield return ReturningPlayer(play);
+        // A save with progress and settings, as a game before this launch left it.
         LevelsProfile.SetLevelInfo(2, new LevelInfo { IsAvailable = true, StarsCount = 2 });
         BaseProfile.SkipTraining = true;
+        BaseProfile.StoreValue(3, nameof(StatsList.Health));
+        BaseProfile.StoreValue(5000, PlayerInfoManager.KeyOf(PlayerInfoType.Money));
+        BaseProfile.StoreValue(8, nameof(SystemSettingsList.QualityLevel));
+        SoundManager.instance.SetSoundValue(0.3f);
+        SoundManager.instance.SetMusicValue(0.6f);
         yield return play.ClickButton(Main + "NewGame");
         yield return Play.Frames(12);
         Play.Expect(Shown(play, YesNo), "the question");
@@ -133,6 +144,13 @@ public static class StartupScenarios
         yield return play.ClickButton(YesNo + "/Card/Yes");
         Play.Expect(Shown(play, "MenuCanvas/Top/LoadingPanel"), "the loading panel");
         Play.Expect(!BaseProfile.SkipTraining, "the progress reset");
+        Play.Expect(!BaseProfile.HasKey(nameof(StatsList.Health)), "the stat upgrades cleared");
+        Play.Expect(!BaseProfile.HasKey(PlayerInfoManager.KeyOf(PlayerInfoType.Money)), "the money cleared");
+        Play.Expect(QualityManager.QualityLevel == 8, "the quality kept");
+        Play.Expect(
+            BaseProfile.SoundVolume == 0.3f && BaseProfile.MusicVolume == 0.6f,
+            "the sound and music volumes kept"
+        );
         yield return Play.Frames(20);
         yield return Picture(play, "loading");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 5, "the game after a new game");
@@ -192,15 +210,18 @@ public static class StartupScenarios
     [Scenario("quality", "Game")]
     public static IEnumerator QualityWhilePaused(Play play)
     {
-        Setup();
-        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
-        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        ReturningToTheGame();
         yield return Play.Frames(2);
         Play.Expect(QualityManager.FarClipPlane == 1500, "far clip 1500 stored at game start");
         Play.Expect(
             QualityManager.CountPedestrians == 10 && QualityManager.CountVehicles == 8,
             "traffic caps 10 and 8 at game start"
         );
+        const string banner = "GameCanvas/Panels/Hud/LevelBanner";
+        Play.Expect(Shown(play, banner), "the level's name over the street at the start");
+        yield return Play.Frames(20);
+        yield return Picture(play, "level-banner");
+        yield return Play.WaitUntil(() => !Shown(play, banner), 4, "the level's name to clear after 3 s");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 0, "Esc pauses the game");
@@ -293,6 +314,11 @@ public static class StartupScenarios
         Play.Expect(source.Clip != music.TimeQuestClip, "a menu track, not the quest track");
     }
 
+    const string BenchPercent = "BenchCanvas/Panels/Progress/Percent";
+    const string BenchResult = "BenchCanvas/Panels/Result/Panel";
+
+    static bool MusicPlaying() => BackgroundMusic.instance?.GetAudioSource() is { IsPlaying: true };
+
     [Scenario("first-run", "Menu", TimeoutSeconds = 60)]
     public static IEnumerator FirstRunBenchmark(Play play)
     {
@@ -303,8 +329,13 @@ public static class StartupScenarios
             5,
             "the benchmark on the first run"
         );
+        yield return Play.Frames(2);
+        Play.Expect(TextAt(play, BenchPercent) == "0%", $"the run from 0%, not {TextAt(play, BenchPercent)}");
+        yield return MusicRendered();
+        Play.Expect(!MusicPlaying(), "no menu music before the benchmark has settled the quality");
         yield return Play.Seconds(1);
         yield return Picture(play, "benchmark");
+        yield return Play.WaitUntil(() => TextAt(play, BenchPercent) == "100%", 10, "the run to reach 100%");
         yield return Play.WaitUntil(
             () => play.World.Scenes.GetLoaded("Menu") != null,
             20,
@@ -320,14 +351,54 @@ public static class StartupScenarios
         );
         yield return Play.Frames(30);
         Play.Expect(Shown(play, Main + "Play"), "the main panel after the benchmark");
+        yield return Play.WaitUntil(MusicPlaying, 2, "the menu music once the benchmark is done");
+    }
+
+    [Scenario("poor-score", "Menu", TimeoutSeconds = 60)]
+    public static IEnumerator PoorScoreAsksThePlayer(Play play)
+    {
+        Setup();
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        // A computer below the least memory the game asks for scores 0.
+        PerformanceDetecting.SystemMemoryMb = () => 512f;
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.GetLoaded("PerformanceDetecting") != null,
+            5,
+            "the benchmark on the first run"
+        );
+        yield return Play.WaitUntil(() => Shown(play, BenchResult), 3, "the result card for a poor score");
+        Play.Expect(QualityManager.QualityLevel == 6, "the lightest graphics stored");
+        Play.Expect(
+            !BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "nothing settled until the player answers"
+        );
+        yield return Play.Frames(20);
+        yield return Picture(play, "poor-score");
+        yield return play.ClickButton(BenchResult + "/Card/PlayAnyway");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
+        Play.Expect(
+            BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "playing anyway settles it"
+        );
+        yield return Restart(play);
+        yield return Play.Seconds(2);
+        Play.Expect(play.World.Scenes.GetLoaded("PerformanceDetecting") == null, "no benchmark on the next start");
+        Play.Expect(Shown(play, Main + "Play"), "the main panel on the next start");
+    }
+
+    /// <summary>A returning player in the game scene: benchmark settled, consent given, tutorial done.</summary>
+    static void ReturningToTheGame()
+    {
+        Setup();
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        BaseProfile.SkipTraining = true;
     }
 
     /// <summary>The game scene for a returning player, once the hero stands and the parked car is there.</summary>
     static IEnumerator IntoTheGame(Play play)
     {
-        Setup();
-        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
-        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        ReturningToTheGame();
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero");
         yield return Play.WaitUntil(
             () => play.World.Scenes.FindComponent<DrivableCar>() != null,
@@ -430,6 +501,17 @@ public static class StartupScenarios
         );
     }
 
+    [Scenario("garage-sign", "Game")]
+    public static IEnumerator GarageSignTurns(Play play)
+    {
+        yield return IntoTheGame(play);
+        var tyre = play.Find("GarageSign/Tyre");
+        var before = tyre.EulerAngles.Y;
+        yield return Play.Seconds(0.5f);
+        var turned = (tyre.EulerAngles.Y - before + 360f) % 360f;
+        Play.Expect(MathF.Abs(turned - 50f) < 3f, $"the tyre turning 100° a second, {turned:0} in half a second");
+    }
+
     static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);
 
     [Scenario("follow-us", "Menu")]
@@ -438,6 +520,8 @@ public static class StartupScenarios
         yield return ReturningPlayer(play);
         const string card = Main + PublisherScreen.FollowName + "/";
         Play.Expect(TextAt(play, card + "Bonus") == "follow us to get bonuses 2000", "the offer of 2000");
+        // The main panel has faded in by then.
+        yield return Play.Frames(20);
         yield return Picture(play, "menu-corner");
         var before = StoredMoney();
         yield return play.ClickButton(card + "News");
@@ -482,13 +566,16 @@ public static class StartupScenarios
         hero.Health.Setup(30, 200);
         var money = PlayerInfoManager.Money;
         yield return play.Press(Key.Escape);
-        yield return Play.Frames(2);
+        yield return Play.Frames(20);
         yield return Picture(play, "pause-help");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Heal");
         // The pause holds regeneration but the clicks take a few frames; a hair above 80 is fine.
         Play.Expect(MathF.Abs(hero.Health.Current - 80) < 0.5f, $"a quarter of 200 healed: {hero.Health.Current}");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Money");
         Play.Expect(PlayerInfoManager.Money == money + 300, "300 money paid");
+        var gems = PlayerInfoManager.Gems;
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Gems");
+        Play.Expect(PlayerInfoManager.Gems == gems + 300, "300 gems paid");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
         yield return Play.Frames(30);
         // The offer posts "25% " and the money; the feed puts them in its own words.

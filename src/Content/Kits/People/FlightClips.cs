@@ -86,7 +86,7 @@ public static class FlightClips
             .Spread(RightUpperArm: 4f, LeftUpperArm: 10f, LeftUpperLeg: 2f, RightUpperLeg: 2f)
             .Shift(y: LyingDrop + 0.015f * s);
 
-    /// <summary>Arms spread wide and legs apart, chest into the wind: the cloak's glide.</summary>
+    /// <summary>Arms swept back and wide like wings, legs apart, chest into the wind: the cloak's glide.</summary>
     public static AnimationClip Glide { get; } =
         Clip.Loop("Glide", 1.4f).Key(0f, GlidePose(0f)).Key(0.7f, GlidePose(1f)).Build();
 
@@ -97,10 +97,10 @@ public static class FlightClips
                 Spine: 4f,
                 Neck: -10f,
                 Head: -34f,
-                LeftUpperArm: 8f,
-                RightUpperArm: 8f,
-                LeftLowerArm: 8f,
-                RightLowerArm: 8f,
+                LeftUpperArm: -28f,
+                RightUpperArm: -28f,
+                LeftLowerArm: 12f,
+                RightLowerArm: 12f,
                 LeftUpperLeg: -8f,
                 RightUpperLeg: -8f,
                 LeftLowerLeg: 18f + 5f * s,
@@ -109,8 +109,8 @@ public static class FlightClips
                 RightFoot: -35f
             )
             .Spread(
-                LeftUpperArm: 78f + 4f * s,
-                RightUpperArm: 78f - 4f * s,
+                LeftUpperArm: 62f + 4f * s,
+                RightUpperArm: 62f - 4f * s,
                 LeftHand: 10f,
                 RightHand: 10f,
                 LeftUpperLeg: 12f,

@@ -29,8 +29,8 @@ public static class SoundBank
     static readonly Lazy<AudioClip> transformation = new(WorldEffects.Transformation);
     static readonly Lazy<AudioClip> doorOpen = new(WorldEffects.DoorOpen);
     static readonly Lazy<AudioClip> pickupChime = new(WorldEffects.PickupChime);
-    static readonly Lazy<AudioClip> menuBright = new(() => Tracks.Render(Tracks.SkylineRun()));
-    static readonly Lazy<AudioClip> menuCalm = new(() => Tracks.Render(Tracks.HarbourEvening()));
+    static readonly Lazy<AudioClip> menuBright = new(() => Tracks.RenderOnce(Tracks.SkylineRun()));
+    static readonly Lazy<AudioClip> menuCalm = new(() => Tracks.RenderOnce(Tracks.HarbourEvening()));
     static readonly Lazy<AudioClip> timedQuest = new(() => Tracks.Render(Tracks.AgainstTheClock()));
 
     public static AudioClip UiClick => uiClick.Value;
@@ -70,10 +70,10 @@ public static class SoundBank
     public static AudioClip DoorOpen => doorOpen.Value;
     public static AudioClip PickupChime => pickupChime.Value;
 
-    /// <summary>Menu music, bright and adventurous; loops.</summary>
+    /// <summary>Menu music, bright and adventurous; played once through, one track after another.</summary>
     public static AudioClip MenuMusicBright => menuBright.Value;
 
-    /// <summary>Menu music, calmer; loops.</summary>
+    /// <summary>Menu music, calmer; played once through.</summary>
     public static AudioClip MenuMusicCalm => menuCalm.Value;
 
     /// <summary>Music under a timed quest; loops.</summary>

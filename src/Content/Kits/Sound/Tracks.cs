@@ -66,4 +66,41 @@ public static class Tracks
     }
 
     public static AudioClip Render(Song song) => SongRenderer.Render(song);
+
+    /// <summary>Seconds of the fade at the start of a track played once through; enough to hide the step.</summary>
+    const float FadeInSeconds = 0.02f;
+
+    /// <summary>Seconds of the fade at its end, so the next track follows without a jump.</summary>
+    const float FadeOutSeconds = 1.5f;
+
+    /// <summary>
+    /// A track played once through, as the menu plays them one after another. The loop starts inside the
+    /// reverb of its own end, so unfaded it would start, and hand over to the next track, with a click.
+    /// </summary>
+    public static AudioClip RenderOnce(Song song)
+    {
+        var clip = Render(song);
+        FadeEnds(clip.Data, clip.Channels, clip.SampleRate);
+        return clip;
+    }
+
+    public static void FadeEnds(float[] data, int channels, int sampleRate)
+    {
+        var frames = data.Length / channels;
+        var fadeIn = Math.Min(frames, (int)(FadeInSeconds * sampleRate));
+        var fadeOut = Math.Min(frames, (int)(FadeOutSeconds * sampleRate));
+        for (var i = 0; i < fadeIn; i++)
+        for (var c = 0; c < channels; c++)
+            data[i * channels + c] *= i / (float)fadeIn;
+        for (var i = 0; i < fadeOut; i++)
+        {
+            // An equal-power curve: the level falls slowly at first, as a hand on the fader does.
+            var k = MathF.Cos(i / (float)fadeOut * MathF.PI / 2);
+            var f = frames - fadeOut + i;
+            for (var c = 0; c < channels; c++)
+                data[f * channels + c] *= k;
+        }
+        for (var c = 0; c < channels; c++)
+            data[(frames - 1) * channels + c] = 0f;
+    }
 }

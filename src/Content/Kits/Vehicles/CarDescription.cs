@@ -29,6 +29,7 @@ public sealed class CarDescription
     float topSpeed = 150f;
     float torque = 380f;
     float health = 300f;
+    bool armoured;
     float? mass;
     VehicleList model = VehicleList.None;
     DriveWheels drive = DriveWheels.Rear;
@@ -62,6 +63,13 @@ public sealed class CarDescription
     {
         this.topSpeed = topSpeed;
         this.torque = torque;
+        return this;
+    }
+
+    /// <summary>Armoured glass and doors: shots at the driver do not reach him (Part 5.109).</summary>
+    public CarDescription Armoured()
+    {
+        armoured = true;
         return this;
     }
 
@@ -273,7 +281,7 @@ public sealed class CarDescription
         var box = hull.Add(
             new BoxCollider { Size = new Vector3(body.HalfWidth * 2f, belt - sill, body.Length), Center = centre }
         );
-        var status = hull.Add(new VehicleStatus { MainCollider = box });
+        var status = hull.Add(new VehicleStatus { MainCollider = box, IsArmored = armoured });
         status.Health.Max = health;
         status.Health.Current = health;
         hull.Add(new VehicleSource());

@@ -75,6 +75,7 @@ public static class Cars
                     .Model(VehicleList.Longcarr)
                     .Engine(topSpeed: 145, torque: 700)
                     .Health(400)
+                    .Armoured()
         );
 
     public static Template Police =>

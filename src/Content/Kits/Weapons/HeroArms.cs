@@ -125,7 +125,7 @@ public static class HeroArms
         };
         foreach (var (state, clip) in punches)
         {
-            var s = layer.State(state.ToString(), clip).With(new MeleeHitAssistant());
+            var s = layer.State(state.ToString(), clip).With(new MeleeHitAssistant { AttackState = (int)state });
             layer.FromAny(s).When("DoMelee").Equal("Melee", (int)state).Blend(0.06f);
             s.To(empty).After(1f).Blend(0.15f);
         }

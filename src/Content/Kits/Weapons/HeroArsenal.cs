@@ -9,7 +9,7 @@ namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
 /// The hero's weapon holder and his slots: fists, melee, a side arm, a main gun, a heavy gun and one
-/// more for anything. He starts with a pistol, a rifle, a rocket launcher and the beams from his eyes.
+/// more for anything, and one for anything that opens for gems. He starts with a pistol, a rifle, a rocket launcher and the beams from his eyes.
 /// </summary>
 public static class HeroArsenal
 {
@@ -49,6 +49,8 @@ public static class HeroArsenal
                         Slot(WeaponSlotTypes.Main, grip, WeaponKit.AssaultRifle.Root),
                         Slot(WeaponSlotTypes.Heavy, grip, WeaponKit.RocketLauncher.Root),
                         Slot(WeaponSlotTypes.Universal, head, WeaponKit.FireEyes.Root),
+                        // Opens for gems, for a second gun of any kind.
+                        Slot(WeaponSlotTypes.Universal, grip),
                     ],
                 },
             }

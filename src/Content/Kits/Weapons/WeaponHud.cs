@@ -18,22 +18,31 @@ public static class WeaponHud
     const float Edge = 16f;
     const float ButtonSize = 72f;
 
-    /// <summary>Above the health kit and armour row.</summary>
-    const float RaisedBy = 84f;
+    /// <summary>On the bottom row, left of the health kit and armour, clear of the fire and aim buttons above.</summary>
+    const float LeftBy = 170f;
     const float SlotSize = 104f;
     const float SlotGap = 12f;
 
     static UiTheme T => UiTheme.Current;
 
-    static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+    static readonly Key[] SlotKeys =
+    [
+        Key.Digit1,
+        Key.Digit2,
+        Key.Digit3,
+        Key.Digit4,
+        Key.Digit5,
+        Key.Digit6,
+        Key.Digit7,
+    ];
 
-    static readonly string[] SlotNames = ["Fists", "Melee", "Side arm", "Main", "Heavy", "Any"];
+    static readonly string[] SlotNames = ["Fists", "Melee", "Side arm", "Main", "Heavy", "Any", "Any"];
 
     public static WeaponChooser Build(SceneObject hud, WeaponManager manager, WeaponController? hero)
     {
         var corner = UiKit
             .Rect(hud, "Weapon")
-            .Place(new Vector2(1, 1), new Vector2(280, ButtonSize), new Vector2(-Edge, -Edge - RaisedBy));
+            .Place(new Vector2(1, 1), new Vector2(280, ButtonSize), new Vector2(-Edge - LeftBy, -Edge));
         var round = UiKit
             .Rect(corner.Object, "Button")
             .Place(new Vector2(1, 0.5f), new Vector2(ButtonSize, ButtonSize));

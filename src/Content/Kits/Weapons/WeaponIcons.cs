@@ -17,6 +17,7 @@ public static class WeaponIcons
     static readonly Lazy<Texture> fist = new(() => Paint("Fists", FistShape(), Metal));
     static readonly Lazy<Texture> pistol = new(() => Paint("Pistol", PistolShape(), Metal));
     static readonly Lazy<Texture> rifle = new(() => Paint("Rifle", RifleShape(), Metal));
+    static readonly Lazy<Texture> shotgun = new(() => Paint("Shotgun", ShotgunShape(), Metal));
     static readonly Lazy<Texture> launcher = new(() => Paint("Launcher", LauncherShape(), Metal));
     static readonly Lazy<Texture> eyes = new(() => Paint("Eyes", EyesShape(), Color.Hex("#FF6A3A")));
     static readonly Lazy<Texture> empty = new(() =>
@@ -27,6 +28,7 @@ public static class WeaponIcons
     public static Texture Fist => fist.Value;
     public static Texture Pistol => pistol.Value;
     public static Texture Rifle => rifle.Value;
+    public static Texture Shotgun => shotgun.Value;
     public static Texture Launcher => launcher.Value;
     public static Texture Eyes => eyes.Value;
     public static Texture EmptySlot => empty.Value;
@@ -60,6 +62,16 @@ public static class WeaponIcons
         var magazine = Polygon(new(0.02f, 0f), new(0.2f, 0f), new(0.26f, -0.42f), new(0.08f, -0.44f));
         var grip = Polygon(new(-0.32f, 0f), new(-0.16f, 0f), new(-0.24f, -0.32f), new(-0.4f, -0.3f));
         return Union(Union(Union(body, barrel), stock), Union(magazine, grip));
+    }
+
+    static Func<Vector2, float> ShotgunShape()
+    {
+        var body = Box(new(-0.2f, 0.12f), new(0.3f, 0.12f), 0.03f);
+        var barrel = Box(new(0.45f, 0.18f), new(0.46f, 0.05f));
+        var pump = Box(new(0.38f, 0.04f), new(0.22f, 0.07f), 0.03f);
+        var stock = Polygon(new(-0.48f, 0.2f), new(-0.94f, 0.12f), new(-0.94f, -0.2f), new(-0.48f, 0.0f));
+        var grip = Polygon(new(-0.4f, 0.02f), new(-0.24f, 0.02f), new(-0.3f, -0.3f), new(-0.46f, -0.28f));
+        return Union(Union(Union(body, barrel), pump), Union(stock, grip));
     }
 
     static Func<Vector2, float> LauncherShape()

@@ -17,12 +17,14 @@ public static class WeaponKit
     static readonly Lazy<Material> gunMaterial = new(() => new Material("Gun", Shaders.Lit));
     static readonly Lazy<Template> pistol = new(BuildPistol);
     static readonly Lazy<Template> assaultRifle = new(BuildAssaultRifle);
+    static readonly Lazy<Template> shotgun = new(BuildShotgun);
     static readonly Lazy<Template> rocketLauncher = new(BuildRocketLauncher);
     static readonly Lazy<Template> rocket = new(BuildRocket);
     static readonly Lazy<Template> rocketBlast = new(BuildRocketBlast);
 
     public static Template Pistol => pistol.Value;
     public static Template AssaultRifle => assaultRifle.Value;
+    public static Template Shotgun => shotgun.Value;
     public static Template RocketLauncher => rocketLauncher.Value;
     public static Template Rocket => rocket.Value;
 
@@ -185,6 +187,40 @@ public static class WeaponKit
                         RechargeDelay = 2f,
                         ScatterAngle = 1.5f,
                         FireKickPower = 0.8f,
+                        SoundAttack = SoundBank.Gunshot,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+                ComboKit.DamageBurst(o);
+            }
+        );
+
+    /// <summary>Eight pellets a shell, close and wide; a shell goes in at a time, so the reload is slow.</summary>
+    static Template BuildShotgun() =>
+        new(
+            "Shotgun",
+            o =>
+            {
+                Model(o, WeaponModels.Shotgun(), WeaponModels.ShotgunMuzzle, 0.06f, 9f);
+                o.Add(
+                    new RangedWeapon
+                    {
+                        WeaponName = "Shotgun",
+                        WeaponNameInList = 2,
+                        image = WeaponIcons.Shotgun,
+                        Type = WeaponTypes.Shotgun,
+                        RangedWeaponType = RangedWeaponType.Shotgun,
+                        AmmoType = AmmoTypes.cal12,
+                        Damage = 9f,
+                        AttackDelay = 0.8f,
+                        AttackDistance = 40f,
+                        AmmoCartridgeCapacity = 6,
+                        AmmoOutOfCartridgeCount = 24,
+                        RechargeDelay = 2.4f,
+                        ScatterAngle = 4.5f,
+                        ShotgunBulletsCount = 8,
+                        FireKickPower = 3f,
                         SoundAttack = SoundBank.Gunshot,
                         RechargeSound = WeaponSounds.ReloadClip,
                         Tracer = o,

@@ -22,6 +22,7 @@ public static class WeaponModels
     public static readonly Vector3 PistolMuzzle = new(0f, 0.085f, 0.2f);
     public static readonly Vector3 RifleMuzzle = new(0f, 0.06f, 0.72f);
     public static readonly Vector3 LauncherMuzzle = new(0f, 0.12f, 0.62f);
+    public static readonly Vector3 ShotgunMuzzle = new(0f, 0.065f, 0.74f);
 
     static void Tube(MeshBuilder b, Vector3 start, float radius, float length, Color color, int sides = 10)
     {
@@ -119,5 +120,26 @@ public static class WeaponModels
             b.Pop();
         }
         return b.ToMesh("Rocket");
+    }
+
+    /// <summary>A pump gun: a fat barrel over the magazine tube, a ribbed fore-end to pump and a wooden stock.</summary>
+    public static Mesh Shotgun()
+    {
+        var wood = Color.Hex("#7A4E2D");
+        var b = new MeshBuilder();
+        b.Push(new Vector3(0f, -0.03f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        b.Box(new Vector3(0f, -0.03f, 0f), new Vector3(0.032f, 0.1f, 0.045f), wood, bevel: 0.006f);
+        b.Pop();
+        b.Box(new Vector3(0f, 0.045f, 0.08f), new Vector3(0.048f, 0.065f, 0.24f), Gunmetal, bevel: 0.006f);
+        Tube(b, new Vector3(0f, 0.065f, 0.2f), 0.018f, 0.54f, Steel, sides: 12);
+        Tube(b, new Vector3(0f, 0.03f, 0.2f), 0.014f, 0.42f, Gunmetal, sides: 10);
+        b.Box(new Vector3(0f, 0.03f, 0.36f), new Vector3(0.05f, 0.045f, 0.16f), Polymer, bevel: 0.008f);
+        for (var i = 0; i < 4; i++)
+            b.Box(new Vector3(0f, 0.03f, 0.3f + i * 0.04f), new Vector3(0.054f, 0.05f, 0.01f), Polymer);
+        b.Box(new Vector3(0f, 0.005f, 0.05f), new Vector3(0.012f, 0.006f, 0.05f), Polymer);
+        b.Box(new Vector3(0f, 0.03f, -0.13f), new Vector3(0.034f, 0.05f, 0.12f), wood, bevel: 0.006f);
+        b.Box(new Vector3(0f, 0.0f, -0.25f), new Vector3(0.042f, 0.12f, 0.11f), wood, bevel: 0.012f);
+        b.Box(new Vector3(0f, 0.09f, 0.7f), new Vector3(0.008f, 0.01f, 0.01f), Warning);
+        return b.ToMesh("Shotgun");
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
-using Highline.Content.Economy;
 using Highline.Content.Controls;
+using Highline.Content.Economy;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Screens.Hud;
@@ -42,6 +42,7 @@ public static class GameScene
         managers.Add(new PlayerInfoManager());
         managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
+        managers.Add(new UpgradeManager());
         var interactions = managers.Add(
             new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
         );
@@ -66,10 +67,11 @@ public static class GameScene
         CityCameraZones.Build(scene);
         managers.Add(new SkyboxRotate());
         var hud = HudScreen.Build(scene, CityPlan.Highline, hero, rig.Object);
-        HeroButtons.Build(hud.Object.Find("Game")!, hero);
+        HeroBars.Build(hud.Object.Find("Game")!, hero);
         HeroDeath.Build(scene, managers);
         managers.Add(new UnderwaterEffect());
-        ControlsScreen.Build(scene);
+        var controls = ControlsScreen.Build(scene);
+        HeroButtons.Link(controls.Object, hero);
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Street factions", scene).Add(new StreetFactions());
@@ -81,7 +83,9 @@ public static class GameScene
         HazardKit.Place(new SceneObject("Hazards", scene));
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
+        GarageSign.Build(scene);
         StoryKit.Build(scene);
+        AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
         yield return 0.95f;

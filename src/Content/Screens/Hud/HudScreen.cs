@@ -26,8 +26,9 @@ public static class HudScreen
     public const string FullMapViewPath = FullMapPath + "/Panel/View";
     public const string FullMapClosePath = FullMapPath + "/Panel/Close";
     public const string YesNoPath = Root + "/YesNo";
-    public const string YesPath = YesNoPath + "/Content/Panel/Yes";
-    public const string NoPath = YesNoPath + "/Content/Panel/No";
+    public const string YesPath = YesNoPath + "/Panel/Card/Yes";
+    public const string NoPath = YesNoPath + "/Panel/Card/No";
+    public const string YesNoHeaderPath = YesNoPath + "/Panel/Card/Heading";
     public const string MapRoot = "Map";
 
     const float Edge = 16f;
@@ -308,34 +309,8 @@ public static class HudScreen
 
     // ---- yes / no ----
 
-    static void BuildYesNo(SceneObject root)
-    {
-        var holder = UiKit.Rect(root, "YesNo").Stretch();
-        var content = UiKit.Rect(holder.Object, "Content").Stretch();
-        content.Object.Add(new Image { Color = T.Backdrop });
-        var panel = UiKit.Panel(content.Object, "Panel");
-        panel.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 270));
-        var header = UiKit.Label(panel.Object, "Header", "", T.HeadingSize, FontWeight.Bold, TextAnchor.MiddleCenter);
-        header.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(500, 44), new Vector2(0, 22));
-        var message = UiKit.Label(panel.Object, "Message", "", T.BodySize, FontWeight.Regular, TextAnchor.MiddleCenter);
-        message.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(500, 96), new Vector2(0, 72));
-        var yes = UiKit.Button(panel.Object, "Yes", "Yes", Key.Enter, accent: true);
-        yes.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(236, 52), new Vector2(30, -26));
-        var no = UiKit.Button(panel.Object, "No", "No", Key.Escape);
-        no.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(236, 52), new Vector2(-30, -26));
-        content.Object.SetActive(false);
-        holder.Object.Add(
-            new UniversalYesNoPanel
-            {
-                Content = content.Object,
-                HeaderContent = header.Object,
-                HeaderText = header,
-                MessageText = message,
-                YesButton = yes,
-                NoButton = no,
-            }
-        );
-    }
+    /// <summary>The same question card as the menu's.</summary>
+    static void BuildYesNo(SceneObject root) => YesNoScreen.Build(root);
 
     // ---- tooltip ----
 

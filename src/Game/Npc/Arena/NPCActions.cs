@@ -1,6 +1,6 @@
-using Highline.Game.Combat;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Npc.Arena;
 

@@ -28,6 +28,9 @@ public sealed partial class AnimationController
     /// <summary>Horizontal reach, metres, at any pitch.</summary>
     public float maxRopeXzDistance = 100f;
 
+    /// <summary>The longest rope, as a multiple of <see cref="maxRopeXzDistance"/>: a steep shot reaches this far at most.</summary>
+    const float MaxRopeLengthFactor = 3f;
+
     /// <summary>Impulse at the start of the flight, N·s.</summary>
     public float ropeStartForce = 1000f;
 
@@ -174,7 +177,8 @@ public sealed partial class AnimationController
         var ray = RopeAimRay();
         var dir = ray.Direction;
         var c = MathF.Sqrt(MathF.Max(0f, 1f - dir.Y * dir.Y));
-        var length = c < 1e-4f ? float.PositiveInfinity : maxRopeXzDistance / c;
+        // Straight up or down the reach along the ground says nothing: the ray and its end stay finite.
+        var length = c * MaxRopeLengthFactor <= 1f ? maxRopeXzDistance * MaxRopeLengthFactor : maxRopeXzDistance / c;
         var mask = wallsLayerMask.Value | dragLayerMask.Value | doNotShootThroughThisLayerMask.Value;
         var n = Physics.RaycastAll(ray.Origin, dir, ropeHits, length, mask);
         var flat = new Vector3(dir.X, 0f, dir.Z);
@@ -215,12 +219,7 @@ public sealed partial class AnimationController
                 break;
         }
         PlayRopeSound();
-        rope?.ShootFail(
-            dir,
-            float.IsFinite(length) ? length : maxRopeXzDistance,
-            ropeExpandTime,
-            ropeStraighteningTime
-        );
+        rope?.ShootFail(dir, length, ropeExpandTime, ropeStraighteningTime);
         if (animOnGround || isSuperFlying)
             a?.SetTrigger(ropeFailHash);
         ropeState = RopeShootState.Default;
@@ -420,16 +419,60 @@ public sealed partial class AnimationController
         var o = target.Collider?.Object;
         if (o == null || o.IsDestroyed)
             return;
+        // a. A prop that stands until disturbed comes loose and flies at the hero.
+        var prop = o.GetComponentInParent<Highline.Game.Traffic.PseudoDynamicObject>();
+        if (prop != null)
+        {
+            prop.ReplaceOnDynamic(Vector3.Zero, Vector3.Zero);
+            var propBody = prop.Object.GetComponent<Rigidbody>();
+            if (propBody != null)
+                propBody.AddForceAtPosition(
+                    Vector3.UnitY * dragVerticalSpeedComponent - TargetDirection * ForceScale(TargetDistance),
+                    target.Point,
+                    ForceMode.VelocityChange
+                );
+            return;
+        }
+        // b. Another human: limp, and yanked off his feet.
         var human = o.GetComponentInParent<Human>();
         if (human != null && human is not Player)
         {
-            human.ReplaceOnRagdoll(true, false);
-            var ragdoll = human.GetCurrentRagdoll();
+            human.ReplaceOnRagdoll(true, out var ragdoll, false);
             var body = ragdoll?.GetComponentInChildren<Rigidbody>();
             if (body != null)
                 Push(body, 6f, 6f, Vector3.Zero);
             return;
         }
+        // c. A person of the city: he goes for the hero once he is up again.
+        var npc = o.GetComponent<HitEntity>()
+            is Highline.Game.Npc.BodyPartDamageReciever { RerouteEntity: Highline.Game.Npc.HumanoidStatusNPC rerouted }
+            ? rerouted
+            : o.GetComponentInParent<Highline.Game.Npc.HumanoidStatusNPC>();
+        if (npc != null)
+        {
+            DragPerson(npc);
+            return;
+        }
+        var small = o.Layer == Layers.SmallDynamic;
+        var own = small ? o.GetComponent<Rigidbody>() : null;
+        // d. A limb of a lying body: the whole body comes by its hips.
+        if (own != null)
+        {
+            var hips = HipsAbove(o);
+            var hipsBody = hips?.GetComponent<Rigidbody>();
+            if (hipsBody != null)
+            {
+                var wake = hips!.GetComponentInChildren<RagdollWakeUper>();
+                if (wake != null && wake.CurrentState != RagdollState.Ragdolled)
+                {
+                    Log.Info("yehhhhh 5");
+                    wake.SetRagdollWakeUpStatus(false);
+                }
+                Push(hipsBody, 6f, 6f, hips.Position - o.Position);
+                return;
+            }
+        }
+        // e. Things that answer a rope themselves.
         var activables = 0;
         var list = o.Components;
         for (var i = 0; i < list.Count; i++)
@@ -440,9 +483,55 @@ public sealed partial class AnimationController
             }
         if (activables > 0)
             return;
-        var rb = o.GetComponentInParent<Rigidbody>();
-        if (rb != null && !rb.IsKinematic)
-            Push(rb, 1.5f, 1f, movingTargetOffset);
+        // f. A loose body, the nearest up the parents: cars roll free, a rider falls off.
+        var rb = own ?? (small ? o.Parent?.GetComponentInParent<Rigidbody>() : o.GetComponentInParent<Rigidbody>());
+        if (rb == null || rb.IsKinematic)
+            return;
+        var vehicle = rb.Object.GetComponent<Highline.Game.Vehicles.DrivableVehicle>();
+        if (vehicle is Highline.Game.Vehicles.DrivableCar car)
+            foreach (var w in car.wheels)
+                w.BrakeTorque = 0f;
+        else if (vehicle is Highline.Game.Vehicles.DrivableMotorcycle bike)
+        {
+            var rider = bike.Object.GetComponentInChildren<Highline.Game.Vehicles.DummyDriver>();
+            if (rider != null && rider.HaveDriver)
+            {
+                rb.Constraints = RigidbodyConstraints.None;
+                rider.DropRagdoll(player, bike.Object.Up, false, false, 0f);
+            }
+        }
+        Push(rb, 1.5f, 1f, movingTargetOffset);
+    }
+
+    /// <summary>Case c of the drag: a ragdollable person turns on the hero, goes limp and is yanked by the hips.</summary>
+    void DragPerson(Highline.Game.Npc.HumanoidStatusNPC npc)
+    {
+        if (!npc.Ragdollable)
+            return;
+        var brain = npc.BaseNPC;
+        if (brain != null && player != null)
+        {
+            brain.ChangeController(Highline.Game.Npc.NPCControllerType.Smart, out var controller);
+            if (controller is Highline.Game.Npc.SmartHumanoidController smart)
+            {
+                smart.AddTarget(player, false);
+                smart.InitBackToDummyLogic();
+            }
+        }
+        npc.ReplaceOnRagdoll(true, out var ragdoll);
+        var hips = ragdoll?.FindDeep(Highline.Game.Npc.HumanoidStatusNPC.HipsPath)?.GetComponent<Rigidbody>();
+        if (hips != null)
+            Push(hips, 6f, 6f, Vector3.Zero);
+    }
+
+    /// <summary>The object itself or one of its first 20 parents named "hips".</summary>
+    static SceneObject? HipsAbove(SceneObject o)
+    {
+        var at = o;
+        for (var i = 0; i <= 20 && at != null; i++, at = at.Parent)
+            if (at.Name == "hips")
+                return at;
+        return null;
     }
 
     /// <summary>Yanks a body towards the hero with a lift; a thing near the end of the reach is pushed away instead.</summary>

@@ -19,7 +19,7 @@ namespace Highline.Game.Character;
 /// move state and the camera preset that goes with it, arms attacks, and drives the motor with one
 /// <see cref="Input"/> record.
 /// </summary>
-public sealed partial class Player : Human
+public sealed partial class Player : Human, Stats.IStatsOwner
 {
     public enum MoveState
     {
@@ -208,6 +208,8 @@ public sealed partial class Player : Human
         stats.Init();
         UpdateStats();
         EntityManager.Instance.RegisterPlayer(this);
+        // The bought powers switch this hero's motor, body and kick.
+        Economy.EconomyLinks.Abilities = new HeroAbilities(this);
         velocityFilter = new InputFilter(10, 1f);
         rigidbody ??= Object.GetComponent<Rigidbody>();
         collider ??= Object.GetComponent<Collider>();
@@ -692,8 +694,18 @@ public sealed partial class Player : Human
             return;
         if (animController != null && animController.useSuperheroLandings && layer != bigDynamicLayerNumber)
             return;
+        // Coming down on fixed ground is the fall rule's to judge (it hurts by the landing speed and may glide
+        // first); counting the contact too would hurt twice, or knock him down before the rule sees the landing.
+        if (IsLandingOnFixedGround(col))
+            return;
         base.OnCollisionContact(col);
     }
+
+    /// <summary>Least upward share of a contact's normal for the ground under the hero rather than a wall.</summary>
+    const float GroundNormalUp = 0.7f;
+
+    static bool IsLandingOnFixedGround(Collision col) =>
+        col.OtherCollider.AttachedRigidbody == null && MathF.Abs(col.Normal.Y) >= GroundNormalUp * col.Normal.Length();
 
     protected override void OnCollisionSpecific(Collision col)
     {

@@ -14,8 +14,11 @@ public sealed class PlayerManager : Component
 {
     static PlayerManager? instance;
 
-    /// <summary>Layers that block a target's view of the hero.</summary>
-    public int PlayerSignlineMask = LayerMask.DefaultRaycast.Value;
+    /// <summary>
+    /// Layers that block a target's view of the hero: buildings, walls, props and cars. Not people: the
+    /// ray starts inside the hero and ends inside the target, and neither may hide one from the other.
+    /// </summary>
+    public int PlayerSignlineMask = Npc.BaseNPC.WallMask;
 
     /// <summary>Metres.</summary>
     public float PlayerSignlineRadius = 50f;

@@ -107,8 +107,9 @@ public sealed class PlayerInteractionsManager
 
     public bool IsTransformer => Player?.IsTransformer ?? false;
 
-    /// <summary>Nothing in the game forbids getting in yet but a missing hero.</summary>
-    public bool InteractionsAllowed => Player != null;
+    /// <summary>A missing hero, or a massacre job (the hero keeps to the lent gun), forbids vehicles.</summary>
+    public bool InteractionsAllowed =>
+        Player != null && Highline.Game.Quests.GameEventManager.InstanceOrNull?.MassacreTaskActive != true;
 
     public CameraVehicleKind LastDrivableVehicleKind =>
         LastDrivableVehicle == null ? CameraVehicleKind.None

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
@@ -30,6 +31,9 @@ public sealed class TrainingManager : Component
 
     /// <summary>Dims the screen behind a plain training; an input training leaves the view clear.</summary>
     public CanvasGroup? Blocker;
+
+    bool freedCursor;
+    bool cursorWasLocked;
 
     readonly List<TrainingBase> trainingsQueue = new();
     readonly Dictionary<SceneObject, TrainingBase> trackedObjects = new();
@@ -175,6 +179,13 @@ public sealed class TrainingManager : Component
             Blocker.Alpha = plain ? 1f : 0f;
             Blocker.BlocksPointer = plain;
         }
+        // A plain training waits for a tap, so the mouse-look cursor is set free for it.
+        if (training is not TrainingInput && !freedCursor)
+        {
+            cursorWasLocked = Cursor.Locked;
+            Cursor.Locked = false;
+            freedCursor = true;
+        }
         ConfigureHelper(control, training.AdditionalPointerScalling);
         if (pointerImage != null)
         {
@@ -223,6 +234,15 @@ public sealed class TrainingManager : Component
         currentTraining = null;
         lastTrainingEndTime = Time.RealTime;
         BackButton.BackButtonsActive = true;
+        GiveCursorBack();
+    }
+
+    void GiveCursorBack()
+    {
+        if (!freedCursor)
+            return;
+        Cursor.Locked = cursorWasLocked;
+        freedCursor = false;
     }
 
     /// <summary>Bound to the overlay's tap.</summary>
@@ -255,6 +275,7 @@ public sealed class TrainingManager : Component
         TrainingPanel?.SetActive(false);
         BackButton.BackButtonsActive = true;
         lastTrainingEndTime = Time.RealTime;
+        GiveCursorBack();
     }
 
     public static void ClearCompletedTrainingsInfo()

@@ -1,0 +1,55 @@
+using Highline.Game.App;
+using Highline.Game.Economy;
+
+namespace Highline.Content;
+
+/// <summary>
+/// The player's values as they are stored, for the one-time conversion in the menu, where no player-values
+/// manager runs: the game scene's manager reads them back from the same entries.
+/// </summary>
+public sealed class StoredProgress : IConvertibleProgress
+{
+    public int Money
+    {
+        get => Read(PlayerInfoType.Money);
+        set => Write(PlayerInfoType.Money, value);
+    }
+
+    public int Experience
+    {
+        get => Read(PlayerInfoType.Experience);
+        set => Write(PlayerInfoType.Experience, value);
+    }
+
+    public int UpgradePoints
+    {
+        get => Read(PlayerInfoType.UpgradePoints);
+        set => Write(PlayerInfoType.UpgradePoints, value);
+    }
+
+    /// <summary>No earlier release sold weapons of its own, so none is paid back.</summary>
+    public IReadOnlyList<string> WeaponNames { get; } = [];
+
+    public bool GetOldWeapon(string weaponName)
+    {
+        if (!BaseProfile.HasKey(weaponName))
+            return false;
+        try
+        {
+            return BaseProfile.ResolveValueWitoutDefault<bool>(weaponName);
+        }
+        catch (BaseProfile.NullValueStoredExeption)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A value never stored reads as 0 and stays unwritten, so the game's own defaults still apply.</summary>
+    static int Read(PlayerInfoType type)
+    {
+        var key = PlayerInfoManager.KeyOf(type);
+        return BaseProfile.HasKey(key) ? BaseProfile.ResolveValue(key, 0) : 0;
+    }
+
+    static void Write(PlayerInfoType type, int value) => BaseProfile.StoreValue(value, PlayerInfoManager.KeyOf(type));
+}

@@ -1,0 +1,68 @@
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Quests.Tutorial;
+
+namespace Highline.Game.Tests.Quests;
+
+[Collection("World")]
+public class TutorialTests : IDisposable
+{
+    readonly QuestWorld w = new(() => [], Tutorial);
+    static TrainingBase plain = null!;
+    static TrainingInput input = null!;
+
+    public void Dispose() => w.Dispose();
+
+    /// <summary>A manager with a plain training and a 2 s input training, rebuilt at every boot.</summary>
+    static void Tutorial(Highline.Game.Quests.GameEventManager hub)
+    {
+        var control = new SceneObject("Button", hub.Object).Add(new UiRect());
+        plain = new SceneObject("Plain", hub.Object).Add(
+            new TrainingBase { TrainingName = "Rope", ObjectForActive = control }
+        );
+        input = new SceneObject("Input", hub.Object).Add(
+            new TrainingInput
+            {
+                TrainingName = "Move",
+                ObjectForActive = control,
+                TestableAxis = [new TrainingInput.TestAxis { AxisName = "Vertical", HoldTime = 2f }],
+            }
+        );
+        new SceneObject("Tutorial", hub.Object).Add(
+            new TrainingManager
+            {
+                TimeToStartTrainings = 0f,
+                TimeBetweenTrainings = 0f,
+                StartTrainings = { plain, input },
+            }
+        );
+    }
+
+    [Fact]
+    public void A_plain_training_pauses_until_a_tap_and_neither_comes_back_after_a_restart()
+    {
+        var manager = TrainingManager.Instance!;
+        w.Play(0.2f);
+        Assert.Same(plain, manager.CurrentTraining);
+        Assert.Equal("Tap anywhere to continue.", plain.GetContinueMessage());
+        Assert.True(GameplayUtils.OnPause);
+        manager.ClickOnBlockerPanel();
+        Assert.False(GameplayUtils.OnPause);
+        w.Play(0.2f);
+        Assert.Same(input, manager.CurrentTraining);
+        Assert.Equal("Try it yourself to continue", input.GetContinueMessage());
+        // Taps do nothing to an input training, and the game runs on.
+        manager.ClickOnBlockerPanel();
+        Assert.Same(input, manager.CurrentTraining);
+        Assert.True(Time.TimeScale > 0f);
+        manager.CompleteThisTraining();
+        Assert.True(manager.Done("Rope") && manager.Done("Move"));
+
+        w.Restart();
+        w.Play(0.5f);
+        Assert.Null(TrainingManager.Instance!.CurrentTraining);
+        Assert.Empty(TrainingManager.Instance.Queue);
+    }
+}

@@ -1,0 +1,487 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Economy;
+using Highline.Game.Npc;
+using Highline.Game.Quests;
+using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>
+/// The city people as the player meets them: the police forgive, a blow makes the cowards nearby run, a
+/// blocked walker turns back, a car knocks a person down, drivers are shot through their windows or not,
+/// and the streets empty when the hero dies or goes underground.
+/// </summary>
+[ScenarioGroup("npcs")]
+public static class NpcStreetScenarios
+{
+    static Player Hero => PlayerManager.Instance!.Player!;
+
+    /// <summary>The hero is there; the first-steps tutorial, which pauses the game, is skipped.</summary>
+    static IEnumerator Ready()
+    {
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        yield return Play.Seconds(2);
+    }
+
+    static List<HumanoidNPC> People(Play play, Func<HumanoidNPC, bool> where)
+    {
+        var list = new List<HumanoidNPC>();
+        foreach (var scene in play.World.Scenes.LiveScenes)
+        foreach (var root in scene.Roots)
+            if (root.ActiveInHierarchy && root.GetComponent<HumanoidNPC>() is { StatusNpc: not null } npc && where(npc))
+                list.Add(npc);
+        return list;
+    }
+
+    static bool Walker(HumanoidNPC p) =>
+        p.StatusNpc!.Faction == Faction.Civilian && p.CurrentControllerType == NPCControllerType.Pedestrian;
+
+    /// <summary>Far enough from every offered quest's start ring that a step there starts no dialog.</summary>
+    static bool ClearOfQuests(Play play, Vector3 p, float metres = 18f) =>
+        !play
+            .World.Scenes.FindComponents<QwestStart>()
+            .Exists(q => q.Object.ActiveInHierarchy && Vector3.Distance(q.Object.Position, p) < metres);
+
+    static void PlaceHero(Vector3 at, Vector3 facing)
+    {
+        var hero = Hero;
+        var rotation = Highline.Engine.Core.QuaternionX.LookRotation(facing with { Y = 0f });
+        hero.Object.Position = at;
+        hero.Object.Rotation = rotation;
+        if (hero.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Position = at;
+            body.Rotation = rotation;
+            body.Velocity = Vector3.Zero;
+        }
+    }
+
+    static int Corpses(Play play) =>
+        play.World.Scenes.FindComponents<RagdollMark>().FindAll(m => m.Object.ActiveInHierarchy).Count;
+
+    static List<T> Lying<T>(Play play, Vector3 near, float metres)
+        where T : PickUp =>
+        play
+            .World.Scenes.FindComponents<T>()
+            .FindAll(p => p.Object.ActiveInHierarchy && Vector3.Distance(p.Object.Position, near) < metres);
+
+    // ---- 5.101 ----
+
+    [Scenario("forgiven", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator Forgiven(Play play)
+    {
+        yield return Ready();
+        var factions = FactionsManager.Instance;
+        var hero = Hero;
+        var civilians = People(play, p => p.StatusNpc!.Faction == Faction.Civilian);
+        Play.Expect(civilians.Count >= 2, $"civilians about, found {civilians.Count}");
+        foreach (var victim in civilians.Take(2))
+            victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, victim.Object.Position, Vector3.UnitX, 0f);
+        Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "two crimes, -2");
+        Play.Expect(factions.CopRelationSliderValue == 1, "one star");
+        var crime = Play.Now;
+        // Nothing is forgiven for 20 s.
+        yield return Play.WaitUntil(() => Play.Now - crime > 19f, 25, "19 s to pass");
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == -2f,
+            $"the standing to hold for 20 s, {factions.GetPlayerRelationsValue(Faction.Police)} after 19 s"
+        );
+        play.Shot("still-wanted");
+        // Then 0.5 a second: -2 is gone within about 4 s more, and never goes above 0.
+        yield return Play.WaitUntil(
+            () => factions.GetPlayerRelationsValue(Faction.Police) > -2f,
+            3,
+            "the police to start forgiving"
+        );
+        var started = Play.Now;
+        Play.Expect(factions.CopRelationSliderValue == 0, "the star gone once above -2");
+        yield return Play.WaitUntil(
+            () => factions.GetPlayerRelationsValue(Faction.Police) >= 0f,
+            6,
+            "the standing back at 0"
+        );
+        var took = Play.Now - started;
+        Play.Expect(took is > 2.5f and < 4.5f, $"0.5 a second, -1.5 to 0 took {took:0.0} s");
+        yield return Play.Seconds(2);
+        Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == 0f, "the forgiving to stop at 0");
+        play.Shot("forgiven");
+
+        // A quest's reward with the gang is kept; a crime is not, after a reload.
+        factions.ChangePlayerRelations(Faction.Gang, 3f);
+        factions.SavePlayerRelations();
+        factions.CommitedACrime();
+        factions.CommitedACrime();
+        factions.CommitedACrime();
+        Play.Expect(factions.CopRelationSliderValue == 1, "wanted before the reload");
+        // The game is closed and its stores read back from disk: what a reload starts from. (Loading the game
+        // scene a second time in one run trips over the quests' start rings, so the stored standings are read.)
+        play.World.Quit();
+        Highline.Engine.Storage.Stores.OpenFiles(play.World);
+        var stored = BaseProfile.ResolveArray<int>(FactionsManager.PlayerRelationsFactionsArrayName) ?? [];
+        var values = BaseProfile.ResolveArray<float>(FactionsManager.PlayerRelationsValuesArrayName) ?? [];
+        Play.Expect(stored.Length == values.Length, "the stored factions and values in pairs");
+        var gang = Array.IndexOf(stored, (int)Faction.Gang);
+        Play.Expect(gang >= 0 && values[gang] == 3f, "the gang's reward kept");
+        Play.Expect(
+            !stored.Contains((int)Faction.Police) && !stored.Contains((int)Faction.Civilian),
+            "the police and the civilians left at their defaults for the next game"
+        );
+        var again = Highline.Content.Templates.StreetPeople.FactionTable.Manager();
+        again.LoadPlayerRelations();
+        again.LoadDefaultFactionsValues();
+        Play.Expect(again.GetPlayerRelationsValue(Faction.Police) == 0f, "the police at their default after a reload");
+        Play.Expect(again.GetPlayerRelationsValue(Faction.Civilian) == 0f, "the civilians at their default");
+        Play.Expect(again.GetPlayerRelationsValue(Faction.Gang) == 3f, "the gang standing loaded");
+    }
+
+    // ---- 5.102, 5.105 ----
+
+    [Scenario("alarm", "Game")]
+    public static IEnumerator Alarm(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // A walker with others about him, away from the quest rings.
+        HumanoidNPC? victim = null;
+        foreach (var p in People(play, Walker))
+            if (
+                ClearOfQuests(play, p.Object.Position)
+                && People(
+                    play,
+                    o => Walker(o) && o != p && Vector3.Distance(o.Object.Position, p.Object.Position) < 15f
+                ).Count >= 2
+            )
+            {
+                victim = p;
+                break;
+            }
+        Play.Expect(victim != null, "a walker with others near him");
+        var at = victim!.Object.Position;
+        PlaceHero(at - victim.Object.Forward * 1.5f + Vector3.UnitY * 0.05f, victim.Object.Forward);
+        yield return Play.Frames(3);
+        at = victim.Object.Position;
+        // Who hears it: cowards within 20 m who can see the hero.
+        var manager = PlayerManager.Instance!;
+        var near = People(play, o => o != victim && Vector3.Distance(o.Object.Position, at) < 20f && Walker(o));
+        var seeing = near.FindAll(o => manager.OnPlayerSignline(o.StatusNpc!, 20f));
+        var far = People(
+            play,
+            o =>
+                Walker(o)
+                && Vector3.Distance(o.Object.Position, at) > 24f
+                && Vector3.Distance(o.Object.Position, at) < 60f
+        );
+        Play.Expect(seeing.Count >= 1, $"somebody near to see it, {seeing.Count} of {near.Count}");
+        victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, at, hero.Object.Forward, 0f);
+        yield return Play.Frames(2);
+        yield return Play.WaitUntil(
+            () => seeing.TrueForAll(o => o.CurrentController is SmartHumanoidController),
+            1,
+            $"the {seeing.Count} onlookers with a sight line to the hero to take fright"
+        );
+        yield return Play.WaitUntil(
+            () =>
+                seeing.Exists(o => o.CurrentController is SmartHumanoidController { CurrentState: ActionState.RunOut }),
+            1.5f,
+            "an onlooker to run"
+        );
+        var runner = seeing.Find(o =>
+            o.CurrentController is SmartHumanoidController { CurrentState: ActionState.RunOut }
+        )!;
+        var brain = (SmartHumanoidController)runner.CurrentController!;
+        Play.Expect(
+            MathF.Abs(brain.MoveSpeed - brain.RunSpeed * SmartHumanoidController.RunOutSpeedCounter) < 1e-3f,
+            $"2.5 times the run speed at first, {brain.MoveSpeed}"
+        );
+        var from = Vector3.Distance(runner.Object.Position, hero.Object.Position);
+        yield return Play.Seconds(1);
+        play.Shot("flee");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(
+            MathF.Abs(brain.MoveSpeed - brain.RunSpeed) < 1e-3f || brain.CurrentState != ActionState.RunOut,
+            $"the run speed after 2 s, {brain.MoveSpeed}"
+        );
+        Play.Expect(
+            Vector3.Distance(runner.Object.Position, hero.Object.Position) > from + 2f,
+            "the onlooker to get away from the hero"
+        );
+        Play.Expect(
+            far.TrueForAll(o => !o.Object.ActiveInHierarchy || o.CurrentControllerType != NPCControllerType.Smart),
+            "those beyond 20 m to walk on"
+        );
+    }
+
+    // ---- 5.104 ----
+
+    [Scenario("blocked", "Game")]
+    public static IEnumerator Blocked(Play play)
+    {
+        yield return Ready();
+        HumanoidNPC? walker = null;
+        foreach (var p in People(play, Walker))
+            if (
+                ClearOfQuests(play, p.Object.Position)
+                && p.CurrentController is PedestrianHumanoidController { IsMoving: true } w
+                && Vector3.Distance(p.Object.Position, w.MovePoint) > 6f
+            )
+            {
+                walker = p;
+                break;
+            }
+        Play.Expect(walker != null, "a walker with a way to go");
+        var brain = (PedestrianHumanoidController)walker!.CurrentController!;
+        var forward = walker.Object.Forward with { Y = 0f };
+        forward = Vector3.Normalize(forward);
+        var to = brain.CurrentToPoint;
+        // The hero stands in his way, facing him.
+        var stand = walker.Object.Position + forward * 1.0f;
+        PlaceHero(stand + Vector3.UnitY * 0.05f, -forward);
+        yield return Play.WaitUntil(() => !brain.IsMoving, 1.5f, "the walker to stop before the hero");
+        var stopped = Play.Now;
+        var where = walker.Object.Position;
+        yield return Play.Seconds(1);
+        play.Shot("blocked");
+        PlaceHero(stand + Vector3.UnitY * 0.05f, -forward);
+        Play.Expect(Vector3.Distance(walker.Object.Position, where) < 0.4f, "him to stand while blocked");
+        yield return Play.WaitUntil(() => brain.CurrentToPoint != to, 4, "the walker to give up on his way");
+        var waited = Play.Now - stopped;
+        Play.Expect(waited > 4f, $"more than 4 s of waiting first, {waited:0.0} s");
+        yield return Play.Seconds(2f);
+        var now = walker.Object.Forward with { Y = 0f };
+        Play.Expect(Vector3.Dot(Vector3.Normalize(now), forward) < 0f, "him to turn back");
+        Play.Expect(brain.IsMoving, "him to walk off the other way");
+        play.Shot("turned-back");
+    }
+
+    // ---- 5.107, 5.108 ----
+
+    static SceneObjectRef Ram(HumanoidNPC victim, float speed)
+    {
+        var f = victim.Object.Forward with { Y = 0f };
+        f = Vector3.Normalize(f);
+        // Head on, the car's nose a few metres in front of him.
+        var car = PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            victim.Object.Position + f * 4.5f + Vector3.UnitY * 0.15f,
+            Highline.Engine.Core.QuaternionX.LookRotation(-f)
+        )!;
+        var body = car.GetComponent<Rigidbody>()!;
+        body.Velocity = -f * speed;
+        return new SceneObjectRef(car, body, -f * speed);
+    }
+
+    readonly record struct SceneObjectRef(Highline.Engine.Scenes.SceneObject Car, Rigidbody Body, Vector3 Velocity);
+
+    [Scenario("knocked", "Game")]
+    public static IEnumerator Knocked(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var walkers = People(
+            play,
+            p =>
+                Walker(p)
+                && ClearOfQuests(play, p.Object.Position)
+                && Vector3.Distance(p.Object.Position, hero.Object.Position) > 15f
+        );
+        Play.Expect(walkers.Count >= 2, "two walkers to run into");
+        var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
+        walkers.Remove(first);
+        walkers.Insert(0, first);
+        // The hero watches from 9 m behind the walker along the camera's view, the walker before him.
+        var view = Highline.Engine.Rendering.Camera.Main!.Object.Forward with
+        {
+            Y = 0f,
+        };
+        view = Vector3.Normalize(view);
+        PlaceHero(first.Object.Position - view * 9f + Vector3.UnitY * 0.05f, view);
+        yield return Play.Seconds(0.5f);
+        var status = (HumanoidStatusNPC)first.StatusNpc!;
+        var ram = Ram(first, 14f);
+        yield return Play.Seconds(0.2f);
+        play.Shot("car");
+        yield return Play.WaitUntil(() => status.CurrentRagdoll != null, 2, "the struck walker to fall as a ragdoll");
+        Play.Expect(!status.Dead, "a knock of 14 m/s to leave him alive");
+        Play.Expect(status.Health.Current < status.Health.Max, "the knock to hurt, not heal");
+        PoolManager.Instance.ReturnToPool(ram.Car);
+        yield return Play.Seconds(0.5f);
+        play.Shot("knocked-down");
+        yield return Play.WaitUntil(
+            () => first.Object.ActiveInHierarchy && status.CurrentRagdoll == null,
+            status.RagdollWakeUpTime + 6f,
+            "him to get up"
+        );
+        yield return Play.Seconds(1);
+        play.Shot("got-up");
+
+        // A lethal knock: one corpse and money beside it.
+        var second = walkers[1];
+        var dying = (HumanoidStatusNPC)second.StatusNpc!;
+        dying.Health.Current = 5f;
+        var corpses = Corpses(play);
+        var at = second.Object.Position;
+        ram = Ram(second, 14f);
+        yield return Play.WaitUntil(() => dying.Dead || !second.Object.ActiveInHierarchy, 2, "the knock to kill him");
+        yield return Play.Seconds(0.5f);
+        PoolManager.Instance.ReturnToPool(ram.Car);
+        Play.Expect(Corpses(play) == corpses + 1, $"exactly one corpse, {Corpses(play) - corpses} new");
+        Play.Expect(Lying<MoneyPickup>(play, at, 6f).Count >= 1, "money beside the dead");
+        play.Shot("corpse");
+
+        // A gang member killed with a gun in his hand leaves bullets too.
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, hero.Object.Forward));
+        var template = StreetFighters.Of(StreetFighters.GangMember)[0];
+        var gangster = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            template,
+            hero.Object.Position + hero.Object.Forward * 5f + side * 2f,
+            Highline.Engine.Core.QuaternionX.LookRotation(-hero.Object.Forward)
+        );
+        gangster.ChangeController(NPCControllerType.Smart);
+        yield return Play.Seconds(0.5f);
+        var brain = (SmartHumanoidController)gangster.CurrentController!;
+        Play.Expect(brain.WeaponController?.CurrentWeapon is RangedWeapon, "the gang member to hold his gun");
+        at = gangster.Object.Position;
+        gangster.StatusNpc!.OnHit(DamageType.Bullet, hero, 1000f, at, hero.Object.Forward, 0f);
+        yield return Play.Frames(3);
+        Play.Expect(Lying<BulletsPickup>(play, at, 4f).Count >= 1, "bullets by the dead gunman");
+        Play.Expect(Lying<MoneyPickup>(play, at, 4f).Count >= 1, "and money");
+        yield return Play.Seconds(1);
+        play.Shot("drops");
+    }
+
+    // ---- 5.109 ----
+
+    [Scenario("drivers", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator Drivers(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        DriverStatus? Seat(Func<DrivableVehicle, bool> kind)
+        {
+            foreach (var v in TrafficManager.InstanceOrNull?.spawnedVehicle ?? [])
+                if (
+                    v.Object.ActiveInHierarchy
+                    && kind(v)
+                    && v.Object.GetComponentInChildren<DummyDriver>()
+                        is { HaveDriver: true, DriverStatus: DriverStatus s }
+                    && s.Object.ActiveInHierarchy
+                )
+                    return s;
+            return null;
+        }
+        DriverStatus? plain = null;
+        yield return Play.WaitUntil(
+            () => (plain = Seat(v => v.DriverIsVulnerable)) != null,
+            40,
+            "an ordinary car with a driver"
+        );
+        var health = plain!.Health.Current;
+        var police = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
+        plain.OnHit(DamageType.Bullet, hero, 10f, plain.Object.Position, hero.Object.Forward, 0f);
+        Play.Expect(plain.Health.Current < health, "a shot through the window to hurt the driver");
+        Play.Expect(
+            FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police) < police,
+            "shooting a driver to be an attack on a person"
+        );
+        play.Shot("ordinary");
+
+        // An armoured car: the limousine. One is driven into the streets if none is about.
+        DriverStatus? armoured = Seat(v => !v.DriverIsVulnerable);
+        if (armoured == null)
+        {
+            var limo = PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Cars.Limousine,
+                hero.Object.Position + hero.Object.Forward * 8f + Vector3.UnitY * 0.3f,
+                hero.Object.Rotation
+            )!;
+            var car = limo.GetComponent<DrivableVehicle>()!;
+            Play.Expect(!car.DriverIsVulnerable, "the limousine to be armoured");
+            var figure = PoolManager.Instance.GetFromPool<DummyDriver>(
+                Highline.Content.Traffic.CityDrivers.Civilians[0],
+                limo.Position,
+                limo.Rotation
+            );
+            figure.Object.SetParent(limo, true);
+            figure.InitDriver(car);
+            armoured = figure.DriverStatus as DriverStatus;
+        }
+        Play.Expect(armoured is { InArmoredVehicle: true }, "the armoured car's seat to know it");
+        health = armoured!.Health.Current;
+        armoured.OnHit(DamageType.Bullet, hero, 10f, armoured.Object.Position, hero.Object.Forward, 0f);
+        Play.Expect(armoured.Health.Current == health, "an armoured car's driver to take nothing");
+        play.Shot("armoured");
+    }
+
+    // ---- 5.102, 5.103 ----
+
+    [Scenario("cleared", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator Cleared(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        yield return Play.WaitUntil(
+            () => TrafficManager.InstanceOrNull is { currentVehicleCount: >= 2 },
+            40,
+            "cars in the streets"
+        );
+        var dying = hero.Object.Position;
+        var around = People(play, p => Vector3.Distance(p.Object.Position, dying) <= 150f);
+        Play.Expect(around.Count >= 5, $"people around the hero, {around.Count}");
+        hero.Die();
+        yield return Play.WaitUntil(() => !hero.Dead, 8, "the hero to wake behind the black screen");
+        var left = People(play, p => around.Contains(p) && Vector3.Distance(p.Object.Position, dying) <= 150f);
+        Play.Expect(left.Count == 0, $"the people within 160 m gone, {left.Count} left");
+        var cars = (TrafficManager.Instance.spawnedVehicle).Where(v =>
+            v.Object.ActiveInHierarchy && Vector3.Distance(v.Object.Position, dying) < 150f
+        );
+        Play.Expect(!cars.Any(), "the traffic within 160 m gone");
+        yield return Play.WaitUntil(() => !PlayerManager.Instance!.Player!.Dead, 20, "the game to go on");
+
+        // Down the subway: the streets empty within about 2 s.
+        yield return Play.Seconds(6);
+        var manager = MetroManager.Instance;
+        yield return Play.WaitUntil(() => manager.Metros.Count >= 1, 5, "a station");
+        var people = People(play, _ => true);
+        Play.Expect(people.Count >= 5, $"people back in the streets, {people.Count}");
+        // Each person is watched until he goes back to the pool; the station panel pauses the game, so the
+        // 2 s are counted on the real clock.
+        var gone = new Dictionary<HumanoidNPC, float>();
+        foreach (var p in people)
+        {
+            var person = p;
+            PoolManager.Instance.AddBeforeReturnEvent(person, _ => gone.TryAdd(person, Time.RealTime));
+        }
+        hero.rigidbody!.Position = manager.Metros[0].Object.Position + Vector3.UnitY * 0.1f;
+        yield return Play.WaitUntil(() => manager.getInButton!.ActiveSelf, 5, "the subway hint by the entrance");
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.InMetro, 5, "the hero to go down");
+        var down = Time.RealTime;
+        yield return Play.WaitUntil(() => manager.MetroPanel!.IsOpen, 8, "the subway panel");
+        // A look at the map of stations before choosing one.
+        yield return Play.Seconds(2.5f);
+        yield return play.Press(Key.Digit2, 3);
+        yield return Play.Frames(5);
+        yield return play.Press(Key.Digit2, 3);
+        yield return Play.WaitUntil(() => !manager.MetroPanel!.IsOpen, 3, "the ride to start");
+        yield return Play.WaitUntil(() => !manager.InMetro, 10, "the hero to come up");
+        var stayed = people.FindAll(p => !gone.ContainsKey(p));
+        Play.Expect(
+            stayed.Count == 0,
+            $"every city person to go while the hero rides, {stayed.Count} of {people.Count} stayed: "
+                + string.Join(", ", stayed.Take(6).Select(p => $"{p.Name} {p.CurrentControllerType}"))
+        );
+        var took = gone.Values.Max() - down;
+        Play.Expect(took <= 2.6f, $"the streets empty within about 2 s, {took:0.0} s");
+    }
+}

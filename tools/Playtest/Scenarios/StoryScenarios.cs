@@ -1,0 +1,344 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Story;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.Character;
+using Highline.Game.Quests;
+using Highline.Playtest.Framework;
+using static Highline.Playtest.Scenarios.QuestScenarios;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The story's timed and fought jobs, started, failed and won with the real keys.</summary>
+[ScenarioGroup("quests")]
+public static class StoryScenarios
+{
+    static GameEventManager Hub => GameEventManager.Instance;
+
+    static Player Hero => PlayerManager.Instance!.Player!;
+
+    static bool Driving => QwestLinks.Player?.IsDrivingAVehicle == true;
+
+    static Text Row(Play play) => play.Find(ListRow1).GetComponent<Text>()!;
+
+    static Text Clock(Play play) =>
+        play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName).Find("Time")!.GetComponent<Text>()!;
+
+    [Scenario("rope-practice", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator RopePractice(Play play)
+    {
+        yield return Ready();
+        var rope = Stage("Jumping testing", "Start");
+        yield return StartAt(play, rope);
+        var clock = Clock(play);
+        Play.Expect(
+            clock.Value is "01:30" or "01:29",
+            $"the practice to count down from 01:30, it reads {clock.Value}"
+        );
+
+        // The arena's ring is on the map too, but nothing else starts while the clock runs.
+        var arena = Hub.AvailableQwests.First(q => q.Name == "ArenaQuests");
+        yield return Approach(play, arena.StartPosition);
+        yield return Play.Seconds(2.5f);
+        play.Release(Key.W);
+        Play.Expect(!arena.IsRunning && Hub.StartPointOf(arena) != null, "the arena's ring to do nothing meanwhile");
+        play.Shot("other-ring");
+
+        yield return Play.WaitUntil(() => !rope.IsRunning, 95, "the clock to run out");
+        Play.Expect(clock.Value == "" || clock.Value == "00:00", $"the clock to stop at zero, it reads {clock.Value}");
+        Play.Expect(
+            Hub.AvailableQwests.Contains(rope) && Hub.StartPointOf(rope) != null,
+            "the failed practice to be offered again at Eddy's"
+        );
+        Play.Expect(!QwestProfile.QwestStatus.ContainsKey(rope.Name), "a failed practice not to count as done");
+        play.Shot("failed");
+
+        // Again, and this time round the course on foot, sprinting corner to corner.
+        yield return StartAt(play, rope);
+        foreach (var task in rope.TasksList.Cast<ReachPointTask>())
+            yield return RunTo(play, task.PointPosition, () => rope.GetCurrentTask() != task || !rope.IsRunning, 30);
+        Play.Expect(!rope.IsRunning, "the fourth corner to finish the practice");
+        var left = QwestTimerManager.Instance.RemainingTime;
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
+        play.Shot("done");
+        yield return play.Press(Key.Enter);
+        var offered = Hub.AvailableQwests.Select(q => q.QwestTitle).ToArray();
+        foreach (var title in new[] { "First shooting", "Help to Curtis", "Illegal races" })
+            Play.Expect(
+                offered.Contains(title),
+                $"the practice to open '{title}', it offers {string.Join(", ", offered)}"
+            );
+        Play.Expect(left > 0f, $"the course to be run inside its minute and a half, {left:0.0} s were left");
+    }
+
+    [Scenario("illegal-races", "Game")]
+    public static IEnumerator IllegalRaces(Play play)
+    {
+        yield return Ready();
+        var race = Stage("Streetracing", "Start", "Jumping testing");
+        yield return StartAt(play, race);
+        var clock = Clock(play);
+        Play.Expect(clock.Value is "00:40" or "00:39", $"the race to give 40 s to find a car, it reads {clock.Value}");
+        Play.Expect(
+            Row(play).Value == "Illegal races: Get a car",
+            $"the list to ask for a car, it reads '{Row(play).Value}'"
+        );
+
+        // Diesel's garage has a car parked at the kerb.
+        var car = NearestCar(play, Hero.Object.Position);
+        var before = QwestTimerManager.Instance.RemainingTime;
+        yield return GetIn(play, car);
+        yield return Play.WaitUntil(() => race.GetCurrentTask() is DriveToPointTask, 3, "taking the car to count");
+        var added = QwestTimerManager.Instance.RemainingTime - before;
+        Play.Expect(added > 50f, $"taking the car to add 60 s, the clock gained {added:0} s");
+        yield return ReadDialogs(play);
+        Play.Expect(
+            Row(play).Value == "Illegal races: Drive to start",
+            $"the list to send him to the start, it reads '{Row(play).Value}'"
+        );
+        yield return Play.Frames(10);
+        play.Shot("in-car");
+
+        // Out of the car before the start: back to finding one.
+        var manager = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 10, "the hero to sit down at the wheel");
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => race.GetCurrentTask() is StealAVehicleTask, 8, "getting out to undo the car");
+        yield return ReadDialogs(play);
+        Play.Expect(
+            Row(play).Value == "Illegal races: Get a car",
+            $"the list to ask for a car again, it reads '{Row(play).Value}'"
+        );
+        Play.Expect(race.IsRunning, "the race to go on");
+        play.Shot("out-of-car");
+    }
+
+    [Scenario("sabotage", "Game")]
+    public static IEnumerator Sabotage(Play play)
+    {
+        yield return Ready();
+        var sabotage = Stage("Massacre 1", "Start", "Jumping testing", "First Blood", "Break down mafia");
+        var controller = Highline.Game.Combat.WeaponLinks.DefaultController!;
+        var before = controller.CurrentWeapon;
+        yield return StartAt(play, sabotage);
+        yield return Approach(play, (ReachPointTask)sabotage.GetCurrentTask()!);
+        yield return Play.WaitUntil(() => sabotage.GetCurrentTask() is MassacreTask, 8, "running into the base's ring");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(
+            controller.CurrentWeapon?.WeaponName == "Assault Rifle" && controller.WeaponSet.Locked,
+            $"the lent rifle to be in his hands and locked there, he holds {controller.CurrentWeapon?.WeaponName ?? "nothing"}"
+        );
+        var interactions = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        Play.Expect(!interactions.InteractionsAllowed, "cars to be barred while the rifle is out");
+        Play.Expect(
+            Row(play).Value.EndsWith("Killed  0/3"),
+            $"the list to count the kills, it reads '{Row(play).Value}'"
+        );
+        yield return Play.Frames(10);
+        play.Shot("rifle");
+
+        // Three people brought down by the hero.
+        for (var k = 1; k <= 3; k++)
+        {
+            var victim = Victims(play).First();
+            victim.Die(Hero);
+            if (k < 3)
+                yield return Play.WaitUntil(() => Row(play).Value.EndsWith($"Killed  {k}/3"), 1, $"kill {k} to count");
+        }
+        yield return ReadDialogs(play);
+        Play.Expect(sabotage.GetCurrentTask() is StealAVehicleTask, "the third kill to move on to the copter");
+        Play.Expect(
+            !controller.WeaponSet.Locked && controller.CurrentWeapon?.WeaponName != "Assault Rifle",
+            $"the rifle to go back, he holds {controller.CurrentWeapon?.WeaponName ?? "his fists"}"
+        );
+        Play.Expect(ReferenceEquals(controller.CurrentWeapon, before) || before == null, "his own weapon to come back");
+        var police = Highline.Game.Npc.FactionsManager.InstanceOrNull!.GetPlayerRelationsValue(
+            Highline.Game.Npc.Faction.Police
+        );
+        Play.Expect(police == 0f, $"the police to forget him, their standing is {police}");
+        Play.Expect(interactions.InteractionsAllowed, "cars to be his again");
+        play.Shot("after");
+    }
+
+    [Scenario("mafia-boss", "Game")]
+    public static IEnumerator MafiaBoss(Play play)
+    {
+        yield return Ready();
+        var mafia = Stage("Break down mafia", "Start", "Jumping testing", "First Blood");
+        var boss = play.Find("Story cast/Mafia boss point").GetComponent<ObjectBossRespawner>()!;
+        yield return StartAt(play, mafia);
+        yield return Approach(play, (ReachPointTask)mafia.GetCurrentTask()!);
+        // Never before his task: he only comes out once the hideout is found.
+        while (mafia.GetCurrentTask() is ReachPointTask)
+        {
+            Play.Expect(boss.Spawned == null, "the boss to stay in until the hideout is found");
+            yield return null;
+        }
+        play.Release(Key.W);
+        // The task's hint holds the world still; the second runs once it is read.
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => boss.Spawned != null, 1.05f, "the boss to come out within a second");
+        yield return Play.Frames(20);
+        play.Shot("boss");
+
+        boss.Spawned!.GetComponent<Highline.Game.Combat.HitEntity>()!.Die(Hero);
+        yield return Play.Frames(5);
+        var drops = new QuestPickUp[4];
+        var dropped = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
+        Play.Expect(dropped == 1 && drops[0].Type == QwestPickupType.Case, "the boss to drop his case");
+        yield return Approach(play, drops[0].Object.Position);
+        yield return Play.WaitUntil(
+            () => mafia.GetCurrentTask()?.TaskText == "Go back to Eddy",
+            8,
+            "picking up the case"
+        );
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return Approach(play, (ReachPointTask)mafia.GetCurrentTask()!);
+        yield return Play.WaitUntil(() => !mafia.IsRunning, 8, "bringing the case to Eddy");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        var panel = QwestCompletePanel.Instance;
+        yield return Play.WaitUntil(() => panel.IsShown, 2, "the completion panel");
+        var lines = panel.LineTexts.ToArray();
+        Play.Expect(
+            lines.Contains("+3000 money!") && lines.Contains("+8000 EXP!"),
+            $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
+        );
+        yield return Play.Frames(15);
+        play.Shot("paid");
+        yield return play.Press(Key.Enter);
+        Play.Expect(
+            Highline.Game.Economy.ShopManager.Owned(
+                Highline.Game.Economy.ItemsManager.Instance!.GetItem(StoryItems.Rifle)!
+            ),
+            "Eddy's rifle to be the hero's now"
+        );
+        Play.Expect(Hub.AvailableQwests.Any(q => q.QwestTitle == "SABOTAGE"), "the sabotage to be offered next");
+    }
+
+    // ---- helpers ----
+
+    static Highline.Game.Vehicles.DrivableVehicle NearestCar(Play play, Vector3 from) =>
+        play
+            .World.Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
+            .Where(c => c.Object.ActiveInHierarchy)
+            .OrderBy(c => Vector3.Distance(c.Object.Position, from))
+            .First();
+
+    /// <summary>Walks up to the car's door (a step away) and presses E.</summary>
+    static IEnumerator GetIn(Play play, Highline.Game.Vehicles.DrivableVehicle car)
+    {
+        var manager = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        var door = car.EnterFromPositions.Length > 0 ? car.EnterFromPositions[0].Position : car.Object.Position;
+        var away = Vector3.Normalize((door - car.Object.Position) with { Y = 0 });
+        var at = door + away * 2.5f;
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            at with
+            {
+                Y = car.Object.Position.Y + 0.1f,
+            },
+            Highline.Engine.Core.QuaternionX.LookRotation(-away, Vector3.UnitY)
+        );
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        // The task's hint may come up while he climbs in; he reads it and sits down.
+        for (var i = 0; i < 15 * 60 && !Driving; i++)
+            yield return Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true
+                ? play.Press(Key.Space)
+                : null;
+        Play.Expect(
+            Driving,
+            $"the hero to get into {car.Object.Path}, he stands {Vector3.Distance(Hero.Object.Position, car.Object.Position):0.0} m from it, allowed {manager.InteractionsAllowed}"
+        );
+    }
+
+    /// <summary>Living people of the streets, nearest to the hero first.</summary>
+    static IEnumerable<Highline.Game.Combat.HitEntity> Victims(Play play) =>
+        play
+            .World.Scenes.FindComponents<Highline.Game.Npc.HumanoidStatusNPC>()
+            .Where(n => n.Object.ActiveInHierarchy && !n.IsDead)
+            .OrderBy(n => Vector3.Distance(n.Object.Position, Hero.Object.Position));
+
+    /// <summary>A prepared save: these quests done, the one named offered (as after the last of them).</summary>
+    static Qwest Stage(string name, params string[] done)
+    {
+        var status = QwestProfile.QwestStatus;
+        foreach (var d in done)
+            status[d] = true;
+        QwestProfile.QwestStatus = status;
+        var quest = Hub.allQwests.First(q => q.Name == name);
+        if (!Hub.AvailableQwests.Contains(quest))
+            Hub.PlaceQuestOnMap(quest);
+        return quest;
+    }
+
+    /// <summary>Runs into the quest's ring and reads its start.</summary>
+    static IEnumerator StartAt(Play play, Qwest quest)
+    {
+        yield return Approach(play, quest.StartPosition);
+        yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 8);
+        yield return ReadDialogs(play);
+    }
+
+    /// <summary>
+    /// Sprints to a point, steering with the mouse as a player does: each frame the camera turns towards the
+    /// point by a share of the angle still to go, and the hero runs where the camera looks.
+    /// </summary>
+    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds)
+    {
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        var frames = (int)(seconds * 60);
+        var checkedAt = Hero.Object.Position;
+        var side = Key.D;
+        for (var i = 0; i < frames && !arrived(); i++)
+        {
+            if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+            {
+                yield return play.Press(Key.Space);
+                continue;
+            }
+            // Held up by a post or a bin: a step aside, as a player would, then on again.
+            if (i % StuckFrames == StuckFrames - 1)
+            {
+                var moved = Vector3.Distance(checkedAt, Hero.Object.Position);
+                checkedAt = Hero.Object.Position;
+                if (moved < 1f)
+                {
+                    play.Hold(side);
+                    yield return Play.Frames(20);
+                    play.Release(side);
+                    side = side == Key.D ? Key.A : Key.D;
+                }
+            }
+            var to = (point - Hero.Object.Position) with { Y = 0 };
+            var look = Camera.Main!.Object.Forward with { Y = 0 };
+            var error = Wrap(Yaw(to) - Yaw(look));
+            yield return play.MoveMouse(new Vector2(Math.Clamp(error * TurnGain, -60f, 60f), 0f));
+        }
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        Play.Expect(
+            arrived(),
+            $"the hero to get to the point in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
+        );
+    }
+
+    /// <summary>Frames between two looks whether the hero still gets anywhere.</summary>
+    const int StuckFrames = 40;
+
+    /// <summary>Mouse pixels per degree of heading still to turn.</summary>
+    const float TurnGain = 0.6f;
+
+    static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    static float Wrap(float degrees) => ((degrees + 540f) % 360f) - 180f;
+}
