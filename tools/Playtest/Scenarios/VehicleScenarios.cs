@@ -99,11 +99,19 @@ public static class VehicleScenarios
         Play.Expect(ridden.Length() > minDistance, $"W to ride the {kind} away, it went {ridden.Length():0.0} m");
         Play.Expect(worst > 0.7f, $"the {kind} to lean but stay up in the turn, upright {worst:0.00}");
         Play.Expect(manager.InVehicle, $"the hero to stay on the {kind}");
-        yield return Play.Seconds(2.5f);
+        // Brakes to a stop before getting off, as a rider does.
+        play.Hold(Key.S);
+        for (var t = 0f; t < 4f && bike.MainRigidbody.Velocity.Length() > 0.5f; t += Play.FrameSeconds)
+            yield return Play.Frames(1);
+        play.Release(Key.S);
+        yield return Play.Seconds(1f);
         yield return play.Press(Key.E, 4);
         yield return Play.Seconds(1.5f);
         Play.Expect(!manager.InVehicle, $"E to get the hero off the {kind}");
-        Play.Expect(Upright(bike) > 0.9f, $"the {kind} to stay on its wheels once he is off");
+        Play.Expect(
+            Upright(bike) > 0.9f,
+            $"the {kind} to stay on its wheels once he is off, upright {Upright(bike):0.00} at {bike.Object.Position} from {start}"
+        );
         var hero = PlayerManager.Instance!.Player!.Object;
         Play.Expect(Vector3.Distance(hero.Position, bike.Object.Position) < 3f, "the hero to step off beside it");
         play.Shot(kind + "-off");
