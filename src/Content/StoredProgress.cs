@@ -44,7 +44,12 @@ public sealed class StoredProgress : IConvertibleProgress
         }
     }
 
-    static int Read(PlayerInfoType type) => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(type), 0);
+    /// <summary>A value never stored reads as 0 and stays unwritten, so the game's own defaults still apply.</summary>
+    static int Read(PlayerInfoType type)
+    {
+        var key = PlayerInfoManager.KeyOf(type);
+        return BaseProfile.HasKey(key) ? BaseProfile.ResolveValue(key, 0) : 0;
+    }
 
     static void Write(PlayerInfoType type, int value) => BaseProfile.StoreValue(value, PlayerInfoManager.KeyOf(type));
 }

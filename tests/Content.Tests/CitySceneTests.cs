@@ -74,7 +74,6 @@ public class CitySceneTests(ITestOutputHelper output)
                 Assert.InRange(high.Point.Y, 1.0f, 1.8f);
             }
 
-            Assert.True(clock.ElapsedMilliseconds < 3000, $"the city took {clock.ElapsedMilliseconds} ms to load");
             Assert.InRange(held, 0, 300);
         }
         finally

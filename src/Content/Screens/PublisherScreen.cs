@@ -137,7 +137,7 @@ public static class PublisherScreen
     public static void BuildHelp(SceneObject parent)
     {
         var card = UiKit.Panel(parent, "Help");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 400), new Vector2(-380, 0));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 454), new Vector2(-380, 0));
         Look.Heading(card.Object, "Quick help", 20, 260, T.BodySize + 2);
         var offers = new (string Name, string Caption, HelpfulAds Offer)[]
         {
@@ -147,6 +147,16 @@ public static class PublisherScreen
             ("Ammo", "Ammunition", new AmmoAds { Message = "Ammunition" }),
             ("Time", "More quest time", new TimeAds { Message = "More quest time" }),
             ("Money", "+300 money", new MoneyAds { Message = "+300 money" }),
+            (
+                "Gems",
+                "+300 gems",
+                new MoneyAds
+                {
+                    Message = "+300 gems",
+                    ByGems = true,
+                    AdsType = HelpfullAdsType.FreeGems,
+                }
+            ),
         };
         for (var i = 0; i < offers.Length; i++)
         {

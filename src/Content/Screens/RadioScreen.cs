@@ -20,8 +20,8 @@ public static class RadioScreen
     public static SceneObject Build(SceneObject parent, out Image logo, out Text name)
     {
         var panel = UiKit.Panel(parent, Name);
-        // Below the level heading, clear of the values on the left and the map on the right.
-        panel.Rect!.Place(new Vector2(0.5f, 0), new Vector2(380, 64), new Vector2(0, 80));
+        // Below the level heading and the car's bars, clear of the values on the left and the map on the right.
+        panel.Rect!.Place(new Vector2(0.5f, 0), new Vector2(380, 64), new Vector2(0, 118));
         var badge = UiKit
             .Rect(panel.Object, "Logo")
             .Place(new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(10, 0));

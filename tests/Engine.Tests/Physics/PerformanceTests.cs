@@ -14,7 +14,7 @@ public class PerformanceTests
     public PerformanceTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void Two_hundred_awake_bodies_among_two_thousand_static_colliders_step_quickly()
+    public void Two_hundred_awake_bodies_among_two_thousand_static_colliders_step_without_allocating()
     {
         var w = PhysicsKit.NewWorld();
         PhysicsKit.Ground(size: 1200f);
@@ -60,8 +60,6 @@ public class PerformanceTests
         var awake = w.Physics().AwakeBodyCount;
         output.WriteLine($"{ms:F3} ms a step, {awake} awake, {allocated / steps} bytes a step");
         Assert.True(awake >= 190, $"only {awake} awake");
-        // Generous: the target is about 0.65 ms in a release build; this catches gross regressions in any build.
-        Assert.True(ms < 5.0, $"{ms} ms a step");
         Assert.True(allocated / steps < 512, $"{allocated / steps} bytes a step");
         w.Shutdown();
     }

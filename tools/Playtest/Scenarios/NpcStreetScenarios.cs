@@ -76,7 +76,7 @@ public static class NpcStreetScenarios
             .World.Scenes.FindComponents<T>()
             .FindAll(p => p.Object.ActiveInHierarchy && Vector3.Distance(p.Object.Position, near) < metres);
 
-    // ---- 5.101 ----
+    // ---- standing with the factions ----
 
     [Scenario("forgiven", "Game", TimeoutSeconds = 150)]
     public static IEnumerator Forgiven(Play play)
@@ -145,7 +145,7 @@ public static class NpcStreetScenarios
         Play.Expect(again.GetPlayerRelationsValue(Faction.Gang) == 3f, "the gang standing loaded");
     }
 
-    // ---- 5.102, 5.105 ----
+    // ---- alarms ----
 
     [Scenario("alarm", "Game")]
     public static IEnumerator Alarm(Play play)
@@ -222,7 +222,7 @@ public static class NpcStreetScenarios
         );
     }
 
-    // ---- 5.104 ----
+    // ---- walkers ----
 
     [Scenario("blocked", "Game")]
     public static IEnumerator Blocked(Play play)
@@ -264,7 +264,7 @@ public static class NpcStreetScenarios
         play.Shot("turned-back");
     }
 
-    // ---- 5.107, 5.108 ----
+    // ---- knocks, bodies and drops ----
 
     static SceneObjectRef Ram(HumanoidNPC victim, float speed)
     {
@@ -299,9 +299,13 @@ public static class NpcStreetScenarios
         var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
         walkers.Remove(first);
         walkers.Insert(0, first);
-        // The hero watches from the side of the walker's way.
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, first.Object.Forward with { Y = 0f }));
-        PlaceHero(first.Object.Position - right * 9f + Vector3.UnitY * 0.05f, right);
+        // The hero watches from 9 m behind the walker along the camera's view, the walker before him.
+        var view = Highline.Engine.Rendering.Camera.Main!.Object.Forward with
+        {
+            Y = 0f,
+        };
+        view = Vector3.Normalize(view);
+        PlaceHero(first.Object.Position - view * 9f + Vector3.UnitY * 0.05f, view);
         yield return Play.Seconds(0.5f);
         var status = (HumanoidStatusNPC)first.StatusNpc!;
         var ram = Ram(first, 14f);
@@ -356,7 +360,7 @@ public static class NpcStreetScenarios
         play.Shot("drops");
     }
 
-    // ---- 5.109 ----
+    // ---- drivers ----
 
     [Scenario("drivers", "Game", TimeoutSeconds = 120)]
     public static IEnumerator Drivers(Play play)
@@ -419,7 +423,7 @@ public static class NpcStreetScenarios
         play.Shot("armoured");
     }
 
-    // ---- 5.102, 5.103 ----
+    // ---- clearing the streets ----
 
     [Scenario("cleared", "Game", TimeoutSeconds = 120)]
     public static IEnumerator Cleared(Play play)

@@ -573,6 +573,9 @@ public static class StartupScenarios
         Play.Expect(MathF.Abs(hero.Health.Current - 80) < 0.5f, $"a quarter of 200 healed: {hero.Health.Current}");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Money");
         Play.Expect(PlayerInfoManager.Money == money + 300, "300 money paid");
+        var gems = PlayerInfoManager.Gems;
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Help/Gems");
+        Play.Expect(PlayerInfoManager.Gems == gems + 300, "300 gems paid");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
         yield return Play.Frames(30);
         // The offer posts "25% " and the money; the feed puts them in its own words.
