@@ -81,11 +81,18 @@ public static class NpcScenarios
             $"one crime for one victim, however often hit: {factions.GetPlayerRelationsValue(Faction.Police)} civ-police {factions.GetNpcRelations(Faction.Civilian, Faction.Police)} hero {hero.Faction} victim {first.StatusNpc!.Faction} {first.StatusNpc.GetType().Name} rows {factions.NpcRelationsList.Count}"
         );
         Play.Expect(factions.CopRelationSliderValue == 0, "no star at -1");
+        yield return Play.Frames(2);
+        var hud = play.World.Scenes.FindComponents<Highline.Content.Screens.Hud.WantedStars>()[0];
+        Play.Expect(Array.TrueForAll(hud.Stars, s => !s.Visible), "no stars on screen at -1, not even grey ones");
         var second = Nearest(civilians, hero.Object.Position, p => p != first)!;
         Hit(second, hero, 5f);
         Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "a second victim, a second crime");
         Play.Expect(factions.CopRelationSliderValue == 1, "one star at -2");
         yield return Play.Frames(2);
+        Play.Expect(
+            Array.TrueForAll(hud.Stars, s => s.Visible) && Array.FindAll(hud.Stars, s => s.Color.A > 0.9f).Length == 1,
+            "five stars on screen at -2, one of them lit"
+        );
         play.Shot("one-star");
         // Officers are sent after a wanted hero: they come and fight.
         yield return Play.WaitUntil(
