@@ -254,4 +254,34 @@ public static class NpcScenarios
         yield return Play.WaitUntil(() => runner.Object.ActiveInHierarchy, 8, "the runner to come back");
         yield return Play.WaitUntil(() => !runner.Object.ActiveInHierarchy, 15, "the runner to go off again");
     }
+
+    [Scenario("arena-falls", "ArenaTest")]
+    public static IEnumerator ArenaFalls(Play play)
+    {
+        yield return HeroReady();
+        var hero = Hero;
+        // A still onlooker: the decision only needs where an enemy stands.
+        var probe = new SceneObject("Onlooker");
+        probe.SetActive(false);
+        var onlooker = probe.Add(new NPCBehaviour());
+        var near = new NearPlayerDistanceDecision { m_Range = 1.5f };
+        for (var fall = 0; fall < 2; fall++)
+        {
+            hero.ReplaceOnRagdoll(true, false);
+            Play.Expect(!hero.Object.ActiveSelf && hero.GetRagdollHips() != null, "the hero down as a ragdoll");
+            yield return Play.Seconds(0.3f);
+            probe.Position = hero.GetRagdollHips()!.Position;
+            Play.Expect(near.GetDecision(onlooker), $"fall {fall + 1}: the enemy sees the ragdoll that lies there now");
+            yield return Play.WaitUntil(
+                () => hero.Object.ActiveSelf && hero.CurrentRagdoll == null,
+                15,
+                "the hero back on his feet"
+            );
+            yield return Play.Seconds(0.5f);
+            probe.Position = hero.Object.Position + new Vector3(0f, 0f, 8f);
+            Play.Expect(!near.GetDecision(onlooker), "up again, the hero himself is the target");
+            hero.Object.Position += new Vector3(6f, 0f, 0f);
+            yield return Play.Seconds(0.3f);
+        }
+    }
 }
