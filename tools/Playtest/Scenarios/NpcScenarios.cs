@@ -84,6 +84,8 @@ public static class NpcScenarios
         yield return Play.Frames(2);
         var hud = play.World.Scenes.FindComponents<Highline.Content.Screens.Hud.WantedStars>()[0];
         Play.Expect(Array.TrueForAll(hud.Stars, s => !s.Visible), "no stars on screen at -1, not even grey ones");
+        play.Shot("one-crime");
+        yield return Play.Frames(2);
         var second = Nearest(civilians, hero.Object.Position, p => p != first)!;
         Hit(second, hero, 5f);
         Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "a second victim, a second crime");
