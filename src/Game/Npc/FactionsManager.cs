@@ -202,7 +202,7 @@ public sealed class FactionsManager : Component
         }
     }
 
-    /// <summary>Both values show the magnitude, so a positive police standing shows stars as well.</summary>
+    /// <summary>Both values show how bad the police standing is; a good standing shows as 0.</summary>
     public void UpdateCopRelationSlider()
     {
         // Only a bad standing is wanted: a police standing above 0 (a quest reward) shows no stars.

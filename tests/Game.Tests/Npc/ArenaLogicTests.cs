@@ -157,4 +157,23 @@ public class ArenaLogicTests
         Assert.Equal(22, draws);
         Assert.InRange(NormalRandom.Range(new NormalRandom.GausParam(1f, 3f, 0f, 10f), 10), 0.0001f, 9.9999f);
     }
+
+    [Theory]
+    [InlineData(30f, 90f)]
+    [InlineData(-120f, -20f)]
+    [InlineData(150f, -150f)]
+    public void The_way_out_of_a_crowd_lies_inside_the_free_sector(float left, float right)
+    {
+        var sector = new BorderInfo
+        {
+            Left = new SideInfo { AngleNorm = left },
+            Right = new SideInfo { AngleNorm = right },
+        };
+        foreach (var share in new[] { 0.05f, 0.5f, 0.95f })
+        {
+            var way = NavigateAgent.EscapeDirection(sector, share);
+            Assert.Equal(1f, way.Length(), 3);
+            Assert.True(sector.SectorContains(ColliderUtility.AngleOf(way)), $"{left}..{right} at {share}");
+        }
+    }
 }

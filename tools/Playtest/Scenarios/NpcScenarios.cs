@@ -81,11 +81,20 @@ public static class NpcScenarios
             $"one crime for one victim, however often hit: {factions.GetPlayerRelationsValue(Faction.Police)} civ-police {factions.GetNpcRelations(Faction.Civilian, Faction.Police)} hero {hero.Faction} victim {first.StatusNpc!.Faction} {first.StatusNpc.GetType().Name} rows {factions.NpcRelationsList.Count}"
         );
         Play.Expect(factions.CopRelationSliderValue == 0, "no star at -1");
+        yield return Play.Frames(2);
+        var hud = play.World.Scenes.FindComponents<Highline.Content.Screens.Hud.WantedStars>()[0];
+        Play.Expect(Array.TrueForAll(hud.Stars, s => !s.Visible), "no stars on screen at -1, not even grey ones");
+        play.Shot("one-crime");
+        yield return Play.Frames(2);
         var second = Nearest(civilians, hero.Object.Position, p => p != first)!;
         Hit(second, hero, 5f);
         Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "a second victim, a second crime");
         Play.Expect(factions.CopRelationSliderValue == 1, "one star at -2");
         yield return Play.Frames(2);
+        Play.Expect(
+            Array.TrueForAll(hud.Stars, s => s.Visible) && Array.FindAll(hud.Stars, s => s.Color.A > 0.9f).Length == 1,
+            "five stars on screen at -2, one of them lit"
+        );
         play.Shot("one-star");
         // Officers are sent after a wanted hero: they come and fight.
         yield return Play.WaitUntil(
@@ -246,5 +255,35 @@ public static class NpcScenarios
         // Back from the pool, the runner chases again from its start state.
         yield return Play.WaitUntil(() => runner.Object.ActiveInHierarchy, 8, "the runner to come back");
         yield return Play.WaitUntil(() => !runner.Object.ActiveInHierarchy, 15, "the runner to go off again");
+    }
+
+    [Scenario("arena-falls", "ArenaTest")]
+    public static IEnumerator ArenaFalls(Play play)
+    {
+        yield return HeroReady();
+        var hero = Hero;
+        // A still onlooker: the decision only needs where an enemy stands.
+        var probe = new SceneObject("Onlooker");
+        probe.SetActive(false);
+        var onlooker = probe.Add(new NPCBehaviour());
+        var near = new NearPlayerDistanceDecision { m_Range = 1.5f };
+        for (var fall = 0; fall < 2; fall++)
+        {
+            hero.ReplaceOnRagdoll(true, false);
+            Play.Expect(!hero.Object.ActiveSelf && hero.GetRagdollHips() != null, "the hero down as a ragdoll");
+            yield return Play.Seconds(0.3f);
+            probe.Position = hero.GetRagdollHips()!.Position;
+            Play.Expect(near.GetDecision(onlooker), $"fall {fall + 1}: the enemy sees the ragdoll that lies there now");
+            yield return Play.WaitUntil(
+                () => hero.Object.ActiveSelf && hero.CurrentRagdoll == null,
+                15,
+                "the hero back on his feet"
+            );
+            yield return Play.Seconds(0.5f);
+            probe.Position = hero.Object.Position + new Vector3(0f, 0f, 8f);
+            Play.Expect(!near.GetDecision(onlooker), "up again, the hero himself is the target");
+            hero.Object.Position += new Vector3(6f, 0f, 0f);
+            yield return Play.Seconds(0.3f);
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace Highline.Content.Screens.Hud;
 
 /// <summary>
 /// The wanted level under the values panel: five police stars, lit one per two points of bad standing
-/// with the police, and a thin bar of the standing itself. Hidden while the hero is not wanted.
+/// with the police, and a thin bar of the standing itself. The stars stay hidden until the first one
+/// is lit; the bar shows from the first point of bad standing.
 /// </summary>
 public sealed class WantedStars : Component
 {
@@ -69,7 +70,8 @@ public sealed class WantedStars : Component
         for (var i = 0; i < Stars.Length; i++)
         {
             Stars[i].Color = i < stars ? Color.White : Unlit;
-            Stars[i].Visible = sub > 0f;
+            // No stars at all until the first one is earned: a single crime shows only the bar.
+            Stars[i].Visible = stars > 0;
         }
         if (Bar != null)
         {

@@ -419,13 +419,7 @@ public sealed class NavigateAgent : Component
                 continue;
             }
             var sector = freeSectors[Rand.Range(0, freeSectors.Count)];
-            var left = sector.Left.AngleNorm;
-            var right = sector.Right.AngleNorm;
-            if (right <= left)
-                right += 360f;
-            var a = (left + Rand.Range(0f, right - left) * 0.5f) * MathF.PI / 180f;
-            // The free sector's angle is measured towards +Z, so the way out has +sin.
-            SetDestination(Object.Position + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+            SetDestination(Object.Position + EscapeDirection(sector, Rand.Value));
             while (elapsed < ObstaclePreventionTime && !HasReachedDestination)
             {
                 yield return null;
@@ -441,6 +435,20 @@ public sealed class NavigateAgent : Component
             Setuper.SetCoroutine(Follow, true);
         else
             Setuper.SetCoroutine(Wander, true);
+    }
+
+    /// <summary>
+    /// The unit way out through a free sector: from its left border, turned by <paramref name="share"/> (0..1)
+    /// of half its width. Sector angles are measured towards +Z, so the way out has +sin.
+    /// </summary>
+    public static Vector3 EscapeDirection(BorderInfo sector, float share)
+    {
+        var left = sector.Left.AngleNorm;
+        var right = sector.Right.AngleNorm;
+        if (right <= left)
+            right += 360f;
+        var a = (left + share * (right - left) * 0.5f) * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
     }
 
     internal void RaiseRunStateSwitch() => RunStateSwitch?.Invoke();
