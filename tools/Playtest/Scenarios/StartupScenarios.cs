@@ -546,6 +546,23 @@ public static class StartupScenarios
         yield return Picture(play, "levels-after-win");
     }
 
+    [Scenario("vault-sound", "Game")]
+    public static IEnumerator VaultSounds(Play play)
+    {
+        yield return IntoTheGame(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var animator = hero.GetComponent<Highline.Engine.Animation.Animator>()!;
+        animator.SetBool("ClimbLow", true);
+        yield return Play.Frames(3);
+        animator.SetBool("ClimbLow", false);
+        var step = Highline.Content.Kits.Sound.SoundBank.Footstep;
+        var sources = play.World.Scenes.FindComponents<AudioSource>();
+        Play.Expect(
+            sources.Any(s => s.Clip == step && s.IsPlaying && Vector3.Distance(s.Object.Position, hero.Position) < 2f),
+            "a step sounds at the hero as the vault begins"
+        );
+    }
+
     static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);
 
     [Scenario("follow-us", "Menu")]
