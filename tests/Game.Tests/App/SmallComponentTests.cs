@@ -46,6 +46,48 @@ public class SmallComponentTests : FlowFixture
     }
 
     [Fact]
+    public void A_drag_boost_holds_a_body_four_seconds_and_a_second_one_keeps_the_first_value()
+    {
+        DragBoostHack? boost = null;
+        contents["Game"] = s =>
+        {
+            var o = new SceneObject("Car", s);
+            o.Add(new Highline.Engine.Physics.Rigidbody { Drag = 0.1f });
+            boost = o.Add(new DragBoostHack());
+        };
+        world.Scenes.Load("Game");
+        var body = boost!.rb!;
+        boost.DragChange();
+        Assert.Equal(2f, body.Drag);
+        Seconds(2f);
+        boost.DragChange();
+        Seconds(3f);
+        Assert.Equal(2f, body.Drag);
+        Seconds(1.2f);
+        Assert.Equal(0.1f, body.Drag);
+    }
+
+    [Fact]
+    public void Fading_particles_wait_then_count_down_to_nothing_each_time_they_switch_on()
+    {
+        FadeOutParticles? fade = null;
+        contents["Game"] = s =>
+            fade = new SceneObject("Smoke", s).Add(
+                new FadeOutParticles { DelayBeforeFade = 0.5f, StartedFadeProgress = 1f }
+            );
+        world.Scenes.Load("Game");
+        Seconds(0.4f);
+        Assert.Equal(1f, fade!.FadeOutProgress);
+        Seconds(0.6f);
+        Assert.InRange(fade.FadeOutProgress, 0.3f, 0.7f);
+        Seconds(1f);
+        Assert.True(fade.FadeOutProgress <= 0);
+        fade.Object.SetActive(false);
+        fade.Object.SetActive(true);
+        Assert.Equal(1f, fade.FadeOutProgress);
+    }
+
+    [Fact]
     public void Rotate_turns_a_hundred_degrees_a_second_about_the_vertical()
     {
         Rotate? r = null;
