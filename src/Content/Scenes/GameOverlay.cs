@@ -199,7 +199,7 @@ public static class GameOverlay
         toLevels = Look.Button(
             card.Object,
             "Levels",
-            "Next level",
+            "Level list",
             new Vector2(0.5f, 0),
             new Vector2(320, 56),
             new Vector2(0, 200)

@@ -34,11 +34,23 @@ public sealed class LevelCompletion : Component
         }
         if (goal.Count == 0)
             return;
+        // Done means recorded and gone from the map: neither offered nor running any more.
         var done = QwestProfile.QwestStatus;
         foreach (var name in goal)
-            if (!done.ContainsKey(name))
+            if (!done.ContainsKey(name) || OnTheMap(hub, name))
                 return;
         UIGame.Instance?.Complete(true, StarsForWin);
+    }
+
+    static bool OnTheMap(GameEventManager hub, string name)
+    {
+        foreach (var q in hub.AvailableQwests)
+            if (q.Name == name)
+                return true;
+        foreach (var q in hub.ActiveQwests)
+            if (q.Name == name)
+                return true;
+        return false;
     }
 }
 

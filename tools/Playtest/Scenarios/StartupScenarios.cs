@@ -563,6 +563,36 @@ public static class StartupScenarios
         );
     }
 
+    [Scenario("speed-watch", "Game")]
+    public static IEnumerator SpeedWatch(Play play)
+    {
+        yield return QuestScenarios.Ready();
+        yield return IntoTheGame(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var watch = hero.GetComponent<CustomSpeedEffect>()!;
+        Play.Expect(!watch.AtSpeed, "the hero standing is not at speed");
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        var body = hero.GetComponent<Highline.Engine.Physics.Rigidbody>()!;
+        var top = 0f;
+        var seen = false;
+        for (var i = 0; i < 240 && !seen; i++)
+        {
+            yield return Play.Frames(1);
+            top = MathF.Max(top, body.Velocity.Length());
+            seen = watch.AtSpeed;
+        }
+        var a = watch.playerAnimator!;
+        Play.Expect(
+            seen,
+            $"the sprinting hero read as at speed (top {top:0.0} m/s, sprint {a.GetBool("Sprint")}, ground {a.GetBool("OnGround")}, wall {a.GetBool("NearWall")})"
+        );
+
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        yield return Play.WaitUntil(() => !watch.AtSpeed, 3, "the reading gone once he slows");
+    }
+
     static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);
 
     [Scenario("follow-us", "Menu")]
