@@ -46,25 +46,24 @@ public class SmallComponentTests : FlowFixture
     }
 
     [Fact]
-    public void A_drag_boost_holds_a_body_four_seconds_and_a_second_one_keeps_the_first_value()
+    public void Designer_hooks_run_as_the_object_switches_on_and_off()
     {
-        DragBoostHack? boost = null;
+        OnEvent? hooks = null;
+        var log = new List<string>();
         contents["Game"] = s =>
         {
-            var o = new SceneObject("Car", s);
-            o.Add(new Highline.Engine.Physics.Rigidbody { Drag = 0.1f });
-            boost = o.Add(new DragBoostHack());
+            var o = new SceneObject("Panel", s);
+            o.SetActive(false);
+            hooks = o.Add(new OnEvent());
+            hooks.onEnable.Add(() => log.Add("on"));
+            hooks.onDisable.Add(() => log.Add("off"));
         };
         world.Scenes.Load("Game");
-        var body = boost!.rb!;
-        boost.DragChange();
-        Assert.Equal(2f, body.Drag);
-        Seconds(2f);
-        boost.DragChange();
-        Seconds(3f);
-        Assert.Equal(2f, body.Drag);
-        Seconds(1.2f);
-        Assert.Equal(0.1f, body.Drag);
+        Assert.Empty(log);
+        hooks!.Object.SetActive(true);
+        hooks.Object.SetActive(false);
+        hooks.Object.SetActive(true);
+        Assert.Equal(["on", "off", "on"], log);
     }
 
     [Fact]
