@@ -196,7 +196,7 @@ public static class GameOverlay
             stars[i] = star.Object;
         }
         row.Object.Add(new WinnerStarsController { Stars = stars });
-        toLevels = Look.Button(
+        toLevels = Look.Back(
             card.Object,
             "Levels",
             "Level list",

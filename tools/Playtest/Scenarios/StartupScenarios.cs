@@ -534,7 +534,7 @@ public static class StartupScenarios
         Play.Expect(LevelsProfile.GetLevelInfo(2).IsAvailable, "level 2 opened");
         yield return Play.Frames(20);
         yield return Picture(play, "level-won");
-        yield return play.ClickButton(won + "/Card/Levels");
+        yield return play.Press(Key.Escape);
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
         yield return Play.Frames(15);
         var list = play.Find("MenuCanvas/Panels/LevelsPanel/Card/List");
