@@ -116,24 +116,10 @@ public sealed partial class CityPlan
         var raised = cell.Bounds.Inset(Half(Side.West), Half(Side.South), Half(Side.East), Half(Side.North));
         cell.Inner = raised.Inset(Walk(Side.West), Walk(Side.South), Walk(Side.East), Walk(Side.North));
 
-        // The asphalt of a crossing reaches out to the lawns' corners: a car turning from the nearer lane
-        // sweeps over the sidewalk's corner, and a kerb there would catch its wheels.
         var pieces = new List<Rect> { raised };
-        foreach (var square in CrossingSquares(cell, SidewalkWidth))
+        foreach (var square in CornerSquares(cell, 0f))
             pieces = Subtract(pieces, square);
         cell.Raised.AddRange(pieces);
-    }
-
-    /// <summary>The crossings at a cell's corners, each road's half width grown by <paramref name="margin"/>.</summary>
-    IEnumerable<Rect> CrossingSquares(CityCell cell, float margin)
-    {
-        for (var di = 0; di <= 1; di++)
-        for (var dj = 0; dj <= 1; dj++)
-            if (Node(cell.X + di, cell.Z + dj) is { HalfX: > 0, HalfZ: > 0 } n)
-            {
-                var (hx, hz) = (n.HalfX + margin, n.HalfZ + margin);
-                yield return new Rect(n.Position.X - hx, n.Position.Z - hz, n.Position.X + hx, n.Position.Z + hz);
-            }
     }
 
     /// <summary>The asphalt squares of the crossings at a cell's corners, grown by <paramref name="margin"/>.</summary>

@@ -59,6 +59,12 @@ public static class DesktopBindings
             .Button("TurnRight", TurnRightKey)
             .Button("Fire", MouseButton.Left, onlyWhileLocked: true)
             .Button("Aim", MouseButton.Right, onlyWhileLocked: true)
+            // The camera kit's strategy, role-play and orbit cameras (the demo yard's): drag with the free
+            // cursor, turn with the brackets.
+            .Button("Pan", MouseButton.Left)
+            .Button("Waypoint", MouseButton.Right)
+            .Button("RotateLeft", Key.LeftBracket)
+            .Button("RotateRight", Key.RightBracket)
             .Axis("Radio", Key.Comma, Key.Period)
             .Button("Back", Key.Escape);
 

@@ -19,9 +19,12 @@ public static class ShopCatalogue
     public const int AssaultRifle = 1002;
     public const int RocketLauncher = 1003;
     public const int Shotgun = 1004;
+    public const int Minigun = 1005;
+    public const int LaserGun = 1006;
     public const int RifleRounds = 2002;
     public const int Rockets = 2003;
     public const int Shells = 2004;
+    public const int Belts = 2005;
     public const int VarsityJacket = 4002;
     public const int Hoodie = 4003;
     public const int Jeans = 4004;
@@ -222,6 +225,8 @@ public static class ShopCatalogue
             var pistolModel = WeaponModel("Pistol preview", WeaponModels.Pistol());
             var rifleModel = WeaponModel("Rifle preview", WeaponModels.AssaultRifle());
             var shotgunModel = WeaponModel("Shotgun preview", WeaponModels.Shotgun());
+            var minigunModel = WeaponModel("Minigun preview", WeaponModels.MinigunBody());
+            var laserModel = WeaponModel("Laser gun preview", WeaponModels.LaserGun());
             var launcherModel = WeaponModel("Launcher preview", WeaponModels.RocketLauncher());
             var rounds9 = new GameItemAmmo
             {
@@ -299,6 +304,32 @@ public static class ShopCatalogue
                     },
                     new GameItemWeapon
                     {
+                        ID = LaserGun,
+                        Weapon = WeaponKit.LaserGun,
+                        PreviewVariables = Weaponry(laserModel, PreviewAnimType.Rifle),
+                        ShopVariables = Shop(
+                            "Laser gun",
+                            4200,
+                            Get(Shape.Rifle, Color.Hex("#E4E8EE"), Color.Hex("#FF5A36")),
+                            "Needs no rounds: every beam comes out of your stamina.",
+                            5
+                        ),
+                    },
+                    new GameItemWeapon
+                    {
+                        ID = Minigun,
+                        Weapon = WeaponKit.Minigun,
+                        PreviewVariables = Weaponry(minigunModel, PreviewAnimType.Minigun),
+                        ShopVariables = Shop(
+                            "Minigun",
+                            6200,
+                            Get(Shape.Rifle, Color.Hex("#3A3F47"), Color.Hex("#5C6B3E")),
+                            "Six barrels. Give them a moment to spin up. 7.62 mm belts.",
+                            5
+                        ),
+                    },
+                    new GameItemWeapon
+                    {
                         ID = RocketLauncher,
                         Weapon = WeaponKit.RocketLauncher,
                         PreviewVariables = Weaponry(launcherModel, PreviewAnimType.RPG),
@@ -347,6 +378,22 @@ public static class ShopCatalogue
                                 2
                             ),
                             20
+                        ),
+                    },
+                    new GameItemAmmo
+                    {
+                        ID = Belts,
+                        AmmoType = AmmoTypes.mm762,
+                        PreviewVariables = Counter(),
+                        ShopVariables = Stack(
+                            Shop(
+                                "7.62 mm belt",
+                                260,
+                                Get(Shape.Rounds, Color.Hex("#B8863B"), Color.Hex("#5C6B3E")),
+                                "A belt of 150 rounds for the minigun.",
+                                5
+                            ),
+                            150
                         ),
                     },
                     new GameItemAmmo

@@ -84,7 +84,7 @@ public static class ShopPowerUps
         new()
         {
             ID = id,
-            NewPlayerPrefab = Hero.Body(name, look),
+            MakePlayerPrefab = () => Hero.Body(name, look),
             ModelSizeVector = room,
             Duration = 60,
             Cooldawn = 600,
@@ -93,7 +93,7 @@ public static class ShopPowerUps
                 CameraPosition = PreviewCameraPositions.Wardrobe,
                 DummyPosition = PreviewDummyPositions.Weaponry,
                 ItemPosition = PreviewItemPositions.None,
-                PreviewModel = new Template(name + " (shop)", o => People.Build(o, look)),
+                MakePreviewModel = () => new Template(name + " (shop)", o => People.Build(o, look)),
             },
             ShopVariables = new ShopVariables
             {

@@ -71,9 +71,19 @@ public static class ShopSetup
             return;
         var unlocks = new[] { ShopCatalogue.RifleSlot, ShopCatalogue.HeavySlot };
         var next = 0;
+        // Only an empty slot that takes any weapon is for sale; one that carries something (the eye beams) is the hero's.
         foreach (var slot in set.Slots)
-            if (slot.WeaponSlotType == WeaponSlotTypes.Universal && slot.WeaponPrefab == null && next < unlocks.Length)
+            if (
+                slot.WeaponSlotType == WeaponSlotTypes.Universal
+                && slot.WeaponPrefab == null
+                && slot.WeaponInstance == null
+                && next < unlocks.Length
+            )
                 slot.BuyToUnlock = catalogue.GetItem(unlocks[next++]);
+        // A slot item with no slot to open is not offered.
+        for (; next < unlocks.Length; next++)
+            if (catalogue.GetItem(unlocks[next]) is { } unused)
+                unused.ShopVariables.HideInShop = true;
     }
 
     const float TimerSize = 52f;

@@ -178,7 +178,7 @@ public static class ShopVehicles
                 CameraPosition = PreviewCameraPositions.Garage,
                 DummyPosition = PreviewDummyPositions.Wardrobe,
                 ItemPosition = PreviewItemPositions.Garage,
-                PreviewModel = StillModel(t),
+                MakePreviewModel = () => StillModel(t),
             },
             ShopVariables = new ShopVariables
             {

@@ -421,7 +421,10 @@ public static class ShopScreen
         var lvl = UiKit
             .Rect(blocked.Object, "Level")
             .Place(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(140, 0));
-        var lvlStar = UiKit.Rect(lvl.Object, "Star").Place(new Vector2(0, 0.5f), new Vector2(36, 36));
+        // "Level" and then the level needed, on the star.
+        var lvlStar = UiKit
+            .Rect(lvl.Object, "Star")
+            .Place(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(54, 0));
         lvlStar.Object.Add(new Image { Texture = HudIcons.Star, PreserveAspect = true });
         var lvlText = UiKit.Label(
             lvlStar.Object,
@@ -433,8 +436,8 @@ public static class ShopScreen
             T.AccentText
         );
         lvlText.Object.GetComponent<UiRect>()!.Stretch(0, 4, 0, 0);
-        var lvlLabel = UiKit.Label(lvl.Object, "Caption", "level", T.SmallSize, FontWeight.SemiBold);
-        lvlLabel.Object.GetComponent<UiRect>()!.Stretch(42, 0, 0, 0);
+        var lvlLabel = UiKit.Label(lvl.Object, "Caption", "Level", T.SmallSize, FontWeight.SemiBold);
+        lvlLabel.Object.GetComponent<UiRect>()!.Stretch(0, 0, 60, 0);
         var vip = UiKit
             .Rect(blocked.Object, "VIP")
             .Place(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-10, 0));
@@ -471,6 +474,7 @@ public static class ShopScreen
         var getMoney = UiKit.Button(buyPanel.Object, "GetMoney", "Get money", Key.Enter);
         getMoney.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 56));
         getMoney.OnClick += shop.OpenExchangePanel;
+        getMoney.Object.Add(new ShortOfGems { Shop = shop, Button = getMoney });
         links.BuyPanel = buyPanel.Object;
         links.BuyButton = buy.Object;
         links.OpenExchangePanelButton = getMoney.Object;
@@ -594,6 +598,30 @@ public static class ShopScreen
         var t = UiKit.Label(parent, name, "", 17, FontWeight.SemiBold);
         t.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, y));
         return t;
+    }
+
+    /// <summary>
+    /// Gems cannot be traded for: short of them, the way-to-money button says so and does nothing,
+    /// instead of offering an exchange that never opens.
+    /// </summary>
+    sealed class ShortOfGems : Component
+    {
+        public ShopManager Shop = null!;
+        public Button Button = null!;
+        Text? caption;
+        bool? gems;
+
+        protected override void OnFrame()
+        {
+            var now = Shop.SelectedItem?.ShopVariables.gemPrice ?? false;
+            if (now == gems)
+                return;
+            gems = now;
+            caption ??= Object.Find("Caption")?.GetComponent<Text>();
+            if (caption != null)
+                caption.Value = now ? "Not enough gems" : "Get money";
+            Button.Interactable = !now;
+        }
     }
 
     // ---- exchange ----
@@ -766,7 +794,11 @@ public static class ShopScreen
         where TH : DialogSlotHelper, new()
     {
         var row = panel.Object.Find("Slots")!;
-        var r = UiKit.Rect(row, caption);
+        // Two slots of one kind read alike; their objects are told apart by a number.
+        var name = caption;
+        for (var k = 2; row.Find(name) != null; k++)
+            name = caption + " " + k;
+        var r = UiKit.Rect(row, name);
         var back = r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
         var button = r.Object.Add(new Button());
         var icon = UiKit.Rect(r.Object, "Item").Place(new Vector2(0.5f, 0), new Vector2(64, 64), new Vector2(0, 10));

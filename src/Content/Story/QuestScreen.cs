@@ -20,7 +20,9 @@ public static class QuestScreen
     public const string NoQuestText = "No quest running. Look for a ! on the map.";
 
     const float Edge = 16f;
-    const float ListTop = 124f;
+
+    // Under the values card and the wanted stars below it.
+    const float ListTop = 158f;
     const float ListWidth = 330f;
     const float RowHeight = 62f;
     const float RowGap = 6f;

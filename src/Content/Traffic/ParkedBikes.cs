@@ -21,10 +21,10 @@ public sealed class ParkedBikes : Component
     public static IEnumerable<(Template Bike, Place Spot)> Spots()
     {
         var door = Places.Garage.Door;
-        // Beyond the yard's power box, fire barrel and crusher gate, each side of the door.
-        yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -17f));
-        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", 16f));
-        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", 19f));
+        // Along the long side of the door, beyond the power box, the fire barrel and the bus shelter.
+        yield return (Bikes.Motorcycle, Along(door, "Parked motorcycle", -24.5f));
+        yield return (Bikes.Bicycle, Along(door, "Parked bicycle", -27.5f));
+        yield return (Bikes.MotorcycleBlue, Along(door, "Parked blue motorcycle", -30.5f));
     }
 
     static Place Along(Place door, string name, float metres)

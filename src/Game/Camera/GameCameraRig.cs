@@ -12,7 +12,8 @@ namespace Highline.Game.Camera;
 /// </summary>
 public static class GameCameraRig
 {
-    public static CameraManager Create(SceneObject? target = null)
+    /// <param name="kitModes">Also the camera kit's strategy, role-play and orbit cameras with their input presets (the demo yard's).</param>
+    public static CameraManager Create(SceneObject? target = null, bool kitModes = false)
     {
         var root = new SceneObject(CameraInstance.RootName);
         var cameraObject = new SceneObject("Main Camera", root) { Tag = ViewCamera.MainCameraTag };
@@ -24,6 +25,12 @@ public static class GameCameraRig
 
         var input = new SceneObject(InputManager.ObjectName, root);
         input.Add(new ThirdPersonInput());
+        if (kitModes)
+        {
+            input.Add(new RTSInput());
+            input.Add(new RPGInput());
+            input.Add(new OrbitInput());
+        }
         input.Add(new InputManager());
 
         new SceneObject(TransparencyManager.ObjectName, root).Add(new TransparencyManager());
@@ -46,6 +53,12 @@ public static class GameCameraRig
         Mode<FPSCameraMode, FPSConfig>(root, "FPS");
         Mode<DebugCameraMode, DebugConfig>(root, "Debug");
         Mode<LookAtCameraMode, LookAtConfig>(root, "LookAt");
+        if (kitModes)
+        {
+            Mode<RTSCameraMode, RTSConfig>(root, "RTS");
+            Mode<RPGCameraMode, RPGConfig>(root, "RPG");
+            Mode<OrbitCameraMode, OrbitConfig>(root, "Orbit");
+        }
         var shop = new SceneObject("Shop", root);
         shop.SetActive(false);
         shop.Add(new ShopCameraMode());

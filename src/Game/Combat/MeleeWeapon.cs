@@ -54,7 +54,6 @@ public sealed class MeleeWeapon : Weapon
     protected override void OnSetUp()
     {
         base.OnSetUp();
-        OwnTriggers();
         Archetype = WeaponArchetype.Melee;
         baseDelay = AttackDelay;
         animationsLength = new float[MeleeAnimations.Length];
@@ -85,6 +84,12 @@ public sealed class MeleeWeapon : Weapon
     /// A copy's variants name its template's triggers: each copy takes its own, found at the same place
     /// under its own root, so its strikes open the volumes on its own hands.
     /// </summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        OwnTriggers();
+    }
+
     void OwnTriggers()
     {
         var root = Object.Root;
@@ -102,6 +107,7 @@ public sealed class MeleeWeapon : Weapon
                 AnimationLength = anim.AnimationLength,
                 DamageTrigger = root.Find(relative)?.GetComponent<MeleeDamageTrigger>(),
             };
+            MeleeAnimations[i].DamageTrigger?.Init(this);
         }
     }
 

@@ -57,9 +57,6 @@ public class Weapon : Component, IWeaponStats
     [NotCloned]
     HitEntity? weaponOwner;
     protected float lastAttackTime = float.NegativeInfinity;
-
-    // Each copy sets itself up: its triggers and owner are its own, not its template's.
-    [NotCloned]
     bool defaultsSet;
 
     public AttackEvent? PerformAttackEvent;

@@ -86,18 +86,10 @@ public sealed class WeaponChooser : Component, IWeaponPanelHost
         Cursor.Locked = true;
     }
 
-    /// <summary>Offers the locked slot's purchase through the shop's weapon dialog; a yes buys it and refreshes the button.</summary>
+    /// <summary>Offers the locked slot's purchase, as the shop's weapon dialog does; a yes buys it and refreshes the button.</summary>
     public void BuyWeaponSlot(WeaponSlot slot, Action afterPurchase)
     {
-        if (slot.BuyToUnlock == null || ShopManager.Instance is not { } shop)
-            return;
-        WeaponDialogPanel? dialog = null;
-        foreach (var p in shop.Links.DialogPanelPrefabs)
-            if (p is WeaponDialogPanel w)
-                dialog = w;
-        if (dialog != null)
-            dialog.BuyWeaponSlot(slot.BuyToUnlock, afterPurchase);
-        else if (shop.Buy(slot.BuyToUnlock))
-            afterPurchase();
+        if (slot.BuyToUnlock != null)
+            WeaponDialogPanel.BuyWeaponSlot(slot.BuyToUnlock, afterPurchase);
     }
 }

@@ -1,6 +1,6 @@
 namespace Highline.Game.Economy;
 
-/// <summary>Die 20 times: the death after 20 counted deaths completes it (the 21st).</summary>
+/// <summary>Die 20 times: the 20th death completes it.</summary>
 public sealed class DieAchievment : Achievement
 {
     public const int ACHIEVTARGERT = 20;
@@ -9,9 +9,8 @@ public sealed class DieAchievment : Achievement
 
     public override void PlayerDeadEvent(SuicideAchievment.DethType dethType)
     {
+        achiveParams.achiveCounter++;
         if (achiveParams.achiveCounter >= achiveParams.achiveTarget)
             AchievComplite();
-        else
-            achiveParams.achiveCounter++;
     }
 }

@@ -6,7 +6,17 @@ namespace Highline.Game.Economy;
 /// <summary>A power-up that swaps the hero's body for another model while it is on; one such body at a time.</summary>
 public sealed class GameItemPlayerChanger : GameItemPowerUp
 {
-    public Template? NewPlayerPrefab;
+    Template? newPlayerPrefab;
+
+    /// <summary>The body worn while it is on; built on first use when <see cref="MakePlayerPrefab"/> is set.</summary>
+    public Template? NewPlayerPrefab
+    {
+        get => newPlayerPrefab ??= MakePlayerPrefab?.Invoke();
+        set => newPlayerPrefab = value;
+    }
+
+    /// <summary>Builds the body only when it is first worn, not while the game loads.</summary>
+    public Func<Template>? MakePlayerPrefab;
 
     /// <summary>Metres of free space the new body needs along the hero's right, up and forward axes.</summary>
     public Vector3 ModelSizeVector = new(1f, 2f, 1f);

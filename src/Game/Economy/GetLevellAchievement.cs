@@ -1,6 +1,6 @@
 namespace Highline.Game.Economy;
 
-/// <summary>Reach level 20: completes on the level event after the counter reached 20 (level 21).</summary>
+/// <summary>Reach level 20: the level event that brings the hero to level 20 completes it.</summary>
 public sealed class GetLevellAchievement : Achievement
 {
     public const int ACHIEVTARGERT = 20;
@@ -9,9 +9,8 @@ public sealed class GetLevellAchievement : Achievement
 
     public override void GetLevelEvent(int level)
     {
+        achiveParams.achiveCounter = level;
         if (achiveParams.achiveCounter >= achiveParams.achiveTarget)
             AchievComplite();
-        else
-            achiveParams.achiveCounter = level;
     }
 }

@@ -82,10 +82,13 @@ public sealed class BodyArmorManager : Component, IBodyArmor, IHealthKits
             Refill();
     }
 
-    /// <summary>Uses one armour to fill the meter, however full it is; the pick-up calls this after adding one.</summary>
+    /// <summary>
+    /// Uses one armour to fill the meter unless it is full already; the pick-up calls this after adding one,
+    /// and so does the armour button each time it shows again (after the shop or the full map).
+    /// </summary>
     public void EnableSlider(bool value)
     {
-        if (value)
+        if (value && BodyArmor.Current < BodyArmor.Max)
             Refill();
     }
 

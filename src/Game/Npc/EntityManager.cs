@@ -145,7 +145,7 @@ public sealed class EntityManager
         }
     }
 
-    /// <summary>The hero manager's sight line (Part 0.3); a link set by the combat wins where there is one.</summary>
+    /// <summary>The hero manager's sight line; a link set by the combat wins where there is one.</summary>
     static bool SeesHero(HitEntity e, float radius) =>
         CombatLinks.Signline?.OnPlayerSignline(e, radius)
         ?? Character.PlayerManager.Instance?.OnPlayerSignline(e, radius)

@@ -8,7 +8,7 @@ using Highline.Game.Stats;
 namespace Highline.Game.Npc;
 
 /// <summary>
-/// What a dead city person leaves on the street (Parts 5.105, 5.107): money beside him (energy from a
+/// What a dead city person leaves on the street: money beside him (energy from a
 /// transformer in the transformer game), a large health pack and body armour by the hero's pick-up chances,
 /// and bullets for the gun he held. A scene without the pick-up factory, or without a template of the kind,
 /// drops nothing rather than complaining.
@@ -33,7 +33,7 @@ public static class NpcDrops
         return false;
     }
 
-    /// <summary>The dead person's drop: steps 1 to 4 of the Part's pick-up drop.</summary>
+    /// <summary>The dead person's drop: money, a health pack, armour and his gun's bullets, each by its chance.</summary>
     public static void DropFor(BaseStatusNPC dead, bool transformer)
     {
         if (Factory() is not { } m)

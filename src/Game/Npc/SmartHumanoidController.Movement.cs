@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Navigation;
 using Highline.Engine.Timing;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Npc;
 

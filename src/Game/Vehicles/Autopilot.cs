@@ -518,9 +518,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     {
         if (isWorking && Agent != null)
         {
+            // The agent rides with the car and only plans (it does not move itself); a warp would drop its path
+            // every frame and leave the car without directions.
             Agent.Object.LocalPosition = Vector3.Zero;
-            if (Agent.IsOnNavMesh)
-                Agent.Warp(Object.Position);
         }
     }
 

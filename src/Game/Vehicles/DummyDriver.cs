@@ -113,7 +113,7 @@ public sealed class DummyDriver : Component, ISeatedDriver, IInitable
         DriverStatus = driverStatusGO?.GetComponent<HitEntity>();
         if (DriverStatus != null)
         {
-            // A driver seat of Part 5.109 shelters its driver in an armoured vehicle itself (an instant hit still
+            // A driver seat shelters its driver in an armoured vehicle itself (an instant hit still
             // reaches him) and counts the hero's shots as an attack on a person.
             if (DriverStatus is Npc.DriverStatus proxy)
                 proxy.Init(Object, v.DriverIsVulnerable);

@@ -67,6 +67,20 @@ public class CameraZoneTests : IDisposable
     }
 
     [Fact]
+    public void A_smooth_zone_with_no_blend_time_sets_its_value_at_once_and_gives_it_back()
+    {
+        var zone = FovZone(2f);
+        zone.SmoothTimeout = 0f; // still marked smooth: zero time means the blend is done
+        zone.Enter(hero);
+        Assert.Equal(90f, OnFoot.GetFloat("Default", "FOV"), 2);
+        zone.Step(0.02f);
+        Assert.Equal(90f, OnFoot.GetFloat("Default", "FOV"), 2);
+        zone.Exit(false, hero);
+        zone.Step(0.02f);
+        Assert.Equal(60f, OnFoot.GetFloat("Default", "FOV"), 2);
+    }
+
+    [Fact]
     public void Coming_back_during_the_restoring_blend_remembers_the_true_original()
     {
         var zone = FovZone(2f);

@@ -61,14 +61,20 @@ public class AchievementTests : IDisposable
     }
 
     [Fact]
-    public void The_death_achievement_completes_on_the_death_after_twenty()
+    public void The_death_and_level_achievements_complete_at_twenty()
     {
         var die = Make<DieAchievment>("Die");
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 19; i++)
             die.PlayerDeadEvent(SuicideAchievment.DethType.None);
         Assert.Empty(completed);
         die.PlayerDeadEvent(SuicideAchievment.DethType.None);
         Assert.Equal(["Die"], completed);
+
+        var level = Make<GetLevellAchievement>("Level");
+        level.GetLevelEvent(19);
+        Assert.Equal(["Die"], completed);
+        level.GetLevelEvent(20);
+        Assert.Equal(["Die", "Level"], completed);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public class ConsumableTests : IDisposable
     }
 
     [Fact]
-    public void Showing_the_armour_button_again_uses_one_armour_to_fill_the_meter()
+    public void Showing_the_armour_button_again_fills_a_worn_meter_and_leaves_a_full_one()
     {
         Own(vest, 2);
         var text = new SceneObject("Count").Add(new Text());
@@ -97,5 +97,9 @@ public class ConsumableTests : IDisposable
         text.Object.SetActive(true);
         Assert.Equal((1, "1"), (Owned(vest), text.Value));
         Assert.Equal(armour.BodyArmor.Max, armour.BodyArmor.Current);
+        // A full meter: the shop or the map closing again must not burn the spare.
+        text.Object.SetActive(false);
+        text.Object.SetActive(true);
+        Assert.Equal((1, "1"), (Owned(vest), text.Value));
     }
 }

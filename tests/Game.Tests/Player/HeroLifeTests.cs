@@ -44,7 +44,7 @@ public class HeroLifeTests
         }
 
         Assert.False(glided);
-        // The hard contact with the ground (Part 3.140) or the motor's fall rule, whichever hears the landing first,
+        // The hard contact with the ground or the motor's fall rule, whichever hears the landing first,
         // hurts him and knocks him down; never both.
         Assert.True(landings.Count <= 1, $"{landings.Count} landings");
         if (landings.Count == 1)

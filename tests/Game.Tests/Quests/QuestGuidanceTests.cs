@@ -63,9 +63,10 @@ public class QuestGuidanceTests : IDisposable
         );
         Assert.Equal([level], w.Hub.activeAchievements);
         w.Hub.StartPointOf(w.Quest("Timed"))!.Entered();
+        w.Hub.Event.GetLevelEvent(19);
+        Assert.Equal(19, level.achiveParams.achiveCounter);
+        Assert.False(level.IsDone);
         w.Hub.Event.GetLevelEvent(20);
-        Assert.Equal(20, level.achiveParams.achiveCounter);
-        w.Hub.Event.GetLevelEvent(21);
         Assert.True(level.IsDone);
         Assert.Empty(w.Hub.activeAchievements);
 

@@ -527,7 +527,7 @@ public static class CameraScenarios
         var scale = play.ScreenSize.Y / 720f;
         Vector2 Button(int column, int row) =>
             new Vector2(picker.guiPos.X + column * 146f + 70f, picker.guiPos.Y + 36f + row * 36f + 15f) * scale;
-        yield return play.Click(Button(0, 3)); // "Dead"
+        yield return play.Click(Button(0, 6)); // "Dead"
         yield return Play.Frames(2);
         Play.Expect(
             Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Dead,
@@ -554,6 +554,66 @@ public static class CameraScenarios
             "ThirdPerson to bring the on-foot camera back"
         );
         Play.Expect(!EffectManager.Instance!.Create<Earthquake>().Playing, "a mode change to stop the effects");
+
+        // The kit's strategy camera: the keys move its look point, the wheel zooms it.
+        yield return play.Click(Button(0, 2)); // "RTS"
+        yield return Play.Frames(2);
+        Play.Expect(
+            Cameras.GetCurrentCameraMode() is RTSCameraMode && InputManager.Instance.InputPreset == InputPreset.RTS,
+            "RTS to switch to the strategy camera and its input"
+        );
+        var rts = (RTSCameraMode)Cameras.GetCurrentCameraMode()!;
+        var from = rts.LookPoint;
+        play.Hold(Key.W);
+        yield return Play.Seconds(1f);
+        play.Release(Key.W);
+        Play.Expect(
+            Vector3.Distance(rts.LookPoint, from) > 2f,
+            $"W to move the strategy camera over the yard, {Vector3.Distance(rts.LookPoint, from):0.0} m"
+        );
+        var far = rts.Distance;
+        yield return play.Scroll(3);
+        yield return Play.Frames(2);
+        Play.Expect(rts.Distance < far, $"the wheel to zoom in, {far:0.0} to {rts.Distance:0.0} m");
+        play.Shot("rts");
+
+        // The role-play camera: the brackets turn it round the hero, the wheel zooms within its limits.
+        yield return play.Click(Button(0, 3)); // "RPG"
+        yield return Play.Frames(2);
+        var rpg = (RPGCameraMode)Cameras.GetCurrentCameraMode()!;
+        Play.Expect(rpg.Type == Modes.Type.RPG, "RPG to switch to the role-play camera");
+        var yaw = rpg.YawDegrees;
+        play.Hold(Key.RightBracket);
+        yield return Play.Seconds(0.5f);
+        play.Release(Key.RightBracket);
+        Play.Expect(MathF.Abs(rpg.YawDegrees - yaw) > 10f, "] to turn the role-play camera");
+        for (var i = 0; i < 30; i++)
+            yield return play.Scroll(3);
+        Play.Expect(
+            MathF.Abs(rpg.Distance - rpg.Configuration!.GetFloat("DistanceMin")) < 0.01f,
+            $"the wheel to zoom no nearer than the preset allows, {rpg.Distance:0.00} m"
+        );
+        play.Shot("rpg");
+
+        // The orbit camera: dragging pans its look point away from the hero.
+        yield return play.Click(Button(0, 4)); // "Orbit"
+        yield return Play.Frames(2);
+        var orbit = (OrbitCameraMode)Cameras.GetCurrentCameraMode()!;
+        Play.Expect(orbit.Type == Modes.Type.Orbit, "Orbit to switch to the orbit camera");
+        play.PointAt(play.ScreenSize * 0.5f);
+        yield return null;
+        play.Devices.SetButton(MouseButton.Left, true);
+        for (var i = 0; i < 10; i++)
+            yield return play.MoveMouse(new Vector2(20, 0));
+        play.Devices.SetButton(MouseButton.Left, false);
+        yield return null;
+        Play.Expect(
+            orbit.PanOffset.Length() > 0.5f,
+            $"dragging to pan the orbit camera, {orbit.PanOffset.Length():0.00} m"
+        );
+        play.Shot("orbit");
+        yield return play.Click(Button(0, 0)); // "ThirdPerson"
+        yield return Play.Frames(2);
         Cursor.Locked = true;
 
         // Getting into the yard's car points the chase view at it.

@@ -441,6 +441,20 @@ public static class CombatScenarios
         var slot7 = play.World.Scenes.FindComponents<UIWeaponHelper>().Find(h => h.RelatedSlotIndex == 6);
         Play.Expect(slot7 is { SlotIsLocked: true }, "the seventh slot to be locked until bought");
         Play.Expect(slot7!.Button!.Interactable, "the locked slot's button to take a click, to buy it");
+        var offer = Game.Hud.UniversalYesNoPanel.Instance!;
+        Play.Expect(
+            offer.IsShown && offer.MessageText.Value.Contains("buy", StringComparison.Ordinal),
+            $"the locked slot's key to offer its purchase, the dialog reads '{offer.MessageText.Value}'"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("offer");
+        Play.Expect(
+            offer.Content!.ActiveInHierarchy,
+            $"the offer to be on screen, {offer.Content.Path}: {offer.Content.Parent?.ActiveInHierarchy}, {offer.Content.Parent?.Parent?.Path} {offer.Content.Parent?.Parent?.ActiveInHierarchy}"
+        );
+        yield return play.Press(Key.Escape, 3);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(!offer.IsShown, "Esc to turn the offer down");
     }
 
     [Scenario("shotgun", "Game")]
@@ -472,6 +486,62 @@ public static class CombatScenarios
         Play.Expect(gun.AmmoInCartridgeCount == rounds - 1, "one shell to be spent");
         Play.Expect(pellets == 8, $"one shell to cast 8 rays, it cast {pellets}");
         Play.Expect(thug.Health.Current < thug.Health.Max, "the pellets to hit the thug ahead");
+    }
+
+    [Scenario("laser-and-minigun", "Game")]
+    public static IEnumerator LaserAndMinigun(Play play)
+    {
+        yield return HeroReady();
+        var items = Game.Economy.ItemsManager.Instance!;
+        var laserItem = (Game.Economy.GameItemWeapon)items.GetItem(Content.Economy.ShopCatalogue.LaserGun)!;
+        var minigunItem = (Game.Economy.GameItemWeapon)items.GetItem(Content.Economy.ShopCatalogue.Minigun)!;
+        Play.Expect(Holder.EquipWeapon(laserItem, 3, false) >= 0, "the laser gun to go into the main slot");
+        Play.Expect(Holder.EquipWeapon(minigunItem, 4, false) >= 0, "the minigun to go into the heavy slot");
+        Thug("Target", Ahead(12f));
+
+        yield return Choose(play, Key.Digit4);
+        Play.Expect(
+            Holder.CurrentWeapon is EnergyAmmoRangedWeapon,
+            $"slot 4 to hold the laser gun, not {Holder.CurrentWeaponName}"
+        );
+        var stamina = WeaponLinks.Hero!.Stamina!;
+        var before = stamina.Current;
+        var laser = Holder.CurrentWeapon!.Object.GetComponent<LaserTracer>()!;
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.5f);
+        Devices(play).SetButton(MouseButton.Left, true);
+        var drawn = false;
+        for (var i = 0; i < 30; i++)
+        {
+            yield return null;
+            drawn |= laser.Line is { PositionCount: > 1 };
+            if (i == 4)
+                play.Shot("laser");
+        }
+        Devices(play).SetButton(MouseButton.Left, false);
+        Play.Expect(drawn, "the laser's beam to be drawn");
+        Play.Expect(stamina.Current < before, $"the beam to cost stamina, {before:0} then {stamina.Current:0}");
+
+        yield return Choose(play, Key.Digit5);
+        var minigun = Holder.CurrentWeapon as MinigunRangedWeapon;
+        Play.Expect(minigun != null, $"slot 5 to hold the minigun, not {Holder.CurrentWeaponName}");
+        var barrels = minigun!.RotatedObject!;
+        var turn = barrels.LocalRotation;
+        var rounds = minigun.AmmoInCartridgeCount;
+        Devices(play).SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.4f);
+        Devices(play).SetButton(MouseButton.Left, true);
+        yield return Play.Frames(3);
+        Play.Expect(minigun.AmmoInCartridgeCount == rounds, "the barrels to spin up before the first round");
+        yield return Play.Seconds(1.5f);
+        play.Shot("minigun");
+        Devices(play).SetButton(MouseButton.Left, false);
+        Devices(play).SetButton(MouseButton.Right, false);
+        Play.Expect(barrels.LocalRotation != turn, "the barrels to turn");
+        Play.Expect(
+            minigun.AmmoInCartridgeCount < rounds - 5,
+            $"the minigun to hose rounds once spun up, {rounds} then {minigun.AmmoInCartridgeCount}"
+        );
     }
 
     [Scenario("rocket-at-wall", "Game")]

@@ -600,7 +600,7 @@ public static class HeroMoveScenarios
             "a point for every level"
         );
         if (level == 0)
-            Play.Expect(expectLevel == 4 && left == 359, "from level 0 the Part's numbers: level 4 and 359");
+            Play.Expect(expectLevel == 4 && left == 359, "from level 0: level 4 and 359 left");
 
         // A Health upgrade raises and refills his health and is stored for the next game.
         hero.Health.Set(hero.Health.Max * 0.5f);

@@ -76,7 +76,7 @@ public static class NpcStreetScenarios
             .World.Scenes.FindComponents<T>()
             .FindAll(p => p.Object.ActiveInHierarchy && Vector3.Distance(p.Object.Position, near) < metres);
 
-    // ---- 5.101 ----
+    // ---- standing with the factions ----
 
     [Scenario("forgiven", "Game", TimeoutSeconds = 150)]
     public static IEnumerator Forgiven(Play play)
@@ -145,7 +145,7 @@ public static class NpcStreetScenarios
         Play.Expect(again.GetPlayerRelationsValue(Faction.Gang) == 3f, "the gang standing loaded");
     }
 
-    // ---- 5.102, 5.105 ----
+    // ---- alarms ----
 
     [Scenario("alarm", "Game")]
     public static IEnumerator Alarm(Play play)
@@ -222,7 +222,7 @@ public static class NpcStreetScenarios
         );
     }
 
-    // ---- 5.104 ----
+    // ---- walkers ----
 
     [Scenario("blocked", "Game")]
     public static IEnumerator Blocked(Play play)
@@ -264,7 +264,7 @@ public static class NpcStreetScenarios
         play.Shot("turned-back");
     }
 
-    // ---- 5.107, 5.108 ----
+    // ---- knocks, bodies and drops ----
 
     static SceneObjectRef Ram(HumanoidNPC victim, float speed)
     {
@@ -360,7 +360,7 @@ public static class NpcStreetScenarios
         play.Shot("drops");
     }
 
-    // ---- 5.109 ----
+    // ---- drivers ----
 
     [Scenario("drivers", "Game", TimeoutSeconds = 120)]
     public static IEnumerator Drivers(Play play)
@@ -423,7 +423,7 @@ public static class NpcStreetScenarios
         play.Shot("armoured");
     }
 
-    // ---- 5.102, 5.103 ----
+    // ---- clearing the streets ----
 
     [Scenario("cleared", "Game", TimeoutSeconds = 120)]
     public static IEnumerator Cleared(Play play)

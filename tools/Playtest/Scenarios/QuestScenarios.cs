@@ -89,8 +89,8 @@ public static class QuestScenarios
             $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
         );
         Play.Expect(Time.TimeScale == 0f, "the panel to hold the game paused");
-        yield return Play.Frames(15);
         play.Shot("complete");
+        yield return Play.Frames(15);
         yield return play.Press(Key.Enter);
         yield return Play.Frames(3);
         Play.Expect(!panel.IsShown && Time.TimeScale > 0f, "Enter to close the panel and let the game run");
@@ -198,45 +198,43 @@ public static class QuestScenarios
         yield return Play.WaitUntil(() => row.Value.EndsWith("Item collected 0/4"), 15, "the death to reset the count");
         yield return Play.Seconds(3f);
         play.Shot("reset");
-        for (var n = 1; n <= 4; n++)
+        // Four more: a packet lying about is picked up, otherwise the nearest dealer standing is brought down.
+        for (var guard = 0; guard < 12 && quest.GetCurrentTask() == task; guard++)
         {
-            yield return Play.WaitUntil(
-                () => gang.Members.Any(m => m.ActiveInHierarchy && m.GetComponent<HitEntity>()?.IsDead == false),
-                2,
-                "a dealer to be about"
-            );
-            var next = gang
-                .Members.Where(m => m.ActiveInHierarchy)
-                .Select(m => m.GetComponent<HitEntity>()!)
-                .First(m => !m.IsDead);
-            next.Die(hero);
-            yield return Play.Frames(5);
             dropped = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
-            Play.Expect(dropped == 1, $"dealer {n + 1} to drop one packet, {dropped} lie about");
-            var packet = drops[0];
+            var packet = drops.Take(dropped).FirstOrDefault(p => p.RelatedTask == task);
+            if (packet == null)
+            {
+                yield return Play.WaitUntil(
+                    () => gang.Members.Any(m => m.ActiveInHierarchy && m.GetComponent<HitEntity>()?.IsDead == false),
+                    3,
+                    "a dealer to be about"
+                );
+                var next = gang
+                    .Members.Where(m => m.ActiveInHierarchy)
+                    .Select(m => m.GetComponent<HitEntity>()!)
+                    .First(m => !m.IsDead);
+                next.Die(hero);
+                yield return Play.Frames(5);
+                continue;
+            }
+            var before = task.ItemsCollected;
             yield return Approach(play, packet.Object.Position);
             yield return StoryScenarios.RunTo(play, packet.Object.Position, () => !packet.Object.ActiveInHierarchy, 8);
-            if (n < 4)
-                yield return Play.WaitUntil(
-                    () => row.Value.EndsWith($"Item collected {n}/4"),
-                    2,
-                    $"packet {n} to count"
-                );
-            else
-                Play.Expect(quest.GetCurrentTask() is ReachPointTask, "the fourth packet to end the collecting");
+            Play.Expect(
+                task.ItemsCollected == before + 1 || quest.GetCurrentTask() != task,
+                "each packet to count once"
+            );
         }
+        Play.Expect(quest.GetCurrentTask() is ReachPointTask, "the fourth packet to end the collecting");
         yield return ReadDialogs(play);
-        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
-        yield return Play.WaitUntil(
-            () => quest.GetCurrentTask()?.TaskText == "Go back to Eddy",
-            8,
-            "dumping the stash in the bins"
-        );
-        play.Release(Key.W);
+        var bins = (ReachPointTask)quest.GetCurrentTask()!;
+        yield return Approach(play, bins);
+        yield return StoryScenarios.RunTo(play, bins.PointPosition, () => quest.GetCurrentTask() != bins, 10);
         yield return ReadDialogs(play);
-        yield return Approach(play, (ReachPointTask)quest.GetCurrentTask()!);
-        yield return Play.WaitUntil(() => !quest.IsRunning, 8, "reporting back to Eddy");
-        play.Release(Key.W);
+        var eddy = (ReachPointTask)quest.GetCurrentTask()!;
+        yield return Approach(play, eddy);
+        yield return StoryScenarios.RunTo(play, eddy.PointPosition, () => !quest.IsRunning, 10);
         yield return ReadDialogs(play);
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         Play.Expect(QwestCompletePanel.Instance.LineTexts.Contains("+2000 EXP!"), "the shooting to pay its experience");

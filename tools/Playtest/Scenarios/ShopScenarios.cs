@@ -234,7 +234,7 @@ public static class ShopScenarios
         play.Shot("slot dialog");
 
         // The slot that takes any weapon is locked: it asks for gems first.
-        yield return play.ClickButton(ShopScreen.WeaponDialogPath + "/Slots/Any weapon");
+        yield return play.ClickButton(ShopScreen.WeaponDialogPath + "/Slots/Any weapon 2");
         yield return Play.Frames(3);
         var ask = Game.Hud.UniversalYesNoPanel.Instance!;
         Play.Expect(ask.Content.ActiveInHierarchy, "the locked slot to ask before buying");
@@ -353,6 +353,17 @@ public static class ShopScenarios
             5,
             "the money by the garage to be placed"
         );
+        // Two and a half metres short of the money, the way the camera looks, so W walks into it.
+        var money = play.World.Scenes.Find("PickUps/Street pick-ups/Start money")!.GetComponent<ObjectRespawner>()!;
+        var look = Engine.Rendering.Camera.Main!.Object.Forward;
+        look = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(look.X, 0f, look.Z));
+        var hero = PlayerManager.Instance!.Player!;
+        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var at = money.ControlledObject!.Position - look * 2.5f;
+        body.Position = at;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        hero.Object.Position = at;
+        yield return Play.Frames(5);
         play.Shot("money ahead");
         play.Hold(Key.W);
         yield return Play.WaitUntil(

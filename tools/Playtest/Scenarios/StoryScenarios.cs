@@ -58,10 +58,16 @@ public static class StoryScenarios
 
         // Again, and this time round the course on foot, sprinting corner to corner.
         yield return StartAt(play, rope);
+        var left = 0f;
+        bool Reached(BaseTask task)
+        {
+            if (rope.IsRunning)
+                left = QwestTimerManager.Instance.RemainingTime;
+            return rope.GetCurrentTask() != task || !rope.IsRunning;
+        }
         foreach (var task in rope.TasksList.Cast<ReachPointTask>())
-            yield return RunTo(play, task.PointPosition, () => rope.GetCurrentTask() != task || !rope.IsRunning, 30);
+            yield return RunTo(play, task.PointPosition, () => Reached(task), 30);
         Play.Expect(!rope.IsRunning, "the fourth corner to finish the practice");
-        var left = QwestTimerManager.Instance.RemainingTime;
         yield return ReadDialogs(play);
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         play.Shot("done");
@@ -212,8 +218,8 @@ public static class StoryScenarios
             lines.Contains("+3000 money!") && lines.Contains("+8000 EXP!"),
             $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
         );
-        yield return Play.Frames(15);
         play.Shot("paid");
+        yield return Play.Frames(15);
         yield return play.Press(Key.Enter);
         Play.Expect(
             Highline.Game.Economy.ShopManager.Owned(
@@ -222,6 +228,95 @@ public static class StoryScenarios
             "Eddy's rifle to be the hero's now"
         );
         Play.Expect(Hub.AvailableQwests.Any(q => q.QwestTitle == "SABOTAGE"), "the sabotage to be offered next");
+    }
+
+    [Scenario("subway-cutscene", "Game")]
+    public static IEnumerator SubwayCutscene(Play play)
+    {
+        yield return Ready();
+        var metro = Highline.Game.Traffic.MetroManager.Instance;
+        yield return Play.WaitUntil(() => metro.Metros.Count >= 2, 5, "the stations to open");
+        var station = metro.Metros[0];
+        bool Playing() => metro.Metros.Any(m => m.MainEnterCutsceneManager?.Inited == true);
+        var panel = Highline.Game.Cutscenes.CutscenePanel.Instance!;
+        var opened = 0;
+        var closed = 0;
+        panel.Toggled += open =>
+        {
+            if (open)
+                opened++;
+            else
+                closed++;
+        };
+        Hero.rigidbody!.Position = station.Object.Position + Vector3.UnitY * 0.1f;
+        // Down the stairs he goes by himself, or with E at the top: either way the sequence plays.
+        var frames = 0;
+        var pressed = false;
+        var sequenceFrames = 0;
+        while (!metro.MetroPanel!.IsOpen && frames++ < 12 * 60)
+        {
+            if (Playing())
+            {
+                sequenceFrames++;
+                Play.Expect(panel.IsOpen, "the sequence to take the screen");
+                if (sequenceFrames == 20)
+                    play.Shot("going-down");
+            }
+            if (!pressed && !Playing() && metro.getInButton!.ActiveSelf)
+            {
+                pressed = true;
+                yield return play.Press(Key.E, 4);
+                continue;
+            }
+            yield return null;
+        }
+        Play.Expect(
+            opened > 0 && closed == opened,
+            $"going down to play as a sequence, the screen opened {opened} and closed {closed} times"
+        );
+        // Its frames end well inside their 10 s; the subway's own panel takes over.
+        Play.Expect(
+            sequenceFrames < 10 * 60 && metro.MetroPanel.IsOpen,
+            $"the sequence to hand over to the subway panel, it ran {sequenceFrames} frames"
+        );
+        Play.Expect(!panel.IsOpen && !Playing(), "the sequence to give the screen back");
+        play.Shot("below");
+    }
+
+    [Scenario("every-start", "Game", TimeoutSeconds = 600)]
+    public static IEnumerator EveryStart(Play play)
+    {
+        yield return Ready();
+        // Each quest of the story in turn, as if its parent were done: the hero runs into its ring, reads
+        // what its giver says, sees it listed, and gives it up with the list's cross, which puts it back.
+        var cancel = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Cancel";
+        var shots = 0;
+        foreach (var quest in Hub.allQwests.ToArray())
+        {
+            if (!Hub.AvailableQwests.Contains(quest))
+                Hub.PlaceQuestOnMap(quest);
+            yield return Approach(play, quest.StartPosition);
+            yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 10, $" of '{quest.Name}'");
+            yield return ReadDialogs(play);
+            yield return Play.WaitUntil(
+                () => Row(play).Value.StartsWith(quest.QwestTitle + ": ", StringComparison.Ordinal),
+                2,
+                $"'{quest.QwestTitle}' to be listed"
+            );
+            if (shots++ % 8 == 0)
+                play.Shot(quest.Name.Replace(' ', '-'));
+            Highline.Engine.Input.Cursor.Locked = false;
+            yield return play.ClickButton(cancel);
+            yield return Play.WaitUntil(() => !quest.IsRunning, 2, $"the cross to give up '{quest.QwestTitle}'");
+            Highline.Engine.Input.Cursor.Locked = true;
+            Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{quest.QwestTitle}' to be offered again");
+            Play.Expect(!QwestTimerManager.Instance.IsCounting, "no countdown to run on");
+            // Off the map again for the next one, which may start at the same spot.
+            Highline.Game.App.PoolManager.Instance.ReturnToPool(Hub.StartPointOf(quest)!);
+            Hub.availableQwests.Remove(quest);
+            Hub.ToggleQwestMark(quest, false);
+            yield return Play.Seconds(0.3f);
+        }
     }
 
     // ---- helpers ----
@@ -292,7 +387,7 @@ public static class StoryScenarios
     /// Sprints to a point, steering with the mouse as a player does: each frame the camera turns towards the
     /// point by a share of the angle still to go, and the hero runs where the camera looks.
     /// </summary>
-    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds)
+    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds, string what = "")
     {
         play.Hold(Key.W);
         play.Hold(Key.LeftShift);
@@ -328,7 +423,7 @@ public static class StoryScenarios
         play.Release(Key.W);
         Play.Expect(
             arrived(),
-            $"the hero to get to the point in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
+            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
         );
     }
 

@@ -66,7 +66,7 @@ public sealed class CarDescription
         return this;
     }
 
-    /// <summary>Armoured glass and doors: shots at the driver do not reach him (Part 5.109).</summary>
+    /// <summary>Armoured glass and doors: shots at the driver do not reach him.</summary>
     public CarDescription Armoured()
     {
         armoured = true;

@@ -18,6 +18,8 @@ public static class WeaponIcons
     static readonly Lazy<Texture> pistol = new(() => Paint("Pistol", PistolShape(), Metal));
     static readonly Lazy<Texture> rifle = new(() => Paint("Rifle", RifleShape(), Metal));
     static readonly Lazy<Texture> shotgun = new(() => Paint("Shotgun", ShotgunShape(), Metal));
+    static readonly Lazy<Texture> minigun = new(() => Paint("Minigun", MinigunShape(), Metal));
+    static readonly Lazy<Texture> laser = new(() => Paint("Laser", LaserShape(), Color.Hex("#FF7A52")));
     static readonly Lazy<Texture> launcher = new(() => Paint("Launcher", LauncherShape(), Metal));
     static readonly Lazy<Texture> eyes = new(() => Paint("Eyes", EyesShape(), Color.Hex("#FF6A3A")));
     static readonly Lazy<Texture> empty = new(() =>
@@ -29,6 +31,8 @@ public static class WeaponIcons
     public static Texture Pistol => pistol.Value;
     public static Texture Rifle => rifle.Value;
     public static Texture Shotgun => shotgun.Value;
+    public static Texture Minigun => minigun.Value;
+    public static Texture Laser => laser.Value;
     public static Texture Launcher => launcher.Value;
     public static Texture Eyes => eyes.Value;
     public static Texture EmptySlot => empty.Value;
@@ -72,6 +76,27 @@ public static class WeaponIcons
         var stock = Polygon(new(-0.48f, 0.2f), new(-0.94f, 0.12f), new(-0.94f, -0.2f), new(-0.48f, 0.0f));
         var grip = Polygon(new(-0.4f, 0.02f), new(-0.24f, 0.02f), new(-0.3f, -0.3f), new(-0.46f, -0.28f));
         return Union(Union(Union(body, barrel), pump), Union(stock, grip));
+    }
+
+    static Func<Vector2, float> MinigunShape()
+    {
+        var body = Box(new(-0.45f, 0.05f), new(0.36f, 0.24f), 0.05f);
+        var barrels = Union(
+            Union(Box(new(0.4f, 0.2f), new(0.5f, 0.035f)), Box(new(0.4f, 0.06f), new(0.5f, 0.035f))),
+            Box(new(0.4f, -0.08f), new(0.5f, 0.035f))
+        );
+        var clamp = Box(new(0.55f, 0.06f), new(0.06f, 0.22f));
+        var handle = Ring(new(-0.45f, 0.36f), 0.16f, 0.05f);
+        return Union(Union(body, barrels), Union(clamp, p => p.Y < 0.3f ? 1f : handle(p)));
+    }
+
+    static Func<Vector2, float> LaserShape()
+    {
+        var body = Box(new(-0.1f, 0.12f), new(0.56f, 0.14f), 0.08f);
+        var emitter = Box(new(0.66f, 0.14f), new(0.22f, 0.06f), 0.03f);
+        var grip = Polygon(new(-0.34f, 0f), new(-0.16f, 0f), new(-0.24f, -0.36f), new(-0.42f, -0.34f));
+        var stock = Polygon(new(-0.62f, 0.22f), new(-0.92f, 0.16f), new(-0.92f, -0.1f), new(-0.62f, 0.02f));
+        return Union(Union(body, emitter), Union(grip, stock));
     }
 
     static Func<Vector2, float> LauncherShape()

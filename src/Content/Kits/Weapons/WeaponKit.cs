@@ -18,6 +18,8 @@ public static class WeaponKit
     static readonly Lazy<Template> pistol = new(BuildPistol);
     static readonly Lazy<Template> assaultRifle = new(BuildAssaultRifle);
     static readonly Lazy<Template> shotgun = new(BuildShotgun);
+    static readonly Lazy<Template> minigun = new(BuildMinigun);
+    static readonly Lazy<Template> laserGun = new(BuildLaserGun);
     static readonly Lazy<Template> rocketLauncher = new(BuildRocketLauncher);
     static readonly Lazy<Template> rocket = new(BuildRocket);
     static readonly Lazy<Template> rocketBlast = new(BuildRocketBlast);
@@ -25,6 +27,8 @@ public static class WeaponKit
     public static Template Pistol => pistol.Value;
     public static Template AssaultRifle => assaultRifle.Value;
     public static Template Shotgun => shotgun.Value;
+    public static Template Minigun => minigun.Value;
+    public static Template LaserGun => laserGun.Value;
     public static Template RocketLauncher => rocketLauncher.Value;
     public static Template Rocket => rocket.Value;
 
@@ -227,6 +231,90 @@ public static class WeaponKit
                     }
                 );
                 ComboKit.DamageBurst(o);
+            }
+        );
+
+    /// <summary>Six barrels that have to spin up before the first round goes; then a hose of 7.62 mm.</summary>
+    static Template BuildMinigun() =>
+        new(
+            "Minigun",
+            o =>
+            {
+                Model(o, WeaponModels.MinigunBody(), WeaponModels.MinigunMuzzle, 0.015f, 1f);
+                var barrels = new SceneObject("Barrels", o.Find("Model")!)
+                {
+                    LocalPosition = WeaponModels.MinigunBarrelsAt,
+                };
+                barrels.Add(new MeshRenderer { Mesh = WeaponModels.MinigunBarrels(), Material = gunMaterial.Value });
+                // The cluster spins about the barrels' line: an axis whose up points along them.
+                var axis = new SceneObject("Barrel Axis", o.Find("Model")!)
+                {
+                    LocalPosition = WeaponModels.MinigunBarrelsAt,
+                    LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+                };
+                o.Add(
+                    new MinigunRangedWeapon
+                    {
+                        WeaponName = "Minigun",
+                        WeaponNameInList = 8,
+                        image = WeaponIcons.Minigun,
+                        Type = WeaponTypes.Heavy,
+                        RangedWeaponType = RangedWeaponType.Minigun,
+                        AmmoType = AmmoTypes.mm762,
+                        Damage = 11f,
+                        AttackDelay = 0.06f,
+                        AttackDistance = 120f,
+                        AmmoCartridgeCapacity = 150,
+                        AmmoOutOfCartridgeCount = 300,
+                        RechargeDelay = 3.5f,
+                        ScatterAngle = 2.2f,
+                        FireKickPower = 0.4f,
+                        BigGun = true,
+                        RotatedObject = barrels,
+                        RotationAxisY = axis,
+                        RotateToShooting = 12f,
+                        CrankingCounter = 10f,
+                        SoundAttack = SoundBank.Gunshot,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+                ComboKit.DamageBurst(o);
+            }
+        );
+
+    /// <summary>Fires on the hero's stamina: a red beam that kinks a little every few metres.</summary>
+    static Template BuildLaserGun() =>
+        new(
+            "Laser Gun",
+            o =>
+            {
+                Model(o, WeaponModels.LaserGun(), WeaponModels.LaserMuzzle, 0.01f, 1.5f);
+                o.Add(
+                    new EnergyAmmoRangedWeapon
+                    {
+                        WeaponName = "Laser Gun",
+                        WeaponNameInList = 6,
+                        image = WeaponIcons.Laser,
+                        Type = WeaponTypes.Rifle,
+                        RangedWeaponType = RangedWeaponType.Lasergun,
+                        WeaponDamageType = DamageType.Energy,
+                        Damage = 26f,
+                        AttackDelay = 0.35f,
+                        AttackDistance = 100f,
+                        EnergyPerShot = 6f,
+                        ShotSfx = ShotSFXType.Laser,
+                        SoundAttack = WeaponSounds.BeamClip,
+                    }
+                );
+                o.Add(
+                    new LaserTracer
+                    {
+                        LaserPrefab = LaserLine.Root,
+                        LifeTime = 0.15f,
+                        LaserScatter = 0.05f,
+                    }
+                );
             }
         );
 

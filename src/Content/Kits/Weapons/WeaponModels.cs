@@ -23,6 +23,11 @@ public static class WeaponModels
     public static readonly Vector3 RifleMuzzle = new(0f, 0.06f, 0.72f);
     public static readonly Vector3 LauncherMuzzle = new(0f, 0.12f, 0.62f);
     public static readonly Vector3 ShotgunMuzzle = new(0f, 0.065f, 0.74f);
+    public static readonly Vector3 MinigunMuzzle = new(0f, 0.06f, 0.8f);
+    public static readonly Vector3 LaserMuzzle = new(0f, 0.06f, 0.62f);
+
+    /// <summary>Where the minigun's barrel cluster turns, in the gun's frame.</summary>
+    public static readonly Vector3 MinigunBarrelsAt = new(0f, 0.06f, 0.22f);
 
     static void Tube(MeshBuilder b, Vector3 start, float radius, float length, Color color, int sides = 10)
     {
@@ -141,5 +146,51 @@ public static class WeaponModels
         b.Box(new Vector3(0f, 0.0f, -0.25f), new Vector3(0.042f, 0.12f, 0.11f), wood, bevel: 0.012f);
         b.Box(new Vector3(0f, 0.09f, 0.7f), new Vector3(0.008f, 0.01f, 0.01f), Warning);
         return b.ToMesh("Shotgun");
+    }
+
+    /// <summary>The minigun's body: a boxy housing with the ammunition box below, a carry handle and a grip.</summary>
+    public static Mesh MinigunBody()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.05f, 0.05f), new Vector3(0.12f, 0.12f, 0.3f), Gunmetal, bevel: 0.012f);
+        b.Box(new Vector3(0f, -0.06f, 0.02f), new Vector3(0.1f, 0.12f, 0.16f), Olive, bevel: 0.01f);
+        b.Box(new Vector3(0f, 0.14f, 0.02f), new Vector3(0.02f, 0.04f, 0.2f), Polymer);
+        b.Box(new Vector3(0f, -0.02f, -0.14f), new Vector3(0.03f, 0.1f, 0.045f), Polymer, bevel: 0.006f);
+        Tube(b, new Vector3(0f, 0.06f, 0.19f), 0.05f, 0.04f, Steel, sides: 14);
+        return b.ToMesh("Minigun");
+    }
+
+    /// <summary>Six barrels round a spindle, along +z from the turning point, with a clamp at the front.</summary>
+    public static Mesh MinigunBarrels()
+    {
+        var b = new MeshBuilder();
+        Tube(b, Vector3.Zero, 0.012f, 0.56f, Polymer, sides: 8);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3f;
+            var at = new Vector3(MathF.Cos(a) * 0.032f, MathF.Sin(a) * 0.032f, 0f);
+            Tube(b, at, 0.01f, 0.58f, Steel, sides: 8);
+        }
+        Tube(b, new Vector3(0f, 0f, 0.42f), 0.05f, 0.03f, Gunmetal, sides: 14);
+        return b.ToMesh("Minigun Barrels");
+    }
+
+    /// <summary>A sleek energy rifle: a white shell, a dark grip and cells, and a glowing emitter ring.</summary>
+    public static Mesh LaserGun()
+    {
+        var shell = Color.Hex("#E4E8EE");
+        var glow = Color.Hex("#FF5A36");
+        var b = new MeshBuilder();
+        b.Push(new Vector3(0f, -0.03f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        b.Box(new Vector3(0f, -0.03f, 0f), new Vector3(0.03f, 0.1f, 0.045f), Polymer, bevel: 0.006f);
+        b.Pop();
+        b.Box(new Vector3(0f, 0.05f, 0.12f), new Vector3(0.06f, 0.08f, 0.38f), shell, bevel: 0.02f);
+        Tube(b, new Vector3(0f, 0.06f, 0.31f), 0.02f, 0.28f, Gunmetal, sides: 12);
+        Tube(b, new Vector3(0f, 0.06f, 0.56f), 0.03f, 0.03f, glow, sides: 14);
+        b.Box(new Vector3(0f, 0.0f, 0.18f), new Vector3(0.04f, 0.05f, 0.1f), Polymer, bevel: 0.008f);
+        for (var i = 0; i < 3; i++)
+            b.Box(new Vector3(0.032f, 0.06f, 0.04f + i * 0.07f), new Vector3(0.006f, 0.03f, 0.04f), glow);
+        b.Box(new Vector3(0f, 0.03f, -0.16f), new Vector3(0.04f, 0.08f, 0.14f), shell, bevel: 0.015f);
+        return b.ToMesh("Laser Gun");
     }
 }

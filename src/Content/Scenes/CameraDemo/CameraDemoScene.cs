@@ -60,7 +60,7 @@ public static class CameraDemoScene
         var hero = Hero.Template.Spawn(Vector3.Zero, Quaternion.Identity);
         hero.Add(new CameraTrigger());
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
-        var rig = GameCameraRig.Create(hero);
+        var rig = GameCameraRig.Create(hero, kitModes: true);
         var drawing = rig.Object.Add(new PostEffectDrawingCrosshatch());
         drawing.Enabled = false;
 

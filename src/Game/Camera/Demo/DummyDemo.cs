@@ -28,6 +28,9 @@ public sealed class DummyDemo : Component
     [
         ("ThirdPerson", Modes.Type.ThirdPerson),
         ("FPS", Modes.Type.FPS),
+        ("RTS", Modes.Type.RTS),
+        ("RPG", Modes.Type.RPG),
+        ("Orbit", Modes.Type.Orbit),
         ("LookAt", Modes.Type.LookAt),
         ("Dead", Modes.Type.Dead),
         ("Debug", Modes.Type.Debug),
@@ -81,7 +84,15 @@ public sealed class DummyDemo : Component
         var cameras = CameraManager.Instance;
         if (cameras == null || !cameras.HasMode(mode))
             return;
-        InputManager.Instance.SetInputPreset(InputPreset.ThirdPerson);
+        InputManager.Instance.SetInputPreset(
+            mode switch
+            {
+                Modes.Type.RTS => InputPreset.RTS,
+                Modes.Type.RPG => InputPreset.RPG,
+                Modes.Type.Orbit => InputPreset.Orbit,
+                _ => InputPreset.ThirdPerson,
+            }
+        );
         cameras.SetCameraTarget(player);
         cameras.SetMode(mode);
         EffectManager.Instance?.StopAll();

@@ -115,7 +115,8 @@ public sealed class HelpScreen : Component
 
     static float Line(float x, float y, string text)
     {
-        Gui.Label(new RectangleF(x + 10, y, Width - 20, LineHeight), text, TextAnchor.MiddleLeft, 12);
+        // The longest lines only just fit the box at this size: a narrower label would fold them over the next.
+        Gui.Label(new RectangleF(x + 6, y, Width - 8, LineHeight), text, TextAnchor.MiddleLeft, 12);
         return y + LineHeight;
     }
 }

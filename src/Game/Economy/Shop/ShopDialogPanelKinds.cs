@@ -44,7 +44,8 @@ public sealed class WeaponDialogPanel : ShopDialogPanel
             BuyWeaponSlot(unlock, null);
     }
 
-    public void BuyWeaponSlot(GameItem weaponSlot, Action? additionalAction)
+    /// <summary>Asks whether to buy a locked slot for gems; a yes buys it and runs the follow-up.</summary>
+    public static void BuyWeaponSlot(GameItem weaponSlot, Action? additionalAction)
     {
         var shop = ShopManager.Instance;
         var question = UniversalYesNoPanel.Instance;

@@ -4,6 +4,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Camera;
+using Highline.Game.Combat;
 using Highline.Game.Stats;
 
 namespace Highline.Game.Character;

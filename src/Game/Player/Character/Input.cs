@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Game.Combat;
 
 namespace Highline.Game.Character;
 

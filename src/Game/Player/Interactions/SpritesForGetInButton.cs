@@ -3,7 +3,7 @@ using Highline.Game.Vehicles;
 
 namespace Highline.Game.Interactions;
 
-/// <summary>The pictures of the get-in button, one for each kind of vehicle, in the order of the Part.</summary>
+/// <summary>The pictures of the get-in button, one for each kind of vehicle, in the order of the vehicle kinds.</summary>
 public sealed class SpritesForGetInButton
 {
     public Texture? Car;

@@ -1,8 +1,9 @@
-using Highline.Game.Combat;
+namespace Highline.Game.Combat;
 
-namespace Highline.Game.Npc;
-
-/// <summary>What a fighter's weapons want of his animation this frame: aim, a shot, a reload or a blow.</summary>
+/// <summary>
+/// What a fighter's weapons want of his animation this step, the hero's and every NPC's alike: aim, a shot,
+/// a reload or a blow, and whether the attack can go.
+/// </summary>
 public sealed class AttackState
 {
     public MeleeAttackState MeleeAttackState = MeleeAttackState.None;

@@ -1,0 +1,61 @@
+using Highline.Content.Economy;
+using Highline.Engine;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Game.Economy;
+
+namespace Highline.Content.Tests.Economy;
+
+/// <summary>The shop's own stock: the cars for the garage and the bodies to wear.</summary>
+[Collection("World")]
+public class ShopContentTests
+{
+    [Fact]
+    public void The_garage_cars_read_their_figures_off_their_templates_and_the_coupe_is_the_fastest()
+    {
+        Stores.Publisher = new MemoryStore();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            GameItemVehicle.ResetMaxima();
+            var cars = ShopVehicles.Items();
+            foreach (var car in cars)
+                car.Init();
+            var coupe = cars.Single(c => c.ID == ShopVehicles.Coupe);
+            Assert.Equal(180f, coupe.StatAttributes[0].GetStatValue);
+            Assert.Equal(GameItemVehicle.maxSpeed, coupe.StatAttributes[0].GetStatValue);
+            Assert.All(
+                cars,
+                c => Assert.All(c.StatAttributes, s => Assert.True(s.GetStatValue > 0f, c.ShopVariables.Name))
+            );
+            Assert.All(cars, c => Assert.NotNull(c.ShopVariables.ItemIcon));
+            // The still model is a copy of the car's looks only: nothing in it drives or falls.
+            var still = coupe.PreviewVariables.PreviewModel!;
+            Assert.Empty(still.Root.GetComponentsInChildren<Engine.Physics.Rigidbody>(true));
+            Assert.NotEmpty(still.Root.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true));
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void Each_body_is_built_only_when_first_wanted_and_carries_the_heros_motor()
+    {
+        Stores.Publisher = new MemoryStore();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            var bodies = ShopPowerUps.Items().Cast<GameItemPlayerChanger>().ToArray();
+            Assert.All(bodies, b => Assert.Equal(60, b.Duration));
+            var body = bodies[0].NewPlayerPrefab!;
+            Assert.Same(body, bodies[0].NewPlayerPrefab);
+            Assert.NotNull(body.Get<Game.Character.Player>());
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+}
