@@ -5,6 +5,7 @@ using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Hud;
 
 namespace Highline.Content.Scenes;
 
@@ -124,6 +125,22 @@ public static class GameOverlay
         WaitingScreen.Build(modals);
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
+        var won = BuildWinPanel(panels, out var wonToMenu);
+        won.Object.Add(new OnEvent())
+            .onEnable.Add(() =>
+            {
+                Cursor.Locked = false;
+                manager.OpenPanel(won);
+            });
+        control.Add(
+            new UIGame
+            {
+                WinPanel = won.Object,
+                StarsController = won.Object.GetComponentInChildren<WinnerStarsController>(includeInactive: true),
+            }
+        );
+        control.Add(new LevelWinRecorder());
+        control.Add(new LevelCompletion());
 
         // The way back shows the progress-bar loader over the street.
         var loader = control.Add(
@@ -154,7 +171,7 @@ public static class GameOverlay
         settingsBack.OnClick += () => manager.OpenPanel(paused);
         upgradesButton.OnClick += () => manager.OpenPanel(upgrades);
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
-        toMenu.OnClick += () =>
+        Action backToLevels = () =>
         {
             GameplayUtils.ResumeGame();
             manager.OpenPanel(null);
@@ -162,6 +179,42 @@ public static class GameOverlay
             MApplication.MenuState = Constants.MenuState.Levels;
             leave.DelayLoad();
         };
+        toMenu.OnClick += backToLevels;
+        wonToMenu.OnClick += backToLevels;
         yield return 1f;
+    }
+
+    /// <summary>The level won card: a heading, the stars earned and the way to the level list.</summary>
+    static PanelAnimator BuildWinPanel(SceneObject panels, out Button toLevels)
+    {
+        var won = Look.Screen(panels, "WinPanel");
+        UiKit.Rect(won.Object, "Shade").Stretch().Object.Add(new Engine.Ui.Image { Color = Look.Scrim });
+        var card = UiKit.Panel(won.Object, "Card");
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 300));
+        Look.Heading(card.Object, "Level complete", 24, 400, 34);
+        var row = UiKit
+            .Rect(card.Object, "Stars")
+            .Place(new Vector2(0.5f, 0), new Vector2(240, 72), new Vector2(0, 84));
+        var stars = new SceneObject[LevelListScreen.StarsPerLevel];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var slot = UiKit
+                .Rect(row.Object, "Slot" + i)
+                .Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2((i - 1) * 76f, 0));
+            slot.Object.Add(new Engine.Ui.Image { Texture = Look.Star, Color = Look.StarOff });
+            var star = UiKit.Rect(slot.Object, "Star").Stretch();
+            star.Object.Add(new Engine.Ui.Image { Texture = Look.Star, Color = Look.Gold });
+            stars[i] = star.Object;
+        }
+        row.Object.Add(new WinnerStarsController { Stars = stars });
+        toLevels = Look.Back(
+            card.Object,
+            "Levels",
+            "Level list",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 200)
+        );
+        return won;
     }
 }

@@ -83,5 +83,6 @@ public static class DebugScreen
         killer = tools.Add(new PlayerKiller { KillButton = killButton });
         feed = tools.Add(new TestUI());
         tools.Add(new DebugController());
+        tools.Add(new TestItemSystem());
     }
 }

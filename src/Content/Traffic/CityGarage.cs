@@ -3,6 +3,8 @@ using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Interactions;
 using Highline.Game.Vehicles;
 
 namespace Highline.Content.Traffic;
@@ -33,6 +35,16 @@ public static class CityGarage
             }
         );
         var sensor = volume.Add(new GarageSensor { GarageRespawner = respawner });
+        // A car the hero drives into the bay is held back so it comes to rest before the door.
+        volume.Add(new OnEvent()).onTriggerEnter.Add(HoldBackDrivenCar);
         return garage.Add(new GarageManager { MainRespawner = respawner, GarageSensor = sensor });
+    }
+
+    static void HoldBackDrivenCar()
+    {
+        var hero = PlayerInteractionsManager.instance;
+        if (hero == null || !hero.InVehicle || hero.LastDrivableVehicle is not { } car)
+            return;
+        (car.GetComponent<DragBoostHack>() ?? car.Object.Add(new DragBoostHack())).DragChange();
     }
 }

@@ -24,4 +24,18 @@ public static class LevelsProfile
         BaseProfile.StoreValue(info.IsAvailable, GetLevelId(level, LevelInfo_isAvaiable));
         BaseProfile.StoreValue(info.StarsCount, GetLevelId(level, LevelInfo_StarsCount));
     }
+
+    /// <summary>A won level keeps its best stars and opens the one after it.</summary>
+    public static void RecordWin(int level, int stars)
+    {
+        var info = GetLevelInfo(level);
+        info.IsAvailable = true;
+        info.StarsCount = Math.Max(info.StarsCount, stars);
+        SetLevelInfo(level, info);
+        var next = GetLevelInfo(level + 1);
+        if (next.IsAvailable)
+            return;
+        next.IsAvailable = true;
+        SetLevelInfo(level + 1, next);
+    }
 }

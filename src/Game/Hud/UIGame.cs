@@ -29,6 +29,9 @@ public sealed class UIGame : Component
     /// <summary>Stars shown on the win panel, in order; the first n light up.</summary>
     public Image[] WinStars = [];
 
+    /// <summary>The win panel's stars, lit up to the stars earned.</summary>
+    public WinnerStarsController? StarsController;
+
     public event Action? OnPausePanelOpen;
     public event Action? OnExitInMenu;
 
@@ -102,6 +105,7 @@ public sealed class UIGame : Component
             return;
         for (var i = 0; i < WinStars.Length; i++)
             WinStars[i].Color = WinStars[i].Color.WithAlpha(i < starsCount ? 1f : 0.25f);
+        StarsController?.SetStarts(starsCount);
         LevelWon?.Invoke(starsCount);
     }
 

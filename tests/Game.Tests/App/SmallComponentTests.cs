@@ -46,6 +46,47 @@ public class SmallComponentTests : FlowFixture
     }
 
     [Fact]
+    public void Designer_hooks_run_as_the_object_switches_on_and_off()
+    {
+        OnEvent? hooks = null;
+        var log = new List<string>();
+        contents["Game"] = s =>
+        {
+            var o = new SceneObject("Panel", s);
+            o.SetActive(false);
+            hooks = o.Add(new OnEvent());
+            hooks.onEnable.Add(() => log.Add("on"));
+            hooks.onDisable.Add(() => log.Add("off"));
+        };
+        world.Scenes.Load("Game");
+        Assert.Empty(log);
+        hooks!.Object.SetActive(true);
+        hooks.Object.SetActive(false);
+        hooks.Object.SetActive(true);
+        Assert.Equal(["on", "off", "on"], log);
+    }
+
+    [Fact]
+    public void Fading_particles_wait_then_count_down_to_nothing_each_time_they_switch_on()
+    {
+        FadeOutParticles? fade = null;
+        contents["Game"] = s =>
+            fade = new SceneObject("Smoke", s).Add(
+                new FadeOutParticles { DelayBeforeFade = 0.5f, StartedFadeProgress = 1f }
+            );
+        world.Scenes.Load("Game");
+        Seconds(0.4f);
+        Assert.Equal(1f, fade!.FadeOutProgress);
+        Seconds(0.6f);
+        Assert.InRange(fade.FadeOutProgress, 0.3f, 0.7f);
+        Seconds(1f);
+        Assert.True(fade.FadeOutProgress <= 0);
+        fade.Object.SetActive(false);
+        fade.Object.SetActive(true);
+        Assert.Equal(1f, fade.FadeOutProgress);
+    }
+
+    [Fact]
     public void Rotate_turns_a_hundred_degrees_a_second_about_the_vertical()
     {
         Rotate? r = null;

@@ -512,6 +512,87 @@ public static class StartupScenarios
         Play.Expect(MathF.Abs(turned - 50f) < 3f, $"the tyre turning 100° a second, {turned:0} in half a second");
     }
 
+    [Scenario("level-won", "Game", TimeoutSeconds = 60)]
+    public static IEnumerator LevelWonOpensTheNext(Play play)
+    {
+        yield return IntoTheGame(play);
+        var completion = play.Find("GameFlow").GetComponent<LevelCompletion>()!;
+        yield return Play.WaitUntil(() => completion.Goal.Count > 0, 5, "the level's quests on the map");
+        var hub = Highline.Game.Quests.GameEventManager.Instance;
+        foreach (var q in hub.AvailableQwests.Where(q => completion.Goal.Contains(q.Name)).ToList())
+        {
+            hub.StartQwest(q);
+            yield return Play.Frames(2);
+            hub.QwestResolved(q);
+            yield return Play.Frames(2);
+        }
+        const string won = "GameCanvas/Panels/WinPanel";
+        yield return Play.WaitUntil(() => Shown(play, won), 2, "the level won card");
+        Play.Expect(Time.TimeScale == 0, "the game stops behind the card");
+        var stars = play.Find(won + "/Card/Stars").GetComponent<WinnerStarsController>()!;
+        Play.Expect(stars.Stars.All(s => s.ActiveSelf), "three stars lit");
+        Play.Expect(LevelsProfile.GetLevelInfo(2).IsAvailable, "level 2 opened");
+        yield return Play.Frames(20);
+        yield return Picture(play, "level-won");
+        yield return play.Press(Key.Escape);
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
+        yield return Play.Frames(15);
+        var list = play.Find("MenuCanvas/Panels/LevelsPanel/Card/List");
+        var first = list.Children[0].GetComponent<LevelButtonController>()!;
+        var second = list.Children[1].GetComponent<LevelButtonController>()!;
+        Play.Expect(second.Button!.Interactable, "level 2 open in the list");
+        Play.Expect(first.Stars.Count(s => s.ActiveSelf) == 3, "level 1 shows its three stars");
+        Play.Expect(!list.Children[2].GetComponent<LevelButtonController>()!.Button!.Interactable, "level 3 shut");
+        yield return Picture(play, "levels-after-win");
+    }
+
+    [Scenario("vault-sound", "Game")]
+    public static IEnumerator VaultSounds(Play play)
+    {
+        yield return IntoTheGame(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var animator = hero.GetComponent<Highline.Engine.Animation.Animator>()!;
+        animator.SetBool("ClimbLow", true);
+        yield return Play.Frames(3);
+        animator.SetBool("ClimbLow", false);
+        var step = Highline.Content.Kits.Sound.SoundBank.Footstep;
+        var sources = play.World.Scenes.FindComponents<AudioSource>();
+        Play.Expect(
+            sources.Any(s => s.Clip == step && s.IsPlaying && Vector3.Distance(s.Object.Position, hero.Position) < 2f),
+            "a step sounds at the hero as the vault begins"
+        );
+    }
+
+    [Scenario("speed-watch", "Game")]
+    public static IEnumerator SpeedWatch(Play play)
+    {
+        yield return QuestScenarios.Ready();
+        yield return IntoTheGame(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var watch = hero.GetComponent<CustomSpeedEffect>()!;
+        Play.Expect(!watch.AtSpeed, "the hero standing is not at speed");
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        var body = hero.GetComponent<Highline.Engine.Physics.Rigidbody>()!;
+        var top = 0f;
+        var seen = false;
+        for (var i = 0; i < 240 && !seen; i++)
+        {
+            yield return Play.Frames(1);
+            top = MathF.Max(top, body.Velocity.Length());
+            seen = watch.AtSpeed;
+        }
+        var a = watch.playerAnimator!;
+        Play.Expect(
+            seen,
+            $"the sprinting hero read as at speed (top {top:0.0} m/s, sprint {a.GetBool("Sprint")}, ground {a.GetBool("OnGround")}, wall {a.GetBool("NearWall")})"
+        );
+
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        yield return Play.WaitUntil(() => !watch.AtSpeed, 3, "the reading gone once he slows");
+    }
+
     static int StoredMoney() => BaseProfile.ResolveValue(PlayerInfoManager.KeyOf(PlayerInfoType.Money), 0);
 
     [Scenario("follow-us", "Menu")]

@@ -1,4 +1,6 @@
+using Highline.Content.Kits.Sound;
 using Highline.Engine.Animation;
+using Highline.Game.App;
 
 namespace Highline.Content.Kits.People;
 
@@ -186,8 +188,13 @@ public static class HeroGraph
                 .Add(0f, RopeClips.WallCling)
                 .Add(1f, RopeClips.WallClimb)
         );
-        var vaultLow = layer.State("ClimbLow", VaultClips.VaultLow);
-        var vaultMedium = layer.State("ClimbMedium", VaultClips.VaultMedium);
+        // A foot finds the ledge as a vault begins.
+        var vaultLow = layer
+            .State("ClimbLow", VaultClips.VaultLow)
+            .With(new PlaySoundOnAnimation { sound = SoundBank.Footstep });
+        var vaultMedium = layer
+            .State("ClimbMedium", VaultClips.VaultMedium)
+            .With(new PlaySoundOnAnimation { sound = SoundBank.Footstep });
         layer.FromAny(vaultLow).When("ClimbLow").Blend(0.08f);
         layer.FromAny(vaultMedium).When("ClimbMedium").Blend(0.08f);
         vaultLow.To(grounded).After(1f).Blend(0.1f);

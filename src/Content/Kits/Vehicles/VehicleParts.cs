@@ -3,6 +3,7 @@ using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
 using Highline.Game.Vehicles;
 
 namespace Highline.Content.Kits.Vehicles;
@@ -69,6 +70,7 @@ public static class VehicleParts
                 s.RateOverTime = 0f;
                 s.ShapeAngle = 60f;
                 s.Bursts.Add(new ParticleBurst(0.05f, 30));
+                smoke.Add(new FadeOutParticles { DelayBeforeFade = 1f, StartedFadeProgress = 1f });
             }
         );
 

@@ -60,6 +60,10 @@ public static class GameScene
         hero.Add(new HeroGreetings());
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Animator>();
+        // Our hero's sprint tops out a little over 6 m/s.
+        hero.Add(
+            new CustomSpeedEffect { playerAnimator = hero.GetComponent<Animator>(), velocityForEnableEffect = 5.5f }
+        );
         new SceneObject("PlayerManager", scene).Add(new PlayerManager());
         // The one place the hero, the cars and the driving camera meet.
         interactions.Link(hero.GetComponent<Player>()!);
