@@ -36,6 +36,8 @@ public static class Benchmark
     public static int Run(bool window, TextWriter output)
     {
         Stores.UseMemory();
+        // A returning player: the first-steps tutorial would pause the city under its cards.
+        Highline.Game.App.BaseProfile.SkipTraining = true;
         var loadClock = Stopwatch.StartNew();
         var world = EngineHost.CreateWorld(1);
         GameBoot.Start(world, Scene);
