@@ -4,12 +4,12 @@ namespace Highline.Playtest.Tests;
 
 /// <summary>
 /// Every play test scenario, headless, each in a process of its own as "Playtest run" does it. The
-/// scenarios are dealt into a few classes so that xunit runs the classes side by side: each scenario is a
+/// scenarios are dealt into six classes so that xunit runs the classes side by side: each scenario is a
 /// child process, and one after another they would take most of the check's time.
 /// </summary>
 public abstract class ScenarioShard
 {
-    const int Shards = 4;
+    const int Shards = 6;
 
     protected static TheoryData<string> Deal(int shard)
     {
@@ -58,6 +58,24 @@ public class ScenarioTests3 : ScenarioShard
 public class ScenarioTests4 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(3);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests5 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(4);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests6 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(5);
 
     [Theory]
     [MemberData(nameof(Ids))]

@@ -549,7 +549,8 @@ public static class HeroMoveScenarios
     {
         var motor = Motor;
         var top = RoofAbove(face);
-        yield return Aim(play, face.Point);
+        // Well down the face, not at its lip: a ray that grazes the edge lands on the roof, which is no wall.
+        yield return Aim(play, face.Point - Vector3.UnitY * MathF.Min(6f, MathF.Max(0f, face.Point.Y - 4f)));
         play.Shot(name + "-aim");
         yield return Shoot(play, name);
         yield return Until(() => motor.RopeState == RopeShootState.Flying, 2, "the pull to start");
