@@ -632,7 +632,25 @@ public sealed partial class PhysicsWorld
 
         public Filters(PhysicsWorld world) => w = world;
 
+        /// <summary>
+        /// The simulation's pair test. Two bodies that are neither dynamic never touch: static and kinematic
+        /// pairs (a city-wide sound zone over every wall) would otherwise run the narrow phase each step, and
+        /// kinematic bodies meet triggers in <see cref="KinematicTriggers"/>.
+        /// </summary>
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (
+                proxyA is RigidBodyShape sa
+                && proxyB is RigidBodyShape sb
+                && sa.RigidBody.MotionType != MotionType.Dynamic
+                && sb.RigidBody.MotionType != MotionType.Dynamic
+            )
+                return false;
+            return Allows(proxyA, proxyB);
+        }
+
+        /// <summary>Layer, switched-off and ignored-pair rules between two shapes.</summary>
+        public bool Allows(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             var a = ShapeOwner.Of(proxyA);
             var b = ShapeOwner.Of(proxyB);
@@ -703,7 +721,7 @@ public sealed partial class PhysicsWorld
                         continue;
                     if (other.RigidBody.MotionType == MotionType.Dynamic)
                         continue; // the simulation reports those itself
-                    if (!filters.Filter(s, other))
+                    if (!filters.Allows(s, other))
                         continue;
                     if (ShapesOverlap(s, other))
                         RecordTrigger(c, oc);
