@@ -140,6 +140,124 @@ public static class VehicleScenarios
         Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
     }
 
+    /// <summary>Takes the hero to a machine waiting at its base and stands him by its door.</summary>
+    static IEnumerator GoTo<T>(Play play, Vector3 place, string what)
+        where T : DrivableVehicle
+    {
+        yield return Ready(play);
+        // A returning pilot: no first-steps card stops the world mid-flight.
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var hero = PlayerManager.Instance!.Player!;
+        hero.rigidbody!.Position = place + new Vector3(0, 0.2f, -12f);
+        yield return Play.WaitUntil(
+            () => Nearest<T>(play, place) is { } m && Vector3.Distance(m.Object.Position, place) < 3f,
+            10,
+            $"the {what} to wait at its base"
+        );
+        yield return Play.Seconds(1f);
+        StandBeside(Nearest<T>(play, place)!);
+        yield return Play.Seconds(1.5f);
+    }
+
+    [Scenario("helicopter", "Game", TimeoutSeconds = 180)]
+    public static IEnumerator Helicopter(Play play)
+    {
+        var pad = Highline.Content.City.Places.HelicopterBase.Position;
+        yield return GoTo<DrivableHelicopter>(play, pad, "helicopter");
+        var heli = Nearest<DrivableHelicopter>(play, pad)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        play.Shot("helicopter-parked");
+        yield return play.Press(Key.E, 4);
+        var boarded = Highline.Engine.Timing.Time.Now;
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 6, "the hero to climb into the cabin");
+        var pilot = heli.controller as HelicopterController;
+        Play.Expect(pilot != null, "the helicopter to take the controls");
+        var guns = heli.GunControllerLocal!;
+        Play.Expect(guns?.Launcher != null && guns.Minigun != null, "the pilot to get the minigun and the rockets");
+        play.Shot("helicopter-seated");
+
+        // The climb in takes five seconds, then the rotor needs ten more to lift; rockets stay cold on the ground.
+        var ground = heli.Object.Position.Y;
+        play.Hold(Key.Space);
+        play.Hold(Key.G);
+        var loaded = guns!.Launcher!.AmmoInCartridgeCount;
+        yield return Play.Seconds(12f);
+        Play.Expect(heli.Object.Position.Y < ground + 0.5f, "the helicopter to stay down while the rotor spins up");
+        Play.Expect(guns.Launcher.AmmoInCartridgeCount == loaded, "no rocket to leave the pylons on the ground");
+        play.Release(Key.G);
+        yield return Play.WaitUntil(() => heli.Object.Position.Y > ground + 3f, 12, "the helicopter to lift off");
+        var lifted = Highline.Engine.Timing.Time.Now - boarded;
+        Play.Expect(lifted > 14f, $"the rotor to spin up for 5 + 10 s before it lifts, it lifted after {lifted:0.0} s");
+        yield return Play.Seconds(2f);
+        play.Shot("helicopter-climbing");
+
+        // Up, rockets from one pylon then the other.
+        var first = guns.currentLauncherPointIndex;
+        yield return play.Press(Key.G, 3);
+        yield return Play.Seconds(0.7f);
+        Play.Expect(
+            guns.currentLauncherPointIndex != first,
+            "a rocket to leave the first pylon and the next to come from the other"
+        );
+        yield return play.Press(Key.G, 3);
+        yield return Play.Seconds(0.7f);
+        Play.Expect(guns.currentLauncherPointIndex == first, "the rockets to take the pylons in turn");
+        play.Shot("helicopter-rockets");
+
+        // Forward: the nose dips and the helicopter flies on, level enough.
+        var from = heli.Object.Position;
+        play.Release(Key.Space);
+        play.Hold(Key.W);
+        var tilt = 0f;
+        for (var i = 0; i < 180; i++)
+        {
+            tilt = MathF.Max(tilt, MathF.Acos(Math.Clamp(Vector3.Dot(heli.Object.Up, Vector3.UnitY), -1f, 1f)));
+            yield return Play.Frames(1);
+        }
+        play.Shot("helicopter-forward");
+        play.Release(Key.W);
+        var flown = (heli.Object.Position - from) with { Y = 0 };
+        Play.Expect(flown.Length() > 15f, $"W to fly the helicopter on, it went {flown.Length():0.0} m");
+        var tiltDegrees = tilt * 180f / MathF.PI;
+        Play.Expect(tiltDegrees is > 5f and < 40f, $"the nose to dip into the flight, at most {tiltDegrees:0} degrees");
+
+        // Up to the ceiling: at 200 m it is pushed back down at full speed.
+        play.Hold(Key.Space);
+        yield return Play.WaitUntil(
+            () => heli.Object.Position.Y >= pilot!.MaximumHelicopterY,
+            30,
+            "the climb to the ceiling"
+        );
+        var top = 0f;
+        var pushed = false;
+        for (var i = 0; i < 180; i++)
+        {
+            top = MathF.Max(top, heli.Object.Position.Y);
+            pushed |= pilot!.verticalForce <= -pilot.MaxVerticalVelocity;
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.Space);
+        Play.Expect(pushed, "the helicopter to be pushed down at the ceiling");
+        Play.Expect(
+            top < pilot!.MaximumHelicopterY + 15f,
+            $"the helicopter to stay near the ceiling, it reached {top:0} m"
+        );
+
+        // Out in the air: the abandoned helicopter falls with gravity and rolls over.
+        yield return Play.Seconds(1f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(!manager.InVehicle, "E to let the hero jump out");
+        var high = heli.Object.Position.Y;
+        yield return Play.Seconds(4f);
+        Play.Expect(heli.controller == null, "the controller to let go of the abandoned helicopter");
+        Play.Expect(heli.MainRigidbody.UseGravity, "the abandoned helicopter to fall");
+        Play.Expect(
+            heli.Object.Position.Y < high - 5f,
+            $"the abandoned helicopter to drop, {high:0} m to {heli.Object.Position.Y:0} m"
+        );
+    }
+
     [Scenario("drivers", "Game")]
     public static IEnumerator Drivers(Play play)
     {

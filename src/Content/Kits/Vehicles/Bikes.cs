@@ -19,6 +19,9 @@ public static class Bikes
     static Template? motorcycleController;
     static Template? bikeController;
 
+    /// <summary>The driving camera's preset of the two-wheelers: it swings round behind them fast.</summary>
+    const string BikeCameraPreset = "Bike";
+
     /// <summary>The shape of one two-wheeler, metres.</summary>
     sealed record Frame(
         float WheelRadius,
@@ -148,6 +151,7 @@ public static class Bikes
                         EngineAudioSource = engine,
                         EngineTorque = 700f,
                         Brake = 900f,
+                        ConfigName = BikeCameraPreset,
                     }
                 );
             }
@@ -195,7 +199,14 @@ public static class Bikes
             "BikeController",
             root =>
             {
-                var c = root.Add(new BikeController { EngineTorque = 700f, Brake = 900f });
+                var c = root.Add(
+                    new BikeController
+                    {
+                        EngineTorque = 700f,
+                        Brake = 900f,
+                        ConfigName = BikeCameraPreset,
+                    }
+                );
                 c.BikeAnimatorController = root.Add(new BikeAnimatorController { TimeToSit = 0.4f });
             }
         );
