@@ -8,7 +8,7 @@ namespace Highline.Content.Traffic;
 
 /// <summary>
 /// The machines that wait at their bases rather than drive in traffic: a helicopter on the pad of the
-/// helicopter base and a military one on the base's helipad. Each stands on a respawn point, so one taken away
+/// helicopter base, a military one on the base's helipad and a tank in the tank yard. Each stands on a respawn point, so one taken away
 /// and lost comes back a minute later.
 /// </summary>
 public static class ParkedMachines
@@ -17,6 +17,7 @@ public static class ParkedMachines
     {
         yield return (Helicopters.Civil, Places.HelicopterBase);
         yield return (Helicopters.Military, Places.MilitaryHelipad);
+        yield return (Tanks.Tank, Places.TankYard);
     }
 
     public static void Add(Scene parent)
