@@ -258,6 +258,75 @@ public static class VehicleScenarios
         );
     }
 
+    static float TurretYaw(DrivableTank tank)
+    {
+        var d = tank.Object.InverseTransformDirection(tank.Tower!.Forward);
+        return MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+    }
+
+    [Scenario("tank", "Game", TimeoutSeconds = 180)]
+    public static IEnumerator Tank(Play play)
+    {
+        var yard = Highline.Content.City.Places.TankYard.Position;
+        yield return GoTo<DrivableTank>(play, yard, "tank");
+        var tank = Nearest<DrivableTank>(play, yard)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        play.Shot("tank-parked");
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to climb into the tank");
+        Play.Expect(tank.controller is TankController, "the tank to take the controls");
+        Play.Expect(tank.GunControll?.Weapon != null, "the turret to take the gun");
+        yield return Play.Seconds(1.5f);
+
+        // The turret swings after the camera, and never past its stops.
+        var before = TurretYaw(tank);
+        var widest = 0f;
+        for (var i = 0; i < 6; i++)
+        {
+            yield return play.MoveMouse(new Vector2(60, 0), 10);
+            for (var f = 0; f < 40; f++)
+            {
+                widest = MathF.Max(widest, MathF.Abs(TurretYaw(tank)));
+                yield return Play.Frames(1);
+            }
+        }
+        var swung = MathF.Abs(TurretYaw(tank) - before);
+        Play.Expect(swung > 20f, $"the turret to follow the camera round, it swung {swung:0} degrees");
+        Play.Expect(widest <= 165f, $"the turret to stop at 160 degrees, it reached {widest:0}");
+        play.Shot("tank-turret");
+
+        // A shell, then the reload.
+        var gun = tank.GunControll!.Weapon!;
+        yield return play.Press(MouseButton.Left, 3);
+        yield return Play.Frames(2);
+        Play.Expect(gun.IsRecharging, "the left mouse button to fire the cannon, which then reloads");
+        play.Shot("tank-fire");
+
+        // Off along the yard, the hull level on its tracks.
+        var start = tank.Object.Position;
+        play.Hold(Key.W);
+        var level = 1f;
+        for (var i = 0; i < 180; i++)
+        {
+            level = MathF.Min(level, Vector3.Dot(tank.Object.Up, Vector3.UnitY));
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        play.Shot("tank-driving");
+        var driven = (tank.Object.Position - start) with { Y = 0 };
+        Play.Expect(driven.Length() > 6f, $"W to drive the tank on, it went {driven.Length():0.0} m");
+        Play.Expect(level > 0.9f, $"the hull to stay level on its tracks, upright {level:0.00}");
+        yield return Play.Seconds(2f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.Seconds(1f);
+        Play.Expect(!manager.InVehicle, "E to let the hero out");
+        var hero = PlayerManager.Instance!.Player!.Object;
+        var beside = Vector3.Distance(hero.Position, tank.Object.Position);
+        Play.Expect(beside is > 1.5f and < 5f, $"the hero to climb out beside the hull, {beside:0.0} m off");
+        Play.Expect(tank.GunControll == null, "the gun to go with him");
+        play.Shot("tank-off");
+    }
+
     [Scenario("drivers", "Game")]
     public static IEnumerator Drivers(Play play)
     {

@@ -163,10 +163,20 @@ public static class Helicopters
         hull.Add(new VehicleSource());
         var tail = Child(root, "Tail", Vector3.Zero)
             .Add(new BoxCollider { Size = new Vector3(0.5f, 0.7f, 5f), Center = new Vector3(0, 1.95f, -3.8f) });
-        status.AdditionalColliders = [tail];
+        var skids = new List<Collider> { tail };
         foreach (var x in new[] { -0.95f, 0.95f })
-            Child(root, x < 0 ? "Skid Left" : "Skid Right", Vector3.Zero)
-                .Add(new BoxCollider { Size = new Vector3(0.14f, 0.14f, 3.1f), Center = new Vector3(x, 0.07f, 0.15f) });
+            skids.Add(
+                Child(root, x < 0 ? "Skid Left" : "Skid Right", Vector3.Zero)
+                    .Add(
+                        new BoxCollider
+                        {
+                            Size = new Vector3(0.14f, 0.14f, 3.1f),
+                            Center = new Vector3(x, 0.07f, 0.15f),
+                        }
+                    )
+            );
+        // The driving camera looks past every part of the airframe, or the tail boom pulls it into the cabin.
+        status.AdditionalColliders = [.. skids];
         return status;
     }
 

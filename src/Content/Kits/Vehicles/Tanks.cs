@@ -96,6 +96,8 @@ public static class Tanks
                         MaxAngle = 160f,
                     }
                 );
+                // The driving camera looks past the turret, or it would sit inside it.
+                status.AdditionalColliders = [tower.GetComponent<BoxCollider>()!];
                 var mainGun = Child(tower, "Main Gun", new Vector3(0, 0.38f, 1.2f));
                 mainGun.LocalRotation = QuaternionX.Euler(-25f, 0, 0);
                 mainGun.Add(new MeshRenderer { Mesh = barrel, Material = VehicleParts.BodyMaterial });
