@@ -70,6 +70,13 @@ public static class VehicleScenarios
         Play.Expect(bike.controller != null, $"the {kind} to take the controls");
         play.Shot(kind + "-seated");
         yield return Play.Seconds(1f);
+        // Sat on the saddle, not over it: both saddles' tops are under 0.91 m.
+        var hips = PlayerManager.Instance!.Player!.Object.FindDeep("Hips");
+        var seated = hips == null ? 0f : bike.Object.InverseTransformPoint(hips.Position).Y;
+        Play.Expect(
+            seated is > 0.75f and < 1.06f,
+            $"the rider's hips to rest on the {kind}'s saddle, at {seated:0.00} m"
+        );
         var start = bike.Object.Position;
         // Parked along the sidewalk: first off the kerb into the street, then straight on along it.
         var road = Highline.Content.City.Places.Garage.Door.Forward;

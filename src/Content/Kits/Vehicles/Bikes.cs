@@ -22,6 +22,9 @@ public static class Bikes
     /// <summary>The driving camera's preset of the two-wheelers: it swings round behind them fast.</summary>
     const string BikeCameraPreset = "Bike";
 
+    /// <summary>Metres from the saddle's top (about the frame's seat height) up to the rider's seat point.</summary>
+    const float SaddleToSeatPoint = 0.18f;
+
     /// <summary>The shape of one two-wheeler, metres.</summary>
     sealed record Frame(
         float WheelRadius,
@@ -294,8 +297,9 @@ public static class Bikes
         root.Add(new SteeringWheels { Wheels = [colliders[0]] });
 
         dv.CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, f.WheelRadius + 0.1f, 0));
-        // The seat point is a standing man's hips; the seated pose drops him onto the saddle.
-        dv.DriverPosition = Child(root, "DriverPosition", new Vector3(0, f.SeatHeight + 0.62f, -0.12f));
+        // The seated pose puts a rider's hips 0.48 m over his feet, and the seat takes him 0.6 m below this point:
+        // so this point stands SaddleToSeatPoint over the saddle's top and his hips rest on it.
+        dv.DriverPosition = Child(root, "DriverPosition", new Vector3(0, f.SeatHeight + SaddleToSeatPoint, -0.18f));
         dv.TrafficDriverPosition = dv.DriverPosition;
         dv.EnterFromPositions =
         [

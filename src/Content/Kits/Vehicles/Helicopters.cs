@@ -130,8 +130,9 @@ public static class Helicopters
                         Child(root, "Rockets Right", new Vector3(1.38f, 0.82f, 1.25f)),
                     ],
                     CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, 1.1f, 0f)),
-                    // A standing man's hips over the pilot's seat; the seated pose drops him onto it.
-                    DriverPosition = Child(root, "DriverPosition", new Vector3(-0.45f, 1.52f, 0.75f)),
+                    // The seat takes the pilot 0.6 m below this point and his seated hips sit 0.48 m over that:
+                    // on the cushion, whose top is at 1.09 m.
+                    DriverPosition = Child(root, "DriverPosition", new Vector3(-0.45f, 1.28f, 0.72f)),
                     EnterFromPositions =
                     [
                         Child(root, "Door Left", new Vector3(-1.7f, 0.05f, 0.6f)),
