@@ -197,6 +197,9 @@ public static class VehicleScenarios
         Play.Expect(lifted > 14f, $"the rotor to spin up for 5 + 10 s before it lifts, it lifted after {lifted:0.0} s");
         yield return Play.Seconds(2f);
         play.Shot("helicopter-climbing");
+        // The chase camera hangs back behind the airframe, not inside the cabin.
+        var view = Vector3.Distance(Highline.Engine.Rendering.Camera.Main!.Object.Position, heli.Object.Position);
+        Play.Expect(view > 6f, $"the camera to hang back behind the helicopter, it is {view:0.0} m off");
 
         // Up, rockets from one pylon then the other.
         var first = guns.currentLauncherPointIndex;
