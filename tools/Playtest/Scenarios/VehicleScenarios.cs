@@ -90,15 +90,21 @@ public static class VehicleScenarios
         play.Release(towards == Key.D ? Key.A : Key.D);
         yield return Play.Seconds(3f);
         play.Shot(kind + "-riding");
+        // A swerve out across the lane and back, leaning each way, and still in the street after it.
         var worst = 1f;
-        play.Hold(Key.D);
-        for (var i = 0; i < 60; i++)
+        var back = towards == Key.D ? Key.A : Key.D;
+        foreach (var (key, frames) in new[] { (towards, 30), (back, 30) })
         {
-            worst = MathF.Min(worst, Upright(bike));
-            yield return Play.Frames(1);
+            play.Hold(key);
+            for (var i = 0; i < frames; i++)
+            {
+                worst = MathF.Min(worst, Upright(bike));
+                yield return Play.Frames(1);
+            }
+            if (key == towards)
+                play.Shot(kind + "-turning");
+            play.Release(key);
         }
-        play.Shot(kind + "-turning");
-        play.Release(Key.D);
         yield return Play.Seconds(1f);
         whileRiding?.Invoke();
         play.Release(Key.W);
@@ -106,6 +112,11 @@ public static class VehicleScenarios
         Play.Expect(ridden.Length() > minDistance, $"W to ride the {kind} away, it went {ridden.Length():0.0} m");
         Play.Expect(worst > 0.7f, $"the {kind} to lean but stay up in the turn, upright {worst:0.00}");
         Play.Expect(manager.InVehicle, $"the hero to stay on the {kind}");
+        if (bike is DrivableMotorcycle)
+            Play.Expect(
+                !OnTheKerb(bike.Object.Position),
+                $"the {kind} to stay in the street, it is on the kerb at {bike.Object.Position}"
+            );
         // Brakes to a stop before getting off, as a rider does.
         play.Hold(Key.S);
         for (var t = 0f; t < 4f && bike.MainRigidbody.Velocity.Length() > 0.5f; t += Play.FrameSeconds)

@@ -125,8 +125,8 @@ public static class Tanks
                     MainGun = mainGun,
                     MainGunOut = muzzle,
                     CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, 0.8f, 0f)),
-                    // Inside the hull: the driver sits out of sight.
-                    DriverPosition = Child(root, "DriverPosition", new Vector3(-0.6f, 1.2f, 1.8f)),
+                    // Low in the hull: the seated driver's head stays under the deck plate.
+                    DriverPosition = Child(root, "DriverPosition", new Vector3(-0.6f, 0.85f, 1.8f)),
                     EnterFromPositions =
                     [
                         Child(root, "Hatch Left", new Vector3(-2.4f, 0.05f, 1f)),
