@@ -348,6 +348,35 @@ public static class VehicleScenarios
         play.Shot("tank-off");
     }
 
+    /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
+    [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceChase(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -2f);
+        var hero = PlayerManager.Instance!.Player!.Object;
+        Autopilot? arrived = null;
+        var closest = float.MaxValue;
+        for (var t = 0f; t < 90f && arrived == null; t += 0.5f)
+        {
+            foreach (var a in Live<Autopilot>(play))
+            {
+                closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, hero.Position));
+                if (a.DriverExit)
+                    arrived = a;
+            }
+            yield return Play.Seconds(0.5f);
+        }
+        Play.Expect(
+            arrived != null,
+            $"a police car to reach the hero and let its officer out, the nearest came within {closest:0} m"
+        );
+        var d = Vector3.Distance(arrived!.Object.Position, hero.Position);
+        Play.Expect(d < 25f, $"the officer to get out near the hero, {d:0} m off");
+        play.Shot("police-arrived");
+    }
+
     [Scenario("drivers", "Game")]
     public static IEnumerator Drivers(Play play)
     {
