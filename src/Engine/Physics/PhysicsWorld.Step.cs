@@ -263,6 +263,7 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
+            rb.poseWritten = false;
             if (rb.IsKinematic)
             {
                 if (rb.hasMovePosition || rb.hasMoveRotation)
@@ -292,10 +293,25 @@ public sealed partial class PhysicsWorld
             rb.currRot = q;
             rb.currPos = (Vector3)b.Position - Vector3.Transform(rb.comLocal, q);
             rb.Object.SetPositionAndRotation(rb.currPos, rb.currRot);
+            rb.poseWritten = true;
         }
         // Parents were written before children; record versions once all writes are done.
+        RecordPoseVersions();
+    }
+
+    /// <summary>
+    /// What the simulation wrote is not a move by game code. A kinematic body it did not write keeps its old
+    /// version, so the next step moves the body to its object: one carried by an animated bone, or by a parent
+    /// body just written, must follow it, not stay where it was placed.
+    /// </summary>
+    void RecordPoseVersions()
+    {
         for (var i = 0; i < bodies.Count; i++)
-            bodies[i].seenPoseVersion = bodies[i].Object.PoseVersion;
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic || rb.poseWritten)
+                rb.seenPoseVersion = rb.Object.PoseVersion;
+        }
     }
 
     public override void Animate(float dt)
@@ -311,9 +327,11 @@ public sealed partial class PhysicsWorld
             var pos = Vector3.Lerp(rb.prevPos, rb.currPos, alpha);
             var rot = Quaternion.Slerp(rb.prevRot, rb.currRot, alpha);
             rb.Object.SetPositionAndRotation(pos, rot);
+            rb.poseWritten = true;
         }
+        RecordPoseVersions();
         for (var i = 0; i < bodies.Count; i++)
-            bodies[i].seenPoseVersion = bodies[i].Object.PoseVersion;
+            bodies[i].poseWritten = false;
     }
 
     // ---- contacts ----
@@ -679,7 +697,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The simulation leaves pairs of non-dynamic bodies alone, so a kinematic body (a driven platform, a character
-    /// moved by code) would never enter a static trigger. Awake kinematic bodies are tested against triggers here.
+    /// moved by code) would never enter a static trigger. Kinematic bodies are tested against triggers here, and
+    /// kinematic triggers against everything, sleeping bodies too.
     /// </summary>
     void KinematicTriggers()
     {
@@ -692,6 +711,10 @@ public sealed partial class PhysicsWorld
             foreach (var s in c.shapes)
             {
                 overlapScratch.Clear();
+                // A kinematic body carried by an animated bone is moved by placing it; asleep, the tree keeps the
+                // box of where it fell asleep, so a swung fist would be looked for where it started.
+                if (c.IsTrigger && !rb.body!.IsActive)
+                    jw.DynamicTree.Update(s);
                 var box = s.WorldBoundingBox;
                 jw.DynamicTree.Query(overlapScratch, box);
                 foreach (var proxy in overlapScratch)
@@ -701,8 +724,9 @@ public sealed partial class PhysicsWorld
                     var oc = ShapeOwner.Of(other);
                     if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
                         continue;
-                    if (other.RigidBody.MotionType == MotionType.Dynamic)
-                        continue; // the simulation reports those itself
+                    // A resting dynamic body is asleep, and the simulation tests no pair of sleepers or of a sleeper
+                    // and a moved kinematic body: a fist swung into a person standing still must still be felt. A
+                    // pair the simulation reported as well is recorded once.
                     if (!filters.Filter(s, other))
                         continue;
                     if (ShapesOverlap(s, other))

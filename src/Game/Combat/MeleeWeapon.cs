@@ -97,18 +97,38 @@ public sealed class MeleeWeapon : Weapon
         {
             var anim = MeleeAnimations[i];
             var t = anim.DamageTrigger;
-            if (t == null || ReferenceEquals(t.Object.Root, root))
+            if (t == null || ReferenceEquals(t.Object.Root, root) || IsBelowThis(t.Object))
                 continue;
-            var from = t.Object.Root.Path;
+            // A blade's volume lives under its own weapon: found from this copy, wherever the copy hangs.
+            var template = OwningWeapon(t.Object);
+            var from = (template ?? t.Object.Root).Path;
             var relative = t.Object.Path.Length > from.Length ? t.Object.Path[(from.Length + 1)..] : "";
+            var at = template != null ? Object.Find(relative) : root.Find(relative);
             MeleeAnimations[i] = new MeleeAnim
             {
                 AnimationState = anim.AnimationState,
                 AnimationLength = anim.AnimationLength,
-                DamageTrigger = root.Find(relative)?.GetComponent<MeleeDamageTrigger>(),
+                DamageTrigger = at?.GetComponent<MeleeDamageTrigger>(),
             };
             MeleeAnimations[i].DamageTrigger?.Init(this);
         }
+    }
+
+    bool IsBelowThis(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (ReferenceEquals(p, Object))
+                return true;
+        return false;
+    }
+
+    /// <summary>The object of the melee weapon that carries <paramref name="o"/> below it, if any.</summary>
+    static SceneObject? OwningWeapon(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<MeleeWeapon>() != null)
+                return p;
+        return null;
     }
 
     public override void Init()

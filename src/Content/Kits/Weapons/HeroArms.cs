@@ -7,25 +7,16 @@ namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
 /// The hero's upper body with weapons, a layer over his moves: a gun carried low, raised to aim (the
-/// right mouse button) or fire (the left), and the fists' jabs and hooks. The legs keep walking underneath.
+/// right mouse button) or fire (the left), and every strike of the arms (see <see cref="HeroStrikes"/>). The legs keep walking underneath.
 /// </summary>
 public static class HeroArms
 {
-    /// <summary>Seconds of one punch at attack speed 1; the fists' variants are timed to it.</summary>
-    public const float PunchLength = 0.5f;
-    public const float HookLength = 0.6f;
-
     /// <summary>"RangedWeaponType" values up to this are carried in one hand.</summary>
     const float OneHandedUpTo = (float)RangedWeaponType.Revolver + 0.5f;
     const float NoGun = (float)RangedWeaponType.None + 0.5f;
 
     /// <summary>"RangedWeaponType" from which the hands stay free (the eye beams).</summary>
     const float HandsFree = (float)RangedWeaponType.FireEyes - 0.5f;
-
-    static Pose Guard =>
-        Pose
-            .Stand.With(LeftUpperArm: 40f, RightUpperArm: 40f, LeftLowerArm: 115f, RightLowerArm: 115f, Head: -2f)
-            .Spread(LeftUpperArm: -4f, RightUpperArm: -4f);
 
     static readonly Pose PistolLow = Pose
         .Stand.With(RightUpperArm: 14f, RightLowerArm: 38f, RightHand: 10f)
@@ -61,29 +52,6 @@ public static class HeroArms
     static AnimationClip Hold(string name, Pose pose) =>
         Clip.Loop(name, 2f).Key(0f, pose).Key(1f, pose.With(Spine: 1.5f)).Build();
 
-    static AnimationClip Punch(string name, float length, Pose strike) =>
-        Clip.Once(name, length)
-            .Key(0f, Guard)
-            .Key(length * 0.3f, strike)
-            .Key(length * 0.55f, strike)
-            .Key(length, Guard)
-            .Build();
-
-    static readonly Pose JabLeft = Guard
-        .With(LeftUpperArm: 88f, LeftLowerArm: 4f)
-        .Spread(LeftUpperArm: -8f)
-        .Twist(Chest: 16f, Spine: 6f);
-
-    static readonly Pose JabRight = Guard
-        .With(RightUpperArm: 88f, RightLowerArm: 4f)
-        .Spread(RightUpperArm: -8f)
-        .Twist(Chest: -16f, Spine: -6f);
-
-    static readonly Pose HookRight = Guard
-        .With(RightUpperArm: 80f, RightLowerArm: 70f)
-        .Spread(RightUpperArm: 40f)
-        .Twist(Chest: -26f, Spine: -10f);
-
     /// <summary>The layer, on the graph the motor writes: "RangedWeaponType", "Strafe", "RangedWeaponShoot", "DoMelee", "Melee".</summary>
     public static void AddTo(AnimatorGraph g)
     {
@@ -117,18 +85,7 @@ public static class HeroArms
         Raise(pistolLow, pistolUp);
         Raise(rifleLow, rifleUp);
 
-        var punches = new (MeleeAttackState State, AnimationClip Clip)[]
-        {
-            (MeleeAttackState.PunchLeft1, Punch("PunchLeft1", PunchLength, JabLeft)),
-            (MeleeAttackState.PunchRight1, Punch("PunchRight1", PunchLength, JabRight)),
-            (MeleeAttackState.PunchRight2, Punch("PunchRight2", HookLength, HookRight)),
-        };
-        foreach (var (state, clip) in punches)
-        {
-            var s = layer.State(state.ToString(), clip).With(new MeleeHitAssistant { AttackState = (int)state });
-            layer.FromAny(s).When("DoMelee").Equal("Melee", (int)state).Blend(0.06f);
-            s.To(empty).After(1f).Blend(0.15f);
-        }
+        HeroStrikes.AddUpperBody(layer, empty);
     }
 
     /// <summary>Up while aiming or firing; down a moment after both stop.</summary>
