@@ -43,6 +43,11 @@ public sealed class MeleeWeapon : Weapon
     public MeleeWeaponType MeleeType;
     public MeleeAnim[] MeleeAnimations = [];
     public int animationRandom;
+
+    /// <summary>Seconds a picked strike waits for its state to start before another is drawn.</summary>
+    const float PickHold = 0.25f;
+
+    float pickedAt = -1f;
     float meleeWeaponPlayerAttackSpeed = 1f;
     float baseDelay;
 
@@ -150,7 +155,14 @@ public sealed class MeleeWeapon : Weapon
             return MeleeAttackState.Idle;
         if (MeleeAnimations.Length == 0)
             return MeleeAttackState.None;
-        animationRandom = Rand.Range(0, MeleeAnimations.Length);
+        // The strike starts when its state is entered, a step or two after the pick, and the steps between ask
+        // again: a fresh draw then would start a second strike beside the first (a kick under a punch).
+        var waiting = pickedAt > lastAttackTime && Time.Now - pickedAt < PickHold;
+        if (!waiting)
+        {
+            animationRandom = Rand.Range(0, MeleeAnimations.Length);
+            pickedAt = Time.Now;
+        }
         return MeleeAnimations[animationRandom].AnimationState;
     }
 

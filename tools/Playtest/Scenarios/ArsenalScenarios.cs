@@ -173,7 +173,7 @@ public static class ArsenalScenarios
     {
         yield return HeroReady();
         yield return Take(play, ShopCatalogue.HomingLauncher, "Homing Launcher");
-        var target = Dummy(Ahead(22f));
+        var target = Dummy(Ahead(12f));
         play.Devices.SetButton(MouseButton.Right, true);
         yield return Play.Seconds(0.6f);
         yield return play.Press(MouseButton.Left, 3);
@@ -182,7 +182,7 @@ public static class ArsenalScenarios
         Play.Expect(missile != null, "a missile to leave the launcher");
         play.Shot("missile");
         // The target steps aside once the missile is away: it follows him.
-        target.Object.Position += Camera.Object.Right * 4f;
+        target.Object.Position += Camera.Object.Right * 3f;
         yield return Play.WaitUntil(
             () => target.Health.Current < target.Health.Max,
             4,
