@@ -37,6 +37,16 @@ public static class HeroArms
         .Spread(RightUpperArm: 14f, LeftUpperArm: -30f)
         .Twist(Chest: 16f);
 
+    /// <summary>A knife held ready at the waist, the point forward.</summary>
+    static readonly Pose BladeReady = Pose
+        .Stand.With(RightUpperArm: 22f, RightLowerArm: 62f, LeftUpperArm: 18f, LeftLowerArm: 50f)
+        .Spread(RightUpperArm: 8f);
+
+    /// <summary>A bat or an axe rested on the right shoulder, the head up behind it.</summary>
+    static readonly Pose OnTheShoulder = Pose
+        .Stand.With(RightUpperArm: 28f, RightLowerArm: 105f, RightHand: 10f)
+        .Spread(RightUpperArm: 14f);
+
     static readonly Pose Stare = Pose
         .Stand.With(
             Spine: 4f,
@@ -85,6 +95,17 @@ public static class HeroArms
         Raise(pistolLow, pistolUp);
         Raise(rifleLow, rifleUp);
 
+        // A blade or a club carried while nothing is thrown: "MeleeWeaponType" 1 is the knife, 2 and up two hands.
+        var blade = layer.State("BladeHold", Hold("BladeHold", BladeReady));
+        var club = layer.State("ClubHold", Hold("ClubHold", OnTheShoulder));
+        empty.To(blade).Below("RangedWeaponType", NoGun).Equal("MeleeWeaponType", 1).Blend(0.2f);
+        empty.To(club).Below("RangedWeaponType", NoGun).Above("MeleeWeaponType", 1.5f).Blend(0.25f);
+        foreach (var hold in new[] { blade, club })
+            hold.To(empty).Above("RangedWeaponType", NoGun).Blend(0.2f);
+        blade.To(empty).Below("MeleeWeaponType", 0.5f).Blend(0.2f);
+        blade.To(club).Above("MeleeWeaponType", 1.5f).Blend(0.25f);
+        club.To(empty).Below("MeleeWeaponType", 0.5f).Blend(0.2f);
+        club.To(blade).Equal("MeleeWeaponType", 1).Blend(0.25f);
         HeroStrikes.AddUpperBody(layer, empty);
     }
 
