@@ -650,7 +650,33 @@ public sealed partial class PhysicsWorld
 
         public Filters(PhysicsWorld world) => w = world;
 
+        /// <summary>
+        /// The simulation's pair test. Two bodies that are neither dynamic never touch: static and kinematic
+        /// pairs would otherwise run the narrow phase each step, and kinematic bodies meet triggers in
+        /// <see cref="KinematicTriggers"/>. A trigger meeting a solid shape only needs to know whether they
+        /// overlap, so it is answered here with a plain overlap test instead of a full contact (a hero deep
+        /// inside a city-wide sound zone made the most expensive contact of the step). Two triggers keep the
+        /// contact test: the hero's sensors are tuned on its stricter answer.
+        /// </summary>
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+                return Allows(proxyA, proxyB);
+            if (sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic)
+                return false;
+            if (!Allows(proxyA, proxyB))
+                return false;
+            var a = ShapeOwner.Of(sa);
+            var b = ShapeOwner.Of(sb);
+            if (a == null || b == null || a.IsTrigger == b.IsTrigger)
+                return true;
+            if (ShapesOverlap(sa, sb))
+                w.RecordTrigger(a, b);
+            return false;
+        }
+
+        /// <summary>Layer, switched-off and ignored-pair rules between two shapes.</summary>
+        public bool Allows(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             var a = ShapeOwner.Of(proxyA);
             var b = ShapeOwner.Of(proxyB);
@@ -697,8 +723,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The simulation leaves pairs of non-dynamic bodies alone, so a kinematic body (a driven platform, a character
-    /// moved by code) would never enter a static trigger. Kinematic bodies are tested against triggers here, and
-    /// kinematic triggers against everything, sleeping bodies too.
+    /// moved by code) would never enter a static trigger. Kinematic bodies are tested against triggers here.
     /// </summary>
     void KinematicTriggers()
     {
@@ -724,10 +749,9 @@ public sealed partial class PhysicsWorld
                     var oc = ShapeOwner.Of(other);
                     if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
                         continue;
-                    // A resting dynamic body is asleep, and the simulation tests no pair of sleepers or of a sleeper
-                    // and a moved kinematic body: a fist swung into a person standing still must still be felt. A
-                    // pair the simulation reported as well is recorded once.
-                    if (!filters.Filter(s, other))
+                    if (other.RigidBody.MotionType == MotionType.Dynamic)
+                        continue; // the simulation reports those itself
+                    if (!filters.Allows(s, other))
                         continue;
                     if (ShapesOverlap(s, other))
                         RecordTrigger(c, oc);
