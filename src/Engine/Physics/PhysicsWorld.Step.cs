@@ -736,10 +736,6 @@ public sealed partial class PhysicsWorld
             foreach (var s in c.shapes)
             {
                 overlapScratch.Clear();
-                // A kinematic body carried by an animated bone is moved by placing it; asleep, the tree keeps the
-                // box of where it fell asleep, so a swung fist would be looked for where it started.
-                if (c.IsTrigger && !rb.body!.IsActive)
-                    jw.DynamicTree.Update(s);
                 var box = s.WorldBoundingBox;
                 jw.DynamicTree.Query(overlapScratch, box);
                 foreach (var proxy in overlapScratch)
