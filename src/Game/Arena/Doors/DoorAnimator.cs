@@ -62,6 +62,8 @@ public class DoorAnimator : Component
             a.SetBool(CloseDoorHash, false);
         }
         m_State = m_IsFullOpen ? DoorState.FullOpen : DoorState.Opening;
+        // On its way out of the closed position: the late update must not read the old flag as news.
+        m_IsFullClose = false;
     }
 
     public virtual void CloseDoor()
@@ -70,17 +72,21 @@ public class DoorAnimator : Component
         a?.SetBool(OpenDoorHash, false);
         a?.SetBool(CloseDoorHash, true);
         m_State = m_IsFullClose ? DoorState.FullClose : DoorState.Closing;
+        // The open clip held this until the animator leaves it; read now it would reopen the door.
+        m_IsFullOpen = false;
     }
 
+    // A flag counts only for the move under way: the pose the door is leaving may still hold the other
+    // end's flag for the frame in which the animator changes state, and must not reopen or reshut it.
     protected override void OnLateFrame()
     {
-        if (m_IsFullOpen && m_State != DoorState.FullOpen)
+        if (m_IsFullOpen && m_State is DoorState.Opening or DoorState.Stopped)
         {
             m_State = DoorState.FullOpen;
             DoorAnimation?.SetBool(OpenDoorHash, false);
             OnDoorOpen?.Invoke();
         }
-        if (m_IsFullClose && m_State != DoorState.FullClose)
+        if (m_IsFullClose && m_State is DoorState.Closing or DoorState.Stopped)
         {
             m_State = DoorState.FullClose;
             DoorAnimation?.SetBool(CloseDoorHash, false);

@@ -47,7 +47,12 @@ public class DoorOpenerOnlyPlayer : DoorAnimator
         PointSoundManager.Instance?.PlaySoundAtPoint(at, TypeOfSound.OpenDoorSound);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TriggerEnter(other);
+
+    protected override void OnTriggerExit(Collider other) => TriggerExit(other);
+
+    /// <summary>The trigger-enter step; a trigger on a child object hands its contacts here.</summary>
+    public virtual void TriggerEnter(Collider other)
     {
         if (IsDebug)
             Log.Info("Enter");
@@ -57,7 +62,7 @@ public class DoorOpenerOnlyPlayer : DoorAnimator
             OpenDoor();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public virtual void TriggerExit(Collider other)
     {
         if (IsDebug)
             Log.Info("Exit");
