@@ -82,7 +82,7 @@ public static class ArenaScene
                     b.Box(
                         new Vector3(s + 0.5f, y + 0.25f, z - 0.3f),
                         new Vector3(0.9f, 0.5f, 0.8f),
-                        Seats[(t + (int)(s * 2)) % Seats.Length]
+                        Seats[(((t + (int)(s * 2)) % Seats.Length) + Seats.Length) % Seats.Length]
                     );
             }
             o.Add(new MeshRenderer { Mesh = b.ToMesh("Arena side " + side), Material = lit });

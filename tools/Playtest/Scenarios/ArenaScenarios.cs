@@ -27,7 +27,7 @@ public static class ArenaScenarios
     const string Choose = Cards + "/ChoosePanel";
     const string Result = Cards + "/ResultPanel";
     const string Reel = Cards + "/RoulettePanel";
-    const string Strip = "HUD/Game/ArenaStrip";
+    const string Strip = Highline.Content.Screens.Hud.HudScreen.Game + "/ArenaStrip";
 
     static Player Hero => PlayerManager.Instance!.Player!;
     static ArenaModes Modes => ArenaModes.Instance;
@@ -40,6 +40,13 @@ public static class ArenaScenarios
     static bool Shown(Play play, string path) => play.Find(path).ActiveInHierarchy;
 
     static string TextOf(Play play, string path) => play.Find(path).GetComponent<Text>()!.Value;
+
+    /// <summary>Waits for a card, and for its fade-in, before its keys answer.</summary>
+    static IEnumerator CardUp(Play play, string path, string what)
+    {
+        yield return Play.WaitUntil(() => Shown(play, path), 6, what);
+        yield return Play.Seconds(0.4f);
+    }
 
     /// <summary>Sets the hero down on the forecourt facing the door and walks him at it.</summary>
     static IEnumerator WalkToDoor(Play play)
@@ -63,6 +70,8 @@ public static class ArenaScenarios
         play.Release(Key.W);
         yield return Play.WaitUntil(() => InRoom, 10, "the hero to step into the arena");
         yield return Play.WaitUntil(() => Shown(play, Choose), 3, "the mode selection");
+        // The card fades in before its keys answer.
+        yield return Play.Seconds(0.4f);
     }
 
     /// <summary>The fight is staged: each generated enemy falls as it comes, as if the hero floored it.</summary>
@@ -127,7 +136,15 @@ public static class ArenaScenarios
         yield return Ready();
         var hub = GameEventManager.Instance;
         var quest = hub.AvailableQwests.First(q => q.Name == "ArenaQuests");
-        yield return Approach(play, quest.StartPosition);
+        // Up to the announcer from the street, beside the door rather than through its doorway.
+        var (_, outward) = ArenaEntrance.Facade;
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            quest.StartPosition + outward * 8f,
+            QuaternionX.LookRotation(-outward)
+        );
+        Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+        yield return Play.Seconds(0.5f);
+        play.Hold(Key.W);
         yield return Play.WaitUntil(() => quest.IsRunning, 8, "the announcer's ring to start the arena quest");
         play.Release(Key.W);
         yield return ReadDialogs(play);
@@ -146,7 +163,8 @@ public static class ArenaScenarios
         );
         play.Shot("tutorial-button");
 
-        yield return play.Press(Key.T);
+        yield return play.ClickButton(Choose + "/Card/Tutorial");
+        yield return Play.Frames(3);
         yield return Play.WaitUntil(
             () => ArenaTutorial.State == ArenaTutorialState.WinArena,
             3,
@@ -173,7 +191,7 @@ public static class ArenaScenarios
             FloorEnemies(Modes.TutorialGenerator);
             yield return Play.Frames(5);
         }
-        yield return Play.WaitUntil(() => Shown(play, Result), 5, "the result card");
+        yield return CardUp(play, Result, "the result card");
         Play.Expect(
             TextOf(play, Result + "/Card/Heading") == "Victory",
             $"the card to read Victory, it reads {TextOf(play, Result + "/Card/Heading")}"
@@ -187,10 +205,10 @@ public static class ArenaScenarios
         play.Shot("victory");
 
         yield return play.ClickButton(Result + "/Card/Back");
-        yield return Play.WaitUntil(() => Shown(play, Choose), 5, "the selection again");
+        yield return CardUp(play, Choose, "the selection again");
         Play.Expect(Shown(play, Choose + "/Card/SurvivalSpins"), "the roulette button with the free spin");
         yield return play.Press(Key.N);
-        yield return Play.WaitUntil(() => Shown(play, Reel), 3, "the roulette");
+        yield return CardUp(play, Reel, "the roulette");
         Play.Expect(
             TextOf(play, Reel + "/Card/Spins") == "You have 1 spins",
             $"one spin, it reads {TextOf(play, Reel + "/Card/Spins")}"
@@ -259,7 +277,7 @@ public static class ArenaScenarios
 
         // He falls; the card offers the run again, which clears the pit.
         Hero.Die();
-        yield return Play.WaitUntil(() => Shown(play, Result), 6, "the result card");
+        yield return CardUp(play, Result, "the result card");
         play.Shot("fallen");
         yield return play.Press(Key.Enter);
         Play.Expect(
@@ -319,7 +337,7 @@ public static class ArenaScenarios
         yield return Play.WaitUntil(() => Time.Now - start >= 65.8f, 80, "65.8 s in the pit");
         Hero.Immortal = false;
         Hero.Die();
-        yield return Play.WaitUntil(() => Shown(play, Result), 6, "the result card");
+        yield return CardUp(play, Result, "the result card");
         Play.Expect(
             TextOf(play, Result + "/Card/Heading") == "New Record!",
             $"a record, it reads {TextOf(play, Result + "/Card/Heading")}"
@@ -362,11 +380,11 @@ public static class ArenaScenarios
         );
         Hero.Immortal = false;
         Hero.Die();
-        yield return Play.WaitUntil(() => Shown(play, Result), 6, "the result card");
+        yield return CardUp(play, Result, "the result card");
         yield return play.ClickButton(Result + "/Card/Back");
-        yield return Play.WaitUntil(() => Shown(play, Choose), 5, "the selection again");
+        yield return CardUp(play, Choose, "the selection again");
         yield return play.Press(Key.N);
-        yield return Play.WaitUntil(() => Shown(play, Reel), 3, "the roulette");
+        yield return CardUp(play, Reel, "the roulette");
         Play.Expect(
             TextOf(play, Reel + "/Card/Spins") == "You have 6 spins",
             $"six spins, it reads {TextOf(play, Reel + "/Card/Spins")}"
