@@ -17,7 +17,10 @@ public static class ArenaIcons
     public static Texture Survival => Get("Survival", PaintClock);
     public static Texture Poison => Get("Poison", PaintPoison);
     public static Texture Tutorial => Get("Tutorial", PaintFist);
-    public static Texture Finger => Get("Finger", PaintFinger);
+
+    /// <summary>A pointing hand; degrees of turn from pointing up, 90 points left, 180 down.</summary>
+    public static Texture Finger(float pointing) => Get("Finger" + (int)pointing, p => PaintFinger(p, pointing));
+
     public static Texture Chip => Get("Chip", PaintChip);
     public static Texture Experience =>
         Get("Experience", p => Solid(p, Polygon(StarPoints(new(0, 0.04f), 0.86f, 0.4f, 6)), Color.Hex("#7BE07B")));
@@ -77,14 +80,18 @@ public static class ArenaIcons
             .Layer(Box(new(0.38f, 0.2f), new(0.015f, 0.22f)), Ink);
     }
 
-    static IconPainter PaintFinger(IconPainter p)
+    static IconPainter PaintFinger(IconPainter p, float pointing)
     {
-        var hand = Union(
-            Box(new(0, 0.45f), new(0.16f, 0.42f), 0.15f),
-            Box(new(0.05f, -0.35f), new(0.5f, 0.45f), 0.25f)
+        var a = pointing * MathF.PI / 180f;
+        // The hand is drawn pointing up and sampled through the turn.
+        Func<Vector2, float> Turned(Func<Vector2, float> f) =>
+            q => f(new Vector2(q.X * MathF.Cos(a) + q.Y * MathF.Sin(a), -q.X * MathF.Sin(a) + q.Y * MathF.Cos(a)));
+        var hand = Turned(
+            Union(Box(new(0, 0.45f), new(0.16f, 0.42f), 0.15f), Box(new(0.05f, -0.35f), new(0.5f, 0.45f), 0.25f))
         );
-        return Solid(p, hand, Color.Hex("#FFD9B8"))
-            .Layer(Box(new(0, 0.72f), new(0.1f, 0.08f), 0.06f), Color.Hex("#FFF1E6"));
+        return p.Layer(Grow(hand, Outline), Ink)
+            .Layer(hand, Color.Hex("#FFD9B8"))
+            .Layer(Turned(Box(new(0, 0.72f), new(0.1f, 0.08f), 0.06f)), Color.Hex("#FFF1E6"));
     }
 
     static IconPainter PaintGift(IconPainter p) =>

@@ -161,17 +161,17 @@ public static class ArenaScreens
         var b = UiKit.Button(card, visual.ModeName, "", key);
         b.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(280, 84), at);
         b.Object.Find("Caption")!.SetActive(false);
+        // The chosen mode wears a gold bar down its left edge.
         var highlight = UiKit
             .Rect(b.Object, "Highlight")
-            .Stretch(-3, -3, -3, -3)
+            .Place(new Vector2(0, 0.5f), new Vector2(6, 60), new Vector2(4, 0))
             .Object.Add(
                 new Image
                 {
-                    Color = Color.Clear,
-                    OutlineColor = Look.Gold,
-                    OutlineWidth = 3,
-                    CornerRadius = T.SmallRadius + 3,
+                    Color = Look.Gold,
+                    CornerRadius = 3,
                     RaycastTarget = false,
+                    Enabled = false,
                 }
             );
         var icon = UiKit
@@ -215,9 +215,8 @@ public static class ArenaScreens
     static SceneObject Finger(SceneObject parent, string name, Vector2 anchor, Vector2 offset, float pointing)
     {
         var r = UiKit.Rect(parent, name).Place(anchor, new Vector2(56, 56), offset);
-        r.Object.Add(new Image { Texture = ArenaIcons.Finger, RaycastTarget = false });
-        r.Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, pointing * MathF.PI / 180f);
-        r.Object.Add(new FingerBob());
+        r.Object.Add(new Image { Texture = ArenaIcons.Finger(pointing), RaycastTarget = false });
+        r.Object.Add(new FingerBob { Pointing = pointing });
         r.Object.SetActive(false);
         return r.Object;
     }
@@ -263,8 +262,13 @@ public static class ArenaScreens
         var card = UiKit.Panel(screen.Object, "Card");
         card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 560));
         var title = Look.Heading(card.Object, GameModeResultPanel.DefaultTitle, 20, 520, 34);
-        var number = UiKit.Label(card.Object, "Result", "0", 56, FontWeight.Bold, TextAnchor.MiddleCenter, Look.Gold);
-        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 70), new Vector2(0, 72));
+        var number = UiKit.Label(card.Object, "Result", "0", 52, FontWeight.Bold, TextAnchor.MiddleCenter, Look.Gold);
+        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, 78));
+        // A number fills the line; the tutorial's words shrink to fit it.
+        number.AutoSize = true;
+        number.MinSize = 20;
+        number.MaxSize = 52;
+        number.Wrap = false;
         var table = Table(card.Object, "Table", new Vector2(40, 160), 520, out var prototype);
         var panel = table.Add(
             new GameModeResultPanel
@@ -276,6 +280,9 @@ public static class ArenaScreens
             }
         );
         panel.ResultElements.AddRange(table.GetComponentsInChildren<ResultElement>(includeInactive: true));
+        // Rows show once a table fills them.
+        foreach (var row in panel.ResultElements)
+            row.Object.SetActive(false);
         built.ResultBack = Look.Back(
             card.Object,
             "Back",
@@ -338,20 +345,19 @@ public static class ArenaScreens
         );
         for (var i = 0; i < ReelCells; i++)
             Cell(strip.Object, i);
-        // The selector: a gold frame over the middle of the window.
-        UiKit
-            .Rect(card.Object, "Selector")
-            .Place(new Vector2(0.5f, 0), new Vector2(CellWidth + 12, 146), new Vector2(0, 108))
-            .Object.Add(
-                new Image
-                {
-                    Color = Color.Clear,
-                    OutlineColor = Look.Gold,
-                    OutlineWidth = 4,
-                    CornerRadius = 14,
-                    RaycastTarget = false,
-                }
-            );
+        // The selector: gold markers above and below the middle of the window.
+        foreach (var (name, y) in new[] { ("SelectorTop", 100f), ("SelectorBottom", 250f) })
+            UiKit
+                .Rect(card.Object, name)
+                .Place(new Vector2(0.5f, 0), new Vector2(CellWidth * 0.6f, 12), new Vector2(0, y))
+                .Object.Add(
+                    new Image
+                    {
+                        Color = Look.Gold,
+                        CornerRadius = 4,
+                        RaycastTarget = false,
+                    }
+                );
 
         var leverCaption = UiKit.Label(
             card.Object,
@@ -404,7 +410,7 @@ public static class ArenaScreens
             new Vector2(200, 52),
             new Vector2(32, -28)
         );
-        var prize = BuildPrizePanel(card.Object, out built.PrizeOk);
+        var prize = BuildPrizePanel(screen.Object, out built.PrizeOk);
         var spinSound = card.Object.Add(
             new Engine.Audio.AudioSource
             {
@@ -517,7 +523,6 @@ public static class ArenaScreens
         var p = panel.Object.Add(new GetPrizePanel { m_Icon = icon, m_PrizeName = name });
         var self = panel.Object;
         ok.OnClick += () => self.SetActive(false);
-        panel.Object.SetActive(false);
         return p;
     }
 
@@ -564,6 +569,7 @@ public static class ArenaScreens
     /// <summary>A gentle nudge towards what the finger points at, on real time so it moves on paused cards.</summary>
     sealed class FingerBob : Component
     {
+        public float Pointing;
         Vector2 rest;
         bool hasRest;
 
@@ -575,9 +581,10 @@ public static class ArenaScreens
                 rest = r.AnchoredPosition;
                 hasRest = true;
             }
-            var dir = Vector3.Transform(Vector3.UnitY, Object.LocalRotation);
-            var s = MathF.Sin(Time.RealTime * 6f) * 6f;
-            r.AnchoredPosition = rest + new Vector2(-dir.X, dir.Y) * s;
+            // Pointing is in degrees, 0 up and 90 to the left, as the hand is drawn.
+            var a = Pointing * MathF.PI / 180f;
+            var dir = new Vector2(-MathF.Sin(a), -MathF.Cos(a));
+            r.AnchoredPosition = rest + dir * (MathF.Sin(Time.RealTime * 6f) * 6f);
         }
     }
 }

@@ -241,8 +241,8 @@ public static class ArenaScenarios
         play.Shot("spinning");
         yield return Play.WaitUntil(() => !reel.IsSpinning, 15, "the reel to stop");
         Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
-        yield return Play.WaitUntil(() => Shown(play, Reel + "/Card/PrizePanel"), 2, "the prize card");
-        yield return Play.Frames(3);
+        yield return Play.WaitUntil(() => Shown(play, Reel + "/PrizePanel"), 2, "the prize card");
+        yield return Play.Frames(30);
         play.Shot("prize");
         yield return play.Press(Key.Enter);
     }
