@@ -92,6 +92,7 @@ public static class GameScene
         GameAudio.Build(scene, managers, hud.Object);
         GarageSign.Build(scene);
         StoryKit.Build(scene);
+        Arena.ArenaEntrance.Build(scene, managers, hud.Object.Find("Game")!);
         AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;
