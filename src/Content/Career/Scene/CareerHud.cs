@@ -69,7 +69,7 @@ public static class CareerHud
     static void BuildTimer(Parts p)
     {
         var panel = UiKit.Panel(p.Game, "TimerPanel");
-        panel.Rect!.Place(new Vector2(0.5f, 0), new Vector2(260, 86), new Vector2(0, Edge));
+        panel.Rect!.Place(new Vector2(0, 0), new Vector2(260, 86), new Vector2(Edge, Edge));
         p.TimerPanel = panel.Object;
         var title = UiKit.Label(
             panel.Object,
