@@ -1,3 +1,5 @@
+using Highline.Engine.Audio;
+using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Career.Goals;
@@ -24,6 +26,9 @@ public sealed class BarrelBlast : Component
             effect?.Play();
         foreach (var model in models)
             model?.SetActive(false);
+        GetComponent<AudioSource>()?.Play();
+        foreach (var c in Object.GetComponents<Collider>())
+            c.Enabled = false;
         CallDelayed(DestoryObject, RemoveDelay);
     }
 
