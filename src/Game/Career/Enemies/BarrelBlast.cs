@@ -1,0 +1,40 @@
+using Highline.Engine.Audio;
+using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Career.Goals;
+
+namespace Highline.Game.Career.Enemies;
+
+/// <summary>A drum that bursts into flame, counts one blast for the mission 2 s later and is gone.</summary>
+public sealed class BarrelBlast : Component
+{
+    public const float RemoveDelay = 2f;
+
+    public ParticleSystem[] destroyParticles = [];
+    public SceneObject[] models = [];
+
+    /// <summary>Set by the first blast; the gun's reach touches a drum every step it stays inside.</summary>
+    public bool Exploded { get; private set; }
+
+    public void DestroyBarrel()
+    {
+        if (Exploded)
+            return;
+        Exploded = true;
+        foreach (var effect in destroyParticles)
+            effect?.Play();
+        foreach (var model in models)
+            model?.SetActive(false);
+        GetComponent<AudioSource>()?.Play();
+        foreach (var c in Object.GetComponents<Collider>())
+            c.Enabled = false;
+        CallDelayed(DestoryObject, RemoveDelay);
+    }
+
+    public void DestoryObject()
+    {
+        DrumBlastCounter.Instance?.KillCount();
+        Object.Destroy();
+    }
+}
