@@ -108,6 +108,7 @@ public static class CareerScene
             );
             hud.TimerText.Object.SetActive(false);
             CareerMap.Build(scene, career, hud, hero, set);
+            CareerCast.Build(career, hero, set, start => open.MissionStarted += start);
             WireOpenWorldPanels(hud, open, missions);
             set.WireGoals(null, open);
         }
@@ -127,6 +128,7 @@ public static class CareerScene
                 }
             );
             CareerMap.Build(scene, career, hud, hero, set);
+            CareerCast.Build(career, hero, set, start => manager.MissionStarted += start);
             WirePanels(hud, manager, missions);
             set.WireGoals(manager, null);
         }
