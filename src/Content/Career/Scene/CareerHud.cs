@@ -61,8 +61,10 @@ public static class CareerHud
         BuildHints(p, missions);
         BuildIndicator(root, p);
         BuildLeaving(p);
-        BuildComplete(root, p);
-        BuildFail(root, p);
+        // The cards go over the level banner and the hero's bars.
+        var cards = UiKit.Canvas(scene, Root + "Cards", sortOrder: 35).Object;
+        BuildComplete(cards, p);
+        BuildFail(cards, p);
         return p;
     }
 
