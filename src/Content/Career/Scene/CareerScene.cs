@@ -88,6 +88,7 @@ public static class CareerScene
         yield return 0.85f;
 
         var career = new SceneObject("Career", scene);
+        CareerProps.BarrelBuilt = Enemies.CareerEncounters.FitDrum;
         var set = CareerMissionSet.Build(career, missions);
         if (openWorld)
         {
@@ -110,6 +111,7 @@ public static class CareerScene
             CareerMap.Build(scene, career, hud, hero, set);
             WireOpenWorldPanels(hud, open, missions);
             set.WireGoals(null, open);
+            Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, null, open);
         }
         else
         {
@@ -129,6 +131,7 @@ public static class CareerScene
             CareerMap.Build(scene, career, hud, hero, set);
             WirePanels(hud, manager, missions);
             set.WireGoals(manager, null);
+            Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, manager, null);
         }
         Cursor.Locked = true;
         yield return 0.95f;
