@@ -8,7 +8,7 @@ using Highline.Game.Career.Enemies;
 
 namespace Highline.Content.Career.Enemies;
 
-/// <summary>Red powder drums: a shot, the helicopter's gun or a blast sets one off.</summary>
+/// <summary>Red powder drums that a shot, the helicopter's gun or a blast sets off, and the sheds they burn down.</summary>
 public static class CareerBarrels
 {
     public const float Radius = 0.35f;
@@ -17,6 +17,9 @@ public static class CareerBarrels
     static readonly Color DrumRed = Color.Hex("#B7352B");
     static readonly Color Rim = Color.Hex("#5E5A55");
     static readonly Color Band = Color.Hex("#E8C547");
+    static readonly Color Plank = Color.Hex("#8A6A48");
+    static readonly Color Roof = Color.Hex("#5B4C43");
+    static readonly Color Door = Color.Hex("#3D3129");
     static readonly Material drumMaterial = new("Career drum", Shaders.Lit);
 
     static readonly Lazy<Mesh> drum = new(() =>
@@ -31,9 +34,7 @@ public static class CareerBarrels
 
     public static BarrelBlast Barrel(SceneObject parent, string name, Vector3 position)
     {
-        var o = new SceneObject(name, parent) { Position = position, Layer = Layers.SmallDynamic };
-        var model = new SceneObject("Drum", o);
-        model.Add(new MeshRenderer { Mesh = drum.Value, Material = drumMaterial });
+        var o = new SceneObject(name, parent) { Position = position };
         o.Add(
             new BoxCollider
             {
@@ -41,15 +42,45 @@ public static class CareerBarrels
                 Center = new Vector3(0f, Height / 2f, 0f),
             }
         );
+        return Fit(o);
+    }
+
+    /// <summary>Makes a prop with a collider a powder drum: its look, its bang and its burst.</summary>
+    public static BarrelBlast Fit(SceneObject o)
+    {
+        var model = new SceneObject("Drum", o);
+        model.Add(new MeshRenderer { Mesh = drum.Value, Material = drumMaterial });
         o.Add(
             new AudioSource
             {
                 Clip = SoundBank.Explosion,
                 SpatialBlend = 1f,
+                MinDistance = 5f,
                 MaxDistance = 120f,
             }
         );
-        o.Add(new BarrelHit { MainCollider = o.GetComponent<BoxCollider>() });
+        o.Add(new BarrelHit { MainCollider = o.GetComponent<Collider>() });
         return o.Add(new BarrelBlast { destroyParticles = CareerFire.Burst(o), models = [model] });
+    }
+
+    /// <summary>A wooden storage shed; its blaze is off until the blast goal sets it burning.</summary>
+    public static SceneObject Shed(SceneObject parent, string name, Vector3 position, float yaw)
+    {
+        var size = new Vector3(6f, 3.2f, 5f);
+        var o = new SceneObject(name, parent)
+        {
+            Position = position,
+            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f),
+            Layer = Layers.SimpleStaticObject,
+        };
+        var mesh = new MeshBuilder()
+            .Box(new Vector3(0f, size.Y / 2f, 0f), size, Plank, bevel: 0.04f)
+            .Wedge(new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 1.2f, size.Z + 0.4f), Roof)
+            .Box(new Vector3(0f, 1.05f, -size.Z / 2f - 0.02f), new Vector3(1.2f, 2.1f, 0.06f), Door)
+            .ToMesh("Shed");
+        o.Add(new MeshRenderer { Mesh = mesh, Material = drumMaterial });
+        o.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        CareerFire.Blaze(o, size).SetActive(false);
+        return o;
     }
 }

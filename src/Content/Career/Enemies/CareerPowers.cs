@@ -17,7 +17,7 @@ namespace Highline.Content.Career.Enemies;
 /// </summary>
 public static class CareerPowers
 {
-    public const Key NovaKey = Key.N;
+    public const Key NovaKey = Key.C;
     public const Key LandingKey = Key.L;
     public const float NovaRadius = 9f;
     public const float LandingRadius = 5f;

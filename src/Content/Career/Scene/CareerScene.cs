@@ -88,6 +88,7 @@ public static class CareerScene
         yield return 0.85f;
 
         var career = new SceneObject("Career", scene);
+        CareerProps.BarrelBuilt = Enemies.CareerEncounters.FitDrum;
         var set = CareerMissionSet.Build(career, missions);
         if (openWorld)
         {
@@ -111,6 +112,7 @@ public static class CareerScene
             CareerCast.Build(career, hero, set, start => open.MissionStarted += start);
             WireOpenWorldPanels(hud, open, missions);
             set.WireGoals(null, open);
+            Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, null, open);
         }
         else
         {
@@ -131,6 +133,7 @@ public static class CareerScene
             CareerCast.Build(career, hero, set, start => manager.MissionStarted += start);
             WirePanels(hud, manager, missions);
             set.WireGoals(manager, null);
+            Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, manager, null);
         }
         Cursor.Locked = true;
         yield return 0.95f;

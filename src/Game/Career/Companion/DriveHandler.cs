@@ -19,6 +19,9 @@ public sealed class DriveHandler : Component
     public const float HeliFarPlane = 2000f;
     public const float OnFootFarPlane = 200f;
 
+    /// <summary>The vehicle kind of the minimap's marks.</summary>
+    public const int VehicleMarkerIndex = 3;
+
     public static DriveHandler? instance;
 
     public SceneObject? playerControls;
@@ -32,9 +35,6 @@ public sealed class DriveHandler : Component
     public bool once;
     public Highline.Engine.Rendering.Camera? mainCam;
     public bool heliMissionDone;
-
-    /// <summary>Shows and hides a vehicle's map mark; the mission's map sets it.</summary>
-    public static Action<SceneObject, bool>? VehicleMark;
 
     DrivableVehicle? seatedIn;
 
@@ -111,8 +111,8 @@ public sealed class DriveHandler : Component
             SetFarPlane(HeliFarPlane);
             choperControls?.SetActive(true);
         }
-        if (vehicle != null)
-            VehicleMark?.Invoke(vehicle.Object, false);
+        if (vehicle?.GetComponent<ObjectivePosition>() is { } mark)
+            (mark._MarkerHolder ?? MarkerHolder.Instance)?.RemoveObjectiveMarker(mark);
         car?.arrow?.SetActive(false);
         var friend = Friend;
         if (partnerFound)
@@ -139,8 +139,8 @@ public sealed class DriveHandler : Component
             choperControls?.SetActive(false);
         }
         carControls?.SetActive(false);
-        if (vehicle != null)
-            VehicleMark?.Invoke(vehicle.Object, true);
+        if (vehicle?.GetComponent<ObjectivePosition>() is { } mark)
+            (mark._MarkerHolder ?? MarkerHolder.Instance)?.AddObjectiveMarker(VehicleMarkerIndex, mark);
         car?.arrow?.SetActive(true);
         var friend = Friend;
         if (partnerFound && CanRide(car, friend))

@@ -11,7 +11,7 @@ namespace Highline.Game.Career.Dialogue;
 /// canvas take the place of the hero's screen (and the car controls, when he is driving), then his screen
 /// comes back. The length is real time, so slow motion does not stretch it.
 /// </summary>
-public sealed class CutSceneManagerClass : Component
+public sealed class CutSceneManagerClass : Component, ICareerCutscenes
 {
     static CutSceneManagerClass? instance;
 
@@ -20,8 +20,8 @@ public sealed class CutSceneManagerClass : Component
     public SceneObject? dialogueCanvas;
     public SceneObject? playerHUD;
     public TimelinePlayer[] timelines = [];
-    public int index;
-    public bool playerInCar;
+    public int index { get; set; }
+    public bool playerInCar { get; set; }
 
     /// <summary>Not read.</summary>
     public SceneObject? leader1,
@@ -41,7 +41,10 @@ public sealed class CutSceneManagerClass : Component
     {
         // One manager a scene: a second one stands down instead of tearing down the live one.
         if (Instance == null)
+        {
             instance = this;
+            CareerLinks.Cutscenes = this;
+        }
         else if (Instance != this)
         {
             Log.Warning(
@@ -53,8 +56,11 @@ public sealed class CutSceneManagerClass : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (instance != this)
+            return;
+        instance = null;
+        if (ReferenceEquals(CareerLinks.Cutscenes, this))
+            CareerLinks.Cutscenes = null;
     }
 
     public void ManualIndexAssign(int x) => index = x;

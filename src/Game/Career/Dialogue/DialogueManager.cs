@@ -48,7 +48,10 @@ public sealed class DialogueManager : Component
     {
         // The first manager of a scene stays; a second one must not take the live one's place.
         if (Instance == null)
+        {
             instance = this;
+            CareerLinks.Statement = TutorialStringShow;
+        }
         voice = GetComponent<AudioSource>();
         if (voice != null)
             voice.PlayOnEnable = false;
@@ -65,8 +68,10 @@ public sealed class DialogueManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (instance != this)
+            return;
+        instance = null;
+        CareerLinks.Statement = null;
     }
 
     protected override void OnStart() => approvalPanel?.SetActive(false);

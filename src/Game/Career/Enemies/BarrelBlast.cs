@@ -32,9 +32,24 @@ public sealed class BarrelBlast : Component
         CallDelayed(DestoryObject, RemoveDelay);
     }
 
+    /// <summary>
+    /// Counts the blast and takes the drum away. It is only switched off, not destroyed: a mission set out
+    /// again puts its drums back, and a destroyed one would leave the replay short of drums to win it.
+    /// </summary>
     public void DestoryObject()
     {
         DrumBlastCounter.Instance?.KillCount();
-        Object.Destroy();
+        Object.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!Exploded)
+            return;
+        Exploded = false;
+        foreach (var model in models)
+            model?.SetActive(true);
+        foreach (var c in Object.GetComponents<Collider>())
+            c.Enabled = true;
     }
 }

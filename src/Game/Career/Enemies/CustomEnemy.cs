@@ -43,6 +43,12 @@ public sealed class CustomEnemy : Component
     NavAgent? agent;
     Animator? animator;
 
+    // The limbs' rest pose, taken the first time they are held: a fallen body is put back together from it.
+    readonly List<(SceneObject Bone, Vector3 Position, Quaternion Rotation)> restPose = new();
+    Vector3 homePosition;
+    Quaternion homeRotation;
+    bool homeTaken;
+
     public NavAgent? Agent => agent;
     public Animator? Animator => animator;
 
@@ -77,6 +83,15 @@ public sealed class CustomEnemy : Component
         col.Clear();
         Object.GetComponentsInChildren(rb, includeInactive: true);
         Object.GetComponentsInChildren(col, includeInactive: true);
+        if (restPose.Count == 0)
+            for (var i = 1; i < rb.Count; i++)
+                restPose.Add((rb[i].Object, rb[i].Object.LocalPosition, rb[i].Object.LocalRotation));
+        else
+            foreach (var (bone, position, rotation) in restPose)
+            {
+                bone.LocalPosition = position;
+                bone.LocalRotation = rotation;
+            }
         for (var i = 1; i < rb.Count; i++)
             rb[i].IsKinematic = true;
         for (var i = 1; i < col.Count; i++)
@@ -158,6 +173,44 @@ public sealed class CustomEnemy : Component
         DrumBlastCounter.Instance?.KillCount();
         KillCounter.Instance?.KillCount();
     }
+
+    /// <summary>
+    /// Readies a chain of gunmen for another mission: every one back where the chain first put him, at full
+    /// health, and only the first of them on.
+    /// </summary>
+    public static void ResetChain(SceneObject chain)
+    {
+        var men = chain.GetComponentsInChildren<CustomEnemy>(includeInactive: true);
+        for (var i = 0; i < men.Count; i++)
+        {
+            var man = men[i];
+            man.StopAllSequences();
+            man.Object.SetActive(false);
+            man.TakeHome();
+            man.Object.LocalPosition = man.homePosition;
+            man.Object.LocalRotation = man.homeRotation;
+            man.health = DefaultHealth;
+            man.isDead = false;
+            if (man.weapon != null)
+            {
+                man.weapon.playerDead = false;
+                man.weapon.once = false;
+            }
+        }
+        if (men.Count > 0)
+            men[0].Object.SetActive(true);
+    }
+
+    void TakeHome()
+    {
+        if (homeTaken)
+            return;
+        homeTaken = true;
+        homePosition = Object.LocalPosition;
+        homeRotation = Object.LocalRotation;
+    }
+
+    protected override void OnCreate() => TakeHome();
 
     /// <summary>After the body has been seen, this gunman goes and the next of the chain comes.</summary>
     public IEnumerator GetUp(float delay)

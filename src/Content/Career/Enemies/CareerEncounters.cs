@@ -1,0 +1,348 @@
+using System.Numerics;
+using Highline.Content.Career.Club;
+using Highline.Content.Career.Companion;
+using Highline.Content.Career.Dialogue;
+using Highline.Content.Career.Missions;
+using Highline.Content.Career.Scene;
+using Highline.Content.City;
+using Highline.Content.Kits.Sound;
+using Highline.Content.Kits.Vehicles;
+using Highline.Engine.Audio;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Career;
+using Highline.Game.Career.Companion;
+using Highline.Game.Career.Dialogue;
+using Highline.Game.Career.Enemies;
+using Highline.Game.Career.Goals;
+using Highline.Game.Interactions;
+using Highline.Game.Vehicles;
+
+namespace Highline.Content.Career.Enemies;
+
+/// <summary>
+/// What the hero meets in the career missions, fitted to the ten missions: Vance's gunmen from the mission
+/// pool, the kill and blast goals, the drums and the burning sheds, the hero's two powers, Nico with his
+/// voiced offer and his ride, the club and each mission's opening cutscene.
+/// </summary>
+public static class CareerEncounters
+{
+    /// <summary>Gunmen in a chain: enough for the largest kill goal.</summary>
+    public const int ChainLength = 8;
+
+    /// <summary>Metres round the escort's drop-off that count as there.</summary>
+    public const float DropOffRadius = 7f;
+
+    /// <summary>Where the next gunmen of a chain come from, round the spot the pool puts the chain at.</summary>
+    static readonly Vector3[] ChainSpots =
+    [
+        new(0f, 0f, 0f),
+        new(2.5f, 0f, 1.5f),
+        new(-2.5f, 0f, 1.5f),
+        new(1.5f, 0f, -2f),
+        new(-1.5f, 0f, -2f),
+        new(3.5f, 0f, -0.5f),
+        new(-3.5f, 0f, -0.5f),
+        new(0f, 0f, 3f),
+    ];
+
+    public static readonly string[] OpeningPages =
+    [
+        "<b>Highline</b> has a new owner. Vance and his crews run the streets, from the garage yard to the docks.",
+        "Ten jobs stand between Vance and the city. Every job has a clock: finish it before the time runs out.",
+        "Follow the <color=#FFB347>arrow</color> to each job. Your powers: <b>C</b> sets off the nova, <b>L</b> slams a super landing.",
+    ];
+
+    public sealed class Parts
+    {
+        public KillCounter Kills = null!;
+        public DrumBlastCounter Blasts = null!;
+        public DriveHandler Drive = null!;
+        public ObjectPooler Pool = null!;
+        public DialogueManager Dialogue = null!;
+        public CareerTalkScreen.Parts Talk = null!;
+        public CustomFriend Companion = null!;
+        public CareerClub.Parts Club = null!;
+        public CareerCutscenes.Parts Cutscenes = null!;
+        public CareerPowers.Parts Powers = null!;
+        public DialogManagerNew Opening = null!;
+        public DrivableCar? Car;
+        public SceneObject[] Sheds = [];
+
+        /// <summary>Where the companion stands in the scene when he is not riding.</summary>
+        public SceneObject Home = null!;
+    }
+
+    /// <summary>The current boot's parts, for the play tests to look at.</summary>
+    public static Parts? Current { get; private set; }
+
+    static Lazy<Template> chain = new(() => Chain("Vance's crew"));
+
+    static Template Chain(string name) =>
+        new(
+            name,
+            o =>
+            {
+                var men = CareerGunmen.Chain("Gunmen", o, ChainSpots[..ChainLength]);
+                foreach (var man in men)
+                    man.Object.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
+            }
+        );
+
+    public static Parts Build(
+        Engine.Scenes.Scene scene,
+        SceneObject career,
+        CareerHud.Parts hud,
+        SceneObject hero,
+        CareerMissionSet set,
+        SceneObject? carControls,
+        MissionManager? timed,
+        MissionManager_OpenWorld? open
+    )
+    {
+        var p = new Parts { Home = career };
+        Current = p;
+        var table = set.Table;
+        p.Kills = hero.Add(new KillCounter { enemiestoKill = -1 });
+        p.Drive = hero.Add(new DriveHandler { _PlayerInteractionsManager = PlayerInteractionsManager.instance });
+        p.Powers = CareerPowers.Build(hero, hud.Game);
+
+        var goals = new SceneObject("Goals", career);
+        var killWin = new SceneObject("Kill goal reached", goals);
+        killWin.Add(new MissionWin());
+        killWin.SetActive(false);
+        p.Kills.CompletePanel = killWin;
+        var blastWin = new SceneObject("Blast goal reached", goals);
+        blastWin.Add(
+            new AudioSource
+            {
+                Clip = SoundBank.AchievementJingle,
+                PlayOnEnable = true,
+                SpatialBlend = 0f,
+            }
+        );
+        blastWin.Add(new MissionWin());
+        blastWin.SetActive(false);
+        p.Blasts = goals.Add(new DrumBlastCounter { CanCount = false, CompletePanel = blastWin });
+
+        var pool = new SceneObject("Mission pool", career);
+        p.Pool = pool.Add(
+            new ObjectPooler { itemsToPool = [new ObjectPoolItem { objectToPool = chain.Value, amountToPool = 2 }] }
+        );
+
+        p.Sheds = BlastSheds(career, table);
+
+        p.Talk = CareerTalkScreen.Build(scene, hud.Game);
+        var bench = table.FirstOrDefault(m => m.Goal is MissionGoal.Escort)?.Start ?? table[0].Start;
+        var companionSpot = CityPlan.Moved(bench, "Nico's bench", 6f);
+        p.Companion = CareerCompanion.Build(career, companionSpot.Position, companionSpot.Yaw + 180f, injured: true);
+        p.Companion.Object.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.friend });
+        p.Companion.Object.SetActive(false);
+        p.Drive.partner = p.Companion.Object;
+        p.Dialogue = career.Add(
+            new DialogueManager
+            {
+                dialougeText = p.Talk.Line,
+                approvalPanel = p.Talk.Approval,
+                panel = p.Talk.Panel,
+                friend = p.Companion,
+                collection = [NicoOffer()],
+            }
+        );
+        p.Talk.Accept.OnClick += p.Dialogue.AcceptMission;
+        p.Talk.Accept.OnClick += () => p.Drive.partnerFound = true;
+        p.Talk.Decline.OnClick += p.Dialogue.DeclineMission;
+
+        var clubMission = Array.FindIndex(table.ToArray(), m => m.Goal is MissionGoal.Club);
+        var clubAt = clubMission >= 0 ? table[clubMission].Start : table[0].Start;
+        var clubDoor = CityPlan.Moved(clubAt, "Club Silk", 6f);
+        p.Club = CareerClub.Build(career, clubDoor.Position, clubDoor.Yaw);
+
+        p.Cutscenes = CareerCutscenes.Build(
+            career,
+            p.Talk,
+            hud.Game,
+            carControls,
+            set.Missions.Select(m => m.waypoint!).ToList(),
+            set.Missions.Select(m => m.enemyLocations[0]).ToList(),
+            i => i == clubMission ? p.Club.Stage : null
+        );
+        p.Opening = Opening(scene);
+
+        var dropOff = table.FirstOrDefault(m => m.Goal is MissionGoal.Escort)?.Goal as MissionGoal.Escort;
+        if (dropOff != null)
+        {
+            var at = new SceneObject("Escort drop-off", career) { Position = dropOff.DropOff.Position };
+            at.Add(new SphereCollider { Radius = DropOffRadius, IsTrigger = true });
+            at.Add(new Rigidbody { IsKinematic = true });
+            at.Add(
+                new EscortGoal
+                {
+                    missionIndex = Array.IndexOf(table.ToArray(), table.First(m => m.Goal is MissionGoal.Escort)),
+                }
+            );
+        }
+
+        void Started(int mission) => Ready(p, table, mission);
+        if (timed != null)
+            timed.MissionStarted += Started;
+        if (open != null)
+            open.MissionStarted += Started;
+        return p;
+    }
+
+    /// <summary>Career props call this for each drum they set out; it becomes a powder drum that bursts.</summary>
+    public static void FitDrum(SceneObject prop)
+    {
+        if (prop.GetComponent<Engine.Rendering.MeshRenderer>() is { } plain)
+            plain.Enabled = false;
+        CareerBarrels.Fit(prop);
+    }
+
+    static DialogueCollection NicoOffer() =>
+        new()
+        {
+            dialogueList =
+            [
+                CareerVoices.Line("Hey... over here. Vance's boys jumped me in the park.", CareerVoices.Nico),
+                CareerVoices.Line(
+                    "I can't walk far. There's a car by the road. Will you get me to the hospital?",
+                    CareerVoices.Nico
+                ),
+            ],
+            acceptedTalk = CareerVoices.Line("Thanks, man. Lead the way, I'm right behind you.", CareerVoices.Nico),
+            declinedTalk = CareerVoices.Line(
+                "Fine. I'll sit here and bleed. Come back if you change your mind.",
+                CareerVoices.Nico
+            ),
+            isPassengerOn = true,
+        };
+
+    static SceneObject[] BlastSheds(SceneObject career, IReadOnlyList<CareerMission> table)
+    {
+        var sheds = new SceneObject[table.Count];
+        for (var i = 0; i < table.Count; i++)
+        {
+            if (table[i].Goal is not MissionGoal.Blasts)
+                continue;
+            var at = CityPlan.Aside(CityPlan.Moved(table[i].Target, "Shed", 11f), "Shed", 6f);
+            sheds[i] = CareerBarrels.Shed(career, $"Shed {i + 1}", at.Position, at.Yaw);
+        }
+        return sheds;
+    }
+
+    static DialogManagerNew Opening(Engine.Scenes.Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "OpeningPages", sortOrder: 40);
+        var back = UiKit.Rect(canvas.Object, "Backdrop").Stretch();
+        back.Object.Add(new Image { Color = new Engine.Rendering.Color(0.02f, 0.03f, 0.06f, 0.82f) });
+        var page = UiKit.Panel(canvas.Object, "Page");
+        page.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 300));
+        var text = UiKit.Label(page.Object, "Text", "", 26, FontWeight.Medium, TextAnchor.MiddleCenter);
+        text.Rect!.Stretch(40, 30, 40, 90);
+        var next = UiKit.Button(page.Object, "Next", "Next", CareerTalkScreen.NextPageKey, accent: true);
+        next.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 52), new Vector2(0, -50));
+        var pages = canvas.Object.Add(
+            new DialogManagerNew
+            {
+                canvas = canvas,
+                dialogText = text,
+                nextBtn = next.Object,
+                dialogs = OpeningPages,
+            }
+        );
+        next.OnClick += pages.NextDialog;
+        return pages;
+    }
+
+    /// <summary>Sets the scene out for <paramref name="mission"/>: its goal, its people and its cutscene.</summary>
+    static void Ready(Parts p, IReadOnlyList<CareerMission> table, int mission)
+    {
+        foreach (var holder in p.Pool.pooledObjectsList.SelectMany(l => l))
+        {
+            CustomEnemy.ResetChain(holder);
+            holder.SetActive(false);
+        }
+        var goal = (uint)mission < (uint)table.Count ? table[mission].Goal : null;
+        p.Kills.NeededKills(
+            goal is MissionGoal.Kills k ? k.Count
+            : goal is MissionGoal.Club c ? c.Count
+            : -1
+        );
+        p.Kills.CanCount = goal is MissionGoal.Kills;
+        p.Kills.inTheClub = false;
+        p.Blasts.currentBlasts = 0;
+        p.Blasts.once = false;
+        p.Blasts.CanCount = goal is MissionGoal.Blasts;
+        if (goal is MissionGoal.Blasts b)
+        {
+            p.Blasts.BlastsToDo = b.Count;
+            p.Blasts.burnHouse = p.Sheds[mission]?.Find("Blaze");
+            p.Blasts.burnHouse?.SetActive(false);
+            p.Blasts.enemies = p.Pool.Object.GetComponentsInChildren<CustomEnemy>(includeInactive: true).ToArray();
+        }
+        else
+            p.Blasts.BlastsToDo = DrumBlastCounter.DefaultBlastsToDo;
+        ReadyClub(p.Club);
+        ReadyCompanion(p, table, mission, goal is MissionGoal.Escort escort ? escort : null);
+        for (var i = 0; i < p.Cutscenes.Triggers.Count; i++)
+            p.Cutscenes.Triggers[i].Object.SetActive(i == mission);
+    }
+
+    static void ReadyClub(CareerClub.Parts club)
+    {
+        club.Manager.ScaredDancers(false);
+        club.Manager.cutSceneGangsters?.SetActive(true);
+        if (club.Manager.originalGangsters is { } fighters)
+        {
+            CustomEnemy.ResetChain(fighters);
+            fighters.SetActive(false);
+        }
+    }
+
+    static void ReadyCompanion(Parts p, IReadOnlyList<CareerMission> table, int mission, MissionGoal.Escort? escort)
+    {
+        var friend = p.Companion;
+        if (p.Car?.partner != null)
+            p.Car.partner.SetActive(false);
+        friend.Object.SetParent(p.Home);
+        p.Drive.partnerFound = false;
+        p.Dialogue.missionAccepted = false;
+        p.Dialogue.index = 0;
+        if (escort == null)
+        {
+            friend.Object.SetActive(false);
+            return;
+        }
+        var bench = CityPlan.Moved(table[mission].Start, "Nico's bench", 6f);
+        friend.Object.SetPositionAndRotation(
+            bench.Position,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, (bench.Yaw + 180f) * MathF.PI / 180f)
+        );
+        friend.canTalk = true;
+        friend.canFollow = false;
+        friend.canUseTrigger = false;
+        friend.canSitInCar = true;
+        friend.partnerFound = false;
+        friend.isInjured = true;
+        friend.EnemyTarget = null;
+        friend.Object.SetActive(true);
+        friend.Agent?.Warp(bench.Position);
+        if (p.Car == null || p.Car.Object.IsDestroyed)
+        {
+            var pool = PoolManager.Instance;
+            var car = pool.GetFromPool(Cars.Sedan, escort.Car.Position, escort.Car.Rotation);
+            p.Car = car.GetComponent<DrivableCar>();
+            if (p.Car != null)
+            {
+                CareerCompanion.Seat(p.Car);
+                car.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.vehicle });
+            }
+        }
+        else
+            p.Car.Object.SetPositionAndRotation(escort.Car.Position, escort.Car.Rotation);
+        p.Car?.arrow?.SetActive(true);
+    }
+}
