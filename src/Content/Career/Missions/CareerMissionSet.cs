@@ -34,9 +34,6 @@ public sealed class CareerMissionSet
             var props = new List<SceneObject>();
             for (var k = 0; k < m.Props.Length; k++)
             {
-                // Drums are live things, set out by the mission's cast.
-                if (m.Props[k].Kind == MissionPropKind.Barrel)
-                    continue;
                 var prop = CareerProps.Make(m.Props[k].Kind, root, $"{m.Props[k].Kind} {k + 1}");
                 Put(prop, m.Props[k].At);
                 prop.SetActive(false);
@@ -44,15 +41,10 @@ public sealed class CareerMissionSet
             }
             var target = Point(root, "Target", m.Target);
             set.Targets.Add(target);
-            var goalAt = m.Goal switch
+            // The escort ends at its drop-off only with the companion aboard; that goal is the companion's.
+            if (m.Goal is MissionGoal.Reach reach)
             {
-                MissionGoal.Reach reach => reach.At,
-                MissionGoal.Escort escort => escort.DropOff,
-                _ => null,
-            };
-            if (goalAt != null)
-            {
-                var goal = Point(root, "Goal", goalAt);
+                var goal = Point(root, "Goal", reach.At);
                 goal.Add(new SphereCollider { Radius = CareerScene.GoalRadius, IsTrigger = true });
                 goal.Add(new Rigidbody { IsKinematic = true });
                 goal.Add(new MissionGoalPoint { missionIndex = i });

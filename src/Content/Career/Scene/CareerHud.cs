@@ -19,6 +19,8 @@ public static class CareerHud
     public const float Edge = 22f;
     public const float MinimapSize = 196f;
     public const Key HintKey = Key.G;
+    public const float TimerWidth = 260f;
+    public const float TimerHeight = 86f;
 
     static UiTheme T => UiTheme.Current;
 
@@ -71,7 +73,7 @@ public static class CareerHud
     static void BuildTimer(Parts p)
     {
         var panel = UiKit.Panel(p.Game, "TimerPanel");
-        panel.Rect!.Place(new Vector2(0, 0), new Vector2(260, 86), new Vector2(Edge, Edge));
+        panel.Rect!.Place(new Vector2(0, 0), new Vector2(TimerWidth, TimerHeight), new Vector2(Edge, Edge));
         p.TimerPanel = panel.Object;
         var title = UiKit.Label(
             panel.Object,
@@ -121,9 +123,10 @@ public static class CareerHud
                 RaycastTarget = false,
             }
         );
+        // The hint sits under the clock, clear of the powers' buttons down the right.
         p.HintButton = UiKit.Button(p.Game, "HintButton", "Hint", HintKey, accent: true);
         p.HintButton.Object.GetComponent<UiRect>()!
-            .Place(new Vector2(1, 0), new Vector2(MinimapSize, 44), new Vector2(-Edge, Edge + MinimapSize + 10));
+            .Place(new Vector2(0, 0), new Vector2(TimerWidth, 44), new Vector2(Edge, Edge + TimerHeight + 10));
     }
 
     static void BuildHints(Parts p, IReadOnlyList<CareerMission> missions)
@@ -132,7 +135,7 @@ public static class CareerHud
         for (var i = 0; i < missions.Count; i++)
         {
             var card = UiKit.Panel(p.Game, "Hint" + (i + 1));
-            card.Rect!.Place(new Vector2(1, 0), new Vector2(320, 110), new Vector2(-Edge, Edge + MinimapSize + 64));
+            card.Rect!.Place(new Vector2(0, 0), new Vector2(320, 110), new Vector2(Edge, Edge + TimerHeight + 64));
             var head = UiKit.Label(card.Object, "Title", "Hint", 16, FontWeight.Bold, TextAnchor.MiddleLeft, T.Accent);
             head.Rect!.Place(new Vector2(0, 0), new Vector2(290, 24), new Vector2(16, 10));
             var text = UiKit.Label(card.Object, "Text", missions[i].Hint, 16, FontWeight.Regular, TextAnchor.TopLeft);
