@@ -9,8 +9,8 @@ public static partial class Places
     {
         // 1: the garage yard
         public static readonly Place GarageYard = CityPlan.Aside(Garage.Door, "Garage yard", -18f);
-        public static readonly Place GarageThugs1 = CityPlan.Moved(GarageYard, "Garage thugs 1", 16f);
-        public static readonly Place GarageThugs2 = CityPlan.Moved(GarageYard, "Garage thugs 2", 14f, 40f);
+        public static readonly Place GarageThugs1 = CityPlan.Aside(GarageYard, "Garage thugs 1", -10f);
+        public static readonly Place GarageThugs2 = CityPlan.Aside(GarageYard, "Garage thugs 2", -16f);
 
         // 2: Chinatown's back streets, after the courier
         public static readonly Place ChinatownGate = Plan.Corner("Chinatown gate", 3, 6, South, East);
@@ -19,8 +19,8 @@ public static partial class Places
         public static readonly Place CourierDrop = TrashCans[0];
 
         // 3: the pizzeria's protection
-        public static readonly Place PizzeriaFront = CityPlan.Moved(Pizzeria.Door, "Pizzeria front", 8f);
-        public static readonly Place PizzeriaGang1 = CityPlan.Aside(PizzeriaFront, "Pizzeria gang 1", 14f);
+        public static readonly Place PizzeriaFront = CityPlan.Aside(Pizzeria.Door, "Pizzeria front", 8f);
+        public static readonly Place PizzeriaGang1 = CityPlan.Aside(PizzeriaFront, "Pizzeria gang 1", 6f);
         public static readonly Place PizzeriaGang2 = CityPlan.Aside(PizzeriaFront, "Pizzeria gang 2", -14f);
 
         // 4: the port's powder store
@@ -34,7 +34,7 @@ public static partial class Places
         public static readonly Place ParkMuggers1 = CityPlan.Moved(ParkCentre, "Park muggers 1", 24f, 90f);
         public static readonly Place ParkMuggers2 = CityPlan.Aside(ParkCentre, "Park muggers 2", 18f);
         public static readonly Place ParkCar = Plan.OnRoad("Park car", 4, 8, East, 24f);
-        public static readonly Place HospitalDropOff = CityPlan.Moved(Hospital.Door, "Hospital drop-off", 6f);
+        public static readonly Place HospitalDropOff = CityPlan.Aside(Hospital.Door, "Hospital drop-off", 6f);
 
         // 6: the south beach party
         public static readonly Place BeachBar = CityPlan.Moved(SouthBeach, "Beach bar", -16f);
@@ -48,7 +48,7 @@ public static partial class Places
         public static readonly Place FuelDump = CityPlan.Moved(TankYard, "Fuel dump", 2f);
 
         // 8: downtown's roofs
-        public static readonly Place TowerFoot = CityPlan.Moved(RopeCourse[0], "Tower foot", -6f);
+        public static readonly Place TowerFoot = CityPlan.Moved(RopeCourse[0], "Tower foot", 1f);
         public static readonly Place RoofWatch1 = RopeCourse[1];
         public static readonly Place RoofWatch2 = RopeCourse[3];
         public static readonly Place Rooftop = RopeCourse[2];
@@ -59,7 +59,7 @@ public static partial class Places
         public static readonly Place ClubBouncers2 = CityPlan.Aside(ClubDoor, "Club bouncers 2", -8f);
 
         // 10: the last stand at the base
-        public static readonly Place BaseGate = CityPlan.Moved(MilitaryBase, "Base gate", 6f);
+        public static readonly Place BaseGate = CityPlan.Aside(MilitaryBase, "Base gate", 6f);
         public static readonly Place BaseSquad1 = CityPlan.Aside(MilitaryHelipad, "Base squad 1", 18f);
         public static readonly Place BaseSquad2 = CityPlan.Aside(MilitaryHelipad, "Base squad 2", -18f);
     }

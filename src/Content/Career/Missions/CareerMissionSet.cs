@@ -34,6 +34,9 @@ public sealed class CareerMissionSet
             var props = new List<SceneObject>();
             for (var k = 0; k < m.Props.Length; k++)
             {
+                // Drums are live things, set out by the mission's cast.
+                if (m.Props[k].Kind == MissionPropKind.Barrel)
+                    continue;
                 var prop = CareerProps.Make(m.Props[k].Kind, root, $"{m.Props[k].Kind} {k + 1}");
                 Put(prop, m.Props[k].At);
                 prop.SetActive(false);
@@ -41,9 +44,15 @@ public sealed class CareerMissionSet
             }
             var target = Point(root, "Target", m.Target);
             set.Targets.Add(target);
-            if (m.Goal is MissionGoal.Reach reach)
+            var goalAt = m.Goal switch
             {
-                var goal = Point(root, "Goal", reach.At);
+                MissionGoal.Reach reach => reach.At,
+                MissionGoal.Escort escort => escort.DropOff,
+                _ => null,
+            };
+            if (goalAt != null)
+            {
+                var goal = Point(root, "Goal", goalAt);
                 goal.Add(new SphereCollider { Radius = CareerScene.GoalRadius, IsTrigger = true });
                 goal.Add(new Rigidbody { IsKinematic = true });
                 goal.Add(new MissionGoalPoint { missionIndex = i });

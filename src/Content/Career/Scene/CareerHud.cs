@@ -61,15 +61,17 @@ public static class CareerHud
         BuildHints(p, missions);
         BuildIndicator(root, p);
         BuildLeaving(p);
-        BuildComplete(root, p);
-        BuildFail(root, p);
+        // The cards go over the level banner and the hero's bars.
+        var cards = UiKit.Canvas(scene, Root + "Cards", sortOrder: 35).Object;
+        BuildComplete(cards, p);
+        BuildFail(cards, p);
         return p;
     }
 
     static void BuildTimer(Parts p)
     {
         var panel = UiKit.Panel(p.Game, "TimerPanel");
-        panel.Rect!.Place(new Vector2(0.5f, 0), new Vector2(260, 86), new Vector2(0, Edge));
+        panel.Rect!.Place(new Vector2(0, 0), new Vector2(260, 86), new Vector2(Edge, Edge));
         p.TimerPanel = panel.Object;
         var title = UiKit.Label(
             panel.Object,

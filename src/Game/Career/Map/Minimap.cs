@@ -7,8 +7,8 @@ namespace Highline.Game.Career;
 
 /// <summary>
 /// The career minimap's camera rig: it rides 5 m over the hero looking straight down, turned with his
-/// heading so that ahead is up, and it alone draws the minimap's layer. Enemy icons (objects tagged
-/// "Enemy") show only within <see cref="angle"/> degrees of where the hero faces.
+/// heading so that ahead is up, and it alone draws the minimap's layer. Enemy icons (the minimap-layer children of objects
+/// tagged "Enemy") show only within <see cref="angle"/> degrees of where the hero faces.
 /// </summary>
 public sealed class Minimap : Component
 {
@@ -65,10 +65,18 @@ public sealed class Minimap : Component
         var yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         foreach (var e in enemies)
             if (!e.IsDestroyed)
-                e.SetActive(InCone(forward, e.Position - player.Position, angle));
+                ShowIcons(e, InCone(forward, e.Position - player.Position, angle));
         OverlayAngle = yaw + angle;
         Object.Rotation = QuaternionX.Euler(90, OverlayAngle, 0);
         HideLayerFromOthers();
+    }
+
+    /// <summary>An enemy's icons are its children on the minimap's layer; the enemy itself is left alone.</summary>
+    void ShowIcons(SceneObject enemy, bool visible)
+    {
+        foreach (var child in enemy.Children)
+            if (child.Layer == Layer && child.ActiveSelf != visible)
+                child.SetActive(visible);
     }
 
     /// <summary>Whether a direction lies within the cone of that many degrees about the heading (flat).</summary>
