@@ -113,7 +113,11 @@ public static class CareerPowers
     static Button PowerButton(SceneObject screen, string name, string caption, Key key, int row)
     {
         var r = UiKit.Rect(screen, name + "Button");
-        r.Place(new Vector2(0f, 0.5f), new Vector2(ButtonSize, ButtonSize), new Vector2(ButtonSize * 0.5f + 28f, -70f + row * (ButtonSize + 14f)));
+        r.Place(
+            new Vector2(0f, 0.5f),
+            new Vector2(ButtonSize, ButtonSize),
+            new Vector2(ButtonSize * 0.5f + 28f, -70f + row * (ButtonSize + 14f))
+        );
         r.Object.Add(
             new Image
             {
