@@ -29,45 +29,20 @@ namespace Highline.Content.Career.Enemies;
 /// </summary>
 public static class CareerEncounters
 {
-    /// <summary>Gunmen in a chain: enough for the largest kill goal.</summary>
-    public const int ChainLength = 8;
-
     /// <summary>Metres round the escort's drop-off that count as there.</summary>
     public const float DropOffRadius = 7f;
 
-    /// <summary>Where the next gunmen of a chain come from, round the spot the pool puts the chain at.</summary>
-    static readonly Vector3[] ChainSpots =
-    [
-        new(0f, 0f, 0f),
-        new(2.5f, 0f, 1.5f),
-        new(-2.5f, 0f, 1.5f),
-        new(1.5f, 0f, -2f),
-        new(-1.5f, 0f, -2f),
-        new(3.5f, 0f, -0.5f),
-        new(-3.5f, 0f, -0.5f),
-        new(0f, 0f, 3f),
-    ];
-
-    public static readonly string[] OpeningPages =
-    [
-        "<b>Highline</b> has a new owner. Vance and his crews run the streets, from the garage yard to the docks.",
-        "Ten jobs stand between Vance and the city. Every job has a clock: finish it before the time runs out.",
-        "Follow the <color=#FFB347>arrow</color> to each job. Your powers: <b>C</b> sets off the nova, <b>L</b> slams a super landing.",
-    ];
-
     public sealed class Parts
     {
-        public KillCounter Kills = null!;
-        public DrumBlastCounter Blasts = null!;
+        public KillCounter Kills => KillCounter.Instance!;
+        public DrumBlastCounter Blasts => DrumBlastCounter.Instance!;
         public DriveHandler Drive = null!;
-        public ObjectPooler Pool = null!;
         public DialogueManager Dialogue = null!;
         public CareerTalkScreen.Parts Talk = null!;
         public CustomFriend Companion = null!;
         public CareerClub.Parts Club = null!;
         public CareerCutscenes.Parts Cutscenes = null!;
         public CareerPowers.Parts Powers = null!;
-        public DialogManagerNew Opening = null!;
         public DrivableCar? Car;
         public SceneObject[] Sheds = [];
 
@@ -77,19 +52,6 @@ public static class CareerEncounters
 
     /// <summary>The current boot's parts, for the play tests to look at.</summary>
     public static Parts? Current { get; private set; }
-
-    static Lazy<Template> chain = new(() => Chain("Vance's crew"));
-
-    static Template Chain(string name) =>
-        new(
-            name,
-            o =>
-            {
-                var men = CareerGunmen.Chain("Gunmen", o, ChainSpots[..ChainLength]);
-                foreach (var man in men)
-                    man.Object.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
-            }
-        );
 
     public static Parts Build(
         Engine.Scenes.Scene scene,
@@ -105,32 +67,8 @@ public static class CareerEncounters
         var p = new Parts { Home = career };
         Current = p;
         var table = set.Table;
-        p.Kills = hero.Add(new KillCounter { enemiestoKill = -1 });
         p.Drive = hero.Add(new DriveHandler { _PlayerInteractionsManager = PlayerInteractionsManager.instance });
         p.Powers = CareerPowers.Build(hero, hud.Game);
-
-        var goals = new SceneObject("Goals", career);
-        var killWin = new SceneObject("Kill goal reached", goals);
-        killWin.Add(new MissionWin());
-        killWin.SetActive(false);
-        p.Kills.CompletePanel = killWin;
-        var blastWin = new SceneObject("Blast goal reached", goals);
-        blastWin.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.AchievementJingle,
-                PlayOnEnable = true,
-                SpatialBlend = 0f,
-            }
-        );
-        blastWin.Add(new MissionWin());
-        blastWin.SetActive(false);
-        p.Blasts = goals.Add(new DrumBlastCounter { CanCount = false, CompletePanel = blastWin });
-
-        var pool = new SceneObject("Mission pool", career);
-        p.Pool = pool.Add(
-            new ObjectPooler { itemsToPool = [new ObjectPoolItem { objectToPool = chain.Value, amountToPool = 2 }] }
-        );
 
         p.Sheds = BlastSheds(career, table);
 
@@ -169,7 +107,6 @@ public static class CareerEncounters
             set.Missions.Select(m => m.enemyLocations[0]).ToList(),
             i => i == clubMission ? p.Club.Stage : null
         );
-        p.Opening = Opening(scene);
 
         var dropOff = table.FirstOrDefault(m => m.Goal is MissionGoal.Escort)?.Goal as MissionGoal.Escort;
         if (dropOff != null)
@@ -191,14 +128,6 @@ public static class CareerEncounters
         if (open != null)
             open.MissionStarted += Started;
         return p;
-    }
-
-    /// <summary>Career props call this for each drum they set out; it becomes a powder drum that bursts.</summary>
-    public static void FitDrum(SceneObject prop)
-    {
-        if (prop.GetComponent<Engine.Rendering.MeshRenderer>() is { } plain)
-            plain.Enabled = false;
-        CareerBarrels.Fit(prop);
     }
 
     static DialogueCollection NicoOffer() =>
@@ -233,58 +162,20 @@ public static class CareerEncounters
         return sheds;
     }
 
-    static DialogManagerNew Opening(Engine.Scenes.Scene scene)
-    {
-        var canvas = UiKit.Canvas(scene, "OpeningPages", sortOrder: 40);
-        var back = UiKit.Rect(canvas.Object, "Backdrop").Stretch();
-        back.Object.Add(new Image { Color = new Engine.Rendering.Color(0.02f, 0.03f, 0.06f, 0.82f) });
-        var page = UiKit.Panel(canvas.Object, "Page");
-        page.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 300));
-        var text = UiKit.Label(page.Object, "Text", "", 26, FontWeight.Medium, TextAnchor.MiddleCenter);
-        text.Rect!.Stretch(40, 30, 40, 90);
-        var next = UiKit.Button(page.Object, "Next", "Next", CareerTalkScreen.NextPageKey, accent: true);
-        next.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 52), new Vector2(0, -50));
-        var pages = canvas.Object.Add(
-            new DialogManagerNew
-            {
-                canvas = canvas,
-                dialogText = text,
-                nextBtn = next.Object,
-                dialogs = OpeningPages,
-            }
-        );
-        next.OnClick += pages.NextDialog;
-        return pages;
-    }
-
     /// <summary>Sets the scene out for <paramref name="mission"/>: its goal, its people and its cutscene.</summary>
     static void Ready(Parts p, IReadOnlyList<CareerMission> table, int mission)
     {
-        foreach (var holder in p.Pool.pooledObjectsList.SelectMany(l => l))
-        {
-            CustomEnemy.ResetChain(holder);
-            holder.SetActive(false);
-        }
         var goal = (uint)mission < (uint)table.Count ? table[mission].Goal : null;
-        p.Kills.NeededKills(
-            goal is MissionGoal.Kills k ? k.Count
-            : goal is MissionGoal.Club c ? c.Count
-            : -1
-        );
-        p.Kills.CanCount = goal is MissionGoal.Kills;
-        p.Kills.inTheClub = false;
-        p.Blasts.currentBlasts = 0;
-        p.Blasts.once = false;
-        p.Blasts.CanCount = goal is MissionGoal.Blasts;
-        if (goal is MissionGoal.Blasts b)
+        if (goal is MissionGoal.Blasts && DrumBlastCounter.Instance is { } blasts)
         {
-            p.Blasts.BlastsToDo = b.Count;
-            p.Blasts.burnHouse = p.Sheds[mission]?.Find("Blaze");
-            p.Blasts.burnHouse?.SetActive(false);
-            p.Blasts.enemies = p.Pool.Object.GetComponentsInChildren<CustomEnemy>(includeInactive: true).ToArray();
+            blasts.burnHouse = p.Sheds[mission]?.Find("Blaze");
+            blasts.burnHouse?.SetActive(false);
         }
-        else
-            p.Blasts.BlastsToDo = DrumBlastCounter.DefaultBlastsToDo;
+        // The club's gangsters count only once its cutscene has played.
+        if (goal is MissionGoal.Club && KillCounter.Instance is { } kills)
+            kills.CanCount = false;
+        if (KillCounter.Instance is { } counter)
+            counter.inTheClub = false;
         ReadyClub(p.Club);
         ReadyCompanion(p, table, mission, goal is MissionGoal.Escort escort ? escort : null);
         for (var i = 0; i < p.Cutscenes.Triggers.Count; i++)

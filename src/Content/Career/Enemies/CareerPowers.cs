@@ -114,9 +114,9 @@ public static class CareerPowers
     {
         var r = UiKit.Rect(screen, name + "Button");
         r.Place(
-            new Vector2(1f, 0.5f),
+            new Vector2(0f, 0.5f),
             new Vector2(ButtonSize, ButtonSize),
-            new Vector2(-ButtonSize * 0.5f - 24f, -60f + row * (ButtonSize + 16f))
+            new Vector2(ButtonSize * 0.5f + 28f, -70f + row * (ButtonSize + 14f))
         );
         r.Object.Add(
             new Image
@@ -129,7 +129,7 @@ public static class CareerPowers
         );
         var button = r.Object.Add(new Button { Key = key });
         var label = UiKit.Label(r.Object, "Caption", caption, 16, FontWeight.Bold, TextAnchor.MiddleCenter);
-        label.Rect!.Stretch(0, 0, 0, 18);
+        label.Rect!.Stretch(0, 0, 0, 22);
         var cool = UiKit.Rect(r.Object, "Cooldown").Stretch();
         cool.Object.Add(
             new Image
@@ -141,16 +141,6 @@ public static class CareerPowers
             }
         );
         cool.Object.SetActive(false);
-        var hint = UiKit.Label(
-            r.Object,
-            "Key",
-            "[" + Button.KeyName(key) + "]",
-            13,
-            FontWeight.SemiBold,
-            TextAnchor.MiddleCenter,
-            T.TextDim
-        );
-        hint.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(ButtonSize, 20), new Vector2(0, -22));
         return button;
     }
 }

@@ -87,6 +87,7 @@ public static class CareerModesScene
         };
         _ = panel;
         Cursor.Locked = false;
+        Dialogue.OpeningPages.Build(scene);
         yield return 1f;
     }
 

@@ -47,10 +47,11 @@ public static class CareerScene
     static IEnumerable<float> Build(Engine.Scenes.Scene scene, bool openWorld)
     {
         var missions = CareerMissions.All;
+        // The player values live on through scene loads: on their own object, so the mission managers do not.
+        new SceneObject("PlayerInfo", scene).Add(new PlayerInfoManager());
         var managers = new SceneObject("Managers", scene);
         var game = managers.Add(new GameManager());
         managers.Add(new PoolManager());
-        managers.Add(new PlayerInfoManager());
         managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
         managers.Add(new UpgradeManager());
@@ -88,7 +89,6 @@ public static class CareerScene
         yield return 0.85f;
 
         var career = new SceneObject("Career", scene);
-        CareerProps.BarrelBuilt = Enemies.CareerEncounters.FitDrum;
         var set = CareerMissionSet.Build(career, missions);
         if (openWorld)
         {
