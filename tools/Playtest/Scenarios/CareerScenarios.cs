@@ -157,18 +157,18 @@ public static class CareerScenarios
     [Scenario("win", CareerLevelsScene.Name)]
     public static IEnumerator Win(Play play)
     {
-        // A profile that reached the fourth mission, the courier's drop in Chinatown.
-        Stores.BuiltIn.SetInt(CareerProgress.LevelNumberKey, 3);
+        // A profile that reached the second mission, the courier's drop in Chinatown.
+        Stores.BuiltIn.SetInt(CareerProgress.LevelNumberKey, 1);
         play.World.Scenes.Load(CareerLevelsScene.Name);
         yield return Play.Frames(3);
         yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/Select");
         yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 30, "the mission to run");
         var manager = MissionManager.Instance!;
-        Play.Expect(manager.currentMission == 3, $"mission 4 to run, not {manager.currentMission + 1}");
+        Play.Expect(manager.currentMission == 1, $"mission 2 to run, not {manager.currentMission + 1}");
         yield return ReadOpening(play);
         yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
         var goal = Content.City.Places.Career.CourierDrop.Position;
-        StandBefore(goal, 7f);
+        StandBefore(goal, 4f);
         yield return Play.Frames(5);
         yield return WalkInto(
             play,
@@ -177,14 +177,14 @@ public static class CareerScenarios
             "the complete card at the drop",
             goal
         );
-        Play.Expect(CareerProgress.LevelNumber == 4, $"the win to store 4, not {CareerProgress.LevelNumber}");
+        Play.Expect(CareerProgress.LevelNumber == 2, $"the win to store 2, not {CareerProgress.LevelNumber}");
         Play.Expect(MathF.Abs(Time.TimeScale - 0.1f) < 1e-4f, "the complete card to slow the world to a tenth");
         yield return Play.Seconds(0.3f);
         play.Shot("complete");
 
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
         yield return Play.Frames(3);
-        Play.Expect(manager.currentMission == 3 && manager.timerOn, "the replay to run mission 4 again");
+        Play.Expect(manager.currentMission == 1 && manager.timerOn, "the replay to run mission 2 again");
         // Back at the start the mission's cutscene plays again.
         yield return Play.Seconds(0.5f);
         yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
@@ -199,10 +199,10 @@ public static class CareerScenarios
             "the replay's complete card",
             goal
         );
-        Play.Expect(CareerProgress.LevelNumber == 4, "a replay to leave the progress at 4");
+        Play.Expect(CareerProgress.LevelNumber == 2, "a replay to leave the progress at 2");
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Next");
         yield return Play.Frames(3);
-        Play.Expect(manager.currentMission == 4, "next to run mission 5");
+        Play.Expect(manager.currentMission == 2, "next to run mission 3");
     }
 
     [Scenario("leaving", CareerScene.Name)]

@@ -34,6 +34,9 @@ public sealed class CareerMissionSet
             var props = new List<SceneObject>();
             for (var k = 0; k < m.Props.Length; k++)
             {
+                // Drums are live things, set out by the mission's cast.
+                if (m.Props[k].Kind == MissionPropKind.Barrel)
+                    continue;
                 var prop = CareerProps.Make(m.Props[k].Kind, root, $"{m.Props[k].Kind} {k + 1}");
                 Put(prop, m.Props[k].At);
                 prop.SetActive(false);

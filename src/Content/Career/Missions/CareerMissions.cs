@@ -43,19 +43,19 @@ public static class CareerMissions
             [Prop(P.Barricade, GarageYard, 8, 4), Prop(P.Crates, GarageYard, 12, -6)]
         ),
         new(
-            "Powder Keg",
-            180,
-            PowderQuay,
-            [PowderGuards1, PowderGuards2],
-            new MissionGoal.Blasts(8),
-            PowderStore,
-            "Vance's powder barrels stand on the quay. Blow up eight of them.",
-            "The port is full of Vance's powder. Let's make some noise.",
-            "The quay burns. Vance just lost a month of business.",
-            Barrels(PowderStore, 8, 7)
+            "Paper Lanterns",
+            150,
+            ChinatownGate,
+            [ChinatownLookouts1, ChinatownLookouts2],
+            new MissionGoal.Reach(CourierDrop),
+            CourierDrop,
+            "The courier dumps his package by the bins on Chinatown's back street. Get there first.",
+            "A courier is running Vance's cash through Chinatown. Beat him to his drop.",
+            "The package is yours, and the courier is on foot with nothing.",
+            [Prop(P.Cones, ChinatownGate, 6, 3), Prop(P.Crates, CourierDrop, 0, 3)]
         )
         {
-            Enemies = 3,
+            Enemies = 2,
         },
         new(
             "Protection",
@@ -73,19 +73,19 @@ public static class CareerMissions
             Enemies = 4,
         },
         new(
-            "Paper Lanterns",
-            150,
-            ChinatownGate,
-            [ChinatownLookouts1, ChinatownLookouts2],
-            new MissionGoal.Reach(CourierDrop),
-            CourierDrop,
-            "The courier dumps his package by the bins on Chinatown's back street. Get there first.",
-            "A courier is running Vance's cash through Chinatown. Beat him to his drop.",
-            "The package is yours, and the courier is on foot with nothing.",
-            [Prop(P.Cones, ChinatownGate, 6, 3), Prop(P.Crates, CourierDrop, 0, 3)]
+            "Powder Keg",
+            180,
+            PowderQuay,
+            [PowderGuards1, PowderGuards2],
+            new MissionGoal.Blasts(8),
+            PowderStore,
+            "Vance's powder barrels stand on the quay. Blow up eight of them.",
+            "The port is full of Vance's powder. Let's make some noise.",
+            "The quay burns. Vance just lost a month of business.",
+            Barrels(PowderStore, 8, 7)
         )
         {
-            Enemies = 2,
+            Enemies = 3,
         },
         new(
             "A Friend in Need",

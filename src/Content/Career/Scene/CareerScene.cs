@@ -109,6 +109,7 @@ public static class CareerScene
             );
             hud.TimerText.Object.SetActive(false);
             CareerMap.Build(scene, career, hud, hero, set);
+            CareerCast.Build(career, hero, set, start => open.MissionStarted += start);
             WireOpenWorldPanels(hud, open, missions);
             set.WireGoals(null, open);
             Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, null, open);
@@ -129,6 +130,7 @@ public static class CareerScene
                 }
             );
             CareerMap.Build(scene, career, hud, hero, set);
+            CareerCast.Build(career, hero, set, start => manager.MissionStarted += start);
             WirePanels(hud, manager, missions);
             set.WireGoals(manager, null);
             Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, manager, null);
