@@ -227,4 +227,61 @@ public static class CareerScenarios
         Play.Expect(hint.ActiveSelf, "leaving to show the mission's hint");
         play.Shot("leaving");
     }
+
+    [Scenario("modes", CareerModesScene.Name)]
+    public static IEnumerator Modes(Play play)
+    {
+        yield return Play.Frames(3);
+        play.Shot("modes");
+        yield return play.Press(Key.Digit1);
+        yield return Play.Frames(3);
+        var loading = play.Find("CareerModesCanvas/Top/LoadingPanel").GetComponent<Highline.Game.App.CustomLoading>()!;
+        Play.Expect(
+            loading.Object.ActiveInHierarchy,
+            $"the loading screen to show for scene {loading.sceneIndextoLoad}"
+        );
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.ActiveScene.Name == CareerLevelsScene.Name,
+            20,
+            "the career's level screen"
+        );
+        yield return Play.Frames(3);
+        yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/Back");
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.ActiveScene.Name == CareerModesScene.Name,
+            20,
+            "back on the mode screen"
+        );
+        yield return Play.Frames(3);
+        yield return play.Press(Key.Digit2);
+        yield return Play.WaitUntil(
+            () => MissionManager_OpenWorld.Instance is { } open && open.Current != null,
+            40,
+            "the open-world missions"
+        );
+        yield return Play.Frames(5);
+        Play.Expect(MissionManager.Instance == null, "no clock in the open world");
+        Play.Expect(
+            play.Find("CareerHud/Game/TimerPanel").Children.First(c => c.Name == "Timer").ActiveSelf == false,
+            "the open world to show no clock"
+        );
+    }
+
+    [Scenario("torch", CareerScene.Name)]
+    public static IEnumerator Torch(Play play)
+    {
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return ReadOpening(play);
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
+        var lamp = play.Find("Career/Torch").Parent!.GetComponent<TorchLamp>()!.lamp!;
+        Play.Expect(Engine.Platform.CameraFlashStandIn.Open, "the scene to open the camera for its flash");
+        yield return play.ClickButton("CareerHud/Game/TorchOn");
+        yield return Play.Frames(2);
+        Play.Expect(Engine.Platform.CameraFlashStandIn.Lit && lamp.Enabled, "the torch to light");
+        play.Shot("torch-on");
+        yield return play.Press(CareerHud.TorchKey);
+        yield return Play.Frames(2);
+        Play.Expect(!Engine.Platform.CameraFlashStandIn.Lit && !lamp.Enabled, "the torch to go out");
+        Play.Expect(play.Find("CareerHud/Game/TorchOn").ActiveSelf, "the on button to come back");
+    }
 }

@@ -19,6 +19,7 @@ public static class CareerHud
     public const float Edge = 22f;
     public const float MinimapSize = 196f;
     public const Key HintKey = Key.G;
+    public const Key TorchKey = Key.T;
     public const float TimerWidth = 260f;
     public const float TimerHeight = 86f;
 
@@ -50,6 +51,8 @@ public static class CareerHud
         public UiRect MinimapOverlay = null!;
         public RawImage MinimapView = null!;
         public Text MissionTitle = null!;
+        public Button TorchOn = null!;
+        public Button TorchOff = null!;
     }
 
     public static Parts Build(Engine.Scenes.Scene scene, IReadOnlyList<CareerMission> missions)
@@ -61,6 +64,7 @@ public static class CareerHud
         BuildTimer(p);
         BuildMinimap(p);
         BuildHints(p, missions);
+        BuildTorch(p);
         BuildIndicator(root, p);
         BuildLeaving(p);
         // The cards go over the level banner and the hero's bars.
@@ -127,6 +131,31 @@ public static class CareerHud
         p.HintButton = UiKit.Button(p.Game, "HintButton", "Hint", HintKey, accent: true);
         p.HintButton.Object.GetComponent<UiRect>()!
             .Place(new Vector2(0, 0), new Vector2(TimerWidth, 44), new Vector2(Edge, Edge + TimerHeight + 10));
+    }
+
+    /// <summary>One place, two buttons: the one that fits the torch's state shows.</summary>
+    static void BuildTorch(Parts p)
+    {
+        Button Make(string name, string caption)
+        {
+            var b = UiKit.Button(p.Game, name, caption, TorchKey);
+            b.Object.GetComponent<UiRect>()!
+                .Place(new Vector2(1, 0), new Vector2(MinimapSize, 40), new Vector2(-Edge, Edge + MinimapSize + 10));
+            return b;
+        }
+        p.TorchOn = Make("TorchOn", "Torch on");
+        p.TorchOff = Make("TorchOff", "Torch off");
+        p.TorchOff.Object.SetActive(false);
+        p.TorchOn.OnClick += () =>
+        {
+            p.TorchOn.Object.SetActive(false);
+            p.TorchOff.Object.SetActive(true);
+        };
+        p.TorchOff.OnClick += () =>
+        {
+            p.TorchOff.Object.SetActive(false);
+            p.TorchOn.Object.SetActive(true);
+        };
     }
 
     static void BuildHints(Parts p, IReadOnlyList<CareerMission> missions)
