@@ -232,8 +232,10 @@ public static class CareerScenarios
     public static IEnumerator Modes(Play play)
     {
         yield return Play.Frames(3);
+        // A new player reads the career's opening pages over the mode screen first.
+        yield return ReadOpening(play);
         play.Shot("modes");
-        yield return play.Press(Key.Digit1);
+        yield return play.ClickButton("CareerModesCanvas/Modes/CareerMode");
         yield return Play.Frames(3);
         var loading = play.Find("CareerModesCanvas/Top/LoadingPanel").GetComponent<Highline.Game.App.CustomLoading>()!;
         Play.Expect(
@@ -253,7 +255,7 @@ public static class CareerScenarios
             "back on the mode screen"
         );
         yield return Play.Frames(3);
-        yield return play.Press(Key.Digit2);
+        yield return play.ClickButton("CareerModesCanvas/Modes/OpenWorldMode");
         yield return Play.WaitUntil(
             () => MissionManager_OpenWorld.Instance is { } open && open.Current != null,
             40,
