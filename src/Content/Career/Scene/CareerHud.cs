@@ -226,8 +226,8 @@ public static class CareerHud
             "Next",
             "Next mission",
             new Vector2(0.5f, 1),
-            new Vector2(220, 54),
-            new Vector2(-118, -40),
+            new Vector2(250, 54),
+            new Vector2(-133, -100),
             accent: true,
             key: Key.Enter
         );
@@ -236,8 +236,8 @@ public static class CareerHud
             "Replay",
             "Replay",
             new Vector2(0.5f, 1),
-            new Vector2(200, 54),
-            new Vector2(110, -40),
+            new Vector2(250, 54),
+            new Vector2(133, -100),
             key: Key.R
         );
         p.CompleteMenu = Look.Back(
@@ -245,8 +245,8 @@ public static class CareerHud
             "Menu",
             "Missions",
             new Vector2(0.5f, 1),
-            new Vector2(200, 44),
-            new Vector2(0, -104)
+            new Vector2(220, 44),
+            new Vector2(0, -36)
         );
         veil.SetActive(false);
         p.CompletePanel = veil;

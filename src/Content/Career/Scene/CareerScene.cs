@@ -143,6 +143,7 @@ public static class CareerScene
         yield return 0.95f;
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
+        CareerOverlay(scene);
     }
 
     /// <summary>The phone's flash as a torch, its two buttons, and its lamp just ahead of the hero.</summary>
@@ -164,6 +165,20 @@ public static class CareerScene
             }
         );
         career.Add(new TorchLamp { lamp = lamp });
+    }
+
+    /// <summary>
+    /// The pause card stays; the city's level, its banner and its level-won card are not the career's.
+    /// </summary>
+    static void CareerOverlay(Engine.Scenes.Scene scene)
+    {
+        scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
+        scene.Find("GameCanvas/Panels/Hud/LevelBanner")?.SetActive(false);
+        if (scene.Find("GameFlow") is { } flow)
+        {
+            flow.GetComponent<LevelCompletion>()?.Destroy();
+            flow.GetComponent<LevelWinRecorder>()?.Destroy();
+        }
     }
 
     static IEnumerator LieStill()
