@@ -26,7 +26,7 @@ public static class CareerDialogueScenarios
         var text = pages.dialogText!;
         yield return Play.Seconds(0.5f);
         Play.Expect(
-            text.Value.Length > 0 && text.Value.Length < 60,
+            text.Value.Length > 0 && text.Value != OpeningPages.Pages[0],
             $"the first page to be typing, not '{text.Value}'"
         );
         Play.Expect(!pages.nextBtn!.ActiveSelf, "the next button to wait for the page to be typed");
@@ -34,7 +34,7 @@ public static class CareerDialogueScenarios
         for (var i = 0; i < OpeningPages.Pages.Length; i++)
         {
             yield return Play.WaitUntil(() => pages.nextBtn!.ActiveSelf, 3, $"page {i + 1} to be typed");
-            Play.Expect(!text.Value.Contains('<'), "the page's markup not to show");
+            Play.Expect(text.Value == OpeningPages.Pages[i], $"page {i + 1} to be typed whole, not '{text.Value}'");
             yield return play.Press(CareerTalkScreen.NextPageKey, 3);
             yield return Play.Frames(2);
         }
@@ -95,10 +95,22 @@ public static class CareerDialogueScenarios
             floor.Position + floor.Object().Forward * 4f
         );
         yield return Play.Seconds(0.6f);
-        Play.Expect(kills.inTheClub, "the hero to be in the club");
+        play.Shot("club-door");
+        Play.Expect(
+            kills.inTheClub,
+            $"the hero to be in the club (hero {Hero!.Object.Position}, club {floor.Position})"
+        );
         Play.Expect(club.Dancers.All(d => !d.GetBool(PoleDanceManager.ScaredFlag)), "the dancers to dance");
         play.Shot("club");
-        yield return play.Press(MouseButton.Left, 10);
+        // The pistol out, aimed at the stage, one shot.
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(Key.Digit3, 3);
+        yield return Play.Seconds(0.3f);
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(MouseButton.Left, 20);
+        play.Devices.SetButton(MouseButton.Right, false);
         yield return Play.Frames(5);
         Play.Expect(
             club.Dancers.All(d => d.GetBool(PoleDanceManager.ScaredFlag)),
