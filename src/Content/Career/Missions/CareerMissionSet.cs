@@ -44,15 +44,10 @@ public sealed class CareerMissionSet
             }
             var target = Point(root, "Target", m.Target);
             set.Targets.Add(target);
-            var goalAt = m.Goal switch
+            // The escort ends at its drop-off only with the companion aboard; that goal is the companion's.
+            if (m.Goal is MissionGoal.Reach reach)
             {
-                MissionGoal.Reach reach => reach.At,
-                MissionGoal.Escort escort => escort.DropOff,
-                _ => null,
-            };
-            if (goalAt != null)
-            {
-                var goal = Point(root, "Goal", goalAt);
+                var goal = Point(root, "Goal", reach.At);
                 goal.Add(new SphereCollider { Radius = CareerScene.GoalRadius, IsTrigger = true });
                 goal.Add(new Rigidbody { IsKinematic = true });
                 goal.Add(new MissionGoalPoint { missionIndex = i });

@@ -19,6 +19,9 @@ public static class CareerHud
     public const float Edge = 22f;
     public const float MinimapSize = 196f;
     public const Key HintKey = Key.G;
+    public const Key TorchKey = Key.T;
+    public const float TimerWidth = 260f;
+    public const float TimerHeight = 86f;
 
     static UiTheme T => UiTheme.Current;
 
@@ -48,6 +51,8 @@ public static class CareerHud
         public UiRect MinimapOverlay = null!;
         public RawImage MinimapView = null!;
         public Text MissionTitle = null!;
+        public Button TorchOn = null!;
+        public Button TorchOff = null!;
     }
 
     public static Parts Build(Engine.Scenes.Scene scene, IReadOnlyList<CareerMission> missions)
@@ -59,6 +64,7 @@ public static class CareerHud
         BuildTimer(p);
         BuildMinimap(p);
         BuildHints(p, missions);
+        BuildTorch(p);
         BuildIndicator(root, p);
         BuildLeaving(p);
         // The cards go over the level banner and the hero's bars.
@@ -71,7 +77,7 @@ public static class CareerHud
     static void BuildTimer(Parts p)
     {
         var panel = UiKit.Panel(p.Game, "TimerPanel");
-        panel.Rect!.Place(new Vector2(0, 0), new Vector2(260, 86), new Vector2(Edge, Edge));
+        panel.Rect!.Place(new Vector2(0, 0), new Vector2(TimerWidth, TimerHeight), new Vector2(Edge, Edge));
         p.TimerPanel = panel.Object;
         var title = UiKit.Label(
             panel.Object,
@@ -121,9 +127,35 @@ public static class CareerHud
                 RaycastTarget = false,
             }
         );
+        // The hint sits under the clock, clear of the powers' buttons down the right.
         p.HintButton = UiKit.Button(p.Game, "HintButton", "Hint", HintKey, accent: true);
         p.HintButton.Object.GetComponent<UiRect>()!
-            .Place(new Vector2(1, 0), new Vector2(MinimapSize, 44), new Vector2(-Edge, Edge + MinimapSize + 10));
+            .Place(new Vector2(0, 0), new Vector2(TimerWidth, 44), new Vector2(Edge, Edge + TimerHeight + 10));
+    }
+
+    /// <summary>One place, two buttons: the one that fits the torch's state shows.</summary>
+    static void BuildTorch(Parts p)
+    {
+        Button Make(string name, string caption)
+        {
+            var b = UiKit.Button(p.Game, name, caption, TorchKey);
+            b.Object.GetComponent<UiRect>()!
+                .Place(new Vector2(1, 0), new Vector2(MinimapSize, 40), new Vector2(-Edge, Edge + MinimapSize + 10));
+            return b;
+        }
+        p.TorchOn = Make("TorchOn", "Torch on");
+        p.TorchOff = Make("TorchOff", "Torch off");
+        p.TorchOff.Object.SetActive(false);
+        p.TorchOn.OnClick += () =>
+        {
+            p.TorchOn.Object.SetActive(false);
+            p.TorchOff.Object.SetActive(true);
+        };
+        p.TorchOff.OnClick += () =>
+        {
+            p.TorchOff.Object.SetActive(false);
+            p.TorchOn.Object.SetActive(true);
+        };
     }
 
     static void BuildHints(Parts p, IReadOnlyList<CareerMission> missions)
@@ -132,7 +164,7 @@ public static class CareerHud
         for (var i = 0; i < missions.Count; i++)
         {
             var card = UiKit.Panel(p.Game, "Hint" + (i + 1));
-            card.Rect!.Place(new Vector2(1, 0), new Vector2(320, 110), new Vector2(-Edge, Edge + MinimapSize + 64));
+            card.Rect!.Place(new Vector2(0, 0), new Vector2(320, 110), new Vector2(Edge, Edge + TimerHeight + 64));
             var head = UiKit.Label(card.Object, "Title", "Hint", 16, FontWeight.Bold, TextAnchor.MiddleLeft, T.Accent);
             head.Rect!.Place(new Vector2(0, 0), new Vector2(290, 24), new Vector2(16, 10));
             var text = UiKit.Label(card.Object, "Text", missions[i].Hint, 16, FontWeight.Regular, TextAnchor.TopLeft);
@@ -194,8 +226,8 @@ public static class CareerHud
             "Next",
             "Next mission",
             new Vector2(0.5f, 1),
-            new Vector2(220, 54),
-            new Vector2(-118, -40),
+            new Vector2(250, 54),
+            new Vector2(-133, -100),
             accent: true,
             key: Key.Enter
         );
@@ -204,8 +236,8 @@ public static class CareerHud
             "Replay",
             "Replay",
             new Vector2(0.5f, 1),
-            new Vector2(200, 54),
-            new Vector2(110, -40),
+            new Vector2(250, 54),
+            new Vector2(133, -100),
             key: Key.R
         );
         p.CompleteMenu = Look.Back(
@@ -213,8 +245,8 @@ public static class CareerHud
             "Menu",
             "Missions",
             new Vector2(0.5f, 1),
-            new Vector2(200, 44),
-            new Vector2(0, -104)
+            new Vector2(220, 44),
+            new Vector2(0, -36)
         );
         veil.SetActive(false);
         p.CompletePanel = veil;

@@ -11,6 +11,7 @@ using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Camera;
 using Highline.Game.Camera.Zones;
@@ -89,6 +90,7 @@ public static class CareerScene
         yield return 0.85f;
 
         var career = new SceneObject("Career", scene);
+        AddTorch(career, hero, hud);
         var set = CareerMissionSet.Build(career, missions);
         if (openWorld)
         {
@@ -107,7 +109,9 @@ public static class CareerScene
                     player = hero,
                 }
             );
-            hud.TimerText.Object.SetActive(false);
+            // No clock out in the open: the card keeps the mission's name alone.
+            hud.TimerText.Object.Parent!.SetActive(false);
+            hud.TimerPanel.GetComponent<UiRect>()!.SizeDelta = new Vector2(CareerHud.TimerWidth, 40);
             CareerMap.Build(scene, career, hud, hero, set);
             CareerCast.Build(career, hero, set, start => open.MissionStarted += start);
             WireOpenWorldPanels(hud, open, missions);
@@ -139,6 +143,42 @@ public static class CareerScene
         yield return 0.95f;
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
+        CareerOverlay(scene);
+    }
+
+    /// <summary>The phone's flash as a torch, its two buttons, and its lamp just ahead of the hero.</summary>
+    static void AddTorch(SceneObject career, SceneObject hero, CareerHud.Parts hud)
+    {
+        var t = new SceneObject("Torch", career).Add(new torch());
+        hud.TorchOn.OnClick += t.TorchON;
+        hud.TorchOff.OnClick += t.TorchOFF;
+        var lampAt = new SceneObject("Torch lamp", hero) { LocalPosition = new Vector3(0f, 1.5f, 1.2f) };
+        var lamp = lampAt.Add(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = new Color(1f, 0.97f, 0.9f),
+                Intensity = 3f,
+                Range = 12f,
+                Shadows = false,
+                Enabled = false,
+            }
+        );
+        career.Add(new TorchLamp { lamp = lamp });
+    }
+
+    /// <summary>
+    /// The pause card stays; the city's level, its banner and its level-won card are not the career's.
+    /// </summary>
+    static void CareerOverlay(Engine.Scenes.Scene scene)
+    {
+        scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
+        scene.Find("GameCanvas/Panels/Hud/LevelBanner")?.SetActive(false);
+        if (scene.Find("GameFlow") is { } flow)
+        {
+            flow.GetComponent<LevelCompletion>()?.Destroy();
+            flow.GetComponent<LevelWinRecorder>()?.Destroy();
+        }
     }
 
     static IEnumerator LieStill()

@@ -88,6 +88,9 @@ public sealed class MissionManager : Component
 
     protected override void OnStart()
     {
+        // One made while the last scene's manager was still going takes over once that one is gone.
+        if (Instance == null)
+            instance = this;
         if (instance != this)
             return;
         TimerDisplay?.SetActive(false);

@@ -47,6 +47,9 @@ public sealed class MissionManager_OpenWorld : Component
 
     protected override void OnStart()
     {
+        // One made while the last scene's manager was still going takes over once that one is gone.
+        if (Instance == null)
+            instance = this;
         if (instance != this)
             return;
         currentMission = CareerStart.TakeStartMission();

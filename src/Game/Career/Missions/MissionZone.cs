@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -43,7 +44,12 @@ public sealed class MissionZone : Component
             instance = null;
     }
 
-    public static bool IsPlayer(Collider other) => other.Object.Tag == PlayerTag;
+    /// <summary>
+    /// The hero himself: a collider tagged "Player" on the hero's body. His pooled ragdolls carry the tag too,
+    /// and one parked or taken from the pool must not count as him coming or going.
+    /// </summary>
+    public static bool IsPlayer(Collider other) =>
+        other.Object.Tag == PlayerTag && other.Object.GetComponentInParent<Character.Player>() != null;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -67,7 +73,7 @@ public sealed class MissionZone : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!IsPlayer(other))
+        if (!IsPlayer(other) || StillInside(other.Object.Position))
             return;
         leavingPanel?.SetActive(true);
         HintsManager.Instance?.RaiseShowHint();
@@ -75,6 +81,16 @@ public sealed class MissionZone : Component
         Marker?.SetActive(true);
         if (playerHasCome)
             playerGettingAway = true;
+    }
+
+    /// <summary>
+    /// A cutscene or a car switches the hero's collider off where he stands, which ends the contact without
+    /// his leaving: only a hero outside the zone's volume has gone out.
+    /// </summary>
+    bool StillInside(Vector3 at)
+    {
+        var volume = GetComponent<Collider>();
+        return volume != null && volume.Enabled && Vector3.DistanceSquared(volume.ClosestPoint(at), at) < 1e-4f;
     }
 
     protected override void OnDisable()
