@@ -6,6 +6,7 @@ using Highline.Game.Career.Enemies;
 using Highline.Game.Career.Goals;
 using Highline.Game.Combat;
 using Highline.Game.Tests.App;
+using Companion = Highline.Game.Career.Companion;
 
 namespace Highline.Game.Tests.Career;
 
@@ -155,5 +156,48 @@ public class CareerEncounterTests : FlowFixture
         Assert.True(first.Enabled);
         Assert.False(second.Enabled);
         Assert.False(first.IsDestroyed);
+    }
+}
+
+/// <summary>The hero's drive state in a helicopter: flying while aboard, not once he is out.</summary>
+[Collection("World")]
+public class CareerDriveTests : FlowFixture
+{
+    sealed class Copter : Highline.Game.Vehicles.DrivableVehicle
+    {
+        public override Highline.Game.Vehicles.VehicleType GetVehicleType() =>
+            Highline.Game.Vehicles.VehicleType.Helicopter;
+    }
+
+    [Fact]
+    public void Leaving_the_helicopter_clears_flying_and_its_panel_shows_once()
+    {
+        Companion.DriveHandler drive = null!;
+        SceneObject copter = null!;
+        SceneObject panel = null!;
+        contents["Game"] = s =>
+        {
+            var hero = new SceneObject("Hero", s);
+            panel = new SceneObject("Panel", s);
+            panel.SetActive(false);
+            hero.Add(new KillCounter { CompletePanel = panel, enemiestoKill = -1 });
+            drive = hero.Add(new Companion.DriveHandler());
+            copter = new SceneObject("Copter", s);
+            copter.Add(new Copter());
+        };
+        world.Scenes.Load("Game");
+        Frames(1);
+        drive.Object.SetParent(copter);
+        Frames(2);
+        Assert.True(drive.isFlying);
+        Frames(200);
+        Assert.True(panel.ActiveSelf);
+        drive.Object.SetParent(null);
+        Frames(2);
+        Assert.False(drive.isFlying);
+        panel.SetActive(false);
+        drive.Object.SetParent(copter);
+        Frames(200);
+        Assert.False(panel.ActiveSelf);
     }
 }
