@@ -58,8 +58,10 @@ public static class CareerCombatScenarios
         var health = Hero.Health.Current;
         yield return Play.WaitUntil(() => first.weapon.ShotsLanded > shots, 10, "a shot to land on the hero");
         var lost = health - Hero.Health.Current;
-        // The hero heals a little between frames; the shot itself is 3, whatever the gunman's damage says.
-        Play.Expect(first.doDamage != 3 && lost > 2.5f && lost < 3.2f, $"a shot to take 3 health, not {lost}");
+        // The shot itself is 3, whatever the gunman's damage says; the hero's once-a-second healing may land
+        // in the same frame and give back up to about two of it.
+        Play.Expect(first.doDamage != 3 && first.weapon.weaponDamage == 3f, "a shot to be worth 3 health");
+        Play.Expect(lost > 0.9f && lost < 3.2f, $"a shot to take 3 health, not {lost}");
         play.Shot("gunman-shooting");
 
         // The nova drops him: the limbs go limp, the kill counts once, and his successor comes 2 s later.

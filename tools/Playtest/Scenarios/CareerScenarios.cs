@@ -57,6 +57,12 @@ public static class CareerScenarios
     public static IEnumerator Clock(Play play)
     {
         yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return Play.Frames(10);
+        yield return Play.WaitUntil(
+            () => Highline.Game.Career.Dialogue.CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the mission's opening cutscene to give the screen back"
+        );
         var manager = MissionManager.Instance!;
         var text = manager.timerText!;
         yield return ReadOpening(play);

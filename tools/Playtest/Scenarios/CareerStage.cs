@@ -42,6 +42,7 @@ static class CareerStage
                 + $"encounters {(CareerEncounters.Current == parts ? "old" : "new")}, scene {play.World.Scenes.ActiveScene.Name})"
         );
         yield return Play.WaitUntil(() => Hero != null && CareerEncounters.Current != null, 10, "the hero");
+        yield return Play.Frames(10);
         if (skipCutscene)
             yield return Play.WaitUntil(
                 () => CutSceneManagerClass.Instance is { Playing: false },

@@ -13,7 +13,7 @@ using Highline.Game.Career.Enemies;
 namespace Highline.Content.Career.Dialogue;
 
 /// <summary>
-/// Each mission has a short cutscene as the hero walks up to Vance's men: a black card with a picture, then the
+/// Each mission opens with a short cutscene as the hero arrives: a black card with a picture, then the
 /// camera slides past one of Vance's men, who says his piece. The club's (index 8) is played among the
 /// dancers, with three gangsters drawing on the hero as it ends.
 /// </summary>
@@ -27,8 +27,8 @@ public static class CareerCutscenes
     /// <summary>Seconds after the line before the hero has the screen back.</summary>
     public const float AfterLine = 0.8f;
 
-    /// <summary>Metres round the speaker within which the hero walking up sets the cutscene off.</summary>
-    public const float TriggerRadius = 8f;
+    /// <summary>Metres round a mission's start within which the hero sets its cutscene off.</summary>
+    public const float TriggerRadius = 4f;
 
     public static readonly string[] Lines =
     [
@@ -158,7 +158,7 @@ public static class CareerCutscenes
             player.Bind("speaker", speaker).Bind("card", talk.BlackScreen.Object);
             director.SetActive(false);
             players[i] = player;
-            var trigger = new SceneObject($"Cutscene trigger {i + 1}", parent) { Position = spot.Position };
+            var trigger = new SceneObject($"Cutscene trigger {i + 1}", parent) { Position = starts[i].Position };
             trigger.Add(new SphereCollider { Radius = TriggerRadius, IsTrigger = true });
             trigger.Add(new Rigidbody { IsKinematic = true });
             p.Triggers.Add(trigger.Add(new MissionTrigger { missionIndex = i }));

@@ -18,7 +18,7 @@ public static class CareerTalkScreen
     public const Key AcceptKey = Key.Y;
     public const Key DeclineKey = Key.N;
     public const Key NextPageKey = Key.Enter;
-    public const float PanelWidth = 760f;
+    public const float PanelWidth = 500f;
     public const float BarHeight = 92f;
 
     static UiTheme T => UiTheme.Current;
@@ -63,10 +63,10 @@ public static class CareerTalkScreen
     {
         var p = new Parts();
         var panel = UiKit.Panel(screen, "DialoguePanel");
-        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth, 118), new Vector2(0, -150));
+        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth, 104), new Vector2(-60, -68));
         p.Panel = panel.Object;
-        var line = UiKit.Label(panel.Object, "Line", "", 22, FontWeight.Medium, TextAnchor.MiddleLeft);
-        line.Rect!.Stretch(28, 14, 28, 14);
+        var line = UiKit.Label(panel.Object, "Line", "", 20, FontWeight.Medium, TextAnchor.MiddleLeft);
+        line.Rect!.Stretch(22, 10, 22, 10);
         line.Object.Add(
             new AudioSource
             {
@@ -80,7 +80,7 @@ public static class CareerTalkScreen
         panel.Object.SetActive(false);
 
         var approval = UiKit.Panel(screen, "ApprovalPanel");
-        approval.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(520, 150), new Vector2(0, -300));
+        approval.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(500, 140), new Vector2(-60, -200));
         p.Approval = approval.Object;
         var ask = UiKit.Label(
             approval.Object,

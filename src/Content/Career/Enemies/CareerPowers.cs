@@ -127,7 +127,8 @@ public static class CareerPowers
                 OutlineWidth = 3f,
             }
         );
-        var button = r.Object.Add(new Button { Key = key });
+        // The key goes under the caption, not in the corner chip a wide button has.
+        var button = r.Object.Add(new Button { Key = key, KeyHint = "" });
         var label = UiKit.Label(r.Object, "Caption", caption, 16, FontWeight.Bold, TextAnchor.MiddleCenter);
         label.Rect!.Stretch(0, 0, 0, 22);
         var cool = UiKit.Rect(r.Object, "Cooldown").Stretch();
@@ -141,6 +142,16 @@ public static class CareerPowers
             }
         );
         cool.Object.SetActive(false);
+        var hint = UiKit.Label(
+            r.Object,
+            "Key",
+            "[" + Button.KeyName(key) + "]",
+            14,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.TextDim
+        );
+        hint.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, 20), new Vector2(0, 16));
         return button;
     }
 }
