@@ -50,6 +50,10 @@ public static class GameBoot
         new(ShopRoomScene.Name, ShopRoomScene.Build),
         new(CameraDemoScene.Name, CameraDemoScene.Build),
         new(Arena.ArenaScene.Name, Arena.ArenaScene.Build),
+        new(Career.Scene.CareerModesScene.Name, Career.Scene.CareerModesScene.Build),
+        new(Career.Scene.CareerLevelsScene.Name, Career.Scene.CareerLevelsScene.Build),
+        new(Career.Scene.CareerScene.Name, Career.Scene.CareerScene.Build),
+        new(Career.Scene.CareerOpenWorldScene.Name, Career.Scene.CareerOpenWorldScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

@@ -6,7 +6,7 @@ namespace Highline.Content.City;
 /// The named places of Highline. Quests, races, spawns and cutscenes refer to these, never to
 /// coordinates: every one is taken from the plan (a landmark's door, a junction's corner, a lane).
 /// </summary>
-public static class Places
+public static partial class Places
 {
     static CityPlan Plan => CityPlan.Highline;
 

@@ -67,6 +67,15 @@ public static class MenuScene
 
         buttons.Play.OnClick += () => manager.OpenPanel(levels);
         buttons.NewGame.OnClick += menu.StartNewGame;
+        // The career's screens are scenes of their own, through the loading screen.
+        var career = control.Add(
+            new LoadSceneController
+            {
+                loadingPanel = loading,
+                SceneIndex = World.Current?.Scenes.IndexOf(Career.Scene.CareerModesScene.Name) ?? 0,
+            }
+        );
+        buttons.Career.OnClick += career.Load;
         buttons.Settings.OnClick += () => manager.OpenPanel(settings);
         buttons.MoreGames.OnClick += links.MoreGames;
         buttons.Quit.OnClick += menu.CloseApplication;

@@ -17,6 +17,7 @@ public static class MainMenuScreen
     public sealed class Buttons
     {
         public Button Play = null!;
+        public Button Career = null!;
         public Button NewGame = null!;
         public Button Settings = null!;
         public Button MoreGames = null!;
@@ -57,6 +58,7 @@ public static class MainMenuScreen
             return b;
         }
         buttons.Play = Next("Play", "Play", accent: true);
+        buttons.Career = Next("Career", "Career");
         buttons.NewGame = Next("NewGame", "New Game");
         buttons.Settings = Next("Settings", "Settings");
         buttons.MoreGames = Next("MoreGames", "More Games");

@@ -107,4 +107,64 @@ public static class Tween
         yield return Run(duration, t => set(text[..(int)MathF.Round(t * text.Length)]), Ease.Linear, realTime);
         done?.Invoke();
     }
+
+    /// <summary>
+    /// Types <paramref name="text"/> over exactly <paramref name="duration"/> seconds with linear timing.
+    /// With <paramref name="rich"/> the tags of <see cref="Ui.RichText"/> are not counted as characters and
+    /// are never cut in half, so each shown prefix is well formed.
+    /// </summary>
+    public static IEnumerator TypeOver(
+        string text,
+        float duration,
+        Action<string> set,
+        bool realTime = true,
+        bool rich = true,
+        Action? done = null
+    )
+    {
+        var stops = VisibleStops(text, rich);
+        set("");
+        yield return Run(
+            duration,
+            t =>
+            {
+                var shown = (int)MathF.Floor(t * (stops.Count - 1) + 1e-4f);
+                set(text[..stops[Math.Clamp(shown, 0, stops.Count - 1)]]);
+            },
+            Ease.Linear,
+            realTime
+        );
+        done?.Invoke();
+    }
+
+    /// <summary>The prefix lengths after 0, 1, 2 ... visible characters; tags stick to the character after them.</summary>
+    public static List<int> VisibleStops(string text, bool rich)
+    {
+        var stops = new List<int>(text.Length + 1) { 0 };
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (rich && text[i] == '<' && IsTag(text, i, out var end))
+            {
+                i = end;
+                if (i == text.Length - 1)
+                    stops[^1] = text.Length;
+                continue;
+            }
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
+                i++;
+            stops.Add(i + 1);
+        }
+        if (stops[^1] != text.Length)
+            stops[^1] = text.Length;
+        return stops;
+    }
+
+    static bool IsTag(string text, int at, out int end)
+    {
+        end = text.IndexOf('>', at);
+        if (end < 0)
+            return false;
+        var tag = text.AsSpan(at + 1, end - at - 1);
+        return tag is "b" or "/b" or "/color" || tag.StartsWith("color=#");
+    }
 }

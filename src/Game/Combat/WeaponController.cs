@@ -290,6 +290,7 @@ public sealed partial class WeaponController : Component
         var w = currentWeapon;
         if (w == null)
             return;
+        WeaponLinks.RaiseAttacking(Owner);
         switch (attackTargetParameters.AttackMethod)
         {
             case AttackMethod.Attack:

@@ -21,6 +21,11 @@ public static class WeaponLinks
 
     public static IWeaponPanelHost? PanelHost { get; set; }
 
+    /// <summary>Every armed attack, with its attacker, before the weapon in hand fires.</summary>
+    public static event Action<HitEntity?>? Attacking;
+
+    public static void RaiseAttacking(HitEntity? attacker) => Attacking?.Invoke(attacker);
+
     /// <summary>Whether this entity is the hero.</summary>
     public static bool IsHero(HitEntity? entity) => entity != null && ReferenceEquals(entity, CombatLinks.Player);
 
@@ -31,5 +36,6 @@ public static class WeaponLinks
         defaultController = null;
         FireKick = null;
         PanelHost = null;
+        Attacking = null;
     }
 }

@@ -64,6 +64,15 @@ public class DrivableCar : DrivableVehicle
     public VehicleSpecific? vehicleSpecs;
     public bool whileDoorOpenLock;
 
+    /// <summary>A career mission's companion seated in this car, shown while he rides along.</summary>
+    public SceneObject? partner;
+
+    /// <summary>Where the riding companion stands when the hero gets out.</summary>
+    public SceneObject? partnerGetoffPOS;
+
+    /// <summary>The pointer over the car that tells the hero to take it.</summary>
+    public SceneObject? arrow;
+
     [NotCloned]
     WheelCollider[] axleLeft = [];
 

@@ -53,6 +53,18 @@ public static class Ragdoll
         var animator = character.GetComponent<Animator>();
         if (animator != null)
             animator.Enabled = false;
+        return AddLimbs(character, velocity, inPlace: false);
+    }
+
+    /// <summary>
+    /// Gives the person's limbs their bodies, colliders and joints in place, held by the animation:
+    /// every body kinematic and every limb collider off until the owner lets go of them. The bones keep
+    /// their hierarchy, so the same person can be held again after he fell.
+    /// </summary>
+    public static void RigInPlace(SceneObject character) => AddLimbs(character, Vector3.Zero, inPlace: true);
+
+    static Rigidbody AddLimbs(SceneObject character, Vector3 velocity, bool inPlace)
+    {
         var bodies = new Dictionary<HumanBone, Rigidbody>();
         foreach (var limb in Limbs)
         {
@@ -61,31 +73,38 @@ public static class Ragdoll
                 ?? throw new InvalidOperationException(
                     $"'{character.Name}' has no bone {limb.Bone} to make a ragdoll of."
                 );
-            bone.SetParent(character, keepWorldPose: true);
+            if (!inPlace)
+                bone.SetParent(character, keepWorldPose: true);
             bone.Layer = Layers.NameToLayer("Ragdoll");
             var along = AlongBone(limb.Bone);
-            switch (limb.Shape)
+            Collider collider = limb.Shape switch
             {
-                case Shape.Box:
-                    bone.Add(new BoxCollider { Size = limb.Size, Center = new Vector3(0, limb.Size.Y * 0.35f, 0) });
-                    break;
-                case Shape.Sphere:
-                    bone.Add(new SphereCollider { Radius = limb.Size.X, Center = new Vector3(0, 0.1f, 0) });
-                    break;
-                default:
-                    bone.Add(
-                        new CapsuleCollider
-                        {
-                            Radius = limb.Size.X,
-                            Height = limb.Size.Y,
-                            Direction = along.X != 0 ? 0 : 1,
-                            Center = along * (limb.Size.Y / 2),
-                        }
-                    );
-                    break;
-            }
-            var body = bone.Add(new Rigidbody { Mass = limb.Mass, AngularDrag = 0.3f });
-            body.Velocity = velocity;
+                Shape.Box => bone.Add(
+                    new BoxCollider { Size = limb.Size, Center = new Vector3(0, limb.Size.Y * 0.35f, 0) }
+                ),
+                Shape.Sphere => bone.Add(new SphereCollider { Radius = limb.Size.X, Center = new Vector3(0, 0.1f, 0) }),
+                _ => bone.Add(
+                    new CapsuleCollider
+                    {
+                        Radius = limb.Size.X,
+                        Height = limb.Size.Y,
+                        Direction = along.X != 0 ? 0 : 1,
+                        Center = along * (limb.Size.Y / 2),
+                    }
+                ),
+            };
+            var body = bone.Add(
+                new Rigidbody
+                {
+                    Mass = limb.Mass,
+                    AngularDrag = 0.3f,
+                    IsKinematic = inPlace,
+                }
+            );
+            if (inPlace)
+                collider.Enabled = false;
+            else
+                body.Velocity = velocity;
             bodies[limb.Bone] = body;
             if (limb.Parent is { } parent)
                 bone.Add(

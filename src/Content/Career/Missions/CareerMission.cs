@@ -1,0 +1,54 @@
+using Highline.Content.City;
+
+namespace Highline.Content.Career.Missions;
+
+/// <summary>What ends a career mission in a win.</summary>
+public abstract record MissionGoal
+{
+    /// <summary>Kill that many of the mission's enemies.</summary>
+    public sealed record Kills(int Count) : MissionGoal;
+
+    /// <summary>Blow up that many barrels and drums (enemies killed count too).</summary>
+    public sealed record Blasts(int Count) : MissionGoal;
+
+    /// <summary>Get to the place.</summary>
+    public sealed record Reach(Place At) : MissionGoal;
+
+    /// <summary>Drive the companion from where he waits to the drop-off.</summary>
+    public sealed record Escort(Place Car, Place DropOff) : MissionGoal;
+
+    /// <summary>Clear the club of that many gangsters.</summary>
+    public sealed record Club(int Count) : MissionGoal;
+}
+
+/// <summary>
+/// One of the ten career missions as the designer wrote it: its name and story, its clock, where it starts
+/// and where its enemies come from, what it sets out, the hint and the arrow's goal.
+/// </summary>
+public sealed record CareerMission(
+    string Title,
+    float TimeLimit,
+    Place Start,
+    Place[] EnemySpots,
+    MissionGoal Goal,
+    Place Target,
+    string Hint,
+    string Briefing,
+    string Done,
+    MissionProp[] Props
+)
+{
+    /// <summary>How many enemies the mission's chain has.</summary>
+    public int Enemies { get; init; } = 3;
+}
+
+/// <summary>A prop a mission sets out when it starts.</summary>
+public sealed record MissionProp(MissionPropKind Kind, Place At);
+
+public enum MissionPropKind
+{
+    Barricade,
+    Crates,
+    Cones,
+    Barrel,
+}

@@ -1,0 +1,7 @@
+namespace Highline.Game.Career.Enemies;
+
+public enum SuperPowers
+{
+    NovaSphere = 0,
+    SuperLanding = 1,
+}

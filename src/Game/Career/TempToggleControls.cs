@@ -1,0 +1,10 @@
+using Highline.Engine.Scenes;
+
+namespace Highline.Game.Career;
+
+/// <summary>Two control settings of the career scenes; nothing reads them yet.</summary>
+public sealed class TempToggleControls : Component
+{
+    public bool mobileControl;
+    public bool IsMobileControl;
+}

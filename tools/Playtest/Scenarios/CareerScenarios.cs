@@ -1,0 +1,307 @@
+using System.Collections;
+using Highline.Content.Career.Scene;
+using Highline.Engine.Input;
+using Highline.Engine.Storage;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.Career;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The career: its level screen and the mission scene's clock, hint, arrow and cards.</summary>
+[ScenarioGroup("career")]
+public static class CareerScenarios
+{
+    static bool Open(Play play, int mission) =>
+        play.Find($"CareerLevelsCanvas/Levels/Card/{mission}").GetComponent<Button>()!.Interactable;
+
+    /// <summary>Reads the career's opening pages through, as a new player does.</summary>
+    static IEnumerator ReadOpening(Play play)
+    {
+        for (var page = 0; page < 8; page++)
+        {
+            var canvas = play.World.Scenes.Find("OpeningPages")?.GetComponent<Canvas>();
+            if (canvas is not { Enabled: true })
+                yield break;
+            yield return play.ClickButton("OpeningPages/Page/Next", 10);
+            yield return Play.Seconds(0.2f);
+        }
+    }
+
+    /// <summary>Past the opening pages and the mission's opening cutscene, with the screen back.</summary>
+    static IEnumerator Settle(Play play)
+    {
+        yield return Play.Frames(10);
+        yield return ReadOpening(play);
+        yield return Play.WaitUntil(
+            () => Highline.Game.Career.Dialogue.CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the mission's opening cutscene to give the screen back"
+        );
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the screen to come back");
+    }
+
+    [Scenario("levels", CareerLevelsScene.Name)]
+    public static IEnumerator Levels(Play play)
+    {
+        yield return Play.Frames(3);
+        Play.Expect(Open(play, 1) && !Open(play, 2), "a fresh profile to open mission 1 alone");
+        Play.Expect(Stores.BuiltIn.GetInt(CareerProgress.LevelNumberKey, -1) == 0, "the progress to be stored as 0");
+        play.Shot("fresh");
+        // A profile that reached mission 5.
+        Stores.BuiltIn.SetInt(CareerProgress.LevelNumberKey, 4);
+        play.World.Scenes.Load(CareerLevelsScene.Name);
+        yield return Play.Frames(3);
+        for (var i = 1; i <= 10; i++)
+            Play.Expect(Open(play, i) == i <= 5, $"mission {i} to be {(i <= 5 ? "open" : "locked")}");
+        play.Shot("five-open");
+        yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/3");
+        Play.Expect(CustomLevelSelectionManager.levelNum == 2, "mission 3 to be chosen");
+        yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/Select");
+        yield return Play.WaitUntil(() => MissionManager.Instance != null, 30, "the mission scene to load");
+        yield return Play.Frames(5);
+        Play.Expect(MissionManager.Instance!.currentMission == 2, "the chosen mission to run");
+        Play.Expect(CareerProgress.LevelNumber == 4, "the progress to stay at 4");
+        play.Shot("mission-3");
+    }
+
+    [Scenario("clock", CareerScene.Name)]
+    public static IEnumerator Clock(Play play)
+    {
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return Play.Frames(10);
+        yield return Play.WaitUntil(
+            () => Highline.Game.Career.Dialogue.CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the mission's opening cutscene to give the screen back"
+        );
+        var manager = MissionManager.Instance!;
+        var text = manager.timerText!;
+        yield return ReadOpening(play);
+        manager.TempTime = 59.5f;
+        yield return Play.WaitUntil(() => manager.TempTime < 59.2f, 2, "59.2 s to be left");
+        Play.Expect(text.Value == "01:00", $"59.2 s left to read 01:00, not {text.Value}");
+
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
+        yield return play.Press(CareerHud.HintKey);
+        var hint = play.Find("CareerHud/Game/Hint1");
+        yield return Play.Seconds(0.9f);
+        Play.Expect(!hint.ActiveSelf, "the hint to wait a second");
+        yield return Play.Seconds(0.2f);
+        Play.Expect(hint.ActiveSelf, "the hint to show a second after its button");
+        var distance = play.Find("CareerHud/Indicators/QuestIndicator/Chip/Distance").GetComponent<Text>()!;
+        yield return Play.Frames(2);
+        Play.Expect(distance.Value.EndsWith('m'), $"the arrow to read a distance, not '{distance.Value}'");
+        play.Shot("hint");
+
+        manager.TempTime = 0.5f;
+        yield return Play.WaitUntil(() => manager.missionFailPanel!.ActiveSelf, 2, "the fail card at time up");
+        Play.Expect(MathF.Abs(Time.TimeScale - 0.1f) < 1e-4f, "time up to slow the world to a tenth");
+        yield return Play.Seconds(0.3f);
+        play.Shot("time-up");
+        yield return play.ClickButton("CareerHudCards/MissionFailPanel/Card/Retry");
+        yield return Play.Frames(2);
+        Play.Expect(manager.timerOn && manager.currentMission == 0, "the retry to run mission 1 again");
+        Play.Expect(Time.TimeScale == 1f, "the retry to bring the time back");
+    }
+
+    static Game.Character.Player Hero => Game.Character.PlayerManager.Instance!.Player!;
+
+    /// <summary>Stands the hero a few steps short of a spot, facing it.</summary>
+    static void StandBefore(System.Numerics.Vector3 spot, float metres)
+    {
+        var hero = Hero;
+        var from = hero.Object.Position - spot;
+        from.Y = 0;
+        var away =
+            from.LengthSquared() > 0.01f ? System.Numerics.Vector3.Normalize(from) : System.Numerics.Vector3.UnitZ;
+        var at = spot + away * metres;
+        var yaw = MathF.Atan2(-away.X, -away.Z);
+        hero.PlaceAfterResurrection(
+            at,
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw)
+        );
+    }
+
+    /// <summary>Walks with the keys, as the camera sees it, until <paramref name="there"/>.</summary>
+    static IEnumerator WalkInto(
+        Play play,
+        Func<bool> there,
+        float seconds,
+        string what,
+        System.Numerics.Vector3? to = null
+    )
+    {
+        var keys = new[] { Key.W, Key.A, Key.S, Key.D };
+        var end = Time.RealTime + seconds * 3f;
+        var frames = (int)(seconds * 60);
+        for (var f = 0; f < frames && !there(); f++)
+        {
+            var cam = Engine.Rendering.Camera.Main;
+            foreach (var k in keys)
+                play.Release(k);
+            if (to is { } goal && cam != null)
+            {
+                var d = goal - Hero.Object.Position;
+                var fwd = cam.Object.Forward;
+                var right = cam.Object.Right;
+                var ahead = d.X * fwd.X + d.Z * fwd.Z;
+                var side = d.X * right.X + d.Z * right.Z;
+                var len = MathF.Max(0.01f, MathF.Sqrt(ahead * ahead + side * side));
+                if (ahead > 0.3f * len)
+                    play.Hold(Key.W);
+                if (ahead < -0.3f * len)
+                    play.Hold(Key.S);
+                if (side > 0.3f * len)
+                    play.Hold(Key.D);
+                if (side < -0.3f * len)
+                    play.Hold(Key.A);
+            }
+            else
+                play.Hold(Key.W);
+            yield return null;
+        }
+        foreach (var k in keys)
+            play.Release(k);
+        _ = end;
+        if (!there())
+            play.Shot("stuck");
+        Play.Expect(
+            there(),
+            $"{what} (the hero {(to is { } g ? System.Numerics.Vector3.Distance(g, Hero.Object.Position) : 0):0.0} m off)"
+        );
+    }
+
+    [Scenario("win", CareerLevelsScene.Name)]
+    public static IEnumerator Win(Play play)
+    {
+        // A profile that reached the second mission, the courier's drop in Chinatown.
+        Stores.BuiltIn.SetInt(CareerProgress.LevelNumberKey, 1);
+        play.World.Scenes.Load(CareerLevelsScene.Name);
+        yield return Play.Frames(3);
+        yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/Select");
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 30, "the mission to run");
+        var manager = MissionManager.Instance!;
+        Play.Expect(manager.currentMission == 1, $"mission 2 to run, not {manager.currentMission + 1}");
+        yield return ReadOpening(play);
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
+        var goal = Content.City.Places.Career.CourierDrop.Position;
+        StandBefore(goal, 4f);
+        yield return Play.Frames(5);
+        yield return WalkInto(
+            play,
+            () => manager.missionCompletePanel!.ActiveSelf,
+            8,
+            "the complete card at the drop",
+            goal
+        );
+        Play.Expect(CareerProgress.LevelNumber == 2, $"the win to store 2, not {CareerProgress.LevelNumber}");
+        Play.Expect(MathF.Abs(Time.TimeScale - 0.1f) < 1e-4f, "the complete card to slow the world to a tenth");
+        yield return Play.Seconds(0.3f);
+        play.Shot("complete");
+
+        yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
+        yield return Play.Frames(3);
+        Play.Expect(manager.currentMission == 1 && manager.timerOn, "the replay to run mission 2 again");
+        // Back at the start the mission's cutscene plays again.
+        yield return Play.Seconds(0.5f);
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
+        // What is under test here is the progress: the replay's walk is set short.
+        StandBefore(goal, 0.5f);
+        yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 3, "the replay's complete card");
+        yield return Play.Frames(5);
+        yield return WalkInto(
+            play,
+            () => manager.missionCompletePanel!.ActiveSelf,
+            8,
+            "the replay's complete card",
+            goal
+        );
+        Play.Expect(CareerProgress.LevelNumber == 2, "a replay to leave the progress at 2");
+        yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Next");
+        yield return Play.Frames(3);
+        Play.Expect(manager.currentMission == 2, "next to run mission 3");
+    }
+
+    [Scenario("leaving", CareerScene.Name)]
+    public static IEnumerator Leaving(Play play)
+    {
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return ReadOpening(play);
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
+        var zone = MissionZone.Instance!;
+        // Out along the sidewalk, past the zone's edge.
+        var centre = zone.Object.Position;
+        var hero = Hero;
+        var along = hero.Object.Forward;
+        hero.PlaceAfterResurrection(centre + along * (CareerScene.ZoneRadius - 6f), hero.Object.Rotation);
+        yield return Play.Frames(5);
+        play.Hold(Key.LeftShift);
+        yield return WalkInto(play, () => zone.leavingPanel!.ActiveSelf, 10, "the warning for leaving the area");
+        play.Release(Key.LeftShift);
+        Play.Expect(zone.playerGettingAway, "the zone to know the hero is getting away");
+        var hint = play.Find($"CareerHud/Game/Hint{MissionManager.Instance!.currentMission + 1}");
+        yield return Play.Frames(2);
+        Play.Expect(hint.ActiveSelf, "leaving to show the mission's hint");
+        play.Shot("leaving");
+    }
+
+    [Scenario("modes", CareerModesScene.Name)]
+    public static IEnumerator Modes(Play play)
+    {
+        yield return Play.Frames(3);
+        // A new player reads the career's opening pages over the mode screen first.
+        yield return ReadOpening(play);
+        play.Shot("modes");
+        yield return play.ClickButton("CareerModesCanvas/Modes/CareerMode");
+        yield return Play.Frames(3);
+        var loading = play.Find("CareerModesCanvas/Top/LoadingPanel").GetComponent<Highline.Game.App.CustomLoading>()!;
+        Play.Expect(
+            loading.Object.ActiveInHierarchy,
+            $"the loading screen to show for scene {loading.sceneIndextoLoad}"
+        );
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.ActiveScene.Name == CareerLevelsScene.Name,
+            20,
+            "the career's level screen"
+        );
+        yield return Play.Frames(3);
+        yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/Back");
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.ActiveScene.Name == CareerModesScene.Name,
+            20,
+            "back on the mode screen"
+        );
+        yield return Play.Frames(3);
+        yield return play.ClickButton("CareerModesCanvas/Modes/OpenWorldMode");
+        yield return Play.WaitUntil(
+            () => MissionManager_OpenWorld.Instance is { } open && open.Current != null,
+            40,
+            "the open-world missions"
+        );
+        yield return Play.Frames(5);
+        Play.Expect(MissionManager.Instance == null, "no clock in the open world");
+        Play.Expect(
+            play.Find("CareerHud/Game/TimerPanel").Children.First(c => c.Name == "Timer").ActiveSelf == false,
+            "the open world to show no clock"
+        );
+    }
+
+    [Scenario("torch", CareerScene.Name)]
+    public static IEnumerator Torch(Play play)
+    {
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return Settle(play);
+        var lamp = play.Find("Career/Torch").Parent!.GetComponent<TorchLamp>()!.lamp!;
+        Play.Expect(Engine.Platform.CameraFlashStandIn.Open, "the scene to open the camera for its flash");
+        yield return play.ClickButton("CareerHud/Game/TorchOn");
+        yield return Play.Frames(2);
+        Play.Expect(Engine.Platform.CameraFlashStandIn.Lit && lamp.Enabled, "the torch to light");
+        play.Shot("torch-on");
+        yield return play.Press(CareerHud.TorchKey);
+        yield return Play.Frames(2);
+        Play.Expect(!Engine.Platform.CameraFlashStandIn.Lit && !lamp.Enabled, "the torch to go out");
+        Play.Expect(play.Find("CareerHud/Game/TorchOn").ActiveSelf, "the on button to come back");
+    }
+}
