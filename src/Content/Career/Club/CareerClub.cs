@@ -243,7 +243,7 @@ public static class CareerClub
             .Box(new Vector3(0f, 0f, 0f), new Vector3(5f, 0.12f, 0.08f), Pink)
             .Box(new Vector3(0f, 0.5f, 0f), new Vector3(3.5f, 0.12f, 0.08f), Blue)
             .ToMesh("Club sign");
-        new SceneObject("Sign", room) { LocalPosition = new Vector3(0f, WallHeight + 0.7f, -0.25f) }.Add(
+        new SceneObject("Sign", room) { LocalPosition = new Vector3(0f, WallHeight - 0.75f, -0.25f) }.Add(
             new MeshRenderer
             {
                 Mesh = sign,
