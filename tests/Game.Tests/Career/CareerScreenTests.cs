@@ -127,6 +127,16 @@ public class CareerScreenTests : FlowFixture
         Assert.Equal(new Vector2(640, 360), inView);
     }
 
+    [Theory]
+    [InlineData(12.4f, "12m")]
+    [InlineData(11.5f, "12m")]
+    [InlineData(12.5f, "12m")]
+    [InlineData(3.1f, "3m")]
+    [InlineData(2.4f, null)]
+    [InlineData(2.5f, null)]
+    public void The_arrow_reads_whole_metres_and_goes_at_the_goal(float metres, string? shown) =>
+        Assert.Equal(shown, QuestIndicator.DistanceText(metres));
+
     [Fact]
     public void The_torch_lights_goes_off_and_hands_the_camera_back_when_its_scene_ends()
     {

@@ -31,6 +31,19 @@ public static class CareerScenarios
         }
     }
 
+    /// <summary>Past the opening pages and the mission's opening cutscene, with the screen back.</summary>
+    static IEnumerator Settle(Play play)
+    {
+        yield return Play.Frames(10);
+        yield return ReadOpening(play);
+        yield return Play.WaitUntil(
+            () => Highline.Game.Career.Dialogue.CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the mission's opening cutscene to give the screen back"
+        );
+        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the screen to come back");
+    }
+
     [Scenario("levels", CareerLevelsScene.Name)]
     public static IEnumerator Levels(Play play)
     {
@@ -281,8 +294,7 @@ public static class CareerScenarios
     public static IEnumerator Torch(Play play)
     {
         yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
-        yield return ReadOpening(play);
-        yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
+        yield return Settle(play);
         var lamp = play.Find("Career/Torch").Parent!.GetComponent<TorchLamp>()!.lamp!;
         Play.Expect(Engine.Platform.CameraFlashStandIn.Open, "the scene to open the camera for its flash");
         yield return play.ClickButton("CareerHud/Game/TorchOn");

@@ -164,7 +164,8 @@ public static class CareerHud
         for (var i = 0; i < missions.Count; i++)
         {
             var card = UiKit.Panel(p.Game, "Hint" + (i + 1));
-            card.Rect!.Place(new Vector2(0, 0), new Vector2(320, 110), new Vector2(Edge, Edge + TimerHeight + 64));
+            // Down the right under the torch: the powers' buttons hold the left.
+            card.Rect!.Place(new Vector2(1, 0), new Vector2(320, 104), new Vector2(-Edge, Edge + MinimapSize + 58));
             var head = UiKit.Label(card.Object, "Title", "Hint", 16, FontWeight.Bold, TextAnchor.MiddleLeft, T.Accent);
             head.Rect!.Place(new Vector2(0, 0), new Vector2(290, 24), new Vector2(16, 10));
             var text = UiKit.Label(card.Object, "Text", missions[i].Hint, 16, FontWeight.Regular, TextAnchor.TopLeft);

@@ -107,8 +107,11 @@ public static class CareerModesScene
         caption.Place(new Vector2(0.5f, 0), new Vector2(340, 60), new Vector2(0, 30));
         caption.Object.GetComponent<Text>()!.FontSize = 36;
         var body = UiKit.Label(b.Object, "Text", text, 19, FontWeight.Regular, TextAnchor.TopCenter);
-        body.Rect!.Stretch(24, 104, 24, 20);
+        // Clear of the key chip at the card's right; dark on the bright card, like its caption.
+        body.Rect!.Stretch(28, 100, 64, 20);
         body.RaycastTarget = false;
+        if (name == "CareerMode")
+            body.Color = T.AccentText;
         return b;
     }
 }

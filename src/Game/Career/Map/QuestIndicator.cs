@@ -48,14 +48,14 @@ public sealed class QuestIndicator : Component
         var cam = viewCamera ?? Engine.Rendering.Camera.Main;
         if (cam == null)
             return;
-        var metres = MathF.Round(Vector3.Distance(cam.Object.Position, currentTarget.Position));
-        if (metres <= ArrivedDistance)
+        var text = DistanceText(Vector3.Distance(cam.Object.Position, currentTarget.Position));
+        if (text == null)
         {
             ShowIndicator(false);
             return;
         }
         if (infoText != null)
-            infoText.Value = metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m";
+            infoText.Value = text;
         var screen = cam.PixelRect;
         var viewport = EdgeViewport(cam.WorldToViewport(currentTarget.Position));
         var at = ScreenPoint(viewport, new Vector2(screen.Width, screen.Height), padding);
@@ -69,6 +69,18 @@ public sealed class QuestIndicator : Component
             // The arrow's picture points up; screen y grows downwards.
             arrow.Angle = d.LengthSquared() < 1f ? 0 : MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
         }
+    }
+
+    /// <summary>
+    /// The distance as the arrow reads it, in whole metres (halves to the even number) and "m"; none once
+    /// the goal is reached.
+    /// </summary>
+    public static string? DistanceText(float metres)
+    {
+        var whole = MathF.Round(metres);
+        return whole <= ArrivedDistance
+            ? null
+            : whole.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m";
     }
 
     /// <summary>
