@@ -54,7 +54,7 @@ public static partial class Places
         public static readonly Place Rooftop = RopeCourse[2];
 
         // 9: the club in the warehouse
-        public static readonly Place ClubDoor = CityPlan.Moved(MafiaHideout.Door, "Club door", 10f);
+        public static readonly Place ClubDoor = Plan.Open("Club door", 5, 9, 0.5f, 0.12f, 0f);
         public static readonly Place ClubBouncers1 = CityPlan.Aside(ClubDoor, "Club bouncers 1", 8f);
         public static readonly Place ClubBouncers2 = CityPlan.Aside(ClubDoor, "Club bouncers 2", -8f);
 

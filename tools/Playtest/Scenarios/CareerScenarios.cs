@@ -19,6 +19,8 @@ public static class CareerScenarios
     /// <summary>Reads the career's opening pages through, as a new player does.</summary>
     static IEnumerator ReadOpening(Play play)
     {
+        // The mission's opening cutscene starts on the first steps; the waits after this see it.
+        yield return Play.Frames(10);
         for (var page = 0; page < 8; page++)
         {
             var canvas = play.World.Scenes.Find("OpeningPages")?.GetComponent<Canvas>();

@@ -207,7 +207,7 @@ public static class CareerClub
     {
         var b = new MeshBuilder();
         var side = (Width - DoorWidth) / 2f;
-        b.Box(new Vector3(0f, -0.05f, Depth / 2f), new Vector3(Width, 0.1f, Depth), Floor);
+        b.Box(new Vector3(0f, 0.03f, Depth / 2f), new Vector3(Width, 0.1f, Depth), Floor);
         b.Box(
             new Vector3(-(DoorWidth / 2f + side / 2f), WallHeight / 2f, 0f),
             new Vector3(side, WallHeight, 0.3f),
@@ -243,7 +243,7 @@ public static class CareerClub
             .Box(new Vector3(0f, 0f, 0f), new Vector3(5f, 0.12f, 0.08f), Pink)
             .Box(new Vector3(0f, 0.5f, 0f), new Vector3(3.5f, 0.12f, 0.08f), Blue)
             .ToMesh("Club sign");
-        new SceneObject("Sign", room) { LocalPosition = new Vector3(0f, WallHeight + 0.7f, -0.25f) }.Add(
+        new SceneObject("Sign", room) { LocalPosition = new Vector3(0f, WallHeight - 0.75f, -0.25f) }.Add(
             new MeshRenderer
             {
                 Mesh = sign,

@@ -94,11 +94,9 @@ public static class CareerEncounters
         p.Talk.Decline.OnClick += p.Dialogue.DeclineMission;
 
         var clubMission = Array.FindIndex(table.ToArray(), m => m.Goal is MissionGoal.Club);
-        // The club is a hall of its own on the park's north lawn, clear of the port's sheds; the mission's
-        // arrow leads there from the warehouse door where the job starts.
-        var clubDoor = CityPlan.Highline.Open("Club Silk", 5, 9, 0.5f, 0.3f, 0f);
-        if (clubMission >= 0 && clubMission < set.Targets.Count)
-            set.Targets[clubMission].SetPositionAndRotation(clubDoor.Position, clubDoor.Rotation);
+        // The club is a hall of its own on the park's north lawn, a few steps ahead of where its job starts.
+        var clubAt = clubMission >= 0 ? table[clubMission].Start : table[0].Start;
+        var clubDoor = CityPlan.Moved(clubAt, "Club Silk", 8f);
         p.Club = CareerClub.Build(career, clubDoor.Position, clubDoor.Yaw);
 
         p.Cutscenes = CareerCutscenes.Build(

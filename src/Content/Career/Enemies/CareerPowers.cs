@@ -25,7 +25,7 @@ public static class CareerPowers
 
     static UiTheme T => UiTheme.Current;
 
-    static readonly Material glow = new("Nova glow", Shaders.Unlit) { Transparent = true };
+    static readonly Material glow = new("Nova glow", Shaders.Unlit) { Transparent = true, DoubleSided = true };
 
     public sealed class Parts
     {

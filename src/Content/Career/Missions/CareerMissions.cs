@@ -154,8 +154,8 @@ public static class CareerMissions
             [ClubBouncers1, ClubBouncers2],
             new MissionGoal.Club(6),
             ClubDoor,
-            "Vance's gangsters hide in the club inside the warehouse. Clear out six of them.",
-            "Vance runs his business from a club in the old warehouse. Walk right in.",
+            "Vance's gangsters hide in Club Silk by the park. Clear out six of them.",
+            "Vance runs his business from Club Silk, on the park's north lawn. Walk right in.",
             "The club is closed for good. Only Vance is left.",
             [Prop(P.Barricade, ClubDoor, -4, 6)]
         )
