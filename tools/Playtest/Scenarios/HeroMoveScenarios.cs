@@ -723,6 +723,8 @@ public static class HeroMoveScenarios
         );
         yield return Play.Frames(3);
         play.Shot("upgrades-bought");
+        // The picture is of the frame this step ends in: a key pressed now would already be in it.
+        yield return Play.Frames(1);
         Play.Expect(play.Find(screen.TrimEnd('/')).ActiveSelf, "the screen to stay open after a purchase");
         Play.Expect(
             StatsManager.GetStat(StatsList.Health) == stored + 1,

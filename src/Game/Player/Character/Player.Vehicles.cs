@@ -2,6 +2,8 @@ using System.Numerics;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
+using Highline.Game.Combat;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Character;
@@ -51,6 +53,69 @@ public sealed partial class Player
         CheckReloadOnWakeUp();
         RaiseGetInOutVehicle(isInOut);
     }
+
+    /// <summary>The driver entity taken for the vehicle he drives; none on foot.</summary>
+    public Npc.DriverStatus? InitiatedDriverStatus;
+    public SceneObject? initiatedDriverStatusGO;
+
+    /// <summary>
+    /// Getting in, a pooled driver entity takes the seat: the vehicle's driver, which shots through the windows
+    /// and its own damage reach, passing them on to the hero. Getting out, it goes back to the pool.
+    /// </summary>
+    public void ProceedDriverStatus(DrivableVehicle vehicle, bool isGettingIn, float delayedActivateTime)
+    {
+        var pool = PoolManager.Instance;
+        if (!isGettingIn)
+        {
+            if (initiatedDriverStatusGO != null)
+                pool.ReturnToPool(initiatedDriverStatusGO);
+            initiatedDriverStatusGO = null;
+            InitiatedDriverStatus = null;
+            return;
+        }
+        if (DriverStatusPrefab == null)
+            return;
+        if (initiatedDriverStatusGO != null)
+            pool.ReturnToPool(initiatedDriverStatusGO);
+        var seat = pool.GetFromPool(DriverStatusPrefab);
+        var record = vehicle.VehicleSpecificPrefab?.Get<VehicleSpecific>();
+        seat.SetParent(vehicle.Object, false);
+        seat.LocalPosition = record?.PlayerDriverStatusPosition ?? DefaultDriverStatusPosition;
+        seat.LocalEulerAngles = record?.PlayerDriverStatusRotation ?? Vector3.Zero;
+        seat.Layer = Layers.Player;
+        var status = seat.GetComponent<Npc.DriverStatus>();
+        initiatedDriverStatusGO = seat;
+        InitiatedDriverStatus = status;
+        if (status == null)
+            return;
+        HitEntity.ApplyDamage onDamage = vehicle.OnDriverStatusDamageEvent;
+        status.DamageEvent += onDamage;
+        pool.AddBeforeReturnEvent(
+            seat,
+            _ =>
+            {
+                status.DamageEvent -= onDamage;
+                if (initiatedDriverStatusGO == seat)
+                {
+                    initiatedDriverStatusGO = null;
+                    InitiatedDriverStatus = null;
+                }
+            }
+        );
+        status.Init(Object, vehicle.DriverIsVulnerable);
+        vehicle.CurrentDriver = status;
+        if (delayedActivateTime > 0f)
+        {
+            seat.SetActive(false);
+            CallDelayed(DelayedDriverStatusActivator, delayedActivateTime);
+        }
+    }
+
+    /// <summary>The seat of a bike taken from its rider wakes once he is off it.</summary>
+    public void DelayedDriverStatusActivator() => initiatedDriverStatusGO?.SetActive(true);
+
+    /// <summary>Where the driver sits in a vehicle whose record names no place: chest height over the seat.</summary>
+    static readonly Vector3 DefaultDriverStatusPosition = new(0f, 0.9f, 0f);
 
     /// <summary>Seats the hero at once, without the walk or the get-in clip.</summary>
     public void EnterToVehicleInstantly(DrivableVehicle vehicle)
