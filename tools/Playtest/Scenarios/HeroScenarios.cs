@@ -257,6 +257,57 @@ public static class HeroScenarios
         _ = car;
     }
 
+    [Scenario("car-jump-out", "Game")]
+    public static IEnumerator CarJumpOut(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // The car on the street ahead, along it, the hero at its door.
+        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var car = Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Cars.Sedan,
+                hero.Object.Position + hero.Object.Forward * 5f + Vector3.UnitY * 0.3f,
+                across
+            )!
+            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 15, "the hero to take the seat");
+        play.Hold(Key.W);
+        yield return Play.Seconds(1f);
+        // A shove to street-chase speed sets the stage; getting out at it is what is played.
+        car.MainRigidbody.Velocity = car.Object.Forward * 18f;
+        yield return Play.Frames(1);
+        var speed = car.MainRigidbody.Velocity.Length();
+        play.Release(Key.W);
+        Play.Expect(speed >= 15f, $"the car at 15 m/s or more, it does {speed:0.0}");
+        yield return play.Press(Key.E, frames: 3);
+        Play.Expect(!cars.InVehicle, "E to let the hero out at speed");
+        yield return Play.Seconds(0.5f);
+        Play.Expect(hero.CurrentRagdoll == null, "the jump-out clip to play before he lets go");
+        // A driverless car brakes itself to a halt; it is not stopped dead as at a standstill exit.
+        Play.Expect(car.MainRigidbody.Velocity.Length() > 3f, "the car to roll on without him, not stop at once");
+        play.Shot("jumping");
+        yield return Play.WaitUntil(() => hero.CurrentRagdoll != null, 2, "the hero to tumble out as a ragdoll");
+        var lying = hero.CurrentRagdoll!;
+        yield return Play.Seconds(0.3f);
+        play.Shot("tumbling");
+        Play.Expect(
+            Vector3.Distance(lying.Position, car.Object.Position) < 25f,
+            "the ragdoll to land by the road, not thrown across the city"
+        );
+        yield return Play.WaitUntil(
+            () => hero.CurrentRagdoll == null && hero.Enabled && !hero.Dead,
+            15,
+            "the hero to get up again"
+        );
+        yield return Play.Seconds(1f);
+        play.Shot("up");
+        Play.Expect(hero.Object.Parent == null, "the hero to be on his own feet, out of the car");
+    }
+
     [Scenario("swim", "Game")]
     public static IEnumerator Swim(Play play)
     {

@@ -416,11 +416,22 @@ public sealed class PlayerInteractionsManager
             return;
         var controller = vehicle.controller;
         var crash = controller == null || !controller.EnabledToExit();
-        controller?.StopVehicle(true);
+        var fast =
+            vehicle.GetVehicleType() == VehicleType.Car
+            && !vehicle.DeepInWater
+            && vehicle.HasExitAnimation()
+            && vehicle.MainRigidbody.Velocity.Length() >= DropFromSpeedCar;
         StandUp(hero);
-        hero.Object.SetParent(null);
-        hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
-        hero.GetInOutVehicle(false, false, vehicle, crash);
+        if (fast)
+            // Too fast to stop: he throws the door open and jumps, and the car rolls on without him.
+            hero.JumpOutFromVehicle(true, JumpOutFromCarAnimationLenght, true, true, false, vehicle);
+        else
+        {
+            controller?.StopVehicle(true);
+            hero.Object.SetParent(null);
+            hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+            hero.GetInOutVehicle(false, false, vehicle, crash);
+        }
         if (RadioManager.HasRadio(vehicle))
             RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
