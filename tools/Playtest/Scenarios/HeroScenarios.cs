@@ -7,6 +7,8 @@ using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -161,6 +163,58 @@ public static class HeroScenarios
         );
         Play.Expect(Vector3.Distance(dying, hospital) > 5f, "the hospital to be somewhere else than where he died");
         Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
+    }
+
+    /// <summary>Where the hero wakes by how he died: drowned at the nearest port, shot by the police at their station.</summary>
+    [Scenario("respawn-points", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator RespawnPoints(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var dies = PlayerDieManager.Instance!;
+        var black = play.Find(HeroDeath.ScreenName + "/Panel").GetComponent<Highline.Engine.Ui.Image>()!;
+        // An officer on the beat: the police are who shot him.
+        BaseStatusNPC? officer = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    officer = play
+                        .World.Scenes.FindComponents<BaseStatusNPC>()
+                        .FirstOrDefault(n => n.Object.ActiveInHierarchy && n.Faction == Faction.Police)
+                ) != null,
+            40,
+            "a police officer in the streets"
+        );
+        var cases = new (string Name, HitEntity? Owner, DamageType Type, Func<Vector3, SceneObject> Expected)[]
+        {
+            ("police", officer, DamageType.Bullet, _ => dies.PoliceRessurectPoint!),
+            (
+                "drowned",
+                null,
+                DamageType.Water,
+                from => dies.Ports.OrderBy(p => Vector3.Distance(p.Position, from)).First()
+            ),
+        };
+        foreach (var (name, owner, type, expected) in cases)
+        {
+            FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -10f);
+            var at = hero.Object.Position;
+            var point = expected(at);
+            hero.OnHit(type, owner, hero.Health.Max * 10f, at, Vector3.UnitZ, 0f);
+            Play.Expect(hero.Dead, $"the {name} death to kill him");
+            yield return Play.WaitUntil(() => black.Color.A >= 0.99f, 3, "the screen to fade to black");
+            yield return Play.WaitUntil(() => black.Color.A <= 0f, 25, "the fade to lift");
+            yield return Play.Seconds(0.5f);
+            play.Shot("risen-" + name);
+            Play.Expect(
+                Vector3.Distance(hero.Object.Position, point.Position) < 3f,
+                $"a {name} death to wake him at {point.Name}, he is {Vector3.Distance(hero.Object.Position, point.Position):0} m off"
+            );
+            Play.Expect(
+                FactionsManager.Instance.GetPlayerRelations(Faction.Police) == Relations.Neutral,
+                $"the police to be neutral after the {name} death"
+            );
+        }
     }
 
     [Scenario("kick", "Game")]
