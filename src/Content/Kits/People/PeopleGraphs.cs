@@ -16,24 +16,6 @@ public static class PeopleGraphs
 
     public static AnimatorGraph Locomotion { get; } = MakeLocomotion();
 
-    /// <summary>The sidewalk walker's bool: on, the walk cycle carries him; off, he stands.</summary>
-    public const string Walk = "Walk";
-
-    /// <summary>The walkers' graph: standing and walking, switched by <see cref="Walk"/>.</summary>
-    public static AnimatorGraph Walker { get; } = MakeWalker();
-
-    static AnimatorGraph MakeWalker()
-    {
-        var g = new AnimatorGraph("Walker").Bool(Walk).Bool(Grounded, true);
-        var layer = g.Layer("Base");
-        layer.IKPass = true;
-        var idle = layer.State("Idle", PeopleClips.Idle);
-        var walk = layer.State("Walk", PeopleClips.Walk);
-        idle.To(walk).When(Walk).Blend(0.25f);
-        walk.To(idle).WhenNot(Walk).Blend(0.3f);
-        return g;
-    }
-
     static AnimatorGraph MakeLocomotion()
     {
         var g = new AnimatorGraph("Locomotion").Float(Speed).Float(Side).Bool(Grounded, true).Trigger(Jump);

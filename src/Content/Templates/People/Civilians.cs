@@ -31,8 +31,8 @@ public static class Civilians
         o =>
         {
             o.Add(new DummyNPCSensor());
-            o.Add(new PedestrianHumanoidController { RotateSpeed = 2f });
-            o.GetComponent<PedestrianHumanoidController>()!.ControllerGraph = PeopleGraphs.Walker;
+            o.Add(new PedestrianHumanoidController { WalkSpeed = PeopleClips.WalkSpeed, RotateSpeed = 2f });
+            o.GetComponent<PedestrianHumanoidController>()!.ControllerGraph = PeopleGraphs.Locomotion;
         }
     );
 
@@ -42,8 +42,8 @@ public static class Civilians
         o =>
         {
             o.Add(new DummyNPCSensor());
-            o.Add(new SimpleHumanoidController { RotateSpeed = 2f });
-            o.GetComponent<SimpleHumanoidController>()!.ControllerGraph = PeopleGraphs.Walker;
+            o.Add(new SimpleHumanoidController { WalkSpeed = PeopleClips.WalkSpeed, RotateSpeed = 2f });
+            o.GetComponent<SimpleHumanoidController>()!.ControllerGraph = PeopleGraphs.Locomotion;
         }
     );
 
