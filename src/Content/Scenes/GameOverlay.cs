@@ -195,6 +195,7 @@ public static class GameOverlay
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>
         {
+            UIGame.Instance?.NotifyExitInMenu();
             GameplayUtils.ResumeGame();
             manager.OpenPanel(null);
             // The loader screen leaves the menu state alone, so the level list is asked for here.

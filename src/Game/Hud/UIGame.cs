@@ -72,6 +72,9 @@ public sealed class UIGame : Component
 
     public void Resume() => GameplayUtils.ResumeGame();
 
+    /// <summary>Tells the listeners the menu is about to load (the pause card's way out asks nothing).</summary>
+    public void NotifyExitInMenu() => OnExitInMenu?.Invoke();
+
     /// <summary>Asks first; on Yes the menu loads.</summary>
     public void ExitInMenu() =>
         UniversalYesNoPanel.Instance?.DisplayOffer(
