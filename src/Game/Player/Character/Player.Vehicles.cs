@@ -81,8 +81,10 @@ public sealed partial class Player
             pool.ReturnToPool(initiatedDriverStatusGO);
         var seat = pool.GetFromPool(DriverStatusPrefab);
         var record = vehicle.VehicleSpecificPrefab?.Get<VehicleSpecific>();
-        seat.SetParent(vehicle.Object, false);
-        seat.LocalPosition = record?.PlayerDriverStatusPosition ?? DefaultDriverStatusPosition;
+        // A record that names no place puts the seat over the driver's seat point, at his chest.
+        var placed = record != null && record.PlayerDriverStatusPosition != Vector3.Zero;
+        seat.SetParent(placed ? vehicle.Object : vehicle.DriverPosition ?? vehicle.Object, false);
+        seat.LocalPosition = placed ? record!.PlayerDriverStatusPosition : DefaultDriverStatusPosition;
         seat.LocalEulerAngles = record?.PlayerDriverStatusRotation ?? Vector3.Zero;
         seat.Layer = Layers.Player;
         var status = seat.GetComponent<Npc.DriverStatus>();
@@ -116,8 +118,8 @@ public sealed partial class Player
     /// <summary>The seat of a bike taken from its rider wakes once he is off it.</summary>
     public void DelayedDriverStatusActivator() => initiatedDriverStatusGO?.SetActive(true);
 
-    /// <summary>Where the driver sits in a vehicle whose record names no place: chest height over the seat.</summary>
-    static readonly Vector3 DefaultDriverStatusPosition = new(0f, 0.9f, 0f);
+    /// <summary>Where the driver's chest is over the seat point, metres.</summary>
+    static readonly Vector3 DefaultDriverStatusPosition = new(0f, 0.45f, 0f);
 
     /// <summary>
     /// Out of a vehicle that keeps going: the jump-out clip plays on the exit point for the clip's length, then he
