@@ -24,6 +24,9 @@ public static class GameOverlay
     /// <summary>Over the HUD (10), the on-screen controls (5), the tutorial (45) and the story's quest list (50).</summary>
     const int CanvasOrder = 60;
 
+    /// <summary>The HUD's button to the upgrades, at "GameCanvas/Panels/Hud/" + this.</summary>
+    public const string LevelUpButtonName = "LevelUp";
+
     public static IEnumerable<float> Build(Scene scene)
     {
         new SceneObject("QualityManager", scene).Add(new QualityManager());
@@ -55,6 +58,18 @@ public static class GameOverlay
             new Vector2(200, 52),
             new Vector2(100, 16)
         );
+        // Points to spend: the way to the upgrades, under the map and the shop, while any are left.
+        var levelUp = Look.Button(
+            hud.Object,
+            LevelUpButtonName,
+            "Upgrade!",
+            new Vector2(1, 0),
+            new Vector2(200, 40),
+            new Vector2(-16, 320),
+            accent: true,
+            key: Key.U
+        );
+        levelUp.Object.Add(new LevelUpedButton());
         // The level's name large over the street as the game opens, then out of the way.
         var banner = UiKit.Rect(hud.Object, "LevelBanner").Place(new Vector2(0.5f, 0.3f), new Vector2(420, 110));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
@@ -170,6 +185,13 @@ public static class GameOverlay
         settingsButton.OnClick += () => manager.OpenPanel(settings);
         settingsBack.OnClick += () => manager.OpenPanel(paused);
         upgradesButton.OnClick += () => manager.OpenPanel(upgrades);
+        levelUp.OnClick += () =>
+        {
+            lockedBefore = Cursor.Locked;
+            Cursor.Locked = false;
+            GameplayUtils.PauseGame();
+            manager.OpenPanel(upgrades);
+        };
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>
         {

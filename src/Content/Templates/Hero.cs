@@ -82,6 +82,21 @@ public static class Hero
     static void Build(SceneObject hero) => Build(hero, Look, costume: true);
 
     /// <summary>The hero's motor, physics and powers in another body, without his costume (a power-up's body).</summary>
+    /// <summary>Where the hero sits in what he drives: the shots through the glass that find him land here.</summary>
+    public static Template DriverSeat { get; } =
+        new(
+            "Hero Driver Seat",
+            o =>
+            {
+                o.Layer = Layers.Player;
+                o.Add(new Highline.Game.Npc.DriverStatus { Faction = Highline.Game.Npc.Faction.Player });
+                o.Add(new BoxCollider { Size = DriverSeatSize });
+            }
+        );
+
+    /// <summary>A seated body's chest and head, metres.</summary>
+    public static readonly Vector3 DriverSeatSize = new(0.5f, 0.8f, 0.5f);
+
     public static Template Body(string name, PersonLook look) => new(name, o => Build(o, look, costume: false));
 
     static void Build(SceneObject hero, PersonLook look, bool costume)
@@ -181,6 +196,7 @@ public static class Hero
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
                 Ragdoll = HeroRagdoll.Template,
                 RagdollWakeUper = HeroRagdoll.WakeUp,
+                DriverStatusPrefab = DriverSeat,
             }
         );
         player.Health.Name = "Health";

@@ -1,5 +1,6 @@
 using Highline.Content.Kits.People;
 using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;
@@ -82,6 +83,9 @@ public static class CityDrivers
             name + " Seat",
             o =>
             {
+                // On the hero's layer, where a shot through the car's glass looks for the person inside.
+                o.Layer = Layers.Player;
+                o.Add(new BoxCollider { Size = Highline.Content.Templates.Hero.DriverSeatSize });
                 var entity = o.Add(new DriverStatus { Faction = faction, HitEffect = HitEffectType.Blood });
                 entity.Health.Max = SeatHealth;
                 entity.Health.Current = SeatHealth;

@@ -194,6 +194,14 @@ public sealed class TargetManager : Component, IAutoAimTargets
         r.HitPosition = hit.Point;
         r.RayLength = Vector3.Distance(ray.Origin, hit.Point);
         var entity = hit.SceneObject?.GetComponent<HitEntity>();
+        // A car is more than its body: a shot at the cabin's glass is a shot at the car, and at whoever sits behind it.
+        if (
+            entity == null
+            && hit.Collider?.AttachedRigidbody?.Object.GetComponentInChildren<HitEntity>()
+                is IVehicleEntity
+                    and HitEntity vehicle
+        )
+            entity = vehicle;
         if (entity == null || ReferenceEquals(entity, owner))
             return r;
         r.HitEntity = entity;

@@ -73,6 +73,17 @@ public class DriverStatus : HitEntity
             base.OnHit(damageType, owner, damage, hitPos, hitVector, defenceReduction);
     }
 
+    /// <summary>Killed in his seat (his car blew up): the hero dies his own death, not the seat's copy of it.</summary>
+    public override void Die(HitEntity? lastHitOwner)
+    {
+        if (IsPlayer && playerScript != null)
+            playerScript.Die(lastHitOwner);
+        else
+            base.Die(lastHitOwner);
+    }
+
+    public override void Die() => Die(null);
+
     public override void OnDie()
     {
         if (Dead)

@@ -406,7 +406,11 @@ public class Autopilot : Component, IChaseDriver, IInitable
     void TourStep(float dt)
     {
         var body = rootBody!;
-        if (tactic == Tactic.Race && drivableVehicle?.CurrentDriver == VehicleLinks.PlayerSide?.Hero)
+        var driver = drivableVehicle?.CurrentDriver;
+        if (
+            tactic == Tactic.Race
+            && (driver == VehicleLinks.PlayerSide?.Hero || driver is Npc.DriverStatus { IsPlayer: true })
+        )
         {
             // A race car the hero took over is his to drive; a driver thrown out is nobody, not the hero.
             if (drivableVehicle?.CurrentDriver != null)

@@ -115,16 +115,17 @@ public sealed class DummyDriver : Component, ISeatedDriver, IInitable
         {
             // A driver seat shelters its driver in an armoured vehicle itself (an instant hit still
             // reaches him) and counts the hero's shots as an attack on a person.
+            onSeatDied ??= DriverDie;
+            DriverStatus.DiedEvent -= onSeatDied;
+            // The proxy calls DriverDie itself as it dies; a plain seat entity only says so by its event.
             if (DriverStatus is Npc.DriverStatus proxy)
                 proxy.Init(Object, v.DriverIsVulnerable);
             else
             {
                 DriverStatus.Initialization(true);
                 DriverStatus.Immortal = !v.DriverIsVulnerable;
+                DriverStatus.DiedEvent += onSeatDied;
             }
-            onSeatDied ??= DriverDie;
-            DriverStatus.DiedEvent -= onSeatDied;
-            DriverStatus.DiedEvent += onSeatDied;
         }
         v.SetDummyDriver(DriverStatus);
         pool.AddBeforeReturnEvent(

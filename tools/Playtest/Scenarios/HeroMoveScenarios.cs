@@ -689,18 +689,27 @@ public static class HeroMoveScenarios
     {
         yield return Ready();
         var hero = Hero;
+        var levelUp = play.Find("GameCanvas/Panels/Hud/" + Highline.Content.Scenes.GameOverlay.LevelUpButtonName);
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.UpgradePoints > 0 || !levelUp.ActiveSelf,
+            "no upgrade button without points"
+        );
         // A few levels' worth of experience, as the street's fights would bring.
         LevelManager.Instance!.AddExperience(5000, false);
         yield return Play.Seconds(0.5f);
+        Play.Expect(levelUp.IsLive, "the upgrade button to show once there are points to spend");
+        play.Shot("level-up-button");
+        yield return Play.Frames(1);
         var points = Highline.Game.Economy.PlayerInfoManager.UpgradePoints;
         var stored = StatsManager.GetStat(StatsList.Health);
         var before = hero.Health.Max;
         Play.Expect(points > 0, "points to spend after the experience");
 
         const string screen = "GameCanvas/Panels/" + Highline.Content.Screens.UpgradeScreen.Name + "/";
-        yield return play.Press(Key.Escape);
-        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Upgrades");
+        // Its key opens the upgrades straight from the street.
+        yield return play.Press(Key.U);
         yield return Play.Seconds(0.5f);
+        Play.Expect(play.Find(screen.TrimEnd('/')).ActiveSelf, "U to open the upgrades");
         var view = play.Find(screen + "Card").GetComponent<Highline.Content.Screens.UpgradeScreenView>()!;
         // Every tab opens its own page.
         foreach (var (tab, _, rows) in Highline.Content.Screens.UpgradeScreen.Tabs)
@@ -723,6 +732,8 @@ public static class HeroMoveScenarios
         );
         yield return Play.Frames(3);
         play.Shot("upgrades-bought");
+        // The picture is of the frame this step ends in: a key pressed now would already be in it.
+        yield return Play.Frames(1);
         Play.Expect(play.Find(screen.TrimEnd('/')).ActiveSelf, "the screen to stay open after a purchase");
         Play.Expect(
             StatsManager.GetStat(StatsList.Health) == stored + 1,

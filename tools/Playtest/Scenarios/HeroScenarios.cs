@@ -7,6 +7,8 @@ using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Npc;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -163,6 +165,58 @@ public static class HeroScenarios
         Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
     }
 
+    /// <summary>Where the hero wakes by how he died: drowned at the nearest port, shot by the police at their station.</summary>
+    [Scenario("respawn-points", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator RespawnPoints(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var dies = PlayerDieManager.Instance!;
+        var black = play.Find(HeroDeath.ScreenName + "/Panel").GetComponent<Highline.Engine.Ui.Image>()!;
+        // An officer on the beat: the police are who shot him.
+        BaseStatusNPC? officer = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    officer = play
+                        .World.Scenes.FindComponents<BaseStatusNPC>()
+                        .FirstOrDefault(n => n.Object.ActiveInHierarchy && n.Faction == Faction.Police)
+                ) != null,
+            40,
+            "a police officer in the streets"
+        );
+        var cases = new (string Name, HitEntity? Owner, DamageType Type, Func<Vector3, SceneObject> Expected)[]
+        {
+            ("police", officer, DamageType.Bullet, _ => dies.PoliceRessurectPoint!),
+            (
+                "drowned",
+                null,
+                DamageType.Water,
+                from => dies.Ports.OrderBy(p => Vector3.Distance(p.Position, from)).First()
+            ),
+        };
+        foreach (var (name, owner, type, expected) in cases)
+        {
+            FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -10f);
+            var at = hero.Object.Position;
+            var point = expected(at);
+            hero.OnHit(type, owner, hero.Health.Max * 10f, at, Vector3.UnitZ, 0f);
+            Play.Expect(hero.Dead, $"the {name} death to kill him");
+            yield return Play.WaitUntil(() => black.Color.A >= 0.99f, 3, "the screen to fade to black");
+            yield return Play.WaitUntil(() => black.Color.A <= 0f, 25, "the fade to lift");
+            yield return Play.Seconds(0.5f);
+            play.Shot("risen-" + name);
+            Play.Expect(
+                Vector3.Distance(hero.Object.Position, point.Position) < 3f,
+                $"a {name} death to wake him at {point.Name}, he is {Vector3.Distance(hero.Object.Position, point.Position):0} m off"
+            );
+            Play.Expect(
+                FactionsManager.Instance.GetPlayerRelations(Faction.Police) == Relations.Neutral,
+                $"the police to be neutral after the {name} death"
+            );
+        }
+    }
+
     [Scenario("kick", "Game")]
     public static IEnumerator Kick(Play play)
     {
@@ -255,6 +309,57 @@ public static class HeroScenarios
         play.Shot("out");
         Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 0.6f, "him to walk off on the ground");
         _ = car;
+    }
+
+    [Scenario("car-jump-out", "Game")]
+    public static IEnumerator CarJumpOut(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // The car on the street ahead, along it, the hero at its door.
+        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var car = Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Cars.Sedan,
+                hero.Object.Position + hero.Object.Forward * 5f + Vector3.UnitY * 0.3f,
+                across
+            )!
+            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 15, "the hero to take the seat");
+        play.Hold(Key.W);
+        yield return Play.Seconds(1f);
+        // A shove to street-chase speed sets the stage; getting out at it is what is played.
+        car.MainRigidbody.Velocity = car.Object.Forward * 18f;
+        yield return Play.Frames(1);
+        var speed = car.MainRigidbody.Velocity.Length();
+        play.Release(Key.W);
+        Play.Expect(speed >= 15f, $"the car at 15 m/s or more, it does {speed:0.0}");
+        yield return play.Press(Key.E, frames: 3);
+        Play.Expect(!cars.InVehicle, "E to let the hero out at speed");
+        yield return Play.Seconds(0.5f);
+        Play.Expect(hero.CurrentRagdoll == null, "the jump-out clip to play before he lets go");
+        // A driverless car brakes itself to a halt; it is not stopped dead as at a standstill exit.
+        Play.Expect(car.MainRigidbody.Velocity.Length() > 3f, "the car to roll on without him, not stop at once");
+        play.Shot("jumping");
+        yield return Play.WaitUntil(() => hero.CurrentRagdoll != null, 2, "the hero to tumble out as a ragdoll");
+        var lying = hero.CurrentRagdoll!;
+        yield return Play.Seconds(0.3f);
+        play.Shot("tumbling");
+        Play.Expect(
+            Vector3.Distance(lying.Position, car.Object.Position) < 25f,
+            "the ragdoll to land by the road, not thrown across the city"
+        );
+        yield return Play.WaitUntil(
+            () => hero.CurrentRagdoll == null && hero.Enabled && !hero.Dead,
+            15,
+            "the hero to get up again"
+        );
+        yield return Play.Seconds(1f);
+        play.Shot("up");
+        Play.Expect(hero.Object.Parent == null, "the hero to be on his own feet, out of the car");
     }
 
     [Scenario("swim", "Game")]

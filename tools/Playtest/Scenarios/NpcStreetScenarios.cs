@@ -388,7 +388,22 @@ public static class NpcStreetScenarios
         );
         var health = plain!.Health.Current;
         var police = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
-        plain.OnHit(DamageType.Bullet, hero, 10f, plain.Object.Position, hero.Object.Forward, 0f);
+        // The gun's own cast, from three metres off the driver's door: the car's body takes it, and the
+        // seat behind the glass is what it hurts.
+        var taxi = plain.Object.GetComponentInParent<DrivableVehicle>()!;
+        // At his chest, over his hips, from a gun at a standing hero's shoulder.
+        var seatAt = plain.Object.Position + Vector3.UnitY * 0.45f;
+        var from = seatAt - taxi.Object.Right * 3f + Vector3.UnitY * 0.3f;
+        var shot = Highline.Game.Combat.TargetManager.Instance!.CastWithRay(
+            hero,
+            new Highline.Engine.Core.Ray(from, Vector3.Normalize(seatAt - from)),
+            10f
+        );
+        Play.Expect(
+            shot.HitEntity == plain,
+            $"a shot at the driver's window to find the driver, it found {shot.TargetObject?.Path ?? "nothing"}"
+        );
+        plain.OnHit(DamageType.Bullet, hero, 10f, shot.HitPosition, shot.HitVector, 0f);
         Play.Expect(plain.Health.Current < health, "a shot through the window to hurt the driver");
         Play.Expect(
             FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police) < police,

@@ -19,7 +19,11 @@ public sealed partial class AnimationController
 
     /// <summary>Things the rope yanks.</summary>
     public LayerMask dragLayerMask = new(
-        (1 << Layers.SmallDynamic) | (1 << Layers.BigDynamic) | (1 << Layers.Enemy) | (1 << Layers.Vehicle)
+        (1 << Layers.SmallDynamic)
+            | (1 << Layers.BigDynamic)
+            | (1 << Layers.Enemy)
+            | (1 << Layers.Vehicle)
+            | (1 << Layers.Ragdoll)
     );
 
     /// <summary>Layers that stop the rope where it meets them.</summary>
@@ -453,7 +457,8 @@ public sealed partial class AnimationController
             DragPerson(npc);
             return;
         }
-        var small = o.Layer == Layers.SmallDynamic;
+        // Lying bodies are on their own layer: their limbs are small things the rope can take too.
+        var small = o.Layer == Layers.SmallDynamic || o.Layer == Layers.Ragdoll;
         var own = small ? o.GetComponent<Rigidbody>() : null;
         // d. A limb of a lying body: the whole body comes by its hips.
         if (own != null)

@@ -1,7 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Combat;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Character;
@@ -51,6 +55,150 @@ public sealed partial class Player
         CheckReloadOnWakeUp();
         RaiseGetInOutVehicle(isInOut);
     }
+
+    /// <summary>The driver entity taken for the vehicle he drives; none on foot.</summary>
+    public Npc.DriverStatus? InitiatedDriverStatus;
+    public SceneObject? initiatedDriverStatusGO;
+
+    /// <summary>
+    /// Getting in, a pooled driver entity takes the seat: the vehicle's driver, which shots through the windows
+    /// and its own damage reach, passing them on to the hero. Getting out, it goes back to the pool.
+    /// </summary>
+    public void ProceedDriverStatus(DrivableVehicle vehicle, bool isGettingIn, float delayedActivateTime)
+    {
+        var pool = PoolManager.Instance;
+        if (!isGettingIn)
+        {
+            if (initiatedDriverStatusGO != null)
+                pool.ReturnToPool(initiatedDriverStatusGO);
+            initiatedDriverStatusGO = null;
+            InitiatedDriverStatus = null;
+            return;
+        }
+        if (DriverStatusPrefab == null)
+            return;
+        if (initiatedDriverStatusGO != null)
+            pool.ReturnToPool(initiatedDriverStatusGO);
+        var seat = pool.GetFromPool(DriverStatusPrefab);
+        var record = vehicle.VehicleSpecificPrefab?.Get<VehicleSpecific>();
+        // A record that names no place puts the seat over the driver's seat point, at his chest.
+        var placed = record != null && record.PlayerDriverStatusPosition != Vector3.Zero;
+        seat.SetParent(placed ? vehicle.Object : vehicle.DriverPosition ?? vehicle.Object, false);
+        seat.LocalPosition = placed ? record!.PlayerDriverStatusPosition : DefaultDriverStatusPosition;
+        seat.LocalEulerAngles = record?.PlayerDriverStatusRotation ?? Vector3.Zero;
+        seat.Layer = Layers.Player;
+        var status = seat.GetComponent<Npc.DriverStatus>();
+        initiatedDriverStatusGO = seat;
+        InitiatedDriverStatus = status;
+        if (status == null)
+            return;
+        HitEntity.ApplyDamage onDamage = vehicle.OnDriverStatusDamageEvent;
+        status.DamageEvent += onDamage;
+        pool.AddBeforeReturnEvent(
+            seat,
+            _ =>
+            {
+                status.DamageEvent -= onDamage;
+                if (initiatedDriverStatusGO == seat)
+                {
+                    initiatedDriverStatusGO = null;
+                    InitiatedDriverStatus = null;
+                }
+            }
+        );
+        status.Init(Object, vehicle.DriverIsVulnerable);
+        vehicle.CurrentDriver = status;
+        if (delayedActivateTime > 0f)
+        {
+            seat.SetActive(false);
+            CallDelayed(DelayedDriverStatusActivator, delayedActivateTime);
+        }
+    }
+
+    /// <summary>The seat of a bike taken from its rider wakes once he is off it.</summary>
+    public void DelayedDriverStatusActivator() => initiatedDriverStatusGO?.SetActive(true);
+
+    /// <summary>Where the driver's chest is over the seat point, metres.</summary>
+    static readonly Vector3 DefaultDriverStatusPosition = new(0f, 0.45f, 0f);
+
+    /// <summary>
+    /// Out of a vehicle that keeps going: the jump-out clip plays on the exit point for the clip's length, then he
+    /// lets go, as a ragdoll thrown on with the vehicle's speed when <paramref name="isReplaceOnRagdoll"/>.
+    /// </summary>
+    public void JumpOutFromVehicle(
+        bool isReplaceOnRagdoll,
+        float animationTimeLength,
+        bool canWakeUp,
+        bool revertYRotateOnFinish,
+        bool jumpInAir,
+        DrivableVehicle vehicle
+    )
+    {
+        if (IsTransformer)
+            return;
+        // The hero is switched off while the clip plays, which would stop a sequence of his own.
+        Component host = Interactions.PlayerInteractionsManager.HasInstance
+            ? Interactions.PlayerInteractionsManager.instance!
+            : this;
+        host.StartSequence(
+            JumpOut(isReplaceOnRagdoll, animationTimeLength, canWakeUp, revertYRotateOnFinish, jumpInAir, vehicle)
+        );
+        vehicle.ResetDriver();
+    }
+
+    /// <summary>The vehicle's velocity is multiplied this much into the thrown hips: they drag the rest of the body.</summary>
+    const float JumpOutThrowFactor = 3f;
+
+    /// <summary>Metres a second of lift the thrown hips get, so he clears the road as he leaves.</summary>
+    const float JumpOutLift = 0.2f;
+
+    IEnumerator JumpOut(
+        bool isReplaceOnRagdoll,
+        float animationTimeLength,
+        bool canWakeUp,
+        bool revertYRotateOnFinish,
+        bool jumpInAir,
+        DrivableVehicle vehicle
+    )
+    {
+        var motor = animController;
+        motor?.StopTweak();
+        // Seen as he jumps: the seated hero is hidden under the roof.
+        CarOut();
+        if (motor != null)
+        {
+            motor.Enabled = true;
+            motor.ExitAnimStart();
+            if (motor.MainAnimator != null)
+                motor.MainAnimator.Enabled = true;
+            motor.GetInOutVehicle(vehicle.GetVehicleType(), false, false, true, true, jumpInAir);
+        }
+        yield return Wait.PhysicsStep;
+        if (vehicle.JumpOutPosition is { } point && !Dead)
+        {
+            Object.Position = point.Position;
+            Object.Rotation = point.Rotation;
+        }
+        yield return Wait.Seconds(animationTimeLength);
+        var velocity = vehicle.MainRigidbody.Velocity;
+        Object.SetParent(null);
+        SetBodyOn(true);
+        Enabled = true;
+        motor?.ExitAnimEnd();
+        RaiseGetInOutVehicle(false);
+        if (isReplaceOnRagdoll)
+            ReplaceOnRagdoll(
+                canWakeUp,
+                (velocity * JumpOutThrowFactor + Vector3.UnitY * JumpOutLift) * JumpOutHipsMass,
+                false
+            );
+        if (revertYRotateOnFinish)
+            Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Object.Rotation;
+        Object.Rotation = AnimationController.YawOnly(Object.Rotation);
+    }
+
+    /// <summary>Kilograms of the hips, turning the thrown velocity into the impulse the ragdoll takes.</summary>
+    const float JumpOutHipsMass = 12f;
 
     /// <summary>Seats the hero at once, without the walk or the get-in clip.</summary>
     public void EnterToVehicleInstantly(DrivableVehicle vehicle)

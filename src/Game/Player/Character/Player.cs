@@ -97,6 +97,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     public float StaminaPerJump = 5f;
     public bool UseSuperLandingExplosion;
     public Template? LandingExplosionPrefab;
+
+    /// <summary>The pooled driver entity that sits in the vehicle he drives and takes the shots at the seat.</summary>
+    public Template? DriverStatusPrefab;
     public Vector3 LandingExplosionOffset = new(0f, 0.03f, 0f);
 
     /// <summary>Landing speed, m/s, from which a superhero landing counts as hard.</summary>

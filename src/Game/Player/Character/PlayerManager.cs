@@ -57,7 +57,9 @@ public sealed class PlayerManager : Component
     public bool IsGettingInOrOut => AnimationController?.IsGettingInOrOut ?? false;
 
     /// <summary>The entity enemies aim at: the driver entity while seated, else the hero.</summary>
-    public HitEntity? PlayerAsTarget => CurrentDriver?.Invoke() ?? Player;
+    public HitEntity? PlayerAsTarget =>
+        CurrentDriver?.Invoke()
+        ?? (Player?.InitiatedDriverStatus is { } seat && seat.Object.ActiveInHierarchy ? seat : Player);
 
     /// <summary>The inactive ragdoll clone of the current hero; made on first use.</summary>
     public SceneObject? PlayerRagdoll

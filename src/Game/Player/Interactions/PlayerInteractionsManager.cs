@@ -324,6 +324,10 @@ public sealed class PlayerInteractionsManager
             figure.InitOutOfVehicle(true, hero, false);
         }
         vehicle.Drive(hero);
+        // A bike's rider is still tumbling off it while the hero swings on: its seat wakes after him.
+        var seatDelay =
+            forceEnter && vehicle.GetVehicleType() == VehicleType.Motorbike ? GetInMotorcycleAnimationLength : 0f;
+        hero.ProceedDriverStatus(vehicle, true, seatDelay);
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.controller?.Animate(vehicle);
         ClearNearestVehicle();
@@ -412,11 +416,22 @@ public sealed class PlayerInteractionsManager
             return;
         var controller = vehicle.controller;
         var crash = controller == null || !controller.EnabledToExit();
-        controller?.StopVehicle(true);
+        var fast =
+            vehicle.GetVehicleType() == VehicleType.Car
+            && !vehicle.DeepInWater
+            && vehicle.HasExitAnimation()
+            && vehicle.MainRigidbody.Velocity.Length() >= DropFromSpeedCar;
         StandUp(hero);
-        hero.Object.SetParent(null);
-        hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
-        hero.GetInOutVehicle(false, false, vehicle, crash);
+        if (fast)
+            // Too fast to stop: he throws the door open and jumps, and the car rolls on without him.
+            hero.JumpOutFromVehicle(true, JumpOutFromCarAnimationLenght, true, true, false, vehicle);
+        else
+        {
+            controller?.StopVehicle(true);
+            hero.Object.SetParent(null);
+            hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+            hero.GetInOutVehicle(false, false, vehicle, crash);
+        }
         if (RadioManager.HasRadio(vehicle))
             RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
@@ -430,6 +445,7 @@ public sealed class PlayerInteractionsManager
         VehicleLinks.Controls?.SetControlsByVehicle(VehicleType.None);
         Input.Controls.SetControlsSubPanel(Input.ControlsType.Character, 0);
         vehicle.GetOut();
+        hero.ProceedDriverStatus(vehicle, false, 0f);
         if (vehicle.IsAbleToEnter())
             SwitchInOutVehicleButtons(true, false, true);
         outFromCar = true;
@@ -446,6 +462,7 @@ public sealed class PlayerInteractionsManager
         LastDrivableVehicle = vehicle;
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.Drive(hero);
+        hero.ProceedDriverStatus(vehicle, true, 0f);
         if (!isTransformer)
             Seat(hero, vehicle);
         if (RadioManager.HasRadio(vehicle))
@@ -478,6 +495,7 @@ public sealed class PlayerInteractionsManager
         hero.GetInOutVehicle(false, false, vehicle, true);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
         vehicle.GetOut();
+        hero.ProceedDriverStatus(vehicle, false, 0f);
         RadioManager.Instance?.DisableRadio();
         outFromCar = true;
         inVehicle = false;
