@@ -7,6 +7,7 @@ using Highline.Engine.Timing;
 using Highline.Game.App;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
+using Highline.Game.Races;
 using Highline.Game.Traffic;
 
 namespace Highline.Game.Vehicles;
@@ -83,6 +84,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public bool DriverExit { get; set; }
     public bool DriverWasKilled { get; set; }
+    public Racer? racer;
     public SceneObject[] waypoints = [];
     public int waypointIndex;
     public float distanceToPoint;
@@ -175,6 +177,26 @@ public class Autopilot : Component, IChaseDriver, IInitable
         cruiseVel = MathF.Min((drivableVehicle?.MaxSpeed ?? 100f) * Rand.Range(20, 70) * 0.01f, SpeedLimit);
     }
 
+    public void InitRace(SceneObject[] points, Racer raceRacer, int rounds)
+    {
+        var body =
+            raceRacer.drivableVehicle?.MainRigidbody
+            ?? throw new InvalidOperationException($"{Object.Name}: the racer '{raceRacer.driverName}' has no car.");
+        Init(Tactic.Race, body);
+        waypoints = points;
+        laps = rounds;
+        lapIndex = 0;
+        if (points.Length >= 2)
+        {
+            waypointIndex = 0;
+            if (Agent is { IsOnNavMesh: true })
+                Agent.SetDestination(points[0].Position);
+        }
+        racer = raceRacer;
+        cruiseVel = drivableVehicle?.MaxSpeed ?? cruiseVel;
+        RacePositionController.Instance?.AddItem(raceRacer, false);
+    }
+
     void Init(Tactic t, Rigidbody vehicleBody)
     {
         tactic = t;
@@ -233,7 +255,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
     public void OnSensorStay(Collider other, CollisionTrigger.Sensor sensor)
     {
         var own = rootBody;
-        if (!isWorking || own == null)
+        // Only solid things stand in the way: the lights' stop boxes, quest rings and zones are triggers.
+        if (!isWorking || own == null || other.IsTrigger)
             return;
         if (other.AttachedRigidbody is { } body)
         {
@@ -292,7 +315,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 TourStep(dt);
                 break;
             case Tactic.Race:
-                TourStep(dt);
+                RaceStep(dt);
                 break;
             default:
                 Log.Error($"{Object.Name}: unknown autopilot tactic {tactic}");
@@ -406,15 +429,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
     void TourStep(float dt)
     {
         var body = rootBody!;
-        if (tactic == Tactic.Race && drivableVehicle?.CurrentDriver == VehicleLinks.PlayerSide?.Hero)
-        {
-            // A race car the hero took over is his to drive; a driver thrown out is nobody, not the hero.
-            if (drivableVehicle?.CurrentDriver != null)
-            {
-                isWorking = false;
-                return;
-            }
-        }
         if (waypoints.Length < 2)
             return;
         var point = waypoints[waypointIndex].Position;
@@ -422,11 +436,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (distanceToPoint < CheckDistance)
         {
             waypointIndex = (waypointIndex + 1) % waypoints.Length;
-            if (tactic == Tactic.Race && waypointIndex == 0 && ++lapIndex == laps)
-            {
-                Finish();
-                return;
-            }
             if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
             {
                 lastTimeSetDestination = Time.Now;
@@ -441,6 +450,50 @@ public class Autopilot : Component, IChaseDriver, IInitable
         var local = body.Object.InverseTransformDirection(direction);
         var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
         ProceedSensors(out var throttle, ref steer, cruiseVel);
+        ProceedStack(ref throttle, ref steer, dt);
+        Throttle(throttle, dt);
+        Steering(steer, dt);
+    }
+
+    void RaceStep(float dt)
+    {
+        var body = rootBody!;
+        // A race car the hero took over is his to drive.
+        if (drivableVehicle?.CurrentDriver is DriverStatus { IsPlayer: true })
+        {
+            isWorking = false;
+            return;
+        }
+        if (waypoints.Length < 2)
+            return;
+        distanceToPoint = Vector3.Distance(body.Position, waypoints[waypointIndex].Position);
+        if (racer != null)
+        {
+            racer.SetLap(lapIndex);
+            racer.SetWaypointIndex(waypointIndex);
+            racer.SetDistanceToPoint(distanceToPoint);
+        }
+        if (distanceToPoint < CheckDistance)
+        {
+            waypointIndex = (waypointIndex + 1) % waypoints.Length;
+            if (waypointIndex == 0 && ++lapIndex == laps)
+            {
+                Finish();
+                return;
+            }
+            if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
+            {
+                lastTimeSetDestination = Time.Now;
+                Agent.SetDestination(waypoints[waypointIndex].Position);
+            }
+        }
+        var line = RaceLine.Ahead(waypoints, waypointIndex, body.Position, speed);
+        var direction = line.Target - body.Position;
+        direction.Y = 0f;
+        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
+        var local = body.Object.InverseTransformDirection(direction);
+        var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
+        ProceedSensors(out var throttle, ref steer, MathF.Min(cruiseVel, line.SpeedLimit));
         ProceedStack(ref throttle, ref steer, dt);
         Throttle(throttle, dt);
         Steering(steer, dt);
@@ -584,6 +637,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public void Finish()
     {
+        if (drivableVehicle != null && drivableVehicle.Object.Tag == RaceUtils.RacerTag && racer != null)
+            UiRaceManager.InstanceOrNull?.AddItemToResultTable(racer, false);
         isWorking = false;
         if (drivableVehicle != null)
         {
@@ -610,6 +665,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
             w.SteerAngle = 0f;
         }
         target = null;
+        racer = null;
         waypoints = [];
         instanceDriver = null;
         drivableVehicle = null;
