@@ -12,8 +12,8 @@ using Highline.Game.Vehicles;
 namespace Highline.Content.Races;
 
 /// <summary>
-/// Puts the street races into a game scene: the race manager with the city's circuits, the standings, the quest
-/// adapter, the grid's fade in and out, and the race screen; and hands the story its race task.
+/// Puts the street races into a game scene: the race manager with the city's circuits, the race garage's car, the
+/// standings, the quest adapter, the grid's fade in and out, and the race screen; and hands the story its race task.
 /// </summary>
 public static class RaceKit
 {
@@ -21,6 +21,9 @@ public static class RaceKit
 
     /// <summary>Laps of the race quests' circuit.</summary>
     public const int Laps = 2;
+
+    /// <summary>The hero's slot on the grid, 1-based: on pole, with the pack on his tail.</summary>
+    public const int PlayerSlot = 1;
 
     /// <summary>The worst place that still wins: the podium.</summary>
     public const int MinPlaceForWin = 3;
@@ -47,7 +50,12 @@ public static class RaceKit
         root.Add(new RacePositionController());
         root.Add(new QuestToRaceAdapter());
         var races = Places.RaceRoutes.Select((track, i) => Race(root, track, i)).ToArray();
-        var garage = scene.Find("Garage/Main vehicle")?.GetComponent<ControlableObjectRespawner>();
+        // The race garage lends the hero a racer's car: his own runabout would not last a lap in the pack. Its
+        // respawn point only names the car, so it stays switched off and sets none down.
+        var garage = new SceneObject("Race garage", root).Add(
+            new ControlableObjectRespawner { ObjectPrefab = RaceCars.HeroCar }
+        );
+        garage.Enabled = false;
         var manager = root.Add(
             new RaceManager
             {
@@ -86,7 +94,7 @@ public static class RaceKit
                 startPoint = start,
                 raceCheckPoints = checkpoints,
                 lapsCount = Laps,
-                playerPlaceOnStartGrid = opponents.Length + 1,
+                playerPlaceOnStartGrid = PlayerSlot,
                 grid = grid,
                 minPlaceForWin = MinPlaceForWin,
                 rewards = Podium

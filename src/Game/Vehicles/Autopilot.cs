@@ -115,6 +115,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
     public float exitBlockTime;
     public float lastTimeSetDestination = float.NegativeInfinity;
 
+    /// <summary>m/s along this car's heading of the slowest moving body in the front sensor this step.</summary>
+    float frontBodySpeed = float.MaxValue;
+
+    /// <summary>m/s a racer keeps under the pace of the car it follows.</summary>
+    const float FollowMargin = 2f;
+
     [NotCloned]
     readonly Dictionary<CollisionTrigger.Sensor, BoxCollider> sensors = new();
 
@@ -265,6 +271,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
             var away = Vector3.Dot(body.Velocity - own.Velocity, own.Object.Forward);
             if (away > 5f - Vector3.Distance(body.Position, own.Position))
                 return;
+            if (sensor == CollisionTrigger.Sensor.Front)
+                frontBodySpeed = MathF.Min(frontBodySpeed, Vector3.Dot(body.Velocity, own.Object.Forward));
         }
         switch (sensor)
         {
@@ -325,6 +333,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
         // lane driver pass it: frame time × 10^6 on the bar's force flings a police car into the sky.
         drivableVehicle?.ApplyStabilization(1f);
         frontS = leftS = leftBlockS = rightS = rightBlockS = false;
+        frontBodySpeed = float.MaxValue;
     }
 
     void Drowning()
@@ -505,7 +514,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (isStacked)
             return;
         if (frontS)
+        {
             shouldBeSpeed = speed * 3.6f * 0.95f;
+            // In a race the pack does not ease off into the car ahead: it drops to that car's pace, a little under.
+            if (tactic == Tactic.Race && frontBodySpeed < float.MaxValue)
+                shouldBeSpeed = MathF.Min(shouldBeSpeed, (frontBodySpeed - FollowMargin) * 3.6f);
+        }
         if (rightBlockS)
             steer = Math.Clamp(steer, -1f, 0f);
         if (leftBlockS)
