@@ -66,7 +66,7 @@ public static class RaceScreen
         var standing = UiKit.Panel(canvas.Object, "Standing");
         standing
             .Object.GetComponent<UiRect>()!
-            .Place(new Vector2(1, 0.5f), new Vector2(170, 132), new Vector2(-24, -40));
+            .Place(new Vector2(1, 0.5f), new Vector2(170, 132), new Vector2(-24, 30));
         var position = standing.Object.Add(
             new Text
             {
