@@ -98,6 +98,9 @@ public static partial class Places
     // ---- street race: a lap round downtown ----
     public static readonly RaceTrack StreetRace = Loop("Downtown loop", 3, 3, 7, 7);
 
+    /// <summary>The circuits of the race mode, by race number: laps of blocks, clockwise, so every corner turns right.</summary>
+    public static readonly RaceTrack[] RaceRoutes = { Loop("Central circuit", 3, 2, 5, 5, startAlong: 45f) };
+
     static SubwayStation Station(string name, int i, int j, Side ns, Side ew)
     {
         var entrance = Plan.Corner(name + " station", i, j, ns, ew);
@@ -117,7 +120,8 @@ public static partial class Places
     }
 
     /// <summary>Every junction round the rectangle of lines (i0, j0)..(i1, j1), clockwise from its south-west corner.</summary>
-    static RaceTrack Loop(string name, int i0, int j0, int i1, int j1)
+    /// <remarks>The start lies <paramref name="startAlong"/> metres up the west side from the south-west corner.</remarks>
+    static RaceTrack Loop(string name, int i0, int j0, int i1, int j1, float startAlong = 20f)
     {
         var points = new List<Place>();
         void Add(int i, int j) =>
@@ -130,7 +134,7 @@ public static partial class Places
             Add(i1, j);
         for (var i = i1 - 1; i >= i0; i--)
             Add(i, j0);
-        return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, 20f), points.ToArray());
+        return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, startAlong), points.ToArray());
     }
 
     static List<Place>? all;

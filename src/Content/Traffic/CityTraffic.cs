@@ -53,33 +53,35 @@ public static class CityTraffic
     );
 
     /// <summary>The police pilot: five sensor boxes ahead and beside the car and a path-finding agent.</summary>
-    public static readonly Template PoliceAutopilot = new(
-        "PoliceAutopilot",
-        o =>
+    public static readonly Template PoliceAutopilot = new("PoliceAutopilot", Pilot);
+
+    /// <summary>The street racers' pilot: the police pilot's sensors and agent, driving checkpoints.</summary>
+    public static readonly Template RacerAutopilot = new("RacerAutopilot", Pilot);
+
+    static void Pilot(SceneObject o)
+    {
+        o.Add(new AudioSource { Loop = true, SpatialBlend = 1f });
+        // Lifted off the road so the boxes feel cars and walls, not the ground under them.
+        var triggers = new SceneObject("Triggers", o) { LocalPosition = new Vector3(0, 0.3f, 1f) };
+        foreach (var sensor in Enum.GetValues<CollisionTrigger.Sensor>())
         {
-            o.Add(new AudioSource { Loop = true, SpatialBlend = 1f });
-            // Lifted off the road so the boxes feel cars and walls, not the ground under them.
-            var triggers = new SceneObject("Triggers", o) { LocalPosition = new Vector3(0, 0.3f, 1f) };
-            foreach (var sensor in Enum.GetValues<CollisionTrigger.Sensor>())
-            {
-                var s = new SceneObject(sensor.ToString(), triggers) { Layer = Layers.IgnoreRaycast };
-                s.Add(new BoxCollider { Size = new Vector3(1f, 1f, 1f), IsTrigger = true });
-                s.Add(new CollisionTrigger { SensorType = sensor });
-            }
-            var agent = new SceneObject("Agent", o);
-            var nav = agent.Add(new NavAgent { Radius = 1.2f, Height = 1.6f });
-            o.Add(
-                new Autopilot
-                {
-                    Triggers = triggers,
-                    Agent = nav,
-                    DropPassengersBlockingLayer = new LayerMask(
-                        1 << Layers.SimpleStaticObject | 1 << Layers.ComplexStaticObject | 1 << Layers.BigDynamic
-                    ),
-                }
-            );
+            var s = new SceneObject(sensor.ToString(), triggers) { Layer = Layers.IgnoreRaycast };
+            s.Add(new BoxCollider { Size = new Vector3(1f, 1f, 1f), IsTrigger = true });
+            s.Add(new CollisionTrigger { SensorType = sensor });
         }
-    );
+        var agent = new SceneObject("Agent", o);
+        var nav = agent.Add(new NavAgent { Radius = 1.2f, Height = 1.6f });
+        o.Add(
+            new Autopilot
+            {
+                Triggers = triggers,
+                Agent = nav,
+                DropPassengersBlockingLayer = new LayerMask(
+                    1 << Layers.SimpleStaticObject | 1 << Layers.ComplexStaticObject | 1 << Layers.BigDynamic
+                ),
+            }
+        );
+    }
 
     /// <summary>
     /// Adds the grid and the manager under <paramref name="parent"/> and the lights to the city's sector
@@ -95,6 +97,7 @@ public static class CityTraffic
             {
                 TrafficDriverPrefab = LaneDriver,
                 AutopilotPrefab = PoliceAutopilot,
+                RacerAutopilotPrefab = RacerAutopilot,
                 VehiclesPrefab = Civilian,
                 CopVehiclesPrefab = [Cars.Police],
                 CollisionDetectionLayes = new LayerMask(

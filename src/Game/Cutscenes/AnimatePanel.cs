@@ -20,6 +20,9 @@ public sealed class AnimatePanel : Cutscene
         img = CutscenePanel.Instance?.Image;
         timer = 0f;
         CurrentColor = StartColor;
+        // At once, not on the next frame: a fade that follows another must not flash the view through between.
+        if (img != null)
+            img.Color = CurrentColor;
         base.StartScene();
     }
 

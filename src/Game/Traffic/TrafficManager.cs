@@ -6,6 +6,7 @@ using Highline.Engine.Timing;
 using Highline.Game.App;
 using Highline.Game.Economy;
 using Highline.Game.Npc;
+using Highline.Game.Races;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Traffic;
@@ -608,13 +609,22 @@ public sealed partial class TrafficManager : Component
         Vector3 bestPoint,
         string tag,
         bool withDriver
+    ) => SpawnConcreteVehicleForRace(drivableVehiclePrefab, bestPoint, tag, withDriver, Quaternion.Identity);
+
+    /// <summary>As above, taken already facing along the grid: a body turned after it woke settles badly.</summary>
+    public DrivableVehicle SpawnConcreteVehicleForRace(
+        Template drivableVehiclePrefab,
+        Vector3 bestPoint,
+        string tag,
+        bool withDriver,
+        Quaternion rotation
     )
     {
         var pool = PoolManager.Instance;
-        var vehicleObject = pool.GetFromPool(drivableVehiclePrefab, bestPoint, Quaternion.Identity);
+        var vehicleObject = pool.GetFromPool(drivableVehiclePrefab, bestPoint, rotation);
         vehicleObject.Tag = tag;
         vehicleObject.SetParent(Object, true);
-        vehicleObject.Rotation = Quaternion.Identity;
+        vehicleObject.Rotation = rotation;
         var vehicle =
             vehicleObject.GetComponent<DrivableVehicle>()
             ?? throw new InvalidOperationException($"Template '{drivableVehiclePrefab.Name}' has no DrivableVehicle.");
@@ -631,6 +641,36 @@ public sealed partial class TrafficManager : Component
         if (withDriver)
             SeatDriverFigure(pool, vehicle, drivableVehiclePrefab);
         return vehicle;
+    }
+
+    /// <summary>
+    /// A race pilot for an opponent's car: it drives the checkpoints for its laps and reports to the standings;
+    /// it goes back to the pool with the car unless it left it.
+    /// </summary>
+    public void AddAutopilotForRacer(Racer racer, SceneObject[] wayPoints, int rounds)
+    {
+        var vehicle = racer.drivableVehicle;
+        if (RacerAutopilotPrefab == null || vehicle == null || vehicle.IsDestroyed)
+            return;
+        var pool = PoolManager.Instance;
+        var seat = vehicle.TrafficDriverPosition ?? vehicle.Object;
+        var pilotObject = pool.GetFromPool(RacerAutopilotPrefab, seat.Position + Vector3.UnitY * 0.5f, seat.Rotation);
+        var pilot =
+            pilotObject.GetComponent<Autopilot>()
+            ?? throw new InvalidOperationException($"Template '{RacerAutopilotPrefab.Name}' has no Autopilot.");
+        pool.AddBeforeReturnEvent(pilotObject, _ => pilot.DeInit());
+        pilotObject.SetParent(vehicle.Object, true);
+        pool.AddBeforeReturnEvent(
+            vehicle.Object,
+            _ =>
+            {
+                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.NoneFaction;
+                if (pilotObject.Parent == vehicle.Object)
+                    pool.ReturnToPool(pilotObject);
+            }
+        );
+        pilot.InitRace(wayPoints, racer, rounds);
     }
 
     /// <summary>A traffic car out of range goes back to the pool with its drivers.</summary>

@@ -7,6 +7,7 @@ using Highline.Engine.Timing;
 using Highline.Game.App;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
+using Highline.Game.Races;
 using Highline.Game.Traffic;
 
 namespace Highline.Game.Vehicles;
@@ -83,6 +84,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public bool DriverExit { get; set; }
     public bool DriverWasKilled { get; set; }
+    public Racer? racer;
     public SceneObject[] waypoints = [];
     public int waypointIndex;
     public float distanceToPoint;
@@ -112,6 +114,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
     public bool isWorking;
     public float exitBlockTime;
     public float lastTimeSetDestination = float.NegativeInfinity;
+
+    /// <summary>m/s along this car's heading of the slowest moving body in the front sensor this step.</summary>
+    float frontBodySpeed = float.MaxValue;
+
+    /// <summary>m/s a racer keeps under the pace of the car it follows.</summary>
+    const float FollowMargin = 2f;
 
     [NotCloned]
     readonly Dictionary<CollisionTrigger.Sensor, BoxCollider> sensors = new();
@@ -175,6 +183,26 @@ public class Autopilot : Component, IChaseDriver, IInitable
         cruiseVel = MathF.Min((drivableVehicle?.MaxSpeed ?? 100f) * Rand.Range(20, 70) * 0.01f, SpeedLimit);
     }
 
+    public void InitRace(SceneObject[] points, Racer raceRacer, int rounds)
+    {
+        var body =
+            raceRacer.drivableVehicle?.MainRigidbody
+            ?? throw new InvalidOperationException($"{Object.Name}: the racer '{raceRacer.driverName}' has no car.");
+        Init(Tactic.Race, body);
+        waypoints = points;
+        laps = rounds;
+        lapIndex = 0;
+        if (points.Length >= 2)
+        {
+            waypointIndex = 0;
+            if (Agent is { IsOnNavMesh: true })
+                Agent.SetDestination(points[0].Position);
+        }
+        racer = raceRacer;
+        cruiseVel = drivableVehicle?.MaxSpeed ?? cruiseVel;
+        RacePositionController.Instance?.AddItem(raceRacer, false);
+    }
+
     void Init(Tactic t, Rigidbody vehicleBody)
     {
         tactic = t;
@@ -233,7 +261,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
     public void OnSensorStay(Collider other, CollisionTrigger.Sensor sensor)
     {
         var own = rootBody;
-        if (!isWorking || own == null)
+        // Only solid things stand in the way: the lights' stop boxes, quest rings and zones are triggers.
+        if (!isWorking || own == null || other.IsTrigger)
             return;
         if (other.AttachedRigidbody is { } body)
         {
@@ -242,6 +271,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
             var away = Vector3.Dot(body.Velocity - own.Velocity, own.Object.Forward);
             if (away > 5f - Vector3.Distance(body.Position, own.Position))
                 return;
+            if (sensor == CollisionTrigger.Sensor.Front)
+                frontBodySpeed = MathF.Min(frontBodySpeed, Vector3.Dot(body.Velocity, own.Object.Forward));
         }
         switch (sensor)
         {
@@ -292,7 +323,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 TourStep(dt);
                 break;
             case Tactic.Race:
-                TourStep(dt);
+                RaceStep(dt);
                 break;
             default:
                 Log.Error($"{Object.Name}: unknown autopilot tactic {tactic}");
@@ -302,6 +333,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
         // lane driver pass it: frame time × 10^6 on the bar's force flings a police car into the sky.
         drivableVehicle?.ApplyStabilization(1f);
         frontS = leftS = leftBlockS = rightS = rightBlockS = false;
+        frontBodySpeed = float.MaxValue;
     }
 
     void Drowning()
@@ -406,19 +438,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
     void TourStep(float dt)
     {
         var body = rootBody!;
-        var driver = drivableVehicle?.CurrentDriver;
-        if (
-            tactic == Tactic.Race
-            && (driver == VehicleLinks.PlayerSide?.Hero || driver is Npc.DriverStatus { IsPlayer: true })
-        )
-        {
-            // A race car the hero took over is his to drive; a driver thrown out is nobody, not the hero.
-            if (drivableVehicle?.CurrentDriver != null)
-            {
-                isWorking = false;
-                return;
-            }
-        }
         if (waypoints.Length < 2)
             return;
         var point = waypoints[waypointIndex].Position;
@@ -426,11 +445,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (distanceToPoint < CheckDistance)
         {
             waypointIndex = (waypointIndex + 1) % waypoints.Length;
-            if (tactic == Tactic.Race && waypointIndex == 0 && ++lapIndex == laps)
-            {
-                Finish();
-                return;
-            }
             if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
             {
                 lastTimeSetDestination = Time.Now;
@@ -450,13 +464,62 @@ public class Autopilot : Component, IChaseDriver, IInitable
         Steering(steer, dt);
     }
 
+    void RaceStep(float dt)
+    {
+        var body = rootBody!;
+        // A race car the hero took over is his to drive.
+        if (drivableVehicle?.CurrentDriver is DriverStatus { IsPlayer: true })
+        {
+            isWorking = false;
+            return;
+        }
+        if (waypoints.Length < 2)
+            return;
+        distanceToPoint = Vector3.Distance(body.Position, waypoints[waypointIndex].Position);
+        if (racer != null)
+        {
+            racer.SetLap(lapIndex);
+            racer.SetWaypointIndex(waypointIndex);
+            racer.SetDistanceToPoint(distanceToPoint);
+        }
+        if (distanceToPoint < CheckDistance)
+        {
+            waypointIndex = (waypointIndex + 1) % waypoints.Length;
+            if (waypointIndex == 0 && ++lapIndex == laps)
+            {
+                Finish();
+                return;
+            }
+            if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
+            {
+                lastTimeSetDestination = Time.Now;
+                Agent.SetDestination(waypoints[waypointIndex].Position);
+            }
+        }
+        var line = RaceLine.Ahead(waypoints, waypointIndex, body.Position, speed);
+        var direction = line.Target - body.Position;
+        direction.Y = 0f;
+        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
+        var local = body.Object.InverseTransformDirection(direction);
+        var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
+        ProceedSensors(out var throttle, ref steer, MathF.Min(cruiseVel, line.SpeedLimit));
+        ProceedStack(ref throttle, ref steer, dt);
+        Throttle(throttle, dt);
+        Steering(steer, dt);
+    }
+
     void ProceedSensors(out float throttle, ref float steer, float shouldBeSpeed)
     {
         throttle = 0f;
         if (isStacked)
             return;
         if (frontS)
+        {
             shouldBeSpeed = speed * 3.6f * 0.95f;
+            // In a race the pack does not ease off into the car ahead: it drops to that car's pace, a little under.
+            if (tactic == Tactic.Race && frontBodySpeed < float.MaxValue)
+                shouldBeSpeed = MathF.Min(shouldBeSpeed, (frontBodySpeed - FollowMargin) * 3.6f);
+        }
         if (rightBlockS)
             steer = Math.Clamp(steer, -1f, 0f);
         if (leftBlockS)
@@ -588,6 +651,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public void Finish()
     {
+        if (drivableVehicle != null && drivableVehicle.Object.Tag == RaceUtils.RacerTag && racer != null)
+            UiRaceManager.InstanceOrNull?.AddItemToResultTable(racer, false);
         isWorking = false;
         if (drivableVehicle != null)
         {
@@ -614,6 +679,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
             w.SteerAngle = 0f;
         }
         target = null;
+        racer = null;
         waypoints = [];
         instanceDriver = null;
         drivableVehicle = null;

@@ -298,6 +298,15 @@ public static class StoryScenarios
             yield return Approach(play, quest.StartPosition);
             yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 10, $" of '{quest.Name}'");
             yield return ReadDialogs(play);
+            if (quest.GetCurrentTask() is Highline.Game.Races.RaceTask)
+            {
+                // A race asks first; yes sets the grid, which the cross then takes down with the quest.
+                var ask = Highline.Game.Hud.UniversalYesNoPanel.Instance!;
+                yield return Play.WaitUntil(() => ask.IsShown, 2, $"'{quest.QwestTitle}' to ask to start");
+                yield return Play.Frames(5);
+                yield return play.Press(Key.Enter);
+                yield return Play.Seconds(1);
+            }
             yield return Play.WaitUntil(
                 () => Row(play).Value.StartsWith(quest.QwestTitle + ": ", StringComparison.Ordinal),
                 2,
@@ -311,6 +320,10 @@ public static class StoryScenarios
             Highline.Engine.Input.Cursor.Locked = true;
             Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{quest.QwestTitle}' to be offered again");
             Play.Expect(!QwestTimerManager.Instance.IsCounting, "no countdown to run on");
+            Play.Expect(
+                Highline.Game.Races.RaceManager.Instance.IsRunning == false,
+                $"no race of '{quest.QwestTitle}' to run on"
+            );
             // Off the map again for the next one, which may start at the same spot.
             Highline.Game.App.PoolManager.Instance.ReturnToPool(Hub.StartPointOf(quest)!);
             Hub.availableQwests.Remove(quest);

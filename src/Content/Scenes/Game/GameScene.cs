@@ -5,6 +5,7 @@ using Highline.Content.Economy;
 using Highline.Content.Kits.Street;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
+using Highline.Content.Races;
 using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Content.Templates;
@@ -91,6 +92,8 @@ public static class GameScene
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
         GarageSign.Build(scene);
+        // Before the story, which reads its race task from the races.
+        RaceKit.Build(scene);
         StoryKit.Build(scene);
         Arena.ArenaEntrance.Build(scene, managers, hud.Object.Find("Game")!);
         AchievementKit.Build(scene);

@@ -1,0 +1,370 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Races;
+using Highline.Content.Story;
+using Highline.Engine.Input;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.Hud;
+using Highline.Game.Interactions;
+using Highline.Game.Quests;
+using Highline.Game.Races;
+using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+using static Highline.Playtest.Scenarios.QuestScenarios;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The street races of the race quests: asked, counted down, driven round the circuit and paid.</summary>
+[ScenarioGroup("races")]
+public static class RaceScenarios
+{
+    static GameEventManager Hub => GameEventManager.Instance;
+
+    static RaceManager Races => RaceManager.Instance;
+
+    static Text Standing(Play play) => play.Find(RaceScreen.CanvasName + "/Standing").GetComponent<Text>()!;
+
+    static Text Lap(Play play) => play.Find(RaceScreen.CanvasName + "/Standing/Lap").GetComponent<Text>()!;
+
+    [Scenario("win", "Game", TimeoutSeconds = 720)]
+    public static IEnumerator Win(Play play)
+    {
+        yield return Ready();
+        var quest = Stage("REALRACE", "Race 4");
+        // Empty streets, as with the settings' traffic turned right down: the race is the test, not the traffic.
+        TrafficManager.Instance.ChangeTrafficDensity(0);
+        TrafficManager.Instance.ClearTraffic();
+        yield return StartRace(play, quest);
+        var car = Races.playerDrivableVehicle!;
+        // Held at the line: full throttle does not move the car until the lights go.
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(
+            Races.currentRaceState == RaceState.Start && car.MainRigidbody.Velocity.Length() < 1f,
+            $"the car to stay on the grid through the countdown, it moves at {car.MainRigidbody.Velocity.Length():0.0} m/s"
+        );
+        play.Shot("countdown");
+        yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
+        yield return Play.Frames(2);
+        Play.Expect(
+            Standing(play).Value == $"{RaceKit.PlayerSlot}/5",
+            $"the hero to start from his slot of five, it reads {Standing(play).Value}"
+        );
+        Play.Expect(Lap(play).Value == "LAP 1/2", $"the lap text to read LAP 1/2, it reads {Lap(play).Value}");
+
+        var checkpoints = Races.checkPoints.Length;
+        yield return DriveRace(play, () => Races.lapIndex == 1, 300);
+        yield return Play.Frames(2);
+        Play.Expect(
+            Lap(play).Value == "LAP 2/2",
+            $"the {checkpoints}th checkpoint to begin the second lap, it reads {Lap(play).Value}"
+        );
+        play.Shot("second-lap");
+        yield return DriveRace(play, () => Races.currentRaceState == RaceState.Finish, 300);
+        play.Release(Key.W);
+        play.Release(Key.S);
+        var panel = play.Find(RaceScreen.CanvasName + "/" + RaceScreen.ResultsName);
+        var place = panel.GetComponent<ResultTableInfoPanel>()!.GetPlayerPosition();
+        Play.Expect(Time.TimeScale == 0f && panel.ActiveInHierarchy, "the finish to stop the game on the results");
+        Play.Expect(place is >= 1 and <= RaceKit.MinPlaceForWin, $"the hero to finish on the podium, he came {place}");
+        Play.Expect(!quest.IsRunning && QwestProfile.QwestStatus.ContainsKey(quest.Name), "the race quest to be won");
+        yield return ReadDialogs(play);
+        play.Shot("results");
+        if (QwestCompletePanel.Instance.IsShown)
+            yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        yield return play.Press(RaceScreen.ContinueKey);
+        yield return Play.Frames(3);
+        Play.Expect(
+            !panel.ActiveInHierarchy && Time.TimeScale > 0f && Races.currentRaceState == RaceState.BeforeStart,
+            "Continue to close the results and let the game run"
+        );
+    }
+
+    [Scenario("refuse", "Game")]
+    public static IEnumerator Refuse(Play play)
+    {
+        yield return Ready();
+        var quest = Stage("REALRACE", "Race 4");
+        yield return Ask(play, quest);
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(!quest.IsRunning, "No to give the race up");
+        Play.Expect(
+            !Hub.AvailableQwests.Contains(quest) && Hub.StartPointOf(quest) == null,
+            "the refused race to leave the map"
+        );
+        Play.Expect(Races.currentRaceState == RaceState.BeforeStart && !Races.IsRunning, "no race to start");
+        yield return Play.Seconds(8);
+        Play.Expect(!Hub.AvailableQwests.Contains(quest), "the race to stay off the map for 10 s");
+        yield return Play.Seconds(2.5f);
+        Play.Expect(
+            Hub.AvailableQwests.Contains(quest) && Hub.StartPointOf(quest) != null,
+            "the race's ring to come back after 10 s"
+        );
+        play.Shot("back");
+    }
+
+    [Scenario("leave-car", "Game")]
+    public static IEnumerator LeaveCar(Play play)
+    {
+        yield return Ready();
+        var quest = Stage("REALRACE", "Race 4");
+        yield return StartRace(play, quest);
+        yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
+        var interactions = PlayerInteractionsManager.instance!;
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => !interactions.InVehicle, 6, "the hero to get out of his race car");
+        var timer = QwestTimerManager.Instance;
+        yield return Play.WaitUntil(() => timer.IsCounting, 6, "leaving the car to start the clock");
+        Play.Expect(timer.RemainingTime is > 25f and <= 30f, $"30 s to get back in, {timer.RemainingTime:0} s left");
+        Play.Expect(
+            play.World.Scenes.Find("SearchProcessing_RaceTask") != null,
+            "the race car to be marked on the screen"
+        );
+        yield return Play.Frames(30);
+        play.Shot("out-of-car");
+        yield return Play.WaitUntil(() => !quest.IsRunning, 32, "staying out to fail the race");
+        Play.Expect(Hub.AvailableQwests.Contains(quest), "the failed race to be offered again");
+        Play.Expect(
+            !Races.IsRunning && play.World.Scenes.Find("SearchProcessing_RaceTask") == null,
+            "the race and the car's mark to go with the quest"
+        );
+    }
+
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
+    public static IEnumerator OpponentsWin(Play play)
+    {
+        yield return Ready();
+        var quest = Stage("REALRACE", "Race 4");
+        yield return StartRace(play, quest);
+        yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
+        // The hero stays on the grid: the racers drive both laps without him, and the third to finish ends it.
+        var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
+        var lowest = 1f;
+        var shot = false;
+        for (var i = 0; i < 300 * 60 && quest.IsRunning; i++)
+        {
+            foreach (var c in cars)
+                if (!c.IsDestroyed && c.Object.ActiveInHierarchy)
+                    lowest = MathF.Min(lowest, c.Object.Up.Y);
+            if (!shot && Races.racers[0].waypointIndex == 4)
+            {
+                shot = true;
+                play.Shot("racing");
+            }
+            yield return null;
+        }
+        Play.Expect(
+            !quest.IsRunning,
+            "the racers to finish the race, they stand at "
+                + string.Join(
+                    "; ",
+                    Races.racers.Select(r =>
+                        $"{r.driverName} lap {r.lap} point {r.waypointIndex} {r.distanceToPoint:0} m"
+                        + (
+                            r.drivableVehicle!.Object.ActiveInHierarchy
+                                ? $" at {r.drivableVehicle.Object.Position}"
+                                : " gone"
+                        )
+                    )
+                )
+        );
+        var finished = Races.racers.Count(r =>
+            r.lap == RaceKit.Laps - 1 && r.waypointIndex == Races.checkPoints.Length - 1
+        );
+        Play.Expect(finished >= RaceKit.MinPlaceForWin, $"three racers to finish both laps, {finished} did");
+        Play.Expect(Hub.AvailableQwests.Contains(quest), "the lost race to be offered again");
+        Play.Expect(lowest > 0.7f, $"no racer to roll over, the most tilted stood at {lowest:0.00}");
+        Play.Expect(Time.TimeScale > 0f && !Races.IsRunning, "the lost race to be torn down and the game to run");
+    }
+
+    [Scenario("give-up", "Game")]
+    public static IEnumerator GiveUp(Play play)
+    {
+        yield return Ready();
+        var quest = Stage("REALRACE", "Race 4");
+        yield return StartRace(play, quest);
+        // Given up from the list while the lights count down: the whole race goes, not only the quest.
+        Highline.Engine.Input.Cursor.Locked = false;
+        yield return play.ClickButton(StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Cancel");
+        Highline.Engine.Input.Cursor.Locked = true;
+        yield return Play.Frames(3);
+        Play.Expect(!quest.IsRunning && !Races.IsRunning, "the cross to give up the quest and its race");
+        var car = Races.playerDrivableVehicle!;
+        play.Hold(Key.W);
+        yield return Play.Seconds(5);
+        play.Release(Key.W);
+        Play.Expect(
+            Races.currentRaceState == RaceState.BeforeStart && car.MainRigidbody.Velocity.Length() > 3f,
+            "no countdown to hold the car any more"
+        );
+        Play.Expect(
+            play.Find(RaceScreen.CanvasName + "/Countdown/Figure").GetComponent<Text>()!.Value == "",
+            "no figure of the countdown to hang on the screen"
+        );
+        Play.Expect(
+            Races.racers.All(r => r.drivableVehicle!.Object.Tag == RaceUtils.UntaggedTag),
+            "the racers to be let go"
+        );
+    }
+
+    // ---- helpers ----
+
+    /// <summary>A prepared save: these quests done and the one named offered.</summary>
+    static Qwest Stage(string name, params string[] done)
+    {
+        var status = QwestProfile.QwestStatus;
+        foreach (var d in done)
+            status[d] = true;
+        QwestProfile.QwestStatus = status;
+        var quest = Hub.allQwests.First(q => q.Name == name);
+        if (!Hub.AvailableQwests.Contains(quest))
+            Hub.PlaceQuestOnMap(quest);
+        return quest;
+    }
+
+    /// <summary>Runs into the race's ring and waits for the question.</summary>
+    static IEnumerator Ask(Play play, Qwest quest)
+    {
+        yield return Approach(play, quest.StartPosition);
+        yield return Play.WaitUntil(() => quest.IsRunning, 8, "running into the race's ring");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        var ask = UniversalYesNoPanel.Instance!;
+        yield return Play.WaitUntil(() => ask.IsShown, 2, "the race to be offered");
+        Play.Expect(
+            ask.MessageText.Value == "Are you sure you want to start the race?",
+            $"the offer to ask, it reads '{ask.MessageText.Value}'"
+        );
+        play.Shot("ask");
+        yield return Play.Frames(10);
+    }
+
+    /// <summary>Runs into the race's ring, says yes and waits to be seated on the grid for the countdown.</summary>
+    static IEnumerator StartRace(Play play, Qwest quest)
+    {
+        yield return Ask(play, quest);
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Start, 25, "the grid and the countdown");
+        Play.Expect(
+            PlayerInteractionsManager.instance!.InVehicle
+                && PlayerInteractionsManager.instance.LastDrivableVehicle == Races.playerDrivableVehicle,
+            "the hero to sit in his garage car on the grid"
+        );
+    }
+
+    /// <summary>
+    /// Drives the race car as a player does with the keys: steering towards the line a little ahead, on the
+    /// throttle, braking when too fast for the next corner or close behind a racer, and backing out of a kerb.
+    /// </summary>
+    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds)
+    {
+        var frames = (int)(seconds * 60);
+        var slow = 0;
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            var car = Races.playerDrivableVehicle;
+            if (car == null || Races.checkPoints.Length == 0)
+                break;
+            var body = car.MainRigidbody;
+            var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
+            // Nosed into a kerb or a racer: back out with the wheel the other way, then on again.
+            slow = speed < 1f ? slow + 1 : 0;
+            if (slow > StuckFrames)
+            {
+                slow = 0;
+                var turn = body.Object.InverseTransformDirection(
+                    RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, 0f).Target - body.Position
+                );
+                play.Release(Key.W);
+                play.Hold(Key.S);
+                Steer(play, turn.X > 0f ? Key.A : Key.D);
+                yield return Play.Seconds(1.2f);
+                play.Release(Key.S);
+                i += 72;
+                continue;
+            }
+            // Past the racers on the straights, back to the middle of the road for the corners.
+            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, OvertakingLane);
+            if (aim.SpeedLimit < CornerApproach)
+                aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, 0f);
+            var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
+            var angle = MathF.Atan2(local.X, local.Z);
+            Steer(
+                play,
+                angle > SteerDeadband ? Key.D
+                    : angle < -SteerDeadband ? Key.A
+                    : Key.None
+            );
+            // A racer just ahead in the way: off the throttle and round him, as a player would.
+            var blocked = CarAhead(body, speed, out var side);
+            if (blocked)
+                angle += side * DodgeAngle;
+            Steer(
+                play,
+                angle > SteerDeadband ? Key.D
+                    : angle < -SteerDeadband ? Key.A
+                    : Key.None
+            );
+            var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
+            play.Release(tooFast ? Key.W : Key.S);
+            play.Hold(tooFast ? Key.S : Key.W);
+            yield return null;
+        }
+        Steer(play, Key.None);
+        Play.Expect(
+            done(),
+            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}"
+        );
+    }
+
+    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
+    const float OvertakingLane = -RaceLine.LaneOffset;
+
+    /// <summary>Frames at a crawl before the driver backs out.</summary>
+    const int StuckFrames = 90;
+
+    /// <summary>Radians the driver swerves by round a racer in the way.</summary>
+    const float DodgeAngle = 0.5f;
+
+    /// <summary>Whether a racer is in the car's path within the distance it needs; <paramref name="side"/> is the way round him.</summary>
+    static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side)
+    {
+        side = 0f;
+        var reach = 6f + MathF.Max(0f, speed) * 0.8f;
+        foreach (var r in Races.racers)
+        {
+            if (r.drivableVehicle is not { IsDestroyed: false } other || !other.Object.ActiveInHierarchy)
+                continue;
+            var local = body.Object.InverseTransformPoint(other.Object.Position);
+            if (local.Z > 0f && local.Z < reach && MathF.Abs(local.X) < 2.4f)
+            {
+                side = local.X > 0f ? -1f : 1f;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Share of the racers' corner speed the driver takes a corner at: he brakes early, they brake late.</summary>
+    const float CornerCare = 1f;
+
+    /// <summary>km/h: below this the next corner is near.</summary>
+    const float CornerApproach = 55f;
+
+    /// <summary>Radians off the line before the driver steers.</summary>
+    const float SteerDeadband = 0.04f;
+
+    static void Steer(Play play, Key key)
+    {
+        play.Release(key == Key.A ? Key.D : Key.A);
+        if (key == Key.None)
+            play.Release(Key.D);
+        else
+            play.Hold(key);
+    }
+}
