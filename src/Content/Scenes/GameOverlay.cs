@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Highline.Content.Economy;
 using Highline.Content.Screens;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Economy;
 using Highline.Game.Hud;
 
 namespace Highline.Content.Scenes;
@@ -123,6 +125,8 @@ public static class GameOverlay
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
         var upgrades = UpgradeScreen.Build(panels, out var upgradesBack);
         WaitingScreen.Build(modals);
+        if (ItemsManager.Instance is { } catalogue)
+            DailyBonusScreen.Build(modals, catalogue);
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
         var won = BuildWinPanel(panels, out var wonToMenu);
@@ -132,7 +136,7 @@ public static class GameOverlay
                 Cursor.Locked = false;
                 manager.OpenPanel(won);
             });
-        control.Add(
+        var ui = control.Add(
             new UIGame
             {
                 WinPanel = won.Object,
@@ -179,7 +183,9 @@ public static class GameOverlay
             MApplication.MenuState = Constants.MenuState.Levels;
             leave.DelayLoad();
         };
-        toMenu.OnClick += backToLevels;
+        // Leaving from the pause card asks first; the won card's way out needs no question.
+        ui.LeaveToMenu = backToLevels;
+        toMenu.OnClick += ui.ExitInMenu;
         wonToMenu.OnClick += backToLevels;
         yield return 1f;
     }

@@ -32,6 +32,9 @@ public sealed class UIGame : Component
     /// <summary>The win panel's stars, lit up to the stars earned.</summary>
     public WinnerStarsController? StarsController;
 
+    /// <summary>How Yes to the exit question leaves (the loader screen); without it the menu loads at once.</summary>
+    public Action? LeaveToMenu;
+
     public event Action? OnPausePanelOpen;
     public event Action? OnExitInMenu;
 
@@ -72,7 +75,7 @@ public sealed class UIGame : Component
 
     public void Resume() => GameplayUtils.ResumeGame();
 
-    /// <summary>Asks first; on Yes the menu loads.</summary>
+    /// <summary>Asks first; on Yes the menu loads, on No the game stays as it was.</summary>
     public void ExitInMenu() =>
         UniversalYesNoPanel.Instance?.DisplayOffer(
             "Exit game",
@@ -80,7 +83,10 @@ public sealed class UIGame : Component
             () =>
             {
                 OnExitInMenu?.Invoke();
-                World.Current?.Scenes.Load(MenuScene);
+                if (LeaveToMenu != null)
+                    LeaveToMenu();
+                else
+                    World.Current?.Scenes.Load(MenuScene);
             },
             null
         );

@@ -3,6 +3,7 @@ using Highline.Content.Economy;
 using Highline.Content.Screens;
 using Highline.Engine.Input;
 using Highline.Engine.Storage;
+using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Character;
@@ -382,4 +383,56 @@ public static class ShopScenarios
         );
         play.Shot("money taken");
     }
+
+    [Scenario("daily-bonus", "Game", DailyBonus = true)]
+    public static IEnumerator DailyBonus(Play play)
+    {
+        // The first start of a day: the card waits over a paused street.
+        yield return Play.WaitUntil(
+            () => DailyBonusesManager.Instance?.PanelVisible == true,
+            8,
+            "the daily bonus card on the first start of the day"
+        );
+        yield return Play.Seconds(0.5f);
+        var bonus = DailyBonusesManager.Instance!;
+        Play.Expect(Time.TimeScale == 0, "the street waits under the card");
+        var days = play.Find("GameCanvas/Modals/" + DailyBonusScreen.ListPath).Children;
+        Play.Expect(days.Count(d => d.ActiveSelf) == 7, $"a week of days listed, {days.Count} found");
+        Play.Expect(days[0].LocalScale.X == 1.3f && days[1].LocalScale.X == 1f, "the first day drawn larger");
+        Play.Expect(
+            BonusLines(play).SequenceEqual(["Money: 500"]),
+            $"day 1 lists its money: {string.Join(", ", BonusLines(play))}"
+        );
+        play.Shot("daily-bonus");
+
+        // A look at a later day lists what it holds; collecting still takes today's.
+        yield return play.ClickButton("GameCanvas/Modals/" + DailyBonusScreen.ListPath + "/" + days[3].Name);
+        Play.Expect(days[3].LocalScale.X == 1.3f && days[0].LocalScale.X == 1f, "the chosen day drawn larger");
+        Play.Expect(
+            BonusLines(play).SequenceEqual(["Money: 500", "Health kit"]),
+            $"day 4 lists money and a kit: {string.Join(", ", BonusLines(play))}"
+        );
+        var money = PlayerInfoManager.Money;
+        yield return play.ClickButton("GameCanvas/Modals/" + DailyBonusScreen.CollectPath);
+        Play.Expect(PlayerInfoManager.Money == money + 500, $"day 1's 500 paid, money {PlayerInfoManager.Money}");
+        Play.Expect(!bonus.PanelVisible && Time.TimeScale == 1, "the card gone and the street running");
+        Play.Expect(BaseProfile.ResolveValue(DailyBonusesManager.currentBonusIndexKey, 0) == 1, "day 2 next");
+
+        // The same day again, after a restart: no card.
+        play.World.Quit();
+        Stores.OpenFiles(play.World);
+        play.World.Scenes.Load("Game");
+        yield return Ready(play);
+        Play.Expect(!DailyBonusesManager.Instance!.PanelVisible, "no second card the same day");
+        Play.Expect(
+            PlayerInfoManager.Money == money + 500,
+            $"nothing paid twice: {money} then {PlayerInfoManager.Money}"
+        );
+    }
+
+    static List<string> BonusLines(Play play) =>
+        play.Find("GameCanvas/Modals/" + DailyBonusScreen.ContentsPath)
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<BonusInfoPrimitive>()!.InfoText!.Value)
+            .ToList();
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Screens;
+using Highline.Content.Screens.Hud;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
@@ -251,12 +252,39 @@ public static class StartupScenarios
         // Back out to the menu's level list through the loader screen.
         yield return play.Press(Key.Escape);
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        // Leaving asks first; No keeps the game paused on the pause card.
+        var question = UniversalYesNoPanel.Instance!;
+        Play.Expect(question.IsShown, "the exit question");
+        Play.Expect(
+            play.Find(HudScreen.YesNoHeaderPath).GetComponent<Text>()!.Value == "Exit game"
+                && question.MessageText.Value == "Are you sure?",
+            "'Exit game' / 'Are you sure?'"
+        );
+        yield return Picture(play, "exit-question");
+        yield return play.ClickButton(HudScreen.NoPath);
+        Play.Expect(
+            !question.IsShown && Time.TimeScale == 0 && Shown(play, "GameCanvas/Panels/PausePanel"),
+            "No keeps the game paused"
+        );
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        yield return play.ClickButton(HudScreen.YesPath);
         Play.Expect(Time.TimeScale == 1, "the pause over on the way out");
         var loader = play.Find("GameFlow").GetComponent<AsyncSceneLoader>()!;
         Play.Expect(loader.loading, "the loader screen showing");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
         yield return Play.Frames(15);
         Play.Expect(Shown(play, "MenuCanvas/Panels/LevelsPanel"), "the level list first");
+
+        // And into the city again: this scene's managers run, not the last one's.
+        var money = PlayerInfoManager.Money;
+        yield return play.ClickButton("MenuCanvas/Panels/LevelsPanel/Card/List/LevelButton");
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero again");
+        yield return Play.Seconds(1);
+        Play.Expect(
+            PoolManager.HasInstance && PoolManager.Instance.Object.Scene?.Name == "Game",
+            "the new city's own pool"
+        );
+        Play.Expect(PlayerInfoManager.Money == money, "the player values carried over");
     }
 
     [Scenario("sound-volume", "Menu")]

@@ -25,7 +25,8 @@ public static class HudScreen
     public const string FullMapPath = Root + "/FullMap";
     public const string FullMapViewPath = FullMapPath + "/Panel/View";
     public const string FullMapClosePath = FullMapPath + "/Panel/Close";
-    public const string YesNoPath = Root + "/YesNo";
+    public const string QuestionsRoot = "Questions";
+    public const string YesNoPath = QuestionsRoot + "/YesNo";
     public const string YesPath = YesNoPath + "/Panel/Card/Yes";
     public const string NoPath = YesNoPath + "/Panel/Card/No";
     public const string YesNoHeaderPath = YesNoPath + "/Panel/Card/Heading";
@@ -53,7 +54,7 @@ public static class HudScreen
         var danger = BuildDanger(game);
         BuildConsumables(game);
         var full = BuildFullMap(root);
-        BuildYesNo(root);
+        BuildYesNo(scene);
         BuildTooltip(root);
         BuildScreenMarks(root, marks.Object);
         var map = BuildMap(scene, plan, target, gameCamera, minimap, full);
@@ -309,8 +310,12 @@ public static class HudScreen
 
     // ---- yes / no ----
 
-    /// <summary>The same question card as the menu's.</summary>
-    static void BuildYesNo(SceneObject root) => YesNoScreen.Build(root);
+    /// <summary>Over the pause card and every other screen of the game, so a question is never hidden.</summary>
+    const int QuestionsOrder = 70;
+
+    /// <summary>The same question card as the menu's, on a canvas of its own above everything.</summary>
+    static void BuildYesNo(Scene scene) =>
+        YesNoScreen.Build(UiKit.Canvas(scene, QuestionsRoot, sortOrder: QuestionsOrder).Object);
 
     // ---- tooltip ----
 
