@@ -86,7 +86,7 @@ public static class GameOverlay
         var shade = UiKit.Rect(paused.Object, "Shade").Stretch();
         shade.Object.Add(new Engine.Ui.Image { Color = Look.Scrim });
         var card = UiKit.Panel(paused.Object, "Card");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 400));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 470));
         Look.Heading(card.Object, "Paused", 24, 380, 34);
         var resume = Look.Back(
             card.Object,
@@ -112,18 +112,27 @@ public static class GameOverlay
             new Vector2(320, 56),
             new Vector2(0, 236)
         );
+        var achievementsButton = Look.Button(
+            card.Object,
+            "Achievements",
+            "Achievements",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 306)
+        );
         var toMenu = Look.Button(
             card.Object,
             "MainMenu",
             "Main Menu",
             new Vector2(0.5f, 0),
             new Vector2(320, 56),
-            new Vector2(0, 306)
+            new Vector2(0, 376)
         );
 
         PublisherScreen.BuildHelp(paused.Object);
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
         var upgrades = UpgradeScreen.Build(panels, out var upgradesBack);
+        var achievements = AchievementKit.BuildList(panels, inMenu: false, out var achievementsBack);
         WaitingScreen.Build(modals);
         if (ItemsManager.Instance is { } catalogue)
             DailyBonusScreen.Build(modals, catalogue);
@@ -175,6 +184,8 @@ public static class GameOverlay
         settingsBack.OnClick += () => manager.OpenPanel(paused);
         upgradesButton.OnClick += () => manager.OpenPanel(upgrades);
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
+        achievementsButton.OnClick += () => manager.OpenPanel(achievements);
+        achievementsBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>
         {
             GameplayUtils.ResumeGame();

@@ -41,6 +41,7 @@ public static class MenuScene
         var levels = LevelListScreen.Build(panels, manager, loadingPanel, out var levelsBack);
         var settings = SettingsScreen.Build(panels, applyNow: false, withWipe: true, out var settingsBack);
         var credits = CreditsScreen.Build(panels, out var creditsBack);
+        var achievements = Economy.AchievementKit.BuildList(panels, inMenu: true, out var achievementsBack);
         ConsentScreen.Build(modals);
         var view = UiKit.Rect(modals, "PrivacyView").Stretch();
         view.Object.Add(new PrivacyViewController { m_CanvasGroup = view.Object.Add(new CanvasGroup()) });
@@ -68,6 +69,8 @@ public static class MenuScene
         buttons.Play.OnClick += () => manager.OpenPanel(levels);
         buttons.NewGame.OnClick += menu.StartNewGame;
         buttons.Settings.OnClick += () => manager.OpenPanel(settings);
+        buttons.Achievements.OnClick += () => manager.OpenPanel(achievements);
+        achievementsBack.OnClick += () => manager.OpenPanel(main);
         buttons.MoreGames.OnClick += links.MoreGames;
         buttons.Quit.OnClick += menu.CloseApplication;
         buttons.Privacy.OnClick += links.PrivacyPolicy;

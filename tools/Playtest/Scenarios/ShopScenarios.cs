@@ -435,4 +435,82 @@ public static class ShopScenarios
             .Children.Where(c => c.ActiveSelf)
             .Select(c => c.GetComponent<BonusInfoPrimitive>()!.InfoText!.Value)
             .ToList();
+
+    [Scenario("achievements", "Game")]
+    public static IEnumerator AchievementsInTheGame(Play play)
+    {
+        yield return Ready(play);
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        // Three deaths so far.
+        var die = play.World.Scenes.FindComponent<DieAchievment>(includeInactive: true)!;
+        die.achiveParams.achiveCounter = 3;
+        yield return play.Press(Key.Escape);
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Achievements");
+        yield return Play.Frames(3);
+        var rows = play.Find("GameCanvas/Panels/" + AchievementKit.ListRowsPath)
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<AchievementPanelItem>()!)
+            .ToList();
+        Play.Expect(rows.Count == 11, $"eleven achievements listed, {rows.Count} found");
+        var first = rows[0];
+        Play.Expect(first.AchievName!.Value == die.achievementName, $"the first row names '{first.AchievName.Value}'");
+        Play.Expect(first.StatusText!.Value == "3 / 20", $"the deaths counted, '{first.StatusText.Value}'");
+        Play.Expect(first.NotDoneContainer!.ActiveSelf && !first.DoneContrainer!.ActiveSelf, "not done yet");
+        var tank = rows.First(r => r.AchievName!.Value == "Sunk");
+        Play.Expect(!tank.StatusSlider!.Object.ActiveSelf, "a goal without a count has no bar");
+        yield return Play.Seconds(1);
+        play.Shot("achievements");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(
+            play.Find("GameCanvas/Panels/PausePanel").ActiveSelf
+                && !play.Find("GameCanvas/Panels/" + AchievementKit.ListName).ActiveSelf,
+            "Esc back to the pause card"
+        );
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Achievements");
+        yield return Play.Frames(3);
+        var again = play.Find("GameCanvas/Panels/" + AchievementKit.ListRowsPath).Children.Count(c => c.ActiveSelf);
+        Play.Expect(again == 11, $"reopening lists each once, {again} rows");
+    }
+
+    [Scenario("menu-achievements", "Menu")]
+    public static IEnumerator AchievementsInTheMenu(Play play)
+    {
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        // A save that has counted five deaths and sunk a tank; the rest never stored.
+        BaseProfile.StoreValue(new Achievement.SaveLoadAchievmentStruct(false, 5, 20), "Die hard");
+        BaseProfile.StoreValue(new Achievement.SaveLoadAchievmentStruct(true, 0, 0), "Sunk");
+        play.World.Scenes.Load("Menu");
+        yield return Play.Seconds(1);
+        yield return play.ClickButton("MenuCanvas/Panels/" + MainMenuScreen.Name + "/Achievements");
+        yield return Play.Frames(3);
+        var rows = play.Find("MenuCanvas/Panels/" + AchievementKit.ListRowsPath)
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<AchievementPanelItem>()!)
+            .ToDictionary(r => r.AchievName!.Value);
+        Play.Expect(rows.Count == 11, $"eleven achievements listed, {rows.Count} found");
+        var die = rows["Die hard"];
+        Play.Expect(
+            die.StatusSlider!.Object.ActiveSelf && die.StatusText!.Value == "5 / 20",
+            "the stored deaths shown"
+        );
+        var sunk = rows["Sunk"];
+        Play.Expect(
+            sunk.DoneContrainer!.ActiveSelf && !sunk.StatusSlider!.Object.ActiveSelf,
+            "the sunk tank done, no bar"
+        );
+        var cabbie = rows["Cabbie"];
+        Play.Expect(
+            !cabbie.StatusSlider!.Object.ActiveSelf
+                && !cabbie.DoneContrainer!.ActiveSelf
+                && !cabbie.NotDoneContainer!.ActiveSelf,
+            "a never stored one shows only its texts"
+        );
+        yield return Play.Seconds(1);
+        play.Shot("menu-achievements");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(play.Find("MenuCanvas/Panels/" + MainMenuScreen.Name).ActiveSelf, "Esc back to the main panel");
+    }
 }
