@@ -1,5 +1,6 @@
 using Highline.Content.City;
 using Highline.Content.Controls;
+using Highline.Content.Kits.Sound;
 using Highline.Content.Scenes;
 using Highline.Content.Scenes.CameraDemo;
 using Highline.Content.Scenes.Game;
@@ -20,6 +21,8 @@ public static class GameBoot
     {
         if (world.Get<InputSystem>() is { } input)
             input.Bindings = DesktopBindings.Create();
+        // The menu's music is ready by the time the menu shows, and the city's while the city builds.
+        _ = SoundBank.WarmUp();
         CityTraffic.Boot();
         ProgressResets.Register();
         Register(world);

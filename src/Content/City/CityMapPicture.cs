@@ -22,8 +22,21 @@ public static class CityMapPicture
             throw new ArgumentOutOfRangeException(nameof(size), "A map picture needs at least 16 pixels a side.");
         var pixels = new byte[size * size * 4];
         var span = CityPlan.Size + Margin * 2;
-        for (var row = 0; row < size; row++)
-        for (var col = 0; col < size; col++)
+        // Each pixel asks the plan what lies there; the rows share nothing, so they paint side by side.
+        Parallel.For(
+            0,
+            size,
+            row =>
+            {
+                for (var col = 0; col < size; col++)
+                    Paint(plan, pixels, size, span, row, col);
+            }
+        );
+        return new Texture("City map", size, size, pixels) { Smooth = true };
+    }
+
+    static void Paint(CityPlan plan, byte[] pixels, int size, float span, int row, int col)
+    {
         {
             var x = -Margin + (col + 0.5f) * span / size;
             var z = CityPlan.Size + Margin - (row + 0.5f) * span / size;
@@ -35,7 +48,6 @@ public static class CityMapPicture
             pixels[k + 2] = (byte)(rgba >> 16);
             pixels[k + 3] = 255;
         }
-        return new Texture("City map", size, size, pixels) { Smooth = true };
     }
 
     /// <summary>Metres of the city a pixel of a picture of that size covers.</summary>

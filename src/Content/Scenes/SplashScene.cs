@@ -15,8 +15,6 @@ public static class SplashScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        // The menu's music is ready by the time the menu shows.
-        _ = SoundBank.WarmUp();
         // The publisher's start-up reports, for the whole run.
         new SceneObject("PublisherReports", scene).Add(new UseOfCrashListner());
         // Work handed to the main thread from anywhere runs here, a few callbacks a frame, for the whole run.

@@ -632,7 +632,32 @@ public sealed partial class PhysicsWorld
 
         public Filters(PhysicsWorld world) => w = world;
 
+        /// <summary>
+        /// The simulation's pair test. Two bodies that are neither dynamic never touch: static and kinematic
+        /// pairs would otherwise run the narrow phase each step, and kinematic bodies meet triggers in
+        /// <see cref="KinematicTriggers"/>. A trigger only needs to know whether it overlaps, so it is
+        /// answered here with a plain overlap test instead of a full contact (a hero deep inside a city-wide
+        /// sound zone made the most expensive contact of the step).
+        /// </summary>
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+                return Allows(proxyA, proxyB);
+            if (sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic)
+                return false;
+            if (!Allows(proxyA, proxyB))
+                return false;
+            var a = ShapeOwner.Of(sa);
+            var b = ShapeOwner.Of(sb);
+            if (a == null || b == null || (!a.IsTrigger && !b.IsTrigger))
+                return true;
+            if (ShapesOverlap(sa, sb))
+                w.RecordTrigger(a, b);
+            return false;
+        }
+
+        /// <summary>Layer, switched-off and ignored-pair rules between two shapes.</summary>
+        public bool Allows(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             var a = ShapeOwner.Of(proxyA);
             var b = ShapeOwner.Of(proxyB);
@@ -703,7 +728,7 @@ public sealed partial class PhysicsWorld
                         continue;
                     if (other.RigidBody.MotionType == MotionType.Dynamic)
                         continue; // the simulation reports those itself
-                    if (!filters.Filter(s, other))
+                    if (!filters.Allows(s, other))
                         continue;
                     if (ShapesOverlap(s, other))
                         RecordTrigger(c, oc);

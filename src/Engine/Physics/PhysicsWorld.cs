@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         jw.SolverIterations = (8, 2);
         filters = new Filters(this);
         jw.BroadPhaseFilter = filters;
+        jw.DynamicTree.Filter = TreePair;
         jw.NarrowPhaseFilter = filters;
         onBeginCollide = BeginCollide;
         rayPre = RayPre;
@@ -57,6 +58,19 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     public override int Order => 0;
+
+    /// <summary>
+    /// Pairs the tree keeps for the narrow phase. Shapes of one body never pair, nor do two static colliders:
+    /// walls never move into each other, and a city-wide sound zone would otherwise pair with every wall
+    /// and be tested against each one every step.
+    /// </summary>
+    static bool TreePair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape sa
+        || b is not RigidBodyShape sb
+        || (
+            sa.RigidBody != sb.RigidBody
+            && !(sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static)
+        );
 
     /// <summary>The library's world, for engine diagnostics and tests.</summary>
     internal JWorld Native => jw;

@@ -111,11 +111,11 @@ public static class SoundBank
         ("TimedQuestMusic", () => TimedQuestMusic),
     ];
 
-    /// <summary>Renders every clip on a worker thread; a clip asked for meanwhile waits only for itself.</summary>
-    public static Task WarmUp() =>
-        Task.Run(() =>
-        {
-            foreach (var (_, clip) in All)
-                clip();
-        });
+    static Task? warming;
+
+    /// <summary>
+    /// Renders every clip on worker threads, once a run; a clip asked for meanwhile waits only for itself.
+    /// The boot starts it, so the city's music is ready or under way while the city builds.
+    /// </summary>
+    public static Task WarmUp() => warming ??= Task.Run(() => Parallel.ForEach(All, static entry => entry.Clip()));
 }

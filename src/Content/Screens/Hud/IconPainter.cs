@@ -27,7 +27,13 @@ public sealed class IconPainter
     public IconPainter Layer(Func<Vector2, float> shape, Func<Vector2, Color> color)
     {
         var px = Pixel;
-        for (var y = 0; y < size; y++)
+        // Rows are independent and a shop's worth of icons paints at load: spread them over the cores.
+        Parallel.For(0, size, y => PaintRow(y, px, shape, color));
+        return this;
+    }
+
+    void PaintRow(int y, float px, Func<Vector2, float> shape, Func<Vector2, Color> color)
+    {
         for (var x = 0; x < size; x++)
         {
             // y up in icon space, row 0 at the top of the picture.
@@ -49,7 +55,6 @@ public sealed class IconPainter
                 outA
             );
         }
-        return this;
     }
 
     public Texture ToTexture(string name)
