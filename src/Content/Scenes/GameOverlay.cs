@@ -20,6 +20,8 @@ public static class GameOverlay
 {
     static UiTheme T => UiTheme.Current;
 
+    public const Key LevelUpKey = Key.U;
+
     /// <summary>Seconds the level's name stays over the street at the start.</summary>
     const float LevelBannerSeconds = 3f;
 
@@ -81,6 +83,18 @@ public static class GameOverlay
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
+        // Shown while upgrade points wait to be spent; it leads to the upgrades.
+        var levelUp = Look.Button(
+            hud.Object,
+            "LevelUp",
+            "Level up!",
+            new Vector2(0.5f, 0),
+            new Vector2(180, 52),
+            new Vector2(310, 16),
+            accent: true,
+            key: LevelUpKey
+        );
+        levelUp.Object.Add(new LevelUpedButton());
 
         var paused = Look.Screen(panels, "PausePanel");
         var shade = UiKit.Rect(paused.Object, "Shade").Stretch();
@@ -184,6 +198,11 @@ public static class GameOverlay
         settingsBack.OnClick += () => manager.OpenPanel(paused);
         upgradesButton.OnClick += () => manager.OpenPanel(upgrades);
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
+        levelUp.OnClick += () =>
+        {
+            pause.Click();
+            manager.OpenPanel(upgrades);
+        };
         achievementsButton.OnClick += () => manager.OpenPanel(achievements);
         achievementsBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>

@@ -513,4 +513,59 @@ public static class ShopScenarios
         yield return Play.Frames(3);
         Play.Expect(play.Find("MenuCanvas/Panels/" + MainMenuScreen.Name).ActiveSelf, "Esc back to the main panel");
     }
+
+    [Scenario("level-up-vip", "Game")]
+    public static IEnumerator LevelUpAndVip(Play play)
+    {
+        yield return Ready(play);
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        const string levelUp = "GameCanvas/Panels/Hud/LevelUp";
+        Play.Expect(!play.Find(levelUp).ActiveSelf, "no level-up button without upgrade points");
+        var vip = play.Find(Content.Screens.Hud.HudScreen.Game + "/Vip/Level").GetComponent<Text>()!;
+        Play.Expect(vip.Value == "0", $"VIP 0 at the start, read '{vip.Value}'");
+        var before = play.Find(Content.Screens.Hud.HudScreen.Game + "/Vip/Icon")
+            .GetComponent<Engine.Ui.Image>()!
+            .Texture;
+
+        PlayerInfoManager.UpgradePoints = 2;
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.VipLvL, 3);
+        yield return Play.Frames(3);
+        Play.Expect(play.Find(levelUp).ActiveSelf, "the level-up button once points wait");
+        Play.Expect(vip.Value == "3", $"VIP 3 shown, read '{vip.Value}'");
+        var crown = play.Find(Content.Screens.Hud.HudScreen.Game + "/Vip/Icon")
+            .GetComponent<Engine.Ui.Image>()!
+            .Texture;
+        var vip3 = ItemsManager
+            .Instance!.Items.Values.OfType<GameItemBonus>()
+            .First(b => b.BonusType == BonusTypes.VIP && b.BonusValue == 3);
+        Play.Expect(crown != before && crown == vip3.ShopVariables.ItemIcon, "the VIP 3 crown of the shop");
+        yield return Play.Seconds(1.5f);
+        play.Shot("level-up");
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Content.Scenes.GameOverlay.LevelUpKey);
+        yield return Play.Frames(3);
+        Play.Expect(Time.TimeScale == 0, "the street waits while upgrading");
+        Play.Expect(
+            play.Find("GameCanvas/Panels/" + Content.Screens.UpgradeScreen.Name).ActiveSelf,
+            "U opens the upgrades"
+        );
+        yield return Play.Seconds(1);
+        play.Shot("upgrades");
+    }
+
+    [Scenario("free-money", "Game")]
+    public static IEnumerator FreeMoney(Play play)
+    {
+        yield return Ready(play);
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var money = PlayerInfoManager.Money;
+        Play.Expect(play.Find(ShopSetup.FreeMoneyPath).ActiveSelf, "the free-money button on the HUD");
+        yield return play.ClickButton(ShopSetup.FreeMoneyPath);
+        yield return Play.Frames(2);
+        Play.Expect(PlayerInfoManager.Money == money + 300, $"300 money given, {PlayerInfoManager.Money - money}");
+        Play.Expect(!play.Find(ShopSetup.FreeMoneyPath).ActiveSelf, "the button gone once pressed");
+        yield return play.Press(ShopSetup.FreeMoneyKey);
+        yield return Play.Frames(2);
+        Play.Expect(PlayerInfoManager.Money == money + 300, "nothing more from its key");
+    }
 }

@@ -106,6 +106,40 @@ public static class HudScreen
         // A progress bar, not a control: no handle.
         bar.HandleRect?.Object.SetActive(false);
         exp.Object.Add(new PlayerExperienceDisplay { TextLink = exp, SliderLink = bar });
+        BuildVip(game);
+    }
+
+    /// <summary>The VIP badge beside the values: the level's crown from the shop, grey before the first.</summary>
+    static void BuildVip(SceneObject game)
+    {
+        var badge = UiKit.Panel(game, "Vip");
+        badge.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(76, 96), new Vector2(Edge + 308, Edge));
+        var icon = UiKit
+            .Rect(badge.Object, "Icon")
+            .Place(new Vector2(0.5f, 0), new Vector2(48, 48), new Vector2(0, 10));
+        var picture = icon.Object.Add(
+            new Image
+            {
+                Texture = Economy.ItemIcons.Get(Economy.ItemIcons.Shape.Crown, Color.Hex("#8A8F9A")),
+                PreserveAspect = true,
+            }
+        );
+        icon.Object.Add(new PlayerVipLevelDisplay { ImageLink = picture });
+        var caption = UiKit.Label(
+            badge.Object,
+            "Caption",
+            "VIP",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleRight,
+            T.TextDim
+        );
+        caption.Rect!.Place(new Vector2(0.5f, 1), new Vector2(36, 24), new Vector2(-14, -10));
+        caption.Wrap = false;
+        var level = UiKit.Label(badge.Object, "Level", "0", T.BodySize, FontWeight.Bold, TextAnchor.MiddleLeft);
+        level.Rect!.Place(new Vector2(0.5f, 1), new Vector2(30, 24), new Vector2(20, -10));
+        level.Wrap = false;
+        level.Object.Add(new PlayerIntInfoDisplay { InfoType = PlayerInfoType.VipLvL, TextLink = level });
     }
 
     static void Value(SceneObject parent, string name, Texture icon, PlayerInfoType type, Vector2 at, float width)
