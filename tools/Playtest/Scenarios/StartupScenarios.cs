@@ -469,6 +469,11 @@ public static class StartupScenarios
         yield return Play.Seconds(1);
         yield return Picture(play, "radio");
 
+        // The song heard now, ten seconds in, is what the station should come back to.
+        var song = radio.Source!.Clip!;
+        Play.Expect(song.Length > 30, $"a song long enough to come back to, {song.Length:0} s");
+        radio.Source.Time = 10f;
+
         // Held to one side nothing changes; let go, exactly one change.
         var at = radio.CurrentRadioIndex;
         play.Hold(Key.Period);
@@ -484,7 +489,7 @@ public static class StartupScenarios
 
         // Back to the first station after 5 s: it plays on where it would be.
         var left = station.LastClipTime;
-        var song = radio.Source!.Clip;
+        Play.Expect(left is > 10f and < 12f, $"the first station left about 11 s into its song, at {left:0.0} s");
         yield return Play.WaitUntil(() => radio.Stations[next].AudioClips.Length > 0, 40, "the second station");
         yield return Play.Seconds(5);
         var away = Time.PhysicsTime - station.LastTime;
@@ -492,11 +497,11 @@ public static class StartupScenarios
         yield return Play.Frames(2);
         Play.Expect(radio.CurrentStation == station, "back on the first station");
         var expected = left + away;
-        if (expected + RadioManager.ClipOffset < song!.Length)
-            Play.Expect(
-                MathF.Abs(radio.Source.Time - expected) < 0.3f,
-                $"the song at {expected:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
-            );
+        Play.Expect(radio.Source.Clip == song, "the same song on coming back");
+        Play.Expect(
+            radio.Source.IsPlaying && MathF.Abs(radio.Source.Time - expected) < 0.3f,
+            $"the song at {expected:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
+        );
 
         yield return play.Press(Key.E);
         yield return Play.WaitUntil(() => !PlayerInteractionsManager.instance!.inVehicle, 5, "the hero out of the car");
