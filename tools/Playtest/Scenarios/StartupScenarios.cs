@@ -84,6 +84,7 @@ public static class StartupScenarios
     {
         Setup();
         yield return Play.Frames(2);
+        Play.Expect(ScreenSettings.KeepAwake && ScreenSettings.TargetFrameRate == 60, "the screen awake, at 60 fps");
         yield return Picture(play, "splash");
         yield return Play.Seconds(3.8f);
         Play.Expect(play.World.Scenes.GetLoaded("Menu") == null, "no menu before 4 s");
