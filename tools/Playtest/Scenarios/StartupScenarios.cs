@@ -16,6 +16,7 @@ using Highline.Game.Economy;
 using Highline.Game.Hud;
 using Highline.Game.Interactions;
 using Highline.Game.Stats;
+using Highline.Game.Traffic;
 using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
@@ -249,6 +250,20 @@ public static class StartupScenarios
         yield return Play.WaitUntil(() => !Shown(play, "GameCanvas/Modals/Waiting/Panel"), 2, "Low applied");
         Play.Expect(!RenderSettings.Fog && Camera.Main!.Far == 100, "Low: no fog, far clip 100");
         Play.Expect(play.Find("GameCanvas/Panels/SettingsPanel/Card/Low/On").ActiveSelf, "Low shown as chosen");
+
+        // The traffic slider shows the game start's ten people, and moving it sets both caps.
+        var traffic = play.Find("GameCanvas/Panels/SettingsPanel/Card/Traffic").GetComponent<Slider>()!;
+        Play.Expect(traffic.Value == 10, $"the traffic slider at the start's 10, not {traffic.Value}");
+        yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Traffic");
+        var density = (int)traffic.Value;
+        Play.Expect(density is > 3 and < 10, $"a middle density chosen, {density}");
+        Play.Expect(
+            QualityManager.CountPedestrians == density
+                && QualityManager.CountVehicles == density
+                && TrafficManager.Instance.MaxCountPedestrians == density
+                && TrafficManager.Instance.MaxCountVehicles == density,
+            "both caps stored and live at the slider's value"
+        );
 
         // Back out to the menu's level list through the loader screen.
         yield return play.Press(Key.Escape);
