@@ -91,8 +91,39 @@ public static class MenuScene
 
         // Progress of an untagged profile is carried over once; every profile is tagged with this version.
         SyncStoredData.Progress ??= new StoredProgress();
+        // What was carried over shows for a few seconds at the top right, clear of the title.
+        var carried = UiKit.Panel(modals, "ConversionPanel", UiTheme.Current.Panel.WithAlpha(1f));
+        carried.Rect!.Place(new Vector2(1, 0), new Vector2(560, 96), new Vector2(-24, 24));
+        carried.Object.Add(new CanvasGroup { BlocksPointer = false });
+        var carriedHeading = UiKit.Label(
+            carried.Object,
+            "Heading",
+            "Your progress was carried over",
+            UiTheme.Current.BodySize + 2,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        carriedHeading.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 36), new Vector2(0, 10));
+        var carriedText = UiKit.Label(
+            carried.Object,
+            "Message",
+            "",
+            UiTheme.Current.SmallSize + 1,
+            FontWeight.Regular,
+            TextAnchor.MiddleCenter,
+            UiTheme.Current.TextDim
+        );
+        carriedText.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 36), new Vector2(0, 48));
+        carriedText.Wrap = false;
+        carried.Object.SetActive(false);
         new SceneObject("SyncStoredData", scene).Add(
-            new SyncStoredData { work = true, VersionKey = MainMenuScreen.Version }
+            new SyncStoredData
+            {
+                work = true,
+                VersionKey = MainMenuScreen.Version,
+                Panel = carried.Object,
+                DebugText = carriedText,
+            }
         );
 
         var music = new SceneObject("BackgroundMusic", scene);

@@ -303,6 +303,29 @@ public static class StartupScenarios
         Play.Expect(PlayerInfoManager.Money == money, "the player values carried over");
     }
 
+    [Scenario("carried-over", "Menu")]
+    public static IEnumerator OldProgressCarriedOver(Play play)
+    {
+        // A save of an earlier version: money and experience, no version tag.
+        BaseProfile.StoreValue(1200, PlayerInfoManager.KeyOf(PlayerInfoType.Money));
+        BaseProfile.StoreValue(300, PlayerInfoManager.KeyOf(PlayerInfoType.Experience));
+        yield return ReturningPlayer(play);
+        yield return Play.Frames(30);
+        const string panel = "MenuCanvas/Modals/ConversionPanel";
+        Play.Expect(Shown(play, panel), "the carried-over message");
+        Play.Expect(
+            TextAt(play, panel + "/Message") == "old money 1200, new money 1200   old exp 300, new exp 300",
+            $"the amounts, read '{TextAt(play, panel + "/Message")}'"
+        );
+        yield return Picture(play, "carried-over");
+        yield return Play.Seconds(5);
+        Play.Expect(!Shown(play, panel), "the message gone after five seconds");
+        Play.Expect(
+            Stores.Publisher.GetString(SyncStoredData.VersionKeyHesh) == MainMenuScreen.Version,
+            "the save tagged"
+        );
+    }
+
     [Scenario("sound-volume", "Menu")]
     public static IEnumerator SoundVolumeSurvivesRestart(Play play)
     {
