@@ -53,9 +53,28 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.ElementsPath + "/Clothes/Viewport/Content/Hoodie");
         yield return Play.Seconds(1.5f);
         play.Shot("hoodie");
+        // A piece for every slot: the head, the face and the forearms among the clothes...
+        yield return Wheel(play, "Clothes", -30);
+        foreach (var piece in new[] { "Headband", "Short beard", "Arm guards" })
+        {
+            yield return play.ClickButton(Entry("Clothes", piece));
+            Play.Expect(ShopManager.Instance!.SelectedItem?.ShopVariables.Name == piece, $"the {piece} chosen");
+            yield return Play.Seconds(1.5f);
+            play.Shot(piece);
+        }
+        yield return Wheel(play, "Clothes", 30);
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Accessories");
         yield return Play.Seconds(1.5f);
         play.Shot("accessories");
+        // ...and the left fist, the palms and the toes among the accessories.
+        yield return Wheel(play, "Accessories", -30);
+        foreach (var piece in new[] { "Steel knuckles", "Blue palm stone", "Left toe cap" })
+        {
+            yield return play.ClickButton(Entry("Accessories", piece));
+            Play.Expect(ShopManager.Instance!.SelectedItem?.ShopVariables.Name == piece, $"the {piece} chosen");
+            yield return Play.Seconds(1.5f);
+            play.Shot(piece);
+        }
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
         yield return Play.Seconds(1.5f);
         play.Shot("powers");
@@ -81,6 +100,16 @@ public static class ShopScenarios
         yield return Play.Frames(3);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
         play.Shot("closed");
+    }
+
+    /// <summary>The mouse wheel over a category's list: negative notches scroll down.</summary>
+    static IEnumerator Wheel(Play play, string category, float notches)
+    {
+        var list = Framework.UiLocator.ScreenRect(play.Find(ShopScreen.ElementsPath + "/" + category))!.Value;
+        play.PointAt(new System.Numerics.Vector2(list.X + list.Width / 2, list.Y + list.Height / 2));
+        yield return Play.Frames(1);
+        yield return play.Scroll(notches);
+        yield return Play.Seconds(0.5f);
     }
 
     static string Entry(string category, string item) =>
