@@ -336,10 +336,56 @@ public static class HudScreen
         close.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(170, 44), new Vector2(-20, 12));
         var view = UiKit.Rect(panel.Object, "View").Stretch(20, 68, 20, 20);
         view.Object.Add(new Mask());
+        BuildLegend(panel.Object);
         view.Object.Add(new RawImage());
         view.Object.Add(new TouchPadForUserMark { MainRect = view });
         full.Object.SetActive(false);
         return full.Object;
+    }
+
+    /// <summary>The map's icons explained, in the full map's lower left corner, over the picture.</summary>
+    static void BuildLegend(SceneObject panel)
+    {
+        var entries = new (string Caption, Texture Icon, Color Tint)[]
+        {
+            ("You", HudIcons.Player, Color.White),
+            ("Quest", HudIcons.QuestMarker, Story.QuestMarkers.StartColor),
+            ("Quest target", HudIcons.MapPin, Story.QuestMarkers.PointColor),
+            ("Your mark", HudIcons.MapPin, Color.Hex("#FF6A5E")),
+            ("Subway", HudIcons.MapPin, Traffic.CitySubway.MarkColour),
+        };
+        const float row = 30f;
+        var legend = UiKit.Panel(panel, "Legend", T.Panel.WithAlpha(1f), T.SmallRadius);
+        legend.Rect!.Place(new Vector2(0, 1), new Vector2(190, entries.Length * row + 16), new Vector2(32, -32));
+        legend.Object.Add(new CanvasGroup { BlocksPointer = false });
+        legend.Object.Add(new MapLegendManager());
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (caption, icon, tint) = entries[i];
+            var at = new Vector2(12, 8 + i * row);
+            var pic = UiKit
+                .Rect(legend.Object, caption + "Icon")
+                .Place(Vector2.Zero, new Vector2(24, 24), at + new Vector2(0, 3));
+            pic.Object.Add(
+                new Image
+                {
+                    Texture = icon,
+                    Color = tint,
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                }
+            );
+            var text = UiKit.Label(
+                legend.Object,
+                caption,
+                caption,
+                T.SmallSize + 1,
+                FontWeight.SemiBold,
+                TextAnchor.MiddleLeft
+            );
+            text.Rect!.Place(Vector2.Zero, new Vector2(140, row), at + new Vector2(34, 0));
+            text.Wrap = false;
+        }
     }
 
     // ---- yes / no ----
