@@ -39,6 +39,33 @@ public static class CityBuilder
         return list;
     }
 
+    /// <summary>
+    /// Metres from the camera to a sector's street furniture beyond which it is not drawn: a lamp or a bin
+    /// is a few pixels by then, and the whole city's furniture was a third of every frame's triangles.
+    /// </summary>
+    public const float StreetPropsDrawDistance = 170f;
+
+    /// <summary>Metres to a sector's rows of windows beyond which they are not drawn; the walls stay.</summary>
+    public const float WindowsDrawDistance = 260f;
+
+    static void AddNear(SceneObject sector, List<Mesh> meshes, float range, bool castShadows)
+    {
+        foreach (var mesh in meshes)
+        {
+            var part = new SceneObject(mesh.Name, sector);
+            part.Add(
+                new MeshRenderer
+                {
+                    Mesh = mesh,
+                    Material = CityMaterials.City,
+                    MaxDrawDistance = range,
+                    // Windows stand a few centimetres proud of their wall: their shadow is the wall's.
+                    CastShadows = castShadows,
+                }
+            );
+        }
+    }
+
     static void Add(SceneObject root, CitySector sector)
     {
         var obj = new SceneObject($"Sector {sector.Sector}", root);
@@ -48,6 +75,8 @@ public static class CityBuilder
             var part = new SceneObject(mesh.Name, obj);
             part.Add(new MeshRenderer { Mesh = mesh, Material = CityMaterials.City });
         }
+        AddNear(obj, sector.PropMeshes, StreetPropsDrawDistance, castShadows: true);
+        AddNear(obj, sector.WindowMeshes, WindowsDrawDistance, castShadows: false);
         AddColliders(obj, sector.Colliders);
     }
 

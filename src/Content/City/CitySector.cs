@@ -9,6 +9,12 @@ public sealed class CitySector
 
     public int Sector => Colliders.Sector;
     public List<Mesh> Meshes { get; } = new();
+
+    /// <summary>Street furniture (lamps, trees, bins, benches, traffic lights): drawn only near the camera.</summary>
+    public List<Mesh> PropMeshes { get; } = new();
+
+    /// <summary>The buildings' rows of windows: drawn at closer range than the buildings themselves.</summary>
+    public List<Mesh> WindowMeshes { get; } = new();
     public SectorColliders Colliders { get; }
     public List<TrafficLightSpot> Lights { get; } = new();
 
@@ -18,6 +24,10 @@ public sealed class CitySector
         {
             var n = 0;
             foreach (var m in Meshes)
+                n += m.TriangleCount;
+            foreach (var m in PropMeshes)
+                n += m.TriangleCount;
+            foreach (var m in WindowMeshes)
                 n += m.TriangleCount;
             return n;
         }

@@ -21,6 +21,8 @@ public sealed class SectorBuilder
     readonly CityCell cell;
     readonly CitySector result;
     MeshBuilder b = new();
+    MeshBuilder props = new();
+    MeshBuilder windows = new();
 
     SectorBuilder(CityPlan plan, int sector)
     {
@@ -43,11 +45,16 @@ public sealed class SectorBuilder
         RoadKit.Ground(b, plan, cell, result.Colliders);
         foreach (var lot in cell.Lots)
         {
-            BuildingKit.Build(b, lot, Boxes);
+            BuildingKit.Build(b, windows, lot, Boxes);
             RollIfFull();
         }
+        // Street furniture goes in meshes of its own: small and many, it is drawn only near the camera.
+        (b, props) = (props, b);
         Sidewalks();
         TrafficLights();
+        (b, props) = (props, b);
+        FlushProps();
+        FlushWindows();
         DistrictExtras();
         if (ReferenceEquals(plan, CityPlan.Highline))
             NamedPlaces();
@@ -58,6 +65,24 @@ public sealed class SectorBuilder
     {
         if (b.VertexCount > RollOver)
             Flush();
+        if (windows.VertexCount > RollOver)
+            FlushWindows();
+    }
+
+    void FlushWindows()
+    {
+        if (windows.VertexCount == 0)
+            return;
+        result.WindowMeshes.Add(windows.ToMesh($"Sector {cell.Sector} windows {result.WindowMeshes.Count}"));
+        windows = new MeshBuilder();
+    }
+
+    void FlushProps()
+    {
+        if (props.VertexCount == 0)
+            return;
+        result.PropMeshes.Add(props.ToMesh($"Sector {cell.Sector} props {result.PropMeshes.Count}"));
+        props = new MeshBuilder();
     }
 
     void Flush()

@@ -635,9 +635,10 @@ public sealed partial class PhysicsWorld
         /// <summary>
         /// The simulation's pair test. Two bodies that are neither dynamic never touch: static and kinematic
         /// pairs would otherwise run the narrow phase each step, and kinematic bodies meet triggers in
-        /// <see cref="KinematicTriggers"/>. A trigger only needs to know whether it overlaps, so it is
-        /// answered here with a plain overlap test instead of a full contact (a hero deep inside a city-wide
-        /// sound zone made the most expensive contact of the step).
+        /// <see cref="KinematicTriggers"/>. A trigger meeting a solid shape only needs to know whether they
+        /// overlap, so it is answered here with a plain overlap test instead of a full contact (a hero deep
+        /// inside a city-wide sound zone made the most expensive contact of the step). Two triggers keep the
+        /// contact test: the hero's sensors are tuned on its stricter answer.
         /// </summary>
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
@@ -649,7 +650,7 @@ public sealed partial class PhysicsWorld
                 return false;
             var a = ShapeOwner.Of(sa);
             var b = ShapeOwner.Of(sb);
-            if (a == null || b == null || (!a.IsTrigger && !b.IsTrigger))
+            if (a == null || b == null || a.IsTrigger == b.IsTrigger)
                 return true;
             if (ShapesOverlap(sa, sb))
                 w.RecordTrigger(a, b);

@@ -116,6 +116,36 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(400f)] // far from the zone's centre, as a swimmer off a beach
+    public void A_body_deep_inside_a_sea_sized_trigger_stays_in_it_while_it_moves(float offCentre)
+    {
+        var w = PhysicsKit.NewWorld();
+        var seaObj = new SceneObject("Sea") { Position = new Vector3(500, 0, 500) };
+        seaObj.Add(
+            new BoxCollider
+            {
+                Size = new Vector3(1600, 30, 1600),
+                Center = new Vector3(0, -15, 0),
+                IsTrigger = true,
+            }
+        );
+        var sea = seaObj.Add(new Listener());
+        var swimmer = new SceneObject("Swimmer") { Position = new Vector3(500 + offCentre, 2, 500 - offCentre) };
+        swimmer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
+        var body = swimmer.Add(new Rigidbody { UseGravity = false });
+        body.Velocity = new Vector3(0, -2, 0);
+        w.Seconds(1.5f);
+        body.Velocity = new Vector3(3, 0, 0);
+        w.Seconds(2f);
+        var runs = Runs(sea.Events);
+        Assert.Equal(2, runs.Count);
+        Assert.Equal("trigger enter Swimmer", runs[0]);
+        Assert.StartsWith("trigger stay Swimmer x", runs[1]);
+        w.Shutdown();
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)] // swept bodies (the hero, rockets) hear their contacts as well
     public void Collision_enter_carries_impact_velocity_normal_and_impulse_and_reaches_the_body_object(bool swept)

@@ -13,7 +13,11 @@ public static class BuildingKit
     const float Storey = 3.5f;
     const float ShopStorey = 4.5f;
 
-    public static void Build(MeshBuilder b, BuildingLot lot, List<ColliderBox> colliders)
+    /// <summary>
+    /// Builds the lot's building into <paramref name="b"/>; its rows of windows go to <paramref name="windows"/>,
+    /// which is drawn only at closer range (a window is a few pixels across the city).
+    /// </summary>
+    public static void Build(MeshBuilder b, MeshBuilder windows, BuildingLot lot, List<ColliderBox> colliders)
     {
         var f = lot.Footprint;
         var y0 = CityPlan.KerbHeight;
@@ -23,16 +27,16 @@ public static class BuildingKit
                 GlassTower(b, lot, f, y0, colliders);
                 return;
             case BuildingStyle.OfficeBlock:
-                OfficeBlock(b, lot, f, y0, Pick(CityPalette.Facades, lot.Seed, 1), CityPalette.Awning);
+                OfficeBlock(b, windows, lot, f, y0, Pick(CityPalette.Facades, lot.Seed, 1), CityPalette.Awning);
                 break;
             case BuildingStyle.ChinatownShop:
-                ChinatownShop(b, lot, f, y0);
+                ChinatownShop(b, windows, lot, f, y0);
                 break;
             case BuildingStyle.House:
-                House(b, lot, f, y0);
+                House(b, windows, lot, f, y0);
                 break;
             case BuildingStyle.Warehouse:
-                Warehouse(b, lot, f, y0);
+                Warehouse(b, windows, lot, f, y0);
                 break;
             case BuildingStyle.Hangar:
                 Hangar(b, lot, f, y0);
@@ -41,16 +45,16 @@ public static class BuildingKit
                 Pizzeria(b, lot, f, y0);
                 break;
             case BuildingStyle.PoliceStation:
-                PoliceStation(b, lot, f, y0);
+                PoliceStation(b, windows, lot, f, y0);
                 break;
             case BuildingStyle.Hospital:
-                Hospital(b, lot, f, y0);
+                Hospital(b, windows, lot, f, y0);
                 break;
             case BuildingStyle.Garage:
                 Garage(b, lot, f, y0);
                 break;
             case BuildingStyle.Arena:
-                Arena(b, lot, f, y0);
+                Arena(b, windows, lot, f, y0);
                 break;
         }
         colliders.Add(
@@ -182,12 +186,20 @@ public static class BuildingKit
         }
     }
 
-    static void OfficeBlock(MeshBuilder b, BuildingLot lot, Rect f, float y0, Color wall, Color awning)
+    static void OfficeBlock(
+        MeshBuilder b,
+        MeshBuilder windows,
+        BuildingLot lot,
+        Rect f,
+        float y0,
+        Color wall,
+        Color awning
+    )
     {
         var top = y0 + lot.Height;
         b.Walls(f, y0, top, wall);
         b.Shopfront(f, lot.Front, ShopStorey, awning, CityPalette.Ledge);
-        b.Windows(f, y0 + ShopStorey, top - 0.5f, Storey, 3.2f, 1.5f, 1.9f, lot.Seed, CityPalette.Window);
+        windows.Windows(f, y0 + ShopStorey, top - 0.5f, Storey, 3.2f, 1.5f, 1.9f, lot.Seed, CityPalette.Window);
         for (var y = y0 + ShopStorey; y < top - 1f; y += Storey * 2)
             b.Ledge(f, y, 0.2f, 0.25f, CityPalette.Ledge);
         b.Ledge(f, top, 0.45f, 0.6f, CityPalette.Ledge);
@@ -195,7 +207,7 @@ public static class BuildingKit
         b.Clutter(f, top, lot.Seed);
     }
 
-    static void ChinatownShop(MeshBuilder b, BuildingLot lot, Rect f, float y0)
+    static void ChinatownShop(MeshBuilder b, MeshBuilder windows, BuildingLot lot, Rect f, float y0)
     {
         var top = y0 + lot.Height;
         var wall = CityHash.Unit(lot.Seed, 5) switch
@@ -213,7 +225,7 @@ public static class BuildingKit
             CityHash.Unit(lot.Seed, 6) < 0.5f ? CityPalette.AwningRed : CityPalette.ChinaGreen,
             CityPalette.ChinaGold
         );
-        b.Windows(f, y0 + ShopStorey, top - 0.3f, Storey, 2.6f, 1.2f, 1.7f, lot.Seed, CityPalette.Window, 0.2f);
+        windows.Windows(f, y0 + ShopStorey, top - 0.3f, Storey, 2.6f, 1.2f, 1.7f, lot.Seed, CityPalette.Window, 0.2f);
         b.Ledge(f, y0 + ShopStorey + 0.2f, 0.25f, 0.3f, CityPalette.ChinaGold);
         b.Ledge(f, top, 0.6f, 0.4f, CityPalette.ChinaGold);
         // A tiled hat on some, lanterns and a tall sign on the street side of all.
@@ -256,12 +268,12 @@ public static class BuildingKit
         b.Cylinder(at + new Vector3(0, -0.38f, 0), 0.12f, 0.12f, CityPalette.ChinaGold, sides: 6);
     }
 
-    static void House(MeshBuilder b, BuildingLot lot, Rect f, float y0)
+    static void House(MeshBuilder b, MeshBuilder windows, BuildingLot lot, Rect f, float y0)
     {
         var wall = Pick(CityPalette.Facades, lot.Seed, 8);
         var eave = y0 + lot.Height - 2.2f;
         b.Walls(f, y0, eave, wall);
-        b.Windows(
+        windows.Windows(
             f,
             y0,
             eave,
@@ -282,7 +294,7 @@ public static class BuildingKit
         b.Block(chimney, new Vector3(0.7f, 3.0f, 0.7f), CityPalette.RoofTiles * 0.8f);
     }
 
-    static void Warehouse(MeshBuilder b, BuildingLot lot, Rect f, float y0)
+    static void Warehouse(MeshBuilder b, MeshBuilder windows, BuildingLot lot, Rect f, float y0)
     {
         var wall = CityHash.Unit(lot.Seed, 10) < 0.5f ? CityPalette.WarehouseWalls : CityPalette.WarehouseBlue;
         var eave = y0 + lot.Height - 1.5f;
@@ -297,7 +309,7 @@ public static class BuildingKit
         var front = FacadeKit.FaceOf(f, lot.Front);
         b.Panel(front, front.Length * 0.5f - 3f, front.Length * 0.5f + 3f, 0.01f, 5.5f, CityPalette.Metal, 0.08f);
         b.Panel(front, front.Length * 0.5f - 3.2f, front.Length * 0.5f + 3.2f, 5.5f, 5.9f, CityPalette.DarkMetal, 0.1f);
-        b.Windows(f, eave - 2.5f, eave - 0.5f, 2f, 5f, 2.4f, 1f, lot.Seed, CityPalette.Window, 0f, frames: false);
+        windows.Windows(f, eave - 2.5f, eave - 0.5f, 2f, 5f, 2.4f, 1f, lot.Seed, CityPalette.Window, 0f, frames: false);
         b.Pitched(f, eave, 1.5f, 0.3f, CityPalette.Roof);
     }
 
@@ -339,9 +351,9 @@ public static class BuildingKit
         b.Clutter(f, top, lot.Seed, tank: false);
     }
 
-    static void PoliceStation(MeshBuilder b, BuildingLot lot, Rect f, float y0)
+    static void PoliceStation(MeshBuilder b, MeshBuilder windows, BuildingLot lot, Rect f, float y0)
     {
-        OfficeBlock(b, lot, f, y0, CityPalette.Facades[7], CityPalette.PoliceBlue);
+        OfficeBlock(b, windows, lot, f, y0, CityPalette.Facades[7], CityPalette.PoliceBlue);
         b.Ledge(f, y0 + ShopStorey + 0.6f, 0.3f, 0.9f, CityPalette.PoliceBlue);
         var face = FacadeKit.FaceOf(f, lot.Front);
         b.Panel(
@@ -362,9 +374,9 @@ public static class BuildingKit
         );
     }
 
-    static void Hospital(MeshBuilder b, BuildingLot lot, Rect f, float y0)
+    static void Hospital(MeshBuilder b, MeshBuilder windows, BuildingLot lot, Rect f, float y0)
     {
-        OfficeBlock(b, lot, f, y0, CityPalette.Facades[7], CityPalette.HospitalRed);
+        OfficeBlock(b, windows, lot, f, y0, CityPalette.Facades[7], CityPalette.HospitalRed);
         var top = y0 + lot.Height;
         var face = FacadeKit.FaceOf(f, lot.Front);
         var mid = face.Length * 0.5f;
@@ -394,7 +406,7 @@ public static class BuildingKit
         b.Clutter(f, top, lot.Seed, tank: false);
     }
 
-    static void Arena(MeshBuilder b, BuildingLot lot, Rect f, float y0)
+    static void Arena(MeshBuilder b, MeshBuilder windows, BuildingLot lot, Rect f, float y0)
     {
         var top = y0 + lot.Height;
         var bowl = f.Inset(4f);
@@ -402,7 +414,19 @@ public static class BuildingKit
         b.Walls(bowl, y0 + 6f, top, CityPalette.Facades[0]);
         b.Ledge(f, y0 + 6f, 0.4f, 0.6f, CityPalette.Ledge);
         b.Ledge(bowl, top - 2.5f, 0.6f, 1.5f, CityPalette.AwningRed);
-        b.Windows(bowl, y0 + 8f, top - 4f, 4f, 4f, 2.5f, 2.2f, lot.Seed, CityPalette.ShopGlass, 0.3f, frames: false);
+        windows.Windows(
+            bowl,
+            y0 + 8f,
+            top - 4f,
+            4f,
+            4f,
+            2.5f,
+            2.2f,
+            lot.Seed,
+            CityPalette.ShopGlass,
+            0.3f,
+            frames: false
+        );
         var face = FacadeKit.FaceOf(f, lot.Front);
         b.Panel(face, face.Length * 0.5f - 4f, face.Length * 0.5f + 4f, 0.01f, 4.5f, CityPalette.ShopGlass, 0.08f);
         b.Awning(face, face.Length * 0.5f - 6f, face.Length * 0.5f + 6f, 5.5f, 3f, CityPalette.AwningRed);
