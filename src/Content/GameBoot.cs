@@ -49,6 +49,7 @@ public static class GameBoot
         new(Scenes.ArenaTest.ArenaTestScene.Name, Scenes.ArenaTest.ArenaTestScene.Build),
         new(ShopRoomScene.Name, ShopRoomScene.Build),
         new(CameraDemoScene.Name, CameraDemoScene.Build),
+        new(Arena.ArenaScene.Name, Arena.ArenaScene.Build),
     ];
 
     public static IReadOnlyList<string> SceneNames { get; } = BuildList.Select(d => d.Name).ToArray();

@@ -1,4 +1,5 @@
 using Highline.Game.App;
+using Highline.Game.Arena;
 using Highline.Game.Economy;
 using Highline.Game.Npc;
 using Highline.Game.Quests.Tutorial;
@@ -20,5 +21,8 @@ public static class ProgressResets
         BaseProfile.SetProgressReset(ProgressResetStep.Loadout, PlayerStoreProfile.ClearLoadout);
         BaseProfile.SetProgressReset(ProgressResetStep.FactionRelations, FactionsManager.ClearPlayerRelations);
         BaseProfile.SetProgressReset(ProgressResetStep.PlayerInfo, PlayerInfoManager.ClearPlayerInfo);
+        BaseProfile.SetProgressReset(ProgressResetStep.SurvivalRoulette, SurvivalRouletteController.Clear);
+        BaseProfile.SetProgressReset(ProgressResetStep.WaveRoulette, WaveRouletteController.Clear);
+        BaseProfile.SetProgressReset(ProgressResetStep.ArenaTutorial, ArenaTutorial.ClearAll);
     }
 }

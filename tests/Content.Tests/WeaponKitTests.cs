@@ -64,7 +64,19 @@ public class WeaponKitTests : IDisposable
     [Fact]
     public void Each_gun_has_a_model_and_a_muzzle_at_its_barrel()
     {
-        foreach (var gun in new[] { WeaponKit.Pistol, WeaponKit.AssaultRifle, WeaponKit.RocketLauncher })
+        foreach (
+            var gun in new[]
+            {
+                WeaponKit.Pistol,
+                WeaponKit.AssaultRifle,
+                WeaponKit.RocketLauncher,
+                WeaponKit.Revolver,
+                WeaponKit.Smg,
+                WeaponKit.MarksmanRifle,
+                WeaponKit.GrenadeLauncher,
+                WeaponKit.HomingLauncher,
+            }
+        )
         {
             var muzzle = gun.Root.Find(RangedWeapon.MuzzleName);
             Assert.NotNull(muzzle);
@@ -180,6 +192,53 @@ public class WeaponKitTests : IDisposable
         Assert.NotNull(blast);
         Assert.True(blast!.Light!.Intensity > 0f);
         Assert.True(blast.Object.Parent!.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Every_strike_has_its_state_in_the_heros_graph_and_each_melee_weapon_opens_its_own_edge()
+    {
+        var states = Highline
+            .Content.Kits.People.HeroGraph.Graph.Layers.SelectMany(l => l.States)
+            .Where(s => s.Behaviours.OfType<MeleeHitAssistant>().Any())
+            .ToDictionary(s => s.Behaviours.OfType<MeleeHitAssistant>().First().AttackState, s => s.Name);
+        var strikes = Enum.GetValues<MeleeAttackState>().Where(s => s >= 0).ToArray();
+        Assert.Equal(22, strikes.Length);
+        foreach (var strike in strikes)
+            Assert.True(states.TryGetValue((int)strike, out var name) && name == strike.ToString(), $"{strike}");
+
+        var kinds = new (Template Weapon, MeleeWeapon.MeleeWeaponType Type, int From, int To)[]
+        {
+            (MeleeKit.Knife, MeleeWeapon.MeleeWeaponType.Knife, 20, 22),
+            (MeleeKit.Bat, MeleeWeapon.MeleeWeaponType.DoubleHand, 30, 32),
+            (MeleeKit.BattleAxe, MeleeWeapon.MeleeWeaponType.BattleAxe, 40, 41),
+        };
+        foreach (var (template, type, from, to) in kinds)
+        {
+            var weapon = template.Get<MeleeWeapon>()!;
+            Assert.Equal(type, weapon.MeleeType);
+            Assert.Equal(WeaponSlotTypes.Melee, WeaponController.GetTargetSlot(weapon));
+            Assert.Equal(to - from + 1, weapon.MeleeAnimations.Length);
+            Assert.All(weapon.MeleeAnimations, a => Assert.InRange((int)a.AnimationState, from, to));
+            // One hit volume at the business end, under the weapon itself.
+            Assert.All(weapon.MeleeAnimations, a => Assert.Same(template.Root, a.DamageTrigger!.Object.Root));
+            Assert.NotNull(weapon.SoundHit);
+        }
+    }
+
+    [Fact]
+    public void A_knife_in_hand_stabs_a_thug_once_in_its_window()
+    {
+        var knife = (MeleeWeapon)Hold(MeleeKit.Knife);
+        var thug = new SceneObject("Thug") { Layer = Layers.Enemy, Position = new Vector3(0.3f, 1f, 0.17f) };
+        thug.Add(new BoxCollider { Size = new Vector3(0.5f, 1.8f, 0.5f) });
+        thug.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var victim = thug.Add(new HitEntity { Faction = Game.Npc.Faction.Gang });
+        victim.Initialization(true);
+        Seconds(0.1f);
+        holder.MeleeWeaponAttack((int)MeleeAttackState.StabRight1);
+        Seconds(HeroStrikes.StabLength + 0.1f);
+        Assert.Equal(victim.Health.Max - knife.Damage, victim.Health.Current, 3);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -429,7 +429,11 @@ public static class ControlsScreen
                 RotatePad = look,
                 MoveJoystick = stick,
                 GetOutButton = getOut,
-                GetInAnimationLength = GetInAnimationLength,
+                // The helicopter's climb in and spin-up take five seconds before the pilot may leave again.
+                GetInAnimationLength =
+                    typeof(TPanel) == typeof(HelicopterControlPanel)
+                        ? Highline.Game.Vehicles.HelicopterController.EnterInAnimationLength
+                        : GetInAnimationLength,
                 ReloadIndicator = ReloadBar(cluster),
             }
         );
@@ -498,7 +502,7 @@ public static class ControlsScreen
             var (o, _) = Round(
                 col,
                 name,
-                value > 0 ? caption + " +" : caption + " −",
+                value > 0 ? caption + " +" : caption + " -",
                 hint,
                 new Vector2(-40, y),
                 Small,

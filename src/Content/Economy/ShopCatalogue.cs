@@ -21,10 +21,23 @@ public static class ShopCatalogue
     public const int Shotgun = 1004;
     public const int Minigun = 1005;
     public const int LaserGun = 1006;
+    public const int Revolver = 1007;
+    public const int Smg = 1008;
+    public const int MarksmanRifle = 1009;
+    public const int GrenadeLauncher = 1010;
+    public const int HomingLauncher = 1011;
+    public const int Knife = 1012;
+    public const int Bat = 1013;
+    public const int FireAxe = 1014;
     public const int RifleRounds = 2002;
     public const int Rockets = 2003;
     public const int Shells = 2004;
     public const int Belts = 2005;
+    public const int MagnumRounds = 2006;
+    public const int HomingRockets = 2007;
+    public const int Grenades = 2008;
+    public const int Batteries = 2009;
+    public const int HighVoltageBatteries = 2010;
     public const int VarsityJacket = 4002;
     public const int Hoodie = 4003;
     public const int Jeans = 4004;
@@ -210,6 +223,44 @@ public static class ShopCatalogue
             },
         };
 
+    static GameItemWeapon Gun(
+        int id,
+        Template weapon,
+        Mesh model,
+        PreviewAnimType pose,
+        string name,
+        int price,
+        Texture icon,
+        string text,
+        int level = 1,
+        int vip = 0
+    ) =>
+        new()
+        {
+            ID = id,
+            Weapon = weapon,
+            PreviewVariables = Weaponry(WeaponModel(name + " preview", model), pose),
+            ShopVariables = Shop(name, price, icon, text, level, vip),
+        };
+
+    static GameItemAmmo Ammo(
+        int id,
+        AmmoTypes type,
+        string name,
+        int price,
+        Texture icon,
+        string text,
+        int perStack,
+        int level
+    ) =>
+        new()
+        {
+            ID = id,
+            AmmoType = type,
+            PreviewVariables = Counter(),
+            ShopVariables = Stack(Shop(name, price, icon, text, level), perStack),
+        };
+
     static GameItemBonus Slot(int id, string name, int gems, string text) =>
         new()
         {
@@ -349,7 +400,95 @@ public static class ShopCatalogue
                             6,
                             1
                         ),
-                    }
+                    },
+                    Gun(
+                        Revolver,
+                        WeaponKit.Revolver,
+                        WeaponModels.Revolver(),
+                        PreviewAnimType.Pistol,
+                        "Revolver",
+                        1400,
+                        WeaponIcons.Revolver,
+                        "Six rounds of .357 Magnum. Slow, loud and final.",
+                        2
+                    ),
+                    Gun(
+                        Smg,
+                        WeaponKit.Smg,
+                        WeaponModels.Smg(),
+                        PreviewAnimType.Rifle,
+                        "SMG",
+                        2100,
+                        WeaponIcons.Smg,
+                        "A side arm that sprays. Shares the pistol's 9 mm rounds.",
+                        2
+                    ),
+                    Gun(
+                        MarksmanRifle,
+                        WeaponKit.MarksmanRifle,
+                        WeaponModels.MarksmanRifle(),
+                        PreviewAnimType.Rifle,
+                        "Marksman rifle",
+                        3400,
+                        WeaponIcons.Marksman,
+                        "Semi-automatic and scoped. One shot, one thug, far away. 7.62 mm.",
+                        4
+                    ),
+                    Gun(
+                        GrenadeLauncher,
+                        WeaponKit.GrenadeLauncher,
+                        WeaponModels.GrenadeLauncher(),
+                        PreviewAnimType.RPG,
+                        "Grenade launcher",
+                        5200,
+                        WeaponIcons.GrenadeLauncher,
+                        "Lobs six grenades over cover, one after another.",
+                        5
+                    ),
+                    Gun(
+                        HomingLauncher,
+                        WeaponKit.HomingLauncher,
+                        WeaponModels.HomingLauncher(),
+                        PreviewAnimType.RPG,
+                        "Homing launcher",
+                        9000,
+                        WeaponIcons.HomingLauncher,
+                        "Aim at someone and fire: the missile finds him.",
+                        7,
+                        1
+                    ),
+                    Gun(
+                        Knife,
+                        MeleeKit.Knife,
+                        WeaponModels.Knife(),
+                        PreviewAnimType.Knife,
+                        "Knife",
+                        300,
+                        WeaponIcons.Knife,
+                        "Quick stabs for the melee slot. Harder than fists."
+                    ),
+                    Gun(
+                        Bat,
+                        MeleeKit.Bat,
+                        WeaponModels.Bat(),
+                        PreviewAnimType.BaseBoll,
+                        "Baseball bat",
+                        700,
+                        WeaponIcons.Bat,
+                        "Two hands, wide swings. For the melee slot.",
+                        2
+                    ),
+                    Gun(
+                        FireAxe,
+                        MeleeKit.BattleAxe,
+                        WeaponModels.BattleAxe(),
+                        PreviewAnimType.BaseBoll,
+                        "Fire axe",
+                        1500,
+                        WeaponIcons.Axe,
+                        "Heavy, slow chops that few get up from. For the melee slot.",
+                        3
+                    )
                 )
                 .Category(
                     StarterCatalogue.AmmoCategory,
@@ -419,7 +558,57 @@ public static class ShopCatalogue
                             ),
                             4
                         ),
-                    }
+                    },
+                    Ammo(
+                        MagnumRounds,
+                        AmmoTypes.Magnum357,
+                        ".357 rounds",
+                        110,
+                        Get(Shape.Rounds, Color.Hex("#B87333"), Color.Hex("#D6C28A")),
+                        "A box of 18 rounds for the revolver.",
+                        18,
+                        2
+                    ),
+                    Ammo(
+                        HomingRockets,
+                        AmmoTypes.HomingRocket,
+                        "Guided missiles",
+                        700,
+                        Get(Shape.Rocket, Color.Hex("#C9D1D9"), Color.Hex("#59C3FF")),
+                        "Two missiles for the homing launcher.",
+                        2,
+                        7
+                    ),
+                    Ammo(
+                        Grenades,
+                        AmmoTypes.Grenade,
+                        "40 mm grenades",
+                        420,
+                        Get(Shape.Rocket, Color.Hex("#7A8A4F"), Color.Hex("#D9A63A")),
+                        "Six grenades for the grenade launcher.",
+                        6,
+                        5
+                    ),
+                    Ammo(
+                        Batteries,
+                        AmmoTypes.Battery,
+                        "Battery cells",
+                        150,
+                        Get(Shape.Bolt, Color.Hex("#FFB347"), Color.Hex("#FF5A36")),
+                        "Spare cells for energy guns. In your hands the laser gun runs on your own stamina.",
+                        50,
+                        5
+                    ),
+                    Ammo(
+                        HighVoltageBatteries,
+                        AmmoTypes.HVBattery,
+                        "High-voltage cells",
+                        320,
+                        Get(Shape.Bolt, Color.Hex("#8FD8FF"), Color.Hex("#2F6FD0")),
+                        "Heavy cells for energy guns. In your hands the laser gun runs on your own stamina.",
+                        25,
+                        6
+                    )
                 )
                 .Category(
                     StarterCatalogue.HealthCategory,

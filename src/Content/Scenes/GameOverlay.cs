@@ -20,7 +20,7 @@ public static class GameOverlay
 {
     static UiTheme T => UiTheme.Current;
 
-    public const Key LevelUpKey = Key.U;
+    public const Key LevelUpKey = Key.Equals;
 
     /// <summary>Seconds the level's name stays over the street at the start.</summary>
     const float LevelBannerSeconds = 3f;
@@ -94,6 +94,7 @@ public static class GameOverlay
             accent: true,
             key: LevelUpKey
         );
+        levelUp.KeyHint = "[=]";
         levelUp.Object.Add(new LevelUpedButton());
 
         var paused = Look.Screen(panels, "PausePanel");
@@ -207,6 +208,7 @@ public static class GameOverlay
         achievementsBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>
         {
+            UIGame.Instance?.NotifyExitInMenu();
             GameplayUtils.ResumeGame();
             manager.OpenPanel(null);
             // The loader screen leaves the menu state alone, so the level list is asked for here.

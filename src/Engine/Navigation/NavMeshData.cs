@@ -142,6 +142,10 @@ internal sealed class NavMeshData
             return;
         var volumes = new List<NavVolume>(system.Volumes);
         var todo = MissingTiles(src);
+        // Nearest the camera first, handed out one at a time: the tiles the player and the people around
+        // him walk on next are ready first, instead of being baked in a hurry on the main thread.
+        var eye = Rendering.Camera.Main?.Object.Position ?? (src.Min + src.Max) * 0.5f;
+        todo.Sort((a, b) => TileDistance(a, eye).CompareTo(TileDistance(b, eye)));
         var gen = generation;
         var cancel = backgroundCancel = new CancellationTokenSource();
         BackgroundRunning = true;
@@ -150,9 +154,11 @@ internal sealed class NavMeshData
         {
             try
             {
-                Parallel.For(
-                    0,
-                    todo.Count,
+                Parallel.ForEach(
+                    System.Collections.Concurrent.Partitioner.Create(
+                        Enumerable.Range(0, todo.Count),
+                        System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering
+                    ),
                     new ParallelOptions
                     {
                         CancellationToken = cancel.Token,
@@ -188,6 +194,13 @@ internal sealed class NavMeshData
         }
         if (pendingTiles <= 0)
             BackgroundRunning = false;
+    }
+
+    float TileDistance((int X, int Z) tile, Vector3 eye)
+    {
+        var dx = (tile.X + 0.5f) * TileSize - eye.X;
+        var dz = (tile.Z + 0.5f) * TileSize - eye.Z;
+        return dx * dx + dz * dz;
     }
 
     public List<(int, int)> MissingTiles(NavSourceGeometry src)

@@ -263,6 +263,7 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
+            rb.poseWritten = false;
             if (rb.IsKinematic)
             {
                 if (rb.hasMovePosition || rb.hasMoveRotation)
@@ -292,10 +293,25 @@ public sealed partial class PhysicsWorld
             rb.currRot = q;
             rb.currPos = (Vector3)b.Position - Vector3.Transform(rb.comLocal, q);
             rb.Object.SetPositionAndRotation(rb.currPos, rb.currRot);
+            rb.poseWritten = true;
         }
         // Parents were written before children; record versions once all writes are done.
+        RecordPoseVersions();
+    }
+
+    /// <summary>
+    /// What the simulation wrote is not a move by game code. A kinematic body it did not write keeps its old
+    /// version, so the next step moves the body to its object: one carried by an animated bone, or by a parent
+    /// body just written, must follow it, not stay where it was placed.
+    /// </summary>
+    void RecordPoseVersions()
+    {
         for (var i = 0; i < bodies.Count; i++)
-            bodies[i].seenPoseVersion = bodies[i].Object.PoseVersion;
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic || rb.poseWritten)
+                rb.seenPoseVersion = rb.Object.PoseVersion;
+        }
     }
 
     public override void Animate(float dt)
@@ -311,9 +327,11 @@ public sealed partial class PhysicsWorld
             var pos = Vector3.Lerp(rb.prevPos, rb.currPos, alpha);
             var rot = Quaternion.Slerp(rb.prevRot, rb.currRot, alpha);
             rb.Object.SetPositionAndRotation(pos, rot);
+            rb.poseWritten = true;
         }
+        RecordPoseVersions();
         for (var i = 0; i < bodies.Count; i++)
-            bodies[i].seenPoseVersion = bodies[i].Object.PoseVersion;
+            bodies[i].poseWritten = false;
     }
 
     // ---- contacts ----
@@ -705,7 +723,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The simulation leaves pairs of non-dynamic bodies alone, so a kinematic body (a driven platform, a character
-    /// moved by code) would never enter a static trigger. Awake kinematic bodies are tested against triggers here.
+    /// moved by code) would never enter a static trigger. Kinematic bodies are tested against triggers here.
     /// </summary>
     void KinematicTriggers()
     {

@@ -50,6 +50,9 @@ public sealed class Rigidbody : Component
     internal Quaternion prevRot = Quaternion.Identity,
         currRot = Quaternion.Identity;
     internal int seenPoseVersion;
+
+    /// <summary>The simulation wrote this body's object in the current pass (a kinematic body's object is its own authority otherwise).</summary>
+    internal bool poseWritten;
     internal Vector3 seenScale = Vector3.One;
 
     // Pending velocity changes, world space: impulses (N·s, N·m·s) and direct changes (m/s, rad/s).

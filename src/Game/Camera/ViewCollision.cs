@@ -34,7 +34,10 @@ public abstract class ViewCollision
             return CollisionClass.Trigger;
         var o = collider.Object;
         var ignore = o.GetComponent<IgnoreCollision>();
-        if ((ignore != null && ignore.IsWorkingForCurrentCamera) || (ignoreTag != null && o.Tag == ignoreTag))
+        if (
+            (ignore is { Enabled: true } && ignore.IsWorkingForCurrentCamera)
+            || (ignoreTag != null && o.Tag == ignoreTag)
+        )
             return CollisionClass.Ignore;
         if (o.GetComponent<TransparentCollision>() != null || (transparentTag != null && o.Tag == transparentTag))
             return CollisionClass.IgnoreTransparent;

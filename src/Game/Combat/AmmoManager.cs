@@ -63,8 +63,17 @@ public sealed class AmmoManager : Component, IAmmoContainers
     public void CreateContainer(GameItemAmmo incAmmoItem)
     {
         Init();
-        if (GetContainer(incAmmoItem.AmmoType) != null)
+        var existing = GetContainer(incAmmoItem.AmmoType);
+        if (existing != null)
+        {
+            // A container the scene set up for this calibre takes the item it was waiting for.
+            if (existing.GameItemAmmo == null)
+            {
+                existing.GameItemAmmo = incAmmoItem;
+                existing.UpdateAmmo();
+            }
             return;
+        }
         var holder = new SceneObject(incAmmoItem.AmmoType.ToString(), Object);
         var container = holder.Add(
             new JointAmmoContainer { GameItemAmmo = incAmmoItem, ammoCount = incAmmoItem.ShopVariables.PerStackAmount }

@@ -6,13 +6,12 @@ namespace Highline.Game.Combat;
 public sealed class EnergyAmmoContainer : JointAmmoContainer
 {
     public bool IsPlayer;
+
+    [Engine.Scenes.NotCloned]
     CharacterStat? stamina;
 
-    protected override void OnCreate()
-    {
-        if (IsPlayer)
-            stamina = WeaponLinks.Hero?.Stamina;
-    }
+    /// <summary>The hero may be made after the store, so his stamina is looked for until found.</summary>
+    CharacterStat? Stamina => stamina ??= IsPlayer ? WeaponLinks.Hero?.Stamina : null;
 
-    public override int GetAmmoCount() => IsPlayer && stamina != null ? (int)stamina.Current : ammoCount;
+    public override int GetAmmoCount() => Stamina is { } s ? (int)s.Current : ammoCount;
 }

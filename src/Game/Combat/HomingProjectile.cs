@@ -219,7 +219,12 @@ public sealed class HomingProjectile : Projectile
     protected override void OnCollisionEnter(Collision collision) =>
         Strike(collision.OtherCollider, collision.Point, collision.Normal);
 
-    protected override void OnTriggerEnter(Collider other) => Strike(other, Object.Position, -Object.Forward);
+    /// <summary>On its path it is a trigger itself: other trigger volumes (sound zones, sensors) are no target.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.IsTrigger)
+            Strike(other, Object.Position, -Object.Forward);
+    }
 
     void Strike(Collider? other, Vector3 point, Vector3 normal)
     {

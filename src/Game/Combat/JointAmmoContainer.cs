@@ -15,13 +15,16 @@ public class JointAmmoContainer : Component
     public GameItemAmmo? GameItemAmmo;
     public int ammoCount;
 
+    /// <summary>The calibre of a container set up in the scene before its catalogue item is known.</summary>
+    public AmmoTypes Kind = AmmoTypes.None;
+
     public int AmmoCount
     {
         get => ammoCount;
         set => ammoCount = value;
     }
 
-    public AmmoTypes AmmoType => GameItemAmmo?.AmmoType ?? AmmoTypes.None;
+    public AmmoTypes AmmoType => GameItemAmmo?.AmmoType ?? Kind;
 
     public int PerStackAmount => GameItemAmmo?.ShopVariables.PerStackAmount ?? 0;
 

@@ -43,6 +43,11 @@ public sealed class MeleeWeapon : Weapon
     public MeleeWeaponType MeleeType;
     public MeleeAnim[] MeleeAnimations = [];
     public int animationRandom;
+
+    /// <summary>Seconds a picked strike waits for its state to start before another is drawn.</summary>
+    const float PickHold = 0.25f;
+
+    float pickedAt = -1f;
     float meleeWeaponPlayerAttackSpeed = 1f;
     float baseDelay;
 
@@ -97,18 +102,38 @@ public sealed class MeleeWeapon : Weapon
         {
             var anim = MeleeAnimations[i];
             var t = anim.DamageTrigger;
-            if (t == null || ReferenceEquals(t.Object.Root, root))
+            if (t == null || ReferenceEquals(t.Object.Root, root) || IsBelowThis(t.Object))
                 continue;
-            var from = t.Object.Root.Path;
+            // A blade's volume lives under its own weapon: found from this copy, wherever the copy hangs.
+            var template = OwningWeapon(t.Object);
+            var from = (template ?? t.Object.Root).Path;
             var relative = t.Object.Path.Length > from.Length ? t.Object.Path[(from.Length + 1)..] : "";
+            var at = template != null ? Object.Find(relative) : root.Find(relative);
             MeleeAnimations[i] = new MeleeAnim
             {
                 AnimationState = anim.AnimationState,
                 AnimationLength = anim.AnimationLength,
-                DamageTrigger = root.Find(relative)?.GetComponent<MeleeDamageTrigger>(),
+                DamageTrigger = at?.GetComponent<MeleeDamageTrigger>(),
             };
             MeleeAnimations[i].DamageTrigger?.Init(this);
         }
+    }
+
+    bool IsBelowThis(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (ReferenceEquals(p, Object))
+                return true;
+        return false;
+    }
+
+    /// <summary>The object of the melee weapon that carries <paramref name="o"/> below it, if any.</summary>
+    static SceneObject? OwningWeapon(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<MeleeWeapon>() != null)
+                return p;
+        return null;
     }
 
     public override void Init()
@@ -130,7 +155,14 @@ public sealed class MeleeWeapon : Weapon
             return MeleeAttackState.Idle;
         if (MeleeAnimations.Length == 0)
             return MeleeAttackState.None;
-        animationRandom = Rand.Range(0, MeleeAnimations.Length);
+        // The strike starts when its state is entered, a step or two after the pick, and the steps between ask
+        // again: a fresh draw then would start a second strike beside the first (a kick under a punch).
+        var waiting = pickedAt > lastAttackTime && Time.Now - pickedAt < PickHold;
+        if (!waiting)
+        {
+            animationRandom = Rand.Range(0, MeleeAnimations.Length);
+            pickedAt = Time.Now;
+        }
         return MeleeAnimations[animationRandom].AnimationState;
     }
 

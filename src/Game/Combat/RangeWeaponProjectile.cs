@@ -25,6 +25,12 @@ public sealed class RangeWeaponProjectile : RangedWeapon
     /// <summary>The carrier's body, whose velocity the projectile inherits.</summary>
     public Rigidbody? BaseRigidbody;
 
+    /// <summary>
+    /// A guided launcher: the hero's missile runs down the living foe under the crosshair, or flies its path to
+    /// the point aimed at. Off, the hero's projectile flies by its launch speed alone.
+    /// </summary>
+    public bool HomesOnTarget;
+
     Vector3 BaseVelocity => BaseRigidbody?.Velocity ?? Vector3.Zero;
 
     /// <summary>The hero's launch, through the crosshair.</summary>
@@ -46,6 +52,8 @@ public sealed class RangeWeaponProjectile : RangedWeapon
         var struck = result.HitEntity;
         if (rayLength < MinDistanceForShoot)
             PointBlank(struck, target, direction);
+        else if (HomesOnTarget && Projectile.GetComponent<HomingProjectile>() != null)
+            Guide(result.TargetType == TargetType.Enemy ? struck : null, target);
         else
             Launch(target, direction, baseVelocity);
         AfterAttackEvent?.Invoke(this);
@@ -63,6 +71,19 @@ public sealed class RangeWeaponProjectile : RangedWeapon
             return;
         var blast = PoolManager.Instance.GetFromPool<Explosion>(template.ExplosionPrefab, target, Quaternion.Identity);
         blast.Init(WeaponOwner, template.ExplosionDamage, template.ExplosionRange, template.ExplosionForce);
+    }
+
+    /// <summary>The hero's guided launch: at the foe when there is one, else to the point aimed at.</summary>
+    void Guide(HitEntity? foe, Vector3 target)
+    {
+        var from = Muzzle ?? Object;
+        var copy = PoolManager.Instance.GetFromPool(Projectile!, from.Position, from.Rotation);
+        var missile = copy.GetComponent<HomingProjectile>()!;
+        const float keep = Combat.Projectile.KeepTemplateValue;
+        if (foe != null && !foe.IsDead)
+            missile.Init(foe, WeaponOwner, keep, Damage, WeaponDamageType, DefenceIgnorence);
+        else
+            missile.Init(target, WeaponOwner, keep, Damage, WeaponDamageType, DefenceIgnorence);
     }
 
     void Launch(Vector3 target, Vector3 castDirection, Vector3 baseVelocity)

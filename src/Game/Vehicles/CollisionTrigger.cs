@@ -22,6 +22,9 @@ public sealed class CollisionTrigger : Component
 
     protected override void OnTriggerStay(Collider other)
     {
+        // Sound zones, camera zones and quest rings are volumes, not obstacles: a car would brake for the sky.
+        if (other.IsTrigger)
+            return;
         autopilot ??= Object.GetComponentInParent<Autopilot>();
         autopilot?.OnSensorStay(other, SensorType);
     }

@@ -369,6 +369,9 @@ public sealed class VehicleStatus : HitEntity, Npc.IVehicleEntity
             ignoreCollisionsInstance.Add(own);
         foreach (var c in AdditionalColliders)
             ignoreCollisionsInstance.Add(c);
+        // The driving camera looks past the vehicle's own parts: a tail boom or turret would pull it in.
+        foreach (var c in ignoreCollisionsInstance)
+            SetCameraIgnore(c, true);
         if (rootObject != null)
         {
             onRootReturnIgnore ??= _ => RemoveCameraIgnoreCollision();
@@ -381,8 +384,21 @@ public sealed class VehicleStatus : HitEntity, Npc.IVehicleEntity
     {
         if (ignoreCollisionsInstance.Count == 0)
             return;
+        foreach (var c in ignoreCollisionsInstance)
+            SetCameraIgnore(c, false);
         ignoreCollisionsInstance.Clear();
         CameraIgnoreChanged?.Invoke(this);
+    }
+
+    static void SetCameraIgnore(Collider collider, bool on)
+    {
+        if (collider.Object.IsDestroyed)
+            return;
+        var mark = collider.Object.GetComponent<Highline.Game.Camera.IgnoreCollision>();
+        if (mark == null && on)
+            mark = collider.Object.Add(new Highline.Game.Camera.IgnoreCollision());
+        if (mark != null)
+            mark.Enabled = on;
     }
 
     public HitEntity? GetVehicleDriver() => rootDrivableVehicle?.CurrentDriver;

@@ -58,4 +58,35 @@ public class ShopContentTests
             world.Shutdown();
         }
     }
+
+    [Fact]
+    public void Every_calibre_has_its_box_on_the_shelf_and_every_gun_sold_finds_its_rounds_there()
+    {
+        Stores.Publisher = new MemoryStore();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            world.Scenes.Register(new SceneDefinition("Shop", _ => new[] { 1f }));
+            world.Scenes.Load("Shop");
+            var items = ShopCatalogue.Table.Build().AssembleGameitems().Values.ToArray();
+            var boxes = items.OfType<GameItemAmmo>().ToArray();
+            foreach (var type in Enum.GetValues<AmmoTypes>().Where(t => t != AmmoTypes.None))
+            {
+                var box = boxes.SingleOrDefault(b => b.AmmoType == type);
+                Assert.True(box != null, $"no box of {type} in the shop");
+                Assert.True(box!.ShopVariables.PerStackAmount > 0, $"{type} comes in empty boxes");
+            }
+            foreach (var gun in items.OfType<GameItemWeapon>())
+            {
+                var weapon = gun.Weapon!.Get<Game.Combat.Weapon>()!;
+                Assert.True(weapon.image != null, $"{gun.ShopVariables.Name} has no icon");
+                if (weapon is Game.Combat.RangedWeapon ranged)
+                    Assert.Contains(boxes, b => b.AmmoType == ranged.AmmoType);
+            }
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
 }

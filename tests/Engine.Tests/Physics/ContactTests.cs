@@ -39,6 +39,12 @@ public class ContactTests
         protected internal override void OnCollisionExit(Collision c) => Events.Add("exit " + c.OtherCollider.Name);
     }
 
+    /// <summary>Moves its object a step forward in every frame's hooks, after the physics, as an animation does.</summary>
+    sealed class Swing : Component
+    {
+        protected internal override void OnFrame() => Object.Position += new Vector3(0, 0, 0.1f);
+    }
+
     /// <summary>Collapses runs of the same event into "event xN" so sequences read plainly.</summary>
     static List<string> Runs(List<string> events)
     {
@@ -112,6 +118,27 @@ public class ContactTests
         zoneObj.GetComponent<BoxCollider>()!.Enabled = false;
         w.Steps(5);
         Assert.DoesNotContain(zone.Events, e => e.Contains("stay"));
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_carried_by_a_moving_parent_follows_it_into_a_body_standing_still()
+    {
+        var w = PhysicsKit.NewWorld();
+        // A person standing still: a kinematic body, asleep at once.
+        var person = PhysicsKit.Box(new Vector3(0, 1, 3), size: 0.6f, name: "Person");
+        person.IsKinematic = true;
+        // A fist on an arm that is swung by placing it every frame, as an animation does.
+        var arm = new SceneObject("Arm") { Position = new Vector3(0, 1, 0) };
+        var fist = new SceneObject("Fist", arm) { LocalPosition = new Vector3(0, 0, 0.5f) };
+        fist.Add(new SphereCollider { Radius = 0.15f, IsTrigger = true });
+        fist.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var ears = fist.Add(new Listener());
+        w.Steps(5);
+        arm.Add(new Swing());
+        for (var i = 0; i < 30 && ears.Events.Count == 0; i++)
+            w.Frame(World.FixedStep);
+        Assert.Contains("trigger enter Person", ears.Events);
         w.Shutdown();
     }
 

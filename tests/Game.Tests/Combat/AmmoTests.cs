@@ -74,6 +74,44 @@ public class AmmoTests : IDisposable
         Assert.Equal(30, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
     }
 
+    sealed class Hero(HitEntity entity) : IWeaponHero
+    {
+        public HitEntity Entity => entity;
+        public Stats.CharacterStat? Stamina { get; } = new() { Name = "Stamina", Max = 100f };
+        public float ScatterBullets => 1f;
+        public float MeleeWeaponDamage => 1f;
+        public float MeleeWeaponAttackSpeed => 1f;
+        public float ExplosionDamageMult => 1f;
+        public float ExplosionForceMult => 1f;
+        public bool IsTransformed => false;
+    }
+
+    [Fact]
+    public void The_energy_container_waits_for_its_catalogue_item_and_reads_the_heros_stamina()
+    {
+        var ammo = Store();
+        var cells = new SceneObject(nameof(AmmoTypes.Battery), ammo.Object).Add(
+            new EnergyAmmoContainer { IsPlayer = true, Kind = AmmoTypes.Battery }
+        );
+        // The hero comes after the store.
+        var hero = new Hero(CombatWorld.Entity("Hero", Vector3.Zero));
+        hero.Stamina!.Setup(42.7f, 100f);
+        WeaponLinks.Hero = hero;
+        var item = new GameItemAmmo
+        {
+            ID = 302,
+            AmmoType = AmmoTypes.Battery,
+            ShopVariables = new ShopVariables { PerStackAmount = 50 },
+        };
+
+        ammo.CreateContainer(item);
+
+        Assert.Same(cells, ammo.GetContainer(AmmoTypes.Battery));
+        Assert.Same(item, cells.GameItemAmmo);
+        Assert.Equal(42, cells.GetAmmoCount());
+        Assert.Single(ammo.ammoContainers);
+    }
+
     [Fact]
     public void The_heros_guns_of_one_calibre_share_a_reserve_and_store_it_on_reload()
     {

@@ -106,6 +106,60 @@ public class MeleeTests : IDisposable
     }
 
     [Fact]
+    public void A_blade_copied_on_its_own_and_hung_in_another_hand_strikes_with_its_own_edge()
+    {
+        var (knife, original) = Knife();
+        var other = CombatWorld.Entity("Other", new Vector3(20f, 0f, 0f), Layers.Player, Faction.Gang);
+        var otherHolder = other.Object.Add(new WeaponController());
+        otherHolder.Initialization();
+        // A pooled copy: made from the weapon alone, then hung under the other fighter.
+        var copy = Cloner.Clone(knife.Object, other.Object, other.Object.Scene, other.Object.Position);
+        var weapon = copy.GetComponent<MeleeWeapon>()!;
+        otherHolder.AddWeaponInList(weapon);
+        otherHolder.InitWeapon(0);
+
+        otherHolder.MeleeWeaponAttack((int)MeleeAttackState.StabRight1);
+        w.Seconds(0.5f);
+
+        var edge = weapon.MeleeAnimations[0].DamageTrigger;
+        Assert.NotNull(edge);
+        Assert.Same(copy, edge!.Object.Parent);
+        Assert.True(edge.IsOpen);
+        Assert.False(original.IsOpen);
+    }
+
+    [Fact]
+    public void A_pick_stands_until_its_strike_starts_so_one_press_throws_one_blow()
+    {
+        var (knife, trigger) = Knife();
+        knife.MeleeAnimations =
+        [
+            .. Enumerable
+                .Range(0, 6)
+                .Select(i => new MeleeWeapon.MeleeAnim
+                {
+                    AnimationState = (MeleeAttackState)i,
+                    DamageTrigger = trigger,
+                    AnimationLength = 0.5f,
+                }),
+        ];
+        var first = knife.GetMeleeAttackState();
+        for (var i = 0; i < 10; i++)
+            Assert.Equal(first, knife.GetMeleeAttackState());
+        holder.MeleeWeaponAttack((int)first);
+        w.Seconds(1.1f);
+        // Struck and cooled down: each press draws afresh.
+        var drawn = new HashSet<MeleeAttackState>();
+        for (var i = 0; i < 20; i++)
+        {
+            drawn.Add(knife.GetMeleeAttackState());
+            holder.MeleeWeaponAttack((int)MeleeAttackState.Idle);
+            w.Seconds(1.05f);
+        }
+        Assert.True(drawn.Count > 1);
+    }
+
+    [Fact]
     public void A_friend_in_the_way_is_not_hurt()
     {
         Knife();

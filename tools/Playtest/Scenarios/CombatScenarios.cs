@@ -127,6 +127,7 @@ public static class CombatScenarios
         float opened = -1f,
             closed = -1f;
         var length = 0f;
+        MeleeAttackState? thrown = null;
         for (var i = 0; i < 90; i++)
         {
             yield return null;
@@ -146,23 +147,35 @@ public static class CombatScenarios
             {
                 start = fists.LastAttackTime;
                 opened = Play.Now - start;
+                thrown = Strike(hero.Object.GetComponent<Engine.Animation.Animator>()!);
             }
             if (!open && opened >= 0f && closed < 0f)
                 closed = Play.Now - start;
             if (i == 15)
                 play.Shot("strike");
         }
+        Play.Expect(thrown != null, "a strike's state to play as its hit volume opens");
         foreach (var anim in fists.MeleeAnimations)
-            length = MathF.Max(length, anim.AnimationLength);
+            if (anim.AnimationState == thrown)
+                length = anim.AnimationLength;
         Play.Expect(opened >= 0f, "the punch to open its hit volume");
         var live = closed - opened;
         Play.Expect(
             closed > 0f && live > 0.7f * length - 0.05f && live < length,
             $"the blow to stay live for the last four fifths of its strike, {live:0.00} s of {length:0.0} s"
         );
-        Play.Expect(hits <= 1, $"the thug to be hurt at most once by one punch, {hits} times");
+        Play.Expect(hits == 1, $"the thug to be hurt once by one {thrown}, {hits} times");
         Play.Expect(nearest < 0.05f, $"the open fist to reach the thug, it came {nearest:0.00} m from him");
         Play.Expect(friend.Health.Current == friend.Health.Max, "the friend to be unhurt");
+    }
+
+    /// <summary>The strike the hero's layers are playing, if any.</summary>
+    static MeleeAttackState? Strike(Engine.Animation.Animator animator)
+    {
+        for (var layer = 0; layer < animator.Graph!.Layers.Count; layer++)
+            if (Enum.TryParse<MeleeAttackState>(animator.GetCurrentStateInfo(layer).Name, out var s) && s >= 0)
+                return s;
+        return null;
     }
 
     [Scenario("arena-timing", "ArenaTest")]
@@ -301,7 +314,11 @@ public static class CombatScenarios
     static Engine.Input.Devices Devices(Play play) => play.Devices;
 
     /// <summary>A thug of the gangs standing where the tests put him: a box the shots and blasts can find.</summary>
-    static HitEntity Thug(string name, System.Numerics.Vector3 at, Game.Npc.Faction faction = Game.Npc.Faction.Gang)
+    internal static HitEntity Thug(
+        string name,
+        System.Numerics.Vector3 at,
+        Game.Npc.Faction faction = Game.Npc.Faction.Gang
+    )
     {
         var thug = new Engine.Scenes.SceneObject(name) { Position = at, Layer = Engine.Scenes.Layers.Enemy };
         thug.Add(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(0.8f, 1.8f, 0.8f) });

@@ -70,6 +70,13 @@ public static class VehicleScenarios
         Play.Expect(bike.controller != null, $"the {kind} to take the controls");
         play.Shot(kind + "-seated");
         yield return Play.Seconds(1f);
+        // Sat on the saddle, not over it: both saddles' tops are under 0.91 m.
+        var hips = PlayerManager.Instance!.Player!.Object.FindDeep("Hips");
+        var seated = hips == null ? 0f : bike.Object.InverseTransformPoint(hips.Position).Y;
+        Play.Expect(
+            seated is > 0.75f and < 1.06f,
+            $"the rider's hips to rest on the {kind}'s saddle, at {seated:0.00} m"
+        );
         var start = bike.Object.Position;
         // Parked along the sidewalk: first off the kerb into the street, then straight on along it.
         var road = Highline.Content.City.Places.Garage.Door.Forward;
@@ -83,15 +90,21 @@ public static class VehicleScenarios
         play.Release(towards == Key.D ? Key.A : Key.D);
         yield return Play.Seconds(3f);
         play.Shot(kind + "-riding");
+        // A swerve out across the lane and back, leaning each way, and still in the street after it.
         var worst = 1f;
-        play.Hold(Key.D);
-        for (var i = 0; i < 60; i++)
+        var back = towards == Key.D ? Key.A : Key.D;
+        foreach (var (key, frames) in new[] { (towards, 30), (back, 30) })
         {
-            worst = MathF.Min(worst, Upright(bike));
-            yield return Play.Frames(1);
+            play.Hold(key);
+            for (var i = 0; i < frames; i++)
+            {
+                worst = MathF.Min(worst, Upright(bike));
+                yield return Play.Frames(1);
+            }
+            if (key == towards)
+                play.Shot(kind + "-turning");
+            play.Release(key);
         }
-        play.Shot(kind + "-turning");
-        play.Release(Key.D);
         yield return Play.Seconds(1f);
         whileRiding?.Invoke();
         play.Release(Key.W);
@@ -99,6 +112,11 @@ public static class VehicleScenarios
         Play.Expect(ridden.Length() > minDistance, $"W to ride the {kind} away, it went {ridden.Length():0.0} m");
         Play.Expect(worst > 0.7f, $"the {kind} to lean but stay up in the turn, upright {worst:0.00}");
         Play.Expect(manager.InVehicle, $"the hero to stay on the {kind}");
+        if (bike is DrivableMotorcycle)
+            Play.Expect(
+                !OnTheKerb(bike.Object.Position),
+                $"the {kind} to stay in the street, it is on the kerb at {bike.Object.Position}"
+            );
         // Brakes to a stop before getting off, as a rider does.
         play.Hold(Key.S);
         for (var t = 0f; t < 4f && bike.MainRigidbody.Velocity.Length() > 0.5f; t += Play.FrameSeconds)
@@ -138,6 +156,225 @@ public static class VehicleScenarios
         var ridden = start;
         yield return Ride(play, bike, "bicycle", 6f, () => ridden = stamina.Current);
         Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
+    }
+
+    /// <summary>Takes the hero to a machine waiting at its base and stands him by its door.</summary>
+    static IEnumerator GoTo<T>(Play play, Vector3 place, string what)
+        where T : DrivableVehicle
+    {
+        yield return Ready(play);
+        // A returning pilot: no first-steps card stops the world mid-flight.
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var hero = PlayerManager.Instance!.Player!;
+        hero.rigidbody!.Position = place + new Vector3(0, 0.2f, -12f);
+        yield return Play.WaitUntil(
+            () => Nearest<T>(play, place) is { } m && Vector3.Distance(m.Object.Position, place) < 3f,
+            10,
+            $"the {what} to wait at its base"
+        );
+        yield return Play.Seconds(1f);
+        StandBeside(Nearest<T>(play, place)!);
+        yield return Play.Seconds(1.5f);
+    }
+
+    [Scenario("helicopter", "Game", TimeoutSeconds = 180)]
+    public static IEnumerator Helicopter(Play play)
+    {
+        var pad = Highline.Content.City.Places.HelicopterBase.Position;
+        yield return GoTo<DrivableHelicopter>(play, pad, "helicopter");
+        var heli = Nearest<DrivableHelicopter>(play, pad)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        play.Shot("helicopter-parked");
+        yield return play.Press(Key.E, 4);
+        var boarded = Highline.Engine.Timing.Time.Now;
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 6, "the hero to climb into the cabin");
+        var pilot = heli.controller as HelicopterController;
+        Play.Expect(pilot != null, "the helicopter to take the controls");
+        var guns = heli.GunControllerLocal!;
+        Play.Expect(guns?.Launcher != null && guns.Minigun != null, "the pilot to get the minigun and the rockets");
+        play.Shot("helicopter-seated");
+
+        // The climb in takes five seconds, then the rotor needs ten more to lift; rockets stay cold on the ground.
+        var ground = heli.Object.Position.Y;
+        play.Hold(Key.Space);
+        play.Hold(Key.G);
+        var loaded = guns!.Launcher!.AmmoInCartridgeCount;
+        yield return Play.Seconds(12f);
+        Play.Expect(heli.Object.Position.Y < ground + 0.5f, "the helicopter to stay down while the rotor spins up");
+        Play.Expect(guns.Launcher.AmmoInCartridgeCount == loaded, "no rocket to leave the pylons on the ground");
+        play.Release(Key.G);
+        yield return Play.WaitUntil(() => heli.Object.Position.Y > ground + 3f, 12, "the helicopter to lift off");
+        var lifted = Highline.Engine.Timing.Time.Now - boarded;
+        Play.Expect(lifted > 14f, $"the rotor to spin up for 5 + 10 s before it lifts, it lifted after {lifted:0.0} s");
+        yield return Play.Seconds(2f);
+        play.Shot("helicopter-climbing");
+        // The chase camera hangs back behind the airframe, not inside the cabin.
+        var view = Vector3.Distance(Highline.Engine.Rendering.Camera.Main!.Object.Position, heli.Object.Position);
+        Play.Expect(view > 6f, $"the camera to hang back behind the helicopter, it is {view:0.0} m off");
+
+        // Up, rockets from one pylon then the other.
+        var first = guns.currentLauncherPointIndex;
+        yield return play.Press(Key.G, 3);
+        yield return Play.Seconds(0.7f);
+        Play.Expect(
+            guns.currentLauncherPointIndex != first,
+            "a rocket to leave the first pylon and the next to come from the other"
+        );
+        yield return play.Press(Key.G, 3);
+        yield return Play.Seconds(0.7f);
+        Play.Expect(guns.currentLauncherPointIndex == first, "the rockets to take the pylons in turn");
+        play.Shot("helicopter-rockets");
+
+        // Forward: the nose dips and the helicopter flies on, level enough.
+        var from = heli.Object.Position;
+        play.Release(Key.Space);
+        play.Hold(Key.W);
+        var tilt = 0f;
+        for (var i = 0; i < 180; i++)
+        {
+            tilt = MathF.Max(tilt, MathF.Acos(Math.Clamp(Vector3.Dot(heli.Object.Up, Vector3.UnitY), -1f, 1f)));
+            yield return Play.Frames(1);
+        }
+        play.Shot("helicopter-forward");
+        play.Release(Key.W);
+        var flown = (heli.Object.Position - from) with { Y = 0 };
+        Play.Expect(flown.Length() > 15f, $"W to fly the helicopter on, it went {flown.Length():0.0} m");
+        var tiltDegrees = tilt * 180f / MathF.PI;
+        Play.Expect(tiltDegrees is > 5f and < 40f, $"the nose to dip into the flight, at most {tiltDegrees:0} degrees");
+
+        // Up to the ceiling: at 200 m it is pushed back down at full speed.
+        play.Hold(Key.Space);
+        yield return Play.WaitUntil(
+            () => heli.Object.Position.Y >= pilot!.MaximumHelicopterY,
+            30,
+            "the climb to the ceiling"
+        );
+        var top = 0f;
+        var pushed = false;
+        for (var i = 0; i < 180; i++)
+        {
+            top = MathF.Max(top, heli.Object.Position.Y);
+            pushed |= pilot!.verticalForce <= -pilot.MaxVerticalVelocity;
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.Space);
+        Play.Expect(pushed, "the helicopter to be pushed down at the ceiling");
+        Play.Expect(
+            top < pilot!.MaximumHelicopterY + 15f,
+            $"the helicopter to stay near the ceiling, it reached {top:0} m"
+        );
+
+        // Out in the air: the abandoned helicopter falls with gravity and rolls over.
+        yield return Play.Seconds(1f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(!manager.InVehicle, "E to let the hero jump out");
+        var high = heli.Object.Position.Y;
+        yield return Play.Seconds(4f);
+        Play.Expect(heli.controller == null, "the controller to let go of the abandoned helicopter");
+        Play.Expect(heli.MainRigidbody.UseGravity, "the abandoned helicopter to fall");
+        Play.Expect(
+            heli.Object.Position.Y < high - 5f,
+            $"the abandoned helicopter to drop, {high:0} m to {heli.Object.Position.Y:0} m"
+        );
+    }
+
+    static float TurretYaw(DrivableTank tank)
+    {
+        var d = tank.Object.InverseTransformDirection(tank.Tower!.Forward);
+        return MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+    }
+
+    [Scenario("tank", "Game", TimeoutSeconds = 180)]
+    public static IEnumerator Tank(Play play)
+    {
+        var yard = Highline.Content.City.Places.TankYard.Position;
+        yield return GoTo<DrivableTank>(play, yard, "tank");
+        var tank = Nearest<DrivableTank>(play, yard)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        play.Shot("tank-parked");
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to climb into the tank");
+        Play.Expect(tank.controller is TankController, "the tank to take the controls");
+        Play.Expect(tank.GunControll?.Weapon != null, "the turret to take the gun");
+        yield return Play.Seconds(1.5f);
+
+        // The turret swings after the camera, and never past its stops.
+        var before = TurretYaw(tank);
+        var widest = 0f;
+        for (var i = 0; i < 6; i++)
+        {
+            yield return play.MoveMouse(new Vector2(60, 0), 10);
+            for (var f = 0; f < 40; f++)
+            {
+                widest = MathF.Max(widest, MathF.Abs(TurretYaw(tank)));
+                yield return Play.Frames(1);
+            }
+        }
+        var swung = MathF.Abs(TurretYaw(tank) - before);
+        Play.Expect(swung > 20f, $"the turret to follow the camera round, it swung {swung:0} degrees");
+        Play.Expect(widest <= 165f, $"the turret to stop at 160 degrees, it reached {widest:0}");
+        play.Shot("tank-turret");
+
+        // A shell, then the reload.
+        var gun = tank.GunControll!.Weapon!;
+        yield return play.Press(MouseButton.Left, 3);
+        yield return Play.Frames(2);
+        Play.Expect(gun.IsRecharging, "the left mouse button to fire the cannon, which then reloads");
+        play.Shot("tank-fire");
+
+        // Off along the yard, the hull level on its tracks.
+        var start = tank.Object.Position;
+        play.Hold(Key.W);
+        var level = 1f;
+        for (var i = 0; i < 180; i++)
+        {
+            level = MathF.Min(level, Vector3.Dot(tank.Object.Up, Vector3.UnitY));
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        play.Shot("tank-driving");
+        var driven = (tank.Object.Position - start) with { Y = 0 };
+        Play.Expect(driven.Length() > 6f, $"W to drive the tank on, it went {driven.Length():0.0} m");
+        Play.Expect(level > 0.9f, $"the hull to stay level on its tracks, upright {level:0.00}");
+        yield return Play.Seconds(2f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.Seconds(1f);
+        Play.Expect(!manager.InVehicle, "E to let the hero out");
+        var hero = PlayerManager.Instance!.Player!.Object;
+        var beside = Vector3.Distance(hero.Position, tank.Object.Position);
+        Play.Expect(beside is > 1.5f and < 5f, $"the hero to climb out beside the hull, {beside:0.0} m off");
+        Play.Expect(tank.GunControll == null, "the gun to go with him");
+        play.Shot("tank-off");
+    }
+
+    /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
+    [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceChase(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -2f);
+        var hero = PlayerManager.Instance!.Player!.Object;
+        Autopilot? arrived = null;
+        var closest = float.MaxValue;
+        for (var t = 0f; t < 90f && arrived == null; t += 0.5f)
+        {
+            foreach (var a in Live<Autopilot>(play))
+            {
+                closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, hero.Position));
+                if (a.DriverExit)
+                    arrived = a;
+            }
+            yield return Play.Seconds(0.5f);
+        }
+        Play.Expect(
+            arrived != null,
+            $"a police car to reach the hero and let its officer out, the nearest came within {closest:0} m"
+        );
+        var d = Vector3.Distance(arrived!.Object.Position, hero.Position);
+        Play.Expect(d < 25f, $"the officer to get out near the hero, {d:0} m off");
+        play.Shot("police-arrived");
     }
 
     [Scenario("drivers", "Game")]

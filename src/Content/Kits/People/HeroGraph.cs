@@ -116,6 +116,7 @@ public static class HeroGraph
         var kick = layer.State("Kick", HeroClips.Kick);
         layer.FromAny(kick).When("DoAbility").When("OnGround").Blend(0.08f);
         kick.To(grounded).After(1f).Blend(0.15f);
+        Weapons.HeroStrikes.AddWholeBody(layer, grounded);
         // The wake-up plays these at once and blends from the lying body itself, so they enter without a blend.
         var fromBack = layer.State("GetUpFromBack", GetUpClips.FromBack);
         var fromChest = layer.State("GetUpFromChest", GetUpClips.FromChest);

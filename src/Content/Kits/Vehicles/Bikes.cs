@@ -19,6 +19,12 @@ public static class Bikes
     static Template? motorcycleController;
     static Template? bikeController;
 
+    /// <summary>The driving camera's preset of the two-wheelers: it swings round behind them fast.</summary>
+    const string BikeCameraPreset = "Bike";
+
+    /// <summary>Metres from the saddle's top (about the frame's seat height) up to the rider's seat point.</summary>
+    const float SaddleToSeatPoint = 0.18f;
+
     /// <summary>The shape of one two-wheeler, metres.</summary>
     sealed record Frame(
         float WheelRadius,
@@ -148,6 +154,7 @@ public static class Bikes
                         EngineAudioSource = engine,
                         EngineTorque = 700f,
                         Brake = 900f,
+                        ConfigName = BikeCameraPreset,
                     }
                 );
             }
@@ -195,7 +202,14 @@ public static class Bikes
             "BikeController",
             root =>
             {
-                var c = root.Add(new BikeController { EngineTorque = 700f, Brake = 900f });
+                var c = root.Add(
+                    new BikeController
+                    {
+                        EngineTorque = 700f,
+                        Brake = 900f,
+                        ConfigName = BikeCameraPreset,
+                    }
+                );
                 c.BikeAnimatorController = root.Add(new BikeAnimatorController { TimeToSit = 0.4f });
             }
         );
@@ -283,8 +297,9 @@ public static class Bikes
         root.Add(new SteeringWheels { Wheels = [colliders[0]] });
 
         dv.CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, f.WheelRadius + 0.1f, 0));
-        // The seat point is a standing man's hips; the seated pose drops him onto the saddle.
-        dv.DriverPosition = Child(root, "DriverPosition", new Vector3(0, f.SeatHeight + 0.62f, -0.12f));
+        // The seated pose puts a rider's hips 0.48 m over his feet, and the seat takes him 0.6 m below this point:
+        // so this point stands SaddleToSeatPoint over the saddle's top and his hips rest on it.
+        dv.DriverPosition = Child(root, "DriverPosition", new Vector3(0, f.SeatHeight + SaddleToSeatPoint, -0.18f));
         dv.TrafficDriverPosition = dv.DriverPosition;
         dv.EnterFromPositions =
         [

@@ -3,6 +3,7 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Combat;
+using Highline.Game.Economy;
 
 namespace Highline.Content.Kits.Weapons;
 
@@ -30,7 +31,12 @@ public static class CombatRig
     {
         var root = new SceneObject("Combat", parent);
         var manager = WeaponEffects.Install(root);
-        new SceneObject("Ammo", root).Add(new AmmoManager());
+        var ammo = new SceneObject("Ammo", root);
+        ammo.Add(new AmmoManager());
+        // The energy guns' reserve is the hero's stamina.
+        new SceneObject(nameof(AmmoTypes.Battery), ammo).Add(
+            new EnergyAmmoContainer { IsPlayer = true, Kind = AmmoTypes.Battery }
+        );
         Image? image = null;
         UiRect? rest = null;
         if (hud != null)

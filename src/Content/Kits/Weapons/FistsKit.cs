@@ -1,4 +1,3 @@
-using System.Numerics;
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -7,18 +6,29 @@ using Highline.Game.Combat;
 namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
-/// Bare hands as a melee weapon: a small hit volume on each hand, one punch variant per hand. The volumes
-/// ride on the character's own hand bones, so the fists are made on the character, not from a template.
+/// Bare hands (and feet) as a melee weapon: a small hit volume on each hand and each foot, seven punches and
+/// six kicks to pick from. The volumes ride on the character's own bones, so the fists are made on the
+/// character, not from a template.
 /// </summary>
 public static class FistsKit
 {
     /// <summary>Metres: a fist and a little reach.</summary>
     const float FistSize = 0.16f;
 
-    public static MeleeWeapon AddFists(SceneObject character, SceneObject leftHand, SceneObject rightHand)
+    /// <summary>Metres: a foot, the shin's last hand-span with it.</summary>
+    const float FootSize = 0.2f;
+
+    /// <summary>Fists on the hands; with feet given, the kicks too.</summary>
+    public static MeleeWeapon AddFists(
+        SceneObject character,
+        SceneObject leftHand,
+        SceneObject rightHand,
+        SceneObject? leftFootBone = null,
+        SceneObject? rightFootBone = null
+    )
     {
-        var left = Trigger(leftHand);
-        var right = Trigger(rightHand);
+        var left = Trigger(leftHand, "Fist Hit", FistSize);
+        var right = Trigger(rightHand, "Fist Hit", FistSize);
         var fists = new SceneObject("Fists", character);
         var weapon = fists.Add(
             new MeleeWeapon
@@ -31,28 +41,58 @@ public static class FistsKit
                 Damage = 12f,
                 AttackDelay = 0.45f,
                 SoundHit = SoundBank.PunchHit,
-                MeleeAnimations =
-                [
-                    Punch(MeleeAttackState.PunchLeft1, left, HeroArms.PunchLength),
-                    Punch(MeleeAttackState.PunchRight1, right, HeroArms.PunchLength),
-                    Punch(MeleeAttackState.PunchRight2, right, HeroArms.HookLength),
-                ],
+                MeleeAnimations = [.. Punches(left, right), .. Kicks(leftFootBone, rightFootBone)],
             }
         );
         ComboKit.DamageBurst(fists);
         return weapon;
     }
 
-    static MeleeDamageTrigger Trigger(SceneObject hand)
+    static MeleeWeapon.MeleeAnim[] Punches(MeleeDamageTrigger left, MeleeDamageTrigger right)
     {
-        var o = new SceneObject("Fist Hit", hand);
-        o.Add(new SphereCollider { Radius = FistSize, IsTrigger = true });
+        const float punch = HeroStrikes.PunchLength;
+        const float hook = HeroStrikes.HookLength;
+        return
+        [
+            Strike(MeleeAttackState.PunchLeft1, left, punch),
+            Strike(MeleeAttackState.PunchLeft2, left, hook),
+            Strike(MeleeAttackState.PunchLeft3, left, hook),
+            Strike(MeleeAttackState.PunchRight1, right, punch),
+            Strike(MeleeAttackState.PunchRight2, right, hook),
+            Strike(MeleeAttackState.PunchRight3, right, hook),
+            Strike(MeleeAttackState.PunchRight4, right, hook),
+        ];
+    }
+
+    static MeleeWeapon.MeleeAnim[] Kicks(SceneObject? leftBone, SceneObject? rightBone)
+    {
+        if (leftBone == null || rightBone == null)
+            return [];
+        var leftFoot = Trigger(leftBone, "Foot Hit", FootSize);
+        var rightFoot = Trigger(rightBone, "Foot Hit", FootSize);
+        const float kick = HeroStrikes.KickLength;
+        return
+        [
+            Strike(MeleeAttackState.LowKickLeft1, leftFoot, kick),
+            Strike(MeleeAttackState.LowKickRight1, rightFoot, kick),
+            Strike(MeleeAttackState.HighKickLeft1, leftFoot, kick),
+            Strike(MeleeAttackState.HighKickRight1, rightFoot, kick),
+            Strike(MeleeAttackState.HighKickRight2, rightFoot, kick),
+            Strike(MeleeAttackState.HighKick360Right1, rightFoot, HeroStrikes.SpinKickLength),
+        ];
+    }
+
+    /// <summary>A hit volume on a bone or a weapon's business end.</summary>
+    public static MeleeDamageTrigger Trigger(SceneObject on, string name, float radius)
+    {
+        var o = new SceneObject(name, on);
+        o.Add(new SphereCollider { Radius = radius, IsTrigger = true });
         // Moved by the animation: a kinematic body, so its overlaps are reported.
         o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         return o.Add(new MeleeDamageTrigger());
     }
 
-    static MeleeWeapon.MeleeAnim Punch(MeleeAttackState state, MeleeDamageTrigger trigger, float seconds) =>
+    public static MeleeWeapon.MeleeAnim Strike(MeleeAttackState state, MeleeDamageTrigger trigger, float seconds) =>
         new()
         {
             AnimationState = state,

@@ -7,25 +7,16 @@ namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
 /// The hero's upper body with weapons, a layer over his moves: a gun carried low, raised to aim (the
-/// right mouse button) or fire (the left), and the fists' jabs and hooks. The legs keep walking underneath.
+/// right mouse button) or fire (the left), and every strike of the arms (see <see cref="HeroStrikes"/>). The legs keep walking underneath.
 /// </summary>
 public static class HeroArms
 {
-    /// <summary>Seconds of one punch at attack speed 1; the fists' variants are timed to it.</summary>
-    public const float PunchLength = 0.5f;
-    public const float HookLength = 0.6f;
-
     /// <summary>"RangedWeaponType" values up to this are carried in one hand.</summary>
     const float OneHandedUpTo = (float)RangedWeaponType.Revolver + 0.5f;
     const float NoGun = (float)RangedWeaponType.None + 0.5f;
 
     /// <summary>"RangedWeaponType" from which the hands stay free (the eye beams).</summary>
     const float HandsFree = (float)RangedWeaponType.FireEyes - 0.5f;
-
-    static Pose Guard =>
-        Pose
-            .Stand.With(LeftUpperArm: 40f, RightUpperArm: 40f, LeftLowerArm: 115f, RightLowerArm: 115f, Head: -2f)
-            .Spread(LeftUpperArm: -4f, RightUpperArm: -4f);
 
     static readonly Pose PistolLow = Pose
         .Stand.With(RightUpperArm: 14f, RightLowerArm: 38f, RightHand: 10f)
@@ -46,6 +37,16 @@ public static class HeroArms
         .Spread(RightUpperArm: 14f, LeftUpperArm: -30f)
         .Twist(Chest: 16f);
 
+    /// <summary>A knife held ready at the waist, the point forward.</summary>
+    static readonly Pose BladeReady = Pose
+        .Stand.With(RightUpperArm: 22f, RightLowerArm: 62f, LeftUpperArm: 18f, LeftLowerArm: 50f)
+        .Spread(RightUpperArm: 8f);
+
+    /// <summary>A bat or an axe rested on the right shoulder, the head up behind it.</summary>
+    static readonly Pose OnTheShoulder = Pose
+        .Stand.With(RightUpperArm: 28f, RightLowerArm: 105f, RightHand: 10f)
+        .Spread(RightUpperArm: 14f);
+
     static readonly Pose Stare = Pose
         .Stand.With(
             Spine: 4f,
@@ -60,29 +61,6 @@ public static class HeroArms
 
     static AnimationClip Hold(string name, Pose pose) =>
         Clip.Loop(name, 2f).Key(0f, pose).Key(1f, pose.With(Spine: 1.5f)).Build();
-
-    static AnimationClip Punch(string name, float length, Pose strike) =>
-        Clip.Once(name, length)
-            .Key(0f, Guard)
-            .Key(length * 0.3f, strike)
-            .Key(length * 0.55f, strike)
-            .Key(length, Guard)
-            .Build();
-
-    static readonly Pose JabLeft = Guard
-        .With(LeftUpperArm: 88f, LeftLowerArm: 4f)
-        .Spread(LeftUpperArm: -8f)
-        .Twist(Chest: 16f, Spine: 6f);
-
-    static readonly Pose JabRight = Guard
-        .With(RightUpperArm: 88f, RightLowerArm: 4f)
-        .Spread(RightUpperArm: -8f)
-        .Twist(Chest: -16f, Spine: -6f);
-
-    static readonly Pose HookRight = Guard
-        .With(RightUpperArm: 80f, RightLowerArm: 70f)
-        .Spread(RightUpperArm: 40f)
-        .Twist(Chest: -26f, Spine: -10f);
 
     /// <summary>The layer, on the graph the motor writes: "RangedWeaponType", "Strafe", "RangedWeaponShoot", "DoMelee", "Melee".</summary>
     public static void AddTo(AnimatorGraph g)
@@ -117,18 +95,18 @@ public static class HeroArms
         Raise(pistolLow, pistolUp);
         Raise(rifleLow, rifleUp);
 
-        var punches = new (MeleeAttackState State, AnimationClip Clip)[]
-        {
-            (MeleeAttackState.PunchLeft1, Punch("PunchLeft1", PunchLength, JabLeft)),
-            (MeleeAttackState.PunchRight1, Punch("PunchRight1", PunchLength, JabRight)),
-            (MeleeAttackState.PunchRight2, Punch("PunchRight2", HookLength, HookRight)),
-        };
-        foreach (var (state, clip) in punches)
-        {
-            var s = layer.State(state.ToString(), clip).With(new MeleeHitAssistant { AttackState = (int)state });
-            layer.FromAny(s).When("DoMelee").Equal("Melee", (int)state).Blend(0.06f);
-            s.To(empty).After(1f).Blend(0.15f);
-        }
+        // A blade or a club carried while nothing is thrown: "MeleeWeaponType" 1 is the knife, 2 and up two hands.
+        var blade = layer.State("BladeHold", Hold("BladeHold", BladeReady));
+        var club = layer.State("ClubHold", Hold("ClubHold", OnTheShoulder));
+        empty.To(blade).Below("RangedWeaponType", NoGun).Equal("MeleeWeaponType", 1).Blend(0.2f);
+        empty.To(club).Below("RangedWeaponType", NoGun).Above("MeleeWeaponType", 1.5f).Blend(0.25f);
+        foreach (var hold in new[] { blade, club })
+            hold.To(empty).Above("RangedWeaponType", NoGun).Blend(0.2f);
+        blade.To(empty).Below("MeleeWeaponType", 0.5f).Blend(0.2f);
+        blade.To(club).Above("MeleeWeaponType", 1.5f).Blend(0.25f);
+        club.To(empty).Below("MeleeWeaponType", 0.5f).Blend(0.2f);
+        club.To(blade).Equal("MeleeWeaponType", 1).Blend(0.25f);
+        HeroStrikes.AddUpperBody(layer, empty);
     }
 
     /// <summary>Up while aiming or firing; down a moment after both stop.</summary>

@@ -29,7 +29,13 @@ public static class HeroArsenal
         var head =
             hero.Find(HumanRig.Path(HumanBone.Head))
             ?? throw new InvalidOperationException($"Hero '{hero.Name}' has no head for his eye beams");
-        var fists = FistsKit.AddFists(hero, left, right);
+        var fists = FistsKit.AddFists(
+            hero,
+            left,
+            right,
+            hero.Find(HumanRig.Path(HumanBone.LeftFoot)),
+            hero.Find(HumanRig.Path(HumanBone.RightFoot))
+        );
         // The arena fighters' timed hits land on him here.
         hero.Add(new AttackableHitEntity());
         var sound = new SceneObject("Weapon Sound", hero) { LocalPosition = new Vector3(0f, 1.3f, 0.3f) }.Add(

@@ -23,6 +23,14 @@ public static class WeaponKit
     static readonly Lazy<Template> rocketLauncher = new(BuildRocketLauncher);
     static readonly Lazy<Template> rocket = new(BuildRocket);
     static readonly Lazy<Template> rocketBlast = new(BuildRocketBlast);
+    static readonly Lazy<Template> revolver = new(BuildRevolver);
+    static readonly Lazy<Template> smg = new(BuildSmg);
+    static readonly Lazy<Template> marksmanRifle = new(BuildMarksmanRifle);
+    static readonly Lazy<Template> grenadeLauncher = new(BuildGrenadeLauncher);
+    static readonly Lazy<Template> grenade = new(BuildGrenade);
+    static readonly Lazy<Template> grenadeBlast = new(BuildGrenadeBlast);
+    static readonly Lazy<Template> homingLauncher = new(BuildHomingLauncher);
+    static readonly Lazy<Template> homingMissile = new(BuildHomingMissile);
 
     public static Template Pistol => pistol.Value;
     public static Template AssaultRifle => assaultRifle.Value;
@@ -31,6 +39,14 @@ public static class WeaponKit
     public static Template LaserGun => laserGun.Value;
     public static Template RocketLauncher => rocketLauncher.Value;
     public static Template Rocket => rocket.Value;
+    public static Template Revolver => revolver.Value;
+    public static Template Smg => smg.Value;
+    public static Template MarksmanRifle => marksmanRifle.Value;
+    public static Template GrenadeLauncher => grenadeLauncher.Value;
+    public static Template Grenade => grenade.Value;
+    public static Template GrenadeBlast => grenadeBlast.Value;
+    public static Template HomingLauncher => homingLauncher.Value;
+    public static Template HomingMissile => homingMissile.Value;
 
     static readonly Lazy<Template> laserLine = new(BuildLaserLine);
     static readonly Lazy<Template> fireEyes = new(BuildFireEyes);
@@ -298,6 +314,7 @@ public static class WeaponKit
                         image = WeaponIcons.Laser,
                         Type = WeaponTypes.Rifle,
                         RangedWeaponType = RangedWeaponType.Lasergun,
+                        AmmoType = AmmoTypes.Battery,
                         WeaponDamageType = DamageType.Energy,
                         Damage = 26f,
                         AttackDelay = 0.35f,
@@ -426,5 +443,288 @@ public static class WeaponKit
                         },
                     }
                 )
+        );
+
+    /// <summary>Six rounds of .357: slow to fire, slower to reload, and it hits like a truck.</summary>
+    static Template BuildRevolver() =>
+        new(
+            "Revolver",
+            o =>
+            {
+                Model(o, WeaponModels.Revolver(), WeaponModels.RevolverMuzzle, 0.05f, 14f);
+                o.Add(
+                    new RangedWeapon
+                    {
+                        WeaponName = "Revolver",
+                        WeaponNameInList = 10,
+                        image = WeaponIcons.Revolver,
+                        Type = WeaponTypes.Pistol,
+                        RangedWeaponType = RangedWeaponType.Revolver,
+                        AmmoType = AmmoTypes.Magnum357,
+                        Damage = 48f,
+                        AttackDelay = 0.65f,
+                        AttackDistance = 90f,
+                        AmmoCartridgeCapacity = 6,
+                        AmmoOutOfCartridgeCount = 24,
+                        RechargeDelay = 2.2f,
+                        ScatterAngle = 0.4f,
+                        FireKickPower = 3.5f,
+                        SoundAttack = WeaponSounds.RevolverClip,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+                ComboKit.DamageBurst(o);
+            }
+        );
+
+    /// <summary>A side arm that empties a 32-round magazine in three seconds; light rounds, wide spread.</summary>
+    static Template BuildSmg() =>
+        new(
+            "SMG",
+            o =>
+            {
+                Model(o, WeaponModels.Smg(), WeaponModels.SmgMuzzle, 0.015f, 1.8f);
+                o.Add(
+                    new RangedWeapon
+                    {
+                        WeaponName = "SMG",
+                        WeaponNameInList = 3,
+                        image = WeaponIcons.Smg,
+                        Type = WeaponTypes.SMG,
+                        RangedWeaponType = RangedWeaponType.AssaultRifle,
+                        AmmoType = AmmoTypes.mm9,
+                        Damage = 9f,
+                        AttackDelay = 0.08f,
+                        AttackDistance = 60f,
+                        AmmoCartridgeCapacity = 32,
+                        AmmoOutOfCartridgeCount = 96,
+                        RechargeDelay = 1.6f,
+                        ScatterAngle = 2.2f,
+                        FireKickPower = 0.5f,
+                        SoundAttack = WeaponSounds.SmgClip,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+                ComboKit.DamageBurst(o);
+            }
+        );
+
+    /// <summary>Semi-automatic, scoped, ten rounds of 7.62: one careful shot at a time, far and true.</summary>
+    static Template BuildMarksmanRifle() =>
+        new(
+            "Marksman Rifle",
+            o =>
+            {
+                Model(o, WeaponModels.MarksmanRifle(), WeaponModels.MarksmanMuzzle, 0.04f, 6f);
+                o.Add(
+                    new RangedWeapon
+                    {
+                        WeaponName = "Marksman Rifle",
+                        WeaponNameInList = 5,
+                        image = WeaponIcons.Marksman,
+                        Type = WeaponTypes.Rifle,
+                        RangedWeaponType = RangedWeaponType.SemiRiffle,
+                        AmmoType = AmmoTypes.mm762,
+                        Damage = 55f,
+                        AttackDelay = 0.45f,
+                        AttackDistance = 250f,
+                        AmmoCartridgeCapacity = 10,
+                        AmmoOutOfCartridgeCount = 40,
+                        RechargeDelay = 2.4f,
+                        ScatterAngle = 0.15f,
+                        FireKickPower = 2.5f,
+                        SoundAttack = WeaponSounds.MarksmanClip,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Tracer = o,
+                    }
+                );
+                ComboKit.DamageBurst(o);
+            }
+        );
+
+    /// <summary>Lobs 40 mm grenades in an arc from a six-round drum; each bursts where it lands.</summary>
+    static Template BuildGrenadeLauncher() =>
+        new(
+            "Grenade Launcher",
+            o =>
+            {
+                Model(o, WeaponModels.GrenadeLauncher(), WeaponModels.GrenadeLauncherMuzzle, 0.06f, 7f);
+                o.Add(
+                    new RangeWeaponProjectile
+                    {
+                        WeaponName = "Grenade Launcher",
+                        WeaponNameInList = 11,
+                        image = WeaponIcons.GrenadeLauncher,
+                        Type = WeaponTypes.Heavy,
+                        RangedWeaponType = RangedWeaponType.Launcher,
+                        AmmoType = AmmoTypes.Grenade,
+                        WeaponDamageType = DamageType.Explosion,
+                        Damage = 30f,
+                        AttackDelay = 0.9f,
+                        AttackDistance = 120f,
+                        AmmoCartridgeCapacity = 6,
+                        AmmoOutOfCartridgeCount = 12,
+                        RechargeDelay = 3f,
+                        FireKickPower = 3f,
+                        ProjectileSpeedRate = 30f,
+                        CurveRate = 0.12f,
+                        SoundAttack = WeaponSounds.GrenadeThumpClip,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Projectile = Grenade.Root,
+                    }
+                );
+            }
+        );
+
+    static Template BuildGrenade() =>
+        new(
+            "Grenade",
+            o =>
+            {
+                new SceneObject("Model", o).Add(
+                    new MeshRenderer { Mesh = WeaponModels.Grenade(), Material = gunMaterial.Value }
+                );
+                var trail = new SceneObject("Trail", o) { LocalPosition = new Vector3(0f, 0f, -0.05f) };
+                trail.Add(
+                    new TrailRenderer
+                    {
+                        Time = 0.35f,
+                        StartWidth = 0.06f,
+                        EndWidth = 0f,
+                        StartColor = new Color(0.9f, 0.88f, 0.8f, 0.55f),
+                        EndColor = new Color(0.7f, 0.7f, 0.7f, 0f),
+                        CastShadows = false,
+                        Material = new Material("Grenade Trail", Shaders.Line) { Transparent = true },
+                    }
+                );
+                o.Add(new SphereCollider { Radius = 0.05f });
+                // A plain shell under full gravity: the launcher's upward share makes the arc.
+                o.Add(new Rigidbody { Mass = 0.25f });
+                o.Add(new TunnellingGuard { offset = Vector3.Zero, layerMask = ShootingLayers });
+                o.Add(
+                    new BallisticProjectile
+                    {
+                        ExplosionPrefab = GrenadeBlast.Root,
+                        Trail = trail,
+                        ExplosionRange = 5f,
+                        ExplosionDamage = 90f,
+                        ExplosionForce = 900f,
+                        ProjectileDamage = 30f,
+                    }
+                );
+            }
+        );
+
+    /// <summary>Smaller than a rocket's: it throws people over but barely rocks a car.</summary>
+    static Template BuildGrenadeBlast() =>
+        new(
+            "Grenade Blast",
+            o =>
+                o.Add(
+                    new Explosion
+                    {
+                        AffectedLayerMask = ShootingLayers,
+                        ExplosionBlockerLayerMask = BlastBlockers,
+                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
+                        ExplosionRange = 5f,
+                        MaxDamage = 90f,
+                        MaxForce = 900f,
+                        ChangeHumanOnRagdoll = true,
+                        ForceMultipliers = new ForceMultipliers
+                        {
+                            human = 0.01f,
+                            ragdoll = 0.05f,
+                            PDO = 0.05f,
+                            car = 2f,
+                            hevyVehicle = 0.5f,
+                        },
+                    }
+                )
+        );
+
+    /// <summary>Two guided missiles a pod: each rises clear, then runs down whoever was under the crosshair.</summary>
+    static Template BuildHomingLauncher() =>
+        new(
+            "Homing Launcher",
+            o =>
+            {
+                Model(o, WeaponModels.HomingLauncher(), WeaponModels.HomingLauncherMuzzle, 0.07f, 4f);
+                o.Add(
+                    new RangeWeaponProjectile
+                    {
+                        WeaponName = "Homing Launcher",
+                        WeaponNameInList = 12,
+                        image = WeaponIcons.HomingLauncher,
+                        Type = WeaponTypes.Heavy,
+                        RangedWeaponType = RangedWeaponType.RocketLauncher,
+                        AmmoType = AmmoTypes.HomingRocket,
+                        WeaponDamageType = DamageType.Explosion,
+                        Damage = 50f,
+                        AttackDelay = 1.2f,
+                        AttackDistance = 300f,
+                        AmmoCartridgeCapacity = 2,
+                        AmmoOutOfCartridgeCount = 6,
+                        RechargeDelay = 3f,
+                        FireKickPower = 3.5f,
+                        BigGun = true,
+                        ProjectileSpeedRate = 30f,
+                        HomesOnTarget = true,
+                        SoundAttack = WeaponSounds.MissileLaunchClip,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Projectile = HomingMissile.Root,
+                    }
+                );
+            }
+        );
+
+    static Template BuildHomingMissile() =>
+        new(
+            "Homing Missile",
+            o =>
+            {
+                new SceneObject("Model", o).Add(
+                    new MeshRenderer { Mesh = WeaponModels.HomingMissile(), Material = gunMaterial.Value }
+                );
+                var trail = new SceneObject("Trail", o) { LocalPosition = new Vector3(0f, 0f, -0.27f) };
+                trail.Add(
+                    new TrailRenderer
+                    {
+                        Time = 0.8f,
+                        StartWidth = 0.1f,
+                        EndWidth = 0f,
+                        StartColor = new Color(0.85f, 0.92f, 1f, 0.75f),
+                        EndColor = new Color(0.6f, 0.65f, 0.7f, 0f),
+                        CastShadows = false,
+                        Material = new Material("Missile Trail", Shaders.Line) { Transparent = true },
+                    }
+                );
+                trail.Add(
+                    new Light
+                    {
+                        Kind = LightKind.Point,
+                        Color = new Color(0.6f, 0.85f, 1f),
+                        Intensity = 1.2f,
+                        Range = 4f,
+                        Shadows = false,
+                    }
+                );
+                o.Add(new SphereCollider { Radius = 0.1f });
+                o.Add(new Rigidbody { Mass = 2f, UseGravity = false });
+                o.Add(
+                    new HomingProjectile
+                    {
+                        ExplosionPrefab = RocketBlast.Root,
+                        Trail = trail,
+                        FirstPoint = new Vector3(0f, 2f, 6f),
+                        Speed = 32f,
+                        ExplosionRange = 5f,
+                        ExplosionDamage = 120f,
+                        ExplosionForce = 1200f,
+                        ProjectileDamage = 50f,
+                    }
+                );
+            }
         );
 }

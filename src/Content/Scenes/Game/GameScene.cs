@@ -86,6 +86,7 @@ public static class GameScene
         CityGarage.Add(scene);
         CitySubway.Add(scene);
         new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
+        ParkedMachines.Add(scene);
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         HazardKit.Place(new SceneObject("Hazards", scene));
         ParkWalls.Place(new SceneObject("Park walls", scene));
@@ -93,6 +94,7 @@ public static class GameScene
         GameAudio.Build(scene, managers, hud.Object);
         GarageSign.Build(scene);
         StoryKit.Build(scene);
+        Arena.ArenaEntrance.Build(scene, managers, hud.Object.Find("Game")!);
         AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
         Cursor.Locked = true;

@@ -18,6 +18,9 @@ public sealed class Button : Selectable, IPointerClick
 
     public event Action? OnClick;
 
+    /// <summary>Drops every click listener (a reused button gets new ones).</summary>
+    public void ClearClickListeners() => OnClick = null;
+
     /// <summary>The hint drawn on the button this frame, or null.</summary>
     public string? HintText
     {

@@ -6,7 +6,7 @@ namespace Highline.Engine.Ui;
 /// A value between <see cref="Min"/> and <see cref="Max"/>, set by pressing or dragging along the
 /// slider's rectangle. The fill's right edge and the handle follow the value.
 /// </summary>
-public sealed class Slider : Selectable, IBeginDrag, IDrag
+public sealed class Slider : Selectable, IBeginDrag, IDrag, IEndDrag
 {
     public float Min;
     public float Max = 1f;
@@ -22,6 +22,12 @@ public sealed class Slider : Selectable, IBeginDrag, IDrag
     float value;
 
     public event Action<float>? OnValueChanged;
+
+    /// <summary>Raised for every press, release and drag on the slider, before it follows the pointer.</summary>
+    public event Action<PointerData>? PointerPressed,
+        PointerReleased,
+        DragBegan,
+        DragEnded;
 
     public float Value
     {
@@ -51,11 +57,24 @@ public sealed class Slider : Selectable, IBeginDrag, IDrag
 
     public override void OnPointerDown(PointerData pointer)
     {
+        PointerPressed?.Invoke(pointer);
         base.OnPointerDown(pointer);
         Follow(pointer);
     }
 
-    public void OnBeginDrag(PointerData pointer) => Follow(pointer);
+    public override void OnPointerUp(PointerData pointer)
+    {
+        base.OnPointerUp(pointer);
+        PointerReleased?.Invoke(pointer);
+    }
+
+    public void OnBeginDrag(PointerData pointer)
+    {
+        DragBegan?.Invoke(pointer);
+        Follow(pointer);
+    }
+
+    public void OnEndDrag(PointerData pointer) => DragEnded?.Invoke(pointer);
 
     public void OnDrag(PointerData pointer) => Follow(pointer);
 

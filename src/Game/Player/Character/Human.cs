@@ -257,6 +257,9 @@ public class Human : HitEntity, IInitable, IHumanEntity
         var w = weaponController;
         if (w != null && w.CurrentArchetype == WeaponArchetype.Ranged)
             s.RangedWeaponType = w.CurrentRangedType;
+        // The grip shows while idle too: a knife is held ready, a bat or an axe carried on the shoulder.
+        if (w != null && w.CurrentArchetype == WeaponArchetype.Melee)
+            s.MeleeWeaponType = w.CurrentMeleeType;
         if (!attack || w == null)
             return s;
         if (w.CurrentArchetype == WeaponArchetype.Ranged)

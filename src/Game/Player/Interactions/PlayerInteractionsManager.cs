@@ -264,9 +264,9 @@ public sealed class PlayerInteractionsManager
         if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
             return;
         var kind = vehicle.GetVehicleType();
-        if (kind is VehicleType.Motorbike or VehicleType.Bicycle)
+        if (kind is VehicleType.Motorbike or VehicleType.Bicycle or VehicleType.Helicopter or VehicleType.Tank)
         {
-            // A two-wheeler is mounted from where he stands: no door to walk to.
+            // A two-wheeler is mounted from where he stands, a helicopter's door and a tank's hatch are beside him.
             InteractionWithVehicle();
             return;
         }

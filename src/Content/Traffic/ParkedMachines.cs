@@ -1,0 +1,33 @@
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Content.Kits.Vehicles;
+using Highline.Engine.Scenes;
+using Highline.Game.Vehicles;
+
+namespace Highline.Content.Traffic;
+
+/// <summary>
+/// The machines that wait at their bases rather than drive in traffic: a helicopter on the pad of the
+/// helicopter base, a military one on the base's helipad and a tank in the tank yard. Each stands on a respawn point, so one taken away
+/// and lost comes back a minute later.
+/// </summary>
+public static class ParkedMachines
+{
+    public static IEnumerable<(Template Machine, Place Spot)> Spots()
+    {
+        yield return (Helicopters.Civil, Places.HelicopterBase);
+        yield return (Helicopters.Military, Places.MilitaryHelipad);
+        yield return (Tanks.Tank, Places.TankYard);
+    }
+
+    public static void Add(Scene parent)
+    {
+        var root = new SceneObject("Parked machines", parent);
+        foreach (var (machine, spot) in Spots())
+            new SceneObject(spot.Name, root)
+            {
+                Position = spot.Position + Vector3.UnitY * 0.1f,
+                Rotation = spot.Rotation,
+            }.Add(new ControlableObjectRespawner { ObjectPrefab = machine });
+    }
+}

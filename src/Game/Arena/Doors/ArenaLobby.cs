@@ -1,0 +1,149 @@
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Quests;
+
+namespace Highline.Game.Arena;
+
+/// <summary>
+/// The arena's front of house: entering its room opens the mode selection, a mode takes the hero into the
+/// pit, the end of a run shows the result, going back returns him to the selection and leaving walks him
+/// out of the door. The cards stop the world while they are up; the reel turns on real time.
+/// </summary>
+public sealed class ArenaLobby : Component
+{
+    public RoomAnimatableDoor? Door;
+    public ClosedRoom? Room;
+    public GameModeUI? Ui;
+    public MenuPanelManager? Flow;
+    public ChooseGameModePanel? Choose;
+    public PanelAnimator? ChoosePanel;
+    public PanelAnimator? RoulettePanelScreen;
+    public Button? Start,
+        Back,
+        TutorialButton,
+        ResultBack,
+        ResultRestart,
+        RouletteBack,
+        SurvivalSpins,
+        WaveSpins;
+    public GameModeButton? TutorialMode;
+
+    /// <summary>Where the hero stands in the doorway while he chooses, and comes back to from the pit.</summary>
+    public SpatialPoint Inside;
+
+    public bool InRoom => Room != null && ReferenceEquals(ClosedRoom.Current, Room);
+
+    protected override void OnCreate()
+    {
+        if (Room != null)
+        {
+            Room.m_OnEnterEvent.Add(Entered);
+            Room.m_OnExitEvent.Add(Exited);
+        }
+        if (Ui != null)
+            Ui.Shown += CardUp;
+        Manager.OnDeactivate += Deactivated;
+        Hook(Start, () => Fight(Choose?.Selected));
+        Hook(TutorialButton, () => Fight(TutorialMode));
+        Hook(Back, Leave);
+        Hook(ResultRestart, Again);
+        Hook(ResultBack, () => Manager.Deactivate());
+        Hook(SurvivalSpins, () => OpenRoulette(SurvivalRouletteController.Instance));
+        Hook(WaveSpins, () => OpenRoulette(WaveRouletteController.Instance));
+        Hook(RouletteBack, () => ShowChoose());
+    }
+
+    protected override void OnDestroy()
+    {
+        Manager.OnDeactivate -= Deactivated;
+        if (Ui != null)
+            Ui.Shown -= CardUp;
+    }
+
+    static void Hook(Button? b, Action a)
+    {
+        if (b != null)
+            b.OnClick += a;
+    }
+
+    void Entered() => ShowChoose();
+
+    void ShowChoose()
+    {
+        if (!InRoom)
+            return;
+        if (Ui != null)
+            Ui.ShowChoosePanel();
+        else
+            Flow?.OpenPanel(ChoosePanel);
+    }
+
+    /// <summary>The game's own screen (its pause button takes Esc) steps aside while a card is up.</summary>
+    static MenuPanelManager? GameScreens => Hud.UIGame.Instance?.GetComponent<MenuPanelManager>();
+
+    void CardUp()
+    {
+        Cursor.Locked = false;
+        GameplayUtils.PauseGame();
+        GameScreens?.OpenPanel(null);
+    }
+
+    void CloseCards()
+    {
+        Flow?.OpenPanel(null);
+        GameplayUtils.ResumeGame();
+        Cursor.Locked = true;
+        var game = GameScreens;
+        game?.OpenPanel(game.FirstOpen);
+    }
+
+    void Fight(GameModeButton? mode)
+    {
+        if (mode == null || Choose == null)
+            return;
+        Choose.SelectGameModeButton(mode);
+        CloseCards();
+        Choose.StartGame();
+    }
+
+    void Again()
+    {
+        CloseCards();
+        Choose?.RestartGame();
+    }
+
+    void Leave()
+    {
+        Manager.Deactivate();
+        CloseCards();
+        if (Door != null && InRoom)
+            Door.PlayerExit();
+    }
+
+    /// <summary>The run is over and the pit unloads: the hero is back in the doorway, choosing.</summary>
+    void Deactivated()
+    {
+        if (!InRoom)
+            return;
+        // A run that ended in his death leaves him down: he walks out of the pit on his feet.
+        if (Character.PlayerManager.Instance?.Player is { IsDead: true } hero)
+            hero.Resurrect();
+        QwestLinks.Player?.TeleportPlayerToPosition(Inside.position, Inside.rotation);
+        Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+        ShowChoose();
+    }
+
+    void Exited() => CloseCards();
+
+    void OpenRoulette(RouletteController? account)
+    {
+        if (account == null || RoulettePanelScreen == null)
+            return;
+        // The panel reads its account as it opens.
+        account.SetCurrent();
+        Flow?.OpenPanel(RoulettePanelScreen);
+    }
+}

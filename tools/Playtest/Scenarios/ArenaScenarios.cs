@@ -1,0 +1,395 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Arena;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Arena;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Dialogs;
+using Highline.Game.Quests;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+using static Highline.Playtest.Scenarios.QuestScenarios;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The arena: its door, the tutorial, the waves, the poison, the records and the roulette, played in the city.</summary>
+[ScenarioGroup("arena")]
+public static class ArenaScenarios
+{
+    const string Cards = "ArenaCanvas/ArenaScreens";
+    const string Choose = Cards + "/ChoosePanel";
+    const string Result = Cards + "/ResultPanel";
+    const string Reel = Cards + "/RoulettePanel";
+    const string Strip = Highline.Content.Screens.Hud.HudScreen.Game + "/ArenaStrip";
+
+    static Player Hero => PlayerManager.Instance!.Player!;
+    static ArenaModes Modes => ArenaModes.Instance;
+
+    static RoomAnimatableDoor Door =>
+        World.Current!.Scenes.FindComponent<RoomAnimatableDoor>() ?? throw new ScenarioFailure("no arena door");
+
+    static bool InRoom => ClosedRoom.Current != null;
+
+    static bool Shown(Play play, string path) => play.Find(path).ActiveInHierarchy;
+
+    static string TextOf(Play play, string path) => play.Find(path).GetComponent<Text>()!.Value;
+
+    /// <summary>Waits for a card, and for its fade-in, before its keys answer.</summary>
+    static IEnumerator CardUp(Play play, string path, string what)
+    {
+        yield return Play.WaitUntil(() => Shown(play, path), 6, what);
+        yield return Play.Seconds(0.4f);
+    }
+
+    /// <summary>Sets the hero down on the forecourt facing the door and walks him at it.</summary>
+    static IEnumerator WalkToDoor(Play play)
+    {
+        var (foot, outward) = ArenaEntrance.Facade;
+        QwestLinks.Player!.TeleportPlayerToPosition(foot + outward * 14f, QuaternionX.LookRotation(-outward));
+        // The camera comes round behind him, so W walks him at the door.
+        Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+        yield return Play.Seconds(0.5f);
+        play.Hold(Key.W);
+    }
+
+    static IEnumerator EnterArena(Play play)
+    {
+        yield return WalkToDoor(play);
+        yield return Play.WaitUntil(
+            () => Door.State is DoorState.Opening or DoorState.FullOpen,
+            10,
+            "the door to open"
+        );
+        play.Release(Key.W);
+        yield return Play.WaitUntil(() => InRoom, 10, "the hero to step into the arena");
+        yield return Play.WaitUntil(() => Shown(play, Choose), 3, "the mode selection");
+        // The card fades in before its keys answer.
+        yield return Play.Seconds(0.4f);
+    }
+
+    /// <summary>The fight is staged: each generated enemy falls as it comes, as if the hero floored it.</summary>
+    static void FloorEnemies(NPCGeneratorInterpreter generator)
+    {
+        foreach (var e in generator.Entities.ToArray())
+            if (!e.IsDead)
+                e.Die();
+    }
+
+    [Scenario("door", "Game", TimeoutSeconds = 180)]
+    public static IEnumerator DoorOpensForTheHero(Play play)
+    {
+        yield return Ready();
+        yield return WalkToDoor(play);
+        yield return Play.WaitUntil(() => Door.State is DoorState.Opening, 10, "the door to start opening");
+        yield return Play.Frames(25);
+        play.Shot("opening");
+        yield return Play.WaitUntil(() => Door.State == DoorState.FullOpen, 4, "the door to open fully");
+        play.Release(Key.W);
+        yield return Play.WaitUntil(() => InRoom, 8, "the cutscene to take the hero into the room");
+        yield return Play.WaitUntil(() => Shown(play, Choose), 3, "the mode selection");
+        Play.Expect(Time.TimeScale == 0f, "the selection to stop the world");
+        Play.Expect(Manager.CurrentMod == Modes.Waves, "the first mode to be chosen on opening");
+        yield return Play.Frames(30);
+        play.Shot("selection");
+
+        // Leaving walks him out and closes the room; the door shuts behind him.
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.Escape);
+        yield return Play.WaitUntil(() => !InRoom, 8, "the way out to leave the room");
+        Play.Expect(!Shown(play, Choose), "the selection to close on leaving");
+        yield return Play.Seconds(0.5f);
+        var (foot, outward) = ArenaEntrance.Facade;
+        QwestLinks.Player!.TeleportPlayerToPosition(foot + outward * 20f, QuaternionX.LookRotation(-outward));
+        yield return Play.WaitUntil(() => Door.State == DoorState.FullClose, 6, "the door to shut behind him");
+
+        // A car left in the doorway keeps it shut.
+        var car =
+            World.Current!.Scenes.FindComponents<DrivableVehicle>().FirstOrDefault()
+            ?? throw new ScenarioFailure("no car in the city");
+        var body = car.GetComponent<Rigidbody>()!;
+        body.Position = foot + outward * 3.5f + new Vector3(0, 0.6f, 0);
+        body.Rotation = QuaternionX.LookRotation(Vector3.Cross(outward, Vector3.UnitY));
+        body.Velocity = Vector3.Zero;
+        yield return Play.Seconds(1.5f);
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            foot + outward * 6.2f + Vector3.Cross(outward, Vector3.UnitY) * 2.6f,
+            QuaternionX.LookRotation(-outward)
+        );
+        yield return Play.Seconds(2f);
+        Play.Expect(
+            Door.State == DoorState.FullClose,
+            $"a car in the doorway to keep the door shut, it is {Door.State}"
+        );
+        play.Shot("car-in-doorway");
+    }
+
+    [Scenario("tutorial", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator Tutorial(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        var quest = hub.AvailableQwests.First(q => q.Name == "ArenaQuests");
+        // Up to the announcer from the street, beside the door rather than through its doorway.
+        var (_, outward) = ArenaEntrance.Facade;
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            quest.StartPosition + outward * 8f,
+            QuaternionX.LookRotation(-outward)
+        );
+        Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+        yield return Play.Seconds(0.5f);
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(() => quest.IsRunning, 8, "the announcer's ring to start the arena quest");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        yield return EnterArena(play);
+        Play.Expect(
+            ArenaTutorial.State == ArenaTutorialState.ClickTutorial,
+            $"entering to start the tutorial, it is {ArenaTutorial.State}"
+        );
+        Play.Expect(
+            Shown(play, Choose + "/Card/Tutorial") && Shown(play, Choose + "/Card/FingerToTutorial"),
+            "the tutorial button and its finger"
+        );
+        Play.Expect(
+            !play.Find(Choose + "/Card/Start").GetComponent<Button>()!.Interactable,
+            "the fight button to wait for the tutorial"
+        );
+        play.Shot("tutorial-button");
+
+        yield return play.ClickButton(Choose + "/Card/Tutorial");
+        yield return Play.Frames(3);
+        yield return Play.WaitUntil(
+            () => ArenaTutorial.State == ArenaTutorialState.WinArena,
+            3,
+            "the tutorial to begin"
+        );
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.GetLoaded(ArenaScene.Name) != null,
+            10,
+            "the pit to load"
+        );
+        yield return Play.WaitUntil(
+            () => Vector3.Distance(Hero.Object.Position, ArenaScene.HeroStart) < 2f,
+            5,
+            "the hero in the pit"
+        );
+        yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 6, "the announcer's words");
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => Modes.TutorialGenerator.EntityCount > 0, 6, "the first regular");
+        yield return Play.Seconds(1.5f);
+        play.Shot("pit");
+        var chipsBefore = SurvivalRouletteController.Instance!.Spins;
+        for (var i = 0; i < 600 && ArenaTutorial.State == ArenaTutorialState.WinArena; i++)
+        {
+            FloorEnemies(Modes.TutorialGenerator);
+            yield return Play.Frames(5);
+        }
+        yield return CardUp(play, Result, "the result card");
+        Play.Expect(
+            TextOf(play, Result + "/Card/Heading") == "Victory",
+            $"the card to read Victory, it reads {TextOf(play, Result + "/Card/Heading")}"
+        );
+        Play.Expect(
+            TextOf(play, Result + "/Card/Result") == "You beat the zombies",
+            "the card to say the zombies are beaten"
+        );
+        Play.Expect(SurvivalRouletteController.Instance!.Spins == chipsBefore + 1, "the win to give one spin");
+        yield return Play.Frames(3);
+        play.Shot("victory");
+
+        yield return play.ClickButton(Result + "/Card/Back");
+        yield return CardUp(play, Choose, "the selection again");
+        Play.Expect(Shown(play, Choose + "/Card/SurvivalSpins"), "the roulette button with the free spin");
+        yield return play.Press(Key.N);
+        yield return CardUp(play, Reel, "the roulette");
+        Play.Expect(
+            TextOf(play, Reel + "/Card/Spins") == "You have 1 spins",
+            $"one spin, it reads {TextOf(play, Reel + "/Card/Spins")}"
+        );
+        Play.Expect(
+            !play.Find(Reel + "/Card/Back").GetComponent<Button>()!.Interactable,
+            "no way back before the free spin"
+        );
+        yield return Play.Frames(3);
+        play.Shot("reel");
+        yield return PullAndCollect(play);
+        yield return play.ClickButton(Reel + "/Card/Back");
+        yield return Play.WaitUntil(
+            () => AppPreferences.GetInt(ArenaTutorial.CompletedKey) == 1,
+            3,
+            "the tutorial to be stored done"
+        );
+        Play.Expect(ArenaTutorial.State == ArenaTutorialState.None, "the tutorial to be over");
+        yield return Play.WaitUntil(() => !quest.IsRunning, 5, "the arena quest to complete");
+    }
+
+    static IEnumerator PullAndCollect(Play play)
+    {
+        var reel = play.Find(Reel + "/Card").GetComponent<RoulettePanel>()!;
+        var before = SurvivalRouletteController.Instance!.Spins;
+        yield return play.Press(Key.P);
+        Play.Expect(reel.IsSpinning, "the pull to set the reel turning");
+        Play.Expect(SurvivalRouletteController.Instance!.Spins == before - 1, "a pull to spend one spin");
+        yield return Play.Frames(20);
+        play.Shot("spinning");
+        yield return Play.WaitUntil(() => !reel.IsSpinning, 15, "the reel to stop");
+        Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
+        yield return Play.WaitUntil(() => Shown(play, Reel + "/PrizePanel"), 2, "the prize card");
+        yield return Play.Frames(30);
+        play.Shot("prize");
+        yield return play.Press(Key.Enter);
+    }
+
+    [Scenario("waves", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator Waves(Play play)
+    {
+        yield return Ready();
+        yield return EnterArena(play);
+        yield return play.Press(Key.I);
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => Modes.WaveGenerator.EntityCount > 0, 15, "the first wave");
+        Play.Expect(
+            TextOf(play, Strip + "/Info") == "1 Wave",
+            $"the strip to read 1 Wave, it reads {TextOf(play, Strip + "/Info")}"
+        );
+        yield return Play.Seconds(2f);
+        play.Shot("wave-1");
+        for (var i = 0; i < 600 && ArenaWave.Number == 0; i++)
+        {
+            FloorEnemies(Modes.WaveGenerator);
+            yield return Play.Frames(5);
+        }
+        Play.Expect(
+            TextOf(play, Strip + "/Info") == "2 Wave",
+            $"the strip to read 2 Wave, it reads {TextOf(play, Strip + "/Info")}"
+        );
+        yield return Play.WaitUntil(() => Modes.WaveGenerator.EntityCount > 0, 10, "the second wave");
+        FloorEnemies(Modes.WaveGenerator);
+        yield return Play.Seconds(0.5f);
+        yield return Play.WaitUntil(() => Modes.WaveGenerator.EntityCount > 0, 10, "another enemy");
+
+        // He falls; the card offers the run again, which clears the pit.
+        Hero.Die();
+        yield return CardUp(play, Result, "the result card");
+        play.Shot("fallen");
+        yield return play.Press(Key.Enter);
+        Play.Expect(
+            Modes.WaveGenerator.EntityCount == 0 && Modes.WaveGenerator.DeadRagdolls.Count == 0,
+            "a restart to clear enemies and corpses"
+        );
+        Play.Expect(ArenaWave.Number == 0 && TextOf(play, Strip + "/Info") == "1 Wave", "the waves to start over");
+        yield return Play.WaitUntil(() => !Hero.IsDead, 3, "the hero on his feet again");
+    }
+
+    [Scenario("poison", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator Poison(Play play)
+    {
+        yield return Ready();
+        yield return EnterArena(play);
+        yield return play.Press(Key.U);
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.GetLoaded(ArenaScene.Name) != null && Time.TimeScale > 0,
+            10,
+            "the pit"
+        );
+        Hero.Immortal = true;
+        var start = Time.Now;
+        yield return Play.WaitUntil(() => ZombiePosionTimer.Activate, 16, "the gauge to fill");
+        var took = Time.Now - start;
+        Play.Expect(took is > 12.5f and < 13.8f, $"13 s without a hit to fill the gauge, it took {took:0.0}");
+        Hero.Immortal = false;
+        var health = Hero.Health.Current;
+        yield return Play.Seconds(1f);
+        Play.Expect(
+            Hero.Health.Current < health - 3f,
+            $"a full gauge to drain health, {health:0} -> {Hero.Health.Current:0}"
+        );
+        Play.Expect(TextOf(play, Strip + "/PoisonTitle") == "Zombie Posion", "the gauge's title");
+        play.Shot("poisoned");
+        yield return Play.WaitUntil(() => Modes.SurvivalGenerator.EntityCount > 0, 5, "a zombie");
+        var zombie = Modes.SurvivalGenerator.Entities[0];
+        zombie.OnHit(DamageType.MeleeHit, Hero, 1f, zombie.Object.Position, Vector3.UnitZ, 0f);
+        Play.Expect(
+            MathF.Abs(ZombiePosionTimer.Value - 6f) < 0.05f,
+            $"one hit to leave 6, it left {ZombiePosionTimer.Value:0.00}"
+        );
+    }
+
+    [Scenario("survival-record", "Game", TimeoutSeconds = 300)]
+    public static IEnumerator SurvivalRecord(Play play)
+    {
+        yield return Ready();
+        AppPreferences.SetFloat(SurvivalTimer.SurvivalResultKey, 40f);
+        yield return EnterArena(play);
+        yield return play.Press(Key.O);
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => SurvivalTimer.IsStarted, 10, "the clock to start");
+        Hero.Immortal = true;
+        var start = Time.Now;
+        yield return Play.WaitUntil(() => Time.Now - start >= 65.8f, 80, "65.8 s in the pit");
+        Hero.Immortal = false;
+        Hero.Die();
+        yield return CardUp(play, Result, "the result card");
+        Play.Expect(
+            TextOf(play, Result + "/Card/Heading") == "New Record!",
+            $"a record, it reads {TextOf(play, Result + "/Card/Heading")}"
+        );
+        Play.Expect(
+            TextOf(play, Result + "/Card/Result") == "65",
+            $"65 s, it reads {TextOf(play, Result + "/Card/Result")}"
+        );
+        Play.Expect(AppPreferences.GetFloat(SurvivalTimer.SurvivalResultKey) == 65f, "the record to be stored");
+        yield return Play.Frames(3);
+        play.Shot("record");
+    }
+
+    [Scenario("chips", "Game", TimeoutSeconds = 600)]
+    public static IEnumerator SurvivalChips(Play play)
+    {
+        yield return Ready();
+        yield return EnterArena(play);
+        yield return play.Press(Key.O);
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => SurvivalTimer.IsStarted, 10, "the clock to start");
+        Hero.Immortal = true;
+        var account = SurvivalRouletteController.Instance!;
+        var seen = new List<(int Second, int Chips)>();
+        var last = account.Spins;
+        while (SurvivalTimer.CurrentTimeToInt < 8 * 60)
+        {
+            if (account.Spins != last)
+            {
+                seen.Add((SurvivalTimer.CurrentTimeToInt, account.Spins - last));
+                last = account.Spins;
+            }
+            yield return Play.Frames(1);
+        }
+        var paid = string.Join(", ", seen.Select(s => $"+{s.Chips} at {s.Second}s"));
+        Play.Expect(paid == "+1 at 180s, +2 at 300s, +3 at 420s", $"chips at 3:00, 5:00 and 7:00, it paid {paid}");
+        Play.Expect(
+            AppPreferences.GetInt(SurvivalRouletteController.m_ChipsKey) == 6,
+            "the chips to be stored as they came"
+        );
+        Hero.Immortal = false;
+        Hero.Die();
+        yield return CardUp(play, Result, "the result card");
+        yield return play.ClickButton(Result + "/Card/Back");
+        yield return CardUp(play, Choose, "the selection again");
+        yield return play.Press(Key.N);
+        yield return CardUp(play, Reel, "the roulette");
+        Play.Expect(
+            TextOf(play, Reel + "/Card/Spins") == "You have 6 spins",
+            $"six spins, it reads {TextOf(play, Reel + "/Card/Spins")}"
+        );
+        yield return PullAndCollect(play);
+        Play.Expect(TextOf(play, Reel + "/Card/Spins") == "You have 5 spins", "one spin spent");
+    }
+}

@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Economy;
+using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Input;
+using Highline.Game.App;
+using Highline.Game.Combat;
+using Highline.Game.Economy;
+using Highline.Game.Npc;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>
+/// The rest of the hero's arsenal in the city, bought from the shop's table and used with the real keys: the
+/// revolver, the SMG and the marksman rifle, the two launchers, the knife, bat and axe, and his bare fists on
+/// a real gang member.
+/// </summary>
+[ScenarioGroup("combat")]
+public static class ArsenalScenarios
+{
+    static WeaponController Holder => WeaponLinks.DefaultController!;
+
+    static IEnumerator HeroReady()
+    {
+        yield return Play.WaitUntil(
+            () => WeaponLinks.DefaultController?.CurrentWeapon != null,
+            10,
+            "the hero to take his fists"
+        );
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        yield return Play.Seconds(0.5f);
+    }
+
+    /// <summary>The item goes into its slot as a purchase would put it there, and the chooser takes it in hand.</summary>
+    static IEnumerator Take(Play play, int itemId, string name)
+    {
+        var item = (GameItemWeapon)ItemsManager.Instance!.GetItem(itemId)!;
+        var weapon = item.Weapon!.Root.GetComponent<Weapon>()!;
+        var slot = Holder.WeaponSet.FirstSlotOfType(WeaponController.GetTargetSlot(weapon));
+        Play.Expect(Holder.EquipWeapon(item, slot, false) >= 0, $"the {name} to go into slot {slot + 1}");
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(Key.Digit1 + slot, 3);
+        yield return Play.Seconds(0.4f);
+        Play.Expect(
+            Holder.CurrentWeaponName == name,
+            $"slot {slot + 1} to hold the {name}, not {Holder.CurrentWeaponName}"
+        );
+        Play.Expect(Holder.CurrentWeapon!.Object.ActiveInHierarchy, $"the {name} to be seen in his hand");
+    }
+
+    static Engine.Rendering.Camera Camera => TargetManager.Instance!.Camera ?? Engine.Rendering.Camera.Main!;
+
+    static Vector3 Ahead(float metres) => Camera.Object.Position + Camera.Object.Forward * metres;
+
+    /// <summary>A gang member standing still where the test puts him, a real person of the street.</summary>
+    static HitEntity GangMember(Vector3 at, Vector3 facing)
+    {
+        var t = StreetFighters.Of(StreetFighters.GangMember)[0];
+        var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(t, at, Engine.Core.QuaternionX.LookRotation(facing));
+        npc.ChangeController(NPCControllerType.Simple);
+        return npc.StatusNpc!;
+    }
+
+    static HitEntity Dummy(Vector3 at) => CombatScenarios.Thug("Target", at);
+
+    static bool flashed;
+
+    /// <summary>Aims (right button), then fires with the left until <paramref name="done"/>; notes the muzzle flash.</summary>
+    static IEnumerator AimAndFire(Play play, Func<bool> done, string what, float seconds = 2f)
+    {
+        flashed = false;
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.6f);
+        play.Devices.SetButton(MouseButton.Left, true);
+        for (var t = 0f; t < seconds && !done(); t += Play.FrameSeconds)
+        {
+            yield return null;
+            flashed |= WeaponManager.Instance!.IsFlashing;
+        }
+        play.Devices.SetButton(MouseButton.Left, false);
+        play.Devices.SetButton(MouseButton.Right, false);
+        Play.Expect(done(), what);
+    }
+
+    [Scenario("punch-npc", "Game")]
+    public static IEnumerator PunchNpc(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        Play.Expect(Holder.CurrentWeaponName == WeaponController.FistsName, "the hero to start with bare fists");
+        var foe = GangMember(hero.Object.Position + hero.Object.Forward * 0.9f, -hero.Object.Forward);
+        yield return Play.Seconds(0.5f);
+        var health = foe.Health.Current;
+        for (var i = 0; i < 10 && foe.Health.Current >= health; i++)
+        {
+            yield return play.Press(MouseButton.Left, 4);
+            yield return Play.Seconds(0.6f);
+            if (i == 0)
+                play.Shot("punch");
+        }
+        Play.Expect(
+            foe.Health.Current < health,
+            $"the left button's punches to hurt the gang member, his health stays {foe.Health.Current:0}"
+        );
+    }
+
+    [Scenario("revolver-smg-marksman", "Game")]
+    public static IEnumerator SideArmsAndRifle(Play play)
+    {
+        yield return HeroReady();
+        foreach (
+            var (id, name, shot) in new[]
+            {
+                (ShopCatalogue.Revolver, "Revolver", "revolver"),
+                (ShopCatalogue.Smg, "SMG", "smg"),
+                (ShopCatalogue.MarksmanRifle, "Marksman Rifle", "marksman"),
+            }
+        )
+        {
+            yield return Take(play, id, name);
+            var gun = (RangedWeapon)Holder.CurrentWeapon!;
+            var target = Dummy(Ahead(10f));
+            var rounds = gun.AmmoInCartridgeCount;
+            Play.Expect(
+                Holder.AmmoText?.Value == gun.AmmoCountText && rounds == gun.AmmoCartridgeCapacity,
+                $"the {name} to be loaded and counted, it reads {Holder.AmmoText?.Value}"
+            );
+            yield return AimAndFire(
+                play,
+                () => target.Health.Current < target.Health.Max,
+                $"the {name} to hit the target"
+            );
+            play.Shot(shot);
+            Play.Expect(gun.AmmoInCartridgeCount < rounds, $"the {name} to spend its rounds");
+            Play.Expect(flashed, $"the {name}'s muzzle to flash");
+            target.Object.Destroy();
+            yield return Play.Seconds(0.3f);
+        }
+    }
+
+    [Scenario("grenade-launcher", "Game")]
+    public static IEnumerator GrenadeLauncher(Play play)
+    {
+        yield return HeroReady();
+        yield return Take(play, ShopCatalogue.GrenadeLauncher, "Grenade Launcher");
+        var target = Dummy(Ahead(14f));
+        var flew = false;
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.6f);
+        var rounds = ((RangedWeapon)Holder.CurrentWeapon!).AmmoInCartridgeCount;
+        yield return play.Press(MouseButton.Left, 3);
+        for (var i = 0; i < 120 && target.Health.Current >= target.Health.Max; i++)
+        {
+            flew |= play.World.Scenes.FindComponents<BallisticProjectile>().Exists(p => p.Object.ActiveInHierarchy);
+            if (i == 6)
+                play.Shot("grenade-in-flight");
+            yield return null;
+        }
+        play.Devices.SetButton(MouseButton.Right, false);
+        play.Shot("grenade-burst");
+        Play.Expect(
+            ((RangedWeapon)Holder.CurrentWeapon!).AmmoInCartridgeCount == rounds - 1,
+            "one grenade to be spent"
+        );
+        Play.Expect(flew, "the grenade to fly before it bursts");
+        Play.Expect(target.Health.Current < target.Health.Max, "the grenade's blast to hurt the target");
+    }
+
+    [Scenario("homing-launcher", "Game")]
+    public static IEnumerator HomingLauncher(Play play)
+    {
+        yield return HeroReady();
+        yield return Take(play, ShopCatalogue.HomingLauncher, "Homing Launcher");
+        var target = Dummy(Ahead(12f));
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.6f);
+        yield return play.Press(MouseButton.Left, 3);
+        yield return Play.Frames(3);
+        var missile = play.World.Scenes.FindComponents<HomingProjectile>().Find(p => p.Object.ActiveInHierarchy);
+        Play.Expect(missile != null, "a missile to leave the launcher");
+        play.Shot("missile");
+        // The target steps aside once the missile is away: it follows him.
+        target.Object.Position += Camera.Object.Right * 3f;
+        yield return Play.WaitUntil(
+            () => target.Health.Current < target.Health.Max,
+            4,
+            "the missile to run the target down"
+        );
+        play.Devices.SetButton(MouseButton.Right, false);
+        play.Shot("missile-hit");
+        Play.Expect(!missile!.Object.ActiveInHierarchy, "the missile to be spent on the hit");
+    }
+
+    [Scenario("melee-weapons", "Game")]
+    public static IEnumerator MeleeWeapons(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        foreach (
+            var (id, name, shot) in new[]
+            {
+                (ShopCatalogue.Knife, "Knife", "knife"),
+                (ShopCatalogue.Bat, "Baseball Bat", "bat"),
+                (ShopCatalogue.FireAxe, "Fire Axe", "axe"),
+            }
+        )
+        {
+            yield return Take(play, id, name);
+            var weapon = (MeleeWeapon)Holder.CurrentWeapon!;
+            var target = Dummy(hero.Object.Position + hero.Object.Forward * 1.1f + Vector3.UnitY * 1f);
+            var before = weapon.LastAttackTime;
+            for (var i = 0; i < 6 && target.Health.Current >= target.Health.Max; i++)
+            {
+                yield return play.Press(MouseButton.Left, 4);
+                yield return Play.Seconds(0.25f);
+                if (i == 0)
+                    play.Shot(shot);
+                yield return Play.Seconds(weapon.AttackDelay);
+            }
+            Play.Expect(weapon.LastAttackTime > before, $"the left button to strike with the {name}");
+            var state = (MeleeAttackState)Holder.Object.GetComponent<Engine.Animation.Animator>()!.GetInteger("Melee");
+            Play.Expect(
+                target.Health.Current < target.Health.Max,
+                $"the {name} to hurt the target, it stays at {target.Health.Current:0} (last strike {state})"
+            );
+            target.Object.Destroy();
+        }
+    }
+}
