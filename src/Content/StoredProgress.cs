@@ -27,8 +27,8 @@ public sealed class StoredProgress : IConvertibleProgress
         set => Write(PlayerInfoType.UpgradePoints, value);
     }
 
-    /// <summary>No earlier release sold weapons of its own, so none is paid back.</summary>
-    public IReadOnlyList<string> WeaponNames { get; } = [];
+    /// <summary>The weapons an old save may flag as owned, each paid back once.</summary>
+    public IReadOnlyList<string> WeaponNames { get; } = Enum.GetNames<WeaponNameList>();
 
     public bool GetOldWeapon(string weaponName)
     {

@@ -58,7 +58,8 @@ public sealed class GameWindow
         Raylib.SetWindowMinSize(640, 360);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        var targetFps = options.Uncapped ? 0 : ScreenSettings.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
         Raylib.InitAudioDevice();
         var audioReady = Raylib.IsAudioDeviceReady();
         if (!audioReady)
@@ -88,6 +89,10 @@ public sealed class GameWindow
                     world.Quit();
                     break;
                 }
+                // The game may ask for another frame rate; an uncapped run stays uncapped. (A desktop
+                // window has no say over the screen's sleep, so KeepAwake is left to the system.)
+                if (!options.Uncapped && ScreenSettings.TargetFrameRate != targetFps)
+                    Raylib.SetTargetFPS(targetFps = ScreenSettings.TargetFrameRate);
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
                 input.Devices.ScreenSize = new System.Numerics.Vector2(width, height);

@@ -45,6 +45,9 @@ public static class ShopCatalogue
     public const int Sneakers = 4006;
     public const int WorkBoots = 4007;
     public const int Gloves = 4008;
+    public const int Headband = 4009;
+    public const int Beard = 4010;
+    public const int ArmGuards = 4011;
     public const int AccessoriesCategory = 5000;
     public const int Cap = 5001;
     public const int Fedora = 5002;
@@ -55,6 +58,11 @@ public static class ShopCatalogue
     public const int GoldBracelet = 5007;
     public const int SteelBracelet = 5008;
     public const int Knuckles = 5009;
+    public const int LeftKnuckles = 5010;
+    public const int LeftPalmGem = 5011;
+    public const int RightPalmGem = 5012;
+    public const int LeftToeCap = 5013;
+    public const int RightToeCap = 5014;
     public const int AbilitiesCategory = 6000;
     public const int Flight = 6001;
     public const int Rope = 6002;
@@ -708,6 +716,38 @@ public static class ShopCatalogue
                         "Brown leather, a good grip on the rope.",
                         Outfits.Gloves("Leather gloves", Color.Hex("#5A3A22")),
                         [S.Hands]
+                    ),
+                    Clothes(
+                        Headband,
+                        "Headband",
+                        250,
+                        Get(Shape.Cap, Color.Hex("#E0533D"), Color.Hex("#F2F2F2")),
+                        "Red, tied tight: the hair stays out of your eyes.",
+                        Outfits.Headband("Headband", Color.Hex("#E0533D")),
+                        [S.Head],
+                        1,
+                        PreviewCameraPositions.WardrobeHead
+                    ),
+                    Clothes(
+                        Beard,
+                        "Short beard",
+                        300,
+                        Get(Shape.Mask, Color.Hex("#4A3020"), Color.Hex("#2B1C10")),
+                        "Trimmed along the jaw.",
+                        Outfits.Beard("Short beard", Color.Hex("#3A2618")),
+                        [S.Face],
+                        1,
+                        PreviewCameraPositions.WardrobeHead
+                    ),
+                    Clothes(
+                        ArmGuards,
+                        "Arm guards",
+                        800,
+                        Get(Shape.Bracelet, Color.Hex("#3B4048"), Color.Hex("#C9A227")),
+                        "Hard shells on both forearms, brass straps.",
+                        Outfits.ArmGuards("Arm guards", Color.Hex("#3B4048"), Color.Hex("#C9A227")),
+                        [S.Forearms],
+                        2
                     )
                 )
                 .Category(
@@ -807,6 +847,59 @@ public static class ShopCatalogue
                         S.RightHuckle,
                         PreviewCameraPositions.Wardrobe,
                         3
+                    ),
+                    Accessory(
+                        LeftKnuckles,
+                        "Steel knuckles",
+                        900,
+                        Get(Shape.Gloves, Steel, Color.Hex("#3B4048")),
+                        "Over the left fist, to match the right.",
+                        Accessories.Knuckles("Steel knuckles", Steel),
+                        S.LeftHuckle,
+                        PreviewCameraPositions.Wardrobe,
+                        3
+                    ),
+                    Accessory(
+                        LeftPalmGem,
+                        "Blue palm stone",
+                        1200,
+                        Get(Shape.Gem, Color.Hex("#41C7E8")),
+                        "Set in the left palm; it glows when you swing.",
+                        Accessories.PalmGem("Blue palm stone", Color.Hex("#41C7E8"), Color.Hex("#C9A227")),
+                        S.LeftPalm,
+                        PreviewCameraPositions.Wardrobe,
+                        2
+                    ),
+                    Accessory(
+                        RightPalmGem,
+                        "Red palm stone",
+                        1200,
+                        Get(Shape.Gem, Color.Hex("#E0533D")),
+                        "Set in the right palm, warm to the touch.",
+                        Accessories.PalmGem("Red palm stone", Color.Hex("#E0533D"), Color.Hex("#C9A227")),
+                        S.RightPalm,
+                        PreviewCameraPositions.Wardrobe,
+                        2
+                    ),
+                    Accessory(
+                        LeftToeCap,
+                        "Left toe cap",
+                        400,
+                        Get(Shape.Boots, Steel, Color.Hex("#3B4048")),
+                        "Steel over the left toes, for the kicks.",
+                        Accessories.ToeCap("Left toe cap", Steel),
+                        S.LeftToe,
+                        PreviewCameraPositions.WardrobeLegs
+                    ),
+                    Accessory(
+                        RightToeCap,
+                        "Right toe cap",
+                        400,
+                        Get(Shape.Boots, Steel, Color.Hex("#3B4048")),
+                        "Steel over the right toes.",
+                        Accessories.ToeCap("Right toe cap", Steel),
+                        S.RightToe,
+                        PreviewCameraPositions.WardrobeLegs
                     )
                 )
                 .Category(

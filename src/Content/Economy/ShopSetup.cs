@@ -42,6 +42,7 @@ public static class ShopSetup
         if (game != null)
         {
             ShopButton(game, screen);
+            FreeMoneyButton(game);
             PowerUpTimers(game);
         }
         PickUpKit.Install(
@@ -168,6 +169,33 @@ public static class ShopSetup
             highlights.m_ShopButtons.Add(ShopScreen.Ring(button.Object));
             Game.Quests.QwestLinks.ShopHighlights = highlights;
         }
+    }
+
+    public const Key FreeMoneyKey = Key.J;
+    public const string FreeMoneyPath = HudScreen.Game + "/FreeMoney";
+
+    /// <summary>A gift of money under the Shop button, once a visit to the city: pressed, it is gone.</summary>
+    static void FreeMoneyButton(SceneObject game)
+    {
+        var button = UiKit.Button(game, "FreeMoney", "Free money", FreeMoneyKey);
+        button
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(1, 0), new Vector2(200, 40), new Vector2(-16, 16 + 200 + 8 + 48 + 48));
+        var icon = UiKit
+            .Rect(button.Object, "Icon")
+            .Place(new Vector2(0, 0.5f), new Vector2(26, 26), new Vector2(10, 0));
+        icon.Object.Add(
+            new Image
+            {
+                Texture = HudIcons.Coin,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        button.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(36, 0, 50, 0);
+        button.Object.Add(new Highline.Game.App.MoneyAds { Message = "Free money" });
+        var gift = game.Add(new FreeMoneyManagerImproved { MoneyButton = button.Object, HideOnDeactivate = true });
+        button.OnClick += gift.ButtonClick;
     }
 
     sealed class HeroHealth(Highline.Game.Character.Player player) : IHeroHealth

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Highline.Content.Economy;
 using Highline.Content.Screens;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Economy;
 using Highline.Game.Hud;
 
 namespace Highline.Content.Scenes;
@@ -17,6 +19,8 @@ namespace Highline.Content.Scenes;
 public static class GameOverlay
 {
     static UiTheme T => UiTheme.Current;
+
+    public const Key LevelUpKey = Key.Equals;
 
     /// <summary>Seconds the level's name stays over the street at the start.</summary>
     const float LevelBannerSeconds = 3f;
@@ -94,12 +98,25 @@ public static class GameOverlay
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
+        // Shown while upgrade points wait to be spent; it leads to the upgrades.
+        var levelUp = Look.Button(
+            hud.Object,
+            "LevelUp",
+            "Level up!",
+            new Vector2(0.5f, 0),
+            new Vector2(180, 52),
+            new Vector2(310, 16),
+            accent: true,
+            key: LevelUpKey
+        );
+        levelUp.KeyHint = "[=]";
+        levelUp.Object.Add(new LevelUpedButton());
 
         var paused = Look.Screen(panels, "PausePanel");
         var shade = UiKit.Rect(paused.Object, "Shade").Stretch();
         shade.Object.Add(new Engine.Ui.Image { Color = Look.Scrim });
         var card = UiKit.Panel(paused.Object, "Card");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 400));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 470));
         Look.Heading(card.Object, "Paused", 24, 380, 34);
         var resume = Look.Back(
             card.Object,
@@ -125,19 +142,30 @@ public static class GameOverlay
             new Vector2(320, 56),
             new Vector2(0, 236)
         );
+        var achievementsButton = Look.Button(
+            card.Object,
+            "Achievements",
+            "Achievements",
+            new Vector2(0.5f, 0),
+            new Vector2(320, 56),
+            new Vector2(0, 306)
+        );
         var toMenu = Look.Button(
             card.Object,
             "MainMenu",
             "Main Menu",
             new Vector2(0.5f, 0),
             new Vector2(320, 56),
-            new Vector2(0, 306)
+            new Vector2(0, 376)
         );
 
         PublisherScreen.BuildHelp(paused.Object);
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
         var upgrades = UpgradeScreen.Build(panels, out var upgradesBack);
+        var achievements = AchievementKit.BuildList(panels, inMenu: false, out var achievementsBack);
         WaitingScreen.Build(modals);
+        if (ItemsManager.Instance is { } catalogue)
+            DailyBonusScreen.Build(modals, catalogue);
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
         var won = BuildWinPanel(panels, out var wonToMenu);
@@ -147,7 +175,7 @@ public static class GameOverlay
                 Cursor.Locked = false;
                 manager.OpenPanel(won);
             });
-        control.Add(
+        var ui = control.Add(
             new UIGame
             {
                 WinPanel = won.Object,
@@ -193,6 +221,13 @@ public static class GameOverlay
             manager.OpenPanel(upgrades);
         };
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
+        levelUp.OnClick += () =>
+        {
+            pause.Click();
+            manager.OpenPanel(upgrades);
+        };
+        achievementsButton.OnClick += () => manager.OpenPanel(achievements);
+        achievementsBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>
         {
             UIGame.Instance?.NotifyExitInMenu();
@@ -202,7 +237,9 @@ public static class GameOverlay
             MApplication.MenuState = Constants.MenuState.Levels;
             leave.DelayLoad();
         };
-        toMenu.OnClick += backToLevels;
+        // Leaving from the pause card asks first; the won card's way out needs no question.
+        ui.LeaveToMenu = backToLevels;
+        toMenu.OnClick += ui.ExitInMenu;
         wonToMenu.OnClick += backToLevels;
         yield return 1f;
     }

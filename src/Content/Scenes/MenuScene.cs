@@ -41,6 +41,7 @@ public static class MenuScene
         var levels = LevelListScreen.Build(panels, manager, loadingPanel, out var levelsBack);
         var settings = SettingsScreen.Build(panels, applyNow: false, withWipe: true, out var settingsBack);
         var credits = CreditsScreen.Build(panels, out var creditsBack);
+        var achievements = Economy.AchievementKit.BuildList(panels, inMenu: true, out var achievementsBack);
         ConsentScreen.Build(modals);
         var view = UiKit.Rect(modals, "PrivacyView").Stretch();
         view.Object.Add(new PrivacyViewController { m_CanvasGroup = view.Object.Add(new CanvasGroup()) });
@@ -77,6 +78,8 @@ public static class MenuScene
         );
         buttons.Career.OnClick += career.Load;
         buttons.Settings.OnClick += () => manager.OpenPanel(settings);
+        buttons.Achievements.OnClick += () => manager.OpenPanel(achievements);
+        achievementsBack.OnClick += () => manager.OpenPanel(main);
         buttons.MoreGames.OnClick += links.MoreGames;
         buttons.Quit.OnClick += menu.CloseApplication;
         buttons.Privacy.OnClick += links.PrivacyPolicy;
@@ -97,8 +100,39 @@ public static class MenuScene
 
         // Progress of an untagged profile is carried over once; every profile is tagged with this version.
         SyncStoredData.Progress ??= new StoredProgress();
+        // What was carried over shows for a few seconds at the top right, clear of the title.
+        var carried = UiKit.Panel(modals, "ConversionPanel", UiTheme.Current.Panel.WithAlpha(1f));
+        carried.Rect!.Place(new Vector2(1, 0), new Vector2(560, 96), new Vector2(-24, 24));
+        carried.Object.Add(new CanvasGroup { BlocksPointer = false });
+        var carriedHeading = UiKit.Label(
+            carried.Object,
+            "Heading",
+            "Your progress was carried over",
+            UiTheme.Current.BodySize + 2,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        carriedHeading.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 36), new Vector2(0, 10));
+        var carriedText = UiKit.Label(
+            carried.Object,
+            "Message",
+            "",
+            UiTheme.Current.SmallSize + 1,
+            FontWeight.Regular,
+            TextAnchor.MiddleCenter,
+            UiTheme.Current.TextDim
+        );
+        carriedText.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 36), new Vector2(0, 48));
+        carriedText.Wrap = false;
+        carried.Object.SetActive(false);
         new SceneObject("SyncStoredData", scene).Add(
-            new SyncStoredData { work = true, VersionKey = MainMenuScreen.Version }
+            new SyncStoredData
+            {
+                work = true,
+                VersionKey = MainMenuScreen.Version,
+                Panel = carried.Object,
+                DebugText = carriedText,
+            }
         );
 
         var music = new SceneObject("BackgroundMusic", scene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Screens;
+using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
@@ -151,8 +152,12 @@ public static class PerformanceDetectingScene
                 ProgressBar = bar,
                 ProgressText = percent,
                 Test = memory,
+                // The scores large in the corner, in development builds.
+                IsDebug = BuildInfo.IsDebugBuild,
             }
         );
+        // The result card stands alone: the finished progress card would show under its lower edge.
+        resultPanel.Add(new OnEvent()).onEnable.Add(() => card.Object.SetActive(false));
         anyway.OnClick += detecting.PlayAnyway;
         quick.OnClick += detecting.PlayBonusGame;
         yield return 1f;

@@ -31,7 +31,8 @@ public static class Look
         var veil = UiKit.Rect(parent, name).Stretch();
         veil.Object.Add(new Image { Color = Scrim });
         root = veil.Object;
-        var card = UiKit.Panel(root, "Card");
+        // Opaque: a question over the street must not show the HUD through its text.
+        var card = UiKit.Panel(root, "Card", T.Panel.WithAlpha(1f));
         card.Rect!.Place(new Vector2(0.5f, 0.5f), size);
         return card.Object;
     }

@@ -20,6 +20,7 @@ public static class MainMenuScreen
         public Button Career = null!;
         public Button NewGame = null!;
         public Button Settings = null!;
+        public Button Achievements = null!;
         public Button MoreGames = null!;
         public Button Quit = null!;
         public Button Privacy = null!;
@@ -47,20 +48,22 @@ public static class MainMenuScreen
         tagline.Rect!.Place(new Vector2(0, 0), new Vector2(600, 40), new Vector2(90, 220));
 
         buttons = new Buttons();
-        var size = new Vector2(340, 58);
-        float y = 290;
+        // Six choices between the tagline and the links along the bottom.
+        var size = new Vector2(340, 54);
+        float y = 272;
         Button Next(string name, string caption, bool accent = false)
         {
             var b = Look.Button(o, name, caption, new Vector2(0, 0), size, new Vector2(88, y), accent);
             b.Object.Find("Caption")!.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
             b.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(26, 0, 56, 0);
-            y += size.Y + 14;
+            y += size.Y + 10;
             return b;
         }
         buttons.Play = Next("Play", "Play", accent: true);
         buttons.Career = Next("Career", "Career");
         buttons.NewGame = Next("NewGame", "New Game");
         buttons.Settings = Next("Settings", "Settings");
+        buttons.Achievements = Next("Achievements", "Achievements");
         buttons.MoreGames = Next("MoreGames", "More Games");
         buttons.Quit = Next("Quit", "Quit");
         buttons.Quit.Object.Add(new BackButton());

@@ -36,7 +36,7 @@ public static class SettingsScreen
         var shade = UiKit.Rect(panel.Object, "Shade").Stretch();
         shade.Object.Add(new Image { Color = Look.Scrim.WithAlpha(0.45f) });
         var card = UiKit.Panel(panel.Object, "Card");
-        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 590));
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 650));
         var c = card.Object;
         Look.Heading(c, "Settings", 24, 640, 34);
 
@@ -54,11 +54,23 @@ public static class SettingsScreen
         VolumeRow(c, "Sound", "Sound", SoundManager.SoundType.Sound, 282);
         VolumeRow(c, "Music", "Music", SoundManager.SoundType.Music, 346);
 
+        Caption(c, "TrafficLabel", "Traffic", 414);
+        var traffic = UiKit.Slider(
+            c,
+            "Traffic",
+            QualityManager.MinCountPedestrians,
+            QualityManager.MaxCountPedestrians,
+            5
+        );
+        traffic.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(360, 32), new Vector2(236, 410));
+        traffic.Object.Add(new TrafficSlider { slider = traffic });
+        ValueLabel(c, "TrafficValue", traffic, 1, "", 414);
+
         var autoAim = UiKit.Toggle(c, "AutoAimToggle", "Auto-aim", true);
-        autoAim.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(180, 36), new Vector2(48, 404));
+        autoAim.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(180, 36), new Vector2(48, 468));
         autoAim.Object.Add(new AutoAimSwitch());
         var tutorial = UiKit.Toggle(c, "TutorialToggle", "Tutorial hints", !BaseProfile.SkipTraining);
-        tutorial.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(260, 36), new Vector2(300, 404));
+        tutorial.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(260, 36), new Vector2(300, 468));
         var trainings = tutorial.Object.Add(new Highline.Game.Quests.Tutorial.TrainingToggle { toggle = tutorial });
         tutorial.OnValueChanged += trainings.ToggleAction;
 

@@ -499,10 +499,31 @@ public static class ShopScreen
         var reqs = UiKit
             .Rect(r.Object, "Requirements")
             .Place(Vector2.Zero, new Vector2(InfoWidth - 40, 24), new Vector2(20, 56));
+        // Captions beside the numbers; the numbers turn red when the player falls short.
+        var lvlCaption = UiKit.Label(
+            reqs.Object,
+            "LevelCaption",
+            "Level",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        lvlCaption.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(46, 24));
         var lvl = UiKit.Label(reqs.Object, "Level", "", T.SmallSize, FontWeight.SemiBold);
-        lvl.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(120, 24));
+        lvl.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(60, 24), new Vector2(48, 0));
+        var vipCaption = UiKit.Label(
+            reqs.Object,
+            "VipCaption",
+            "VIP",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleLeft,
+            T.TextDim
+        );
+        vipCaption.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(34, 24), new Vector2(110, 0));
         var vip = UiKit.Label(reqs.Object, "Vip", "", T.SmallSize, FontWeight.SemiBold);
-        vip.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(120, 24), new Vector2(110, 0));
+        vip.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(60, 24), new Vector2(146, 0));
         var text = UiKit.Label(r.Object, "Description", "", 17, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
         text.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(InfoWidth - 40, 110), new Vector2(20, 88));
         var panel = r.Object.Add(

@@ -23,7 +23,10 @@ public sealed class ShopScreenSwitch : Component
     public Canvas? Hud;
 
     /// <summary>Layers of the HUD's canvas kept while the shop shows.</summary>
-    public readonly HashSet<string> HudKept = new() { "YesNo", "Tooltip" };
+    public readonly HashSet<string> HudKept = new() { "Tooltip" };
+
+    /// <summary>Canvases kept over the shop by name: the questions the shop asks.</summary>
+    public readonly HashSet<string> CanvasesKept = new() { Highline.Content.Screens.Hud.HudScreen.QuestionsRoot };
 
     /// <summary>Canvases from this order up (loading and ad overlays) stay over the shop.</summary>
     public const int KeptOrder = 100;
@@ -101,7 +104,12 @@ public sealed class ShopScreenSwitch : Component
         var own = Object.GetComponentInParent<Canvas>();
         foreach (var canvas in World.Current?.Scenes.FindComponents<Canvas>() ?? [])
         {
-            if (canvas == own || canvas.SortOrder >= KeptOrder || canvas.Object.Scene != Object.Scene)
+            if (
+                canvas == own
+                || canvas.SortOrder >= KeptOrder
+                || canvas.Object.Scene != Object.Scene
+                || CanvasesKept.Contains(canvas.Object.Name)
+            )
                 continue;
             if (canvas == Hud)
             {

@@ -23,7 +23,7 @@ public static class CitySubway
     static readonly Vector3 TriggerSize = new(5f, 3f, 5f);
     const float WalkOutMetres = 3f;
     const float CutsceneSeconds = 2.5f;
-    static readonly Color MarkColour = Color.Hex("#7B5CFF");
+    public static readonly Color MarkColour = Color.Hex("#7B5CFF");
 
     static readonly Key[] StationKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
 

@@ -27,6 +27,9 @@ public sealed class UiSystem : WorldSystem
         public bool Blocks;
         public int Clip;
         public float Scale;
+
+        /// <summary>Window pixels added to every rectangle of the branch; set where an element is scaled.</summary>
+        public Vector2 Offset;
     }
 
     /// <summary>Pixels a press must move before it becomes a drag, at 96 DPI.</summary>
@@ -244,8 +247,15 @@ public sealed class UiSystem : WorldSystem
                 rect = r.Resolve(parent);
             }
         }
+        if (r != null)
+            ApplyLocalScale(o, rect, ref st);
         var s = st.Scale;
-        var screen = new RectangleF(rect.X * s, rect.Y * s, rect.Width * s, rect.Height * s);
+        var screen = new RectangleF(
+            rect.X * s + st.Offset.X,
+            rect.Y * s + st.Offset.Y,
+            rect.Width * s,
+            rect.Height * s
+        );
         var self = r ?? o.GetComponent<UiRect>();
         if (self != null)
         {
@@ -289,6 +299,23 @@ public sealed class UiSystem : WorldSystem
                 continue;
             Visit(child, rect, st, dt, isRoot: false);
         }
+    }
+
+    /// <summary>
+    /// An element's scale grows or shrinks it and everything in it about its centre, as drawn and as hit;
+    /// the layout keeps its unscaled size, so a grown button in a row overlaps its neighbours rather than
+    /// pushing them. The scale is uniform: its X. (About the centre, not the pivot: layout groups drive their
+    /// children's pivots.)
+    /// </summary>
+    static void ApplyLocalScale(SceneObject o, RectangleF rect, ref Branch st)
+    {
+        var k = o.LocalScale.X;
+        if (MathF.Abs(k - 1f) < 1e-5f || k <= 0f)
+            return;
+        var pivot = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var fixedPoint = pivot * st.Scale + st.Offset;
+        st.Scale *= k;
+        st.Offset = fixedPoint - pivot * st.Scale;
     }
 
     void EmitGraphics(IReadOnlyList<Component> comps, RectangleF screen, Branch st, int clip)

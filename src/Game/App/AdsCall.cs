@@ -5,9 +5,6 @@ namespace Highline.Game.App;
 /// <summary>The menu's links: the studio's other games, rating the game and the privacy policy.</summary>
 public sealed class AdsCall : Component
 {
-    /// <summary>Where "rate us" leads; a setting of the build like the other addresses.</summary>
-    public static string RateLink = "https://highline-game.example/rate";
-
     public static AdsCall? Instance { get; private set; }
 
     protected override void OnCreate() => Instance = this;
@@ -20,8 +17,9 @@ public sealed class AdsCall : Component
 
     public void MoreGames() => LinkOpener.Open(GlobalValues.moregames);
 
-    // A phone store address would be refused by the link opener; the desktop build rates on the web.
-    public void RateUs() => LinkOpener.Open(RateLink);
+    // The store's details page of this game, as the rate prompt opens it: the store address is a setting
+    // and the identifier goes in escaped, so neither can turn the link into anything but a web page.
+    public void RateUs() => LinkOpener.Open(GlobalValues.StorePage(GlobalValues.appId));
 
     public void PrivacyPolicy() => LinkOpener.Open(GlobalValues.ppLink);
 }

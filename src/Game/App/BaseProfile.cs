@@ -177,6 +177,8 @@ public static class BaseProfile
     {
         foreach (var key in progressKeys)
             ClearValue(key);
+        foreach (var weapon in Enum.GetNames<Economy.WeaponNameList>())
+            ClearValue(weapon);
         foreach (var (step, reset) in progressResets)
             try
             {

@@ -74,11 +74,14 @@ public sealed class CPUTest : PerformanceTest
 
     public override void EndTesting()
     {
-        Result = (float)(100 - absLeadTime * 100 / MaxLeadTime);
+        Result = ScoreFor(absLeadTime);
         Log.Info("CPUTest result " + Result);
         IsEnd = true;
         EndTestingEvent?.Invoke(Result, this);
     }
+
+    /// <summary>The score of a mean batch time in milliseconds: 100 at none, 0 at <see cref="MaxLeadTime"/>.</summary>
+    public static float ScoreFor(double meanMilliseconds) => (float)(100 - meanMilliseconds * 100 / MaxLeadTime);
 
     static string MakeSample()
     {

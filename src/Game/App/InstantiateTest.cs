@@ -40,7 +40,7 @@ public sealed class InstantiateTest : PerformanceTest
 
     protected override void OnPhysicsStep()
     {
-        if (!isInit || IsEnd || InstantiateObjects.Length == 0 || InstantiatePoints.Length == 0)
+        if (!isInit || IsEnd)
             return;
         if (timer <= 0)
             for (var i = 0; i < (int)Counter; i++)
@@ -53,7 +53,8 @@ public sealed class InstantiateTest : PerformanceTest
                 catch (Exception e)
                 {
                     Result -= FailurePenalty;
-                    Log.Warning("Benchmark clone failed: " + e.Message);
+                    if (attempts - count == 1)
+                        Log.Warning("Benchmark clone failed: " + e.Message);
                 }
             }
         timer -= Time.FixedDeltaTime;
@@ -63,6 +64,9 @@ public sealed class InstantiateTest : PerformanceTest
 
     void CloneOne()
     {
+        // With nothing to clone every attempt fails, and the test still ends after its count.
+        if (InstantiateObjects.Length == 0 || InstantiatePoints.Length == 0)
+            throw new InvalidOperationException(Object.Name + " has no templates or placement points");
         var point = InstantiatePoints[Rand.Range(0, InstantiatePoints.Length)];
         var template = InstantiateObjects[Rand.Range(0, InstantiateObjects.Length)];
         var o = template.Spawn(point.Position, point.Rotation);

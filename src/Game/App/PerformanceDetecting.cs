@@ -59,6 +59,34 @@ public sealed class PerformanceDetecting : Component
 
     protected override void OnStart() => Init();
 
+    // The development overlay, in canvas units of the immediate-mode layer.
+    static readonly System.Drawing.RectangleF DebugBox = new(15, 60, 500, 200);
+    const float DebugLineHeight = 60f;
+    const float DebugTextSize = 60f;
+    const float DebugShadowSize = 62f;
+    const float DebugShadowOffset = 2f;
+
+    /// <summary>With <see cref="IsDebug"/>: the running average, the scores recorded and the memory, large.</summary>
+    protected override void OnGui()
+    {
+        if (!IsDebug)
+            return;
+        Gui.Box(DebugBox);
+        DebugLine(0, "Result: " + CalcResult().ToString(CultureInfo.InvariantCulture));
+        DebugLine(1, "Test ended: " + testResults.Count.ToString(CultureInfo.InvariantCulture));
+        DebugLine(2, "RAM: " + (Test?.Value ?? ""));
+    }
+
+    static void DebugLine(int line, string text)
+    {
+        var y = DebugBox.Y + line * DebugLineHeight;
+        var box = new System.Drawing.RectangleF(DebugBox.X, y, 900, DebugLineHeight + 10);
+        var shadow = box;
+        shadow.Offset(DebugShadowOffset, DebugShadowOffset);
+        Gui.Label(shadow, text, TextAnchor.TopLeft, DebugShadowSize, color: Engine.Rendering.Color.Black);
+        Gui.Label(box, text, TextAnchor.TopLeft, DebugTextSize, color: Engine.Rendering.Color.White);
+    }
+
     public void Init()
     {
         startTesting = true;

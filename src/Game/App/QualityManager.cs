@@ -145,12 +145,14 @@ public sealed class QualityManager : Component
     public static void SetCountPedestrians(int value)
     {
         CountPedestrians = value;
+        TrafficSlider.UpdteValue();
         TryLive(LivePedestrianCap, value);
     }
 
     public static void SetCountVehicles(int value)
     {
         CountVehicles = value;
+        TrafficSlider.UpdteValue();
         TryLive(LiveVehicleCap, value);
     }
 

@@ -24,7 +24,10 @@ public sealed class SyncStoredData : Component
 
     /// <summary>The message the panel shows.</summary>
     public string debug = "";
+
+    /// <summary>The panel that tells the player what was carried over; shown only after a conversion.</summary>
     public SceneObject? Panel;
+    public Engine.Ui.Text? DebugText;
 
     public int currentMoney;
     public int currentSP;
@@ -108,7 +111,8 @@ public sealed class SyncStoredData : Component
 
     void AddVersionKey() => AppPreferences.SetString(VersionKeyHesh, VersionKey);
 
-    void ShowMessage() =>
+    void ShowMessage()
+    {
         debug = string.Format(
             CultureInfo.InvariantCulture,
             "old money {0}, new money {1}   old exp {2}, new exp {3}",
@@ -117,6 +121,10 @@ public sealed class SyncStoredData : Component
             currentExp,
             newExp
         );
+        if (DebugText != null)
+            DebugText.Value = debug;
+        Panel?.SetActive(true);
+    }
 
     void DisablePanel() => Panel?.SetActive(false);
 

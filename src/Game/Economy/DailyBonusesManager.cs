@@ -1,6 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
 using Highline.Game.App;
 
 namespace Highline.Game.Economy;
@@ -19,6 +24,21 @@ public sealed class DailyBonusesManager : Component
 
     public DailyBonus[] Bonuses = [];
 
+    /// <summary>The bonus panel; without one the manager only keeps the days (and pauses nothing).</summary>
+    public SceneObject? m_Panel;
+
+    /// <summary>Where the step buttons go, one <see cref="EmptyBonus"/> each.</summary>
+    public SceneObject? BonusListContent;
+    public Template? EmptyBonus;
+
+    /// <summary>One line of the selected step's contents, under <see cref="ContentContainer"/>.</summary>
+    public Template? InfoPrimitivePrefab;
+    public Button? GetBonusButton;
+    public SceneObject? ContentContainer;
+
+    /// <summary>The scale of the selected step's button.</summary>
+    public static readonly Vector3 SelectedScale = new(1.3f, 1.3f, 1f);
+
     /// <summary>The next step to give.</summary>
     public int currentBonusIndex;
 
@@ -31,6 +51,10 @@ public sealed class DailyBonusesManager : Component
 
     /// <summary>The step the panel has selected, or -1.</summary>
     public int currentSelected = -1;
+
+    readonly List<DailyBonusUIButton> buttons = new();
+    bool timeWasFrozen;
+    bool cursorWasLocked;
 
     /// <summary>The bonus panel should show (the game screen builds the list from <see cref="Bonuses"/>).</summary>
     public event Action? PanelShown;
@@ -53,6 +77,9 @@ public sealed class DailyBonusesManager : Component
     {
         instance = this;
         Init();
+        if (GetBonusButton != null)
+            GetBonusButton.OnClick += () => ProceedCurrentBonus();
+        m_Panel?.SetActive(false);
     }
 
     protected override void OnStart()
@@ -65,6 +92,8 @@ public sealed class DailyBonusesManager : Component
     {
         if (instance == this)
             instance = null;
+        if (timeWasFrozen)
+            GameplayUtils.ResumeGame();
     }
 
     public void Init()
@@ -84,20 +113,115 @@ public sealed class DailyBonusesManager : Component
     public void ShowBonusesPanel()
     {
         PanelVisible = true;
+        if (m_Panel != null)
+        {
+            m_Panel.SetActive(true);
+            // The panel is a card over the street: the city waits and the cursor is free while it shows.
+            if (!GameplayUtils.OnPause)
+            {
+                GameplayUtils.PauseGame();
+                timeWasFrozen = true;
+            }
+            cursorWasLocked = Cursor.Locked;
+            Cursor.Locked = false;
+            BuildList();
+        }
         SelectBonus(currentBonusIndex);
         PanelShown?.Invoke();
     }
 
     public void HideBonusesPanel()
     {
+        var wasVisible = PanelVisible;
         PanelVisible = false;
+        if (m_Panel != null && wasVisible)
+        {
+            m_Panel.SetActive(false);
+            if (timeWasFrozen)
+                GameplayUtils.ResumeGame();
+            timeWasFrozen = false;
+            Cursor.Locked = cursorWasLocked;
+        }
         PanelHidden?.Invoke();
     }
+
+    /// <summary>The step buttons, made anew each time the panel opens, so a second opening lists each step once.</summary>
+    void BuildList()
+    {
+        buttons.Clear();
+        if (BonusListContent == null || EmptyBonus == null)
+            return;
+        foreach (var child in BonusListContent.Children.ToArray())
+        {
+            // Destruction waits for the end of the frame; hidden now, the old rows take no place.
+            child.SetActive(false);
+            child.Destroy();
+        }
+        for (var i = 0; i < Bonuses.Length; i++)
+        {
+            var o = EmptyBonus.Spawn(BonusListContent);
+            o.Name = "Bonus" + i.ToString(CultureInfo.InvariantCulture);
+            o.LocalScale = Vector3.One;
+            var button = o.GetComponent<DailyBonusUIButton>() ?? o.Add(new DailyBonusUIButton());
+            button.BonusID = i;
+            if (button.Image != null)
+                button.Image.Texture = IsReceived(i) ? Bonuses[i].ReceivedIcon : Bonuses[i].Icon;
+            if (button.Caption != null)
+                button.Caption.Value = "Day " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            buttons.Add(button);
+        }
+    }
+
+    /// <summary>A click on a step's button.</summary>
+    public void SelectBonusUIButton(DailyBonusUIButton button) => SelectBonus(button.BonusID);
 
     /// <summary>Whether a step is drawn with its "received" picture.</summary>
     public bool IsReceived(int step) => step < currentBonusIndex;
 
-    public void SelectBonus(int step) => currentSelected = step >= 0 && step < Bonuses.Length ? step : -1;
+    public void SelectBonus(int step)
+    {
+        currentSelected = step >= 0 && step < Bonuses.Length ? step : -1;
+        foreach (var b in buttons)
+            if (!b.IsDestroyed)
+                b.Object.LocalScale = b.BonusID == currentSelected ? SelectedScale : Vector3.One;
+        ShowContents(currentSelected);
+    }
+
+    /// <summary>The selected step's lines, each with its picture: gems, money, the item.</summary>
+    void ShowContents(int step)
+    {
+        if (ContentContainer == null || InfoPrimitivePrefab == null)
+            return;
+        foreach (var child in ContentContainer.Children.ToArray())
+        {
+            // Destruction waits for the end of the frame; hidden now, the old rows take no place.
+            child.SetActive(false);
+            child.Destroy();
+        }
+        if (step < 0)
+            return;
+        var bonus = Bonuses[step];
+        var icons = ShopManager.Instance?.Icons;
+        var lines = ContentsOf(step);
+        var pictures = new List<Texture?>();
+        if (bonus.Gems != 0)
+            pictures.Add(icons?.Gems);
+        if (bonus.Money != 0)
+            pictures.Add(icons?.Money);
+        if (bonus.Item != null)
+            pictures.Add(bonus.Item.ShopVariables.ItemIcon);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var o = InfoPrimitivePrefab.Spawn(ContentContainer);
+            o.LocalScale = Vector3.One;
+            if (o.GetComponent<BonusInfoPrimitive>() is not { } line)
+                continue;
+            if (line.InfoText != null)
+                line.InfoText.Value = lines[i];
+            if (line.IconImage != null)
+                line.IconImage.Texture = pictures[i];
+        }
+    }
 
     /// <summary>The lines listing a step's contents, each only when present: gems, money, the item's shop name.</summary>
     public List<string> ContentsOf(int step)

@@ -15,8 +15,8 @@ public sealed class ItemsManager : Component
     public bool ShowDebug;
     public bool inited;
 
-    // Generated IDs count down from here, far from any designer ID.
-    static int nextGeneratedId = int.MinValue / 2;
+    // Generated IDs live below this, far from any designer ID.
+    const int GeneratedIdCeiling = int.MinValue / 2;
 
     /// <summary>The registered manager, or the first one found in the scene; null when there is none.</summary>
     public static ItemsManager? Instance
@@ -69,8 +69,9 @@ public sealed class ItemsManager : Component
     {
         if (Items.ContainsKey(item.ID))
         {
-            // A second item under one ID would share the first one's purchases; the generated ID is not
-            // stable between runs, so what is bought of it is lost at the next start. Bad content: say so.
+            // A second item under one ID would share the first one's purchases. The replacement comes from
+            // the item's place in the catalogue, so what is bought of it is found again at the next start;
+            // still bad content, so say so.
             Log.Error(
                 $"{item.DisplayName} - an item with this ID already exists. I'm trying to get an ID. (ID {item.ID} on '{item.Object.Path}')"
             );
@@ -88,11 +89,29 @@ public sealed class ItemsManager : Component
         return true;
     }
 
-    /// <summary>A run-time identity for the item; not the same in another run of the game.</summary>
+    /// <summary>
+    /// A replacement ID derived from the item's path and name in the catalogue, the same in every run;
+    /// the next free one below it when another item already took it.
+    /// </summary>
     public int GenerateID(GameItem item)
     {
-        item.ID = nextGeneratedId--;
-        return item.ID;
+        var id = GeneratedIdCeiling - (int)(StableHash(item.Object.Path + "/" + item.DisplayName) % 0x3FFF_0000u);
+        while (Items.ContainsKey(id))
+            id = id == int.MinValue ? GeneratedIdCeiling : id - 1;
+        item.ID = id;
+        return id;
+    }
+
+    // FNV-1a: string.GetHashCode changes from run to run.
+    static uint StableHash(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text)
+        {
+            hash ^= c;
+            hash *= 16777619u;
+        }
+        return hash;
     }
 
     public GameItem? GetItem(int id)

@@ -43,11 +43,15 @@ public sealed class ScalableElement : Component
         var target = m_selectStatus ? m_SelectedScale : m_UnselecredScale;
         var s = Object.LocalScale;
         var dt = Time.RealDeltaTime;
-        s = new Vector3(
-            Step(s.X, target.X, MathF.Abs(ScaleSpeed.X) * dt),
-            Step(s.Y, target.Y, MathF.Abs(ScaleSpeed.Y) * dt),
-            Step(s.Z, target.Z, MathF.Abs(ScaleSpeed.Z) * dt)
-        );
+        if (ScaleTime <= 0)
+            // No time for the change: a zero rate would never arrive, so land at once.
+            s = target;
+        else
+            s = new Vector3(
+                Step(s.X, target.X, MathF.Abs(ScaleSpeed.X) * dt),
+                Step(s.Y, target.Y, MathF.Abs(ScaleSpeed.Y) * dt),
+                Step(s.Z, target.Z, MathF.Abs(ScaleSpeed.Z) * dt)
+            );
         if (Vector3.DistanceSquared(s, target) < 1e-10f)
         {
             // Close enough to end; land exactly so the rest scale is the designer's.

@@ -32,6 +32,12 @@ public sealed class UIGame : Component
     /// <summary>The win panel's stars, lit up to the stars earned.</summary>
     public WinnerStarsController? StarsController;
 
+    /// <summary>
+    /// How Yes to the exit question leaves (the loader screen), raising <see cref="OnExitInMenu"/> on its way;
+    /// without it the menu loads at once.
+    /// </summary>
+    public Action? LeaveToMenu;
+
     public event Action? OnPausePanelOpen;
     public event Action? OnExitInMenu;
 
@@ -72,17 +78,23 @@ public sealed class UIGame : Component
 
     public void Resume() => GameplayUtils.ResumeGame();
 
-    /// <summary>Tells the listeners the menu is about to load (the pause card's way out asks nothing).</summary>
+    /// <summary>Tells the listeners the menu is about to load (the won card's way out asks nothing).</summary>
     public void NotifyExitInMenu() => OnExitInMenu?.Invoke();
 
-    /// <summary>Asks first; on Yes the menu loads.</summary>
+    /// <summary>Asks first; on Yes the menu loads, on No the game stays as it was.</summary>
     public void ExitInMenu() =>
         UniversalYesNoPanel.Instance?.DisplayOffer(
             "Exit game",
             "Are you sure?",
             () =>
             {
-                OnExitInMenu?.Invoke();
+                // The scene's way out tells the listeners itself.
+                if (LeaveToMenu != null)
+                {
+                    LeaveToMenu();
+                    return;
+                }
+                NotifyExitInMenu();
                 World.Current?.Scenes.Load(MenuScene);
             },
             null

@@ -47,6 +47,30 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_scaled_element_grows_about_its_centre_with_its_children_and_keeps_its_place_in_a_row()
+    {
+        var ui = new UiFixture(1280, 720);
+        var row = UiKit.Rect(ui.Root, "Row").Place(Vector2.Zero, new Vector2(300, 100), new Vector2(100, 100));
+        row.Object.Add(new HorizontalLayout { Spacing = 20, ControlCrossSize = false });
+        var first = UiKit.Rect(row.Object, "First");
+        first.SizeDelta = new Vector2(80, 80);
+        var second = UiKit.Rect(row.Object, "Second");
+        second.SizeDelta = new Vector2(80, 80);
+        var inner = UiKit.Rect(first.Object, "Inner").Stretch(10, 10, 10, 10);
+        ui.Frames(2);
+        var before = first.ScreenRect;
+        var secondBefore = second.ScreenRect;
+
+        first.Object.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        ui.Frames(2);
+        var centre = new Vector2(before.X + before.Width / 2, before.Y + before.Height / 2);
+        Near(new RectangleF(centre.X - 60, centre.Y - 60, 120, 120), first.ScreenRect);
+        Near(new RectangleF(centre.X - 45, centre.Y - 45, 90, 90), inner.ScreenRect);
+        Assert.Equal(1.5f, inner.Scale, 3);
+        Near(secondBefore, second.ScreenRect);
+    }
+
+    [Fact]
     public void Vertical_list_stacks_rows_and_the_fitter_grows_the_content()
     {
         var ui = new UiFixture();

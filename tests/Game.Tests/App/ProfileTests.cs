@@ -101,6 +101,7 @@ public class ProfileTests
             BaseProfile.StoreValue(2, setting);
         BaseProfile.RegisterProgressKeys(["StatHealth", "StatArmor"]);
         BaseProfile.StoreValue(4, "StatHealth");
+        BaseProfile.StoreValue(true, nameof(Highline.Game.Economy.WeaponNameList.Shotgun));
         BaseProfile.SkipTraining = true;
         var order = new List<string>();
         BaseProfile.SetProgressReset(ProgressResetStep.Loadout, () => order.Add("loadout"));
@@ -113,6 +114,7 @@ public class ProfileTests
         Assert.Equal(["trainings", "loadout"], order);
         Assert.Equal(errors + 1, Log.ErrorCount);
         Assert.False(store.Committed.ContainsKey("v1_3_StatHealth"));
+        Assert.False(store.Committed.ContainsKey("v1_3_Shotgun")); // per-weapon entries go too
         Assert.False(BaseProfile.SkipTraining);
         foreach (var setting in Enum.GetNames<SystemSettingsList>())
             Assert.Equal(2, BaseProfile.ResolveValue(setting, 0));
@@ -195,8 +197,13 @@ public class ProfileTests
         SyncStoredData.Progress = progress;
         var resets = 0;
         BaseProfile.SetProgressReset(ProgressResetStep.PlayerInfo, () => resets++);
-        var (w, sync, _) = BootSync();
+        var (w, sync, panel) = BootSync();
+        panel.SetActive(false);
         w.Frame(0.02f);
+        Assert.True(panel.ActiveSelf); // the message is shown, for five seconds
+        for (var i = 0; i < 300; i++)
+            w.Frame(0.02f);
+        Assert.False(panel.ActiveSelf);
         Assert.Equal(1, resets);
         Assert.Equal(2000, progress.Money); // (1000 + 3000 for the bat) * 0.5
         Assert.Equal(20, progress.Experience);

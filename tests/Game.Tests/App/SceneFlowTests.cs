@@ -106,6 +106,34 @@ public class SceneFlowTests : FlowFixture
     }
 
     [Fact]
+    public void The_links_open_their_web_pages_and_rating_the_game_opens_its_store_page()
+    {
+        var opened = new List<Uri>();
+        LinkOpener.Handler = opened.Add;
+        var appId = GlobalValues.appId;
+        try
+        {
+            var links = new SceneObject("Links").Add(new AdsCall());
+            links.MoreGames();
+            links.RateUs();
+            links.PrivacyPolicy();
+            Assert.Equal(
+                [GlobalValues.moregames, GlobalValues.storeDetails + "?id=" + appId, GlobalValues.ppLink],
+                opened.Select(u => u.OriginalString)
+            );
+            // An identifier that tries to smuggle in another query stays one escaped value.
+            GlobalValues.appId = "game&id=other";
+            links.RateUs();
+            Assert.Equal(GlobalValues.storeDetails + "?id=game%26id%3Dother", opened[^1].OriginalString);
+        }
+        finally
+        {
+            GlobalValues.appId = appId;
+            LinkOpener.Handler = null;
+        }
+    }
+
+    [Fact]
     public void Consent_shows_on_every_start_until_accepted()
     {
         var opened = new List<Uri>();

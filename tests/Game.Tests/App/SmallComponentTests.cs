@@ -158,11 +158,14 @@ public class SmallComponentTests : FlowFixture
         Assert.Equal("19", t.ObjectsInScene[^1].Name);
     }
 
-    [Fact]
-    public void The_load_test_waits_for_its_start_and_ends_even_when_every_clone_fails()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_load_test_waits_for_its_start_and_ends_even_when_every_clone_fails(bool emptySlot)
     {
-        // A slot left empty in the designer: every clone attempt throws.
+        // A slot left empty in the designer, or no templates at all: every clone attempt fails.
         Template broken = null!;
+        Template[] templates = emptySlot ? [broken] : [];
         InstantiateTest? t = null;
         contents["PerformanceDetecting"] = s =>
         {
@@ -171,7 +174,7 @@ public class SmallComponentTests : FlowFixture
                 new InstantiateTest
                 {
                     DetectingTime = 1,
-                    InstantiateObjects = [broken],
+                    InstantiateObjects = templates,
                     InstantiatePoints = [point],
                     InstantiateObjectsCount = 20,
                     Result = 300,
@@ -188,5 +191,27 @@ public class SmallComponentTests : FlowFixture
         Seconds(1.5f);
         Assert.Equal(300 - 20 * InstantiateTest.FailurePenalty, reported);
         Assert.Empty(t.ObjectsInScene);
+    }
+
+    [Fact]
+    public void The_processor_test_times_its_batches_for_its_duration_and_scores_the_mean()
+    {
+        CPUTest? t = null;
+        contents["PerformanceDetecting"] = s =>
+            t = new SceneObject("Cpu", s).Add(new CPUTest { DetectingTime = 0.1f, count = 4 });
+        world.Scenes.Load("PerformanceDetecting");
+        var reports = new List<float>();
+        t!.EndTestingEvent += (r, _) => reports.Add(r);
+        Seconds(0.3f);
+        Assert.Empty(reports); // nothing before it is started
+        t.Init();
+        Seconds(0.3f);
+        var score = Assert.Single(reports);
+        Assert.InRange(score, 0, 100); // a handful of small batches take well under 50 ms
+        Assert.True(t.IsEnd);
+
+        Assert.Equal(75, CPUTest.ScoreFor(12.5));
+        Assert.Equal(0, CPUTest.ScoreFor(50));
+        Assert.True(CPUTest.ScoreFor(80) < 0);
     }
 }

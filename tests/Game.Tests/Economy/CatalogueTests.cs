@@ -29,9 +29,15 @@ public class CatalogueTests : IDisposable
             new GameItemHealth { ID = StarterCatalogue.Pistol, ShopVariables = { Name = "Twin" } }
         );
         w.Items.AssembleGameitems();
-        Assert.NotEqual(StarterCatalogue.Pistol, twin.ID);
-        Assert.Same(twin, w.Items.GetItem(twin.ID));
+        var replacement = twin.ID;
+        Assert.NotEqual(StarterCatalogue.Pistol, replacement);
+        Assert.Same(twin, w.Items.GetItem(replacement));
         Assert.Equal(1, Log.ErrorCount);
+
+        // The next start finds the same replacement, so what was bought of the twin is still its own.
+        twin.ID = StarterCatalogue.Pistol;
+        w.Items.AssembleGameitems();
+        Assert.Equal(replacement, twin.ID);
         Log.ResetCounts();
     }
 

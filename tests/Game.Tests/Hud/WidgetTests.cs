@@ -65,6 +65,13 @@ public class WidgetTests : HudFixture
         s.SetSelectStatus(false);
         Frames(31);
         Assert.Equal(Vector3.One, o.LocalScale);
+
+        // No time for the change, and a selected scale below the rest one: it lands at once.
+        s.ScaleTime = 0;
+        s.m_SelectedScale = new Vector3(0.5f, 0.5f, 1);
+        s.SetSelectStatus(true);
+        Frames(1);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), o.LocalScale);
     }
 
     [Fact]

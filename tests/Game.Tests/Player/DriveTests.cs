@@ -26,6 +26,11 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     static World Boot()
     {
         Stores.Publisher = new CommitStore();
+        // Today's bonus taken: its card would pause the city under the test.
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
         var w = EngineHost.CreateWorld();
         GameBoot.Start(w, GameScene.Name);
         return w;

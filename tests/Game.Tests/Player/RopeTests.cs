@@ -283,6 +283,11 @@ public sealed class City : IDisposable
     public City(string scene = Highline.Content.Scenes.Game.GameScene.Name)
     {
         Stores.Publisher = new CommitStore();
+        // Today's bonus taken: its card would pause the city under the test.
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
         storyCatalogue = Highline.Game.Quests.GameEventManager.NewLevelsSource;
         World = EngineHost.CreateWorld();
         GameBoot.Start(World, scene);

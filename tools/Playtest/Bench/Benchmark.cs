@@ -38,6 +38,11 @@ public static class Benchmark
         Stores.UseMemory();
         // A returning player: the first-steps tutorial would pause the city under its cards.
         Highline.Game.App.BaseProfile.SkipTraining = true;
+        // ...who took today's bonus, so its card does not pause it either.
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
         var loadClock = Stopwatch.StartNew();
         var world = EngineHost.CreateWorld(1);
         GameBoot.Start(world, Scene);

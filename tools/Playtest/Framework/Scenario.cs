@@ -9,7 +9,8 @@ public sealed record Scenario(
     string Scene,
     Func<Play, IEnumerator> Script,
     int Seed = 1,
-    float TimeoutSeconds = 120
+    float TimeoutSeconds = 120,
+    bool DailyBonus = false
 )
 {
     public string Id => Group + "/" + Name;

@@ -19,4 +19,10 @@ public sealed class ScenarioAttribute : Attribute
 
     /// <summary>Game seconds after which the scenario fails as stuck.</summary>
     public float TimeoutSeconds { get; set; } = 120;
+
+    /// <summary>
+    /// Whether the game opens on a day with the daily bonus still to collect; otherwise today's is taken
+    /// before the boot, so its card does not stand over what the scenario plays.
+    /// </summary>
+    public bool DailyBonus { get; set; }
 }

@@ -22,6 +22,8 @@ public static class ScenarioRunner
             options.DataFolder ?? Path.Combine(Path.GetTempPath(), "highline-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         DataFolder.Override = folder;
+        if (!scenario.DailyBonus)
+            TakeTodaysBonus(folder);
         Log.ResetCounts();
         string? firstError = null;
         void Capture(LogLevel level, string message)
@@ -53,6 +55,19 @@ public static class ScenarioRunner
         var reason =
             run.Failure ?? (Log.ErrorCount > 0 ? $"{Log.ErrorCount} error(s) logged; first: {firstError}" : "");
         return new ScenarioResult(scenario, reason.Length == 0, reason, run.Frames, started.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Writes today's daily bonus as collected into the save folder, before the game reads it.</summary>
+    static void TakeTodaysBonus(string folder)
+    {
+        var store = PreferenceStore.Open(Stores.PublisherName, folder);
+        Stores.Publisher = store;
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
+        store.Flush();
+        Stores.UseMemory();
     }
 
     static void TryDelete(string folder)

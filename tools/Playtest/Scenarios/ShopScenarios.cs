@@ -3,6 +3,7 @@ using Highline.Content.Economy;
 using Highline.Content.Screens;
 using Highline.Engine.Input;
 using Highline.Engine.Storage;
+using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Character;
@@ -52,9 +53,28 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.ElementsPath + "/Clothes/Viewport/Content/Hoodie");
         yield return Play.Seconds(1.5f);
         play.Shot("hoodie");
+        // A piece for every slot: the head, the face and the forearms among the clothes...
+        yield return Wheel(play, "Clothes", -30);
+        foreach (var piece in new[] { "Headband", "Short beard", "Arm guards" })
+        {
+            yield return play.ClickButton(Entry("Clothes", piece));
+            Play.Expect(ShopManager.Instance!.SelectedItem?.ShopVariables.Name == piece, $"the {piece} chosen");
+            yield return Play.Seconds(1.5f);
+            play.Shot(piece);
+        }
+        yield return Wheel(play, "Clothes", 30);
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Accessories");
         yield return Play.Seconds(1.5f);
         play.Shot("accessories");
+        // ...and the left fist, the palms and the toes among the accessories.
+        yield return Wheel(play, "Accessories", -30);
+        foreach (var piece in new[] { "Steel knuckles", "Blue palm stone", "Left toe cap" })
+        {
+            yield return play.ClickButton(Entry("Accessories", piece));
+            Play.Expect(ShopManager.Instance!.SelectedItem?.ShopVariables.Name == piece, $"the {piece} chosen");
+            yield return Play.Seconds(1.5f);
+            play.Shot(piece);
+        }
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
         yield return Play.Seconds(1.5f);
         play.Shot("powers");
@@ -80,6 +100,16 @@ public static class ShopScenarios
         yield return Play.Frames(3);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
         play.Shot("closed");
+    }
+
+    /// <summary>The mouse wheel over a category's list: negative notches scroll down.</summary>
+    static IEnumerator Wheel(Play play, string category, float notches)
+    {
+        var list = Framework.UiLocator.ScreenRect(play.Find(ShopScreen.ElementsPath + "/" + category))!.Value;
+        play.PointAt(new System.Numerics.Vector2(list.X + list.Width / 2, list.Y + list.Height / 2));
+        yield return Play.Frames(1);
+        yield return play.Scroll(notches);
+        yield return Play.Seconds(0.5f);
     }
 
     static string Entry(string category, string item) =>
@@ -381,5 +411,190 @@ public static class ShopScenarios
             "the feed to read the sum"
         );
         play.Shot("money taken");
+    }
+
+    [Scenario("daily-bonus", "Game", DailyBonus = true)]
+    public static IEnumerator DailyBonus(Play play)
+    {
+        // The first start of a day: the card waits over a paused street.
+        yield return Play.WaitUntil(
+            () => DailyBonusesManager.Instance?.PanelVisible == true,
+            8,
+            "the daily bonus card on the first start of the day"
+        );
+        yield return Play.Seconds(0.5f);
+        var bonus = DailyBonusesManager.Instance!;
+        Play.Expect(Time.TimeScale == 0, "the street waits under the card");
+        var days = play.Find("GameCanvas/Modals/" + DailyBonusScreen.ListPath).Children;
+        Play.Expect(days.Count(d => d.ActiveSelf) == 7, $"a week of days listed, {days.Count} found");
+        Play.Expect(days[0].LocalScale.X == 1.3f && days[1].LocalScale.X == 1f, "the first day drawn larger");
+        Play.Expect(
+            BonusLines(play).SequenceEqual(["Money: 500"]),
+            $"day 1 lists its money: {string.Join(", ", BonusLines(play))}"
+        );
+        play.Shot("daily-bonus");
+
+        // A look at a later day lists what it holds; collecting still takes today's.
+        yield return play.ClickButton("GameCanvas/Modals/" + DailyBonusScreen.ListPath + "/" + days[3].Name);
+        Play.Expect(days[3].LocalScale.X == 1.3f && days[0].LocalScale.X == 1f, "the chosen day drawn larger");
+        Play.Expect(
+            BonusLines(play).SequenceEqual(["Money: 500", "Health kit"]),
+            $"day 4 lists money and a kit: {string.Join(", ", BonusLines(play))}"
+        );
+        var money = PlayerInfoManager.Money;
+        yield return play.ClickButton("GameCanvas/Modals/" + DailyBonusScreen.CollectPath);
+        Play.Expect(PlayerInfoManager.Money == money + 500, $"day 1's 500 paid, money {PlayerInfoManager.Money}");
+        Play.Expect(!bonus.PanelVisible && Time.TimeScale == 1, "the card gone and the street running");
+        Play.Expect(BaseProfile.ResolveValue(DailyBonusesManager.currentBonusIndexKey, 0) == 1, "day 2 next");
+
+        // The same day again, after a restart: no card.
+        play.World.Quit();
+        Stores.OpenFiles(play.World);
+        play.World.Scenes.Load("Game");
+        yield return Ready(play);
+        Play.Expect(!DailyBonusesManager.Instance!.PanelVisible, "no second card the same day");
+        Play.Expect(
+            PlayerInfoManager.Money == money + 500,
+            $"nothing paid twice: {money} then {PlayerInfoManager.Money}"
+        );
+    }
+
+    static List<string> BonusLines(Play play) =>
+        play.Find("GameCanvas/Modals/" + DailyBonusScreen.ContentsPath)
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<BonusInfoPrimitive>()!.InfoText!.Value)
+            .ToList();
+
+    [Scenario("achievements", "Game")]
+    public static IEnumerator AchievementsInTheGame(Play play)
+    {
+        yield return Ready(play);
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        // Three deaths so far.
+        var die = play.World.Scenes.FindComponent<DieAchievment>(includeInactive: true)!;
+        die.achiveParams.achiveCounter = 3;
+        yield return play.Press(Key.Escape);
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Achievements");
+        yield return Play.Frames(3);
+        var rows = play.Find("GameCanvas/Panels/" + AchievementKit.ListRowsPath)
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<AchievementPanelItem>()!)
+            .ToList();
+        Play.Expect(rows.Count == 11, $"eleven achievements listed, {rows.Count} found");
+        var first = rows[0];
+        Play.Expect(first.AchievName!.Value == die.achievementName, $"the first row names '{first.AchievName.Value}'");
+        Play.Expect(first.StatusText!.Value == "3 / 20", $"the deaths counted, '{first.StatusText.Value}'");
+        Play.Expect(first.NotDoneContainer!.ActiveSelf && !first.DoneContrainer!.ActiveSelf, "not done yet");
+        var tank = rows.First(r => r.AchievName!.Value == "Sunk");
+        Play.Expect(!tank.StatusSlider!.Object.ActiveSelf, "a goal without a count has no bar");
+        yield return Play.Seconds(1);
+        play.Shot("achievements");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(
+            play.Find("GameCanvas/Panels/PausePanel").ActiveSelf
+                && !play.Find("GameCanvas/Panels/" + AchievementKit.ListName).ActiveSelf,
+            "Esc back to the pause card"
+        );
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Achievements");
+        yield return Play.Frames(3);
+        var again = play.Find("GameCanvas/Panels/" + AchievementKit.ListRowsPath).Children.Count(c => c.ActiveSelf);
+        Play.Expect(again == 11, $"reopening lists each once, {again} rows");
+    }
+
+    [Scenario("menu-achievements", "Menu")]
+    public static IEnumerator AchievementsInTheMenu(Play play)
+    {
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        // A save that has counted five deaths and sunk a tank; the rest never stored.
+        BaseProfile.StoreValue(new Achievement.SaveLoadAchievmentStruct(false, 5, 20), "Die hard");
+        BaseProfile.StoreValue(new Achievement.SaveLoadAchievmentStruct(true, 0, 0), "Sunk");
+        play.World.Scenes.Load("Menu");
+        yield return Play.Seconds(1);
+        yield return play.ClickButton("MenuCanvas/Panels/" + MainMenuScreen.Name + "/Achievements");
+        yield return Play.Frames(3);
+        var rows = play.Find("MenuCanvas/Panels/" + AchievementKit.ListRowsPath)
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<AchievementPanelItem>()!)
+            .ToDictionary(r => r.AchievName!.Value);
+        Play.Expect(rows.Count == 11, $"eleven achievements listed, {rows.Count} found");
+        var die = rows["Die hard"];
+        Play.Expect(
+            die.StatusSlider!.Object.ActiveSelf && die.StatusText!.Value == "5 / 20",
+            "the stored deaths shown"
+        );
+        var sunk = rows["Sunk"];
+        Play.Expect(
+            sunk.DoneContrainer!.ActiveSelf && !sunk.StatusSlider!.Object.ActiveSelf,
+            "the sunk tank done, no bar"
+        );
+        var cabbie = rows["Cabbie"];
+        Play.Expect(
+            !cabbie.StatusSlider!.Object.ActiveSelf
+                && !cabbie.DoneContrainer!.ActiveSelf
+                && !cabbie.NotDoneContainer!.ActiveSelf,
+            "a never stored one shows only its texts"
+        );
+        yield return Play.Seconds(1);
+        play.Shot("menu-achievements");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(play.Find("MenuCanvas/Panels/" + MainMenuScreen.Name).ActiveSelf, "Esc back to the main panel");
+    }
+
+    [Scenario("level-up-vip", "Game")]
+    public static IEnumerator LevelUpAndVip(Play play)
+    {
+        yield return Ready(play);
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        const string levelUp = "GameCanvas/Panels/Hud/LevelUp";
+        Play.Expect(!play.Find(levelUp).ActiveSelf, "no level-up button without upgrade points");
+        var vip = play.Find(Content.Screens.Hud.HudScreen.Game + "/Vip/Level").GetComponent<Text>()!;
+        Play.Expect(vip.Value == "0", $"VIP 0 at the start, read '{vip.Value}'");
+        var before = play.Find(Content.Screens.Hud.HudScreen.Game + "/Vip/Icon")
+            .GetComponent<Engine.Ui.Image>()!
+            .Texture;
+
+        PlayerInfoManager.UpgradePoints = 2;
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.VipLvL, 3);
+        yield return Play.Frames(3);
+        Play.Expect(play.Find(levelUp).ActiveSelf, "the level-up button once points wait");
+        Play.Expect(vip.Value == "3", $"VIP 3 shown, read '{vip.Value}'");
+        var crown = play.Find(Content.Screens.Hud.HudScreen.Game + "/Vip/Icon")
+            .GetComponent<Engine.Ui.Image>()!
+            .Texture;
+        var vip3 = ItemsManager
+            .Instance!.Items.Values.OfType<GameItemBonus>()
+            .First(b => b.BonusType == BonusTypes.VIP && b.BonusValue == 3);
+        Play.Expect(crown != before && crown == vip3.ShopVariables.ItemIcon, "the VIP 3 crown of the shop");
+        yield return Play.Seconds(1.5f);
+        play.Shot("level-up");
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Content.Scenes.GameOverlay.LevelUpKey);
+        yield return Play.Frames(3);
+        Play.Expect(Time.TimeScale == 0, "the street waits while upgrading");
+        Play.Expect(
+            play.Find("GameCanvas/Panels/" + Content.Screens.UpgradeScreen.Name).ActiveSelf,
+            "U opens the upgrades"
+        );
+        yield return Play.Seconds(1);
+        play.Shot("upgrades");
+    }
+
+    [Scenario("free-money", "Game")]
+    public static IEnumerator FreeMoney(Play play)
+    {
+        yield return Ready(play);
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var money = PlayerInfoManager.Money;
+        Play.Expect(play.Find(ShopSetup.FreeMoneyPath).ActiveSelf, "the free-money button on the HUD");
+        yield return play.ClickButton(ShopSetup.FreeMoneyPath);
+        yield return Play.Frames(2);
+        Play.Expect(PlayerInfoManager.Money == money + 300, $"300 money given, {PlayerInfoManager.Money - money}");
+        Play.Expect(!play.Find(ShopSetup.FreeMoneyPath).ActiveSelf, "the button gone once pressed");
+        yield return play.Press(ShopSetup.FreeMoneyKey);
+        yield return Play.Frames(2);
+        Play.Expect(PlayerInfoManager.Money == money + 300, "nothing more from its key");
     }
 }

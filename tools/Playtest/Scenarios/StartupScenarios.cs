@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Screens;
+using Highline.Content.Screens.Hud;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
@@ -15,6 +16,7 @@ using Highline.Game.Economy;
 using Highline.Game.Hud;
 using Highline.Game.Interactions;
 using Highline.Game.Stats;
+using Highline.Game.Traffic;
 using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
@@ -83,6 +85,7 @@ public static class StartupScenarios
     {
         Setup();
         yield return Play.Frames(2);
+        Play.Expect(ScreenSettings.KeepAwake && ScreenSettings.TargetFrameRate == 60, "the screen awake, at 60 fps");
         yield return Picture(play, "splash");
         yield return Play.Seconds(3.8f);
         Play.Expect(play.World.Scenes.GetLoaded("Menu") == null, "no menu before 4 s");
@@ -248,15 +251,79 @@ public static class StartupScenarios
         Play.Expect(!RenderSettings.Fog && Camera.Main!.Far == 100, "Low: no fog, far clip 100");
         Play.Expect(play.Find("GameCanvas/Panels/SettingsPanel/Card/Low/On").ActiveSelf, "Low shown as chosen");
 
+        // The traffic slider shows the game start's ten people, and moving it sets both caps.
+        var traffic = play.Find("GameCanvas/Panels/SettingsPanel/Card/Traffic").GetComponent<Slider>()!;
+        Play.Expect(traffic.Value == 10, $"the traffic slider at the start's 10, not {traffic.Value}");
+        yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Traffic");
+        var density = (int)traffic.Value;
+        Play.Expect(density is > 3 and < 10, $"a middle density chosen, {density}");
+        Play.Expect(
+            QualityManager.CountPedestrians == density
+                && QualityManager.CountVehicles == density
+                && TrafficManager.Instance.MaxCountPedestrians == density
+                && TrafficManager.Instance.MaxCountVehicles == density,
+            "both caps stored and live at the slider's value"
+        );
+
         // Back out to the menu's level list through the loader screen.
         yield return play.Press(Key.Escape);
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        // Leaving asks first; No keeps the game paused on the pause card.
+        var question = UniversalYesNoPanel.Instance!;
+        Play.Expect(question.IsShown, "the exit question");
+        Play.Expect(
+            play.Find(HudScreen.YesNoHeaderPath).GetComponent<Text>()!.Value == "Exit game"
+                && question.MessageText.Value == "Are you sure?",
+            "'Exit game' / 'Are you sure?'"
+        );
+        yield return Picture(play, "exit-question");
+        yield return play.ClickButton(HudScreen.NoPath);
+        Play.Expect(
+            !question.IsShown && Time.TimeScale == 0 && Shown(play, "GameCanvas/Panels/PausePanel"),
+            "No keeps the game paused"
+        );
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        yield return play.ClickButton(HudScreen.YesPath);
         Play.Expect(Time.TimeScale == 1, "the pause over on the way out");
         var loader = play.Find("GameFlow").GetComponent<AsyncSceneLoader>()!;
         Play.Expect(loader.loading, "the loader screen showing");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
         yield return Play.Frames(15);
         Play.Expect(Shown(play, "MenuCanvas/Panels/LevelsPanel"), "the level list first");
+
+        // And into the city again: this scene's managers run, not the last one's.
+        var money = PlayerInfoManager.Money;
+        yield return play.ClickButton("MenuCanvas/Panels/LevelsPanel/Card/List/LevelButton");
+        yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero again");
+        yield return Play.Seconds(1);
+        Play.Expect(
+            PoolManager.HasInstance && PoolManager.Instance.Object.Scene?.Name == "Game",
+            "the new city's own pool"
+        );
+        Play.Expect(PlayerInfoManager.Money == money, "the player values carried over");
+    }
+
+    [Scenario("carried-over", "Menu")]
+    public static IEnumerator OldProgressCarriedOver(Play play)
+    {
+        // A save of an earlier version: money and experience, no version tag.
+        BaseProfile.StoreValue(1200, PlayerInfoManager.KeyOf(PlayerInfoType.Money));
+        BaseProfile.StoreValue(300, PlayerInfoManager.KeyOf(PlayerInfoType.Experience));
+        yield return ReturningPlayer(play);
+        yield return Play.Frames(30);
+        const string panel = "MenuCanvas/Modals/ConversionPanel";
+        Play.Expect(Shown(play, panel), "the carried-over message");
+        Play.Expect(
+            TextAt(play, panel + "/Message") == "old money 1200, new money 1200   old exp 300, new exp 300",
+            $"the amounts, read '{TextAt(play, panel + "/Message")}'"
+        );
+        yield return Picture(play, "carried-over");
+        yield return Play.Seconds(5);
+        Play.Expect(!Shown(play, panel), "the message gone after five seconds");
+        Play.Expect(
+            Stores.Publisher.GetString(SyncStoredData.VersionKeyHesh) == MainMenuScreen.Version,
+            "the save tagged"
+        );
     }
 
     [Scenario("sound-volume", "Menu")]
@@ -441,6 +508,11 @@ public static class StartupScenarios
         yield return Play.Seconds(1);
         yield return Picture(play, "radio");
 
+        // The song heard now, ten seconds in, is what the station should come back to.
+        var song = radio.Source!.Clip!;
+        Play.Expect(song.Length > 30, $"a song long enough to come back to, {song.Length:0} s");
+        radio.Source.Time = 10f;
+
         // Held to one side nothing changes; let go, exactly one change.
         var at = radio.CurrentRadioIndex;
         play.Hold(Key.Period);
@@ -456,7 +528,7 @@ public static class StartupScenarios
 
         // Back to the first station after 5 s: it plays on where it would be.
         var left = station.LastClipTime;
-        var song = radio.Source!.Clip;
+        Play.Expect(left is > 10f and < 12f, $"the first station left about 11 s into its song, at {left:0.0} s");
         yield return Play.WaitUntil(() => radio.Stations[next].AudioClips.Length > 0, 40, "the second station");
         yield return Play.Seconds(5);
         var away = Time.PhysicsTime - station.LastTime;
@@ -464,11 +536,11 @@ public static class StartupScenarios
         yield return Play.Frames(2);
         Play.Expect(radio.CurrentStation == station, "back on the first station");
         var expected = left + away;
-        if (expected + RadioManager.ClipOffset < song!.Length)
-            Play.Expect(
-                MathF.Abs(radio.Source.Time - expected) < 0.3f,
-                $"the song at {expected:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
-            );
+        Play.Expect(radio.Source.Clip == song, "the same song on coming back");
+        Play.Expect(
+            radio.Source.IsPlaying && MathF.Abs(radio.Source.Time - expected) < 0.3f,
+            $"the song at {expected:0.0} s, where it would be, not {radio.Source.Time:0.0} s"
+        );
 
         yield return play.Press(Key.E);
         yield return Play.WaitUntil(() => !PlayerInteractionsManager.instance!.inVehicle, 5, "the hero out of the car");

@@ -137,4 +137,28 @@ public static class Accessories
                 return b;
             }
         );
+
+    /// <summary>A glowing stone set in the palm.</summary>
+    public static Template PalmGem(string name, Color stone, Color setting) =>
+        Model(
+            name,
+            b =>
+            {
+                b.Cylinder(new Vector3(0f, -0.004f, 0f), 0.024f, 0.008f, setting, sides: 10);
+                b.Sphere(Vector3.Zero, 0.016f, stone, segments: 8, rings: 4);
+                return b;
+            }
+        );
+
+    /// <summary>A steel cap over the front of the shoe.</summary>
+    public static Template ToeCap(string name, Color metal) =>
+        Model(
+            name,
+            b =>
+            {
+                b.Box(new Vector3(0f, 0.02f, 0.03f), new Vector3(0.114f, 0.06f, 0.09f), metal);
+                b.Box(new Vector3(0f, 0.05f, 0.01f), new Vector3(0.1f, 0.01f, 0.05f), metal * 1.15f);
+                return b;
+            }
+        );
 }

@@ -271,6 +271,77 @@ public static class Outfits
         return Finish(p, name);
     }
 
+    /// <summary>A band round the head, above the brows.</summary>
+    public static Mesh Headband(string name, Color cloth)
+    {
+        var p = new PartBuilder();
+        var head = J(HumanBone.Head);
+        p.Tube(
+            head + new Vector3(0, 0.118f, 0.006f),
+            head + new Vector3(0, 0.146f, 0.006f),
+            new Vector2(0.104f, 0.118f),
+            new Vector2(0.102f, 0.114f),
+            cloth,
+            One(HumanBone.Head),
+            One(HumanBone.Head),
+            One(HumanBone.Head),
+            sides: 12
+        );
+        return Finish(p, name);
+    }
+
+    /// <summary>A short beard round the chin and jaw.</summary>
+    public static Mesh Beard(string name, Color hair)
+    {
+        var p = new PartBuilder();
+        var head = J(HumanBone.Head);
+        p.Ellipsoid(
+            head + new Vector3(0, 0.035f, 0.062f),
+            new Vector3(0.078f, 0.05f, 0.05f),
+            hair,
+            One(HumanBone.Head),
+            5,
+            10
+        );
+        return Finish(p, name);
+    }
+
+    /// <summary>Guards strapped over both forearms, wrist to mid-arm.</summary>
+    public static Mesh ArmGuards(string name, Color shell, Color strap)
+    {
+        var p = new PartBuilder();
+        foreach (var shoulder in new[] { HumanBone.LeftShoulder, HumanBone.RightShoulder })
+        {
+            var lower = shoulder + 2;
+            var hand = shoulder + 3;
+            var a = Vector3.Lerp(J(lower), J(hand), 0.3f);
+            var b = Vector3.Lerp(J(lower), J(hand), 0.92f);
+            p.Tube(
+                a,
+                b,
+                new Vector2(0.05f, 0.05f),
+                new Vector2(0.042f, 0.042f),
+                shell,
+                One(lower),
+                One(lower),
+                One(lower),
+                sides: 10
+            );
+            p.Tube(
+                Vector3.Lerp(a, b, 0.45f),
+                Vector3.Lerp(a, b, 0.55f),
+                new Vector2(0.054f, 0.054f),
+                new Vector2(0.052f, 0.052f),
+                strap,
+                One(lower),
+                One(lower),
+                One(lower),
+                sides: 10
+            );
+        }
+        return Finish(p, name);
+    }
+
     // ---- fitting a model ----
 
     /// <summary>

@@ -43,10 +43,12 @@ public static class ArenaTestScene
     public static IEnumerable<float> Build(Scene scene)
     {
         Cursor.Locked = true;
+        // The player values outlive the scene on an object of their own; on the managers' object they would
+        // carry every manager of this scene into the next, and the next scene's managers would be dropped.
+        new SceneObject("PlayerInfo", scene).Add(new PlayerInfoManager());
         var managers = new SceneObject("Managers", scene);
         var game = managers.Add(new GameManager());
         managers.Add(new PoolManager());
-        managers.Add(new PlayerInfoManager());
         managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
         var interactions = managers.Add(new PlayerInteractionsManager());

@@ -38,10 +38,12 @@ public static class GameScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // The player values outlive the scene on an object of their own; on the managers' object they would
+        // carry every manager of this scene into the next, and the next scene's managers would be dropped.
+        new SceneObject("PlayerInfo", scene).Add(new PlayerInfoManager());
         var managers = new SceneObject("Managers", scene);
         var game = managers.Add(new GameManager());
         managers.Add(new PoolManager());
-        managers.Add(new PlayerInfoManager());
         managers.Add(FactionTable.Manager());
         managers.Add(new LevelManager());
         managers.Add(new UpgradeManager());

@@ -25,7 +25,8 @@ public static class HudScreen
     public const string FullMapPath = Root + "/FullMap";
     public const string FullMapViewPath = FullMapPath + "/Panel/View";
     public const string FullMapClosePath = FullMapPath + "/Panel/Close";
-    public const string YesNoPath = Root + "/YesNo";
+    public const string QuestionsRoot = "Questions";
+    public const string YesNoPath = QuestionsRoot + "/YesNo";
     public const string YesPath = YesNoPath + "/Panel/Card/Yes";
     public const string NoPath = YesNoPath + "/Panel/Card/No";
     public const string YesNoHeaderPath = YesNoPath + "/Panel/Card/Heading";
@@ -53,7 +54,7 @@ public static class HudScreen
         var danger = BuildDanger(game);
         BuildConsumables(game);
         var full = BuildFullMap(root);
-        BuildYesNo(root);
+        BuildYesNo(scene);
         BuildTooltip(root);
         BuildScreenMarks(root, marks.Object);
         var map = BuildMap(scene, plan, target, gameCamera, minimap, full);
@@ -105,6 +106,40 @@ public static class HudScreen
         // A progress bar, not a control: no handle.
         bar.HandleRect?.Object.SetActive(false);
         exp.Object.Add(new PlayerExperienceDisplay { TextLink = exp, SliderLink = bar });
+        BuildVip(game);
+    }
+
+    /// <summary>The VIP badge beside the values: the level's crown from the shop, grey before the first.</summary>
+    static void BuildVip(SceneObject game)
+    {
+        var badge = UiKit.Panel(game, "Vip");
+        badge.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(76, 96), new Vector2(Edge + 308, Edge));
+        var icon = UiKit
+            .Rect(badge.Object, "Icon")
+            .Place(new Vector2(0.5f, 0), new Vector2(48, 48), new Vector2(0, 10));
+        var picture = icon.Object.Add(
+            new Image
+            {
+                Texture = Economy.ItemIcons.Get(Economy.ItemIcons.Shape.Crown, Color.Hex("#8A8F9A")),
+                PreserveAspect = true,
+            }
+        );
+        icon.Object.Add(new PlayerVipLevelDisplay { ImageLink = picture });
+        var caption = UiKit.Label(
+            badge.Object,
+            "Caption",
+            "VIP",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleRight,
+            T.TextDim
+        );
+        caption.Rect!.Place(new Vector2(0.5f, 1), new Vector2(36, 24), new Vector2(-14, -10));
+        caption.Wrap = false;
+        var level = UiKit.Label(badge.Object, "Level", "0", T.BodySize, FontWeight.Bold, TextAnchor.MiddleLeft);
+        level.Rect!.Place(new Vector2(0.5f, 1), new Vector2(30, 24), new Vector2(20, -10));
+        level.Wrap = false;
+        level.Object.Add(new PlayerIntInfoDisplay { InfoType = PlayerInfoType.VipLvL, TextLink = level });
     }
 
     static void Value(SceneObject parent, string name, Texture icon, PlayerInfoType type, Vector2 at, float width)
@@ -301,16 +336,66 @@ public static class HudScreen
         close.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(170, 44), new Vector2(-20, 12));
         var view = UiKit.Rect(panel.Object, "View").Stretch(20, 68, 20, 20);
         view.Object.Add(new Mask());
+        BuildLegend(panel.Object);
         view.Object.Add(new RawImage());
         view.Object.Add(new TouchPadForUserMark { MainRect = view });
         full.Object.SetActive(false);
         return full.Object;
     }
 
+    /// <summary>The map's icons explained, in the full map's lower left corner, over the picture.</summary>
+    static void BuildLegend(SceneObject panel)
+    {
+        var entries = new (string Caption, Texture Icon, Color Tint)[]
+        {
+            ("You", HudIcons.Player, Color.White),
+            ("Quest", HudIcons.QuestMarker, Story.QuestMarkers.StartColor),
+            ("Quest target", HudIcons.MapPin, Story.QuestMarkers.PointColor),
+            ("Your mark", HudIcons.MapPin, Color.Hex("#FF6A5E")),
+            ("Subway", HudIcons.MapPin, Traffic.CitySubway.MarkColour),
+        };
+        const float row = 30f;
+        var legend = UiKit.Panel(panel, "Legend", T.Panel.WithAlpha(1f), T.SmallRadius);
+        legend.Rect!.Place(new Vector2(0, 1), new Vector2(190, entries.Length * row + 16), new Vector2(32, -32));
+        legend.Object.Add(new CanvasGroup { BlocksPointer = false });
+        legend.Object.Add(new MapLegendManager());
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (caption, icon, tint) = entries[i];
+            var at = new Vector2(12, 8 + i * row);
+            var pic = UiKit
+                .Rect(legend.Object, caption + "Icon")
+                .Place(Vector2.Zero, new Vector2(24, 24), at + new Vector2(0, 3));
+            pic.Object.Add(
+                new Image
+                {
+                    Texture = icon,
+                    Color = tint,
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                }
+            );
+            var text = UiKit.Label(
+                legend.Object,
+                caption,
+                caption,
+                T.SmallSize + 1,
+                FontWeight.SemiBold,
+                TextAnchor.MiddleLeft
+            );
+            text.Rect!.Place(Vector2.Zero, new Vector2(140, row), at + new Vector2(34, 0));
+            text.Wrap = false;
+        }
+    }
+
     // ---- yes / no ----
 
-    /// <summary>The same question card as the menu's.</summary>
-    static void BuildYesNo(SceneObject root) => YesNoScreen.Build(root);
+    /// <summary>Over the pause card and every other screen of the game, so a question is never hidden.</summary>
+    const int QuestionsOrder = 70;
+
+    /// <summary>The same question card as the menu's, on a canvas of its own above everything.</summary>
+    static void BuildYesNo(Scene scene) =>
+        YesNoScreen.Build(UiKit.Canvas(scene, QuestionsRoot, sortOrder: QuestionsOrder).Object);
 
     // ---- tooltip ----
 

@@ -25,15 +25,16 @@ public class ShopInfoPanel : Component
         var level = info?.GetInfoValue(PlayerInfoType.LvL) ?? 1;
         var vip = info?.GetInfoValue(PlayerInfoType.VipLvL) ?? 0;
         var manager = ShopInfoPanelManager.Instance;
-        Requirement(LvlRequirement, "Level ", sv.playerLvl, sv.playerLvl > level, manager);
-        Requirement(VipRequirement, "VIP ", sv.VipLvl, sv.VipLvl > vip, manager);
+        Requirement(LvlRequirement, sv.playerLvl, sv.playerLvl > level, manager);
+        Requirement(VipRequirement, sv.VipLvl, sv.VipLvl > vip, manager);
     }
 
-    static void Requirement(Text? text, string what, int needed, bool unmet, ShopInfoPanelManager? manager)
+    /// <summary>The required level as text; the screen captions it.</summary>
+    static void Requirement(Text? text, int needed, bool unmet, ShopInfoPanelManager? manager)
     {
         if (text == null)
             return;
-        text.Value = what + needed.ToString(CultureInfo.InvariantCulture);
+        text.Value = needed.ToString(CultureInfo.InvariantCulture);
         text.Color = unmet
             ? manager?.ReqNotSatisfiedColor ?? new Engine.Rendering.Color(1, 0, 0, 1)
             : manager?.ReqSatisfiedColor ?? Engine.Rendering.Color.White;

@@ -125,7 +125,7 @@ public sealed class ShopInfoPanelManager : Component
         }
         else
             VIPImage?.Object.SetActive(false);
-        LvlGO?.SetActive(levelShort);
+        LvlGO?.SetActive(true);
         if (LvlText != null)
             LvlText.Value = sv.playerLvl.ToString(CultureInfo.InvariantCulture);
         BlockedItemPanel?.SetActive(vipShort || levelShort);
