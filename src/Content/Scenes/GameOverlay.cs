@@ -66,13 +66,14 @@ public static class GameOverlay
         var levelUp = Look.Button(
             hud.Object,
             LevelUpButtonName,
-            "Upgrade!",
+            "Level up!",
             new Vector2(1, 0),
             new Vector2(200, 40),
             new Vector2(-16, 320),
             accent: true,
-            key: Key.U
+            key: LevelUpKey
         );
+        levelUp.KeyHint = "[=]";
         levelUp.Object.Add(new LevelUpedButton());
         // The level's name large over the street as the game opens, then out of the way.
         var banner = UiKit.Rect(hud.Object, "LevelBanner").Place(new Vector2(0.5f, 0.3f), new Vector2(420, 110));
@@ -98,19 +99,6 @@ public static class GameOverlay
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
-        // Shown while upgrade points wait to be spent; it leads to the upgrades.
-        var levelUp = Look.Button(
-            hud.Object,
-            "LevelUp",
-            "Level up!",
-            new Vector2(0.5f, 0),
-            new Vector2(180, 52),
-            new Vector2(310, 16),
-            accent: true,
-            key: LevelUpKey
-        );
-        levelUp.KeyHint = "[=]";
-        levelUp.Object.Add(new LevelUpedButton());
 
         var paused = Look.Screen(panels, "PausePanel");
         var shade = UiKit.Rect(paused.Object, "Shade").Stretch();

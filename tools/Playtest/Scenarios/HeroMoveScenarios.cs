@@ -707,9 +707,9 @@ public static class HeroMoveScenarios
 
         const string screen = "GameCanvas/Panels/" + Highline.Content.Screens.UpgradeScreen.Name + "/";
         // Its key opens the upgrades straight from the street.
-        yield return play.Press(Key.U);
+        yield return play.Press(Highline.Content.Scenes.GameOverlay.LevelUpKey);
         yield return Play.Seconds(0.5f);
-        Play.Expect(play.Find(screen.TrimEnd('/')).ActiveSelf, "U to open the upgrades");
+        Play.Expect(play.Find(screen.TrimEnd('/')).ActiveSelf, "its key to open the upgrades");
         var view = play.Find(screen + "Card").GetComponent<Highline.Content.Screens.UpgradeScreenView>()!;
         // Every tab opens its own page.
         foreach (var (tab, _, rows) in Highline.Content.Screens.UpgradeScreen.Tabs)
