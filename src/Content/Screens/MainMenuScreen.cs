@@ -48,15 +48,15 @@ public static class MainMenuScreen
         tagline.Rect!.Place(new Vector2(0, 0), new Vector2(600, 40), new Vector2(90, 220));
 
         buttons = new Buttons();
-        // Six choices between the tagline and the links along the bottom.
-        var size = new Vector2(340, 54);
-        float y = 272;
+        // Eight choices between the tagline and the links along the bottom.
+        var size = new Vector2(340, 44);
+        float y = 264;
         Button Next(string name, string caption, bool accent = false)
         {
             var b = Look.Button(o, name, caption, new Vector2(0, 0), size, new Vector2(88, y), accent);
             b.Object.Find("Caption")!.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
             b.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(26, 0, 56, 0);
-            y += size.Y + 10;
+            y += size.Y + 6;
             return b;
         }
         buttons.Play = Next("Play", "Play", accent: true);

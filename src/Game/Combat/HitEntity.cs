@@ -169,7 +169,10 @@ public class HitEntity : Component
                 OnDie();
             DamageEvent?.Invoke(damage, owner);
         }
-        SpecifficEffect(hitPos);
+        // Water hurts every step and strikes nowhere: blood at the world's origin 60 times a second
+        // emptied the splash pool for every real hit after it.
+        if (damageType != DamageType.Water)
+            SpecifficEffect(hitPos);
     }
 
     /// <summary>
