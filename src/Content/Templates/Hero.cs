@@ -196,7 +196,8 @@ public static class Hero
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
                 Ragdoll = HeroRagdoll.Template,
                 RagdollWakeUper = HeroRagdoll.WakeUp,
-                DriverStatusPrefab = DriverSeat,
+                // No seat for the hero yet: the box under a car's driver point slowed every car he drove.
+                DriverStatusPrefab = null,
             }
         );
         player.Health.Name = "Health";

@@ -36,7 +36,18 @@ public static class Catalog
                         $"Scenario {group.Name}/{a.Name} ({type.Name}.{method.Name}) must be 'static IEnumerator {method.Name}(Play play)'."
                     );
                 var script = method.CreateDelegate<Func<Play, IEnumerator>>();
-                found.Add(new Scenario(group.Name, a.Name, a.Scene, script, a.Seed, a.TimeoutSeconds, a.DailyBonus));
+                found.Add(
+                    new Scenario(
+                        group.Name,
+                        a.Name,
+                        a.Scene,
+                        script,
+                        a.Seed,
+                        a.TimeoutSeconds,
+                        a.DailyBonus,
+                        a.Unsteady
+                    )
+                );
             }
         }
         found.Sort((x, y) => string.CompareOrdinal(x.Id, y.Id));

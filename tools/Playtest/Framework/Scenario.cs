@@ -10,7 +10,8 @@ public sealed record Scenario(
     Func<Play, IEnumerator> Script,
     int Seed = 1,
     float TimeoutSeconds = 120,
-    bool DailyBonus = false
+    bool DailyBonus = false,
+    string? Unsteady = null
 )
 {
     public string Id => Group + "/" + Name;

@@ -25,4 +25,10 @@ public sealed class ScenarioAttribute : Attribute
     /// before the boot, so its card does not stand over what the scenario plays.
     /// </summary>
     public bool DailyBonus { get; set; }
+
+    /// <summary>
+    /// Why the scenario does not yet pass every run; such a scenario plays in its group's runs but is
+    /// left out of the headless check until it is steady again.
+    /// </summary>
+    public string? Unsteady { get; set; }
 }

@@ -423,7 +423,13 @@ public static class CameraScenarios
             10,
             "the parked car"
         );
-        var car = World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>()!.Object;
+        // The nearest parked street car: the tank and the racers' cars drive otherwise.
+        var heroAt = PlayerManager.Instance!.Player!.Object.Position;
+        var car = World
+            .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
+            .Where(c => c.GetType() == typeof(Highline.Game.Vehicles.DrivableCar))
+            .MinBy(c => Vector3.Distance(c.Object.Position, heroAt))!
+            .Object;
         MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
         yield return Play.WaitUntil(() => interactions.LastDrivableVehicle != null, 5, "the car to be in reach");
         yield return play.Press(Key.E);

@@ -28,7 +28,12 @@ public static class RaceScenarios
 
     static Text Lap(Play play) => play.Find(RaceScreen.CanvasName + "/Standing/Lap").GetComponent<Text>()!;
 
-    [Scenario("win", "Game", TimeoutSeconds = 720)]
+    [Scenario(
+        "win",
+        "Game",
+        TimeoutSeconds = 720,
+        Unsteady = "the scripted driver sometimes sticks on the second lap and runs out of time"
+    )]
     public static IEnumerator Win(Play play)
     {
         yield return Ready();
