@@ -37,7 +37,7 @@ public static partial class Places
         public static readonly Place HospitalDropOff = CityPlan.Aside(Hospital.Door, "Hospital drop-off", 6f);
 
         // 6: the south beach party
-        public static readonly Place BeachBar = CityPlan.Moved(SouthBeach, "Beach bar", 6f);
+        public static readonly Place BeachBar = CityPlan.Aside(SouthBeach, "Beach bar", 9f);
         public static readonly Place BeachCrew1 = CityPlan.Aside(SouthBeach, "Beach crew 1", 18f);
         public static readonly Place BeachCrew2 = CityPlan.Aside(SouthBeach, "Beach crew 2", -18f);
 

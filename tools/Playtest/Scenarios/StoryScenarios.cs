@@ -300,7 +300,7 @@ public static class StoryScenarios
             if (!Hub.AvailableQwests.Contains(quest))
                 Hub.PlaceQuestOnMap(quest);
             yield return Approach(play, quest.StartPosition);
-            yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 10, $" of '{quest.Name}'");
+            yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, $" of '{quest.Name}'");
             yield return ReadDialogs(play);
             if (quest.GetCurrentTask() is Highline.Game.Races.RaceTask)
             {
