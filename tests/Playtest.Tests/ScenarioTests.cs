@@ -4,12 +4,12 @@ namespace Highline.Playtest.Tests;
 
 /// <summary>
 /// Every play test scenario, headless, each in a process of its own as "Playtest run" does it. The
-/// scenarios are dealt into six classes so that xunit runs the classes side by side: each scenario is a
+/// scenarios are dealt into eight classes so that xunit runs the classes side by side: each scenario is a
 /// child process, and one after another they would take most of the check's time.
 /// </summary>
 public abstract class ScenarioShard
 {
-    const int Shards = 6;
+    const int Shards = 8;
 
     protected static TheoryData<string> Deal(int shard)
     {
@@ -76,6 +76,24 @@ public class ScenarioTests5 : ScenarioShard
 public class ScenarioTests6 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(5);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests7 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(6);
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests8 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(7);
 
     [Theory]
     [MemberData(nameof(Ids))]
