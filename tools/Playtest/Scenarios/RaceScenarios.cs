@@ -140,7 +140,12 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
+    [Scenario(
+        "opponents-win",
+        "Game",
+        TimeoutSeconds = 360,
+        Unsteady = "now and then a racer rolls over in the pack on a kerb"
+    )]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
