@@ -29,6 +29,9 @@ public static class Benchmark
     /// <summary>The window run's frame at which the hero is put downtown: the scene is live by then.</summary>
     const int StageFrame = 5;
 
+    /// <summary>Crimes that take a clean record to five stars.</summary>
+    const int WantedCrimes = 10;
+
     // Quality levels run 6 (Low) to 9 (Ultra).
     const int LowQuality = 6;
     const int UltraQuality = 9;
@@ -52,6 +55,7 @@ public static class Benchmark
         StartActivity(world);
         for (var i = 0; i < WarmUpFrames; i++)
             world.Frame(Play.FrameSeconds);
+        Wanted();
 
         var samples = new double[MeasuredFrames];
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -63,6 +67,7 @@ public static class Benchmark
         }
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
         var drawCalls = world.Require<RenderSystem>().DrawCalls;
+        var stars = Highline.Game.Npc.FactionsManager.InstanceOrNull?.CopRelationSliderValue ?? 0;
         world.Quit();
         world.Shutdown();
         Array.Sort(samples);
@@ -72,6 +77,7 @@ public static class Benchmark
         Print(output, "alloc_kb_per_frame", allocKb);
         Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
+        output.WriteLine($"# wanted stars at the end: {stars}");
 
         var status = 0;
         if (window)
@@ -92,7 +98,8 @@ public static class Benchmark
 
     /// <summary>
     /// Puts the hero on a downtown sidewalk among the towers, where the traffic and the crowd are
-    /// thickest and the most of the city is in view, and sets him running up the avenue.
+    /// thickest and the most of the city is in view, makes him wanted at five stars, so that police
+    /// cars and officers join the chase, and sets him running up the avenue.
     /// </summary>
     static void StartActivity(World world)
     {
@@ -104,7 +111,17 @@ public static class Benchmark
             body.Position = spot.Position + Vector3.UnitY * 0.05f;
             body.Rotation = spot.Rotation;
         }
+        Wanted();
         world.Require<InputSystem>().Devices.SetKey(Key.W, true);
+    }
+
+    /// <summary>Five stars; each crime also restarts the police attention time, so they hold through the run.</summary>
+    static void Wanted()
+    {
+        if (Highline.Game.Npc.FactionsManager.InstanceOrNull is not { } factions)
+            return;
+        for (var i = 0; i < WantedCrimes; i++)
+            factions.CommitedACrime();
     }
 
     /// <summary>The window half: a 1280x720 frame of the scene at two qualities over an empty frame.</summary>
@@ -145,9 +162,15 @@ public static class Benchmark
                 if (frame > phases[p].Start && frame <= phases[p].Start + Measure)
                     times[p].Add(ms);
             if (frame == phases[0].Start)
+            {
                 QualitySettings.Level = UltraQuality;
+                Wanted();
+            }
             else if (frame == phases[1].Start - Settle)
+            {
                 QualitySettings.Level = LowQuality;
+                Wanted();
+            }
             else if (frame == phases[2].Start - Settle)
                 world.Scenes.Load(EmptyScene);
             else if (frame >= phases[2].Start + Measure)
