@@ -24,6 +24,9 @@ public static class Benchmark
     public const string Scene = "Game";
     public const int WarmUpFrames = 200;
     public const int MeasuredFrames = 600;
+
+    /// <summary>The longest the bench waits for the traffic to fill the streets: 40 s of play.</summary>
+    const int TrafficFillFrames = 2400;
     const string EmptyScene = "BenchEmpty";
 
     /// <summary>The window run's frame at which the hero is put downtown: the scene is live by then.</summary>
@@ -53,8 +56,7 @@ public static class Benchmark
         var loadSeconds = loadClock.Elapsed.TotalSeconds;
         QualitySettings.Level = UltraQuality;
         StartActivity(world);
-        for (var i = 0; i < WarmUpFrames; i++)
-            world.Frame(Play.FrameSeconds);
+        WarmUp(world);
         Wanted();
 
         var samples = new double[MeasuredFrames];
@@ -68,6 +70,7 @@ public static class Benchmark
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
         var drawCalls = world.Require<RenderSystem>().DrawCalls;
         var stars = Highline.Game.Npc.FactionsManager.InstanceOrNull?.CopRelationSliderValue ?? 0;
+        var traffic = TrafficLine();
         world.Quit();
         world.Shutdown();
         Array.Sort(samples);
@@ -77,7 +80,7 @@ public static class Benchmark
         Print(output, "alloc_kb_per_frame", allocKb);
         Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
-        output.WriteLine($"# wanted stars at the end: {stars}");
+        output.WriteLine($"# wanted stars at the end: {stars}; {traffic}");
 
         var status = 0;
         if (window)
@@ -115,6 +118,29 @@ public static class Benchmark
         world.Require<InputSystem>().Devices.SetKey(Key.W, true);
     }
 
+    /// <summary>
+    /// Plays until the traffic, which starts a while after the scene, has filled the streets to its caps,
+    /// then the warm-up frames: the figures are of a city in full swing, not of one still waking.
+    /// </summary>
+    static void WarmUp(World world)
+    {
+        for (var i = 0; i < TrafficFillFrames && !TrafficFull(); i++)
+            world.Frame(Play.FrameSeconds);
+        Wanted();
+        for (var i = 0; i < WarmUpFrames; i++)
+            world.Frame(Play.FrameSeconds);
+    }
+
+    // The sidewalks' crowd is there from the start; the cars come from the traffic.
+    static bool TrafficFull() =>
+        Highline.Game.Traffic.TrafficManager.InstanceOrNull is { Awaked: true } t
+        && t.currentVehicleCount >= t.MaxCountVehicles;
+
+    static string TrafficLine() =>
+        Highline.Game.Traffic.TrafficManager.InstanceOrNull is { } t
+            ? $"traffic {t.currentVehicleCount}/{t.MaxCountVehicles} cars, {t.currentCopsVehicleCount} of them police"
+            : "no traffic";
+
     /// <summary>Five stars; each crime also restarts the police attention time, so they hold through the run.</summary>
     static void Wanted()
     {
@@ -129,6 +155,7 @@ public static class Benchmark
     {
         const int Measure = 300,
             Settle = 50;
+        // Phase starts count from the frame the traffic filled the streets, found as the run goes.
         var phases = new (string Name, int Start)[]
         {
             ("ultra", WarmUpFrames),
@@ -151,6 +178,7 @@ public static class Benchmark
         );
         window.OnBoot = world => world.Scenes.Register(new SceneDefinition(EmptyScene, static _ => new[] { 1f }));
         long last = 0;
+        var full = -1L;
         window.AfterFrame = (world, frame) =>
         {
             if (frame == StageFrame)
@@ -158,22 +186,29 @@ public static class Benchmark
             var now = Stopwatch.GetTimestamp();
             var ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
+            if (full < 0)
+            {
+                if (frame > StageFrame && (TrafficFull() || frame >= StageFrame + TrafficFillFrames))
+                    full = frame;
+                return;
+            }
+            var f = frame - full;
             for (var p = 0; p < phases.Length; p++)
-                if (frame > phases[p].Start && frame <= phases[p].Start + Measure)
+                if (f > phases[p].Start && f <= phases[p].Start + Measure)
                     times[p].Add(ms);
-            if (frame == phases[0].Start)
+            if (f == phases[0].Start)
             {
                 QualitySettings.Level = UltraQuality;
                 Wanted();
             }
-            else if (frame == phases[1].Start - Settle)
+            else if (f == phases[1].Start - Settle)
             {
                 QualitySettings.Level = LowQuality;
                 Wanted();
             }
-            else if (frame == phases[2].Start - Settle)
+            else if (f == phases[2].Start - Settle)
                 world.Scenes.Load(EmptyScene);
-            else if (frame >= phases[2].Start + Measure)
+            else if (f >= phases[2].Start + Measure)
                 world.Quit();
         };
         var code = window.Run();
