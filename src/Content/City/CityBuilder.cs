@@ -17,13 +17,17 @@ public static class CityBuilder
     const float SeaReach = 700f;
     const float SeabedCell = 20f;
 
+    const int Sectors = CityPlan.SectorsPerSide * CityPlan.SectorsPerSide;
+
     public static IEnumerable<float> Build(Scene scene, CityPlan plan)
     {
         var root = new SceneObject(RootName, scene);
-        const int Sectors = CityPlan.SectorsPerSide * CityPlan.SectorsPerSide;
+        // The sectors' meshes are plain data, made on worker threads; the scene objects are made here, in
+        // order, as each sector is ready.
+        var sectors = StartAll(plan);
         for (var s = 0; s < Sectors; s++)
         {
-            Add(root, SectorBuilder.Build(plan, s));
+            Add(root, sectors[s].Result);
             yield return (s + 1f) / (Sectors + 1);
         }
         AddSea(root, plan);
@@ -31,12 +35,19 @@ public static class CityBuilder
     }
 
     /// <summary>Every sector as data, without a scene: for tests, tools and the map picture.</summary>
-    public static List<CitySector> BuildAll(CityPlan plan)
+    public static List<CitySector> BuildAll(CityPlan plan) => StartAll(plan).Select(t => t.Result).ToList();
+
+    static Task<CitySector>[] StartAll(CityPlan plan)
     {
-        var list = new List<CitySector>(CityPlan.SectorsPerSide * CityPlan.SectorsPerSide);
-        for (var s = 0; s < CityPlan.SectorsPerSide * CityPlan.SectorsPerSide; s++)
-            list.Add(SectorBuilder.Build(plan, s));
-        return list;
+        // The named places are made on first use; make them before the workers read them.
+        _ = Places.All;
+        var sectors = new Task<CitySector>[Sectors];
+        for (var s = 0; s < Sectors; s++)
+        {
+            var sector = s;
+            sectors[s] = Task.Run(() => SectorBuilder.Build(plan, sector));
+        }
+        return sectors;
     }
 
     /// <summary>
