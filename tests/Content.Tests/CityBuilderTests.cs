@@ -19,12 +19,12 @@ public class CityBuilderTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sectors = CityBuilder.BuildAll(plan);
-        var seabed = CityBuilder.SeabedMesh(plan);
+        var seabed = CityBuilder.SeabedMeshes(plan);
         clock.Stop();
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (1024 * 1024);
 
-        var triangles = sectors.Sum(s => s.Triangles) + seabed.TriangleCount;
-        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.VertexCount;
+        var triangles = sectors.Sum(s => s.Triangles) + seabed.Sum(m => m.TriangleCount);
+        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.Sum(m => m.VertexCount);
         var busiest = sectors.MaxBy(s => s.Triangles)!;
         output.WriteLine(
             $"City built in {clock.ElapsedMilliseconds} ms, {allocated} MB allocated: {triangles:N0} triangles, {vertices:N0} vertices, "

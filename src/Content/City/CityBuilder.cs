@@ -147,16 +147,16 @@ public static class CityBuilder
 
     static void AddSea(SceneObject root, CityPlan plan)
     {
-        var floor = SeabedMesh(plan);
         var bed = new SceneObject("Seabed", root);
-        bed.Add(
-            new MeshRenderer
-            {
-                Mesh = floor,
-                Material = CityMaterials.City,
-                CastShadows = false,
-            }
-        );
+        foreach (var floor in SeabedMeshes(plan))
+            new SceneObject(floor.Name, bed).Add(
+                new MeshRenderer
+                {
+                    Mesh = floor,
+                    Material = CityMaterials.City,
+                    CastShadows = false,
+                }
+            );
 
         var size = CityPlan.Size + SeaReach * 2;
         var water = new MeshBuilder()
@@ -192,20 +192,36 @@ public static class CityBuilder
     }
 
     /// <summary>The sea floor round the island, in four bands, shallow off the beaches and deep off the quays.</summary>
-    public static Mesh SeabedMesh(CityPlan plan)
+    /// <summary>
+    /// The sea floor around the island in pieces of a few hundred metres, so that the view draws only
+    /// the pieces in front of it: as one mesh its bounds held the whole sea and it was never culled.
+    /// </summary>
+    public static List<Mesh> SeabedMeshes(CityPlan plan)
     {
-        var b = new MeshBuilder();
-        var lo = -SeaReach;
-        var hi = CityPlan.Size + SeaReach;
-        b.HeightGrid(new Rect(lo, lo, hi, 0), SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-        b.HeightGrid(new Rect(lo, CityPlan.Size, hi, hi), SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-        b.HeightGrid(new Rect(lo, 0, 0, CityPlan.Size), SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-        b.HeightGrid(
-            new Rect(CityPlan.Size, 0, hi, CityPlan.Size),
-            SeabedCell,
-            plan.GroundHeight,
-            TerrainKit.ShoreColor
-        );
-        return b.ToMesh("Seabed");
+        var meshes = new List<Mesh>();
+        for (var i = 0; i + 1 < SeabedSplits.Length; i++)
+        for (var j = 0; j + 1 < SeabedSplits.Length; j++)
+        {
+            var piece = new Rect(SeabedSplits[i], SeabedSplits[j], SeabedSplits[i + 1], SeabedSplits[j + 1]);
+            if (piece.MinX >= 0 && piece.MaxX <= CityPlan.Size && piece.MinZ >= 0 && piece.MaxZ <= CityPlan.Size)
+                continue;
+            var b = new MeshBuilder().HeightGrid(piece, SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
+            meshes.Add(b.ToMesh($"Seabed {meshes.Count}"));
+        }
+        return meshes;
     }
+
+    /// <summary>Edges of the sea floor's pieces on both axes, metres: whole cells, the island's edges among them.</summary>
+    static readonly float[] SeabedSplits =
+    [
+        -SeaReach,
+        -340,
+        0,
+        260,
+        500,
+        740,
+        CityPlan.Size,
+        CityPlan.Size + 340,
+        CityPlan.Size + SeaReach,
+    ];
 }

@@ -42,13 +42,7 @@ public static class Benchmark
     public static int Run(bool window, TextWriter output)
     {
         Stores.UseMemory();
-        // A returning player: the first-steps tutorial would pause the city under its cards.
-        Highline.Game.App.BaseProfile.SkipTraining = true;
-        // ...who took today's bonus, so its card does not pause it either.
-        Highline.Game.App.BaseProfile.StoreValue(
-            Highline.Game.Economy.CalendarDay.TodayMidnight,
-            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
-        );
+        ReturningPlayer();
         var loadClock = Stopwatch.StartNew();
         var world = EngineHost.CreateWorld(1);
         GameBoot.Start(world, Scene);
@@ -97,6 +91,19 @@ public static class Benchmark
         }
         Print(output, "peak_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         return status;
+    }
+
+    /// <summary>
+    /// A returning player: the first-steps tutorial would pause the city under its cards, and so would
+    /// today's bonus, taken already.
+    /// </summary>
+    static void ReturningPlayer()
+    {
+        Highline.Game.App.BaseProfile.SkipTraining = true;
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
     }
 
     /// <summary>
@@ -155,6 +162,12 @@ public static class Benchmark
     {
         const int Measure = 300,
             Settle = 50;
+        // The window reads the save folder it is given: the returning player is written there first.
+        var store = PreferenceStore.Open(Stores.PublisherName, DataFolder.Resolve());
+        Stores.Publisher = store;
+        ReturningPlayer();
+        store.Flush();
+        Stores.UseMemory();
         // Phase starts count from the frame the traffic filled the streets, found as the run goes.
         var phases = new (string Name, int Start)[]
         {
