@@ -62,7 +62,13 @@ public static class Benchmark
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
-        var drawCalls = world.Require<RenderSystem>().DrawCalls;
+        var render = world.Require<RenderSystem>();
+        var drawCalls = render.DrawCalls;
+        var ultraTriangles = render.Triangles;
+        // What the window would draw at Low from the same spot: the draw ratios follow the triangles.
+        QualitySettings.Level = LowQuality;
+        world.Frame(Play.FrameSeconds);
+        var lowTriangles = render.Triangles;
         var stars = Highline.Game.Npc.FactionsManager.InstanceOrNull?.CopRelationSliderValue ?? 0;
         var traffic = TrafficLine();
         world.Quit();
@@ -75,6 +81,7 @@ public static class Benchmark
         Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
         output.WriteLine($"# wanted stars at the end: {stars}; {traffic}");
+        output.WriteLine($"# triangles drawn, shadows included: {ultraTriangles} at Ultra, {lowTriangles} at Low");
 
         var status = 0;
         if (window)
