@@ -86,7 +86,8 @@ public static class Benchmark
         var status = 0;
         if (window)
         {
-            var child = ChildProcess.Run(new[] { "bench-draw" }, TimeSpan.FromMinutes(5));
+            // Generous: software GL on a busy machine draws the city slowly, and the run waits for the traffic first.
+            var child = ChildProcess.Run(new[] { "bench-draw" }, TimeSpan.FromMinutes(15));
             foreach (var line in child.Output.Split('\n'))
                 if (line.StartsWith("draw_ratio", StringComparison.Ordinal) || line.StartsWith('#'))
                     output.WriteLine(line.TrimEnd());
