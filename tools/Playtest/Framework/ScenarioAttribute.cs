@@ -31,4 +31,7 @@ public sealed class ScenarioAttribute : Attribute
     /// left out of the headless check until it is steady again.
     /// </summary>
     public string? Unsteady { get; set; }
+
+    /// <summary>A run of game minutes or hours: it plays in its group's runs, never in the headless check.</summary>
+    public bool Long { get; set; }
 }
