@@ -22,6 +22,15 @@ public static class StoredKeys
 
     const string Garbage = "#%!{garbage\u0000";
 
+    /// <summary>Keys the game makes afresh when the first one is spoiled: the sales of the day follow their time.</summary>
+    static readonly (string Spoiled, string Renewed)[] Renewals = { ("SalesUpdateTime", "CurrentSales") };
+
+    static bool Renews(IEnumerable<Entry> spoiled, string key) =>
+        Renewals.Any(r =>
+            key.EndsWith(r.Renewed, StringComparison.Ordinal)
+            && spoiled.Any(e => e.Key.EndsWith(r.Spoiled, StringComparison.Ordinal))
+        );
+
     sealed record Entry(IKeyValueStore Store, string StoreName, string Key);
 
     /// <summary>
@@ -57,7 +66,7 @@ public static class StoredKeys
                 var now = Snapshot();
                 foreach (var (key, value) in wanted)
                 {
-                    if (volatileKeys.Contains(key) || spoiled.Any(e => Id(e) == key))
+                    if (volatileKeys.Contains(key) || spoiled.Any(e => Id(e) == key) || Renews(spoiled, key))
                         continue;
                     if (!now.TryGetValue(key, out var kept) || kept != value)
                         Play.Fail($"With {what}, the key {key} changed from '{value}' to '{kept ?? "(missing)"}'.");
