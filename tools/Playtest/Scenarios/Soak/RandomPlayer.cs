@@ -370,12 +370,39 @@ public sealed class RandomPlayer
             Play.Fail($"The time scale is {Time.TimeScale}.");
     }
 
+    /// <summary>Objects by name at each sample, to tell what grows when the count does not level off.</summary>
+    public List<Dictionary<string, int>> Censuses { get; } = new();
+
     void Sample()
     {
+        var census = new Dictionary<string, int>();
         var objects = 0;
         foreach (var s in World.Scenes.LiveScenes)
-            s.Visit(_ => objects++);
-        Samples.Add((objects, GC.GetTotalMemory(false)));
+            s.Visit(o =>
+            {
+                objects++;
+                census[o.Name] = census.GetValueOrDefault(o.Name) + 1;
+            });
+        Censuses.Add(census);
+        // Live memory after a full collection: garbage waiting for the collector is not growth.
+        Samples.Add((objects, GC.GetTotalMemory(forceFullCollection: true)));
+    }
+
+    /// <summary>The names whose count grew most from sample <paramref name="from"/> to the last.</summary>
+    public string Growers(int from, int count = 8)
+    {
+        if (Censuses.Count == 0 || from >= Censuses.Count)
+            return "";
+        var a = Censuses[from];
+        var b = Censuses[^1];
+        return string.Join(
+            ", ",
+            b.Select(kv => (kv.Key, Grew: kv.Value - a.GetValueOrDefault(kv.Key)))
+                .Where(g => g.Grew > 0)
+                .OrderByDescending(g => g.Grew)
+                .Take(count)
+                .Select(g => $"{g.Key} +{g.Grew}")
+        );
     }
 
     /// <summary>
@@ -440,7 +467,22 @@ public sealed class RandomPlayer
                 yield return c.Name;
     }
 
-    static readonly string[] WayOut = { "Close", "Back", "No", "Resume", "Continue", "Ok", "OK", "Skip", "Exit" };
+    static readonly string[] WayOut =
+    {
+        "Close",
+        "Back",
+        "No",
+        "Resume",
+        "Continue",
+        "Ok",
+        "OK",
+        "Skip",
+        "Exit",
+        "Later",
+        "Cancel",
+        "Accept",
+        "Collect",
+    };
 
     IEnumerator ClickWayOut()
     {

@@ -28,6 +28,7 @@ public static class SoakScenarios
                 + $"{player.Links} links; objects/MB a minute: "
                 + string.Join(" ", player.Samples.Select(s => $"{s.Objects}/{s.Bytes >> 20}"))
         );
+        Console.WriteLine("grew since the first third: " + player.Growers(player.Censuses.Count / 3));
         LevelsOff(player.Samples);
     }
 
