@@ -50,28 +50,14 @@ public static class SoakScenarios
     public static IEnumerator Short(Play play) => RandomPlay(play, 150);
 
     [Scenario("seed-1", "Splash", Seed = 1, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed1(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-2", "Splash", Seed = 2, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed2(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-3", "Splash", Seed = 3, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed3(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-4", "Splash", Seed = 4, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed4(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-5", "Splash", Seed = 5, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed5(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-6", "Splash", Seed = 6, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed6(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-7", "Splash", Seed = 7, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed7(Play play) => RandomPlay(play, HalfHour);
-
     [Scenario("seed-8", "Splash", Seed = 8, TimeoutSeconds = LongTimeout, Long = true)]
-    public static IEnumerator Seed8(Play play) => RandomPlay(play, HalfHour);
+    public static IEnumerator HalfAnHour(Play play) => RandomPlay(play, HalfHour);
 
     static IEnumerator Kills(int rounds)
     {
