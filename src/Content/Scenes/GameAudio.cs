@@ -131,26 +131,10 @@ public static class GameAudio
                 Stations = stations
                     .Select(s => new RadioManager.RadioStation { Name = s.Name, LogoSprite = RadioScreen.Logo(s) })
                     .ToList(),
-                // The songs render on a worker; a station is silent until its songs are ready.
-                ClipsLoading = RenderInTurn(stations),
+                // The songs render on a worker when a station is first tuned in; it is silent until they are ready.
+                RenderStation = i => Task.Run(() => RadioTracks.Render(stations[i])),
             }
         );
-    }
-
-    /// <summary>
-    /// One station after another: the songs' scratch buffers, tens of megabytes each, never pile up, and
-    /// the city's load keeps the other cores.
-    /// </summary>
-    static Task<AudioClip[]>[] RenderInTurn(IReadOnlyList<RadioTracks.Station> stations)
-    {
-        var loading = new Task<AudioClip[]>[stations.Count];
-        Task previous = Task.CompletedTask;
-        for (var i = 0; i < stations.Count; i++)
-        {
-            var station = stations[i];
-            previous = loading[i] = previous.ContinueWith(_ => RadioTracks.Render(station), TaskScheduler.Default);
-        }
-        return loading;
     }
 
     /// <summary>The city's hum over the whole island, and inside it the surf of each beach.</summary>
