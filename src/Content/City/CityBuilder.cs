@@ -166,7 +166,9 @@ public static class CityBuilder
     {
         var bed = new SceneObject("Seabed", root);
         foreach (var floor in SeabedMeshes(plan))
-            new SceneObject(floor.Name, bed).Add(
+        {
+            var piece = new SceneObject(floor.Name, bed);
+            piece.Add(
                 new MeshRenderer
                 {
                     Mesh = floor,
@@ -174,6 +176,9 @@ public static class CityBuilder
                     CastShadows = false,
                 }
             );
+            // What sinks comes to rest on the sea floor instead of falling out of the world.
+            piece.Add(new MeshCollider()).SetMesh(floor);
+        }
 
         var size = CityPlan.Size + SeaReach * 2;
         var water = new MeshBuilder()

@@ -8,7 +8,7 @@ using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
 
-/// <summary>A vehicle the hero walked up to is put away (streamed out, back in its pool) before he gets in.</summary>
+/// <summary>Vehicles where a player leaves them: put away before the hero gets in, or sunk in the sea.</summary>
 [ScenarioGroup("vehicles")]
 public static class VehicleGoneScenarios
 {
@@ -41,4 +41,25 @@ public static class VehicleGoneScenarios
         yield return play.Press(Key.E, 4);
         yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on once it is back");
     }
+
+    /// <summary>What sinks in the sea (a car driven off the quay, a crate) comes to rest on the sea floor.</summary>
+    [Scenario("sunk-things-rest-on-the-seabed", "Game")]
+    public static IEnumerator SunkThingsRestOnTheSeabed(Play play)
+    {
+        yield return Play.Seconds(1);
+        var crate = new Highline.Engine.Scenes.SceneObject("Sinking crate", play.World.Scenes.ActiveScene)
+        {
+            Position = new Vector3(Highline.Content.City.CityPlan.Size / 2, 2f, -60f),
+        };
+        crate.Add(new Highline.Engine.Physics.BoxCollider { Size = new Vector3(2f, 1.5f, 4f) });
+        var body = crate.Add(new Highline.Engine.Physics.Rigidbody { Mass = 1200f });
+        yield return Play.Seconds(20);
+        Play.Expect(
+            body.Position.Y > SeabedFloor && body.Position.Y < 0f,
+            $"the crate to lie on the sea floor, it is at {body.Position.Y:0.0} m"
+        );
+    }
+
+    /// <summary>The deepest the sea floor goes, metres, with a little room for the car's own height.</summary>
+    const float SeabedFloor = -28f;
 }
