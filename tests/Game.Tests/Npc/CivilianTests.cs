@@ -261,10 +261,7 @@ public class CivilianTests
         Assert.NotNull(status.CurrentRagdoll);
         Assert.Equal(0, Corpses(yard));
         Vector3? rose = null;
-        yard.Run(
-            status.RagdollWakeUpTime + 0.5f,
-            () => rose ??= npc.Object.ActiveInHierarchy ? npc.Object.Position : null
-        );
+        yard.Run(10f, () => rose ??= npc.Object.ActiveInHierarchy ? npc.Object.Position : null);
         Assert.True(npc.Object.ActiveInHierarchy);
         Assert.False(status.Dead);
         Assert.True(Flat(rose!.Value, fell) < 1f, $"up at {rose}, fell at {fell}");

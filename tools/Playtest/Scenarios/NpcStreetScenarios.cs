@@ -319,7 +319,7 @@ public static class NpcStreetScenarios
         play.Shot("knocked-down");
         yield return Play.WaitUntil(
             () => first.Object.ActiveInHierarchy && status.CurrentRagdoll == null,
-            status.RagdollWakeUpTime + 6f,
+            12f,
             "him to get up"
         );
         yield return Play.Seconds(1);

@@ -171,6 +171,7 @@ public static class ArenaEnemies
             o =>
             {
                 People.Build(o, look);
+                Ragdoll.RigInPlace(o);
                 o.Add(new CivilianRagdoll());
             }
         );
