@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Highline.Content.Templates.Arena;
 using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Character;
@@ -53,6 +54,51 @@ public static class NpcScenarios
 
     static float Dist(HumanoidNPC p, Vector3 to) => Vector3.Distance(p.Object.Position, to);
 
+    /// <summary>The hero takes his pistol the way a player does: the chooser, then slot 3.</summary>
+    internal static IEnumerator TakePistol(Play play)
+    {
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(Key.Digit3, 3);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(
+            WeaponLinks.DefaultController?.CurrentWeapon is RangedWeapon,
+            "slot 3 to put the pistol in the hero's hand"
+        );
+    }
+
+    /// <summary>
+    /// The hero aims and fires his pistol with the mouse at a person stood in his sights 7 m ahead, until
+    /// <paramref name="shots"/> bullets have struck him.
+    /// </summary>
+    internal static IEnumerator ShootAt(Play play, HumanoidNPC victim, int shots = 1)
+    {
+        var status = victim.StatusNpc!;
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.5f);
+        for (var i = 0; i < shots && !status.Dead; i++)
+        {
+            // The stage: the person steps into the crosshair's line, his chest on it.
+            var cam = TargetManager.Instance!.Camera ?? Engine.Rendering.Camera.Main!;
+            var chest = cam.Object.Position + cam.Object.Forward * 7f;
+            var facing = cam.Object.Position - chest;
+            facing.Y = 0f;
+            victim.Object.Position = chest - Vector3.UnitY * 1.1f;
+            victim.Object.Rotation = Engine.Core.QuaternionX.LookRotation(Vector3.Normalize(facing));
+            var before = status.Health.Current;
+            yield return null;
+            play.Devices.SetButton(MouseButton.Left, true);
+            yield return Play.WaitUntil(
+                () => status.Health.Current < before || status.Dead,
+                2,
+                $"shot {i + 1} to strike {victim.Name}"
+            );
+            play.Devices.SetButton(MouseButton.Left, false);
+            yield return Play.Seconds(0.35f);
+        }
+        play.Devices.SetButton(MouseButton.Right, false);
+    }
+
     static void Hit(HumanoidNPC victim, HitEntity by, float damage) =>
         victim.StatusNpc!.OnHit(DamageType.MeleeHit, by, damage, victim.Object.Position, Vector3.UnitX, 0f);
 
@@ -74,8 +120,8 @@ public static class NpcScenarios
         var civilians = People(play, Faction.Civilian);
         Play.Expect(civilians.Count >= 2, $"civilians about, found {civilians.Count}");
         var first = Nearest(civilians, hero.Object.Position)!;
-        for (var i = 0; i < 3; i++)
-            Hit(first, hero, 5f);
+        yield return TakePistol(play);
+        yield return ShootAt(play, first, shots: 2);
         Play.Expect(
             factions.GetPlayerRelationsValue(Faction.Police) == -1f,
             $"one crime for one victim, however often hit: {factions.GetPlayerRelationsValue(Faction.Police)} civ-police {factions.GetNpcRelations(Faction.Civilian, Faction.Police)} hero {hero.Faction} victim {first.StatusNpc!.Faction} {first.StatusNpc.GetType().Name} rows {factions.NpcRelationsList.Count}"
@@ -86,8 +132,8 @@ public static class NpcScenarios
         Play.Expect(Array.TrueForAll(hud.Stars, s => !s.Visible), "no stars on screen at -1, not even grey ones");
         play.Shot("one-crime");
         yield return Play.Frames(2);
-        var second = Nearest(civilians, hero.Object.Position, p => p != first)!;
-        Hit(second, hero, 5f);
+        var second = Nearest(civilians, hero.Object.Position, p => p != first && !p.StatusNpc!.Dead)!;
+        yield return ShootAt(play, second);
         Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "a second victim, a second crime");
         Play.Expect(factions.CopRelationSliderValue == 1, "one star at -2");
         yield return Play.Frames(2);
@@ -192,7 +238,8 @@ public static class NpcScenarios
         var brain = (SmartHumanoidController)gangster.CurrentController!;
         yield return Play.Seconds(1.5f);
         Play.Expect(brain.EnemyTarget == null, "a neutral gang member to ignore the hero");
-        Hit(gangster, hero, 5f);
+        yield return TakePistol(play);
+        yield return ShootAt(play, gangster);
         yield return Play.WaitUntil(() => brain.EnemyTarget == hero, 2, "him to turn on the hero");
         var health = hero.Health.Current;
         yield return Play.WaitUntil(
