@@ -74,16 +74,26 @@ public static class NpcScenarios
     internal static IEnumerator ShootAt(Play play, HumanoidNPC victim, int shots = 1)
     {
         var status = victim.StatusNpc!;
+        var ground = Hero.Object.Position.Y;
         play.Devices.SetButton(MouseButton.Right, true);
         yield return Play.Seconds(0.5f);
+        // The mouse tips the aim down a little, as a player aims at the body rather than the head.
+        for (var f = 0; f < 10; f++)
+        {
+            play.Devices.AddPointerDelta(new Vector2(0f, 6f));
+            yield return null;
+        }
+        yield return Play.Seconds(0.2f);
         for (var i = 0; i < shots && !status.Dead; i++)
         {
-            // The stage: the person steps into the crosshair's line, his chest on it.
-            var cam = TargetManager.Instance!.Camera ?? Engine.Rendering.Camera.Main!;
-            var chest = cam.Object.Position + cam.Object.Forward * 7f;
-            var facing = cam.Object.Position - chest;
+            // The stage: the person steps into the crosshair's line where it passes at his belly.
+            var ray = TargetManager.Instance!.GetCameraScreenPointToRay();
+            var drop = -ray.Direction.Y;
+            var reach = drop > 0.02f ? Math.Clamp((ray.Origin.Y - ground - 0.95f) / drop, 4f, 12f) : 7f;
+            var belly = ray.Origin + ray.Direction * reach;
+            var facing = ray.Origin - belly;
             facing.Y = 0f;
-            victim.Object.Position = chest - Vector3.UnitY * 1.1f;
+            victim.Object.Position = belly with { Y = ground };
             victim.Object.Rotation = Engine.Core.QuaternionX.LookRotation(Vector3.Normalize(facing));
             var before = status.Health.Current;
             yield return null;
