@@ -272,6 +272,35 @@ public static class NpcScenarios
         yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
     }
 
+    [Scenario("robot", "Game")]
+    public static IEnumerator Robot(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var robot = SpawnNear(
+            StreetFighters.Robot,
+            hero.Object.Position + hero.Object.Forward * 7f,
+            -hero.Object.Forward
+        );
+        var brain = (SmartHumanoidController)robot.CurrentController!;
+        yield return Play.WaitUntil(() => brain.EnemyTarget == hero, 3, "the robot to go for the hero on sight");
+        yield return Play.Seconds(0.6f);
+        play.Shot("robot");
+        var health = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => hero.LastDamageType == DamageType.Explosion && hero.Health.Current < health,
+            12,
+            "the robot's smash to blast the hero"
+        );
+        Play.Expect(
+            !robot.StatusNpc!.Dead && robot.StatusNpc.Health.Current == robot.StatusNpc.Health.Max,
+            "the smash to spare the robot"
+        );
+        yield return Play.Frames(6);
+        play.Shot("smash");
+    }
+
     static List<NPCBehaviour> Enemies(Play play) =>
         play.World.Scenes.FindComponents<NPCBehaviour>().FindAll(e => e.Object.ActiveInHierarchy);
 
