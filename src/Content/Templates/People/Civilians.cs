@@ -138,7 +138,7 @@ public static class Civilians
                 Enabled = false,
             }
         );
-        new SceneObject("NPCSightSensor", o).Add(new NPCSensor { Radius = SightRadius });
+        new SceneObject("NPCSightSensor", o) { Layer = NpcLayers.Sight }.Add(new NPCSensor { Radius = SightRadius });
         Feeler(o, HumanoidSensorType.Front, new Vector3(0f, 0f, 0.6f));
         Feeler(o, HumanoidSensorType.Right, new Vector3(0.5f, 0f, 0.15f));
         Feeler(o, HumanoidSensorType.Left, new Vector3(-0.5f, 0f, 0.15f));
@@ -147,8 +147,9 @@ public static class Civilians
             {
                 IsTrigger = true,
                 Radius = AutoAimRadius,
-                Height = CapsuleHeight + 0.2f,
-                Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f),
+                Height = CapsuleHeight,
+                // Clear of the ground, which it would otherwise touch on every step.
+                Center = new Vector3(0f, CapsuleHeight * 0.5f + 0.1f, 0f),
                 Enabled = false,
             }
         );
