@@ -17,6 +17,9 @@ public sealed class BodyPartDamageReciever : HitEntity, IBodyPart
     protected override void OnStart()
     {
         MainCollider = Object.GetComponent<Engine.Physics.Collider>();
+        // Shots ask the part whose side it is on: a friend's head is a friend.
+        if (RerouteEntity != null)
+            Faction = RerouteEntity.Faction;
     }
 
     public override void OnHit(

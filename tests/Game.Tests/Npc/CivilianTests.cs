@@ -452,15 +452,16 @@ public class CivilianTests
 
     [Theory]
     [InlineData(DamageType.MeleeHit, 10f)]
-    [InlineData(DamageType.Bullet, 25f)]
+    [InlineData(DamageType.Bullet, 10f * Civilians.HeadDamageCounter)]
     public void A_body_part_passes_hits_on_scaled_but_for_blows(DamageType kind, float taken)
     {
         using var yard = new SidewalkYard();
         var npc = yard.Spawn();
         var status = npc.StatusNpc!;
-        var head = npc
-            .Object.FindDeep("Head")!
-            .Add(new BodyPartDamageReciever { RerouteEntity = status, DamageCounter = 2.5f });
+        yard.Run(SidewalkYard.Frame);
+        var head = npc.Object.FindDeep("Head")!.GetComponent<BodyPartDamageReciever>()!;
+        Assert.Same(status, head.RerouteEntity);
+        Assert.Equal(status.Faction, head.Faction);
         head.OnHit(kind, null, 10f, Vector3.Zero, Vector3.Zero, 0f);
         Assert.Equal(Civilians.Health - taken, status.Health.Current, 3);
     }
