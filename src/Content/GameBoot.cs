@@ -24,7 +24,6 @@ public static class GameBoot
         // The menu's music is ready by the time the menu shows, and the city's while the city builds.
         _ = SoundBank.WarmUp();
         CityTraffic.Boot();
-        Templates.StreetPeople.NpcLayers.Install(world);
         ProgressResets.Register();
         Register(world);
         world.Scenes.Load(startScene ?? FirstScene);

@@ -201,6 +201,33 @@ public class ContactTests
         w.Shutdown();
     }
 
+    [Fact]
+    public void A_kinematic_trigger_that_meets_no_statics_still_hears_of_bodies_but_not_of_walls()
+    {
+        var w = PhysicsKit.NewWorld();
+        var walker = new SceneObject("Walker");
+        walker.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var aim = new SceneObject("Aim", walker) { LocalPosition = new Vector3(0, 1f, 0) };
+        aim.Add(
+            new SphereCollider
+            {
+                Radius = 0.6f,
+                IsTrigger = true,
+                MeetsStatic = false,
+            }
+        );
+        var ears = aim.Add(new Listener());
+        var wall = new SceneObject("Wall") { Position = new Vector3(0.5f, 1f, 0) };
+        wall.Add(new BoxCollider { Size = new Vector3(0.2f, 2f, 2f) });
+        var other = new SceneObject("Other") { Position = new Vector3(-0.5f, 1f, 0) };
+        other.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        other.Add(new SphereCollider { Radius = 0.3f });
+        w.Steps(5);
+        Assert.Contains("trigger stay Other", ears.Events);
+        Assert.DoesNotContain(ears.Events, e => e.Contains("Wall"));
+        w.Shutdown();
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(400f)] // far from the zone's centre, as a swimmer off a beach

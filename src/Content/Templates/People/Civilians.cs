@@ -138,7 +138,7 @@ public static class Civilians
                 Enabled = false,
             }
         );
-        new SceneObject("NPCSightSensor", o) { Layer = NpcLayers.Sight }.Add(new NPCSensor { Radius = SightRadius });
+        new SceneObject("NPCSightSensor", o).Add(new NPCSensor { Radius = SightRadius });
         Feeler(o, HumanoidSensorType.Front, new Vector3(0f, 0f, 0.6f));
         Feeler(o, HumanoidSensorType.Right, new Vector3(0.5f, 0f, 0.15f));
         Feeler(o, HumanoidSensorType.Left, new Vector3(-0.5f, 0f, 0.15f));
@@ -151,6 +151,7 @@ public static class Civilians
                 // Clear of the ground, which it would otherwise touch on every step.
                 Center = new Vector3(0f, CapsuleHeight * 0.5f + 0.1f, 0f),
                 Enabled = false,
+                MeetsStatic = false,
             }
         );
         o.Add(
@@ -273,7 +274,15 @@ public static class Civilians
         if (head != null)
         {
             head.Layer = Layers.Enemy;
-            head.Add(new SphereCollider { Radius = HeadRadius, Center = new Vector3(0f, 0.08f, 0.02f) });
+            // The body's capsule already meets the fixed world's triggers for him.
+            head.Add(
+                new SphereCollider
+                {
+                    Radius = HeadRadius,
+                    Center = new Vector3(0f, 0.08f, 0.02f),
+                    MeetsStatic = false,
+                }
+            );
             head.Add(new BodyPartDamageReciever { RerouteEntity = status, DamageCounter = HeadDamageCounter });
         }
         o.Add(new AudioSource { SpatialBlend = 1f, MaxDistance = 40f });
