@@ -59,6 +59,41 @@ public static class SoakScenarios
     [Scenario("seed-8", "Splash", Seed = 8, TimeoutSeconds = LongTimeout, Long = true)]
     public static IEnumerator HalfAnHour(Play play) => RandomPlay(play, HalfHour);
 
+    /// <summary>Back to the menu and into the city again, time after time: what a visit leaves behind is freed.</summary>
+    [Scenario("revisits", "Game", TimeoutSeconds = 300)]
+    public static IEnumerator Revisits(Play play)
+    {
+        var live = new List<long>();
+        for (var visit = 0; visit < Visits; visit++)
+        {
+            yield return Play.WaitUntil(
+                () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
+                30,
+                "the hero to be set up"
+            );
+            yield return Play.Seconds(2);
+            play.World.Scenes.Load("Menu");
+            yield return Play.Frames(10);
+            live.Add(GC.GetTotalMemory(forceFullCollection: true) >> 20);
+            play.World.Scenes.Load("Game");
+        }
+        Console.WriteLine("live MB in the menu after each visit: " + string.Join(" ", live));
+        var holders = StaticRetention.Find();
+        foreach (var line in RetentionPaths.From(play.World))
+            Console.WriteLine("held: " + line);
+        Console.WriteLine("statics holding what was destroyed: " + string.Join(", ", holders));
+        Play.Expect(
+            live[^1] <= live[1] * RevisitGrowth,
+            $"the memory of a visit to be freed: {live[1]} MB after the second, {live[^1]} MB after the {Visits}th; "
+                + $"statics holding destroyed objects: {string.Join(", ", holders)}"
+        );
+    }
+
+    const int Visits = 5;
+
+    /// <summary>Caches that fill once (generated meshes, sounds) may grow a little past the second visit.</summary>
+    const float RevisitGrowth = 1.15f;
+
     static IEnumerator Kills(int rounds)
     {
         yield return null;
