@@ -150,7 +150,14 @@ public sealed class SceneObject
         var nowLive = IsLive;
         if (wasLive != nowLive)
             Lifecycle.PropagateLive(this, nowLive);
+        ParentChanged?.Invoke(this);
     }
+
+    /// <summary>
+    /// Raised after every change of parent. Physics listens: a collider moved under a body (or out of one)
+    /// must join that body, or it stays static where it was first built.
+    /// </summary>
+    internal static event Action<SceneObject>? ParentChanged;
 
     internal void SetSceneRecursive(Scene? scene)
     {
