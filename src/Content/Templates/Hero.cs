@@ -196,8 +196,7 @@ public static class Hero
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
                 Ragdoll = HeroRagdoll.Template,
                 RagdollWakeUper = HeroRagdoll.WakeUp,
-                // No seat for the hero yet: the box under a car's driver point slowed every car he drove.
-                DriverStatusPrefab = null,
+                DriverStatusPrefab = DriverSeat,
             }
         );
         player.Health.Name = "Health";

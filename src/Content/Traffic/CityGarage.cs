@@ -36,14 +36,21 @@ public static class CityGarage
         );
         var sensor = volume.Add(new GarageSensor { GarageRespawner = respawner });
         // A car the hero drives into the bay is held back so it comes to rest before the door.
-        volume.Add(new OnEvent()).onTriggerEnter.Add(HoldBackDrivenCar);
+        volume.Add(new OnEvent()).onTriggerEnterWith.Add(HoldBackDrivenCar);
         return garage.Add(new GarageManager { MainRespawner = respawner, GarageSensor = sensor });
     }
 
-    static void HoldBackDrivenCar()
+    /// <summary>m/s: slower than this the car is being sat in, not driven into the bay.</summary>
+    const float DrivenInSpeed = 1f;
+
+    static void HoldBackDrivenCar(Collider other)
     {
         var hero = PlayerInteractionsManager.instance;
         if (hero == null || !hero.InVehicle || hero.LastDrivableVehicle is not { } car)
+            return;
+        // Only the driven car itself coming in, not whatever else walks in while he drives, nor the seat that
+        // joins the parked car as he gets in: that held every drive off from the garage back for seconds.
+        if (other.AttachedRigidbody != car.MainRigidbody || car.MainRigidbody.Velocity.Length() < DrivenInSpeed)
             return;
         (car.GetComponent<DragBoostHack>() ?? car.Object.Add(new DragBoostHack())).DragChange();
     }
