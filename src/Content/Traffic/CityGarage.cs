@@ -40,17 +40,14 @@ public static class CityGarage
         return garage.Add(new GarageManager { MainRespawner = respawner, GarageSensor = sensor });
     }
 
-    /// <summary>m/s: slower than this the car is being sat in, not driven into the bay.</summary>
-    const float DrivenInSpeed = 1f;
-
     static void HoldBackDrivenCar(Collider other)
     {
         var hero = PlayerInteractionsManager.instance;
         if (hero == null || !hero.InVehicle || hero.LastDrivableVehicle is not { } car)
             return;
-        // Only the driven car itself coming in, not whatever else walks in while he drives, nor the seat that
-        // joins the parked car as he gets in: that held every drive off from the garage back for seconds.
-        if (other.AttachedRigidbody != car.MainRigidbody || car.MainRigidbody.Velocity.Length() < DrivenInSpeed)
+        // The driver's seat joins a car parked in the bay as he gets in: that is not a car coming in, and
+        // holding it back kept every drive from the garage under 25 km/h for seconds.
+        if (other.Object.GetComponent<Highline.Game.Npc.DriverStatus>() != null)
             return;
         (car.GetComponent<DragBoostHack>() ?? car.Object.Add(new DragBoostHack())).DragChange();
     }
