@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
 using Highline.Content.Kits.Sound;
+using Highline.Content.Kits.Weapons;
 using Highline.Engine.Animation;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
@@ -97,9 +98,14 @@ public static class Hero
     /// <summary>A seated body's chest and head, metres.</summary>
     public static readonly Vector3 DriverSeatSize = new(0.5f, 0.8f, 0.5f);
 
-    public static Template Body(string name, PersonLook look) => new(name, o => Build(o, look, costume: false));
+    /// <summary>
+    /// Another body for the hero. A <paramref name="smashing"/> one brings his fists down on the ground for a
+    /// melee blow when nobody of his own kind stands right before him.
+    /// </summary>
+    public static Template Body(string name, PersonLook look, bool smashing = false) =>
+        new(name, o => Build(o, look, costume: false, smashing));
 
-    static void Build(SceneObject hero, PersonLook look, bool costume)
+    static void Build(SceneObject hero, PersonLook look, bool costume, bool smashing = false)
     {
         hero.Tag = "Player";
         hero.Layer = Layers.Player;
@@ -150,6 +156,7 @@ public static class Hero
                 surfaceSensor = sensor,
                 mainAnimator = animator,
                 characterModel = hero.Find("Body"),
+                smashPrefab = smashing ? HeroBlasts.GroundSmash : null,
                 useSuperFly = true,
                 getInClipLength = VehicleClips.GetInLength,
                 getOutClipLength = VehicleClips.GetOutLength,
@@ -197,6 +204,7 @@ public static class Hero
                 Ragdoll = HeroRagdoll.Template,
                 RagdollWakeUper = HeroRagdoll.WakeUp,
                 DriverStatusPrefab = DriverSeat,
+                LandingExplosionPrefab = HeroBlasts.LandingBlast,
             }
         );
         player.Health.Name = "Health";
