@@ -95,6 +95,9 @@ public static class Hero
             }
         );
 
+    /// <summary>Metres from his feet: left of and below the shoulder, a little behind.</summary>
+    static readonly Vector3 LeftElbowHint = new(-0.55f, 0.95f, -0.15f);
+
     /// <summary>A seated body's chest and head, metres.</summary>
     public static readonly Vector3 DriverSeatSize = new(0.5f, 0.8f, 0.5f);
 
@@ -173,6 +176,17 @@ public static class Hero
                     highFrictionMaterial = Grip,
                     groundStickyEffect = 3f,
                 },
+            }
+        );
+        // The left hand's reach for a two-handed gun, and where its elbow points: out and down.
+        var leftHandTarget = new SceneObject("Left Hand Target", hero);
+        var leftElbowHint = new SceneObject("Left Elbow Hint", hero) { LocalPosition = LeftElbowHint };
+        hero.Add(
+            new ShootinIKHandler
+            {
+                anim = animator,
+                leftIKHandTarget = leftHandTarget,
+                leftIKHandHint = leftElbowHint,
             }
         );
         var player = hero.Add(

@@ -195,6 +195,24 @@ public static class ArsenalScenarios
             );
             play.Shot(shot);
             Play.Expect(gun.AmmoInCartridgeCount < rounds, $"the {name} to spend its rounds");
+            if (gun.Object.FindDeep(Content.Kits.Weapons.WeaponKit.LeftHandName) is { } grip)
+            {
+                // Two hands on a long gun while he aims: the left wrist goes for the fore-end.
+                play.Devices.SetButton(MouseButton.Right, true);
+                yield return Play.Seconds(0.5f);
+                var wrist = CombatLinks.Player!.Object.Find(
+                    Content.Kits.People.HumanRig.Path(Engine.Animation.HumanBone.LeftHand)
+                )!;
+                var apart = Vector3.Distance(wrist.Position, grip.Position);
+                play.Shot(shot + " aimed");
+                play.Devices.SetButton(MouseButton.Right, false);
+                // Without the hand's IK the wrist hangs 0.4 m off; the stance holds the gun out a little
+                // further than the left arm reaches, so it comes within a hand's breadth or two.
+                Play.Expect(
+                    apart < 0.25f,
+                    $"the left hand to reach the {name}'s fore-end while aiming, {apart:0.00} m off"
+                );
+            }
             Play.Expect(flashed, $"the {name}'s muzzle to flash");
             target.Object.Destroy();
             yield return Play.Seconds(0.3f);
