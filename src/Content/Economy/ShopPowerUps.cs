@@ -55,9 +55,10 @@ public static class ShopPowerUps
                 BruiserLook,
                 900,
                 Get(Shape.Kick, Color.Hex("#C0392B"), Color.Hex("#2B2420")),
-                "A head taller and twice as broad: a minute of play for each one bought, up to two. Ten minutes' rest after.",
+                "A head taller and twice as broad, his fists shake the ground: a minute of play for each one bought, up to two. Ten minutes' rest after.",
                 new Vector3(1.4f, 2.3f, 1.4f),
-                stack: 3
+                stack: 3,
+                smashing: true
             ),
             Body(
                 Sprinter,
@@ -79,12 +80,13 @@ public static class ShopPowerUps
         Texture icon,
         string description,
         Vector3 room,
-        int stack
+        int stack,
+        bool smashing = false
     ) =>
         new()
         {
             ID = id,
-            MakePlayerPrefab = () => Hero.Body(name, look),
+            MakePlayerPrefab = () => Hero.Body(name, look, smashing),
             ModelSizeVector = room,
             Duration = 60,
             Cooldawn = 600,

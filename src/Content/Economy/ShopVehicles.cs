@@ -73,33 +73,8 @@ public static class ShopVehicles
         }
     }
 
-    static readonly StatIconList StatNames = new()
-    {
-        m_Details =
-        {
-            new StatIcon
-            {
-                statType = StatsList.DrivingMaxSpeed,
-                statShowName = "Top speed",
-                icon = Get(Shape.Bolt, Color.Hex("#FFD23F")),
-            },
-            new StatIcon
-            {
-                statType = StatsList.CarAcceleration,
-                statShowName = "Acceleration",
-                icon = Get(Shape.Kick, Color.Hex("#8DEBFF")),
-            },
-            new StatIcon
-            {
-                statType = StatsList.CarHealth,
-                statShowName = "Strength",
-                icon = Get(Shape.Shield, Color.Hex("#9AA3AE")),
-            },
-        },
-    };
-
     /// <summary>The icon and name of each stat row.</summary>
-    public static StatIconList StatDefinitions => StatNames;
+    public static StatIconList StatDefinitions => StatIcons.List;
 
     public static GameItemVehicle[] Items() =>
         [

@@ -71,6 +71,7 @@ public static class UpgradeScreen
     const float TabGap = 6;
     const float RowHeight = 60;
     const float PipWidth = 34;
+    const float IconSize = 40;
 
     public static string TabPath(PanelsList tab) => $"Card/Tab{tab}";
 
@@ -148,18 +149,22 @@ public static class UpgradeScreen
             .Rect(page, stat.ToString())
             .Place(new Vector2(0, 0), new Vector2(CardWidth - 80, RowHeight - 8), new Vector2(0, index * RowHeight));
         row.Object.Add(new Image { Color = T.PanelRaised.WithAlpha(0.6f), CornerRadius = T.SmallRadius });
+        var icon = UiKit
+            .Rect(row.Object, "Icon")
+            .Place(new Vector2(0, 0.5f), new Vector2(IconSize, IconSize), new Vector2(12, 0));
+        icon.Object.Add(new Image { Texture = Economy.StatIcons.Icon(stat) });
         var name = UiKit.Label(row.Object, "Caption", caption, T.BodySize, FontWeight.SemiBold);
-        name.Rect!.Place(new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(18, 0));
+        name.Rect!.Place(new Vector2(0, 0.5f), new Vector2(270, 40), new Vector2(18 + IconSize + 8, 0));
         var pips = new Image[UpgradeManager.MaxStatLevel];
         for (var p = 0; p < pips.Length; p++)
         {
             var pip = UiKit
                 .Rect(row.Object, "Pip" + p)
-                .Place(new Vector2(0, 0.5f), new Vector2(PipWidth, 14), new Vector2(330 + p * (PipWidth + 6), 0));
+                .Place(new Vector2(0, 0.5f), new Vector2(PipWidth, 14), new Vector2(350 + p * (PipWidth + 6), 0));
             pips[p] = pip.Object.Add(new Image { Color = T.Track, CornerRadius = 7 });
         }
         var level = UiKit.Label(row.Object, "Level", "", T.SmallSize, color: T.TextDim);
-        level.Rect!.Place(new Vector2(0, 0.5f), new Vector2(70, 40), new Vector2(540, 0));
+        level.Rect!.Place(new Vector2(0, 0.5f), new Vector2(70, 40), new Vector2(560, 0));
         var element = row.Object.Add(new UpgradeElement { panel = tab, stat = stat });
         var button = UiKit.Button(row.Object, "Upgrade", "Upgrade", accent: true);
         button.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(160, 40), new Vector2(-8, 0));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
 using Highline.Content.Kits.Sound;
+using Highline.Content.Kits.Weapons;
 using Highline.Engine.Animation;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
@@ -94,12 +95,20 @@ public static class Hero
             }
         );
 
+    /// <summary>Metres from his feet: left of and below the shoulder, a little behind.</summary>
+    static readonly Vector3 LeftElbowHint = new(-0.55f, 0.95f, -0.15f);
+
     /// <summary>A seated body's chest and head, metres.</summary>
     public static readonly Vector3 DriverSeatSize = new(0.5f, 0.8f, 0.5f);
 
-    public static Template Body(string name, PersonLook look) => new(name, o => Build(o, look, costume: false));
+    /// <summary>
+    /// Another body for the hero. A <paramref name="smashing"/> one brings his fists down on the ground for a
+    /// melee blow when nobody of his own kind stands right before him.
+    /// </summary>
+    public static Template Body(string name, PersonLook look, bool smashing = false) =>
+        new(name, o => Build(o, look, costume: false, smashing));
 
-    static void Build(SceneObject hero, PersonLook look, bool costume)
+    static void Build(SceneObject hero, PersonLook look, bool costume, bool smashing = false)
     {
         hero.Tag = "Player";
         hero.Layer = Layers.Player;
@@ -150,6 +159,7 @@ public static class Hero
                 surfaceSensor = sensor,
                 mainAnimator = animator,
                 characterModel = hero.Find("Body"),
+                smashPrefab = smashing ? HeroBlasts.GroundSmash : null,
                 useSuperFly = true,
                 getInClipLength = VehicleClips.GetInLength,
                 getOutClipLength = VehicleClips.GetOutLength,
@@ -166,6 +176,17 @@ public static class Hero
                     highFrictionMaterial = Grip,
                     groundStickyEffect = 3f,
                 },
+            }
+        );
+        // The left hand's reach for a two-handed gun, and where its elbow points: out and down.
+        var leftHandTarget = new SceneObject("Left Hand Target", hero);
+        var leftElbowHint = new SceneObject("Left Elbow Hint", hero) { LocalPosition = LeftElbowHint };
+        hero.Add(
+            new ShootinIKHandler
+            {
+                anim = animator,
+                leftIKHandTarget = leftHandTarget,
+                leftIKHandHint = leftElbowHint,
             }
         );
         var player = hero.Add(
@@ -196,8 +217,8 @@ public static class Hero
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
                 Ragdoll = HeroRagdoll.Template,
                 RagdollWakeUper = HeroRagdoll.WakeUp,
-                // No seat for the hero yet: the box under a car's driver point slowed every car he drove.
-                DriverStatusPrefab = null,
+                DriverStatusPrefab = DriverSeat,
+                LandingExplosionPrefab = HeroBlasts.LandingBlast,
             }
         );
         player.Health.Name = "Health";

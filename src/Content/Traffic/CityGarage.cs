@@ -36,14 +36,18 @@ public static class CityGarage
         );
         var sensor = volume.Add(new GarageSensor { GarageRespawner = respawner });
         // A car the hero drives into the bay is held back so it comes to rest before the door.
-        volume.Add(new OnEvent()).onTriggerEnter.Add(HoldBackDrivenCar);
+        volume.Add(new OnEvent()).onTriggerEnterWith.Add(HoldBackDrivenCar);
         return garage.Add(new GarageManager { MainRespawner = respawner, GarageSensor = sensor });
     }
 
-    static void HoldBackDrivenCar()
+    static void HoldBackDrivenCar(Collider other)
     {
         var hero = PlayerInteractionsManager.instance;
         if (hero == null || !hero.InVehicle || hero.LastDrivableVehicle is not { } car)
+            return;
+        // The driver's seat joins a car parked in the bay as he gets in: that is not a car coming in, and
+        // holding it back kept every drive from the garage under 25 km/h for seconds.
+        if (other.Object.GetComponent<Highline.Game.Npc.DriverStatus>() != null)
             return;
         (car.GetComponent<DragBoostHack>() ?? car.Object.Add(new DragBoostHack())).DragChange();
     }

@@ -112,6 +112,7 @@ public sealed class Animator : Component
 
     [NotCloned]
     readonly Quaternion[] goalRotation = new Quaternion[4];
+    readonly SceneObject?[] goalFollow = new SceneObject?[4];
 
     [NotCloned]
     readonly float[] goalPositionWeight = new float[4];
@@ -888,6 +889,12 @@ public sealed class Animator : Component
 
     public Vector3 GetIKPosition(IKGoal goal) => goalPosition[(int)goal];
 
+    /// <summary>
+    /// The goal takes the object's pose when the limb is solved, after the look-at has turned the body: a
+    /// point on something the other hand holds stays right under this hand. Cleared each pass like the weights.
+    /// </summary>
+    public void SetIKGoalFollow(IKGoal goal, SceneObject? follow) => goalFollow[(int)goal] = follow;
+
     public void SetIKHintPosition(IKHint hint, Vector3 position) => hintPosition[(int)hint] = position;
 
     public void SetIKHintPositionWeight(IKHint hint, float weight) => hintWeight[(int)hint] = MathX.Clamp01(weight);
@@ -922,6 +929,7 @@ public sealed class Animator : Component
             Array.Clear(goalPositionWeight);
             Array.Clear(goalRotationWeight);
             Array.Clear(hintWeight);
+            Array.Clear(goalFollow);
             lookWeight = 0f;
             for (var i = 0; i < ikHandlers.Count; i++)
                 try
@@ -948,6 +956,11 @@ public sealed class Animator : Component
         var end = humanBones[(int)upperBone + 2];
         if (upper == null || lower == null || end == null)
             return;
+        if (goalFollow[g] is { IsDestroyed: false } follow)
+        {
+            goalPosition[g] = follow.Position;
+            goalRotation[g] = follow.Rotation;
+        }
         if (goalPositionWeight[g] > 0f)
         {
             var h = (int)hint;

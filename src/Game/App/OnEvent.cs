@@ -11,11 +11,19 @@ public sealed class OnEvent : Component
     public readonly List<Action> onTriggerEnter = new();
     public readonly List<Action> onTriggerExit = new();
 
+    /// <summary>Actions that need to know what came in.</summary>
+    public readonly List<Action<Collider>> onTriggerEnterWith = new();
+
     protected override void OnEnable() => Raise(onEnable);
 
     protected override void OnDisable() => Raise(onDisable);
 
-    protected override void OnTriggerEnter(Collider other) => Raise(onTriggerEnter);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Raise(onTriggerEnter);
+        for (var i = 0; i < onTriggerEnterWith.Count; i++)
+            onTriggerEnterWith[i](other);
+    }
 
     protected override void OnTriggerExit(Collider other) => Raise(onTriggerExit);
 

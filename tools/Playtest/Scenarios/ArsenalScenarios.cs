@@ -106,6 +106,67 @@ public static class ArsenalScenarios
         );
     }
 
+    /// <summary>
+    /// The bruiser's body, bought and worn from the shop, brings both fists down on the pavement for a punch:
+    /// its own strike with the dust ring, and the gang member beside him goes down hurt.
+    /// </summary>
+    [Scenario("ground-smash", "Game")]
+    public static IEnumerator GroundSmash(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1f);
+        PlayerInfoManager.Instance!.SetInfoValue(PlayerInfoType.Money, 2000);
+        yield return play.Press(Key.B);
+        yield return Play.WaitUntil(() => PreviewManager.Instance != null, 10, "the shop to open");
+        yield return Play.Seconds(1f);
+        yield return play.ClickButton(Content.Screens.ShopScreen.CategoriesPath + "/Power-ups");
+        yield return play.ClickButton(
+            Content.Screens.ShopScreen.ElementsPath + "/Power-ups/Viewport/Content/Bruiser body"
+        );
+        yield return Play.Frames(2);
+        // Two minutes' worth: the shop offers to wear it once no more may be bought.
+        for (var i = 0; i < 2; i++)
+        {
+            yield return play.Press(Key.Enter);
+            yield return Play.Frames(3);
+        }
+        yield return play.Press(Key.E);
+        yield return Play.Frames(3);
+        var body = (GameItemPowerUp)ItemsManager.Instance!.GetItem(ShopPowerUps.Bruiser)!;
+        Play.Expect(body.isActive, $"E to wear the bought body, {ShopManager.OwnedCount(body)} owned");
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1.5f);
+        var heroes = Game.Character.PlayerManager.Instance!;
+        Play.Expect(!heroes.IsOriginalPlayer, "the hero to wear the bruiser's body");
+        var hero = heroes.Player!;
+        yield return Play.WaitUntil(() => Holder.CurrentWeapon != null, 5, "the bruiser to take his fists");
+        var foe = GangMember(hero.Object.Position + hero.Object.Forward * 2f, -hero.Object.Forward);
+        yield return Play.Seconds(0.5f);
+        var health = foe.Health.Current;
+        var animator = hero.AnimController!.MainAnimator!;
+        var smashed = false;
+        for (var i = 0; i < 3 && !smashed; i++)
+        {
+            yield return play.Press(MouseButton.Left, 4);
+            for (var t = 0f; t < 1.2f; t += Play.FrameSeconds)
+            {
+                if (animator.GetCurrentStateInfo(0).IsName("GroundSmash"))
+                {
+                    if (!smashed)
+                        play.Shot("smash");
+                    smashed = true;
+                }
+                yield return null;
+            }
+        }
+        Play.Expect(smashed, "the bruiser's punch to be the ground smash");
+        play.Shot("after the smash");
+        Play.Expect(
+            foe.Health.Current < health || foe.Dead,
+            $"the smash to hurt the gang member 2 m away, his health stays {foe.Health.Current:0}"
+        );
+    }
+
     [Scenario("revolver-smg-marksman", "Game")]
     public static IEnumerator SideArmsAndRifle(Play play)
     {
@@ -134,6 +195,24 @@ public static class ArsenalScenarios
             );
             play.Shot(shot);
             Play.Expect(gun.AmmoInCartridgeCount < rounds, $"the {name} to spend its rounds");
+            if (gun.Object.FindDeep(Content.Kits.Weapons.WeaponKit.LeftHandName) is { } grip)
+            {
+                // Two hands on a long gun while he aims: the left wrist goes for the fore-end.
+                play.Devices.SetButton(MouseButton.Right, true);
+                yield return Play.Seconds(0.5f);
+                var wrist = CombatLinks.Player!.Object.Find(
+                    Content.Kits.People.HumanRig.Path(Engine.Animation.HumanBone.LeftHand)
+                )!;
+                var apart = Vector3.Distance(wrist.Position, grip.Position);
+                play.Shot(shot + " aimed");
+                play.Devices.SetButton(MouseButton.Right, false);
+                // Without the hand's IK the wrist hangs 0.4 m off; the stance holds the gun out a little
+                // further than the left arm reaches, so it comes within a hand's breadth or two.
+                Play.Expect(
+                    apart < 0.25f,
+                    $"the left hand to reach the {name}'s fore-end while aiming, {apart:0.00} m off"
+                );
+            }
             Play.Expect(flashed, $"the {name}'s muzzle to flash");
             target.Object.Destroy();
             yield return Play.Seconds(0.3f);

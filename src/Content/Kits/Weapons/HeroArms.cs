@@ -32,10 +32,12 @@ public static class HeroArms
         .Spread(RightUpperArm: 10f, LeftUpperArm: -18f)
         .Twist(Chest: 10f);
 
+    // The right arm a little bent and drawn in before the chest, the chest turned: the left hand reaches the
+    // fore-end of even a short gun (the arm's IK puts it there).
     static readonly Pose RifleUp = Pose
-        .Stand.With(RightUpperArm: 80f, RightLowerArm: 14f, LeftUpperArm: 82f, LeftLowerArm: 18f, Spine: 3f)
-        .Spread(RightUpperArm: 14f, LeftUpperArm: -30f)
-        .Twist(Chest: 16f);
+        .Stand.With(RightUpperArm: 62f, RightLowerArm: 32f, LeftUpperArm: 80f, LeftLowerArm: 12f, Spine: 3f)
+        .Spread(RightUpperArm: -28f, LeftUpperArm: -34f)
+        .Twist(Chest: 42f);
 
     /// <summary>A knife held ready at the waist, the point forward.</summary>
     static readonly Pose BladeReady = Pose

@@ -176,6 +176,8 @@ public static class HeroStrikes
             .Key(l * 0.45f, down)
             .Key(l * 0.7f, down)
             .Key(l, Stance)
+            // The fists meet the pavement.
+            .Event(l * 0.45f, "Smash")
             .Build();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Sound;
+using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;
@@ -28,6 +29,11 @@ public static class WeaponEffects
 
     /// <summary>The blast's pooled look: fireball, smoke column, flying embers and a glow.</summary>
     public static Template BlastEffect => blastEffect.Value;
+
+    static readonly Lazy<Template> groundDust = new(BuildGroundDust);
+
+    /// <summary>A blow on the ground: a ring of dust thrown out low and wide, and grit kicked up.</summary>
+    public static Template GroundDust => groundDust.Value;
 
     static Material Particles(string name) => new(name, Shaders.Particles) { Transparent = true };
 
@@ -307,6 +313,56 @@ public static class WeaponEffects
                         PeakIntensity = 5f,
                         Duration = 0.8f,
                     }
+                );
+            }
+        );
+
+    static Template BuildGroundDust() =>
+        new(
+            "Ground Dust",
+            o =>
+            {
+                // The cone points up: a wide one throws the dust out along the ground as a ring.
+                var ring = new SceneObject("Ring", o) { LocalRotation = QuaternionX.Euler(-90f, 0f, 0f) };
+                ring.Add(
+                    Burst(
+                        new ParticleSystem
+                        {
+                            StartLifetime = new Vector2(0.7f, 1.3f),
+                            StartSpeed = new Vector2(5f, 9f),
+                            StartSize = new Vector2(0.7f, 1.3f),
+                            SizeOverLifetime = new Vector2(0.8f, 2.2f),
+                            ColorAtBirth = Dust,
+                            ColorAtDeath = SmokeGone,
+                            Drag = 3.5f,
+                            Shape = ParticleShape.Cone,
+                            ShapeAngle = 84f,
+                            ShapeRadius = 0.4f,
+                            MaxParticles = 60,
+                            Material = Particles("Smash Dust"),
+                        },
+                        48
+                    )
+                );
+                var grit = new SceneObject("Grit", o) { LocalRotation = QuaternionX.Euler(-90f, 0f, 0f) };
+                grit.Add(
+                    Burst(
+                        new ParticleSystem
+                        {
+                            StartLifetime = new Vector2(0.5f, 0.9f),
+                            StartSpeed = new Vector2(4f, 8f),
+                            StartSize = new Vector2(0.05f, 0.12f),
+                            ColorAtBirth = Smoke,
+                            ColorAtDeath = SmokeGone,
+                            GravityModifier = 1.2f,
+                            Shape = ParticleShape.Cone,
+                            ShapeAngle = 40f,
+                            ShapeRadius = 0.5f,
+                            MaxParticles = 40,
+                            Material = Particles("Smash Grit"),
+                        },
+                        30
+                    )
                 );
             }
         );

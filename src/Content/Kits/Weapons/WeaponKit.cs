@@ -136,11 +136,28 @@ public static class WeaponKit
     /// <summary>Walls that shelter from a blast.</summary>
     public static LayerMask BlastBlockers => LayerMask.Of(Layers.SimpleStaticObject).With(Layers.ComplexStaticObject);
 
+    public const string LeftHandName = "Left Hand";
+
+    /// <summary>The left hand's frame against the gun's: palm up under the fore-end.</summary>
+    static readonly Quaternion LeftHandTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
     /// <summary>The model kicks on each shot; the muzzle stays put, so tracers start where aimed.</summary>
-    static void Model(SceneObject root, Mesh mesh, Vector3 muzzle, float kickBack, float kickUp)
+    static void Model(
+        SceneObject root,
+        Mesh mesh,
+        Vector3 muzzle,
+        float kickBack,
+        float kickUp,
+        Vector3? leftHand = null
+    )
     {
         var model = new SceneObject("Model", root);
         model.Add(new MeshRenderer { Mesh = mesh, Material = gunMaterial.Value });
+        // A two-handed gun: the left hand takes the fore-end while he aims, and kicks with the gun.
+        if (leftHand is { } hand)
+            new SceneObject(LeftHandName, model) { LocalPosition = hand, LocalRotation = LeftHandTurn }.Add(
+                new Highline.Game.Character.IKPointOnGun()
+            );
         new SceneObject(RangedWeapon.MuzzleName, root) { LocalPosition = muzzle };
         root.Add(
             new GunRecoil
@@ -189,7 +206,14 @@ public static class WeaponKit
             "Assault Rifle",
             o =>
             {
-                Model(o, WeaponModels.AssaultRifle(), WeaponModels.RifleMuzzle, 0.025f, 2.5f);
+                Model(
+                    o,
+                    WeaponModels.AssaultRifle(),
+                    WeaponModels.RifleMuzzle,
+                    0.025f,
+                    2.5f,
+                    WeaponModels.RifleLeftHand
+                );
                 o.Add(
                     new RangedWeapon
                     {
@@ -222,7 +246,7 @@ public static class WeaponKit
             "Shotgun",
             o =>
             {
-                Model(o, WeaponModels.Shotgun(), WeaponModels.ShotgunMuzzle, 0.06f, 9f);
+                Model(o, WeaponModels.Shotgun(), WeaponModels.ShotgunMuzzle, 0.06f, 9f, WeaponModels.ShotgunLeftHand);
                 o.Add(
                     new RangedWeapon
                     {
@@ -256,7 +280,14 @@ public static class WeaponKit
             "Minigun",
             o =>
             {
-                Model(o, WeaponModels.MinigunBody(), WeaponModels.MinigunMuzzle, 0.015f, 1f);
+                Model(
+                    o,
+                    WeaponModels.MinigunBody(),
+                    WeaponModels.MinigunMuzzle,
+                    0.015f,
+                    1f,
+                    WeaponModels.MinigunLeftHand
+                );
                 var barrels = new SceneObject("Barrels", o.Find("Model")!)
                 {
                     LocalPosition = WeaponModels.MinigunBarrelsAt,
@@ -305,7 +336,7 @@ public static class WeaponKit
             "Laser Gun",
             o =>
             {
-                Model(o, WeaponModels.LaserGun(), WeaponModels.LaserMuzzle, 0.01f, 1.5f);
+                Model(o, WeaponModels.LaserGun(), WeaponModels.LaserMuzzle, 0.01f, 1.5f, WeaponModels.LaserLeftHand);
                 o.Add(
                     new EnergyAmmoRangedWeapon
                     {
@@ -340,7 +371,14 @@ public static class WeaponKit
             "Rocket Launcher",
             o =>
             {
-                Model(o, WeaponModels.RocketLauncher(), WeaponModels.LauncherMuzzle, 0.08f, 5f);
+                Model(
+                    o,
+                    WeaponModels.RocketLauncher(),
+                    WeaponModels.LauncherMuzzle,
+                    0.08f,
+                    5f,
+                    WeaponModels.LauncherLeftHand
+                );
                 o.Add(
                     new RangeWeaponProjectile
                     {
@@ -484,7 +522,7 @@ public static class WeaponKit
             "SMG",
             o =>
             {
-                Model(o, WeaponModels.Smg(), WeaponModels.SmgMuzzle, 0.015f, 1.8f);
+                Model(o, WeaponModels.Smg(), WeaponModels.SmgMuzzle, 0.015f, 1.8f, WeaponModels.SmgLeftHand);
                 o.Add(
                     new RangedWeapon
                     {
@@ -517,7 +555,14 @@ public static class WeaponKit
             "Marksman Rifle",
             o =>
             {
-                Model(o, WeaponModels.MarksmanRifle(), WeaponModels.MarksmanMuzzle, 0.04f, 6f);
+                Model(
+                    o,
+                    WeaponModels.MarksmanRifle(),
+                    WeaponModels.MarksmanMuzzle,
+                    0.04f,
+                    6f,
+                    WeaponModels.MarksmanLeftHand
+                );
                 o.Add(
                     new RangedWeapon
                     {
@@ -550,7 +595,14 @@ public static class WeaponKit
             "Grenade Launcher",
             o =>
             {
-                Model(o, WeaponModels.GrenadeLauncher(), WeaponModels.GrenadeLauncherMuzzle, 0.06f, 7f);
+                Model(
+                    o,
+                    WeaponModels.GrenadeLauncher(),
+                    WeaponModels.GrenadeLauncherMuzzle,
+                    0.06f,
+                    7f,
+                    WeaponModels.GrenadeLauncherLeftHand
+                );
                 o.Add(
                     new RangeWeaponProjectile
                     {
@@ -650,7 +702,14 @@ public static class WeaponKit
             "Homing Launcher",
             o =>
             {
-                Model(o, WeaponModels.HomingLauncher(), WeaponModels.HomingLauncherMuzzle, 0.07f, 4f);
+                Model(
+                    o,
+                    WeaponModels.HomingLauncher(),
+                    WeaponModels.HomingLauncherMuzzle,
+                    0.07f,
+                    4f,
+                    WeaponModels.HomingLauncherLeftHand
+                );
                 o.Add(
                     new RangeWeaponProjectile
                     {

@@ -31,6 +31,18 @@ public static class WeaponModels
     public static readonly Vector3 GrenadeLauncherMuzzle = new(0f, 0.07f, 0.5f);
     public static readonly Vector3 HomingLauncherMuzzle = new(0f, 0.13f, 0.53f);
 
+    // Where the left wrist goes on the two-handed guns: under and left of the fore-end, close in to the
+    // magazine where the hero's stance holds the gun out, or the front grip.
+    public static readonly Vector3 SmgLeftHand = new(-0.035f, -0.05f, 0.15f);
+    public static readonly Vector3 RifleLeftHand = new(-0.045f, -0.03f, 0.24f);
+    public static readonly Vector3 ShotgunLeftHand = new(-0.045f, -0.035f, 0.3f);
+    public static readonly Vector3 MarksmanLeftHand = new(-0.045f, -0.035f, 0.25f);
+    public static readonly Vector3 LaserLeftHand = new(-0.05f, -0.035f, 0.22f);
+    public static readonly Vector3 MinigunLeftHand = new(-0.03f, 0.17f, 0.02f);
+    public static readonly Vector3 LauncherLeftHand = new(-0.02f, -0.07f, 0.25f);
+    public static readonly Vector3 GrenadeLauncherLeftHand = new(-0.02f, -0.08f, 0.29f);
+    public static readonly Vector3 HomingLauncherLeftHand = new(-0.02f, -0.06f, 0.28f);
+
     /// <summary>Where the minigun's barrel cluster turns, in the gun's frame.</summary>
     public static readonly Vector3 MinigunBarrelsAt = new(0f, 0.06f, 0.22f);
 

@@ -252,8 +252,19 @@ public sealed partial class AnimationController
         return tag is "Player" or "Robot";
     }
 
-    /// <summary>The smash animation calls this by name at the moment of impact; the blast arrives with explosions.</summary>
-    public void Smash() { }
+    /// <summary>The smash animation calls this by name at the moment the fists meet the ground.</summary>
+    public void Smash()
+    {
+        if (smashPrefab == null)
+            return;
+        var o = Object;
+        var at = o.Position + o.Right * smashOffset.X + o.Up * smashOffset.Y + o.Forward * smashOffset.Z;
+        var blast = App.PoolManager.Instance.GetFromPool(smashPrefab, at, Quaternion.Identity);
+        smashIgnored[0] = o;
+        blast.GetComponent<Explosion>()?.Init(o.GetComponentInParent<Human>(), smashIgnored);
+    }
+
+    readonly Engine.Scenes.SceneObject[] smashIgnored = new Engine.Scenes.SceneObject[1];
 
     // ---- root motion ----
 

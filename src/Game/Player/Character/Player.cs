@@ -637,8 +637,24 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         LandingExplosion();
     }
 
-    /// <summary>The landing blast arrives with explosions; its template and switch are already here.</summary>
-    public void LandingExplosion() { }
+    /// <summary>A hard superhero landing strikes the ground under him, once the ability is bought.</summary>
+    public void LandingExplosion()
+    {
+        if (LandingExplosionPrefab == null || !UseSuperLandingExplosion)
+            return;
+        var p = Object.Position;
+        var ground = animController?.SurfaceSensor?.CurrGroundSurfaceHeight ?? p.Y;
+        var at = new Vector3(
+            p.X + LandingExplosionOffset.X,
+            ground + LandingExplosionOffset.Y,
+            p.Z + LandingExplosionOffset.Z
+        );
+        var blast = App.PoolManager.Instance.GetFromPool(LandingExplosionPrefab, at, Quaternion.Identity);
+        landingIgnored[0] = Object;
+        blast.GetComponent<Explosion>()?.Init(this, landingIgnored);
+    }
+
+    readonly SceneObject[] landingIgnored = new SceneObject[1];
 
     float SceneAge => Time.Now - sceneStart;
 

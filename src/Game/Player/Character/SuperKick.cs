@@ -44,7 +44,18 @@ public sealed class SuperKick : Component
     /// <summary>Scale the push by the target's mass, so every body gets the same change of speed.</summary>
     public bool IgnoreMass = true;
     public int staminaForKick = 50;
-    public ForceMultipliers multipliers = new();
+
+    /// <summary>Push factors of the kick by the kind of target: the blasts' record, with the kick's own values.</summary>
+    public ForceMultipliers multipliers = new()
+    {
+        none = 1.5f,
+        car = 2f,
+        motorcycle = 1.5f,
+        human = 5f,
+        ragdoll = 5f,
+        PDO = 1.5f,
+        hevyVehicle = 0.3f,
+    };
     public AudioClip? KickHumenSound;
     public AudioClip? KickCarSound;
     public AudioClip? KickObjSound;
@@ -292,16 +303,4 @@ public sealed class SuperKick : Component
     }
 
     static bool LayerMaskContains(int mask, int layer) => layer >= 0 && layer < 32 && (mask & (1 << layer)) != 0;
-}
-
-/// <summary>Push factors of the super kick by the kind of target.</summary>
-public sealed class ForceMultipliers
-{
-    public float none = 1.5f;
-    public float car = 2f;
-    public float motorcycle = 1.5f;
-    public float human = 5f;
-    public float ragdoll = 5f;
-    public float PDO = 1.5f;
-    public float hevyVehicle = 0.3f;
 }
