@@ -3,6 +3,7 @@ using Highline.Content.Kits.Street;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Camera;
 
 namespace Highline.Content.City;
 
@@ -20,10 +21,14 @@ public static class CityBuilder
     public static IEnumerable<float> Build(Scene scene, CityPlan plan)
     {
         var root = new SceneObject(RootName, scene);
+        var leaves = root.Add(new CameraObstacles());
         const int Sectors = CityPlan.SectorsPerSide * CityPlan.SectorsPerSide;
         for (var s = 0; s < Sectors; s++)
         {
-            Add(root, SectorBuilder.Build(plan, s));
+            var sector = SectorBuilder.Build(plan, s);
+            Add(root, sector);
+            foreach (var (centre, radius) in sector.Colliders.CameraBlockers)
+                leaves.AddSphere(centre, radius);
             yield return (s + 1f) / (Sectors + 1);
         }
         AddSea(root, plan);

@@ -8,6 +8,7 @@ using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Stats;
@@ -97,7 +98,27 @@ public static class Hero
     /// <summary>A seated body's chest and head, metres.</summary>
     public static readonly Vector3 DriverSeatSize = new(0.5f, 0.8f, 0.5f);
 
-    public static Template Body(string name, PersonLook look) => new(name, o => Build(o, look, costume: false));
+    public static Template Body(string name, PersonLook look) =>
+        new(
+            name,
+            o =>
+            {
+                Build(o, look, costume: false);
+                // A body a head taller than the hero gets the big hero's camera and its collision preset.
+                if (look.Height >= BigHeroHeight)
+                {
+                    var helper = o.GetComponent<PlayerSetuperHelper>()!;
+                    helper.CameraModeType = Modes.Type.ThirdPersonBig;
+                    helper.CollisionConfigName = BigHeroCollision;
+                }
+            }
+        );
+
+    /// <summary>Metres from which a body counts as a big hero.</summary>
+    public const float BigHeroHeight = 2f;
+
+    /// <summary>The camera collision preset of a big hero: his head is higher, the camera keeps farther off.</summary>
+    public const string BigHeroCollision = "BigHero";
 
     static void Build(SceneObject hero, PersonLook look, bool costume)
     {

@@ -49,7 +49,7 @@ public static class GameCameraRig
         vehicle.rotSpeedY = 0.04f;
         Mode<FlyCameraMode, FlyConfig>(root, "Fly");
         Mode<DeadCameraMode, DeadConfig>(root, "Dead");
-        Mode<EmptyCameraMode, EmptyConfig>(root, "Still");
+        Mode<EmptyCameraMode, EmptyConfig>(root, "None");
         Mode<FPSCameraMode, FPSConfig>(root, "FPS");
         Mode<DebugCameraMode, DebugConfig>(root, "Debug");
         Mode<LookAtCameraMode, LookAtConfig>(root, "LookAt");
