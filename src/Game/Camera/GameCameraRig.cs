@@ -30,6 +30,8 @@ public static class GameCameraRig
             input.Add(new RTSInput());
             input.Add(new RPGInput());
             input.Add(new OrbitInput());
+            input.Add(new FPSInput());
+            input.Add(new CustomInput());
         }
         input.Add(new InputManager());
 

@@ -634,6 +634,7 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         if (speed < TriggerSpeed || IsInWater)
             return;
         cameraEffects?.Fall(speed);
+        cameraEffects?.Stomp();
         LandingExplosion();
     }
 
