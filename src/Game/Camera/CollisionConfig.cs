@@ -25,7 +25,5 @@ public sealed class CollisionConfig : Config
             ("NearClipPlane", Range(0.01f, 0, 1))
         );
         AddPresetLikeDefault("Transformer");
-        // The big hero's: his preset file raises the head and keeps the camera a little farther off.
-        AddPresetLikeDefault("BigHero");
     }
 }
