@@ -579,6 +579,35 @@ public static class CameraScenarios
         play.Shot("bike-swerve");
     }
 
+    /// <summary>A hero killed in the street: while the screen fades, the death camera circles his body at 0.5 rad/s, looking down 50°.</summary>
+    [Scenario("death-camera", "Game")]
+    public static IEnumerator DeathCamera(Play play)
+    {
+        yield return Ready();
+        Hero.Die();
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Dead,
+            4,
+            "the death camera to take over"
+        );
+        var dead = (DeadCameraMode)Cameras.GetCurrentCameraMode()!;
+        // The blend from the on-foot camera holds the turn back for its second; then the circling shows.
+        yield return Play.WaitUntil(() => !Cameras.InTransition, 1.2f, "the blend to the death camera to end");
+        var yaw0 = dead.Yaw;
+        yield return Play.Seconds(0.5f);
+        Play.Expect(Cameras.GetCurrentCameraMode() == dead, "the death camera to stay while the screen fades");
+        var rate = MathF.Abs(MathX.DeltaAngle(yaw0 * MathX.Rad2Deg, dead.Yaw * MathX.Rad2Deg)) * MathX.Deg2Rad / 0.5f;
+        Play.Expect(MathF.Abs(rate - 0.5f) < 0.05f, $"the death camera to circle at 0.5 rad/s, turns {rate:0.00}");
+        Play.Expect(
+            MathF.Abs(View.DownDegrees - 50f) < 2f,
+            $"the death camera to look down 50°, looks {View.DownDegrees:0.0}°"
+        );
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        Play.Expect(!Physics.CheckSphere(cam, 0.05f, walls), "the death camera to stay out of the walls");
+        play.Shot("death-camera");
+    }
+
     /// <summary>A real drop from a first-floor height: the landing dips the view within its limit and it comes back.</summary>
     [Scenario("real-landing", "Game")]
     public static IEnumerator RealLanding(Play play)
