@@ -63,7 +63,8 @@ public static class GameCameraRig
         }
         var shop = new SceneObject("Shop", root);
         shop.SetActive(false);
-        shop.Add(new ShopCameraMode());
+        // A twentieth of the way a frame: at the kit's hundredth the glide to a counter took seconds.
+        shop.Add(new ShopCameraMode { CameraSpeed = 0.05f });
 
         // The manager sits beside the modes and gathers them at its first frame.
         return cameraObject.Add(
