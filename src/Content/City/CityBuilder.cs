@@ -3,6 +3,7 @@ using Highline.Content.Kits.Street;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Camera;
 
 namespace Highline.Content.City;
 
@@ -22,12 +23,16 @@ public static class CityBuilder
     public static IEnumerable<float> Build(Scene scene, CityPlan plan)
     {
         var root = new SceneObject(RootName, scene);
+        var leaves = root.Add(new CameraObstacles());
         // The sectors' meshes are plain data, made on worker threads; the scene objects are made here, in
         // order, as each sector is ready.
         var sectors = StartAll(plan);
         for (var s = 0; s < Sectors; s++)
         {
-            Add(root, sectors[s].Result);
+            var sector = sectors[s].Result;
+            Add(root, sector);
+            foreach (var (centre, radius) in sector.Colliders.CameraBlockers)
+                leaves.AddSphere(centre, radius);
             yield return (s + 1f) / (Sectors + 1);
         }
         AddSea(root, plan);

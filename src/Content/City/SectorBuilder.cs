@@ -123,6 +123,16 @@ public sealed class SectorBuilder
     void Pole(Vector3 at, float height, float width = 0.3f) =>
         Boxes.Add(ColliderBox.Upright(at, new Vector3(width, height, width), CityLayers.SimpleStaticObject));
 
+    /// <summary>A tree: its mesh, a trunk the hero bumps into and leaf balls the camera keeps out of.</summary>
+    void Tree(Vector3 at, int seed)
+    {
+        StreetProps.Tree(b, at, seed);
+        Pole(at, 4f, 0.5f);
+        var (a, c) = StreetProps.TreeCanopy(at, seed);
+        result.Colliders.CameraBlockers.Add(a);
+        result.Colliders.CameraBlockers.Add(c);
+    }
+
     // ---- sidewalks: lamps, trees, hydrants, bins, benches ----
 
     void Sidewalks()
@@ -149,8 +159,7 @@ public sealed class SectorBuilder
                 }
                 else if (HasStreetTrees(cell.District))
                 {
-                    StreetProps.Tree(b, spot - outward * 1.2f, seed);
-                    Pole(spot - outward * 1.2f, 4f, 0.5f);
+                    Tree(spot - outward * 1.2f, seed);
                 }
                 var back = spot - outward * (CityPlan.SidewalkWidth - 0.5f) + along * 4f;
                 switch (CityHash.Pick(6, seed, 1))
@@ -275,8 +284,7 @@ public sealed class SectorBuilder
             );
             if (MathF.Abs(p.X - r.Center.X) < 5f || MathF.Abs(p.Z - r.Center.Y) < 5f || CityHash.Unit(seed, 3) > 0.6f)
                 continue;
-            StreetProps.Tree(b, p, seed);
-            Pole(p, 4f, 0.5f);
+            Tree(p, seed);
         }
         for (var k = -2; k <= 2; k += 4)
             StreetProps.Bench(b, new Vector3(r.Center.X + 3.5f, CityPlan.KerbHeight, r.Center.Y + k * 8f), 270f);
@@ -396,8 +404,7 @@ public sealed class SectorBuilder
             var p = new Vector3(back.X, CityPlan.KerbHeight, back.Y);
             if (plan.BuildingAt(p.X, p.Z) != null)
                 continue;
-            StreetProps.Tree(b, p, lot.Seed);
-            Pole(p, 4f, 0.5f);
+            Tree(p, lot.Seed);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Engine.Rendering;
 
 namespace Highline.Content.City;
@@ -12,6 +13,9 @@ public sealed class SectorColliders
 
     public int Sector { get; }
     public List<ColliderBox> Boxes { get; } = new();
+
+    /// <summary>Spheres (centre, radius) the camera stays out of without anything else touching them: leaves.</summary>
+    public List<(Vector3 Centre, float Radius)> CameraBlockers { get; } = new();
 
     /// <summary>World-space triangle meshes for the "Default" layer.</summary>
     public List<Mesh> GroundMeshes { get; } = new();

@@ -51,10 +51,10 @@ public static class ControlsScreen
         var sub = character.Object.Add(new SubPanelsController { ControlsType = ControlsType.Character });
         var walk = CharacterPanel(character.Object, "Walk", flight: false);
         var fly = CharacterPanel(character.Object, "Fly", flight: true);
-        fly.Object.SetActive(false);
-        sub.ControlPanels = [walk.Object, fly.Object];
+        fly.SetActive(false);
+        sub.ControlPanels = [walk, fly];
 
-        DrivePanel<BikeControlPanel>(root, "Car", ControlsType.Car, lean: false, gun: false);
+        CarPanel(root);
         DrivePanel<BikeControlPanel>(root, "Moto", ControlsType.Moto, lean: true, gun: false);
         DrivePanel<BikeControlPanel>(root, "Bike", ControlsType.Bike, lean: true, gun: false);
         DrivePanel<TankControlPanel>(root, "Tank", ControlsType.Tank, lean: false, gun: true);
@@ -76,7 +76,7 @@ public static class ControlsScreen
 
     // ---- on foot and in flight ----
 
-    static CharacterControlPanel CharacterPanel(SceneObject parent, string name, bool flight)
+    static SceneObject CharacterPanel(SceneObject parent, string name, bool flight)
     {
         var o = UiKit.Rect(parent, name).Stretch().Object;
         var look = LookPad(o);
@@ -96,27 +96,69 @@ public static class ControlsScreen
             RoundButton(cluster, "Fly", "Land", Key(DesktopBindings.FlyKey), "Fly", At(1, 1), Small)
                 .Object.SetActive(false);
             RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
+            o.Add(
+                new CharacterFlyControlPanel
+                {
+                    ControlsType = ControlsType.OnFly,
+                    AimJoystick = fire,
+                    RotatePad = look,
+                    MoveJoystick = stick,
+                }
+            );
+            return o;
         }
-        else
-        {
-            RoundButton(cluster, "Jump", "Jump", Key(DesktopBindings.JumpKey), "Jump", At(0, 1), Small);
-            RoundButton(cluster, "Sprint", "Sprint", Key(DesktopBindings.SprintKey), "Sprint", At(1, 1), Small);
-            RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
-            RoundButton(cluster, "Fly", "Fly", Key(DesktopBindings.FlyKey), "Fly", At(0, 2), Small);
-            RoundButton(cluster, "Crouch", "Crouch", Key(DesktopBindings.CrouchKey), "Crouch", At(1, 2), Small);
-            RoundButton(cluster, "Action", "Use", Key(DesktopBindings.ActionKey), "Action", At(2, 2), Small);
-            // Shown by the hero while something he can kick stands in reach.
-            RoundButton(cluster, "Kick", "Kick", Key(DesktopBindings.SuperKickKey), "SuperKick", At(3, 1), Small)
-                .Object.SetActive(false);
-        }
-        return o.Add(
-            new CharacterControlPanel
+        RoundButton(cluster, "Jump", "Jump", Key(DesktopBindings.JumpKey), "Jump", At(0, 1), Small);
+        RoundButton(cluster, "Sprint", "Sprint", Key(DesktopBindings.SprintKey), "Sprint", At(1, 1), Small);
+        RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
+        RoundButton(cluster, "Fly", "Fly", Key(DesktopBindings.FlyKey), "Fly", At(0, 2), Small);
+        RoundButton(cluster, "Crouch", "Crouch", Key(DesktopBindings.CrouchKey), "Crouch", At(1, 2), Small);
+        RoundButton(cluster, "Action", "Use", Key(DesktopBindings.ActionKey), "Action", At(2, 2), Small);
+        RoundButton(cluster, "Jab", "Jab", Key(DesktopBindings.JabKey), "Jab", At(3, 2), Small);
+        RoundButton(cluster, "Cross", "Cross", Key(DesktopBindings.CrossKey), "Cross", At(4, 2), Small);
+        // Shown by the hero while something he can kick stands in reach.
+        RoundButton(
+            cluster,
+            "Kick",
+            "Kick",
+            Key(DesktopBindings.SuperKickKey),
+            Highline.Game.Character.SuperKick.KickButtonName,
+            At(3, 1),
+            Small
+        )
+            .Object.SetActive(false);
+        // Walking pace and the camera's reset (which also brings a fallen hero back) above the stick.
+        var left = UiKit
+            .Rect(o, "Pace")
+            .Place(new Vector2(0, 1), new Vector2(Small + 8, 2 * Small + 20), new Vector2(Edge + 12, -Edge - 262))
+            .Object;
+        RoundButton(
+            left,
+            "Walk",
+            "Walk",
+            Key(DesktopBindings.WalkKey),
+            "Walk",
+            new Vector2(-Small * 0.5f - 4, -Small * 1.5f - 16),
+            Small
+        );
+        RoundButton(
+            left,
+            "Reset",
+            "Reset",
+            Key(DesktopBindings.ResetKey),
+            "Reset",
+            new Vector2(-Small * 0.5f - 4, -Small * 0.5f - 4),
+            Small
+        );
+        o.Add(
+            new SubCharacterPanel
             {
+                ControlsType = ControlsType.OnFoot,
                 AimJoystick = fire,
                 RotatePad = look,
                 MoveJoystick = stick,
             }
         );
+        return o;
     }
 
     /// <summary>Width the HUD's weapon and consumable buttons take at the right edge of the corner.</summary>
@@ -371,6 +413,77 @@ public static class ControlsScreen
         if (p is TankControlPanel tank)
             tank.ReloadIndicator = ReloadBar(cluster);
         getOut.SetActive(false);
+    }
+
+    /// <summary>The car: pedals, handbrake, radio and the steering wheel; the wheel stands where the stick would.</summary>
+    static void CarPanel(SceneObject root)
+    {
+        var panel = Panel(root, "Car").Object;
+        var pedals = panel.Add(new ControlButtonManager { AxisName = Highline.Game.Input.Controls.Vertical });
+        var cluster = Cluster(panel);
+        Pedal(cluster, "Gas", "Gas", "W", pedals, 1f, MainAt, Big);
+        Pedal(cluster, "Brake", "Brake", "S", pedals, -1f, SecondAt, Small);
+        RoundButton(cluster, "Handbrake", "Handbrake", Key(DesktopBindings.JumpKey), "Handbrake", At(0, 1), Small);
+        var getOut = RoundButton(
+            cluster,
+            "GetOut",
+            "Get out",
+            Key(DesktopBindings.ActionKey),
+            "Action",
+            At(2, 1),
+            Small
+        ).Object;
+        getOut.SetActive(false);
+        AxisPair(
+            panel,
+            Highline.Game.App.RadioManager.RadioAxis,
+            "Radio",
+            Key(DesktopBindings.RadioBackKey),
+            Key(DesktopBindings.RadioNextKey)
+        );
+        SteeringWheel(panel);
+        panel.Add(
+            new CarControlPanel
+            {
+                ControlsType = ControlsType.Car,
+                ButtonManager = pedals,
+                GetOutButton = getOut,
+                GetInAnimationLength = GetInAnimationLength,
+            }
+        );
+    }
+
+    /// <summary>Canvas units across the steering wheel.</summary>
+    const float WheelSize = 190f;
+
+    /// <summary>The steering wheel, bottom left: a finger on its rim turns it, and "Horizontal" with it.</summary>
+    static void SteeringWheel(SceneObject panel)
+    {
+        var area = UiKit.Rect(panel, "Wheel").Place(new Vector2(0, 1), new Vector2(300, 250), new Vector2(Edge, -Edge));
+        area.Object.Add(new Image { Color = Color.Clear });
+        var picture = UiKit.Rect(area.Object, "WheelImage").Place(Vector2.Zero, new Vector2(WheelSize, WheelSize));
+        picture.Pivot = new Vector2(0.5f, 0.5f);
+        picture.AnchoredPosition = new Vector2(WheelSize * 0.5f + 20, 250 - WheelSize * 0.5f - 20);
+        picture.Object.Add(
+            new Image
+            {
+                Texture = Screens.Hud.HudIcons.SteeringWheel,
+                Color = new Color(1, 1, 1, 0.85f),
+                RaycastTarget = false,
+            }
+        );
+        var label = UiKit.Label(
+            area.Object,
+            "Key",
+            "A D",
+            T.SmallSize,
+            FontWeight.SemiBold,
+            TextAnchor.BottomLeft,
+            T.TextDim
+        );
+        label.Object.GetComponent<UiRect>()!.Stretch(20, 0, 0, 4);
+        label.RaycastTarget = false;
+        area.Object.Add(new Wheel { WheelImage = picture.Object });
     }
 
     static void FlyingMachinePanel<TPanel>(SceneObject root, string name, ControlsType type)

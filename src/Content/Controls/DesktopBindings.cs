@@ -20,6 +20,8 @@ public static class DesktopBindings
     public const Key RopeKey = Key.Q;
     public const Key FlyKey = Key.F;
     public const Key SuperKickKey = Key.V;
+    public const Key JabKey = Key.T;
+    public const Key CrossKey = Key.Y;
     public const Key Fire2Key = Key.G;
     public const Key TurnLeftKey = Key.Z;
     public const Key TurnRightKey = Key.X;
@@ -54,6 +56,8 @@ public static class DesktopBindings
             .Button("ShootRope", RopeKey)
             .Button("Fly", FlyKey)
             .Button("SuperKick", SuperKickKey)
+            .Button("Jab", JabKey)
+            .Button("Cross", CrossKey)
             .Button("Fire2", Fire2Key)
             .Button("TurnLeft", TurnLeftKey)
             .Button("TurnRight", TurnRightKey)
@@ -65,7 +69,6 @@ public static class DesktopBindings
             .Button("Waypoint", MouseButton.Right)
             .Button("RotateLeft", Key.LeftBracket)
             .Button("RotateRight", Key.RightBracket)
-            .Axis("Radio", Key.Comma, Key.Period)
             .Button("Back", Key.Escape);
 
     /// <summary>The key as the on-screen buttons print it.</summary>

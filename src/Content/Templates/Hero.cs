@@ -9,6 +9,7 @@ using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Stats;
@@ -106,7 +107,26 @@ public static class Hero
     /// melee blow when nobody of his own kind stands right before him.
     /// </summary>
     public static Template Body(string name, PersonLook look, bool smashing = false) =>
-        new(name, o => Build(o, look, costume: false, smashing));
+        new(
+            name,
+            o =>
+            {
+                Build(o, look, costume: false, smashing);
+                // A body a head taller than the hero gets the big hero's camera and its collision preset.
+                if (look.Height >= BigHeroHeight)
+                {
+                    var helper = o.GetComponent<PlayerSetuperHelper>()!;
+                    helper.CameraModeType = Modes.Type.ThirdPersonBig;
+                    helper.CollisionConfigName = BigHeroCollision;
+                }
+            }
+        );
+
+    /// <summary>Metres from which a body counts as a big hero.</summary>
+    public const float BigHeroHeight = 2f;
+
+    /// <summary>The camera collision preset of a big hero: his head is higher, the camera keeps farther off.</summary>
+    public const string BigHeroCollision = "BigHero";
 
     static void Build(SceneObject hero, PersonLook look, bool costume, bool smashing = false)
     {

@@ -64,6 +64,7 @@ public static class CityCameraZones
         arena.RestoreOnExit = true;
 
         CityCameraProps.Build(root);
+        GunCounter.Build(root);
         return root;
     }
 

@@ -96,6 +96,7 @@ internal sealed class DeviceReader
         (KeyboardKey.Backslash, Key.Backslash),
         (KeyboardKey.Grave, Key.Grave),
         (KeyboardKey.KpSubtract, Key.KeypadMinus),
+        (KeyboardKey.CapsLock, Key.CapsLock),
     };
 
     static readonly (RaylibMouse Raylib, EngineMouse Ours)[] ButtonMap =

@@ -85,6 +85,7 @@ public enum Key
     Backslash,
     Grave,
     KeypadMinus,
+    CapsLock,
     Count,
 }
 

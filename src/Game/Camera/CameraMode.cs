@@ -91,6 +91,9 @@ public abstract class CameraMode : Component
 
     public virtual void FixedStepUpdate() { }
 
+    /// <summary>The presets' live tuning window, while this mode's switch is on.</summary>
+    protected override void OnGui() => config?.DrawLiveGui();
+
     public virtual void PostUpdate() { }
 
     // ---- helpers ----

@@ -30,6 +30,8 @@ public static class GameCameraRig
             input.Add(new RTSInput());
             input.Add(new RPGInput());
             input.Add(new OrbitInput());
+            input.Add(new FPSInput());
+            input.Add(new CustomInput());
         }
         input.Add(new InputManager());
 
@@ -49,7 +51,7 @@ public static class GameCameraRig
         vehicle.rotSpeedY = 0.04f;
         Mode<FlyCameraMode, FlyConfig>(root, "Fly");
         Mode<DeadCameraMode, DeadConfig>(root, "Dead");
-        Mode<EmptyCameraMode, EmptyConfig>(root, "Still");
+        Mode<EmptyCameraMode, EmptyConfig>(root, "None");
         Mode<FPSCameraMode, FPSConfig>(root, "FPS");
         Mode<DebugCameraMode, DebugConfig>(root, "Debug");
         Mode<LookAtCameraMode, LookAtConfig>(root, "LookAt");
@@ -61,7 +63,8 @@ public static class GameCameraRig
         }
         var shop = new SceneObject("Shop", root);
         shop.SetActive(false);
-        shop.Add(new ShopCameraMode());
+        // A twentieth of the way a frame: at the kit's hundredth the glide to a counter took seconds.
+        shop.Add(new ShopCameraMode { CameraSpeed = 0.05f });
 
         // The manager sits beside the modes and gathers them at its first frame.
         return cameraObject.Add(

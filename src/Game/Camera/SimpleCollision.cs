@@ -18,6 +18,7 @@ public sealed class SimpleCollision : ViewCollision
         if (back == Vector3.Zero)
             return Walk(hits, 0, distance, tolerance);
         var n = Physics.RaycastAll(cameraTarget, back, hits, tolerance + distance, ProbeMask, QueryTriggers.Collide);
-        return Walk(hits, n, distance, tolerance);
+        var obstacle = ObstacleAlong(cameraTarget, back, tolerance + distance);
+        return Walk(hits, n, distance, tolerance, obstacle: obstacle);
     }
 }

@@ -31,7 +31,13 @@ public sealed class SphericalCollision : ViewCollision
                 ProbeMask,
                 QueryTriggers.Collide
             );
-            return Walk(hits, n, distance, tolerance);
+            return Walk(
+                hits,
+                n,
+                distance,
+                tolerance,
+                obstacle: ObstacleAlong(start, -forward, tolerance + distance - r, r)
+            );
         }
         // The sphere finds the nearest surface; the ray behind it fades what the camera sees through.
         var count = Physics.RaycastAll(start, -forward, hits, r + distance, ProbeMask, QueryTriggers.Collide);
@@ -45,7 +51,7 @@ public sealed class SphericalCollision : ViewCollision
                 hits[count++] = sphereHit;
             Array.Sort(hits, 0, count, RayHitComparer.Instance);
         }
-        return Walk(hits, count, distance, tolerance);
+        return Walk(hits, count, distance, tolerance, obstacle: ObstacleAlong(start, -forward, r + distance, r));
     }
 
     bool StartsInsideBlocker(Vector3 start, float r)

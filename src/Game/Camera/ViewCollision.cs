@@ -53,6 +53,12 @@ public abstract class ViewCollision
             : GetCollisionClass(collider, DefaultIgnoreTag, DefaultTransparentTag);
     }
 
+    /// <summary>Distance along the probe to the nearest camera-only obstacle, or infinity.</summary>
+    protected static float ObstacleAlong(Vector3 origin, Vector3 direction, float length, float grow = 0f) =>
+        CameraObstacles.Instance is { } o && o.Raycast(origin, direction, length, out var d, grow)
+            ? d
+            : float.PositiveInfinity;
+
     public static void UpdateTransparency(Collider collider) =>
         TransparencyManager.Instance.UpdateObject(collider.Object);
 
@@ -67,7 +73,14 @@ public abstract class ViewCollision
     /// Walks hits nearest first: the nearest blocking one gives the distance (less the tolerance plus
     /// <paramref name="extra"/>); every see-through one on the way fades. Never nearer than "MinDistance".
     /// </summary>
-    protected float Walk(RaycastHit[] hits, int count, float distance, float tolerance, float extra = 0f)
+    protected float Walk(
+        RaycastHit[] hits,
+        int count,
+        float distance,
+        float tolerance,
+        float extra = 0f,
+        float obstacle = float.PositiveInfinity
+    )
     {
         var result = distance;
         var blocked = false;
@@ -87,6 +100,9 @@ public abstract class ViewCollision
                     break;
             }
         }
+        // A canopy nearer than the nearest wall stops the camera the same way.
+        if (obstacle - tolerance + extra < result)
+            result = obstacle - tolerance + extra;
         var min = config.GetFloat("MinDistance");
         return result < min ? min : MathF.Min(result, distance);
     }

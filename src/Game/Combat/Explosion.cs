@@ -78,6 +78,7 @@ public sealed class Explosion : Component
         try
         {
             ExplosionSFX.Instance?.Emit(Object.Position, ExplosionFxPrefab);
+            JoltCamera(range);
             ExplosionProcess(ignored);
         }
         finally
@@ -85,6 +86,23 @@ public sealed class Explosion : Component
             explosionInitiator = null;
             PoolManager.Instance.ReturnToPool(Object);
         }
+    }
+
+    /// <summary>Blast ranges within which the camera feels the blast; a distant one is only seen and heard.</summary>
+    const float CameraJoltRanges = 3f;
+
+    /// <summary>Metres within which even a small blast jolts the camera.</summary>
+    const float CameraJoltMinDistance = 20f;
+
+    void JoltCamera(float range)
+    {
+        var effects = Camera.Effects.EffectManager.Instance;
+        var view = Camera.CameraManager.Instance?.ViewCamera?.Object;
+        if (effects == null || view == null)
+            return;
+        var reach = MathF.Max(range * CameraJoltRanges, CameraJoltMinDistance);
+        if (Vector3.DistanceSquared(view.Position, Object.Position) <= reach * reach)
+            effects.Explosion(Object.Position);
     }
 
     void ExplosionProcess(IReadOnlyList<SceneObject>? ignored)

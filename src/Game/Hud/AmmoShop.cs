@@ -46,9 +46,10 @@ public sealed class AmmoShop : Component
             return;
         oldCameraMode = cameras.GetCurrentCameraMode();
         oldCameraTarget = cameras.CameraTarget;
-        cameras.SetMode(cameraMode);
+        // The target first, so the counter's mode is handed its weapon when it starts.
         if ((uint)currentWeapIndex < (uint)Weapons.Length)
             cameras.SetCameraTarget(Weapons[currentWeapIndex].WeaponObject);
+        cameras.SetMode(cameraMode);
     }
 
     public void DeInitCamera()

@@ -103,6 +103,27 @@ public class CameraModeTests : IDisposable
     }
 
     [Fact]
+    public void Leaves_stop_the_camera_like_a_wall_but_not_when_the_hero_stands_in_them()
+    {
+        var leaves = new SceneObject("Leaves").Add(new CameraObstacles());
+        // A canopy behind the look-at point (the built-in preset looks at the feet), its near side 1.2 m off.
+        leaves.AddSphere(new Vector3(0, 0, -2.2f), 1f);
+        f.Seconds(3f);
+        Assert.Equal(0.7f, OnFoot.TargetDistance, 2);
+        Assert.Equal(CameraCollision.LowDistanceNearClipPlanes, f.Camera.Near, 4);
+
+        // Nothing solid: a hero inside the leaves keeps his camera (the probe starts inside the sphere).
+        leaves.Object.Destroy();
+        f.Seconds(0.1f);
+        Assert.Null(CameraObstacles.Instance);
+        var around = new SceneObject("Around").Add(new CameraObstacles());
+        Assert.Same(around, CameraObstacles.Instance);
+        around.AddSphere(new Vector3(0, 0, 0), 3f);
+        f.Seconds(3f);
+        Assert.Equal(2f, OnFoot.TargetDistance, 2);
+    }
+
+    [Fact]
     public void Ignore_markers_block_only_outside_their_modes()
     {
         f.Seconds(0.2f);

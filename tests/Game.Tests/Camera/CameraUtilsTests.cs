@@ -44,6 +44,10 @@ public class CameraUtilsTests
         {
             Assert.Null(IO.ReadTextFile(Path.Combine(dir, "missing.json")));
             Assert.False(IO.WriteTextFile(Path.Combine(dir, "no", "such", "folder.json"), "{}"));
+            // A path that names no file at all is a failed write too, not an exception.
+            Assert.False(IO.WriteTextFile("", "{}"));
+            Assert.False(IO.WriteTextFile("bad\0name", "{}"));
+            Assert.Null(IO.ReadTextFile(""));
 
             var file = Path.Combine(dir, "ThirdPersonConfig.json");
             Assert.True(IO.WriteTextFile(file, "{\"Default\":{}}"));

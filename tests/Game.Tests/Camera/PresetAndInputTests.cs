@@ -180,7 +180,8 @@ public class PresetAndInputTests
         var collision = CameraCollision.Instance!.config!;
         collision.ResourceAsset = null;
         collision.LoadDefault();
-        Assert.Equal(2, collision.PresetNames.Count);
+        // "Default", "Transformer" and the big hero's, which only the file has.
+        Assert.Equal(3, collision.PresetNames.Count);
         Assert.Equal(0, Log.WarningCount);
         Assert.Equal(0, Log.ErrorCount);
     }

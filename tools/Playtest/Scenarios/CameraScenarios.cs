@@ -509,6 +509,204 @@ public static class CameraScenarios
         Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after getting out");
     }
 
+    /// <summary>
+    /// On the motorcycle the camera swings behind the direction of travel at up to the bike preset's
+    /// 180°/s, faster than a car's 10°/s, and reaches back with speed: 1.5 times at 60 km/h.
+    /// </summary>
+    [Scenario("bike-camera", "Game", TimeoutSeconds = 90)]
+    public static IEnumerator BikeCamera(Play play)
+    {
+        yield return Ready();
+        var heroAt = Hero.Object.Position;
+        var bike = World
+            .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableMotorcycle>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .MinBy(b => Vector3.Distance(b.Object.Position, heroAt))!;
+        Hero.rigidbody!.Position =
+            bike.EnterFromPositions[0].Position - bike.Object.Right * 0.4f + Vector3.UnitY * 0.05f;
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
+            8,
+            "the camera to go over to the motorcycle"
+        );
+        var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
+        var config = mode.Configuration!;
+        Play.Expect(
+            config.GetCurrentMode() == "Bike",
+            $"the motorcycle to pick the Bike preset, not {config.GetCurrentMode()}"
+        );
+        var limit = config.GetFloat("AutoTurnMaxSpeed");
+        var carLimit = config.GetFloat("Default", "AutoTurnMaxSpeed");
+        Play.Expect(limit > carLimit, $"the bike preset to turn faster than a car's {carLimit:0}°/s, {limit:0}°/s");
+        yield return Play.Seconds(1.5f);
+        var body = bike.MainRigidbody!;
+        var road = Places.Garage.Door.Forward;
+        var towards = Vector3.Dot(bike.Object.Right, road) > 0f ? Key.D : Key.A;
+        play.Hold(Key.W);
+        play.Hold(towards);
+        yield return Play.Seconds(0.9f);
+        play.Release(towards);
+        // Off the kerb and up the street; the reach is read at whatever speed the street allows past 40 km/h.
+        yield return Play.WaitUntil(() => body.Velocity.Length() * 3.6f >= 40f, 12, "the motorcycle to reach 40 km/h");
+        var kmh = body.Velocity.Length() * 3.6f;
+        var reach = (config.GetFloat("Distance") + mode.RollbackDistance) / config.GetFloat("Distance");
+        var want = 1f + Math.Clamp(config.GetFloat("SpeedRollback") * body.Velocity.Length(), 0f, 1f);
+        Play.Expect(
+            MathF.Abs(reach - want) < 0.12f && reach > 1.3f,
+            $"the camera to reach back {want:0.00} times at {kmh:0} km/h, reaches {reach:0.00} times"
+        );
+        play.Shot("bike-fast");
+        // A swerve: the camera follows it round faster than a car's ever would, never past the preset.
+        var fastest = 0f;
+        var yaw = mode.Yaw;
+        play.Hold(towards == Key.D ? Key.A : Key.D);
+        for (var i = 0; i < 40; i++)
+        {
+            yield return null;
+            var step = MathF.Abs(MathX.DeltaAngle(yaw * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg)) / Play.FrameSeconds;
+            fastest = MathF.Max(fastest, step);
+            yaw = mode.Yaw;
+        }
+        play.Release(towards == Key.D ? Key.A : Key.D);
+        play.Release(Key.W);
+        Play.Expect(
+            fastest > carLimit + 1f,
+            $"the camera to swing round faster than a car's {carLimit:0}°/s, {fastest:0.0}°/s"
+        );
+        Play.Expect(fastest <= limit + 0.5f, $"the camera to turn at most {limit:0}°/s, {fastest:0.0}°/s");
+        play.Shot("bike-swerve");
+    }
+
+    /// <summary>A hero killed in the street: while the screen fades, the death camera circles his body at 0.5 rad/s, looking down 50°.</summary>
+    [Scenario("death-camera", "Game")]
+    public static IEnumerator DeathCamera(Play play)
+    {
+        yield return Ready();
+        Hero.Die();
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Dead,
+            4,
+            "the death camera to take over"
+        );
+        var dead = (DeadCameraMode)Cameras.GetCurrentCameraMode()!;
+        // The blend from the on-foot camera holds the turn back for its second; then the circling shows.
+        yield return Play.WaitUntil(() => !Cameras.InTransition, 1.2f, "the blend to the death camera to end");
+        var yaw0 = dead.Yaw;
+        yield return Play.Seconds(0.5f);
+        Play.Expect(Cameras.GetCurrentCameraMode() == dead, "the death camera to stay while the screen fades");
+        var rate = MathF.Abs(MathX.DeltaAngle(yaw0 * MathX.Rad2Deg, dead.Yaw * MathX.Rad2Deg)) * MathX.Deg2Rad / 0.5f;
+        Play.Expect(MathF.Abs(rate - 0.5f) < 0.05f, $"the death camera to circle at 0.5 rad/s, turns {rate:0.00}");
+        Play.Expect(
+            MathF.Abs(View.DownDegrees - 50f) < 2f,
+            $"the death camera to look down 50°, looks {View.DownDegrees:0.0}°"
+        );
+        var cam = Cameras.ViewCamera!.Object.Position;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        Play.Expect(!Physics.CheckSphere(cam, 0.05f, walls), "the death camera to stay out of the walls");
+        play.Shot("death-camera");
+    }
+
+    /// <summary>Stepping up to the gun counter turns the camera to the guns, one after another; stepping away gives it back.</summary>
+    [Scenario("gun-counter", "Game")]
+    public static IEnumerator GunCounterView(Play play)
+    {
+        yield return Ready();
+        var counter = play.Find(CityCameraZones.RootName + "/" + GunCounter.Name);
+        var shop = counter.GetComponent<Highline.Game.Hud.AmmoShop>()!;
+        var door = Places.Garage.Door;
+        // Set down a few steps off, with the camera settled behind him, then one step up to the counter.
+        MoveHero(GunCounter.Spot.Position + door.Forward * 6f + Vector3.UnitY * 0.1f);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPerson, "the counter to wait for the hero");
+        MoveHero(GunCounter.Spot.Position + door.Forward * 3f + Vector3.UnitY * 0.1f);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Shop,
+            3,
+            "the counter to take the camera"
+        );
+        yield return Play.Seconds(2.2f);
+        var gun = shop.Weapons[shop.currentWeapIndex].WeaponObject!;
+        var cam = Cameras.ViewCamera!.Object;
+        var toGun = Vector3.Normalize(gun.Position - cam.Position);
+        Play.Expect(Vector3.Dot(cam.Forward, toGun) > 0.95f, "the camera to look at the gun on show");
+        Play.Expect(
+            Vector3.Distance(cam.Position, gun.Position) < 3f,
+            $"the camera to come close to the gun, {Vector3.Distance(cam.Position, gun.Position):0.0} m"
+        );
+        play.Shot("gun-counter");
+        var first = shop.currentWeapIndex;
+        yield return Play.Seconds(0.6f);
+        Play.Expect(shop.currentWeapIndex != first, "the next gun to slide forward");
+        MoveHero(GunCounter.Spot.Position + door.Forward * 7f + Vector3.UnitY * 0.1f);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPerson,
+            3,
+            "the camera to come back to the hero"
+        );
+        Play.Expect(Cameras.CameraTarget == Hero.Object, "the camera to follow the hero again");
+    }
+
+    /// <summary>A real drop from a first-floor height: the landing dips the view within its limit and it comes back.</summary>
+    [Scenario("real-landing", "Game")]
+    public static IEnumerator RealLanding(Play play)
+    {
+        yield return Ready();
+        var fall = EffectManager.Instance!.Create<Fall>();
+        // The first seconds of a visit take no landing shakes (the hero is set down at the start).
+        yield return Play.Seconds(4f);
+        var ground = Hero.Object.Position;
+        MoveHero(ground + Vector3.UnitY * 4f);
+        yield return Play.WaitUntil(() => fall.Playing, 4, "the landing to dip the view");
+        var limit = 2f * Math.Clamp(fall.ImpactVelocity / 10f, 0f, 1f);
+        Play.Expect(fall.ImpactVelocity > 6f, $"a 4 m drop to land at speed, {fall.ImpactVelocity:0.0} m/s");
+        var deepest = 0f;
+        for (var i = 0; i < 90 && fall.Playing; i++)
+        {
+            yield return null;
+            var mode = Cameras.GetCurrentCameraMode()!;
+            var cam = Cameras.ViewCamera!.Object;
+            var undipped = mode.CameraTargetPoint - cam.Forward * mode.TargetDistance;
+            deepest = MathF.Max(deepest, undipped.Y - cam.Position.Y);
+            if (i == 6)
+                play.Shot("real-landing");
+        }
+        Play.Expect(deepest > 0.1f, $"the landing to dip the view, {deepest:0.00} m");
+        Play.Expect(deepest <= limit + 0.01f, $"the dip to stay within {limit:0.00} m, {deepest:0.00} m");
+    }
+
+    /// <summary>With the pistol in hand, holding the right mouse button narrows the view from 60° to 40° in a quarter second.</summary>
+    [Scenario("aim-gun", "Game")]
+    public static IEnumerator AimGun(Play play)
+    {
+        yield return Ready();
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(Key.Digit3, 3);
+        yield return Play.Seconds(0.5f);
+        var weapons = Hero.WeaponController!;
+        Play.Expect(
+            weapons.CurrentWeapon is RangedWeapon,
+            $"slot 3 to put a gun in hand, not {weapons.CurrentWeaponName}"
+        );
+        var config = Cameras.GetCurrentCameraMode()!.Configuration!;
+        var wide = config.GetFloat("Default", "FOV");
+        var narrow = config.GetFloat("Aim", "FOV");
+        Play.Expect(MathF.Abs(View.Fov - wide) < 1f, $"the view to start at {wide:0}°, is {View.Fov:0.0}°");
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.3f);
+        var preset = config.GetCurrentMode();
+        Play.Expect(preset is "Aim" or "MeleeAim", $"aiming to pick an aim preset, not {preset}");
+        narrow = config.GetFloat(preset, "FOV");
+        Play.Expect(View.Fov < wide - 5f, $"aiming to narrow the view from {wide:0}°, is {View.Fov:0.0}°");
+        Play.Expect(MathF.Abs(View.Fov - narrow) < 1f, $"the view to narrow to {narrow:0}°, is {View.Fov:0.0}°");
+        play.Shot("aim-gun");
+        play.Devices.SetButton(MouseButton.Right, false);
+        yield return Play.Seconds(0.4f);
+        Play.Expect(View.Fov > wide - 1f, $"letting go to widen the view again, {View.Fov:0.0}°");
+    }
+
     /// <summary>The sky turns with game time, 21° a minute.</summary>
     [Scenario("sky", "Game")]
     public static IEnumerator Sky(Play play)

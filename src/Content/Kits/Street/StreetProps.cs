@@ -24,19 +24,26 @@ public static class StreetProps
 
     public static void Tree(MeshBuilder b, Vector3 p, int seed)
     {
-        var h = CityHash.Range(3.5f, 6f, seed, 51);
-        var r = CityHash.Range(1.6f, 2.6f, seed, 52);
+        var (h, _) = TreeSize(seed);
         var leaves = CityPalette.Leaves[CityHash.Pick(CityPalette.Leaves.Length, seed, 53)];
         b.Cylinder(p, 0.2f, h * 0.55f, CityPalette.Trunk, sides: 5, caps: false);
-        b.Sphere(p + new Vector3(0, h * 0.55f + r * 0.7f, 0), r, leaves, segments: 7, rings: 5);
-        b.Sphere(
-            p + new Vector3(r * 0.5f, h * 0.55f + r * 0.35f, r * 0.2f),
-            r * 0.65f,
-            leaves * 0.9f,
-            segments: 6,
-            rings: 4
+        var ((c0, r0), (c1, r1)) = TreeCanopy(p, seed);
+        b.Sphere(c0, r0, leaves, segments: 7, rings: 5);
+        b.Sphere(c1, r1, leaves * 0.9f, segments: 6, rings: 4);
+    }
+
+    /// <summary>The two leaf balls of the tree at <paramref name="p"/>: centres and radii, metres.</summary>
+    public static ((Vector3, float), (Vector3, float)) TreeCanopy(Vector3 p, int seed)
+    {
+        var (h, r) = TreeSize(seed);
+        return (
+            (p + new Vector3(0, h * 0.55f + r * 0.7f, 0), r),
+            (p + new Vector3(r * 0.5f, h * 0.55f + r * 0.35f, r * 0.2f), r * 0.65f)
         );
     }
+
+    static (float Height, float Radius) TreeSize(int seed) =>
+        (CityHash.Range(3.5f, 6f, seed, 51), CityHash.Range(1.6f, 2.6f, seed, 52));
 
     public static void Palm(MeshBuilder b, Vector3 p, int seed)
     {

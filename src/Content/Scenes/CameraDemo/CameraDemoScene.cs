@@ -77,6 +77,7 @@ public static class CameraDemoScene
         CarCam(scene, hero);
 
         var ui = new SceneObject("Demo", scene);
+        ui.Add(new TestCustomInput());
         ui.Add(new HelpScreen { PlayerDead = () => hero.GetComponent<Player>()?.Dead ?? false });
         ui.Add(
             new DummyDemo

@@ -41,6 +41,26 @@ public static class HudIcons
     /// <summary>The minimap's frame: a ring with a north tick.</summary>
     public static Texture Compass => Get("Compass", PaintCompass);
 
+    /// <summary>The car panel's steering wheel: rim, three spokes and a mark at the top to show its turn.</summary>
+    public static Texture SteeringWheel => Get("SteeringWheel", PaintSteeringWheel);
+
+    static IconPainter PaintSteeringWheel(IconPainter p)
+    {
+        var dark = new Color(0.09f, 0.11f, 0.16f, 0.9f);
+        var light = new Color(0.92f, 0.94f, 0.97f, 0.95f);
+        var spokes = Union(
+            Box(new Vector2(0, 0.02f), new Vector2(0.8f, 0.07f), 0.04f),
+            Box(new Vector2(0, -0.42f), new Vector2(0.08f, 0.42f), 0.04f)
+        );
+        return p.Layer(Ring(Vector2.Zero, 0.82f, 0.16f), dark)
+            .Layer(Grow(spokes, 0.04f), dark)
+            .Layer(Ring(Vector2.Zero, 0.82f, 0.1f), light)
+            .Layer(spokes, light)
+            .Layer(Circle(Vector2.Zero, 0.22f), dark)
+            .Layer(Circle(Vector2.Zero, 0.16f), light)
+            .Layer(Box(new Vector2(0, 0.82f), new Vector2(0.07f, 0.11f), 0.03f), Color.Hex("#FFA028"));
+    }
+
     static Texture Get(string name, Func<IconPainter, IconPainter> paint)
     {
         if (!cache.TryGetValue(name, out var t))

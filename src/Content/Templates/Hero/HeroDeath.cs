@@ -19,6 +19,9 @@ public static class HeroDeath
     /// <summary>Over the HUD (10) and under the pause card.</summary>
     const int SortOrder = 40;
 
+    /// <summary>Frames of the fade to black after a death (60 a second).</summary>
+    public const int DeathFadeFrames = 120;
+
     public static PlayerDieManager Build(Scene scene, SceneObject managers)
     {
         var canvas = UiKit.Canvas(scene, ScreenName, SortOrder);
@@ -45,6 +48,8 @@ public static class HeroDeath
                     DeadMessageText = text,
                 },
                 BlackScreenLevel = 1f,
+                // Two seconds to black: the player sees the camera circle his fallen hero before he wakes.
+                FadeSpeed = 1f / DeathFadeFrames,
                 DeadMessage = Message,
                 HospitalRessurectPoint = Point(points, CityPlan.Aside(Places.Hospital.Door, "Hospital", 3f)),
                 PoliceRessurectPoint = Point(points, CityPlan.Aside(Places.PoliceStation.Door, "Police", 3f)),

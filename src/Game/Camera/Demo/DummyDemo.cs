@@ -90,6 +90,9 @@ public sealed class DummyDemo : Component
                 Modes.Type.RTS => InputPreset.RTS,
                 Modes.Type.RPG => InputPreset.RPG,
                 Modes.Type.Orbit => InputPreset.Orbit,
+                Modes.Type.FPS => InputPreset.FPS,
+                // The still and free cameras take no steering from the hero's controls: the mouse feeds them by hand.
+                Modes.Type.Dead or Modes.Type.LookAt or Modes.Type.Debug => InputPreset.Custom,
                 _ => InputPreset.ThirdPerson,
             }
         );

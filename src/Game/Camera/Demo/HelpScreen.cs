@@ -86,17 +86,33 @@ public sealed class HelpScreen : Component
             Cursor.Locked = true;
         if (devices.WentDown(Key.Escape))
             Cursor.Locked = false;
+        // The yard's own keys for the help's "C - crouch" and "CapsLock - Walk", beside the game's.
+        Hold("Crouch", devices.IsDown(Key.C), ref crouchHeld);
+        Hold("Walk", devices.IsDown(Key.CapsLock), ref walkHeld);
+    }
+
+    bool crouchHeld,
+        walkHeld;
+
+    static void Hold(string button, bool down, ref bool held)
+    {
+        if (down == held)
+            return;
+        held = down;
+        if (down)
+            VirtualInput.SetButtonDown(button);
+        else
+            VirtualInput.SetButtonUp(button);
     }
 
     protected override void OnGui()
     {
         show = Gui.Toggle(new RectangleF(guiX, guiY, 90, 26), show, "Help");
         var live = Gui.Toggle(new RectangleF(guiX + 100, guiY, 170, 26), showLiveGUI, "Live configuration");
-        if (live != showLiveGUI)
-        {
-            showLiveGUI = live;
-            CameraManager.Instance?.GetCurrentCameraMode()?.Configuration?.EnableLiveGUI(live);
-        }
+        showLiveGUI = live;
+        // The mode hands its own switch to its presets every frame, so the switch is the mode's.
+        if (CameraManager.Instance?.GetCurrentCameraMode() is { } current)
+            current.EnableLiveGUI = showLiveGUI;
         if (show)
         {
             var box = new RectangleF(guiX, guiY + 30, Width, Height);

@@ -120,6 +120,8 @@ public sealed class EffectManager : Component, ICameraEffects, IHeroCameraEffect
         kick.Play();
     }
 
+    public void Stomp() => Create<Stomp>().Play();
+
     /// <summary>A blast at <paramref name="position"/> jolts the view.</summary>
     public void Explosion(System.Numerics.Vector3 position)
     {

@@ -26,6 +26,11 @@ public static class IO
         {
             return null;
         }
+        catch (ArgumentException)
+        {
+            // An empty or malformed path names no file.
+            return null;
+        }
     }
 
     /// <summary>
@@ -46,7 +51,8 @@ public static class IO
             File.Move(temp, path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"Could not write {path}: {e.Message}; the old file is kept.");
             TryDelete(temp);
@@ -61,6 +67,6 @@ public static class IO
             if (File.Exists(path))
                 File.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
     }
 }

@@ -101,8 +101,10 @@ public sealed class ControlsPanelManager : Component, IVehicleControlsPanel
             manager = last.GetComponent<MenuPanelManager>();
         }
         Log.Error($"Check this object for having 'ControlPanel' or 'MenuPanelManager' component. ({last?.Path})");
-        return null;
+        throw new ArgumentNullException(null, NoFirstPanel);
     }
+
+    public const string NoFirstPanel = "Can't find ControlPanel component or MenuPanelManager";
 
     public SceneObject? GetControlPanel(ControlsType controlsType)
     {

@@ -40,7 +40,7 @@ public sealed class LookControlsSwitcher : Component, IPointerDown, IPointerUp
 
     void Fail(string part)
     {
-        Log.Error($"Can't find {part} ({Object.Path})");
+        Log.Error("Can't find " + part);
         Enabled = false;
     }
 

@@ -10,4 +10,7 @@ public interface IHeroCameraEffects
 
     /// <summary>A landing bump, strength by the impact speed in m/s.</summary>
     void Fall(float impactVelocity);
+
+    /// <summary>The ground's bounce under a super-hero landing.</summary>
+    void Stomp();
 }

@@ -283,7 +283,7 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             CameraManager.Instance?.ResetCameraMode();
             Resurrect();
         }
-        var attack = Slot(InputType.Fire) && !Dead && animController.CanShootInCurrentState;
+        var attack = (Slot(InputType.Fire) || MeleePress) && !Dead && animController.CanShootInCurrentState;
         var aimWish =
             Slot(InputType.Aim)
             && !Dead
@@ -309,6 +309,11 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     }
 
     bool Slot(InputType type) => inputManager != null && inputManager.GetInput(type, false);
+
+    /// <summary>The jab and cross buttons strike with whatever melee weapon (or the fists) is in hand.</summary>
+    bool MeleePress =>
+        (Slot(InputType.MeleeArm) || Slot(InputType.MeleeFoot))
+        && WeaponController?.CurrentArchetype == WeaponArchetype.Melee;
 
     void ReadInputs()
     {
@@ -634,6 +639,7 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         if (speed < TriggerSpeed || IsInWater)
             return;
         cameraEffects?.Fall(speed);
+        cameraEffects?.Stomp();
         LandingExplosion();
     }
 

@@ -133,7 +133,15 @@ public sealed class PlayerManager : Component
         playerRagdollInstance = null;
         SetUpManagers(clone);
         Initialize(clone);
-        CameraManager.Instance?.ResetCameraMode();
+        var helper = clone.GetComponent<PlayerSetuperHelper>();
+        var camera = CameraManager.Instance;
+        if (camera != null && helper != null)
+        {
+            if (camera.ActivateModeOnStart?.Type != helper.CameraModeType)
+                camera.ActivateModeOnStart = camera.GetCameraModeByType(helper.CameraModeType);
+            CameraCollision.Instance?.SetCollisionConfig(helper.CollisionConfigName);
+        }
+        camera?.ResetCameraMode();
     }
 
     /// <summary>Brings the scene's own hero back where the current one stands.</summary>
@@ -160,6 +168,7 @@ public sealed class PlayerManager : Component
             camera.ActivateModeOnStart = defaulCameraMode ?? camera.ActivateModeOnStart;
             camera.ResetCameraMode();
         }
+        CameraCollision.Instance?.SetCollisionConfig(defaultHelper?.CollisionConfigName ?? "Default");
     }
 
     static void Initialize(SceneObject hero)

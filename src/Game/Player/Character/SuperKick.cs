@@ -21,6 +21,9 @@ public sealed class SuperKick : Component
 {
     public const string SuperKickAxisName = "SuperKick";
 
+    /// <summary>The on-screen kick button's name; it kicks as the key does.</summary>
+    public const string KickButtonName = "Kick";
+
     /// <summary>Reach, metres.</summary>
     public const float MaxKickDistance = 5f;
 
@@ -147,7 +150,8 @@ public sealed class SuperKick : Component
 
     public void KickProcessing()
     {
-        if (!VirtualInput.GetButtonDown(SuperKickAxisName) || !KickConditions)
+        var pressed = VirtualInput.GetButtonDown(SuperKickAxisName) || VirtualInput.GetButtonDown(KickButtonName);
+        if (!pressed || !KickConditions)
             return;
         kickTimer = KickCooldown;
         isInKickState = true;
