@@ -173,6 +173,24 @@ public static class ShopScenarios
             "the equip button to offer to take it off"
         );
         play.Shot("bought hat");
+
+        // What he wears, slot by slot: the hat shows the fedora, and no slot takes a press.
+        Play.Expect(play.Find(ShopScreen.OutfitButtonPath).ActiveInHierarchy, "the outfit button for a hat");
+        yield return play.ClickButton(ShopScreen.OutfitButtonPath);
+        yield return Play.Frames(2);
+        var skin = play.Find(ShopScreen.SkinDialogPath);
+        Play.Expect(skin.ActiveInHierarchy, "the outfit dialog to open");
+        var hat = skin.Find("Slots/Hat")!;
+        Play.Expect(
+            hat.GetComponent<DialogSkinSlotHelper>()!.ItemIcon!.Texture
+                == ItemsManager.Instance!.GetItem(ShopCatalogue.Fedora)!.ShopVariables.ItemIcon,
+            "the hat slot to show the fedora"
+        );
+        Play.Expect(!hat.GetComponent<Button>()!.Interactable, "the outfit's slots only to show");
+        play.Shot("outfit");
+        yield return play.ClickButton(ShopScreen.SkinDialogPath + "/Close");
+        yield return Play.Frames(2);
+        Play.Expect(!skin.ActiveInHierarchy && ShopManager.IsOpen, "Close to leave the outfit, not the shop");
         yield return play.Press(Key.Escape);
         yield return Play.Seconds(1);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");

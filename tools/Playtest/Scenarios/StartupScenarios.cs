@@ -221,10 +221,10 @@ public static class StartupScenarios
             "traffic caps 10 and 8 at game start"
         );
         const string banner = "GameCanvas/Panels/Hud/LevelBanner";
-        Play.Expect(Shown(play, banner), "the level's name over the street at the start");
+        Play.Expect(Shown(play, banner), "the level's name under the top row at the start");
         yield return Play.Frames(20);
         yield return Picture(play, "level-banner");
-        yield return Play.WaitUntil(() => !Shown(play, banner), 4, "the level's name to clear after 3 s");
+        yield return Play.WaitUntil(() => !Shown(play, banner), 3, "the level's name to clear after 2.5 s");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 0, "Esc pauses the game");
