@@ -453,6 +453,23 @@ public static class StartupScenarios
         Play.Expect(Shown(play, Main + "Play"), "the main panel on the next start");
     }
 
+    [Scenario("poor-score-quick", "Menu", TimeoutSeconds = 60)]
+    public static IEnumerator PoorScoreQuickLevel(Play play)
+    {
+        Setup();
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        PerformanceDetecting.SystemMemoryMb = () => 512f;
+        yield return Play.WaitUntil(() => Shown(play, BenchResult), 8, "the result card for a poor score");
+        // The alternative: straight into a game, leaving the question open for the next start.
+        yield return play.ClickButton(BenchResult + "/Card/QuickLevel");
+        Play.Expect(!Shown(play, BenchResult), "the card gone on choosing");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 10, "the game");
+        Play.Expect(
+            !BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "the quick level settles nothing"
+        );
+    }
+
     /// <summary>A returning player in the game scene: benchmark settled, consent given, tutorial done.</summary>
     static void ReturningToTheGame()
     {
