@@ -75,10 +75,11 @@ public static class GameOverlay
         );
         levelUp.KeyHint = "[=]";
         levelUp.Object.Add(new LevelUpedButton());
-        // The level's name as the game opens: a small pill under the top row, clear of the street ahead.
+        // The level's name as the game opens: a small pill under the top row, the hero's bars and the tutorial's
+        // skip button, over the sky rather than the street ahead.
         var banner = UiKit
             .Rect(hud.Object, "LevelBanner")
-            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 80));
+            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 150));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
         banner.Object.Add(
             new Engine.Ui.Image

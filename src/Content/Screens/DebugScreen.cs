@@ -87,6 +87,7 @@ public static class DebugScreen
                     .Rect(b.Object, "Spinner")
                     .Place(new Vector2(1, 0.5f), new Vector2(18, 18), new Vector2(-16, 0));
                 square.Object.Add(new Engine.Ui.Image { Color = T.Accent, RaycastTarget = false });
+                b.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(8, 0, 36, 0);
                 if (name == "Rotate")
                     spun = square;
                 else
@@ -99,9 +100,11 @@ public static class DebugScreen
                 killButton = b.Object;
             }
         }
-        // The on-screen log: the last few lines the tools wrote, under the buttons.
-        var log = UiKit.Label(list.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
-        log.Rect!.Place(new Vector2(0, 1), new Vector2(listSize.X, 8 * 18), new Vector2(pad, 8 * 18 + RowGap));
+        // The on-screen log: the last few lines the tools wrote, on a card beside the buttons, clear of the stick below.
+        var logBox = UiKit.Panel(list.Object, "LogBox", T.Panel.WithAlpha(1f), T.SmallRadius);
+        logBox.Rect!.Place(new Vector2(1, 0), new Vector2(220, 8 * 18 + pad * 2), new Vector2(220 + RowGap, 0));
+        var log = UiKit.Label(logBox.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
+        log.Rect!.Stretch(pad, pad, pad, pad);
         log.RaycastTarget = false;
         UITemplate.Debug.logText = log;
         list.Object.SetActive(false);
