@@ -43,6 +43,14 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// For a collider of a kinematic body: whether it meets the fixed world's triggers and, as a trigger, the
+    /// fixed world itself. Off, it meets only moving and kinematic bodies (they find it from their side), and
+    /// the search of the fixed world round it on every step is skipped: for a part that another collider of the
+    /// same body already stands for, or a trigger that cares only for what moves.
+    /// </summary>
+    public bool MeetsStatic = true;
+
     /// <summary>Surface values; null uses <see cref="PhysicsMaterial.Default"/>. May be swapped live.</summary>
     public PhysicsMaterial? Material
     {

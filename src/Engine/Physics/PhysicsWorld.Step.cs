@@ -733,24 +733,29 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic || !rb.DetectCollisions)
                 continue;
             foreach (var c in rb.colliders)
-            foreach (var s in c.shapes)
             {
-                overlapScratch.Clear();
-                var box = s.WorldBoundingBox;
-                jw.DynamicTree.Query(overlapScratch, box);
-                foreach (var proxy in overlapScratch)
+                // Kinematic and moving bodies find such a collider from their own side.
+                if (!c.MeetsStatic)
+                    continue;
+                foreach (var s in c.shapes)
                 {
-                    if (proxy is not RigidBodyShape other || other.RigidBody == s.RigidBody)
-                        continue;
-                    var oc = ShapeOwner.Of(other);
-                    if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
-                        continue;
-                    if (other.RigidBody.MotionType == MotionType.Dynamic)
-                        continue; // the simulation reports those itself
-                    if (!filters.Allows(s, other))
-                        continue;
-                    if (ShapesOverlap(s, other))
-                        RecordTrigger(c, oc);
+                    overlapScratch.Clear();
+                    var box = s.WorldBoundingBox;
+                    jw.DynamicTree.Query(overlapScratch, box);
+                    foreach (var proxy in overlapScratch)
+                    {
+                        if (proxy is not RigidBodyShape other || other.RigidBody == s.RigidBody)
+                            continue;
+                        var oc = ShapeOwner.Of(other);
+                        if (oc == null || (!oc.IsTrigger && !c.IsTrigger))
+                            continue;
+                        if (other.RigidBody.MotionType == MotionType.Dynamic)
+                            continue; // the simulation reports those itself
+                        if (!filters.Allows(s, other))
+                            continue;
+                        if (ShapesOverlap(s, other))
+                            RecordTrigger(c, oc);
+                    }
                 }
             }
         }

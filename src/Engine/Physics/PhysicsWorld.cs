@@ -37,6 +37,8 @@ public sealed partial class PhysicsWorld : WorldSystem
     bool orderDirty;
     int stepCount;
 
+    static PhysicsWorld() => SceneObject.ParentChanged += o => Of()?.Reseat(o);
+
     public PhysicsWorld(Scenes.World world)
         : base(world)
     {
@@ -114,6 +116,17 @@ public sealed partial class PhysicsWorld : WorldSystem
         (uint)a < Layers.Count && (uint)b < Layers.Count && (layerIgnore[a] & (1 << b)) != 0;
 
     // ---- membership ----
+
+    /// <summary>The colliders under a re-parented object find their body again before the next step or query.</summary>
+    void Reseat(SceneObject moved)
+    {
+        colliderScratch.Clear();
+        moved.GetComponentsInChildren(colliderScratch, includeInactive: true);
+        foreach (var c in colliderScratch)
+            if (c.body != null || c.IsActiveAndEnabled)
+                Queue(c);
+        colliderScratch.Clear();
+    }
 
     internal void Queue(Collider c)
     {

@@ -308,13 +308,35 @@ public sealed class TargetManager : Component, IAutoAimTargets
         if (!Enabled || Cam == null)
             return;
         var ray = GetCameraScreenPointToRay();
-        if (!Physics.Raycast(ray.Origin, ray.Direction, out var hit, FarClip, AimingLayerMask))
-            return;
-        var entity = hit.SceneObject?.GetComponent<HitEntity>();
+        var entity = AimedEntity(ray);
         if (entity == null || entity.IsDead)
             return;
         autoAimTarget = entity.Object;
         autoAimOffset = entity.NpcShootVectorOffset;
+    }
+
+    /// <summary>
+    /// What the crosshair's ray rests on; failing a body, a fighter's wider auto-aim trigger near the ray
+    /// (enemy layer only, so that sight and feeler triggers never catch it).
+    /// </summary>
+    HitEntity? AimedEntity(Ray ray)
+    {
+        var hasHit = Physics.Raycast(ray.Origin, ray.Direction, out var hit, FarClip, AimingLayerMask);
+        if (hasHit && hit.SceneObject?.GetComponent<HitEntity>() is { } direct)
+            return direct;
+        var reach = hasHit ? hit.Distance : FarClip;
+        if (
+            !Physics.Raycast(
+                ray.Origin,
+                ray.Direction,
+                out var near,
+                reach,
+                LayerMask.Of(Layers.Enemy).Value,
+                QueryTriggers.Collide
+            ) || near.Collider is not { IsTrigger: true } trigger
+        )
+            return null;
+        return trigger.Object.GetComponentInParent<HitEntity>();
     }
 
     void UpdateCrosshair()

@@ -67,6 +67,9 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
     /// <summary>The person's voice.</summary>
     public TalkingObject? NPCPhrases;
 
+    /// <summary>Tells the status when the person is in deep water; found among the children when not set.</summary>
+    public Character.CharacterWaterSensor? WaterSensor;
+
     NPCControllerType currentControllerType = NPCControllerType.None;
     BaseControllerNPC? currentNpcController;
     SlowUpdateProc slowUpdateProc = null!;
@@ -84,6 +87,7 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         SpecificNpcLinks ??= Object.GetComponent<SpecificNPCLinks>();
         RootModel ??= Object;
         NPCPhrases ??= Object.GetComponentInChildren<TalkingObject>();
+        WaterSensor ??= Object.GetComponentInChildren<Character.CharacterWaterSensor>();
         if (NPCAnimator != null)
             NPCAnimator.ApplyRootMotion = true;
     }

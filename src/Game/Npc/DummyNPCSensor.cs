@@ -31,10 +31,17 @@ public sealed class DummyNPCSensor : Component
     /// <summary>The body this sensor looks ahead of; set by the brain.</summary>
     public BaseNPC? Owner;
 
+    /// <summary>
+    /// Something solid in the box ahead. Other triggers (a fighter's sight, a water volume, a pick-up) are no
+    /// obstacle, and neither is the walker's own body.
+    /// </summary>
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Object.Layer != Layers.AmbiantSound)
-            counter = 1f;
+        if (other.IsTrigger || other.Object.Layer == Layers.AmbiantSound)
+            return;
+        if (Owner != null && (other.Object == Owner.Object || other.Object.IsChildOf(Owner.Object)))
+            return;
+        counter = 1f;
     }
 
     protected override void OnFrame()

@@ -1,9 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
+using Highline.Game.App;
+using Highline.Game.Character;
 using Highline.Game.Combat;
 
 namespace Highline.Game.Npc;
@@ -25,36 +26,64 @@ public class HumanoidStatusNPC : BaseStatusNPC
 
     public bool isDied;
     public bool isMissionGangster;
+
+    /// <summary>Drowns the person while he is in deep water; found among the children when not set.</summary>
+    public CharacterWaterSensor? WaterSensor;
     public bool Ragdollable = true;
 
-    /// <summary>A copy of the person's figure carrying an <see cref="IRagdollBody"/>.</summary>
+    /// <summary>A copy of the person's figure carrying an <see cref="IRagdollBody"/>, taken from the pool.</summary>
     public SceneObject? Ragdoll;
 
     /// <summary>Seconds a corpse lies; 0 or less keeps it until an area clean-up.</summary>
     public float RagdollDestroyTime = 20f;
 
-    /// <summary>Seconds a knocked-down person lies before he gets up.</summary>
-    public float RagdollWakeUpTime = 4f;
+    /// <summary>What a knocked-down body carries to stand the person up again; none and he stays down dead.</summary>
+    public SceneObject? RagdollWakeUper;
     public bool IsTransformer;
     public float LastWaterHeight;
 
     SceneObject? currentRagdoll;
+    RagdollWakeUper? currentWakeUper;
     Vector3 ragdollStartVelocity;
+    Action? onWakeUperDeInit;
 
     public SceneObject? CurrentRagdoll => currentRagdoll is { IsDestroyed: false } r ? r : null;
+
+    /// <summary>The hips of the body the person lies as, or none while he stands.</summary>
+    public SceneObject? GetRagdollHips() => CurrentRagdoll?.FindDeep(HipsPath);
+
+    /// <summary>The wake-up of the body the person lies as, while he may still get up.</summary>
+    public RagdollWakeUper? CurrentWakeUper => currentWakeUper;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        WaterSensor ??= Object.GetComponentInChildren<CharacterWaterSensor>();
+        onWakeUperDeInit = WakeUperDeInit;
+    }
 
     public override void Init()
     {
         base.Init();
-        isDied = false;
-        currentRagdoll = null;
+        WaterSensor?.Init(this);
     }
 
     public override void DeInit()
     {
+        // Sent away while lying: the body he lies as ends with him, and nothing stands up later.
+        var lying = currentWakeUper;
+        var body = CurrentRagdoll;
+        DropWakeUper();
+        if (lying != null)
+        {
+            lying.DeInitRagdoll(true, false, true, false);
+            if (body != null)
+                PoolManager.Instance.ReturnToPool(body);
+        }
         IsInWater = false;
         isDied = false;
         currentRagdoll = null;
+        WaterSensor?.Reset();
         base.DeInit();
     }
 
@@ -103,13 +132,29 @@ public class HumanoidStatusNPC : BaseStatusNPC
         // A person already in the pool (killed by this very knock) has no pose left to copy.
         if (Ragdoll == null || CurrentRagdoll != null || !Object.ActiveInHierarchy)
             return;
-        var body = Ragdoll.Clone(Object.Position, Object.Rotation);
+        var template = Ragdoll;
+        if (
+            !canWakeUp
+            && !IsTransformer
+            && PlayerDieManager.Instance?.GetSpecificRagdoll(LastDamageType) is { } special
+        )
+            template = special.Root;
+        var pool = PoolManager.Instance;
+        var body = pool.GetFromPool(template, Object.Position, Object.Rotation);
         if (body.GetComponent<IRagdollBody>() is not { } limp)
             throw new InvalidOperationException("Current ragdoll for object " + Name + " not inited!");
         currentRagdoll = body;
+        pool.AddBeforeReturnEvent(
+            body,
+            _ =>
+            {
+                if (ReferenceEquals(currentRagdoll, body))
+                    currentRagdoll = null;
+            }
+        );
         ragdollStartVelocity = LastHitVector;
-        var damage = MathF.Min(LastDamage, VelocityTreshold);
-        ragdollStartVelocity *= damage / VelocityReduction;
+        LastDamage = MathF.Min(LastDamage, VelocityTreshold);
+        ragdollStartVelocity *= LastDamage / VelocityReduction;
         body.SetActive(false);
         var model = BaseNPC?.RootModel ?? Object;
         CopyTransformRecurse(model, body);
@@ -119,24 +164,86 @@ public class HumanoidStatusNPC : BaseStatusNPC
         limp.GoLimp(ragdollStartVelocity);
         initedRagdoll = body;
         var hips = body.FindDeep(HipsPath);
+        if (IsInWater && hips != null)
+            FloatInWater(body, hips);
+        if (canWakeUp && RagdollWakeUper != null && hips != null)
+        {
+            var wakeUper = body.GetComponentInChildren<RagdollWakeUper>(true);
+            if (wakeUper == null)
+            {
+                var carrier = pool.GetFromPool(RagdollWakeUper, hips.Position, hips.Rotation);
+                carrier.SetParent(hips, keepWorldPose: false);
+                carrier.LocalPosition = Vector3.Zero;
+                carrier.LocalRotation = Quaternion.Identity;
+                wakeUper = carrier.GetComponent<RagdollWakeUper>();
+            }
+            if (wakeUper != null)
+            {
+                currentWakeUper = wakeUper;
+                wakeUper.OnDeInit += onWakeUperDeInit;
+                wakeUper.Init(Object, Health.Max, Health.Current, Defence, Faction);
+                Object.SetActive(false);
+                return;
+            }
+        }
         if (canWakeUp)
         {
-            body.Add(
-                new RagdollGetUp
-                {
-                    Person = this,
-                    Hips = hips,
-                    After = RagdollWakeUpTime,
-                }
-            );
+            // Nothing to stand him up with: he lies where he fell until he is sent away.
             Object.SetActive(false);
+            return;
         }
-        else
+        MarkCorpse(body);
+    }
+
+    /// <summary>A corpse is marked for those who look for bodies, and lies its time before going back to the pool.</summary>
+    void MarkCorpse(SceneObject body)
+    {
+        var hips = body.FindDeep(HipsPath) ?? body;
+        if (hips.GetComponent<RagdollMark>() == null)
+            hips.Add(new RagdollMark());
+        if (RagdollDestroyTime > 0f)
+            PoolManager.Instance.ReturnToPoolWithDelay(body, RagdollDestroyTime);
+    }
+
+    /// <summary>The body fell in deep water: its hips keep afloat at the surface until it goes back to the pool.</summary>
+    void FloatInWater(SceneObject body, SceneObject hips)
+    {
+        var floating = body.GetComponent<RagdollDrowning>() ?? body.Add(new RagdollDrowning());
+        floating.Init(hips, LastWaterHeight);
+        PoolManager.Instance.AddBeforeReturnEvent(
+            body,
+            _ =>
+            {
+                if (!floating.IsDestroyed)
+                    floating.Destroy();
+            }
+        );
+    }
+
+    /// <summary>
+    /// The wake-up let go of the body: the person stood up (his body goes back to the pool), or it ended him
+    /// as dead (the body stays, a corpse).
+    /// </summary>
+    void WakeUperDeInit()
+    {
+        var body = CurrentRagdoll;
+        DropWakeUper();
+        if (body == null)
+            return;
+        if (Dead || isDied)
+            MarkCorpse(body);
+        else if (Object.ActiveSelf)
         {
-            (hips ?? body).Add(new RagdollMark());
-            if (RagdollDestroyTime > 0f)
-                body.Add(new RagdollGetUp { After = RagdollDestroyTime });
+            currentRagdoll = null;
+            PoolManager.Instance.ReturnToPool(body);
         }
+    }
+
+    void DropWakeUper()
+    {
+        if (currentWakeUper != null)
+            currentWakeUper.OnDeInit -= onWakeUperDeInit;
+        currentWakeUper = null;
     }
 
     /// <summary>Copies the pose bone by bone, by name; bones without a namesake keep theirs.</summary>
@@ -167,41 +274,15 @@ public class HumanoidStatusNPC : BaseStatusNPC
             // Inactive people still hold their pose; the corpse takes it before the person goes to the pool.
             ReplaceOnRagdoll(false);
         }
-        else if (currentRagdoll!.GetComponent<RagdollGetUp>() is { Person: not null } getUp)
+        else if (currentWakeUper != null)
         {
-            getUp.Person = null;
-            currentRagdoll.Add(new RagdollMark());
-            getUp.After = RagdollDestroyTime > 0f ? RagdollDestroyTime : float.PositiveInfinity;
+            // Killed while lying: that body is the corpse; no second one is made.
+            var lying = currentWakeUper;
+            DropWakeUper();
+            lying.DeInitRagdoll(true, false, false, false);
+            MarkCorpse(currentRagdoll!);
         }
         isDied = true;
         base.OnDie();
-    }
-
-    /// <summary>
-    /// The ragdoll's own timer: a knocked-down person stands up where his hips lie; a corpse just goes away.
-    /// </summary>
-    public sealed class RagdollGetUp : Component
-    {
-        public HumanoidStatusNPC? Person;
-        public SceneObject? Hips;
-        public float After;
-        float lying;
-
-        protected override void OnFrame()
-        {
-            lying += Time.DeltaTime;
-            if (lying < After)
-                return;
-            var p = Person;
-            if (p != null && !p.IsDestroyed && !p.Dead)
-            {
-                var o = p.Object;
-                var at = Hips?.Position ?? Object.Position;
-                o.Position = new Vector3(at.X, o.Position.Y, at.Z);
-                p.currentRagdoll = null;
-                o.SetActive(true);
-            }
-            Object.Destroy();
-        }
     }
 }

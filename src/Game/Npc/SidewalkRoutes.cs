@@ -29,6 +29,37 @@ public sealed class SidewalkRoutes
         this.lineCounts = lineCounts;
     }
 
+    /// <summary>
+    /// The walkers' view of the traffic's own sidewalk map: the same points in the same order, linked the same
+    /// way, so that a point of one is the point of the other by its index. Nothing is read twice.
+    /// </summary>
+    public static SidewalkRoutes FromRoadPoints(IReadOnlyList<Traffic.RoadPoint> map)
+    {
+        var index = new Dictionary<Traffic.RoadPoint, int>(map.Count);
+        for (var i = 0; i < map.Count; i++)
+            index[map[i]] = i;
+        var points = new Vector3[map.Count];
+        var links = new int[map.Count][];
+        var lines = new int[map.Count];
+        for (var i = 0; i < map.Count; i++)
+        {
+            var p = map[i];
+            points[i] = p.Point;
+            lines[i] = p.LineCount;
+            var to = new List<int>(p.RoadLinks.Length);
+            foreach (var l in p.RoadLinks)
+                if (index.TryGetValue(l.Link, out var j))
+                    to.Add(j);
+            links[i] = to.ToArray();
+        }
+        return new SidewalkRoutes(points, links, lines) { roadPoints = map };
+    }
+
+    IReadOnlyList<Traffic.RoadPoint>? roadPoints;
+
+    /// <summary>The traffic's map this view was made of, or none for a map of its own.</summary>
+    public IReadOnlyList<Traffic.RoadPoint>? RoadPoints => roadPoints;
+
     public int Count => points.Length;
 
     public Vector3 Point(int i) => points[i];

@@ -12,15 +12,12 @@ namespace Highline.Game.Npc;
 /// </summary>
 public class SimpleHumanoidController : BaseControllerNPC
 {
-    /// <summary>The "Speed" parameter of the locomotion graph while walking, m/s.</summary>
-    public const string SpeedParameter = "Speed";
+    /// <summary>The walker graph's bool: the walk cycle plays while it is set and moves the body.</summary>
+    public const string WalkParameter = "Walk";
 
     public bool DebugLog_SimpleHumanoidController;
     public float StoppingDistance = 1f;
     public float RotateSpeed = 1f;
-
-    /// <summary>m/s asked of the walk blend; the content sets its walk clip's speed.</summary>
-    public float WalkSpeed = 1.4f;
 
     /// <summary>Seconds a walker stands after running into a wall, and how far ahead he looks for one, metres.</summary>
     public const float WallPause = 0.4f;
@@ -34,7 +31,7 @@ public class SimpleHumanoidController : BaseControllerNPC
 
     protected override void OnCreate()
     {
-        ObstacleSensor ??= Object.GetComponent<DummyNPCSensor>() ?? Object.Add(new DummyNPCSensor());
+        ObstacleSensor ??= Object.GetComponentInChildren<DummyNPCSensor>() ?? Object.Add(new DummyNPCSensor());
     }
 
     public override void Init(BaseNPC controlledNPC)
@@ -56,7 +53,7 @@ public class SimpleHumanoidController : BaseControllerNPC
             DummyNPCSensor.Walkers.Remove(npc);
             if (npc.StatusNpc != null)
                 npc.StatusNpc.OnHitEvent -= BecomeSmartOnHit;
-            npc.NPCAnimator?.SetFloat(SpeedParameter, 0f);
+            npc.NPCAnimator?.SetBool(WalkParameter, false);
         }
         ObstacleSensor!.Owner = null;
         base.DeInit();
@@ -91,11 +88,10 @@ public class SimpleHumanoidController : BaseControllerNPC
     public void MoveToPoint(Vector3 point)
     {
         MovePoint = point;
-        CurrentControlledNpc?.NPCAnimator?.SetFloat(SpeedParameter, WalkSpeed, 0.2f, Time.DeltaTime);
+        CurrentControlledNpc?.NPCAnimator?.SetBool(WalkParameter, true);
     }
 
-    public void StayOnPosition() =>
-        CurrentControlledNpc?.NPCAnimator?.SetFloat(SpeedParameter, 0f, 0.15f, Time.DeltaTime);
+    public void StayOnPosition() => CurrentControlledNpc?.NPCAnimator?.SetBool(WalkParameter, false);
 
     /// <summary>Turns towards the point, closing a small remaining angle faster than a large one.</summary>
     public void LerpLookToPoint(Vector3 point)

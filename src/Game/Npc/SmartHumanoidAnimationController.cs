@@ -52,6 +52,10 @@ public sealed class SmartHumanoidAnimationController : Component
     public float MovingTurnSpeed = 360f;
     public float MoveSpeedMultiplier = 1f;
     public int GroundLayerMask = BaseNPC.GroundMask;
+
+    /// <summary>The body's collider slides while it moves and grips while it stands.</summary>
+    public PhysicsMaterial? ZeroFrictionMaterial;
+    public PhysicsMaterial? HighFrictionMaterial;
     public float GroundStickyEffect = 1f;
     public float GravityMultiplier = 2f;
     public float LookAtWeight = 1f;
@@ -122,6 +126,8 @@ public sealed class SmartHumanoidAnimationController : Component
         }
         CancelDelayed(SetMoveStatus);
         cannotMove = false;
+        if (mainCollider != null && ZeroFrictionMaterial != null)
+            mainCollider.Material = null;
         controlledAnimator = null;
         npc = null;
         mainCollider = null;
@@ -162,7 +168,18 @@ public sealed class SmartHumanoidAnimationController : Component
             )
         );
         CheckGround(body, dt);
+        SetFriction();
         UpdateAnimator(aiming, dt);
+    }
+
+    void SetFriction()
+    {
+        if (mainCollider == null)
+            return;
+        var standing = onGround && input.CamMove.LengthSquared() < float.Epsilon;
+        var wanted = standing ? HighFrictionMaterial : ZeroFrictionMaterial;
+        if (wanted != null && mainCollider.Material != wanted)
+            mainCollider.Material = wanted;
     }
 
     /// <summary>

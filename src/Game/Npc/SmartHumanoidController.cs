@@ -370,11 +370,15 @@ public partial class SmartHumanoidController : BaseControllerNPC
             }
             if (!c.IsActiveAndEnabled)
             {
-                var hero = Character.PlayerManager.Instance?.Player;
+                // The hero, his driver's seat, or (for those he attacked) the ragdoll he lies as.
                 var standsForHero =
                     c is Character.Player
                     || (c is DriverStatus { IsPlayer: true })
-                    || (pass == Pass.Personal && hero != null && ReferenceEquals(c, hero));
+                    || (
+                        pass == Pass.Personal
+                        && c is Character.RagdollStatus { WakeUper: { } wakeUper }
+                        && wakeUper.IsPlayer()
+                    );
                 if (
                     standsForHero
                     && Character.PlayerManager.Instance?.PlayerAsTarget is { } now

@@ -143,6 +143,92 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)] // the body turned, so the feeler's offset points another way
+    [InlineData(false, true)] // the feeler made elsewhere first and put on the walker later, as a pooled brain is
+    [InlineData(true, true)]
+    public void A_trigger_offset_ahead_of_a_kinematic_body_feels_a_wall_and_a_body_in_front(bool turned, bool later)
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var facing = turned ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity;
+        var ahead = Vector3.Transform(Vector3.UnitZ, facing);
+        // A walker: a kinematic body with a small trigger a metre ahead of it on a child, no body of its own.
+        var walker = new SceneObject("Walker") { Position = new Vector3(0, 0, 0), Rotation = facing };
+        walker.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        walker.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.3f,
+                Height = 1.8f,
+                Center = new Vector3(0, 0.9f, 0),
+            }
+        );
+        var brain = new SceneObject("Brain") { Position = new Vector3(50f, 0f, 50f) };
+        if (!later)
+            brain.SetParent(walker);
+        var feeler = new SceneObject("Feeler", brain) { LocalPosition = new Vector3(0, 0.9f, 1f) };
+        feeler.Add(new BoxCollider { Size = new Vector3(0.5f, 1f, 0.5f), IsTrigger = true });
+        var ears = feeler.Add(new Listener());
+        if (later)
+            w.Steps(2);
+        brain.SetParent(walker);
+        brain.LocalPosition = Vector3.Zero;
+        brain.LocalRotation = Quaternion.Identity;
+        var wall = new SceneObject("Wall") { Position = ahead * 1.3f + new Vector3(0, 1f, 0) };
+        wall.Add(new BoxCollider { Size = new Vector3(2f, 2f, 0.2f) });
+        wall.Rotation = facing;
+        w.Steps(5);
+        Assert.Contains("trigger stay Wall", ears.Events);
+        Assert.DoesNotContain(ears.Events, e => e.Contains("Ground"));
+        wall.Destroy();
+        w.Steps(3);
+        ears.Events.Clear();
+        w.Steps(3);
+        Assert.DoesNotContain(ears.Events, e => e.Contains("Wall"));
+        var other = new SceneObject("Other") { Position = ahead * 1.5f };
+        other.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        other.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.3f,
+                Height = 1.8f,
+                Center = new Vector3(0, 0.9f, 0),
+            }
+        );
+        w.Steps(5);
+        Assert.Contains("trigger stay Other", ears.Events);
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_that_meets_no_statics_still_hears_of_bodies_but_not_of_walls()
+    {
+        var w = PhysicsKit.NewWorld();
+        var walker = new SceneObject("Walker");
+        walker.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var aim = new SceneObject("Aim", walker) { LocalPosition = new Vector3(0, 1f, 0) };
+        aim.Add(
+            new SphereCollider
+            {
+                Radius = 0.6f,
+                IsTrigger = true,
+                MeetsStatic = false,
+            }
+        );
+        var ears = aim.Add(new Listener());
+        var wall = new SceneObject("Wall") { Position = new Vector3(0.5f, 1f, 0) };
+        wall.Add(new BoxCollider { Size = new Vector3(0.2f, 2f, 2f) });
+        var other = new SceneObject("Other") { Position = new Vector3(-0.5f, 1f, 0) };
+        other.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        other.Add(new SphereCollider { Radius = 0.3f });
+        w.Steps(5);
+        Assert.Contains("trigger stay Other", ears.Events);
+        Assert.DoesNotContain(ears.Events, e => e.Contains("Wall"));
+        w.Shutdown();
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(400f)] // far from the zone's centre, as a swimmer off a beach
     public void A_body_deep_inside_a_sea_sized_trigger_stays_in_it_while_it_moves(float offCentre)

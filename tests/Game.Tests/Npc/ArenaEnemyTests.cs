@@ -90,4 +90,29 @@ public class ArenaEnemyTests
         Assert.Equal(bodies + 1, Bodies(yard));
         Assert.False(e.Object.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_knocked_over_brawler_gets_up_by_the_wake_up_and_dies_where_he_lies_the_next_time()
+    {
+        using var yard = new SidewalkYard();
+        var (e, other) = Brawler(yard);
+        var bodies = Bodies(yard);
+        Knock(e, other, 12f);
+        var first = e.CurrentRagdoll!;
+        Assert.NotNull(e.CurrentWakeUper);
+        yard.Run(10f);
+        Assert.True(e.Object.ActiveInHierarchy, "up again");
+        Assert.Null(e.CurrentRagdoll);
+        Assert.False(first.ActiveInHierarchy, "the used body back in the pool");
+        Assert.Equal(bodies, Bodies(yard));
+        // Down again, and killed where he lies: that body is the one corpse.
+        Knock(e, other, 12f);
+        var lying = e.CurrentRagdoll!;
+        e.CurrentWakeUper!.Object.GetComponent<Game.Character.RagdollStatus>()!.Die(null);
+        Assert.True(e.Dead);
+        Assert.Same(lying, e.CurrentRagdoll ?? lying);
+        Assert.True(lying.ActiveInHierarchy);
+        Assert.Equal(bodies + 1, Bodies(yard));
+        Assert.Equal(0, Engine.Core.Log.ErrorCount);
+    }
 }

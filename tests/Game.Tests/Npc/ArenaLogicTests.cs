@@ -52,6 +52,23 @@ public class ArenaLogicTests
         Assert.False(ColliderUtility.Contains(free, 100f));
     }
 
+    [Fact]
+    public void With_no_free_sector_the_agent_finds_no_way_out_and_stays()
+    {
+        // Three sectors that overlap all the way round: nothing is left free.
+        var ring = new List<BorderInfo> { new(-170f, 10f), new(0f, 100f), new(90f, -160f) };
+        BorderInfoMeneger.Instance.SortBorderInfos(ring);
+        var free = ColliderUtility.Inverse(ring);
+        Assert.Empty(free);
+        Assert.False(NavigateAgent.TryEscape(free, 0, 0.5f, out var none));
+        Assert.Equal(System.Numerics.Vector3.Zero, none);
+        // Open one side again: the way out lies in it.
+        var half = new List<BorderInfo> { new(-90f, 90f) };
+        var open = ColliderUtility.Inverse(half);
+        Assert.True(NavigateAgent.TryEscape(open, 5, 0.5f, out var way));
+        Assert.True(way.X < 0f, $"the way out {way} leads into the free half");
+    }
+
     sealed class Probe
     {
         public readonly List<string> Calls = new();

@@ -4,6 +4,7 @@ using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Game.App;
+using Highline.Game.Character;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
 
@@ -261,14 +262,158 @@ public class CivilianTests
         Assert.NotNull(status.CurrentRagdoll);
         Assert.Equal(0, Corpses(yard));
         Vector3? rose = null;
-        yard.Run(
-            status.RagdollWakeUpTime + 0.5f,
-            () => rose ??= npc.Object.ActiveInHierarchy ? npc.Object.Position : null
-        );
+        yard.Run(10f, () => rose ??= npc.Object.ActiveInHierarchy ? npc.Object.Position : null);
         Assert.True(npc.Object.ActiveInHierarchy);
         Assert.False(status.Dead);
         Assert.True(Flat(rose!.Value, fell) < 1f, $"up at {rose}, fell at {fell}");
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    /// <summary>Knocked down by a hard shove from behind: the person lies as a ragdoll that may get up.</summary>
+    static HumanoidStatusNPC KnockDown(SidewalkYard yard, HumanoidNPC npc)
+    {
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        var f = npc.Object.Forward;
+        status.OnCollisionContact(
+            new Collision
+            {
+                Collider = status.MainCollider!,
+                OtherCollider = new Engine.Scenes.SceneObject("Crate").Add(new BoxCollider()),
+                Normal = f,
+                RelativeVelocity = f * 7f,
+                Point = npc.Object.Position,
+            }
+        );
+        Assert.NotNull(status.CurrentWakeUper);
+        return status;
+    }
+
+    [Fact]
+    public void A_person_lying_knocked_down_can_be_killed_and_leaves_that_one_body()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        yard.Run(1f);
+        var status = KnockDown(yard, npc);
+        var body = status.CurrentRagdoll!;
+        yard.Run(0.3f);
+        // Shot where he lies: the lying body carries his health and his death.
+        var chest = body.FindDeep("Chest")!.GetComponent<RagdollDamageReciever>()!;
+        var hero = yard.Attacker(body.Position + Vector3.UnitX * 3f);
+        chest.OnHit(DamageType.Bullet, hero, 1000f, chest.Object.Position, Vector3.UnitX, 0f);
+        Assert.True(status.Dead);
+        Assert.True(EntityManager.Instance.EntityWasKilled(status));
+        Assert.Equal(1, Corpses(yard));
+        Assert.True(body.ActiveInHierarchy, "the body he lay as is the corpse");
+        Assert.False(npc.Object.ActiveInHierarchy);
+        yard.Run(SidewalkYard.Frame * 3);
+        Assert.Equal(1, Corpses(yard));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_ragdoll_goes_back_to_the_pool_when_he_gets_up_and_serves_his_next_fall()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        yard.Run(1f);
+        var status = KnockDown(yard, npc);
+        var first = status.CurrentRagdoll!;
+        yard.Run(10f);
+        Assert.True(npc.Object.ActiveInHierarchy, "up again");
+        Assert.Null(status.CurrentRagdoll);
+        Assert.False(first.ActiveInHierarchy, "the used body waits in the pool");
+        // He got up with the health his lying body kept: the knock's 7 from behind, doubled.
+        Assert.Equal(Civilians.Health - 14f, status.Health.Current, 3);
+        KnockDown(yard, npc);
+        var second = status.CurrentRagdoll!;
+        Assert.Same(first, second);
+        var hips = second.FindDeep("Hips")!.GetComponent<Rigidbody>()!;
+        Assert.False(hips.IsKinematic);
+        Assert.All(
+            second.GetComponentsInChildren<Engine.Rendering.Renderer>(true),
+            r => Assert.True(r.Enabled, "shown again")
+        );
+        Assert.Single(hips.Object.GetComponents<Collider>());
+        Assert.True(Flat(hips.Object.Position, npc.Object.Position) < 1f, "the body falls where he stood");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Deep_water_drowns_a_person_and_his_body_floats()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        yard.Run(0.5f);
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        // A sea whose surface is 2 m above the person's feet.
+        var sea = new Engine.Scenes.SceneObject("Sea")
+        {
+            Layer = Engine.Scenes.Layers.Water,
+            Position = npc.Object.Position + Vector3.UnitY * 2f,
+        };
+        sea.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(40f, 10f, 40f),
+                Center = new Vector3(0f, -5f, 0f),
+            }
+        );
+        var start = status.Health.Current;
+        yard.Run(2.1f);
+        Assert.True(status.IsInWater);
+        Assert.True(status.Health.Current < start, "water over his head hurts");
+        status.OnHit(DamageType.Water, null, 1000f, Vector3.Zero, Vector3.Zero, 0f);
+        var corpse = yard.World.Scenes.FindComponent<RagdollMark>()!.Object.Parent!;
+        var floating = corpse.GetComponent<Game.Character.RagdollDrowning>();
+        Assert.NotNull(floating);
+        Assert.Equal(sea.Position.Y, floating!.WaterHeight, 3);
+        yard.Run(3f);
+        var hips = corpse.FindDeep("Hips")!;
+        Assert.True(hips.Position.Y > sea.Position.Y - 0.6f, $"the body floats, its hips at {hips.Position.Y:0.00}");
+    }
+
+    [Fact]
+    public void A_robots_smash_hurts_who_stands_in_front_and_spares_the_robot()
+    {
+        using var yard = new SidewalkYard();
+        var victim = yard.Spawn();
+        var at = victim.Object.Position - victim.Object.Forward * 1.5f;
+        var robot = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            StreetFighters.Of(StreetFighters.Robot)[0],
+            at,
+            QuaternionX.LookRotation(victim.Object.Position - at)
+        );
+        Assert.Equal("Robot", robot.Object.Tag);
+        robot.ChangeController(NPCControllerType.Smart);
+        yard.Run(0.2f);
+        var robotHealth = robot.StatusNpc!.Health.Current;
+        var victimHealth = victim.StatusNpc!.Health.Current;
+        // The smash clip calls this when the fists meet the ground.
+        robot.Smash();
+        Assert.True(victim.StatusNpc.Health.Current < victimHealth, "the one in front is hurt");
+        Assert.Equal(robotHealth, robot.StatusNpc.Health.Current);
+        Assert.Same(robot.StatusNpc, victim.StatusNpc.LastHitOwner);
+    }
+
+    [Fact]
+    public void The_walkers_read_the_traffics_own_sidewalk_points()
+    {
+        var a = new Game.Traffic.RoadPoint { Point = new Vector3(0, 0, 0), LineCount = 2 };
+        var b = new Game.Traffic.RoadPoint { Point = new Vector3(10, 0, 0), Index = 1 };
+        var c = new Game.Traffic.RoadPoint { Point = new Vector3(10, 0, 10), Index = 2 };
+        a.RoadLinks = [new Game.Traffic.RoadLink(b, 0f)];
+        b.RoadLinks = [new Game.Traffic.RoadLink(a, 0f), new Game.Traffic.RoadLink(c, 0f)];
+        c.RoadLinks = [new Game.Traffic.RoadLink(b, 0f)];
+        var map = new List<Game.Traffic.RoadPoint> { a, b, c };
+        var routes = SidewalkRoutes.FromRoadPoints(map);
+        Assert.Same(map, routes.RoadPoints);
+        Assert.Equal(3, routes.Count);
+        Assert.Equal(c.Point, routes.Point(2));
+        Assert.Equal([0, 2], routes.Links(1));
+        Assert.Equal(2, routes.LineCount(0));
+        Assert.Equal(1, routes.FindClosestPedestrianPoint(new Vector3(9, 0, 1)));
     }
 
     [Fact]
@@ -307,15 +452,16 @@ public class CivilianTests
 
     [Theory]
     [InlineData(DamageType.MeleeHit, 10f)]
-    [InlineData(DamageType.Bullet, 25f)]
+    [InlineData(DamageType.Bullet, 10f * Civilians.HeadDamageCounter)]
     public void A_body_part_passes_hits_on_scaled_but_for_blows(DamageType kind, float taken)
     {
         using var yard = new SidewalkYard();
         var npc = yard.Spawn();
         var status = npc.StatusNpc!;
-        var head = npc
-            .Object.FindDeep("Head")!
-            .Add(new BodyPartDamageReciever { RerouteEntity = status, DamageCounter = 2.5f });
+        yard.Run(SidewalkYard.Frame);
+        var head = npc.Object.FindDeep("Head")!.GetComponent<BodyPartDamageReciever>()!;
+        Assert.Same(status, head.RerouteEntity);
+        Assert.Equal(status.Faction, head.Faction);
         head.OnHit(kind, null, 10f, Vector3.Zero, Vector3.Zero, 0f);
         Assert.Equal(Civilians.Health - taken, status.Health.Current, 3);
     }

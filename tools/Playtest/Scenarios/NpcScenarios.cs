@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Highline.Content.Templates.Arena;
 using Highline.Content.Templates.StreetPeople;
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Character;
@@ -53,6 +54,61 @@ public static class NpcScenarios
 
     static float Dist(HumanoidNPC p, Vector3 to) => Vector3.Distance(p.Object.Position, to);
 
+    /// <summary>The hero takes his pistol the way a player does: the chooser, then slot 3.</summary>
+    internal static IEnumerator TakePistol(Play play)
+    {
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(Key.Digit3, 3);
+        yield return Play.Seconds(0.3f);
+        Play.Expect(
+            WeaponLinks.DefaultController?.CurrentWeapon is RangedWeapon,
+            "slot 3 to put the pistol in the hero's hand"
+        );
+    }
+
+    /// <summary>
+    /// The hero aims and fires his pistol with the mouse at a person stood in his sights 7 m ahead, until
+    /// <paramref name="shots"/> bullets have struck him.
+    /// </summary>
+    internal static IEnumerator ShootAt(Play play, HumanoidNPC victim, int shots = 1)
+    {
+        var status = victim.StatusNpc!;
+        var ground = Hero.Object.Position.Y;
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.5f);
+        // The mouse tips the aim down a little, as a player aims at the body rather than the head.
+        for (var f = 0; f < 10; f++)
+        {
+            play.Devices.AddPointerDelta(new Vector2(0f, 6f));
+            yield return null;
+        }
+        yield return Play.Seconds(0.2f);
+        for (var i = 0; i < shots && !status.Dead; i++)
+        {
+            // The stage: the person steps into the crosshair's line where it passes at his belly.
+            var ray = TargetManager.Instance!.GetCameraScreenPointToRay();
+            var drop = -ray.Direction.Y;
+            var reach = drop > 0.02f ? Math.Clamp((ray.Origin.Y - ground - 0.95f) / drop, 4f, 12f) : 7f;
+            var belly = ray.Origin + ray.Direction * reach;
+            var facing = ray.Origin - belly;
+            facing.Y = 0f;
+            victim.Object.Position = belly with { Y = ground };
+            victim.Object.Rotation = Engine.Core.QuaternionX.LookRotation(Vector3.Normalize(facing));
+            var before = status.Health.Current;
+            yield return null;
+            play.Devices.SetButton(MouseButton.Left, true);
+            yield return Play.WaitUntil(
+                () => status.Health.Current < before || status.Dead,
+                2,
+                $"shot {i + 1} to strike {victim.Name}"
+            );
+            play.Devices.SetButton(MouseButton.Left, false);
+            yield return Play.Seconds(0.35f);
+        }
+        play.Devices.SetButton(MouseButton.Right, false);
+    }
+
     static void Hit(HumanoidNPC victim, HitEntity by, float damage) =>
         victim.StatusNpc!.OnHit(DamageType.MeleeHit, by, damage, victim.Object.Position, Vector3.UnitX, 0f);
 
@@ -74,8 +130,8 @@ public static class NpcScenarios
         var civilians = People(play, Faction.Civilian);
         Play.Expect(civilians.Count >= 2, $"civilians about, found {civilians.Count}");
         var first = Nearest(civilians, hero.Object.Position)!;
-        for (var i = 0; i < 3; i++)
-            Hit(first, hero, 5f);
+        yield return TakePistol(play);
+        yield return ShootAt(play, first, shots: 2);
         Play.Expect(
             factions.GetPlayerRelationsValue(Faction.Police) == -1f,
             $"one crime for one victim, however often hit: {factions.GetPlayerRelationsValue(Faction.Police)} civ-police {factions.GetNpcRelations(Faction.Civilian, Faction.Police)} hero {hero.Faction} victim {first.StatusNpc!.Faction} {first.StatusNpc.GetType().Name} rows {factions.NpcRelationsList.Count}"
@@ -86,8 +142,8 @@ public static class NpcScenarios
         Play.Expect(Array.TrueForAll(hud.Stars, s => !s.Visible), "no stars on screen at -1, not even grey ones");
         play.Shot("one-crime");
         yield return Play.Frames(2);
-        var second = Nearest(civilians, hero.Object.Position, p => p != first)!;
-        Hit(second, hero, 5f);
+        var second = Nearest(civilians, hero.Object.Position, p => p != first && !p.StatusNpc!.Dead)!;
+        yield return ShootAt(play, second);
         Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "a second victim, a second crime");
         Play.Expect(factions.CopRelationSliderValue == 1, "one star at -2");
         yield return Play.Frames(2);
@@ -192,7 +248,8 @@ public static class NpcScenarios
         var brain = (SmartHumanoidController)gangster.CurrentController!;
         yield return Play.Seconds(1.5f);
         Play.Expect(brain.EnemyTarget == null, "a neutral gang member to ignore the hero");
-        Hit(gangster, hero, 5f);
+        yield return TakePistol(play);
+        yield return ShootAt(play, gangster);
         yield return Play.WaitUntil(() => brain.EnemyTarget == hero, 2, "him to turn on the hero");
         var health = hero.Health.Current;
         yield return Play.WaitUntil(
@@ -213,6 +270,35 @@ public static class NpcScenarios
         // Hurt below 30 %: a neutral temper runs.
         Hit(gangster, hero, gangster.StatusNpc!.Health.Current - gangster.StatusNpc.Health.Max * 0.25f);
         yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
+    }
+
+    [Scenario("robot", "Game")]
+    public static IEnumerator Robot(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var robot = SpawnNear(
+            StreetFighters.Robot,
+            hero.Object.Position + hero.Object.Forward * 7f,
+            -hero.Object.Forward
+        );
+        var brain = (SmartHumanoidController)robot.CurrentController!;
+        yield return Play.WaitUntil(() => brain.EnemyTarget == hero, 3, "the robot to go for the hero on sight");
+        yield return Play.Seconds(0.6f);
+        play.Shot("robot");
+        var health = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => hero.LastDamageType == DamageType.Explosion && hero.Health.Current < health,
+            12,
+            "the robot's smash to blast the hero"
+        );
+        Play.Expect(
+            !robot.StatusNpc!.Dead && robot.StatusNpc.Health.Current == robot.StatusNpc.Health.Max,
+            "the smash to spare the robot"
+        );
+        yield return Play.Frames(6);
+        play.Shot("smash");
     }
 
     static List<NPCBehaviour> Enemies(Play play) =>

@@ -283,6 +283,56 @@ public static class NpcStreetScenarios
 
     readonly record struct SceneObjectRef(Highline.Engine.Scenes.SceneObject Car, Rigidbody Body, Vector3 Velocity);
 
+    /// <summary>
+    /// A walker is run into before the hero's eyes: he tumbles, his limbs come to rest on the ground, he gets up
+    /// where he lies with his feet on it, and walks on.
+    /// </summary>
+    [Scenario("fall", "Game")]
+    public static IEnumerator Fall(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var walker = People(play, Walker)
+            .OrderBy(p => Vector3.Distance(p.Object.Position, hero.Object.Position))
+            .FirstOrDefault();
+        Play.Expect(walker != null, "a walker about");
+        // The stage: the walker steps into view 7 m ahead of the camera, across it.
+        var cam = Highline.Engine.Rendering.Camera.Main!.Object;
+        var view = Vector3.Normalize(cam.Forward with { Y = 0f });
+        var ground = hero.Object.Position.Y;
+        walker!.Object.Position = (cam.Position + view * 7f) with { Y = ground };
+        walker.Object.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(Vector3.Cross(Vector3.UnitY, view));
+        var status = (HumanoidStatusNPC)walker.StatusNpc!;
+        yield return Play.Frames(2);
+        var ram = Ram(walker, 13f);
+        yield return Play.WaitUntil(() => status.CurrentRagdoll != null, 2, "the walker to fall as a ragdoll");
+        yield return Play.Seconds(0.3f);
+        play.Shot("tumbling");
+        PoolManager.Instance.ReturnToPool(ram.Car);
+        var hips = status.GetRagdollHips()!;
+        yield return Play.WaitUntil(
+            () => hips.GetComponent<Rigidbody>()!.Velocity.Length() < 0.3f,
+            6,
+            "his limbs to come to rest"
+        );
+        play.Shot("lying");
+        Play.Expect(
+            hips.Position.Y - ground < 0.45f,
+            $"him to lie on the ground, hips {hips.Position.Y - ground:0.00} m up"
+        );
+        yield return Play.WaitUntil(() => walker.Object.ActiveSelf, 6, "him to start getting up");
+        yield return Play.Seconds(0.6f);
+        play.Shot("getting-up");
+        yield return Play.WaitUntil(() => status.CurrentRagdoll == null, 6, "the get-up to end");
+        Play.Expect(
+            MathF.Abs(walker.Object.Position.Y - ground) < 0.15f,
+            $"his feet on the ground, {walker.Object.Position.Y - ground:0.00} m off"
+        );
+        yield return Play.Seconds(1.5f);
+        play.Shot("walking-on");
+        Play.Expect(!status.Dead && walker.Object.ActiveInHierarchy, "him up and about");
+    }
+
     [Scenario("knocked", "Game")]
     public static IEnumerator Knocked(Play play)
     {
@@ -299,13 +349,15 @@ public static class NpcStreetScenarios
         var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
         walkers.Remove(first);
         walkers.Insert(0, first);
-        // The hero watches from 9 m behind the walker along the camera's view, the walker before him.
+        // The hero watches from 9 m behind the walker along the camera's view, a little aside so that his own
+        // back does not hide the walker.
         var view = Highline.Engine.Rendering.Camera.Main!.Object.Forward with
         {
             Y = 0f,
         };
         view = Vector3.Normalize(view);
-        PlaceHero(first.Object.Position - view * 9f + Vector3.UnitY * 0.05f, view);
+        var aside = Vector3.Cross(Vector3.UnitY, view) * 1.5f;
+        PlaceHero(first.Object.Position - view * 9f - aside + Vector3.UnitY * 0.05f, view);
         yield return Play.Seconds(0.5f);
         var status = (HumanoidStatusNPC)first.StatusNpc!;
         var ram = Ram(first, 14f);
@@ -319,7 +371,7 @@ public static class NpcStreetScenarios
         play.Shot("knocked-down");
         yield return Play.WaitUntil(
             () => first.Object.ActiveInHierarchy && status.CurrentRagdoll == null,
-            status.RagdollWakeUpTime + 6f,
+            12f,
             "him to get up"
         );
         yield return Play.Seconds(1);

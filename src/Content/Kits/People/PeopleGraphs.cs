@@ -16,6 +16,45 @@ public static class PeopleGraphs
 
     public static AnimatorGraph Locomotion { get; } = MakeLocomotion();
 
+    /// <summary>
+    /// A quiet walker's graph: "Walk" plays the walk cycle, which moves the body, and clearing it stands him; a
+    /// knocked-down walker gets up from his back or his chest.
+    /// </summary>
+    public static AnimatorGraph Walker { get; } = MakeWalker();
+
+    public const string Walk = "Walk";
+
+    static AnimatorGraph MakeWalker()
+    {
+        var g = new AnimatorGraph("Walker").Bool(Walk);
+        var layer = g.Layer("Base");
+        layer.IKPass = true;
+        var idle = layer.State("Idle", PeopleClips.Idle);
+        var walk = layer.State("Walk", PeopleClips.Walk);
+        idle.To(walk).When(Walk).Blend(0.25f);
+        walk.To(idle).WhenNot(Walk).Blend(0.3f);
+        AddGetUp(g, layer, idle);
+        return g;
+    }
+
+    /// <summary>
+    /// The two get-up states a ragdoll's wake-up plays on the standing body, entered at once from the lying pose
+    /// (it blends the bones itself), then back to <paramref name="standing"/>.
+    /// </summary>
+    public static void AddGetUp(AnimatorGraph g, AnimatorLayer layer, AnimatorState standing)
+    {
+        g.Bool(GetUpFromBack).Bool(GetUpFromChest);
+        var fromBack = layer.State(GetUpFromBack, GetUpClips.FromBack);
+        var fromChest = layer.State(GetUpFromChest, GetUpClips.FromChest);
+        layer.FromAny(fromBack).When(GetUpFromBack).Blend(0f);
+        layer.FromAny(fromChest).When(GetUpFromChest).Blend(0f);
+        fromBack.To(standing).After(1f).Blend(0.1f);
+        fromChest.To(standing).After(1f).Blend(0.1f);
+    }
+
+    public const string GetUpFromBack = "GetUpFromBack";
+    public const string GetUpFromChest = "GetUpFromChest";
+
     static AnimatorGraph MakeLocomotion()
     {
         var g = new AnimatorGraph("Locomotion").Float(Speed).Float(Side).Bool(Grounded, true).Trigger(Jump);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Animation;
 using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 
 namespace Highline.Content.Kits.People;
@@ -62,6 +63,39 @@ public static class Ragdoll
     /// their hierarchy, so the same person can be held again after he fell.
     /// </summary>
     public static void RigInPlace(SceneObject character) => AddLimbs(character, Vector3.Zero, inPlace: true);
+
+    /// <summary>
+    /// Lets go of a body rigged in place: the animator stops, every limb is its own moving body at
+    /// <paramref name="velocity"/>, with its collider on. <see cref="Hold"/> takes it back, so a pooled ragdoll
+    /// can fall again and again.
+    /// </summary>
+    public static void LetGo(SceneObject character, Vector3 velocity)
+    {
+        var animator = character.GetComponent<Animator>();
+        if (animator != null)
+            animator.Enabled = false;
+        foreach (var body in character.GetComponentsInChildren<Rigidbody>(true))
+        {
+            foreach (var c in body.Object.GetComponents<Collider>())
+                c.Enabled = true;
+            body.IsKinematic = false;
+            body.Velocity = velocity;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Every limb held still and untouchable again, and the whole figure shown: ready for its next fall.</summary>
+    public static void Hold(SceneObject character)
+    {
+        foreach (var body in character.GetComponentsInChildren<Rigidbody>(true))
+        {
+            body.IsKinematic = true;
+            foreach (var c in body.Object.GetComponents<Collider>())
+                c.Enabled = false;
+        }
+        foreach (var r in character.GetComponentsInChildren<Renderer>(true))
+            r.Enabled = true;
+    }
 
     static Rigidbody AddLimbs(SceneObject character, Vector3 velocity, bool inPlace)
     {

@@ -54,6 +54,7 @@ public static class ArenaEnemies
         legs.FromAny(dead).When("OnDead").Blend(0.1f);
         // Pooled enemies come back in whatever state they left: the dead state always leads back.
         dead.To(move).After(0.9f).Blend(0.2f);
+        PeopleGraphs.AddGetUp(g, legs, move);
         var arms = g.Layer("Arms");
         arms.Mask = UpperBody;
         var free = arms.State("Free");
@@ -171,6 +172,7 @@ public static class ArenaEnemies
             o =>
             {
                 People.Build(o, look);
+                Ragdoll.RigInPlace(o);
                 o.Add(new CivilianRagdoll());
             }
         );
@@ -201,7 +203,14 @@ public static class ArenaEnemies
                             m_Offset = Vector3.UnitY * 0.8f,
                         }
                     )
-                    : o.Add(new RagdollableHitEntity { m_Ragdoll = ragdoll.Root, m_RootModel = o });
+                    : o.Add(
+                        new RagdollableHitEntity
+                        {
+                            m_Ragdoll = ragdoll.Root,
+                            m_RootModel = o,
+                            RagdollWakeUper = Civilians.WakeUp.Root,
+                        }
+                    );
                 entity.Faction = Faction.Zombie;
                 entity.MainCollider = capsule;
                 entity.NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f);

@@ -4,6 +4,7 @@ using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Npc;
+using Highline.Game.Traffic;
 
 namespace Highline.Content.Templates.StreetPeople;
 
@@ -65,9 +66,26 @@ public sealed class CivilianCrowd : Component
         return new SidewalkRoutes(points, links, lines);
     }
 
+    /// <summary>The traffic's sidewalk map as the walkers read it, when the scene has traffic; else the plan's.</summary>
+    static SidewalkRoutes SceneRoutes()
+    {
+        if (TrafficManager.InstanceOrNull is { } traffic)
+        {
+            traffic.AwakeDeferred();
+            if (traffic.listPointsSidewalk.Count > 0)
+                return SidewalkRoutes.FromRoadPoints(traffic.listPointsSidewalk);
+        }
+        return CityRoutes;
+    }
+
     protected override void OnStart()
     {
-        SidewalkRoutes.Current ??= CityRoutes;
+        var traffic = TrafficManager.InstanceOrNull;
+        if (
+            SidewalkRoutes.Current is not { } set
+            || traffic != null && !ReferenceEquals(set.RoadPoints, traffic.listPointsSidewalk)
+        )
+            SidewalkRoutes.Current = SceneRoutes();
         looks = Civilians.Crowd(Looks);
         var routes = SidewalkRoutes.Current;
         near.Clear();

@@ -27,9 +27,11 @@ public sealed class CivilianPedestrians : ITrafficPedestrians
             npc.ChangeController(npc.QuietControllerType);
     }
 
-    /// <summary>The same point of the walkers' map: by index when both maps come from one plan, else the nearest.</summary>
+    /// <summary>The same point of the walkers' map: by index when it is a view of the traffic's, else the nearest.</summary>
     static int Find(SidewalkRoutes routes, RoadPoint p)
     {
+        if (routes.RoadPoints is { } same && p.Index >= 0 && p.Index < same.Count && same[p.Index] == p)
+            return p.Index;
         if (p.Index >= 0 && p.Index < routes.Count && Vector3.DistanceSquared(routes.Point(p.Index), p.Point) < 0.25f)
             return p.Index;
         return routes.FindClosestPedestrianPoint(p.Point);

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
+using Highline.Content.Kits.Weapons;
 using Highline.Engine.Animation;
 using Highline.Engine.Audio;
 using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Game.Combat;
 using Highline.Game.Npc;
 
 namespace Highline.Content.Templates.StreetPeople;
@@ -20,19 +23,69 @@ public static class Civilians
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.28f;
 
+    /// <summary>Metres: the body's own capsule stops at the shoulders, so that the head is a target of its own.</summary>
+    public const float BodyHeight = 1.45f;
+    public const float HeadRadius = 0.15f;
+
     /// <summary>The health of a passer-by; the hero's punch takes about a third.</summary>
     public const float Health = 60f;
 
     /// <summary>Metres of a fighter's sight.</summary>
     public const float SightRadius = 26f;
 
+    /// <summary>Metres: the walker's feeler, a box at waist height just ahead, clear of kerbs and his own body.</summary>
+    static readonly Vector3 FrontSensorSize = new(0.5f, 1f, 0.5f);
+    static readonly Vector3 FrontSensorAt = new(0f, 0.9f, CapsuleRadius + 0.35f);
+
+    // Built before the brains below: a template is made at once, so what it uses must exist first.
+    static readonly PhysicsMaterial Slide = new("NpcSlide")
+    {
+        DynamicFriction = 0f,
+        StaticFriction = 0f,
+        FrictionCombine = PhysicsCombine.Minimum,
+    };
+
+    static readonly PhysicsMaterial Grip = new("NpcGrip")
+    {
+        DynamicFriction = 1f,
+        StaticFriction = 1f,
+        FrictionCombine = PhysicsCombine.Maximum,
+    };
+
+    /// <summary>The robot's smash: a short blast that knocks people over, sparing the robot.</summary>
+    static readonly Lazy<Template> RobotSmash = new(() =>
+        new Template(
+            "Robot smash",
+            o =>
+                o.Add(
+                    new Explosion
+                    {
+                        AffectedLayerMask = WeaponKit.ShootingLayers,
+                        ExplosionBlockerLayerMask = WeaponKit.BlastBlockers,
+                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
+                        ExplosionRange = 3f,
+                        MaxDamage = 25f,
+                        MaxForce = 500f,
+                        ChangeHumanOnRagdoll = true,
+                        ForceMultipliers = new Game.Combat.ForceMultipliers
+                        {
+                            human = 0.01f,
+                            ragdoll = 0.05f,
+                            PDO = 0.05f,
+                            car = 1f,
+                            hevyVehicle = 0.5f,
+                        },
+                    }
+                )
+        )
+    );
+
     public static readonly Template PedestrianBrain = new(
         "Pedestrian brain",
         o =>
         {
-            o.Add(new DummyNPCSensor());
-            o.Add(new PedestrianHumanoidController { WalkSpeed = PeopleClips.WalkSpeed, RotateSpeed = 2f });
-            o.GetComponent<PedestrianHumanoidController>()!.ControllerGraph = PeopleGraphs.Locomotion;
+            FrontSensor(o);
+            o.Add(new PedestrianHumanoidController { RotateSpeed = 2f, ControllerGraph = PeopleGraphs.Walker });
         }
     );
 
@@ -41,21 +94,40 @@ public static class Civilians
         "Simple brain",
         o =>
         {
-            o.Add(new DummyNPCSensor());
-            o.Add(new SimpleHumanoidController { WalkSpeed = PeopleClips.WalkSpeed, RotateSpeed = 2f });
-            o.GetComponent<SimpleHumanoidController>()!.ControllerGraph = PeopleGraphs.Locomotion;
+            FrontSensor(o);
+            o.Add(new SimpleHumanoidController { RotateSpeed = 2f, ControllerGraph = PeopleGraphs.Walker });
         }
     );
 
+    static void FrontSensor(SceneObject brain)
+    {
+        var sensor = new SceneObject("Front sensor", brain) { LocalPosition = FrontSensorAt };
+        sensor.Add(new DummyNPCSensor());
+        sensor.Add(new BoxCollider { Size = FrontSensorSize, IsTrigger = true });
+    }
+
     /// <summary>The combat brain every city person turns to: sight, feelers, path planner, motor and weapons.</summary>
-    public static readonly Template SmartBrain = new("Combat brain", o => CombatBrain(o, false));
+    public static readonly Template SmartBrain = new("Combat brain", o => CombatBrain(o, null));
 
     /// <summary>The same brain for a maniac, who attacks everybody who is not his friend on sight.</summary>
-    public static readonly Template ManiacBrain = new("Maniac brain", o => CombatBrain(o, true));
+    public static readonly Template ManiacBrain = new("Maniac brain", o => CombatBrain(o, null, maniac: true));
 
-    static void CombatBrain(SceneObject o, bool maniac)
+    /// <summary>A robot's brain: its blows become a smash that blasts the ground in front of it.</summary>
+    public static readonly Template RobotBrain = new("Robot brain", o => CombatBrain(o, RobotSmash.Value.Root));
+
+    /// <summary>Metres: how much wider than the body the hero's auto-aim takes a fighter to be.</summary>
+    const float AutoAimRadius = 0.6f;
+
+    static void CombatBrain(SceneObject o, SceneObject? smash, bool maniac = false)
     {
-        o.Add(new SmartHumanoidAnimationController());
+        o.Add(
+            new SmartHumanoidAnimationController
+            {
+                ZeroFrictionMaterial = Slide,
+                HighFrictionMaterial = Grip,
+                SmashPrefab = smash,
+            }
+        );
         o.Add(new AudioSource { SpatialBlend = 1f, MaxDistance = 60f });
         o.Add(new SmartHumanoidWeaponController());
         o.Add(
@@ -70,13 +142,56 @@ public static class Civilians
         Feeler(o, HumanoidSensorType.Front, new Vector3(0f, 0f, 0.6f));
         Feeler(o, HumanoidSensorType.Right, new Vector3(0.5f, 0f, 0.15f));
         Feeler(o, HumanoidSensorType.Left, new Vector3(-0.5f, 0f, 0.15f));
-        o.Add(new SmartHumanoidController { IsFCKingManiac = maniac, ControllerGraph = NpcCombatGraph.Graph });
+        var aim = new SceneObject("AutoAim", o) { Layer = Layers.Enemy }.Add(
+            new CapsuleCollider
+            {
+                IsTrigger = true,
+                Radius = AutoAimRadius,
+                Height = CapsuleHeight,
+                // Clear of the ground, which it would otherwise touch on every step.
+                Center = new Vector3(0f, CapsuleHeight * 0.5f + 0.1f, 0f),
+                Enabled = false,
+                MeetsStatic = false,
+            }
+        );
+        o.Add(
+            new SmartHumanoidController
+            {
+                IsFCKingManiac = maniac,
+                ControllerGraph = NpcCombatGraph.Graph,
+                AutoAimTrigger = aim,
+            }
+        );
     }
 
     static void Feeler(SceneObject brain, HumanoidSensorType type, Vector3 at) =>
         new SceneObject(type + " feeler", brain) { LocalPosition = at }.Add(
             new SmartHumanoidCollisionTrigger { SensorType = type, Radius = 0.22f }
         );
+
+    /// <summary>Hung under a knocked-down person's hips: the lying body's health, and the get-up.</summary>
+    public static readonly Template WakeUp = new(
+        "Person wake-up",
+        o =>
+        {
+            o.Add(new RagdollStatus());
+            o.Add(
+                new RagdollWakeUper
+                {
+                    BlendTime = 0.5f,
+                    RayLayerMask = BaseNPC.GroundMask,
+                    WakeUpFromBackAnimationLength = GetUpClips.FromBackLength,
+                    WakeUpFromChestAnimLength = GetUpClips.FromChestLength,
+                }
+            );
+        }
+    );
+
+    /// <summary>Metres: the water sensor sits at chest height, so a person drowns once the water is over it.</summary>
+    const float WaterSensorHeight = 1.3f;
+
+    /// <summary>A bullet in the head hurts twice as much; a fist no more.</summary>
+    public const float HeadDamageCounter = 2f;
 
     static readonly Dictionary<int, Template[]> crowds = new();
 
@@ -95,13 +210,22 @@ public static class Civilians
         PersonLook look,
         NPCControllerType quiet,
         Action<SceneObject, PersonLook> dress
+    ) => Person(name, o => Kits.People.People.Build(o, look), quiet, o => dress(o, look));
+
+    /// <summary>A city person whose figure <paramref name="figure"/> builds (rig, meshes, animator).</summary>
+    public static Template Person(
+        string name,
+        Func<SceneObject, Animator> figure,
+        NPCControllerType quiet,
+        Action<SceneObject> dress
     )
     {
         var ragdoll = new Template(
             name + " ragdoll",
             o =>
             {
-                Kits.People.People.Build(o, look);
+                figure(o);
+                Kits.People.Ragdoll.RigInPlace(o);
                 o.Add(new CivilianRagdoll());
             }
         );
@@ -109,15 +233,15 @@ public static class Civilians
             name,
             o =>
             {
-                Build(o, look, ragdoll.Root, quiet);
-                dress(o, look);
+                Build(o, figure, ragdoll.Root, quiet);
+                dress(o);
             }
         );
     }
 
-    static void Build(SceneObject o, PersonLook look, SceneObject ragdoll, NPCControllerType quiet)
+    static void Build(SceneObject o, Func<SceneObject, Animator> figure, SceneObject ragdoll, NPCControllerType quiet)
     {
-        var animator = Kits.People.People.Build(o, look);
+        var animator = figure(o);
         animator.ApplyRootMotion = true;
         o.Layer = Layers.Enemy;
         o.Tag = "NPC";
@@ -126,9 +250,9 @@ public static class Civilians
         var capsule = o.Add(
             new CapsuleCollider
             {
-                Height = CapsuleHeight,
+                Height = BodyHeight,
                 Radius = CapsuleRadius,
-                Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f),
+                Center = new Vector3(0f, BodyHeight * 0.5f, 0f),
             }
         );
         var status = o.Add(
@@ -137,11 +261,30 @@ public static class Civilians
                 Faction = Faction.Civilian,
                 MainCollider = capsule,
                 Ragdoll = ragdoll,
+                RagdollWakeUper = WakeUp.Root,
                 ExperienceForAKill = 10f,
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
             }
         );
         status.Health.Max = Health;
+        var water = new SceneObject("WaterSensor", o) { LocalPosition = new Vector3(0f, WaterSensorHeight, 0f) };
+        water.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
+        water.Add(new CharacterWaterSensor());
+        var head = o.FindDeep("Head");
+        if (head != null)
+        {
+            head.Layer = Layers.Enemy;
+            // The body's capsule already meets the fixed world's triggers for him.
+            head.Add(
+                new SphereCollider
+                {
+                    Radius = HeadRadius,
+                    Center = new Vector3(0f, 0.08f, 0.02f),
+                    MeetsStatic = false,
+                }
+            );
+            head.Add(new BodyPartDamageReciever { RerouteEntity = status, DamageCounter = HeadDamageCounter });
+        }
         o.Add(new AudioSource { SpatialBlend = 1f, MaxDistance = 40f });
         o.Add(new TalkingObject { Phrases = NpcVoices.Phrases() });
         o.Add(

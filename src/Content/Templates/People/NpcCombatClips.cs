@@ -1,5 +1,6 @@
 using Highline.Content.Kits.People;
 using Highline.Engine.Animation;
+using Highline.Game.Npc;
 
 namespace Highline.Content.Templates.StreetPeople;
 
@@ -69,6 +70,8 @@ public static class NpcCombatClips
             .Key(0.35f, Pose.Stand.With(RightUpperArm: 170f, LeftUpperArm: 170f, RightLowerArm: 20f, LeftLowerArm: 20f))
             .Key(0.55f, Pose.Stand.With(RightUpperArm: 70f, LeftUpperArm: 70f, Spine: 20f))
             .Key(0.9f, Guard)
+            // The fists meet the ground: the robot's blast goes off.
+            .Event(0.55f, nameof(HumanoidNPC.Smash))
             .Build();
 
     /// <summary>Climbing out of a seat: a lean and a push up.</summary>

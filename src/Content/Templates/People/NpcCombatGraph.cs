@@ -67,6 +67,7 @@ public static class NpcCombatGraph
         land.To(grounded).Above("Forward", 0.3f).Blend(0.15f);
         legs.FromAny(getOut).When("StartInCar").Blend(0.1f);
         getOut.To(grounded).After(0.95f).Blend(0.2f);
+        PeopleGraphs.AddGetUp(g, legs, grounded);
 
         var arms = g.Layer("Arms");
         arms.Mask = ArmsMask;

@@ -39,6 +39,11 @@ public sealed class StreetFactions : Component
     /// <summary>Chance that a new crew is a rival of one already out.</summary>
     public float RivalChance = 0.3f;
 
+    /// <summary>The chance that a new crew is one stray instead: a maniac or a street robot, on his own.</summary>
+    public float StrayChance = 0.25f;
+
+    static readonly StreetFighters.Kind[] Strays = [StreetFighters.Maniac, StreetFighters.Robot];
+
     static readonly StreetFighters.Kind[] Gangs =
     [
         StreetFighters.GangMember,
@@ -60,10 +65,15 @@ public sealed class StreetFactions : Component
     protected override void OnCreate()
     {
         var pool = PoolManager.Instance;
-        foreach (var kind in (StreetFighters.Kind[])[.. Gangs, StreetFighters.PoliceOfficer, StreetFighters.Soldier])
+        foreach (
+            var kind in (StreetFighters.Kind[])
+                [.. Gangs, .. Strays, StreetFighters.PoliceOfficer, StreetFighters.Soldier]
+        )
         foreach (var t in StreetFighters.Of(kind))
             pool.InitPoolingPrefab(t.Root, 1);
         pool.InitPoolingPrefab(Civilians.SmartBrain.Root, 4);
+        pool.InitPoolingPrefab(Civilians.ManiacBrain.Root, 1);
+        pool.InitPoolingPrefab(Civilians.RobotBrain.Root, 1);
         pool.InitPoolingPrefab(NpcWeaponSets.Pistol.Root, 4);
         pool.InitPoolingPrefab(NpcWeaponSets.Rifle.Root, 2);
     }
@@ -145,6 +155,12 @@ public sealed class StreetFactions : Component
 
     void SpawnCrew(SidewalkRoutes routes, int point)
     {
+        if (Rand.Value < StrayChance)
+        {
+            var stray = Strays[Rand.Range(0, Strays.Length)];
+            crews.Add([Spawn(routes, stray, point, NPCControllerType.Smart)]);
+            return;
+        }
         StreetFighters.Kind kind;
         if (crews.Count > 0 && Rand.Value < RivalChance)
         {

@@ -24,7 +24,8 @@ public static class StreetFighters
         Func<Template> Weapons,
         bool Maniac = false,
         bool MissionGangster = false,
-        float Armour = 0f
+        float Armour = 0f,
+        RobotLook? Robot = null
     );
 
     public static readonly Kind GangMember = new(
@@ -136,7 +137,30 @@ public static class StreetFighters
         Maniac: true
     );
 
-    public static readonly Kind[] All = [GangMember, Mafioso, Yakuza, PoliceOfficer, Soldier, MissionGangster, Maniac];
+    /// <summary>A street robot: plated, slow to fall, and its blows are a smash that blasts the ground ahead.</summary>
+    public static readonly Kind Robot = new(
+        "Street robot",
+        Faction.Transformer,
+        ActionType.Agressive,
+        new Outfit(Color.Hex("#D7DBE0"), Color.Hex("#3A3F47"), Color.Hex("#3A3F47"), false, Headwear.None, Color.Black),
+        220f,
+        90f,
+        () => NpcWeaponSets.Fists,
+        Armour: 0.3f,
+        Robot: RobotLook.Brute
+    );
+
+    public static readonly Kind[] All =
+    [
+        GangMember,
+        Mafioso,
+        Yakuza,
+        PoliceOfficer,
+        Soldier,
+        MissionGangster,
+        Maniac,
+        Robot,
+    ];
 
     static readonly Dictionary<(Kind, int), Template[]> made = new();
 
@@ -156,11 +180,14 @@ public static class StreetFighters
     static Template Make(Kind kind, string name, PersonLook look) =>
         Civilians.Person(
             name,
-            look,
+            kind.Robot is { } robot ? o => Robots.Build(o, robot) : o => People.Build(o, look),
             NPCControllerType.Pedestrian,
-            (o, _) =>
+            o =>
             {
-                kind.Outfit.PutOnHat(o);
+                if (kind.Robot != null)
+                    o.Tag = "Robot";
+                else
+                    kind.Outfit.PutOnHat(o);
                 var status = o.GetComponent<HumanoidStatusNPC>()!;
                 status.Faction = kind.Faction;
                 status.Health.Max = kind.Health;
@@ -178,21 +205,20 @@ public static class StreetFighters
             }
         );
 
-    /// <summary>A maniac's combat brain attacks every non-friend it sees; the others use the shared one.</summary>
+    /// <summary>
+    /// A maniac's combat brain attacks every non-friend it sees, a robot's smashes; the others use the shared one.
+    /// </summary>
     static NPCControllerLink[] WithManiacBrain(SceneObject o, Kind kind)
     {
         var links = o.GetComponent<HumanoidNPC>()!.Controllers;
-        if (!kind.Maniac)
+        if (!kind.Maniac && kind.Robot == null)
             return links;
+        var brain = kind.Robot != null ? Civilians.RobotBrain : Civilians.ManiacBrain;
         var result = new NPCControllerLink[links.Length];
         for (var i = 0; i < links.Length; i++)
             result[i] =
                 links[i].ControllerType == NPCControllerType.Smart
-                    ? new NPCControllerLink
-                    {
-                        ControllerType = NPCControllerType.Smart,
-                        Controller = Civilians.ManiacBrain.Root,
-                    }
+                    ? new NPCControllerLink { ControllerType = NPCControllerType.Smart, Controller = brain.Root }
                     : links[i];
         return result;
     }

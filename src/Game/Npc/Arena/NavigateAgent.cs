@@ -408,8 +408,8 @@ public sealed class NavigateAgent : Component
         var elapsed = 0f;
         while (true)
         {
-            // Hemmed in all round: no free way to pick; wait a step, look again and retry.
-            if (freeSectors.Count == 0)
+            // Hemmed in all round: no free way to pick; stay, wait a step, look again and retry.
+            if (!TryEscape(freeSectors, Rand.Range(0, Math.Max(1, freeSectors.Count)), Rand.Value, out var way))
             {
                 yield return null;
                 recomputeTime = -1f;
@@ -418,8 +418,7 @@ public sealed class NavigateAgent : Component
                     break;
                 continue;
             }
-            var sector = freeSectors[Rand.Range(0, freeSectors.Count)];
-            SetDestination(Object.Position + EscapeDirection(sector, Rand.Value));
+            SetDestination(Object.Position + way);
             while (elapsed < ObstaclePreventionTime && !HasReachedDestination)
             {
                 yield return null;
@@ -435,6 +434,19 @@ public sealed class NavigateAgent : Component
             Setuper.SetCoroutine(Follow, true);
         else
             Setuper.SetCoroutine(Wander, true);
+    }
+
+    /// <summary>
+    /// The way out through free sector number <paramref name="pick"/>; false, and no way, when there is no free
+    /// sector at all (the agent then stays where it is).
+    /// </summary>
+    public static bool TryEscape(List<BorderInfo> free, int pick, float share, out Vector3 way)
+    {
+        way = Vector3.Zero;
+        if (free.Count == 0)
+            return false;
+        way = EscapeDirection(free[Math.Clamp(pick, 0, free.Count - 1)], share);
+        return true;
     }
 
     /// <summary>

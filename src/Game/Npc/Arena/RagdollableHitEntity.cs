@@ -28,11 +28,13 @@ public class RagdollableHitEntity : HitEntity, IInitable
     public SceneObject? m_Ragdoll;
     public float m_RagdollDestroyTime = 15f;
 
-    /// <summary>Seconds a knocked-over enemy lies before it gets up.</summary>
-    public float WakeUpTime = 3f;
+    /// <summary>What a knocked-over body carries to stand the enemy up again; none and it stays down.</summary>
+    public SceneObject? RagdollWakeUper;
 
     SceneObject? m_currentRagdoll;
+    Character.RagdollWakeUper? currentWakeUper;
     Vector3 ragdollStartVelocity;
+    Action? onWakeUperDeInit;
 
     public SceneObject? CurrentRagdoll =>
         m_currentRagdoll is { IsDestroyed: false, ActiveInHierarchy: true } r ? r : null;
@@ -40,7 +42,23 @@ public class RagdollableHitEntity : HitEntity, IInitable
 
     public virtual void Init() => Initialization(true);
 
-    public virtual void DeInit() => m_currentRagdoll = null;
+    public virtual void DeInit()
+    {
+        // Sent away while lying: its body ends with it, and nothing stands up later.
+        var lying = currentWakeUper;
+        var body = CurrentRagdoll;
+        DropWakeUper();
+        if (lying != null)
+        {
+            lying.DeInitRagdoll(true, false, true, false);
+            if (body != null)
+                PoolManager.Instance.ReturnToPool(body);
+        }
+        m_currentRagdoll = null;
+    }
+
+    /// <summary>The wake-up of the body the enemy lies as, while it may still get up.</summary>
+    public Character.RagdollWakeUper? CurrentWakeUper => currentWakeUper;
 
     public SceneObject? GetRagdollHips() => CurrentRagdoll?.FindDeep(HipsPath);
 
@@ -52,11 +70,21 @@ public class RagdollableHitEntity : HitEntity, IInitable
         if (m_Ragdoll == null || CurrentRagdoll != null || !Object.ActiveInHierarchy)
             return;
         var pool = PoolManager.Instance;
-        var body = pool.GetFromPool(m_Ragdoll, Object.Position, Object.Rotation);
+        var template = m_Ragdoll;
+        if (!canWakeUp && Character.PlayerDieManager.Instance?.GetSpecificRagdoll(LastDamageType) is { } special)
+            template = special.Root;
+        var body = pool.GetFromPool(template, Object.Position, Object.Rotation);
         if (body.GetComponent<IRagdollBody>() is not { } limp)
             throw new InvalidOperationException("Current ragdoll for object " + Name + " not inited!");
         m_currentRagdoll = body;
-        pool.AddBeforeReturnEvent(body, _ => m_currentRagdoll = null);
+        pool.AddBeforeReturnEvent(
+            body,
+            _ =>
+            {
+                if (ReferenceEquals(m_currentRagdoll, body))
+                    m_currentRagdoll = null;
+            }
+        );
         LastDamage = MathF.Min(LastDamage, VelocityTreshold);
         ragdollStartVelocity = LastHitVector * (LastDamage / VelocityReduction);
         body.SetActive(false);
@@ -68,12 +96,59 @@ public class RagdollableHitEntity : HitEntity, IInitable
         Object.SetActive(false);
         if (!canWakeUp)
         {
-            (body.FindDeep(HipsPath) ?? body).Add(new RagdollMark());
-            if (m_RagdollDestroyTime > 0f)
-                pool.ReturnToPoolWithDelay(body, m_RagdollDestroyTime);
+            MarkCorpse(body);
             return;
         }
-        body.Add(new GetUp { Owner = this, After = WakeUpTime });
+        var hips = body.FindDeep(HipsPath);
+        if (RagdollWakeUper == null || hips == null)
+            return;
+        var wakeUper = body.GetComponentInChildren<Character.RagdollWakeUper>(true);
+        if (wakeUper == null)
+        {
+            var carrier = pool.GetFromPool(RagdollWakeUper, hips.Position, hips.Rotation);
+            carrier.SetParent(hips, keepWorldPose: false);
+            carrier.LocalPosition = Vector3.Zero;
+            carrier.LocalRotation = Quaternion.Identity;
+            wakeUper = carrier.GetComponent<Character.RagdollWakeUper>();
+        }
+        if (wakeUper == null)
+            return;
+        currentWakeUper = wakeUper;
+        onWakeUperDeInit ??= WakeUperDeInit;
+        wakeUper.OnDeInit += onWakeUperDeInit;
+        wakeUper.Init(Object, Health.Max, Health.Current, Defence, Faction);
+    }
+
+    /// <summary>Stood up again: the body goes back to the pool. Ended as dead: it stays, a corpse.</summary>
+    void WakeUperDeInit()
+    {
+        var body = CurrentRagdoll ?? m_currentRagdoll;
+        DropWakeUper();
+        if (body == null || body.IsDestroyed)
+            return;
+        if (Dead)
+            MarkCorpse(body);
+        else if (Object.ActiveSelf)
+        {
+            m_currentRagdoll = null;
+            PoolManager.Instance.ReturnToPool(body);
+        }
+    }
+
+    void DropWakeUper()
+    {
+        if (currentWakeUper != null && onWakeUperDeInit != null)
+            currentWakeUper.OnDeInit -= onWakeUperDeInit;
+        currentWakeUper = null;
+    }
+
+    void MarkCorpse(SceneObject body)
+    {
+        var hips = body.FindDeep(HipsPath) ?? body;
+        if (hips.GetComponent<RagdollMark>() == null)
+            hips.Add(new RagdollMark());
+        if (m_RagdollDestroyTime > 0f)
+            PoolManager.Instance.ReturnToPoolWithDelay(body, m_RagdollDestroyTime);
     }
 
     static void CopyPose(SceneObject source, SceneObject destination, bool root)
@@ -93,13 +168,13 @@ public class RagdollableHitEntity : HitEntity, IInitable
             return;
         if (CurrentRagdoll == null)
             ReplaceOnRagdoll(false);
-        else if (m_currentRagdoll!.GetComponent<GetUp>() is { Owner: not null } lying)
+        else if (currentWakeUper != null)
         {
             // Killed while lying: that body is the corpse; no second one is made.
-            lying.Owner = null;
-            (m_currentRagdoll.FindDeep(HipsPath) ?? m_currentRagdoll).Add(new RagdollMark());
-            if (m_RagdollDestroyTime > 0f)
-                PoolManager.Instance.ReturnToPoolWithDelay(m_currentRagdoll, m_RagdollDestroyTime);
+            var lying = currentWakeUper;
+            DropWakeUper();
+            lying.DeInitRagdoll(true, false, false, false);
+            MarkCorpse(m_currentRagdoll!);
         }
         base.OnDie();
         PoolManager.Instance.ReturnToPool(Object);
@@ -130,31 +205,5 @@ public class RagdollableHitEntity : HitEntity, IInitable
         // A lethal knock has already left its corpse and sent the enemy to the pool.
         if (Ragdollable && !Dead)
             ReplaceOnRagdoll(true);
-    }
-
-    /// <summary>The lying body's timer: the enemy stands up where its hips lie, with the health it had.</summary>
-    public sealed class GetUp : Component
-    {
-        public RagdollableHitEntity? Owner;
-        public float After;
-        float lying;
-
-        protected override void OnFrame()
-        {
-            if (Owner == null)
-                return;
-            lying += Time.DeltaTime;
-            if (lying < After)
-                return;
-            var o = Owner;
-            Owner = null;
-            if (o.IsDestroyed || o.Dead)
-                return;
-            var at = Object.FindDeep(HipsPath)?.Position ?? Object.Position;
-            o.Object.Position = new Vector3(at.X, o.Object.Position.Y, at.Z);
-            o.m_currentRagdoll = null;
-            o.Object.SetActive(true);
-            PoolManager.Instance.ReturnToPool(Object);
-        }
     }
 }
