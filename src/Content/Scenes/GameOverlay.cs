@@ -22,8 +22,8 @@ public static class GameOverlay
 
     public const Key LevelUpKey = Key.Equals;
 
-    /// <summary>Seconds the level's name stays over the street at the start.</summary>
-    const float LevelBannerSeconds = 3f;
+    /// <summary>Seconds the level's name shows under the top row at the start.</summary>
+    const float LevelBannerSeconds = 2.5f;
 
     /// <summary>Over the HUD (10), the on-screen controls (5), the tutorial (45) and the story's quest list (50).</summary>
     const int CanvasOrder = 60;
@@ -75,8 +75,11 @@ public static class GameOverlay
         );
         levelUp.KeyHint = "[=]";
         levelUp.Object.Add(new LevelUpedButton());
-        // The level's name large over the street as the game opens, then out of the way.
-        var banner = UiKit.Rect(hud.Object, "LevelBanner").Place(new Vector2(0.5f, 0.3f), new Vector2(420, 110));
+        // The level's name as the game opens: a small pill under the top row, the hero's bars and the tutorial's
+        // skip button, over the sky rather than the street ahead.
+        var banner = UiKit
+            .Rect(hud.Object, "LevelBanner")
+            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 150));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
         banner.Object.Add(
             new Engine.Ui.Image
@@ -90,7 +93,7 @@ public static class GameOverlay
             banner.Object,
             "Text",
             "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
-            64,
+            T.HeadingSize,
             FontWeight.Bold,
             TextAnchor.MiddleCenter
         );

@@ -3,6 +3,7 @@ using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Camera;
 
 namespace Highline.Content.Screens;
 
@@ -27,8 +28,11 @@ public static class DebugScreen
         CheatManager? cheats = null;
         PlayerKiller? killer = null;
         TestUI? feed = null;
+        TestItemSystem? items = null;
         // Under the values card at the top left, where nothing of the game sits.
-        var holder = UiKit.Rect(parent, Name).Place(Vector2.Zero, new Vector2(ListWidth, 560), new Vector2(16, 124));
+        var holder = UiKit
+            .Rect(parent, Name)
+            .Place(Vector2.Zero, new Vector2(ListWidth * 2, 560), new Vector2(16, 124));
         var tab = Look.Button(
             holder.Object,
             "Tab",
@@ -51,14 +55,19 @@ public static class DebugScreen
             ("Teleport", "Teleport to mark", () => cheats!.Teleport()),
             ("Kill", "Kill hero", () => killer!.KillPlayer()),
             ("FeedTest", "Feed test", () => feed!.Work()),
+            ("Rotate", "Spin a widget", () => feed!.Rotate()),
+            ("RotateCanvas", "Spin on canvas", () => feed!.RotateCanvas()),
+            ("ListItems", "List the catalogue", () => items!.ShowAllItems()),
+            ("CameraRing", "Camera ring", ToggleCameraRings),
         };
         const float pad = 8f;
-        list.Rect!.Place(
-            Vector2.Zero,
-            new Vector2(ListWidth, pad * 2 + rows.Length * (RowHeight + RowGap) - RowGap),
-            new Vector2(0, RowHeight + RowGap)
-        );
+        // Two columns, so the list stays above the bottom edge of a small window.
+        var perColumn = (rows.Length + 1) / 2;
+        var listSize = new Vector2(ListWidth * 2 - pad, pad * 2 + perColumn * (RowHeight + RowGap) - RowGap);
+        list.Rect!.Place(Vector2.Zero, listSize, new Vector2(0, RowHeight + RowGap));
         SceneObject? killButton = null;
+        UiRect? spun = null;
+        UiRect? spunOnCanvas = null;
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, caption, click) = rows[i];
@@ -67,9 +76,23 @@ public static class DebugScreen
                 .Place(
                     Vector2.Zero,
                     new Vector2(ListWidth - pad * 2, RowHeight),
-                    new Vector2(pad, pad + i * (RowHeight + RowGap))
+                    new Vector2(pad + i / perColumn * (ListWidth - pad), pad + i % perColumn * (RowHeight + RowGap))
                 );
             b.OnClick += click;
+            b.OnClick += () => UITemplate.Debug.LogMessage(caption);
+            if (name is "Rotate" or "RotateCanvas")
+            {
+                // A small square on the button is what turns, so the button itself stays easy to press.
+                var square = UiKit
+                    .Rect(b.Object, "Spinner")
+                    .Place(new Vector2(1, 0.5f), new Vector2(18, 18), new Vector2(-16, 0));
+                square.Object.Add(new Engine.Ui.Image { Color = T.Accent, RaycastTarget = false });
+                b.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(8, 0, 36, 0);
+                if (name == "Rotate")
+                    spun = square;
+                else
+                    spunOnCanvas = square;
+            }
             if (name == "Kill")
             {
                 b.KeyHint = "[Num -]";
@@ -77,12 +100,31 @@ public static class DebugScreen
                 killButton = b.Object;
             }
         }
+        // The on-screen log: the last few lines the tools wrote, on a card beside the buttons, clear of the stick below.
+        var logBox = UiKit.Panel(list.Object, "LogBox", T.Panel.WithAlpha(1f), T.SmallRadius);
+        logBox.Rect!.Place(new Vector2(1, 0), new Vector2(220, 8 * 18 + pad * 2), new Vector2(220 + RowGap, 0));
+        var log = UiKit.Label(logBox.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
+        log.Rect!.Stretch(pad, pad, pad, pad);
+        log.RaycastTarget = false;
+        UITemplate.Debug.logText = log;
         list.Object.SetActive(false);
         tab.OnClick += () => list.Object.SetActive(!list.Object.ActiveSelf);
         cheats = tools.Add(new CheatManager { cheatPanel = holder.Object });
         killer = tools.Add(new PlayerKiller { KillButton = killButton });
-        feed = tools.Add(new TestUI());
+        feed = tools.Add(new TestUI { UIObject = spun, UIObjectOnCanvas = spunOnCanvas });
         tools.Add(new DebugController());
-        tools.Add(new TestItemSystem());
+        items = tools.Add(new TestItemSystem());
+    }
+
+    /// <summary>Shows or hides the follow cameras' dead-zone rings.</summary>
+    static void ToggleCameraRings()
+    {
+        var scenes = World.Current?.Scenes;
+        if (scenes == null)
+            return;
+        foreach (var mode in scenes.FindComponents<ThirdPersonCameraMode>(true))
+            mode.dbgRing = !mode.dbgRing;
+        foreach (var mode in scenes.FindComponents<TravelCameraMode>(true))
+            mode.dbgRing = !mode.dbgRing;
     }
 }

@@ -35,6 +35,7 @@ public static class ShopScreen
     public const string WeaponDialogPath = DialogsPath + "/Weapon";
     public const string AbilityDialogPath = DialogsPath + "/Ability";
     public const string SkinDialogPath = DialogsPath + "/Skin";
+    public const string OutfitButtonPath = InfoPath + "/Outfit";
     public const string BlockedPath = InfoPath + "/Blocked";
 
     const float Edge = 16f;
@@ -486,6 +487,18 @@ public static class ShopScreen
         links.EquipButton = equip.Object;
         buyPanel.Object.SetActive(false);
         equip.Object.SetActive(false);
+
+        // For clothes and accessories: a look at what each slot holds now, in the skin dialog.
+        var outfit = UiKit.Button(p, "Outfit", "What I wear", Key.O);
+        outfit
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 1), new Vector2(InfoWidth - 40, 48), new Vector2(0, -152));
+        outfit.OnClick += () =>
+        {
+            if (shop.SelectedItem is { } item)
+                shop.OpenDialogPanel(item);
+        };
+        p.Add(new OutfitButton { Shop = shop, Button = outfit.Object });
         return p;
     }
 
@@ -645,13 +658,27 @@ public static class ShopScreen
         }
     }
 
+    /// <summary>Shows the outfit button while a piece of clothing or an accessory is selected.</summary>
+    sealed class OutfitButton : Component
+    {
+        public ShopManager Shop = null!;
+        public SceneObject Button = null!;
+
+        protected override void OnFrame()
+        {
+            var wearable = Shop.SelectedItem?.Type is ItemsTypes.Clothes or ItemsTypes.Accessory;
+            if (Button.ActiveSelf != wearable)
+                Button.SetActive(wearable);
+        }
+    }
+
     // ---- exchange ----
 
     static void BuildExchange(SceneObject root, ShopManager shop)
     {
         var holder = UiKit.Rect(root, "Exchange").Stretch();
         holder.Object.Add(new Image { Color = Look.Scrim });
-        var card = UiKit.Panel(holder.Object, "Card");
+        var card = UiKit.Panel(holder.Object, "Card", T.Panel.WithAlpha(1f));
         card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 300));
         var title = UiKit.Label(
             card.Object,
@@ -744,7 +771,14 @@ public static class ShopScreen
         var skin = Dialog<SkinDialogPanel>(holder.Object, "Skin", "What you wear", ItemsTypes.Clothes, shop);
         skin.DialogPanelTypes.Add(ItemsTypes.Accessory);
         foreach (var (slot, caption) in SkinSlots)
-            SlotButton<DialogSkinSlotHelper>(skin, 0, caption).SlotType = slot;
+        {
+            var helper = SlotButton<DialogSkinSlotHelper>(skin, 0, caption);
+            helper.SlotType = slot;
+            // Only to look at: the slots read as solid cards, not as switched-off buttons.
+            helper.NotAvailavleColor = T.PanelRaised;
+            helper.Button!.Tint = helper.Button.Tint with { Disabled = helper.Button.Tint.Normal };
+        }
+        CentreSlots(skin, 5);
         holder.Object.SetActive(false);
     }
 
@@ -775,7 +809,7 @@ public static class ShopScreen
     static TD Dialog<TD>(SceneObject holder, string name, string title, ItemsTypes type, ShopManager shop)
         where TD : ShopDialogPanel, new()
     {
-        var card = UiKit.Panel(holder, name);
+        var card = UiKit.Panel(holder, name, T.Panel.WithAlpha(1f));
         card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 330));
         var heading = UiKit.Label(card.Object, "Title", title, T.HeadingSize, FontWeight.Bold, TextAnchor.MiddleCenter);
         heading.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(820, 44), new Vector2(0, 18));
@@ -798,17 +832,21 @@ public static class ShopScreen
     }
 
     /// <summary>Fits a dialog's row of slot buttons to their number and centres it on the card.</summary>
-    static void CentreSlots(ShopDialogPanel panel)
+    static void CentreSlots(ShopDialogPanel panel, int maxPerRow = 8)
     {
         var n = panel.DialogHelpers.Count;
         if (n == 0)
             return;
-        var perRow = Math.Min(n, 8);
+        var perRow = Math.Min(n, maxPerRow);
         var rows = (n + perRow - 1) / perRow;
+        var height = rows * 122 - 10;
         panel
             .Object.Find("Slots")!
             .GetComponent<UiRect>()!
-            .Place(new Vector2(0.5f, 0), new Vector2(perRow * 106 - 10, rows * 122 - 10), new Vector2(0, 80));
+            .Place(new Vector2(0.5f, 0), new Vector2(perRow * 106 - 10, height), new Vector2(0, 80));
+        // Title above, the close button below: the card grows with a second row.
+        var card = panel.Object.GetComponent<UiRect>()!;
+        card.Place(new Vector2(0.5f, 0.5f), new Vector2(900, MathF.Max(330, 80 + height + 92)));
     }
 
     static TH SlotButton<TH>(ShopDialogPanel panel, int index, string caption)

@@ -20,6 +20,9 @@ public class ThirdPersonCameraMode : CameraMode
     public bool AutoReset = true;
     public bool LerpFromLastPos = true;
     public bool dbgRing;
+
+    /// <summary>The dead zone drawn while <see cref="dbgRing"/> is set.</summary>
+    protected readonly DeadZoneRing debugRing = new();
     public float AutoAimSensitivity = 1f;
 
     /// <summary>Seconds the aim snap lasts.</summary>
@@ -86,6 +89,7 @@ public class ThirdPersonCameraMode : CameraMode
         targetFilter.Reset(hero);
         targetFilter.AddSample(hero);
         resetTimeout = 0f;
+        debugRing.Want(dbgRing);
         collisionDistance = config?.GetFloat("Distance") ?? targetDistance;
         currCollisionTargetDist = collisionTargetDist = 1f;
         AutoAimTargets ??= World.Current?.Scenes.FindComponent<IAutoAimTargets>();
@@ -136,13 +140,23 @@ public class ThirdPersonCameraMode : CameraMode
         }
         var d = goal - targetPos;
         var r = d.Length();
-        if (r <= deadZone.X && r <= deadZone.Y)
-            return;
-        var local = ViewCamera != null ? ViewCamera.Object.InverseTransformDirection(d) : d;
-        var a = MathF.Atan2(local.X, local.Z);
-        var e = new Vector2(deadZone.X * MathF.Sin(a), deadZone.Y * MathF.Cos(a)).Length();
-        if (r > e)
-            targetPos = VectorX.SmoothDamp(targetPos, targetPos + d / r * (r - e), ref springVelocity, spring, dt);
+        if (r > deadZone.X || r > deadZone.Y)
+        {
+            var local = ViewCamera != null ? ViewCamera.Object.InverseTransformDirection(d) : d;
+            var a = MathF.Atan2(local.X, local.Z);
+            var e = new Vector2(deadZone.X * MathF.Sin(a), deadZone.Y * MathF.Cos(a)).Length();
+            if (r > e)
+                targetPos = VectorX.SmoothDamp(targetPos, targetPos + d / r * (r - e), ref springVelocity, spring, dt);
+        }
+        ShowDeadZone(deadZone);
+    }
+
+    /// <summary>The debug ring around the follow point, switched with <see cref="dbgRing"/> even mid-play.</summary>
+    protected void ShowDeadZone(Vector2 deadZone)
+    {
+        debugRing.Want(dbgRing);
+        if (dbgRing)
+            debugRing.Follow(deadZone, targetPos, ViewCamera?.Object.Forward ?? Vector3.UnitZ);
     }
 
     /// <summary>The collision probe at the physics rate: how far back the camera may stand and the look-at point may sit.</summary>

@@ -18,6 +18,9 @@ public abstract class TravelCameraMode : CameraMode
     public bool LerpFromLastPos = true;
     public bool dbgRing;
 
+    /// <summary>The dead zone drawn while <see cref="dbgRing"/> is set.</summary>
+    protected readonly DeadZoneRing debugRing = new();
+
     protected bool rotationInput;
     protected float rotationInputTimeout;
     protected float rotX,
@@ -74,6 +77,7 @@ public abstract class TravelCameraMode : CameraMode
         targetFilter.AddSample(at);
         velocityFilter = new PositionFilter(10, 1f);
         velocityFilter.Reset(Vector3.Zero);
+        debugRing.Want(dbgRing);
         collisionDistance = config?.GetFloat("Distance") ?? targetDistance;
         currCollisionTargetDist = collisionTargetDist = 1f;
         autoRotSpeed = config?.GetFloat("AutoTurnMinSpeed") ?? 0f;
@@ -131,6 +135,7 @@ public abstract class TravelCameraMode : CameraMode
         var goal = targetFilter.GetValue();
         var d = goal - targetPos;
         var r = d.Length();
+        ShowDeadZone(deadZone);
         if (r <= deadZone.X && r <= deadZone.Y)
             return true;
         var local = ViewCamera != null ? ViewCamera.Object.InverseTransformDirection(d) : d;
@@ -145,6 +150,14 @@ public abstract class TravelCameraMode : CameraMode
                 Time.DeltaTime
             );
         return true;
+    }
+
+    /// <summary>The debug ring around the follow point, switched with <see cref="dbgRing"/> even mid-play.</summary>
+    protected void ShowDeadZone(Vector2 deadZone)
+    {
+        debugRing.Want(dbgRing);
+        if (dbgRing)
+            debugRing.Follow(deadZone, targetPos, ViewCamera?.Object.Forward ?? Vector3.UnitZ);
     }
 
     public override void PostUpdate()

@@ -63,6 +63,9 @@ public sealed class AmmoShop : Component
 
     public void DeInitShop()
     {
+        // A slide forward still under way would pull against the slide back, and the two would hold the
+        // model half out for ever.
+        StopAllSequences();
         if (lastMovableObject != null)
             StartSequence(MoveWeapon(lastMovableObject, false));
         DeInitCamera();

@@ -7,17 +7,15 @@ namespace Highline.Game.Hud;
 
 /// <summary>
 /// The touch area over the full map: a long press puts the user's mark, a tap clicks a map icon, a drag
-/// pans and the wheel zooms (through the map's virtual axes, which this area registers while open).
+/// pans (through the map's scroll axes, which this area registers while open). The zoom is the pinch's.
 /// </summary>
-public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, IDrag, IScroll
+public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, IDrag
 {
     public const float DraggingTolerance = 10f;
 
     /// <summary>Hold length that places the mark; the timer grows 0.01 a frame.</summary>
     public float TouchTime = 1f;
 
-    /// <summary>Zoom of one wheel notch, in map-zoom axis units (times the map's zoom speed).</summary>
-    public float WheelZoomStep = 6f;
     public UiRect MainRect = null!;
     public MiniMap? miniMap;
 
@@ -33,14 +31,12 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
     {
         VirtualInput.RegisterAxis(MiniMap.HorizontalScrollAxis);
         VirtualInput.RegisterAxis(MiniMap.VerticalScrollAxis);
-        VirtualInput.RegisterAxis(MiniMap.ZoomAxis);
     }
 
     protected override void OnDisable()
     {
         VirtualInput.RemoveAxis(MiniMap.HorizontalScrollAxis);
         VirtualInput.RemoveAxis(MiniMap.VerticalScrollAxis);
-        VirtualInput.RemoveAxis(MiniMap.ZoomAxis);
         touching = false;
     }
 
@@ -88,9 +84,6 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
         VirtualInput.SetAxis(MiniMap.VerticalScrollAxis, -pointer.Delta.Y * k);
     }
 
-    public void OnScroll(PointerData pointer) =>
-        VirtualInput.SetAxis(MiniMap.ZoomAxis, -pointer.Scroll * WheelZoomStep);
-
     protected override void OnFrame()
     {
         if (!touching)
@@ -115,9 +108,8 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
 
     protected override void OnLateFrame()
     {
-        // The axes carry one frame's drag and wheel.
+        // The axes carry one frame's drag.
         VirtualInput.SetAxis(MiniMap.HorizontalScrollAxis, 0);
         VirtualInput.SetAxis(MiniMap.VerticalScrollAxis, 0);
-        VirtualInput.SetAxis(MiniMap.ZoomAxis, 0);
     }
 }

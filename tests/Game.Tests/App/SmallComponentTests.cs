@@ -214,4 +214,43 @@ public class SmallComponentTests : FlowFixture
         Assert.Equal(0, CPUTest.ScoreFor(50));
         Assert.True(CPUTest.ScoreFor(80) < 0);
     }
+
+    [Fact]
+    public void The_dead_zone_ring_follows_the_point_two_metres_up_at_the_zone_size_and_hides_when_off()
+    {
+        var ring = new Highline.Game.Camera.DeadZoneRing();
+        contents["Game"] = _ => ring.Want(true);
+        world.Scenes.Load("Game");
+        var o = ring.Ring!;
+        Assert.Equal(RingPrimitive.ObjectName, o.Name);
+        ring.Follow(new Vector2(4, 6), new Vector3(10, 0, 5), new Vector3(0, -0.5f, 1));
+        Assert.Equal(new Vector3(10, 2, 5), o.Position);
+        var mesh = o.GetComponent<MeshRenderer>()!.Mesh!;
+        // The first outer vertex lies along the view, at the zone's half-length.
+        Assert.Equal(6f, mesh.Positions[0].Z, 4);
+        ring.Want(false);
+        Assert.False(o.ActiveSelf);
+        ring.Want(true);
+        Assert.Same(o, ring.Ring);
+        Assert.True(o.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_log_appends_lines_keeps_the_last_few_and_does_nothing_without_a_text()
+    {
+        UITemplate.Debug.logText = null;
+        UITemplate.Debug.LogMessage("nowhere");
+        Highline.Engine.Ui.Text? text = null;
+        contents["Game"] = s => text = new SceneObject("Log", s).Add(new Highline.Engine.Ui.Text());
+        world.Scenes.Load("Game");
+        UITemplate.Debug.logText = text;
+        UITemplate.Debug.LogMessage("one");
+        Assert.Equal("\none", text!.Value);
+        for (var i = 0; i < 20; i++)
+            UITemplate.Debug.LogMessage("line " + i);
+        var lines = text.Value.Split('\n');
+        Assert.Equal(UITemplate.Debug.MaxLines, lines.Length);
+        Assert.Equal("line 19", lines[^1]);
+        UITemplate.Debug.logText = null;
+    }
 }

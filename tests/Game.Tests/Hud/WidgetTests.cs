@@ -132,4 +132,16 @@ public class WidgetTests : HudFixture
         Frames(3);
         Assert.Equal(0, model.LocalPosition.X);
     }
+
+    [Fact]
+    public void Leaving_the_counter_while_a_model_slides_out_brings_it_all_the_way_back()
+    {
+        var shop = new SceneObject("Counter").Add(new AmmoShop());
+        var model = new SceneObject("Shotgun");
+        shop.StartSequence(shop.MoveWeapon(model, true));
+        Frames(3);
+        shop.DeInitShop();
+        Frames(20);
+        Assert.InRange(model.LocalPosition.X, -0.1f, 0f);
+    }
 }

@@ -173,10 +173,96 @@ public static class ShopScenarios
             "the equip button to offer to take it off"
         );
         play.Shot("bought hat");
+
+        // What he wears, slot by slot: the hat shows the fedora, and no slot takes a press.
+        Play.Expect(play.Find(ShopScreen.OutfitButtonPath).ActiveInHierarchy, "the outfit button for a hat");
+        yield return play.ClickButton(ShopScreen.OutfitButtonPath);
+        yield return Play.Frames(2);
+        var skin = play.Find(ShopScreen.SkinDialogPath);
+        Play.Expect(skin.ActiveInHierarchy, "the outfit dialog to open");
+        var hat = skin.Find("Slots/Hat")!;
+        Play.Expect(
+            hat.GetComponent<DialogSkinSlotHelper>()!.ItemIcon!.Texture
+                == ItemsManager.Instance!.GetItem(ShopCatalogue.Fedora)!.ShopVariables.ItemIcon,
+            "the hat slot to show the fedora"
+        );
+        Play.Expect(!hat.GetComponent<Button>()!.Interactable, "the outfit's slots only to show");
+        play.Shot("outfit");
+        yield return play.ClickButton(ShopScreen.SkinDialogPath + "/Close");
+        yield return Play.Frames(2);
+        Play.Expect(!skin.ActiveInHierarchy && ShopManager.IsOpen, "Close to leave the outfit, not the shop");
         yield return play.Press(Key.Escape);
         yield return Play.Seconds(1);
         Play.Expect(!ShopManager.IsOpen, "Esc to close the shop");
         play.Shot("hero in hat");
+    }
+
+    [Scenario("gun-counter", "Game")]
+    public static IEnumerator GunCounterLook(Play play)
+    {
+        yield return Ready(play);
+        var counter = play.Find(Content.Economy.GunCounter.Name);
+        var desk = counter.GetComponent<Content.Economy.GunCounter.Desk>()!;
+        var shop = counter.GetComponent<Game.Hud.AmmoShop>()!;
+        var look = Content.Economy.GunCounter.LookButtonPath;
+        Play.Expect(!play.Find(look).ActiveInHierarchy, "no counter offer far from it");
+
+        // A step in front of the counter.
+        var hero = PlayerManager.Instance!.Player!;
+        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var at = counter.Position + counter.Forward * 2.2f + new System.Numerics.Vector3(0f, 0.1f, 0f);
+        body.Position = at;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        hero.Object.Position = at;
+        hero.Object.Rotation = Engine.Core.QuaternionX.LookRotation(-counter.Forward);
+        yield return Play.WaitUntil(() => play.Find(look).ActiveInHierarchy, 2, "the counter's offer near it");
+        yield return Play.Seconds(1);
+        play.Shot("counter offer");
+        yield return play.Press(Content.Economy.GunCounter.LookKey);
+        yield return Play.Frames(2);
+        var cameras = Game.Camera.CameraManager.Instance!;
+        var pistol = shop.Weapons[0].WeaponObject!;
+        Play.Expect(desk.AtCounter, "U to step up to the counter");
+        Play.Expect(
+            cameras.GetCurrentCameraMode()?.Type == Game.Camera.Modes.Type.Shop && cameras.CameraTarget == pistol,
+            "the counter camera on the first gun"
+        );
+        var card = play.Find(Content.Economy.GunCounter.PanelPath + "/Name").GetComponent<Text>()!;
+        Play.Expect(card.Value == "Pistol", $"the card to name the pistol, not '{card.Value}'");
+        // Ten frames of 0.1 m bring it out to -1.
+        yield return Play.Frames(14);
+        Play.Expect(MathF.Abs(pistol.LocalPosition.X + 1f) < 0.1f, $"the pistol slid out, x {pistol.LocalPosition.X}");
+        yield return Play.Seconds(2);
+        play.Shot("counter pistol");
+
+        yield return play.Press(Key.Right);
+        yield return Play.Frames(2);
+        var shotgun = shop.Weapons[1].WeaponObject!;
+        Play.Expect(pistol.LocalPosition.X == 0f, "the pistol back on its stand");
+        Play.Expect(cameras.CameraTarget == shotgun && card.Value == "Shotgun", "Next to the shotgun");
+        yield return Play.Seconds(2);
+        play.Shot("counter shotgun");
+        yield return play.Press(Key.Left);
+        yield return Play.Frames(1);
+        yield return play.Press(Key.Left);
+        yield return Play.Frames(2);
+        Play.Expect(shop.currentWeapIndex == shop.Weapons.Length - 1, "Previous round to the last gun");
+
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        Play.Expect(!desk.AtCounter && Time.TimeScale == 1f, "Esc to leave the counter, not to pause");
+        Play.Expect(
+            cameras.GetCurrentCameraMode()?.Type == Game.Camera.Modes.Type.ThirdPerson
+                && cameras.CameraTarget == hero.Object,
+            "the camera back on the hero"
+        );
+        yield return Play.Seconds(1.5f);
+        var last = shop.Weapons[^1].WeaponObject!;
+        Play.Expect(
+            MathF.Abs(last.LocalPosition.X) < 0.1f,
+            $"the last gun slid back on leaving, x {last.LocalPosition.X}"
+        );
+        play.Shot("counter left");
     }
 
     [Scenario("garage", "Game")]

@@ -221,10 +221,10 @@ public static class StartupScenarios
             "traffic caps 10 and 8 at game start"
         );
         const string banner = "GameCanvas/Panels/Hud/LevelBanner";
-        Play.Expect(Shown(play, banner), "the level's name over the street at the start");
+        Play.Expect(Shown(play, banner), "the level's name under the top row at the start");
         yield return Play.Frames(20);
         yield return Picture(play, "level-banner");
-        yield return Play.WaitUntil(() => !Shown(play, banner), 4, "the level's name to clear after 3 s");
+        yield return Play.WaitUntil(() => !Shown(play, banner), 3, "the level's name to clear after 2.5 s");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 0, "Esc pauses the game");
@@ -451,6 +451,23 @@ public static class StartupScenarios
         yield return Play.Seconds(2);
         Play.Expect(play.World.Scenes.GetLoaded("PerformanceDetecting") == null, "no benchmark on the next start");
         Play.Expect(Shown(play, Main + "Play"), "the main panel on the next start");
+    }
+
+    [Scenario("poor-score-quick", "Menu", TimeoutSeconds = 60)]
+    public static IEnumerator PoorScoreQuickLevel(Play play)
+    {
+        Setup();
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
+        PerformanceDetecting.SystemMemoryMb = () => 512f;
+        yield return Play.WaitUntil(() => Shown(play, BenchResult), 8, "the result card for a poor score");
+        // The alternative: straight into a game, leaving the question open for the next start.
+        yield return play.ClickButton(BenchResult + "/Card/QuickLevel");
+        Play.Expect(!Shown(play, BenchResult), "the card gone on choosing");
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 10, "the game");
+        Play.Expect(
+            !BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false),
+            "the quick level settles nothing"
+        );
     }
 
     /// <summary>A returning player in the game scene: benchmark settled, consent given, tutorial done.</summary>

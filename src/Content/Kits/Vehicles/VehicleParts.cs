@@ -71,6 +71,7 @@ public static class VehicleParts
                 s.ShapeAngle = 60f;
                 s.Bursts.Add(new ParticleBurst(0.05f, 30));
                 smoke.Add(new FadeOutParticles { DelayBeforeFade = 1f, StartedFadeProgress = 1f });
+                smoke.Add(new EmitOnEnable());
             }
         );
 

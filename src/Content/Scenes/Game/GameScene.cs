@@ -95,6 +95,7 @@ public static class GameScene
         ShopSetup.Install(scene, managers, hud, hero);
         GameAudio.Build(scene, managers, hud.Object);
         GarageSign.Build(scene);
+        GunCounter.Build(scene, hero);
         // Before the story, which reads its race task from the races.
         RaceKit.Build(scene);
         StoryKit.Build(scene);

@@ -339,6 +339,7 @@ public static class HudScreen
         BuildLegend(panel.Object);
         view.Object.Add(new RawImage());
         view.Object.Add(new TouchPadForUserMark { MainRect = view });
+        view.Object.Add(new ZoomPinch());
         full.Object.SetActive(false);
         return full.Object;
     }

@@ -62,6 +62,8 @@ public static class HeroDeath
                 },
             }
         );
+        // The offer of coming back; the death sequence itself brings the hero round, so nothing is to press.
+        panel.Object.Add(new Highline.Game.App.RessurectAds { Message = Message });
         panel.Object.SetActive(false);
         return manager;
     }

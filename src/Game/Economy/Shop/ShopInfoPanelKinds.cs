@@ -20,6 +20,13 @@ public sealed class ShopInfoPanelWeapons : ShopInfoPanel
 
     public ShopInfoPanelWeapons() => Type = ItemsTypes.Weapon;
 
+    /// <summary>
+    /// The share as a percentage, whole or with the decimals it has: 0.155 reads 15.5, not a rounded 16,
+    /// and the float's own noise (0.07 x 100 = 7.0000005) does not show.
+    /// </summary>
+    public static string DefenceIgnorencePercent(float share) =>
+        Math.Round((double)share * 100.0, 4).ToString("0.####", CultureInfo.InvariantCulture);
+
     public override void ShowInfo(GameItem item)
     {
         base.ShowInfo(item);
@@ -37,9 +44,7 @@ public sealed class ShopInfoPanelWeapons : ShopInfoPanel
         var details = weapon.Weapon?.Get<Combat.Weapon>();
         if (DefenceIgnorenceText != null)
             DefenceIgnorenceText.Value =
-                "Defence Ignorence: "
-                + ((details?.DefenceIgnorence ?? 0f) * 100f).ToString("0", CultureInfo.InvariantCulture)
-                + "%";
+                "Defence Ignorence: " + DefenceIgnorencePercent(details?.DefenceIgnorence ?? 0f) + "%";
         if (DamageTypeText != null)
             DamageTypeText.Value =
                 "DamageType: " + ((details?.WeaponDamageType ?? Combat.DamageType.Bullet).ToString());
