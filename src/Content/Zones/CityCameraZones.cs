@@ -64,7 +64,6 @@ public static class CityCameraZones
         arena.RestoreOnExit = true;
 
         CityCameraProps.Build(root);
-        GunCounter.Build(root);
         return root;
     }
 

@@ -608,46 +608,6 @@ public static class CameraScenarios
         play.Shot("death-camera");
     }
 
-    /// <summary>Stepping up to the gun counter turns the camera to the guns, one after another; stepping away gives it back.</summary>
-    [Scenario("gun-counter", "Game")]
-    public static IEnumerator GunCounterView(Play play)
-    {
-        yield return Ready();
-        var counter = play.Find(CityCameraZones.RootName + "/" + GunCounter.Name);
-        var shop = counter.GetComponent<Highline.Game.Hud.AmmoShop>()!;
-        var door = Places.Garage.Door;
-        // Set down a few steps off, with the camera settled behind him, then one step up to the counter.
-        MoveHero(GunCounter.Spot.Position + door.Forward * 6f + Vector3.UnitY * 0.1f);
-        yield return Play.Seconds(1.5f);
-        Play.Expect(Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPerson, "the counter to wait for the hero");
-        MoveHero(GunCounter.Spot.Position + door.Forward * 3f + Vector3.UnitY * 0.1f);
-        yield return Play.WaitUntil(
-            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Shop,
-            3,
-            "the counter to take the camera"
-        );
-        yield return Play.Seconds(2.2f);
-        var gun = shop.Weapons[shop.currentWeapIndex].WeaponObject!;
-        var cam = Cameras.ViewCamera!.Object;
-        var toGun = Vector3.Normalize(gun.Position - cam.Position);
-        Play.Expect(Vector3.Dot(cam.Forward, toGun) > 0.95f, "the camera to look at the gun on show");
-        Play.Expect(
-            Vector3.Distance(cam.Position, gun.Position) < 3f,
-            $"the camera to come close to the gun, {Vector3.Distance(cam.Position, gun.Position):0.0} m"
-        );
-        play.Shot("gun-counter");
-        var first = shop.currentWeapIndex;
-        yield return Play.Seconds(0.6f);
-        Play.Expect(shop.currentWeapIndex != first, "the next gun to slide forward");
-        MoveHero(GunCounter.Spot.Position + door.Forward * 7f + Vector3.UnitY * 0.1f);
-        yield return Play.WaitUntil(
-            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPerson,
-            3,
-            "the camera to come back to the hero"
-        );
-        Play.Expect(Cameras.CameraTarget == Hero.Object, "the camera to follow the hero again");
-    }
-
     /// <summary>A real drop from a first-floor height: the landing dips the view within its limit and it comes back.</summary>
     [Scenario("real-landing", "Game")]
     public static IEnumerator RealLanding(Play play)
