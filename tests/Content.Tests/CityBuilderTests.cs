@@ -8,7 +8,7 @@ namespace Highline.Content.Tests;
 public class CityBuilderTests(ITestOutputHelper output)
 {
     /// <summary>A sector may draw with this many meshes at most: few draw calls however busy it is.</summary>
-    const int HandfulOfMeshes = 5;
+    const int HandfulOfMeshes = 4;
 
     [Fact]
     public void Sectors_merge_into_a_handful_of_meshes_the_same_every_time()
@@ -33,11 +33,9 @@ public class CityBuilderTests(ITestOutputHelper output)
         );
         foreach (var s in sectors)
         {
-            var all = s.Meshes.Concat(s.BuildingMeshes).ToList();
-            Assert.InRange(all.Count, 1, HandfulOfMeshes);
-            Assert.Equal(s.BuildingMeshes.Count > 0, s.FarMesh != null);
+            Assert.InRange(s.Meshes.Count, 1, HandfulOfMeshes);
             Assert.All(
-                all,
+                s.Meshes,
                 m =>
                     Assert.True(
                         m.VertexCount <= Highline.Engine.Rendering.MeshMerger.MaxVertices,
@@ -46,12 +44,6 @@ public class CityBuilderTests(ITestOutputHelper output)
             );
             Assert.NotEmpty(s.Colliders.Boxes);
         }
-
-        // Far off, the buildings' boxes stand in for them at a sliver of their triangles.
-        var detailed = sectors.Sum(s => s.BuildingMeshes.Sum(m => m.TriangleCount));
-        var boxes = sectors.Sum(s => s.FarMesh?.TriangleCount ?? 0);
-        output.WriteLine($"Buildings: {detailed:N0} triangles in detail, {boxes:N0} far");
-        Assert.InRange(boxes, 1, detailed / 10);
 
         var again = SectorBuilderSnapshot(CityBuilder.BuildAll(plan));
         Assert.Equal(SectorBuilderSnapshot(sectors), again);
@@ -100,7 +92,7 @@ public class CityBuilderTests(ITestOutputHelper output)
     {
         var h = new HashCode();
         foreach (var s in sectors)
-        foreach (var m in s.Meshes.Concat(s.BuildingMeshes).Append(s.FarMesh).OfType<Highline.Engine.Rendering.Mesh>())
+        foreach (var m in s.Meshes)
         {
             foreach (var p in m.Positions)
                 h.Add(p);

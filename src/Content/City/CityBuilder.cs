@@ -64,12 +64,6 @@ public static class CityBuilder
     /// <summary>Metres to a sector's rows of windows beyond which they are not drawn; the walls stay.</summary>
     public const float WindowsDrawDistance = 260f;
 
-    /// <summary>
-    /// Metres to a sector's buildings beyond which their plain boxes stand in for them: past the windows'
-    /// range little but the outline is left to see, and the far city was most of every frame's triangles.
-    /// </summary>
-    public const float BuildingDetailDistance = 300f;
-
     static void AddNear(SceneObject sector, List<Mesh> meshes, float range, bool castShadows)
     {
         foreach (var mesh in meshes)
@@ -97,17 +91,6 @@ public static class CityBuilder
             var part = new SceneObject(mesh.Name, obj);
             part.Add(new MeshRenderer { Mesh = mesh, Material = CityMaterials.City });
         }
-        AddNear(obj, sector.BuildingMeshes, sector.FarMesh == null ? 0f : BuildingDetailDistance, castShadows: true);
-        if (sector.FarMesh is { } farMesh)
-            new SceneObject(farMesh.Name, obj).Add(
-                new MeshRenderer
-                {
-                    Mesh = farMesh,
-                    Material = CityMaterials.City,
-                    MinDrawDistance = BuildingDetailDistance,
-                    CastShadows = false,
-                }
-            );
         AddNear(obj, sector.PropMeshes, StreetPropsDrawDistance, castShadows: true);
         AddNear(obj, sector.WindowMeshes, WindowsDrawDistance, castShadows: false);
         AddColliders(obj, sector.Colliders);
