@@ -243,6 +243,11 @@ public static class ArenaScenarios
         Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
         yield return Play.WaitUntil(() => Shown(play, Reel + "/PrizePanel"), 2, "the prize card");
         yield return Play.Frames(30);
+        var card = play.Find(Reel + "/PrizePanel");
+        Play.Expect(
+            card.ActiveInHierarchy && card.GetComponent<UiRect>()!.ScreenRect.Width > 100f,
+            $"the prize card to stay up over the reel, it is {(card.ActiveInHierarchy ? "up" : "down")} at {card.GetComponent<UiRect>()!.ScreenRect}"
+        );
         play.Shot("prize");
         yield return play.Press(Key.Enter);
     }

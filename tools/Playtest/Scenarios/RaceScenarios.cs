@@ -156,11 +156,16 @@ public static class RaceScenarios
         var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
         var lowest = 1f;
         var shot = false;
+        var tilt = "";
         for (var i = 0; i < 300 * 60 && quest.IsRunning; i++)
         {
             foreach (var c in cars)
                 if (!c.IsDestroyed && c.Object.ActiveInHierarchy)
+                {
+                    if (c.Object.Up.Y < 0.9f && tilt.Length == 0)
+                        tilt = Tilt(c, cars, i);
                     lowest = MathF.Min(lowest, c.Object.Up.Y);
+                }
             if (!shot && Races.racers[0].waypointIndex == 4)
             {
                 shot = true;
@@ -188,7 +193,10 @@ public static class RaceScenarios
         );
         Play.Expect(finished >= RaceKit.MinPlaceForWin, $"three racers to finish both laps, {finished} did");
         Play.Expect(Hub.AvailableQwests.Contains(quest), "the lost race to be offered again");
-        Play.Expect(lowest > 0.7f, $"no racer to roll over, the most tilted stood at {lowest:0.00}");
+        Play.Expect(
+            lowest > 0.7f,
+            $"no racer to roll over, the most tilted stood at {lowest:0.00}; first tilt: {tilt}"
+        );
         Play.Expect(Time.TimeScale > 0f && !Races.IsRunning, "the lost race to be torn down and the game to run");
     }
 
@@ -223,6 +231,18 @@ public static class RaceScenarios
     }
 
     // ---- helpers ----
+
+    /// <summary>What a tilting car was doing, and who was near it.</summary>
+    static string Tilt(DrivableVehicle c, DrivableVehicle[] cars, int frame)
+    {
+        var body = c.MainRigidbody;
+        var r = Races.racers.FirstOrDefault(x => x.drivableVehicle == c);
+        var near = string.Join(
+            ", ",
+            cars.Where(o => o != c).Select(o => $"{Vector3.Distance(o.Object.Position, c.Object.Position):0.0} m")
+        );
+        return $"frame {frame} {r?.driverName} up {c.Object.Up.Y:0.00} at {c.Object.Position} v {body.Velocity} w {body.AngularVelocity} point {r?.waypointIndex} lap {r?.lap}, others {near}";
+    }
 
     /// <summary>A prepared save: these quests done and the one named offered.</summary>
     static Qwest Stage(string name, params string[] done)
@@ -275,6 +295,9 @@ public static class RaceScenarios
     {
         var frames = (int)(seconds * 60);
         var slow = 0;
+        var stuckAt = "";
+        var lastStuck = -10000;
+        var stuckSpot = Vector3.Zero;
         for (var i = 0; i < frames && !done(); i++)
         {
             var car = Races.playerDrivableVehicle;
@@ -286,22 +309,42 @@ public static class RaceScenarios
             slow = speed < 1f ? slow + 1 : 0;
             if (slow > StuckFrames)
             {
+                stuckAt += $" {i / 60}s {body.Position}";
                 slow = 0;
+                // Stuck again where he was a moment ago: a longer way back.
+                var again = i - lastStuck < 600 && Vector3.Distance(body.Position, stuckSpot) < 3f;
+                lastStuck = i;
+                stuckSpot = body.Position;
                 var turn = body.Object.InverseTransformDirection(
                     RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, 0f).Target - body.Position
                 );
                 play.Release(Key.W);
                 play.Hold(Key.S);
                 Steer(play, turn.X > 0f ? Key.A : Key.D);
-                yield return Play.Seconds(1.2f);
+                var back = again ? 3f : 1.8f;
+                yield return Play.Seconds(back);
                 play.Release(Key.S);
-                i += 72;
+                i += (int)(back * 60);
                 continue;
             }
-            // Past the racers on the straights, back to the middle of the road for the corners.
-            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, OvertakingLane);
+            // Inside the line on the straights, on it for the corners; off the road (carried wide, or knocked
+            // onto the sidewalk), back onto the line at a crawl.
+            var off = OffLine(body.Position);
+            var lane = off > OffRoad ? 0f : DrivingLane;
+            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, lane);
             if (aim.SpeedLimit < CornerApproach)
                 aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, 0f);
+            // A racer just ahead in the way: off the throttle and round him by the other lane, staying on the road.
+            var side = 0f;
+            var blocked = off <= OffRoad && CarAhead(body, speed, out side);
+            if (blocked)
+                aim = RaceLine.Ahead(
+                    Races.checkPoints,
+                    Races.checkpointIndex,
+                    body.Position,
+                    speed,
+                    side < 0f ? -DodgeLane : DodgeLane
+                );
             var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
             var angle = MathF.Atan2(local.X, local.Z);
             Steer(
@@ -310,17 +353,11 @@ public static class RaceScenarios
                     : angle < -SteerDeadband ? Key.A
                     : Key.None
             );
-            // A racer just ahead in the way: off the throttle and round him, as a player would.
-            var blocked = CarAhead(body, speed, out var side);
-            if (blocked)
-                angle += side * DodgeAngle;
-            Steer(
-                play,
-                angle > SteerDeadband ? Key.D
-                    : angle < -SteerDeadband ? Key.A
-                    : Key.None
-            );
-            var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
+            var limit = aim.SpeedLimit;
+            // Turning round, or finding the road again: slowly.
+            if (MathF.Abs(angle) > TurnRoundAngle || off > OffRoad)
+                limit = MathF.Min(limit, CrawlSpeed);
+            var tooFast = speed * 3.6f > limit * CornerCare + 4f || (blocked && speed > 8f);
             play.Release(tooFast ? Key.W : Key.S);
             play.Hold(tooFast ? Key.S : Key.W);
             yield return null;
@@ -328,18 +365,53 @@ public static class RaceScenarios
         Steer(play, Key.None);
         Play.Expect(
             done(),
-            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}"
+            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}, stuck at {stuckAt}; racers "
+                + string.Join(
+                    "; ",
+                    Races.racers.Select(r =>
+                        $"{r.driverName} lap {r.lap} point {r.waypointIndex} up {r.drivableVehicle!.Object.Up.Y:0.00} at {r.drivableVehicle.Object.Position}"
+                    )
+                )
         );
     }
 
-    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
-    const float OvertakingLane = -RaceLine.LaneOffset;
+    /// <summary>
+    /// Metres right of the checkpoints' line the driver keeps: a little to the inside of the circuit's corners
+    /// (all of them turn right), so a corner taken wide still ends on the road and not on the sidewalk.
+    /// </summary>
+    const float DrivingLane = RaceLine.LaneOffset * 0.5f;
 
     /// <summary>Frames at a crawl before the driver backs out.</summary>
     const int StuckFrames = 90;
 
-    /// <summary>Radians the driver swerves by round a racer in the way.</summary>
-    const float DodgeAngle = 0.5f;
+    /// <summary>Metres right (or left) of the checkpoints' line the driver takes to get round a racer in the way.</summary>
+    const float DodgeLane = 2.6f;
+
+    /// <summary>Metres off the checkpoints' line beyond which the car is off the road.</summary>
+    const float OffRoad = 5f;
+
+    /// <summary>Radians off the aim beyond which the car is turning round.</summary>
+    const float TurnRoundAngle = 1.2f;
+
+    /// <summary>km/h for turning round and finding the road.</summary>
+    const float CrawlSpeed = 22f;
+
+    /// <summary>Metres from <paramref name="p"/> to the nearest straight of the circuit.</summary>
+    static float OffLine(Vector3 p)
+    {
+        var points = Races.checkPoints;
+        var best = float.MaxValue;
+        for (var k = 0; k < points.Length; k++)
+        {
+            var a = points[k].Position;
+            var b = points[(k + 1) % points.Length].Position;
+            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+            var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+            var t = Math.Clamp(Vector2.Dot(ap, ab) / MathF.Max(1e-4f, ab.LengthSquared()), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(ap, ab * t));
+        }
+        return best;
+    }
 
     /// <summary>Whether a racer is in the car's path within the distance it needs; <paramref name="side"/> is the way round him.</summary>
     static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side)
@@ -361,7 +433,7 @@ public static class RaceScenarios
     }
 
     /// <summary>Share of the racers' corner speed the driver takes a corner at: he brakes early, they brake late.</summary>
-    const float CornerCare = 1f;
+    const float CornerCare = 0.85f;
 
     /// <summary>km/h: below this the next corner is near.</summary>
     const float CornerApproach = 55f;
