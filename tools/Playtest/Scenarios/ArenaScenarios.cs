@@ -249,6 +249,8 @@ public static class ArenaScenarios
             $"the prize card to stay up over the reel, it is {(card.ActiveInHierarchy ? "up" : "down")} at {card.GetComponent<UiRect>()!.ScreenRect}"
         );
         play.Shot("prize");
+        // The picture is taken as the frame is drawn: Enter in the same frame would close the card first.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
     }
 
@@ -284,6 +286,7 @@ public static class ArenaScenarios
         Hero.Die();
         yield return CardUp(play, Result, "the result card");
         play.Shot("fallen");
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(
             Modes.WaveGenerator.EntityCount == 0 && Modes.WaveGenerator.DeadRagdolls.Count == 0,

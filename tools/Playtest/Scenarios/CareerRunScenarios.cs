@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Career.Dialogue;
+using Highline.Content.Career.Enemies;
 using Highline.Content.Career.Missions;
 using Highline.Content.Career.Scene;
 using Highline.Content.City;
@@ -295,5 +296,76 @@ public static class CareerRunScenarios
         }
         foreach (var k in keys)
             play.Release(k);
+    }
+}
+
+/// <summary>Vance's helicopter in "Last Stand": taking it wins the mission once; flown, its gun's area bursts drums.</summary>
+[ScenarioGroup("career")]
+public static class CareerHelicopterScenarios
+{
+    [Scenario("career-helicopter", "Career", TimeoutSeconds = 240)]
+    public static IEnumerator Helicopter(Play play)
+    {
+        yield return Open(play, 9);
+        var mount = UnityLike.All<HeliGunMount>(play).Single();
+        var heli = mount.helicopter!;
+        Play.Expect(
+            Flat(heli.Object.Position, Places.MilitaryHelipad.Position) < 3f,
+            "Vance's helicopter to stand on the base's helipad"
+        );
+        Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);
+        yield return Play.Frames(5);
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb in");
+        var inAt = Time.Now;
+        var manager = MissionManager.Instance!;
+        yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 6, "taking the helicopter to win");
+        Play.Expect(Time.Now - inAt > 2.5f, "the card to wait its 3 s after he climbed in");
+        yield return Play.Seconds(0.3f);
+        play.Shot("taken");
+
+        // On again: the helicopter is his to fly now, and the card does not come a second time.
+        yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
+        yield return Play.Frames(5);
+        yield return Play.WaitUntil(
+            () => CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the mission's cutscene to end"
+        );
+        if (!DriveHandler.instance!.isFlying)
+        {
+            Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);
+            yield return Play.Frames(5);
+            yield return play.Press(Key.E, 3);
+            yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb in again");
+        }
+        play.Hold(Key.Space);
+        yield return Play.WaitUntil(() => !heli.IsGrounded, 30, "the helicopter to lift off");
+        yield return Play.Seconds(1.5f);
+        play.Release(Key.Space);
+        Play.Expect(!manager.missionCompletePanel!.ActiveSelf, "a second flight not to win again");
+        Play.Expect(!mount.area!.ActiveSelf, "no gun area while the trigger is off");
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.WaitUntil(() => mount.Firing && mount.area.ActiveSelf, 2, "the gun's area to come out");
+        // A drum in the line of fire.
+        var blasts = Parts.Blasts;
+        var before = blasts.currentBlasts;
+        var drum = CareerBarrels.Barrel(
+            play.Find("Career"),
+            "Drum in the line of fire",
+            mount.area.Position + mount.area.Forward * 15f
+        );
+        yield return Play.WaitUntil(() => drum.Exploded, 2, "the gun to burst the drum");
+        var burst = Time.Now;
+        play.Shot("drum-burst");
+        yield return Play.Seconds(0.5f);
+        play.Devices.SetButton(MouseButton.Left, false);
+        Play.Expect(blasts.currentBlasts == before, "the blast to count only 2 s after the drum burst");
+        yield return Play.WaitUntil(() => blasts.currentBlasts > before, 3, "the blast to count");
+        Play.Expect(Time.Now - burst > 1.9f, "the count to wait its 2 s");
+        yield return Play.Seconds(1f);
+        Play.Expect(blasts.currentBlasts == before + 1, "a drum in the gun's area for many steps to count once");
+        yield return Play.Frames(3);
+        Play.Expect(!mount.area.ActiveSelf, "the gun's area to go when the trigger is let go");
     }
 }

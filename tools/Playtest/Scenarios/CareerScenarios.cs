@@ -300,6 +300,7 @@ public static class CareerScenarios
         yield return Play.Frames(2);
         Play.Expect(Engine.Platform.CameraFlashStandIn.Lit && lamp.Enabled, "the torch to light");
         play.Shot("torch-on");
+        yield return Play.Frames(2);
         yield return play.Press(CareerHud.TorchKey);
         yield return Play.Frames(2);
         Play.Expect(!Engine.Platform.CameraFlashStandIn.Lit && !lamp.Enabled, "the torch to go out");

@@ -60,14 +60,26 @@ public static class RaceScenarios
         Play.Expect(Lap(play).Value == "LAP 1/2", $"the lap text to read LAP 1/2, it reads {Lap(play).Value}");
 
         var checkpoints = Races.checkPoints.Length;
-        yield return DriveRace(play, () => Races.lapIndex == 1, 300);
-        yield return Play.Frames(2);
-        Play.Expect(
-            Lap(play).Value == "LAP 2/2",
-            $"the {checkpoints}th checkpoint to begin the second lap, it reads {Lap(play).Value}"
+        // One drive from the lights to the flag: the lap text is read on the way, with the car still driven
+        // (let go mid-corner at the line, it ran straight on into the kerb).
+        var lapSeen = -1;
+        var lapText = "";
+        yield return DriveRace(
+            play,
+            () => Races.currentRaceState == RaceState.Finish,
+            600,
+            frame =>
+            {
+                if (lapSeen < 0 && Races.lapIndex == 1)
+                    lapSeen = frame;
+                if (lapSeen >= 0 && frame >= lapSeen + 2 && lapText.Length == 0)
+                {
+                    lapText = Lap(play).Value;
+                    play.Shot("second-lap");
+                }
+            }
         );
-        play.Shot("second-lap");
-        yield return DriveRace(play, () => Races.currentRaceState == RaceState.Finish, 300);
+        Play.Expect(lapText == "LAP 2/2", $"the {checkpoints}th checkpoint to begin the second lap, it read {lapText}");
         play.Release(Key.W);
         play.Release(Key.S);
         var panel = play.Find(RaceScreen.CanvasName + "/" + RaceScreen.ResultsName);
@@ -290,8 +302,9 @@ public static class RaceScenarios
     /// <summary>
     /// Drives the race car as a player does with the keys: steering towards the line a little ahead, on the
     /// throttle, braking when too fast for the next corner or close behind a racer, and backing out of a kerb.
+    /// <paramref name="each"/> sees every frame's number.
     /// </summary>
-    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds)
+    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds, Action<int>? each = null)
     {
         var frames = (int)(seconds * 60);
         var slow = 0;
@@ -300,8 +313,10 @@ public static class RaceScenarios
         var stuckSpot = Vector3.Zero;
         for (var i = 0; i < frames && !done(); i++)
         {
+            each?.Invoke(i);
             var car = Races.playerDrivableVehicle;
-            if (car == null || Races.checkPoints.Length == 0)
+            // A lost race is torn down: nothing more to drive for.
+            if (car == null || Races.checkPoints.Length == 0 || Races.currentRaceState != RaceState.Race)
                 break;
             var body = car.MainRigidbody;
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
@@ -321,43 +336,29 @@ public static class RaceScenarios
                 play.Release(Key.W);
                 play.Hold(Key.S);
                 Steer(play, turn.X > 0f ? Key.A : Key.D);
-                var back = again ? 3f : 1.8f;
+                var back = again ? 2.5f : 1.2f;
                 yield return Play.Seconds(back);
                 play.Release(Key.S);
                 i += (int)(back * 60);
                 continue;
             }
-            // Inside the line on the straights, on it for the corners; off the road (carried wide, or knocked
-            // onto the sidewalk), back onto the line at a crawl.
-            var off = OffLine(body.Position);
-            var lane = off > OffRoad ? 0f : DrivingLane;
-            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, lane);
+            // Past the racers on the straights, back to the middle of the road for the corners.
+            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, OvertakingLane);
             if (aim.SpeedLimit < CornerApproach)
                 aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, 0f);
-            // A racer just ahead in the way: off the throttle and round him by the other lane, staying on the road.
-            var side = 0f;
-            var blocked = off <= OffRoad && CarAhead(body, speed, out side);
-            if (blocked)
-                aim = RaceLine.Ahead(
-                    Races.checkPoints,
-                    Races.checkpointIndex,
-                    body.Position,
-                    speed,
-                    side < 0f ? -DodgeLane : DodgeLane
-                );
             var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
             var angle = MathF.Atan2(local.X, local.Z);
+            // A racer just ahead in the way: off the throttle and round him, as a player would.
+            var blocked = CarAhead(body, speed, out var side);
+            if (blocked)
+                angle += side * DodgeAngle;
             Steer(
                 play,
                 angle > SteerDeadband ? Key.D
                     : angle < -SteerDeadband ? Key.A
                     : Key.None
             );
-            var limit = aim.SpeedLimit;
-            // Turning round, or finding the road again: slowly.
-            if (MathF.Abs(angle) > TurnRoundAngle || off > OffRoad)
-                limit = MathF.Min(limit, CrawlSpeed);
-            var tooFast = speed * 3.6f > limit * CornerCare + 4f || (blocked && speed > 8f);
+            var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
             play.Release(tooFast ? Key.W : Key.S);
             play.Hold(tooFast ? Key.S : Key.W);
             yield return null;
@@ -375,43 +376,14 @@ public static class RaceScenarios
         );
     }
 
-    /// <summary>
-    /// Metres right of the checkpoints' line the driver keeps: a little to the inside of the circuit's corners
-    /// (all of them turn right), so a corner taken wide still ends on the road and not on the sidewalk.
-    /// </summary>
-    const float DrivingLane = RaceLine.LaneOffset * 0.5f;
+    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
+    const float OvertakingLane = -RaceLine.LaneOffset;
 
     /// <summary>Frames at a crawl before the driver backs out.</summary>
     const int StuckFrames = 90;
 
-    /// <summary>Metres right (or left) of the checkpoints' line the driver takes to get round a racer in the way.</summary>
-    const float DodgeLane = 2.6f;
-
-    /// <summary>Metres off the checkpoints' line beyond which the car is off the road.</summary>
-    const float OffRoad = 5f;
-
-    /// <summary>Radians off the aim beyond which the car is turning round.</summary>
-    const float TurnRoundAngle = 1.2f;
-
-    /// <summary>km/h for turning round and finding the road.</summary>
-    const float CrawlSpeed = 22f;
-
-    /// <summary>Metres from <paramref name="p"/> to the nearest straight of the circuit.</summary>
-    static float OffLine(Vector3 p)
-    {
-        var points = Races.checkPoints;
-        var best = float.MaxValue;
-        for (var k = 0; k < points.Length; k++)
-        {
-            var a = points[k].Position;
-            var b = points[(k + 1) % points.Length].Position;
-            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
-            var ap = new Vector2(p.X - a.X, p.Z - a.Z);
-            var t = Math.Clamp(Vector2.Dot(ap, ab) / MathF.Max(1e-4f, ab.LengthSquared()), 0f, 1f);
-            best = MathF.Min(best, Vector2.Distance(ap, ab * t));
-        }
-        return best;
-    }
+    /// <summary>Radians the driver swerves by round a racer in the way.</summary>
+    const float DodgeAngle = 0.5f;
 
     /// <summary>Whether a racer is in the car's path within the distance it needs; <paramref name="side"/> is the way round him.</summary>
     static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side)
@@ -433,7 +405,7 @@ public static class RaceScenarios
     }
 
     /// <summary>Share of the racers' corner speed the driver takes a corner at: he brakes early, they brake late.</summary>
-    const float CornerCare = 0.85f;
+    const float CornerCare = 1f;
 
     /// <summary>km/h: below this the next corner is near.</summary>
     const float CornerApproach = 55f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.Input;
-using Highline.Game.Npc;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Career.Enemies;
@@ -27,10 +26,9 @@ public sealed class HeliGunMount : Component
     protected override void OnPhysicsStep()
     {
         var heli = helicopter;
+        // As the gun itself fires: while its pilot's controller runs, in the air, with the trigger held.
         Firing =
-            heli is { IsDestroyed: false }
-            && heli.CurrentDriver is DriverStatus { IsPlayer: true }
-            && !heli.IsGrounded
+            heli is { IsDestroyed: false, controller: HelicopterController { IsInitialized: true, IsGrounded: false } }
             && Controls.GetButton(HelicopterGunController.MinigunShootStateName);
         if (area == null)
             return;
