@@ -228,11 +228,15 @@ public static class CareerRunScenarios
         var hall = club.Object.Parent ?? club.Object;
         Place(club.Object.Position + new Vector3(0f, -2.2f, 0f) - hall.Forward * 2f, club.Object.Position);
         yield return Play.Seconds(0.6f);
-        yield return play.Press(MouseButton.Left, 10);
-        yield return Play.WaitUntil(
-            () => club.originalGangsters!.ActiveSelf,
-            3,
-            "a blow in the club to bring out its gangsters"
+        // A punch or two: the blow lands a moment into the swing.
+        for (var swing = 0; swing < 6 && !club.originalGangsters!.ActiveSelf; swing++)
+        {
+            yield return play.Press(MouseButton.Left, 20);
+            yield return Play.Seconds(0.6f);
+        }
+        Play.Expect(
+            club.originalGangsters!.ActiveSelf,
+            $"a blow in the club to bring out its gangsters (in the club {Parts.Kills.inTheClub})"
         );
         yield return KillGunmen(play, goal);
     }

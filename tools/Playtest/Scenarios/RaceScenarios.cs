@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the scripted driver sometimes sticks on the second lap and runs out of time"
+        Unsteady = "the scripted driver, on the keys, runs wide at corners onto the sidewalk and loses minutes backing out, so the racers beat it most runs"
     )]
     public static IEnumerator Win(Play play)
     {
@@ -152,12 +152,7 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "now and then a racer rolls over in the pack on a kerb"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
