@@ -82,7 +82,7 @@ public static class CareerRunScenarios
             yield return Play.WaitUntil(
                 () => manager.missionCompletePanel!.ActiveSelf,
                 12,
-                $"mission {m + 1}, {mission.Title}, to be won"
+                $"mission {m + 1}, {mission.Title}, to be won (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; blasts {Parts.Blasts.currentBlasts} of {Parts.Blasts.BlastsToDo}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1})"
             );
             Play.Expect(
                 spent < mission.TimeLimit,
@@ -119,7 +119,11 @@ public static class CareerRunScenarios
     /// <summary>The hero at the mission's start: its cutscene plays and gives the screen back.</summary>
     static IEnumerator Arrive(Play play)
     {
-        yield return Play.Frames(10);
+        yield return Play.WaitUntil(
+            () => CutSceneManagerClass.Instance is { Playing: true },
+            8,
+            "the mission's cutscene to start as the hero arrives"
+        );
         yield return Play.WaitUntil(
             () => CutSceneManagerClass.Instance is { Playing: false } && Showing(play, "CareerHud/Game"),
             30,
@@ -139,6 +143,10 @@ public static class CareerRunScenarios
             var man = NearestGunman(play);
             if (man == null)
             {
+                Play.Expect(
+                    tries < 3000,
+                    $"a gunman to come ({kills.currentKills} of {goal} down, counting {kills.CanCount})"
+                );
                 yield return null;
                 continue;
             }
@@ -222,6 +230,20 @@ public static class CareerRunScenarios
     }
 
     /// <summary>Into the club once its cutscene has played, a punch to bring the gangsters out, and the nova.</summary>
+    [Scenario("career-club-win", "Career", TimeoutSeconds = 240)]
+    public static IEnumerator ClubWin(Play play)
+    {
+        yield return Open(play, 8, skipCutscene: false);
+        yield return Arrive(play);
+        yield return ClearClub(play, 6);
+        var manager = MissionManager.Instance!;
+        yield return Play.WaitUntil(
+            () => manager.missionCompletePanel!.ActiveSelf,
+            12,
+            $"the club to be cleared (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1})"
+        );
+    }
+
     static IEnumerator ClearClub(Play play, int goal)
     {
         var club = Highline.Game.Career.Goals.PoleDanceManager.Instance!;
