@@ -29,7 +29,7 @@ public static class CareerRunScenarios
     /// town to a mission's goal is set short (the hero is put a walk away from it); the goals themselves are
     /// won with the keys: walking in, the nova, the companion's offer, the car and the helicopter.
     /// </summary>
-    [Scenario("ten-missions", CareerModesScene.Name, TimeoutSeconds = 1800)]
+    [Scenario("ten-missions", CareerModesScene.Name, TimeoutSeconds = 1800, Long = true)]
     public static IEnumerator TenMissions(Play play)
     {
         yield return Play.Frames(5);
