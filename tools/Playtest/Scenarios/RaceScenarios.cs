@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the scripted driver, on the keys, runs wide at corners onto the sidewalk and loses minutes backing out, so the racers beat it most runs"
+        Unsteady = "the racers, no longer spinning off past their corners, finish a third of a lap ahead of the scripted driver, which runs wide onto the sidewalk at corners and loses time backing out"
     )]
     public static IEnumerator Win(Play play)
     {
