@@ -305,7 +305,7 @@ public sealed class RenderSystem : WorldSystem
             if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
                 continue;
             var distance = DistanceToBox(bounds, eye);
-            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance)
+            if (!r.InRange(distance))
                 continue;
             if (countVisible)
                 DrawList.VisibleRenderers++;
@@ -549,7 +549,7 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
                 continue;
-            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance)
+            if ((r.MaxDrawDistance > 0 || r.MinDrawDistance > 0) && !r.InRange(DistanceToBox(b, view.Position)))
                 continue;
             AddCandidate(r, material, 0f);
         }
