@@ -5,6 +5,7 @@ using Highline.Engine.Audio;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Cutscenes;
 using Highline.Game.Hud;
 using Highline.Game.Interactions;
 using Highline.Game.Quests;
@@ -19,7 +20,7 @@ namespace Highline.Content.Story;
 /// screen and map marks and the quest sounds. It also reports the hero getting into and out of vehicles to
 /// the hub, and marks the vehicle he drives so vehicle points know it.
 /// </summary>
-public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuidance, IQwestAudio
+public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuidance, IQwestAudio, ICutscenePlayer
 {
     /// <summary>The map marks of the quest givers, by mark id; each shows where that giver's offered quest starts.</summary>
     public readonly Dictionary<int, SceneObject> StartMarks = new();
@@ -38,6 +39,7 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
     protected override void OnCreate()
     {
         QwestLinks.Player = this;
+        CutsceneLinks.Player = this;
         QwestLinks.Feed = this;
         QwestLinks.Guidance = this;
         QwestLinks.Audio = this;
@@ -59,6 +61,8 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
     {
         if (QwestLinks.Player == this)
             QwestLinks.Player = null;
+        if (CutsceneLinks.Player == this)
+            CutsceneLinks.Player = null;
         if (QwestLinks.Feed == this)
             QwestLinks.Feed = null;
         if (QwestLinks.Guidance == this)
@@ -203,6 +207,22 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
         if (hero != null && hero.IsDead)
             hero.Resurrect();
     }
+
+    // ---- the hero in a cutscene ----
+
+    public bool IsBusyWithVehicle =>
+        (Interactions is { } i && (i.InVehicle || i.IsDrivingAVehicle()))
+        || PlayerManager.Instance?.IsGettingInOrOut == true;
+
+    public void BeginScriptedWalk() => HeroPlayer?.BeginScriptedWalk();
+
+    public void SetWalkDestination(Vector3 point) => HeroPlayer?.SetScriptedWalkDestination(point);
+
+    public void WalkStep(float speed, Vector3 lookAt) => HeroPlayer?.ScriptedWalkStep(speed);
+
+    public void EndScriptedWalk() => HeroPlayer?.EndScriptedWalk();
+
+    public void StopCameraEffects() => HeroPlayer?.cameraEffects?.StopSprintShake();
 
     // ---- the feed ----
 

@@ -311,10 +311,13 @@ public sealed partial class WeaponController : Component
     public void InvokedAttack() => AttackWithWeapon();
 
     /// <summary>From the melee animation state: the strike of that state on a melee weapon in hand.</summary>
+    /// <summary>One swing of the weapon in hand; a swing is an attack like a shot, fists included.</summary>
     public void MeleeWeaponAttack(int attackState)
     {
-        if (currentWeapon is MeleeWeapon melee)
-            melee.MeleeAttack(attackState);
+        if (currentWeapon is not MeleeWeapon melee)
+            return;
+        WeaponLinks.RaiseAttacking(Owner);
+        melee.MeleeAttack(attackState);
     }
 
     /// <summary>The one way weapon damage reaches an entity.</summary>

@@ -502,7 +502,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
         direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
         var local = body.Object.InverseTransformDirection(direction);
         var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
-        ProceedSensors(out var throttle, ref steer, MathF.Min(cruiseVel, line.SpeedLimit));
+        var wish = MathF.Min(cruiseVel, line.SpeedLimit);
+        // A car carried past its corner turns round at a tenth of its pace, as a chasing car does: on full lock
+        // at racing speed it spins off across the blocks or rolls.
+        if (local.Z < 0f)
+            wish = MathF.Min(wish, cruiseVel * 0.1f);
+        ProceedSensors(out var throttle, ref steer, wish);
         ProceedStack(ref throttle, ref steer, dt);
         Throttle(throttle, dt);
         Steering(steer, dt);

@@ -243,7 +243,14 @@ public static class ArenaScenarios
         Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
         yield return Play.WaitUntil(() => Shown(play, Reel + "/PrizePanel"), 2, "the prize card");
         yield return Play.Frames(30);
+        var card = play.Find(Reel + "/PrizePanel");
+        Play.Expect(
+            card.ActiveInHierarchy && card.GetComponent<UiRect>()!.ScreenRect.Width > 100f,
+            $"the prize card to stay up over the reel, it is {(card.ActiveInHierarchy ? "up" : "down")} at {card.GetComponent<UiRect>()!.ScreenRect}"
+        );
         play.Shot("prize");
+        // The picture is taken as the frame is drawn: Enter in the same frame would close the card first.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
     }
 
@@ -279,6 +286,7 @@ public static class ArenaScenarios
         Hero.Die();
         yield return CardUp(play, Result, "the result card");
         play.Shot("fallen");
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(
             Modes.WaveGenerator.EntityCount == 0 && Modes.WaveGenerator.DeadRagdolls.Count == 0,

@@ -96,17 +96,28 @@ public static class CareerCompanionScenarios
             Vector3.Distance(friend.Position, car.partnerGetoffPOS!.Position) < 0.5f,
             "Nico to step out at the car's drop-off point"
         );
+        // At the kerb the ending plays: Nico climbs out again for the camera, walks in at the door and is gone.
         yield return Play.WaitUntil(
-            () => friend.canFollow,
-            6,
-            $"Nico to follow the hero again ({Vector3.Distance(friend.Position, Hero.Object.Position):0.0} m off)"
+            () => CutSceneManagerClass.Instance is { Playing: true },
+            3,
+            "the hospital's ending to play"
         );
         Play.Expect(!friend.canTalk && !Parts.Talk.Approval.ActiveSelf, "no second offer once he got out");
+        var door = play.Find("Career/Hospital door").Position;
+        yield return Play.WaitUntil(
+            () => friend.Object.ActiveSelf && Flat(friend.Position, door) < 1f,
+            4,
+            $"Nico to walk up to the hospital door ({Flat(friend.Position, door):0.0} m off)"
+        );
+        play.Shot("hospital-door");
+        yield return Play.WaitUntil(() => !friend.Object.ActiveSelf, 3, "Nico to go in");
+        Play.Expect(!car.partner.ActiveSelf, "no copy of him left in the car");
         yield return Play.WaitUntil(
             () => MissionManager.Instance!.missionCompletePanel!.ActiveSelf,
-            5,
+            3,
             "the job done at the hospital"
         );
+        yield return Play.Seconds(0.3f);
         play.Shot("drop-off");
     }
 

@@ -110,14 +110,10 @@ public static class CareerScenarios
 
     static Game.Character.Player Hero => Game.Character.PlayerManager.Instance!.Player!;
 
-    /// <summary>Stands the hero a few steps short of a spot, facing it.</summary>
-    static void StandBefore(System.Numerics.Vector3 spot, float metres)
+    /// <summary>Stands the hero a few steps short of a spot, facing it, coming from <paramref name="away"/>.</summary>
+    static void StandBefore(System.Numerics.Vector3 spot, float metres, System.Numerics.Vector3 away)
     {
         var hero = Hero;
-        var from = hero.Object.Position - spot;
-        from.Y = 0;
-        var away =
-            from.LengthSquared() > 0.01f ? System.Numerics.Vector3.Normalize(from) : System.Numerics.Vector3.UnitZ;
         var at = spot + away * metres;
         var yaw = MathF.Atan2(-away.X, -away.Z);
         hero.PlaceAfterResurrection(
@@ -175,11 +171,7 @@ public static class CareerScenarios
         );
     }
 
-    [Scenario(
-        "win",
-        CareerLevelsScene.Name,
-        Unsteady = "since the merge with the vehicles and combat the walk into the courier's drop ends 8 m off"
-    )]
+    [Scenario("win", CareerLevelsScene.Name)]
     public static IEnumerator Win(Play play)
     {
         // A profile that reached the second mission, the courier's drop in Chinatown.
@@ -192,8 +184,11 @@ public static class CareerScenarios
         Play.Expect(manager.currentMission == 1, $"mission 2 to run, not {manager.currentMission + 1}");
         yield return ReadOpening(play);
         yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
-        var goal = Content.City.Places.Career.CourierDrop.Position;
-        StandBefore(goal, 4f);
+        var drop = Content.City.Places.Career.CourierDrop;
+        var goal = drop.Position;
+        // Along the sidewalk from the side away from the crates, as a player comes up the back street.
+        var along = -System.Numerics.Vector3.Cross(System.Numerics.Vector3.UnitY, drop.Forward);
+        StandBefore(goal, 4f, along);
         yield return Play.Frames(5);
         yield return WalkInto(
             play,
@@ -214,7 +209,7 @@ public static class CareerScenarios
         yield return Play.Seconds(0.5f);
         yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
         // What is under test here is the progress: the replay's walk is set short.
-        StandBefore(goal, 0.5f);
+        StandBefore(goal, 0.5f, along);
         yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 3, "the replay's complete card");
         yield return Play.Frames(5);
         yield return WalkInto(
@@ -305,6 +300,7 @@ public static class CareerScenarios
         yield return Play.Frames(2);
         Play.Expect(Engine.Platform.CameraFlashStandIn.Lit && lamp.Enabled, "the torch to light");
         play.Shot("torch-on");
+        yield return Play.Frames(2);
         yield return play.Press(CareerHud.TorchKey);
         yield return Play.Frames(2);
         Play.Expect(!Engine.Platform.CameraFlashStandIn.Lit && !lamp.Enabled, "the torch to go out");

@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the scripted driver sometimes sticks on the second lap and runs out of time"
+        Unsteady = "the racers, no longer spinning off past their corners, finish a third of a lap ahead of the scripted driver, which runs wide onto the sidewalk at corners and loses time backing out"
     )]
     public static IEnumerator Win(Play play)
     {
@@ -60,14 +60,26 @@ public static class RaceScenarios
         Play.Expect(Lap(play).Value == "LAP 1/2", $"the lap text to read LAP 1/2, it reads {Lap(play).Value}");
 
         var checkpoints = Races.checkPoints.Length;
-        yield return DriveRace(play, () => Races.lapIndex == 1, 300);
-        yield return Play.Frames(2);
-        Play.Expect(
-            Lap(play).Value == "LAP 2/2",
-            $"the {checkpoints}th checkpoint to begin the second lap, it reads {Lap(play).Value}"
+        // One drive from the lights to the flag: the lap text is read on the way, with the car still driven
+        // (let go mid-corner at the line, it ran straight on into the kerb).
+        var lapSeen = -1;
+        var lapText = "";
+        yield return DriveRace(
+            play,
+            () => Races.currentRaceState == RaceState.Finish,
+            600,
+            frame =>
+            {
+                if (lapSeen < 0 && Races.lapIndex == 1)
+                    lapSeen = frame;
+                if (lapSeen >= 0 && frame >= lapSeen + 2 && lapText.Length == 0)
+                {
+                    lapText = Lap(play).Value;
+                    play.Shot("second-lap");
+                }
+            }
         );
-        play.Shot("second-lap");
-        yield return DriveRace(play, () => Races.currentRaceState == RaceState.Finish, 300);
+        Play.Expect(lapText == "LAP 2/2", $"the {checkpoints}th checkpoint to begin the second lap, it read {lapText}");
         play.Release(Key.W);
         play.Release(Key.S);
         var panel = play.Find(RaceScreen.CanvasName + "/" + RaceScreen.ResultsName);
@@ -140,12 +152,7 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "now and then a racer rolls over in the pack on a kerb"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
@@ -156,11 +163,16 @@ public static class RaceScenarios
         var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
         var lowest = 1f;
         var shot = false;
+        var tilt = "";
         for (var i = 0; i < 300 * 60 && quest.IsRunning; i++)
         {
             foreach (var c in cars)
                 if (!c.IsDestroyed && c.Object.ActiveInHierarchy)
+                {
+                    if (c.Object.Up.Y < 0.9f && tilt.Length == 0)
+                        tilt = Tilt(c, cars, i);
                     lowest = MathF.Min(lowest, c.Object.Up.Y);
+                }
             if (!shot && Races.racers[0].waypointIndex == 4)
             {
                 shot = true;
@@ -188,7 +200,10 @@ public static class RaceScenarios
         );
         Play.Expect(finished >= RaceKit.MinPlaceForWin, $"three racers to finish both laps, {finished} did");
         Play.Expect(Hub.AvailableQwests.Contains(quest), "the lost race to be offered again");
-        Play.Expect(lowest > 0.7f, $"no racer to roll over, the most tilted stood at {lowest:0.00}");
+        Play.Expect(
+            lowest > 0.7f,
+            $"no racer to roll over, the most tilted stood at {lowest:0.00}; first tilt: {tilt}"
+        );
         Play.Expect(Time.TimeScale > 0f && !Races.IsRunning, "the lost race to be torn down and the game to run");
     }
 
@@ -223,6 +238,18 @@ public static class RaceScenarios
     }
 
     // ---- helpers ----
+
+    /// <summary>What a tilting car was doing, and who was near it.</summary>
+    static string Tilt(DrivableVehicle c, DrivableVehicle[] cars, int frame)
+    {
+        var body = c.MainRigidbody;
+        var r = Races.racers.FirstOrDefault(x => x.drivableVehicle == c);
+        var near = string.Join(
+            ", ",
+            cars.Where(o => o != c).Select(o => $"{Vector3.Distance(o.Object.Position, c.Object.Position):0.0} m")
+        );
+        return $"frame {frame} {r?.driverName} up {c.Object.Up.Y:0.00} at {c.Object.Position} v {body.Velocity} w {body.AngularVelocity} point {r?.waypointIndex} lap {r?.lap}, others {near}";
+    }
 
     /// <summary>A prepared save: these quests done and the one named offered.</summary>
     static Qwest Stage(string name, params string[] done)
@@ -270,15 +297,21 @@ public static class RaceScenarios
     /// <summary>
     /// Drives the race car as a player does with the keys: steering towards the line a little ahead, on the
     /// throttle, braking when too fast for the next corner or close behind a racer, and backing out of a kerb.
+    /// <paramref name="each"/> sees every frame's number.
     /// </summary>
-    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds)
+    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds, Action<int>? each = null)
     {
         var frames = (int)(seconds * 60);
         var slow = 0;
+        var stuckAt = "";
+        var lastStuck = -10000;
+        var stuckSpot = Vector3.Zero;
         for (var i = 0; i < frames && !done(); i++)
         {
+            each?.Invoke(i);
             var car = Races.playerDrivableVehicle;
-            if (car == null || Races.checkPoints.Length == 0)
+            // A lost race is torn down: nothing more to drive for.
+            if (car == null || Races.checkPoints.Length == 0 || Races.currentRaceState != RaceState.Race)
                 break;
             var body = car.MainRigidbody;
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
@@ -286,16 +319,22 @@ public static class RaceScenarios
             slow = speed < 1f ? slow + 1 : 0;
             if (slow > StuckFrames)
             {
+                stuckAt += $" {i / 60}s {body.Position}";
                 slow = 0;
+                // Stuck again where he was a moment ago: a longer way back.
+                var again = i - lastStuck < 600 && Vector3.Distance(body.Position, stuckSpot) < 3f;
+                lastStuck = i;
+                stuckSpot = body.Position;
                 var turn = body.Object.InverseTransformDirection(
                     RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, 0f).Target - body.Position
                 );
                 play.Release(Key.W);
                 play.Hold(Key.S);
                 Steer(play, turn.X > 0f ? Key.A : Key.D);
-                yield return Play.Seconds(1.2f);
+                var back = again ? 2.5f : 1.2f;
+                yield return Play.Seconds(back);
                 play.Release(Key.S);
-                i += 72;
+                i += (int)(back * 60);
                 continue;
             }
             // Past the racers on the straights, back to the middle of the road for the corners.
@@ -304,12 +343,6 @@ public static class RaceScenarios
                 aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, 0f);
             var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
             var angle = MathF.Atan2(local.X, local.Z);
-            Steer(
-                play,
-                angle > SteerDeadband ? Key.D
-                    : angle < -SteerDeadband ? Key.A
-                    : Key.None
-            );
             // A racer just ahead in the way: off the throttle and round him, as a player would.
             var blocked = CarAhead(body, speed, out var side);
             if (blocked)
@@ -328,7 +361,13 @@ public static class RaceScenarios
         Steer(play, Key.None);
         Play.Expect(
             done(),
-            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}"
+            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}, stuck at {stuckAt}; racers "
+                + string.Join(
+                    "; ",
+                    Races.racers.Select(r =>
+                        $"{r.driverName} lap {r.lap} point {r.waypointIndex} up {r.drivableVehicle!.Object.Up.Y:0.00} at {r.drivableVehicle.Object.Position}"
+                    )
+                )
         );
     }
 

@@ -7,8 +7,10 @@ using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Career;
+using Highline.Game.Career.Companion;
 using Highline.Game.Career.Dialogue;
 using Highline.Game.Career.Enemies;
+using Highline.Game.Vehicles;
 
 namespace Highline.Content.Career.Dialogue;
 
@@ -87,6 +89,90 @@ public static class CareerCutscenes
         public CutSceneManagerClass Manager = null!;
         public List<MissionTrigger> Triggers = new();
         public List<SceneObject> Speakers = new();
+
+        /// <summary>Where the cutscenes live, and the cinematic camera's slide.</summary>
+        public SceneObject Holder = null!;
+        public DollyShot Dolly = null!;
+    }
+
+    /// <summary>Seconds of the escort's ending at the hospital: Nico in the car, out of it, at the door, gone.</summary>
+    public const float FinaleSeconds = 4.2f;
+
+    /// <summary>
+    /// The escort's ending, played by the drop-off when Nico reaches it: the car at the kerb with him aboard, him
+    /// climbing out by the car, him at the hospital door, and him gone inside; then <paramref name="done"/>.
+    /// Switched on, it plays through the cutscene manager above it.
+    /// </summary>
+    public static SceneObject Finale(
+        Parts p,
+        Func<CustomFriend?> friend,
+        Func<DrivableCar?> car,
+        DialogueManager dialogue,
+        SceneObject door,
+        Action done
+    )
+    {
+        var o = new SceneObject("Hospital finale", p.Holder);
+        var mover = o.Add(new PositionRotation());
+        var atDoor = new SceneObject("Hospital door spot", o) { Position = door.Position, Rotation = door.Rotation };
+        var from = new SceneObject("Shot from", o);
+        var to = new SceneObject("Shot to", o);
+        var timeline = new Timeline("Hospital finale") { Duration = FinaleSeconds };
+        timeline
+            .Signals("finale")
+            .Call(
+                0f,
+                () =>
+                {
+                    var c = car();
+                    var nico = friend();
+                    if (CutSceneManagerClass.Instance is { } m)
+                        m.playerInCar = false;
+                    // A slow slide along the kerb from the car to the door, looking at the door.
+                    var kerb = c?.Object.Position ?? door.Position;
+                    var side = Vector3.Cross(Vector3.UnitY, door.Position - kerb);
+                    side = side.LengthSquared() > 0.01f ? Vector3.Normalize(side) : Vector3.UnitX;
+                    from.Position = kerb + side * 5f + Vector3.UnitY * 2f;
+                    to.Position = door.Position + side * 6f + Vector3.UnitY * 2.4f;
+                    p.Dolly.From = from;
+                    p.Dolly.To = to;
+                    p.Dolly.LookAt = c?.Object ?? door;
+                    p.Dolly.Seconds = FinaleSeconds;
+                    p.Dolly.Object.SetActive(false);
+                    p.Dolly.Object.SetActive(true);
+                    // Back in his seat for the opening shot.
+                    dialogue.SitPassenger(c?.partner);
+                    nico?.Object.SetActive(false);
+                    mover.AssignObject(nico?.Object);
+                }
+            )
+            .Call(
+                1.2f,
+                () =>
+                {
+                    // Out of the car by its passenger door.
+                    var c = car();
+                    dialogue.OutPassenger(c?.partner);
+                    if (c?.partnerGetoffPOS is { } drop)
+                        mover.AssignPosition(drop);
+                    p.Dolly.LookAt = friend()?.Object ?? door;
+                }
+            )
+            .Call(2.6f, () => mover.AssignPosition(atDoor))
+            .Call(
+                FinaleSeconds - 0.1f,
+                () =>
+                {
+                    mover.RemovePartner(friend());
+                    mover.RemoveCarPartnerDummy(car()?.partner);
+                    done();
+                }
+            );
+        var player = o.Add(new TimelinePlayer { Asset = timeline, PlayOnEnable = false });
+        player.Bind("finale", o);
+        o.Add(new ManualStartCutScene { extraCutScene = true });
+        o.SetActive(false);
+        return o;
     }
 
     /// <summary>
@@ -105,6 +191,7 @@ public static class CareerCutscenes
     {
         var p = new Parts();
         var holder = new SceneObject("Cutscenes", parent);
+        p.Holder = holder;
         var cam = new SceneObject("CinematicCamera", holder);
         cam.Add(
             new Highline.Engine.Rendering.Camera
@@ -115,6 +202,7 @@ public static class CareerCutscenes
             }
         );
         var dolly = cam.Add(new DollyShot());
+        p.Dolly = dolly;
         cam.SetActive(false);
         talk.BlackScreen.Object.Add(new BlackScreenBGManager { img = talk.BlackScreen, sprs = CutscenePictures.All });
         var players = new TimelinePlayer[starts.Count];

@@ -45,6 +45,7 @@ public static class CareerEncounters
         public CareerPowers.Parts Powers = null!;
         public DrivableCar? Car;
         public SceneObject[] Sheds = [];
+        public EscortGoal? Escort;
 
         /// <summary>Where the companion stands in the scene when he is not riding.</summary>
         public SceneObject Home = null!;
@@ -115,12 +116,22 @@ public static class CareerEncounters
             var at = new SceneObject("Escort drop-off", career) { Position = dropOff.DropOff.Position };
             at.Add(new SphereCollider { Radius = DropOffRadius, IsTrigger = true });
             at.Add(new Rigidbody { IsKinematic = true });
-            at.Add(
-                new EscortGoal
-                {
-                    missionIndex = Array.IndexOf(table.ToArray(), table.First(m => m.Goal is MissionGoal.Escort)),
-                }
+            var escortMission = Array.IndexOf(table.ToArray(), table.First(m => m.Goal is MissionGoal.Escort));
+            var goal = at.Add(new EscortGoal { missionIndex = escortMission });
+            var door = new SceneObject("Hospital door", career)
+            {
+                Position = Places.Hospital.Door.Position,
+                Rotation = Places.Hospital.Door.Rotation,
+            };
+            goal.finale = CareerCutscenes.Finale(
+                p.Cutscenes,
+                () => p.Companion,
+                () => p.Car,
+                p.Dialogue,
+                door,
+                () => EscortGoal.Complete(escortMission)
             );
+            p.Escort = goal;
         }
 
         void Started(int mission) => Ready(p, table, mission);
@@ -197,6 +208,7 @@ public static class CareerEncounters
     static void ReadyCompanion(Parts p, IReadOnlyList<CareerMission> table, int mission, MissionGoal.Escort? escort)
     {
         var friend = p.Companion;
+        p.Escort?.Ready();
         if (p.Car?.partner != null)
             p.Car.partner.SetActive(false);
         friend.Object.SetParent(p.Home);

@@ -40,6 +40,9 @@ public sealed record CareerMission(
 {
     /// <summary>How many enemies the mission's chain has.</summary>
     public int Enemies { get; init; } = 3;
+
+    /// <summary>Where Vance's helicopter stands while the mission runs, or none; getting into it wins the mission.</summary>
+    public Place? Helicopter { get; init; }
 }
 
 /// <summary>A prop a mission sets out when it starts.</summary>

@@ -169,13 +169,14 @@ public static class CareerMissions
             [BaseSquad1, BaseSquad2],
             new MissionGoal.Kills(8),
             Places.MilitaryHelipad,
-            "Vance's last men hold the helipad at the base. Eight of them stand between you and him.",
+            "Vance's last men hold the helipad at the base. Put all eight down, or get into his helicopter and take it from under them.",
             "Vance is cornered at the military base with his last men. End it.",
             "Vance is finished. Highline can sleep tonight.",
             [Prop(P.Barricade, BaseGate, 10, 5), Prop(P.Crates, BaseGate, 14, -6)]
         )
         {
             Enemies = 8,
+            Helicopter = Places.MilitaryHelipad,
         },
     ];
 }

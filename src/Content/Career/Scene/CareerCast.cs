@@ -1,10 +1,16 @@
 using System.Numerics;
 using Highline.Content.Career.Enemies;
 using Highline.Content.Career.Missions;
+using Highline.Content.City;
+using Highline.Content.Kits.Vehicles;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
 using Highline.Game.Career;
 using Highline.Game.Career.Enemies;
 using Highline.Game.Career.Goals;
+using Highline.Game.Interactions;
+using Highline.Game.Vehicles;
 
 namespace Highline.Content.Career.Scene;
 
@@ -26,6 +32,7 @@ public static class CareerCast
         kills.CompletePanel = relay;
         var blasts = career.Add(new DrumBlastCounter { CompletePanel = relay });
         var casts = new SceneObject?[set.Table.Count];
+        var gun = HeliGun(career);
         onStart(i =>
         {
             for (var k = 0; k < casts.Length; k++)
@@ -57,7 +64,65 @@ public static class CareerCast
             blasts.BlastsToDo = m.Goal is MissionGoal.Blasts b ? b.Count : int.MaxValue;
             blasts.enemies = men.ToArray();
             blasts.CanCountKills();
+            SetHelicopter(gun, m.Helicopter);
         });
+    }
+
+    /// <summary>The gun area of the mission helicopter, carried along its minigun while it fires.</summary>
+    static HeliGunMount HeliGun(SceneObject career)
+    {
+        var area = new SceneObject("Helicopter gun area", career);
+        area.Add(
+            new BoxCollider
+            {
+                Size = new Vector3(HeliGunWidth, HeliGunWidth, HeliGunReach),
+                Center = new Vector3(0f, 0f, HeliGunReach * 0.5f),
+                IsTrigger = true,
+            }
+        );
+        area.Add(new Rigidbody { IsKinematic = true });
+        area.Add(new HeliWeapon());
+        area.SetActive(false);
+        return career.Add(new HeliGunMount { area = area });
+    }
+
+    /// <summary>Metres the helicopter gun's area reaches, and across.</summary>
+    const float HeliGunReach = 60f;
+    const float HeliGunWidth = 5f;
+
+    /// <summary>Vance's helicopter on its pad for a mission that has one; taken back for one that has none.</summary>
+    static void SetHelicopter(HeliGunMount gun, Place? spot)
+    {
+        var heli = gun.helicopter is { IsDestroyed: false } h && h.Object.ActiveInHierarchy ? h : null;
+        var flown =
+            heli != null
+            && PlayerInteractionsManager.instance?.LastDrivableVehicle == heli
+            && PlayerInteractionsManager.instance.InVehicle;
+        if (flown)
+            return;
+        if (spot == null)
+        {
+            if (heli != null)
+                PoolManager.Instance.ReturnToPool(heli);
+            gun.helicopter = null;
+            return;
+        }
+        var at = spot.Position + Vector3.UnitY * 0.1f;
+        if (heli == null)
+        {
+            heli = PoolManager
+                .Instance.GetFromPool(Helicopters.Military, at, spot.Rotation)
+                .GetComponent<DrivableHelicopter>();
+            if (heli?.GetComponent<ObjectivePosition>() == null)
+                heli?.Object.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.vehicle });
+        }
+        else
+        {
+            heli.MainRigidbody.Position = at;
+            heli.MainRigidbody.Rotation = spot.Rotation;
+            heli.MainRigidbody.Velocity = Vector3.Zero;
+        }
+        gun.helicopter = heli;
     }
 
     static List<CustomEnemy> Gunmen(SceneObject cast, CareerMission m)

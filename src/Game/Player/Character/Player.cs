@@ -283,7 +283,8 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             CameraManager.Instance?.ResetCameraMode();
             Resurrect();
         }
-        var attack = (Slot(InputType.Fire) || MeleePress) && !Dead && animController.CanShootInCurrentState;
+        var attack =
+            (Slot(InputType.Fire) || MeleePress) && !Dead && !ScriptedWalk && animController.CanShootInCurrentState;
         var aimWish =
             Slot(InputType.Aim)
             && !Dead
@@ -317,6 +318,12 @@ public sealed partial class Player : Human, Stats.IStatsOwner
 
     void ReadInputs()
     {
+        if (ScriptedWalk)
+        {
+            inputs.moveInput = Vector2.Zero;
+            inputs.crouch = inputs.sprint = inputs.reset = inputs.jump = inputs.shootRope = inputs.fly = false;
+            return;
+        }
         inputs.crouch = Slot(InputType.Crouch);
         var m = inputManager != null ? inputManager.GetInput(InputType.Move, Vector2.Zero) : Vector2.Zero;
         inputs.moveInput = float.IsFinite(m.X) && float.IsFinite(m.Y) ? m : Vector2.Zero;
@@ -512,6 +519,11 @@ public sealed partial class Player : Human, Stats.IStatsOwner
 
     public void MoveToCarFunction(Vector2 moveInput)
     {
+        if (ScriptedWalk)
+        {
+            WalkScripted();
+            return;
+        }
         if (!MoveToCar)
         {
             if (cam != null)
@@ -594,6 +606,52 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     }
 
     public void AbortMoveToCar() => MoveToCar = false;
+
+    // ---- a cutscene's walk ----
+
+    /// <summary>A cutscene walks the hero: his agent leads him and the controls wait.</summary>
+    public bool ScriptedWalk { get; private set; }
+
+    Vector3 scriptedTarget;
+    float scriptedSpeed = 1f;
+
+    public void BeginScriptedWalk()
+    {
+        MoveToCar = false;
+        ScriptedWalk = true;
+        scriptedTarget = Object.Position;
+        if (agent != null)
+            agent.Enabled = true;
+    }
+
+    public void SetScriptedWalkDestination(Vector3 point)
+    {
+        scriptedTarget = point;
+        if (agent is { IsOnNavMesh: true })
+            agent.SetDestination(point);
+    }
+
+    /// <summary>This step's pace, 0 to 1 of a run.</summary>
+    public void ScriptedWalkStep(float speed) => scriptedSpeed = Math.Clamp(speed, 0f, 1f);
+
+    public void EndScriptedWalk()
+    {
+        if (!ScriptedWalk)
+            return;
+        ScriptedWalk = false;
+        if (agent != null)
+            agent.Enabled = false;
+    }
+
+    void WalkScripted()
+    {
+        // The agent's next corner when it has a way there; straight at the point when it has none.
+        var next =
+            agent is { Enabled: true, IsOnNavMesh: true } && agent.HasPath ? agent.SteeringTarget : scriptedTarget;
+        var to = next - Object.Position;
+        to.Y = 0f;
+        move = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) * scriptedSpeed : Vector3.Zero;
+    }
 
     public void ResetMoveState()
     {

@@ -1,0 +1,397 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.Career.Dialogue;
+using Highline.Content.Career.Enemies;
+using Highline.Content.Career.Missions;
+using Highline.Content.Career.Scene;
+using Highline.Content.City;
+using Highline.Engine.Input;
+using Highline.Engine.Timing;
+using Highline.Game.Career;
+using Highline.Game.Career.Companion;
+using Highline.Game.Career.Dialogue;
+using Highline.Game.Career.Enemies;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+using static Highline.Playtest.Scenarios.CareerStage;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>The whole career from a fresh profile: ten missions, one after the other, each won on its clock.</summary>
+[ScenarioGroup("career")]
+public static class CareerRunScenarios
+{
+    static bool Showing(Play play, string path) => play.Find(path).ActiveInHierarchy;
+
+    /// <summary>
+    /// From the career's menu on a fresh profile: the opening pages, the mode screen, the level screen with
+    /// mission 1 alone open, then every mission played to its complete card and on with Next. The way across
+    /// town to a mission's goal is set short (the hero is put a walk away from it); the goals themselves are
+    /// won with the keys: walking in, the nova, the companion's offer, the car and the helicopter.
+    /// </summary>
+    [Scenario("ten-missions", CareerModesScene.Name, TimeoutSeconds = 1800, Long = true)]
+    public static IEnumerator TenMissions(Play play)
+    {
+        yield return Play.Frames(5);
+        yield return ReadPages(play);
+        yield return play.ClickButton("CareerModesCanvas/Modes/CareerMode");
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.ActiveScene.Name == CareerLevelsScene.Name,
+            20,
+            "the level screen"
+        );
+        yield return Play.Frames(3);
+        var levels = play.Find("CareerLevelsCanvas/Levels/Card");
+        Play.Expect(
+            levels.Find("1")!.GetComponent<Engine.Ui.Button>()!.Interactable
+                && !levels.Find("2")!.GetComponent<Engine.Ui.Button>()!.Interactable,
+            "a fresh profile to open mission 1 alone"
+        );
+        yield return play.ClickButton("CareerLevelsCanvas/Levels/Card/Select");
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 40, "the first mission");
+
+        var table = CareerMissions.All;
+        for (var m = 0; m < table.Length; m++)
+        {
+            var manager = MissionManager.Instance!;
+            Play.Expect(manager.currentMission == m, $"mission {m + 1} to run, not {manager.currentMission + 1}");
+            yield return Arrive(play);
+            var began = Time.Now;
+            var spent = 0f;
+            var mission = table[m];
+            IEnumerator win = mission.Goal switch
+            {
+                MissionGoal.Kills when mission.Helicopter != null => TakeHelicopter(play, mission),
+                MissionGoal.Kills k => KillGunmen(play, k.Count),
+                MissionGoal.Reach r => WalkIn(play, r.At),
+                MissionGoal.Blasts => BlowDrums(play),
+                MissionGoal.Escort => Escort(play),
+                MissionGoal.Club c => ClearClub(play, c.Count),
+                _ => throw new ScenarioFailure($"no way to win {mission.Goal}"),
+            };
+            while (win.MoveNext())
+            {
+                Play.Expect(
+                    !manager.missionFailPanel!.ActiveSelf,
+                    $"mission {m + 1} not to fail ({manager.TempTime:0} s left, hero health {Hero!.Health.Current:0})"
+                );
+                if (!manager.missionCompletePanel!.ActiveSelf)
+                    spent = Time.Now - began;
+                yield return win.Current;
+            }
+            yield return Play.WaitUntil(
+                () => manager.missionCompletePanel!.ActiveSelf,
+                12,
+                $"mission {m + 1}, {mission.Title}, to be won (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; blasts {Parts.Blasts.currentBlasts} of {Parts.Blasts.BlastsToDo}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1})"
+            );
+            Play.Expect(
+                spent < mission.TimeLimit,
+                $"mission {m + 1} to be won on its {mission.TimeLimit} s clock, it took {spent:0} s"
+            );
+            Play.Expect(
+                CareerProgress.LevelNumber == Math.Min(m + 1, table.Length - 1),
+                $"winning mission {m + 1} to store {Math.Min(m + 1, table.Length - 1)}, not {CareerProgress.LevelNumber}"
+            );
+            yield return Play.Seconds(0.3f);
+            play.Shot($"mission-{m + 1}");
+            if (m < table.Length - 1)
+            {
+                yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Next");
+                yield return Play.Frames(3);
+            }
+        }
+        var title = play.Find("CareerHudCards/MissionCompletePanel/Card/Heading").GetComponent<Engine.Ui.Text>()!;
+        Play.Expect(title.Value == "Career complete", $"the last card to close the career, it reads '{title.Value}'");
+    }
+
+    static IEnumerator ReadPages(Play play)
+    {
+        for (var page = 0; page < 8; page++)
+        {
+            var canvas = play.World.Scenes.Find("OpeningPages")?.GetComponent<Engine.Ui.Canvas>();
+            if (canvas is not { Enabled: true })
+                yield break;
+            yield return play.ClickButton("OpeningPages/Page/Next", 10);
+            yield return Play.Seconds(0.2f);
+        }
+    }
+
+    /// <summary>The hero at the mission's start: its cutscene plays and gives the screen back.</summary>
+    static IEnumerator Arrive(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => CutSceneManagerClass.Instance is { Playing: true },
+            8,
+            "the mission's cutscene to start as the hero arrives"
+        );
+        yield return Play.WaitUntil(
+            () => CutSceneManagerClass.Instance is { Playing: false } && Showing(play, "CareerHud/Game"),
+            30,
+            "the mission's cutscene to give the screen back"
+        );
+        yield return Play.Frames(5);
+    }
+
+    // ---- the goals ----
+
+    /// <summary>Each gunman of the chain as he comes: up to him on foot, and the nova when it is charged.</summary>
+    static IEnumerator KillGunmen(Play play, int goal)
+    {
+        var kills = Parts.Kills;
+        for (var tries = 0; tries < 4000 && kills.currentKills < goal; tries++)
+        {
+            var man = NearestGunman(play);
+            if (man == null)
+            {
+                Play.Expect(
+                    tries < 3000,
+                    $"a gunman to come ({kills.currentKills} of {goal} down, counting {kills.CanCount})"
+                );
+                yield return null;
+                continue;
+            }
+            // Far off (a pooled gunman across the zone): set the walk short.
+            if (Flat(man.Position, Hero!.Object.Position) > 30f)
+                Place(man.Position + Vector3.Normalize(Hero.Object.Position - man.Position) * 12f, man.Position);
+            yield return WalkTowards(play, () => man.Position, () => Flat(man.Position, Hero!.Object.Position) < 5f, 8);
+            yield return Play.WaitUntil(
+                () => Parts.Powers.NovaButton.Interactable || man.isDead,
+                20,
+                "the nova to charge"
+            );
+            if (!man.isDead && Flat(man.Position, Hero!.Object.Position) < CareerPowersRadius)
+            {
+                yield return play.Press(Key.C, 3);
+                yield return Play.WaitUntil(() => man.isDead, 3, "the nova to drop the gunman");
+            }
+        }
+    }
+
+    const float CareerPowersRadius = 8.5f;
+
+    static CustomEnemy? NearestGunman(Play play) =>
+        UnityLike
+            .All<CustomEnemy>(play)
+            .Where(e => e.Object.ActiveInHierarchy && !e.isDead)
+            .OrderBy(e => Flat(e.Position, Hero!.Object.Position))
+            .FirstOrDefault();
+
+    /// <summary>A walk's length short of the spot, then in on foot.</summary>
+    static IEnumerator WalkIn(Play play, Place spot)
+    {
+        var manager = MissionManager.Instance!;
+        // From the open side: along the sidewalk for the courier's bins, from the junction for a corner.
+        var away = spot == Places.Career.CourierDrop ? -Vector3.Cross(Vector3.UnitY, spot.Forward) : spot.Forward;
+        Place(spot.Position + away * 5f, spot.Position);
+        yield return Play.Frames(5);
+        yield return WalkTowards(play, () => spot.Position, () => manager.missionCompletePanel!.ActiveSelf, 10);
+    }
+
+    /// <summary>Into the ring of drums, and the nova.</summary>
+    static IEnumerator BlowDrums(Play play)
+    {
+        var drums = UnityLike.All<BarrelBlast>(play).Where(b => b.Object.ActiveInHierarchy && !b.Exploded).ToList();
+        Play.Expect(drums.Count > 0, "drums to blow up");
+        var centre = drums.Aggregate(Vector3.Zero, (s, d) => s + d.Position) / drums.Count;
+        Place(centre + new Vector3(0.5f, 0.2f, 0.5f), drums[0].Position);
+        yield return Play.Seconds(0.5f);
+        yield return Play.WaitUntil(() => Parts.Powers.NovaButton.Interactable, 20, "the nova to charge");
+        yield return play.Press(Key.C, 3);
+        yield return Play.WaitUntil(() => drums.All(d => d.Exploded), 3, "the nova to set the drums off");
+    }
+
+    /// <summary>Nico's offer taken, into the car with him, across town and out at the hospital.</summary>
+    static IEnumerator Escort(Play play)
+    {
+        var friend = Parts.Companion;
+        Place(friend.Position + Vector3.Normalize(Hero!.Object.Position - friend.Position) * 5f, friend.Position);
+        yield return Play.Frames(3);
+        yield return WalkTowards(
+            play,
+            () => friend.Position,
+            () => Vector3.Distance(Hero!.Object.Position, friend.Position) <= friend.minimumDistance,
+            8
+        );
+        yield return Play.WaitUntil(() => Parts.Talk.Approval.ActiveSelf, 25, "Nico's question");
+        yield return play.Press(CareerTalkScreen.AcceptKey, 3);
+        var car = Parts.Car!;
+        Place(car.Position + car.Object.Right * -2.4f, car.Position);
+        yield return Play.Frames(5);
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => DriveHandler.instance!.isDriving, 8, "the hero to get into the car");
+        yield return Play.Frames(3);
+        // The drive across town is set short: the car pulls up by the hospital.
+        var hospital = play.Find("Career/Escort drop-off").Position;
+        car.Object.Position = hospital + new Vector3(0f, 0.3f, 0f);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => !DriveHandler.instance!.isDriving, 8, "the hero to get out");
+        Place(car.Position + car.Object.Right * -2.4f, car.Position);
+    }
+
+    /// <summary>Into the club once its cutscene has played, a punch to bring the gangsters out, and the nova.</summary>
+    [Scenario("career-club-win", "Career", TimeoutSeconds = 240)]
+    public static IEnumerator ClubWin(Play play)
+    {
+        yield return Open(play, 8, skipCutscene: false);
+        yield return Arrive(play);
+        yield return ClearClub(play, 6);
+        var manager = MissionManager.Instance!;
+        yield return Play.WaitUntil(
+            () => manager.missionCompletePanel!.ActiveSelf,
+            12,
+            $"the club to be cleared (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1})"
+        );
+    }
+
+    static IEnumerator ClearClub(Play play, int goal)
+    {
+        var club = Highline.Game.Career.Goals.PoleDanceManager.Instance!;
+        var hall = club.Object.Parent ?? club.Object;
+        Place(club.Object.Position + new Vector3(0f, -2.2f, 0f) - hall.Forward * 2f, club.Object.Position);
+        yield return Play.Seconds(0.6f);
+        // A punch or two: the blow lands a moment into the swing.
+        for (var swing = 0; swing < 6 && !club.originalGangsters!.ActiveSelf; swing++)
+        {
+            yield return play.Press(MouseButton.Left, 20);
+            yield return Play.Seconds(0.6f);
+        }
+        Play.Expect(
+            club.originalGangsters!.ActiveSelf,
+            $"a blow in the club to bring out its gangsters (in the club {Parts.Kills.inTheClub})"
+        );
+        yield return KillGunmen(play, goal);
+    }
+
+    /// <summary>Up to Vance's helicopter on the helipad and in: the mission is his.</summary>
+    static IEnumerator TakeHelicopter(Play play, CareerMission mission)
+    {
+        var pad = mission.Helicopter!.Position;
+        var heli = UnityLike
+            .All<DrivableHelicopter>(play)
+            .Where(h => h.Object.ActiveInHierarchy)
+            .OrderBy(h => Flat(h.Object.Position, pad))
+            .FirstOrDefault();
+        Play.Expect(heli != null && Flat(heli.Object.Position, pad) < 3f, "Vance's helicopter on the helipad");
+        var side = heli!.Object.Right * -4f;
+        Place(heli.Object.Position + side * 2f, heli.Object.Position);
+        yield return Play.Frames(3);
+        yield return WalkTowards(
+            play,
+            () => heli.Object.Position + side * 0.6f,
+            () => Flat(Hero!.Object.Position, heli.Object.Position) < 3.2f,
+            6
+        );
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb into the helicopter");
+        play.Shot("helicopter");
+    }
+
+    // ---- moving ----
+
+    /// <summary>Walks with the keys, as the camera sees it, towards <paramref name="goal"/> until <paramref name="done"/>.</summary>
+    static IEnumerator WalkTowards(Play play, Func<Vector3> goal, Func<bool> done, float seconds)
+    {
+        var keys = new[] { Key.W, Key.A, Key.S, Key.D };
+        var frames = (int)(seconds * 60);
+        for (var f = 0; f < frames && !done(); f++)
+        {
+            foreach (var k in keys)
+                play.Release(k);
+            var cam = Engine.Rendering.Camera.Main;
+            if (cam == null || Hero == null)
+            {
+                yield return null;
+                continue;
+            }
+            var d = goal() - Hero.Object.Position;
+            var fwd = cam.Object.Forward;
+            var right = cam.Object.Right;
+            var ahead = d.X * fwd.X + d.Z * fwd.Z;
+            var sideways = d.X * right.X + d.Z * right.Z;
+            var len = MathF.Max(0.01f, MathF.Sqrt(ahead * ahead + sideways * sideways));
+            if (ahead > 0.3f * len)
+                play.Hold(Key.W);
+            if (ahead < -0.3f * len)
+                play.Hold(Key.S);
+            if (sideways > 0.3f * len)
+                play.Hold(Key.D);
+            if (sideways < -0.3f * len)
+                play.Hold(Key.A);
+            yield return null;
+        }
+        foreach (var k in keys)
+            play.Release(k);
+    }
+}
+
+/// <summary>Vance's helicopter in "Last Stand": taking it wins the mission once; flown, its gun's area bursts drums.</summary>
+[ScenarioGroup("career")]
+public static class CareerHelicopterScenarios
+{
+    [Scenario("career-helicopter", "Career", TimeoutSeconds = 240)]
+    public static IEnumerator Helicopter(Play play)
+    {
+        yield return Open(play, 9);
+        var mount = UnityLike.All<HeliGunMount>(play).Single();
+        var heli = mount.helicopter!;
+        Play.Expect(
+            Flat(heli.Object.Position, Places.MilitaryHelipad.Position) < 3f,
+            "Vance's helicopter to stand on the base's helipad"
+        );
+        Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);
+        yield return Play.Frames(5);
+        yield return play.Press(Key.E, 3);
+        yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb in");
+        var inAt = Time.Now;
+        var manager = MissionManager.Instance!;
+        yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 6, "taking the helicopter to win");
+        Play.Expect(Time.Now - inAt > 2.5f, "the card to wait its 3 s after he climbed in");
+        yield return Play.Seconds(0.3f);
+        play.Shot("taken");
+
+        // On again: the helicopter is his to fly now, and the card does not come a second time.
+        yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
+        yield return Play.Frames(5);
+        yield return Play.WaitUntil(
+            () => CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the mission's cutscene to end"
+        );
+        if (!DriveHandler.instance!.isFlying)
+        {
+            Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);
+            yield return Play.Frames(5);
+            yield return play.Press(Key.E, 3);
+            yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb in again");
+        }
+        play.Hold(Key.Space);
+        yield return Play.WaitUntil(() => !heli.IsGrounded, 30, "the helicopter to lift off");
+        yield return Play.Seconds(1.5f);
+        play.Release(Key.Space);
+        Play.Expect(!manager.missionCompletePanel!.ActiveSelf, "a second flight not to win again");
+        Play.Expect(!mount.area!.ActiveSelf, "no gun area while the trigger is off");
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.WaitUntil(() => mount.Firing && mount.area.ActiveSelf, 2, "the gun's area to come out");
+        // A drum in the line of fire.
+        var blasts = Parts.Blasts;
+        var before = blasts.currentBlasts;
+        var drum = CareerBarrels.Barrel(
+            play.Find("Career"),
+            "Drum in the line of fire",
+            mount.area.Position + mount.area.Forward * 15f
+        );
+        yield return Play.WaitUntil(() => drum.Exploded, 2, "the gun to burst the drum");
+        var burst = Time.Now;
+        play.Shot("drum-burst");
+        yield return Play.Seconds(0.5f);
+        play.Devices.SetButton(MouseButton.Left, false);
+        Play.Expect(blasts.currentBlasts == before, "the blast to count only 2 s after the drum burst");
+        yield return Play.WaitUntil(() => blasts.currentBlasts > before, 3, "the blast to count");
+        Play.Expect(Time.Now - burst > 1.9f, "the count to wait its 2 s");
+        yield return Play.Seconds(1f);
+        Play.Expect(blasts.currentBlasts == before + 1, "a drum in the gun's area for many steps to count once");
+        yield return Play.Frames(3);
+        Play.Expect(!mount.area.ActiveSelf, "the gun's area to go when the trigger is let go");
+    }
+}
