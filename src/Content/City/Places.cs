@@ -60,6 +60,17 @@ public static partial class Places
     public static readonly Place MediumWall = CityPlan.Moved(ParkCentre, "Medium wall", -22f);
     public static readonly Place HighWall = CityPlan.Moved(ParkCentre, "High wall", -30f);
 
+    /// <summary>Where the named rides the story's car thief asks for wait, each by the quest that sends the hero after it.</summary>
+    public static class StoryRides
+    {
+        public static readonly Place MotoCrosser = CityPlan.Aside(Port, "MotoCrosser", 5f);
+        public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 2, East, 55f);
+
+        // The two he is sent to find "anywhere" stand a street from Lee, where the marks show them at once.
+        public static readonly Place ZBird = Plan.OnRoad("Z Bird", 3, 7, East, 45f);
+        public static readonly Place Cervo = Plan.OnRoad("Cervo", 4, 8, South, 55f);
+    }
+
     // ---- subway ----
     public static readonly SubwayStation[] SubwayStations =
     {
