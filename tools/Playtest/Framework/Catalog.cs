@@ -45,7 +45,8 @@ public static class Catalog
                         a.Seed,
                         a.TimeoutSeconds,
                         a.DailyBonus,
-                        a.Unsteady
+                        a.Unsteady,
+                        a.LongRunning
                     )
                 );
             }

@@ -11,10 +11,14 @@ public sealed record Scenario(
     int Seed = 1,
     float TimeoutSeconds = 120,
     bool DailyBonus = false,
-    string? Unsteady = null
+    string? Unsteady = null,
+    bool LongRunning = false
 )
 {
     public string Id => Group + "/" + Name;
+
+    /// <summary>Whether the headless check plays it: neither unsteady nor minutes long.</summary>
+    public bool InHeadlessCheck => Unsteady == null && !LongRunning;
 
     public override string ToString() => Id;
 }

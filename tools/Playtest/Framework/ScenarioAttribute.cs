@@ -31,4 +31,10 @@ public sealed class ScenarioAttribute : Attribute
     /// left out of the headless check until it is steady again.
     /// </summary>
     public string? Unsteady { get; set; }
+
+    /// <summary>
+    /// Whether the scenario plays for many minutes of game time; it plays in its group's runs but is left
+    /// out of the headless check, which a shorter scenario of the same ground covers instead.
+    /// </summary>
+    public bool LongRunning { get; set; }
 }

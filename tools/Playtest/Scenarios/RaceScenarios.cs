@@ -271,7 +271,7 @@ public static class RaceScenarios
     /// Drives the race car as a player does with the keys: steering towards the line a little ahead, on the
     /// throttle, braking when too fast for the next corner or close behind a racer, and backing out of a kerb.
     /// </summary>
-    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds)
+    internal static IEnumerator DriveRace(Play play, Func<bool> done, float seconds)
     {
         var frames = (int)(seconds * 60);
         var slow = 0;
