@@ -12,13 +12,10 @@ public sealed record Scenario(
     float TimeoutSeconds = 120,
     bool DailyBonus = false,
     string? Unsteady = null,
-    bool LongRunning = false
+    bool Long = false
 )
 {
     public string Id => Group + "/" + Name;
-
-    /// <summary>Whether the headless check plays it: neither unsteady nor minutes long.</summary>
-    public bool InHeadlessCheck => Unsteady == null && !LongRunning;
 
     public override string ToString() => Id;
 }

@@ -76,7 +76,7 @@ public static class ChainScenarios
         "whole-story",
         "Game",
         TimeoutSeconds = 7200,
-        LongRunning = true,
+        Long = true,
         Unsteady = "the scripted driver is too slow and too rough for the timed street races and beach runs, wrecks cars in traffic, and now and then cannot get into a limousine"
     )]
     public static IEnumerator WholeStory(Play play)
@@ -98,7 +98,7 @@ public static class ChainScenarios
         "eddy-and-smith",
         "Game",
         TimeoutSeconds = 2400,
-        LongRunning = true,
+        Long = true,
         Unsteady = "the drive back from Mr Smith's beaches is too slow for the clock, or the car is shot to pieces on the way"
     )]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
@@ -107,7 +107,7 @@ public static class ChainScenarios
         "diesel",
         "Game",
         TimeoutSeconds = 3600,
-        LongRunning = true,
+        Long = true,
         Unsteady = "the scripted driver is too slow for the timed street races, and sticks on the real race's second lap"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
@@ -120,7 +120,7 @@ public static class ChainScenarios
         "lee-and-the-arena",
         "Game",
         TimeoutSeconds = 2400,
-        LongRunning = true,
+        Long = true,
         Unsteady = "a street limousine will not always let him in, and the tank sticks against the car at the garage"
     )]
     public static IEnumerator LeeAndTheArena(Play play) => Stretch(play, "Car business", "ArenaQuests");
