@@ -18,6 +18,9 @@ public sealed class DirectionArrow : Component
     /// <summary>Above the vehicle's centre while he drives a vehicle whose model names no place for the arrow.</summary>
     public Vector3 VehicleShift = new(0f, 2.6f, 0f);
 
+    /// <summary>How much larger the arrow is drawn over a vehicle, where the camera stands farther back.</summary>
+    public float VehicleScale = 2f;
+
     /// <summary>Share of the way to the ragdoll's hips the arrow closes each second, so it trails a tumble smoothly.</summary>
     public float FollowRagdoll = 5f;
 
@@ -55,6 +58,8 @@ public sealed class DirectionArrow : Component
         var bob = Object.Forward * (MathF.Cos(animValue) * BobLength);
         var vehicle = player!.IsDrivingAVehicle ? player.LastDrivableVehicle : null;
         var hips = vehicle == null ? player.RagdollHips : null;
+        if (Visual != null)
+            Visual.LocalScale = Vector3.One * (vehicle != null ? VehicleScale : 1f);
         if (vehicle != null)
         {
             // The model's own place for the arrow, carried round with the vehicle as it turns.

@@ -162,8 +162,9 @@ public static class ChainScenarios
             yield break;
         }
         yield return LeaveVehicle(play);
-        // Just out of a car that came down off a jump he may still be on his way up: set down again until he is there.
-        for (var tries = 0; tries < 3 && Flat(quest.StartPosition - Hero.Object.Position) > 12f; tries++)
+        // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
+        yield return Approach(play, quest.StartPosition);
+        for (var tries = 0; tries < 3 && OffTheSpot(quest.StartPosition); tries++)
         {
             play.Release(Key.W);
             yield return Play.Seconds(1f);
@@ -190,6 +191,13 @@ public static class ChainScenarios
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
         Say($"  won in {Play.Now - started:0} s");
         yield return FinishPanel(play, quest);
+    }
+
+    /// <summary>Whether a set-down meant to leave him 8 m short of the point left him elsewhere.</summary>
+    static bool OffTheSpot(Vector3 point)
+    {
+        var d = Flat(point - Hero.Object.Position);
+        return d > 12f || d < 4f;
     }
 
     static IEnumerator FinishPanel(Play play, Qwest quest)

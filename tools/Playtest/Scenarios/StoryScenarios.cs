@@ -107,6 +107,12 @@ public static class StoryScenarios
             $"the list to send him to the start, it reads '{Row(play).Value}'"
         );
         yield return Play.Frames(10);
+        // The guidance arrow rides over the car's roof, drawn larger there, pointing the way to the start.
+        var arrow = play.Find("QuestArrow");
+        Play.Expect(
+            arrow.Find("Visual")!.ActiveSelf && arrow.Position.Y > car.Object.Position.Y + 1.5f,
+            $"the arrow to show over the car, it is {(arrow.Find("Visual")!.ActiveSelf ? "shown" : "hidden")} at {arrow.Position} over the car at {car.Object.Position}"
+        );
         play.Shot("in-car");
 
         // Out of the car before the start: back to finding one.

@@ -86,7 +86,7 @@ public sealed class CarDescription
     }
 
     /// <summary>Metres above the roof where the quest arrow rides while the hero drives.</summary>
-    const float ArrowAboveRoof = 1f;
+    const float ArrowAboveRoof = 0.5f;
 
     public CarDescription Model(VehicleList id)
     {
