@@ -816,8 +816,9 @@ public static class ChainScenarios
                     : Key.None
             );
             var limit = SpeedFor(way, index, pos);
-            // Behind a slower car: follow it; held up behind one that stands, round it on the left.
-            if (Ahead(vehicle, speed) is { } ahead)
+            // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
+            // rolls on through.
+            if (vehicle is not DrivableTank && Ahead(vehicle, speed) is { } ahead)
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
