@@ -446,6 +446,14 @@ public static class ChainScenarios
                     10,
                     must: false
                 );
+                // Lying on something (a bin, a car's roof): a jump at it, as a player reaches for it.
+                if (packet.Object.ActiveInHierarchy && !Moved(quest, task))
+                {
+                    play.Hold(Key.W);
+                    yield return play.Press(Key.Space, 3);
+                    yield return Play.Seconds(0.8f);
+                    play.Release(Key.W);
+                }
                 continue;
             }
             HitEntity? target = null;
