@@ -60,6 +60,17 @@ public static partial class Places
     public static readonly Place MediumWall = CityPlan.Moved(ParkCentre, "Medium wall", -22f);
     public static readonly Place HighWall = CityPlan.Moved(ParkCentre, "High wall", -30f);
 
+    /// <summary>Where the named rides the story's car thief asks for wait, each by the quest that sends the hero after it.</summary>
+    public static class StoryRides
+    {
+        public static readonly Place MotoCrosser = CityPlan.Aside(Port, "MotoCrosser", 5f);
+        public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 2, East, 55f);
+
+        // The two he is sent to find "anywhere" stand a street from Lee, where the marks show them at once.
+        public static readonly Place ZBird = Plan.OnRoad("Z Bird", 3, 8, East, 45f);
+        public static readonly Place Cervo = Plan.OnRoad("Cervo", 4, 8, South, 55f);
+    }
+
     // ---- subway ----
     public static readonly SubwayStation[] SubwayStations =
     {
@@ -95,8 +106,10 @@ public static partial class Places
         JumpOn("Seaview jump", 9, 2, North),
     };
 
-    // ---- street race: a lap round downtown ----
-    public static readonly RaceTrack StreetRace = Loop("Downtown loop", 3, 3, 7, 7);
+    // ---- street race: a lap round the blocks north of Diesel's garage ----
+    // It starts two blocks from the garage and its eighth point lies a block from it, so the first race's
+    // run round and back fits its clock.
+    public static readonly RaceTrack StreetRace = Loop("Downtown loop", 4, 2, 7, 5);
 
     /// <summary>The circuits of the race mode, by race number: laps of blocks, clockwise, so every corner turns right.</summary>
     public static readonly RaceTrack[] RaceRoutes = { Loop("Central circuit", 3, 2, 5, 5, startAlong: 45f) };

@@ -28,8 +28,8 @@ public static class QuestScreen
     const float RowGap = 6f;
     const int QuestRows = 4;
 
-    // Under the level and the car radio's card.
-    const float TimerTop = 150f;
+    // Under the level and the car radio's card (118 px down, 64 tall), clear of its station line.
+    const float TimerTop = 192f;
 
     static UiTheme T => UiTheme.Current;
 
@@ -189,6 +189,9 @@ public static class QuestScreen
 
     // ---- the arrow over the hero ----
 
+    /// <summary>Radians the chevron is tipped up at the nose.</summary>
+    const float ArrowTilt = -0.45f;
+
     static void BuildArrow(Scene scene)
     {
         var arrow = new SceneObject("QuestArrow", scene);
@@ -206,6 +209,8 @@ public static class QuestScreen
                 ReceiveShadows = false,
             }
         );
+        // Tipped nose-up so the camera behind sees its face, not its edge: it reads "on ahead".
+        visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, ArrowTilt);
         visual.SetActive(false);
         arrow.Add(new DirectionArrow { Visual = visual });
     }

@@ -172,6 +172,12 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
 
     public SceneObject? LastDrivableVehicle => Interactions?.LastDrivableVehicle?.Object;
 
+    public Vector3 VehicleArrowOffset =>
+        Interactions?.LastDrivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.ArrowPosOffset
+        ?? Vector3.Zero;
+
+    public SceneObject? RagdollHips => HeroPlayer?.GetRagdollHips();
+
     public bool IsAttachedTo(SceneObject vehicle)
     {
         var interactions = Interactions;

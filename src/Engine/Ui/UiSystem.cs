@@ -366,6 +366,23 @@ public sealed class UiSystem : WorldSystem
         return null;
     }
 
+    /// <summary>
+    /// Every object whose graphic lies under a window pixel in the last drawn frame, frontmost first, into
+    /// <paramref name="results"/> (cleared first); an overlay that passes touches on reads what is beneath it.
+    /// </summary>
+    public void HitTestAll(Vector2 p, List<SceneObject> results)
+    {
+        results.Clear();
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            var h = hits[i];
+            if (!h.Rect.Contains(p.X, p.Y) || !h.Clip.Contains(p.X, p.Y) || !h.Graphic.IsActiveAndEnabled)
+                continue;
+            if (!results.Contains(h.Graphic.Object))
+                results.Add(h.Graphic.Object);
+        }
+    }
+
     static T? FindUp<T>(SceneObject? o)
         where T : class
     {

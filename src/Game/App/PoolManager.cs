@@ -194,6 +194,12 @@ public sealed class PoolManager : Component
         where T : class =>
         clone.GetComponent<T>() ?? throw new InvalidOperationException($"'{clone.Name}' has no {typeof(T).Name}.");
 
+    /// <summary>Whether a clone of the template can be had now: its pool has one vacant or is below its limit.</summary>
+    public bool CanTake(SceneObject template) =>
+        !poolConfigsByName.TryGetValue(template.Name, out var config)
+        || storage[template.Name].Count > 0
+        || config.itemsInUse < config.MaximumCount;
+
     /// <summary>Takes from an existing pool by name; makes one clone at once when none is vacant.</summary>
     public SceneObject GetFromPoolNotInitable(string poolName, Vector3 position, Quaternion rotation)
     {

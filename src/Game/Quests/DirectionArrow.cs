@@ -15,8 +15,14 @@ public sealed class DirectionArrow : Component
     /// <summary>Above the hero's aim point.</summary>
     public Vector3 Shift = new(0f, 0.9f, 0f);
 
-    /// <summary>Above the vehicle's centre while he drives.</summary>
+    /// <summary>Above the vehicle's centre while he drives a vehicle whose model names no place for the arrow.</summary>
     public Vector3 VehicleShift = new(0f, 2.6f, 0f);
+
+    /// <summary>How much larger the arrow is drawn over a vehicle, where the camera stands farther back.</summary>
+    public float VehicleScale = 2f;
+
+    /// <summary>Share of the way to the ragdoll's hips the arrow closes each second, so it trails a tumble smoothly.</summary>
+    public float FollowRagdoll = 5f;
 
     public float AnimSpeed = 0.4f;
 
@@ -51,7 +57,23 @@ public sealed class DirectionArrow : Component
 
         var bob = Object.Forward * (MathF.Cos(animValue) * BobLength);
         var vehicle = player!.IsDrivingAVehicle ? player.LastDrivableVehicle : null;
-        Object.Position = vehicle != null ? vehicle.Position + VehicleShift + bob : hero!.Position + currShift + bob;
+        var hips = vehicle == null ? player.RagdollHips : null;
+        if (Visual != null)
+            Visual.LocalScale = Vector3.One * (vehicle != null ? VehicleScale : 1f);
+        if (vehicle != null)
+        {
+            // The model's own place for the arrow, carried round with the vehicle as it turns.
+            var offset = player.VehicleArrowOffset;
+            Object.Position =
+                (offset == Vector3.Zero ? vehicle.Position + VehicleShift : vehicle.TransformPoint(offset)) + bob;
+        }
+        else if (hips != null)
+        {
+            var k = Math.Clamp(Time.FixedDeltaTime * FollowRagdoll, 0f, 1f);
+            Object.Position = Vector3.Lerp(Object.Position, hips.Position + Shift + bob, k);
+        }
+        else
+            Object.Position = hero!.Position + currShift + bob;
 
         // A compass needle: it turns about the vertical only, so it reads the same from the camera behind.
         var to = (target!.Position - Object.Position) with

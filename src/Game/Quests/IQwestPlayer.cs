@@ -20,6 +20,12 @@ public interface IQwestPlayer
     /// <summary>The vehicle the hero drives or drove last.</summary>
     SceneObject? LastDrivableVehicle { get; }
 
+    /// <summary>Where, in the driven vehicle's own space, its model wants the guidance arrow.</summary>
+    Vector3 VehicleArrowOffset { get; }
+
+    /// <summary>The hips of the hero's ragdoll while he lies as one; null on his feet.</summary>
+    SceneObject? RagdollHips { get; }
+
     /// <summary>The hero still sits in, or is getting in or out of, that vehicle.</summary>
     bool IsAttachedTo(SceneObject vehicle);
 

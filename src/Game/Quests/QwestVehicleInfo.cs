@@ -12,7 +12,12 @@ public sealed class QwestVehicleInfo : Component, IQwestVehicle
     /// <summary>The story's model number of a vehicle name; 0 for a vehicle the story does not name.</summary>
     public static Func<string, int>? ModelOf;
 
-    public int ModelId => ModelOf?.Invoke(Object.Name) ?? 0;
+    /// <summary>The model its specifics name, else the one its name gives.</summary>
+    public int ModelId =>
+        Object.GetComponent<DrivableVehicle>()?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.Name is { } model
+        && model != VehicleList.None
+            ? (int)model
+            : ModelOf?.Invoke(Object.Name) ?? 0;
 
     public QwestVehicleType Kind =>
         (Object.GetComponent<DrivableVehicle>()?.GetVehicleType() ?? VehicleType.Car) switch

@@ -151,8 +151,11 @@ public class PoolTests : IDisposable
         var jeep = Kind("Jeep");
         pool.InitPoolingPrefab(tank, 2);
         pool.GetConfig("Tank")!.MaximumCount = 2;
+        Assert.True(pool.CanTake(tank.Root) && pool.CanTake(jeep.Root));
         pool.GetFromPool(tank);
         pool.GetFromPool(tank);
+        // What may go without (a hit's splash) asks first.
+        Assert.False(pool.CanTake(tank.Root));
         var ex = Assert.Throws<InvalidOperationException>(() => pool.GetFromPool(tank));
         Assert.Equal("No such pool named Tank", ex.Message);
 

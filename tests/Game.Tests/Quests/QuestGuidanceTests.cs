@@ -53,6 +53,47 @@ public class QuestGuidanceTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_rides_over_the_hero_at_the_vehicle_model_s_place_and_trails_his_ragdoll()
+    {
+        w = new QuestWorld(() => [One("A", new ReachPointTask { PointPosition = new Vector3(50, 0, 0) })]);
+        var hero = new SceneObject("Hero") { Position = new Vector3(0, 0, 0) };
+        w.Player.Hero = hero;
+        var arrow = new SceneObject("Arrow").Add(new DirectionArrow { Shift = new Vector3(0, 2, 0), BobLength = 0 });
+        w.Hub.StartPointOf(w.Quest("A"))!.Entered();
+        w.Frame();
+        Assert.Equal(new Vector3(0, 2, 0), arrow.Object.Position);
+        // It points along the ground at the target, east.
+        Assert.True(Vector3.Dot(arrow.Object.Forward, Vector3.UnitX) > 0.99f);
+
+        // At the wheel: the model's own offset, turned with the car (here facing east, so local +z is world +x).
+        var car = new SceneObject("Car")
+        {
+            Position = new Vector3(10, 0, 0),
+            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2),
+        };
+        w.Player.LastDrivableVehicle = car;
+        w.Player.Seated = true;
+        w.Player.VehicleArrowOffset = new Vector3(0, 3, 1);
+        w.Frame();
+        Assert.True(Vector3.Distance(new Vector3(11, 3, 0), arrow.Object.Position) < 0.01f, $"{arrow.Object.Position}");
+        // A model that names no place: over the vehicle's centre.
+        w.Player.VehicleArrowOffset = Vector3.Zero;
+        w.Frame();
+        Assert.Equal(car.Position + arrow.VehicleShift, arrow.Object.Position);
+
+        // Knocked down: it closes on the ragdoll's hips a share at a time rather than jumping there.
+        w.Player.Seated = false;
+        w.Player.RagdollHips = new SceneObject("Hips") { Position = new Vector3(0, 0, 20) };
+        var before = arrow.Object.Position;
+        w.Frame();
+        var goal = new Vector3(0, 2, 20);
+        var after = Vector3.Distance(arrow.Object.Position, goal);
+        Assert.True(after < Vector3.Distance(before, goal) && after > 1f, $"{arrow.Object.Position}");
+        w.Play(3);
+        Assert.True(Vector3.Distance(arrow.Object.Position, goal) < 0.1f, $"{arrow.Object.Position}");
+    }
+
+    [Fact]
     public void Achievements_hear_every_event_also_during_a_timed_quest_until_they_complete()
     {
         GetLevellAchievement level = null!;

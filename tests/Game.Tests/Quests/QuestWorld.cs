@@ -147,6 +147,8 @@ public sealed class QuestWorld : IDisposable
         public bool IsDrivingAVehicle => LastDrivableVehicle != null && Seated;
         public bool Seated;
         public SceneObject? LastDrivableVehicle { get; set; }
+        public Vector3 VehicleArrowOffset { get; set; }
+        public SceneObject? RagdollHips { get; set; }
 
         public bool IsAttachedTo(SceneObject vehicle) => Seated && vehicle == LastDrivableVehicle;
 

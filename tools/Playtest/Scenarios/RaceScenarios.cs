@@ -299,7 +299,7 @@ public static class RaceScenarios
     /// throttle, braking when too fast for the next corner or close behind a racer, and backing out of a kerb.
     /// <paramref name="each"/> sees every frame's number.
     /// </summary>
-    static IEnumerator DriveRace(Play play, Func<bool> done, float seconds, Action<int>? each = null)
+    internal static IEnumerator DriveRace(Play play, Func<bool> done, float seconds, Action<int>? each = null)
     {
         var frames = (int)(seconds * 60);
         var slow = 0;

@@ -107,6 +107,12 @@ public static class StoryScenarios
             $"the list to send him to the start, it reads '{Row(play).Value}'"
         );
         yield return Play.Frames(10);
+        // The guidance arrow rides over the car's roof, drawn larger there, pointing the way to the start.
+        var arrow = play.Find("QuestArrow");
+        Play.Expect(
+            arrow.Find("Visual")!.ActiveSelf && arrow.Position.Y > car.Object.Position.Y + 1.5f,
+            $"the arrow to show over the car, it is {(arrow.Find("Visual")!.ActiveSelf ? "shown" : "hidden")} at {arrow.Position} over the car at {car.Object.Position}"
+        );
         play.Shot("in-car");
 
         // Out of the car before the start: back to finding one.
@@ -293,13 +299,22 @@ public static class StoryScenarios
         var shots = 0;
         foreach (var quest in Hub.allQwests.ToArray())
         {
-            // The arena's quest begins at the arena's door, which the arena's own play tests walk through:
-            // the sliding door and its cutscene stop this walk short of the ring.
-            if (quest.Name == "ArenaQuests")
-                continue;
             if (!Hub.AvailableQwests.Contains(quest))
                 Hub.PlaceQuestOnMap(quest);
-            yield return Approach(play, quest.StartPosition);
+            if (quest.Name == "ArenaQuests")
+            {
+                // The announcer stands beside the arena's sliding door: he is walked up to from the street, as
+                // a player comes, not through the doorway, whose door and cutscene would take the hero inside.
+                var (_, outward) = Highline.Content.Arena.ArenaEntrance.Facade;
+                QwestLinks.Player!.TeleportPlayerToPosition(
+                    quest.StartPosition + outward * 8f,
+                    Highline.Engine.Core.QuaternionX.LookRotation(-outward, Vector3.UnitY)
+                );
+                Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+                yield return Play.Seconds(0.5f);
+            }
+            else
+                yield return Approach(play, quest.StartPosition);
             yield return RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, $" of '{quest.Name}'");
             yield return ReadDialogs(play);
             if (quest.GetCurrentTask() is Highline.Game.Races.RaceTask)
@@ -404,7 +419,14 @@ public static class StoryScenarios
     /// Sprints to a point, steering with the mouse as a player does: each frame the camera turns towards the
     /// point by a share of the angle still to go, and the hero runs where the camera looks.
     /// </summary>
-    internal static IEnumerator RunTo(Play play, Vector3 point, Func<bool> arrived, float seconds, string what = "")
+    internal static IEnumerator RunTo(
+        Play play,
+        Vector3 point,
+        Func<bool> arrived,
+        float seconds,
+        string what = "",
+        bool must = true
+    )
     {
         play.Hold(Key.W);
         play.Hold(Key.LeftShift);
@@ -438,6 +460,8 @@ public static class StoryScenarios
         }
         play.Release(Key.LeftShift);
         play.Release(Key.W);
+        if (!must)
+            yield break;
         Play.Expect(
             arrived(),
             $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"

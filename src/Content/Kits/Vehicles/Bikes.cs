@@ -48,6 +48,9 @@ public static class Bikes
     public static Template MotorcycleBlue =>
         Once("Motorcycle Blue", () => BuildMotorcycle("Motorcycle Blue", Paint.OceanBlue));
 
+    /// <summary>The dirt bike the story's car thief wants from the port.</summary>
+    public static Template MotoCrosser => Once("MotoCrosser", () => BuildMotorcycle("MotoCrosser", Paint.ForestGreen));
+
     public static Template Bicycle => Once("Bicycle", () => BuildBicycle("Bicycle", Paint.ForestGreen));
 
     public static Template[] All => [Motorcycle, MotorcycleBlue, Bicycle];
@@ -114,6 +117,7 @@ public static class Bikes
                         Name = VehicleList.None,
                         MaxLength = f.Wheelbase + 2f * f.WheelRadius,
                         MaxHeight = f.BarHeight + 0.1f,
+                        ArrowPosOffset = new Vector3(0f, f.BarHeight + 1.6f, 0f),
                         MaxWidth = 0.8f,
                         GetOutAnimationTime = 0f,
                         Helm = helm,
@@ -191,6 +195,7 @@ public static class Bikes
                         Name = VehicleList.None,
                         MaxLength = f.Wheelbase + 2f * f.WheelRadius,
                         MaxHeight = f.BarHeight + 0.1f,
+                        ArrowPosOffset = new Vector3(0f, f.BarHeight + 1.6f, 0f),
                         MaxWidth = 0.7f,
                         HasRadio = false,
                     }

@@ -85,6 +85,9 @@ public sealed class CarDescription
         return this;
     }
 
+    /// <summary>Metres above the roof where the quest arrow rides while the hero drives.</summary>
+    const float ArrowAboveRoof = 0.5f;
+
     public CarDescription Model(VehicleList id)
     {
         model = id;
@@ -385,6 +388,7 @@ public sealed class CarDescription
                         Name = model,
                         MaxLength = body.Length,
                         MaxHeight = body.Cabin.Roof,
+                        ArrowPosOffset = new Vector3(0f, body.Cabin.Roof + ArrowAboveRoof, 0f),
                         MaxWidth = body.HalfWidth * 2f,
                         GetOutAnimationTime = 0f,
                         Taillights = [brake],

@@ -92,6 +92,38 @@ public static class Cars
         );
 
     /// <summary>Every car of the kit, for line-ups and spawn tables.</summary>
+    // The named cars the story's car thief asks for: one of each waits somewhere in the city.
+
+    public static Template SteelSnake =>
+        Once(
+            "Steel Snake",
+            () =>
+                Car("Steel Snake", Bodies.Coupe, Paint.Graphite)
+                    .Model(VehicleList.SteelSnake)
+                    .Engine(topSpeed: 190, torque: 440)
+                    .Health(260)
+        );
+
+    public static Template ZBird =>
+        Once(
+            "Z Bird",
+            () =>
+                Car("Z Bird", Bodies.Coupe, Paint.Tangerine)
+                    .Model(VehicleList.ZBird)
+                    .Engine(topSpeed: 185, torque: 430)
+                    .Health(250)
+        );
+
+    public static Template Cervo =>
+        Once(
+            "Cervo",
+            () =>
+                Car("Cervo", Bodies.Coupe, Paint.CabYellow)
+                    .Model(VehicleList.Cervo)
+                    .Engine(topSpeed: 210, torque: 470)
+                    .Health(240)
+        );
+
     public static Template[] All => [Sedan, Taxi, Coupe, Van, OffRoader, Limousine, Police];
 
     static Template Once(string name, Func<Template> build)

@@ -214,6 +214,7 @@ public static class Helicopters
                         GetOutAnimationTime = ExitSwing,
                         MaxLength = 11f,
                         MaxHeight = 3.2f,
+                        ArrowPosOffset = new Vector3(0f, 4.2f, 1.5f),
                         MaxWidth = 3f,
                         HasRadio = false,
                     }

@@ -235,6 +235,7 @@ public static class Tanks
                         Name = VehicleList.None,
                         MaxLength = 7f,
                         MaxHeight = 2.6f,
+                        ArrowPosOffset = new Vector3(0f, 3.6f, 0f),
                         MaxWidth = 3.4f,
                         HasRadio = false,
                     }

@@ -31,6 +31,9 @@ public sealed class BloodHitEffect : BaseHitEffect
         if (SplashTemplates.Length == 0 || !PoolManager.HasInstance)
             return;
         var template = SplashTemplates[Rand.Range(0, SplashTemplates.Length)];
+        // In a long gunfight every splash of the pool may still be falling: the spray alone shows this hit.
+        if (!PoolManager.Instance.CanTake(template))
+            return;
         var splash = PoolManager.Instance.GetFromPool(template, pos, Quaternion.Identity);
         PoolManager.Instance.ReturnToPoolWithDelay(splash, SplashLifetime);
     }

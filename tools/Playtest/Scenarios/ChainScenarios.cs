@@ -1,0 +1,985 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Content.City;
+using Highline.Engine.Core;
+using Highline.Engine.Input;
+using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
+using Highline.Game.Character;
+using Highline.Game.Combat;
+using Highline.Game.Dialogs;
+using Highline.Game.Hud;
+using Highline.Game.Interactions;
+using Highline.Game.Npc;
+using Highline.Game.Quests;
+using Highline.Game.Races;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+using static Highline.Playtest.Scenarios.QuestScenarios;
+
+namespace Highline.Playtest.Scenarios;
+
+/// <summary>
+/// The whole story from a fresh profile: every quest in the order its chain offers it, each started at its
+/// ring and won by playing it. Timed legs are run or driven on the roads against the clock; untimed travel
+/// sets the hero (or his vehicle) down a short way before the point, and he drives or runs the rest.
+/// </summary>
+[ScenarioGroup("quests")]
+public static class ChainScenarios
+{
+    /// <summary>The story in the order its chains open it.</summary>
+    static readonly string[] Story =
+    [
+        "Start",
+        "Jumping testing",
+        "First Blood",
+        "Break down mafia",
+        "Massacre 1",
+        "Massacre 2",
+        "Massacres from Mr Smith",
+        "Massacre line 2 (2)",
+        "Massacre line 2 (3)",
+        "Massacre line 2 (4)",
+        "Help to Babu",
+        "Streetracing",
+        "Race 2",
+        "Race 3",
+        "Race 4",
+        "Race 5",
+        "REALRACE",
+        "REALRACE2",
+        "REALRACE3",
+        "REALRACE4",
+        "Jumping",
+        "Jumping 2",
+        "Jumping 3",
+        "Jumping 4",
+        "Car business",
+        "Steal a car 2",
+        "Steal a car 2 (1)",
+        "Steal a car 3",
+        "Steal a car 4",
+        "Steal a tank",
+        "Delivery man",
+        "ArenaQuests",
+    ];
+
+    static GameEventManager Hub => GameEventManager.Instance;
+
+    static Player Hero => PlayerManager.Instance!.Player!;
+
+    static PlayerInteractionsManager Interactions => PlayerInteractionsManager.instance!;
+
+    static bool Driving => Interactions.IsDrivingAVehicle();
+
+    [Scenario(
+        "whole-story",
+        "Game",
+        TimeoutSeconds = 7200,
+        Long = true,
+        Unsteady = "the scripted driver is too slow and too rough for the timed street races and beach runs, wrecks cars in traffic, and now and then cannot get into a limousine"
+    )]
+    public static IEnumerator WholeStory(Play play)
+    {
+        yield return Ready();
+        Play.Expect(Story.Length == 32 && Hub.allQwests.Count == 32, "the story to hold 32 quests");
+        foreach (var name in Story)
+            yield return Win(play, name);
+        Play.Expect(
+            Hub.allQwests.All(q => QwestProfile.QwestStatus.ContainsKey(q.Name)),
+            "every quest of the story to be stored as won"
+        );
+    }
+
+    // The story in three stretches, each from a save with the stretches before it won: what a player who
+    // comes back to the game plays next.
+
+    [Scenario(
+        "eddy-and-smith",
+        "Game",
+        TimeoutSeconds = 2400,
+        Long = true,
+        Unsteady = "the drive back from Mr Smith's beaches is too slow for the clock, or the car is shot to pieces on the way"
+    )]
+    public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
+
+    [Scenario(
+        "diesel",
+        "Game",
+        TimeoutSeconds = 3600,
+        Long = true,
+        Unsteady = "the scripted driver is too slow for the timed street races, and sticks on the real race's second lap"
+    )]
+    public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
+
+    /// <summary>The headless check's share: the car thief's first three jobs, his named rides found and brought in.</summary>
+    [Scenario("car-thief", "Game", TimeoutSeconds = 400)]
+    public static IEnumerator CarThief(Play play) => Stretch(play, "Car business", "Steal a car 2 (1)");
+
+    [Scenario(
+        "lee-and-the-arena",
+        "Game",
+        TimeoutSeconds = 2400,
+        Long = true,
+        Unsteady = "a street limousine will not always let him in, and the tank sticks against the car at the garage"
+    )]
+    public static IEnumerator LeeAndTheArena(Play play) => Stretch(play, "Car business", "ArenaQuests");
+
+    static IEnumerator Stretch(Play play, string first, string last)
+    {
+        yield return Ready();
+        var from = Array.IndexOf(Story, first);
+        var to = Array.IndexOf(Story, last);
+        var status = QwestProfile.QwestStatus;
+        foreach (var done in Story.Take(from))
+            status[done] = true;
+        QwestProfile.QwestStatus = status;
+        // As at a scene start with that save: every quest whose parent is done and that is not is offered.
+        foreach (var q in Hub.allQwests)
+            if (
+                !status.ContainsKey(q.Name)
+                && !Hub.AvailableQwests.Contains(q)
+                && (q.ParentQwest == null || status.ContainsKey(q.ParentQwest.Name))
+            )
+                Hub.PlaceQuestOnMap(q);
+        for (var i = from; i <= to; i++)
+            yield return Win(play, Story[i]);
+    }
+
+    // ---- one quest ----
+
+    /// <summary>Walks into the quest's ring and plays it task by task until it is won, then closes its panel.</summary>
+    static IEnumerator Win(Play play, string name)
+    {
+        var quest = Hub.allQwests.First(q => q.Name == name);
+        Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{name}' to be offered when its turn comes");
+        Say($"'{name}' ({quest.QwestTitle}){(quest.IsTimeQwest ? $", {quest.TimerValue:0} s" : "")}");
+        if (name == "ArenaQuests")
+        {
+            // The announcer's quest is the arena's own tutorial, played as the arena's play test plays it.
+            yield return ArenaScenarios.Tutorial(play);
+            yield return FinishPanel(play, quest);
+            yield break;
+        }
+        yield return LeaveVehicle(play);
+        // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
+        yield return Approach(play, quest.StartPosition);
+        for (var tries = 0; tries < 3 && OffTheSpot(quest.StartPosition); tries++)
+        {
+            play.Release(Key.W);
+            yield return Play.Seconds(1f);
+            yield return Approach(play, quest.StartPosition);
+        }
+        yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, $" of '{name}'");
+        yield return ReadDialogs(play);
+        var started = Play.Now;
+        for (var steps = 0; quest.IsRunning; steps++)
+        {
+            Play.Expect(steps < 120, $"'{name}' to end, it is still at '{quest.GetCurrentTask()?.TaskText}'");
+            var task = quest.GetCurrentTask()!;
+            Say(
+                $"  {task.GetType().Name} '{task.TaskText}'"
+                    + (quest.IsTimeQwest ? $", {QwestTimerManager.Instance.RemainingTime:0} s left" : "")
+            );
+            yield return PlayTask(play, quest, task);
+            yield return ReadDialogs(play);
+            Play.Expect(
+                QwestProfile.QwestStatus.ContainsKey(name) || Hub.ActiveQwests.Contains(quest),
+                $"'{name}' not to fail at '{task.TaskText}'"
+            );
+        }
+        Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
+        Say($"  won in {Play.Now - started:0} s");
+        yield return FinishPanel(play, quest);
+    }
+
+    /// <summary>Whether a set-down meant to leave him 8 m short of the point left him elsewhere.</summary>
+    static bool OffTheSpot(Vector3 point)
+    {
+        var d = Flat(point - Hero.Object.Position);
+        return d > 12f || d < 4f;
+    }
+
+    static IEnumerator FinishPanel(Play play, Qwest quest)
+    {
+        yield return ReadDialogs(play);
+        var panel = QwestCompletePanel.Instance;
+        yield return Play.WaitUntil(() => panel.IsShown, 3, $"the completion panel of '{quest.QwestTitle}'");
+        yield return Play.Frames(10);
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        Play.Expect(!panel.IsShown, "Enter to close the completion panel");
+    }
+
+    static IEnumerator PlayTask(Play play, Qwest quest, BaseTask task) =>
+        task switch
+        {
+            ReachPointTask reach => Reach(play, quest, reach),
+            StealAVehicleTask steal => Steal(play, quest, steal),
+            DriveToPointTask drive => Drive(play, quest, drive),
+            LeaveACarAtPointTask leave => Leave(play, quest, leave),
+            CollectItemsTask collect => Collect(play, quest, collect),
+            MassacreTask massacre => Massacre(play, quest, massacre),
+            RaceTask => Race(play, quest),
+            _ => throw new ScenarioFailure($"no way to play a {task.GetType().Name} of '{quest.Name}'"),
+        };
+
+    static bool Moved(Qwest quest, BaseTask task) => !quest.IsRunning || quest.GetCurrentTask() != task;
+
+    // ---- on foot ----
+
+    static IEnumerator Reach(Play play, Qwest quest, ReachPointTask task)
+    {
+        var point = task.PointPosition;
+        if (!quest.IsTimeQwest)
+        {
+            yield return LeaveVehicle(play);
+            yield return FromTheRoad(play, point);
+            yield return StoryScenarios.RunTo(play, point, () => Moved(quest, task), 20, $" '{task.TaskText}'");
+            yield break;
+        }
+        // Against the clock: far off, he runs that way and takes the first car he finds standing on the way.
+        Say($"    {Flat(point - Hero.Object.Position):0} m to go");
+        if (Driving || Flat(point - Hero.Object.Position) > FarOnFoot)
+        {
+            DrivableVehicle? car = null;
+            if (!Driving)
+                yield return RunRoads(
+                    play,
+                    point,
+                    () =>
+                        Moved(quest, task)
+                        || Flat(point - Hero.Object.Position) < FarOnFoot / 2f
+                        || (car = StandingCar(CarOnTheWay)) != null
+                );
+            if (car != null)
+                yield return GetIn(play, car, run: true);
+            if (Driving)
+            {
+                // To the last junction before the point: the point itself may lie off the road.
+                var way = RoadPath(CarPosition, point);
+                var stop = way.Count > 1 ? way[^2] : point;
+                yield return DriveRoads(
+                    play,
+                    stop,
+                    null,
+                    () => Flat(stop - CarPosition) < 10f || Flat(point - CarPosition) < 18f,
+                    240
+                );
+                yield return LeaveVehicle(play);
+            }
+        }
+        if (!Moved(quest, task))
+            yield return StoryScenarios.RunTo(play, point, () => Moved(quest, task), 90, $" '{task.TaskText}'");
+    }
+
+    /// <summary>Runs along the sidewalks of the roads towards a point until <paramref name="done"/>.</summary>
+    static IEnumerator RunRoads(Play play, Vector3 point, Func<bool> done)
+    {
+        var way = RoadPath(Hero.Object.Position, point);
+        for (var i = 0; i < way.Count && !done(); i++)
+        {
+            var at = way[i];
+            if (i < way.Count - 1)
+            {
+                var from = i > 0 ? way[i - 1] : Hero.Object.Position;
+                var dir = Vector3.Normalize((at - from) with { Y = 0 });
+                if (!float.IsNaN(dir.X))
+                    at += new Vector3(dir.Z, 0, -dir.X) * OnTheSidewalk;
+            }
+            var corner = at;
+            yield return StoryScenarios.RunTo(
+                play,
+                corner,
+                () => done() || Flat(corner - Hero.Object.Position) < 4f,
+                90,
+                " along the sidewalks"
+            );
+        }
+    }
+
+    /// <summary>Metres right of a road's centre line where its sidewalk runs.</summary>
+    const float OnTheSidewalk = 6f;
+
+    /// <summary>Metres off the way within which the runner goes for a standing car.</summary>
+    const float CarOnTheWay = 35f;
+
+    static DrivableVehicle? StandingCar(float within) =>
+        NearestVehicle(
+            v =>
+                v is DrivableCar
+                && v.MainRigidbody.Velocity.Length() < 1f
+                && Flat(v.Object.Position - Hero.Object.Position) < within,
+            Hero.Object.Position
+        );
+
+    /// <summary>Untimed travel: the hero is set down a few steps from the point, on the side of the nearest road.</summary>
+    static IEnumerator FromTheRoad(Play play, Vector3 point)
+    {
+        var road = CityPlan.Highline.Nodes.OrderBy(n => Flat(n.Position - point)).First().Position;
+        var away = Vector3.Normalize((road - point) with { Y = 0 });
+        if (float.IsNaN(away.X))
+            away = Vector3.UnitZ;
+        Play.Expect(
+            QwestLinks.Player!.TeleportPlayerToPosition(
+                point + away * 5f + Vector3.UnitY * 0.1f,
+                QuaternionX.LookRotation(-away, Vector3.UnitY)
+            ),
+            "the hero to be set down near the point"
+        );
+        Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+        yield return Play.Seconds(0.5f);
+    }
+
+    /// <summary>Metres beyond which a timed leg is driven rather than run.</summary>
+    const float FarOnFoot = 160f;
+
+    // ---- vehicles ----
+
+    static IEnumerator Steal(Play play, Qwest quest, StealAVehicleTask task)
+    {
+        if (Driving)
+        {
+            // Still in the last one: out and in again, or into the right one.
+            yield return LeaveVehicle(play);
+            if (Moved(quest, task))
+                yield break;
+        }
+        DrivableVehicle? vehicle = null;
+        // One waiting at its spot comes out once its street is live about the hero.
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    vehicle =
+                        NearestVehicle(
+                            v => task.CheckCondition(v.Object) && v.MainRigidbody.Velocity.Length() < 1f,
+                            Hero.Object.Position
+                        ) ?? NearestVehicle(v => task.CheckCondition(v.Object), Hero.Object.Position)
+                ) != null,
+            10,
+            $"a vehicle for '{task.TaskText}' to be about in the city"
+        );
+        // The nearest first; one he cannot get into (its door against a wall, say), the next.
+        var tried = new List<DrivableVehicle>();
+        while (!Driving && vehicle != null && tried.Count < 4)
+        {
+            tried.Add(vehicle);
+            // A car in traffic is caught when it waits at a crossing, as a player catches it.
+            var moving = vehicle;
+            for (
+                var i = 0;
+                i < 20 * 60 && moving.Object.ActiveInHierarchy && moving.MainRigidbody.Velocity.Length() > 0.5f;
+                i++
+            )
+                yield return null;
+            var far = Flat(vehicle.Object.Position - Hero.Object.Position);
+            Say($"    {vehicle.Object.Name} {far:0} m off");
+            yield return TryGetIn(play, vehicle, run: quest.IsTimeQwest && far < 60f);
+            if (!Driving)
+                vehicle = NearestVehicle(
+                    v => task.CheckCondition(v.Object) && !tried.Contains(v),
+                    Hero.Object.Position
+                );
+        }
+        Play.Expect(Driving, $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count}");
+        yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
+    }
+
+    static IEnumerator Drive(Play play, Qwest quest, DriveToPointTask task)
+    {
+        var point = task.PointPosition;
+        var next = (task.NextTask as DriveToPointTask)?.PointPosition;
+        var vehicle = Interactions.LastDrivableVehicle!;
+        yield return Play.WaitUntil(
+            () => Interactions.InVehicle && !Interactions.MovePlayerToVehicle,
+            10,
+            "the hero to sit at the controls"
+        );
+        if (vehicle is DrivableHelicopter)
+        {
+            yield return Fly(play, point, () => Moved(quest, task));
+            yield break;
+        }
+        if (!quest.IsTimeQwest)
+            yield return SetDownBefore(play, vehicle, point);
+        yield return DriveRoads(play, point, next, () => Moved(quest, task), 240);
+    }
+
+    static IEnumerator Leave(Play play, Qwest quest, LeaveACarAtPointTask task)
+    {
+        var vehicle = Interactions.LastDrivableVehicle!;
+        if (Flat(vehicle.MainRigidbody.Position - task.PointPosition) > task.Range - 3f)
+        {
+            if (vehicle is DrivableHelicopter)
+                yield return Fly(play, task.PointPosition, () => Flat(CarPosition - task.PointPosition) < 4f);
+            else
+                yield return DriveRoads(
+                    play,
+                    task.PointPosition,
+                    null,
+                    () => Flat(CarPosition - task.PointPosition) < 4f,
+                    60
+                );
+        }
+        yield return Stop(play);
+        yield return LeaveVehicle(play);
+        yield return Play.WaitUntil(() => Moved(quest, task), 5, $"leaving it to count for '{task.TaskText}'");
+    }
+
+    // ---- fights ----
+
+    static IEnumerator Collect(Play play, Qwest quest, CollectItemsTask task)
+    {
+        yield return LeaveVehicle(play);
+        var drops = new QuestPickUp[16];
+        for (var guard = 0; guard < 40 && !Moved(quest, task); guard++)
+        {
+            var count = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
+            var packet = drops.Take(count).FirstOrDefault(p => p.RelatedTask == task && p.Object.ActiveInHierarchy);
+            if (packet != null)
+            {
+                yield return Approach(play, packet.Object.Position);
+                yield return StoryScenarios.RunTo(
+                    play,
+                    packet.Object.Position,
+                    () => !packet.Object.ActiveInHierarchy || Moved(quest, task),
+                    10,
+                    must: false
+                );
+                // Lying on something (a bin, a car's roof): a jump at it, as a player reaches for it.
+                if (packet.Object.ActiveInHierarchy && !Moved(quest, task))
+                {
+                    play.Hold(Key.W);
+                    yield return play.Press(Key.Space, 3);
+                    yield return Play.Seconds(0.8f);
+                    play.Release(Key.W);
+                }
+                continue;
+            }
+            HitEntity? target = null;
+            yield return Play.WaitUntil(
+                () => (target = Nearest(e => e.Faction == task.TargetFaction)) != null,
+                10,
+                $"someone of the {task.TargetFaction} to be about for '{task.TaskText}'"
+            );
+            target!.Die(Hero);
+            yield return Play.Frames(5);
+        }
+    }
+
+    static IEnumerator Massacre(Play play, Qwest quest, MassacreTask task)
+    {
+        for (var guard = 0; guard < task.RequiredVictimsCount * 4 && !Moved(quest, task); guard++)
+        {
+            HitEntity? victim = null;
+            yield return Play.WaitUntil(
+                () => (victim = Nearest(e => e is HumanoidStatusNPC && task.CheckConditionNPC(e))) != null,
+                20,
+                $"someone to be about for '{task.TaskText}', {task.VictimsCount} down"
+            );
+            var before = task.VictimsCount;
+            victim!.Die(Hero);
+            yield return Play.Frames(10);
+            Play.Expect(task.VictimsCount > before || Moved(quest, task), "each kill to count");
+        }
+    }
+
+    // ---- the street race ----
+
+    static IEnumerator Race(Play play, Qwest quest)
+    {
+        var races = RaceManager.Instance;
+        var ask = UniversalYesNoPanel.Instance!;
+        yield return Play.WaitUntil(() => ask.IsShown, 3, $"'{quest.QwestTitle}' to ask to start");
+        yield return Play.Frames(10);
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => races.currentRaceState == RaceState.Race, 30, "the race to start");
+        yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
+        play.Release(Key.W);
+        play.Release(Key.S);
+        yield return ReadDialogs(play);
+        Play.Expect(!quest.IsRunning, $"'{quest.QwestTitle}' to end with the race");
+    }
+
+    // ---- helpers: people ----
+
+    static HitEntity? Nearest(Func<HitEntity, bool> which) =>
+        World
+            .Current!.Scenes.FindComponents<HitEntity>()
+            .Where(e => e.Object.ActiveInHierarchy && !e.IsDead && e != Hero && which(e))
+            .OrderBy(e => Vector3.Distance(e.Object.Position, Hero.Object.Position))
+            .FirstOrDefault();
+
+    // ---- helpers: vehicles ----
+
+    static Vector3 CarPosition => Interactions.LastDrivableVehicle!.MainRigidbody.Position;
+
+    static DrivableVehicle? NearestVehicle(Func<DrivableVehicle, bool> which, Vector3 from) =>
+        World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Where(v => v.Object.ActiveInHierarchy && !v.IsDestroyed && Described(v) && which(v))
+            .OrderBy(v => Vector3.Distance(v.Object.Position, from))
+            .FirstOrDefault();
+
+    /// <summary>The model and kind the tasks read; the task's own search gives them too, a moment later.</summary>
+    static bool Described(DrivableVehicle v)
+    {
+        QwestVehicleInfo.Ensure(v.Object);
+        return true;
+    }
+
+    static IEnumerator TakeNearestCar(Play play)
+    {
+        // A parked one, or one waiting at the lights: a moving car is gone before he reaches its door.
+        var car = NearestVehicle(v => v is DrivableCar && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position);
+        Play.Expect(car != null, "a car to be about");
+        yield return GetIn(play, car!, run: Flat(car!.Object.Position - Hero.Object.Position) < 60f);
+    }
+
+    /// <summary>Up to the vehicle's door (run there, or set down a step away) and E; fails when he cannot.</summary>
+    static IEnumerator GetIn(Play play, DrivableVehicle vehicle, bool run)
+    {
+        yield return TryGetIn(play, vehicle, run);
+        Play.Expect(
+            Driving,
+            $"the hero to get into {vehicle.Object.Name}, he stands {Flat(vehicle.Object.Position - Hero.Object.Position):0.0} m off at {Hero.Object.Position}, dead {Hero.IsDead}, down {Hero.GetRagdollHips() != null}, allowed {Interactions.InteractionsAllowed}, car at {vehicle.Object.Position} speed {vehicle.MainRigidbody.Velocity.Length():0.0}"
+        );
+    }
+
+    static IEnumerator TryGetIn(Play play, DrivableVehicle vehicle, bool run)
+    {
+        for (var attempt = 0; attempt < 3 && !Driving; attempt++)
+        {
+            var door =
+                vehicle.EnterFromPositions.Length > 0
+                    ? vehicle.EnterFromPositions[0].Position
+                    : vehicle.Object.Position;
+            var away = Vector3.Normalize((door - vehicle.Object.Position) with { Y = 0 });
+            if (float.IsNaN(away.X))
+                away = vehicle.Object.Right;
+            var at = door + away * 2.5f;
+            if (run && attempt == 0)
+                yield return StoryScenarios.RunTo(
+                    play,
+                    at,
+                    () => Flat(at - Hero.Object.Position) < 3f,
+                    20,
+                    must: false
+                );
+            else
+            {
+                QwestLinks.Player!.TeleportPlayerToPosition(
+                    at with
+                    {
+                        Y = vehicle.Object.Position.Y + 0.1f,
+                    },
+                    QuaternionX.LookRotation(-away, Vector3.UnitY)
+                );
+                yield return Play.Seconds(1f);
+            }
+            yield return play.Press(Key.E, 4);
+            for (var i = 0; i < 6 * 60 && !Driving; i++)
+                yield return DialogManager.InstanceOrNull?.IsShowing == true ? play.Press(Key.Space) : null;
+            if (!vehicle.Object.ActiveInHierarchy || vehicle.IsDestroyed)
+                break;
+        }
+        if (!Driving)
+            yield break;
+        for (var i = 0; i < 600 && !(Interactions.InVehicle && !Interactions.MovePlayerToVehicle); i++)
+            yield return null;
+    }
+
+    static IEnumerator LeaveVehicle(Play play)
+    {
+        if (!Interactions.InVehicle)
+            yield break;
+        yield return Stop(play);
+        for (var attempt = 0; attempt < 3 && Interactions.InVehicle; attempt++)
+        {
+            yield return play.Press(Key.E, 4);
+            for (var i = 0; i < 5 * 60 && Interactions.InVehicle; i++)
+                yield return DialogManager.InstanceOrNull?.IsShowing == true ? play.Press(Key.Space) : null;
+        }
+        Play.Expect(!Interactions.InVehicle, "the hero to get out");
+        yield return Play.Seconds(0.5f);
+    }
+
+    /// <summary>Brakes until the vehicle stands.</summary>
+    static IEnumerator Stop(Play play)
+    {
+        play.Release(Key.W);
+        play.Release(Key.A);
+        play.Release(Key.D);
+        var vehicle = Interactions.LastDrivableVehicle;
+        if (vehicle == null || !Interactions.InVehicle)
+            yield break;
+        if (vehicle is DrivableHelicopter)
+        {
+            // Down onto the ground first.
+            // Down onto the ground first: sinking with Left Ctrl until it rests.
+            play.Hold(Key.LeftControl);
+            var still = 0;
+            for (var i = 0; i < 40 * 60 && still < 30; i++)
+            {
+                still = vehicle.MainRigidbody.Velocity.Length() < 0.3f ? still + 1 : 0;
+                yield return null;
+            }
+            play.Release(Key.LeftControl);
+            yield break;
+        }
+        play.Hold(Key.Space);
+        for (var i = 0; i < 6 * 60 && vehicle.MainRigidbody.Velocity.Length() > 1f; i++)
+            yield return null;
+        play.Release(Key.Space);
+    }
+
+    /// <summary>Untimed travel: the vehicle and its driver are set on the road a short drive before the point.</summary>
+    static IEnumerator SetDownBefore(Play play, DrivableVehicle vehicle, Vector3 point)
+    {
+        var path = RoadPath(vehicle.MainRigidbody.Position, point);
+        var (at, heading) = Before(path, vehicle.MainRigidbody.Position, SetDownShort);
+        if (Flat(at - vehicle.MainRigidbody.Position) < SetDownShort)
+            yield break;
+        var body = vehicle.MainRigidbody;
+        body.Position = at + Vector3.UnitY * 0.8f;
+        body.Rotation = QuaternionX.LookRotation(heading, Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        yield return Play.Seconds(1f);
+    }
+
+    /// <summary>Metres of road left to drive after an untimed set-down.</summary>
+    const float SetDownShort = 40f;
+
+    // ---- helpers: the roads ----
+
+    /// <summary>
+    /// The way along the road centre lines from one point to another: from the road the first stands on,
+    /// through the junctions, to the spot of the road nearest the second, then the point itself. Next to
+    /// each other, the point alone.
+    /// </summary>
+    static List<Vector3> RoadPath(Vector3 from, Vector3 to)
+    {
+        var way = new List<Vector3>();
+        if (Flat(to - from) > 60f)
+        {
+            var nodes = CityPlan.Highline.Nodes;
+            var first = NearestSpan(from, out _);
+            var last = NearestSpan(to, out var onRoad);
+            var dist = new float[nodes.Count];
+            var prev = new int[nodes.Count];
+            var open = new PriorityQueue<int, float>();
+            Array.Fill(dist, float.MaxValue);
+            Array.Fill(prev, -1);
+            foreach (var n in new[] { first.From, first.To })
+            {
+                dist[n.Index] = Flat(n.Position - from);
+                open.Enqueue(n.Index, dist[n.Index]);
+            }
+            while (open.TryDequeue(out var i, out var d))
+            {
+                if (d > dist[i])
+                    continue;
+                foreach (var span in nodes[i].Spans)
+                {
+                    if (span == null)
+                        continue;
+                    var o = span.Other(nodes[i]);
+                    var nd = d + Flat(o.Position - nodes[i].Position);
+                    if (nd < dist[o.Index])
+                    {
+                        dist[o.Index] = nd;
+                        prev[o.Index] = i;
+                        open.Enqueue(o.Index, nd);
+                    }
+                }
+            }
+            var end =
+                dist[last.From.Index] + Flat(last.From.Position - onRoad)
+                < dist[last.To.Index] + Flat(last.To.Position - onRoad)
+                    ? last.From
+                    : last.To;
+            for (var i = end.Index; i >= 0; i = prev[i])
+                way.Insert(0, nodes[i].Position);
+            if (Flat(onRoad - to) > 3f)
+                way.Add(onRoad);
+        }
+        way.Add(to);
+        return way;
+    }
+
+    /// <summary>The road span nearest a point, and the spot of its centre line nearest it.</summary>
+    static RoadSpan NearestSpan(Vector3 p, out Vector3 onRoad)
+    {
+        RoadSpan? best = null;
+        onRoad = p;
+        var bestDist = float.MaxValue;
+        foreach (var span in CityPlan.Highline.Spans)
+        {
+            var a = span.From.Position;
+            var ab = span.To.Position - a;
+            var t = Math.Clamp(
+                Vector3.Dot((p - a) with { Y = 0 }, ab with { Y = 0 }) / (ab with { Y = 0 }).LengthSquared(),
+                0f,
+                1f
+            );
+            var q = a + ab * t;
+            var d = Flat(q - p);
+            if (d < bestDist)
+            {
+                bestDist = d;
+                best = span;
+                onRoad = q;
+            }
+        }
+        return best!;
+    }
+
+    /// <summary>The point <paramref name="short"/> metres before the end of the way, and the heading there.</summary>
+    static (Vector3 At, Vector3 Heading) Before(List<Vector3> way, Vector3 from, float @short)
+    {
+        var points = new List<Vector3> { from };
+        points.AddRange(way);
+        var left = @short;
+        for (var i = points.Count - 1; i > 0; i--)
+        {
+            var leg = points[i] - points[i - 1];
+            var len = Flat(leg);
+            if (len < 0.01f)
+                continue;
+            var dir = Vector3.Normalize(leg with { Y = 0 });
+            if (len >= left)
+                return (points[i] - dir * left, dir);
+            left -= len;
+        }
+        return (from, Vector3.Normalize((way[^1] - from) with { Y = 0 }));
+    }
+
+    /// <summary>
+    /// Drives along the roads to a point as a player does with the keys: on the right of the road, off the
+    /// throttle and braking before each corner, backing out when nosed into something. <paramref name="then"/>
+    /// is where he goes afterwards, so a checkpoint on a straight is passed at speed.
+    /// </summary>
+    static IEnumerator DriveRoads(Play play, Vector3 point, Vector3? then, Func<bool> arrived, float seconds)
+    {
+        var way = RoadPath(CarPosition, point);
+        var last = way.Count - 1;
+        if (then != null)
+            way.Add(then.Value);
+        var index = 0;
+        var slow = 0;
+        var held = 0;
+        var dodge = 0;
+        var frames = (int)(seconds * 60);
+        for (var f = 0; f < frames && !arrived(); f++)
+        {
+            if (DialogManager.InstanceOrNull?.IsShowing == true)
+            {
+                yield return play.Press(Key.Space);
+                continue;
+            }
+            var vehicle = Interactions.LastDrivableVehicle;
+            if (vehicle == null || !Interactions.InVehicle)
+                break;
+            var body = vehicle.MainRigidbody;
+            var pos = body.Position;
+            while (index < last && Flat(way[index] - pos) < PassRadius)
+                index++;
+            var target = way[index];
+            if (index < last || dodge > 0)
+            {
+                var from = index > 0 ? way[index - 1] : pos;
+                var dir = Vector3.Normalize((target - from) with { Y = 0 });
+                if (!float.IsNaN(dir.X))
+                    target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
+            }
+            dodge = Math.Max(0, dodge - 1);
+            var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
+            slow = speed < 1f ? slow + 1 : 0;
+            var local = body.Object.InverseTransformDirection(target - pos);
+            var angle = MathF.Atan2(local.X, local.Z);
+            // Nosed into a kerb, or the way lies behind: back up with the wheel the other way until the
+            // nose points down the road, as a three-point turn.
+            if (slow > 90 || (MathF.Abs(angle) > 1.9f && speed < 4f))
+            {
+                slow = 0;
+                play.Release(Key.W);
+                play.Hold(Key.S);
+                Steer(play, angle > 0f ? Key.A : Key.D);
+                for (var r = 0; r < 150; r++)
+                {
+                    yield return null;
+                    f++;
+                    var l = body.Object.InverseTransformDirection(target - body.Position);
+                    if (r > 40 && MathF.Abs(MathF.Atan2(l.X, l.Z)) < 0.9f)
+                        break;
+                }
+                play.Release(Key.S);
+                continue;
+            }
+            Steer(
+                play,
+                angle > 0.05f ? Key.D
+                    : angle < -0.05f ? Key.A
+                    : Key.None
+            );
+            var limit = SpeedFor(way, index, pos);
+            // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
+            // rolls on through.
+            if (vehicle is not DrivableTank && Ahead(vehicle, speed) is { } ahead)
+            {
+                limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
+                held = ahead < 1f ? held + 1 : 0;
+                if (held > 120)
+                {
+                    held = 0;
+                    dodge = 180;
+                }
+            }
+            if (MathF.Abs(angle) > 0.7f)
+                limit = MathF.Min(limit, CornerSpeed);
+            var tooFast = speed > limit + 1f;
+            play.Release(tooFast ? Key.W : Key.S);
+            play.Hold(tooFast ? Key.S : Key.W);
+            yield return null;
+        }
+        Steer(play, Key.None);
+        play.Release(Key.W);
+        play.Release(Key.S);
+        Play.Expect(
+            arrived(),
+            $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
+        );
+    }
+
+    /// <summary>The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road.</summary>
+    static float? Ahead(DrivableVehicle own, float speed)
+    {
+        var body = own.MainRigidbody;
+        var reach = 8f + MathF.Max(0f, speed) * 1.6f;
+        float? found = null;
+        var nearest = float.MaxValue;
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+                continue;
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (local.Z > 0f && local.Z < reach && MathF.Abs(local.X) < 2.2f && local.Z < nearest)
+            {
+                nearest = local.Z;
+                found = Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Metres left of the centre line the driver swings out to pass a car that stands.</summary>
+    const float PassOnTheLeft = 2f;
+
+    /// <summary>Metres from a junction at which the driver aims for the next one.</summary>
+    const float PassRadius = 11f;
+
+    /// <summary>Metres right of the centre line the driver keeps between junctions.</summary>
+    const float KeepRight = 1.2f;
+
+    /// <summary>m/s on a straight, into a corner, and at the end of the way.</summary>
+    const float StraightSpeed = 23f;
+    const float CornerSpeed = 6f;
+    const float ArrivalSpeed = 7f;
+
+    /// <summary>How fast the driver dares go: slowing for the corner at the next point of the way, and at its end.</summary>
+    static float SpeedFor(List<Vector3> way, int index, Vector3 pos)
+    {
+        var to = Flat(way[index] - pos);
+        float corner;
+        if (index + 1 >= way.Count)
+            corner = ArrivalSpeed;
+        else
+        {
+            var a = Vector3.Normalize((way[index] - (index > 0 ? way[index - 1] : pos)) with { Y = 0 });
+            var b = Vector3.Normalize((way[index + 1] - way[index]) with { Y = 0 });
+            corner = Vector3.Dot(a, b) > 0.8f ? StraightSpeed : CornerSpeed;
+        }
+        // Braking at some 5 m/s², from the speed allowed here down to the corner's by the time it is reached.
+        return MathF.Min(StraightSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
+    }
+
+    const float Braking = 5f;
+
+    static void Steer(Play play, Key key)
+    {
+        play.Release(key == Key.A ? Key.D : Key.A);
+        if (key == Key.None)
+            play.Release(Key.D);
+        else
+            play.Hold(key);
+    }
+
+    // ---- helpers: the helicopter ----
+
+    /// <summary>
+    /// Flies the helicopter there: up to a safe height, turned with the mouse to face the point, tilted on
+    /// with W, and down with Left Ctrl once overhead.
+    /// </summary>
+    static IEnumerator Fly(Play play, Vector3 point, Func<bool> arrived)
+    {
+        var body = Interactions.LastDrivableVehicle!.MainRigidbody;
+        var cruise = point.Y + CruiseHeight;
+        for (var f = 0; f < 240 * 60 && !arrived(); f++)
+        {
+            if (DialogManager.InstanceOrNull?.IsShowing == true)
+            {
+                yield return play.Press(Key.Space);
+                continue;
+            }
+            var pos = body.Position;
+            var to = (point - pos) with { Y = 0 };
+            var far = to.Length();
+            var look = Camera.Main!.Object.Forward with { Y = 0 };
+            var error = Wrap(Yaw(to) - Yaw(look));
+            play.Release(Key.LeftControl);
+            play.Release(Key.Space);
+            play.Release(Key.W);
+            play.Release(Key.S);
+            var flat = body.Velocity with { Y = 0 };
+            var along = far > 0.01f ? Vector3.Dot(flat, to / far) : 0f;
+            // Overhead and nearly still: down. On the way: at cruise height, nose on, easing off to arrive at a crawl.
+            var overhead = far < LandingFrom && flat.Length() < 2f;
+            if (overhead)
+                play.Hold(Key.LeftControl);
+            else if (pos.Y < cruise - 1f && far > LandingFrom * 3f)
+                play.Hold(Key.Space);
+            if (!overhead && pos.Y > point.Y + 10f && MathF.Abs(error) < 30f)
+            {
+                var wanted = MathF.Min(30f, MathF.Sqrt(2f * 2f * MathF.Max(0f, far - 2f)));
+                if (along < wanted - 1f)
+                    play.Hold(Key.W);
+                else if (along > wanted + 1f)
+                    play.Hold(Key.S);
+            }
+            yield return play.MoveMouse(new Vector2(Math.Clamp(error * 0.6f, -40f, 40f), 0f));
+        }
+        play.Release(Key.LeftControl);
+        play.Release(Key.Space);
+        play.Release(Key.W);
+        play.Release(Key.S);
+        Play.Expect(
+            arrived(),
+            $"the flight to {point} to get there, the helicopter is {Flat(body.Position - point):0} m off at {body.Position}"
+        );
+    }
+
+    /// <summary>Metres off the point, flat, within which the helicopter goes down.</summary>
+    const float LandingFrom = 4f;
+
+    /// <summary>Metres above the point the helicopter flies at, over the roofs.</summary>
+    const float CruiseHeight = 45f;
+
+    static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    static float Wrap(float degrees) => ((degrees + 540f) % 360f) - 180f;
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    static void Say(string line) => Console.WriteLine(line);
+}
