@@ -8,7 +8,8 @@ namespace Highline.Content.Traffic;
 
 /// <summary>
 /// The machines that wait at their bases rather than drive in traffic: a helicopter on the pad of the
-/// helicopter base, a military one on the base's helipad and a tank in the tank yard. Each stands on a respawn point, so one taken away
+/// helicopter base, a military one on the base's helipad, a tank in the tank yard, two walking mechs beside it and the
+/// spider mech south of the helipad. Each stands on a respawn point, so one taken away
 /// and lost comes back a minute later.
 /// </summary>
 public static class ParkedMachines
@@ -18,6 +19,9 @@ public static class ParkedMachines
         yield return (Helicopters.Civil, Places.HelicopterBase);
         yield return (Helicopters.Military, Places.MilitaryHelipad);
         yield return (Tanks.Tank, Places.TankYard);
+        yield return (Mechs.Steam, Places.MechBay);
+        yield return (Mechs.Bigfoot, Places.BigfootBay);
+        yield return (Mechs.Spider, Places.SpiderPad);
     }
 
     public static void Add(Scene parent)

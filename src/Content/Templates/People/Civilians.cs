@@ -109,15 +109,36 @@ public static class Civilians
             name,
             o =>
             {
-                Build(o, look, ragdoll.Root, quiet);
+                Build(o, body => Kits.People.People.Build(body, look), ragdoll.Root, quiet);
                 dress(o, look);
             }
         );
     }
 
-    static void Build(SceneObject o, PersonLook look, SceneObject ragdoll, NPCControllerType quiet)
+    /// <summary>A city robot on the people's rig: the same brains, senses and ragdoll rules as a person.</summary>
+    public static Template Robot(string name, RobotLook look, NPCControllerType quiet, Action<SceneObject> finish)
     {
-        var animator = Kits.People.People.Build(o, look);
+        var ragdoll = new Template(
+            name + " ragdoll",
+            o =>
+            {
+                Robots.Build(o, look);
+                o.Add(new CivilianRagdoll());
+            }
+        );
+        return new Template(
+            name,
+            o =>
+            {
+                Build(o, body => Robots.Build(body, look), ragdoll.Root, quiet);
+                finish(o);
+            }
+        );
+    }
+
+    static void Build(SceneObject o, Func<SceneObject, Animator> body, SceneObject ragdoll, NPCControllerType quiet)
+    {
+        var animator = body(o);
         animator.ApplyRootMotion = true;
         o.Layer = Layers.Enemy;
         o.Tag = "NPC";
