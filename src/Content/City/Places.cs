@@ -58,6 +58,7 @@ public static partial class Places
     public static readonly Place SpiderPad = Turned(CityPlan.Aside(MechApron, "Spider pad", -12f));
 
     static Place Turned(Place p) => new(p.Name, p.Position, 0f);
+
     public static readonly Place Port = Plan.Open("Port quay", 2, 9, 0.5f, 0.8f, 0f);
 
     /// <summary>The hero's own pad, out on the port's end where the quays meet the sea.</summary>

@@ -33,21 +33,23 @@ public static class CityTransformers
     static readonly RobotLook Look = new(Color.Hex("#2A2E35"), Color.Hex("#6B7078"), Color.Hex("#FF4A3A"));
 
     static readonly Lazy<Template> robot = new(BuildRobot);
-    static readonly Lazy<Template> car = new(
-        () =>
-            Cars.Car("Transformer", Bodies.Coupe, Paint)
-                .Flanks(Stripe)
-                .Model(VehicleList.ShadowFighter)
-                .Engine(topSpeed: 190, torque: 520)
-                .Health(600)
-                .Transforms(robot.Value)
+    static readonly Lazy<Template> car = new(() =>
+        Cars.Car("Transformer", Bodies.Coupe, Paint)
+            .Flanks(Stripe)
+            .Model(VehicleList.ShadowFighter)
+            .Engine(topSpeed: 190, torque: 520)
+            .Health(600)
+            .Transforms(robot.Value)
     );
 
     public static Template Robot => robot.Value;
     public static Template Car => car.Value;
 
     /// <summary>The robot's pilot: the police pilot's sensors and agent, ending its chase in the unfolding.</summary>
-    public static readonly Template Autopilot = new("TransformerAutopilot", o => CityTraffic.Pilot<TransformerAutopilot>(o));
+    public static readonly Template Autopilot = new(
+        "TransformerAutopilot",
+        o => CityTraffic.Pilot<TransformerAutopilot>(o)
+    );
 
     /// <summary>Metres across the port's hunting ground, where a transformer comes every second.</summary>
     const float HuntingGroundSize = 60f;
@@ -102,7 +104,15 @@ public static class CityTransformers
     // ---- the unfolding ----
 
     /// <summary>One plate of the car and where it ends up on the robot (in the robot's own metres, before its scale).</summary>
-    sealed record Plate(string Name, Vector3 Size, Color Colour, Vector3 CarAt, Vector3 RobotAt, Vector3 RobotTurn, float RobotShrink);
+    sealed record Plate(
+        string Name,
+        Vector3 Size,
+        Color Colour,
+        Vector3 CarAt,
+        Vector3 RobotAt,
+        Vector3 RobotTurn,
+        float RobotShrink
+    );
 
     // The car's pieces: bonnet, roof, boot, doors, wheels and bumpers, and where each sits on the robot: the bonnet
     // becomes the chest, the roof the back, the doors the arms, the front wheels the shoulders, the rear ones the
@@ -112,14 +122,78 @@ public static class CityTransformers
         new("Bonnet", new(1.7f, 0.12f, 1.3f), Paint, new(0, 0.82f, 1.45f), new(0, 1.32f, 0.18f), new(-80, 0, 0), 0.42f),
         new("Roof", new(1.45f, 0.45f, 1.5f), Paint, new(0, 1.18f, -0.2f), new(0, 1.35f, -0.16f), new(-90, 0, 0), 0.4f),
         new("Boot", new(1.7f, 0.3f, 1.0f), Paint, new(0, 0.85f, -1.75f), new(0, 0.95f, 0f), new(0, 0, 0), 0.4f),
-        new("Door L", new(0.08f, 0.55f, 1.3f), Stripe, new(-0.88f, 0.72f, 0.1f), new(-0.42f, 1.15f, 0f), new(90, 0, 10), 0.4f),
-        new("Door R", new(0.08f, 0.55f, 1.3f), Stripe, new(0.88f, 0.72f, 0.1f), new(0.42f, 1.15f, 0f), new(90, 0, -10), 0.4f),
-        new("Wheel FL", new(0.22f, 0.62f, 0.62f), Kits.Vehicles.Paint.Tyre, new(-0.8f, 0.32f, 1.3f), new(-0.38f, 1.52f, 0f), new(0, 0, 0), 0.45f),
-        new("Wheel FR", new(0.22f, 0.62f, 0.62f), Kits.Vehicles.Paint.Tyre, new(0.8f, 0.32f, 1.3f), new(0.38f, 1.52f, 0f), new(0, 0, 0), 0.45f),
-        new("Wheel BL", new(0.22f, 0.62f, 0.62f), Kits.Vehicles.Paint.Tyre, new(-0.8f, 0.32f, -1.3f), new(-0.13f, 0.42f, 0.05f), new(0, 0, 0), 0.45f),
-        new("Wheel BR", new(0.22f, 0.62f, 0.62f), Kits.Vehicles.Paint.Tyre, new(0.8f, 0.32f, -1.3f), new(0.13f, 0.42f, 0.05f), new(0, 0, 0), 0.45f),
-        new("Bumper F", new(1.75f, 0.3f, 0.25f), Paint, new(0, 0.45f, 2.1f), new(-0.12f, 0.05f, 0.06f), new(0, 90, 0), 0.2f),
-        new("Bumper B", new(1.75f, 0.3f, 0.25f), Paint, new(0, 0.45f, -2.15f), new(0.12f, 0.05f, 0.06f), new(0, 90, 0), 0.2f),
+        new(
+            "Door L",
+            new(0.08f, 0.55f, 1.3f),
+            Stripe,
+            new(-0.88f, 0.72f, 0.1f),
+            new(-0.42f, 1.15f, 0f),
+            new(90, 0, 10),
+            0.4f
+        ),
+        new(
+            "Door R",
+            new(0.08f, 0.55f, 1.3f),
+            Stripe,
+            new(0.88f, 0.72f, 0.1f),
+            new(0.42f, 1.15f, 0f),
+            new(90, 0, -10),
+            0.4f
+        ),
+        new(
+            "Wheel FL",
+            new(0.22f, 0.62f, 0.62f),
+            Kits.Vehicles.Paint.Tyre,
+            new(-0.8f, 0.32f, 1.3f),
+            new(-0.38f, 1.52f, 0f),
+            new(0, 0, 0),
+            0.45f
+        ),
+        new(
+            "Wheel FR",
+            new(0.22f, 0.62f, 0.62f),
+            Kits.Vehicles.Paint.Tyre,
+            new(0.8f, 0.32f, 1.3f),
+            new(0.38f, 1.52f, 0f),
+            new(0, 0, 0),
+            0.45f
+        ),
+        new(
+            "Wheel BL",
+            new(0.22f, 0.62f, 0.62f),
+            Kits.Vehicles.Paint.Tyre,
+            new(-0.8f, 0.32f, -1.3f),
+            new(-0.13f, 0.42f, 0.05f),
+            new(0, 0, 0),
+            0.45f
+        ),
+        new(
+            "Wheel BR",
+            new(0.22f, 0.62f, 0.62f),
+            Kits.Vehicles.Paint.Tyre,
+            new(0.8f, 0.32f, -1.3f),
+            new(0.13f, 0.42f, 0.05f),
+            new(0, 0, 0),
+            0.45f
+        ),
+        new(
+            "Bumper F",
+            new(1.75f, 0.3f, 0.25f),
+            Paint,
+            new(0, 0.45f, 2.1f),
+            new(-0.12f, 0.05f, 0.06f),
+            new(0, 90, 0),
+            0.2f
+        ),
+        new(
+            "Bumper B",
+            new(1.75f, 0.3f, 0.25f),
+            Paint,
+            new(0, 0.45f, -2.15f),
+            new(0.12f, 0.05f, 0.06f),
+            new(0, 90, 0),
+            0.2f
+        ),
     ];
 
     /// <summary>The model shown while the change plays: the car's plates flying to their places on the robot.</summary>

@@ -43,6 +43,15 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     /// <summary>Metres from the lane end at which the next edge is taken.</summary>
     const float NextEdgeDistance = 3f;
+
+    /// <summary>
+    /// Metres from the lane end at which a right turn is taken: the corner's kerb is on the inside of it, and a car
+    /// that turned 3 m early cut across the kerb's corner and caught its wheels on it.
+    /// </summary>
+    const float RightTurnDistance = 0.8f;
+
+    /// <summary>Metres from the lane end at which the next edge is chosen, so that the turn can be judged.</summary>
+    const float PlanDistance = 10f;
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
@@ -117,6 +126,13 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     float initTime;
     Vector3 initPoint;
+
+    // The next edge, chosen ahead of the lane end.
+    bool hasPlan;
+    RoadPoint? planFrom;
+    RoadPoint? planTo;
+    int planLine;
+    bool planTurnsRight;
     SlowUpdateProc slowUpdateProc = null!;
     readonly Collider[] sensorBuffer = new Collider[8];
 
@@ -168,6 +184,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         lastVehicle = null;
         pseudoObsacleObject = null;
         sensorContact = null;
+        hasPlan = false;
         StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
         foreach (var w in wheels)
         {
@@ -213,7 +230,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             TrafficManager.InstanceOrNull?.TrafficVehicleOutOfRange(drivableVehicle, this);
     }
 
-    protected override void OnFrame()
+    // The pushes are steady forces, so they go with the physics steps: pushed once a frame, a car took two
+    // frames' worth in some steps and none in others, and shook.
+    protected override void OnPhysicsStep()
     {
         slowUpdateProc.ProceedOnFixedUpdate();
         Sense();
@@ -248,9 +267,15 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             return;
         var body = RootBody.Object;
         var position = body.Position;
-        if (Vector3.Distance(position, target) < NextEdgeDistance)
+        var toTarget = Vector3.Distance(position, target);
+        if (!hasPlan && toTarget < PlanDistance)
+            PlanNextEdge(manager);
+        if (toTarget < (hasPlan && planTurnsRight ? RightTurnDistance : NextEdgeDistance) || ReachedLaneEnd(position))
         {
-            manager.GetNextRoute(ref fromPoint, ref toPoint, ref line);
+            if (!hasPlan)
+                PlanNextEdge(manager);
+            (fromPoint, toPoint, line) = (planFrom!, planTo!, planLine);
+            hasPlan = false;
             manager.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
         }
 
@@ -324,6 +349,32 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Chooses the edge after this one and notes whether it turns right.</summary>
+    void PlanNextEdge(TrafficManager manager)
+    {
+        RoadPoint from = fromPoint!,
+            to = toPoint!;
+        var l = line;
+        manager.GetNextRoute(ref from, ref to, ref l);
+        manager.CalcTargetPoint(from, to, l, out var nextStart, out var nextTarget);
+        var a = Flat(target - startLine);
+        var b = Flat(nextTarget - nextStart);
+        // y up, x right, z ahead: a turn to the right has a positive upward cross product.
+        planTurnsRight =
+            a.LengthSquared() > 1e-6f
+            && b.LengthSquared() > 1e-6f
+            && Vector3.Cross(Vector3.Normalize(a), Vector3.Normalize(b)).Y > 0.5f;
+        (planFrom, planTo, planLine) = (from, to, l);
+        hasPlan = true;
+    }
+
+    /// <summary>Past the end of the lane: a car that overshot its switch point must not chase it back.</summary>
+    bool ReachedLaneEnd(Vector3 position)
+    {
+        var lane = Flat(target - startLine);
+        return lane.LengthSquared() > 1e-6f && Vector3.Dot(Flat(position - target), lane) > 0f;
+    }
 
     /// <summary>m/s: zero while blocked, the edge end's limit within 30 m of it, else the cruise speed.</summary>
     float CalcCurrentCruiseVel(Vector3 position)

@@ -43,7 +43,8 @@ public static class MechScenarios
         yield return Play.Seconds(1.5f);
         var mech = Nearest(play, spot.Position)!;
         Play.Expect(Upright(mech) > 0.95f, $"the parked {what} to stand upright, {Upright(mech):0.00}");
-        hero.rigidbody!.Position = mech.EnterFromPositions[0].Position - mech.Object.Right * 0.4f + Vector3.UnitY * 0.05f;
+        hero.rigidbody!.Position =
+            mech.EnterFromPositions[0].Position - mech.Object.Right * 0.4f + Vector3.UnitY * 0.05f;
         yield return Play.Seconds(1.5f);
         play.Shot(what + "-parked");
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
@@ -123,7 +124,9 @@ public static class MechScenarios
         for (var t = 0f; t < 2.2f; t += Play.FrameSeconds)
         {
             if (!manager.InVehicle)
-                Console.WriteLine($"DEBUG out at {t:0.00} yaw {Yaw(mech):0} hp {mech.GetVehicleStatus()!.Health.Current}");
+                Console.WriteLine(
+                    $"DEBUG out at {t:0.00} yaw {Yaw(mech):0} hp {mech.GetVehicleStatus()!.Health.Current}"
+                );
             yield return Play.Frames(1);
         }
         play.Release(Key.X);

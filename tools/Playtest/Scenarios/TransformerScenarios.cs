@@ -38,9 +38,15 @@ public static class TransformerScenarios
         var car = hunter!.drivableVehicle!;
         var traffic = TrafficManager.Instance;
         var status = car.GetVehicleStatus()!;
-        Play.Expect(status.Faction == Faction.Transformer, $"the hunter to drive for the transformers, not {status.Faction}");
+        Play.Expect(
+            status.Faction == Faction.Transformer,
+            $"the hunter to drive for the transformers, not {status.Faction}"
+        );
         Play.Expect(status.Health.Max >= 600f, $"the car to have its robot's toughness, {status.Health.Max}");
-        Play.Expect(!car.IsAbleToEnter() || car is DrivableCarForTransformer, "the hunting car to be one the hero may take");
+        Play.Expect(
+            !car.IsAbleToEnter() || car is DrivableCarForTransformer,
+            "the hunting car to be one the hero may take"
+        );
         var hunting = traffic.currentTransformersCount;
         Play.Expect(hunting >= 1, $"the hunt to count, {hunting}");
         Transformer? robot = null;

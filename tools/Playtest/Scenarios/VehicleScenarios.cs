@@ -576,7 +576,8 @@ public static class VehicleScenarios
                     problems.Add($"{now:0} s: {name} tipped over, up {car.Object.Up.Y:0.00}");
                 var driver = car.Object.GetComponentInChildren<TrafficDriver>();
                 // A wheel over the kerb in a tight turn is nothing; six seconds up there is driving on the sidewalk.
-                kerbed[car] = OnTheKerb(car.Object.Position) ? kerbed.GetValueOrDefault(car) + 1 : 0;
+                // Hunters (police, transformers) cut across the city by their own paths and are not lane traffic.
+                kerbed[car] = driver != null && OnTheKerb(car.Object.Position) ? kerbed.GetValueOrDefault(car) + 1 : 0;
                 if (kerbed[car] == KerbLimit)
                 {
                     caughtCars.Add(car);

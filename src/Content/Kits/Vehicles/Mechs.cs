@@ -117,7 +117,13 @@ public static class Mechs
                 var launcherPoint = Child(launcherRack, "Launcher Point", new Vector3(0, 0.25f, -0.7f));
                 launcherPoint.LocalRotation = Backward;
 
-                Shell(root, s.Name, s.Health, new Vector3(s.Cabin.X + 0.6f, s.Cabin.Y + 0.6f, s.Cabin.Z), s.HipHeight + 0.25f + s.Cabin.Y * 0.5f);
+                Shell(
+                    root,
+                    s.Name,
+                    s.Health,
+                    new Vector3(s.Cabin.X + 0.6f, s.Cabin.Y + 0.6f, s.Cabin.Z),
+                    s.HipHeight + 0.25f + s.Cabin.Y * 0.5f
+                );
                 LegsCollider(root, new Vector3(s.HipWidth * 2f + s.Foot.X, s.HipHeight, s.Foot.Z + 0.4f));
 
                 // Parked, the animator holds the powered-down crouch; after a ride it stops where the crouch ends.
@@ -132,7 +138,13 @@ public static class Mechs
                     DamagePerSpeed = 2f,
                     SpeedForImpact = 8f,
                     VehicleControllerPrefab = s.SideTurns ? BigfootController : BipedController,
-                    VehicleSpecificPrefab = Record(s.Name, s.Model, 3.4f, s.HipHeight + s.Cabin.Y + 0.8f, s.Cabin.X + 1.2f),
+                    VehicleSpecificPrefab = Record(
+                        s.Name,
+                        s.Model,
+                        3.4f,
+                        s.HipHeight + s.Cabin.Y + 0.8f,
+                        s.Cabin.X + 1.2f
+                    ),
                     GunControllerPrefab = s.SideTurns ? RocketGuns : HomingGuns,
                     LasergunPoint1 = root.Find("Hips/Torso/ArmL/Laser L"),
                     LasergunPoint2 = root.Find("Hips/Torso/ArmR/Laser R"),
@@ -180,9 +192,18 @@ public static class Mechs
             .Add(1f, 0f, rig.Clip(s.Name + " Turn Right", 1.6f, true, 17, u => rig.Turn(u, 50f), root: true))
             .Add(-1f, 0f, rig.Clip(s.Name + " Turn Left", 1.6f, true, 17, u => rig.Turn(u, -50f), root: true));
         var walking = layer.State("Move", move);
-        var right = layer.State("Right90", rig.Clip(s.Name + " Right 90", 1.3f, false, 14, u => rig.Swing(u, 90f), root: true));
-        var left = layer.State("Left90", rig.Clip(s.Name + " Left 90", 1.3f, false, 14, u => rig.Swing(u, -90f), root: true));
-        var about = layer.State("Turn180", rig.Clip(s.Name + " Turn 180", 2f, false, 20, u => rig.Swing(u, 180f), root: true));
+        var right = layer.State(
+            "Right90",
+            rig.Clip(s.Name + " Right 90", 1.3f, false, 14, u => rig.Swing(u, 90f), root: true)
+        );
+        var left = layer.State(
+            "Left90",
+            rig.Clip(s.Name + " Left 90", 1.3f, false, 14, u => rig.Swing(u, -90f), root: true)
+        );
+        var about = layer.State(
+            "Turn180",
+            rig.Clip(s.Name + " Turn 180", 2f, false, 20, u => rig.Swing(u, 180f), root: true)
+        );
         var shoot = layer.State("Shoot", rig.Clip(s.Name + " Brace", 0.8f, true, 5, u => rig.Brace(u)));
         layer.Entry = off;
         off.To(up).When("Up").Blend(0.1f);
@@ -286,7 +307,14 @@ public static class Mechs
             var swing = 24f * MathF.Sin(phase);
             var liftL = MathF.Max(0f, MathF.Cos(phase)) * 40f;
             var liftR = MathF.Max(0f, -MathF.Cos(phase)) * 40f;
-            var p = Legs(6f + swing + liftL * 0.3f, 12f + liftL, 6f - swing + liftR * 0.3f, 12f + liftR, 0f, s.StepMetres * direction * u);
+            var p = Legs(
+                6f + swing + liftL * 0.3f,
+                12f + liftL,
+                6f - swing + liftR * 0.3f,
+                12f + liftR,
+                0f,
+                s.StepMetres * direction * u
+            );
             p.Bones["Hips/Torso"] = Roll(3f * MathF.Sin(phase)) * Pitch(direction * 4f);
             return p;
         }
@@ -305,7 +333,13 @@ public static class Mechs
         {
             var crouch = MathF.Sin(u * MathF.PI);
             var steps = MathF.Abs(MathF.Sin(u * MathF.PI * 3f));
-            var p = Legs(10f + 12f * crouch, 20f + 24f * crouch + steps * 20f, 10f + 12f * crouch, 20f + 24f * crouch + (1f - steps) * 20f, degrees * Smooth(u));
+            var p = Legs(
+                10f + 12f * crouch,
+                20f + 24f * crouch + steps * 20f,
+                10f + 12f * crouch,
+                20f + 24f * crouch + (1f - steps) * 20f,
+                degrees * Smooth(u)
+            );
             p.Bones["Hips/Torso"] = Pitch(6f * crouch);
             return p;
         }
@@ -321,8 +355,14 @@ public static class Mechs
             return p;
         }
 
-        public AnimationClip Clip(string name, float length, bool loop, int keys, Func<float, MechPose> pose, bool root = false) =>
-            Mechs.Clip(name, length, loop, keys, pose, Bones, root);
+        public AnimationClip Clip(
+            string name,
+            float length,
+            bool loop,
+            int keys,
+            Func<float, MechPose> pose,
+            bool root = false
+        ) => Mechs.Clip(name, length, loop, keys, pose, Bones, root);
     }
 
     /// <summary>Samples a pose function into a clip with one track a bone, keyed evenly.</summary>
@@ -347,7 +387,8 @@ public static class Mechs
         }
         foreach (var bone in bones)
         {
-            var track = clip.Track(bone).Rotation(times, poses.Select(p => p.Bones.GetValueOrDefault(bone, Quaternion.Identity)).ToArray());
+            var track = clip.Track(bone)
+                .Rotation(times, poses.Select(p => p.Bones.GetValueOrDefault(bone, Quaternion.Identity)).ToArray());
             if (bone == "Hips")
                 track.Position(times, poses.Select(p => p.Hips).ToArray());
         }
@@ -379,7 +420,10 @@ public static class Mechs
                     var z = leg[0] == 'F' ? -1f : 1f;
                     var hip = Child(hips, "Leg" + leg, new Vector3(x * 0.85f, 0f, z * 0.85f));
                     // Each leg reaches out along its own z, diagonally away from the body.
-                    hip.LocalRotation = QuaternionX.LookRotation(Vector3.Normalize(new Vector3(x, 0, z)), Vector3.UnitY);
+                    hip.LocalRotation = QuaternionX.LookRotation(
+                        Vector3.Normalize(new Vector3(x, 0, z)),
+                        Vector3.UnitY
+                    );
                     Part(hip, SpiderUpperMesh());
                     var knee = Child(hip, "Knee" + leg, new Vector3(0, 0, SpiderUpper));
                     Part(knee, SpiderLowerMesh());
@@ -439,8 +483,14 @@ public static class Mechs
             .Concat(SpiderLegs.Select(l => "Hips/Leg" + l))
             .Concat(SpiderLegs.Select(l => $"Hips/Leg{l}/Knee{l}"))
             .ToArray();
-        AnimationClip C(string name, float length, bool loop, int keys, Func<float, MechPose> pose, bool root = false) =>
-            Clip("Spider " + name, length, loop, keys, pose, bones, root);
+        AnimationClip C(
+            string name,
+            float length,
+            bool loop,
+            int keys,
+            Func<float, MechPose> pose,
+            bool root = false
+        ) => Clip("Spider " + name, length, loop, keys, pose, bones, root);
         var off = layer.State("Powered Down", C("Off", 1f, true, 2, _ => SpiderPose(1f, 0f, 0f, 0f, 0f)));
         var up = layer.State("Up", C("Up", 1.2f, false, 8, u => SpiderPose(1f - Smooth(u), 0f, 0f, 0f, 0f)));
         var down = layer.State("Down", C("Down", 1.2f, false, 8, u => SpiderPose(Smooth(u), 0f, 0f, 0f, 0f)));
@@ -468,7 +518,10 @@ public static class Mechs
     /// </summary>
     static MechPose SpiderPose(float sag, float u, float gait, float turnDegrees, float metres)
     {
-        var p = new MechPose { Hips = new Vector3(0, SpiderBodyHeight - 0.5f * sag + 0.04f * MathF.Sin(u * MathF.Tau * 2f), -metres * u) };
+        var p = new MechPose
+        {
+            Hips = new Vector3(0, SpiderBodyHeight - 0.5f * sag + 0.04f * MathF.Sin(u * MathF.Tau * 2f), -metres * u),
+        };
         p.Bones["Hips"] = Yaw(turnDegrees * u);
         var stepping = gait != 0f || turnDegrees != 0f;
         for (var i = 0; i < SpiderLegs.Length; i++)
@@ -491,12 +544,14 @@ public static class Mechs
 
     // ---- controllers and guns ----
 
-    static readonly Lazy<Template> bipedController = new(() => MechControllerTemplate<MechController>("MechController", "BigFoot"));
-    static readonly Lazy<Template> bigfootController = new(
-        () => MechControllerTemplate<MechBigfootController>("MechBigfootController", "BigFoot")
+    static readonly Lazy<Template> bipedController = new(() =>
+        MechControllerTemplate<MechController>("MechController", "BigFoot")
     );
-    static readonly Lazy<Template> spiderController = new(
-        () => MechControllerTemplate<MechSpiderController>("MechSpiderController", "MechSpider")
+    static readonly Lazy<Template> bigfootController = new(() =>
+        MechControllerTemplate<MechBigfootController>("MechBigfootController", "BigFoot")
+    );
+    static readonly Lazy<Template> spiderController = new(() =>
+        MechControllerTemplate<MechSpiderController>("MechSpiderController", "MechSpider")
     );
 
     static Template BipedController => bipedController.Value;
@@ -525,7 +580,8 @@ public static class Mechs
                         CameraModeType = "ThirdPerson",
                         ConfigName = preset,
                         EngineAudioSource = engine,
-                        GroundMask = LayerMask.Of(Layers.Default)
+                        GroundMask = LayerMask
+                            .Of(Layers.Default)
                             .With(Layers.SimpleStaticObject)
                             .With(Layers.ComplexStaticObject)
                             .Value,
@@ -544,8 +600,12 @@ public static class Mechs
         );
 
     static readonly Lazy<Template> laser = new(BuildLaser);
-    static readonly Lazy<Template> homingLauncher = new(() => BuildLauncher("Mech Homing Launcher", WeaponKit.HomingMissile.Root, 4f));
-    static readonly Lazy<Template> rocketLauncher = new(() => BuildLauncher("Mech Rocket Launcher", WeaponKit.Rocket.Root, 2.5f));
+    static readonly Lazy<Template> homingLauncher = new(() =>
+        BuildLauncher("Mech Homing Launcher", WeaponKit.HomingMissile.Root, 4f)
+    );
+    static readonly Lazy<Template> rocketLauncher = new(() =>
+        BuildLauncher("Mech Rocket Launcher", WeaponKit.Rocket.Root, 2.5f)
+    );
     static readonly Lazy<Template> homingGuns = new(() => Guns("MechGuns", homing: true, limited: true));
     static readonly Lazy<Template> rocketGuns = new(() => Guns("MechBigfootGuns", homing: false, limited: true));
     static readonly Lazy<Template> turretGuns = new(() => Guns("MechSpiderGuns", homing: true, limited: false));
@@ -561,7 +621,14 @@ public static class Mechs
             name,
             root =>
             {
-                root.Add(new AudioSource { SpatialBlend = 1f, MinDistance = 5f, MaxDistance = 80f });
+                root.Add(
+                    new AudioSource
+                    {
+                        SpatialBlend = 1f,
+                        MinDistance = 5f,
+                        MaxDistance = 80f,
+                    }
+                );
                 root.Add(
                     new MechGunController
                     {
@@ -725,7 +792,11 @@ public static class Mechs
                 b.Box(new Vector3(0, low, 0), cabin, Paint.Burnt, bevel: 0.2f);
                 foreach (var x in new[] { -1f, 1f })
                 {
-                    b.Box(new Vector3(x * cabin.X * 0.4f, low * 0.45f, -0.3f), new Vector3(0.6f, low * 0.9f, 0.8f), Paint.Burnt);
+                    b.Box(
+                        new Vector3(x * cabin.X * 0.4f, low * 0.45f, -0.3f),
+                        new Vector3(0.6f, low * 0.9f, 0.8f),
+                        Paint.Burnt
+                    );
                     b.Box(new Vector3(x * cabin.X * 0.45f, 0.15f, -0.4f), new Vector3(0.8f, 0.3f, 1.4f), Paint.Seam);
                 }
                 Child(root, "Model", Vector3.Zero)
@@ -756,8 +827,13 @@ public static class Mechs
     static void Glass(SceneObject cabin, Vector3 size)
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, size.Y * 0.62f, -size.Z * 0.5f - 0.02f), new Vector3(size.X * 0.7f, size.Y * 0.38f, 0.06f), Color.White);
-        Child(cabin, "Visor", Vector3.Zero).Add(new MeshRenderer { Mesh = b.ToMesh(cabin.Name + " Visor"), Material = VehicleParts.GlassMaterial });
+        b.Box(
+            new Vector3(0, size.Y * 0.62f, -size.Z * 0.5f - 0.02f),
+            new Vector3(size.X * 0.7f, size.Y * 0.38f, 0.06f),
+            Color.White
+        );
+        Child(cabin, "Visor", Vector3.Zero)
+            .Add(new MeshRenderer { Mesh = b.ToMesh(cabin.Name + " Visor"), Material = VehicleParts.GlassMaterial });
     }
 
     // ---- meshes (bone-local: each part hangs from its joint) ----
@@ -767,7 +843,11 @@ public static class Mechs
         var b = new MeshBuilder();
         b.Box(new Vector3(0, 0, 0), new Vector3(s.HipWidth * 2f + 0.2f, 0.5f, 1.0f), s.Frame, bevel: 0.08f);
         foreach (var x in new[] { -s.HipWidth, s.HipWidth })
-            b.At(new Vector3(x, 0, 0), Roll(90f), e => e.Cylinder(new Vector3(0, -0.35f, 0), 0.32f, 0.7f, s.Frame, sides: 12));
+            b.At(
+                new Vector3(x, 0, 0),
+                Roll(90f),
+                e => e.Cylinder(new Vector3(0, -0.35f, 0), 0.32f, 0.7f, s.Frame, sides: 12)
+            );
         return b.ToMesh(s.Name + " Pelvis");
     }
 
@@ -790,7 +870,11 @@ public static class Mechs
     {
         var b = new MeshBuilder();
         b.Box(new Vector3(0, -s.Thigh * 0.5f, 0), new Vector3(0.55f, s.Thigh, 0.7f), s.Plating, bevel: 0.1f);
-        b.At(new Vector3(0, -s.Thigh, 0), Roll(90f), e => e.Cylinder(new Vector3(0, -0.3f, 0), 0.26f, 0.6f, s.Frame, sides: 12));
+        b.At(
+            new Vector3(0, -s.Thigh, 0),
+            Roll(90f),
+            e => e.Cylinder(new Vector3(0, -0.3f, 0), 0.26f, 0.6f, s.Frame, sides: 12)
+        );
         // A piston down the back of the thigh.
         b.Cylinder(new Vector3(0, -s.Thigh * 0.9f, 0.42f), 0.07f, s.Thigh * 0.8f, Paint.Chrome, sides: 6);
         return b.ToMesh(s.Name + " Thigh");
@@ -809,7 +893,11 @@ public static class Mechs
         var b = new MeshBuilder();
         var f = s.Foot;
         b.Box(new Vector3(0, -s.HipHeight + s.Thigh + s.Shin + f.Y * 0.5f, -f.Z * 0.15f), f, s.Frame, bevel: 0.05f);
-        b.Wedge(new Vector3(0, -s.HipHeight + s.Thigh + s.Shin + f.Y, -f.Z * 0.45f), new Vector3(f.X * 0.9f, 0.18f, f.Z * 0.3f), s.Plating);
+        b.Wedge(
+            new Vector3(0, -s.HipHeight + s.Thigh + s.Shin + f.Y, -f.Z * 0.45f),
+            new Vector3(f.X * 0.9f, 0.18f, f.Z * 0.3f),
+            s.Plating
+        );
         return b.ToMesh(s.Name + " Foot");
     }
 
@@ -817,11 +905,15 @@ public static class Mechs
     {
         var b = new MeshBuilder();
         b.Box(new Vector3(0, 0, -0.1f), new Vector3(0.5f, 0.55f, 1.1f), s.Plating, bevel: 0.1f);
-        b.At(new Vector3(0, 0, -0.6f), Pitch(-90f), e =>
-        {
-            e.Cylinder(Vector3.Zero, 0.12f, 0.65f, Paint.Seam, sides: 10);
-            e.Cylinder(new Vector3(0, 0.55f, 0), 0.16f, 0.1f, Glow.BaseColor, sides: 10);
-        });
+        b.At(
+            new Vector3(0, 0, -0.6f),
+            Pitch(-90f),
+            e =>
+            {
+                e.Cylinder(Vector3.Zero, 0.12f, 0.65f, Paint.Seam, sides: 10);
+                e.Cylinder(new Vector3(0, 0.55f, 0), 0.16f, 0.1f, Glow.BaseColor, sides: 10);
+            }
+        );
         return b.ToMesh(s.Name + " Laser Pod");
     }
 
@@ -831,7 +923,11 @@ public static class Mechs
         b.Box(new Vector3(0, 0.25f, 0), new Vector3(0.8f, 0.5f, 1.3f), s.Frame, bevel: 0.06f);
         for (var i = 0; i < 2; i++)
         for (var j = 0; j < 2; j++)
-            b.At(new Vector3(-0.18f + i * 0.36f, 0.14f + j * 0.24f, -0.66f), Pitch(-90f), e => e.Cylinder(Vector3.Zero, 0.09f, 0.04f, Paint.Seam, sides: 8));
+            b.At(
+                new Vector3(-0.18f + i * 0.36f, 0.14f + j * 0.24f, -0.66f),
+                Pitch(-90f),
+                e => e.Cylinder(Vector3.Zero, 0.09f, 0.04f, Paint.Seam, sides: 8)
+            );
         return b.ToMesh(s.Name + " Launcher");
     }
 
@@ -849,7 +945,12 @@ public static class Mechs
     static Mesh SpiderUpperMesh()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0, SpiderUpper * 0.5f), new Vector3(0.36f, 0.42f, SpiderUpper), SpiderPlating, bevel: 0.08f);
+        b.Box(
+            new Vector3(0, 0, SpiderUpper * 0.5f),
+            new Vector3(0.36f, 0.42f, SpiderUpper),
+            SpiderPlating,
+            bevel: 0.08f
+        );
         b.Sphere(new Vector3(0, 0, SpiderUpper), 0.26f, SpiderFrame);
         return b.ToMesh("Spider Upper Leg");
     }
@@ -858,8 +959,17 @@ public static class Mechs
     static Mesh SpiderLowerMesh()
     {
         var b = new MeshBuilder();
-        b.At(Vector3.Zero, Roll(180f), e => e.Cylinder(Vector3.Zero, 0.16f, SpiderLower, SpiderFrame, sides: 8, topRadius: 0.07f));
-        b.Box(new Vector3(0, -SpiderLower * 0.3f, 0), new Vector3(0.3f, SpiderLower * 0.45f, 0.3f), SpiderPlating, bevel: 0.06f);
+        b.At(
+            Vector3.Zero,
+            Roll(180f),
+            e => e.Cylinder(Vector3.Zero, 0.16f, SpiderLower, SpiderFrame, sides: 8, topRadius: 0.07f)
+        );
+        b.Box(
+            new Vector3(0, -SpiderLower * 0.3f, 0),
+            new Vector3(0.3f, SpiderLower * 0.45f, 0.3f),
+            SpiderPlating,
+            bevel: 0.06f
+        );
         return b.ToMesh("Spider Lower Leg");
     }
 
@@ -868,11 +978,15 @@ public static class Mechs
         var b = new MeshBuilder();
         b.Box(new Vector3(0, 0.35f, 0), new Vector3(1.4f, 0.7f, 1.3f), SpiderPlating, bevel: 0.18f);
         foreach (var x in new[] { -0.8f, 0.8f })
-            b.At(new Vector3(x, 0.35f, -0.4f), Pitch(-90f), e =>
-            {
-                e.Cylinder(Vector3.Zero, 0.13f, 1.0f, SpiderFrame, sides: 10);
-                e.Cylinder(new Vector3(0, 0.95f, 0), 0.16f, 0.08f, Glow.BaseColor, sides: 10);
-            });
+            b.At(
+                new Vector3(x, 0.35f, -0.4f),
+                Pitch(-90f),
+                e =>
+                {
+                    e.Cylinder(Vector3.Zero, 0.13f, 1.0f, SpiderFrame, sides: 10);
+                    e.Cylinder(new Vector3(0, 0.95f, 0), 0.16f, 0.08f, Glow.BaseColor, sides: 10);
+                }
+            );
         b.Box(new Vector3(0, 0.85f, -0.3f), new Vector3(0.5f, 0.3f, 1.1f), SpiderFrame, bevel: 0.05f);
         return b.ToMesh("Spider Turret");
     }

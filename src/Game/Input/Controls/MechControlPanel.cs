@@ -13,7 +13,9 @@ public sealed class MechControlPanel : HelicopterControlPanel
 
     /// <summary>The scene's mech panel; the mech's guns need it.</summary>
     public static new MechControlPanel Instance =>
-        mech != null && !mech.IsDestroyed ? mech : throw new InvalidOperationException("MechControlPanel is not initialized");
+        mech != null && !mech.IsDestroyed
+            ? mech
+            : throw new InvalidOperationException("MechControlPanel is not initialized");
 
     public static MechControlPanel? InstanceOrNull => mech != null && !mech.IsDestroyed ? mech : null;
 

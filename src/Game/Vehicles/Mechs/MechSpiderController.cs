@@ -64,7 +64,11 @@ public sealed class MechSpiderController : MechController
         var body = MainRigidbody;
         if (body == null)
             return;
-        body.Rotation = Quaternion.Slerp(body.Rotation, targetRotation, MathX.Clamp01(StabilizationRate * Time.DeltaTime));
+        body.Rotation = Quaternion.Slerp(
+            body.Rotation,
+            targetRotation,
+            MathX.Clamp01(StabilizationRate * Time.DeltaTime)
+        );
     }
 
     void HorizontalRotateControl()
