@@ -52,6 +52,13 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     /// <summary>Metres from the lane end at which the next edge is chosen, so that the turn can be judged.</summary>
     const float PlanDistance = 10f;
+
+    /// <summary>m/s under which a car that means to drive counts as stuck (a wheel against a kerb, say).</summary>
+    const float StuckSpeed = 0.5f;
+
+    /// <summary>Seconds stuck before the driver backs off, and seconds he backs off for.</summary>
+    const float StuckTime = 2f;
+    const float BackOffTime = 1.2f;
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
@@ -133,6 +140,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     RoadPoint? planTo;
     int planLine;
     bool planTurnsRight;
+
+    float stuckTimer;
+    float backOffTimer;
     SlowUpdateProc slowUpdateProc = null!;
     readonly Collider[] sensorBuffer = new Collider[8];
 
@@ -185,6 +195,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         pseudoObsacleObject = null;
         sensorContact = null;
         hasPlan = false;
+        stuckTimer = backOffTimer = 0f;
         StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
         foreach (var w in wheels)
         {
@@ -304,6 +315,24 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             : speed - desired > SpeedAccuracy ? -1f
             : 0f;
         var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
+        // Caught on a kerb's corner or nosed into a post: back off a little, then drive on along the lane.
+        if (backOffTimer > 0f)
+        {
+            backOffTimer -= dt;
+            throttle = -1f;
+            braking = false;
+        }
+        else if (cruise > 1f && MathF.Abs(speed) < StuckSpeed)
+        {
+            stuckTimer += dt;
+            if (stuckTimer > StuckTime)
+            {
+                stuckTimer = 0f;
+                backOffTimer = BackOffTime;
+            }
+        }
+        else
+            stuckTimer = 0f;
 
         if (cruise <= 0f)
             accelerationImitation = 0f;
@@ -321,7 +350,10 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             EngineAudioSource.Pitch += (goal - EngineAudioSource.Pitch) * Math.Clamp(dt, 0f, 1f);
         }
 
-        var push = braking ? onBrakeForceMultiplier : accelerationImitation;
+        var push =
+            backOffTimer > 0f ? 1f
+            : braking ? onBrakeForceMultiplier
+            : accelerationImitation;
         RootBody.AddRelativeForce(Vector3.UnitZ * (throttle * pullForce * dt * push));
         if (wheels.Length > 0)
         {
