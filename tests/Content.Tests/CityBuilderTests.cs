@@ -8,7 +8,7 @@ namespace Highline.Content.Tests;
 public class CityBuilderTests(ITestOutputHelper output)
 {
     /// <summary>A sector may draw with this many meshes at most: few draw calls however busy it is.</summary>
-    const int HandfulOfMeshes = 4;
+    const int HandfulOfMeshes = 5;
 
     [Fact]
     public void Sectors_merge_into_a_handful_of_meshes_the_same_every_time()
@@ -19,12 +19,12 @@ public class CityBuilderTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sectors = CityBuilder.BuildAll(plan);
-        var seabed = CityBuilder.SeabedMesh(plan);
+        var seabed = CityBuilder.SeabedMeshes(plan);
         clock.Stop();
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (1024 * 1024);
 
-        var triangles = sectors.Sum(s => s.Triangles) + seabed.TriangleCount;
-        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.VertexCount;
+        var triangles = sectors.Sum(s => s.Triangles) + seabed.Sum(m => m.TriangleCount);
+        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.Sum(m => m.VertexCount);
         var busiest = sectors.MaxBy(s => s.Triangles)!;
         output.WriteLine(
             $"City built in {clock.ElapsedMilliseconds} ms, {allocated} MB allocated: {triangles:N0} triangles, {vertices:N0} vertices, "
@@ -33,9 +33,11 @@ public class CityBuilderTests(ITestOutputHelper output)
         );
         foreach (var s in sectors)
         {
-            Assert.InRange(s.Meshes.Count, 1, HandfulOfMeshes);
+            var all = s.Meshes.Concat(s.BuildingMeshes).ToList();
+            Assert.InRange(all.Count, 1, HandfulOfMeshes);
+            Assert.Equal(s.BuildingMeshes.Count > 0, s.FarMesh != null);
             Assert.All(
-                s.Meshes,
+                all,
                 m =>
                     Assert.True(
                         m.VertexCount <= Highline.Engine.Rendering.MeshMerger.MaxVertices,
@@ -44,6 +46,12 @@ public class CityBuilderTests(ITestOutputHelper output)
             );
             Assert.NotEmpty(s.Colliders.Boxes);
         }
+
+        // Far off, the buildings' boxes stand in for them at a sliver of their triangles.
+        var detailed = sectors.Sum(s => s.BuildingMeshes.Sum(m => m.TriangleCount));
+        var boxes = sectors.Sum(s => s.FarMesh?.TriangleCount ?? 0);
+        output.WriteLine($"Buildings: {detailed:N0} triangles in detail, {boxes:N0} far");
+        Assert.InRange(boxes, 1, detailed / 10);
 
         var again = SectorBuilderSnapshot(CityBuilder.BuildAll(plan));
         Assert.Equal(SectorBuilderSnapshot(sectors), again);
@@ -92,7 +100,7 @@ public class CityBuilderTests(ITestOutputHelper output)
     {
         var h = new HashCode();
         foreach (var s in sectors)
-        foreach (var m in s.Meshes)
+        foreach (var m in s.Meshes.Concat(s.BuildingMeshes).Append(s.FarMesh).OfType<Highline.Engine.Rendering.Mesh>())
         {
             foreach (var p in m.Positions)
                 h.Add(p);

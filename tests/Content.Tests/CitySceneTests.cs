@@ -39,7 +39,8 @@ public class CitySceneTests(ITestOutputHelper output)
                 Assert.NotNull(sector);
                 var renderers = new List<MeshRenderer>();
                 sector!.GetComponentsInChildren(renderers);
-                Assert.InRange(renderers.Count, 1, 4);
+                // Ground and the rest, buildings, their far boxes, street furniture, windows.
+                Assert.InRange(renderers.Count, 1, 5);
                 Assert.NotNull(sector.GetComponent<CitySectorData>()?.Sector);
             }
             // What a falling hero or a dropped car meets: roofs, the road, the sand of a beach.

@@ -14,7 +14,7 @@ public abstract class ScenarioShard
     protected static TheoryData<string> Deal(int shard)
     {
         var data = new TheoryData<string>();
-        var all = Catalog.All.Where(s => s.Unsteady == null).ToList();
+        var all = Catalog.All.Where(s => s.Unsteady == null && !s.Long).ToList();
         for (var i = shard; i < all.Count; i += Shards)
             data.Add(all[i].Id);
         return data;

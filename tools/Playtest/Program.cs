@@ -9,7 +9,7 @@ namespace Highline.Playtest;
 public static class Program
 {
     const string Usage =
-        "usage: Playtest list | run GROUP [--window] [--shots DIR] | open SCENE | bench [--window] | check-shots DIR";
+        "usage: Playtest list | run GROUP [--window] [--shots DIR] [--jobs N] | open SCENE | bench [--window] | check-shots DIR";
 
     public static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
 
@@ -30,6 +30,11 @@ public static class Program
                     if (i + 1 >= args.Length)
                         return Fail(errors, "--shots needs a folder.");
                     options.ShotsFolder = Path.GetFullPath(args[++i]);
+                    break;
+                case "--jobs":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out var jobs) || jobs < 1)
+                        return Fail(errors, "--jobs needs a count of 1 or more.");
+                    options.Jobs = jobs;
                     break;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -56,6 +61,8 @@ public static class Program
                 return Benchmark.Run(options.Window, output);
             case "bench-draw":
                 return Benchmark.RunDraw(output);
+            case Scenarios.Soak.SaveKill.WriterCommand when positional.Count == 0:
+                return Scenarios.Soak.SaveKill.Write(output);
             case "check-shots" when positional.Count == 1:
                 return ShotCheck.CheckFolder(positional[0], output);
             default:

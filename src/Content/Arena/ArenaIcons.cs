@@ -37,7 +37,7 @@ public static class ArenaIcons
     static Texture Get(string name, Func<IconPainter, IconPainter> paint)
     {
         if (!cache.TryGetValue(name, out var t))
-            cache[name] = t = paint(new IconPainter(Size)).ToTexture("Arena " + name);
+            cache[name] = t = IconPainter.Painted("Arena " + name, Size, paint);
         return t;
     }
 

@@ -17,13 +17,17 @@ public static class CityBuilder
     const float SeaReach = 700f;
     const float SeabedCell = 20f;
 
+    const int Sectors = CityPlan.SectorsPerSide * CityPlan.SectorsPerSide;
+
     public static IEnumerable<float> Build(Scene scene, CityPlan plan)
     {
         var root = new SceneObject(RootName, scene);
-        const int Sectors = CityPlan.SectorsPerSide * CityPlan.SectorsPerSide;
+        // The sectors' meshes are plain data, made on worker threads; the scene objects are made here, in
+        // order, as each sector is ready.
+        var sectors = StartAll(plan);
         for (var s = 0; s < Sectors; s++)
         {
-            Add(root, SectorBuilder.Build(plan, s));
+            Add(root, sectors[s].Result);
             yield return (s + 1f) / (Sectors + 1);
         }
         AddSea(root, plan);
@@ -31,12 +35,19 @@ public static class CityBuilder
     }
 
     /// <summary>Every sector as data, without a scene: for tests, tools and the map picture.</summary>
-    public static List<CitySector> BuildAll(CityPlan plan)
+    public static List<CitySector> BuildAll(CityPlan plan) => StartAll(plan).Select(t => t.Result).ToList();
+
+    static Task<CitySector>[] StartAll(CityPlan plan)
     {
-        var list = new List<CitySector>(CityPlan.SectorsPerSide * CityPlan.SectorsPerSide);
-        for (var s = 0; s < CityPlan.SectorsPerSide * CityPlan.SectorsPerSide; s++)
-            list.Add(SectorBuilder.Build(plan, s));
-        return list;
+        // The named places are made on first use; make them before the workers read them.
+        _ = Places.All;
+        var sectors = new Task<CitySector>[Sectors];
+        for (var s = 0; s < Sectors; s++)
+        {
+            var sector = s;
+            sectors[s] = Task.Run(() => SectorBuilder.Build(plan, sector));
+        }
+        return sectors;
     }
 
     /// <summary>
@@ -47,6 +58,12 @@ public static class CityBuilder
 
     /// <summary>Metres to a sector's rows of windows beyond which they are not drawn; the walls stay.</summary>
     public const float WindowsDrawDistance = 260f;
+
+    /// <summary>
+    /// Metres to a sector's buildings beyond which their plain boxes stand in for them: past the windows'
+    /// range little but the outline is left to see, and the far city was most of every frame's triangles.
+    /// </summary>
+    public const float BuildingDetailDistance = 300f;
 
     static void AddNear(SceneObject sector, List<Mesh> meshes, float range, bool castShadows)
     {
@@ -75,6 +92,17 @@ public static class CityBuilder
             var part = new SceneObject(mesh.Name, obj);
             part.Add(new MeshRenderer { Mesh = mesh, Material = CityMaterials.City });
         }
+        AddNear(obj, sector.BuildingMeshes, sector.FarMesh == null ? 0f : BuildingDetailDistance, castShadows: true);
+        if (sector.FarMesh is { } farMesh)
+            new SceneObject(farMesh.Name, obj).Add(
+                new MeshRenderer
+                {
+                    Mesh = farMesh,
+                    Material = CityMaterials.City,
+                    MinDrawDistance = BuildingDetailDistance,
+                    CastShadows = false,
+                }
+            );
         AddNear(obj, sector.PropMeshes, StreetPropsDrawDistance, castShadows: true);
         AddNear(obj, sector.WindowMeshes, WindowsDrawDistance, castShadows: false);
         AddColliders(obj, sector.Colliders);
@@ -136,16 +164,21 @@ public static class CityBuilder
 
     static void AddSea(SceneObject root, CityPlan plan)
     {
-        var floor = SeabedMesh(plan);
         var bed = new SceneObject("Seabed", root);
-        bed.Add(
-            new MeshRenderer
-            {
-                Mesh = floor,
-                Material = CityMaterials.City,
-                CastShadows = false,
-            }
-        );
+        foreach (var floor in SeabedMeshes(plan))
+        {
+            var piece = new SceneObject(floor.Name, bed);
+            piece.Add(
+                new MeshRenderer
+                {
+                    Mesh = floor,
+                    Material = CityMaterials.City,
+                    CastShadows = false,
+                }
+            );
+            // What sinks comes to rest on the sea floor instead of falling out of the world.
+            piece.Add(new MeshCollider()).SetMesh(floor);
+        }
 
         var size = CityPlan.Size + SeaReach * 2;
         var water = new MeshBuilder()
@@ -181,20 +214,36 @@ public static class CityBuilder
     }
 
     /// <summary>The sea floor round the island, in four bands, shallow off the beaches and deep off the quays.</summary>
-    public static Mesh SeabedMesh(CityPlan plan)
+    /// <summary>
+    /// The sea floor around the island in pieces of a few hundred metres, so that the view draws only
+    /// the pieces in front of it: as one mesh its bounds held the whole sea and it was never culled.
+    /// </summary>
+    public static List<Mesh> SeabedMeshes(CityPlan plan)
     {
-        var b = new MeshBuilder();
-        var lo = -SeaReach;
-        var hi = CityPlan.Size + SeaReach;
-        b.HeightGrid(new Rect(lo, lo, hi, 0), SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-        b.HeightGrid(new Rect(lo, CityPlan.Size, hi, hi), SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-        b.HeightGrid(new Rect(lo, 0, 0, CityPlan.Size), SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-        b.HeightGrid(
-            new Rect(CityPlan.Size, 0, hi, CityPlan.Size),
-            SeabedCell,
-            plan.GroundHeight,
-            TerrainKit.ShoreColor
-        );
-        return b.ToMesh("Seabed");
+        var meshes = new List<Mesh>();
+        for (var i = 0; i + 1 < SeabedSplits.Length; i++)
+        for (var j = 0; j + 1 < SeabedSplits.Length; j++)
+        {
+            var piece = new Rect(SeabedSplits[i], SeabedSplits[j], SeabedSplits[i + 1], SeabedSplits[j + 1]);
+            if (piece.MinX >= 0 && piece.MaxX <= CityPlan.Size && piece.MinZ >= 0 && piece.MaxZ <= CityPlan.Size)
+                continue;
+            var b = new MeshBuilder().HeightGrid(piece, SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
+            meshes.Add(b.ToMesh($"Seabed {meshes.Count}"));
+        }
+        return meshes;
     }
+
+    /// <summary>Edges of the sea floor's pieces on both axes, metres: whole cells, the island's edges among them.</summary>
+    static readonly float[] SeabedSplits =
+    [
+        -SeaReach,
+        -340,
+        0,
+        260,
+        500,
+        740,
+        CityPlan.Size,
+        CityPlan.Size + 340,
+        CityPlan.Size + SeaReach,
+    ];
 }

@@ -15,6 +15,13 @@ public sealed class CitySector
 
     /// <summary>The buildings' rows of windows: drawn at closer range than the buildings themselves.</summary>
     public List<Mesh> WindowMeshes { get; } = new();
+
+    /// <summary>The buildings in detail, drawn near the camera; <see cref="FarMesh"/> stands in for them beyond.</summary>
+    public List<Mesh> BuildingMeshes { get; } = new();
+
+    /// <summary>A plain box a building, in each building's mean colour, for the far view.</summary>
+    public Mesh? FarMesh { get; set; }
+
     public SectorColliders Colliders { get; }
     public List<TrafficLightSpot> Lights { get; } = new();
 
@@ -24,6 +31,8 @@ public sealed class CitySector
         {
             var n = 0;
             foreach (var m in Meshes)
+                n += m.TriangleCount;
+            foreach (var m in BuildingMeshes)
                 n += m.TriangleCount;
             foreach (var m in PropMeshes)
                 n += m.TriangleCount;

@@ -23,12 +23,17 @@ public sealed class SectorBuilder
     MeshBuilder b = new();
     MeshBuilder props = new();
     MeshBuilder windows = new();
+    readonly MeshBuilder far = new();
+
+    // Where a full mesh goes: the ground and the rest, or the buildings while they are being built.
+    List<Mesh> flushTo;
 
     SectorBuilder(CityPlan plan, int sector)
     {
         this.plan = plan;
         cell = plan.Cell(sector);
         result = new CitySector(sector);
+        flushTo = result.Meshes;
     }
 
     public static CitySector Build(CityPlan plan, int sector)
@@ -43,11 +48,24 @@ public sealed class SectorBuilder
     void Run()
     {
         RoadKit.Ground(b, plan, cell, result.Colliders);
+        // The buildings in meshes of their own, each with its box in the far mesh: far off, a box in
+        // the building's colour reads the same and costs a tiny share of its triangles. The ground goes
+        // on with the rest of the sector.
+        var ground = b;
+        b = new MeshBuilder();
+        flushTo = result.BuildingMeshes;
         foreach (var lot in cell.Lots)
         {
+            var first = b.VertexCount;
             BuildingKit.Build(b, windows, lot, Boxes);
+            FarBox(first);
             RollIfFull();
         }
+        Flush();
+        flushTo = result.Meshes;
+        b = ground;
+        if (far.VertexCount > 0)
+            result.FarMesh = far.ToMesh($"Sector {cell.Sector} far");
         // Street furniture goes in meshes of its own: small and many, it is drawn only near the camera.
         (b, props) = (props, b);
         Sidewalks();
@@ -89,8 +107,17 @@ public sealed class SectorBuilder
     {
         if (b.VertexCount == 0)
             return;
-        result.Meshes.Add(b.ToMesh($"Sector {cell.Sector} part {result.Meshes.Count}"));
+        var name = flushTo == result.Meshes ? "part" : "buildings";
+        flushTo.Add(b.ToMesh($"Sector {cell.Sector} {name} {flushTo.Count}"));
         b = new MeshBuilder();
+    }
+
+    void FarBox(int firstVertex)
+    {
+        if (b.VertexCount == firstVertex)
+            return;
+        var (min, max, color) = b.Summary(firstVertex);
+        far.Box((min + max) * 0.5f, max - min, color);
     }
 
     void Pole(Vector3 at, float height, float width = 0.3f) =>

@@ -59,7 +59,7 @@ public static class ItemIcons
         var d = detail ?? Color.Lerp(face, Color.Black, 0.35f);
         var key = shape + face.ToString() + d;
         if (!cache.TryGetValue(key, out var t))
-            cache[key] = t = Paint(new IconPainter(Size), shape, face, d).ToTexture("Item " + shape);
+            cache[key] = t = IconPainter.Painted("Item " + shape, Size, p => Paint(p, shape, face, d));
         return t;
     }
 

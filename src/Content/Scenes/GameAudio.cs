@@ -131,8 +131,8 @@ public static class GameAudio
                 Stations = stations
                     .Select(s => new RadioManager.RadioStation { Name = s.Name, LogoSprite = RadioScreen.Logo(s) })
                     .ToList(),
-                // The songs render on workers; a station is silent until its songs are ready.
-                ClipsLoading = stations.Select(s => Task.Run(() => RadioTracks.Render(s))).ToArray(),
+                // The songs render on a worker when a station is first tuned in; it is silent until they are ready.
+                RenderStation = i => Task.Run(() => RadioTracks.Render(stations[i])),
             }
         );
     }

@@ -209,11 +209,6 @@ public static class GameOverlay
             manager.OpenPanel(upgrades);
         };
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
-        levelUp.OnClick += () =>
-        {
-            pause.Click();
-            manager.OpenPanel(upgrades);
-        };
         achievementsButton.OnClick += () => manager.OpenPanel(achievements);
         achievementsBack.OnClick += () => manager.OpenPanel(paused);
         Action backToLevels = () =>

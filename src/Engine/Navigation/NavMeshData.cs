@@ -126,6 +126,7 @@ internal sealed class NavMeshData
 
     readonly System.Collections.Concurrent.ConcurrentQueue<NavTile> readyTiles = new();
     CancellationTokenSource? backgroundCancel;
+    bool backgroundWanted;
     int generation;
     int pendingTiles;
 
@@ -138,6 +139,7 @@ internal sealed class NavMeshData
     public void StartBackgroundBake()
     {
         var src = system.Sources;
+        backgroundWanted = true;
         if (src.IsEmpty || BackgroundRunning)
             return;
         var volumes = new List<NavVolume>(system.Volumes);
@@ -150,6 +152,22 @@ internal sealed class NavMeshData
         var cancel = backgroundCancel = new CancellationTokenSource();
         BackgroundRunning = true;
         pendingTiles = todo.Count;
+        // Each tile of the run is baked once, by whichever worker claims it first: in its turn, or
+        // sooner when the main thread asks for it.
+        var inRun = new HashSet<long>(todo.Count);
+        foreach (var (tx, tz) in todo)
+            inRun.Add(Key(tx, tz));
+        var claimed = new System.Collections.Concurrent.ConcurrentDictionary<long, bool>();
+        var soon = wantedSoon = new System.Collections.Concurrent.ConcurrentQueue<(int, int)>();
+        askedSoon.Clear();
+        void Bake(NavTileBuilder builder, int tx, int tz)
+        {
+            if (!claimed.TryAdd(Key(tx, tz), true))
+                return;
+            var t = builder.Build(src, Type, volumes, tx, tz);
+            t.Generation = gen;
+            readyTiles.Enqueue(t);
+        }
         Task.Run(() =>
         {
             try
@@ -167,9 +185,10 @@ internal sealed class NavMeshData
                     () => new NavTileBuilder(),
                     (i, _, builder) =>
                     {
-                        var t = builder.Build(src, Type, volumes, todo[i].Item1, todo[i].Item2);
-                        t.Generation = gen;
-                        readyTiles.Enqueue(t);
+                        while (soon.TryDequeue(out var asked))
+                            if (inRun.Contains(Key(asked.Item1, asked.Item2)))
+                                Bake(builder, asked.Item1, asked.Item2);
+                        Bake(builder, todo[i].Item1, todo[i].Item2);
                         return builder;
                     },
                     _ => { }
@@ -177,6 +196,22 @@ internal sealed class NavMeshData
             }
             catch (OperationCanceledException) { }
         });
+    }
+
+    System.Collections.Concurrent.ConcurrentQueue<(int, int)>? wantedSoon;
+    readonly HashSet<long> askedSoon = new();
+
+    /// <summary>
+    /// Moves a tile to the front of the running background bake, for someone who will walk there soon;
+    /// the main thread does not wait for it. False when no background bake runs.
+    /// </summary>
+    public bool BakeSoon(int tx, int tz)
+    {
+        if (!BackgroundRunning || wantedSoon == null)
+            return false;
+        if (askedSoon.Add(Key(tx, tz)))
+            wantedSoon.Enqueue((tx, tz));
+        return true;
     }
 
     /// <summary>Installs tiles the workers finished, for up to <paramref name="budgetMs"/> milliseconds.</summary>
@@ -336,6 +371,45 @@ internal sealed class NavMeshData
     }
 
     public void StopBackground() => backgroundCancel?.Cancel();
+
+    /// <summary>Most tiles a change of the sources re-bakes at once; a larger change starts over.</summary>
+    const int MaxRegionTiles = 16;
+
+    /// <summary>
+    /// Bakes again, now, the tiles the changed geometry between <paramref name="min"/> and
+    /// <paramref name="max"/> reaches, baked or not, so no tile of the old geometry still on its way
+    /// from the workers takes their place. False when the region is too large for that.
+    /// </summary>
+    public bool RebakeRegion(Vector3 min, Vector3 max)
+    {
+        if (min.X > max.X)
+            return true;
+        // A tile's bake reads a border past its edge, and erosion reaches the agent's radius.
+        var margin = Type.Radius + Type.CellSize * 3;
+        int x0 = TileCoord(min.X - margin),
+            x1 = TileCoord(max.X + margin);
+        int z0 = TileCoord(min.Z - margin),
+            z1 = TileCoord(max.Z + margin);
+        if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxRegionTiles)
+            return false;
+        for (var tz = z0; tz <= z1; tz++)
+        for (var tx = x0; tx <= x1; tx++)
+        {
+            if (IsBaked(tx, tz))
+                RemoveTile(tx, tz);
+            GetTile(tx, tz);
+        }
+        return true;
+    }
+
+    /// <summary>Drops every tile; a background bake that was asked for starts again over the new sources.</summary>
+    public void Restart()
+    {
+        var wanted = backgroundWanted;
+        Clear();
+        if (wanted)
+            StartBackgroundBake();
+    }
 
     public void Clear()
     {

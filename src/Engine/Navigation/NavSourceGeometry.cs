@@ -153,6 +153,55 @@ internal sealed class NavSourceGeometry
 
     static bool OnEnd(float v, float lo, float hi) => MathF.Abs(v - lo) < 1e-4f || MathF.Abs(v - hi) < 1e-4f;
 
+    /// <summary>
+    /// Where this geometry differs from <paramref name="before"/>, when they share their start: a scene
+    /// loaded on top appends its triangles after the others', and one unloaded takes its own away.
+    /// False when the area volumes differ, so that everything must be baked again.
+    /// </summary>
+    public bool ChangedRegion(NavSourceGeometry before, out Vector3 min, out Vector3 max)
+    {
+        min = new(float.MaxValue);
+        max = new(float.MinValue);
+        if (!SameVolumes(before))
+            return false;
+        var common = Math.Min(TriangleCount, before.TriangleCount);
+        var shared = 0;
+        while (shared < common && SameTriangle(before, shared))
+            shared++;
+        Grow(this, shared, ref min, ref max);
+        Grow(before, shared, ref min, ref max);
+        return true;
+    }
+
+    bool SameVolumes(NavSourceGeometry before)
+    {
+        if (AreaVolumes.Count != before.AreaVolumes.Count)
+            return false;
+        for (var i = 0; i < AreaVolumes.Count; i++)
+            if (!AreaVolumes[i].Equals(before.AreaVolumes[i]))
+                return false;
+        return true;
+    }
+
+    bool SameTriangle(NavSourceGeometry other, int t)
+    {
+        if (Areas[t] != other.Areas[t] || Solids[t] != other.Solids[t])
+            return false;
+        for (var k = t * 3; k < t * 3 + 3; k++)
+            if (Vertices[Indices[k]] != other.Vertices[other.Indices[k]])
+                return false;
+        return true;
+    }
+
+    static void Grow(NavSourceGeometry g, int from, ref Vector3 min, ref Vector3 max)
+    {
+        for (var k = from * 3; k < g.Indices.Count; k++)
+        {
+            min = Vector3.Min(min, g.Vertices[g.Indices[k]]);
+            max = Vector3.Max(max, g.Vertices[g.Indices[k]]);
+        }
+    }
+
     ulong ComputeChecksum()
     {
         const ulong Prime = 1099511628211UL;

@@ -102,8 +102,7 @@ public sealed class NavigationSystem : WorldSystem
     void GatherSources()
     {
         sourcesDirty = false;
-        var previous = sources.Checksum;
-        var hadSources = !sources.IsEmpty;
+        var before = sources;
         sources = new NavSourceGeometry();
         areaVolumes.Clear();
         foreach (var scene in World.Scenes.LiveScenes)
@@ -112,10 +111,19 @@ public sealed class NavigationSystem : WorldSystem
         sources.AreaVolumes.AddRange(areaVolumes);
         sources.Build();
         RebuildVolumes();
-        if (hadSources && sources.Checksum == previous)
+        if (before.IsEmpty)
+        {
+            foreach (var m in meshes.Values)
+                m.Clear();
             return;
+        }
+        if (sources.Checksum == before.Checksum)
+            return;
+        // A scene loaded on top (the shop's stage far over the city) changes a few tiles, not the island.
+        var region = sources.ChangedRegion(before, out var min, out var max);
         foreach (var m in meshes.Values)
-            m.Clear();
+            if (!region || !m.RebakeRegion(min, max))
+                m.Restart();
     }
 
     void Gather(SceneObject o)
@@ -534,7 +542,10 @@ public sealed class NavigationSystem : WorldSystem
         return new Vector3(wa * v.Ux - wb * v.Uz, 0, wa * v.Uz + wb * v.Ux) * strength;
     }
 
-    /// <summary>Spends the frame's baking budget on unbaked tiles under and around the agents.</summary>
+    /// <summary>
+    /// Puts the tiles under and around the agents first in the background bake, or, when none runs,
+    /// spends the frame's baking budget on them.
+    /// </summary>
     void BakeAhead()
     {
         if (BackgroundBakeBudgetMs <= 0 || agents.Count == 0)
@@ -550,10 +561,12 @@ public sealed class NavigationSystem : WorldSystem
             for (var dz = -1; dz <= 1; dz++)
             for (var dx = -1; dx <= 1; dx++)
             {
+                if (mesh.IsBaked(cx + dx, cz + dz) || mesh.BakeSoon(cx + dx, cz + dz))
+                    continue;
+                // No workers on it: bake here, within the frame's budget.
+                mesh.GetTile(cx + dx, cz + dz);
                 if (System.Diagnostics.Stopwatch.GetTimestamp() - started > budget)
                     return;
-                if (!mesh.IsBaked(cx + dx, cz + dz))
-                    mesh.GetTile(cx + dx, cz + dz);
             }
         }
     }

@@ -29,6 +29,26 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 
+    /// <summary>Bounds and mean colour of the vertices from <paramref name="fromVertex"/> on: what a plain far stand-in of them needs.</summary>
+    public (Vector3 Min, Vector3 Max, Color Color) Summary(int fromVertex)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        float r = 0,
+            g = 0,
+            bl = 0;
+        for (var i = fromVertex; i < positions.Count; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+            r += colors[i].R;
+            g += colors[i].G;
+            bl += colors[i].B;
+        }
+        var n = Math.Max(1, positions.Count - fromVertex);
+        return (min, max, new Color(r / n, g / n, bl / n));
+    }
+
     // ---- transform ----
 
     /// <summary>Later parts are placed by <paramref name="local"/> inside the current transform.</summary>

@@ -294,7 +294,7 @@ public sealed class RenderSystem : WorldSystem
     {
         var frustum = Frustum.FromViewProjection(view.ViewProjection);
         var eye = view.Position;
-        candidateCount = 0;
+        ForgetCandidates();
         transparentCount = 0;
         var mask = cam.CullingMask;
         for (var i = 0; i < renderers.Count; i++)
@@ -305,7 +305,7 @@ public sealed class RenderSystem : WorldSystem
             if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
                 continue;
             var distance = DistanceToBox(bounds, eye);
-            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance)
+            if (!r.InRange(distance))
                 continue;
             if (countVisible)
                 DrawList.VisibleRenderers++;
@@ -333,6 +333,13 @@ public sealed class RenderSystem : WorldSystem
     }
 
     static float DistanceToBox(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
+
+    /// <summary>Empties the list, dropping its references: a renderer of an unloaded scene must not keep that scene alive.</summary>
+    void ForgetCandidates()
+    {
+        Array.Clear(candidates, 0, candidateCount);
+        candidateCount = 0;
+    }
 
     void AddCandidate(Renderer r, Material material, float distance)
     {
@@ -530,7 +537,7 @@ public sealed class RenderSystem : WorldSystem
         view.ShadowInterval = Math.Max(1, q.ShadowInterval);
 
         var frustum = Frustum.FromViewProjection(view.ShadowViewProjection);
-        candidateCount = 0;
+        ForgetCandidates();
         foreach (var r in renderers)
         {
             if (!r.CastShadows || !cam.HasLayer(r.Object.Layer))
@@ -542,7 +549,7 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
                 continue;
-            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance)
+            if ((r.MaxDrawDistance > 0 || r.MinDrawDistance > 0) && !r.InRange(DistanceToBox(b, view.Position)))
                 continue;
             AddCandidate(r, material, 0f);
         }

@@ -16,6 +16,16 @@ public abstract class Renderer : Component
     /// <summary>Metres from the camera beyond which this is not drawn (small props, litter); 0 draws at any range.</summary>
     public float MaxDrawDistance;
 
+    /// <summary>
+    /// Metres from the camera within which this is not drawn: the plain far stand-in of something drawn
+    /// in detail nearer; 0 draws at any range.
+    /// </summary>
+    public float MinDrawDistance;
+
+    /// <summary>Whether the range limits leave this drawn at <paramref name="distance"/> metres.</summary>
+    internal bool InRange(float distance) =>
+        (MaxDrawDistance <= 0 || distance <= MaxDrawDistance) && (MinDrawDistance <= 0 || distance > MinDrawDistance);
+
     /// <summary>Position in the render system's list while enabled; -1 otherwise.</summary>
     internal int registryIndex = -1;
 

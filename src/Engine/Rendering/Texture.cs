@@ -16,6 +16,16 @@ public sealed class Texture
             throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {Pixels.Length}.");
     }
 
+    /// <summary>
+    /// An image painted on first use: when the platform first uploads it or something reads its pixels.
+    /// A menu's worth of icons that may never be shown then costs nothing at load.
+    /// </summary>
+    public static Texture Painted(string name, int width, int height, Action<Texture> paint)
+    {
+        var t = new Texture(name, width, height, Array.Empty<byte>(), renderTarget: false) { painter = paint };
+        return t;
+    }
+
     /// <summary>A GPU-side image a camera draws into.</summary>
     public static Texture RenderTarget(string name, int width, int height) =>
         new(name, width, height, Array.Empty<byte>(), renderTarget: true);
@@ -32,8 +42,32 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (painter is { } paint)
+                Paint(paint);
+            return pixels;
+        }
+        private set => pixels = value;
+    }
+
     public bool IsRenderTarget { get; }
+
+    /// <summary>False while a painted texture waits for its first use.</summary>
+    public bool IsPainted => painter == null;
+
+    byte[] pixels = Array.Empty<byte>();
+    Action<Texture>? painter;
+
+    void Paint(Action<Texture> paint)
+    {
+        // Cleared first: the painter fills the pixels through this very texture.
+        painter = null;
+        pixels = new byte[Width * Height * 4];
+        paint(this);
+    }
 
     /// <summary>Bilinear when true, nearest texel when false.</summary>
     public bool Smooth { get; set; } = true;
@@ -67,7 +101,10 @@ public sealed class Texture
         Width = width;
         Height = height;
         if (!IsRenderTarget)
+        {
+            painter = null;
             Pixels = new byte[width * height * 4];
+        }
         Version++;
     }
 

@@ -145,7 +145,8 @@ public sealed class SceneObject
             Position = pos;
             Rotation = rot;
         }
-        MarkDirty();
+        // Under new ancestors the shortcut's bookkeeping starts over.
+        MarkDirty(force: true);
         var nowLive = IsLive;
         if (wasLive != nowLive)
             Lifecycle.PropagateLive(this, nowLive);
@@ -475,22 +476,46 @@ public sealed class SceneObject
             Rotation = QuaternionX.LookRotation(dir, up);
     }
 
-    /// <summary>Bumped on every change of this object's world pose; renderers and physics compare it.</summary>
-    public int PoseVersion { get; private set; }
-
-    void MarkDirty()
+    /// <summary>
+    /// Moves on every change of this object's world pose; renderers and physics keep the value they saw
+    /// and compare it. It may move once for several changes made before anyone looked.
+    /// </summary>
+    public int PoseVersion
     {
-        PoseVersion++;
-        if (worldDirty)
+        get
         {
-            // Children may still be clean if they were read after our last change.
-            foreach (var c in children)
-                c.MarkDirty();
-            return;
+            if (!poseSeen)
+                MarkSeen();
+            return poseVersion;
         }
+    }
+
+    int poseVersion;
+
+    // Whether this object's or a descendant's version was read since this object last moved. True here
+    // means true all the way up, so a read marks ancestors only until it meets one already marked.
+    bool poseSeen;
+
+    void MarkSeen()
+    {
+        for (var o = this; o != null && !o.poseSeen; o = o.parent)
+            o.poseSeen = true;
+    }
+
+    /// <summary>
+    /// A dirty object has only dirty descendants; one that nobody below has looked at since it last
+    /// moved has only descendants whose versions already differ from what their watchers saw. A bone
+    /// chain set from the root down then costs a step a bone, not a walk of the rest of the body each.
+    /// </summary>
+    void MarkDirty(bool force = false)
+    {
+        if (worldDirty && !poseSeen && !force)
+            return;
+        poseVersion++;
+        poseSeen = false;
         worldDirty = true;
         foreach (var c in children)
-            c.MarkDirty();
+            c.MarkDirty(force);
     }
 
     void UpdateWorld()

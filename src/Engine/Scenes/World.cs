@@ -223,6 +223,8 @@ public sealed class World
                 Log.Exception(e, $"OnStart of {c}");
             }
         }
+        // Kept, the batch would hold the last started components (and their scene) until the next start.
+        startBatch.Clear();
     }
 
     /// <summary>Calls the immediate-mode overlay hooks; the UI system calls this while it draws.</summary>

@@ -32,6 +32,13 @@ public sealed class BaseSoundController : Component
             m.SoundChanged += Changed;
     }
 
+    protected override void OnDestroy()
+    {
+        var m = SoundManager.instance;
+        m.GameSoundChanged -= Changed;
+        m.SoundChanged -= Changed;
+    }
+
     void Changed(float v)
     {
         if (source == null || source.IsDestroyed)

@@ -36,6 +36,18 @@ public static class GameplayUtils
         GC.Collect();
     }
 
+    /// <summary>
+    /// Sets the pace of play. While paused the clock stays stopped and the pace is the one the resume
+    /// gives back: a slow-motion panel closed under the pause card must not leave the game slowed.
+    /// </summary>
+    public static void SetPlayTimeScale(float scale)
+    {
+        if (OnPause)
+            _currentTimeScale = scale;
+        else
+            Time.TimeScale = scale;
+    }
+
     public static void ResumeGame()
     {
         SetGameSoundMuted(false);

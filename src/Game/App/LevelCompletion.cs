@@ -13,8 +13,12 @@ public sealed class LevelCompletion : Component
     /// <summary>Stars for a finished level.</summary>
     public int StarsForWin = 3;
 
+    /// <summary>Frames between two looks at the stored progress: each look parses the quests' saved text.</summary>
+    const int CheckEveryFrames = 30;
+
     readonly HashSet<string> goal = new();
     bool armed;
+    int framesToCheck;
 
     public IReadOnlyCollection<string> Goal => goal;
 
@@ -32,8 +36,9 @@ public sealed class LevelCompletion : Component
             armed = true;
             return;
         }
-        if (goal.Count == 0)
+        if (goal.Count == 0 || --framesToCheck > 0)
             return;
+        framesToCheck = CheckEveryFrames;
         // Done means recorded and gone from the map: neither offered nor running any more.
         var done = QwestProfile.QwestStatus;
         foreach (var name in goal)

@@ -46,8 +46,14 @@ public sealed class RadioManager : Component
     /// <summary>The radio may not start (the timed-quest music holds the player).</summary>
     public bool BlockRadio;
 
+    /// <summary>
+    /// Renders a station's songs on a worker; asked the first time the station is tuned in, so a city
+    /// whose radio nobody plays renders none.
+    /// </summary>
+    public Func<int, Task<AudioClip[]>>? RenderStation;
+
     /// <summary>Station clips still rendering; each becomes its station's clips once done.</summary>
-    public Task<AudioClip[]>[] ClipsLoading = [];
+    public Task<AudioClip[]>?[] ClipsLoading = [];
 
     static RadioManager? instance;
 
@@ -138,6 +144,7 @@ public sealed class RadioManager : Component
             InGameLogManager.Instance.RegisterNewMessage(MessageType.RadioName, station.Name);
         if (station.AudioClips.Length == 0)
         {
+            StartRendering(index);
             TurnClipFromPlace(0, true);
             return;
         }
@@ -160,6 +167,15 @@ public sealed class RadioManager : Component
         station.StationEnabled = true;
     }
 
+    void StartRendering(int index)
+    {
+        if (RenderStation == null)
+            return;
+        if (ClipsLoading.Length < Stations.Count)
+            Array.Resize(ref ClipsLoading, Stations.Count);
+        ClipsLoading[index] ??= RenderStation(index);
+    }
+
     /// <summary>Starts a new clip when the current one has ended.</summary>
     public void NextClip()
     {
@@ -170,6 +186,8 @@ public sealed class RadioManager : Component
         audioSource.Clip = station.AudioClips[station.CurrentClipIndex];
         audioSource.Time = 0;
         audioSource.Play();
+        // A station tuned in before its songs were ready has now played one: coming back continues it.
+        station.StationEnabled = true;
     }
 
     /// <summary>A random integer in [start, end) other than the exclusion; 0 when the range holds one value or none.</summary>
@@ -231,7 +249,7 @@ public sealed class RadioManager : Component
         for (var i = 0; i < ClipsLoading.Length && i < Stations.Count; i++)
             if (ClipsLoading[i] is { IsCompleted: true } loading)
             {
-                ClipsLoading[i] = null!;
+                ClipsLoading[i] = null;
                 if (loading.IsCompletedSuccessfully)
                     Stations[i].AudioClips = loading.Result;
                 else

@@ -24,6 +24,14 @@ public sealed class SoundButtonToggle : Component
 
     protected override void OnStart() => ValueChanged(SoundManager.instance.GetValueByType(Type));
 
+    protected override void OnDestroy()
+    {
+        var m = SoundManager.instance;
+        m.SoundChanged -= ValueChanged;
+        m.MusicChanged -= ValueChanged;
+        m.GameSoundChanged -= ValueChanged;
+    }
+
     public void ValueChanged(float value)
     {
         if (IsDestroyed || toggle == null)

@@ -29,12 +29,12 @@ public sealed class ChooseWeaponPanel : Component
         CancelDelayed(baseFalse);
         Target.SetActive(true);
         Animator?.SetBool(ClickedParameter, true);
-        Time.TimeScale = SlowTimeScale;
+        App.GameplayUtils.SetPlayTimeScale(SlowTimeScale);
     }
 
     public void ClosePanel()
     {
-        Time.TimeScale = 1f;
+        App.GameplayUtils.SetPlayTimeScale(1f);
         Animator?.SetBool(ClickedParameter, false);
         CancelDelayed(baseFalse);
         CallDelayed(baseFalse, CloseDelay);

@@ -11,8 +11,8 @@ namespace Highline.Game.Npc;
 /// <summary>
 /// The registry of every damageable thing alive in the world. Pays the hero for his kills, tells listeners
 /// of them, spreads alarms to the city people who can see the hero, and clears an area of NPCs, vehicles
-/// and bodies. Made on first use and kept for the whole boot, across scenes; entries of an unloaded scene
-/// stay as destroyed objects, so every query skips what no longer exists.
+/// and bodies. Made on first use and kept for the whole boot, across scenes; the entries of a scene are
+/// dropped when it unloads, and every query skips what no longer exists.
 /// </summary>
 public sealed class EntityManager
 {
@@ -47,8 +47,12 @@ public sealed class EntityManager
             // A new world is a new boot and starts from a clean registry.
             if (instance == null || instanceWorld != World.Current)
             {
-                instance = new EntityManager();
+                var made = new EntityManager();
+                instance = made;
                 instanceWorld = World.Current;
+                // Entries of an unloaded scene would keep that whole scene in memory.
+                if (instanceWorld != null)
+                    instanceWorld.Scenes.SceneUnloaded += _ => made.ForgetDestroyed();
             }
             return instance;
         }
@@ -61,6 +65,17 @@ public sealed class EntityManager
     }
 
     public void RegisterPlayer(HitEntity player) => players.Add(player);
+
+    /// <summary>Drops every entry whose object is gone.</summary>
+    public void ForgetDestroyed()
+    {
+        enemies.RemoveWhere(static e => e.IsDestroyed);
+        players.RemoveWhere(static e => e.IsDestroyed);
+        killedEntities.RemoveWhere(static e => e.IsDestroyed);
+        livingRagdolls.RemoveWhere(static e => e.IsDestroyed);
+        foreach (var gone in overallCallers.Keys.Where(static e => e.IsDestroyed).ToList())
+            overallCallers.Remove(gone);
+    }
 
     public void RegisterLivingRagdoll<T>(T ragdoll)
         where T : HitEntity, ILivingRagdoll => livingRagdolls.Add(ragdoll);

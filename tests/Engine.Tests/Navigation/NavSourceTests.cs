@@ -64,7 +64,7 @@ public class NavSourceTests
     }
 
     [Fact]
-    public void Loading_a_scene_without_sources_keeps_the_baked_tiles_and_one_with_sources_rebakes()
+    public void A_scene_loaded_on_top_rebakes_only_the_tiles_it_reaches_and_a_wide_one_starts_over()
     {
         var f = new NavFixture();
         f.Floor(-50, -50, 50, 50);
@@ -79,6 +79,16 @@ public class NavSourceTests
                 }
             )
         );
+        f.World.Scenes.Register(
+            new SceneDefinition(
+                "Plaza",
+                _ =>
+                {
+                    new SceneObject("Square").Add(new NavMeshSource()).AddQuad(-600, -600, 600, 600);
+                    return new[] { 1f };
+                }
+            )
+        );
         f.Nav.BakeAll();
         var baked = f.Nav.Stats();
 
@@ -88,6 +98,15 @@ public class NavSourceTests
 
         f.World.Scenes.Load("Annex", LoadMode.Additive);
         Assert.True(NavMesh.SamplePosition(new Vector3(210, 0, 10), out _, 1f, NavMesh.AllAreas));
-        Assert.True(f.Nav.Stats().Tiles < baked.Tiles, "the new sources drop the old tiles, baked again on demand");
+        var withDeck = f.Nav.Stats();
+        Assert.True(withDeck.Tiles > baked.Tiles, "the deck's tiles are baked at once, beside the floor's");
+        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
+
+        f.World.Scenes.Load("Plaza", LoadMode.Additive);
+        Assert.True(
+            f.Nav.Stats().Tiles < withDeck.Tiles,
+            "a change over many tiles drops them all, baked again on demand"
+        );
+        Assert.True(NavMesh.SamplePosition(new Vector3(400, 0, 400), out _, 1f, NavMesh.AllAreas));
     }
 }

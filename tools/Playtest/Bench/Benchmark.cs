@@ -24,10 +24,16 @@ public static class Benchmark
     public const string Scene = "Game";
     public const int WarmUpFrames = 200;
     public const int MeasuredFrames = 600;
+
+    /// <summary>The longest the bench waits for the traffic to fill the streets: 40 s of play.</summary>
+    const int TrafficFillFrames = 2400;
     const string EmptyScene = "BenchEmpty";
 
     /// <summary>The window run's frame at which the hero is put downtown: the scene is live by then.</summary>
     const int StageFrame = 5;
+
+    /// <summary>Crimes that take a clean record to five stars.</summary>
+    const int WantedCrimes = 10;
 
     // Quality levels run 6 (Low) to 9 (Ultra).
     const int LowQuality = 6;
@@ -36,13 +42,7 @@ public static class Benchmark
     public static int Run(bool window, TextWriter output)
     {
         Stores.UseMemory();
-        // A returning player: the first-steps tutorial would pause the city under its cards.
-        Highline.Game.App.BaseProfile.SkipTraining = true;
-        // ...who took today's bonus, so its card does not pause it either.
-        Highline.Game.App.BaseProfile.StoreValue(
-            Highline.Game.Economy.CalendarDay.TodayMidnight,
-            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
-        );
+        ReturningPlayer();
         var loadClock = Stopwatch.StartNew();
         var world = EngineHost.CreateWorld(1);
         GameBoot.Start(world, Scene);
@@ -50,8 +50,8 @@ public static class Benchmark
         var loadSeconds = loadClock.Elapsed.TotalSeconds;
         QualitySettings.Level = UltraQuality;
         StartActivity(world);
-        for (var i = 0; i < WarmUpFrames; i++)
-            world.Frame(Play.FrameSeconds);
+        WarmUp(world);
+        Wanted();
 
         var samples = new double[MeasuredFrames];
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -62,7 +62,15 @@ public static class Benchmark
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
-        var drawCalls = world.Require<RenderSystem>().DrawCalls;
+        var render = world.Require<RenderSystem>();
+        var drawCalls = render.DrawCalls;
+        var ultraTriangles = render.Triangles;
+        // What the window would draw at Low from the same spot: the draw ratios follow the triangles.
+        QualitySettings.Level = LowQuality;
+        world.Frame(Play.FrameSeconds);
+        var lowTriangles = render.Triangles;
+        var stars = Highline.Game.Npc.FactionsManager.InstanceOrNull?.CopRelationSliderValue ?? 0;
+        var traffic = TrafficLine();
         world.Quit();
         world.Shutdown();
         Array.Sort(samples);
@@ -72,11 +80,14 @@ public static class Benchmark
         Print(output, "alloc_kb_per_frame", allocKb);
         Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
+        output.WriteLine($"# wanted stars at the end: {stars}; {traffic}");
+        output.WriteLine($"# triangles drawn, shadows included: {ultraTriangles} at Ultra, {lowTriangles} at Low");
 
         var status = 0;
         if (window)
         {
-            var child = ChildProcess.Run(new[] { "bench-draw" }, TimeSpan.FromMinutes(5));
+            // Generous: software GL on a busy machine draws the city slowly, and the run waits for the traffic first.
+            var child = ChildProcess.Run(new[] { "bench-draw" }, TimeSpan.FromMinutes(15));
             foreach (var line in child.Output.Split('\n'))
                 if (line.StartsWith("draw_ratio", StringComparison.Ordinal) || line.StartsWith('#'))
                     output.WriteLine(line.TrimEnd());
@@ -91,8 +102,22 @@ public static class Benchmark
     }
 
     /// <summary>
+    /// A returning player: the first-steps tutorial would pause the city under its cards, and so would
+    /// today's bonus, taken already.
+    /// </summary>
+    static void ReturningPlayer()
+    {
+        Highline.Game.App.BaseProfile.SkipTraining = true;
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
+    }
+
+    /// <summary>
     /// Puts the hero on a downtown sidewalk among the towers, where the traffic and the crowd are
-    /// thickest and the most of the city is in view, and sets him running up the avenue.
+    /// thickest and the most of the city is in view, makes him wanted at five stars, so that police
+    /// cars and officers join the chase, and sets him running up the avenue.
     /// </summary>
     static void StartActivity(World world)
     {
@@ -104,7 +129,40 @@ public static class Benchmark
             body.Position = spot.Position + Vector3.UnitY * 0.05f;
             body.Rotation = spot.Rotation;
         }
+        Wanted();
         world.Require<InputSystem>().Devices.SetKey(Key.W, true);
+    }
+
+    /// <summary>
+    /// Plays until the traffic, which starts a while after the scene, has filled the streets to its caps,
+    /// then the warm-up frames: the figures are of a city in full swing, not of one still waking.
+    /// </summary>
+    static void WarmUp(World world)
+    {
+        for (var i = 0; i < TrafficFillFrames && !TrafficFull(); i++)
+            world.Frame(Play.FrameSeconds);
+        Wanted();
+        for (var i = 0; i < WarmUpFrames; i++)
+            world.Frame(Play.FrameSeconds);
+    }
+
+    // The sidewalks' crowd is there from the start; the cars come from the traffic.
+    static bool TrafficFull() =>
+        Highline.Game.Traffic.TrafficManager.InstanceOrNull is { Awaked: true } t
+        && t.currentVehicleCount >= t.MaxCountVehicles;
+
+    static string TrafficLine() =>
+        Highline.Game.Traffic.TrafficManager.InstanceOrNull is { } t
+            ? $"traffic {t.currentVehicleCount}/{t.MaxCountVehicles} cars, {t.currentCopsVehicleCount} of them police"
+            : "no traffic";
+
+    /// <summary>Five stars; each crime also restarts the police attention time, so they hold through the run.</summary>
+    static void Wanted()
+    {
+        if (Highline.Game.Npc.FactionsManager.InstanceOrNull is not { } factions)
+            return;
+        for (var i = 0; i < WantedCrimes; i++)
+            factions.CommitedACrime();
     }
 
     /// <summary>The window half: a 1280x720 frame of the scene at two qualities over an empty frame.</summary>
@@ -112,6 +170,13 @@ public static class Benchmark
     {
         const int Measure = 300,
             Settle = 50;
+        // The window reads the save folder it is given: the returning player is written there first.
+        var store = PreferenceStore.Open(Stores.PublisherName, DataFolder.Resolve());
+        Stores.Publisher = store;
+        ReturningPlayer();
+        store.Flush();
+        Stores.UseMemory();
+        // Phase starts count from the frame the traffic filled the streets, found as the run goes.
         var phases = new (string Name, int Start)[]
         {
             ("ultra", WarmUpFrames),
@@ -134,6 +199,7 @@ public static class Benchmark
         );
         window.OnBoot = world => world.Scenes.Register(new SceneDefinition(EmptyScene, static _ => new[] { 1f }));
         long last = 0;
+        var full = -1L;
         window.AfterFrame = (world, frame) =>
         {
             if (frame == StageFrame)
@@ -141,16 +207,29 @@ public static class Benchmark
             var now = Stopwatch.GetTimestamp();
             var ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
+            if (full < 0)
+            {
+                if (frame > StageFrame && (TrafficFull() || frame >= StageFrame + TrafficFillFrames))
+                    full = frame;
+                return;
+            }
+            var f = frame - full;
             for (var p = 0; p < phases.Length; p++)
-                if (frame > phases[p].Start && frame <= phases[p].Start + Measure)
+                if (f > phases[p].Start && f <= phases[p].Start + Measure)
                     times[p].Add(ms);
-            if (frame == phases[0].Start)
+            if (f == phases[0].Start)
+            {
                 QualitySettings.Level = UltraQuality;
-            else if (frame == phases[1].Start - Settle)
+                Wanted();
+            }
+            else if (f == phases[1].Start - Settle)
+            {
                 QualitySettings.Level = LowQuality;
-            else if (frame == phases[2].Start - Settle)
+                Wanted();
+            }
+            else if (f == phases[2].Start - Settle)
                 world.Scenes.Load(EmptyScene);
-            else if (frame >= phases[2].Start + Measure)
+            else if (f >= phases[2].Start + Measure)
                 world.Quit();
         };
         var code = window.Run();

@@ -27,27 +27,8 @@ public static class Catalog
                 continue;
             foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             {
-                var a = method.GetCustomAttribute<ScenarioAttribute>();
-                if (a == null)
-                    continue;
-                var ps = method.GetParameters();
-                if (method.ReturnType != typeof(IEnumerator) || ps.Length != 1 || ps[0].ParameterType != typeof(Play))
-                    throw new InvalidOperationException(
-                        $"Scenario {group.Name}/{a.Name} ({type.Name}.{method.Name}) must be 'static IEnumerator {method.Name}(Play play)'."
-                    );
-                var script = method.CreateDelegate<Func<Play, IEnumerator>>();
-                found.Add(
-                    new Scenario(
-                        group.Name,
-                        a.Name,
-                        a.Scene,
-                        script,
-                        a.Seed,
-                        a.TimeoutSeconds,
-                        a.DailyBonus,
-                        a.Unsteady
-                    )
-                );
+                foreach (var a in method.GetCustomAttributes<ScenarioAttribute>())
+                    found.Add(Make(group.Name, a, method, type));
             }
         }
         found.Sort((x, y) => string.CompareOrdinal(x.Id, y.Id));
@@ -55,5 +36,16 @@ public static class Catalog
             if (found[i].Id == found[i - 1].Id)
                 throw new InvalidOperationException($"Scenario {found[i].Id} is defined twice.");
         return found;
+    }
+
+    static Scenario Make(string group, ScenarioAttribute a, MethodInfo method, Type type)
+    {
+        var ps = method.GetParameters();
+        if (method.ReturnType != typeof(IEnumerator) || ps.Length != 1 || ps[0].ParameterType != typeof(Play))
+            throw new InvalidOperationException(
+                $"Scenario {group}/{a.Name} ({type.Name}.{method.Name}) must be 'static IEnumerator {method.Name}(Play play)'."
+            );
+        var script = method.CreateDelegate<Func<Play, IEnumerator>>();
+        return new Scenario(group, a.Name, a.Scene, script, a.Seed, a.TimeoutSeconds, a.DailyBonus, a.Unsteady, a.Long);
     }
 }

@@ -12,7 +12,8 @@ public static class ChildProcess
 {
     public sealed record Outcome(int ExitCode, string Output, bool TimedOut);
 
-    public static Outcome Run(IReadOnlyList<string> args, TimeSpan timeout, string? dataFolder = null)
+    /// <summary>How to start this tool again with <paramref name="args"/>, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyList<string> args, string? dataFolder = null)
     {
         var info = new ProcessStartInfo
         {
@@ -35,6 +36,12 @@ public static class ChildProcess
             info.ArgumentList.Add(a);
         if (dataFolder != null)
             info.Environment[DataFolder.EnvironmentVariable] = dataFolder;
+        return info;
+    }
+
+    public static Outcome Run(IReadOnlyList<string> args, TimeSpan timeout, string? dataFolder = null)
+    {
+        var info = StartInfo(args, dataFolder);
         using var process =
             Process.Start(info) ?? throw new InvalidOperationException("Could not start " + info.FileName);
         var output = new System.Text.StringBuilder();

@@ -18,22 +18,30 @@ public static class GroupRunner
         }
         int passed = 0,
             failed = 0;
-        foreach (var s in scenarios)
-        {
-            var result = RunInChild(s, options);
-            if (result.Passed)
+        var gate = new object();
+        Parallel.ForEach(
+            scenarios,
+            new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
+            s =>
             {
-                passed++;
-                output.WriteLine(
-                    string.Create(CultureInfo.InvariantCulture, $"PASS {s.Id} ({result.WallSeconds:0.0} s)")
-                );
+                var result = RunInChild(s, options);
+                lock (gate)
+                {
+                    if (result.Passed)
+                    {
+                        passed++;
+                        output.WriteLine(
+                            string.Create(CultureInfo.InvariantCulture, $"PASS {s.Id} ({result.WallSeconds:0.0} s)")
+                        );
+                    }
+                    else
+                    {
+                        failed++;
+                        output.WriteLine($"FAIL {s.Id}: {result.Reason}");
+                    }
+                }
             }
-            else
-            {
-                failed++;
-                output.WriteLine($"FAIL {s.Id}: {result.Reason}");
-            }
-        }
+        );
         output.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
     }

@@ -10,4 +10,7 @@ public sealed class RunOptions
 
     /// <summary>Save folder of the run; a new temporary one when null.</summary>
     public string? DataFolder { get; set; }
+
+    /// <summary>Scenarios of a group run side by side, each in its own process, this many at a time.</summary>
+    public int Jobs { get; set; } = 1;
 }

@@ -11,7 +11,8 @@ public sealed record Scenario(
     int Seed = 1,
     float TimeoutSeconds = 120,
     bool DailyBonus = false,
-    string? Unsteady = null
+    string? Unsteady = null,
+    bool Long = false
 )
 {
     public string Id => Group + "/" + Name;

@@ -3,8 +3,9 @@ namespace Highline.Playtest.Framework;
 /// <summary>
 /// Marks a static method <c>IEnumerator Name(Play play)</c> as a play test. The class carries
 /// <see cref="ScenarioGroupAttribute"/>; the method's scenario boots <see cref="Scene"/> and runs the script.
+/// One method may carry several, one scenario each (the same script on other seeds).
 /// </summary>
-[AttributeUsage(AttributeTargets.Method)]
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class ScenarioAttribute : Attribute
 {
     public ScenarioAttribute(string name, string scene)
@@ -31,4 +32,7 @@ public sealed class ScenarioAttribute : Attribute
     /// left out of the headless check until it is steady again.
     /// </summary>
     public string? Unsteady { get; set; }
+
+    /// <summary>A run of game minutes or hours: it plays in its group's runs, never in the headless check.</summary>
+    public bool Long { get; set; }
 }

@@ -31,6 +31,26 @@ public static class CombatScenarios
         yield return Play.Seconds(0.3f);
     }
 
+    /// <summary>Paused with the chooser open and back: the world runs at full pace again, not stuck slowed.</summary>
+    [Scenario("chooser-then-pause", "Game")]
+    public static IEnumerator ChooserThenPause(Play play)
+    {
+        yield return HeroReady();
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.ClickButton("GameCanvas/Panels/Hud/Pause");
+        Play.Expect(Time.TimeScale == 0f, "the pause card to stop the clock");
+        for (var i = 0; i < 3; i++)
+        {
+            yield return play.Press(Key.Escape, 2);
+            yield return Play.Seconds(0.5f);
+        }
+        Play.Expect(
+            MathF.Abs(Time.TimeScale - 1f) < 0.01f,
+            $"the clock to run at full pace once the pause card and the chooser are closed, not at {Time.TimeScale}"
+        );
+    }
+
     [Scenario("chooser-and-pistol", "Game")]
     public static IEnumerator ChooserAndPistol(Play play)
     {

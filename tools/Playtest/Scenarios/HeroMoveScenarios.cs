@@ -7,6 +7,7 @@ using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Camera;
 using Highline.Game.Character;
@@ -752,5 +753,9 @@ public static class HeroMoveScenarios
         yield return Play.Frames(5);
         Play.Expect(play.Find("GameCanvas/Panels/PausePanel").ActiveSelf, "Esc to go back to the pause card");
         Play.Expect(!play.Find(screen.TrimEnd('/')).ActiveSelf, "Esc to close the upgrades");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(5);
+        Play.Expect(Time.TimeScale == 1f, "Esc again to give the street its clock back");
+        Play.Expect(Cursor.Locked, "the mouse to look around again, as before the upgrades");
     }
 }

@@ -132,6 +132,26 @@ public static class HeroScenarios
         Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 1f, "him to walk on after getting up, not fall through");
     }
 
+    /// <summary>Killed again behind the black screen, once already woken: he wakes again, not dead for good.</summary>
+    [Scenario("death-twice", "Game", TimeoutSeconds = 90)]
+    public static IEnumerator DeathTwice(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        hero.Die();
+        yield return Play.WaitUntil(() => !hero.Dead, 10, "the hero to be woken behind the black screen");
+        yield return Play.Seconds(0.5f);
+        Play.Expect(PlayerDieManager.Instance!.DeadEventTriggered, "the death sequence still running");
+        hero.Die();
+        Play.Expect(hero.Dead, "the second death to take");
+        yield return Play.WaitUntil(
+            () => !hero.Dead && !PlayerDieManager.Instance!.DeadEventTriggered,
+            40,
+            "the hero to wake again and the sequence to end"
+        );
+        Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
+    }
+
     [Scenario("death", "Game")]
     public static IEnumerator Death(Play play)
     {

@@ -57,7 +57,7 @@ public static class WeaponIcons
     public static Texture LockedSlot => locked.Value;
 
     static Texture Paint(string name, Func<Vector2, float> shape, Color color) =>
-        new IconPainter(Size).Layer(Grow(shape, Outline), Ink).Layer(shape, color).ToTexture(name + " Icon");
+        IconPainter.Painted(name + " Icon", Size, p => p.Layer(Grow(shape, Outline), Ink).Layer(shape, color));
 
     static Func<Vector2, float> FistShape()
     {

@@ -44,7 +44,7 @@ public static class HudIcons
     static Texture Get(string name, Func<IconPainter, IconPainter> paint)
     {
         if (!cache.TryGetValue(name, out var t))
-            cache[name] = t = paint(new IconPainter(Size)).ToTexture("Icon " + name);
+            cache[name] = t = IconPainter.Painted("Icon " + name, Size, paint);
         return t;
     }
 

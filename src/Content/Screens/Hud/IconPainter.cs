@@ -57,9 +57,15 @@ public sealed class IconPainter
         }
     }
 
-    public Texture ToTexture(string name)
+    /// <summary>
+    /// An icon painted the first time it is drawn or read: the shop, the lists and the cards hold
+    /// many more icons than any one screen shows.
+    /// </summary>
+    public static Texture Painted(string name, int size, Func<IconPainter, IconPainter> paint) =>
+        Texture.Painted(name, size, size, t => paint(new IconPainter(size)).WriteTo(t));
+
+    void WriteTo(Texture t)
     {
-        var t = new Texture(name, size, size) { Mipmaps = true, Smooth = true };
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
@@ -67,7 +73,6 @@ public sealed class IconPainter
             t.SetPixel(x, y, new Color(v.X, v.Y, v.Z, v.W));
         }
         t.MarkChanged();
-        return t;
     }
 
     // ---- shapes ----

@@ -68,6 +68,8 @@ public sealed class PlayerDieManager : Component
 
     public bool dieInCar;
     bool deadEventTriggered;
+    bool wokenInSequence;
+    Sequence? dying;
     Func<IEnumerator>? m_PlayerDieCoroutine;
 
     public event PlayerDied? PlayerDiedEvent;
@@ -111,9 +113,14 @@ public sealed class PlayerDieManager : Component
 
     public void OnPlayerDie()
     {
-        if (deadEventTriggered)
+        // A second death while the first one's sequence runs is the same death, unless the hero was
+        // already woken behind the black screen: that one starts over, or he would stay dead for good.
+        if (deadEventTriggered && !wokenInSequence)
             return;
+        if (dying != null)
+            StopSequence(dying);
         deadEventTriggered = true;
+        wokenInSequence = false;
         ResetPanel();
         PlayerDiedEvent?.Invoke(Time.Now);
         PlayerInteractionsButtons(false);
@@ -123,7 +130,7 @@ public sealed class PlayerDieManager : Component
             factions.ChangePlayerRelations(Faction.Police, Relations.Neutral);
             factions.ChangeFriendlyFactionsRelation(Faction.Police, Relations.Neutral);
         }
-        StartSequence(PlayerDieCoroutine());
+        dying = StartSequence(PlayerDieCoroutine());
     }
 
     public void ResetDeadEventTriggered() => deadEventTriggered = false;
@@ -218,6 +225,7 @@ public sealed class PlayerDieManager : Component
             return;
         var point = ChooseRessurectPoint(hero);
         hero.Resurrect();
+        wokenInSequence = deadEventTriggered;
         if (point == null)
         {
             PlayerResurrectEvent?.Invoke(Time.Now);

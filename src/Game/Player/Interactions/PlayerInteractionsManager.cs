@@ -181,6 +181,10 @@ public sealed class PlayerInteractionsManager
         if (hero == null)
             return;
         Sense(hero);
+        // A vehicle put away since he walked up (streamed out, back in its pool) cannot be entered.
+        nearestVehicles.RemoveAll(static v => !v.IsActiveAndEnabled);
+        if (LastDrivableVehicle is { IsActiveAndEnabled: false } && !inVehicle)
+            LastDrivableVehicle = null;
         if (nearestVehicles.Count == 0 || !InteractionsAllowed)
         {
             SwitchInOutVehicleButtons(false, false, false);
@@ -257,7 +261,7 @@ public sealed class PlayerInteractionsManager
         var hero = Player;
         var vehicle = LastDrivableVehicle;
         var motor = animationController;
-        if (hero == null || vehicle == null || motor == null)
+        if (hero == null || vehicle == null || motor == null || !vehicle.IsActiveAndEnabled)
             return;
         if (motor.TweakStart || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter())
             return;
@@ -317,7 +321,7 @@ public sealed class PlayerInteractionsManager
     {
         var hero = Player;
         var vehicle = LastDrivableVehicle;
-        if (!InteractionsAllowed || hero == null || vehicle == null)
+        if (!InteractionsAllowed || hero == null || vehicle == null || !vehicle.IsActiveAndEnabled)
             return;
         RemoveObstacles();
         if (RadioManager.HasRadio(vehicle))

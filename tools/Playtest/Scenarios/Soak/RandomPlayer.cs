@@ -1,0 +1,522 @@
+using System.Collections;
+using System.Numerics;
+using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Engine.Ui;
+using Highline.Game.App;
+using Highline.Game.Character;
+using Highline.Game.Interactions;
+using Highline.Game.Vehicles;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios.Soak;
+
+/// <summary>
+/// A player who presses whatever comes to hand: keys, mouse, every visible button, now and then a death,
+/// a car, the shop or another scene. Seeded, so a failure plays back the same way. Between bouts it
+/// checks the world (no NaN, nobody under the city) and that the game can always be brought back to play.
+/// </summary>
+public sealed class RandomPlayer
+{
+    /// <summary>Below this height a live body has fallen out of the world (the seabed is far above it).</summary>
+    public const float BelowWorld = -60f;
+
+    /// <summary>Frames the way back to play may take: closing cards, a respawn, a scene load.</summary>
+    const int RecoverFrames = 60 * 25;
+
+    static readonly Key[] Keys =
+    {
+        Key.W,
+        Key.A,
+        Key.S,
+        Key.D,
+        Key.Space,
+        Key.LeftShift,
+        Key.LeftControl,
+        Key.LeftAlt,
+        Key.E,
+        Key.R,
+        Key.Q,
+        Key.F,
+        Key.V,
+        Key.G,
+        Key.Z,
+        Key.X,
+        Key.Comma,
+        Key.Period,
+        Key.M,
+        Key.B,
+        Key.H,
+        Key.K,
+        Key.J,
+        Key.Tab,
+        Key.Equals,
+        Key.Backspace,
+        Key.Escape,
+        Key.Enter,
+        Key.Digit1,
+        Key.Digit2,
+        Key.Digit3,
+        Key.Digit4,
+        Key.Digit5,
+        Key.Digit6,
+        Key.Digit7,
+    };
+
+    static readonly Key[] Moves = { Key.W, Key.W, Key.W, Key.A, Key.S, Key.D };
+
+    /// <summary>Buttons whose press ends the process or leaves the game; the player never takes them.</summary>
+    static readonly string[] Never = { "Quit" };
+
+    readonly Play play;
+    readonly Random random;
+
+    public RandomPlayer(Play play, int seed)
+    {
+        this.play = play;
+        random = new Random(seed);
+        LinkOpener.Handler = _ => Links++;
+    }
+
+    public int Links { get; private set; }
+    public int Deaths { get; private set; }
+    public int Rides { get; private set; }
+    public int Clicks { get; private set; }
+    public int SceneChanges { get; private set; }
+    public int Recoveries { get; private set; }
+
+    /// <summary>Live objects of every loaded scene and the engine's memory, sampled once a game minute.</summary>
+    public List<(int Objects, long Bytes)> Samples { get; } = new();
+
+    World World => play.World;
+
+    /// <summary>Plays for <paramref name="seconds"/> of frames (not game time: a pause still counts).</summary>
+    public IEnumerator PlayFor(float seconds)
+    {
+        var end = play.Frame + (long)(seconds / Play.FrameSeconds);
+        var nextCheck = play.Frame;
+        var nextSample = play.Frame;
+        var nextRecovery = play.Frame + 60 * 60;
+        while (play.Frame < end)
+        {
+            yield return Bout();
+            if (play.Frame >= nextCheck)
+            {
+                CheckWorld();
+                nextCheck = play.Frame + 60;
+            }
+            if (play.Frame >= nextSample)
+            {
+                Sample();
+                nextSample = play.Frame + 60 * 60;
+            }
+            if (play.Frame >= nextRecovery)
+            {
+                yield return BackToPlay();
+                nextRecovery = play.Frame + 60 * (45 + random.Next(60));
+            }
+        }
+        ReleaseAll();
+        yield return BackToPlay();
+        CheckWorld();
+        Sample();
+    }
+
+    /// <summary>The last bouts, told when a check fails so the failure can be read without a replay.</summary>
+    readonly Queue<string> recent = new();
+
+    void Note(string what)
+    {
+        var hero = PlayerManager.Instance?.Player;
+        var state = hero == null ? "no hero" : $"hero {(hero.Dead ? "dead" : "alive")} at {hero.Object.Position:0}";
+        recent.Enqueue(
+            $"{play.Frame}: {what} ({state}, {string.Join("+", World.Scenes.LiveScenes.Select(s => s.Name))})"
+        );
+        if (recent.Count > 12)
+            recent.Dequeue();
+    }
+
+    string Recent => "\n  last: " + string.Join("\n        ", recent);
+
+    IEnumerator Bout()
+    {
+        var roll = random.Next(100);
+        if (roll < 30)
+            return Noted("move", Move());
+        if (roll < 50)
+        {
+            var key = Keys[random.Next(Keys.Length)];
+            return Noted("key " + key, PressKey(key));
+        }
+        if (roll < 62)
+            return Noted("look", Look());
+        if (roll < 70)
+            return Noted("mouse button", Mouse());
+        if (roll < 85)
+            return ClickSomething();
+        if (roll < 89)
+            return Noted("into a car", IntoCar());
+        if (roll < 91)
+            return Noted("die", Die());
+        if (roll < 94)
+            return Noted("change scene", ChangeScene());
+        if (roll < 97)
+            return Noted("wait", Play.Frames(random.Next(30, 240)));
+        return Noted("shop", OpenAndShut(Key.B));
+    }
+
+    IEnumerator Noted(string what, IEnumerator bout)
+    {
+        Note(what);
+        return bout;
+    }
+
+    IEnumerator Move()
+    {
+        var key = Moves[random.Next(Moves.Length)];
+        var sprint = random.Next(3) == 0;
+        play.Hold(key);
+        if (sprint)
+            play.Hold(Key.LeftShift);
+        var frames = random.Next(20, 200);
+        for (var i = 0; i < frames; i++)
+        {
+            if (random.Next(40) == 0)
+                yield return play.Press(random.Next(2) == 0 ? Key.Space : Key.Q, 2);
+            else
+                yield return null;
+        }
+        play.Release(key);
+        play.Release(Key.LeftShift);
+    }
+
+    IEnumerator PressKey(Key key) => play.Press(key, random.Next(1, 30));
+
+    IEnumerator Look() =>
+        play.MoveMouse(new Vector2(random.Next(-400, 400), random.Next(-150, 150)), random.Next(5, 40));
+
+    IEnumerator Mouse() => play.Press(random.Next(3) == 0 ? MouseButton.Right : MouseButton.Left, random.Next(1, 90));
+
+    IEnumerator OpenAndShut(Key key)
+    {
+        yield return play.Press(key, 2);
+        yield return Play.Frames(random.Next(20, 120));
+        for (var i = 0; i < 3; i++)
+            yield return ClickSomething();
+        yield return play.Press(Key.Escape, 2);
+        yield return Play.Frames(10);
+    }
+
+    /// <summary>Clicks one of the buttons a player can see now.</summary>
+    IEnumerator ClickSomething()
+    {
+        var buttons = VisibleButtons();
+        if (buttons.Count == 0)
+        {
+            yield return null;
+            yield break;
+        }
+        var (o, rect) = buttons[random.Next(buttons.Count)];
+        Clicks++;
+        Note("click " + o.Path);
+        yield return play.Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        yield return Play.Frames(random.Next(5, 60));
+    }
+
+    List<(SceneObject Object, System.Drawing.RectangleF Rect)> VisibleButtons()
+    {
+        var list = new List<(SceneObject, System.Drawing.RectangleF)>();
+        var screen = play.ScreenSize;
+        foreach (var b in World.Scenes.FindComponents<Button>())
+        {
+            var o = b.Object;
+            if (!UiLocator.IsClickable(o) || Never.Contains(o.Name) || IsQuitAnswer(o))
+                continue;
+            if (UiLocator.ScreenRect(o) is not { Width: > 0, Height: > 0 } r)
+                continue;
+            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y)
+                continue;
+            list.Add((o, r));
+        }
+        return list;
+    }
+
+    /// <summary>The "Yes" of the question that closes the game.</summary>
+    static bool IsQuitAnswer(SceneObject button)
+    {
+        if (button.Name != "Yes")
+            return false;
+        var card = button.Parent;
+        var message = card?.Find("Message")?.GetComponent<Text>()?.Value ?? "";
+        return message.Contains("quit", StringComparison.OrdinalIgnoreCase)
+            || message.Contains("exit the game", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Steps up beside the nearest parked or passing car and gets in, drives a little, maybe gets out.</summary>
+    IEnumerator IntoCar()
+    {
+        var hero = PlayerManager.Instance?.Player;
+        if (hero == null || hero.Dead || World.Scenes.GetLoaded("Game") == null)
+            yield break;
+        DrivableVehicle? nearest = null;
+        var best = float.MaxValue;
+        foreach (var v in World.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (v.EnterFromPositions.Length == 0)
+                continue;
+            var d = Vector3.Distance(v.Object.Position, hero.Object.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = v;
+            }
+        }
+        if (nearest == null || best > 120f || hero.rigidbody == null)
+            yield break;
+        hero.rigidbody.Position =
+            nearest.EnterFromPositions[0].Position - nearest.Object.Right * 0.4f + Vector3.UnitY * 0.05f;
+        yield return Play.Frames(30);
+        yield return play.Press(Key.E, 4);
+        yield return Play.Frames(90);
+        var manager = World.Scenes.FindComponent<PlayerInteractionsManager>();
+        if (manager is { sitInVehicle: true })
+            Rides++;
+        play.Hold(Key.W);
+        play.Hold(random.Next(2) == 0 ? Key.A : Key.D);
+        yield return Play.Frames(random.Next(60, 400));
+        play.Release(Key.W);
+        play.Release(Key.A);
+        play.Release(Key.D);
+        if (random.Next(2) == 0)
+            yield return play.Press(Key.E, 4);
+    }
+
+    IEnumerator Die()
+    {
+        var hero = PlayerManager.Instance?.Player;
+        if (hero == null || hero.Dead)
+            yield break;
+        Deaths++;
+        hero.Die();
+        yield return Play.Frames(random.Next(60, 400));
+    }
+
+    /// <summary>Back to the menu through the pause card, or from the menu into the city.</summary>
+    IEnumerator ChangeScene()
+    {
+        SceneChanges++;
+        if (World.Scenes.GetLoaded("Game") != null)
+        {
+            yield return play.Press(Key.Escape, 2);
+            yield return Play.Frames(20);
+            yield return ClickIfShown("GameCanvas/Panels/PausePanel/Card/MainMenu");
+            yield return Play.Frames(120);
+        }
+        else
+            yield return IntoCity();
+    }
+
+    IEnumerator IntoCity()
+    {
+        yield return ClickIfShown("MenuCanvas/Panels/MainPanel/Play");
+        yield return Play.Frames(20);
+        var list = World.Scenes.Find("MenuCanvas/Panels/LevelsPanel/Card/List");
+        if (list is { ActiveInHierarchy: true } && list.Children.Count > 0)
+        {
+            var first = list.Children[0];
+            if (UiLocator.IsClickable(first) && UiLocator.ScreenRect(first) is { Width: > 0 } r)
+                yield return play.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        }
+        yield return Play.Frames(180);
+    }
+
+    IEnumerator ClickIfShown(string path)
+    {
+        var o = World.Scenes.Find(path);
+        if (o is not { ActiveInHierarchy: true } || !UiLocator.IsClickable(o))
+            yield break;
+        if (UiLocator.ScreenRect(o) is not { Width: > 0, Height: > 0 } r)
+            yield break;
+        Clicks++;
+        yield return play.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+    }
+
+    void ReleaseAll()
+    {
+        foreach (var k in Keys)
+            play.Release(k);
+        play.Devices.SetButton(MouseButton.Left, false);
+        play.Devices.SetButton(MouseButton.Right, false);
+    }
+
+    // ---- checks ----
+
+    /// <summary>No body with a NaN place or speed, none fallen under the world.</summary>
+    void CheckWorld()
+    {
+        foreach (var body in World.Scenes.FindComponents<Rigidbody>())
+        {
+            var p = body.Position;
+            var v = body.Velocity;
+            if (!float.IsFinite(p.X + p.Y + p.Z) || !float.IsFinite(v.X + v.Y + v.Z))
+                Play.Fail($"'{body.Object.Path}' has a position or velocity that is not a number: {p}, {v}." + Recent);
+            if (p.Y < BelowWorld)
+                Play.Fail($"'{body.Object.Path}' fell under the world to {p.Y:0} m." + Recent);
+        }
+        if (!float.IsFinite(Time.TimeScale) || Time.TimeScale < 0)
+            Play.Fail($"The time scale is {Time.TimeScale}.");
+    }
+
+    /// <summary>Objects by name at each sample, to tell what grows when the count does not level off.</summary>
+    public List<Dictionary<string, int>> Censuses { get; } = new();
+
+    void Sample()
+    {
+        var census = new Dictionary<string, int>();
+        var objects = 0;
+        foreach (var s in World.Scenes.LiveScenes)
+            s.Visit(o =>
+            {
+                objects++;
+                census[o.Name] = census.GetValueOrDefault(o.Name) + 1;
+            });
+        Censuses.Add(census);
+        // Live memory after a full collection: garbage waiting for the collector is not growth.
+        Samples.Add((objects, GC.GetTotalMemory(forceFullCollection: true)));
+    }
+
+    /// <summary>The names whose count grew most from sample <paramref name="from"/> to the last.</summary>
+    public string Growers(int from, int count = 8)
+    {
+        if (Censuses.Count == 0 || from >= Censuses.Count)
+            return "";
+        var a = Censuses[from];
+        var b = Censuses[^1];
+        return string.Join(
+            ", ",
+            b.Select(kv => (kv.Key, Grew: kv.Value - a.GetValueOrDefault(kv.Key)))
+                .Where(g => g.Grew > 0)
+                .OrderByDescending(g => g.Grew)
+                .Take(count)
+                .Select(g => $"{g.Key} +{g.Grew}")
+        );
+    }
+
+    /// <summary>
+    /// Lets go of everything and brings the game back to play the way a player would: Esc and the
+    /// visible Close/Back/No/Resume buttons, waiting out a respawn or a load. Fails when after
+    /// <see cref="RecoverFrames"/> the clock still stands or the hero will not move.
+    /// </summary>
+    public IEnumerator BackToPlay()
+    {
+        ReleaseAll();
+        Recoveries++;
+        for (var frame = 0; frame < RecoverFrames; frame += 30)
+        {
+            if (InPlay())
+            {
+                yield return HeroAnswers();
+                yield break;
+            }
+            if (frame % 120 == 0)
+                yield return play.Press(Key.Escape, 2);
+            else
+                yield return ClickWayOut();
+            yield return Play.Frames(28);
+        }
+        Play.Fail(
+            $"No way back to play after {RecoverFrames / 60} s: time scale {Time.TimeScale}, hero "
+                + (PlayerManager.Instance?.Player is { } h ? (h.Dead ? "dead" : "alive") : "missing")
+                + ", modals "
+                + string.Join(", ", ShownModals())
+                + ", scenes "
+                + string.Join(", ", World.Scenes.LiveScenes.Select(s => s.Name))
+                + ", buttons shown: "
+                + string.Join(", ", VisibleButtons().Select(b => b.Object.Path))
+                + Recent
+        );
+    }
+
+    /// <summary>The menu's main panel takes clicks, or the city runs with a live hero on a running clock.</summary>
+    bool InPlay()
+    {
+        if (World.Scenes.GetLoaded("Game") == null)
+        {
+            var main = World.Scenes.Find("MenuCanvas/Panels/MainPanel/Play");
+            if (main is { ActiveInHierarchy: true } && UiLocator.IsClickable(main))
+                return Time.TimeScale > 0.5f;
+            return false;
+        }
+        var hero = PlayerManager.Instance?.Player;
+        return hero != null && !hero.Dead && Time.TimeScale > 0.5f && !AnyModalShown();
+    }
+
+    bool AnyModalShown() => ShownModals().Any();
+
+    IEnumerable<string> ShownModals()
+    {
+        var modals = World.Scenes.Find("GameCanvas/Modals");
+        if (modals == null)
+            yield break;
+        // A modal's holder stays live; its card ("Panel") shows when the question is up.
+        foreach (var c in modals.Children)
+            if ((c.Find("Panel") ?? c) is { ActiveInHierarchy: true })
+                yield return c.Name;
+    }
+
+    static readonly string[] WayOut =
+    {
+        "Close",
+        "Back",
+        "No",
+        "Resume",
+        "Continue",
+        "Ok",
+        "OK",
+        "Skip",
+        "Exit",
+        "Later",
+        "Cancel",
+        "Accept",
+        "Collect",
+    };
+
+    IEnumerator ClickWayOut()
+    {
+        foreach (var (o, r) in VisibleButtons())
+            if (WayOut.Contains(o.Name))
+            {
+                Clicks++;
+                yield return play.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+                yield break;
+            }
+        yield return null;
+    }
+
+    /// <summary>In the city the hero (or his car) moves under the keys: the controls are not left locked.</summary>
+    IEnumerator HeroAnswers()
+    {
+        if (World.Scenes.GetLoaded("Game") == null)
+            yield break;
+        var hero = PlayerManager.Instance!.Player!;
+        var start = hero.Object.Position;
+        var moved = 0f;
+        foreach (var key in new[] { Key.W, Key.S, Key.A, Key.D })
+        {
+            play.Hold(key);
+            yield return Play.Frames(45);
+            play.Release(key);
+            yield return play.Press(Key.Space, 2);
+            yield return Play.Frames(20);
+            if (hero.Dead || World.Scenes.GetLoaded("Game") == null)
+                yield break;
+            moved = MathF.Max(moved, Vector3.Distance(hero.Object.Position, start));
+            if (moved > 0.5f)
+                yield break;
+        }
+        Play.Fail($"The hero did not move under W, S, A, D or Space at {start} (the controls left locked?)." + Recent);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Highline.Game.Character;
+using Highline.Playtest.Framework;
+
+namespace Highline.Playtest.Scenarios.Soak;
+
+/// <summary>
+/// Hard to break: a random player for half an hour on each of eight seeds, kills in the middle of a save,
+/// and spoiled stored keys. The long runs play with "Playtest run soak"; the headless check plays the
+/// short ones.
+/// </summary>
+[ScenarioGroup("soak")]
+public static class SoakScenarios
+{
+    const float HalfHour = 30 * 60;
+    const float LongTimeout = HalfHour + 600;
+
+    /// <summary>Object count and managed memory may grow this much from the middle third of a run to its end.</summary>
+    const float LevelOffGrowth = 1.3f;
+
+    static IEnumerator RandomPlay(Play play, float seconds)
+    {
+        var player = new RandomPlayer(play, play.Scenario.Seed);
+        yield return player.PlayFor(seconds);
+        Console.WriteLine(
+            $"soak seed {play.Scenario.Seed}: {play.Frame} frames, {player.Clicks} clicks, {player.Deaths} deaths, "
+                + $"{player.Rides} rides, {player.SceneChanges} scene changes, {player.Recoveries} returns to play, "
+                + $"{player.Links} links; objects/MB a minute: "
+                + string.Join(" ", player.Samples.Select(s => $"{s.Objects}/{s.Bytes >> 20}"))
+        );
+        Console.WriteLine("grew since the first third: " + player.Growers(player.Censuses.Count / 3));
+        LevelsOff(player.Samples);
+    }
+
+    /// <summary>After the first third (loading, the first trip into the city) counts stop growing.</summary>
+    static void LevelsOff(List<(int Objects, long Bytes)> samples)
+    {
+        if (samples.Count < 9)
+            return;
+        var third = samples.Count / 3;
+        var middle = samples.Skip(third).Take(third).ToList();
+        var last = samples.Skip(2 * third).ToList();
+        var objects = (float)last.Max(s => s.Objects) / Math.Max(1, middle.Max(s => s.Objects));
+        var bytes = (float)last.Max(s => s.Bytes) / Math.Max(1, middle.Max(s => s.Bytes));
+        Play.Expect(objects <= LevelOffGrowth, $"the object count to level off, it grew {objects:0.00} times");
+        Play.Expect(bytes <= LevelOffGrowth, $"memory to level off, it grew {bytes:0.00} times");
+    }
+
+    [Scenario("short", "Splash", Seed = 11, TimeoutSeconds = 300)]
+    public static IEnumerator Short(Play play) => RandomPlay(play, 150);
+
+    [Scenario("seed-1", "Splash", Seed = 1, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-2", "Splash", Seed = 2, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-3", "Splash", Seed = 3, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-4", "Splash", Seed = 4, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-5", "Splash", Seed = 5, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-6", "Splash", Seed = 6, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-7", "Splash", Seed = 7, TimeoutSeconds = LongTimeout, Long = true)]
+    [Scenario("seed-8", "Splash", Seed = 8, TimeoutSeconds = LongTimeout, Long = true)]
+    public static IEnumerator HalfAnHour(Play play) => RandomPlay(play, HalfHour);
+
+    /// <summary>Back to the menu and into the city again, time after time: what a visit leaves behind is freed.</summary>
+    [Scenario("revisits", "Game", TimeoutSeconds = 300)]
+    public static IEnumerator Revisits(Play play)
+    {
+        var live = new List<long>();
+        for (var visit = 0; visit < Visits; visit++)
+        {
+            yield return Play.WaitUntil(
+                () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
+                30,
+                "the hero to be set up"
+            );
+            yield return Play.Seconds(2);
+            play.World.Scenes.Load("Menu");
+            yield return Play.Frames(10);
+            live.Add(GC.GetTotalMemory(forceFullCollection: true) >> 20);
+            play.World.Scenes.Load("Game");
+        }
+        Console.WriteLine("live MB in the menu after each visit: " + string.Join(" ", live));
+        var holders = StaticRetention.Find();
+        foreach (var line in RetentionPaths.From(play.World))
+            Console.WriteLine("held: " + line);
+        Console.WriteLine("statics holding what was destroyed: " + string.Join(", ", holders));
+        Play.Expect(
+            live[^1] <= live[1] * RevisitGrowth,
+            $"the memory of a visit to be freed: {live[1]} MB after the second, {live[^1]} MB after the {Visits}th; "
+                + $"statics holding destroyed objects: {string.Join(", ", holders)}"
+        );
+    }
+
+    const int Visits = 5;
+
+    /// <summary>Caches that fill once (generated meshes, sounds) may grow a little past the second visit.</summary>
+    const float RevisitGrowth = 1.15f;
+
+    static IEnumerator Kills(int rounds)
+    {
+        yield return null;
+        var fault = SaveKill.Rounds(rounds, seed: rounds);
+        if (fault != null)
+            Play.Fail(fault);
+    }
+
+    [Scenario("kills", "Street")]
+    public static IEnumerator SomeKills(Play play) => Kills(12);
+
+    [Scenario("kills-100", "Street", TimeoutSeconds = 600, Long = true)]
+    public static IEnumerator HundredKills(Play play) => Kills(100);
+
+    /// <summary>A save as play leaves it: the city opened, the hero moved, a few seconds gone.</summary>
+    static IEnumerator PlayedSave(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
+            30,
+            "the hero to be set up"
+        );
+        play.Hold(Engine.Input.Key.W);
+        yield return Play.Seconds(2);
+        play.Release(Engine.Input.Key.W);
+        yield return Play.Seconds(1);
+    }
+
+    [Scenario("stored-keys", "Game", TimeoutSeconds = 600)]
+    public static IEnumerator StoredKeysAtOnce(Play play)
+    {
+        yield return PlayedSave(play);
+        yield return StoredKeys.Check(play, batch: int.MaxValue);
+    }
+
+    [Scenario("stored-keys-each", "Game", TimeoutSeconds = 36000, Long = true)]
+    public static IEnumerator StoredKeysInTurn(Play play)
+    {
+        yield return PlayedSave(play);
+        yield return StoredKeys.Check(play, batch: 1);
+    }
+}
