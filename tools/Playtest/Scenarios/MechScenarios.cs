@@ -121,14 +121,7 @@ public static class MechScenarios
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         Play.Expect(manager.InVehicle, "the pilot to stay in the mech while it walks");
         play.Hold(Key.X);
-        for (var t = 0f; t < 2.2f; t += Play.FrameSeconds)
-        {
-            if (!manager.InVehicle)
-                Console.WriteLine(
-                    $"DEBUG out at {t:0.00} yaw {Yaw(mech):0} hp {mech.GetVehicleStatus()!.Health.Current}"
-                );
-            yield return Play.Frames(1);
-        }
+        yield return Play.Seconds(2.2f);
         play.Release(Key.X);
         Play.Expect(manager.InVehicle, "the pilot to stay in the mech through its turn");
         yield return Play.Seconds(0.5f);
