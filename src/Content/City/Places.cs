@@ -49,6 +49,16 @@ public static partial class Places
     public static readonly Place MilitaryBase = Plan.Sidewalk("Military base gate", 7, 7, West, 0.5f);
     public static readonly Place MilitaryHelipad = Plan.Open("Military helipad", 8, 8, 0.5f, 0.5f, 180f);
     public static readonly Place TankYard = Plan.Open("Tank yard", 8, 7, 0.5f, 0.85f, 270f);
+
+    // The mechs wait south of the tank and of the military helipad, turned so their cabins (which look out along
+    // their backward axis) face south, the way they walk off once they stand up facing world forward.
+    public static readonly Place MechBay = Turned(CityPlan.Aside(TankYard, "Mech bay", -11f));
+    static readonly Place MechApron = CityPlan.Moved(MilitaryHelipad, "Mech apron", 22f);
+    public static readonly Place BigfootBay = Turned(CityPlan.Aside(MechApron, "Bigfoot bay", 12f));
+    public static readonly Place SpiderPad = Turned(CityPlan.Aside(MechApron, "Spider pad", -12f));
+
+    static Place Turned(Place p) => new(p.Name, p.Position, 0f);
+
     public static readonly Place Port = Plan.Open("Port quay", 2, 9, 0.5f, 0.8f, 0f);
 
     /// <summary>The hero's own pad, out on the port's end where the quays meet the sea.</summary>

@@ -552,8 +552,11 @@ public static class ControlsScreen
         );
         if (p is MechControlPanel mech)
         {
+            // Only the side-turning mech shows them, when its pilot sits down.
             mech.RotateLeft = turnLeft;
             mech.RotateRight = turnRight;
+            turnLeft?.SetActive(false);
+            turnRight?.SetActive(false);
         }
         getOut.SetActive(false);
     }

@@ -53,12 +53,14 @@ public static class CityTraffic
     );
 
     /// <summary>The police pilot: five sensor boxes ahead and beside the car and a path-finding agent.</summary>
-    public static readonly Template PoliceAutopilot = new("PoliceAutopilot", Pilot);
+    public static readonly Template PoliceAutopilot = new("PoliceAutopilot", o => Pilot<Autopilot>(o));
 
     /// <summary>The street racers' pilot: the police pilot's sensors and agent, driving checkpoints.</summary>
-    public static readonly Template RacerAutopilot = new("RacerAutopilot", Pilot);
+    public static readonly Template RacerAutopilot = new("RacerAutopilot", o => Pilot<Autopilot>(o));
 
-    static void Pilot(SceneObject o)
+    /// <summary>A pilot of the given kind on the shared sensor boxes and agent.</summary>
+    public static void Pilot<T>(SceneObject o)
+        where T : Autopilot, new()
     {
         o.Add(new AudioSource { Loop = true, SpatialBlend = 1f });
         // Lifted off the road so the boxes feel cars and walls, not the ground under them.
@@ -72,7 +74,7 @@ public static class CityTraffic
         var agent = new SceneObject("Agent", o);
         var nav = agent.Add(new NavAgent { Radius = 1.2f, Height = 1.6f });
         o.Add(
-            new Autopilot
+            new T
             {
                 Triggers = triggers,
                 Agent = nav,
@@ -98,8 +100,11 @@ public static class CityTraffic
                 TrafficDriverPrefab = LaneDriver,
                 AutopilotPrefab = PoliceAutopilot,
                 RacerAutopilotPrefab = RacerAutopilot,
+                TransformerAutopilotPrefab = CityTransformers.Autopilot,
                 VehiclesPrefab = Civilian,
                 CopVehiclesPrefab = [Cars.Police],
+                TransformerVehiclesPrefab = [CityTransformers.Car],
+                TransformerSpawnCooldown = CityTransformers.HuntCooldown,
                 CollisionDetectionLayes = new LayerMask(
                     1 << Layers.Vehicle | 1 << Layers.BigDynamic | 1 << Layers.SmallDynamic | 1 << Layers.Player
                 ),

@@ -43,6 +43,22 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     /// <summary>Metres from the lane end at which the next edge is taken.</summary>
     const float NextEdgeDistance = 3f;
+
+    /// <summary>
+    /// Metres from the lane end at which a right turn is taken: the corner's kerb is on the inside of it, and a car
+    /// that turned 3 m early cut across the kerb's corner and caught its wheels on it.
+    /// </summary>
+    const float RightTurnDistance = 0.8f;
+
+    /// <summary>Metres from the lane end at which the next edge is chosen, so that the turn can be judged.</summary>
+    const float PlanDistance = 10f;
+
+    /// <summary>m/s under which a car that means to drive counts as stuck (a wheel against a kerb, say).</summary>
+    const float StuckSpeed = 0.5f;
+
+    /// <summary>Seconds stuck before the driver backs off, and seconds he backs off for.</summary>
+    const float StuckTime = 2f;
+    const float BackOffTime = 1.2f;
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
@@ -117,6 +133,16 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     float initTime;
     Vector3 initPoint;
+
+    // The next edge, chosen ahead of the lane end.
+    bool hasPlan;
+    RoadPoint? planFrom;
+    RoadPoint? planTo;
+    int planLine;
+    bool planTurnsRight;
+
+    float stuckTimer;
+    float backOffTimer;
     SlowUpdateProc slowUpdateProc = null!;
     readonly Collider[] sensorBuffer = new Collider[8];
 
@@ -168,6 +194,8 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         lastVehicle = null;
         pseudoObsacleObject = null;
         sensorContact = null;
+        hasPlan = false;
+        stuckTimer = backOffTimer = 0f;
         StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
         foreach (var w in wheels)
         {
@@ -213,7 +241,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             TrafficManager.InstanceOrNull?.TrafficVehicleOutOfRange(drivableVehicle, this);
     }
 
-    protected override void OnFrame()
+    // The pushes are steady forces, so they go with the physics steps: pushed once a frame, a car took two
+    // frames' worth in some steps and none in others, and shook.
+    protected override void OnPhysicsStep()
     {
         slowUpdateProc.ProceedOnFixedUpdate();
         Sense();
@@ -248,9 +278,15 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             return;
         var body = RootBody.Object;
         var position = body.Position;
-        if (Vector3.Distance(position, target) < NextEdgeDistance)
+        var toTarget = Vector3.Distance(position, target);
+        if (!hasPlan && toTarget < PlanDistance)
+            PlanNextEdge(manager);
+        if (toTarget < (hasPlan && planTurnsRight ? RightTurnDistance : NextEdgeDistance) || ReachedLaneEnd(position))
         {
-            manager.GetNextRoute(ref fromPoint, ref toPoint, ref line);
+            if (!hasPlan)
+                PlanNextEdge(manager);
+            (fromPoint, toPoint, line) = (planFrom!, planTo!, planLine);
+            hasPlan = false;
             manager.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
         }
 
@@ -279,6 +315,24 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             : speed - desired > SpeedAccuracy ? -1f
             : 0f;
         var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
+        // Caught on a kerb's corner or nosed into a post: back off a little, then drive on along the lane.
+        if (backOffTimer > 0f)
+        {
+            backOffTimer -= dt;
+            throttle = -1f;
+            braking = false;
+        }
+        else if (cruise > 1f && MathF.Abs(speed) < StuckSpeed)
+        {
+            stuckTimer += dt;
+            if (stuckTimer > StuckTime)
+            {
+                stuckTimer = 0f;
+                backOffTimer = BackOffTime;
+            }
+        }
+        else
+            stuckTimer = 0f;
 
         if (cruise <= 0f)
             accelerationImitation = 0f;
@@ -296,7 +350,10 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             EngineAudioSource.Pitch += (goal - EngineAudioSource.Pitch) * Math.Clamp(dt, 0f, 1f);
         }
 
-        var push = braking ? onBrakeForceMultiplier : accelerationImitation;
+        var push =
+            backOffTimer > 0f ? 1f
+            : braking ? onBrakeForceMultiplier
+            : accelerationImitation;
         RootBody.AddRelativeForce(Vector3.UnitZ * (throttle * pullForce * dt * push));
         if (wheels.Length > 0)
         {
@@ -324,6 +381,32 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Chooses the edge after this one and notes whether it turns right.</summary>
+    void PlanNextEdge(TrafficManager manager)
+    {
+        RoadPoint from = fromPoint!,
+            to = toPoint!;
+        var l = line;
+        manager.GetNextRoute(ref from, ref to, ref l);
+        manager.CalcTargetPoint(from, to, l, out var nextStart, out var nextTarget);
+        var a = Flat(target - startLine);
+        var b = Flat(nextTarget - nextStart);
+        // y up, x right, z ahead: a turn to the right has a positive upward cross product.
+        planTurnsRight =
+            a.LengthSquared() > 1e-6f
+            && b.LengthSquared() > 1e-6f
+            && Vector3.Cross(Vector3.Normalize(a), Vector3.Normalize(b)).Y > 0.5f;
+        (planFrom, planTo, planLine) = (from, to, l);
+        hasPlan = true;
+    }
+
+    /// <summary>Past the end of the lane: a car that overshot its switch point must not chase it back.</summary>
+    bool ReachedLaneEnd(Vector3 position)
+    {
+        var lane = Flat(target - startLine);
+        return lane.LengthSquared() > 1e-6f && Vector3.Dot(Flat(position - target), lane) > 0f;
+    }
 
     /// <summary>m/s: zero while blocked, the edge end's limit within 30 m of it, else the cruise speed.</summary>
     float CalcCurrentCruiseVel(Vector3 position)

@@ -453,6 +453,12 @@ public sealed partial class TrafficManager : Component
         switch (kind)
         {
             case VehicleKind.Transformer:
+                // Every spawn starts with the full health of the robot inside.
+                if (
+                    vehicleObject.GetComponent<CarTransformer>() is { RobotHealth: > 0f } robot
+                    && vehicle.GetVehicleStatus() is { } tough
+                )
+                    tough.Health.Max = tough.Health.Current = robot.RobotHealth;
                 currentTransformersCount++;
                 pool.AddBeforeReturnEvent(
                     driverObject,

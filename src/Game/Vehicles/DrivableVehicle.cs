@@ -116,6 +116,10 @@ public class DrivableVehicle : Component, IInitable
     [NotCloned]
     Action? onControllerDeInit;
 
+    /// <summary>The car turns into a robot (it carries a <see cref="CarTransformer"/>).</summary>
+    [NotCloned]
+    bool isTransformer;
+
     // ---- shared by all vehicles ----
 
     public static int terrainLayerNumber { get; set; }
@@ -149,6 +153,7 @@ public class DrivableVehicle : Component, IInitable
             vehicleSource.RootVehicle = this;
         verySlowUpdateProc = new SlowUpdateProc(DespawnCheck, DespawnCheckPeriod);
         waterSensor = Object.GetComponentInChildren<IVehicleWaterSensor>(true);
+        isTransformer = Object.GetComponent<CarTransformer>() != null;
     }
 
     protected override void OnStart()
@@ -245,7 +250,7 @@ public class DrivableVehicle : Component, IInitable
 
     public virtual bool IsAbleToEnter()
     {
-        if (MainRigidbody.Velocity.Length() >= MaxSpeedToEnter)
+        if (MainRigidbody.Velocity.Length() >= MaxSpeedToEnter || isTransformer)
             return false;
         return Object.Tag != "Racer";
     }

@@ -29,6 +29,9 @@ public interface IVehiclePlayerSide
     /// <summary>Thrown off a two-wheeler: out of the seat and a ragdoll that can wake up, with the bike's speed.</summary>
     void ThrowOff(System.Numerics.Vector3 velocity);
 
+    /// <summary>The hero leaves the vehicle he drives, as a ragdoll when asked.</summary>
+    void GetOutFromVehicle(bool isRagdoll);
+
     /// <summary>The vehicle the hero sits in blew up: he is thrown out to its left and dies.</summary>
     void KillSeated(DrivableVehicle vehicle);
 }

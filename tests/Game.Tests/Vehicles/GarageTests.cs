@@ -24,6 +24,8 @@ public class GarageTests
 
         public void KillSeated(DrivableVehicle vehicle) { }
 
+        public void GetOutFromVehicle(bool isRagdoll) { }
+
         public bool IsPossibleGetOut() => true;
 
         public void ThrowOff(Vector3 velocity) { }

@@ -30,6 +30,8 @@ public class TwoWheelerTests
 
         public void KillSeated(DrivableVehicle vehicle) { }
 
+        public void GetOutFromVehicle(bool isRagdoll) { }
+
         public bool IsPossibleGetOut() => true;
 
         public void ThrowOff(Vector3 velocity) => thrown++;

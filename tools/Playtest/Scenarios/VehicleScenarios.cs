@@ -78,21 +78,42 @@ public static class VehicleScenarios
             $"the rider's hips to rest on the {kind}'s saddle, at {seated:0.00} m"
         );
         var start = bike.Object.Position;
-        // Parked along the sidewalk: first off the kerb into the street, then straight on along it.
+        // Parked along the sidewalk: turned out towards the street, down off the kerb, then straight on along it.
         var road = Highline.Content.City.Places.Garage.Door.Forward;
         var towards = Vector3.Dot(bike.Object.Right, road) > 0f ? Key.D : Key.A;
+        var away = towards == Key.D ? Key.A : Key.D;
         play.Hold(Key.W);
         play.Hold(towards);
-        yield return Play.Seconds(0.9f);
-        play.Release(towards);
-        play.Hold(towards == Key.D ? Key.A : Key.D);
-        yield return Play.Seconds(0.6f);
-        play.Release(towards == Key.D ? Key.A : Key.D);
-        yield return Play.Seconds(3f);
+        if (bike is DrivableBike)
+        {
+            // Pedalled from a standstill it turns slowly: steered by where it points, not by the clock, and only a
+            // quarter of the way round, since on full lock a slow bike only scrubs its front tyre.
+            for (var t = 0f; t < 1.5f && Vector3.Dot(bike.Object.Forward, road) < 0.3f; t += Play.FrameSeconds)
+                yield return Play.Frames(1);
+            play.Release(towards);
+            for (var t = 0f; t < 5f && OnTheKerb(bike.Object.Position); t += Play.FrameSeconds)
+                yield return Play.Frames(1);
+            yield return Play.Seconds(0.4f);
+            play.Hold(away);
+            for (var t = 0f; t < 1.5f && Vector3.Dot(bike.Object.Forward, road) > 0.05f; t += Play.FrameSeconds)
+                yield return Play.Frames(1);
+            play.Release(away);
+            Play.Expect(!OnTheKerb(bike.Object.Position), $"the {kind} to come down off the kerb into the street");
+            yield return Play.Seconds(1.5f);
+        }
+        else
+        {
+            yield return Play.Seconds(0.9f);
+            play.Release(towards);
+            play.Hold(away);
+            yield return Play.Seconds(0.6f);
+            play.Release(away);
+            yield return Play.Seconds(3f);
+        }
         play.Shot(kind + "-riding");
         // A swerve out across the lane and back, leaning each way, and still in the street after it.
         var worst = 1f;
-        var back = towards == Key.D ? Key.A : Key.D;
+        var back = away;
         foreach (var (key, frames) in new[] { (towards, 30), (back, 30) })
         {
             play.Hold(key);
@@ -112,11 +133,10 @@ public static class VehicleScenarios
         Play.Expect(ridden.Length() > minDistance, $"W to ride the {kind} away, it went {ridden.Length():0.0} m");
         Play.Expect(worst > 0.7f, $"the {kind} to lean but stay up in the turn, upright {worst:0.00}");
         Play.Expect(manager.InVehicle, $"the hero to stay on the {kind}");
-        if (bike is DrivableMotorcycle)
-            Play.Expect(
-                !OnTheKerb(bike.Object.Position),
-                $"the {kind} to stay in the street, it is on the kerb at {bike.Object.Position}"
-            );
+        Play.Expect(
+            !OnTheKerb(bike.Object.Position),
+            $"the {kind} to stay in the street, it is on the kerb at {bike.Object.Position}"
+        );
         // Brakes to a stop before getting off, as a rider does.
         play.Hold(Key.S);
         for (var t = 0f; t < 4f && bike.MainRigidbody.Velocity.Length() > 0.5f; t += Play.FrameSeconds)
@@ -576,7 +596,8 @@ public static class VehicleScenarios
                     problems.Add($"{now:0} s: {name} tipped over, up {car.Object.Up.Y:0.00}");
                 var driver = car.Object.GetComponentInChildren<TrafficDriver>();
                 // A wheel over the kerb in a tight turn is nothing; six seconds up there is driving on the sidewalk.
-                kerbed[car] = OnTheKerb(car.Object.Position) ? kerbed.GetValueOrDefault(car) + 1 : 0;
+                // Hunters (police, transformers) cut across the city by their own paths and are not lane traffic.
+                kerbed[car] = driver != null && OnTheKerb(car.Object.Position) ? kerbed.GetValueOrDefault(car) + 1 : 0;
                 if (kerbed[car] == KerbLimit)
                 {
                     caughtCars.Add(car);

@@ -26,6 +26,7 @@ public sealed class CarDescription
     readonly Color paint;
     Color? flank;
     RoofProp? roof;
+    Template? robot;
     float topSpeed = 150f;
     float torque = 380f;
     float health = 300f;
@@ -114,6 +115,13 @@ public sealed class CarDescription
     }
 
     /// <summary>Flashing lamps over the light bar, the siren and the two alternating map marks of a police car.</summary>
+    /// <summary>The car is a transformer: it hunts the hero and unfolds into this robot when it reaches him.</summary>
+    public CarDescription Transforms(Template robotTemplate)
+    {
+        robot = robotTemplate;
+        return this;
+    }
+
     public CarDescription Siren()
     {
         siren = true;
@@ -175,6 +183,8 @@ public sealed class CarDescription
                 var wheels = Wheels(root, kg, wheel);
                 var steering = root.Add(new SteeringWheels { Wheels = [wheels[0], wheels[1]] });
                 var car = root.Add(Character(kg));
+                if (robot != null)
+                    root.Add(new CarTransformer { NPCRobotPrefab = robot });
                 car.VehicleControllerPrefab = VehicleParts.CarController;
                 car.SoundsPrefab = root.Add(new VehicleSound { EngineSounds = [SoundBank.CarEngineLoop] });
                 car.VehicleSpecificPrefab = record;
@@ -349,19 +359,18 @@ public sealed class CarDescription
     DrivableCar Character(float kg)
     {
         var heavy = kg / 1400f;
-        return new DrivableCar
-        {
-            MaxSpeed = topSpeed,
-            EngineTorque = torque,
-            DriveLayout = drive,
-            BrakeTorque = 2600f * heavy,
-            HandbrakeTorque = 3000f * heavy,
-            AntiRoll = 5000f * heavy,
-            Downforce = 1.0f + 0.4f * heavy,
-            AirDrag = 0.40f + 0.12f * heavy,
-            DamagePerSpeed = 10f,
-            SpeedForImpact = 7f,
-        };
+        var car = robot != null ? new DrivableCarForTransformer() : new DrivableCar();
+        car.MaxSpeed = topSpeed;
+        car.EngineTorque = torque;
+        car.DriveLayout = drive;
+        car.BrakeTorque = 2600f * heavy;
+        car.HandbrakeTorque = 3000f * heavy;
+        car.AntiRoll = 5000f * heavy;
+        car.Downforce = 1.0f + 0.4f * heavy;
+        car.AirDrag = 0.40f + 0.12f * heavy;
+        car.DamagePerSpeed = 10f;
+        car.SpeedForImpact = 7f;
+        return car;
     }
 
     /// <summary>The model record: its name, size and the brake lights it brings while the hero drives.</summary>

@@ -89,6 +89,7 @@ public static class GameScene
         CitySubway.Add(scene);
         new SceneObject("Parked bikes", scene).Add(new ParkedBikes());
         ParkedMachines.Add(scene);
+        CityTransformers.AddHuntingGround(scene);
         CombatRig.Install(managers, hud.Object, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         HazardKit.Place(new SceneObject("Hazards", scene));
         ParkWalls.Place(new SceneObject("Park walls", scene));

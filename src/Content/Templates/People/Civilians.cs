@@ -239,6 +239,10 @@ public static class Civilians
         );
     }
 
+    /// <summary>A city robot on the people's rig: the same brains, senses and ragdoll rules as a person.</summary>
+    public static Template Robot(string name, RobotLook look, NPCControllerType quiet, Action<SceneObject> finish) =>
+        Person(name, body => Robots.Build(body, look), quiet, finish);
+
     static void Build(SceneObject o, Func<SceneObject, Animator> figure, SceneObject ragdoll, NPCControllerType quiet)
     {
         var animator = figure(o);

@@ -11,9 +11,21 @@ public sealed class MechControlPanel : HelicopterControlPanel
     public SceneObject? RotateLeft;
     public bool isBigFoot;
 
-    public static new MechControlPanel? Instance => mech;
+    /// <summary>The scene's mech panel; the mech's guns need it.</summary>
+    public static new MechControlPanel Instance =>
+        mech != null && !mech.IsDestroyed
+            ? mech
+            : throw new InvalidOperationException("MechControlPanel is not initialized");
+
+    public static MechControlPanel? InstanceOrNull => mech != null && !mech.IsDestroyed ? mech : null;
 
     protected override void OnCreate() => mech = this;
+
+    protected override void OnDestroy()
+    {
+        if (mech == this)
+            mech = null;
+    }
 
     public override void OnClose()
     {

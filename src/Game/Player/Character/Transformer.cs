@@ -305,6 +305,8 @@ public sealed class Transformer : Component
             car = existingCar;
         }
         transformating = true;
+        // A city robot's body is kinematic by nature (its clips move it); only the hero's is handed back to physics.
+        var wasKinematic = rb?.IsKinematic ?? false;
         if (rb != null)
             rb.IsKinematic = true;
         if (isPlayer && mainController != null)
@@ -337,7 +339,7 @@ public sealed class Transformer : Component
             mainAnimator.Enabled = true;
         currentForm = TransformerForm.Robot;
         if (rb != null)
-            rb.IsKinematic = false;
+            rb.IsKinematic = !isPlayer && wasKinematic;
         if (isPlayer)
         {
             if (mainController != null)

@@ -268,9 +268,17 @@ public sealed class PlayerInteractionsManager
         if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
             return;
         var kind = vehicle.GetVehicleType();
-        if (kind is VehicleType.Motorbike or VehicleType.Bicycle or VehicleType.Helicopter or VehicleType.Tank)
+        if (
+            kind
+            is VehicleType.Motorbike
+                or VehicleType.Bicycle
+                or VehicleType.Helicopter
+                or VehicleType.Tank
+                or VehicleType.Mech
+        )
         {
-            // A two-wheeler is mounted from where he stands, a helicopter's door and a tank's hatch are beside him.
+            // A two-wheeler is mounted from where he stands; a helicopter's door, a tank's hatch and a mech's
+            // ladder are beside him.
             InteractionWithVehicle();
             return;
         }
