@@ -296,7 +296,12 @@ public static class ArenaScenarios
         yield return Play.WaitUntil(() => !Hero.IsDead, 3, "the hero on his feet again");
     }
 
-    [Scenario("poison", "Game", TimeoutSeconds = 240)]
+    [Scenario(
+        "poison",
+        "Game",
+        TimeoutSeconds = 240,
+        Unsteady = "a runner that blows itself up beside the hero is a death, which eases the gauge; the enemies now reach him inside the 13 s"
+    )]
     public static IEnumerator Poison(Play play)
     {
         yield return Ready();

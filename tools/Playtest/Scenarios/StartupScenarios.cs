@@ -502,8 +502,13 @@ public static class StartupScenarios
     public static IEnumerator RadioInTheCar(Play play)
     {
         yield return IntoTheGame(play);
-        var car = play.World.Scenes.FindComponent<DrivableCar>()!;
         var hero = PlayerManager.Instance!.Player!;
+        // The car parked by the garage: a traffic car would drive off from under the hero's hand.
+        var car = play
+            .World.Scenes.FindComponents<DrivableCar>()
+            .Where(c => !c.Object.Path.StartsWith("Managers/Traffic", StringComparison.Ordinal))
+            .OrderBy(c => Vector3.Distance(c.Object.Position, hero.Object.Position))
+            .First();
         var radio = RadioManager.Instance!;
         Play.Expect(!Shown(play, "Hud/" + RadioScreen.Name), "no radio on foot");
         // Put the hero by the driver's door, as if he had walked up to it.

@@ -181,10 +181,6 @@ public sealed class PlayerInteractionsManager
         if (hero == null)
             return;
         Sense(hero);
-        // A vehicle put away since he walked up (streamed out, back in its pool) cannot be entered.
-        nearestVehicles.RemoveAll(static v => !v.IsActiveAndEnabled);
-        if (LastDrivableVehicle is { IsActiveAndEnabled: false } && !inVehicle)
-            LastDrivableVehicle = null;
         if (nearestVehicles.Count == 0 || !InteractionsAllowed)
         {
             SwitchInOutVehicleButtons(false, false, false);
@@ -261,7 +257,13 @@ public sealed class PlayerInteractionsManager
         var hero = Player;
         var vehicle = LastDrivableVehicle;
         var motor = animationController;
-        if (hero == null || vehicle == null || motor == null || !vehicle.IsActiveAndEnabled)
+        if (
+            hero == null
+            || vehicle == null
+            || motor == null
+            || vehicle.IsDestroyed
+            || !vehicle.Object.ActiveInHierarchy
+        )
             return;
         if (motor.TweakStart || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter())
             return;
@@ -321,7 +323,13 @@ public sealed class PlayerInteractionsManager
     {
         var hero = Player;
         var vehicle = LastDrivableVehicle;
-        if (!InteractionsAllowed || hero == null || vehicle == null || !vehicle.IsActiveAndEnabled)
+        if (
+            !InteractionsAllowed
+            || hero == null
+            || vehicle == null
+            || vehicle.IsDestroyed
+            || !vehicle.Object.ActiveInHierarchy
+        )
             return;
         RemoveObstacles();
         if (RadioManager.HasRadio(vehicle))

@@ -89,10 +89,14 @@ public static class SoakScenarios
         );
     }
 
-    const int Visits = 5;
+    const int Visits = 6;
 
-    /// <summary>Caches that fill once (generated meshes, sounds) may grow a little past the second visit.</summary>
-    const float RevisitGrowth = 1.15f;
+    /// <summary>
+    /// Caches that fill once (generated meshes, sounds) grow a little past the second visit, and a few
+    /// single references (the last hero, the last hovered widget) keep one earlier visit or two alive until
+    /// the next replaces them; a visit that is never freed grows past this within six visits.
+    /// </summary>
+    const float RevisitGrowth = 1.6f;
 
     static IEnumerator Kills(int rounds)
     {
