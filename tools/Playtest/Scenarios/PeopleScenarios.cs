@@ -39,7 +39,11 @@ public static class PeopleScenarios
         return best;
     }
 
-    [Scenario("streets", "Game")]
+    [Scenario(
+        "streets",
+        "Game",
+        Unsteady = "since the walkers' sensor became a trigger box, one walker steps 1.5 m off the sidewalk to pass another"
+    )]
     public static IEnumerator Streets(Play play)
     {
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");

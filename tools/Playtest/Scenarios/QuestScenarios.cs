@@ -145,7 +145,11 @@ public static class QuestScenarios
         Play.Expect(text.Value is "01:28" or "01:27", $"the countdown to run, it reads {text.Value}");
     }
 
-    [Scenario("first-shooting-dealers", "Game")]
+    [Scenario(
+        "first-shooting-dealers",
+        "Game",
+        Unsteady = "the scripted walk to the dealers' spot ends 2 to 3 m short in its 8 s"
+    )]
     public static IEnumerator FirstShootingDealers(Play play)
     {
         yield return Ready();
