@@ -152,8 +152,14 @@ internal sealed class NavMeshData
         var cancel = backgroundCancel = new CancellationTokenSource();
         BackgroundRunning = true;
         pendingTiles = todo.Count;
-        // Each tile of the run is baked once, by whichever worker claims it first.
+        // Each tile of the run is baked once, by whichever worker claims it first: in its turn, or
+        // sooner when the main thread asks for it.
+        var inRun = new HashSet<long>(todo.Count);
+        foreach (var (tx, tz) in todo)
+            inRun.Add(Key(tx, tz));
         var claimed = new System.Collections.Concurrent.ConcurrentDictionary<long, bool>();
+        var soon = wantedSoon = new System.Collections.Concurrent.ConcurrentQueue<(int, int)>();
+        askedSoon.Clear();
         void Bake(NavTileBuilder builder, int tx, int tz)
         {
             if (!claimed.TryAdd(Key(tx, tz), true))
@@ -179,6 +185,9 @@ internal sealed class NavMeshData
                     () => new NavTileBuilder(),
                     (i, _, builder) =>
                     {
+                        while (soon.TryDequeue(out var asked))
+                            if (inRun.Contains(Key(asked.Item1, asked.Item2)))
+                                Bake(builder, asked.Item1, asked.Item2);
                         Bake(builder, todo[i].Item1, todo[i].Item2);
                         return builder;
                     },
@@ -187,6 +196,22 @@ internal sealed class NavMeshData
             }
             catch (OperationCanceledException) { }
         });
+    }
+
+    System.Collections.Concurrent.ConcurrentQueue<(int, int)>? wantedSoon;
+    readonly HashSet<long> askedSoon = new();
+
+    /// <summary>
+    /// Moves a tile to the front of the running background bake, for someone who will walk there soon;
+    /// the main thread does not wait for it. False when no background bake runs.
+    /// </summary>
+    public bool BakeSoon(int tx, int tz)
+    {
+        if (!BackgroundRunning || wantedSoon == null)
+            return false;
+        if (askedSoon.Add(Key(tx, tz)))
+            wantedSoon.Enqueue((tx, tz));
+        return true;
     }
 
     /// <summary>Installs tiles the workers finished, for up to <paramref name="budgetMs"/> milliseconds.</summary>

@@ -542,7 +542,10 @@ public sealed class NavigationSystem : WorldSystem
         return new Vector3(wa * v.Ux - wb * v.Uz, 0, wa * v.Uz + wb * v.Ux) * strength;
     }
 
-    /// <summary>Spends the frame's baking budget on unbaked tiles under and around the agents.</summary>
+    /// <summary>
+    /// Puts the tiles under and around the agents first in the background bake, or, when none runs,
+    /// spends the frame's baking budget on them.
+    /// </summary>
     void BakeAhead()
     {
         if (BackgroundBakeBudgetMs <= 0 || agents.Count == 0)
@@ -558,10 +561,9 @@ public sealed class NavigationSystem : WorldSystem
             for (var dz = -1; dz <= 1; dz++)
             for (var dx = -1; dx <= 1; dx++)
             {
-                // A tile an agent stands on or steps to next is baked here, within the frame's budget, even
-                // when the workers have it queued: an agent waiting on them would walk on a clock of their own.
-                if (mesh.IsBaked(cx + dx, cz + dz))
+                if (mesh.IsBaked(cx + dx, cz + dz) || mesh.BakeSoon(cx + dx, cz + dz))
                     continue;
+                // No workers on it: bake here, within the frame's budget.
                 mesh.GetTile(cx + dx, cz + dz);
                 if (System.Diagnostics.Stopwatch.GetTimestamp() - started > budget)
                     return;

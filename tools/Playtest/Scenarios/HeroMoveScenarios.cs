@@ -297,7 +297,7 @@ public static class HeroMoveScenarios
     [Scenario(
         "rope-yank",
         "Game",
-        Unsteady = "since the people got their head colliders, the rope's pull on a passer-by has not knocked him down within 2 s"
+        Unsteady = "the rope's pull on a passer-by has not knocked him down within 2 s in the last runs"
     )]
     public static IEnumerator RopeYank(Play play)
     {

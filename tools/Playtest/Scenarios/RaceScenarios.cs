@@ -156,7 +156,7 @@ public static class RaceScenarios
         "opponents-win",
         "Game",
         TimeoutSeconds = 360,
-        Unsteady = "since the people's bodies changed, the racers have not finished their two laps in the time"
+        Unsteady = "no racer has finished both laps in the time in the last runs"
     )]
     public static IEnumerator OpponentsWin(Play play)
     {
