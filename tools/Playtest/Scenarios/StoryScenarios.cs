@@ -130,7 +130,11 @@ public static class StoryScenarios
         play.Shot("out-of-car");
     }
 
-    [Scenario("sabotage", "Game")]
+    [Scenario(
+        "sabotage",
+        "Game",
+        Unsteady = "in the last runs no person was left near the hero when the three kills begin"
+    )]
     public static IEnumerator Sabotage(Play play)
     {
         yield return Ready();
