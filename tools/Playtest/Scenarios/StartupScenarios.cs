@@ -386,7 +386,7 @@ public static class StartupScenarios
 
     static bool MusicPlaying() => BackgroundMusic.instance?.GetAudioSource() is { IsPlaying: true };
 
-    [Scenario("first-run", "Menu", TimeoutSeconds = 60)]
+    [Scenario("first-run", "Menu", TimeoutSeconds = 150)]
     public static IEnumerator FirstRunBenchmark(Play play)
     {
         Setup();
@@ -403,9 +403,11 @@ public static class StartupScenarios
         yield return Play.Seconds(1);
         yield return Picture(play, "benchmark");
         yield return Play.WaitUntil(() => TextAt(play, BenchPercent) == "100%", 10, "the run to reach 100%");
+        // The menu loads in the background on the wall clock, while headless frames run far faster than
+        // real time: on a busy machine that is many frames.
         yield return Play.WaitUntil(
             () => play.World.Scenes.GetLoaded("Menu") != null,
-            20,
+            90,
             "the menu after the benchmark"
         );
         Play.Expect(
