@@ -296,6 +296,7 @@ public static class ShopScreen
         var saleText = UiKit.Label(sale.Object, "Text", "", 15, FontWeight.Bold, TextAnchor.MiddleCenter);
         saleText.Object.GetComponent<UiRect>()!.Stretch();
         saleText.RaycastTarget = false;
+        Look.Shine(sale.Object);
         sale.Object.SetActive(false);
         var entry = r.Object.Add(
             new ShopItem

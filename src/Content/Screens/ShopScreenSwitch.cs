@@ -36,6 +36,7 @@ public sealed class ShopScreenSwitch : Component
 
     bool cursorWasLocked;
     bool pausedHere;
+    bool opened;
 
     public bool IsOpen => Object.ActiveSelf;
 
@@ -53,6 +54,7 @@ public sealed class ShopScreenSwitch : Component
         pausedHere = !GameplayUtils.OnPause;
         if (pausedHere)
             GameplayUtils.PauseGame();
+        opened = true;
         Object.SetActive(true);
         Shop.Enable();
     }
@@ -69,8 +71,19 @@ public sealed class ShopScreenSwitch : Component
         if (!Object.ActiveSelf)
             return;
         // A dialog or the exchange over the shop closes first; Esc reaches them as the front buttons.
-        Shop.Disable();
         Object.SetActive(false);
+    }
+
+    /// <summary>
+    /// However the shop goes (its button, Esc, or a screen that another panel switch put in its place), what
+    /// it hid comes back; else the whole HUD canvas would stay hidden behind a shop no longer there.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!opened)
+            return;
+        opened = false;
+        Shop.Disable();
         foreach (var (o, was) in hidden)
             if (!o.IsDestroyed)
                 o.SetActive(was);

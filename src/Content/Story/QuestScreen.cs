@@ -62,8 +62,7 @@ public static class QuestScreen
             "QUESTS",
             T.SmallSize,
             FontWeight.Bold,
-            TextAnchor.MiddleLeft,
-            T.TextDim
+            TextAnchor.MiddleLeft
         );
         title.Object.GetComponent<UiRect>()!.Stretch(4, 0, 150, 0);
         var toggle = UiKit.Toggle(header.Object, "Arrow", "Arrow", QwestProfile.QwestArrow);

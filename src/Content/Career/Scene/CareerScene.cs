@@ -172,8 +172,9 @@ public static class CareerScene
     /// </summary>
     static void CareerOverlay(Engine.Scenes.Scene scene)
     {
-        scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
+        // The banner first: as it goes it hands over to the level label, which goes after it.
         scene.Find("GameCanvas/Panels/Hud/LevelBanner")?.SetActive(false);
+        scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
         if (scene.Find("GameFlow") is { } flow)
         {
             flow.GetComponent<LevelCompletion>()?.Destroy();
