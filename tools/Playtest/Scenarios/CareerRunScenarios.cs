@@ -235,6 +235,10 @@ public static class CareerRunScenarios
     {
         yield return Open(play, 8, skipCutscene: false);
         yield return Arrive(play);
+        Play.Expect(
+            Parts.Club.Posers.All(p => p.animator!.GetBool(p.shootBool)),
+            "the club's posing gangsters to open fire as its cutscene ends"
+        );
         yield return ClearClub(play, 6);
         var manager = MissionManager.Instance!;
         yield return Play.WaitUntil(

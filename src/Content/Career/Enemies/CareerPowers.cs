@@ -33,14 +33,18 @@ public static class CareerPowers
         public SuperPower Landing = null!;
         public Button NovaButton = null!;
         public Button LandingButton = null!;
+
+        /// <summary>The two buttons' holder: the on-foot controls, hidden while the hero drives or flies.</summary>
+        public SceneObject OnFoot = null!;
     }
 
     /// <summary>Puts the powers on the hero and their buttons on the screen at <paramref name="screen"/>.</summary>
     public static Parts Build(SceneObject hero, SceneObject screen)
     {
         var p = new Parts();
-        p.NovaButton = PowerButton(screen, "Nova", "Nova", NovaKey, 0);
-        p.LandingButton = PowerButton(screen, "SuperLanding", "Landing", LandingKey, 1);
+        p.OnFoot = UiKit.Rect(screen, "Powers").Stretch().Object;
+        p.NovaButton = PowerButton(p.OnFoot, "Nova", "Nova", NovaKey, 0);
+        p.LandingButton = PowerButton(p.OnFoot, "SuperLanding", "Landing", LandingKey, 1);
         p.Nova = Power(hero, "NovaSphere", SuperPowers.NovaSphere, NovaRadius, p.NovaButton);
         p.Landing = Power(hero, "SuperLandingArea", SuperPowers.SuperLanding, LandingRadius, p.LandingButton);
         p.NovaButton.OnClick += () => Fire(p.Nova, p.NovaButton);
