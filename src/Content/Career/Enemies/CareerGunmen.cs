@@ -118,6 +118,9 @@ public static class CareerGunmen
     /// </summary>
     public static Template Lookout => lookout ??= MakeLookout();
 
+    /// <summary>Metres from the hero at which the lookout stops to shoot.</summary>
+    public const float LookoutRange = 16f;
+
     static Template? lookout;
 
     static Template MakeLookout() =>
@@ -126,7 +129,8 @@ public static class CareerGunmen
             o =>
             {
                 o.SetActive(false);
-                Dress(o, 2);
+                // He hangs back and fires from farther off than the chain he watches over.
+                Dress(o, 2, LookoutRange);
                 o.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
             }
         );
