@@ -23,6 +23,9 @@ public static class CareerPowers
     public const float LandingRadius = 5f;
     public const float ButtonSize = 92f;
 
+    /// <summary>Pixels from the screen's left edge to the buttons: clear of the walk and reset column.</summary>
+    const float PowersLeft = 116f;
+
     static UiTheme T => UiTheme.Current;
 
     static readonly Material glow = new("Nova glow", Shaders.Unlit) { Transparent = true, DoubleSided = true };
@@ -120,7 +123,7 @@ public static class CareerPowers
         r.Place(
             new Vector2(0f, 0.5f),
             new Vector2(ButtonSize, ButtonSize),
-            new Vector2(ButtonSize * 0.5f + 28f, -70f + row * (ButtonSize + 14f))
+            new Vector2(ButtonSize * 0.5f + PowersLeft, -70f + row * (ButtonSize + 14f))
         );
         r.Object.Add(
             new Image
