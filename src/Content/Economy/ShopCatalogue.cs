@@ -48,6 +48,12 @@ public static class ShopCatalogue
     public const int Headband = 4009;
     public const int Beard = 4010;
     public const int ArmGuards = 4011;
+
+    /// <summary>Hidden in the shop until an arena roulette reveals it.</summary>
+    public const int ChampionJacket = 4012;
+
+    /// <summary>The publisher's preference key that remembers the champion's jacket was revealed.</summary>
+    public const string ChampionJacketShownKey = "ChampionJacketShown";
     public const int AccessoriesCategory = 5000;
     public const int Cap = 5001;
     public const int Fedora = 5002;
@@ -149,6 +155,20 @@ public static class ShopCatalogue
             ItemPosition = PreviewItemPositions.Сounter,
             PreviewModel = model,
         };
+
+    /// <summary>The champion's jacket's switch, which the arena's roulette prize flips.</summary>
+    public static readonly SimpleGameItemHider ChampionJacketHider = new()
+    {
+        m_IsHide = true,
+        KeySave = ChampionJacketShownKey,
+    };
+
+    static T HiddenUntilWon<T>(T item, SimpleGameItemHider hider)
+        where T : GameItem
+    {
+        item.ShopVariables.Hider = hider;
+        return item;
+    }
 
     static GameItemClothes Clothes(
         int id,
@@ -670,6 +690,18 @@ public static class ShopCatalogue
                         jacketMesh,
                         [S.Body, S.Arms],
                         3
+                    ),
+                    HiddenUntilWon(
+                        Clothes(
+                            ChampionJacket,
+                            "Champion's jacket",
+                            2500,
+                            Get(Shape.Jacket, Color.Hex("#D9A62E"), Color.Hex("#2A2624")),
+                            "Gold satin, black cuffs. Only the arena's roulette shows it.",
+                            Outfits.Jacket("Champion's jacket", Color.Hex("#D9A62E"), Color.Hex("#2A2624")),
+                            [S.Body, S.Arms]
+                        ),
+                        ChampionJacketHider
                     ),
                     Clothes(
                         VarsityJacket,

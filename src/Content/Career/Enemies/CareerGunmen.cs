@@ -10,6 +10,7 @@ using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Career;
 using Highline.Game.Career.Enemies;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
@@ -105,9 +106,45 @@ public static class CareerGunmen
         int health = CustomEnemy.DefaultHealth
     )
     {
-        var o = new SceneObject(name, parent) { Layer = Layers.Enemy, Tag = "Enemy" };
+        var o = new SceneObject(name, parent);
         o.SetActive(false);
         o.Position = position;
+        return Dress(o, look, attackDistance, health);
+    }
+
+    /// <summary>
+    /// The mission pool's lookout: a gunman switched off, placed by the mission at one of its enemy spots the
+    /// first time the hero walks into its zone, and free again once his body has gone.
+    /// </summary>
+    public static Template Lookout => lookout ??= MakeLookout();
+
+    /// <summary>Metres from the hero at which the lookout stops to shoot.</summary>
+    public const float LookoutRange = 16f;
+
+    static Template? lookout;
+
+    static Template MakeLookout() =>
+        new(
+            "Career lookout",
+            o =>
+            {
+                o.SetActive(false);
+                // He hangs back and fires from farther off than the chain he watches over.
+                Dress(o, 2, LookoutRange);
+                o.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
+            }
+        );
+
+    /// <summary>Makes <paramref name="o"/> a gunman.</summary>
+    static CustomEnemy Dress(
+        SceneObject o,
+        int look = 0,
+        float attackDistance = 10f,
+        int health = CustomEnemy.DefaultHealth
+    )
+    {
+        o.Layer = Layers.Enemy;
+        o.Tag = "Enemy";
         var animator = People.Build(o, Looks[look % Looks.Length], Graph);
         animator.ApplyRootMotion = false;
         Ragdoll.RigInPlace(o);
