@@ -586,6 +586,37 @@ public static class ShopScenarios
         yield return play.Press(Key.Escape);
     }
 
+    [Scenario("map", "Game")]
+    public static IEnumerator Map(Play play)
+    {
+        yield return Ready(play);
+        var map = Game.Hud.MiniMap.Instance!;
+        yield return play.Press(Key.M);
+        yield return Play.Frames(3);
+        Play.Expect(map.IsFullScreen, "M to open the full map");
+        var rect = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
+        var at = new System.Numerics.Vector2(rect.X + rect.Width / 2 - 80, rect.Y + rect.Height / 2 + 50);
+        var pad = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath)
+            .GetComponent<Game.Hud.TouchPadForUserMark>()!;
+        var expected = map.PointAt(pad.OffsetOf(at));
+        play.PointAt(at);
+        yield return null;
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.Frames(110);
+        play.Devices.SetButton(MouseButton.Left, false);
+        yield return Play.Frames(2);
+        var mark = map.UserMark!;
+        Play.Expect(mark.ActiveSelf, "a long press on the full map to place the user mark");
+        Play.Expect(
+            System.MathF.Abs(mark.Position.X - expected.X) < 1 && System.MathF.Abs(mark.Position.Z - expected.Z) < 1,
+            "the mark where the pointer held"
+        );
+        play.Shot("user mark");
+        yield return play.ClickButton(Content.Screens.Hud.HudScreen.FullMapClosePath);
+        yield return Play.Frames(2);
+        Play.Expect(!map.IsFullScreen, "Close to bring the street back");
+    }
+
     [Scenario("daily-bonus", "Game", DailyBonus = true)]
     public static IEnumerator DailyBonus(Play play)
     {
