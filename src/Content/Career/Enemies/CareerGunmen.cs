@@ -41,12 +41,18 @@ public static class CareerGunmen
     /// <summary>"Shooting" (stands and aims) and "Shoot" (the recoil of one shot).</summary>
     public static AnimatorGraph Graph { get; } = MakeGraph();
 
-    static AnimatorGraph MakeGraph()
+    /// <summary>The lookout's: he stands and watches, and aims and fires as the hero comes in range.</summary>
+    public static AnimatorGraph GuardGraph { get; } = MakeGraph(guard: true);
+
+    static AnimatorGraph MakeGraph(bool guard = false)
     {
-        var g = new AnimatorGraph("Career gunman").Bool(CustomEnemy.ShootingFlag).Bool(CustomWeapon.ShootFlag);
+        var g = new AnimatorGraph(guard ? "Career lookout" : "Career gunman")
+            .Bool(CustomEnemy.ShootingFlag)
+            .Bool(CustomWeapon.ShootFlag);
         var legs = g.Layer("Base");
-        var run = legs.State("Chase", PeopleClips.Run);
-        run.Speed = RunSpeed / PeopleClips.RunSpeed;
+        var run = guard ? legs.State("Watch", PeopleClips.Idle) : legs.State("Chase", PeopleClips.Run);
+        if (!guard)
+            run.Speed = RunSpeed / PeopleClips.RunSpeed;
         var aim = legs.State("Aim", NpcCombatClips.Aim);
         run.To(aim).When(CustomEnemy.ShootingFlag).Blend(0.15f);
         aim.To(run).WhenNot(CustomEnemy.ShootingFlag).Blend(0.2f);
@@ -114,7 +120,7 @@ public static class CareerGunmen
 
     /// <summary>
     /// The mission pool's lookout: a gunman switched off, placed by the mission at one of its enemy spots the
-    /// first time the hero walks into its zone, and free again once his body has gone.
+    /// first time the hero walks into its zone, where he stands guard; free again once his body has gone.
     /// </summary>
     public static Template Lookout => lookout ??= MakeLookout();
 
@@ -129,8 +135,9 @@ public static class CareerGunmen
             o =>
             {
                 o.SetActive(false);
-                // He hangs back and fires from farther off than the chain he watches over.
-                Dress(o, 2, LookoutRange);
+                // He keeps his post and fires from farther off than the chain he watches over.
+                var guard = Dress(o, 2, LookoutRange, graph: GuardGraph);
+                guard.moveSpeed = 0;
                 o.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
             }
         );
@@ -140,12 +147,13 @@ public static class CareerGunmen
         SceneObject o,
         int look = 0,
         float attackDistance = 10f,
-        int health = CustomEnemy.DefaultHealth
+        int health = CustomEnemy.DefaultHealth,
+        AnimatorGraph? graph = null
     )
     {
         o.Layer = Layers.Enemy;
         o.Tag = "Enemy";
-        var animator = People.Build(o, Looks[look % Looks.Length], Graph);
+        var animator = People.Build(o, Looks[look % Looks.Length], graph ?? Graph);
         animator.ApplyRootMotion = false;
         Ragdoll.RigInPlace(o);
         o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
