@@ -31,8 +31,9 @@ public sealed class ShopScreenSwitch : Component
     /// <summary>Canvases from this order up (loading and ad overlays) stay over the shop.</summary>
     public const int KeptOrder = 100;
 
-    // What the shop hid, with whether it was showing, so closing puts back exactly that.
-    readonly List<(SceneObject Object, bool WasActive)> hidden = new();
+    // What the shop hid. Only what was showing is hidden and shown again: a layer that was off when the shop
+    // opened is left to whoever turned it off, who may turn it on meanwhile (a dialog ending under the shop).
+    readonly List<SceneObject> hidden = new();
 
     bool cursorWasLocked;
     bool pausedHere;
@@ -84,9 +85,9 @@ public sealed class ShopScreenSwitch : Component
             return;
         opened = false;
         Shop.Disable();
-        foreach (var (o, was) in hidden)
+        foreach (var o in hidden)
             if (!o.IsDestroyed)
-                o.SetActive(was);
+                o.SetActive(true);
         hidden.Clear();
         if (Game.Camera.CameraManager.Instance is { } camera)
             camera.Enabled = true;
@@ -107,9 +108,9 @@ public sealed class ShopScreenSwitch : Component
         hidden.Clear();
         void Hide(SceneObject o)
         {
-            if (hidden.Exists(h => h.Object == o))
+            if (!o.ActiveSelf || hidden.Contains(o))
                 return;
-            hidden.Add((o, o.ActiveSelf));
+            hidden.Add(o);
             o.SetActive(false);
         }
         foreach (var o in HiddenWhileOpen)

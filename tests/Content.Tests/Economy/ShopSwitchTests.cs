@@ -38,6 +38,13 @@ public class ShopSwitchTests
                 Assert.False(GameplayUtils.OnPause);
                 Assert.False(ShopManager.IsOpen);
             }
+
+            // A canvas that was off when the shop opened and was turned on meanwhile stays on.
+            game.SetActive(false);
+            toggle.Open();
+            game.SetActive(true);
+            toggle.Close();
+            Assert.True(game.ActiveSelf);
         }
         finally
         {
