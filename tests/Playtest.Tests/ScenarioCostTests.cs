@@ -16,7 +16,7 @@ public class ScenarioCostTests
         {
             File.WriteAllText(path, "# costs\n12.5 street/car\n3.0 street/sign\n");
             var car = Catalog.Find("street", "car")!;
-            ScenarioCost.Record(path, [new ScenarioResult(car, true, "", 1275, 20.04)]);
+            ScenarioCost.Record(path, [new ScenarioResult(car, true, "", 1275, 31.2, 20.04)]);
             var table = ScenarioCost.ReadTable(new StringReader(File.ReadAllText(path)));
             Assert.Equal(20.0, table["street/car"]);
             Assert.Equal(3.0, table["street/sign"]);
