@@ -26,4 +26,13 @@ public class ScenarioCostTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void The_recorded_table_ships_inside_the_tool_and_puts_the_costliest_first()
+    {
+        Assert.NotEmpty(ScenarioCost.Known);
+        var order = ScenarioCost.CostliestFirst(Catalog.All.Where(GroupRunner.InCheck));
+        Assert.True(ScenarioCost.Of(order[0]) >= ScenarioCost.Of(order[^1]));
+        Assert.True(ScenarioCost.Of(order[0]) > ScenarioCost.Of(Catalog.Find("street", "sign")!));
+    }
 }
