@@ -105,8 +105,21 @@ public static class ShopCatalogue
 
     static readonly Material ClothMaterial = People.BodyMaterial;
 
-    static Template WeaponModel(string name, Mesh mesh) =>
-        new(name, o => o.Add(new MeshRenderer { Mesh = mesh, Material = new Material("Gun", Shaders.Lit) }));
+    /// <summary>A gun on show in the dummy's hand; a two-handed one marks where his left hand holds it.</summary>
+    static Template WeaponModel(string name, Mesh mesh, Vector3? leftHand = null) =>
+        new(
+            name,
+            o =>
+            {
+                o.Add(new MeshRenderer { Mesh = mesh, Material = new Material("Gun", Shaders.Lit) });
+                if (leftHand is { } hand)
+                    new SceneObject(WeaponKit.LeftHandName, o)
+                    {
+                        LocalPosition = hand,
+                        LocalRotation = WeaponKit.LeftHandTurn,
+                    }.Add(new Highline.Game.Character.PreviewHandTarget());
+            }
+        );
 
     static PreviewVariables Wardrobe(PreviewCameraPositions cam, PreviewAnimType pose = PreviewAnimType.Idle) =>
         new()
@@ -233,13 +246,14 @@ public static class ShopCatalogue
         Texture icon,
         string text,
         int level = 1,
-        int vip = 0
+        int vip = 0,
+        Vector3? leftHand = null
     ) =>
         new()
         {
             ID = id,
             Weapon = weapon,
-            PreviewVariables = Weaponry(WeaponModel(name + " preview", model), pose),
+            PreviewVariables = Weaponry(WeaponModel(name + " preview", model, leftHand), pose),
             ShopVariables = Shop(name, price, icon, text, level, vip),
         };
 
@@ -282,11 +296,15 @@ public static class ShopCatalogue
         get
         {
             var pistolModel = WeaponModel("Pistol preview", WeaponModels.Pistol());
-            var rifleModel = WeaponModel("Rifle preview", WeaponModels.AssaultRifle());
-            var shotgunModel = WeaponModel("Shotgun preview", WeaponModels.Shotgun());
-            var minigunModel = WeaponModel("Minigun preview", WeaponModels.MinigunBody());
-            var laserModel = WeaponModel("Laser gun preview", WeaponModels.LaserGun());
-            var launcherModel = WeaponModel("Launcher preview", WeaponModels.RocketLauncher());
+            var rifleModel = WeaponModel("Rifle preview", WeaponModels.AssaultRifle(), WeaponModels.RifleLeftHand);
+            var shotgunModel = WeaponModel("Shotgun preview", WeaponModels.Shotgun(), WeaponModels.ShotgunLeftHand);
+            var minigunModel = WeaponModel("Minigun preview", WeaponModels.MinigunBody(), WeaponModels.MinigunLeftHand);
+            var laserModel = WeaponModel("Laser gun preview", WeaponModels.LaserGun(), WeaponModels.LaserLeftHand);
+            var launcherModel = WeaponModel(
+                "Launcher preview",
+                WeaponModels.RocketLauncher(),
+                WeaponModels.LauncherLeftHand
+            );
             var rounds9 = new GameItemAmmo
             {
                 ID = StarterCatalogue.PistolRounds,
@@ -421,7 +439,8 @@ public static class ShopCatalogue
                         2100,
                         WeaponIcons.Smg,
                         "A side arm that sprays. Shares the pistol's 9 mm rounds.",
-                        2
+                        2,
+                        leftHand: WeaponModels.SmgLeftHand
                     ),
                     Gun(
                         MarksmanRifle,
@@ -432,7 +451,8 @@ public static class ShopCatalogue
                         3400,
                         WeaponIcons.Marksman,
                         "Semi-automatic and scoped. One shot, one thug, far away. 7.62 mm.",
-                        4
+                        4,
+                        leftHand: WeaponModels.MarksmanLeftHand
                     ),
                     Gun(
                         GrenadeLauncher,
@@ -443,7 +463,8 @@ public static class ShopCatalogue
                         5200,
                         WeaponIcons.GrenadeLauncher,
                         "Lobs six grenades over cover, one after another.",
-                        5
+                        5,
+                        leftHand: WeaponModels.GrenadeLauncherLeftHand
                     ),
                     Gun(
                         HomingLauncher,
@@ -455,7 +476,8 @@ public static class ShopCatalogue
                         WeaponIcons.HomingLauncher,
                         "Aim at someone and fire: the missile finds him.",
                         7,
-                        1
+                        1,
+                        leftHand: WeaponModels.HomingLauncherLeftHand
                     ),
                     Gun(
                         Knife,

@@ -5,6 +5,7 @@ using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Character;
 using Highline.Game.Economy;
 
 namespace Highline.Content.Scenes;
@@ -35,6 +36,9 @@ public static class ShopRoomScene
     /// <summary>The vehicle bay, through the right-hand wall: a wide turntable a car fits on.</summary>
     static readonly Vector3 BaySpot = new(16f, 0f, 1.5f);
 
+    /// <summary>In front of his chest and low: the guns on show are held up across the body, not aimed.</summary>
+    static readonly Vector3 DummyElbowHint = new(-0.2f, 0.9f, 0.5f);
+
     static readonly Material RoomMaterial = new("Shop room", Shaders.Lit);
 
     public static IEnumerable<float> Build(Scene scene)
@@ -59,6 +63,15 @@ public static class ShopRoomScene
             LocalRotation = QuaternionX.Euler(0f, 0f, 0f),
         };
         dummy.Add(new PrevewAnimationController());
+        // A two-handed gun on show: the left hand takes its fore-end, the elbow out and down.
+        dummy.Add(
+            new PreviewIKHandler
+            {
+                anim = dummy.GetComponent<Animator>(),
+                leftIKHandTarget = new SceneObject("Left Hand Target", dummy),
+                leftIKHandHint = new SceneObject("Left Elbow Hint", dummy) { LocalPosition = DummyElbowHint },
+            }
+        );
         yield return 0.7f;
 
         var camera = new SceneObject("PreviewCamera", shown);

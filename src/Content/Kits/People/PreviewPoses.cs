@@ -83,6 +83,8 @@ public static class PreviewPoses
     {
         var g = new AnimatorGraph("ShopDummy").Int(Parameter);
         var layer = g.Layer("Base");
+        // The left hand takes a two-handed gun's fore-end (the dummy's PreviewIKHandler).
+        layer.IKPass = true;
         var idle = layer.State("Idle", PeopleClips.Idle);
         var states = new (AnimatorState State, PreviewAnimType[] Kinds)[]
         {
