@@ -430,6 +430,26 @@ public static class HeroScenarios
         );
     }
 
+    [Scenario("landing-thud", "Game")]
+    public static IEnumerator LandingThud(Play play)
+    {
+        yield return Ready();
+        var animator = Hero.GetComponent<Highline.Engine.Animation.Animator>()!;
+        Place(Hero.Object.Position + Vector3.UnitY * 2.5f);
+        yield return Play.WaitUntil(
+            () => animator.GetCurrentStateInfo(0).IsName("Land"),
+            4,
+            "the hero to come down into his landing"
+        );
+        yield return Play.Frames(2);
+        var landing = Highline.Content.Kits.Sound.SoundBank.Landing;
+        Play.Expect(
+            play.World.Scenes.FindComponents<Highline.Engine.Audio.AudioSource>()
+                .Any(a => a.Clip == landing && a.IsPlaying),
+            "his feet to thud on the pavement"
+        );
+    }
+
     [Scenario("swim", "Game")]
     public static IEnumerator Swim(Play play)
     {
