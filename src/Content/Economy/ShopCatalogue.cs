@@ -48,6 +48,12 @@ public static class ShopCatalogue
     public const int Headband = 4009;
     public const int Beard = 4010;
     public const int ArmGuards = 4011;
+
+    /// <summary>Hidden in the shop until an arena roulette reveals it.</summary>
+    public const int ChampionJacket = 4012;
+
+    /// <summary>The publisher's preference key that remembers the champion's jacket was revealed.</summary>
+    public const string ChampionJacketShownKey = "ChampionJacketShown";
     public const int AccessoriesCategory = 5000;
     public const int Cap = 5001;
     public const int Fedora = 5002;
@@ -105,19 +111,22 @@ public static class ShopCatalogue
 
     static readonly Material ClothMaterial = People.BodyMaterial;
 
-    /// <summary>A gun on show in the dummy's hand; a two-handed one marks where his left hand holds it.</summary>
+    /// <summary>
+    /// A gun shown in the dummy's hand; a two-handed one marks its grip, where the dummy's left hand goes,
+    /// palm up under the fore-end as the hero holds it.
+    /// </summary>
     static Template WeaponModel(string name, Mesh mesh, Vector3? leftHand = null) =>
         new(
             name,
             o =>
             {
                 o.Add(new MeshRenderer { Mesh = mesh, Material = new Material("Gun", Shaders.Lit) });
-                if (leftHand is { } hand)
+                if (leftHand is { } grip)
                     new SceneObject(WeaponKit.LeftHandName, o)
                     {
-                        LocalPosition = hand,
-                        LocalRotation = WeaponKit.LeftHandTurn,
-                    }.Add(new Highline.Game.Character.PreviewHandTarget());
+                        LocalPosition = grip,
+                        LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f),
+                    }.Add(new PreviewHandTarget());
             }
         );
 
@@ -146,6 +155,20 @@ public static class ShopCatalogue
             ItemPosition = PreviewItemPositions.Сounter,
             PreviewModel = model,
         };
+
+    /// <summary>The champion's jacket's switch, which the arena's roulette prize flips.</summary>
+    public static readonly SimpleGameItemHider ChampionJacketHider = new()
+    {
+        m_IsHide = true,
+        KeySave = ChampionJacketShownKey,
+    };
+
+    static T HiddenUntilWon<T>(T item, SimpleGameItemHider hider)
+        where T : GameItem
+    {
+        item.ShopVariables.Hider = hider;
+        return item;
+    }
 
     static GameItemClothes Clothes(
         int id,
@@ -477,7 +500,7 @@ public static class ShopCatalogue
                         "Aim at someone and fire: the missile finds him.",
                         7,
                         1,
-                        leftHand: WeaponModels.HomingLauncherLeftHand
+                        WeaponModels.HomingLauncherLeftHand
                     ),
                     Gun(
                         Knife,
@@ -667,6 +690,18 @@ public static class ShopCatalogue
                         jacketMesh,
                         [S.Body, S.Arms],
                         3
+                    ),
+                    HiddenUntilWon(
+                        Clothes(
+                            ChampionJacket,
+                            "Champion's jacket",
+                            2500,
+                            Get(Shape.Jacket, Color.Hex("#D9A62E"), Color.Hex("#2A2624")),
+                            "Gold satin, black cuffs. Only the arena's roulette shows it.",
+                            Outfits.Jacket("Champion's jacket", Color.Hex("#D9A62E"), Color.Hex("#2A2624")),
+                            [S.Body, S.Arms]
+                        ),
+                        ChampionJacketHider
                     ),
                     Clothes(
                         VarsityJacket,

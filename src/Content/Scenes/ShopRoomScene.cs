@@ -5,7 +5,6 @@ using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
-using Highline.Game.Character;
 using Highline.Game.Economy;
 
 namespace Highline.Content.Scenes;
@@ -33,11 +32,11 @@ public static class ShopRoomScene
     static readonly Vector3 WeaponSpot = new(2.8f, 0f, 1.6f);
     static readonly Vector3 CounterTop = new(-3.6f, 1.02f, 2.2f);
 
+    // The dummy's left elbow, out to the side and a little back, as the hero's.
+    static readonly Vector3 LeftElbowHint = new(-0.55f, 0.95f, -0.15f);
+
     /// <summary>The vehicle bay, through the right-hand wall: a wide turntable a car fits on.</summary>
     static readonly Vector3 BaySpot = new(16f, 0f, 1.5f);
-
-    /// <summary>In front of his chest and low: the guns on show are held up across the body, not aimed.</summary>
-    static readonly Vector3 DummyElbowHint = new(-0.2f, 0.9f, 0.5f);
 
     static readonly Material RoomMaterial = new("Shop room", Shaders.Lit);
 
@@ -63,13 +62,12 @@ public static class ShopRoomScene
             LocalRotation = QuaternionX.Euler(0f, 0f, 0f),
         };
         dummy.Add(new PrevewAnimationController());
-        // A two-handed gun on show: the left hand takes its fore-end, the elbow out and down.
+        // A two-handed gun shown in the right hand pulls the left hand onto its grip, the elbow out and down.
         dummy.Add(
             new PreviewIKHandler
             {
-                anim = dummy.GetComponent<Animator>(),
                 leftIKHandTarget = new SceneObject("Left Hand Target", dummy),
-                leftIKHandHint = new SceneObject("Left Elbow Hint", dummy) { LocalPosition = DummyElbowHint },
+                leftIKHandHint = new SceneObject("Left Elbow Hint", dummy) { LocalPosition = LeftElbowHint },
             }
         );
         yield return 0.7f;

@@ -106,6 +106,8 @@ internal sealed class DeviceReader
         (RaylibMouse.Middle, EngineMouse.Middle),
     };
 
+    static readonly Dictionary<KeyboardKey, Key> KeyIndex = KeyMap.ToDictionary(k => k.Raylib, k => k.Ours);
+
     // What was seen down since the last frame was read: Raylib keeps only the latest state of a mouse
     // button, so a click that goes down and up between two reads would be lost (at a low frame rate a
     // quick click is shorter than a frame). The window samples between the frame's slow stages too.
@@ -161,9 +163,8 @@ internal sealed class DeviceReader
                 keysSeen[(int)ours] = true;
         // The pressed-key queue keeps taps that already went up again.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            foreach (var (raylib, ours) in KeyMap)
-                if ((int)raylib == k)
-                    keysSeen[(int)ours] = true;
+            if (KeyIndex.TryGetValue((KeyboardKey)k, out var tapped))
+                keysSeen[(int)tapped] = true;
         foreach (var (raylib, ours) in ButtonMap)
             if (Raylib.IsMouseButtonDown(raylib) || Raylib.IsMouseButtonPressed(raylib))
                 buttonsSeen[(int)ours] = true;

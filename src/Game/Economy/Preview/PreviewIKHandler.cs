@@ -1,12 +1,11 @@
 using Highline.Engine.Animation;
 using Highline.Engine.Scenes;
 
-namespace Highline.Game.Character;
+namespace Highline.Game.Economy;
 
 /// <summary>
-/// On the shop's dummy: while a two-handed gun is shown in his hand, his left hand takes the point on the
-/// gun that <see cref="PreviewHandTarget"/> marks. Unlike the hero's handler it does not wait for aiming:
-/// the dummy only poses.
+/// On the shop's dummy: while a two-handed gun is shown in its hand, the left hand takes the gun's grip,
+/// the elbow bent towards the hint. The gun's <see cref="PreviewHandTarget"/> moves the two points.
 /// </summary>
 public sealed class PreviewIKHandler : Component, IAnimatorIK
 {
@@ -14,38 +13,30 @@ public sealed class PreviewIKHandler : Component, IAnimatorIK
     public float ikWeightHand = 1f;
     public float ikWeightElbow = 1f;
     public bool DoIKAnimation;
-
-    /// <summary>Points on the dummy that the shown gun moves onto itself.</summary>
     public SceneObject? leftIKHandTarget;
     public SceneObject? leftIKHandHint;
 
-    bool holding;
+    /// <summary>The grip in hand, read again in the pass, after this frame's pose moved the gun.</summary>
+    [NotCloned]
+    internal PreviewHandTarget? target;
 
     protected override void OnStart() => anim ??= GetComponent<Animator>();
 
-    public void DisableIK() => DoIKAnimation = false;
+    public void TurnThisShitOn() => DoIKAnimation = true;
 
-    public void EnableIK() => DoIKAnimation = true;
+    public void TurnThisShitOff() => DoIKAnimation = false;
 
     void IAnimatorIK.OnAnimatorIK(Animator animator, int layer)
     {
-        if (animator != anim || leftIKHandTarget == null)
+        if (animator != anim || leftIKHandTarget == null || !DoIKAnimation)
             return;
-        if (!DoIKAnimation)
-        {
-            if (!holding)
-                return;
-            holding = false;
-            animator.SetIKPositionWeight(IKGoal.LeftHand, 0f);
-            animator.SetIKRotationWeight(IKGoal.LeftHand, 0f);
-            animator.SetIKHintPositionWeight(IKHint.LeftElbow, 0f);
-            return;
-        }
-        holding = true;
+        target?.Follow();
         animator.SetIKPositionWeight(IKGoal.LeftHand, ikWeightHand);
         animator.SetIKRotationWeight(IKGoal.LeftHand, ikWeightHand);
         animator.SetIKPosition(IKGoal.LeftHand, leftIKHandTarget.Position);
         animator.SetIKRotation(IKGoal.LeftHand, leftIKHandTarget.Rotation);
+        if (target != null)
+            animator.SetIKGoalFollow(IKGoal.LeftHand, target.Object);
         if (leftIKHandHint == null)
             return;
         animator.SetIKHintPositionWeight(IKHint.LeftElbow, ikWeightElbow);
