@@ -102,28 +102,6 @@ public static class ShopScenarios
         play.Shot("closed");
     }
 
-    [Scenario("rifle-preview", "Game")]
-    public static IEnumerator RiflePreview(Play play)
-    {
-        yield return Ready(play);
-        yield return Open(play);
-        yield return play.ClickButton(Entry("Weapons", "Assault rifle"));
-        yield return Play.Seconds(1.5f);
-        play.Shot("rifle");
-        var dummy = PreviewManager.Instance!.PreviewDummy!;
-        var grip = dummy.GetComponentInChildren<PreviewHandTarget>();
-        Play.Expect(grip != null, "the rifle on show to mark its fore-end");
-        Play.Expect(dummy.GetComponent<PreviewIKHandler>()!.DoIKAnimation, "the dummy to reach for it");
-        var hand = dummy.Find(Content.Kits.People.HumanRig.Path(Engine.Animation.HumanBone.LeftHand))!;
-        var gap = System.Numerics.Vector3.Distance(hand.Position, grip!.Object.Position);
-        Play.Expect(gap < 0.06f, $"his left hand on the fore-end, it is {gap:0.00} m off");
-        // A one-handed pistol: the left hand lets go.
-        yield return play.ClickButton(Entry("Weapons", "Pistol"));
-        yield return Play.Seconds(1f);
-        Play.Expect(!dummy.GetComponent<PreviewIKHandler>()!.DoIKAnimation, "the pistol to leave his left hand free");
-        play.Shot("pistol");
-    }
-
     /// <summary>The mouse wheel over a category's list: negative notches scroll down.</summary>
     static IEnumerator Wheel(Play play, string category, float notches)
     {

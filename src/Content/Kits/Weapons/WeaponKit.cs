@@ -140,7 +140,7 @@ public static class WeaponKit
     public const string LeftHandName = "Left Hand";
 
     /// <summary>The left hand's frame against the gun's: palm up under the fore-end.</summary>
-    public static readonly Quaternion LeftHandTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+    static readonly Quaternion LeftHandTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
     /// <summary>The model kicks on each shot; the muzzle stays put, so tracers start where aimed.</summary>
     static void Model(
