@@ -79,7 +79,7 @@ public static class GameOverlay
         // skip button, over the sky rather than the street ahead.
         var banner = UiKit
             .Rect(hud.Object, "LevelBanner")
-            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 150));
+            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 176));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
         banner.Object.Add(
             new Engine.Ui.Image

@@ -67,7 +67,7 @@ public static class Look
     /// </summary>
     public static void Shine(SceneObject image)
     {
-        image.Add(new UIShineEffect { shineWidth = 0.14f, shineEmission = 0.4f });
+        image.Add(new UIShineEffect { shineWidth = 0.1f, shineEmission = 0.3f });
         image.Add(
             new ShineAnimation
             {
