@@ -178,6 +178,58 @@ public static class VehicleScenarios
         Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
     }
 
+    /// <summary>
+    /// Rides a motorcycle down the south beach into the sea: once the water is deep over it the engine dies and
+    /// the warning shows; back on the sand the warning goes.
+    /// </summary>
+    [Scenario("sea", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator Sea(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var bike = Nearest<DrivableMotorcycle>(play, hero.Object.Position)!;
+        // The stage: the parked bike and the hero carried to the top of the south beach, the bike facing the sea.
+        var beach = Highline.Content.City.Places.SouthBeach;
+        bike.MainRigidbody.Position = beach.Position + Vector3.UnitY * 0.3f;
+        bike.MainRigidbody.Rotation = beach.Rotation;
+        bike.MainRigidbody.Velocity = Vector3.Zero;
+        hero.rigidbody!.Position = beach.Position - beach.Forward * 4f + Vector3.UnitY * 0.2f;
+        yield return Play.Seconds(2f);
+        StandBeside(bike);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the motorcycle");
+        yield return Play.Seconds(1f);
+        play.Shot("sea-beach");
+        Play.Expect(!bike.DeepInWater, "the motorcycle to stand dry at the top of the beach");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(() => bike.DeepInWater, 40, "W to ride the motorcycle out into deep water");
+        yield return Play.Seconds(1f);
+        play.Shot("sea-drowning");
+        var banner = Highline.Game.Hud.DangerIndicator.Instance;
+        Play.Expect(
+            banner is { IsActive: true } && banner.Text.Value == VehicleController.DrowningText,
+            $"\"{VehicleController.DrowningText}\" to show in deep water, it shows \"{banner?.Text.Value}\""
+        );
+        // The throttle is dead while W is held: the bike only coasts, or rolls on down the sea bed.
+        var rider = (MotorcycleController)bike.controller!;
+        var most = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            most = MathF.Max(most, rider.MotorInput);
+            yield return Play.Frames(1);
+        }
+        Play.Expect(most == 0f, $"the drowned engine to take no throttle, it took {most:0.00}");
+        play.Release(Key.W);
+        // Off the bike, the warning is the bike's no more.
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => !manager.InVehicle, 8, "E to get the hero off the drowned motorcycle");
+        yield return Play.Seconds(1f);
+        Play.Expect(banner is not { IsActive: true }, "the warning to go when the hero leaves the motorcycle");
+    }
+
     /// <summary>Takes the hero to a machine waiting at its base and stands him by its door.</summary>
     static IEnumerator GoTo<T>(Play play, Vector3 place, string what)
         where T : DrivableVehicle
