@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Engine.Input;
+using Highline.Engine.Scenes;
 using Highline.Game.Character;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
@@ -466,6 +467,52 @@ public static class VehicleScenarios
             Play.Expect(car.CurrentDriver != null, $"{car.Object.Name} to be driven by its seated driver");
         }
         play.Shot("drivers");
+    }
+
+    /// <summary>
+    /// The traffic's walkers: none in the first 10 s, then at most one every half second, each set down over
+    /// 100 m from the viewer on a sidewalk of its quarter's mix, and walking off along it.
+    /// </summary>
+    [Scenario("walkers", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator Walkers(Play play)
+    {
+        var start = Highline.Engine.Timing.Time.Now;
+        yield return Play.WaitUntil(() => TrafficManager.InstanceOrNull != null, 10, "the traffic manager");
+        var traffic = TrafficManager.Instance;
+        var sectors = SectorManager.Instance;
+        var seen = new HashSet<SceneObject>();
+        var times = new List<float>();
+        var near = new List<string>();
+        var firstAt = -1f;
+        for (var t = 0f; t < 40f && times.Count < 5; t += Play.FrameSeconds)
+        {
+            foreach (var person in traffic.spawnedNpcs)
+            {
+                if (!seen.Add(person) || person.GetComponent<BaseNPC>() == null)
+                    continue;
+                var now = Highline.Engine.Timing.Time.Now - start;
+                if (firstAt < 0f)
+                    firstAt = now;
+                times.Add(now);
+                var d = Vector3.Distance(person.Position, sectors.DynamicWorldCenter);
+                if (d <= 100f)
+                    near.Add($"{person.Name} {d:0} m away");
+            }
+            yield return Play.Frames(1);
+        }
+        Play.Expect(times.Count >= 3, $"the traffic to send walkers along the sidewalks, it sent {times.Count}");
+        Play.Expect(firstAt >= 9.9f, $"no walker in the first 10 s, the first came at {firstAt:0.0} s");
+        var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+        Play.Expect(
+            gaps.All(g => g >= 0.49f),
+            $"at most one walker a half second, gaps {string.Join(", ", gaps.Select(g => g.ToString("0.00")))}"
+        );
+        Play.Expect(near.Count == 0, $"walkers to be set down over 100 m away: {string.Join("; ", near)}");
+        yield return Play.Seconds(3f);
+        var walking = traffic
+            .spawnedNpcs.Select(p => p.GetComponent<BaseNPC>())
+            .Count(n => n is { CurrentControllerType: Highline.Game.Npc.NPCControllerType.Pedestrian });
+        Play.Expect(walking >= 1, "the walkers to walk their sidewalks");
     }
 
     [Scenario("police", "Game")]
