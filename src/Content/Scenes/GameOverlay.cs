@@ -100,6 +100,9 @@ public static class GameOverlay
         bannerText.Rect!.Stretch();
         bannerText.Wrap = false;
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
+        // The level's name shows once: the label of the top row takes over as the banner goes.
+        level.Object.SetActive(false);
+        banner.Object.Add(new OnEvent()).onDisable.Add(() => level.Object.SetActive(true));
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
 

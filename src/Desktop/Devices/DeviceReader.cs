@@ -106,6 +106,8 @@ internal sealed class DeviceReader
         (RaylibMouse.Middle, EngineMouse.Middle),
     };
 
+    static readonly Dictionary<KeyboardKey, Key> KeyIndex = KeyMap.ToDictionary(k => k.Raylib, k => k.Ours);
+
     // Two Raylib keys may map to one of ours (Enter and keypad Enter): either one holds it.
     readonly bool[] scratch = new bool[(int)Key.Count];
     bool cursorLocked;
@@ -119,9 +121,13 @@ internal sealed class DeviceReader
             return;
         Array.Clear(scratch);
         foreach (var (raylib, ours) in KeyMap)
-            // A tap that went down and up between two frames still counts as down for one frame.
             if (Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib))
                 scratch[(int)ours] = true;
+        // A tap that went down and up between two frames is only in the window's queue of presses; it
+        // still counts as down for one frame, so a quick tap is never lost when frames are slow.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyIndex.TryGetValue((KeyboardKey)k, out var tapped))
+                scratch[(int)tapped] = true;
         for (var k = 1; k < (int)Key.Count; k++)
             devices.SetKey((Key)k, scratch[k]);
         foreach (var (raylib, ours) in ButtonMap)
