@@ -470,7 +470,7 @@ public static class VehicleScenarios
     }
 
     /// <summary>
-    /// The traffic's walkers: none in the first 10 s, then at most one every half second, each set down over
+    /// The traffic's walkers (and cars): none in the first 10 s, then at most one walker every half second, each set down over
     /// 100 m from the viewer on a sidewalk of its quarter's mix, and walking off along it.
     /// </summary>
     [Scenario("walkers", "Game", TimeoutSeconds = 120)]
@@ -484,8 +484,11 @@ public static class VehicleScenarios
         var times = new List<float>();
         var near = new List<string>();
         var firstAt = -1f;
+        var firstCarAt = -1f;
         for (var t = 0f; t < 40f && times.Count < 5; t += Play.FrameSeconds)
         {
+            if (firstCarAt < 0f && traffic.spawnedVehicle.Count > 0)
+                firstCarAt = Highline.Engine.Timing.Time.Now - start;
             foreach (var person in traffic.spawnedNpcs)
             {
                 if (!seen.Add(person) || person.GetComponent<BaseNPC>() == null)
@@ -502,6 +505,10 @@ public static class VehicleScenarios
         }
         Play.Expect(times.Count >= 3, $"the traffic to send walkers along the sidewalks, it sent {times.Count}");
         Play.Expect(firstAt >= 9.9f, $"no walker in the first 10 s, the first came at {firstAt:0.0} s");
+        Play.Expect(
+            firstCarAt < 0f || firstCarAt >= 9.9f,
+            $"no car in the first 10 s, the first came at {firstCarAt:0.0} s"
+        );
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
         Play.Expect(
             gaps.All(g => g >= 0.49f),
