@@ -313,7 +313,10 @@ public static class HudScreen
 
     static DangerIndicator BuildDanger(SceneObject game)
     {
-        var holder = UiKit.Rect(game, "Danger").Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, Edge));
+        // Under the level and the hero's bars, which hold the top middle.
+        var holder = UiKit
+            .Rect(game, "Danger")
+            .Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, Edge + 104f));
         var panel = UiKit.Panel(holder.Object, "Panel", new Color(0.78f, 0.16f, 0.16f, 1f));
         panel.Object.GetComponent<UiRect>()!.Stretch();
         var text = UiKit.Label(panel.Object, "Text", "", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
