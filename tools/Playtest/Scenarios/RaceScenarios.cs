@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the racers, no longer spinning off past their corners, finish a third of a lap ahead of the scripted driver, which runs wide onto the sidewalk at corners and loses time backing out"
+        Unsteady = "the scripted driver runs off the north straight onto the sidewalk, then sticks for 50 s on the verge east of the east straight, and the racers finish first"
     )]
     public static IEnumerator Win(Play play)
     {
