@@ -156,7 +156,7 @@ public static class RaceScenarios
         "opponents-win",
         "Game",
         TimeoutSeconds = 360,
-        Unsteady = "no racer has finished both laps in the time in the last runs"
+        Unsteady = "in one run of five, two racers were still on their second lap at 300 s"
     )]
     public static IEnumerator OpponentsWin(Play play)
     {
