@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Career.Dialogue;
+using Highline.Content.Career.Enemies;
+using Highline.Content.Career.Missions;
 using Highline.Engine.Input;
 using Highline.Engine.Storage;
 using Highline.Engine.Timing;
@@ -80,6 +82,11 @@ public static class CareerDialogueScenarios
             $"the screen to come back after the cutscene's {length:0.0} s, not {took:0.0} s"
         );
         Play.Expect(hud.ActiveSelf && !manager.cinematicCamera.ActiveSelf, "the hero's screen to come back");
+        // Then the mission's goal is typed under it.
+        var goal = CareerEncounters.GoalLine(CareerMissions.All[1]);
+        var line = Parts.Talk.Line;
+        yield return Play.WaitUntil(() => line.Value == goal, 5, $"the goal '{goal}' to be typed, not '{line.Value}'");
+        play.Shot("goal-line");
     }
 
     [Scenario("career-club", "Career", TimeoutSeconds = 180)]

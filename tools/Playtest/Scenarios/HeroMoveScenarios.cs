@@ -57,7 +57,10 @@ public static class HeroMoveScenarios
         (MathF.Atan2(d.X, d.Z), MathF.Asin(Math.Clamp(d.Y / d.Length(), -1f, 1f)));
 
     /// <summary>Moves the mouse until the screen centre points at the point, as a player lines up a shot.</summary>
-    static IEnumerator Aim(Play play, Vector3 point, int maxFrames = 180)
+    static IEnumerator Aim(Play play, Vector3 point, int maxFrames = 180) => Aim(play, () => point, maxFrames);
+
+    /// <summary>Lines the screen centre up on a point that moves, following it as a player follows a walker.</summary>
+    static IEnumerator Aim(Play play, Func<Vector3> point, int maxFrames = 180)
     {
         var cam = CameraManager.Instance!.ViewCamera!.Object;
         var (y0, p0) = Angles(cam.Forward);
@@ -69,7 +72,7 @@ public static class HeroMoveScenarios
         for (var i = 0; i < maxFrames; i++)
         {
             var (yaw, pitch) = Angles(cam.Forward);
-            var (wy, wp) = Angles(point - cam.Position);
+            var (wy, wp) = Angles(point() - cam.Position);
             var ey = MathX.DeltaAngle(yaw * MathX.Rad2Deg, wy * MathX.Rad2Deg) * MathX.Deg2Rad;
             var ep = wp - pitch;
             if (MathF.Abs(ey) < 0.005f && MathF.Abs(ep) < 0.005f)
@@ -294,11 +297,7 @@ public static class HeroMoveScenarios
         Play.Expect(Position.Y > GroundBelow(Position) - 0.3f, "him to stand on the street, not under it");
     }
 
-    [Scenario(
-        "rope-yank",
-        "Game",
-        Unsteady = "the rope's pull on a passer-by has not knocked him down within 2 s in the last runs"
-    )]
+    [Scenario("rope-yank", "Game")]
     public static IEnumerator RopeYank(Play play)
     {
         yield return Ready();
@@ -319,7 +318,7 @@ public static class HeroMoveScenarios
             "a passer-by"
         );
         var target = person!;
-        // Stop him where he is, so the shot is about the rope and not about leading a walker.
+        // He walks on: the stand is picked where he is, and the aim follows his chest.
         var at = target.Object.Position;
         var stand = at + Vector3.Normalize(new Vector3(1f, 0f, 0.3f)) * 12f;
         for (
@@ -340,8 +339,7 @@ public static class HeroMoveScenarios
         Place(stand with { Y = GroundBelow(stand) });
         Face(at);
         yield return Play.Seconds(1f);
-        var chest = target.Object.Position + Vector3.UnitY * 1.1f;
-        yield return Aim(play, chest);
+        yield return Aim(play, () => target.Object.Position + Vector3.UnitY * 1.1f);
         play.Shot("aimed");
         var shotAt = Play.Now;
         yield return play.Press(Key.Q, frames: 3);

@@ -39,7 +39,7 @@ public static class PeopleScenarios
         return best;
     }
 
-    [Scenario("streets", "Game", Unsteady = "a walker ends 1.5 m off the sidewalk in the last runs")]
+    [Scenario("streets", "Game")]
     public static IEnumerator Streets(Play play)
     {
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
