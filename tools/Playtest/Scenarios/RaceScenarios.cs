@@ -152,12 +152,7 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "in one run of five, two racers were still on their second lap at 300 s"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
