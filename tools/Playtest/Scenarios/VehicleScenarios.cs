@@ -611,7 +611,7 @@ public static class VehicleScenarios
         "traffic-watch",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "now and then a car tips over on a kerb corner in the ten minutes"
+        Unsteady = "in one run of three a sedan rolled over 30 m short of the crossing at (300, 100) at 444 s; kerb corners catch 2 or 3 cars in the ten minutes"
     )]
     public static IEnumerator TrafficWatch(Play play)
     {
