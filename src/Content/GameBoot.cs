@@ -17,12 +17,17 @@ public static class GameBoot
     /// <summary>The scene a normal start opens.</summary>
     public const string FirstScene = SplashScene.Name;
 
-    public static void Start(World world, string? startScene = null)
+    /// <param name="warmUpSounds">
+    /// Whether every sound is rendered ahead on workers; a run with no speakers leaves it out, and each
+    /// clip renders when it is first asked for.
+    /// </param>
+    public static void Start(World world, string? startScene = null, bool warmUpSounds = true)
     {
         if (world.Get<InputSystem>() is { } input)
             input.Bindings = DesktopBindings.Create();
         // The menu's music is ready by the time the menu shows, and the city's while the city builds.
-        _ = SoundBank.WarmUp();
+        if (warmUpSounds)
+            _ = SoundBank.WarmUp();
         CityTraffic.Boot();
         ProgressResets.Register();
         Register(world);

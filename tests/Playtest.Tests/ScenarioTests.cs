@@ -3,28 +3,60 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Tests;
 
 /// <summary>
-/// Every play test scenario, headless, each in a process of its own as "Playtest run" does it. The
-/// scenarios are dealt into eight classes so that xunit runs the classes side by side: each scenario is a
-/// child process, and one after another they would take most of the check's time.
+/// Every play test scenario, headless, each in a process of its own as "Playtest run" does it. xunit runs
+/// test classes side by side, so the scenarios are dealt into shard classes by their recorded cost,
+/// costliest first onto the least loaded shard, as many shards as the machine's cores carry.
 /// </summary>
 public abstract class ScenarioShard
 {
-    const int Shards = 8;
+    /// <summary>Shard classes below; a machine with fewer cores leaves the last ones empty.</summary>
+    public const int MaxShards = 12;
+
+    /// <summary>Shards that play at once: each scenario's process takes a share of two cores or more.</summary>
+    public static readonly int Count = Math.Clamp(Environment.ProcessorCount / CoresEach, 1, MaxShards);
+
+    /// <summary>The play's own thread and a worker for what it bakes meanwhile.</summary>
+    const int CoresEach = 2;
+
+    static readonly Lazy<List<string>[]> Dealt = new(DealAll);
+
+    /// <summary>Longest processing time first: each scenario, costliest first, to the shard with the least so far.</summary>
+    static List<string>[] DealAll()
+    {
+        var shards = Enumerable.Range(0, Count).Select(_ => new List<string>()).ToArray();
+        var load = new double[Count];
+        foreach (var s in ScenarioCost.CostliestFirst(Catalog.All.Where(GroupRunner.InCheck)))
+        {
+            var least = Array.IndexOf(load, load.Min());
+            shards[least].Add(s.Id);
+            load[least] += ScenarioCost.Of(s);
+        }
+        return shards;
+    }
 
     protected static TheoryData<string> Deal(int shard)
     {
         var data = new TheoryData<string>();
-        var all = Catalog.All.Where(s => s.Unsteady == null && !s.Long).ToList();
-        for (var i = shard; i < all.Count; i += Shards)
-            data.Add(all[i].Id);
+        foreach (var id in shard < Count ? Dealt.Value[shard] : [])
+            data.Add(id);
         return data;
     }
 
     protected static void Passes(string id)
     {
         var scenario = Catalog.All.Single(s => s.Id == id);
-        var result = GroupRunner.RunInChild(scenario, new RunOptions());
+        var result = GroupRunner.RunInChild(scenario, new RunOptions { CoresEach = RunOptions.ShareOfCores(Count) });
         Assert.True(result.Passed, $"{id}: {result.Reason}");
+    }
+}
+
+/// <summary>A shard's theory; one past the machine's shard count is skipped, having nothing to play.</summary>
+public sealed class ShardTheoryAttribute : TheoryAttribute
+{
+    public ShardTheoryAttribute(int shard)
+    {
+        if (shard >= ScenarioShard.Count)
+            Skip = $"this machine plays {ScenarioShard.Count} shards";
     }
 }
 
@@ -32,7 +64,7 @@ public class ScenarioTests : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(0);
 
-    [Theory]
+    [ShardTheory(0)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -41,7 +73,7 @@ public class ScenarioTests2 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(1);
 
-    [Theory]
+    [ShardTheory(1)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -50,7 +82,7 @@ public class ScenarioTests3 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(2);
 
-    [Theory]
+    [ShardTheory(2)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -59,7 +91,7 @@ public class ScenarioTests4 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(3);
 
-    [Theory]
+    [ShardTheory(3)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -68,7 +100,7 @@ public class ScenarioTests5 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(4);
 
-    [Theory]
+    [ShardTheory(4)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -77,7 +109,7 @@ public class ScenarioTests6 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(5);
 
-    [Theory]
+    [ShardTheory(5)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -86,7 +118,7 @@ public class ScenarioTests7 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(6);
 
-    [Theory]
+    [ShardTheory(6)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }
@@ -95,7 +127,43 @@ public class ScenarioTests8 : ScenarioShard
 {
     public static TheoryData<string> Ids() => Deal(7);
 
-    [Theory]
+    [ShardTheory(7)]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests9 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(8);
+
+    [ShardTheory(8)]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests10 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(9);
+
+    [ShardTheory(9)]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests11 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(10);
+
+    [ShardTheory(10)]
+    [MemberData(nameof(Ids))]
+    public void Scenario_passes_headless(string id) => Passes(id);
+}
+
+public class ScenarioTests12 : ScenarioShard
+{
+    public static TheoryData<string> Ids() => Deal(11);
+
+    [ShardTheory(11)]
     [MemberData(nameof(Ids))]
     public void Scenario_passes_headless(string id) => Passes(id);
 }

@@ -9,7 +9,7 @@ namespace Highline.Playtest;
 public static class Program
 {
     const string Usage =
-        "usage: Playtest list | run GROUP [--window] [--shots DIR] [--jobs N] | open SCENE | bench [--window] | check-shots DIR";
+        "usage: Playtest list | run GROUP [--window] [--shots DIR] [--jobs N] [--check-only] [--costs FILE] | open SCENE | bench [--window] | check-shots DIR";
 
     public static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
 
@@ -35,6 +35,14 @@ public static class Program
                     if (i + 1 >= args.Length || !int.TryParse(args[++i], out var jobs) || jobs < 1)
                         return Fail(errors, "--jobs needs a count of 1 or more.");
                     options.Jobs = jobs;
+                    break;
+                case "--check-only":
+                    options.CheckOnly = true;
+                    break;
+                case "--costs":
+                    if (i + 1 >= args.Length)
+                        return Fail(errors, "--costs needs a file.");
+                    options.CostsFile = Path.GetFullPath(args[++i]);
                     break;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -81,10 +89,12 @@ public static class Program
         }
         options.DataFolder = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
         var result = ScenarioRunner.Run(scenario, options);
+        // The parent reads frames and CPU time from this line: a child's CPU time is gone once it has exited.
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
         output.WriteLine(
             result.Passed
-                ? $"PASS {scenario.Id} in {result.Frames} frames"
-                : $"FAIL {scenario.Id} after {result.Frames} frames: {result.Reason}"
+                ? ScenarioCost.Line("PASS", scenario.Id, result.Frames, cpu)
+                : ScenarioCost.Line("FAIL", scenario.Id, result.Frames, cpu) + ": " + result.Reason
         );
         return result.Passed ? 0 : 1;
     }

@@ -95,6 +95,11 @@ public static class ArenaEntrance
                 roulettePanel = screens.Roulette,
             }
         );
+        // The tutorial's button sets its mode on the arena's mode getter, as the runner reads it.
+        var tutorialSetter = screens.TutorialButton.Object.Add(
+            new SingleGameModeSetter { m_ModeGetter = modes.Getter, m_SettableGameMode = modes.Tutorial }
+        );
+        screens.TutorialButton.OnClick += tutorialSetter.SetGameMod;
         screens.TutorialButton.Object.SetActive(false);
 
         var (foot, outward) = Facade;
@@ -177,6 +182,7 @@ public static class ArenaEntrance
             Layer = Layers.IgnoreRaycast,
         };
         trigger.Add(new BoxCollider { Size = new Vector3(DoorWidth + 2f, 3f, TriggerDepth), IsTrigger = true });
+        o.Add(new ArenaDoor());
         o.Add(new Animator { Graph = DoorGraph });
         var door = o.Add(
             new RoomAnimatableDoor

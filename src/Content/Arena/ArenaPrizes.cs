@@ -37,6 +37,14 @@ public static class ArenaPrizes
         m_Description = "A laser gun for your collection",
     };
 
+    static readonly PrizeAntiHider ChampionJacket = new()
+    {
+        Name = "Champion's jacket",
+        m_Hider = ShopCatalogue.ChampionJacketHider,
+        m_Icon = ArenaIcons.Gift,
+        m_Description = "The champion's jacket, now in the shop",
+    };
+
     static PrizeCurrency Money(string name, int amount) =>
         new()
         {
@@ -50,11 +58,12 @@ public static class ArenaPrizes
     {
         m_Distributions =
         [
-            new(SmallPurse, 0.38f),
+            new(SmallPurse, 0.34f),
             new(BigPurse, 0.14f),
             new(Gems, 0.14f),
             new(Experience, 0.26f),
             new(Shotgun, 0.08f),
+            new(ChampionJacket, 0.04f),
         ],
     };
 
@@ -62,11 +71,12 @@ public static class ArenaPrizes
     {
         m_Distributions =
         [
-            new(SmallPurse, 0.34f),
+            new(SmallPurse, 0.30f),
             new(BigPurse, 0.16f),
             new(Gems, 0.16f),
             new(Experience, 0.26f),
             new(LaserGun, 0.08f),
+            new(ChampionJacket, 0.04f),
         ],
     };
 

@@ -193,6 +193,10 @@ public static class ArenaScreens
                 m_ProgressIcon = badge,
                 m_visualGameMode = visual,
                 m_Highlight = highlight,
+                // The chosen mode also stands a little larger than the others.
+                m_ScalableElement = b.Object.Add(
+                    new ScalableElement { m_SelectedScale = new Vector3(1.06f, 1.06f, 1f), ScaleTime = 0.12f }
+                ),
             }
         );
     }

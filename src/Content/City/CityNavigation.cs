@@ -1,14 +1,30 @@
+using System.Numerics;
 using Highline.Engine.Navigation;
 using Highline.Engine.Scenes;
 
 namespace Highline.Content.City;
 
 /// <summary>
-/// Bakes the walking mesh of the whole island from the city's colliders once the scene is live: on
-/// worker threads, so the first frames are not held up; a path asked for before its tiles are done
-/// bakes those tiles itself.
+/// Bakes the walking mesh of the island from the city's colliders once the scene is live: on worker
+/// threads, so the first frames are not held up; a path asked for before its tiles are done bakes
+/// those tiles itself. The workers keep to the island and its shallows: the open sea floor round it
+/// is four times the island's area, and only what sinks ever reaches it.
 /// </summary>
 public sealed class CityNavigation : Component
 {
-    protected override void OnStart() => World.Current!.Require<NavigationSystem>().BakeInBackground();
+    /// <summary>Metres of sea round the island the workers bake: the beaches' shallows and more.</summary>
+    const float ShoreReach = 64f;
+
+    protected override void OnStart()
+    {
+        var nav = World.Current!.Require<NavigationSystem>();
+        nav.BackgroundBounds = (new Vector2(-ShoreReach), new Vector2(CityPlan.Size + ShoreReach));
+        nav.BakeInBackground();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World.Current?.Get<NavigationSystem>() is { } nav)
+            nav.BackgroundBounds = null;
+    }
 }

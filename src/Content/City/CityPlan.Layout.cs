@@ -5,7 +5,16 @@ namespace Highline.Content.City;
 public sealed partial class CityPlan
 {
     const int MapSize = SectorsPerSide * 2 - 1;
-    readonly Dictionary<(bool EastWest, int Line, int Step), RoadSpan> spanAt = new();
+
+    // Grid lines 0..SectorsPerSide each way, a span per sector step along them; an array, not a
+    // dictionary, as the ground and the map picture ask for spans at every point they look at.
+    const int SpanLines = SectorsPerSide + 1;
+    readonly RoadSpan?[] spanAt = new RoadSpan?[2 * SpanLines * SectorsPerSide];
+
+    static int SpanIndex(bool eastWest, int line, int step) =>
+        (uint)line < SpanLines && (uint)step < SectorsPerSide
+            ? ((eastWest ? SpanLines : 0) + line) * SectorsPerSide + step
+            : -1;
 
     void ReadMap(string[] map)
     {
@@ -65,7 +74,7 @@ public sealed partial class CityPlan
         var to = eastWest ? NodeOrNew(step + 1, line) : NodeOrNew(line, step + 1);
         var span = new RoadSpan(spans.Count, from, to, kind, RoadName(eastWest, line, kind));
         spans.Add(span);
-        spanAt[(eastWest, line, step)] = span;
+        spanAt[SpanIndex(eastWest, line, step)] = span;
         from.Spans[(int)(eastWest ? Side.East : Side.North)] = span;
         to.Spans[(int)(eastWest ? Side.West : Side.South)] = span;
     }
@@ -97,7 +106,8 @@ public sealed partial class CityPlan
     }
 
     /// <summary>The span of grid line <paramref name="line"/> over sector row or column <paramref name="step"/>.</summary>
-    public RoadSpan? SpanAt(bool eastWest, int line, int step) => spanAt.GetValueOrDefault((eastWest, line, step));
+    public RoadSpan? SpanAt(bool eastWest, int line, int step) =>
+        SpanIndex(eastWest, line, step) is var i and >= 0 ? spanAt[i] : null;
 
     void LayOutCell(CityCell cell)
     {

@@ -18,6 +18,9 @@ public sealed class RoadGraph
     public List<LanePoint> Lanes { get; } = new();
     public List<MapPoint> Sidewalks { get; } = new();
 
+    /// <summary>km/h over the last stretch into a bend or a crossing.</summary>
+    public const float TurnSpeedLimit = 20f;
+
     public static RoadGraph Build(CityPlan plan)
     {
         var g = new RoadGraph();
@@ -42,6 +45,10 @@ public sealed class RoadGraph
                     (lanes, limit) = (Math.Min(lanes, s.LanesPerDirection), MathF.Max(limit, s.SpeedLimit));
             if (lanes == int.MaxValue)
                 lanes = 1;
+            // Traffic may turn here: a car that came in at the road's limit swung wide across the far lane
+            // and caught its wheels on the kerb, or tipped over on it.
+            if (!n.IsStraight && n.Degree >= 2)
+                limit = MathF.Min(limit, TurnSpeedLimit);
             byNode[n.Index] = Add(Roads, n.Position, lanes, limit);
         }
         foreach (var s in plan.Spans)

@@ -98,6 +98,7 @@ public static class DailyBonusScreen
             accent: true,
             key: Key.Enter
         );
+        Look.Shine(collect.Object);
 
         return holder.Object.Add(
             new DailyBonusesManager

@@ -48,6 +48,12 @@ public static class ShopCatalogue
     public const int Headband = 4009;
     public const int Beard = 4010;
     public const int ArmGuards = 4011;
+
+    /// <summary>Hidden in the shop until an arena roulette reveals it.</summary>
+    public const int ChampionJacket = 4012;
+
+    /// <summary>The publisher's preference key that remembers the champion's jacket was revealed.</summary>
+    public const string ChampionJacketShownKey = "ChampionJacketShown";
     public const int AccessoriesCategory = 5000;
     public const int Cap = 5001;
     public const int Fedora = 5002;
@@ -105,8 +111,24 @@ public static class ShopCatalogue
 
     static readonly Material ClothMaterial = People.BodyMaterial;
 
-    static Template WeaponModel(string name, Mesh mesh) =>
-        new(name, o => o.Add(new MeshRenderer { Mesh = mesh, Material = new Material("Gun", Shaders.Lit) }));
+    /// <summary>
+    /// A gun shown in the dummy's hand; a two-handed one marks its grip, where the dummy's left hand goes,
+    /// palm up under the fore-end as the hero holds it.
+    /// </summary>
+    static Template WeaponModel(string name, Mesh mesh, Vector3? leftHand = null) =>
+        new(
+            name,
+            o =>
+            {
+                o.Add(new MeshRenderer { Mesh = mesh, Material = new Material("Gun", Shaders.Lit) });
+                if (leftHand is { } grip)
+                    new SceneObject(WeaponKit.LeftHandName, o)
+                    {
+                        LocalPosition = grip,
+                        LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f),
+                    }.Add(new PreviewHandTarget());
+            }
+        );
 
     static PreviewVariables Wardrobe(PreviewCameraPositions cam, PreviewAnimType pose = PreviewAnimType.Idle) =>
         new()
@@ -133,6 +155,20 @@ public static class ShopCatalogue
             ItemPosition = PreviewItemPositions.Сounter,
             PreviewModel = model,
         };
+
+    /// <summary>The champion's jacket's switch, which the arena's roulette prize flips.</summary>
+    public static readonly SimpleGameItemHider ChampionJacketHider = new()
+    {
+        m_IsHide = true,
+        KeySave = ChampionJacketShownKey,
+    };
+
+    static T HiddenUntilWon<T>(T item, SimpleGameItemHider hider)
+        where T : GameItem
+    {
+        item.ShopVariables.Hider = hider;
+        return item;
+    }
 
     static GameItemClothes Clothes(
         int id,
@@ -233,13 +269,14 @@ public static class ShopCatalogue
         Texture icon,
         string text,
         int level = 1,
-        int vip = 0
+        int vip = 0,
+        Vector3? leftHand = null
     ) =>
         new()
         {
             ID = id,
             Weapon = weapon,
-            PreviewVariables = Weaponry(WeaponModel(name + " preview", model), pose),
+            PreviewVariables = Weaponry(WeaponModel(name + " preview", model, leftHand), pose),
             ShopVariables = Shop(name, price, icon, text, level, vip),
         };
 
@@ -282,11 +319,15 @@ public static class ShopCatalogue
         get
         {
             var pistolModel = WeaponModel("Pistol preview", WeaponModels.Pistol());
-            var rifleModel = WeaponModel("Rifle preview", WeaponModels.AssaultRifle());
-            var shotgunModel = WeaponModel("Shotgun preview", WeaponModels.Shotgun());
-            var minigunModel = WeaponModel("Minigun preview", WeaponModels.MinigunBody());
-            var laserModel = WeaponModel("Laser gun preview", WeaponModels.LaserGun());
-            var launcherModel = WeaponModel("Launcher preview", WeaponModels.RocketLauncher());
+            var rifleModel = WeaponModel("Rifle preview", WeaponModels.AssaultRifle(), WeaponModels.RifleLeftHand);
+            var shotgunModel = WeaponModel("Shotgun preview", WeaponModels.Shotgun(), WeaponModels.ShotgunLeftHand);
+            var minigunModel = WeaponModel("Minigun preview", WeaponModels.MinigunBody(), WeaponModels.MinigunLeftHand);
+            var laserModel = WeaponModel("Laser gun preview", WeaponModels.LaserGun(), WeaponModels.LaserLeftHand);
+            var launcherModel = WeaponModel(
+                "Launcher preview",
+                WeaponModels.RocketLauncher(),
+                WeaponModels.LauncherLeftHand
+            );
             var rounds9 = new GameItemAmmo
             {
                 ID = StarterCatalogue.PistolRounds,
@@ -421,7 +462,8 @@ public static class ShopCatalogue
                         2100,
                         WeaponIcons.Smg,
                         "A side arm that sprays. Shares the pistol's 9 mm rounds.",
-                        2
+                        2,
+                        leftHand: WeaponModels.SmgLeftHand
                     ),
                     Gun(
                         MarksmanRifle,
@@ -432,7 +474,8 @@ public static class ShopCatalogue
                         3400,
                         WeaponIcons.Marksman,
                         "Semi-automatic and scoped. One shot, one thug, far away. 7.62 mm.",
-                        4
+                        4,
+                        leftHand: WeaponModels.MarksmanLeftHand
                     ),
                     Gun(
                         GrenadeLauncher,
@@ -443,7 +486,8 @@ public static class ShopCatalogue
                         5200,
                         WeaponIcons.GrenadeLauncher,
                         "Lobs six grenades over cover, one after another.",
-                        5
+                        5,
+                        leftHand: WeaponModels.GrenadeLauncherLeftHand
                     ),
                     Gun(
                         HomingLauncher,
@@ -455,7 +499,8 @@ public static class ShopCatalogue
                         WeaponIcons.HomingLauncher,
                         "Aim at someone and fire: the missile finds him.",
                         7,
-                        1
+                        1,
+                        WeaponModels.HomingLauncherLeftHand
                     ),
                     Gun(
                         Knife,
@@ -645,6 +690,18 @@ public static class ShopCatalogue
                         jacketMesh,
                         [S.Body, S.Arms],
                         3
+                    ),
+                    HiddenUntilWon(
+                        Clothes(
+                            ChampionJacket,
+                            "Champion's jacket",
+                            2500,
+                            Get(Shape.Jacket, Color.Hex("#D9A62E"), Color.Hex("#2A2624")),
+                            "Gold satin, black cuffs. Only the arena's roulette shows it.",
+                            Outfits.Jacket("Champion's jacket", Color.Hex("#D9A62E"), Color.Hex("#2A2624")),
+                            [S.Body, S.Arms]
+                        ),
+                        ChampionJacketHider
                     ),
                     Clothes(
                         VarsityJacket,

@@ -184,12 +184,27 @@ public static class ShopSetup
         var icon = UiKit
             .Rect(button.Object, "Icon")
             .Place(new Vector2(0, 0.5f), new Vector2(26, 26), new Vector2(10, 0));
-        icon.Object.Add(
+        var coin = icon.Object.Add(
             new Image
             {
                 Texture = HudIcons.Coin,
                 PreserveAspect = true,
                 RaycastTarget = false,
+            }
+        );
+        // The coin turns over now and then, so the gift catches the eye.
+        var turn = HudIcons.CoinTurn;
+        icon.Object.Add(
+            new GifAnimator
+            {
+                m_TargetImage = coin,
+                m_Images =
+                [
+                    new GifImage { Frame = turn[0], Delay = 1.6f },
+                    new GifImage { Frame = turn[1], Delay = 0.07f },
+                    new GifImage { Frame = turn[2], Delay = 0.07f },
+                    new GifImage { Frame = turn[3], Delay = 0.07f },
+                ],
             }
         );
         button.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(36, 0, 50, 0);

@@ -79,7 +79,7 @@ public static class GameOverlay
         // skip button, over the sky rather than the street ahead.
         var banner = UiKit
             .Rect(hud.Object, "LevelBanner")
-            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 150));
+            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 176));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
         banner.Object.Add(
             new Engine.Ui.Image
@@ -100,6 +100,9 @@ public static class GameOverlay
         bannerText.Rect!.Stretch();
         bannerText.Wrap = false;
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
+        // The level's name shows once: the label of the top row takes over as the banner goes.
+        level.Object.SetActive(false);
+        banner.Object.Add(new OnEvent()).onDisable.Add(() => level.Object.SetActive(true));
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
 

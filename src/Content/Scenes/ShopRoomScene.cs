@@ -32,6 +32,9 @@ public static class ShopRoomScene
     static readonly Vector3 WeaponSpot = new(2.8f, 0f, 1.6f);
     static readonly Vector3 CounterTop = new(-3.6f, 1.02f, 2.2f);
 
+    // The dummy's left elbow, out to the side and a little back, as the hero's.
+    static readonly Vector3 LeftElbowHint = new(-0.55f, 0.95f, -0.15f);
+
     /// <summary>The vehicle bay, through the right-hand wall: a wide turntable a car fits on.</summary>
     static readonly Vector3 BaySpot = new(16f, 0f, 1.5f);
 
@@ -59,6 +62,14 @@ public static class ShopRoomScene
             LocalRotation = QuaternionX.Euler(0f, 0f, 0f),
         };
         dummy.Add(new PrevewAnimationController());
+        // A two-handed gun shown in the right hand pulls the left hand onto its grip, the elbow out and down.
+        dummy.Add(
+            new PreviewIKHandler
+            {
+                leftIKHandTarget = new SceneObject("Left Hand Target", dummy),
+                leftIKHandHint = new SceneObject("Left Elbow Hint", dummy) { LocalPosition = LeftElbowHint },
+            }
+        );
         yield return 0.7f;
 
         var camera = new SceneObject("PreviewCamera", shown);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
+using Highline.Game.Hud;
 
 namespace Highline.Content.Screens;
 
@@ -57,6 +59,24 @@ public static class Look
         b.Rect!.Place(anchor, size, offset);
         b.LineSpacing = 1.15f;
         return b;
+    }
+
+    /// <summary>
+    /// A light band that sweeps across an image every 2.5 s, crossing it in the first 0.7 s and then resting
+    /// past its far edge: the eye goes to a sale or a gift waiting to be taken.
+    /// </summary>
+    public static void Shine(SceneObject image)
+    {
+        image.Add(new UIShineEffect { shineWidth = 0.1f, shineEmission = 0.3f });
+        image.Add(
+            new ShineAnimation
+            {
+                animCurve = new Curve(new CurveKey(0f, 0f, 1.4f, 1.4f), new CurveKey(0.7f, 1f), new CurveKey(2.5f, 1f))
+                {
+                    PostWrap = CurveWrap.Loop,
+                },
+            }
+        );
     }
 
     /// <summary>A wide menu button, placed by anchor and offset.</summary>

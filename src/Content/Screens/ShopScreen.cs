@@ -296,6 +296,7 @@ public static class ShopScreen
         var saleText = UiKit.Label(sale.Object, "Text", "", 15, FontWeight.Bold, TextAnchor.MiddleCenter);
         saleText.Object.GetComponent<UiRect>()!.Stretch();
         saleText.RaycastTarget = false;
+        Look.Shine(sale.Object);
         sale.Object.SetActive(false);
         var entry = r.Object.Add(
             new ShopItem
@@ -407,9 +408,11 @@ public static class ShopScreen
 
         var vehicles = VehiclePanel(p);
 
+        // Where the price and the buy button would be: a locked item offers neither, and the panel's own
+        // lines (a gun's rounds, say) stay readable above it.
         var blocked = UiKit
             .Rect(p, "Blocked")
-            .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -178));
+            .Place(new Vector2(0, 1), new Vector2(InfoWidth - 40, 64), new Vector2(20, -46));
         blocked.Object.Add(new Image { Color = new Color(0.45f, 0.12f, 0.12f, 0.85f), CornerRadius = T.SmallRadius });
         var lockIcon = UiKit
             .Rect(blocked.Object, "Lock")

@@ -31,11 +31,13 @@ public sealed class ShopScreenSwitch : Component
     /// <summary>Canvases from this order up (loading and ad overlays) stay over the shop.</summary>
     public const int KeptOrder = 100;
 
-    // What the shop hid, with whether it was showing, so closing puts back exactly that.
-    readonly List<(SceneObject Object, bool WasActive)> hidden = new();
+    // What the shop hid. Only what was showing is hidden and shown again: a layer that was off when the shop
+    // opened is left to whoever turned it off, who may turn it on meanwhile (a dialog ending under the shop).
+    readonly List<SceneObject> hidden = new();
 
     bool cursorWasLocked;
     bool pausedHere;
+    bool opened;
 
     public bool IsOpen => Object.ActiveSelf;
 
@@ -53,6 +55,7 @@ public sealed class ShopScreenSwitch : Component
         pausedHere = !GameplayUtils.OnPause;
         if (pausedHere)
             GameplayUtils.PauseGame();
+        opened = true;
         Object.SetActive(true);
         Shop.Enable();
     }
@@ -69,11 +72,22 @@ public sealed class ShopScreenSwitch : Component
         if (!Object.ActiveSelf)
             return;
         // A dialog or the exchange over the shop closes first; Esc reaches them as the front buttons.
-        Shop.Disable();
         Object.SetActive(false);
-        foreach (var (o, was) in hidden)
+    }
+
+    /// <summary>
+    /// However the shop goes (its button, Esc, or a screen that another panel switch put in its place), what
+    /// it hid comes back; else the whole HUD canvas would stay hidden behind a shop no longer there.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!opened)
+            return;
+        opened = false;
+        Shop.Disable();
+        foreach (var o in hidden)
             if (!o.IsDestroyed)
-                o.SetActive(was);
+                o.SetActive(true);
         hidden.Clear();
         if (Game.Camera.CameraManager.Instance is { } camera)
             camera.Enabled = true;
@@ -94,9 +108,9 @@ public sealed class ShopScreenSwitch : Component
         hidden.Clear();
         void Hide(SceneObject o)
         {
-            if (hidden.Exists(h => h.Object == o))
+            if (!o.ActiveSelf || hidden.Contains(o))
                 return;
-            hidden.Add((o, o.ActiveSelf));
+            hidden.Add(o);
             o.SetActive(false);
         }
         foreach (var o in HiddenWhileOpen)

@@ -56,15 +56,7 @@ public static class QuestScreen
         );
 
         var header = UiKit.Rect(list.Object, "Header").Place(Vector2.Zero, new Vector2(ListWidth, 32));
-        var title = UiKit.Label(
-            header.Object,
-            "Title",
-            "QUESTS",
-            T.SmallSize,
-            FontWeight.Bold,
-            TextAnchor.MiddleLeft,
-            T.TextDim
-        );
+        var title = UiKit.Label(header.Object, "Title", "QUESTS", T.SmallSize, FontWeight.Bold, TextAnchor.MiddleLeft);
         title.Object.GetComponent<UiRect>()!.Stretch(4, 0, 150, 0);
         var toggle = UiKit.Toggle(header.Object, "Arrow", "Arrow", QwestProfile.QwestArrow);
         toggle.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(120, 30));

@@ -96,9 +96,9 @@ public static class TutorialScreen
         );
         next.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(580, 26), new Vector2(0, -14));
         next.RaycastTarget = false;
-        // Top centre under the pause button, clear of the map and shop buttons; Tab is the weapon chooser's.
+        // Top centre under the pause button and the health bars, clear of the map and shop buttons; Tab is the weapon chooser's.
         var skip = UiKit.Button(overlay.Object, "Skip", "Skip tutorial", SkipKey);
-        skip.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(300, 48), new Vector2(0, 84));
+        skip.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(300, 48), new Vector2(0, 116));
 
         var trainings = new SceneObject("Trainings", canvas.Object);
         var moveTraining = Training(

@@ -20,7 +20,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     readonly GpuFonts fonts = new();
     readonly Dictionary<string, Shader> shaders = new();
-    readonly Dictionary<string, (int Time, int Rect, int Height)> shaderLocations = new();
+    readonly Dictionary<string, (int Time, int Rect, int Height, int Params)> shaderLocations = new();
     readonly Vector2[] circle = new Vector2[CircleSegments];
     readonly Vector2[] polyA = new Vector2[CircleSegments + 16];
     readonly Vector2[] polyB = new Vector2[CircleSegments + 16];
@@ -88,7 +88,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             locs = (
                 Raylib.GetShaderLocation(sh, "uTime"),
                 Raylib.GetShaderLocation(sh, "uRect"),
-                Raylib.GetShaderLocation(sh, "uScreenHeight")
+                Raylib.GetShaderLocation(sh, "uScreenHeight"),
+                Raylib.GetShaderLocation(sh, "uParams")
             );
             shaderLocations[item.Shader!] = locs;
         }
@@ -101,6 +102,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (locs.Height >= 0)
             Raylib.SetShaderValue(sh, locs.Height, (float)height, ShaderUniformDataType.Float);
+        if (locs.Params >= 0)
+            Raylib.SetShaderValue(sh, locs.Params, item.ShaderParams, ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(sh);
     }
 

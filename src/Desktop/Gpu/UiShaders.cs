@@ -6,7 +6,8 @@ internal static class UiShaders
     public const string Shine = "shine";
 
     /// <summary>
-    /// A soft light band sweeping left to right across the image every 2.5 s, then resting. Uses the
+    /// A soft light band sweeping left to right across the image every 2.5 s, then resting; an image that
+    /// hands its own place, width and glow (uParams, w set) is swept by its animation instead. Uses the
     /// image's rectangle (uRect, window pixels) since flat panels have no useful texture coordinates.
     /// </summary>
     public const string ShineFragment = """
@@ -18,6 +19,7 @@ internal static class UiShaders
         uniform float uTime;
         uniform vec4 uRect;
         uniform float uScreenHeight;
+        uniform vec4 uParams;
         out vec4 finalColor;
         void main()
         {
@@ -26,8 +28,16 @@ internal static class UiShaders
             vec2 t = (p - uRect.xy) / max(uRect.zw, vec2(1.0));
             float along = t.x + (1.0 - t.y) * 0.35;
             float sweep = fract(uTime / 2.5) * 2.4 - 0.5;
-            float band = 1.0 - smoothstep(0.0, 0.12, abs(along - sweep));
-            finalColor = vec4(base.rgb + band * 0.35 * base.a, base.a);
+            float width = 0.12;
+            float glow = 0.35;
+            if (uParams.w > 0.5)
+            {
+                sweep = uParams.x * 1.7 - 0.35;
+                width = max(uParams.y, 0.001);
+                glow = uParams.z;
+            }
+            float band = 1.0 - smoothstep(0.0, width, abs(along - sweep));
+            finalColor = vec4(base.rgb + band * glow * base.a, base.a);
         }
         """;
 }

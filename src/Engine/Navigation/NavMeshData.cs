@@ -144,6 +144,8 @@ internal sealed class NavMeshData
             return;
         var volumes = new List<NavVolume>(system.Volumes);
         var todo = MissingTiles(src);
+        if (system.BackgroundBounds is { } bounds)
+            todo.RemoveAll(t => !TouchesBounds(t, bounds.Min, bounds.Max));
         // Nearest the camera first, handed out one at a time: the tiles the player and the people around
         // him walk on next are ready first, instead of being baked in a hurry on the main thread.
         var eye = Rendering.Camera.Main?.Object.Position ?? (src.Min + src.Max) * 0.5f;
@@ -154,7 +156,7 @@ internal sealed class NavMeshData
         pendingTiles = todo.Count;
         // Each tile of the run is baked once, by whichever worker claims it first: in its turn, or
         // sooner when the main thread asks for it.
-        var inRun = new HashSet<long>(todo.Count);
+        var inRun = runTiles = new HashSet<long>(todo.Count);
         foreach (var (tx, tz) in todo)
             inRun.Add(Key(tx, tz));
         var claimed = new System.Collections.Concurrent.ConcurrentDictionary<long, bool>();
@@ -199,15 +201,16 @@ internal sealed class NavMeshData
     }
 
     System.Collections.Concurrent.ConcurrentQueue<(int, int)>? wantedSoon;
+    HashSet<long>? runTiles;
     readonly HashSet<long> askedSoon = new();
 
     /// <summary>
     /// Moves a tile to the front of the running background bake, for someone who will walk there soon;
-    /// the main thread does not wait for it. False when no background bake runs.
+    /// the main thread does not wait for it. False when no background bake runs or the tile is not in it.
     /// </summary>
     public bool BakeSoon(int tx, int tz)
     {
-        if (!BackgroundRunning || wantedSoon == null)
+        if (!BackgroundRunning || wantedSoon == null || runTiles?.Contains(Key(tx, tz)) != true)
             return false;
         if (askedSoon.Add(Key(tx, tz)))
             wantedSoon.Enqueue((tx, tz));
@@ -229,6 +232,12 @@ internal sealed class NavMeshData
         }
         if (pendingTiles <= 0)
             BackgroundRunning = false;
+    }
+
+    bool TouchesBounds((int X, int Z) tile, Vector2 min, Vector2 max)
+    {
+        var s = TileSize;
+        return (tile.X + 1) * s > min.X && tile.X * s < max.X && (tile.Z + 1) * s > min.Y && tile.Z * s < max.Y;
     }
 
     float TileDistance((int X, int Z) tile, Vector3 eye)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Highline.Engine.Navigation;
 
@@ -475,35 +476,48 @@ internal sealed class NavTileBuilder
             }
             cCount[i] = n;
         }
+        // The arrays are read through locals: this loop runs for every floor cell of every tile.
+        int[] first = cFirst,
+            count = cCount,
+            floorY = fy,
+            floorTop = fTop,
+            links = con;
         for (var z = 0; z < w; z++)
         for (var x = 0; x < w; x++)
         {
             var i = z * w + x;
-            for (int f = cFirst[i], end = f + cCount[i]; f < end; f++)
-            for (var d = 0; d < 4; d++)
+            for (int f = first[i], end = f + count[i]; f < end; f++)
             {
-                con[f * 4 + d] = -1;
-                int nx = x + Dx[d],
-                    nz = z + Dz[d];
-                if (nx < 0 || nz < 0 || nx >= w || nz >= w)
-                    continue;
-                var ni = nz * w + nx;
-                var best = -1;
-                var bestDy = int.MaxValue;
-                for (int g = cFirst[ni], gEnd = g + cCount[ni]; g < gEnd; g++)
-                {
-                    var dy = Math.Abs(fy[g] - fy[f]);
-                    if (dy > climbCells || Math.Min(fTop[f], fTop[g]) - Math.Max(fy[f], fy[g]) < heightCells)
-                        continue;
-                    if (dy < bestDy)
-                    {
-                        bestDy = dy;
-                        best = g;
-                    }
-                }
-                con[f * 4 + d] = best;
+                int y = floorY[f],
+                    top = floorTop[f];
+                // Sides in the order of Dx and Dz: -x, +z, +x, -z.
+                links[f * 4] = x > 0 ? Climbable(first, count, floorY, floorTop, i - 1, y, top) : -1;
+                links[f * 4 + 1] = z < w - 1 ? Climbable(first, count, floorY, floorTop, i + w, y, top) : -1;
+                links[f * 4 + 2] = x < w - 1 ? Climbable(first, count, floorY, floorTop, i + 1, y, top) : -1;
+                links[f * 4 + 3] = z > 0 ? Climbable(first, count, floorY, floorTop, i - w, y, top) : -1;
             }
         }
+    }
+
+    /// <summary>The floor of column <paramref name="ni"/> nearest in height that a body on floor (y, top) steps onto, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    int Climbable(int[] first, int[] count, int[] floorY, int[] floorTop, int ni, int y, int top)
+    {
+        var best = -1;
+        var bestDy = int.MaxValue;
+        for (int g = first[ni], gEnd = g + count[ni]; g < gEnd; g++)
+        {
+            var gy = floorY[g];
+            var dy = Math.Abs(gy - y);
+            if (dy > climbCells || Math.Min(top, floorTop[g]) - Math.Max(y, gy) < heightCells)
+                continue;
+            if (dy < bestDy)
+            {
+                bestDy = dy;
+                best = g;
+            }
+        }
+        return best;
     }
 
     int NewFloor()
@@ -561,68 +575,63 @@ internal sealed class NavTileBuilder
     void Erode(float radius)
     {
         const int Far = 0xffff;
-        for (var z = 0; z < w; z++)
-        for (var x = 0; x < w; x++)
+        int[] links = con,
+            d = dist;
+        byte[] area = fArea;
+        // Floors are numbered column by column, so one pass in floor order visits every cell.
+        for (var f = 0; f < floorCount; f++)
         {
-            var i = z * w + x;
-            for (int f = cFirst[i], end = f + cCount[i]; f < end; f++)
+            if (area[f] == NullArea)
             {
-                if (fArea[f] == NullArea)
-                {
-                    dist[f] = 0;
-                    continue;
-                }
-                var edge = false;
-                for (var d = 0; d < 4 && !edge; d++)
-                {
-                    var n = con[f * 4 + d];
-                    edge = n < 0 || fArea[n] == NullArea;
-                }
-                dist[f] = edge ? 0 : Far;
+                d[f] = 0;
+                continue;
             }
+            var edge = false;
+            for (var k = 0; k < 4 && !edge; k++)
+            {
+                var n = links[f * 4 + k];
+                edge = n < 0 || area[n] == NullArea;
+            }
+            d[f] = edge ? 0 : Far;
         }
-        // Forward pass looks at -x, -z and both lower diagonals; the backward pass mirrors it.
-        for (var z = 0; z < w; z++)
-        for (var x = 0; x < w; x++)
-            Relax(z * w + x, 0, 3);
-        for (var z = w - 1; z >= 0; z--)
-        for (var x = w - 1; x >= 0; x--)
-            Relax(z * w + x, 2, 1);
+        // Forward pass looks at -x, -z and both lower diagonals; the backward pass mirrors it. Floor order
+        // is column order, z rows then x, so walking the floors up or down walks the cells the same way.
+        for (var f = 0; f < floorCount; f++)
+            Relax(links, d, f, 0, 3);
+        for (var f = floorCount - 1; f >= 0; f--)
+            Relax(links, d, f, 2, 1);
         var threshold = (int)MathF.Round(radius / cs * 2f);
         for (var f = 0; f < floorCount; f++)
-            if (dist[f] < threshold)
-                fArea[f] = NullArea;
+            if (d[f] < threshold)
+                area[f] = NullArea;
     }
 
     /// <summary>
-    /// Relaxes a cell from its neighbours along sides <paramref name="a"/> and <paramref name="c"/> and
+    /// Relaxes a floor from its neighbours along sides <paramref name="a"/> and <paramref name="c"/> and
     /// from the two diagonals reached through them.
     /// </summary>
-    void Relax(int cell, int a, int c)
+    static void Relax(int[] links, int[] d, int f, int a, int c)
     {
-        for (int f = cFirst[cell], end = f + cCount[cell]; f < end; f++)
+        if (d[f] == 0)
+            return;
+        var best = d[f];
+        var na = links[f * 4 + a];
+        if (na >= 0)
         {
-            if (dist[f] == 0)
-                continue;
-            var best = dist[f];
-            var na = con[f * 4 + a];
-            if (na >= 0)
-            {
-                best = Math.Min(best, dist[na] + 2);
-                var diag = con[na * 4 + c];
-                if (diag >= 0)
-                    best = Math.Min(best, dist[diag] + 3);
-            }
-            var nc = con[f * 4 + c];
-            if (nc >= 0)
-            {
-                best = Math.Min(best, dist[nc] + 2);
-                var diag = con[nc * 4 + ((a + 2) & 3)];
-                if (diag >= 0)
-                    best = Math.Min(best, dist[diag] + 3);
-            }
-            dist[f] = best;
+            best = Math.Min(best, d[na] + 2);
+            var diag = links[na * 4 + c];
+            if (diag >= 0)
+                best = Math.Min(best, d[diag] + 3);
         }
+        var nc = links[f * 4 + c];
+        if (nc >= 0)
+        {
+            best = Math.Min(best, d[nc] + 2);
+            var diag = links[nc * 4 + ((a + 2) & 3)];
+            if (diag >= 0)
+                best = Math.Min(best, d[diag] + 3);
+        }
+        d[f] = best;
     }
 
     int[] islandStack = new int[256];

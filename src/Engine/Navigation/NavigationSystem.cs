@@ -358,6 +358,13 @@ public sealed class NavigationSystem : WorldSystem
     /// </summary>
     public void BakeInBackground(int agentTypeId = 0) => MeshFor(agentTypeId).StartBackgroundBake();
 
+    /// <summary>
+    /// Where background bakes work, on the ground plane (x, z); everywhere when null. Tiles outside are
+    /// baked when a query or a path first reaches them: a world's open floor far beyond where anyone
+    /// walks would otherwise keep the workers busy long after the scene started.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? BackgroundBounds { get; set; }
+
     public override void Dispose()
     {
         foreach (var m in meshes.Values)

@@ -46,6 +46,12 @@ public sealed class Image : UiGraphic
     /// <summary>A named effect for the platform (a shine sweep, say); null draws plainly.</summary>
     public string? Shader;
 
+    /// <summary>
+    /// Values handed to the effect. The shine reads its place along the image (0 to 1), its width and its
+    /// glow, with w above 0.5; all zero lets it sweep on its own clock.
+    /// </summary>
+    public Vector4 ShaderParams;
+
     /// <summary>Shows a cell of the texture given in its pixels (an icon in an atlas).</summary>
     public Image Cell(int x, int y, int width, int height)
     {
@@ -90,6 +96,7 @@ public sealed class Image : UiGraphic
         q.Rotation = Angle;
         q.Pivot = pivotPx;
         q.Shader = Shader;
+        q.ShaderParams = ShaderParams;
         if (Fill == FillMethod.Radial360)
         {
             q.Fill = Fill;

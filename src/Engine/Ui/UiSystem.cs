@@ -217,11 +217,21 @@ public sealed class UiSystem : WorldSystem
         if (!o.ActiveSelf)
             return;
         var comps = o.Components;
-        var r = isRoot ? null : o.GetComponent<UiRect>();
+        // One pass finds what the generic look-ups did, first live one of each kind: this runs for every
+        // element of every canvas each frame.
+        UiRect? ownRect = null;
+        ContentSizeFitter? fitter = null;
         Mask? mask = null;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
+            if (c is UiRect ur)
+            {
+                if (ownRect == null && !c.IsDestroyed)
+                    ownRect = ur;
+            }
+            else if (c is ContentSizeFitter csf && fitter == null && !c.IsDestroyed)
+                fitter = csf;
             if (!c.Enabled)
                 continue;
             if (c is CanvasGroup g)
@@ -233,10 +243,10 @@ public sealed class UiSystem : WorldSystem
             else if (c is Mask m)
                 mask = m;
         }
+        var r = isRoot ? null : ownRect;
         var rect = r?.Resolve(parent) ?? parent;
         if (r != null)
         {
-            var fitter = o.GetComponent<ContentSizeFitter>();
             if (fitter != null && fitter.Enabled && (fitter.FitWidth || fitter.FitHeight))
             {
                 var p = UiLayout.Preferred(r, rect.Width);
@@ -256,7 +266,7 @@ public sealed class UiSystem : WorldSystem
             rect.Width * s,
             rect.Height * s
         );
-        var self = r ?? o.GetComponent<UiRect>();
+        var self = ownRect;
         if (self != null)
         {
             self.Rect = rect;
@@ -295,10 +305,19 @@ public sealed class UiSystem : WorldSystem
         {
             var child = children[i];
             // A nested canvas draws itself, in its own order.
-            if (child.GetComponent<Canvas>() is { Enabled: true })
+            if (HasEnabledCanvas(child))
                 continue;
             Visit(child, rect, st, dt, isRoot: false);
         }
+    }
+
+    static bool HasEnabledCanvas(SceneObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas canvas && !canvas.IsDestroyed)
+                return canvas.Enabled;
+        return false;
     }
 
     /// <summary>

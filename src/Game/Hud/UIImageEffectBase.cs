@@ -62,6 +62,7 @@ public abstract class UIImageEffectBase : Component
         if (uispriteRenderer != null)
         {
             uispriteRenderer.Shader = null;
+            uispriteRenderer.ShaderParams = default;
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
+using Highline.Game.App;
 
 namespace Highline.Game.Hud;
 
@@ -189,8 +190,7 @@ public sealed class UIMarkManager : Component
     public static Vector2 ViewportPosition(Engine.Rendering.Camera cam, Vector3 target, Vector3 offset, RectangleF view)
     {
         var p = cam.WorldToViewport(target + offset);
-        var inside = p.X >= view.Left && p.X <= view.Right && p.Y >= view.Top && p.Y <= view.Bottom;
-        if (inside && p.Z >= 0)
+        if (p.Z >= 0 && FastMath.PointInRect(p with { Z = 0 }, view))
             return new Vector2(p.X, p.Y);
         Vector2 far;
         var c = new Vector2(CenterViewPort.X, CenterViewPort.Y);
@@ -211,6 +211,10 @@ public sealed class UIMarkManager : Component
     /// <summary>Where the segment from the centre (inside) to a point crosses the rectangle's border.</summary>
     public static Vector2 BorderCrossing(Vector2 inside, Vector2 outside, RectangleF r)
     {
+        var hit = FastMath.LineIntersectionRect(new Vector3(inside, 0), new Vector3(outside, 0), r);
+        if (hit != Vector3.Zero)
+            return new Vector2(hit.X, hit.Y);
+        // No edge met (the far point lies inside after all): step out along the line instead.
         var d = outside - inside;
         var t = 1f;
         if (d.X > 0)

@@ -23,5 +23,7 @@ public sealed class UIShineEffect : UIImageEffectBase
         Properties[m_LocationPropertyName] = shinePositon;
         Properties[m_ShineWidthPropertyName] = shineWidth;
         Properties[m_EmissionPropertyName] = shineEmission;
+        if (uispriteRenderer != null)
+            uispriteRenderer.ShaderParams = new System.Numerics.Vector4(shinePositon, shineWidth, shineEmission, 1f);
     }
 }

@@ -20,9 +20,7 @@ public sealed class SearchProcess<T> : ISeachProcess
 
     T[] m_Founded = [];
     readonly List<MarkContainer> containersMarks = new();
-    readonly float[] distances = new float[C_ARRAY_SIZE];
-    readonly int[] order = new int[C_ARRAY_SIZE];
-    IComparer<int>? comparer;
+    readonly DistanceComparer<T> comparer = new();
 
     public SearchProcess()
         : this(_ => true) { }
@@ -34,7 +32,6 @@ public sealed class SearchProcess<T> : ISeachProcess
 
     public void Initialize()
     {
-        comparer = Comparer<int>.Create((a, b) => distances[a].CompareTo(distances[b]));
         m_Founded = new T[C_ARRAY_SIZE];
         var marks = UIMarkManager.Instance;
         if (marks == null)
@@ -52,16 +49,11 @@ public sealed class SearchProcess<T> : ISeachProcess
         var given = 0;
         if (count > 0)
         {
-            var from = QwestLinks.Player?.Hero?.Position ?? Vector3.Zero;
-            for (var i = 0; i < count; i++)
-            {
-                order[i] = i;
-                distances[i] = Vector3.DistanceSquared(m_Founded[i].Object.Position, from);
-            }
-            Array.Sort(order, 0, count, comparer);
+            comparer.playerPosition = QwestLinks.Player?.Hero?.Position ?? Vector3.Zero;
+            Array.Sort(m_Founded, 0, count, comparer);
             for (var k = 0; k < count && given < containersMarks.Count; k++)
             {
-                var found = m_Founded[order[k]];
+                var found = m_Founded[k];
                 if (found.IsDestroyed || !found.Object.ActiveInHierarchy || !Condition(found))
                     continue;
                 containersMarks[given++].Target = found.Object;

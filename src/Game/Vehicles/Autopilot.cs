@@ -53,6 +53,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     const float DestinationPeriod = 1f;
     const float PathSampleDistance = 50f;
 
+    /// <summary>Metres over the car's floor the sensor boxes start: clear of the road, low enough for a bumper.</summary>
+    const float SensorLift = 0.3f;
+
     static readonly Dictionary<CollisionTrigger.Sensor, float> SensorsExpanders = new()
     {
         [CollisionTrigger.Sensor.Front] = 2f,
@@ -120,6 +123,33 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     /// <summary>m/s a racer keeps under the pace of the car it follows.</summary>
     const float FollowMargin = 2f;
+
+    /// <summary>The slowest body in the front sensor this step.</summary>
+    [NotCloned]
+    Rigidbody? frontBody;
+
+    /// <summary>The car a racer is passing on the other side of the line, and since when.</summary>
+    [NotCloned]
+    Rigidbody? passing;
+
+    [NotCloned]
+    float passingSince;
+
+    /// <summary>The car being passed is still in the front sensor: edge by, do not queue behind it.</summary>
+    [NotCloned]
+    bool passingAhead;
+
+    /// <summary>km/h slower than the racer's wish a car ahead must go before he pulls out to pass it.</summary>
+    const float PassMargin = 10f;
+
+    /// <summary>km/h a racer edges out at while the car he passes is still before his bumper.</summary>
+    const float PassCrawl = 15f;
+
+    /// <summary>Seconds a pass may take before the racer gives it up and falls in behind again.</summary>
+    const float PassTimeout = 8f;
+
+    /// <summary>Metres: a car passed this far away, ahead or behind, is no longer being passed.</summary>
+    const float PassReach = 40f;
 
     [NotCloned]
     readonly Dictionary<CollisionTrigger.Sensor, BoxCollider> sensors = new();
@@ -225,6 +255,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     void InitSensors()
     {
+        SetSensorsOnFloor();
         var record = drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>();
         var w = record?.MaxWidth ?? 2f;
         var h = record?.MaxHeight ?? 1.5f;
@@ -245,6 +276,20 @@ public class Autopilot : Component, IChaseDriver, IInitable
         block = sensors.TryGetValue(CollisionTrigger.Sensor.RightBlocking, out var rb) ? rb.Size.X : 1f;
         Place(CollisionTrigger.Sensor.RightBlocking, block, (w + block) * 0.5f);
         UpdateSensors();
+    }
+
+    /// <summary>
+    /// The pilot rides at the driver's seat, half a metre up; the boxes reach up from the car's floor, or they
+    /// pass over the roofs of the cars ahead and the pilot drives into them.
+    /// </summary>
+    void SetSensorsOnFloor()
+    {
+        if (Triggers == null || rootBody == null)
+            return;
+        var vehicle = rootBody.Object;
+        var local = vehicle.InverseTransformPoint(Triggers.Position);
+        local.Y = SensorLift;
+        Triggers.Position = vehicle.TransformPoint(local);
     }
 
     void UpdateSensors()
@@ -271,8 +316,22 @@ public class Autopilot : Component, IChaseDriver, IInitable
             var away = Vector3.Dot(body.Velocity - own.Velocity, own.Object.Forward);
             if (away > 5f - Vector3.Distance(body.Position, own.Position))
                 return;
+            if (body == passing)
+            {
+                // The car being passed: edge round it rather than brake to its pace.
+                if (sensor == CollisionTrigger.Sensor.Front)
+                    passingAhead = true;
+                return;
+            }
             if (sensor == CollisionTrigger.Sensor.Front)
-                frontBodySpeed = MathF.Min(frontBodySpeed, Vector3.Dot(body.Velocity, own.Object.Forward));
+            {
+                var along = Vector3.Dot(body.Velocity, own.Object.Forward);
+                if (along < frontBodySpeed)
+                {
+                    frontBodySpeed = along;
+                    frontBody = body;
+                }
+            }
         }
         switch (sensor)
         {
@@ -332,8 +391,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
         // The cars' anti-roll takes a plain multiplier of their own bar strength, as the hero's controller and the
         // lane driver pass it: frame time × 10^6 on the bar's force flings a police car into the sky.
         drivableVehicle?.ApplyStabilization(1f);
-        frontS = leftS = leftBlockS = rightS = rightBlockS = false;
+        frontS = leftS = leftBlockS = rightS = rightBlockS = passingAhead = false;
         frontBodySpeed = float.MaxValue;
+        frontBody = null;
     }
 
     void Drowning()
@@ -496,13 +556,23 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 Agent.SetDestination(waypoints[waypointIndex].Position);
             }
         }
-        var line = RaceLine.Ahead(waypoints, waypointIndex, body.Position, speed);
+        var lane = Passing(body) ? -RaceLine.LaneOffset : RaceLine.LaneOffset;
+        var line = RaceLine.Ahead(waypoints, waypointIndex, body.Position, speed, lane);
         var direction = line.Target - body.Position;
         direction.Y = 0f;
         direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
         var local = body.Object.InverseTransformDirection(direction);
         var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
         var wish = MathF.Min(cruiseVel, line.SpeedLimit);
+        if (passingAhead)
+            wish = MathF.Min(wish, PassCrawl);
+        else if (passing == null && frontBody != null && frontBodySpeed * 3.6f < wish - PassMargin)
+        {
+            // A slower car ahead, or one standing: pull out past it on the other side of the line, as a racer
+            // would, rather than queue behind it for the rest of the race.
+            passing = frontBody;
+            passingSince = Time.Now;
+        }
         // A car carried past its corner turns round at a tenth of its pace, as a chasing car does: on full lock
         // at racing speed it spins off across the blocks or rolls.
         if (local.Z < 0f)
@@ -512,6 +582,26 @@ public class Autopilot : Component, IChaseDriver, IInitable
         Throttle(throttle, dt);
         Steering(steer, dt);
     }
+
+    /// <summary>Whether a pass is on: it ends once the car passed is behind, far off or gone, or it took too long.</summary>
+    bool Passing(Rigidbody body)
+    {
+        if (passing == null)
+            return false;
+        var other = passing.Object;
+        var behind = body.Object.InverseTransformPoint(other.Position).Z < -OwnLength();
+        if (
+            passing.IsDestroyed
+            || !other.ActiveInHierarchy
+            || behind
+            || Vector3.Distance(other.Position, body.Position) > PassReach
+            || Time.Now - passingSince > PassTimeout
+        )
+            passing = null;
+        return passing != null;
+    }
+
+    float OwnLength() => drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxLength ?? 4f;
 
     void ProceedSensors(out float throttle, ref float steer, float shouldBeSpeed)
     {
@@ -684,6 +774,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
             w.SteerAngle = 0f;
         }
         target = null;
+        passing = null;
+        frontBody = null;
         racer = null;
         waypoints = [];
         instanceDriver = null;

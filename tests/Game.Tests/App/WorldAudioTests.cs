@@ -280,4 +280,13 @@ public class WorldAudioTests : FlowFixture
         Frames(2);
         Assert.Equal(0.5f, inner.AmbientPoints[0].AudioSource!.Volume, 2);
     }
+
+    [Fact]
+    public void A_zone_without_sounds_has_nothing_to_fade_so_its_soft_stop_ends_at_once()
+    {
+        // Read as "still fading", an empty zone's soft stop would run every frame for the rest of the scene.
+        var empty = new SceneObject("Empty zone").Add(new AmbientSoundPoint());
+        Assert.True(empty.Fade(towardsSilence: true));
+        Assert.True(empty.Fade(towardsSilence: false));
+    }
 }

@@ -45,6 +45,21 @@ public class RouletteTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_item_prize_reveals_its_item_once_and_is_never_drawn_again()
+    {
+        var hider = new Highline.Game.Economy.SimpleGameItemHider { m_IsHide = true, KeySave = "TestPrizeShown" };
+        var reveal = new PrizeAntiHider { m_Hider = hider };
+        Token cash = new("Cash");
+        Assert.True(reveal.CanBeGiven);
+        reveal.WillBeGiven();
+        Assert.False(hider.IsHide);
+        Assert.True(Highline.Game.App.AppPreferences.HasKey("TestPrizeShown"));
+        Assert.False(reveal.CanBeGiven);
+        for (var i = 0; i < 20; i++)
+            Assert.Same(cash, PrizeProbabilitiesUtility.GetRandomPrize([new(reveal, 0.9f), new(cash, 0.1f)]));
+    }
+
+    [Fact]
     public void A_roulette_with_nothing_to_give_refuses_the_spin_and_keeps_the_chip()
     {
         Token a = new("A", givable: false),

@@ -17,7 +17,10 @@ public class CareerFlowTests : FlowFixture
     HintsManager hints = null!;
     readonly SceneObject[] hintCards = new SceneObject[10];
 
-    MissionManager Boot(int? levelNumber, int? chosen = null, float missionTime = 60f)
+    MissionZone? zone;
+    ObjectPooler? pool;
+
+    MissionManager Boot(int? levelNumber, int? chosen = null, float missionTime = 60f, bool withZone = false)
     {
         if (levelNumber is { } n)
             Stores.BuiltIn.SetInt(CareerProgress.LevelNumberKey, n);
@@ -49,6 +52,21 @@ public class CareerFlowTests : FlowFixture
             }
             var button = new SceneObject("HintButton", o);
             hints = o.Add(new HintsManager { hintsContent = hintCards, HintBUtton = button });
+            SceneObject? area = null;
+            SceneObject? hero = null;
+            if (withZone)
+            {
+                area = new SceneObject("Zone", o);
+                area.Add(new Engine.Physics.SphereCollider { Radius = 10f, IsTrigger = true });
+                zone = area.Add(new MissionZone());
+                hero = new SceneObject("Hero", o);
+                pool = new SceneObject("Pool", o).Add(
+                    new ObjectPooler
+                    {
+                        itemsToPool = [new ObjectPoolItem { objectToPool = new Template("Lookout", _ => { }) }],
+                    }
+                );
+            }
             manager = o.Add(
                 new MissionManager
                 {
@@ -56,6 +74,8 @@ public class CareerFlowTests : FlowFixture
                     missionCompletePanel = complete,
                     missionFailPanel = fail,
                     timerText = text,
+                    missionZone = area,
+                    player = hero,
                 }
             );
         };
@@ -170,6 +190,26 @@ public class CareerFlowTests : FlowFixture
         Assert.Equal(started, m.currentMission);
         if (stored is > 0 and < 10)
             Assert.Equal(stored, Stores.BuiltIn.GetInt(CareerProgress.LevelNumberKey));
+    }
+
+    [Fact]
+    public void A_hero_put_inside_the_next_missions_zone_has_come_and_brings_out_its_lookout()
+    {
+        var m = Boot(levelNumber: 2, withZone: true);
+        Frames(2);
+        Assert.True(zone!.once && zone.playerHasCome);
+        var first = pool!.pooledObjectsList[0].Single(o => o.ActiveSelf);
+        first.SetActive(false);
+
+        m.MissoinComplete();
+        Frames(2);
+        Assert.DoesNotContain(pool.pooledObjectsList[0], o => o.ActiveSelf);
+        m.ResetTime();
+        Frames(2);
+        Assert.Equal(3, m.currentMission);
+        Assert.True(zone.once && zone.playerHasCome);
+        var next = pool.pooledObjectsList[0].Single(o => o.ActiveSelf);
+        Assert.Equal(300f, next.Position.X, 3);
     }
 
     [Fact]

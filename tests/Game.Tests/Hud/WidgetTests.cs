@@ -104,11 +104,19 @@ public class WidgetTests : HudFixture
 
         var shiny = new SceneObject("Shiny");
         var picture = shiny.Add(new Image());
-        var shine = shiny.Add(new UIShineEffect());
-        Frames(1);
+        var shine = shiny.Add(new UIShineEffect { shineWidth = 0.2f, shineEmission = 0.5f });
+        shiny.Add(new ShineAnimation { animCurve = Engine.Timing.Curve.Linear(0f, 0f, 1f, 1f), speed = 2f });
+        Frames(15);
         Assert.Equal("shine", picture.Shader);
+        // The curve's place reaches the picture with the band's width and glow, for the platform's effect.
+        Assert.InRange(picture.ShaderParams.X, 0.4f, 0.6f);
+        Assert.Equal(
+            new Vector3(0.2f, 0.5f, 1f),
+            new Vector3(picture.ShaderParams.Y, picture.ShaderParams.Z, picture.ShaderParams.W)
+        );
         shine.Enabled = false;
         Assert.Null(picture.Shader);
+        Assert.Equal(default, picture.ShaderParams);
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public static class Benchmark
 
         var samples = new double[MeasuredFrames];
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allThreadsBefore = GC.GetTotalAllocatedBytes();
+        var collectionsBefore = Collections();
+        var pauseBefore = GC.GetTotalPauseDuration();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
@@ -62,6 +65,9 @@ public static class Benchmark
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
+        var allThreadsKb = (GC.GetTotalAllocatedBytes() - allThreadsBefore) / 1024.0 / MeasuredFrames;
+        var collections = Collections() - collectionsBefore;
+        var pauseMs = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
         var render = world.Require<RenderSystem>();
         var drawCalls = render.DrawCalls;
         var ultraTriangles = render.Triangles;
@@ -81,6 +87,11 @@ public static class Benchmark
         Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
         output.WriteLine($"# wanted stars at the end: {stars}; {traffic}");
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# over the measured frames: {allThreadsKb:0.#} KB a frame allocated by all threads, {collections} collections, {pauseMs:0} ms paused"
+            )
+        );
         output.WriteLine($"# triangles drawn, shadows included: {ultraTriangles} at Ultra, {lowTriangles} at Low");
 
         var status = 0;
@@ -244,6 +255,8 @@ public static class Benchmark
         output.WriteLine(FormattableString.Invariant($"# empty frame {empty:0.00} ms"));
         return 0;
     }
+
+    static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 
     static double Percentile(double[] sorted, double q) =>
         sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];

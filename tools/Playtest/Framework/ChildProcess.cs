@@ -13,7 +13,11 @@ public static class ChildProcess
     public sealed record Outcome(int ExitCode, string Output, bool TimedOut);
 
     /// <summary>How to start this tool again with <paramref name="args"/>, its output redirected.</summary>
-    public static ProcessStartInfo StartInfo(IReadOnlyList<string> args, string? dataFolder = null)
+    public static ProcessStartInfo StartInfo(
+        IReadOnlyList<string> args,
+        string? dataFolder = null,
+        IReadOnlyDictionary<string, string>? environment = null
+    )
     {
         var info = new ProcessStartInfo
         {
@@ -36,12 +40,19 @@ public static class ChildProcess
             info.ArgumentList.Add(a);
         if (dataFolder != null)
             info.Environment[DataFolder.EnvironmentVariable] = dataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         return info;
     }
 
-    public static Outcome Run(IReadOnlyList<string> args, TimeSpan timeout, string? dataFolder = null)
+    public static Outcome Run(
+        IReadOnlyList<string> args,
+        TimeSpan timeout,
+        string? dataFolder = null,
+        IReadOnlyDictionary<string, string>? environment = null
+    )
     {
-        var info = StartInfo(args, dataFolder);
+        var info = StartInfo(args, dataFolder, environment);
         using var process =
             Process.Start(info) ?? throw new InvalidOperationException("Could not start " + info.FileName);
         var output = new System.Text.StringBuilder();

@@ -16,34 +16,60 @@ public static class GroupRunner
             output.WriteLine($"Unknown group '{group}'. Groups: {string.Join(", ", Catalog.Groups)}.");
             return 2;
         }
-        int passed = 0,
-            failed = 0;
+        if (options.CheckOnly)
+            scenarios = scenarios.Where(InCheck).ToList();
+        if (options.Jobs > 1)
+            options.CoresEach ??= RunOptions.ShareOfCores(options.Jobs);
+        var results = RunAll(ScenarioCost.CostliestFirst(scenarios), options, output);
+        if (options.CostsFile != null)
+            ScenarioCost.Record(options.CostsFile, results);
+        var failed = results.Count(r => !r.Passed);
+        output.WriteLine($"{results.Count - failed} passed, {failed} failed");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>What the headless check plays: neither the long runs nor the unsteady ones.</summary>
+    public static bool InCheck(Scenario s) => s.Unsteady == null && !s.Long;
+
+    /// <summary>
+    /// Workers take the next scenario as they come free, in the order given, so a costliest-first list
+    /// keeps the longest ones from starting last.
+    /// </summary>
+    static List<ScenarioResult> RunAll(IReadOnlyList<Scenario> ordered, RunOptions options, TextWriter output)
+    {
+        var results = new List<ScenarioResult>();
+        var next = -1;
         var gate = new object();
-        Parallel.ForEach(
-            scenarios,
-            new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
-            s =>
+        void Work()
+        {
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < ordered.Count)
             {
-                var result = RunInChild(s, options);
+                var result = RunInChild(ordered[i], options);
                 lock (gate)
                 {
-                    if (result.Passed)
-                    {
-                        passed++;
-                        output.WriteLine(
-                            string.Create(CultureInfo.InvariantCulture, $"PASS {s.Id} ({result.WallSeconds:0.0} s)")
-                        );
-                    }
-                    else
-                    {
-                        failed++;
-                        output.WriteLine($"FAIL {s.Id}: {result.Reason}");
-                    }
+                    results.Add(result);
+                    output.WriteLine(Report(result));
                 }
             }
+        }
+        var workers = Enumerable
+            .Range(0, Math.Min(options.Jobs, ordered.Count))
+            .Select(_ => new Thread(Work) { IsBackground = true })
+            .ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        return results;
+    }
+
+    /// <summary>One line a scenario: what it cost in frames, wall seconds and its process's CPU seconds.</summary>
+    public static string Report(ScenarioResult r)
+    {
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{(r.Passed ? "PASS" : "FAIL")} {r.Scenario.Id}  {r.Frames} frames  {r.WallSeconds:0.0} s wall  {r.CpuSeconds:0.0} s CPU"
         );
-        output.WriteLine($"{passed} passed, {failed} failed");
-        return failed == 0 ? 0 : 1;
+        return r.Passed ? line : line + ": " + r.Reason;
     }
 
     /// <summary>One scenario in a fresh process; the reason of a failure is the child's own report.</summary>
@@ -64,7 +90,12 @@ public static class GroupRunner
         ChildProcess.Outcome outcome;
         try
         {
-            outcome = ChildProcess.Run(args, TimeSpan.FromSeconds(s.TimeoutSeconds) * 2 + Slack, folder);
+            outcome = ChildProcess.Run(
+                args,
+                TimeSpan.FromSeconds(s.TimeoutSeconds) * 2 + Slack,
+                folder,
+                ChildRuntime(options)
+            );
         }
         finally
         {
@@ -75,11 +106,32 @@ public static class GroupRunner
             catch (IOException) { }
         }
         var seconds = started.Elapsed.TotalSeconds;
+        var (frames, cpu) = ScenarioCost.Parse(outcome.Output) ?? (0, 0);
         if (outcome.ExitCode == 0)
-            return new ScenarioResult(s, true, "", 0, seconds);
+            return new ScenarioResult(s, true, "", frames, seconds, cpu);
         var reason = outcome.TimedOut ? "the process did not finish in time" : $"exit code {outcome.ExitCode}";
         var text = outcome.Output.Trim();
-        return new ScenarioResult(s, false, text.Length > 0 ? reason + "\n" + Indent(text) : reason, 0, seconds);
+        return new ScenarioResult(
+            s,
+            false,
+            text.Length > 0 ? reason + "\n" + Indent(text) : reason,
+            frames,
+            seconds,
+            cpu
+        );
+    }
+
+    /// <summary>Runtime settings of a scenario's process.</summary>
+    static Dictionary<string, string> ChildRuntime(RunOptions options)
+    {
+        // A scenario's process lives for seconds: profiling its methods for a later recompile costs more
+        // than it wins.
+        var settings = new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0" };
+        // Scenarios side by side share the machine; each sizes its worker threads to its share, not to
+        // the whole machine, so what it bakes in the background does not crowd out the others' play.
+        if (options.CoresEach is { } cores)
+            settings["DOTNET_PROCESSOR_COUNT"] = cores.ToString(CultureInfo.InvariantCulture);
+        return settings;
     }
 
     static string Indent(string text) => "    " + text.Replace("\n", "\n    ", StringComparison.Ordinal);

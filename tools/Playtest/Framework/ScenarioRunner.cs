@@ -136,7 +136,8 @@ public static class ScenarioRunner
             try
             {
                 Stores.OpenFiles(world);
-                GameBoot.Start(world, scenario.Scene);
+                // Nothing is heard headless: the sounds ahead of need would only take the cores from the play.
+                GameBoot.Start(world, scenario.Scene, warmUpSounds: false);
                 Begin(world, windowed: false);
                 while (Step())
                 {

@@ -296,12 +296,7 @@ public static class ArenaScenarios
         yield return Play.WaitUntil(() => !Hero.IsDead, 3, "the hero on his feet again");
     }
 
-    [Scenario(
-        "poison",
-        "Game",
-        TimeoutSeconds = 240,
-        Unsteady = "a runner that blows itself up beside the hero is a death, which eases the gauge; the enemies now reach him inside the 13 s"
-    )]
+    [Scenario("poison", "Game", TimeoutSeconds = 240)]
     public static IEnumerator Poison(Play play)
     {
         yield return Ready();
@@ -313,26 +308,69 @@ public static class ArenaScenarios
             10,
             "the pit"
         );
+        var poison = Modes.Poison;
         Hero.Immortal = true;
-        var start = Time.Now;
-        yield return Play.WaitUntil(() => ZombiePosionTimer.Activate, 16, "the gauge to fill");
-        var took = Time.Now - start;
-        Play.Expect(took is > 12.5f and < 13.8f, $"13 s without a hit to fill the gauge, it took {took:0.0}");
-        Hero.Immortal = false;
-        var health = Hero.Health.Current;
-        yield return Play.Seconds(1f);
-        Play.Expect(
-            Hero.Health.Current < health - 3f,
-            $"a full gauge to drain health, {health:0} -> {Hero.Health.Current:0}"
+        // Every death in the pit eases the gauge as a kill does, and a runner that blows itself up beside the
+        // hero is one: the fill is timed from the last ease, with what that ease left on the gauge.
+        var eased = poison.LastDamageTime;
+        var left = ZombiePosionTimer.Value;
+        yield return Play.WaitUntil(
+            () =>
+            {
+                if (poison.LastDamageTime != eased)
+                {
+                    eased = poison.LastDamageTime;
+                    left = ZombiePosionTimer.Value;
+                }
+                return ZombiePosionTimer.Activate;
+            },
+            90,
+            "the gauge to fill"
         );
-        Play.Expect(TextOf(play, Strip + "/PoisonTitle") == "Zombie Posion", "the gauge's title");
+        var took = Time.Now - eased;
+        var expected = poison.IncreaseTime + poison.MaxTime - left;
+        Play.Expect(
+            took > expected - 0.5f && took < expected + 0.8f,
+            $"{poison.IncreaseTime:0} s of grace and {poison.MaxTime - left:0.0} s of growth after the last ease to fill the gauge, it took {took:0.0}"
+        );
+        Play.Expect(
+            TextOf(play, Strip + "/PoisonTitle") == "Zombie Posion",
+            $"the gauge's title, it reads {TextOf(play, Strip + "/PoisonTitle")}"
+        );
         play.Shot("poisoned");
+
+        // A full gauge drains health for as long as it stays full; a death in the pit may empty it early.
+        Hero.Immortal = false;
+        var drained = 0f;
+        var owed = 0f;
+        var lost = 0f;
+        for (var i = 0; i < 60 * 60 && drained < 1f; i++)
+        {
+            var before = Hero.Health.Current;
+            yield return null;
+            if (!ZombiePosionTimer.Activate)
+                continue;
+            drained += Time.DeltaTime;
+            owed += Hero.Health.Max * poison.PercentDamagePerSecond * Time.DeltaTime;
+            lost += before - Hero.Health.Current;
+        }
+        Play.Expect(drained >= 1f, $"the gauge to stay full for a second within a minute, it did for {drained:0.0} s");
+        // The hero's own regeneration gives a little of it back.
+        var regained = Hero.Health.RegenPerSecond * drained;
+        Play.Expect(
+            lost >= (owed - regained) * 0.95f,
+            $"a full gauge to drain {owed:0.0} health in its second, less {regained:0.0} regained, it took {lost:0.0}"
+        );
+        Hero.Immortal = true;
+
         yield return Play.WaitUntil(() => Modes.SurvivalGenerator.EntityCount > 0, 5, "a zombie");
         var zombie = Modes.SurvivalGenerator.Entities[0];
+        var gauge = ZombiePosionTimer.Value;
         zombie.OnHit(DamageType.MeleeHit, Hero, 1f, zombie.Object.Position, Vector3.UnitZ, 0f);
+        var hoped = MathF.Max(0f, gauge - poison.DecreaseTime);
         Play.Expect(
-            MathF.Abs(ZombiePosionTimer.Value - 6f) < 0.05f,
-            $"one hit to leave 6, it left {ZombiePosionTimer.Value:0.00}"
+            MathF.Abs(ZombiePosionTimer.Value - hoped) < 0.05f,
+            $"one hit to take {poison.DecreaseTime:0} off the gauge's {gauge:0.00}, it left {ZombiePosionTimer.Value:0.00}"
         );
     }
 
@@ -376,7 +414,9 @@ public static class ArenaScenarios
         var account = SurvivalRouletteController.Instance!;
         var seen = new List<(int Second, int Chips)>();
         var last = account.Spins;
-        while (SurvivalTimer.CurrentTimeToInt < 8 * 60)
+        // Two paying minutes and the even one between show the rule on the clock; the chips of every later
+        // odd minute are the unit tests' table.
+        while (SurvivalTimer.CurrentTimeToInt < 5 * 60 + 5)
         {
             if (account.Spins != last)
             {
@@ -386,9 +426,9 @@ public static class ArenaScenarios
             yield return Play.Frames(1);
         }
         var paid = string.Join(", ", seen.Select(s => $"+{s.Chips} at {s.Second}s"));
-        Play.Expect(paid == "+1 at 180s, +2 at 300s, +3 at 420s", $"chips at 3:00, 5:00 and 7:00, it paid {paid}");
+        Play.Expect(paid == "+1 at 180s, +2 at 300s", $"chips at 3:00 and 5:00, it paid {paid}");
         Play.Expect(
-            AppPreferences.GetInt(SurvivalRouletteController.m_ChipsKey) == 6,
+            AppPreferences.GetInt(SurvivalRouletteController.m_ChipsKey) == 3,
             "the chips to be stored as they came"
         );
         Hero.Immortal = false;
@@ -399,10 +439,10 @@ public static class ArenaScenarios
         yield return play.Press(Key.N);
         yield return CardUp(play, Reel, "the roulette");
         Play.Expect(
-            TextOf(play, Reel + "/Card/Spins") == "You have 6 spins",
-            $"six spins, it reads {TextOf(play, Reel + "/Card/Spins")}"
+            TextOf(play, Reel + "/Card/Spins") == "You have 3 spins",
+            $"three spins, it reads {TextOf(play, Reel + "/Card/Spins")}"
         );
         yield return PullAndCollect(play);
-        Play.Expect(TextOf(play, Reel + "/Card/Spins") == "You have 5 spins", "one spin spent");
+        Play.Expect(TextOf(play, Reel + "/Card/Spins") == "You have 2 spins", "one spin spent");
     }
 }

@@ -21,6 +21,9 @@ public static class CareerCombatScenarios
     public static IEnumerator Gunman(Play play)
     {
         yield return Open(play, 0);
+        // The chain on its own: the pool's lookout is sent back so that he neither shoots nor dies in the nova.
+        foreach (var lookout in play.Find("Career/EnemyPool").Children)
+            lookout.SetActive(false);
         CustomEnemy? man = null;
         yield return Play.WaitUntil(() => (man = ActiveGunman(play)) != null, 10, "the first gunman of the chain");
         var first = man!;

@@ -57,6 +57,7 @@ public static class CareerRunScenarios
             Play.Expect(manager.currentMission == m, $"mission {m + 1} to run, not {manager.currentMission + 1}");
             yield return Arrive(play);
             var began = Time.Now;
+            yield return DropLookout(play);
             var spent = 0f;
             var mission = table[m];
             IEnumerator win = mission.Goal switch
@@ -82,7 +83,7 @@ public static class CareerRunScenarios
             yield return Play.WaitUntil(
                 () => manager.missionCompletePanel!.ActiveSelf,
                 12,
-                $"mission {m + 1}, {mission.Title}, to be won (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; blasts {Parts.Blasts.currentBlasts} of {Parts.Blasts.BlastsToDo}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1})"
+                $"mission {m + 1}, {mission.Title}, to be won (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; blasts {Parts.Blasts.currentBlasts} of {Parts.Blasts.BlastsToDo}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1}, failed {manager.missionFailed}, hero health {Hero!.Health.Current:0}, armed: {string.Join(", ", UnityLike.All<CustomEnemy>(play).Where(e => e.Object.ActiveInHierarchy && !e.isDead).Select(e => $"{e.Object.Name} at {Flat(e.Position, Hero!.Object.Position):0} m"))})"
             );
             Play.Expect(
                 spent < mission.TimeLimit,
@@ -169,6 +170,27 @@ public static class CareerRunScenarios
 
     const float CareerPowersRadius = 8.5f;
 
+    /// <summary>
+    /// The lookout the hero's arrival brought out, standing guard at his post: the hero is put beside him and
+    /// drops him with the nova before he turns to the goal.
+    /// </summary>
+    static IEnumerator DropLookout(Play play)
+    {
+        var lookout = play.Find("Career/EnemyPool")
+            .Children.Select(c => c.GetComponent<CustomEnemy>())
+            .FirstOrDefault(e => e != null && e.Object.ActiveSelf && !e.isDead);
+        if (lookout == null)
+            yield break;
+        yield return Play.WaitUntil(() => Parts.Powers.NovaButton.Interactable, 20, "the nova to charge");
+        var from = Hero!.Object.Position - lookout.Position;
+        from.Y = 0f;
+        var side = from.LengthSquared() > 0.01f ? Vector3.Normalize(from) : Vector3.UnitX;
+        Place(lookout.Position + side * 3f, lookout.Position);
+        yield return Play.Frames(3);
+        yield return play.Press(Key.C, 3);
+        yield return Play.WaitUntil(() => lookout.isDead, 3, "the nova to drop the lookout");
+    }
+
     static CustomEnemy? NearestGunman(Play play) =>
         UnityLike
             .All<CustomEnemy>(play)
@@ -235,6 +257,10 @@ public static class CareerRunScenarios
     {
         yield return Open(play, 8, skipCutscene: false);
         yield return Arrive(play);
+        Play.Expect(
+            Parts.Club.Posers.All(p => p.animator!.GetBool(p.shootBool)),
+            "the club's posing gangsters to open fire as its cutscene ends"
+        );
         yield return ClearClub(play, 6);
         var manager = MissionManager.Instance!;
         yield return Play.WaitUntil(
@@ -347,6 +373,12 @@ public static class CareerHelicopterScenarios
         var manager = MissionManager.Instance!;
         yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 6, "taking the helicopter to win");
         Play.Expect(Time.Now - inAt > 2.5f, "the card to wait its 3 s after he climbed in");
+        Play.Expect(
+            UnityLike
+                .All<Highline.Game.Career.Enemies.SuperPower>(play)
+                .All(p => p.powerButton?.Object.ActiveInHierarchy != true),
+            "the hero's power buttons to give way to the helicopter's climb buttons"
+        );
         yield return Play.Seconds(0.3f);
         play.Shot("taken");
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Highline.Content.Career.Scene;
 using Highline.Engine.Input;
 using Highline.Engine.Storage;
@@ -232,6 +233,10 @@ public static class CareerScenarios
         yield return ReadOpening(play);
         yield return Play.WaitUntil(() => play.Find("CareerHud/Game").ActiveInHierarchy, 30, "the cutscene to end");
         var zone = MissionZone.Instance!;
+        // Walking into the zone brought the pool's lookout out at one of the mission's first two enemy spots.
+        var lookouts = play.Find("Career/EnemyPool").Children.Where(c => c.ActiveSelf).ToList();
+        Play.Expect(lookouts.Count == 1, $"one lookout out of the mission pool, not {lookouts.Count}");
+        play.Shot("lookout");
         // Out along the sidewalk, past the zone's edge.
         var centre = zone.Object.Position;
         var hero = Hero;
@@ -255,6 +260,18 @@ public static class CareerScenarios
         // A new player reads the career's opening pages over the mode screen first.
         yield return ReadOpening(play);
         play.Shot("modes");
+        // The card under the pointer grows, and shrinks back once the pointer moves off it.
+        var openCard = play.Find("CareerModesCanvas/Modes/OpenWorldMode");
+        var cardRect = UiLocator.ScreenRect(openCard)!.Value;
+        play.PointAt(new Vector2(cardRect.X + cardRect.Width / 2, cardRect.Y + cardRect.Height / 2));
+        yield return Play.Frames(3);
+        Play.Expect(
+            MathF.Abs(openCard.LocalScale.X - ModeSelectionManager.RaisedScale) < 1e-4f,
+            $"the card under the pointer to grow, it is at {openCard.LocalScale.X}"
+        );
+        play.PointAt(new Vector2(4, 4));
+        yield return Play.Frames(3);
+        Play.Expect(openCard.LocalScale.X == 1f, "the card to shrink back once the pointer left it");
         yield return play.ClickButton("CareerModesCanvas/Modes/CareerMode");
         yield return Play.Frames(3);
         var loading = play.Find("CareerModesCanvas/Top/LoadingPanel").GetComponent<Highline.Game.App.CustomLoading>()!;

@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the racers, no longer spinning off past their corners, finish a third of a lap ahead of the scripted driver, which runs wide onto the sidewalk at corners and loses time backing out"
+        Unsteady = "the scripted driver runs off the north straight onto the sidewalk, then sticks for 50 s on the verge east of the east straight, and the racers finish first"
     )]
     public static IEnumerator Win(Play play)
     {
@@ -169,6 +169,7 @@ public static class RaceScenarios
         var lowest = 1f;
         var shot = false;
         var tilt = "";
+        var outAt = "";
         for (var i = 0; i < 300 * 60 && quest.IsRunning; i++)
         {
             foreach (var c in cars)
@@ -178,6 +179,9 @@ public static class RaceScenarios
                         tilt = Tilt(c, cars, i);
                     lowest = MathF.Min(lowest, c.Object.Up.Y);
                 }
+            // The pack goes round the hero's car on the grid: shoved along by it, it once ran off into the harbour.
+            if (outAt.Length == 0 && PlayerInteractionsManager.instance?.InVehicle != true)
+                outAt = $"{i / 60} s, his car at {Races.playerDrivableVehicle?.Object.Position}";
             if (!shot && Races.racers[0].waypointIndex == 4)
             {
                 shot = true;
@@ -185,25 +189,18 @@ public static class RaceScenarios
             }
             yield return null;
         }
-        Play.Expect(
-            !quest.IsRunning,
-            "the racers to finish the race, they stand at "
-                + string.Join(
-                    "; ",
-                    Races.racers.Select(r =>
-                        $"{r.driverName} lap {r.lap} point {r.waypointIndex} {r.distanceToPoint:0} m"
-                        + (
-                            r.drivableVehicle!.Object.ActiveInHierarchy
-                                ? $" at {r.drivableVehicle.Object.Position}"
-                                : " gone"
-                        )
-                    )
-                )
-        );
+        Play.Expect(!quest.IsRunning, $"the racers to finish the race, they stand at {Standings()}");
         var finished = Races.racers.Count(r =>
             r.lap == RaceKit.Laps - 1 && r.waypointIndex == Races.checkPoints.Length - 1
         );
-        Play.Expect(finished >= RaceKit.MinPlaceForWin, $"three racers to finish both laps, {finished} did");
+        Play.Expect(
+            outAt.Length == 0,
+            $"the hero to sit in his car on the grid while the pack races, he was out at {outAt}"
+        );
+        Play.Expect(
+            finished >= RaceKit.MinPlaceForWin,
+            $"three racers to finish both laps, {finished} did: {Standings()}"
+        );
         Play.Expect(Hub.AvailableQwests.Contains(quest), "the lost race to be offered again");
         Play.Expect(
             lowest > 0.7f,
@@ -243,6 +240,15 @@ public static class RaceScenarios
     }
 
     // ---- helpers ----
+
+    static string Standings() =>
+        string.Join(
+            "; ",
+            Races.racers.Select(r =>
+                $"{r.driverName} lap {r.lap} point {r.waypointIndex} {r.distanceToPoint:0} m"
+                + (r.drivableVehicle!.Object.ActiveInHierarchy ? $" at {r.drivableVehicle.Object.Position}" : " gone")
+            )
+        );
 
     /// <summary>What a tilting car was doing, and who was near it.</summary>
     static string Tilt(DrivableVehicle c, DrivableVehicle[] cars, int frame)

@@ -499,6 +499,124 @@ public static class ShopScenarios
         play.Shot("money taken");
     }
 
+    /// <summary>Puts the hero a few steps short of a point, facing it the way the camera looks.</summary>
+    static System.Numerics.Vector3 StepsShortOf(System.Numerics.Vector3 point, System.Numerics.Vector3 look)
+    {
+        var hero = PlayerManager.Instance!.Player!;
+        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var at = point - look * 2.5f;
+        body.Position = at;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        hero.Object.Position = at;
+        return at;
+    }
+
+    [Scenario("health-pack", "Game")]
+    public static IEnumerator HealthPack(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var look = Engine.Rendering.Camera.Main!.Object.Forward;
+        look = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(look.X, 0f, look.Z));
+        var spot = hero.Object.Position + look * 3f;
+        var pack = PickUpManager.Instance.GenerateHealthPackOnPoint(spot, HealthPackType.Small)!;
+        yield return Play.Frames(5);
+        var full = hero.Health.Current;
+        Play.Expect(full >= hero.Health.Max, "the hero at full health");
+        StepsShortOf(pack.Object.Position, look);
+        yield return Play.Frames(3);
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.2f);
+        play.Release(Key.W);
+        Play.Expect(pack.Object.ActiveSelf, "a health pack to stay put at full health");
+        play.Shot("pack left lying");
+
+        // Hurt, he walks into it again and it heals him by a fifth.
+        hero.Health.Change(-50f);
+        var hurt = hero.Health.Current;
+        StepsShortOf(pack.Object.Position, look);
+        yield return Play.Frames(3);
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(() => hero.Health.Current > hurt, 4, "walking into the pack to heal");
+        play.Release(Key.W);
+        Play.Expect(
+            System.Math.Abs(hero.Health.Current - hurt - 0.2f * hero.Health.Max) < 1f,
+            $"a small pack to heal a fifth of {hero.Health.Max}, healed {hero.Health.Current - hurt}"
+        );
+        yield return Play.Frames(20);
+        var feed = Game.Hud.InGameLogManager.Instance;
+        Play.Expect(
+            feed.ShownLines.Any(l => Game.Hud.InGameLogManager.TextOf(l).Value == "+20HP"),
+            "the feed to read \"+20HP\""
+        );
+        play.Shot("pack taken");
+    }
+
+    [Scenario("armour", "Game")]
+    public static IEnumerator Armour(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!;
+        var armour = Game.Hud.BodyArmorManager.Instance!;
+        var shop = ShopManager.Instance!;
+        var spare = armour.BodyArmorGameItem!;
+        shop.SetBIValue(spare.ID, 2, spare.ShopVariables.gemPrice);
+        armour.BodyArmor.Set(10f);
+        var health = hero.Health.Current;
+        hero.OnHit(Game.Combat.DamageType.Bullet, null, 30f, hero.Object.Position, System.Numerics.Vector3.UnitZ, 0f);
+        yield return Play.Frames(2);
+        Play.Expect(
+            shop.GetBIValue(spare.ID, spare.ShopVariables.gemPrice) == 1,
+            "an emptied meter to take one spare armour"
+        );
+        Play.Expect(armour.BodyArmor.Current >= armour.BodyArmor.Max, "the meter refilled by the spare");
+        Play.Expect(hero.Health.Current == health, "the armour to take the hit, health untouched");
+        play.Shot("armour refilled");
+
+        // With no kit the kit button is the way to the shop's health kit.
+        var kit = armour.HealthKitGameItem!;
+        shop.SetBIValue(kit.ID, 0, kit.ShopVariables.gemPrice);
+        yield return Play.Frames(2);
+        yield return play.Press(Key.H);
+        yield return Play.Frames(3);
+        Play.Expect(ShopManager.IsOpen, "H with no kit to open the shop");
+        yield return Play.WaitUntil(() => shop.SelectedItem == kit, 3, "the shop to show the health kit");
+        yield return Play.Seconds(1f);
+        play.Shot("shop at the kit");
+        yield return play.Press(Key.Escape);
+    }
+
+    [Scenario("map", "Game")]
+    public static IEnumerator Map(Play play)
+    {
+        yield return Ready(play);
+        var map = Game.Hud.MiniMap.Instance!;
+        yield return play.Press(Key.M);
+        yield return Play.Frames(3);
+        Play.Expect(map.IsFullScreen, "M to open the full map");
+        var rect = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
+        var at = new System.Numerics.Vector2(rect.X + rect.Width / 2 - 80, rect.Y + rect.Height / 2 + 50);
+        var pad = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath)
+            .GetComponent<Game.Hud.TouchPadForUserMark>()!;
+        var expected = map.PointAt(pad.OffsetOf(at));
+        play.PointAt(at);
+        yield return null;
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.Frames(110);
+        play.Devices.SetButton(MouseButton.Left, false);
+        yield return Play.Frames(2);
+        var mark = map.UserMark!;
+        Play.Expect(mark.ActiveSelf, "a long press on the full map to place the user mark");
+        Play.Expect(
+            System.MathF.Abs(mark.Position.X - expected.X) < 1 && System.MathF.Abs(mark.Position.Z - expected.Z) < 1,
+            "the mark where the pointer held"
+        );
+        play.Shot("user mark");
+        yield return play.ClickButton(Content.Screens.Hud.HudScreen.FullMapClosePath);
+        yield return Play.Frames(2);
+        Play.Expect(!map.IsFullScreen, "Close to bring the street back");
+    }
+
     [Scenario("daily-bonus", "Game", DailyBonus = true)]
     public static IEnumerator DailyBonus(Play play)
     {

@@ -224,7 +224,9 @@ public static class StartupScenarios
         Play.Expect(Shown(play, banner), "the level's name under the top row at the start");
         yield return Play.Frames(20);
         yield return Picture(play, "level-banner");
+        Play.Expect(!Shown(play, "GameCanvas/Panels/Hud/Level"), "the level's name once, the top row's waiting");
         yield return Play.WaitUntil(() => !Shown(play, banner), 3, "the level's name to clear after 2.5 s");
+        Play.Expect(Shown(play, "GameCanvas/Panels/Hud/Level"), "the top row's level label once the banner goes");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 0, "Esc pauses the game");

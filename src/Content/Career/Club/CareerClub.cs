@@ -116,7 +116,10 @@ public static class CareerClub
         public List<CustomAiShoot> Posers = new();
     }
 
-    /// <summary>The club with its door at <paramref name="door"/>, the hall running ahead of it.</summary>
+    /// <summary>
+    /// The club with its door at <paramref name="door"/>, the hall running ahead of it, built switched off as
+    /// the first child of <paramref name="parent"/>, a dressing that switches it on.
+    /// </summary>
     public static Parts Build(SceneObject parent, Vector3 door, float yaw)
     {
         var p = new Parts();
@@ -125,6 +128,8 @@ public static class CareerClub
             Position = door,
             Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f),
         };
+        // Authored switched off: the dressing it stands in switches it on once it is whole.
+        room.SetActive(false);
         p.Room = room;
         Shell(room);
         p.Stage = new SceneObject("Stage spot", room) { LocalPosition = new Vector3(0f, 0.6f, Depth - 5f) };
@@ -183,7 +188,8 @@ public static class CareerClub
             var animator = People.Build(man, CareerGunmen.Looks[i % CareerGunmen.Looks.Length], CareerGunmen.Graph);
             animator.ApplyRootMotion = false;
             animator.SetBool(CustomEnemy.ShootingFlag, true);
-            p.Posers.Add(man.Add(new CustomAiShoot { animator = animator, shootBool = CustomEnemy.ShootingFlag }));
+            // They stand aiming through the cutscene and fire as it ends.
+            p.Posers.Add(man.Add(new CustomAiShoot { animator = animator, shootBool = CustomWeapon.ShootFlag }));
         }
         var fighting = new SceneObject("Club gangsters", room);
         var spots = new List<Vector3>();

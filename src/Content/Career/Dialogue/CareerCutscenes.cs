@@ -29,6 +29,9 @@ public static class CareerCutscenes
     /// <summary>Seconds after the line before the hero has the screen back.</summary>
     public const float AfterLine = 0.8f;
 
+    /// <summary>Seconds before the club's cutscene ends that its gangsters open fire.</summary>
+    public const float ShootersFire = 0.6f;
+
     /// <summary>Metres round a mission's start within which the hero sets its cutscene off.</summary>
     public const float TriggerRadius = 4f;
 
@@ -186,7 +189,8 @@ public static class CareerCutscenes
         SceneObject? carControls,
         IReadOnlyList<SceneObject> starts,
         IReadOnlyList<SceneObject> speakerSpots,
-        Func<int, SceneObject?>? stageOf = null
+        Func<int, SceneObject?>? stageOf = null,
+        IReadOnlyList<CustomAiShoot>? clubShooters = null
     )
     {
         var p = new Parts();
@@ -240,7 +244,20 @@ public static class CareerCutscenes
                 .Call(CardSeconds + 0.3f, "StartTalking")
                 .Call(duration - 0.05f, "StopTalking");
             if (i == ClubIndex)
+            {
                 timeline.Signals("speaker").Call(duration - 0.1f, "CanCountKills");
+                var shooters = clubShooters ?? [];
+                timeline
+                    .Signals("speaker")
+                    .Call(
+                        duration - ShootersFire,
+                        () =>
+                        {
+                            foreach (var s in shooters)
+                                s.CustomShoot();
+                        }
+                    );
+            }
             var director = new SceneObject($"Cutscene {i + 1}", holder);
             var player = director.Add(new TimelinePlayer { Asset = timeline, PlayOnEnable = false });
             player.Bind("speaker", speaker).Bind("card", talk.BlackScreen.Object);

@@ -70,6 +70,8 @@ public static class CareerEncounters
         var table = set.Table;
         p.Drive = hero.Add(new DriveHandler { _PlayerInteractionsManager = PlayerInteractionsManager.instance });
         p.Powers = CareerPowers.Build(hero, hud.Game);
+        // The powers are for the hero on foot; the city's own panels follow him into his vehicles.
+        p.Drive.playerControls = p.Powers.OnFoot;
 
         p.Sheds = BlastSheds(career, table);
 
@@ -98,7 +100,9 @@ public static class CareerEncounters
         // The club is a hall of its own on the park's north lawn, a few steps ahead of where its job starts.
         var clubAt = clubMission >= 0 ? table[clubMission].Start : table[0].Start;
         var clubDoor = CityPlan.Moved(clubAt, "Club Silk", 8f);
-        p.Club = CareerClub.Build(career, clubDoor.Position, clubDoor.Yaw);
+        var dressing = new SceneObject("Club dressing", career);
+        p.Club = CareerClub.Build(dressing, clubDoor.Position, clubDoor.Yaw);
+        dressing.Add(new Env());
 
         p.Cutscenes = CareerCutscenes.Build(
             career,
@@ -107,8 +111,22 @@ public static class CareerEncounters
             carControls,
             set.Missions.Select(m => m.waypoint!).ToList(),
             set.Missions.Select(m => m.enemyLocations[0]).ToList(),
-            i => i == clubMission ? p.Club.Stage : null
+            i => i == clubMission ? p.Club.Stage : null,
+            p.Club.Posers
         );
+
+        // When a mission's cutscene has played, the goal is spelled out.
+        var tasks = career.Add(
+            new TaskManager
+            {
+                missionTriggers = new SceneObject[table.Count + 1],
+                missionStartStatements = ["", .. table.Select(GoalLine)],
+            }
+        );
+        p.Cutscenes.Manager.MissionCutSceneEnded += tasks.ActiveTrigger;
+        // The minimap comes up once the scene has settled and its icons are on its layer.
+        hud.Minimap.SetActive(false);
+        career.Add(new SpawnDelayManager { Objects = [hud.Minimap] });
 
         var dropOff = table.FirstOrDefault(m => m.Goal is MissionGoal.Escort)?.Goal as MissionGoal.Escort;
         if (dropOff != null)
@@ -141,6 +159,19 @@ public static class CareerEncounters
             open.MissionStarted += Started;
         return p;
     }
+
+    /// <summary>What the mission asks, in a line.</summary>
+    public static string GoalLine(CareerMission m) =>
+        m.Goal switch
+        {
+            MissionGoal.Kills when m.Helicopter != null => "Get to Vance's helicopter and take it.",
+            MissionGoal.Kills k => $"Take down {k.Count} of Vance's men.",
+            MissionGoal.Reach => "Get to the marked spot before the clock runs out.",
+            MissionGoal.Blasts b => $"Blow up the drums: {b.Count} blasts.",
+            MissionGoal.Escort => "Find Nico and drive him to the hospital.",
+            MissionGoal.Club c => $"Clear Club Silk: {c.Count} of Vance's gangsters.",
+            _ => "",
+        };
 
     static DialogueCollection NicoOffer() =>
         new()
@@ -198,6 +229,8 @@ public static class CareerEncounters
     {
         club.Manager.ScaredDancers(false);
         club.Manager.cutSceneGangsters?.SetActive(true);
+        foreach (var poser in club.Posers)
+            poser.animator?.SetBool(poser.shootBool, false);
         if (club.Manager.originalGangsters is { } fighters)
         {
             CustomEnemy.ResetChain(fighters);

@@ -10,6 +10,7 @@ using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Career;
 using Highline.Game.Career.Enemies;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
@@ -40,12 +41,18 @@ public static class CareerGunmen
     /// <summary>"Shooting" (stands and aims) and "Shoot" (the recoil of one shot).</summary>
     public static AnimatorGraph Graph { get; } = MakeGraph();
 
-    static AnimatorGraph MakeGraph()
+    /// <summary>The lookout's: he stands and watches, and aims and fires as the hero comes in range.</summary>
+    public static AnimatorGraph GuardGraph { get; } = MakeGraph(guard: true);
+
+    static AnimatorGraph MakeGraph(bool guard = false)
     {
-        var g = new AnimatorGraph("Career gunman").Bool(CustomEnemy.ShootingFlag).Bool(CustomWeapon.ShootFlag);
+        var g = new AnimatorGraph(guard ? "Career lookout" : "Career gunman")
+            .Bool(CustomEnemy.ShootingFlag)
+            .Bool(CustomWeapon.ShootFlag);
         var legs = g.Layer("Base");
-        var run = legs.State("Chase", PeopleClips.Run);
-        run.Speed = RunSpeed / PeopleClips.RunSpeed;
+        var run = guard ? legs.State("Watch", PeopleClips.Idle) : legs.State("Chase", PeopleClips.Run);
+        if (!guard)
+            run.Speed = RunSpeed / PeopleClips.RunSpeed;
         var aim = legs.State("Aim", NpcCombatClips.Aim);
         run.To(aim).When(CustomEnemy.ShootingFlag).Blend(0.15f);
         aim.To(run).WhenNot(CustomEnemy.ShootingFlag).Blend(0.2f);
@@ -105,10 +112,48 @@ public static class CareerGunmen
         int health = CustomEnemy.DefaultHealth
     )
     {
-        var o = new SceneObject(name, parent) { Layer = Layers.Enemy, Tag = "Enemy" };
+        var o = new SceneObject(name, parent);
         o.SetActive(false);
         o.Position = position;
-        var animator = People.Build(o, Looks[look % Looks.Length], Graph);
+        return Dress(o, look, attackDistance, health);
+    }
+
+    /// <summary>
+    /// The mission pool's lookout: a gunman switched off, placed by the mission at one of its enemy spots the
+    /// first time the hero walks into its zone, where he stands guard; free again once his body has gone.
+    /// </summary>
+    public static Template Lookout => lookout ??= MakeLookout();
+
+    /// <summary>Metres from the hero at which the lookout stops to shoot.</summary>
+    public const float LookoutRange = 16f;
+
+    static Template? lookout;
+
+    static Template MakeLookout() =>
+        new(
+            "Career lookout",
+            o =>
+            {
+                o.SetActive(false);
+                // He keeps his post and fires from farther off than the chain he watches over.
+                var guard = Dress(o, 2, LookoutRange, graph: GuardGraph);
+                guard.moveSpeed = 0;
+                o.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
+            }
+        );
+
+    /// <summary>Makes <paramref name="o"/> a gunman.</summary>
+    static CustomEnemy Dress(
+        SceneObject o,
+        int look = 0,
+        float attackDistance = 10f,
+        int health = CustomEnemy.DefaultHealth,
+        AnimatorGraph? graph = null
+    )
+    {
+        o.Layer = Layers.Enemy;
+        o.Tag = "Enemy";
+        var animator = People.Build(o, Looks[look % Looks.Length], graph ?? Graph);
         animator.ApplyRootMotion = false;
         Ragdoll.RigInPlace(o);
         o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });

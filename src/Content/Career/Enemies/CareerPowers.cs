@@ -7,6 +7,7 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Career.Enemies;
+using Highline.Game.Character;
 
 namespace Highline.Content.Career.Enemies;
 
@@ -23,6 +24,9 @@ public static class CareerPowers
     public const float LandingRadius = 5f;
     public const float ButtonSize = 92f;
 
+    /// <summary>Pixels from the screen's left edge to the buttons: clear of the walk and reset column.</summary>
+    const float PowersLeft = 116f;
+
     static UiTheme T => UiTheme.Current;
 
     static readonly Material glow = new("Nova glow", Shaders.Unlit) { Transparent = true, DoubleSided = true };
@@ -33,18 +37,24 @@ public static class CareerPowers
         public SuperPower Landing = null!;
         public Button NovaButton = null!;
         public Button LandingButton = null!;
+
+        /// <summary>The two buttons' holder: the on-foot controls, hidden while the hero drives or flies.</summary>
+        public SceneObject OnFoot = null!;
     }
 
     /// <summary>Puts the powers on the hero and their buttons on the screen at <paramref name="screen"/>.</summary>
     public static Parts Build(SceneObject hero, SceneObject screen)
     {
         var p = new Parts();
-        p.NovaButton = PowerButton(screen, "Nova", "Nova", NovaKey, 0);
-        p.LandingButton = PowerButton(screen, "SuperLanding", "Landing", LandingKey, 1);
+        p.OnFoot = UiKit.Rect(screen, "Powers").Stretch().Object;
+        p.NovaButton = PowerButton(p.OnFoot, "Nova", "Nova", NovaKey, 0);
+        p.LandingButton = PowerButton(p.OnFoot, "SuperLanding", "Landing", LandingKey, 1);
         p.Nova = Power(hero, "NovaSphere", SuperPowers.NovaSphere, NovaRadius, p.NovaButton);
         p.Landing = Power(hero, "SuperLandingArea", SuperPowers.SuperLanding, LandingRadius, p.LandingButton);
         p.NovaButton.OnClick += () => Fire(p.Nova, p.NovaButton);
         p.LandingButton.OnClick += () => Fire(p.Landing, p.LandingButton);
+        // Powers of the hero on foot: at the wheel or the stick their buttons give way to the vehicle's.
+        hero.Add(new HideMe { Models = [p.NovaButton.Object, p.LandingButton.Object] });
         return p;
     }
 
@@ -116,7 +126,7 @@ public static class CareerPowers
         r.Place(
             new Vector2(0f, 0.5f),
             new Vector2(ButtonSize, ButtonSize),
-            new Vector2(ButtonSize * 0.5f + 28f, -70f + row * (ButtonSize + 14f))
+            new Vector2(ButtonSize * 0.5f + PowersLeft, -70f + row * (ButtonSize + 14f))
         );
         r.Object.Add(
             new Image

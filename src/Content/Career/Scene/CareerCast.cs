@@ -23,7 +23,17 @@ public static class CareerCast
     /// <summary>Metres between the gunmen of one spot.</summary>
     const float Spacing = 2.5f;
 
-    public static void Build(SceneObject career, SceneObject hero, CareerMissionSet set, Action<Action<int>> onStart)
+    /// <param name="placeLookout">
+    /// Places the pool's lookout again once the last mission's are back: the open world places its lookout as its
+    /// mission starts, before this sets the mission out; the timed missions place theirs as the hero walks in.
+    /// </param>
+    public static void Build(
+        SceneObject career,
+        SceneObject hero,
+        CareerMissionSet set,
+        Action<Action<int>> onStart,
+        Action? placeLookout = null
+    )
     {
         var relay = new SceneObject("GoalReached", career);
         relay.SetActive(false);
@@ -33,6 +43,9 @@ public static class CareerCast
         var blasts = career.Add(new DrumBlastCounter { CompletePanel = relay });
         var casts = new SceneObject?[set.Table.Count];
         var gun = HeliGun(career);
+        new SceneObject("EnemyPool", career).Add(
+            new ObjectPooler { itemsToPool = [new ObjectPoolItem { objectToPool = CareerGunmen.Lookout }] }
+        );
         onStart(i =>
         {
             for (var k = 0; k < casts.Length; k++)
@@ -40,6 +53,13 @@ public static class CareerCast
                 casts[k]?.Destroy();
                 casts[k] = null;
             }
+            // Last mission's lookouts go back to the pool, standing or fallen.
+            if (ObjectPooler.SharedInstance is { } pool)
+                foreach (var list in pool.pooledObjectsList)
+                foreach (var o in list)
+                    if (!o.IsDestroyed)
+                        o.SetActive(false);
+            placeLookout?.Invoke();
             var m = set.Table[i];
             var cast = new SceneObject($"Cast {i + 1}", set.Roots[i]);
             casts[i] = cast;

@@ -49,6 +49,9 @@ public static class CareerHud
         public Button Retry = null!;
         public Button FailMenu = null!;
         public UiRect MinimapOverlay = null!;
+
+        /// <summary>The minimap's frame, picture and overlay.</summary>
+        public SceneObject Minimap = null!;
         public RawImage MinimapView = null!;
         public Text MissionTitle = null!;
         public Button TorchOn = null!;
@@ -105,6 +108,7 @@ public static class CareerHud
         var mm = UiKit
             .Rect(p.Game, "Minimap")
             .Place(new Vector2(1, 0), new Vector2(MinimapSize, MinimapSize), new Vector2(-Edge, Edge));
+        p.Minimap = mm.Object;
         var back = UiKit.Rect(mm.Object, "Back").Stretch();
         back.Object.Add(new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.85f), CornerRadius = MinimapSize / 2 });
         var view = UiKit.Rect(mm.Object, "View").Stretch(8, 8, 8, 8);

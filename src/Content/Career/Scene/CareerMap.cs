@@ -130,6 +130,11 @@ public static class CareerMap
         );
         hud.HintButton.OnClick += g.Hints.ShowHint;
 
+        // Diesel's garage is home: its marker stays on the minimap, on the rim when it is out of range.
+        var home = new SceneObject("Home", career) { Position = Places.Garage.Door.Position };
+        home.Add(new ObjectivePosition { _MarkerHolder = g.Markers, MarkerType = ObjectivePosition.MyEnum.home });
+        Icons(map, set, layer);
+
         // Each mission's goal is marked on the minimap while its mission runs.
         for (var i = 0; i < set.Targets.Count; i++)
         {
@@ -151,6 +156,39 @@ public static class CareerMap
             open.MissionCompleted += _ => ShowTargetOf(set, -1);
         }
         return g;
+    }
+
+    /// <summary>Metres across a mission's spot on the minimap picture, and home's.</summary>
+    const float IconSize = 9f;
+
+    /// <summary>
+    /// Spots on the map picture: home first, then where each mission starts. They are laid in the world on the
+    /// default layer, under the city, and join the minimap's layer once the scene has settled.
+    /// </summary>
+    static void Icons(SceneObject map, CareerMissionSet set, int layer)
+    {
+        var icons = new SceneObject("Icons", map);
+        Icon(icons, "Home icon", Places.Garage.Door.Position, HomeColor);
+        for (var i = 0; i < set.Missions.Count; i++)
+            if (set.Missions[i].waypoint is { } start)
+                Icon(icons, $"Mission {i + 1} icon", start.Position, MissionColor);
+        icons.Add(new MiniMapIconsManager { Layer = layer });
+    }
+
+    static readonly Material iconMaterial = new("Career map icon", Shaders.Unlit);
+
+    static void Icon(SceneObject icons, string name, Vector3 at, Color color)
+    {
+        var o = new SceneObject(name, icons) { Position = new Vector3(at.X, -PictureDepth + 0.5f, at.Z) };
+        o.Add(
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Cylinder(Vector3.Zero, IconSize / 2f, 0.2f, color, sides: 20).ToMesh(name),
+                Material = iconMaterial,
+                CastShadows = false,
+                ReceiveShadows = false,
+            }
+        );
     }
 
     static void ShowTargetOf(CareerMissionSet set, int mission)

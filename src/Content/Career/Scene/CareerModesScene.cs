@@ -68,6 +68,13 @@ public static class CareerModesScene
                 openworldModeBtn = open.Object.GetComponent<UiRect>(),
             }
         );
+        // A card grows while the pointer is over it, as it does when chosen.
+        foreach (var card in new[] { career, open })
+        {
+            var rect = card.Object.GetComponent<UiRect>()!;
+            card.PointerEntered += () => manager.ScaleUp(rect);
+            card.PointerExited += () => manager.ScaleNormal(rect);
+        }
         var panel = loading.Object.GetComponent<PanelAnimator>()!;
         void Show() => loading.Object.SetActive(true);
         career.OnClick += () =>

@@ -86,6 +86,10 @@ public static class CareerScene
         death.PlayerDieCoroutine = LieStill;
         var controls = ControlsScreen.Build(scene);
         HeroButtons.Link(controls.Object, hero);
+        // The controls go with the hero's screen: a cutscene hides both and gives both back.
+        hud.Game.Add(new ShownWith { follower = controls.Object });
+        // The desktop plays the on-screen controls with the keys and the mouse: not the phone's set.
+        controls.Object.Add(new TempToggleControls { mobileControl = false, IsMobileControl = false });
         CombatRig.Install(managers, hud.Game, hero.GetComponent<Highline.Game.Combat.WeaponController>());
         yield return 0.85f;
 
@@ -113,7 +117,7 @@ public static class CareerScene
             hud.TimerText.Object.Parent!.SetActive(false);
             hud.TimerPanel.GetComponent<UiRect>()!.SizeDelta = new Vector2(CareerHud.TimerWidth, 40);
             CareerMap.Build(scene, career, hud, hero, set);
-            CareerCast.Build(career, hero, set, start => open.MissionStarted += start);
+            CareerCast.Build(career, hero, set, start => open.MissionStarted += start, open.SpawnEnemy);
             WireOpenWorldPanels(hud, open, missions);
             set.WireGoals(null, open);
             Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, null, open);
@@ -172,8 +176,9 @@ public static class CareerScene
     /// </summary>
     static void CareerOverlay(Engine.Scenes.Scene scene)
     {
-        scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
+        // The banner first: as it goes it hands over to the level label, which goes after it.
         scene.Find("GameCanvas/Panels/Hud/LevelBanner")?.SetActive(false);
+        scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
         if (scene.Find("GameFlow") is { } flow)
         {
             flow.GetComponent<LevelCompletion>()?.Destroy();

@@ -21,7 +21,7 @@ public static class PreviewPoses
         Head: -4f
     );
     static readonly Pose RiflePose = Pose
-        .Stand.With(RightUpperArm: 40f, RightLowerArm: 80f, LeftUpperArm: 70f, LeftLowerArm: 30f, Spine: 4f)
+        .Stand.With(RightUpperArm: 15f, RightLowerArm: 50f, LeftUpperArm: 70f, LeftLowerArm: 30f, Spine: 4f)
         .Spread(LeftUpperArm: -20f, RightUpperArm: 10f);
     static readonly Pose ShoulderPose = Pose
         .Stand.With(RightUpperArm: 20f, RightLowerArm: 110f, LeftUpperArm: 60f, LeftLowerArm: 40f, Spine: -4f)
@@ -83,6 +83,8 @@ public static class PreviewPoses
     {
         var g = new AnimatorGraph("ShopDummy").Int(Parameter);
         var layer = g.Layer("Base");
+        // A two-handed gun's grip takes the left hand (the dummy's preview hand handler).
+        layer.IKPass = true;
         var idle = layer.State("Idle", PeopleClips.Idle);
         var states = new (AnimatorState State, PreviewAnimType[] Kinds)[]
         {

@@ -19,6 +19,15 @@ public static class HudIcons
     static readonly Dictionary<string, Texture> cache = new();
 
     public static Texture Coin => Get("Coin", PaintCoin);
+
+    /// <summary>The coin turning about its upright axis, edge-on in the middle: frames for a flip-book.</summary>
+    public static Texture[] CoinTurn =>
+        [
+            Coin,
+            Get("CoinTurn1", p => PaintCoinTurned(p, 0.65f)),
+            Get("CoinTurn2", p => PaintCoinTurned(p, 0.22f)),
+            Get("CoinTurn3", p => PaintCoinTurned(p, 0.65f)),
+        ];
     public static Texture Gem => Get("Gem", PaintGem);
     public static Texture Star => Get("Star", PaintStar);
     public static Texture Heart => Get("Heart", PaintHeart);
@@ -77,6 +86,15 @@ public static class HudIcons
         Solid(p, Circle(Vector2.Zero, 0.78f), Color.Hex("#F5B82E"))
             .Layer(Ring(Vector2.Zero, 0.55f, 0.07f), Color.Hex("#C98A12"))
             .Layer(Box(Vector2.Zero, new Vector2(0.09f, 0.32f), 0.05f), Color.Hex("#FFF2C0"));
+
+    /// <summary>The coin seen at a slant: its face narrowed to <paramref name="width"/> of itself.</summary>
+    static IconPainter PaintCoinTurned(IconPainter p, float width)
+    {
+        Func<Vector2, float> Narrow(Func<Vector2, float> shape) => q => shape(new Vector2(q.X / width, q.Y)) * width;
+        return Solid(p, Narrow(Circle(Vector2.Zero, 0.78f)), Color.Hex("#F5B82E"))
+            .Layer(Narrow(Ring(Vector2.Zero, 0.55f, 0.07f)), Color.Hex("#C98A12"))
+            .Layer(Narrow(Box(Vector2.Zero, new Vector2(0.09f, 0.32f), 0.05f)), Color.Hex("#FFF2C0"));
+    }
 
     static IconPainter PaintGem(IconPainter p)
     {

@@ -14,6 +14,10 @@ public abstract class Selectable : Component, IPointerDown, IPointerUp, IPointer
     public ColorTint Tint = UiTheme.Current.Tint;
 
     public bool IsHovered { get; private set; }
+
+    /// <summary>The pointer came over the control, or left it: for screens that grow what is under it.</summary>
+    public event Action? PointerEntered;
+    public event Action? PointerExited;
     public bool IsPressed { get; private set; }
 
     /// <summary>Interactable, and no canvas group above it says otherwise.</summary>
@@ -38,11 +42,16 @@ public abstract class Selectable : Component, IPointerDown, IPointerUp, IPointer
 
     public virtual void OnPointerUp(PointerData pointer) => IsPressed = false;
 
-    public virtual void OnPointerEnter(PointerData pointer) => IsHovered = true;
+    public virtual void OnPointerEnter(PointerData pointer)
+    {
+        IsHovered = true;
+        PointerEntered?.Invoke();
+    }
 
     public virtual void OnPointerExit(PointerData pointer)
     {
         IsHovered = false;
+        PointerExited?.Invoke();
     }
 
     protected internal override void OnDisable()

@@ -39,6 +39,9 @@ public struct UiDrawItem
     /// <summary>Named effect the platform applies (for example a shine sweep); null is the plain one.</summary>
     public string? Shader;
 
+    /// <summary>The image's values for that effect (<see cref="Image.ShaderParams"/>).</summary>
+    public Vector4 ShaderParams;
+
     /// <summary>Index into <see cref="UiDrawList.Clips"/>; 0 is the whole window.</summary>
     public int Clip;
 

@@ -19,7 +19,9 @@ public sealed class ZombiePosionInterpreter : RuleInterpreter
     public float PercentDamagePerSecond = 0.05f;
     public NPCGeneratorInterpreter? ZombieGenerator;
     Player? m_Player;
-    float LastDamageTime;
+
+    /// <summary>Game time of the last hit or death that eased the gauge; the grace time runs from it.</summary>
+    public float LastDamageTime { get; private set; }
     readonly Dictionary<HitEntity, (HitEntity.AliveStateChagedEvent Died, HitEntity.ApplyDamage Hit)> handlers = new();
 
     Player? Hero => m_Player is { IsDestroyed: false } ? m_Player : m_Player = PlayerManager.Instance?.Player;

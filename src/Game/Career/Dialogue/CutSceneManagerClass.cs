@@ -63,6 +63,9 @@ public sealed class CutSceneManagerClass : Component, ICareerCutscenes
             CareerLinks.Cutscenes = null;
     }
 
+    /// <summary>Raised when the cutscene at <see cref="index"/> has played and the hero has the screen back.</summary>
+    public event Action? MissionCutSceneEnded;
+
     public void ManualIndexAssign(int x) => index = x;
 
     /// <summary>The cutscene at <see cref="index"/>.</summary>
@@ -101,6 +104,7 @@ public sealed class CutSceneManagerClass : Component, ICareerCutscenes
 
     void StopCutScene(TimelinePlayer? director)
     {
+        var ended = director != null && ReferenceEquals(director, playing);
         StopSequence(restoring);
         restoring = null;
         if (playerInCar)
@@ -110,5 +114,7 @@ public sealed class CutSceneManagerClass : Component, ICareerCutscenes
         dialogueCanvas?.SetActive(false);
         director?.Object.SetActive(false);
         playing = null;
+        if (ended && (uint)index < (uint)timelines.Length && ReferenceEquals(director, timelines[index]))
+            MissionCutSceneEnded?.Invoke();
     }
 }

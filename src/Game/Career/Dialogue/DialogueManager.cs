@@ -41,8 +41,11 @@ public sealed class DialogueManager : Component
 
     public static DialogueManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
 
-    /// <summary>Whether an offer or an answer is being spoken.</summary>
-    public bool Talking => talk is { IsRunning: true };
+    /// <summary>Whether an offer or an answer is being spoken; a typed statement is neither.</summary>
+    public bool Talking => talk is { IsRunning: true } && !stating;
+
+    /// <summary>The running talk is a typed statement, not the companion.</summary>
+    bool stating;
 
     protected override void OnCreate()
     {
@@ -80,6 +83,7 @@ public sealed class DialogueManager : Component
     public void TutorialStringShow(string text)
     {
         StopSequence(talk);
+        stating = true;
         talk = StartSequence(Statement(text));
     }
 
@@ -102,6 +106,7 @@ public sealed class DialogueManager : Component
             return;
         }
         StopSequence(talk);
+        stating = false;
         talk = StartSequence(Offer(offer));
     }
 
@@ -176,6 +181,7 @@ public sealed class DialogueManager : Component
     void Answer(DialogueVoiceAndText? line)
     {
         StopSequence(talk);
+        stating = false;
         if (line == null)
         {
             panel?.SetActive(false);

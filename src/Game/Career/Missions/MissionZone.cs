@@ -53,8 +53,25 @@ public sealed class MissionZone : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsPlayer(other))
+        if (IsPlayer(other))
+            Arrive();
+    }
+
+    /// <summary>
+    /// The next mission, or a replay, moves the zone and puts the hero inside it at once: no contact begins, as
+    /// he never crossed its edge. A hero found inside a running mission's zone that has not yet seen him has
+    /// come all the same.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (once || MissionManager.Instance is not { timerOn: true } manager)
             return;
+        if (manager.player is { IsDestroyed: false } hero && StillInside(hero.Position))
+            Arrive();
+    }
+
+    void Arrive()
+    {
         leavingPanel?.SetActive(false);
         var hints = HintsManager.Instance;
         hints?.FollowIndicator?.SetActive(false);
