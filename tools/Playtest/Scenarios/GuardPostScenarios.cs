@@ -17,7 +17,7 @@ public static class GuardPostScenarios
     const string GatePost = "Guard posts/Gate guard north";
 
     /// <summary>Metres along the road outside the gate: the post's streets are live, but he is out of the guards' sight.</summary>
-    const float WatchDistance = 45f;
+    const float WatchDistance = 32f;
 
     [Scenario("guard-post", "Game", TimeoutSeconds = 240)]
     public static IEnumerator GuardPost(Play play)
