@@ -63,6 +63,16 @@ public static partial class Places
     public static readonly Place MilitaryHelipad = Plan.Open("Military helipad", 8, 8, 0.5f, 0.5f, 180f);
     public static readonly Place TankYard = Plan.Open("Tank yard", 8, 7, 0.5f, 0.85f, 270f);
 
+    /// <summary>Two sentries just inside the base's gate, either side of the way in, looking out at the road.</summary>
+    public static readonly Place[] GateGuards =
+    {
+        CityPlan.Aside(CityPlan.Moved(MilitaryBase, "Gate guard north", -5f), "Gate guard north", 3f),
+        CityPlan.Aside(CityPlan.Moved(MilitaryBase, "Gate guard south", -5f), "Gate guard south", -3f),
+    };
+
+    /// <summary>A back street of the old town where a maniac lurks.</summary>
+    public static readonly Place ManiacAlley = Plan.Sidewalk("Maniac alley", 2, 3, South, 0.3f);
+
     // The mechs wait south of the tank and of the military helipad, turned so their cabins (which look out along
     // their backward axis) face south, the way they walk off once they stand up facing world forward.
     public static readonly Place MechBay = Turned(CityPlan.Aside(TankYard, "Mech bay", -11f));

@@ -84,6 +84,7 @@ public static class GameScene
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Street factions", scene).Add(new StreetFactions());
+        GuardPosts.Add(scene);
         TrafficLinks.Pedestrians = new CivilianPedestrians();
         CityGarage.Add(scene);
         CitySubway.Add(scene);

@@ -18,11 +18,24 @@ public sealed class ObjectRespawner : Component
     /// <summary>Seconds between the checks whether the point's sector is live.</summary>
     public const float SectorCheckPeriod = 1f;
 
+    /// <summary>A career-mission enemy point: its NPC is marked a mission gangster and kept as <see cref="enemy"/>.</summary>
+    public bool isMissionEnemy;
+    public SceneObject? enemy;
+    public SceneObject? NPCSightSensor;
+
     public SceneObject? ObjectPrefab;
     public RespawnedObjectType ObjectType = RespawnedObjectType.Pickup;
     public float RespawnTime = 60f;
+
+    /// <summary>A guard holds his post with his combat brain and fights whoever is not his friend on sight.</summary>
+    public bool SpawnGuardNpc;
+
+    /// <summary>Sets the combat brain's maniac flag (a guard's is set either way).</summary>
+    public bool SpawnManiacNpc;
     public bool isTaken;
     public bool DebugVal;
+
+    static readonly PoolEventProcessor.PoolEvent restoreBrain = RestoreBrain;
 
     SceneObject? controlledObject;
     HitEntity? controlledEntity;
@@ -83,8 +96,13 @@ public sealed class ObjectRespawner : Component
                 return;
             var pool = PoolManager.Instance;
             controlledObject = pool.GetFromPool(ObjectPrefab, Object.Position, Object.Rotation);
+            if (isMissionEnemy)
+            {
+                enemy = controlledObject;
+                MarkMissionGangster(controlledObject, true);
+            }
             if (ObjectType == RespawnedObjectType.Entity)
-                controlledEntity = controlledObject.GetComponentInChildren<HitEntity>();
+                SetUpEntity(controlledObject);
             else
                 controlledPickUp = controlledObject.GetComponent<PickUp>();
             pool.AddBeforeReturnEvent(controlledObject, OnReturn);
@@ -99,14 +117,68 @@ public sealed class ObjectRespawner : Component
             Log.Info("controlledObject = " + controlledObject.Name + " respawner = " + Object.Name);
     }
 
+    /// <summary>
+    /// A city person stands at the point: a guard with his combat brain, anybody else with the quiet one, and
+    /// each falls back to standing quietly rather than walking the sidewalks.
+    /// </summary>
+    void SetUpEntity(SceneObject spawned)
+    {
+        controlledEntity = spawned.GetComponentInChildren<HitEntity>();
+        if (controlledEntity?.Object.GetComponent<BaseNPC>() is not { } npc)
+            return;
+        npc.QuietControllerType = NPCControllerType.Simple;
+        npc.ChangeController(SpawnGuardNpc ? NPCControllerType.Smart : NPCControllerType.Simple, out var brain);
+        if (brain is SmartHumanoidController smart)
+        {
+            if (!SpawnGuardNpc)
+                smart.InitBackToDummyLogic();
+            smart.IsFCKingManiac = SpawnManiacNpc || SpawnGuardNpc;
+            PoolManager.Instance.AddBeforeReturnEvent(smart.Object, restoreBrain);
+        }
+    }
+
+    /// <summary>The combat brain is pooled for everybody: the next one to take it gets the template's temper.</summary>
+    static void RestoreBrain(SceneObject brain)
+    {
+        if (
+            brain.GetComponent<SmartHumanoidController>() is { } smart
+            && PoolManager.Instance.PrefabOf(brain)?.GetComponent<SmartHumanoidController>() is { } original
+        )
+            smart.IsFCKingManiac = original.IsFCKingManiac;
+    }
+
+    static void MarkMissionGangster(SceneObject spawned, bool mark)
+    {
+        if (spawned.GetComponentInChildren<HumanoidStatusNPC>() is { } status)
+            status.isMissionGangster = mark;
+    }
+
     void OnReturn(SceneObject clone)
     {
         var taken = controlledPickUp != null && PickUpManager.Instance.PickupWasTaked(controlledPickUp);
         var killed = controlledEntity != null && EntityManager.Instance.EntityWasKilled(controlledEntity);
         if (taken || killed)
             lostControllTime = Time.Now;
+        RestoreTemplateValues(clone);
         controlledObject = null;
         controlledEntity = null;
         controlledPickUp = null;
+    }
+
+    /// <summary>
+    /// The pool hands this copy to the traffic and the street crews next: it must go back to walking the
+    /// sidewalks, and not come out a mission gangster.
+    /// </summary>
+    void RestoreTemplateValues(SceneObject clone)
+    {
+        if (ObjectPrefab == null)
+            return;
+        if (clone.GetComponent<BaseNPC>() is { } npc && ObjectPrefab.GetComponent<BaseNPC>() is { } original)
+            npc.QuietControllerType = original.QuietControllerType;
+        if (isMissionEnemy)
+            MarkMissionGangster(
+                clone,
+                ObjectPrefab.GetComponentInChildren<HumanoidStatusNPC>()?.isMissionGangster ?? false
+            );
     }
 }
