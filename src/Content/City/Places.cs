@@ -30,18 +30,10 @@ public static partial class Places
     public static readonly Place PowerBox = CityPlan.Aside(Garage.Door, "Power box", -10f);
 
     /// <summary>
-    /// The gate's home, in the garage's forecourt behind the sidewalk: it slides out across the sidewalk only
-    /// when roped. Standing across it at rest, it sent the walkers round it into the road. Between the bench
-    /// and the tree of that stretch, so that it slides past both.
+    /// Where the crusher gate crosses the sidewalk when roped; it waits behind it, in the garage's forecourt
+    /// (see the hazard kit). Between the bench and the tree of that stretch, so that it slides past both.
     /// </summary>
-    public static readonly Place CrusherGate = CityPlan.Moved(
-        CityPlan.Aside(Garage.Door, "Crusher gate", 10f),
-        "Crusher gate",
-        -CrusherGateSetBack
-    );
-
-    /// <summary>Metres behind the sidewalk's middle: its half width, the gate's half length and half a metre.</summary>
-    const float CrusherGateSetBack = CityPlan.SidewalkWidth * 0.5f + 1.5f + 0.5f;
+    public static readonly Place CrusherGate = CityPlan.Aside(Garage.Door, "Crusher gate", 10f);
     public static readonly Place FireBarrel = CityPlan.Aside(Garage.Door, "Fire barrel", -13f);
     public static readonly Place TrainingDummy = CityPlan.Aside(Garage.Door, "Training dummy", 8.5f);
 

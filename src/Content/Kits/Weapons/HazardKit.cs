@@ -175,11 +175,19 @@ public static class HazardKit
         );
     }
 
+    /// <summary>Metres behind the sidewalk's middle: its half width, the gate's half length and half a metre.</summary>
+    const float GateSetBack = CityPlan.SidewalkWidth * 0.5f + 1.5f + 0.5f;
+
     public static DeadPlane CrusherGate(SceneObject parent, Place at)
     {
         var size = new Vector3(0.4f, 2.2f, 3f);
-        // The rails run along the building front; the gate slides out across the sidewalk.
-        var o = new SceneObject("Crusher Gate", parent) { Position = at.Position, Rotation = at.Rotation };
+        // The rails run along the building front; the gate waits behind the sidewalk and slides out across it
+        // (standing across it at rest, it sent the walkers round it into the road).
+        var o = new SceneObject("Crusher Gate", parent)
+        {
+            Position = at.Position - at.Forward * GateSetBack,
+            Rotation = at.Rotation,
+        };
         o.Layer = Layers.SimpleStaticObject;
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, size.Y * 0.5f + 0.1f, 0f), size, Steel, bevel: 0.03f);
