@@ -107,9 +107,11 @@ public sealed class GameWindow
                 if (minimised != world.IsPaused)
                     world.SetPaused(minimised);
                 world.Frame(options.FixedDelta > 0 ? options.FixedDelta : Math.Min(Raylib.GetFrameTime(), 0.25f));
+                PollMidFrame();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 sceneRenderer.Draw(world.Require<RenderSystem>(), width, height);
+                PollMidFrame();
                 uiRenderer.Draw(world.Require<UiSystem>(), width, height);
                 sceneRenderer.TakeScreenshots(world.Require<RenderSystem>(), width, height, drawUi);
                 audio.Play(world.Require<AudioSystem>());
@@ -135,5 +137,12 @@ public sealed class GameWindow
             Raylib.CloseWindow();
         }
         return Log.ErrorCount > 0 ? 1 : 0;
+
+        // The world and the scene's drawing are a frame's slow stages; the events between them are kept.
+        void PollMidFrame()
+        {
+            if (!options.ScriptedInput && input.Devices.HasFocus)
+                devices.PollMidFrame();
+        }
     }
 }

@@ -16,7 +16,7 @@ public class ScenarioCostTests
         {
             File.WriteAllText(path, "# costs\n12.5 street/car\n3.0 street/sign\n");
             var car = Catalog.Find("street", "car")!;
-            ScenarioCost.Record(path, [new ScenarioResult(car, true, "", 1275, 20.04)]);
+            ScenarioCost.Record(path, [new ScenarioResult(car, true, "", 1275, 31.2, 20.04)]);
             var table = ScenarioCost.ReadTable(new StringReader(File.ReadAllText(path)));
             Assert.Equal(20.0, table["street/car"]);
             Assert.Equal(3.0, table["street/sign"]);
@@ -25,5 +25,14 @@ public class ScenarioCostTests
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void The_recorded_table_ships_inside_the_tool_and_puts_the_costliest_first()
+    {
+        Assert.NotEmpty(ScenarioCost.Known);
+        var order = ScenarioCost.CostliestFirst(Catalog.All.Where(GroupRunner.InCheck));
+        Assert.True(ScenarioCost.Of(order[0]) >= ScenarioCost.Of(order[^1]));
+        Assert.True(ScenarioCost.Of(order[0]) > ScenarioCost.Of(Catalog.Find("street", "sign")!));
     }
 }

@@ -31,6 +31,12 @@ public static class DesktopBindings
     public const Key DescendKey = Key.LeftControl;
     public const Key RadioBackKey = Key.Comma;
     public const Key RadioNextKey = Key.Period;
+    public const Key HealthKitKey = Key.H;
+    public const Key BodyArmorKey = Key.K;
+
+    /// <summary>The HUD's consumable buttons, pressed by these named buttons.</summary>
+    public const string HealthKitButton = "HealthKit";
+    public const string BodyArmorButton = "BodyArmor";
 
     public static InputBindings Create() =>
         new InputBindings()
@@ -59,6 +65,8 @@ public static class DesktopBindings
             .Button("Jab", JabKey)
             .Button("Cross", CrossKey)
             .Button("Fire2", Fire2Key)
+            .Button(HealthKitButton, HealthKitKey)
+            .Button(BodyArmorButton, BodyArmorKey)
             .Button("TurnLeft", TurnLeftKey)
             .Button("TurnRight", TurnRightKey)
             .Button("Fire", MouseButton.Left, onlyWhileLocked: true)

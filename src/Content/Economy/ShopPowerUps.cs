@@ -19,6 +19,20 @@ public static class ShopPowerUps
     public const int Category = 6500;
     public const int Bruiser = 6501;
     public const int Sprinter = 6502;
+    public const int Shifter = 6503;
+
+    static readonly PersonLook ShifterLook = new()
+    {
+        Skin = Palette.Skins[2],
+        Hair = Color.Hex("#1B1B1F"),
+        Shirt = Color.Hex("#2D5DA8"),
+        Trousers = Color.Hex("#23262D"),
+        Shoes = Color.Hex("#F0A024"),
+        HairStyle = HairStyle.Buzz,
+        Height = 1.85f,
+        Heft = 0.3f,
+        Shoulders = 0.7f,
+    };
 
     static readonly PersonLook BruiserLook = new()
     {
@@ -70,6 +84,17 @@ public static class ShopPowerUps
                 new Vector3(1f, 2f, 1f),
                 stack: 1
             ),
+            Body(
+                Shifter,
+                "Shifter body",
+                ShifterLook,
+                1500,
+                Get(Shape.Car, Color.Hex("#2D5DA8"), Color.Hex("#F0A024")),
+                "Folds into a sports car and back with the Action button (E), for a minute of play. The car shares his health. Ten minutes' rest after.",
+                new Vector3(1.2f, 2.1f, 1.2f),
+                stack: 1,
+                transformer: true
+            ),
         ];
 
     static GameItemPlayerChanger Body(
@@ -81,12 +106,13 @@ public static class ShopPowerUps
         string description,
         Vector3 room,
         int stack,
-        bool smashing = false
+        bool smashing = false,
+        bool transformer = false
     ) =>
         new()
         {
             ID = id,
-            MakePlayerPrefab = () => Hero.Body(name, look, smashing),
+            MakePlayerPrefab = () => transformer ? Hero.TransformerBody(name, look) : Hero.Body(name, look, smashing),
             ModelSizeVector = room,
             Duration = 60,
             Cooldawn = 600,

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Combat;
+using Highline.Game.Npc;
 using Highline.Game.Quests;
 
 namespace Highline.Content.Story;
@@ -81,11 +83,29 @@ public sealed class StoryGang : Component
         for (var i = 0; i < count; i++)
         {
             var angle = (first + i) * MathF.Tau / Count;
-            var at = Centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Spread;
+            var at = OutInTheOpen(new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI);
             members.Add(pool.GetFromPool(Member!, at, yaw));
         }
     }
+
+    /// <summary>
+    /// The spot <see cref="Spread"/> metres out from the centre, or a step out from the wall that stands
+    /// nearer: a ring round a street corner reaches into the buildings, and a member stood inside one, or
+    /// pressed against its front, leaves what he drops where the hero cannot get to it.
+    /// </summary>
+    Vector3 OutInTheOpen(Vector3 direction)
+    {
+        var from = Centre + Vector3.UnitY * BaseNPC.WallRayHeight;
+        if (!Physics.SphereCast(from, BaseNPC.BodyRadius, direction, out var hit, Spread, BaseNPC.WallMask))
+            return Centre + direction * Spread;
+        var off = hit.Normal with { Y = 0f };
+        off = off.LengthSquared() > 1e-6f ? Vector3.Normalize(off) : -direction;
+        return Centre + direction * hit.Distance + off * WallClearance;
+    }
+
+    /// <summary>Metres a member keeps clear of the wall beside him, over his body's radius.</summary>
+    const float WallClearance = 0.8f;
 
     void Leave()
     {

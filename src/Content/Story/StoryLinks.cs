@@ -20,7 +20,14 @@ namespace Highline.Content.Story;
 /// screen and map marks and the quest sounds. It also reports the hero getting into and out of vehicles to
 /// the hub, and marks the vehicle he drives so vehicle points know it.
 /// </summary>
-public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuidance, IQwestAudio, ICutscenePlayer
+public sealed class StoryLinks
+    : Component,
+        IQwestPlayer,
+        IQwestFeed,
+        IQwestGuidance,
+        IQwestAudio,
+        ICutscenePlayer,
+        IVehicleEvents
 {
     /// <summary>The map marks of the quest givers, by mark id; each shows where that giver's offered quest starts.</summary>
     public readonly Dictionary<int, SceneObject> StartMarks = new();
@@ -46,6 +53,7 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
         QwestLinks.Search = new QwestSearch();
         QwestLinks.Combat = new StoryCombat();
         QwestVehicleInfo.ModelOf = StoryVehicles.ModelOf;
+        VehicleLinks.Events = this;
         music = Object.Add(
             new AudioSource
             {
@@ -71,6 +79,8 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
             QwestLinks.Audio = null;
         QwestLinks.Search = null;
         QwestLinks.Combat = null;
+        if (VehicleLinks.Events == this)
+            VehicleLinks.Events = null;
     }
 
     protected override void OnStart() => AddScreenMarkTypes();
@@ -146,6 +156,16 @@ public sealed class StoryLinks : Component, IQwestPlayer, IQwestFeed, IQwestGuid
                 vehicleSensors.Add(collider.Object.Add(new QwestPlayerSensor()));
         hub?.Event.GetIntoVehicleEvent(driving);
     }
+
+    // Getting in and out reach the hub from FollowVehicle, which also moves the quest sensors onto the car; the
+    // vehicle's own reports would make each of them arrive twice.
+    void IVehicleEvents.GetIntoVehicleEvent(DrivableVehicle vehicle) { }
+
+    void IVehicleEvents.GetOutVehicleEvent(DrivableVehicle vehicle) { }
+
+    /// <summary>A driven vehicle sinking in deep water, every physics step while it lasts (the achievements hear it).</summary>
+    void IVehicleEvents.VehicleDrawingEvent(DrivableVehicle vehicle) =>
+        GameEventManager.InstanceOrNull?.Event.VehicleDrawingEvent(vehicle.Object);
 
     void ClearVehicleSensors()
     {

@@ -122,6 +122,57 @@ public static class Hero
             }
         );
 
+    /// <summary>
+    /// A body that folds into a car and back (the Action button, E): the plates of the hunters' coupe fly
+    /// onto him and off again, and the car he becomes shares his health.
+    /// </summary>
+    public static Template TransformerBody(string name, PersonLook look) =>
+        new(
+            name,
+            o =>
+            {
+                Build(o, look, costume: false);
+                o.GetComponent<Player>()!.IsTransformer = true;
+                // The space a car needs where he stands: a blocked change only plays the failure sound.
+                var space = new SceneObject("Car space", o) { LocalPosition = Vector3.Zero };
+                var box = space.Add(
+                    new BoxCollider
+                    {
+                        Size = CarSpace / o.LocalScale.X,
+                        Center = new Vector3(0f, CarSpace.Y * 0.5f + 0.25f, 0f) / o.LocalScale.X,
+                        IsTrigger = true,
+                    }
+                );
+                o.Add(
+                    new Transformer
+                    {
+                        isPlayer = true,
+                        robotModel = o.Find("Body"),
+                        transformationModel = Traffic.CityTransformers.Unfolding(o),
+                        timeToTransformation = Traffic.CityTransformers.TransformationSeconds,
+                        carPrefab = Traffic.CityTransformers.PlayerCar.Root,
+                        transformationCollider = box,
+                        SpaceCheckMask = TransformBlockers,
+                        TransformationMainSound = SoundBank.Transformation,
+                        FailSound = SoundBank.FailSting,
+                        CarHitSound = SoundBank.CarHit,
+                        CarHitHumanSound = SoundBank.PunchHit,
+                        StrongCarHitSound = SoundBank.CarHit,
+                    }
+                );
+            }
+        );
+
+    /// <summary>Metres across, up and along that the hero's car form takes.</summary>
+    static readonly Vector3 CarSpace = new(2f, 1.3f, 4.4f);
+
+    /// <summary>What keeps him from unfolding: the city and what stands in it, not himself or the ground's triggers.</summary>
+    static int TransformBlockers =>
+        (1 << Layers.SimpleStaticObject)
+        | (1 << Layers.ComplexStaticObject)
+        | (1 << Layers.BigDynamic)
+        | (1 << Layers.SmallDynamic);
+
     /// <summary>Metres from which a body counts as a big hero.</summary>
     public const float BigHeroHeight = 2f;
 

@@ -111,6 +111,7 @@ public static class CityTraffic
             }
         );
         traffic.VehicleDriversWeight = traffic.Object.Add(CityDrivers.Table(Civilian, [Cars.Police]));
+        traffic.CiviliansWeightPoints = CityPedestrians.AddWeights(traffic.Object);
         if (cityRoot != null)
         {
             CityTrafficLights.AddAll(cityRoot, CityPlan.Highline);

@@ -45,6 +45,20 @@ public static class CityTransformers
     public static Template Robot => robot.Value;
     public static Template Car => car.Value;
 
+    /// <summary>The car a transforming hero becomes: the hunters' coupe, driven by him and never refolding on its own.</summary>
+    public static Template PlayerCar => playerCar.Value;
+
+    static readonly Lazy<Template> playerCar = new(() =>
+        Cars.Car("Hero Transformer", Bodies.Coupe, Color.Hex("#2D5DA8"))
+            .Flanks(Color.Hex("#F0A024"))
+            .Model(VehicleList.ShadowFighter)
+            .Engine(topSpeed: 190, torque: 520)
+            .Health(600)
+    );
+
+    /// <summary>Seconds the plates take to fly, either way.</summary>
+    public const float TransformationSeconds = UnfoldSeconds;
+
     /// <summary>The robot's pilot: the police pilot's sensors and agent, ending its chase in the unfolding.</summary>
     public static readonly Template Autopilot = new(
         "TransformerAutopilot",
@@ -197,11 +211,11 @@ public static class CityTransformers
     ];
 
     /// <summary>The model shown while the change plays: the car's plates flying to their places on the robot.</summary>
-    static SceneObject Unfolding(SceneObject robotRoot)
+    public static SceneObject Unfolding(SceneObject robotRoot)
     {
         var model = new SceneObject("Transformation", robotRoot);
-        // Undo the robot's scale: the plates start at the car's own size.
-        model.LocalScale = new Vector3(1f / RobotScale);
+        // Undo the body's scale: the plates start at the car's own size.
+        model.LocalScale = new Vector3(1f / robotRoot.LocalScale.X);
         foreach (var p in Plates)
         {
             var b = new MeshBuilder();

@@ -108,8 +108,15 @@ internal sealed class DeviceReader
 
     static readonly Dictionary<KeyboardKey, Key> KeyIndex = KeyMap.ToDictionary(k => k.Raylib, k => k.Ours);
 
+    // What was seen down since the last frame was read: Raylib keeps only the latest state of a mouse
+    // button, so a click that goes down and up between two reads would be lost (at a low frame rate a
+    // quick click is shorter than a frame). The window samples between the frame's slow stages too.
     // Two Raylib keys may map to one of ours (Enter and keypad Enter): either one holds it.
-    readonly bool[] scratch = new bool[(int)Key.Count];
+    readonly bool[] keysSeen = new bool[(int)Key.Count];
+    readonly bool[] buttonsSeen = new bool[3];
+    readonly List<char> typed = new();
+    Vector2 delta;
+    float wheel;
     bool cursorLocked;
     bool cursorHidden;
 
@@ -118,35 +125,70 @@ internal sealed class DeviceReader
         ApplyCursor(devices);
         // While the window is in the background nothing is read, so no key sticks down.
         if (!devices.HasFocus)
+        {
+            Forget();
             return;
-        Array.Clear(scratch);
-        foreach (var (raylib, ours) in KeyMap)
-            if (Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib))
-                scratch[(int)ours] = true;
-        // A tap that went down and up between two frames is only in the window's queue of presses; it
-        // still counts as down for one frame, so a quick tap is never lost when frames are slow.
-        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (KeyIndex.TryGetValue((KeyboardKey)k, out var tapped))
-                scratch[(int)tapped] = true;
+        }
+        Sample();
         for (var k = 1; k < (int)Key.Count; k++)
-            devices.SetKey((Key)k, scratch[k]);
-        foreach (var (raylib, ours) in ButtonMap)
-            devices.SetButton(ours, Raylib.IsMouseButtonDown(raylib) || Raylib.IsMouseButtonPressed(raylib));
+            devices.SetKey((Key)k, keysSeen[k]);
+        foreach (var (_, ours) in ButtonMap)
+            devices.SetButton(ours, buttonsSeen[(int)ours]);
 
         // On a high-DPI screen the drawing surface has more pixels than the window reports.
-        var scale = new Vector2(
+        devices.MovePointer(Raylib.GetMousePosition() * Scale());
+        devices.AddPointerDelta(delta);
+        if (wheel != 0)
+            devices.AddWheel(wheel);
+        foreach (var c in typed)
+            devices.Type(c);
+        Forget();
+    }
+
+    /// <summary>
+    /// Takes the platform's events in the middle of a frame, so a press and release that both fall
+    /// inside one long frame still count; <see cref="Read"/> hands them on at the next frame.
+    /// </summary>
+    public void PollMidFrame()
+    {
+        Raylib.PollInputEvents();
+        Sample();
+    }
+
+    /// <summary>Adds what Raylib saw since its last poll to what this frame has seen.</summary>
+    void Sample()
+    {
+        foreach (var (raylib, ours) in KeyMap)
+            if (Raylib.IsKeyDown(raylib))
+                keysSeen[(int)ours] = true;
+        // The pressed-key queue keeps taps that already went up again.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyIndex.TryGetValue((KeyboardKey)k, out var tapped))
+                keysSeen[(int)tapped] = true;
+        foreach (var (raylib, ours) in ButtonMap)
+            if (Raylib.IsMouseButtonDown(raylib) || Raylib.IsMouseButtonPressed(raylib))
+                buttonsSeen[(int)ours] = true;
+        delta += Raylib.GetMouseDelta() * Scale();
+        wheel += Raylib.GetMouseWheelMove();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0xFFFF && !char.IsSurrogate((char)c))
+                typed.Add((char)c);
+    }
+
+    void Forget()
+    {
+        Array.Clear(keysSeen);
+        Array.Clear(buttonsSeen);
+        typed.Clear();
+        delta = Vector2.Zero;
+        wheel = 0;
+    }
+
+    static Vector2 Scale() =>
+        new(
             Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
             Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight())
         );
-        devices.MovePointer(Raylib.GetMousePosition() * scale);
-        devices.AddPointerDelta(Raylib.GetMouseDelta() * scale);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
-            devices.AddWheel(wheel);
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is >= 32 and <= 0xFFFF && !char.IsSurrogate((char)c))
-                devices.Type((char)c);
-    }
 
     void ApplyCursor(Engine.Input.Devices devices)
     {

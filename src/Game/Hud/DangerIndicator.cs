@@ -2,11 +2,12 @@ using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
+using Highline.Game.Vehicles;
 
 namespace Highline.Game.Hud;
 
 /// <summary>A warning banner ("You are drowning.") whose panel pulses in transparency while active.</summary>
-public sealed class DangerIndicator : Component
+public sealed class DangerIndicator : Component, IDangerWarning
 {
     public SceneObject Panel = null!;
     public Text Text = null!;
@@ -43,6 +44,8 @@ public sealed class DangerIndicator : Component
     {
         if (instance == null || instance.IsDestroyed)
             instance = this;
+        // The vehicles warn through it: drowning in a car, on a motorcycle or in a helicopter.
+        VehicleLinks.Danger ??= this;
         panelImage = Panel?.GetComponent<Image>();
         if (panelImage == null)
             Log.Error("Set panel for danger indicator and check that panel have component 'Image'");
@@ -53,6 +56,8 @@ public sealed class DangerIndicator : Component
     {
         if (instance == this)
             instance = null;
+        if (VehicleLinks.Danger == this)
+            VehicleLinks.Danger = null;
     }
 
     /// <summary>Shows the banner with the text; while active a new text is ignored.</summary>

@@ -35,9 +35,22 @@ public sealed partial class TrafficManager
     /// <summary>Sector order in which the sidewalk lists were first filled.</summary>
     readonly List<int> sidewalkSectorOrder = new();
 
+    bool roadMapsLoaded;
+
+    /// <summary>
+    /// The maps for a reader that needs them before the deferred start (the walkers' sidewalk routes): read once,
+    /// without starting the spawning, which waits its 10 s.
+    /// </summary>
+    public void EnsureRoadMaps()
+    {
+        if (!roadMapsLoaded)
+            LoadRoadMaps();
+    }
+
     /// <summary>Reads the vehicle map, then the sidewalk map and the lanes, and files every point under its sector.</summary>
     public void LoadRoadMaps()
     {
+        roadMapsLoaded = true;
         listRoadPoints.Clear();
         listPointsSidewalk.Clear();
         listLanePoints.Clear();

@@ -150,7 +150,7 @@ public sealed partial class TrafficManager : Component
             return;
         if (!Registered)
             (instance, instanceWorld) = (this, World.Current);
-        LoadRoadMaps();
+        EnsureRoadMaps();
         slowUpdateProc = new SlowUpdateProc(SlowUpdate, SpawnPeriod);
         civilianWeightObjects.Clear();
         CiviliansWeightPoints?.GetComponentsInChildren(civilianWeightObjects);

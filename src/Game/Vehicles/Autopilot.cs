@@ -145,6 +145,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// <summary>km/h a racer edges out at while the car he passes is still before his bumper.</summary>
     const float PassCrawl = 15f;
 
+    /// <summary>km/h the line must allow for a pass: a moving car is not passed on the way into a corner.</summary>
+    const float PassMinLimit = 70f;
+
+    /// <summary>m/s under which the car ahead counts as standing, and is passed wherever it stands.</summary>
+    const float StandingSpeed = 2f;
+
     /// <summary>Seconds a pass may take before the racer gives it up and falls in behind again.</summary>
     const float PassTimeout = 8f;
 
@@ -564,9 +570,18 @@ public class Autopilot : Component, IChaseDriver, IInitable
         var local = body.Object.InverseTransformDirection(direction);
         var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
         var wish = MathF.Min(cruiseVel, line.SpeedLimit);
-        if (passingAhead)
-            wish = MathF.Min(wish, PassCrawl);
-        else if (passing == null && frontBody != null && frontBodySpeed * 3.6f < wish - PassMargin)
+        if (passingAhead && passing != null)
+        {
+            // Alongside its tail: no faster than it goes (or a crawl past one standing) until clear of it.
+            var passed = Vector3.Dot(passing.Velocity, body.Object.Forward) * 3.6f;
+            wish = MathF.Min(wish, MathF.Max(PassCrawl, passed));
+        }
+        else if (
+            passing == null
+            && frontBody != null
+            && frontBodySpeed * 3.6f < wish - PassMargin
+            && (frontBodySpeed < StandingSpeed || line.SpeedLimit >= PassMinLimit)
+        )
         {
             // A slower car ahead, or one standing: pull out past it on the other side of the line, as a racer
             // would, rather than queue behind it for the rest of the race.

@@ -20,7 +20,8 @@ public sealed class BikeTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Layer == collisionSensorLayerNumber)
+        // Only something solid throws him: riding into the sea's volume, a stop box or a quest marker does not.
+        if (other.IsTrigger || other.Object.Layer == collisionSensorLayerNumber)
             return;
         for (var o = other.Object; o != null; o = o.Parent)
             if (o.Tag == "Player")

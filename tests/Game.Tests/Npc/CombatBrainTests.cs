@@ -104,6 +104,39 @@ public class CombatBrainTests
     }
 
     [Fact]
+    public void A_friend_in_the_line_of_fire_makes_him_sidestep_to_his_right_still_facing_the_target()
+    {
+        using var yard = new SidewalkYard();
+        var npc = Gangster(yard, new Vector3(0, 0, 10));
+        var brain = (SmartHumanoidController)npc.CurrentController!;
+        // Up on a ledge, so that his sight line passes over the head of whoever stands between them.
+        var hero = yard.Attacker(new Vector3(9, 2.5f, 10));
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 1f, npc.Object.Position, Vector3.UnitX, 0f);
+        yard.Run(1f);
+        Assert.Same(hero, brain.EnemyTarget);
+        // A fellow gang member steps into the line of his gun hand.
+        var gun = Assert.IsType<RangedWeapon>(brain.WeaponController!.CurrentWeapon);
+        var friend = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            StreetFighters.Of(StreetFighters.GangMember)[1],
+            (gun.Muzzle!.Position + npc.Object.Forward * 3f) with
+            {
+                Y = 0f,
+            },
+            QuaternionX.LookRotation(-Vector3.UnitZ)
+        );
+        var right = Vector3.Normalize(npc.Object.Right with { Y = 0 });
+        var from = npc.Object.Position;
+        var strafed = false;
+        yard.Run(1f, () => strafed |= brain.StrafeTimer > 0f);
+        Assert.True(strafed, "the friend in the way never made him sidestep");
+        var moved = (npc.Object.Position - from) with { Y = 0 };
+        Assert.True(Vector3.Dot(moved, right) > 0.2f, $"moved {moved} against his right {right}");
+        var toTarget = Vector3.Normalize((hero.Object.Position - npc.Object.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(npc.Object.Forward, toTarget) > 0.8f, "he turned away from his target");
+        Assert.True(friend.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_target_over_nothing_is_placed_where_he_stands_not_at_the_origin()
     {
         using var yard = new SidewalkYard();

@@ -104,4 +104,25 @@ public sealed class TransformerTests : IDisposable
         Run(0.05f);
         Assert.False(transformer.EnoughSpaceForCar());
     }
+
+    [Fact]
+    public void TheWayBackToTheRobotLooksPastHisOwnCarButNotPastARoofAboveIt()
+    {
+        transformer.SpaceCheckMask = (1 << Layers.SimpleStaticObject) | (1 << Layers.BigDynamic);
+        var car = new SceneObject("Car") { Layer = Layers.BigDynamic };
+        // The body rides on its wheels: the ray from the ground under it meets its floor from below.
+        car.Add(new BoxCollider { Size = new Vector3(2f, 1f, 4.4f), Center = new Vector3(0f, 0.9f, 0f) });
+        transformer.currentForm = TransformerForm.Car;
+        body.SetParent(car);
+        Run(0.05f);
+        Assert.True(transformer.EnoughSpaceForRobot(), "his own car's body is no ceiling");
+        var roof = new SceneObject("Car park roof")
+        {
+            Layer = Layers.SimpleStaticObject,
+            Position = new Vector3(0f, 2.6f, 0f),
+        };
+        roof.Add(new BoxCollider { Size = new Vector3(6f, 0.3f, 6f) });
+        Run(0.05f);
+        Assert.False(transformer.EnoughSpaceForRobot(), "a roof too low for the robot refuses the change");
+    }
 }

@@ -56,7 +56,15 @@ public class VehicleLifetimeTests
         using var g = new DriveGround();
         var car = g.Spawn(Cars.Taxi, new Vector3(0, 0.2f, 0), drive: false);
         g.Step();
-        car.waterDepth = 3f;
+        var sea = new SceneObject("Sea") { Layer = Layers.Water, Position = new Vector3(0, 3f, 0) };
+        sea.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(10, 6, 10),
+                Center = new Vector3(0, -3, 0),
+            }
+        );
         g.Seconds(0.6f);
         Assert.True(car.DeepInWater);
         Assert.False(car.IsAbleToEnter());
@@ -68,6 +76,67 @@ public class VehicleLifetimeTests
         g.Seconds(1f);
         Assert.False(again.DeepInWater);
         Assert.True(again.IsAbleToEnter());
+    }
+
+    sealed class Banner : IDangerWarning
+    {
+        public string? Text;
+
+        public void Activate(string text) => Text = text;
+
+        public void Deactivate() => Text = null;
+    }
+
+    [Theory]
+    [InlineData("Taxi")]
+    [InlineData("Motorcycle")]
+    [InlineData("Tank")]
+    public void Driven_into_deep_water_the_engine_drowns_and_the_warning_shows_until_it_is_out(string kind)
+    {
+        using var g = new DriveGround();
+        var template = kind switch
+        {
+            "Taxi" => Cars.Taxi,
+            "Motorcycle" => Bikes.Motorcycle,
+            _ => Tanks.Tank,
+        };
+        var o = g.Pool.GetFromPool(template, new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        var vehicle = o.GetComponent<DrivableVehicle>()!;
+        Assert.NotNull(vehicle.WaterSensor);
+        vehicle.Drive(null);
+        var banner = new Banner();
+        VehicleLinks.Danger = banner;
+        vehicle.controller!.player = new SceneObject("Hero").Add(new HitEntity());
+        g.Seconds(1f);
+        Assert.False(vehicle.DeepInWater);
+        Assert.True(vehicle.controller.engineEnabled);
+
+        // A sea volume whose top lies 1.5 m over the road: a trigger on the water layer, its object at the surface.
+        var sea = new SceneObject("Sea") { Layer = Layers.Water, Position = new Vector3(0, 1.5f, 0) };
+        sea.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(40, 6, 40),
+                Center = new Vector3(0, -3, 0),
+            }
+        );
+        g.Seconds(1f);
+        Assert.True(vehicle.WaterSensor!.InWater);
+        Assert.Equal(1.5f, vehicle.waterDepth, 3);
+        Assert.True(vehicle.DeepInWater);
+        // A motorcycle cuts its throttle instead of switching the engine off.
+        if (vehicle.controller is MotorcycleController bike)
+            Assert.Equal(0f, bike.MotorInput);
+        else
+            Assert.False(vehicle.controller.engineEnabled);
+        Assert.Equal(VehicleController.DrowningText, banner.Text);
+
+        sea.Destroy();
+        g.Seconds(1f);
+        Assert.False(vehicle.DeepInWater);
+        Assert.True(vehicle.controller.engineEnabled);
+        Assert.Null(banner.Text);
     }
 
     [Fact]

@@ -5,19 +5,25 @@ namespace Highline.Playtest.Framework;
 
 /// <summary>
 /// What a scenario costs: the frames it played and the CPU seconds of its process, reported by the
-/// child on its last line, and the wall seconds of earlier runs, kept in a table so that the costliest
-/// start first when scenarios run side by side.
+/// child on its last line. The CPU seconds of earlier runs are kept in a table, so that the costliest
+/// start first when scenarios run side by side; unlike wall time they hardly depend on what else the
+/// machine was doing.
 /// </summary>
 public static partial class ScenarioCost
 {
     const string TableResource = "Highline.Playtest.scenario-costs.txt";
 
-    /// <summary>Wall seconds assumed for a scenario that is not in the table yet.</summary>
-    const double UnknownSeconds = 20;
+    /// <summary>CPU seconds assumed for a scenario that is not in the table yet, while the table is empty.</summary>
+    const double DefaultSeconds = 20;
 
     static IReadOnlyDictionary<string, double>? known;
+    static double? unknownSeconds;
 
-    /// <summary>Wall seconds of each scenario's last recorded run.</summary>
+    /// <summary>A scenario not in the table yet is taken for a middling one.</summary>
+    static double UnknownSeconds =>
+        unknownSeconds ??= Known.Count == 0 ? DefaultSeconds : Known.Values.Order().ElementAt(Known.Count / 2);
+
+    /// <summary>CPU seconds of each scenario's last recorded run.</summary>
     public static IReadOnlyDictionary<string, double> Known => known ??= LoadKnown();
 
     public static double Of(Scenario s) => Known.TryGetValue(s.Id, out var seconds) ? seconds : UnknownSeconds;
@@ -63,17 +69,18 @@ public static partial class ScenarioCost
         return table;
     }
 
-    /// <summary>Puts the measured wall seconds into the table file at <paramref name="path"/>, keeping the other rows.</summary>
+    /// <summary>Puts the measured CPU seconds into the table file at <paramref name="path"/>, keeping the other rows.</summary>
     public static void Record(string path, IEnumerable<ScenarioResult> results)
     {
         var table = File.Exists(path)
             ? ReadTable(new StringReader(File.ReadAllText(path)))
             : new Dictionary<string, double>(StringComparer.Ordinal);
         foreach (var r in results)
-            table[r.Scenario.Id] = Math.Round(r.WallSeconds, 1);
+            // A child that died before its last line leaves only its wall time.
+            table[r.Scenario.Id] = Math.Round(r.CpuSeconds > 0 ? r.CpuSeconds : r.WallSeconds, 1);
         using var writer = new StringWriter(CultureInfo.InvariantCulture);
         writer.WriteLine(
-            "# Wall seconds of each play test's last recorded run, written by \"Playtest run GROUP --costs FILE\"."
+            "# CPU seconds of each play test's last recorded run, written by \"Playtest run GROUP --costs FILE\"."
         );
         writer.WriteLine(
             "# The check deals its shards by these, costliest first; the figures need only be right in proportion."

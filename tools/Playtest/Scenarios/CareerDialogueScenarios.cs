@@ -61,6 +61,8 @@ public static class CareerDialogueScenarios
         var started = Time.RealTime;
         var length = manager.timelines[1].Duration;
         Play.Expect(!hud.ActiveSelf, "the hero's screen to hide for the cutscene");
+        var controls = play.Find("UI/Canvas/Game/Controls");
+        Play.Expect(!controls.ActiveSelf, "the on-screen controls to hide with it");
         Play.Expect(
             manager.cinematicCamera!.ActiveSelf && manager.dialogueCanvas!.ActiveSelf,
             "the cinematic camera and bars"
@@ -82,6 +84,7 @@ public static class CareerDialogueScenarios
             $"the screen to come back after the cutscene's {length:0.0} s, not {took:0.0} s"
         );
         Play.Expect(hud.ActiveSelf && !manager.cinematicCamera.ActiveSelf, "the hero's screen to come back");
+        Play.Expect(controls.ActiveSelf, "the on-screen controls to come back with it");
         // Then the mission's goal is typed under it.
         var goal = CareerEncounters.GoalLine(CareerMissions.All[1]);
         var line = Parts.Talk.Line;

@@ -373,6 +373,12 @@ public static class CareerHelicopterScenarios
         var manager = MissionManager.Instance!;
         yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 6, "taking the helicopter to win");
         Play.Expect(Time.Now - inAt > 2.5f, "the card to wait its 3 s after he climbed in");
+        Play.Expect(
+            UnityLike
+                .All<Highline.Game.Career.Enemies.SuperPower>(play)
+                .All(p => p.powerButton?.Object.ActiveInHierarchy != true),
+            "the hero's power buttons to give way to the helicopter's climb buttons"
+        );
         yield return Play.Seconds(0.3f);
         play.Shot("taken");
 

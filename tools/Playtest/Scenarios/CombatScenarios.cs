@@ -367,6 +367,26 @@ public static class CombatScenarios
     /// <summary>A point straight ahead of the camera, through the middle of the screen.</summary>
     static System.Numerics.Vector3 Ahead(float metres) => Camera.Object.Position + Camera.Object.Forward * metres;
 
+    [Scenario("health-kit-key", "Game")]
+    public static IEnumerator HealthKitKey(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var shop = Game.Economy.ShopManager.Instance!;
+        var kit = Game.Economy.ItemsManager.Instance!.GetItem(Game.Economy.StarterCatalogue.HealthKit)!;
+        var gems = kit.ShopVariables.gemPrice;
+        shop.SetBIValue(kit.ID, 1, gems);
+        hero.Health.Set(hero.Health.Max * 0.4f);
+        // H is the layout's named "HealthKit" button; the HUD's kit button answers it.
+        yield return play.Press(Key.H, frames: 2);
+        yield return Play.Frames(2);
+        Play.Expect(
+            MathF.Abs(hero.Health.Current - hero.Health.Max) < 0.01f,
+            $"H to use the kit and heal him, {hero.Health.Current:0.0} of {hero.Health.Max:0}"
+        );
+        Play.Expect(shop.GetBIValue(kit.ID, gems) == 0, "the kit to be used up");
+    }
+
     [Scenario("health-kit", "Game")]
     public static IEnumerator HealthKit(Play play)
     {

@@ -382,6 +382,74 @@ public static class HeroScenarios
         Play.Expect(hero.Object.Parent == null, "the hero to be on his own feet, out of the car");
     }
 
+    [Scenario("hero-transformer", "Game")]
+    public static IEnumerator HeroTransformer(Play play)
+    {
+        yield return Ready();
+        // The shop's shifter body, worn as its equip button would: the change of form is what is played.
+        var item = (Highline.Game.Economy.GameItemPlayerChanger)
+            Highline.Game.Economy.ItemsManager.Instance!.GetItem(Highline.Content.Economy.ShopPowerUps.Shifter)!;
+        PlayerManager.Instance!.SwitchPlayer(item.NewPlayerPrefab!);
+        yield return Play.Seconds(1f);
+        var hero = Hero;
+        var shifter = hero.GetComponent<Transformer>()!;
+        Play.Expect(hero.IsTransformer, "the shifter body to be the hero now");
+        play.Shot("robot");
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        var from = Highline.Engine.Timing.Time.Now;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(shifter.transformating, "E to start the change to a car");
+        play.Shot("changing");
+        yield return Play.WaitUntil(() => cars.inVehicle, 6, "the hero to sit in the car he became");
+        var took = Highline.Engine.Timing.Time.Now - from;
+        Play.Expect(took is > 3.5f and < 4.5f, $"the change to take about 3.84 s, it took {took:0.00}");
+        var car = shifter.Car!;
+        var status = car.GetComponentInChildren<Highline.Game.Vehicles.VehicleStatus>(true)!;
+        Play.Expect(ReferenceEquals(status.Health, hero.Health), "the car to share his health");
+        var start = car.Position;
+        play.Hold(Key.W);
+        yield return Play.Seconds(2.5f);
+        play.Release(Key.W);
+        play.Shot("driving");
+        Play.Expect(Vector3.Distance(car.Position, start) > 3f, "W to drive the car he became");
+        yield return Play.Seconds(2f);
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(
+            () => !cars.inVehicle && shifter.currentForm == TransformerForm.Robot && !shifter.transformating,
+            6,
+            "E to fold him back into the robot"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("back");
+        Play.Expect(hero.Object.Parent == null && !hero.Dead, "him to stand on his own feet again");
+        Play.Expect(
+            play.Find("UI/Canvas/Game/Controls/Character").ActiveInHierarchy
+                && !play.Find("UI/Canvas/Game/Controls/Car").ActiveInHierarchy,
+            "the walking controls back in place of the car's"
+        );
+    }
+
+    [Scenario("landing-thud", "Game")]
+    public static IEnumerator LandingThud(Play play)
+    {
+        yield return Ready();
+        var animator = Hero.GetComponent<Highline.Engine.Animation.Animator>()!;
+        Place(Hero.Object.Position + Vector3.UnitY * 2.5f);
+        yield return Play.WaitUntil(
+            () => animator.GetCurrentStateInfo(0).IsName("Land"),
+            4,
+            "the hero to come down into his landing"
+        );
+        yield return Play.Frames(2);
+        var landing = Highline.Content.Kits.Sound.SoundBank.Landing;
+        Play.Expect(
+            play.World.Scenes.FindComponents<Highline.Engine.Audio.AudioSource>()
+                .Any(a => a.Clip == landing && a.IsPlaying),
+            "his feet to thud on the pavement"
+        );
+    }
+
     [Scenario("swim", "Game")]
     public static IEnumerator Swim(Play play)
     {

@@ -3,7 +3,9 @@ using System.Numerics;
 using Highline.Content.Story;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
+using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Character;
@@ -145,11 +147,7 @@ public static class QuestScenarios
         Play.Expect(text.Value is "01:28" or "01:27", $"the countdown to run, it reads {text.Value}");
     }
 
-    [Scenario(
-        "first-shooting-dealers",
-        "Game",
-        Unsteady = "the scripted walk to the dealers' spot ends 2 to 3 m short in its 8 s"
-    )]
+    [Scenario("first-shooting-dealers", "Game")]
     public static IEnumerator FirstShootingDealers(Play play)
     {
         yield return Ready();
@@ -332,13 +330,26 @@ public static class QuestScenarios
         Play.Expect(DialogManager.InstanceOrNull?.IsShowing != true, "the dialogs to end after tapping through");
     }
 
+    static readonly float[] ApproachTurns = [0f, 0.79f, -0.79f, 1.57f, -1.57f, 2.36f, -2.36f, 3.14f];
+    const int BuildingLayers = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+
     internal static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
 
-    /// <summary>Puts the hero 8 m short of the point along the camera's view and holds W to run into it.</summary>
+    /// <summary>
+    /// Puts the hero 8 m short of the point along the camera's view and holds W to run into it; where a
+    /// building stands in that line, from the nearest way round that has none.
+    /// </summary>
     internal static IEnumerator Approach(Play play, Vector3 point)
     {
-        var forward = Camera.Main!.Object.Forward with { Y = 0 };
-        forward = Vector3.Normalize(forward);
+        var view = Camera.Main!.Object.Forward with { Y = 0 };
+        view = Vector3.Normalize(view);
+        var forward = view;
+        for (var turn = 0; turn < ApproachTurns.Length; turn++)
+        {
+            forward = Vector3.Transform(view, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ApproachTurns[turn]));
+            if (!Physics.Linecast(point + Vector3.UnitY, point - forward * 8f + Vector3.UnitY, BuildingLayers))
+                break;
+        }
         var from = point - forward * 8f;
         Play.Expect(
             QwestLinks.Player!.TeleportPlayerToPosition(from, QuaternionX.LookRotation(forward, Vector3.UnitY)),

@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the racers, no longer spinning off past their corners, finish a third of a lap ahead of the scripted driver, which runs wide onto the sidewalk at corners and loses time backing out"
+        Unsteady = "the scripted driver leaves the road onto the sidewalk and the verges, in corners and on the straights, sticks there for tens of seconds backing out, and the racers finish first"
     )]
     public static IEnumerator Win(Play play)
     {
@@ -152,12 +152,7 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "no racer has finished both laps in the time in the last runs"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();

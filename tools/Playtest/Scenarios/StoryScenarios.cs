@@ -130,11 +130,7 @@ public static class StoryScenarios
         play.Shot("out-of-car");
     }
 
-    [Scenario(
-        "sabotage",
-        "Game",
-        Unsteady = "in the last runs no person was left near the hero when the three kills begin"
-    )]
+    [Scenario("sabotage", "Game")]
     public static IEnumerator Sabotage(Play play)
     {
         yield return Ready();
@@ -160,9 +156,11 @@ public static class StoryScenarios
         yield return Play.Frames(10);
         play.Shot("rifle");
 
-        // Three people brought down by the hero.
+        // Three people brought down by the hero. Just set down at the base, the streets round him are still
+        // filling: he waits for somebody to come along, as a player would.
         for (var k = 1; k <= 3; k++)
         {
+            yield return Play.WaitUntil(() => Victims(play).Any(), 20, $"somebody about for kill {k}");
             var victim = Victims(play).First();
             victim.Die(Hero);
             if (k < 3)

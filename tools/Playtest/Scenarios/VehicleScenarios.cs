@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Engine.Input;
+using Highline.Engine.Scenes;
 using Highline.Game.Character;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
@@ -176,6 +177,58 @@ public static class VehicleScenarios
         var ridden = start;
         yield return Ride(play, bike, "bicycle", 6f, () => ridden = stamina.Current);
         Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
+    }
+
+    /// <summary>
+    /// Rides a motorcycle down the south beach into the sea: once the water is deep over it the engine dies and
+    /// the warning shows; back on the sand the warning goes.
+    /// </summary>
+    [Scenario("sea", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator Sea(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var bike = Nearest<DrivableMotorcycle>(play, hero.Object.Position)!;
+        // The stage: the parked bike and the hero carried to the top of the south beach, the bike facing the sea.
+        var beach = Highline.Content.City.Places.SouthBeach;
+        bike.MainRigidbody.Position = beach.Position + Vector3.UnitY * 0.3f;
+        bike.MainRigidbody.Rotation = beach.Rotation;
+        bike.MainRigidbody.Velocity = Vector3.Zero;
+        hero.rigidbody!.Position = beach.Position - beach.Forward * 4f + Vector3.UnitY * 0.2f;
+        yield return Play.Seconds(2f);
+        StandBeside(bike);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the motorcycle");
+        yield return Play.Seconds(1f);
+        play.Shot("sea-beach");
+        Play.Expect(!bike.DeepInWater, "the motorcycle to stand dry at the top of the beach");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(() => bike.DeepInWater, 40, "W to ride the motorcycle out into deep water");
+        yield return Play.Seconds(1f);
+        play.Shot("sea-drowning");
+        var banner = Highline.Game.Hud.DangerIndicator.Instance;
+        Play.Expect(
+            banner is { IsActive: true } && banner.Text.Value == VehicleController.DrowningText,
+            $"\"{VehicleController.DrowningText}\" to show in deep water, it shows \"{banner?.Text.Value}\""
+        );
+        // The throttle is dead while W is held: the bike only coasts, or rolls on down the sea bed.
+        var rider = (MotorcycleController)bike.controller!;
+        var most = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            most = MathF.Max(most, rider.MotorInput);
+            yield return Play.Frames(1);
+        }
+        Play.Expect(most == 0f, $"the drowned engine to take no throttle, it took {most:0.00}");
+        play.Release(Key.W);
+        // Off the bike, the warning is the bike's no more.
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => !manager.InVehicle, 8, "E to get the hero off the drowned motorcycle");
+        yield return Play.Seconds(1f);
+        Play.Expect(banner is not { IsActive: true }, "the warning to go when the hero leaves the motorcycle");
     }
 
     /// <summary>Takes the hero to a machine waiting at its base and stands him by its door.</summary>
@@ -416,6 +469,59 @@ public static class VehicleScenarios
         play.Shot("drivers");
     }
 
+    /// <summary>
+    /// The traffic's walkers (and cars): none in the first 10 s, then at most one walker every half second, each set down over
+    /// 100 m from the viewer on a sidewalk of its quarter's mix, and walking off along it.
+    /// </summary>
+    [Scenario("walkers", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator Walkers(Play play)
+    {
+        var start = Highline.Engine.Timing.Time.Now;
+        yield return Play.WaitUntil(() => TrafficManager.InstanceOrNull != null, 10, "the traffic manager");
+        var traffic = TrafficManager.Instance;
+        var sectors = SectorManager.Instance;
+        var seen = new HashSet<SceneObject>();
+        var times = new List<float>();
+        var near = new List<string>();
+        var firstAt = -1f;
+        var firstCarAt = -1f;
+        for (var t = 0f; t < 40f && times.Count < 5; t += Play.FrameSeconds)
+        {
+            if (firstCarAt < 0f && traffic.spawnedVehicle.Count > 0)
+                firstCarAt = Highline.Engine.Timing.Time.Now - start;
+            foreach (var person in traffic.spawnedNpcs)
+            {
+                if (!seen.Add(person) || person.GetComponent<BaseNPC>() == null)
+                    continue;
+                var now = Highline.Engine.Timing.Time.Now - start;
+                if (firstAt < 0f)
+                    firstAt = now;
+                times.Add(now);
+                var d = Vector3.Distance(person.Position, sectors.DynamicWorldCenter);
+                if (d <= 100f)
+                    near.Add($"{person.Name} {d:0} m away");
+            }
+            yield return Play.Frames(1);
+        }
+        Play.Expect(times.Count >= 3, $"the traffic to send walkers along the sidewalks, it sent {times.Count}");
+        Play.Expect(firstAt >= 9.9f, $"no walker in the first 10 s, the first came at {firstAt:0.0} s");
+        Play.Expect(
+            firstCarAt < 0f || firstCarAt >= 9.9f,
+            $"no car in the first 10 s, the first came at {firstCarAt:0.0} s"
+        );
+        var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+        Play.Expect(
+            gaps.All(g => g >= 0.49f),
+            $"at most one walker a half second, gaps {string.Join(", ", gaps.Select(g => g.ToString("0.00")))}"
+        );
+        Play.Expect(near.Count == 0, $"walkers to be set down over 100 m away: {string.Join("; ", near)}");
+        yield return Play.Seconds(3f);
+        var walking = traffic
+            .spawnedNpcs.Select(p => p.GetComponent<BaseNPC>())
+            .Count(n => n is { CurrentControllerType: Highline.Game.Npc.NPCControllerType.Pedestrian });
+        Play.Expect(walking >= 1, "the walkers to walk their sidewalks");
+    }
+
     [Scenario("police", "Game")]
     public static IEnumerator Police(Play play)
     {
@@ -505,7 +611,7 @@ public static class VehicleScenarios
         "traffic-watch",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "now and then a car tips over on a kerb corner in the ten minutes"
+        Unsteady = "in one run of three a sedan rolled over 30 m short of the crossing at (300, 100) at 444 s; kerb corners catch 2 or 3 cars in the ten minutes"
     )]
     public static IEnumerator TrafficWatch(Play play)
     {

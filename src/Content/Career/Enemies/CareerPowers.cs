@@ -7,6 +7,7 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Career.Enemies;
+using Highline.Game.Character;
 
 namespace Highline.Content.Career.Enemies;
 
@@ -52,6 +53,8 @@ public static class CareerPowers
         p.Landing = Power(hero, "SuperLandingArea", SuperPowers.SuperLanding, LandingRadius, p.LandingButton);
         p.NovaButton.OnClick += () => Fire(p.Nova, p.NovaButton);
         p.LandingButton.OnClick += () => Fire(p.Landing, p.LandingButton);
+        // Powers of the hero on foot: at the wheel or the stick their buttons give way to the vehicle's.
+        hero.Add(new HideMe { Models = [p.NovaButton.Object, p.LandingButton.Object] });
         return p;
     }
 

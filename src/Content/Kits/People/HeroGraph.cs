@@ -95,7 +95,10 @@ public static class HeroGraph
         var crouched = layer.State("Crouched", low);
         var spring = layer.State("Jump", HeroClips.Rise);
         var fall = layer.State("Fall", PeopleClips.Fall);
-        var land = layer.State("Land", PeopleClips.Land);
+        // The thud of his feet meeting the ground, from the city's sound table.
+        var land = layer
+            .State("Land", PeopleClips.Land)
+            .With(new PlaySoundTypeOnAnimation { soundType = TypeOfSound.NormalLanding });
 
         grounded.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         grounded.To(fall).WhenNot("OnGround").Blend(0.2f);

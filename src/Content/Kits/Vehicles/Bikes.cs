@@ -262,6 +262,7 @@ public static class Bikes
         if (dv is DrivableBike)
             status.Enabled = false;
         hull.Add(new VehicleSource());
+        VehicleParts.WaterSensor(root, f.WheelRadius);
 
         var share = f.Mass * 9.81f * 0.5f;
         var spring = share / (f.Suspension * 0.45f);

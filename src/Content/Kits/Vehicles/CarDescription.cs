@@ -220,6 +220,7 @@ public sealed class CarDescription
                 status.DestroyReplace = wreck;
                 status.DestroyOffset = Vector3.Zero;
                 status.Explosion = VehicleParts.Blast;
+                VehicleParts.WaterSensor(root);
                 status.CarSmokes = VehicleParts.Smokes;
                 if (siren)
                     AddSiren(root, model3d);

@@ -95,6 +95,7 @@ public static class Helicopters
                 var status = Hull(root);
                 status.DestroyReplace = wreck;
                 status.Explosion = VehicleParts.Blast;
+                VehicleParts.WaterSensor(root);
                 status.CarSmokes = VehicleParts.Smokes;
                 status.SmokePoint = Child(root, "SmokePoint", new Vector3(0, 2.75f, -0.9f));
 

@@ -726,6 +726,7 @@ public static class Mechs
         shell.Add(new VehicleSource());
         status.DestroyReplace = Wreck(name, size, centreY);
         status.Explosion = VehicleParts.Blast;
+        VehicleParts.WaterSensor(root);
         status.CarSmokes = VehicleParts.Smokes;
         status.SmokePoint = Child(root, "SmokePoint", new Vector3(0, centreY + size.Y * 0.5f, 0.4f));
         return status;

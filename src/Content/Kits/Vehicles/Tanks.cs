@@ -78,6 +78,7 @@ public static class Tanks
                 hullBox.Add(new VehicleSource());
                 status.DestroyReplace = wreck;
                 status.Explosion = VehicleParts.Blast;
+                VehicleParts.WaterSensor(root);
                 status.CarSmokes = VehicleParts.Smokes;
                 status.SmokePoint = Child(root, "SmokePoint", new Vector3(0, 1.7f, -2.6f));
 

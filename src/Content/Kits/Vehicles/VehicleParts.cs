@@ -1,9 +1,11 @@
 using System.Numerics;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
+using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
+using Highline.Game.Character;
 using Highline.Game.Vehicles;
 
 namespace Highline.Content.Kits.Vehicles;
@@ -89,6 +91,17 @@ public static class VehicleParts
                 ps.Bursts.Add(new ParticleBurst(0f, 18));
             }
         );
+
+    /// <summary>
+    /// The water sensor every vehicle carries: a small trigger at <paramref name="height"/> metres over the
+    /// body's origin, low enough to be under the surface well before the vehicle counts as deep in water.
+    /// </summary>
+    public static VehicleWaterSensor WaterSensor(SceneObject root, float height = 0.4f)
+    {
+        var o = new SceneObject("WaterSensor", root) { LocalPosition = new Vector3(0f, height, 0f) };
+        var trigger = o.Add(new SphereCollider { Radius = 0.15f, IsTrigger = true });
+        return o.Add(new VehicleWaterSensor { sensorCollider = trigger });
+    }
 
     /// <summary>Light, grey, then dark smoke with flames as the health falls.</summary>
     public static VehicleStatus.Smoke[] Smokes =>

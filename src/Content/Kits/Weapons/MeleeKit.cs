@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Audio;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;
@@ -21,108 +22,106 @@ public static class MeleeKit
     public static Template Bat => bat.Value;
     public static Template BattleAxe => axe.Value;
 
-    static MeleeDamageTrigger Model(SceneObject root, Mesh mesh, Vector3 edge, float reach)
-    {
-        new SceneObject("Model", root).Add(new MeshRenderer { Mesh = mesh, Material = material.Value });
-        var holder = new SceneObject("Edge", root) { LocalPosition = edge };
-        return FistsKit.Trigger(holder, "Hit", reach);
-    }
+    /// <summary>What sets one melee weapon apart; the rest is the same for all of them.</summary>
+    sealed record Kind(
+        string Name,
+        int Id,
+        Texture Icon,
+        MeleeWeapon.MeleeWeaponType Type,
+        Func<Mesh> Mesh,
+        Vector3 Edge,
+        float Reach,
+        float StrikeLength,
+        float Damage,
+        float Delay,
+        float Distance,
+        AudioClip HitSound,
+        MeleeAttackState[] Strikes
+    );
 
-    /// <summary>Quick and light: three stabs and a slash, little reach, a short cool-down.</summary>
+    /// <summary>Quick and light: three stabs, little reach, a short cool-down.</summary>
     static Template BuildKnife() =>
-        new(
-            "Knife",
-            o =>
-            {
-                var edge = Model(o, WeaponModels.Knife(), WeaponModels.KnifeEdge, 0.14f);
-                const float l = HeroStrikes.StabLength;
-                o.Add(
-                    new MeleeWeapon
-                    {
-                        WeaponName = "Knife",
-                        WeaponNameInList = 13,
-                        image = WeaponIcons.Knife,
-                        Type = WeaponTypes.Melee,
-                        MeleeType = MeleeWeapon.MeleeWeaponType.Knife,
-                        WeaponDamageType = DamageType.MeleeHit,
-                        Damage = 22f,
-                        AttackDelay = 0.5f,
-                        AttackDistance = 1.2f,
-                        SoundAttack = WeaponSounds.SwishClip,
-                        SoundHit = WeaponSounds.BladeHitClip,
-                        MeleeAnimations =
-                        [
-                            FistsKit.Strike(MeleeAttackState.StabRight1, edge, l),
-                            FistsKit.Strike(MeleeAttackState.StabRight2, edge, l),
-                            FistsKit.Strike(MeleeAttackState.StabRight3, edge, l),
-                        ],
-                    }
-                );
-                ComboKit.DamageBurst(o);
-            }
+        Build(
+            new Kind(
+                "Knife",
+                13,
+                WeaponIcons.Knife,
+                MeleeWeapon.MeleeWeaponType.Knife,
+                WeaponModels.Knife,
+                WeaponModels.KnifeEdge,
+                0.14f,
+                HeroStrikes.StabLength,
+                22f,
+                0.5f,
+                1.2f,
+                WeaponSounds.BladeHitClip,
+                [MeleeAttackState.StabRight1, MeleeAttackState.StabRight2, MeleeAttackState.StabRight3]
+            )
         );
 
     /// <summary>Both hands on the grip: wide swings that knock the wind out of a crowd.</summary>
     static Template BuildBat() =>
-        new(
-            "Baseball Bat",
-            o =>
-            {
-                var head = Model(o, WeaponModels.Bat(), WeaponModels.BatHead, 0.22f);
-                const float l = HeroStrikes.SwingLength;
-                o.Add(
-                    new MeleeWeapon
-                    {
-                        WeaponName = "Baseball Bat",
-                        WeaponNameInList = 14,
-                        image = WeaponIcons.Bat,
-                        Type = WeaponTypes.Melee,
-                        MeleeType = MeleeWeapon.MeleeWeaponType.DoubleHand,
-                        WeaponDamageType = DamageType.MeleeHit,
-                        Damage = 30f,
-                        AttackDelay = 0.75f,
-                        AttackDistance = 1.6f,
-                        SoundAttack = WeaponSounds.SwishClip,
-                        SoundHit = WeaponSounds.ClubHitClip,
-                        MeleeAnimations =
-                        [
-                            FistsKit.Strike(MeleeAttackState.DoubleArmHit1, head, l),
-                            FistsKit.Strike(MeleeAttackState.DoubleArmHit2, head, l),
-                            FistsKit.Strike(MeleeAttackState.DoubleArmHit3, head, l),
-                        ],
-                    }
-                );
-                ComboKit.DamageBurst(o);
-            }
+        Build(
+            new Kind(
+                "Baseball Bat",
+                14,
+                WeaponIcons.Bat,
+                MeleeWeapon.MeleeWeaponType.DoubleHand,
+                WeaponModels.Bat,
+                WeaponModels.BatHead,
+                0.22f,
+                HeroStrikes.SwingLength,
+                30f,
+                0.75f,
+                1.6f,
+                WeaponSounds.ClubHitClip,
+                [MeleeAttackState.DoubleArmHit1, MeleeAttackState.DoubleArmHit2, MeleeAttackState.DoubleArmHit3]
+            )
         );
 
     /// <summary>Slow, heavy blows: a chop from overhead and a diagonal cut.</summary>
     static Template BuildAxe() =>
+        Build(
+            new Kind(
+                "Fire Axe",
+                15,
+                WeaponIcons.Axe,
+                MeleeWeapon.MeleeWeaponType.BattleAxe,
+                WeaponModels.BattleAxe,
+                WeaponModels.AxeHead,
+                0.24f,
+                HeroStrikes.ChopLength,
+                45f,
+                0.95f,
+                1.7f,
+                WeaponSounds.BladeHitClip,
+                [MeleeAttackState.BattleAxeHit1, MeleeAttackState.BattleAxeHit2]
+            )
+        );
+
+    static Template Build(Kind k) =>
         new(
-            "Fire Axe",
+            k.Name,
             o =>
             {
-                var head = Model(o, WeaponModels.BattleAxe(), WeaponModels.AxeHead, 0.24f);
-                const float l = HeroStrikes.ChopLength;
+                new SceneObject("Model", o).Add(new MeshRenderer { Mesh = k.Mesh(), Material = material.Value });
+                var holder = new SceneObject("Edge", o) { LocalPosition = k.Edge };
+                var edge = FistsKit.Trigger(holder, "Hit", k.Reach);
                 o.Add(
                     new MeleeWeapon
                     {
-                        WeaponName = "Fire Axe",
-                        WeaponNameInList = 15,
-                        image = WeaponIcons.Axe,
+                        WeaponName = k.Name,
+                        WeaponNameInList = k.Id,
+                        image = k.Icon,
                         Type = WeaponTypes.Melee,
-                        MeleeType = MeleeWeapon.MeleeWeaponType.BattleAxe,
+                        MeleeType = k.Type,
                         WeaponDamageType = DamageType.MeleeHit,
-                        Damage = 45f,
-                        AttackDelay = 0.95f,
-                        AttackDistance = 1.7f,
+                        Damage = k.Damage,
+                        AttackDelay = k.Delay,
+                        AttackDistance = k.Distance,
                         SoundAttack = WeaponSounds.SwishClip,
-                        SoundHit = WeaponSounds.BladeHitClip,
-                        MeleeAnimations =
-                        [
-                            FistsKit.Strike(MeleeAttackState.BattleAxeHit1, head, l),
-                            FistsKit.Strike(MeleeAttackState.BattleAxeHit2, head, l),
-                        ],
+                        SoundHit = k.HitSound,
+                        MeleeAnimations = k.Strikes.Select(s => FistsKit.Strike(s, edge, k.StrikeLength)).ToArray(),
                     }
                 );
                 ComboKit.DamageBurst(o);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Sound;
+using Highline.Engine.Audio;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -367,44 +368,27 @@ public static class WeaponKit
         );
 
     static Template BuildRocketLauncher() =>
-        new(
-            "Rocket Launcher",
-            o =>
-            {
-                Model(
-                    o,
-                    WeaponModels.RocketLauncher(),
-                    WeaponModels.LauncherMuzzle,
-                    0.08f,
-                    5f,
-                    WeaponModels.LauncherLeftHand
-                );
-                o.Add(
-                    new RangeWeaponProjectile
-                    {
-                        WeaponName = "Rocket Launcher",
-                        WeaponNameInList = 7,
-                        image = WeaponIcons.Launcher,
-                        Type = WeaponTypes.Heavy,
-                        RangedWeaponType = RangedWeaponType.RocketLauncher,
-                        AmmoType = AmmoTypes.Rocket,
-                        WeaponDamageType = DamageType.Explosion,
-                        Damage = 60f,
-                        AttackDelay = 1.5f,
-                        AttackDistance = 300f,
-                        AmmoCartridgeCapacity = 1,
-                        AmmoOutOfCartridgeCount = 6,
-                        RechargeDelay = 2.5f,
-                        FireKickPower = 4f,
-                        BigGun = true,
-                        ProjectileSpeedRate = 45f,
-                        CurveRate = 0.02f,
-                        SoundAttack = WeaponSounds.RocketLaunchClip,
-                        RechargeSound = WeaponSounds.ReloadClip,
-                        Projectile = Rocket.Root,
-                    }
-                );
-            }
+        Launcher(
+            new LauncherKind(
+                "Rocket Launcher",
+                7,
+                WeaponIcons.Launcher,
+                WeaponModels.RocketLauncher,
+                WeaponModels.LauncherMuzzle,
+                0.08f,
+                5f,
+                WeaponModels.LauncherLeftHand,
+                AmmoTypes.Rocket,
+                Damage: 60f,
+                Delay: 1.5f,
+                Cartridge: 1,
+                Reload: 2.5f,
+                Kick: 4f,
+                Speed: 45f,
+                Homing: false,
+                WeaponSounds.RocketLaunchClip,
+                () => Rocket
+            )
         );
 
     static Template BuildRocket() =>
@@ -412,33 +396,22 @@ public static class WeaponKit
             "Rocket",
             o =>
             {
-                new SceneObject("Model", o).Add(
-                    new MeshRenderer { Mesh = WeaponModels.Rocket(), Material = gunMaterial.Value }
+                var trail = MissileBody(
+                    o,
+                    new MissileLook(
+                        WeaponModels.Rocket,
+                        "Rocket Trail",
+                        -0.28f,
+                        0.6f,
+                        0.14f,
+                        new Color(0.85f, 0.84f, 0.8f, 0.7f),
+                        new Color(0.6f, 0.6f, 0.6f, 0f),
+                        new Color(1f, 0.7f, 0.35f),
+                        1.5f,
+                        5f,
+                        0.08f
+                    )
                 );
-                var trail = new SceneObject("Trail", o) { LocalPosition = new Vector3(0f, 0f, -0.28f) };
-                trail.Add(
-                    new TrailRenderer
-                    {
-                        Time = 0.6f,
-                        StartWidth = 0.14f,
-                        EndWidth = 0f,
-                        StartColor = new Color(0.85f, 0.84f, 0.8f, 0.7f),
-                        EndColor = new Color(0.6f, 0.6f, 0.6f, 0f),
-                        CastShadows = false,
-                        Material = new Material("Rocket Trail", Shaders.Line) { Transparent = true },
-                    }
-                );
-                trail.Add(
-                    new Light
-                    {
-                        Kind = LightKind.Point,
-                        Color = new Color(1f, 0.7f, 0.35f),
-                        Intensity = 1.5f,
-                        Range = 5f,
-                        Shadows = false,
-                    }
-                );
-                o.Add(new SphereCollider { Radius = 0.08f });
                 // Nearly straight: a rocket motor fights gravity for most of its flight.
                 o.Add(new Rigidbody { Mass = 2f, GravityScale = 0.1f });
                 // Fast enough to cross a thin wall in one step.
@@ -457,9 +430,114 @@ public static class WeaponKit
             }
         );
 
-    static Template BuildRocketBlast() =>
+    /// <summary>What sets one launcher apart; both fire pooled projectiles from one tube.</summary>
+    sealed record LauncherKind(
+        string Name,
+        int Id,
+        Texture Icon,
+        Func<Mesh> Mesh,
+        Vector3 Muzzle,
+        float FlashSize,
+        float FlashRange,
+        Vector3 LeftHand,
+        AmmoTypes Ammo,
+        float Damage,
+        float Delay,
+        int Cartridge,
+        float Reload,
+        float Kick,
+        float Speed,
+        bool Homing,
+        AudioClip Sound,
+        Func<Template> Projectile
+    );
+
+    static Template Launcher(LauncherKind k) =>
         new(
-            "Rocket Blast",
+            k.Name,
+            o =>
+            {
+                Model(o, k.Mesh(), k.Muzzle, k.FlashSize, k.FlashRange, k.LeftHand);
+                o.Add(
+                    new RangeWeaponProjectile
+                    {
+                        WeaponName = k.Name,
+                        WeaponNameInList = k.Id,
+                        image = k.Icon,
+                        Type = WeaponTypes.Heavy,
+                        RangedWeaponType = RangedWeaponType.RocketLauncher,
+                        AmmoType = k.Ammo,
+                        WeaponDamageType = DamageType.Explosion,
+                        Damage = k.Damage,
+                        AttackDelay = k.Delay,
+                        AttackDistance = 300f,
+                        AmmoCartridgeCapacity = k.Cartridge,
+                        AmmoOutOfCartridgeCount = 6,
+                        RechargeDelay = k.Reload,
+                        FireKickPower = k.Kick,
+                        BigGun = true,
+                        ProjectileSpeedRate = k.Speed,
+                        // A straight rocket sags a little; the homing one steers itself.
+                        CurveRate = k.Homing ? 0f : 0.02f,
+                        HomesOnTarget = k.Homing,
+                        SoundAttack = k.Sound,
+                        RechargeSound = WeaponSounds.ReloadClip,
+                        Projectile = k.Projectile().Root,
+                    }
+                );
+            }
+        );
+
+    /// <summary>How a missile looks in flight: its model, its smoke trail and the glow of its motor.</summary>
+    sealed record MissileLook(
+        Func<Mesh> Mesh,
+        string TrailName,
+        float TrailZ,
+        float TrailTime,
+        float TrailWidth,
+        Color TrailStart,
+        Color TrailEnd,
+        Color Glow,
+        float GlowIntensity,
+        float GlowRange,
+        float Radius
+    );
+
+    /// <summary>Model, trail with its glow, and the contact sphere; returns the trail.</summary>
+    static SceneObject MissileBody(SceneObject o, MissileLook l)
+    {
+        new SceneObject("Model", o).Add(new MeshRenderer { Mesh = l.Mesh(), Material = gunMaterial.Value });
+        var trail = new SceneObject("Trail", o) { LocalPosition = new Vector3(0f, 0f, l.TrailZ) };
+        trail.Add(
+            new TrailRenderer
+            {
+                Time = l.TrailTime,
+                StartWidth = l.TrailWidth,
+                EndWidth = 0f,
+                StartColor = l.TrailStart,
+                EndColor = l.TrailEnd,
+                CastShadows = false,
+                Material = new Material(l.TrailName, Shaders.Line) { Transparent = true },
+            }
+        );
+        trail.Add(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = l.Glow,
+                Intensity = l.GlowIntensity,
+                Range = l.GlowRange,
+                Shadows = false,
+            }
+        );
+        o.Add(new SphereCollider { Radius = l.Radius });
+        return trail;
+    }
+
+    /// <summary>A pooled blast: people are thrown and ragdolled, cars rocked by <paramref name="car"/>.</summary>
+    static Template Blast(string name, float range, float damage, float force, float car, float heavy) =>
+        new(
+            name,
             o =>
                 o.Add(
                     new Explosion
@@ -467,21 +545,23 @@ public static class WeaponKit
                         AffectedLayerMask = ShootingLayers,
                         ExplosionBlockerLayerMask = BlastBlockers,
                         ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
-                        ExplosionRange = 6f,
-                        MaxDamage = 150f,
-                        MaxForce = 1500f,
+                        ExplosionRange = range,
+                        MaxDamage = damage,
+                        MaxForce = force,
                         ChangeHumanOnRagdoll = true,
                         ForceMultipliers = new ForceMultipliers
                         {
                             human = 0.01f,
                             ragdoll = 0.05f,
                             PDO = 0.05f,
-                            car = 4f,
-                            hevyVehicle = 1f,
+                            car = car,
+                            hevyVehicle = heavy,
                         },
                     }
                 )
         );
+
+    static Template BuildRocketBlast() => Blast("Rocket Blast", 6f, 150f, 1500f, 4f, 1f);
 
     /// <summary>Six rounds of .357: slow to fire, slower to reload, and it hits like a truck.</summary>
     static Template BuildRevolver() =>
@@ -670,72 +750,31 @@ public static class WeaponKit
         );
 
     /// <summary>Smaller than a rocket's: it throws people over but barely rocks a car.</summary>
-    static Template BuildGrenadeBlast() =>
-        new(
-            "Grenade Blast",
-            o =>
-                o.Add(
-                    new Explosion
-                    {
-                        AffectedLayerMask = ShootingLayers,
-                        ExplosionBlockerLayerMask = BlastBlockers,
-                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
-                        ExplosionRange = 5f,
-                        MaxDamage = 90f,
-                        MaxForce = 900f,
-                        ChangeHumanOnRagdoll = true,
-                        ForceMultipliers = new ForceMultipliers
-                        {
-                            human = 0.01f,
-                            ragdoll = 0.05f,
-                            PDO = 0.05f,
-                            car = 2f,
-                            hevyVehicle = 0.5f,
-                        },
-                    }
-                )
-        );
+    static Template BuildGrenadeBlast() => Blast("Grenade Blast", 5f, 90f, 900f, 2f, 0.5f);
 
     /// <summary>Two guided missiles a pod: each rises clear, then runs down whoever was under the crosshair.</summary>
     static Template BuildHomingLauncher() =>
-        new(
-            "Homing Launcher",
-            o =>
-            {
-                Model(
-                    o,
-                    WeaponModels.HomingLauncher(),
-                    WeaponModels.HomingLauncherMuzzle,
-                    0.07f,
-                    4f,
-                    WeaponModels.HomingLauncherLeftHand
-                );
-                o.Add(
-                    new RangeWeaponProjectile
-                    {
-                        WeaponName = "Homing Launcher",
-                        WeaponNameInList = 12,
-                        image = WeaponIcons.HomingLauncher,
-                        Type = WeaponTypes.Heavy,
-                        RangedWeaponType = RangedWeaponType.RocketLauncher,
-                        AmmoType = AmmoTypes.HomingRocket,
-                        WeaponDamageType = DamageType.Explosion,
-                        Damage = 50f,
-                        AttackDelay = 1.2f,
-                        AttackDistance = 300f,
-                        AmmoCartridgeCapacity = 2,
-                        AmmoOutOfCartridgeCount = 6,
-                        RechargeDelay = 3f,
-                        FireKickPower = 3.5f,
-                        BigGun = true,
-                        ProjectileSpeedRate = 30f,
-                        HomesOnTarget = true,
-                        SoundAttack = WeaponSounds.MissileLaunchClip,
-                        RechargeSound = WeaponSounds.ReloadClip,
-                        Projectile = HomingMissile.Root,
-                    }
-                );
-            }
+        Launcher(
+            new LauncherKind(
+                "Homing Launcher",
+                12,
+                WeaponIcons.HomingLauncher,
+                WeaponModels.HomingLauncher,
+                WeaponModels.HomingLauncherMuzzle,
+                0.07f,
+                4f,
+                WeaponModels.HomingLauncherLeftHand,
+                AmmoTypes.HomingRocket,
+                Damage: 50f,
+                Delay: 1.2f,
+                Cartridge: 2,
+                Reload: 3f,
+                Kick: 3.5f,
+                Speed: 30f,
+                Homing: true,
+                WeaponSounds.MissileLaunchClip,
+                () => HomingMissile
+            )
         );
 
     static Template BuildHomingMissile() =>
@@ -743,33 +782,22 @@ public static class WeaponKit
             "Homing Missile",
             o =>
             {
-                new SceneObject("Model", o).Add(
-                    new MeshRenderer { Mesh = WeaponModels.HomingMissile(), Material = gunMaterial.Value }
+                var trail = MissileBody(
+                    o,
+                    new MissileLook(
+                        WeaponModels.HomingMissile,
+                        "Missile Trail",
+                        -0.27f,
+                        0.8f,
+                        0.1f,
+                        new Color(0.85f, 0.92f, 1f, 0.75f),
+                        new Color(0.6f, 0.65f, 0.7f, 0f),
+                        new Color(0.6f, 0.85f, 1f),
+                        1.2f,
+                        4f,
+                        0.1f
+                    )
                 );
-                var trail = new SceneObject("Trail", o) { LocalPosition = new Vector3(0f, 0f, -0.27f) };
-                trail.Add(
-                    new TrailRenderer
-                    {
-                        Time = 0.8f,
-                        StartWidth = 0.1f,
-                        EndWidth = 0f,
-                        StartColor = new Color(0.85f, 0.92f, 1f, 0.75f),
-                        EndColor = new Color(0.6f, 0.65f, 0.7f, 0f),
-                        CastShadows = false,
-                        Material = new Material("Missile Trail", Shaders.Line) { Transparent = true },
-                    }
-                );
-                trail.Add(
-                    new Light
-                    {
-                        Kind = LightKind.Point,
-                        Color = new Color(0.6f, 0.85f, 1f),
-                        Intensity = 1.2f,
-                        Range = 4f,
-                        Shadows = false,
-                    }
-                );
-                o.Add(new SphereCollider { Radius = 0.1f });
                 o.Add(new Rigidbody { Mass = 2f, UseGravity = false });
                 o.Add(
                     new HomingProjectile

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Controls;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -232,8 +233,22 @@ public static class HudScreen
         var row = UiKit
             .Rect(game, "Consumables")
             .Place(new Vector2(1, 1), new Vector2(160, 72), new Vector2(-Edge, -Edge));
-        Consumable(row.Object, "HealthKit", HudIcons.Heart, Key.H, new Vector2(0, 0), StarterCatalogue.HealthKit);
-        Consumable(row.Object, "BodyArmor", HudIcons.Shield, Key.K, new Vector2(88, 0), StarterCatalogue.BodyArmour);
+        Consumable(
+            row.Object,
+            DesktopBindings.HealthKitButton,
+            HudIcons.Heart,
+            DesktopBindings.HealthKitKey,
+            new Vector2(0, 0),
+            StarterCatalogue.HealthKit
+        );
+        Consumable(
+            row.Object,
+            DesktopBindings.BodyArmorButton,
+            HudIcons.Shield,
+            DesktopBindings.BodyArmorKey,
+            new Vector2(88, 0),
+            StarterCatalogue.BodyArmour
+        );
     }
 
     static void Consumable(SceneObject row, string name, Texture icon, Key key, Vector2 at, int itemId)
@@ -248,7 +263,9 @@ public static class HudScreen
                 OutlineWidth = 1,
             }
         );
-        var button = r.Object.Add(new Button { Key = key, KeyHint = "" });
+        // The kit is a named button of the layout (its key, or a pad's), pressed through the virtual input.
+        var button = r.Object.Add(new Button { KeyHint = "" });
+        r.Object.Add(new Highline.Game.Input.InputButton { InputButtonName = name });
         var pic = UiKit.Rect(r.Object, "Icon").Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, -4));
         pic.Object.Add(
             new Image
@@ -296,7 +313,10 @@ public static class HudScreen
 
     static DangerIndicator BuildDanger(SceneObject game)
     {
-        var holder = UiKit.Rect(game, "Danger").Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, Edge));
+        // Under the level and the hero's bars, which hold the top middle.
+        var holder = UiKit
+            .Rect(game, "Danger")
+            .Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, Edge + 104f));
         var panel = UiKit.Panel(holder.Object, "Panel", new Color(0.78f, 0.16f, 0.16f, 1f));
         panel.Object.GetComponent<UiRect>()!.Stretch();
         var text = UiKit.Label(panel.Object, "Text", "", 22, FontWeight.Bold, TextAnchor.MiddleCenter);

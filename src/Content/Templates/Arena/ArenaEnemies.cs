@@ -30,6 +30,9 @@ public static class ArenaEnemies
     /// <summary>Metres from the hero at which the runner goes off.</summary>
     public const float BlowRange = 2f;
 
+    /// <summary>Metres within which a lurking runner notices the hero and starts its run.</summary>
+    public const float NoticeRange = 30f;
+
     static readonly string[] UpperBody = { HumanRig.Path(HumanBone.UpperChest) };
 
     /// <summary>"Forward" (0 stands, 0.5 walks, 1 runs), "Run", "Offset", and the "OnAttack" and "OnDead" triggers.</summary>
@@ -71,6 +74,7 @@ public static class ArenaEnemies
     static readonly NPCRotateToPlayerAction RotateToPlayer = new() { Name = "Rotate to player" };
     static readonly NPCAttackPlayerAction Punch = new() { Name = "Punch", AttackIndex = 0 };
     static readonly NPCDeadAction BlowUp = new() { Name = "Blow up" };
+    static readonly NPCWanderAction Lurk = new() { Name = "Lurk" };
 
     public static NPCBehaviourGraph BrawlerGraph { get; } = MakeBrawlerGraph();
     public static NPCBehaviourGraph RunnerGraph { get; } = MakeRunnerGraph();
@@ -98,12 +102,16 @@ public static class ArenaEnemies
     {
         var g = new NPCBehaviourGraph { Name = "Runner" };
         var near = new NearPlayerDistanceDecision { Name = "Beside", m_Range = BlowRange };
+        var noticed = new NearPlayerDistanceDecision { Name = "Noticed", m_Range = NoticeRange };
+        // It waits where it was set down until the hero comes within reach of a run.
+        var lurk = g.State("Lurk", Lurk);
         var chase = g.State("Chase", MoveToPlayer);
         var blow = g.State("Blow", BlowUp);
+        lurk.When(chase, null, noticed);
         chase.When(blow, null, near);
-        // Pooled, the runner keeps its state: back from the pool it starts the chase again.
-        blow.When(chase, null);
-        g.StartState = chase;
+        // Pooled, the runner keeps its state: back from the pool it lurks again from the start state.
+        blow.When(lurk, null);
+        g.StartState = lurk;
         return g;
     }
 

@@ -71,7 +71,7 @@ public sealed class CivilianCrowd : Component
     {
         if (TrafficManager.InstanceOrNull is { } traffic)
         {
-            traffic.AwakeDeferred();
+            traffic.EnsureRoadMaps();
             if (traffic.listPointsSidewalk.Count > 0)
                 return SidewalkRoutes.FromRoadPoints(traffic.listPointsSidewalk);
         }

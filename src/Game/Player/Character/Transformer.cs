@@ -195,8 +195,15 @@ public sealed class Transformer : Component
         if (parent == null)
             return true;
         var from = parent.Position - InBodyAxes(carOffset) + Vector3.UnitY * 0.2f;
-        return !Physics.Raycast(from, Vector3.UnitY, RobotSpaceRay, SpaceCheckMask);
+        // The ray starts inside the car he is: its own body and roof are not a ceiling over the robot.
+        var count = Physics.RaycastAll(from, Vector3.UnitY, spaceHits, RobotSpaceRay, SpaceCheckMask);
+        for (var i = 0; i < count; i++)
+            if (spaceHits[i].SceneObject is { } hit && !hit.IsChildOf(parent))
+                return false;
+        return true;
     }
+
+    readonly RaycastHit[] spaceHits = new RaycastHit[8];
 
     Vector3 InBodyAxes(Vector3 v) => Object.Right * v.X + Object.Up * v.Y + Object.Forward * v.Z;
 

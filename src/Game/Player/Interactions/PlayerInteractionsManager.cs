@@ -154,7 +154,8 @@ public sealed class PlayerInteractionsManager
 
     protected override void OnFrame()
     {
-        if (VirtualInput.GetButtonDown(ActionButton) && actionFrame != Time.FrameCount)
+        // A transforming hero's Action button is his change of form: he neither takes nor leaves cars with it.
+        if (VirtualInput.GetButtonDown(ActionButton) && actionFrame != Time.FrameCount && !IsTransformer)
         {
             actionFrame = Time.FrameCount;
             if (inVehicle)
@@ -514,6 +515,9 @@ public sealed class PlayerInteractionsManager
         hero.ForcedOutOfTheVehicle(offset, vehicle);
         hero.GetInOutVehicle(false, false, vehicle, true);
         hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+        // Back on foot: the walking controls, not the car's wheel and pedals.
+        VehicleLinks.Controls?.SetControlsByVehicle(VehicleType.None);
+        Input.Controls.SetControlsByType(Input.ControlsType.Character);
         vehicle.GetOut();
         hero.ProceedDriverStatus(vehicle, false, 0f);
         RadioManager.Instance?.DisableRadio();
