@@ -93,13 +93,12 @@ public static class GuardPostScenarios
                 && Vector3.Distance(s.Object.Position, at) < 5f
             );
 
+    /// <summary>Sets the hero down facing the gate, with the camera behind him.</summary>
     static void Teleport(Vector3 at)
     {
-        var hero = PlayerManager.Instance!.Player!;
-        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var d = Places.MilitaryBase.Position - at;
+        var yaw = d.LengthSquared() > 1f ? MathF.Atan2(d.X, d.Z) : 0f;
         at.Y += 0.5f;
-        body.Position = at;
-        body.Velocity = Vector3.Zero;
-        hero.Object.Position = at;
+        PlayerManager.Instance!.Player!.PlaceAfterResurrection(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 }
