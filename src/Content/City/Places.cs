@@ -55,11 +55,11 @@ public static partial class Places
     public static readonly Place MilitaryHelipad = Plan.Open("Military helipad", 8, 8, 0.5f, 0.5f, 180f);
     public static readonly Place TankYard = Plan.Open("Tank yard", 8, 7, 0.5f, 0.85f, 270f);
 
-    /// <summary>Two sentries just inside the base's gate, either side of the way in, looking out at the road.</summary>
+    /// <summary>Two sentries on the sidewalk before the base's gate, either side of the way in, looking out at the road.</summary>
     public static readonly Place[] GateGuards =
     {
-        CityPlan.Aside(CityPlan.Moved(MilitaryBase, "Gate guard north", -5f), "Gate guard north", 3f),
-        CityPlan.Aside(CityPlan.Moved(MilitaryBase, "Gate guard south", -5f), "Gate guard south", -3f),
+        CityPlan.Aside(MilitaryBase, "Gate guard north", 4f),
+        CityPlan.Aside(MilitaryBase, "Gate guard south", -4f),
     };
 
     /// <summary>A back street of the old town where a maniac lurks.</summary>

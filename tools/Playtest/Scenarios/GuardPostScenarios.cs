@@ -42,7 +42,6 @@ public static class GuardPostScenarios
             Vector3.Distance(guard.Object.Position, post.Object.Position) < 1.5f,
             "the guard to stand on his post"
         );
-        play.Shot("gate guards");
 
         // While he lives, the post sends nobody else.
         yield return Play.Seconds(3);
@@ -52,8 +51,18 @@ public static class GuardPostScenarios
             $"one soldier at the post, {SoldiersNear(post.Object.Position)} there"
         );
 
-        // Brought down: the post stays empty, even when the hero leaves and comes back within the minute.
-        status.Die(PlayerManager.Instance!.Player);
+        // Up to the gate: the guards see him and take him on.
+        Teleport(Places.MilitaryBase.Position + new Vector3(-6f, 0f, 14f));
+        yield return Play.WaitUntil(
+            () => guard.CurrentController is SmartHumanoidController { EnemyTarget: not null },
+            5,
+            "the guard to take on the hero at the gate"
+        );
+        play.Shot("gate guards");
+
+        // Brought down: the post stays empty, even when the hero leaves and comes back within the minute. (Killed
+        // by nobody in particular, so that no wanted star sends the police after the hero while he waits.)
+        status.Die();
         var killedAt = Time.Now;
         yield return Play.WaitUntil(() => post.ControlledObject == null, 3, "the killed guard to leave his post");
         Teleport(home);
@@ -84,13 +93,12 @@ public static class GuardPostScenarios
                 && Vector3.Distance(s.Object.Position, at) < 5f
             );
 
+    /// <summary>Sets the hero down facing the gate, with the camera behind him.</summary>
     static void Teleport(Vector3 at)
     {
-        var hero = PlayerManager.Instance!.Player!;
-        var body = hero.GetComponent<Engine.Physics.Rigidbody>()!;
+        var d = Places.MilitaryBase.Position - at;
+        var yaw = d.LengthSquared() > 1f ? MathF.Atan2(d.X, d.Z) : 0f;
         at.Y += 0.5f;
-        body.Position = at;
-        body.Velocity = Vector3.Zero;
-        hero.Object.Position = at;
+        PlayerManager.Instance!.Player!.PlaceAfterResurrection(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 }
