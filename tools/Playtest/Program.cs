@@ -9,7 +9,7 @@ namespace Highline.Playtest;
 public static class Program
 {
     const string Usage =
-        "usage: Playtest list | run GROUP [--window] [--shots DIR] [--jobs N] [--check-only] [--costs FILE] | open SCENE | bench [--window] | check-shots DIR";
+        "usage: Playtest list | run GROUP [--window] [--size WxH] [--shots DIR] [--jobs N] [--check-only] [--costs FILE] | open SCENE | bench [--window] | check-shots DIR";
 
     public static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
 
@@ -25,6 +25,11 @@ public static class Program
             {
                 case "--window":
                     options.Window = true;
+                    break;
+                case "--size":
+                    if (i + 1 >= args.Length || !WindowSize.TryParse(args[++i], out var size))
+                        return Fail(errors, "--size needs WIDTHxHEIGHT, at least 320x240.");
+                    options.WindowSize = size;
                     break;
                 case "--shots":
                     if (i + 1 >= args.Length)

@@ -78,6 +78,11 @@ public static class GroupRunner
         var args = new List<string> { "scenario", s.Group, s.Name };
         if (options.Window)
             args.Add("--window");
+        if (options.WindowSize is { } size)
+        {
+            args.Add("--size");
+            args.Add(size.ToString());
+        }
         if (options.ShotsFolder != null)
         {
             args.Add("--shots");

@@ -5,6 +5,9 @@ public sealed class RunOptions
 {
     public bool Window { get; set; }
 
+    /// <summary>The window's size in pixels (window runs only); the game's own default when null.</summary>
+    public WindowSize? WindowSize { get; set; }
+
     /// <summary>Folder for screenshots (window runs only); a final picture is always taken there.</summary>
     public string? ShotsFolder { get; set; }
 

@@ -161,6 +161,8 @@ public static class ScenarioRunner
                     Seed = scenario.Seed,
                     FixedDelta = Play.FrameSeconds,
                     ScriptedInput = true,
+                    Width = options.WindowSize?.Width ?? 1280,
+                    Height = options.WindowSize?.Height ?? 720,
                 }
             );
             var shots = options.ShotsFolder;
