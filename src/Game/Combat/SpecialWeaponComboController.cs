@@ -110,8 +110,9 @@ public sealed class SpecialWeaponComboController : Component
     public void OnCombo(ComboManager.ComboInfo info)
     {
         var combos = manager ?? ComboManager.Instance;
-        // Only the weapon in hand answers for a weapon's combo: a holstered one would switch the meter off.
-        if (WeaponDependent && LinkedWeapon != null && !LinkedWeapon.Object.ActiveInHierarchy)
+        // Only the weapon in the hero's hand answers for a weapon's combo: a holstered one, or the same gun
+        // in a thug's hands, would switch the meter off and take the hero's damage burst.
+        if (WeaponDependent && LinkedWeapon != null && !InHeroHand(LinkedWeapon))
             return;
         if (
             !cmboAllowed
@@ -145,6 +146,9 @@ public sealed class SpecialWeaponComboController : Component
             }
         }
     }
+
+    static bool InHeroHand(Weapon weapon) =>
+        weapon.Object.ActiveInHierarchy && CombatLinks.Player is { } hero && ReferenceEquals(weapon.WeaponOwner, hero);
 
     protected override void OnFrame()
     {

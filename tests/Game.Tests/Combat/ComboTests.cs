@@ -91,7 +91,9 @@ public class ComboTests
     {
         using var w = new CombatWorld();
         var m = Manager(w);
-        var gun = new SceneObject("Gun");
+        var hero = CombatWorld.Entity("Hero", Vector3.Zero);
+        CombatLinks.Player = hero;
+        var gun = new SceneObject("Gun", hero.Object);
         var weapon = gun.Add(new Weapon { Damage = 50f, WeaponNameInList = 1 });
         var burst = gun.Add(
             new DamageBurstCombo
@@ -108,6 +110,7 @@ public class ComboTests
             }
         );
         w.World.Frame(CombatWorld.Dt);
+        weapon.Init();
         var info = new ComboManager.ComboInfo { WeaponNameInList = 1 };
         for (var i = 1; i <= 4; i++)
         {
@@ -119,6 +122,34 @@ public class ComboTests
         Assert.False(burst.IsActive);
         Assert.Equal(50f, weapon.Damage, 3);
         Assert.NotNull(m);
+    }
+
+    [Fact]
+    public void The_same_gun_in_a_thugs_hands_neither_takes_the_heros_burst_nor_switches_his_meter_off()
+    {
+        using var w = new CombatWorld();
+        var m = Manager(w);
+        CombatLinks.Player = CombatWorld.Entity("Hero", Vector3.Zero);
+        var thug = CombatWorld.Entity("Thug", new Vector3(5, 0, 0));
+        var gun = new SceneObject("Rifle", thug.Object);
+        var weapon = gun.Add(new Weapon { Damage = 50f, WeaponNameInList = 4 });
+        var burst = gun.Add(new DamageBurstCombo { DamagePercentPerStack = 10f, EffectDuration = 2f });
+        var controller = gun.Add(
+            new SpecialWeaponComboController
+            {
+                comboEffectTriggers = [new() { ComboTriggerMultiplier = 1, ComboEffects = [burst] }],
+            }
+        );
+        w.World.Frame(CombatWorld.Dt);
+        weapon.Init();
+        m.UpdateComboMeter(2, "Pistol", false);
+        // The hero's kills with the same kind of gun, then with another.
+        controller.OnCombo(new ComboManager.ComboInfo { WeaponNameInList = 4, ComboMultiplier = 2 });
+        controller.OnCombo(new ComboManager.ComboInfo { WeaponNameInList = 1, ComboMultiplier = 2 });
+        Assert.False(burst.IsActive);
+        Assert.Equal(50f, weapon.Damage, 3);
+        Assert.Equal("X2 COMBO with Pistol", m.ComboMeterText!.Value);
+        Assert.True(m.ComboPanel!.ActiveSelf);
     }
 
     [Fact]
