@@ -49,6 +49,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     public const float MaxTargetVelocityToDrop = 5f;
     public const float ExitBlockedCheckFreq = 2f;
 
+    /// <summary>m/s² a chasing pilot counts on to brake with as he closes on the hero.</summary>
+    const float ChaseBraking = 6f;
+
     const float SensorPeriod = 0.5f;
     const float DestinationPeriod = 1f;
     const float PathSampleDistance = 50f;
@@ -482,6 +485,10 @@ public class Autopilot : Component, IChaseDriver, IInitable
             aimFlat.Y = 0f;
             if (Vector3.Distance(ground, aimFlat) < CheckChaseDistance)
                 wish = 0f;
+            // Closing in, he eases off so as to stop inside the reach where he gets out: at full pace he ran
+            // past the hero, and on the quays off the end into the sea.
+            var room = MathF.Max(0f, d - MaxDistanceToDrop * 0.5f);
+            wish = MathF.Min(wish, MathF.Sqrt(2f * ChaseBraking * room) * 3.6f);
             ProceedSensors(out throttle, ref steer, wish);
             ProceedStack(ref throttle, ref steer, dt);
         }
