@@ -20,7 +20,7 @@ public static class QuestGivers
     const float StepBack = 0.6f;
 
     /// <summary>The arena's announcer stands beside its door, clear of the way in.</summary>
-    public static Place Announcer => CityPlan.Aside(Places.ArenaEntrance, "Announcer", 4f);
+    public static Place Announcer => CityPlan.Aside(Places.ArenaEntrance, "Announcer", 9f);
 
     static readonly (Func<Place> Place, string Name, PersonLook Look)[] givers =
     [
