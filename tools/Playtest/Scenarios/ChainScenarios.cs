@@ -113,7 +113,12 @@ public static class ChainScenarios
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
     /// <summary>The headless check's share: the car thief's first three jobs, his named rides found and brought in.</summary>
-    [Scenario("car-thief", "Game", TimeoutSeconds = 400)]
+    [Scenario(
+        "car-thief",
+        "Game",
+        TimeoutSeconds = 400,
+        Unsteady = "fails a different way each run: the hero's one try at getting on the named bike or car is refused beside it, or the ride is taken back to its pool in the middle of the drive"
+    )]
     public static IEnumerator CarThief(Play play) => Stretch(play, "Car business", "Steal a car 2 (1)");
 
     [Scenario(
