@@ -27,7 +27,12 @@ public static class StoryScenarios
     static Text Clock(Play play) =>
         play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName).Find("Time")!.GetComponent<Text>()!;
 
-    [Scenario("rope-practice", "Game", TimeoutSeconds = 240)]
+    [Scenario(
+        "rope-practice",
+        "Game",
+        TimeoutSeconds = 240,
+        Unsteady = "passes alone, but among the check's side-by-side runs it waits 95 s at frame 6066 for a clock that does not run out"
+    )]
     public static IEnumerator RopePractice(Play play)
     {
         yield return Ready();
