@@ -152,7 +152,12 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
+    [Scenario(
+        "opponents-win",
+        "Game",
+        TimeoutSeconds = 360,
+        Unsteady = "passed six runs in a row, then once the hero was out of his car on the grid at 142 s while the pack raced"
+    )]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
