@@ -165,6 +165,14 @@ public static class RaceScenarios
         yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
         // The hero stays on the grid: the racers drive both laps without him, and the third to finish ends it.
         var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
+        yield return Play.Frames(2);
+        Play.Expect(
+            cars.All(c =>
+                c.Object.GetComponentInChildren<Autopilot>()?.GetComponent<Highline.Engine.Audio.AudioSource>()
+                    is { IsPlaying: true, Clip: not null }
+            ),
+            "every racer's engine to be heard as the pack pulls away"
+        );
         var lowest = 1f;
         var shot = false;
         var tilt = "";
