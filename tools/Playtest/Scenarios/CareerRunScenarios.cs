@@ -58,6 +58,8 @@ public static class CareerRunScenarios
             yield return Arrive(play);
             var began = Time.Now;
             yield return DropLookout(play);
+            // The last mission's Vance has a play test of his own; here his rifle would only race the goals.
+            SendVanceAway(play);
             var spent = 0f;
             var mission = table[m];
             IEnumerator win = mission.Goal switch
@@ -359,6 +361,7 @@ public static class CareerHelicopterScenarios
     public static IEnumerator Helicopter(Play play)
     {
         yield return Open(play, 9);
+        SendVanceAway(play);
         var mount = UnityLike.All<HeliGunMount>(play).Single();
         var heli = mount.helicopter!;
         Play.Expect(
@@ -385,11 +388,13 @@ public static class CareerHelicopterScenarios
         // On again: the helicopter is his to fly now, and the card does not come a second time.
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
         yield return Play.Frames(5);
+        SendVanceAway(play);
         yield return Play.WaitUntil(
             () => CutSceneManagerClass.Instance is { Playing: false },
             20,
             "the mission's cutscene to end"
         );
+        SendVanceAway(play);
         if (!DriveHandler.instance!.isFlying)
         {
             Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);
