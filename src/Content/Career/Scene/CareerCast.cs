@@ -9,6 +9,7 @@ using Highline.Game.App;
 using Highline.Game.Career;
 using Highline.Game.Career.Enemies;
 using Highline.Game.Career.Goals;
+using Highline.Game.Character;
 using Highline.Game.Interactions;
 using Highline.Game.Vehicles;
 
@@ -32,6 +33,7 @@ public static class CareerCast
         SceneObject hero,
         CareerMissionSet set,
         Action<Action<int>> onStart,
+        Minimap minimap,
         Action? placeLookout = null
     )
     {
@@ -60,6 +62,10 @@ public static class CareerCast
                     if (!o.IsDestroyed)
                         o.SetActive(false);
             placeLookout?.Invoke();
+            // Each mission is met whole: the wounds of the last one are not carried into the next, where the
+            // career offers no way to mend them (a failed one brings him back stronger still).
+            if (hero.GetComponent<Player>() is { Dead: false } body && body.Health.Current < body.Health.Max)
+                body.Health.Set(body.Health.Max);
             var m = set.Table[i];
             var cast = new SceneObject($"Cast {i + 1}", set.Roots[i]);
             casts[i] = cast;
@@ -85,6 +91,7 @@ public static class CareerCast
             blasts.enemies = men.ToArray();
             blasts.CanCountKills();
             SetHelicopter(gun, m.Helicopter);
+            minimap.FindEnemies();
         });
     }
 
