@@ -12,6 +12,7 @@ using Highline.Engine.Scenes;
 using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Economy;
+using Highline.Game.Input;
 using Highline.Game.Stats;
 
 namespace Highline.Content.Templates;
@@ -133,6 +134,8 @@ public static class Hero
             {
                 Build(o, look, costume: false);
                 o.GetComponent<Player>()!.IsTransformer = true;
+                // He gets in and out of nothing: his Action button changes his form, on foot and in his car.
+                o.GetComponent<PlayerSetuperHelper>()!.TransformationControlsPanels = [ControlsType.Car];
                 // The space a car needs where he stands: a blocked change only plays the failure sound.
                 var space = new SceneObject("Car space", o) { LocalPosition = Vector3.Zero };
                 var box = space.Add(
@@ -303,7 +306,7 @@ public static class Hero
             }
         );
         hero.Add(new PlayerInitializer());
-        hero.Add(new PlayerSetuperHelper());
+        hero.Add(new PlayerSetuperHelper { Rope = true, SuperFly = true });
         RopeKit.Equip(hero);
         Kits.Weapons.HeroArsenal.Equip(hero);
         AddKick(hero);
