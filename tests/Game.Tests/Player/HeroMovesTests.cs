@@ -118,4 +118,28 @@ public class HeroMovesTests
         Assert.True(pushOut.FindOutside(new Vector3(0f, 0f, 0f), null, out var at));
         Assert.InRange(at.Y, 0.9f, 1.1f);
     }
+
+    [Theory]
+    // Running at a wall 2 m away at 4 m/s with a 1 s idle state: no variant.
+    [InlineData(2f, 4f, 1f, false)]
+    [InlineData(20f, 4f, 1f, true)]
+    // Standing still, even touching what is ahead: always a variant.
+    [InlineData(2f, 0f, 1f, true)]
+    [InlineData(0f, 0f, 3.2f, true)]
+    public void AnIdleVariantIsPickedOnlyWhenNothingIsReachedWithinThreePlays(
+        float distance,
+        float speed,
+        float length,
+        bool picked
+    )
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var index = RandomAnimations.Pick(distance, speed, length, 3);
+            if (picked)
+                Assert.InRange(index, 0, 2);
+            else
+                Assert.Equal(-1, index);
+        }
+    }
 }

@@ -498,6 +498,28 @@ public static class HeroScenarios
         );
     }
 
+    [Scenario("idle-variants", "Game")]
+    public static IEnumerator IdleVariants(Play play)
+    {
+        yield return Ready();
+        var animator = Hero.AnimController!.MainAnimator!;
+        yield return Play.WaitUntil(
+            () => animator.GetCurrentStateInfo(0).IsTag(AnimationController.IdleVariantTag),
+            15,
+            "a hero left standing to do something on his own"
+        );
+        Play.Expect(animator.GetInteger(RandomAnimations.IdleIndex) >= 0, "an idle variant picked while he stands");
+        yield return Play.Seconds(1.2f);
+        play.Shot("idle-variant");
+        play.Hold(Key.W);
+        yield return Play.Seconds(0.4f);
+        play.Release(Key.W);
+        Play.Expect(
+            !animator.GetCurrentStateInfo(0).IsTag(AnimationController.IdleVariantTag),
+            "a step to end the variant at once"
+        );
+    }
+
     [Scenario("landing-thud", "Game")]
     public static IEnumerator LandingThud(Play play)
     {
