@@ -520,6 +520,41 @@ public static class HeroScenarios
         );
     }
 
+    [Scenario("world-health-bar", "Game")]
+    public static IEnumerator WorldHealthBar(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var t = Highline.Content.Templates.StreetPeople.StreetFighters.Of(
+            Highline.Content.Templates.StreetPeople.StreetFighters.GangMember
+        )[0];
+        var npc = Highline.Game.App.PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            t,
+            hero.Object.Position + hero.Object.Forward * 4f,
+            Yaw(-hero.Object.Forward)
+        );
+        npc.ChangeController(NPCControllerType.Simple);
+        var status = npc.StatusNpc!;
+        yield return Play.Seconds(0.5f);
+        var bar = npc.Object.GetComponentInChildren<Highline.Game.Stats.WorldStatBar>(true)!;
+        Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a fighter at full health");
+        var hurt = status.Health.Max * 0.25f;
+        status.OnHit(DamageType.MeleeHit, hero, hurt, status.Object.Position, Vector3.UnitX, 0f);
+        yield return Play.Frames(2);
+        var text = bar.TextMesh!.Value;
+        Play.Expect(
+            bar.Object.Find("Front")!.ActiveSelf
+                && MathF.Abs(bar.percentage - status.Health.Current / status.Health.Max) < 0.01f,
+            "the bar over a hurt fighter, at his share of health"
+        );
+        Play.Expect(text.EndsWith("/100"), $"its text out of 100, read '{text}'");
+        yield return Play.Seconds(0.5f);
+        play.Shot("hurt-fighter");
+        status.OnHit(DamageType.MeleeHit, hero, status.Health.Max * 2f, status.Object.Position, Vector3.UnitX, 0f);
+        yield return Play.Frames(2);
+        Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a dead one");
+    }
+
     [Scenario("landing-thud", "Game")]
     public static IEnumerator LandingThud(Play play)
     {
