@@ -142,4 +142,33 @@ public class HeroMovesTests
                 Assert.Equal(-1, index);
         }
     }
+
+    [Fact]
+    public void TheCloakSwingsBackOnTheRunAndRestartsFromRestFramesAfterItIsShownAgain()
+    {
+        using var yard = new HeroYard();
+        var carrier = new SceneObject("Carrier");
+        var cloak = new SceneObject("Cloak", carrier);
+        var hem = new SceneObject("Hem", cloak) { LocalPosition = new Vector3(0f, -0.25f, 0f) };
+        var chain = cloak.Add(new Highline.Engine.Animation.SpringChain { Joints = [cloak, hem] });
+        var resetter = cloak.Add(new CloakResetter { Frames = 3 });
+        yard.Run(0.1f);
+        // Running forward at 5 m/s: the cloak lifts back from its collar.
+        yard.Run(1f, () => carrier.Position += Vector3.UnitZ * 5f * HeroYard.Frame);
+        Assert.InRange(chain.AngleOf(0), 20f, 75f);
+        Assert.True(chain.AngleOf(1) > 0f);
+
+        carrier.SetActive(false);
+        yard.Run(0.1f);
+        carrier.SetActive(true);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.False(chain.Enabled);
+            yard.Run(HeroYard.Frame * 0.99f);
+        }
+        yard.Run(HeroYard.Frame * 0.99f);
+        Assert.True(chain.Enabled && resetter.reseted);
+        Assert.Equal(0f, chain.AngleOf(0), 3);
+        Assert.Equal(Quaternion.Identity, cloak.LocalRotation);
+    }
 }

@@ -530,7 +530,7 @@ public static class HeroScenarios
         )[0];
         var npc = Highline.Game.App.PoolManager.Instance.GetFromPool<HumanoidNPC>(
             t,
-            hero.Object.Position + hero.Object.Forward * 4f,
+            hero.Object.Position + hero.Object.Forward * 4f + hero.Object.Right * 1.5f,
             Yaw(-hero.Object.Forward)
         );
         npc.ChangeController(NPCControllerType.Simple);
@@ -548,11 +548,27 @@ public static class HeroScenarios
             "the bar over a hurt fighter, at his share of health"
         );
         Play.Expect(text.EndsWith("/100"), $"its text out of 100, read '{text}'");
-        yield return Play.Seconds(0.5f);
+
         play.Shot("hurt-fighter");
         status.OnHit(DamageType.MeleeHit, hero, status.Health.Max * 2f, status.Object.Position, Vector3.UnitX, 0f);
         yield return Play.Frames(2);
         Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a dead one");
+    }
+
+    [Scenario("level-up-effect", "Game")]
+    public static IEnumerator LevelUpEffect(Play play)
+    {
+        yield return Ready();
+        var sparks = Hero.Object.Find("LevelUpEffect")!.GetComponent<Highline.Engine.Rendering.ParticleSystem>()!;
+        Play.Expect(!sparks.Object.ActiveSelf, "no sparks before a level-up");
+        var levels = Highline.Game.Stats.LevelManager.Instance!;
+        levels.AddExperience(levels.ExpForNextLevel, false);
+        yield return Play.Seconds(0.4f);
+        Play.Expect(
+            sparks.Object.ActiveInHierarchy && sparks.ParticleCount > 0,
+            "golden sparks round him at the new level"
+        );
+        play.Shot("level-up");
     }
 
     [Scenario("landing-thud", "Game")]
