@@ -54,7 +54,8 @@ public static class GameScene
         );
         yield return 0.05f;
 
-        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
+        // The templates the traffic and the hero spawn from are made while the workers make the city.
+        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline, PrepareTemplates))
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
         CityTraffic.Add(managers, scene.Find("City"));
@@ -146,5 +147,11 @@ public static class GameScene
                 g.BlocksPointer = !open;
             }
         };
+    }
+
+    static void PrepareTemplates()
+    {
+        CityTraffic.PrepareTemplates();
+        _ = Hero.Template;
     }
 }
