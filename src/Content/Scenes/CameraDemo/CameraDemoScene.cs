@@ -77,12 +77,12 @@ public static class CameraDemoScene
         CarCam(scene, hero);
 
         var marker = GroundMarker(scene);
-        hero.Add(new AIController { groundMarker = marker });
         var spawner = new SceneObject("Enemy spawner", scene) { Position = SpawnerSpot }.Add(
             new ZombieSpawner { zombieTemplate = DemoEnemies.Zombie, wormTemplate = DemoEnemies.Worm }
         );
 
         var ui = new SceneObject("Demo", scene);
+        ui.Add(new AIController { groundMarker = marker, body = hero.GetComponent<Player>() });
         ui.Add(new TestCustomInput());
         ui.Add(new HelpScreen { PlayerDead = () => hero.GetComponent<Player>()?.Dead ?? false });
         ui.Add(
