@@ -280,7 +280,7 @@ public static class CameraScenarios
         yield return null;
         Play.Expect(panels.ActivePanel is TankControlPanel, "the tank's panel to show");
         var tank = play.Find(ControlsPanelManager.ObjectPath + "/Tank");
-        var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOut");
+        var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOutButton/GetOut");
         Play.Expect(tank.ActiveSelf && !getOut.ActiveSelf, "the get-out button to wait until the hero sits");
         Play.Expect(TankControlPanel.Instance?.ReloadIndicator != null, "the tank's reload bar");
         yield return Play.WaitUntil(
@@ -438,7 +438,7 @@ public static class CameraScenarios
             8,
             "the car's controls to show"
         );
-        var getOut = play.Find(ControlsScreen.CarPath + "/Buttons/GetOut");
+        var getOut = play.Find(ControlsScreen.CarPath + "/Buttons/GetOutButton/GetOut");
         Play.Expect(!getOut.ActiveSelf, "the get-out button to wait until the hero sits");
         yield return Play.WaitUntil(
             () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
