@@ -894,6 +894,10 @@ public static class CameraScenarios
 
         // The yard has no hospital: the help window's R raises a fallen hero where he lies.
         Hero.Die();
+        yield return Play.Frames(2);
+        var splash = World.Current!.Scenes.FindComponent<BloodScreenSplash>()!;
+        Play.Expect(splash.Alpha > 0.4f, $"the blow to redden the screen, alpha {splash.Alpha:0.00}");
+        play.Shot("struck");
         yield return Play.Seconds(1.5f);
         Play.Expect(Hero.Dead, "the hero to fall");
         yield return play.Press(Key.R, frames: 3);
