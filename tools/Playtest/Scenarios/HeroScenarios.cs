@@ -454,6 +454,12 @@ public static class HeroScenarios
         yield return play.Press(Key.E, frames: 3);
         yield return Play.Seconds(1.5f);
         Play.Expect(shifter.transformating, "E to start the change to a car");
+        // The plates unfold to a car's length round him: the walking camera's 3.2 m would sit inside them.
+        var watch = Vector3.Distance(
+            Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object.Position,
+            hero.Object.Position
+        );
+        Play.Expect(watch > 4.5f, $"the change to be watched from clear of the plates, {watch:0.0} m off");
         play.Shot("changing");
         yield return Play.WaitUntil(() => cars.inVehicle, 6, "the hero to sit in the car he became");
         var took = Highline.Engine.Timing.Time.Now - from;
@@ -482,6 +488,11 @@ public static class HeroScenarios
         );
         yield return Play.Seconds(0.5f);
         play.Shot("back");
+        Play.Expect(
+            Highline.Game.Camera.CameraManager.Instance!.GetCurrentCameraMode()?.Type
+                == Highline.Game.Camera.Modes.Type.ThirdPerson,
+            "the walking camera back once he stands"
+        );
         Play.Expect(hero.Object.Parent == null && !hero.Dead, "him to stand on his own feet again");
         Play.Expect(
             play.Find("UI/Canvas/Game/Controls/Character").ActiveInHierarchy
