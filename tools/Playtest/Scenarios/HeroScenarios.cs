@@ -571,6 +571,23 @@ public static class HeroScenarios
         play.Shot("level-up");
     }
 
+    [Scenario("cloak-swing", "Game")]
+    public static IEnumerator CloakSwing(Play play)
+    {
+        yield return Ready();
+        var chain = Hero.Object.FindDeep("Cloak")!.GetComponent<Highline.Engine.Animation.SpringChain>()!;
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(chain.AngleOf(0) > 15f, $"the cloak lifting back as he sprints, at {chain.AngleOf(0):0} degrees");
+        play.Shot("sprinting");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        yield return Play.Seconds(2f);
+        Play.Expect(chain.AngleOf(0) < 8f, $"the cloak hanging again when he stands, at {chain.AngleOf(0):0} degrees");
+        play.Shot("standing");
+    }
+
     [Scenario("landing-thud", "Game")]
     public static IEnumerator LandingThud(Play play)
     {
