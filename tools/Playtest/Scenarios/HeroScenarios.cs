@@ -548,8 +548,14 @@ public static class HeroScenarios
             "the bar over a hurt fighter, at his share of health"
         );
         Play.Expect(text.EndsWith("/100"), $"its text out of 100, read '{text}'");
-
+        yield return Play.Seconds(0.3f);
+        var list = play.World.Get<Highline.Engine.Rendering.RenderSystem>()!.DrawList;
+        var drawn = list
+            .Views.SelectMany(v => v.Opaque.Concat(v.Transparent))
+            .Count(b => b.Material.Name.StartsWith("World bar"));
+        Play.Expect(drawn >= 2, $"the bar drawn, {drawn} pieces in the draw list");
         play.Shot("hurt-fighter");
+        yield return Play.Frames(2);
         status.OnHit(DamageType.MeleeHit, hero, status.Health.Max * 2f, status.Object.Position, Vector3.UnitX, 0f);
         yield return Play.Frames(2);
         Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a dead one");
