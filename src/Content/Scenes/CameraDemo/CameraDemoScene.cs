@@ -138,7 +138,14 @@ public static class CameraDemoScene
         managers.Add(Templates.StreetPeople.FactionTable.Manager());
         managers.Add(new Highline.Game.Stats.LevelManager());
         managers
-            .Add(new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f })
+            .Add(
+                new PlayerInteractionsManager
+                {
+                    SeatedClip = DriverPose.Sit,
+                    RideClip = DriverPose.Ride,
+                    SeatDrop = DriverPose.HipsDrop + 0.1f,
+                }
+            )
             .Link(hero.GetComponent<Player>()!);
         managers.Add(new DemoCar());
         var target = Texture.RenderTarget("Car cam", CarCamSize.X, CarCamSize.Y);
