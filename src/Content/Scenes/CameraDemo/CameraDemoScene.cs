@@ -142,7 +142,14 @@ public static class CameraDemoScene
         // The game's shot and hit effects: blood and sparks where the yard's fighters are struck.
         Kits.Weapons.CombatRig.Install(managers);
         managers
-            .Add(new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f })
+            .Add(
+                new PlayerInteractionsManager
+                {
+                    SeatedClip = DriverPose.Sit,
+                    RideClip = DriverPose.Ride,
+                    SeatDrop = DriverPose.HipsDrop + 0.1f,
+                }
+            )
             .Link(hero.GetComponent<Player>()!);
         managers.Add(new DemoCar());
         var target = Texture.RenderTarget("Car cam", CarCamSize.X, CarCamSize.Y);

@@ -50,7 +50,12 @@ public static class GameScene
         managers.Add(new LevelManager());
         managers.Add(new UpgradeManager());
         var interactions = managers.Add(
-            new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
+            new PlayerInteractionsManager
+            {
+                SeatedClip = DriverPose.Sit,
+                RideClip = DriverPose.Ride,
+                SeatDrop = DriverPose.HipsDrop + 0.1f,
+            }
         );
         yield return 0.05f;
 
