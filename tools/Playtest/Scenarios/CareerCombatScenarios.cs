@@ -41,6 +41,14 @@ public static class CareerCombatScenarios
             "the gunman to walk, not shoot, at 12 m"
         );
         Play.Expect(first.Agent is { Speed: > 0f }, "the gunman's agent to move him towards the hero");
+        // On the minimap he shows while he is in the hero's cone of sight, and not behind his back.
+        var icon = first.Object.Find("Map icon")!;
+        Play.Expect(icon.ActiveSelf, "the gunman ahead to show on the minimap");
+        Place(Hero.Object.Position, Hero.Object.Position * 2f - first.Position);
+        yield return Play.Frames(2);
+        Play.Expect(!icon.ActiveSelf, "the gunman behind the hero to leave the minimap");
+        Place(Hero.Object.Position, first.Position);
+        yield return Play.Frames(2);
         var start = first.distanceToTarget;
         yield return Play.WaitUntil(() => first.distanceToTarget <= 9.5f, 15, "the gunman to close in to 9 m");
         Play.Expect(start - first.distanceToTarget > 1f, "the gunman to have walked up");

@@ -10,6 +10,7 @@ using Highline.Game.App;
 using Highline.Game.Career;
 using Highline.Game.Career.Enemies;
 using Highline.Game.Career.Goals;
+using Highline.Game.Character;
 using Highline.Game.Economy;
 using Highline.Game.Interactions;
 using Highline.Game.Vehicles;
@@ -34,6 +35,7 @@ public static class CareerCast
         SceneObject hero,
         CareerMissionSet set,
         Action<Action<int>> onStart,
+        Minimap minimap,
         Action? placeLookout = null
     )
     {
@@ -66,6 +68,10 @@ public static class CareerCast
                     if (!o.IsDestroyed)
                         o.SetActive(false);
             placeLookout?.Invoke();
+            // Each mission is met whole: the wounds of the last one are not carried into the next, where the
+            // career offers no way to mend them (a failed one brings him back stronger still).
+            if (hero.GetComponent<Player>() is { Dead: false } body && body.Health.Current < body.Health.Max)
+                body.Health.Set(body.Health.Max);
             var m = set.Table[i];
             var cast = new SceneObject($"Cast {i + 1}", set.Roots[i]);
             casts[i] = cast;
@@ -93,6 +99,7 @@ public static class CareerCast
             blasts.enemies = men.ToArray();
             blasts.CanCountKills();
             SetHelicopter(gun, m.Helicopter);
+            minimap.FindEnemies();
         });
     }
 
