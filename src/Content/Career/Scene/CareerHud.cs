@@ -18,8 +18,8 @@ public static class CareerHud
     public const string Root = "CareerHud";
     public const float Edge = 22f;
     public const float MinimapSize = 196f;
-    public const Key HintKey = Key.G;
-    public const Key TorchKey = Key.T;
+    public const Key HintKey = Key.B;
+    public const Key TorchKey = Key.O;
     public const float TimerWidth = 260f;
     public const float TimerHeight = 86f;
 
