@@ -58,6 +58,8 @@ public static class CareerRunScenarios
             Play.Expect(manager.currentMission == m, $"mission {m + 1} to run, not {manager.currentMission + 1}");
             yield return Arrive(play);
             var began = Time.Now;
+            // The last mission's Vance has a play test of his own; here his rifle would only race the goals.
+            SendVanceAway(play);
             var mission = table[m];
             // At the helipad the guard is left alone: the way to win is the run for the helicopter, and a nova
             // at his post could burst the prize with him.
@@ -424,6 +426,7 @@ public static class CareerHelicopterScenarios
     public static IEnumerator Helicopter(Play play)
     {
         yield return Open(play, 9);
+        SendVanceAway(play);
         var mount = UnityLike.All<HeliGunMount>(play).Single();
         var heli = mount.helicopter!;
         Play.Expect(
@@ -450,11 +453,13 @@ public static class CareerHelicopterScenarios
         // On again: the helicopter is his to fly now, and the card does not come a second time.
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
         yield return Play.Frames(5);
+        SendVanceAway(play);
         yield return Play.WaitUntil(
             () => CutSceneManagerClass.Instance is { Playing: false },
             20,
             "the mission's cutscene to end"
         );
+        SendVanceAway(play);
         if (!DriveHandler.instance!.isFlying)
         {
             Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);
