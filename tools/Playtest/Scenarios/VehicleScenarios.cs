@@ -727,6 +727,63 @@ public static class VehicleScenarios
         play.Shot("tank-off");
     }
 
+    /// <summary>
+    /// The hero drives the tank into an empty car at speed: the ram takes 100 of its health (with the knock's
+    /// own damage on top), charged to him.
+    /// </summary>
+    [Scenario("tank-ram", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator TankRam(Play play)
+    {
+        var yard = Highline.Content.City.Places.TankYard.Position;
+        yield return GoTo<DrivableTank>(play, yard, "tank");
+        var tank = Nearest<DrivableTank>(play, yard)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to climb into the tank");
+        yield return Play.Seconds(1.5f);
+        // The stage: an empty car parked broadside 45 m ahead of the hull, room to get up to speed.
+        var car = Live<DrivableCar>(play)
+            .Where(c => c.CurrentDriver == null && c.Object.GetComponentInChildren<TrafficDriver>() == null)
+            .OrderBy(c => Vector3.Distance(c.Object.Position, tank.Object.Position))
+            .First();
+        var ahead = tank.Object.Forward with { Y = 0 };
+        car.MainRigidbody.Position = (tank.Object.Position + Vector3.Normalize(ahead) * 45f) with
+        {
+            Y = tank.Object.Position.Y + 0.3f,
+        };
+        car.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(tank.Object.Right);
+        car.MainRigidbody.Velocity = Vector3.Zero;
+        yield return Play.Seconds(1f);
+        var status = car.GetVehicleStatus()!;
+        var full = status.Health.Current;
+        play.Hold(Key.W);
+        var from = tank.Object.Position;
+        var top = 0f;
+        for (var t = 0f; t < 20f && status.Health.Current >= full; t += Play.FrameSeconds)
+        {
+            top = MathF.Max(top, tank.MainRigidbody.Velocity.Length());
+            yield return Play.Frames(1);
+        }
+        Play.Expect(
+            status.Health.Current < full,
+            $"the tank to run into the car: top speed {top:0.0} m/s, it went {Vector3.Distance(from, tank.Object.Position):0.0} m, the car is {Vector3.Distance(car.Object.Position, tank.Object.Position):0.0} m off, {tank.Object.InverseTransformPoint(car.Object.Position)} in the tank's frame, health {status.Health.Current:0}/{full:0} active {car.Object.ActiveInHierarchy}"
+        );
+        var first = full - status.Health.Current;
+        yield return Play.Frames(2);
+        play.Release(Key.W);
+        play.Shot("tank-ram");
+        // The ram's 100 comes on top of what any knock at that speed does to a car.
+        Play.Expect(
+            first is >= 100f and < 150f,
+            $"the ram to take 100 of the car's health and the knock a little more, it took {first:0.0}"
+        );
+        // The hero at the controls is his seat's entity.
+        Play.Expect(
+            status.LastHitOwner != null && status.LastHitOwner == tank.CurrentDriver,
+            $"the knock to be charged to the one at the controls, it went to {status.LastHitOwner?.Name ?? "nobody"}"
+        );
+    }
+
     /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
     [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
     public static IEnumerator PoliceChase(Play play)
