@@ -784,6 +784,49 @@ public static class VehicleScenarios
         );
     }
 
+    /// <summary>
+    /// Flat out on a motorcycle into the front of the parked tank: at 15 m/s or more the rider is thrown off
+    /// as a ragdoll.
+    /// </summary>
+    [Scenario("motorcycle-throw", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator MotorcycleThrow(Play play)
+    {
+        var yard = Highline.Content.City.Places.TankYard.Position;
+        yield return GoTo<DrivableTank>(play, yard, "tank");
+        var tank = Nearest<DrivableTank>(play, yard)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        // The stage: a motorcycle from the garage brought out 55 m ahead of the tank, facing it.
+        var bike = Nearest<DrivableMotorcycle>(play, hero.Object.Position)!;
+        var ahead = Vector3.Normalize(tank.Object.Forward with { Y = 0 });
+        bike.MainRigidbody.Position = (tank.Object.Position + ahead * 55f) with { Y = tank.Object.Position.Y + 0.3f };
+        bike.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(-ahead);
+        bike.MainRigidbody.Velocity = Vector3.Zero;
+        yield return Play.Seconds(1.5f);
+        StandBeside(bike);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the motorcycle");
+        yield return Play.Seconds(1.5f);
+        play.Hold(Key.W);
+        var top = 0f;
+        var atImpact = 0f;
+        for (var t = 0f; t < 15f && manager.InVehicle; t += Play.FrameSeconds)
+        {
+            var v = bike.MainRigidbody.Velocity.Length();
+            top = MathF.Max(top, v);
+            if (Vector3.Distance(bike.Object.Position, tank.Object.Position) < 6f && atImpact == 0f)
+                atImpact = top;
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        Play.Expect(top >= 15f, $"the motorcycle to get up to 15 m/s before the tank, it made {top:0.0} m/s");
+        Play.Expect(!manager.InVehicle, $"the crash at {atImpact:0.0} m/s to throw the rider off");
+        yield return Play.Frames(20);
+        play.Shot("motorcycle-thrown");
+        Play.Expect(hero.CurrentRagdoll is { ActiveInHierarchy: true }, "the rider to fly as a ragdoll");
+    }
+
     /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
     [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
     public static IEnumerator PoliceChase(Play play)
@@ -1119,6 +1162,8 @@ public static class VehicleScenarios
         Console.WriteLine(
             $"traffic watch: {spawnsSeen} cars set down, at most {most} at once, {incidents} caught on a kerb"
         );
+        foreach (var line in caught.Where(l => !l.StartsWith(' ')))
+            Console.WriteLine("  " + line);
         Play.Expect(spawnsSeen > 40, $"the streets to keep filling as the viewer moves, {spawnsSeen} cars seen");
         Play.Expect(most >= 6, $"a busy street at some point, at most {most} cars at once");
     }
