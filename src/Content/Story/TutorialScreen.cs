@@ -111,14 +111,17 @@ public static class TutorialScreen
                 TestableAxis = [new TrainingInput.TestAxis { AxisName = "Vertical", CanBeNegative = true }],
             }
         );
-        var ropeTraining = Training(
+        // The rope's chip is already up at the start when the run was learned in an earlier game, so this
+        // training looks for it itself as well as waiting for it to appear.
+        Training(
             trainings,
-            new TrainingBase
+            new TrainingOffSceneObject
             {
                 TrainingName = RopeTraining,
                 ObjectForActive = rope,
                 ObjectDescription = "Aim at a wall and press Q: the rope pulls you up. Space lets go and jumps.",
-            }
+            },
+            startActive: true
         );
         var carTraining = Training(
             trainings,
@@ -134,7 +137,7 @@ public static class TutorialScreen
             new TrainingManager
             {
                 StartTrainings = { moveTraining },
-                OnActiveTrainings = { ropeTraining, carTraining },
+                OnActiveTrainings = { carTraining },
                 TimeToStartTrainings = 3f,
                 TimeBetweenTrainings = 2f,
                 TrainingPanel = overlay.Object,
@@ -151,11 +154,11 @@ public static class TutorialScreen
         return manager;
     }
 
-    static T Training<T>(SceneObject holder, T training)
+    static T Training<T>(SceneObject holder, T training, bool startActive = false)
         where T : TrainingBase
     {
         var o = new SceneObject(training.TrainingName, holder);
-        o.SetActive(false);
+        o.SetActive(startActive);
         return o.Add(training);
     }
 

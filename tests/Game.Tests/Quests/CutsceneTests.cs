@@ -1,4 +1,6 @@
+using System.Numerics;
 using Highline.Engine.Scenes;
+using Highline.Game.Camera;
 using Highline.Game.Cutscenes;
 
 namespace Highline.Game.Tests.Quests;
@@ -69,5 +71,36 @@ public class CutsceneTests : IDisposable
         Assert.Equal(["forced"], calls);
         manager.StopAllFrame();
         Assert.Equal(["forced"], calls);
+    }
+
+    [Fact]
+    public void Consecutive_camera_frames_hold_the_still_camera_at_their_places_and_the_last_restores_the_start_mode()
+    {
+        var cameras = GameCameraRig.Create(new SceneObject("Hero"));
+        w.Play(0.05f);
+        var start = cameras.currMode;
+        SceneObject Shot(float x) => new($"Shot {x}") { Position = new Vector3(x, 5f, -10f) };
+        CutsceneManager.Frame Frame(float x) =>
+            new()
+            {
+                Scenes =
+                [
+                    Step($"Wait {x}", new AnimatePanel { TimeOut = 0.2f, IsMainAction = true }),
+                    Step($"Camera {x}", new CustscenCameraControl { CameraPosition = Shot(x) }),
+                ],
+                EndMainAction = true,
+            };
+        var manager = new SceneObject("Sequence").Add(new CutsceneManager { Scenes = [Frame(1f), Frame(2f)] });
+        manager.Init(null, null);
+        w.Play(0.1f);
+        Assert.Equal(Modes.Type.None, cameras.currMode?.Type);
+        Assert.Equal(new Vector3(1f, 5f, -10f), cameras.ViewCamera!.Object.Position);
+        w.Play(0.2f);
+        Assert.Equal(1, manager.CurrentIndex());
+        Assert.Equal(Modes.Type.None, cameras.currMode?.Type);
+        Assert.Equal(new Vector3(2f, 5f, -10f), cameras.ViewCamera.Object.Position);
+        w.Play(0.3f);
+        Assert.False(manager.Inited);
+        Assert.Same(start, cameras.currMode);
     }
 }

@@ -58,6 +58,8 @@ public static class CareerRunScenarios
             yield return Arrive(play);
             var began = Time.Now;
             yield return DropLookout(play);
+            // The last mission's Vance has a play test of his own; here his rifle would only race the goals.
+            SendVanceAway(play);
             var spent = 0f;
             var mission = table[m];
             IEnumerator win = mission.Goal switch
@@ -154,17 +156,38 @@ public static class CareerRunScenarios
             // Far off (a pooled gunman across the zone): set the walk short.
             if (Flat(man.Position, Hero!.Object.Position) > 30f)
                 Place(man.Position + Vector3.Normalize(Hero.Object.Position - man.Position) * 12f, man.Position);
-            yield return WalkTowards(play, () => man.Position, () => Flat(man.Position, Hero!.Object.Position) < 5f, 8);
-            yield return Play.WaitUntil(
-                () => Parts.Powers.NovaButton.Interactable || man.isDead,
-                20,
-                "the nova to charge"
-            );
-            if (!man.isDead && Flat(man.Position, Hero!.Object.Position) < CareerPowersRadius)
+            yield return Fight(play, man);
+        }
+    }
+
+    /// <summary>
+    /// Up to the gunman and at him with the fists, as a player does while the nova charges; the nova the
+    /// moment it is ready.
+    /// </summary>
+    static IEnumerator Fight(Play play, CustomEnemy man)
+    {
+        var before = -1;
+        for (var blow = 0; blow < 60 && !man.isDead && man.Object.ActiveInHierarchy; blow++)
+        {
+            if (Parts.Powers.NovaButton.Interactable && Flat(man.Position, Hero!.Object.Position) < CareerPowersRadius)
             {
                 yield return play.Press(Key.C, 3);
                 yield return Play.WaitUntil(() => man.isDead, 3, "the nova to drop the gunman");
+                yield break;
             }
+            yield return WalkTowards(
+                play,
+                () => man.Position,
+                () => Flat(man.Position, Hero!.Object.Position) < 1.2f,
+                3
+            );
+            // Turned away from him after a miss: a step into him turns the hero round.
+            if (man.health == before)
+                yield return WalkTowards(play, () => man.Position, () => false, 0.15f);
+            before = man.health;
+            // A blow as the last one has been thrown: the fists take a new press only after their delay.
+            yield return play.Press(MouseButton.Left, 3);
+            yield return Play.Seconds(0.45f);
         }
     }
 
@@ -308,8 +331,25 @@ public static class CareerRunScenarios
             () => Flat(Hero!.Object.Position, heli.Object.Position) < 3.2f,
             6
         );
-        yield return play.Press(Key.E, 3);
-        yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb into the helicopter");
+        // E again, a step nearer, when the first press found him too far from the door.
+        for (var press = 0; press < 3 && !DriveHandler.instance!.isFlying; press++)
+        {
+            yield return play.Press(Key.E, 3);
+            for (var f = 0; f < 180 && !DriveHandler.instance!.isFlying; f++)
+                yield return null;
+            if (!DriveHandler.instance!.isFlying)
+                yield return WalkTowards(
+                    play,
+                    () => heli.Object.Position + side * 0.4f,
+                    () => Flat(Hero!.Object.Position, heli.Object.Position) < 2.4f,
+                    2
+                );
+        }
+        yield return Play.WaitUntil(
+            () => DriveHandler.instance!.isFlying,
+            10,
+            $"the hero to climb into the helicopter ({Flat(Hero!.Object.Position, heli.Object.Position):0.0} m from it, health {Hero!.Health.Current:0}, dead {Hero!.Dead})"
+        );
         play.Shot("helicopter");
     }
 
@@ -359,6 +399,7 @@ public static class CareerHelicopterScenarios
     public static IEnumerator Helicopter(Play play)
     {
         yield return Open(play, 9);
+        SendVanceAway(play);
         var mount = UnityLike.All<HeliGunMount>(play).Single();
         var heli = mount.helicopter!;
         Play.Expect(
@@ -385,11 +426,13 @@ public static class CareerHelicopterScenarios
         // On again: the helicopter is his to fly now, and the card does not come a second time.
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
         yield return Play.Frames(5);
+        SendVanceAway(play);
         yield return Play.WaitUntil(
             () => CutSceneManagerClass.Instance is { Playing: false },
             20,
             "the mission's cutscene to end"
         );
+        SendVanceAway(play);
         if (!DriveHandler.instance!.isFlying)
         {
             Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);

@@ -50,6 +50,9 @@ public static class CareerHud
         public Button FailMenu = null!;
         public UiRect MinimapOverlay = null!;
 
+        /// <summary>The cone of sight over the minimap: enemies show on the map inside it.</summary>
+        public Image MinimapCone = null!;
+
         /// <summary>The minimap's frame, picture and overlay.</summary>
         public SceneObject Minimap = null!;
         public RawImage MinimapView = null!;
@@ -114,6 +117,17 @@ public static class CareerHud
         var view = UiKit.Rect(mm.Object, "View").Stretch(8, 8, 8, 8);
         view.Object.Add(new Mask { Circle = true });
         p.MinimapView = view.Object.Add(new RawImage());
+        var cone = UiKit.Rect(view.Object, "Cone").Stretch();
+        p.MinimapCone = cone.Object.Add(
+            new Image
+            {
+                Color = new Color(1f, 0.9f, 0.55f, 0.16f),
+                CornerRadius = MinimapSize / 2,
+                Fill = FillMethod.Radial360,
+                FillClockwise = false,
+                RaycastTarget = false,
+            }
+        );
         var overlay = UiKit
             .Rect(view.Object, "Markers")
             .Place(new Vector2(0.5f, 0.5f), new Vector2(MinimapSize - 16, MinimapSize - 16));

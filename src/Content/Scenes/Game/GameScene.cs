@@ -52,7 +52,8 @@ public static class GameScene
         );
         yield return 0.05f;
 
-        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
+        // The templates the traffic and the hero spawn from are made while the workers make the city.
+        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline, PrepareTemplates))
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
         CityTraffic.Add(managers, scene.Find("City"));
@@ -109,5 +110,11 @@ public static class GameScene
         // The pause card, settings and quality manager over the game.
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
+    }
+
+    static void PrepareTemplates()
+    {
+        CityTraffic.PrepareTemplates();
+        _ = Hero.Template;
     }
 }
