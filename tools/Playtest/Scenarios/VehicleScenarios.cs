@@ -322,6 +322,64 @@ public static class VehicleScenarios
             .Select(a => a.Object);
 
     /// <summary>
+    /// The lights at the crossings hold the traffic: a car comes to a stand at a red light's stop line and
+    /// drives on once it turns green.
+    /// </summary>
+    [Scenario("red-light", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator RedLight(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var traffic = TrafficManager.Instance;
+        var lights = Live<TrafficLight>(play).ToList();
+        Play.Expect(lights.Count > 0, "lights at the crossings");
+        DrivableVehicle? held = null;
+        TrafficLight? light = null;
+        for (var t = 0f; t < 150f && held == null; t += 0.25f)
+        {
+            yield return Play.Seconds(0.25f);
+            foreach (var car in traffic.spawnedVehicle.Where(v => v.Object.ActiveInHierarchy))
+            {
+                var driver = car.Object.GetComponentInChildren<TrafficDriver>();
+                if (driver is not { RoadBlocked: true } || car.MainRigidbody.Velocity.Length() > 0.3f)
+                    continue;
+                var nose = car.Object.Position + car.Object.Forward * 2.5f;
+                foreach (var l in lights)
+                {
+                    if (l.CurrentColor != TrafficLight.TrafficLightColor.Red)
+                        continue;
+                    var box = l.Object.Find("Stop box");
+                    if (
+                        box is { ActiveInHierarchy: true }
+                        && Vector3.Distance(box.Position with { Y = 0 }, nose with { Y = 0 }) < 4f
+                    )
+                    {
+                        held = car;
+                        light = l;
+                    }
+                }
+            }
+        }
+        Play.Expect(held != null, "a car to stand at a red light within two and a half minutes");
+        var hero = PlayerManager.Instance!.Player!;
+        var at = held!.Object.Position - held.Object.Forward * 9f + held.Object.Right * 4f;
+        hero.rigidbody!.Position = at with { Y = held.Object.Position.Y + 0.2f };
+        yield return Play.Seconds(0.5f);
+        play.Shot("red-light");
+        Play.Expect(held.MainRigidbody.Velocity.Length() < 0.5f, "the car to wait while the light is red");
+        yield return Play.WaitUntil(
+            () => light!.CurrentColor == TrafficLight.TrafficLightColor.Green,
+            light!.CycleTime + 1f,
+            "the light to turn green"
+        );
+        yield return Play.WaitUntil(
+            () => !held.Object.ActiveInHierarchy || held.MainRigidbody.Velocity.Length() > 2f,
+            8,
+            "the car to drive on at green"
+        );
+    }
+
+    /// <summary>
     /// The hero steps into the road in front of a traffic car: it stops short of him, and after 3 s held up
     /// its driver leans on the horn, then again every 3 to 15 s.
     /// </summary>
