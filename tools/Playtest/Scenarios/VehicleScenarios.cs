@@ -1075,7 +1075,7 @@ public static class VehicleScenarios
         "traffic-watch",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "in one run of three a sedan rolled over 30 m short of the crossing at (300, 100) at 444 s; kerb corners catch 2 or 3 cars in the ten minutes"
+        Unsteady = "kerb corners catch 2 to 6 cars in the ten minutes, against 6 allowed (slow cars cutting a corner, not held up); a sedan once rolled over short of the crossing at (300, 100), not seen again in five runs"
     )]
     public static IEnumerator TrafficWatch(Play play)
     {
