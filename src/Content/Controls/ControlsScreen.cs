@@ -127,29 +127,10 @@ public static class ControlsScreen
             Small
         )
             .Object.SetActive(false);
-        // Walking pace and the camera's reset (which also brings a fallen hero back) above the stick.
-        var left = UiKit
-            .Rect(o, "Pace")
-            .Place(new Vector2(0, 1), new Vector2(Small + 8, 2 * Small + 20), new Vector2(Edge + 12, -Edge - 262))
-            .Object;
-        RoundButton(
-            left,
-            "Walk",
-            "Walk",
-            Key(DesktopBindings.WalkKey),
-            "Walk",
-            new Vector2(-Small * 0.5f - 4, -Small * 1.5f - 16),
-            Small
-        );
-        RoundButton(
-            left,
-            "Reset",
-            "Reset",
-            Key(DesktopBindings.ResetKey),
-            "Reset",
-            new Vector2(-Small * 0.5f - 4, -Small * 0.5f - 4),
-            Small
-        );
+        // Walking pace and the camera's reset (which also brings a fallen hero back) close the cluster's lower
+        // row: the left edge belongs to the quest list, the feed and the stick.
+        RoundButton(cluster, "Walk", "Walk", Key(DesktopBindings.WalkKey), "Walk", At(4, 1), Small);
+        RoundButton(cluster, "Reset", "Reset", Key(DesktopBindings.ResetKey), "Reset", At(5, 1), Small);
         o.Add(
             new SubCharacterPanel
             {

@@ -30,6 +30,9 @@ public static class TutorialScreen
 
     const float ChipHeight = 44f;
 
+    /// <summary>Reference pixels the hint strip sits left of the screen's centre.</summary>
+    const float StripShift = -130f;
+
     static UiTheme T => UiTheme.Current;
 
     public static TrainingManager Build(Scene scene)
@@ -37,9 +40,10 @@ public static class TutorialScreen
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         var root = UiKit.Rect(canvas.Object, "Root").Stretch();
 
+        // Centred in the gap between the move stick and the fire buttons, so the third hint clears the Aim button.
         var strip = UiKit
             .Rect(root.Object, StripName)
-            .Place(new Vector2(0.5f, 1), new Vector2(600, ChipHeight), new Vector2(0, -18));
+            .Place(new Vector2(0.5f, 1), new Vector2(600, ChipHeight), new Vector2(StripShift, -18));
         strip.Object.Add(
             new HorizontalLayout
             {
@@ -198,7 +202,7 @@ public static class TutorialScreen
     }
 
     /// <summary>Grows the hint strip: the rope once the player has run, the car while one is at hand.</summary>
-    sealed class ControlHints : Component
+    public sealed class ControlHints : Component
     {
         public SceneObject? Rope;
         public SceneObject? Car;

@@ -428,7 +428,16 @@ public static class Hero
         cloak.Add(new MeshRenderer { Mesh = CloakMesh, Material = People.BodyMaterial });
         var hem = new SceneObject("CloakHem", cloak) { LocalPosition = CloakFold - CloakCollar };
         hem.Add(new MeshRenderer { Mesh = CloakHemMesh, Material = People.BodyMaterial });
-        cloak.Add(new SpringChain { Joints = [cloak, hem] });
+        cloak.Add(
+            new SpringChain
+            {
+                Joints = [cloak, hem],
+                SpeedSwing = 4.5f,
+                FallSwing = 4f,
+                MaxAngle = 50f,
+                Lag = 0.5f,
+            }
+        );
         cloak.Add(new CloakResetter());
     }
 

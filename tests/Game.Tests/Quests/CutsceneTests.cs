@@ -19,7 +19,10 @@ public class CutsceneTests : IDisposable
     [Fact]
     public void Frames_run_in_order_and_a_main_action_ends_its_frame_early()
     {
-        var panel = new SceneObject("CutscenePanel").Add(new CutscenePanel());
+        var flow = new SceneObject("Flow").Add(new Highline.Game.App.MenuPanelManager());
+        var hud = new SceneObject("Hud").Add(new Highline.Game.App.PanelAnimator());
+        flow.OpenPanel(hud);
+        var panel = new SceneObject("CutscenePanel").Add(new CutscenePanel { MenuManager = flow, mainAnimator = hud });
         var fadeIn = Step("FadeIn", new AnimatePanel { TimeOut = 0.1f });
         var revive = Step("Revive", new CutsceneResurrection());
         var main = Step("Main", new AnimatePanel { TimeOut = 0.1f, IsMainAction = true });
@@ -37,6 +40,7 @@ public class CutsceneTests : IDisposable
         );
         manager.Init(() => calls.Add("done"), () => calls.Add("forced"));
         Assert.True(panel.IsOpen);
+        Assert.Null(flow.GetCurrentPanel());
         Assert.Equal(0, manager.CurrentIndex());
         Assert.True(fadeIn.IsPlaying);
         Assert.False(revive.IsPlaying);
@@ -49,6 +53,7 @@ public class CutsceneTests : IDisposable
         Assert.False(slow.IsPlaying);
         Assert.False(manager.Inited);
         Assert.False(panel.IsOpen);
+        Assert.Same(hud, flow.GetCurrentPanel());
         Assert.Equal(["done"], calls);
     }
 

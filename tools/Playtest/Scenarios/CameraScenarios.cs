@@ -849,7 +849,7 @@ public static class CameraScenarios
             new Vector2(picker.guiPos.X + 70f, picker.guiPos.Y + 36f + row * 36f + 15f) * scale;
         yield return play.Click(ModeButton(2)); // "RTS"
         yield return Play.Seconds(1.5f);
-        var ai = Hero.GetComponent<AIController>()!;
+        var ai = World.Current!.Scenes.FindComponent<AIController>()!;
         var marker = ai.groundMarker!;
         Play.Expect(marker.Enabled, "the strategy camera to turn the ground marker on");
         Vector2 OnScreen(Vector3 world)
@@ -891,5 +891,21 @@ public static class CameraScenarios
         yield return Play.Seconds(1.5f);
         Play.Expect(!marker.Enabled && !ai.Walking, "the walking camera to put the marker and the hero's walk away");
         play.Shot("zombie-down");
+
+        // The yard has no hospital: the help window's R raises a fallen hero where he lies.
+        Hero.Die();
+        yield return Play.Frames(2);
+        var splash = World.Current!.Scenes.FindComponent<BloodScreenSplash>()!;
+        Play.Expect(splash.Alpha > 0.4f, $"the blow to redden the screen, alpha {splash.Alpha:0.00}");
+        play.Shot("struck");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(Hero.Dead, "the hero to fall");
+        yield return play.Press(Key.R, frames: 3);
+        yield return Play.Seconds(0.5f);
+        // The worm may already have bitten him again.
+        Play.Expect(
+            !Hero.Dead && Hero.Health.Current >= Hero.Health.Max - 2f * EnemyAI.AttackDamage,
+            $"R to raise the hero at full health, dead {Hero.Dead}, health {Hero.Health.Current:0}"
+        );
     }
 }

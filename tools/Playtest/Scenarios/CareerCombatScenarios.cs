@@ -179,6 +179,12 @@ public static class CareerCombatScenarios
             10,
             "Vance to set out from his post towards the hero"
         );
+        if (play.Windowed)
+        {
+            // For the picture: the hero turns to face him.
+            Place(Hero!.Object.Position, vance.Position);
+            yield return Play.Seconds(1f);
+        }
         play.Shot("vance");
         // The clock runs out: the mission is lost and Vance is gone from the street.
         var manager = MissionManager.Instance!;

@@ -454,6 +454,12 @@ public static class HeroScenarios
         yield return play.Press(Key.E, frames: 3);
         yield return Play.Seconds(1.5f);
         Play.Expect(shifter.transformating, "E to start the change to a car");
+        // The plates unfold to a car's length round him: the walking camera's 3.2 m would sit inside them.
+        var watch = Vector3.Distance(
+            Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object.Position,
+            hero.Object.Position
+        );
+        Play.Expect(watch > 4.5f, $"the change to be watched from clear of the plates, {watch:0.0} m off");
         play.Shot("changing");
         yield return Play.WaitUntil(() => cars.inVehicle, 6, "the hero to sit in the car he became");
         var took = Highline.Engine.Timing.Time.Now - from;
@@ -482,6 +488,11 @@ public static class HeroScenarios
         );
         yield return Play.Seconds(0.5f);
         play.Shot("back");
+        Play.Expect(
+            Highline.Game.Camera.CameraManager.Instance!.GetCurrentCameraMode()?.Type
+                == Highline.Game.Camera.Modes.Type.ThirdPerson,
+            "the walking camera back once he stands"
+        );
         Play.Expect(hero.Object.Parent == null && !hero.Dead, "him to stand on his own feet again");
         Play.Expect(
             play.Find("UI/Canvas/Game/Controls/Character").ActiveInHierarchy
@@ -548,8 +559,14 @@ public static class HeroScenarios
             "the bar over a hurt fighter, at his share of health"
         );
         Play.Expect(text.EndsWith("/100"), $"its text out of 100, read '{text}'");
-
+        yield return Play.Seconds(0.3f);
+        var list = play.World.Get<Highline.Engine.Rendering.RenderSystem>()!.DrawList;
+        var drawn = list
+            .Views.SelectMany(v => v.Opaque.Concat(v.Transparent))
+            .Count(b => b.Material.Name.StartsWith("World bar"));
+        Play.Expect(drawn >= 2, $"the bar drawn, {drawn} pieces in the draw list");
         play.Shot("hurt-fighter");
+        yield return Play.Frames(2);
         status.OnHit(DamageType.MeleeHit, hero, status.Health.Max * 2f, status.Object.Position, Vector3.UnitX, 0f);
         yield return Play.Frames(2);
         Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a dead one");
@@ -569,6 +586,23 @@ public static class HeroScenarios
             "golden sparks round him at the new level"
         );
         play.Shot("level-up");
+    }
+
+    [Scenario("cloak-swing", "Game")]
+    public static IEnumerator CloakSwing(Play play)
+    {
+        yield return Ready();
+        var chain = Hero.Object.FindDeep("Cloak")!.GetComponent<Highline.Engine.Animation.SpringChain>()!;
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(chain.AngleOf(0) > 15f, $"the cloak lifting back as he sprints, at {chain.AngleOf(0):0} degrees");
+        play.Shot("sprinting");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        yield return Play.Seconds(2f);
+        Play.Expect(chain.AngleOf(0) < 8f, $"the cloak hanging again when he stands, at {chain.AngleOf(0):0} degrees");
+        play.Shot("standing");
     }
 
     [Scenario("landing-thud", "Game")]

@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "passed two runs of three; in the third the scripted driver ran onto the east sidewalk of Central Avenue at the same spot (508, 360-373) on both laps, backed out twice each time, and the racers finished first"
+        Unsteady = "passed two runs of four; in the other two the scripted driver swung wide out of the right turn off Sunset Avenue onto the east sidewalk of Central Avenue (x 507-509, among the lamps and trees), backed out there on each lap, and the racers finished first"
     )]
     public static IEnumerator Win(Play play)
     {

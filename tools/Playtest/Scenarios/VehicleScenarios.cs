@@ -78,6 +78,14 @@ public static class VehicleScenarios
             seated is > 0.75f and < 1.06f,
             $"the rider's hips to rest on the {kind}'s saddle, at {seated:0.00} m"
         );
+        // Astride, not in a car seat: feet down by the pedals, hands forward by the bar.
+        var rider = PlayerManager.Instance!.Player!.Object;
+        Vector3 At(string bone) => bike.Object.InverseTransformPoint(rider.FindDeep(bone)!.Position);
+        var (h, foot, hand) = (At("Hips"), At("LeftFoot"), At("RightHand"));
+        Play.Expect(
+            foot.Y < h.Y - 0.5f && hand.Z > h.Z + 0.3f,
+            $"the rider astride the {kind}: feet {foot}, hand {hand} from hips {h}"
+        );
         var start = bike.Object.Position;
         // Parked along the sidewalk: turned out towards the street, down off the kerb, then straight on along it.
         var road = Highline.Content.City.Places.Garage.Door.Forward;

@@ -18,8 +18,8 @@ public static class CareerHud
     public const string Root = "CareerHud";
     public const float Edge = 22f;
     public const float MinimapSize = 196f;
-    public const Key HintKey = Key.G;
-    public const Key TorchKey = Key.T;
+    public const Key HintKey = Key.B;
+    public const Key TorchKey = Key.O;
     public const float TimerWidth = 260f;
     public const float TimerHeight = 86f;
 
@@ -71,7 +71,9 @@ public static class CareerHud
         BuildMinimap(p);
         BuildHints(p, missions);
         BuildTorch(p);
-        BuildIndicator(root, p);
+        // The goal's arrow goes under the on-screen controls: clamped to the screen's edge, it would cover
+        // the buttons of the corners (a car's handbrake, say).
+        BuildIndicator(UiKit.Canvas(scene, Root + "Marks", sortOrder: 4).Object, p);
         BuildLeaving(p);
         // The cards go over the level banner and the hero's bars.
         var cards = UiKit.Canvas(scene, Root + "Cards", sortOrder: 35).Object;

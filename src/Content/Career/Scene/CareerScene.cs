@@ -60,6 +60,7 @@ public static class CareerScene
             new PlayerInteractionsManager
             {
                 SeatedClip = Scenes.Game.DriverPose.Sit,
+                RideClip = Scenes.Game.DriverPose.Ride,
                 SeatDrop = Scenes.Game.DriverPose.HipsDrop + 0.1f,
             }
         );

@@ -88,7 +88,6 @@ public static class HeroGraph
                 .Below("Forward", 0.05f)
                 .WhenNot("Strafe")
                 .When("OnGround")
-                .After(2f)
                 .Blend(0.4f);
             variant.To(grounded).Above("Forward", 0.1f).Blend(0.15f);
             variant.To(grounded).When("Strafe").Blend(0.15f);

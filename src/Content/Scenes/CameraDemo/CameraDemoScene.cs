@@ -77,12 +77,14 @@ public static class CameraDemoScene
         CarCam(scene, hero);
 
         var marker = GroundMarker(scene);
-        hero.Add(new AIController { groundMarker = marker });
         var spawner = new SceneObject("Enemy spawner", scene) { Position = SpawnerSpot }.Add(
             new ZombieSpawner { zombieTemplate = DemoEnemies.Zombie, wormTemplate = DemoEnemies.Worm }
         );
 
         var ui = new SceneObject("Demo", scene);
+        // First, so the windows and buttons draw over the splash.
+        ui.Add(new BloodScreenSplash { splash = DemoEnemies.SplashPicture });
+        ui.Add(new AIController { groundMarker = marker, body = hero.GetComponent<Player>() });
         ui.Add(new TestCustomInput());
         ui.Add(new HelpScreen { PlayerDead = () => hero.GetComponent<Player>()?.Dead ?? false });
         ui.Add(
@@ -98,7 +100,7 @@ public static class CameraDemoScene
             new ZombieHUD
             {
                 picture = DemoEnemies.TallyPicture,
-                picturePos = new System.Drawing.PointF(10f, 300f),
+                picturePos = new System.Drawing.PointF(10f, 312f),
                 Spawner = spawner,
             }
         );
@@ -106,7 +108,7 @@ public static class CameraDemoScene
             new HealthBar
             {
                 PosX = 230f,
-                PosY = 300f,
+                PosY = 312f,
                 background = DemoEnemies.BarBack,
                 foreground = DemoEnemies.BarFill,
             }
@@ -137,8 +139,17 @@ public static class CameraDemoScene
         managers.Add(new PoolManager());
         managers.Add(Templates.StreetPeople.FactionTable.Manager());
         managers.Add(new Highline.Game.Stats.LevelManager());
+        // The game's shot and hit effects: blood and sparks where the yard's fighters are struck.
+        Kits.Weapons.CombatRig.Install(managers);
         managers
-            .Add(new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f })
+            .Add(
+                new PlayerInteractionsManager
+                {
+                    SeatedClip = DriverPose.Sit,
+                    RideClip = DriverPose.Ride,
+                    SeatDrop = DriverPose.HipsDrop + 0.1f,
+                }
+            )
             .Link(hero.GetComponent<Player>()!);
         managers.Add(new DemoCar());
         var target = Texture.RenderTarget("Car cam", CarCamSize.X, CarCamSize.Y);

@@ -254,6 +254,25 @@ public static class DemoEnemies
             }
         );
 
+    /// <summary>The hit splash: clear in the middle, blood red towards the edges.</summary>
+    public static Texture SplashPicture { get; } =
+        Texture.Painted(
+            "Blood splash",
+            64,
+            36,
+            t =>
+            {
+                for (var y = 0; y < 36; y++)
+                for (var x = 0; x < 64; x++)
+                {
+                    var dx = (x - 31.5f) / 32f;
+                    var dy = (y - 17.5f) / 18f;
+                    var edge = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - 0.55f) / 0.5f, 0f, 1f);
+                    t.SetPixel(x, y, new Color(0.55f, 0.02f, 0.02f, edge));
+                }
+            }
+        );
+
     public static Texture BarBack { get; } = Flat("Health bar frame", new Color(0.05f, 0.06f, 0.1f, 0.85f));
     public static Texture BarFill { get; } = Flat("Health bar fill", Color.Hex("#D8403A"));
 

@@ -11,6 +11,8 @@ namespace Highline.Game.Camera.Demo;
 /// Click-to-move for the strategy and role-play cameras: the clicked waypoint (or, under the role-play preset,
 /// the stick pushed ten metres out along the view) becomes where the hero walks, and an enemy clicked on is
 /// chased and punched. The hero's own cutscene walk does the walking; under any other preset this stays idle.
+/// It lives beside the hero rather than on him: a dead hero's object is put away, and the reset key must
+/// still raise him.
 /// </summary>
 public sealed class AIController : Component
 {
@@ -32,8 +34,10 @@ public sealed class AIController : Component
     public float TargetLookOffset = 1.4f;
     public RTSProjector? groundMarker;
 
+    /// <summary>The body it steers; the scene's current hero when unset.</summary>
+    public Player? body;
+
     readonly InputFilter inputFilter = new(10, 1f);
-    Player? body;
     Vector3? target;
     HitEntity? enemy;
     bool stickMovement;
@@ -45,17 +49,17 @@ public sealed class AIController : Component
     /// <summary>Whether the hero is being walked now.</summary>
     public bool Walking => walking;
 
-    protected override void OnStart() => body = Object.GetComponent<Player>();
-
     static bool Steering =>
         InputManager.Instance.InputPreset is InputPreset.RTS or InputPreset.RPG && CameraManager.Instance != null;
 
     protected override void OnLateFrame()
     {
+        body ??= PlayerManager.Instance?.Player;
         if (body == null)
             return;
         var inputs = InputManager.Instance;
-        if (Steering && inputs.GetInput(InputType.Reset, false))
+        // The help window's "Press 'R' to resurect player." holds under every camera: the yard has no hospital.
+        if (inputs.GetInput(InputType.Reset, false) && (Steering || body.Dead))
         {
             CameraManager.Instance?.ResetCameraMode();
             body.Resurrect();
@@ -85,7 +89,7 @@ public sealed class AIController : Component
                 var r = CameraMath.VectorXZ(cam.Right);
                 enemy = null;
                 stickMovement = true;
-                Take(Object.Position + (f * m.Y + r * m.X) * StickLead, force: false);
+                Take(body.Object.Position + (f * m.Y + r * m.X) * StickLead, force: false);
             }
         }
         else if (stickMovement)
@@ -108,7 +112,7 @@ public sealed class AIController : Component
         }
         if (target is not { } goal)
             return;
-        var to = goal - Object.Position;
+        var to = goal - body.Object.Position;
         to.Y = 0f;
         var distance = to.Length();
         if (enemy != null && distance <= AttackDistance)

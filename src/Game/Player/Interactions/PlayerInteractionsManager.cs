@@ -63,7 +63,10 @@ public sealed class PlayerInteractionsManager
     /// <summary>The seated pose laid over the hero's graph while he drives; without one he is hidden in the car.</summary>
     public AnimationClip? SeatedClip;
 
-    /// <summary>Metres the hero's feet sit below the seat point in <see cref="SeatedClip"/>.</summary>
+    /// <summary>The pose astride a motorcycle or a bicycle; the seated one when unset.</summary>
+    public AnimationClip? RideClip;
+
+    /// <summary>Metres the hero's feet sit below the seat point in <see cref="SeatedClip"/> and <see cref="RideClip"/>.</summary>
     public float SeatDrop = 0.4f;
 
     /// <summary>The on-foot get-in button (its picture is <see cref="GetInPicture"/>), shown near a vehicle.</summary>
@@ -465,9 +468,11 @@ public sealed class PlayerInteractionsManager
         hero.Object.SetParent(vehicle.Object);
         hero.Object.Rotation = seat.Rotation;
         var animator = hero.AnimController?.MainAnimator;
-        if (SeatedClip != null && animator != null)
+        var astride = vehicle.GetVehicleType() is VehicleType.Motorbike or VehicleType.Bicycle;
+        var pose = astride && RideClip != null ? RideClip : SeatedClip;
+        if (pose != null && animator != null)
         {
-            animator.SetExternalPose(SeatedClip, 0f, 1f);
+            animator.SetExternalPose(pose, 0f, 1f);
             hero.Object.Position = seat.Position - seat.Up * SeatDrop;
         }
         else
