@@ -83,21 +83,32 @@ public sealed partial class PhysicsWorld
 
     void FollowStatics()
     {
-        for (var i = 0; i < statics.Count; i++)
+        if (movedStatics.Count > 0)
         {
-            var c = statics[i];
-            var o = c.Object;
-            if (o.PoseVersion == c.seenPoseVersion)
-                continue;
-            c.seenPoseVersion = o.PoseVersion;
-            var b = c.body!;
-            Place(b, o.Position, o.Rotation);
-            // A scale change needs new shapes; poses alone do not.
-            if (c.shapes.Count > 0 && !SameScale(c, o))
-                Queue(c);
+            movedScratch.AddRange(movedStatics);
+            movedStatics.Clear();
+            foreach (var o in movedScratch)
+            {
+                var components = o.components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is Collider { ownsBody: true } c)
+                        FollowStatic(c, o);
+            }
+            movedScratch.Clear();
         }
         if (queuedColliders.Count > 0)
             Flush();
+    }
+
+    void FollowStatic(Collider c, SceneObject o)
+    {
+        if (o.PoseVersion == c.seenPoseVersion)
+            return;
+        c.seenPoseVersion = o.PoseVersion;
+        Place(c.body!, o.Position, o.Rotation);
+        // A scale change needs new shapes; poses alone do not.
+        if (c.shapes.Count > 0 && !SameScale(c, o))
+            Queue(c);
     }
 
     static bool SameScale(Collider c, SceneObject o)

@@ -18,11 +18,15 @@ namespace Highline.Engine.Physics;
 /// simulation advances one step; poses are written into the objects; then contact and trigger reports go out
 /// (once per pair per step). Queries build pending changes first, so a collider added this frame is seen.
 /// </summary>
-public sealed partial class PhysicsWorld : WorldSystem
+public sealed partial class PhysicsWorld : WorldSystem, IPoseWatcher
 {
     readonly JWorld jw;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> statics = new();
+
+    // The objects holding static colliders that moved since the last step: only they are looked at.
+    readonly HashSet<SceneObject> movedStatics = new();
+    readonly List<SceneObject> movedScratch = new();
     readonly List<Collider> queuedColliders = new();
     readonly List<Rigidbody> queuedBodies = new();
     readonly List<Joint> joints = new();
@@ -319,6 +323,9 @@ public sealed partial class PhysicsWorld : WorldSystem
             statics.RemoveAt(last);
             c.staticIndex = -1;
             c.ownsBody = false;
+            var o = c.Object;
+            if (--o.watchedColliders == 0 && o.poseWatcher == this)
+                o.poseWatcher = null;
         }
         else if (c.attached != null)
         {
@@ -329,6 +336,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.body = null;
         c.attached = null;
     }
+
+    void IPoseWatcher.PoseMoved(SceneObject moved) => movedStatics.Add(moved);
 
     static Rigidbody? FindBody(Collider c)
     {
@@ -383,6 +392,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.lastScale = o.LossyScale;
         c.staticIndex = statics.Count;
         statics.Add(c);
+        o.watchedColliders++;
+        o.poseWatcher = this;
     }
 
     void BuildBody(Rigidbody rb)

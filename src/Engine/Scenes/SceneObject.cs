@@ -66,6 +66,12 @@ public sealed class SceneObject
     /// <summary>Arbitrary per-object data the engine carries for systems (physics body, nav agent).</summary>
     internal object? physicsBody;
 
+    /// <summary>Told each time this object's world pose moves; physics watches its static colliders' objects.</summary>
+    internal IPoseWatcher? poseWatcher;
+
+    /// <summary>How many of this object's colliders the watcher holds; it lets go at none.</summary>
+    internal int watchedColliders;
+
     public SceneObject? Parent => parent;
     public IReadOnlyList<SceneObject> Children => children;
     public int ChildCount => children.Count;
@@ -521,6 +527,7 @@ public sealed class SceneObject
         poseVersion++;
         poseSeen = false;
         worldDirty = true;
+        poseWatcher?.PoseMoved(this);
         foreach (var c in children)
             c.MarkDirty(force);
     }
@@ -569,4 +576,10 @@ public sealed class SceneObject
     }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
+}
+
+/// <summary>Hears of moves of the objects it watches, so it need not look at the ones that stood still.</summary>
+internal interface IPoseWatcher
+{
+    void PoseMoved(SceneObject moved);
 }

@@ -226,4 +226,47 @@ public class QueryTests
         }
         w.Shutdown();
     }
+
+    [Fact]
+    public void Static_colliders_follow_their_object_and_its_parents_only_when_they_move()
+    {
+        var w = PhysicsKit.NewWorld();
+        var street = new SceneObject("Street");
+        var wall = new SceneObject("Wall", street) { Position = new Vector3(0, 1, 5) };
+        var near = wall.Add(new BoxCollider { Size = new Vector3(4, 2, 0.5f) });
+        wall.Add(new BoxCollider { Center = new Vector3(0, 0, 4), Size = new Vector3(4, 2, 0.5f) });
+        var still = Wall("Still", 20, Layers.Default);
+        var origin = new Vector3(0, 1, 0);
+        float Distance()
+        {
+            Assert.True(P.Raycast(origin, Vector3.UnitZ, out var hit));
+            return hit.Distance;
+        }
+        w.Steps(1);
+        Assert.Equal(4.75f, Distance(), 2);
+
+        wall.Position = new Vector3(0, 1, 8);
+        w.Steps(1);
+        Assert.Equal(7.75f, Distance(), 2);
+
+        // The parent carries both boxes of its child along.
+        street.Position = new Vector3(0, 0, -2);
+        w.Steps(1);
+        Assert.Equal(5.75f, Distance(), 2);
+        near.Enabled = false;
+        w.Steps(1);
+        Assert.Equal(9.75f, Distance(), 2);
+
+        // A collider switched back on where its object has since moved is found there.
+        street.Position = Vector3.Zero;
+        near.Enabled = true;
+        w.Steps(1);
+        Assert.Equal(7.75f, Distance(), 2);
+        street.Position = new Vector3(0, 0, 1);
+        w.Steps(1);
+        Assert.Equal(8.75f, Distance(), 2);
+        Assert.True(P.Raycast(new Vector3(0, 1, 15), Vector3.UnitZ, out var far));
+        Assert.Same(still, far.Collider);
+        w.Shutdown();
+    }
 }
