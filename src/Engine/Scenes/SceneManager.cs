@@ -43,6 +43,10 @@ public sealed class SceneManager
     readonly List<Scene> pendingUnloads = new();
     Scene? buildTarget;
 
+    // Set when a scene has just come live: its first frame (every start-up hook) is drawn before any
+    // queued background building goes on.
+    bool firstFrameAfterLoad;
+
     internal SceneManager(World world)
     {
         this.world = world;
@@ -154,10 +158,14 @@ public sealed class SceneManager
         foreach (var s in pendingUnloads.ToArray())
             UnloadNow(s);
         pendingUnloads.Clear();
+        var resting = firstFrameAfterLoad;
+        firstFrameAfterLoad = false;
         if (pendingLoads.Count == 0)
             return;
         // One load at a time, in the order asked, like a queue of background operations.
         var op = pendingLoads[0];
+        if (resting && !op.immediate)
+            return;
         Step(op, op.immediate ? double.PositiveInfinity : BuildBudgetMs);
     }
 
@@ -214,6 +222,7 @@ public sealed class SceneManager
         }
         scene.IsLoaded = true;
         loaded.Add(scene);
+        firstFrameAfterLoad = op.mode == LoadMode.Single;
         if (op.mode == LoadMode.Single || ActiveScene == null || !ActiveScene.IsLoaded)
             SetActiveInternal(scene);
         scene.IsLive = true;

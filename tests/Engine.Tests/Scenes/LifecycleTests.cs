@@ -141,6 +141,41 @@ public class LifecycleTests
         Assert.Equal(1f, progress[^1]);
     }
 
+    [Fact]
+    public void A_new_scene_draws_its_first_frame_before_the_background_load_it_queued_builds()
+    {
+        var w = NewWorld();
+        var steps = new List<string>();
+        IEnumerable<float> Room(Scene s)
+        {
+            steps.Add("room");
+            yield return 1f;
+        }
+        IEnumerable<float> City(Scene s)
+        {
+            w.Scenes.LoadInBackground("Room", LoadMode.Additive);
+            yield return 1f;
+        }
+        w.Scenes.Register(new SceneDefinition("Room", Room));
+        w.Scenes.Register(new SceneDefinition("City", City));
+        w.Scenes.Load("City");
+        w.Frame(1f / 60);
+        Assert.Empty(steps);
+        w.Frame(1f / 60);
+        w.Frame(1f / 60);
+        Assert.Equal(["room"], steps);
+        Assert.NotNull(w.Scenes.GetLoaded("Room"));
+        // An additive load coming live is no new scene: the next queued one goes on at once.
+        w.Scenes.Register(new SceneDefinition("Shed", s => Room(s)));
+        w.Scenes.Register(new SceneDefinition("Yard", s => Room(s)));
+        w.Scenes.LoadInBackground("Shed", LoadMode.Additive);
+        w.Scenes.LoadInBackground("Yard", LoadMode.Additive);
+        w.Frame(1f / 60);
+        w.Frame(1f / 60);
+        Assert.Equal(3, steps.Count);
+        Assert.NotNull(w.Scenes.GetLoaded("Yard"));
+    }
+
     static IEnumerable<float> Build(Scene s)
     {
         new SceneObject("built", s);
