@@ -87,7 +87,10 @@ public static class RoadKit
             sand.HeightGrid(r, 10f, plan.GroundHeight, TerrainKit.ShoreColor);
         var mesh = sand.ToMesh($"Beach {cell.Sector}");
         b.Append(mesh);
-        colliders.GroundMeshes.Add(mesh);
+        var ground = new MeshBuilder();
+        foreach (var r in cell.Raised)
+            ground.CollisionGrid(r, 10f, plan.GroundHeight);
+        colliders.GroundMeshes.Add(ground.ToMesh($"Beach ground {cell.Sector}"));
         var inner = cell.Inner;
         foreach (var r in cell.Raised)
         {
