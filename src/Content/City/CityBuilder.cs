@@ -155,7 +155,8 @@ public static class CityBuilder
     static void AddSea(SceneObject root, CityPlan plan)
     {
         var bed = new SceneObject("Seabed", root);
-        foreach (var floor in SeabedMeshes(plan))
+        var grounds = SeabedGround(plan);
+        foreach (var (floor, ground) in SeabedMeshes(plan).Zip(grounds))
         {
             var piece = new SceneObject(floor.Name, bed);
             piece.Add(
@@ -167,7 +168,7 @@ public static class CityBuilder
                 }
             );
             // What sinks comes to rest on the sea floor instead of falling out of the world.
-            piece.Add(new MeshCollider()).SetMesh(floor);
+            piece.Add(new MeshCollider()).SetMesh(ground);
         }
 
         var size = CityPlan.Size + SeaReach * 2;
@@ -208,19 +209,37 @@ public static class CityBuilder
     /// The sea floor around the island in pieces of a few hundred metres, so that the view draws only
     /// the pieces in front of it: as one mesh its bounds held the whole sea and it was never culled.
     /// </summary>
-    public static List<Mesh> SeabedMeshes(CityPlan plan)
+    public static List<Mesh> SeabedMeshes(CityPlan plan) =>
+        SeabedPieces()
+            .Select(
+                (piece, n) =>
+                    new MeshBuilder()
+                        .HeightGrid(piece, SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor)
+                        .ToMesh($"Seabed {n}")
+            )
+            .ToList();
+
+    /// <summary>The sea floor's pieces as the ground colliders hold them: the same surface in fewer triangles.</summary>
+    static List<Mesh> SeabedGround(CityPlan plan) =>
+        SeabedPieces()
+            .Select(
+                (piece, n) =>
+                    new MeshBuilder().CollisionGrid(piece, SeabedCell, plan.GroundHeight).ToMesh($"Seabed ground {n}")
+            )
+            .ToList();
+
+    static List<Rect> SeabedPieces()
     {
-        var meshes = new List<Mesh>();
+        var pieces = new List<Rect>();
         for (var i = 0; i + 1 < SeabedSplits.Length; i++)
         for (var j = 0; j + 1 < SeabedSplits.Length; j++)
         {
             var piece = new Rect(SeabedSplits[i], SeabedSplits[j], SeabedSplits[i + 1], SeabedSplits[j + 1]);
             if (piece.MinX >= 0 && piece.MaxX <= CityPlan.Size && piece.MinZ >= 0 && piece.MaxZ <= CityPlan.Size)
                 continue;
-            var b = new MeshBuilder().HeightGrid(piece, SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor);
-            meshes.Add(b.ToMesh($"Seabed {meshes.Count}"));
+            pieces.Add(piece);
         }
-        return meshes;
+        return pieces;
     }
 
     /// <summary>Edges of the sea floor's pieces on both axes, metres: whole cells, the island's edges among them.</summary>
