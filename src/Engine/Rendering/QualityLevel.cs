@@ -8,6 +8,7 @@ namespace Highline.Engine.Rendering;
 /// <param name="FarClip">Far clip a new camera starts with, metres.</param>
 /// <param name="SoftShadows">Filter shadow edges with several taps.</param>
 /// <param name="ShadowInterval">Frames between redraws of the shadow map; moving shadows lag by up to that many less one.</param>
+/// <param name="DetailDistance">Scales every renderer's own draw distance (street furniture, rows of windows).</param>
 public sealed record QualityLevel(
     string Name,
     bool Shadows,
@@ -17,5 +18,6 @@ public sealed record QualityLevel(
     int ParticleBudget,
     float FarClip,
     bool SoftShadows,
-    int ShadowInterval = 1
+    int ShadowInterval = 1,
+    float DetailDistance = 1f
 );
