@@ -214,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (view.Shadows)
             DrawShadowMap(list, view);
         var rect = PixelRect(view.Viewport, target);
-        if (view.Effects.Count == 0)
+        if (view.Effects.Count == 0 && !SingleSampled(view, target))
         {
             DrawScene(list, view, target, rect);
             return;
@@ -228,6 +228,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Flipped = target.Flipped,
         };
         DrawScene(list, view, src, new Rectangle(0, 0, rect.Width, rect.Height));
+        if (view.Effects.Count == 0)
+        {
+            Blit(copy, effectA.Texture, target, rect);
+            return;
+        }
         var from = effectA;
         var spare = effectB;
         for (var i = 0; i < view.Effects.Count; i++)
@@ -247,6 +252,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (from, spare) = (spare, from);
         }
     }
+
+    /// <summary>
+    /// The window's frame buffer takes several samples a pixel; a level that asks for none draws its
+    /// picture into a plain one and copies it on screen, as software GL spends most of a frame on the
+    /// samples. A camera that only clears depth draws over the picture before it, so it stays on screen.
+    /// </summary>
+    static bool SingleSampled(RenderView view, Target target) =>
+        target.Fbo == 0 && view.ClearMode != CameraClearMode.DepthOnly && QualitySettings.Current.Msaa == 0;
 
     static void Bind(Target t, Rectangle r)
     {
@@ -614,6 +627,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effect.BeforeRender?.Invoke(effect, w, h);
         var m = effect.Material;
         var p = m.Shader == Shaders.DrawingCrosshatch ? crosshatch : copy;
+        BeginBlit(p, source, dst, rect);
+        GpuProgram.Set(p.Named("_ScreenResolution"), new Vector4(w, h, 0, 0));
+        foreach (var (name, value) in m.Floats)
+            GpuProgram.Set(p.Named(name), value);
+        foreach (var (name, value) in m.Vectors)
+            GpuProgram.Set(p.Named(name), value);
+        EndBlit();
+    }
+
+    void Blit(GpuProgram p, Texture2D source, Target dst, Rectangle rect)
+    {
+        BeginBlit(p, source, dst, rect);
+        EndBlit();
+    }
+
+    void BeginBlit(GpuProgram p, Texture2D source, Target dst, Rectangle rect)
+    {
         Bind(dst, rect);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -621,11 +651,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         p.Use();
         current = null;
         GpuProgram.BindTexture(p.Source, 0, source.Id);
-        GpuProgram.Set(p.Named("_ScreenResolution"), new Vector4(w, h, 0, 0));
-        foreach (var (name, value) in m.Floats)
-            GpuProgram.Set(p.Named(name), value);
-        foreach (var (name, value) in m.Vectors)
-            GpuProgram.Set(p.Named(name), value);
+    }
+
+    void EndBlit()
+    {
         Rlgl.EnableVertexArray(emptyVao);
         Rlgl.DrawVertexArray(0, 3);
         Rlgl.DisableVertexArray();
