@@ -3,7 +3,7 @@ namespace Highline.Engine.Rendering;
 /// <summary>One row of the quality table: what the renderer spends at that level.</summary>
 /// <param name="ShadowResolution">Shadow map side in texels.</param>
 /// <param name="ShadowDistance">Metres from the camera that get shadows.</param>
-/// <param name="Msaa">Samples a pixel the window asks for (a hint, read at start).</param>
+/// <param name="Msaa">Samples a pixel; at 0 the platform draws the picture single-sampled, whatever its window has.</param>
 /// <param name="ParticleBudget">Most live particles in the world; emitters beyond it skip.</param>
 /// <param name="FarClip">Far clip a new camera starts with, metres.</param>
 /// <param name="SoftShadows">Filter shadow edges with several taps.</param>
