@@ -58,8 +58,10 @@ public sealed class GameWindow
         Raylib.SetWindowMinSize(640, 360);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The frame rate is held by the pacer, which keeps reading the devices while it waits.
         var targetFps = options.Uncapped ? 0 : ScreenSettings.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer();
         Raylib.InitAudioDevice();
         var audioReady = Raylib.IsAudioDeviceReady();
         if (!audioReady)
@@ -91,8 +93,8 @@ public sealed class GameWindow
                 }
                 // The game may ask for another frame rate; an uncapped run stays uncapped. (A desktop
                 // window has no say over the screen's sleep, so KeepAwake is left to the system.)
-                if (!options.Uncapped && ScreenSettings.TargetFrameRate != targetFps)
-                    Raylib.SetTargetFPS(targetFps = ScreenSettings.TargetFrameRate);
+                if (!options.Uncapped)
+                    targetFps = ScreenSettings.TargetFrameRate;
                 var width = Raylib.GetRenderWidth();
                 var height = Raylib.GetRenderHeight();
                 input.Devices.ScreenSize = new System.Numerics.Vector2(width, height);
@@ -116,6 +118,7 @@ public sealed class GameWindow
                 sceneRenderer.TakeScreenshots(world.Require<RenderSystem>(), width, height, drawUi);
                 audio.Play(world.Require<AudioSystem>());
                 Raylib.EndDrawing();
+                pacer.Wait(targetFps, PollMidFrame);
                 frame++;
                 AfterFrame?.Invoke(world, frame);
                 if (options.MaxFrames > 0 && frame >= options.MaxFrames)

@@ -131,6 +131,7 @@ public static class ArenaEntrance
                 WaveSpins = screens.WaveSpins,
                 // Facing the pit's cards, back to the street.
                 Inside = new SpatialPoint(inside, QuaternionX.LookRotation(-outward)),
+                BackFromPit = BackFromPit(root, new SpatialPoint(inside, QuaternionX.LookRotation(-outward))),
             }
         );
     }
@@ -190,8 +191,8 @@ public static class ArenaEntrance
                 m_closedRoom = room,
                 // It stands shut when the city opens.
                 m_IsFullClose = true,
-                m_EnterCutsceneManager = Walk(o, "Stepping in", doorway),
-                m_ExitCutsceneManager = Walk(o, "Stepping out", street),
+                m_EnterCutsceneManager = Walk(o, "Stepping in", doorway, DoorShot(o)),
+                m_ExitCutsceneManager = Walk(o, "Stepping out", street, DoorShot(o)),
             }
         );
         // The trigger's contacts reach the door on the trigger's own object.
@@ -199,7 +200,8 @@ public static class ArenaEntrance
         return door;
     }
 
-    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to)
+    /// <summary>The walk through the door, watched by a still camera off to one side of the forecourt.</summary>
+    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to, SceneObject shot)
     {
         var o = new SceneObject(name, parent);
         var step = o.Add(
@@ -210,6 +212,7 @@ public static class ArenaEntrance
                 IsMainAction = true,
             }
         );
+        var camera = o.Add(new CustscenCameraControl { CameraPosition = shot });
         return o.Add(
             new CutsceneManager
             {
@@ -218,9 +221,55 @@ public static class ArenaEntrance
                     new CutsceneManager.Frame
                     {
                         Name = name,
-                        Scenes = [step],
+                        Scenes = [step, camera],
                         Time = 4f,
                         EndMainAction = true,
+                    },
+                ],
+            }
+        );
+    }
+
+    /// <summary>Where the door's cutscenes watch from: out on the forecourt, to the side and above, on the door.</summary>
+    static SceneObject DoorShot(SceneObject door)
+    {
+        var at = new Vector3(4.5f, 3.2f, 9f);
+        var look = new Vector3(0f, 1.4f, 0.5f);
+        var shot = new SceneObject("Door shot", door) { LocalPosition = at };
+        shot.Rotation = door.Rotation * QuaternionX.LookRotation(look - at);
+        return shot;
+    }
+
+    /// <summary>
+    /// Back from the pit: out of the black, on his feet again if the run killed him, and set in the doorway.
+    /// </summary>
+    static CutsceneManager BackFromPit(SceneObject parent, SpatialPoint inside)
+    {
+        var o = new SceneObject("Back from the pit", parent);
+        // The fade first: the frame is over only when every step has ended, and the other two end quickly.
+        var fade = o.Add(
+            new AnimatePanel
+            {
+                StartColor = Color.Black,
+                EndColor = Color.Clear,
+                TimeOut = 0.8f,
+                Speed = 6f,
+            }
+        );
+        var teleport = o.Add(
+            new CutscenePlayerTeleport { teleportPosition = inside.position, teleportRotation = inside.rotation }
+        );
+        var wake = o.Add(new CutsceneResurrection());
+        return o.Add(
+            new CutsceneManager
+            {
+                Scenes =
+                [
+                    new CutsceneManager.Frame
+                    {
+                        Name = "Back from the pit",
+                        Scenes = [fade, wake, teleport],
+                        Time = 3f,
                     },
                 ],
             }

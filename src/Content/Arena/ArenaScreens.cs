@@ -347,8 +347,6 @@ public static class ArenaScreens
         strip.Object.Add(
             new HorizontalLayout { Spacing = CellGap, Padding = new UiPadding(CellGap / 2, 10, CellGap / 2, 10) }
         );
-        for (var i = 0; i < ReelCells; i++)
-            Cell(strip.Object, i);
         // The selector: gold markers above and below the middle of the window.
         foreach (var (name, y) in new[] { ("SelectorTop", 100f), ("SelectorBottom", 250f) })
             UiKit
@@ -401,8 +399,6 @@ public static class ArenaScreens
         luckPanel.Rect!.Place(new Vector2(0.5f, 1), new Vector2(640, 120), new Vector2(0, -96));
         var luckRow = UiKit.Rect(luckPanel.Object, "Offers").Stretch(12, 12, 12, 12);
         luckRow.Object.Add(new HorizontalLayout { Spacing = 12 });
-        for (var i = 0; i < 3; i++)
-            LuckUp(luckRow.Object, i);
         luckPanel.Object.SetActive(false);
         luckButton.OnClick += () => luckPanel.Object.SetActive(!luckPanel.Object.ActiveSelf);
 
@@ -437,6 +433,10 @@ public static class ArenaScreens
                 m_Mask = window,
                 m_MovableContainer = strip,
                 m_MusicSource = spinSound,
+                CellPrefab = CellTemplate,
+                CellPoolCount = ReelCells,
+                LuckUpPrefab = LuckUpTemplate,
+                LuckUpPoolCount = LuckUpOffers,
                 SelectPositionPercent = 0.5f,
                 CellSpace = CellWidth + CellGap,
                 WindowWidth = ReelWindow,
@@ -450,6 +450,8 @@ public static class ArenaScreens
                 ),
             }
         );
+        built.Roulette.GenerateCells();
+        built.Roulette.GenerateLuckUp();
         built.Fingers =
         [
             .. built.Fingers,
@@ -463,9 +465,17 @@ public static class ArenaScreens
         return screen;
     }
 
-    static void Cell(SceneObject strip, int i)
+    /// <summary>One cell of the reel: its background and the prize's icon.</summary>
+    static readonly Template CellTemplate = new("Roulette cell", Cell);
+
+    /// <summary>One luck-up offer: the prize's icon, its chance now and the chance it adds.</summary>
+    static readonly Template LuckUpTemplate = new("Luck up", LuckUp);
+
+    const int LuckUpOffers = 3;
+
+    static void Cell(SceneObject root)
     {
-        var r = UiKit.Rect(strip, "Cell " + i);
+        var r = root.Add(new UiRect());
         r.Object.Add(new LayoutElement { PreferredWidth = CellWidth, PreferredHeight = 110 });
         var bg = r.Object.Add(new Image { Color = T.PanelRaised, CornerRadius = 12 });
         var icon = UiKit.Rect(r.Object, "Icon").Stretch(18, 18, 18, 18).Object.Add(new Image { RaycastTarget = false });
@@ -480,11 +490,13 @@ public static class ArenaScreens
         );
     }
 
-    static void LuckUp(SceneObject row, int i)
+    static void LuckUp(SceneObject root)
     {
-        var b = UiKit.Button(row, "LuckUp " + i, "");
+        var r = root.Add(new UiRect());
+        r.SizeDelta = new Vector2(196, 96);
+        root.Add(new Image { Color = T.PanelRaised, CornerRadius = T.SmallRadius });
+        var b = root.Add(new Button());
         b.Object.Add(new LayoutElement { PreferredWidth = 196, PreferredHeight = 96 });
-        b.Object.Find("Caption")!.SetActive(false);
         var icon = UiKit
             .Rect(b.Object, "Icon")
             .Place(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(10, 0))

@@ -20,13 +20,15 @@ public static class CityBuilder
 
     const int Sectors = CityPlan.SectorsPerSide * CityPlan.SectorsPerSide;
 
-    public static IEnumerable<float> Build(Scene scene, CityPlan plan)
+    /// <param name="meanwhile">Main-thread work done while the workers make the sectors, in place of waiting for them.</param>
+    public static IEnumerable<float> Build(Scene scene, CityPlan plan, Action? meanwhile = null)
     {
         var root = new SceneObject(RootName, scene);
         var leaves = root.Add(new CameraObstacles());
         // The sectors' meshes are plain data, made on worker threads; the scene objects are made here, in
         // order, as each sector is ready.
         var sectors = StartAll(plan);
+        meanwhile?.Invoke();
         for (var s = 0; s < Sectors; s++)
         {
             var sector = sectors[s].Result;

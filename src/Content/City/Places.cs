@@ -131,10 +131,25 @@ public static partial class Places
         JumpOn("Seaview jump", 9, 2, North),
     };
 
-    // ---- street race: a lap round the blocks north of Diesel's garage ----
-    // It starts two blocks from the garage and its eighth point lies a block from it, so the first race's
-    // run round and back fits its clock.
+    // ---- Diesel's street races: courses of junctions 100 m apart, all starting a block or two from his garage ----
+    // The first: it starts two blocks from the garage and its eighth point lies a block from it, so the run round
+    // and back fits its clock.
     public static readonly RaceTrack StreetRace = Loop("Downtown loop", 4, 2, 7, 5);
+
+    /// <summary>The drag race: straight up Central Avenue, a block from the garage.</summary>
+    public static readonly RaceTrack DragStrip = Loop("Central drag", 5, 2, 6, 5);
+
+    /// <summary>The night drift: laps of the blocks round the garage, a corner every third point.</summary>
+    public static readonly RaceTrack DriftCircuit = Loop("Southside circuit", 5, 1, 8, 4);
+
+    /// <summary>The untimed run round the tight eastern blocks, two by three: a corner every second or third point.</summary>
+    public static readonly RaceTrack EastCircuit = Loop("Eastside circuit", 6, 2, 8, 5, startAlong: 30f);
+
+    /// <summary>The final race: the long lap round downtown, four blocks a side.</summary>
+    public static readonly RaceTrack GrandCircuit = Loop("Grand circuit", 4, 2, 8, 6, startAlong: 60f);
+
+    /// <summary>Diesel's street races in the order he gives them.</summary>
+    public static readonly RaceTrack[] StreetRaces = { StreetRace, DragStrip, DriftCircuit, EastCircuit, GrandCircuit };
 
     /// <summary>The circuits of the race mode, by race number: laps of blocks, clockwise, so every corner turns right.</summary>
     public static readonly RaceTrack[] RaceRoutes = { Loop("Central circuit", 3, 2, 5, 5, startAlong: 45f) };

@@ -112,7 +112,8 @@ public static class ControlsScreen
         RoundButton(cluster, "Rope", "Rope", Key(DesktopBindings.RopeKey), "ShootRope", At(2, 1), Small);
         RoundButton(cluster, "Fly", "Fly", Key(DesktopBindings.FlyKey), "Fly", At(0, 2), Small);
         RoundButton(cluster, "Crouch", "Crouch", Key(DesktopBindings.CrouchKey), "Crouch", At(1, 2), Small);
-        RoundButton(cluster, "Action", "Use", Key(DesktopBindings.ActionKey), "Action", At(2, 2), Small);
+        GetInButton(cluster);
+        TransformationButton(cluster, At(2, 2));
         RoundButton(cluster, "Jab", "Jab", Key(DesktopBindings.JabKey), "Jab", At(3, 2), Small);
         RoundButton(cluster, "Cross", "Cross", Key(DesktopBindings.CrossKey), "Cross", At(4, 2), Small);
         // Shown by the hero while something he can kick stands in reach.
@@ -126,29 +127,10 @@ public static class ControlsScreen
             Small
         )
             .Object.SetActive(false);
-        // Walking pace and the camera's reset (which also brings a fallen hero back) above the stick.
-        var left = UiKit
-            .Rect(o, "Pace")
-            .Place(new Vector2(0, 1), new Vector2(Small + 8, 2 * Small + 20), new Vector2(Edge + 12, -Edge - 262))
-            .Object;
-        RoundButton(
-            left,
-            "Walk",
-            "Walk",
-            Key(DesktopBindings.WalkKey),
-            "Walk",
-            new Vector2(-Small * 0.5f - 4, -Small * 1.5f - 16),
-            Small
-        );
-        RoundButton(
-            left,
-            "Reset",
-            "Reset",
-            Key(DesktopBindings.ResetKey),
-            "Reset",
-            new Vector2(-Small * 0.5f - 4, -Small * 0.5f - 4),
-            Small
-        );
+        // Walking pace and the camera's reset (which also brings a fallen hero back) close the cluster's lower
+        // row: the left edge belongs to the quest list, the feed and the stick.
+        RoundButton(cluster, "Walk", "Walk", Key(DesktopBindings.WalkKey), "Walk", At(4, 1), Small);
+        RoundButton(cluster, "Reset", "Reset", Key(DesktopBindings.ResetKey), "Reset", At(5, 1), Small);
         o.Add(
             new SubCharacterPanel
             {
@@ -376,6 +358,74 @@ public static class ControlsScreen
         return (r.Object, face);
     }
 
+    // ---- getting in and out, changing form ----
+
+    /// <summary>Name of the on-foot get-in button inside its holder; the holder is hidden for a body that changes form.</summary>
+    public const string GetInButtonName = "Button";
+
+    /// <summary>
+    /// The on-foot get-in button: hidden until a vehicle is in reach, then showing that vehicle's picture. It
+    /// sits in a holder that the hero's set-up hides for a body that changes form.
+    /// </summary>
+    static void GetInButton(SceneObject cluster)
+    {
+        var holder = UiKit.Rect(cluster, Highline.Game.Character.PlayerSetuper.GetInButton).Stretch().Object;
+        var button = RoundButton(
+            holder,
+            GetInButtonName,
+            "",
+            Key(DesktopBindings.ActionKey),
+            "Action",
+            At(2, 2),
+            Small
+        );
+        var r = UiKit
+            .Rect(button.Object, "Picture")
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(Small * 0.5f, Small * 0.5f));
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.AnchoredPosition = new Vector2(0f, -4f);
+        r.Object.Add(new Image { Texture = Screens.Hud.HudIcons.Car, RaycastTarget = false });
+        button.Object.SetActive(false);
+    }
+
+    /// <summary>The on-foot get-in button and its picture.</summary>
+    public static (SceneObject Button, Image Picture) FindGetInButton(SceneObject controls)
+    {
+        var button = controls.Find(
+            "Character/Walk/Buttons/" + Highline.Game.Character.PlayerSetuper.GetInButton + "/" + GetInButtonName
+        )!;
+        return (button, button.Find("Picture")!.GetComponent<Image>()!);
+    }
+
+    /// <summary>A vehicle panel's get-out button, in a holder that the hero's set-up hides for a body that changes form.</summary>
+    static SceneObject GetOutButton(SceneObject cluster)
+    {
+        var holder = UiKit.Rect(cluster, Highline.Game.Character.PlayerSetuper.GetOutButton).Stretch().Object;
+        TransformationButton(cluster, At(2, 1));
+        return RoundButton(
+            holder,
+            "GetOut",
+            "Get out",
+            Key(DesktopBindings.ActionKey),
+            "Action",
+            At(2, 1),
+            Small
+        ).Object;
+    }
+
+    /// <summary>The change of form (the Action key), shown only for a body that folds into a car.</summary>
+    static void TransformationButton(SceneObject cluster, Vector2 at) =>
+        RoundButton(
+            cluster,
+            Highline.Game.Character.PlayerSetuper.Transformation,
+            "Shift",
+            Key(DesktopBindings.ActionKey),
+            "Action",
+            at,
+            Small
+        )
+            .Object.SetActive(false);
+
     // ---- vehicles ----
 
     static void DrivePanel<TPanel>(SceneObject root, string name, ControlsType type, bool lean, bool gun)
@@ -392,15 +442,7 @@ public static class ControlsScreen
         if (lean)
             AxisPair(panel, "Lean", "Lean", Key(DesktopBindings.LeanLeftKey), Key(DesktopBindings.LeanRightKey));
         Steering(panel);
-        var getOut = RoundButton(
-            cluster,
-            "GetOut",
-            "Get out",
-            Key(DesktopBindings.ActionKey),
-            "Action",
-            At(2, 1),
-            Small
-        ).Object;
+        var getOut = GetOutButton(cluster);
         var p = panel.Add(
             new TPanel
             {
@@ -424,15 +466,7 @@ public static class ControlsScreen
         Pedal(cluster, "Gas", "Gas", "W", pedals, 1f, MainAt, Big);
         Pedal(cluster, "Brake", "Brake", "S", pedals, -1f, SecondAt, Small);
         RoundButton(cluster, "Handbrake", "Handbrake", Key(DesktopBindings.JumpKey), "Handbrake", At(0, 1), Small);
-        var getOut = RoundButton(
-            cluster,
-            "GetOut",
-            "Get out",
-            Key(DesktopBindings.ActionKey),
-            "Action",
-            At(2, 1),
-            Small
-        ).Object;
+        var getOut = GetOutButton(cluster);
         getOut.SetActive(false);
         AxisPair(
             panel,
@@ -500,15 +534,7 @@ public static class ControlsScreen
         var cluster = Cluster(panel);
         var aim = FireButton(cluster, look, MainAt);
         RoundButton(cluster, "Fire2", "Rockets", Key(DesktopBindings.Fire2Key), "Fire2", SecondAt, Small);
-        var getOut = RoundButton(
-            cluster,
-            "GetOut",
-            "Get out",
-            Key(DesktopBindings.ActionKey),
-            "Action",
-            At(2, 1),
-            Small
-        ).Object;
+        var getOut = GetOutButton(cluster);
         SceneObject? turnLeft = null,
             turnRight = null;
         if (typeof(TPanel) == typeof(MechControlPanel))

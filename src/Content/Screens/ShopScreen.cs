@@ -68,8 +68,12 @@ public static class ShopScreen
             .Stretch(Edge * 2 + ColumnWidth + ListWidth + 8, TopHeight + 12, InfoWidth + Edge * 2, Edge);
         pad.Object.Add(new Image { Color = Color.Clear });
         pad.Object.Add(new SwipePad());
+        // On a dark chip at the top of the view: at the bottom it stood over the turntable and the feet.
+        var chip = UiKit.Panel(pad.Object, "Hint chip", Glass);
+        chip.RaycastTarget = false;
+        chip.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(150, 28), new Vector2(0, 8));
         var hint = UiKit.Label(
-            pad.Object,
+            chip.Object,
             "Hint",
             "Drag to turn",
             T.SmallSize,
@@ -77,7 +81,7 @@ public static class ShopScreen
             TextAnchor.MiddleCenter,
             T.TextDim
         );
-        hint.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(200, 28), new Vector2(0, -8));
+        hint.Object.GetComponent<UiRect>()!.Stretch();
         hint.RaycastTarget = false;
 
         var categories = UiKit.Panel(root, "Categories", Glass);

@@ -266,16 +266,16 @@ public static class NewLevels
                 Concat(
                     [
                         Steal("Get a car"),
-                        Drive("Drive to start", race.Start, StopRadius, extra: 40),
-                        Drive("Drive to the point", Lap(race, 0), CheckpointRadius),
+                        Drive("Drive to start", Places.DragStrip.Start, StopRadius, extra: 40),
+                        Drive("Drive to the point", Lap(Places.DragStrip, 0), CheckpointRadius),
                     ],
-                    Checkpoints("Drive to point", race, 1, 2)
+                    Checkpoints("Drive to point", Places.DragStrip, 1, 2)
                 )
             )
         );
         var race3 = Add(
             list,
-            Quest("Race 3", "Night drifting", race2, 3, 30, Reward(2500, 1000), diesel, LongRace(race))
+            Quest("Race 3", "Night drifting", race2, 3, 30, Reward(2500, 1000), diesel, LongRace(Places.DriftCircuit))
         );
         var race4 = Add(
             list,
@@ -288,12 +288,18 @@ public static class NewLevels
                 Reward(4000, 1500, StoryItems.RacePrize),
                 diesel,
                 Concat(
-                    [Steal("Get a car"), Drive("Drive to start point", race.Start, StopRadius, extra: 120)],
-                    Checkpoints("Drive to point", race, 0, 12)
+                    [
+                        Steal("Get a car"),
+                        Drive("Drive to start point", Places.EastCircuit.Start, StopRadius, extra: 120),
+                    ],
+                    Checkpoints("Drive to point", Places.EastCircuit, 0, 12)
                 )
             )
         );
-        Add(list, Quest("Race 5", "Final race", race4, 3, 30, Reward(6000, 3000), diesel, LongRace(race)));
+        Add(
+            list,
+            Quest("Race 5", "Final race", race4, 3, 30, Reward(6000, 3000), diesel, LongRace(Places.GrandCircuit))
+        );
         // The real races open once the street races have shown what the hero can drive.
         realRace.ParentQwest = race4;
         race4.QwestTree.Add(realRace);

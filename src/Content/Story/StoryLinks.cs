@@ -17,7 +17,7 @@ namespace Highline.Content.Story;
 
 /// <summary>
 /// Joins the quests to the game scene: the hero (his sensor, his car, teleports), the message feed, the
-/// screen and map marks and the quest sounds. It also reports the hero getting into and out of vehicles to
+/// screen and map marks and the quest sounds. It also passes the vehicles' get-in, get-out and sinking reports to
 /// the hub, and marks the vehicle he drives so vehicle points know it.
 /// </summary>
 public sealed class StoryLinks
@@ -132,20 +132,16 @@ public sealed class StoryLinks
         }
     }
 
-    /// <summary>Raises the hub's vehicle events when the hero gets in or out, and moves the sensor with him.</summary>
+    /// <summary>Moves the quest sensors onto the vehicle the hero drives, and off it when he leaves.</summary>
     void FollowVehicle()
     {
         var driving = IsDrivingAVehicle ? LastDrivableVehicle : null;
         if (driving == drivenVehicle)
             return;
-        var hub = GameEventManager.InstanceOrNull;
         if (drivenVehicle != null)
         {
-            var left = drivenVehicle;
             ClearVehicleSensors();
             drivenVehicle = null;
-            if (!left.IsDestroyed)
-                hub?.Event.GetOutVehicleEvent(left);
         }
         if (driving == null)
             return;
@@ -154,14 +150,21 @@ public sealed class StoryLinks
         foreach (var collider in driving.GetComponentsInChildren<Collider>())
             if (collider.Object.GetComponent<IQwestPlayerSensor>() == null)
                 vehicleSensors.Add(collider.Object.Add(new QwestPlayerSensor()));
-        hub?.Event.GetIntoVehicleEvent(driving);
     }
 
-    // Getting in and out reach the hub from FollowVehicle, which also moves the quest sensors onto the car; the
-    // vehicle's own reports would make each of them arrive twice.
-    void IVehicleEvents.GetIntoVehicleEvent(DrivableVehicle vehicle) { }
+    /// <summary>The hero is seated: the tasks and achievements hear it with the vehicle's model known.</summary>
+    void IVehicleEvents.GetIntoVehicleEvent(DrivableVehicle vehicle)
+    {
+        QwestVehicleInfo.Ensure(vehicle.Object);
+        GameEventManager.InstanceOrNull?.Event.GetIntoVehicleEvent(vehicle.Object);
+    }
 
-    void IVehicleEvents.GetOutVehicleEvent(DrivableVehicle vehicle) { }
+    /// <summary>The hero is out, the door shut behind him.</summary>
+    void IVehicleEvents.GetOutVehicleEvent(DrivableVehicle vehicle)
+    {
+        if (!vehicle.Object.IsDestroyed)
+            GameEventManager.InstanceOrNull?.Event.GetOutVehicleEvent(vehicle.Object);
+    }
 
     /// <summary>A driven vehicle sinking in deep water, every physics step while it lasts (the achievements hear it).</summary>
     void IVehicleEvents.VehicleDrawingEvent(DrivableVehicle vehicle) =>

@@ -30,6 +30,9 @@ public static class TutorialScreen
 
     const float ChipHeight = 44f;
 
+    /// <summary>Reference pixels the hint strip sits left of the screen's centre.</summary>
+    const float StripShift = -130f;
+
     static UiTheme T => UiTheme.Current;
 
     public static TrainingManager Build(Scene scene)
@@ -37,9 +40,10 @@ public static class TutorialScreen
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         var root = UiKit.Rect(canvas.Object, "Root").Stretch();
 
+        // Centred in the gap between the move stick and the fire buttons, so the third hint clears the Aim button.
         var strip = UiKit
             .Rect(root.Object, StripName)
-            .Place(new Vector2(0.5f, 1), new Vector2(600, ChipHeight), new Vector2(0, -18));
+            .Place(new Vector2(0.5f, 1), new Vector2(600, ChipHeight), new Vector2(StripShift, -18));
         strip.Object.Add(
             new HorizontalLayout
             {
@@ -111,14 +115,17 @@ public static class TutorialScreen
                 TestableAxis = [new TrainingInput.TestAxis { AxisName = "Vertical", CanBeNegative = true }],
             }
         );
-        var ropeTraining = Training(
+        // The rope's chip is already up at the start when the run was learned in an earlier game, so this
+        // training looks for it itself as well as waiting for it to appear.
+        Training(
             trainings,
-            new TrainingBase
+            new TrainingOffSceneObject
             {
                 TrainingName = RopeTraining,
                 ObjectForActive = rope,
                 ObjectDescription = "Aim at a wall and press Q: the rope pulls you up. Space lets go and jumps.",
-            }
+            },
+            startActive: true
         );
         var carTraining = Training(
             trainings,
@@ -134,7 +141,7 @@ public static class TutorialScreen
             new TrainingManager
             {
                 StartTrainings = { moveTraining },
-                OnActiveTrainings = { ropeTraining, carTraining },
+                OnActiveTrainings = { carTraining },
                 TimeToStartTrainings = 3f,
                 TimeBetweenTrainings = 2f,
                 TrainingPanel = overlay.Object,
@@ -151,11 +158,11 @@ public static class TutorialScreen
         return manager;
     }
 
-    static T Training<T>(SceneObject holder, T training)
+    static T Training<T>(SceneObject holder, T training, bool startActive = false)
         where T : TrainingBase
     {
         var o = new SceneObject(training.TrainingName, holder);
-        o.SetActive(false);
+        o.SetActive(startActive);
         return o.Add(training);
     }
 
@@ -195,7 +202,7 @@ public static class TutorialScreen
     }
 
     /// <summary>Grows the hint strip: the rope once the player has run, the car while one is at hand.</summary>
-    sealed class ControlHints : Component
+    public sealed class ControlHints : Component
     {
         public SceneObject? Rope;
         public SceneObject? Car;

@@ -12,6 +12,7 @@ using Highline.Engine.Scenes;
 using Highline.Game.Camera;
 using Highline.Game.Character;
 using Highline.Game.Economy;
+using Highline.Game.Input;
 using Highline.Game.Stats;
 
 namespace Highline.Content.Templates;
@@ -133,6 +134,8 @@ public static class Hero
             {
                 Build(o, look, costume: false);
                 o.GetComponent<Player>()!.IsTransformer = true;
+                // He gets in and out of nothing: his Action button changes his form, on foot and in his car.
+                o.GetComponent<PlayerSetuperHelper>()!.TransformationControlsPanels = [ControlsType.Car];
                 // The space a car needs where he stands: a blocked change only plays the failure sound.
                 var space = new SceneObject("Car space", o) { LocalPosition = Vector3.Zero };
                 var box = space.Add(
@@ -303,10 +306,11 @@ public static class Hero
             }
         );
         hero.Add(new PlayerInitializer());
-        hero.Add(new PlayerSetuperHelper());
+        hero.Add(new PlayerSetuperHelper { Rope = true, SuperFly = true });
         RopeKit.Equip(hero);
         Kits.Weapons.HeroArsenal.Equip(hero);
         AddKick(hero);
+        AddLevelUpEffect(hero);
         AddSensor(hero);
     }
 
@@ -327,6 +331,40 @@ public static class Hero
     }
 
     /// <summary>The super kick's volume: a box in front of the hero, as far as his kick reaches.</summary>
+    /// <summary>A ring of golden sparks rising round him when he reaches a new level.</summary>
+    static void AddLevelUpEffect(SceneObject hero)
+    {
+        var effect = new SceneObject("LevelUpEffect", hero)
+        {
+            LocalPosition = new Vector3(0f, 0.1f, 0f),
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f),
+        };
+        var sparks = new ParticleSystem
+        {
+            Looping = false,
+            PlayOnEnable = true,
+            Duration = 0.6f,
+            RateOverTime = 70f,
+            Shape = ParticleShape.Cone,
+            ShapeRadius = 0.55f,
+            ShapeAngle = 4f,
+            StartLifetime = new Vector2(0.9f, 1.4f),
+            StartSpeed = new Vector2(1.6f, 2.6f),
+            StartSize = new Vector2(0.06f, 0.12f),
+            SizeOverLifetime = new Vector2(1f, 0.2f),
+            ColorAtBirth = new Color(1f, 0.85f, 0.3f, 0.95f),
+            ColorAtDeath = new Color(1f, 0.6f, 0.1f, 0f),
+            Drag = 0.5f,
+            WorldSpace = false,
+            MaxParticles = 80,
+            CastShadows = false,
+            Material = new Material("Level up sparks", Shaders.Particles) { Transparent = true },
+        };
+        sparks.Bursts.Add(new ParticleBurst(0f, 24));
+        effect.Add(sparks);
+        hero.Add(new OnLevelUpEffectEnabler { Effect = effect });
+    }
+
     static void AddKick(SceneObject hero)
     {
         var o = new SceneObject("SuperKick", hero) { Layer = Layers.Player };
@@ -385,7 +423,22 @@ public static class Hero
         }
         var chest = hero.Find(HumanRig.Path(HumanBone.UpperChest))!;
         Piece(chest, "Emblem", EmblemMesh);
-        Piece(chest, "Cloak", CloakMesh);
+        // The cloak swings back as he runs and lifts as he falls, from the collar and again from its fold.
+        var cloak = new SceneObject("Cloak", chest) { LocalPosition = CloakCollar };
+        cloak.Add(new MeshRenderer { Mesh = CloakMesh, Material = People.BodyMaterial });
+        var hem = new SceneObject("CloakHem", cloak) { LocalPosition = CloakFold - CloakCollar };
+        hem.Add(new MeshRenderer { Mesh = CloakHemMesh, Material = People.BodyMaterial });
+        cloak.Add(
+            new SpringChain
+            {
+                Joints = [cloak, hem],
+                SpeedSwing = 4.5f,
+                FallSwing = 4f,
+                MaxAngle = 50f,
+                Lag = 0.5f,
+            }
+        );
+        cloak.Add(new CloakResetter());
     }
 
     static void Piece(SceneObject bone, string name, Mesh mesh) =>
@@ -438,56 +491,65 @@ public static class Hero
         return b.ToMesh("HeroEmblem");
     }
 
+    // Rows from the collar down; each row's points run left to right round the back.
+    static readonly Vector3[][] CloakRows =
+    {
+        new[] { P(-0.14f, 0.13f, -0.06f), P(-0.07f, 0.14f, -0.11f), P(0.07f, 0.14f, -0.11f), P(0.14f, 0.13f, -0.06f) },
+        new[]
+        {
+            P(-0.19f, -0.12f, -0.12f),
+            P(-0.09f, -0.12f, -0.17f),
+            P(0.09f, -0.12f, -0.17f),
+            P(0.19f, -0.12f, -0.12f),
+        },
+        new[]
+        {
+            P(-0.23f, -0.36f, -0.16f),
+            P(-0.1f, -0.44f, -0.23f),
+            P(0.1f, -0.44f, -0.23f),
+            P(0.23f, -0.36f, -0.16f),
+        },
+    };
+
+    /// <summary>The collar line the cloak hangs from, and the fold where its lower half swings on.</summary>
+    static readonly Vector3 CloakCollar = P(0f, 0.135f, -0.1f);
+    static readonly Vector3 CloakFold = P(0f, -0.12f, -0.15f);
+
     /// <summary>
     /// A short cloak from the shoulders to the small of the back, wrapped round the back, with a notched hem:
-    /// teal outside, amber lining, an amber trim.
+    /// teal outside, amber lining, an amber trim. Two halves, the upper hung from the collar and the lower
+    /// from the fold, each made about its hinge.
     /// </summary>
-    static Mesh MakeCloak()
+    static Mesh MakeCloak(bool lower)
     {
-        // Rows from the collar down; each row's points run left to right round the back.
-        Vector3[][] rows =
-        {
-            new[]
-            {
-                P(-0.14f, 0.13f, -0.06f),
-                P(-0.07f, 0.14f, -0.11f),
-                P(0.07f, 0.14f, -0.11f),
-                P(0.14f, 0.13f, -0.06f),
-            },
-            new[]
-            {
-                P(-0.19f, -0.12f, -0.12f),
-                P(-0.09f, -0.12f, -0.17f),
-                P(0.09f, -0.12f, -0.17f),
-                P(0.19f, -0.12f, -0.12f),
-            },
-            new[]
-            {
-                P(-0.23f, -0.36f, -0.16f),
-                P(-0.1f, -0.44f, -0.23f),
-                P(0.1f, -0.44f, -0.23f),
-                P(0.23f, -0.36f, -0.16f),
-            },
-        };
+        var origin = lower ? CloakFold : CloakCollar;
+        var rows = CloakRows;
         var b = new MeshBuilder();
-        for (var r = 0; r + 1 < rows.Length; r++)
+        var r = lower ? 1 : 0;
         for (var c = 0; c + 1 < rows[r].Length; c++)
         {
-            var a = rows[r][c];
-            var d = rows[r][c + 1];
-            var e = rows[r + 1][c + 1];
-            var f = rows[r + 1][c];
+            var a = rows[r][c] - origin;
+            var d = rows[r][c + 1] - origin;
+            var e = rows[r + 1][c + 1] - origin;
+            var f = rows[r + 1][c] - origin;
             var outward = new Vector3((a.X + d.X) * 0.5f, 0f, -1f);
             b.QuadFacing(a, d, e, f, outward, SuitDark);
             b.QuadFacing(a, d, e, f, -outward, AmberDeep);
         }
+        if (!lower)
+        {
+            // A fastening at each collar corner.
+            b.Sphere(rows[0][0] - origin + P(0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
+            b.Sphere(rows[0][3] - origin + P(-0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
+            return b.ToMesh("HeroCloak");
+        }
         // The notch: the hem's middle rises between two points.
         var hem = rows[^1];
         var notch = P(0f, -0.33f, -0.235f);
-        b.TriangleFacing(hem[1], notch, hem[2], -Vector3.UnitZ, SuitDark);
+        b.TriangleFacing(hem[1] - origin, notch - origin, hem[2] - origin, -Vector3.UnitZ, SuitDark);
         for (var c = 0; c + 1 < hem.Length; c++)
         {
-            var mid = (hem[c] + hem[c + 1]) * 0.5f;
+            var mid = (hem[c] + hem[c + 1]) * 0.5f - origin;
             var along = hem[c + 1] - hem[c];
             var yaw = MathF.Atan2(along.Z, along.X);
             var roll = MathF.Atan2(along.Y, new Vector2(along.X, along.Z).Length());
@@ -495,15 +557,13 @@ public static class Hero
             b.Box(Vector3.Zero, new Vector3(along.Length() + 0.01f, 0.025f, 0.012f), Amber);
             b.Pop();
         }
-        // A fastening at each collar corner.
-        b.Sphere(rows[0][0] + P(0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
-        b.Sphere(rows[0][3] + P(-0.01f, -0.01f, 0.02f), 0.022f, Amber, segments: 6, rings: 4);
-        return b.ToMesh("HeroCloak");
+        return b.ToMesh("HeroCloakHem");
     }
 
     static Vector3 P(float x, float y, float z) => new(x, y, z);
 
-    static readonly Mesh CloakMesh = MakeCloak();
+    static readonly Mesh CloakMesh = MakeCloak(lower: false);
+    static readonly Mesh CloakHemMesh = MakeCloak(lower: true);
 
     // Last: the template builds at once, from the meshes and materials above.
     public static Template Template { get; } = new(Name, Build);

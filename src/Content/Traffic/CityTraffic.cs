@@ -86,6 +86,20 @@ public static class CityTraffic
     }
 
     /// <summary>
+    /// Makes the templates the traffic spawns from ahead of <see cref="Add"/>: the city scene makes them while
+    /// its sectors are still being made on worker threads.
+    /// </summary>
+    public static void PrepareTemplates()
+    {
+        _ = Civilian;
+        _ = Cars.Police;
+        _ = CityTransformers.Car;
+        _ = CityDrivers.Civilians;
+        _ = CityDrivers.Officer;
+        _ = Templates.StreetPeople.Civilians.Crowd(CityPedestrians.CivilianLooks);
+    }
+
+    /// <summary>
     /// Adds the grid and the manager under <paramref name="parent"/> and the lights to the city's sector
     /// objects under <paramref name="cityRoot"/> (null: no lights). The scene needs a pool and a main camera.
     /// </summary>

@@ -110,7 +110,8 @@ internal sealed class DeviceReader
 
     // What was seen down since the last frame was read: Raylib keeps only the latest state of a mouse
     // button, so a click that goes down and up between two reads would be lost (at a low frame rate a
-    // quick click is shorter than a frame). The window samples between the frame's slow stages too.
+    // quick click is shorter than a frame). The window samples between the frame's slow stages and through
+    // the frame-rate wait too.
     // Two Raylib keys may map to one of ours (Enter and keypad Enter): either one holds it.
     readonly bool[] keysSeen = new bool[(int)Key.Count];
     readonly bool[] buttonsSeen = new bool[3];

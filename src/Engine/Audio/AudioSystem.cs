@@ -64,6 +64,15 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>Clips now playing, paused or waiting to start, one-shots and sounds at points included.</summary>
     public int VoiceCount => voices.Count;
 
+    /// <summary>Whether a voice of this clip is playing or waiting to start.</summary>
+    public bool IsSounding(AudioClip clip)
+    {
+        foreach (var v in voices)
+            if (v.Clip == clip)
+                return true;
+        return false;
+    }
+
     public float ListenerVolume
     {
         get => listenerVolume;

@@ -91,8 +91,7 @@ public sealed partial class PhysicsWorld
                 continue;
             c.seenPoseVersion = o.PoseVersion;
             var b = c.body!;
-            b.Position = o.Position;
-            b.Orientation = o.Rotation;
+            Place(b, o.Position, o.Rotation);
             // A scale change needs new shapes; poses alone do not.
             if (c.shapes.Count > 0 && !SameScale(c, o))
                 Queue(c);
@@ -129,8 +128,11 @@ public sealed partial class PhysicsWorld
                 }
                 rb.prevPos = rb.currPos = pos;
                 rb.prevRot = rb.currRot = rot;
-                b.Position = pos + Vector3.Transform(rb.comLocal, rot);
-                b.Orientation = rot;
+                var centre = pos + Vector3.Transform(rb.comLocal, rot);
+                if (rb.IsKinematic && b.IsActive && Vector3.DistanceSquared(centre, b.Position) < FollowStepSquared)
+                    Follow(b, centre, rot);
+                else
+                    Place(b, centre, rot);
                 rb.seenPoseVersion = o.PoseVersion;
                 rb.hasMovePosition = rb.hasMoveRotation = false;
             }
@@ -153,6 +155,21 @@ public sealed partial class PhysicsWorld
         }
         if (queuedBodies.Count > 0)
             Flush();
+    }
+
+    /// <summary>The most an awake kinematic body's object may move in a step and still be followed rather than placed, squared: 0.5 m.</summary>
+    const float FollowStepSquared = 0.5f * 0.5f;
+
+    /// <summary>
+    /// An awake kinematic body follows its object's small move without the tree update and contact reset of a
+    /// teleport: the step re-fits every awake body in the tree at its end anyway, and the crowd, each walker
+    /// and each bone-carried hit box moved by its animation every step, paid for two re-inserts each.
+    /// </summary>
+    static void Follow(JBody b, Vector3 centre, Quaternion rotation)
+    {
+        ref var data = ref b.Data;
+        data.Position = centre;
+        data.Orientation = rotation;
     }
 
     /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
@@ -271,8 +288,7 @@ public sealed partial class PhysicsWorld
                     // Land exactly on the target whatever the solver did, then stop.
                     var pos = rb.hasMovePosition ? rb.movePosition : rb.currPos;
                     var rot = rb.hasMoveRotation ? rb.moveRotation : rb.currRot;
-                    b.Position = pos + Vector3.Transform(rb.comLocal, rot);
-                    b.Orientation = rot;
+                    Place(b, pos + Vector3.Transform(rb.comLocal, rot), rot);
                     b.Velocity = JVector.Zero;
                     b.AngularVelocity = JVector.Zero;
                     rb.hasMovePosition = rb.hasMoveRotation = false;
@@ -668,11 +684,22 @@ public sealed partial class PhysicsWorld
                 return false;
             var a = ShapeOwner.Of(sa);
             var b = ShapeOwner.Of(sb);
-            if (a == null || b == null || a.IsTrigger == b.IsTrigger)
+            if (a == null || b == null || (a.IsTrigger == b.IsTrigger && !(a.IsTrigger && OneHoldsTheOther(sa, sb))))
                 return true;
             if (ShapesOverlap(sa, sb))
                 w.RecordTrigger(a, b);
             return false;
+        }
+
+        /// <summary>
+        /// A zone round the other shape: a car's sensors deep inside the island's sound zone sent the contact
+        /// test into its costliest search on every step, for an answer the plain overlap test gives as well.
+        /// </summary>
+        static bool OneHoldsTheOther(RigidBodyShape a, RigidBodyShape b)
+        {
+            var boxA = a.WorldBoundingBox;
+            var boxB = b.WorldBoundingBox;
+            return JBoundingBox.Contains(boxA, boxB) || JBoundingBox.Contains(boxB, boxA);
         }
 
         /// <summary>Layer, switched-off and ignored-pair rules between two shapes.</summary>

@@ -159,6 +159,16 @@ public sealed partial class PhysicsWorld : WorldSystem
             rb.body.DeactivationTime = own;
     }
 
+    /// <summary>
+    /// Puts the library's body at a pose with one update of the tree: each of its two pose setters takes the
+    /// body's shapes out of the tree and puts them back, so setting both paid that twice.
+    /// </summary>
+    internal static void Place(JBody b, Vector3 centre, Quaternion rotation)
+    {
+        b.Data.Orientation = rotation;
+        b.Position = centre;
+    }
+
     internal void AddBody(Rigidbody rb)
     {
         if (rb.body != null)
@@ -174,8 +184,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         ApplySleep(rb);
         var pos = rb.Object.Position;
         var rot = rb.Object.Rotation;
-        b.Position = pos;
-        b.Orientation = rot;
+        Place(b, pos, rot);
         rb.body = b;
         rb.comLocal = Vector3.Zero;
         rb.prevPos = rb.currPos = pos;
@@ -356,8 +365,7 @@ public sealed partial class PhysicsWorld : WorldSystem
             return;
         var b = jw.CreateRigidBody();
         b.MotionType = MotionType.Static;
-        b.Position = o.Position;
-        b.Orientation = o.Rotation;
+        Place(b, o.Position, o.Rotation);
         b.Tag = c;
         var m = c.MaterialOrDefault;
         b.Friction = m.DynamicFriction;

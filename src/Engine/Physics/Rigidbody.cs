@@ -408,8 +408,7 @@ public sealed class Rigidbody : Component
             Object.SetPositionAndRotation(position, rotation);
             return;
         }
-        body.Position = position + Vector3.Transform(comLocal, rotation);
-        body.Orientation = rotation;
+        PhysicsWorld.Place(body, position + Vector3.Transform(comLocal, rotation), rotation);
         prevPos = currPos = position;
         prevRot = currRot = rotation;
         hasMovePosition = hasMoveRotation = false;

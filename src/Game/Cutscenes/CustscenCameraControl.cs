@@ -18,8 +18,11 @@ public sealed class CustscenCameraControl : Cutscene
         if (cameras == null)
             return;
         Target = CutsceneLinks.Player?.Hero ?? Target;
-        if (CameraMode != null)
-            cameras.SetMode(CameraMode, true);
+        // Without a mode of its own the step takes the rig's still camera, so no follow mode moves it.
+        var mode =
+            CameraMode ?? (cameras.HasMode(Modes.Type.None) ? cameras.GetCameraModeByType(Modes.Type.None) : null);
+        if (mode != null)
+            cameras.SetMode(mode, true);
         cameras.SetCameraTarget(Target);
         PlaceCamera(cameras);
         isChangeMode = !NextFrameHasCamera();

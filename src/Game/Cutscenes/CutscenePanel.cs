@@ -11,6 +11,11 @@ public sealed class CutscenePanel : Component
     public SceneObject? Panel;
     public Image? Image;
 
+    /// <summary>The screen flow the cutscene takes over: its panel while playing, the main one after.</summary>
+    public App.MenuPanelManager? MenuManager;
+    public App.PanelAnimator? CutsceneAnimator;
+    public App.PanelAnimator? mainAnimator;
+
     /// <summary>Raised with true on open and false on close, for the screens to hide and show the game panel.</summary>
     public event Action<bool>? Toggled;
 
@@ -34,6 +39,7 @@ public sealed class CutscenePanel : Component
     {
         IsOpen = true;
         Panel?.SetActive(true);
+        MenuManager?.OpenPanel(CutsceneAnimator);
         Toggled?.Invoke(true);
     }
 
@@ -41,6 +47,8 @@ public sealed class CutscenePanel : Component
     {
         IsOpen = false;
         Panel?.SetActive(false);
+        if (MenuManager != null)
+            MenuManager.OpenPanel(mainAnimator ?? MenuManager.FirstOpen);
         Toggled?.Invoke(false);
     }
 }

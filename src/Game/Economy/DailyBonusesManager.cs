@@ -192,12 +192,7 @@ public sealed class DailyBonusesManager : Component
     {
         if (ContentContainer == null || InfoPrimitivePrefab == null)
             return;
-        foreach (var child in ContentContainer.Children.ToArray())
-        {
-            // Destruction waits for the end of the frame; hidden now, the old rows take no place.
-            child.SetActive(false);
-            child.Destroy();
-        }
+        ContentContainer.DestroyChildrens();
         if (step < 0)
             return;
         var bonus = Bonuses[step];

@@ -174,8 +174,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public bool IsWorking => isWorking;
 
+    /// <summary>The engine's loop, found on the pilot when it is created.</summary>
+    Engine.Audio.AudioSource? engineAudioSource;
+
     protected override void OnCreate()
     {
+        engineAudioSource = Object.GetComponent<Engine.Audio.AudioSource>();
         var area = NavMesh.GetAreaFromName(WaterAreaName);
         waterMask = area >= 0 ? 1 << area : 0;
         Agent ??= Object.GetComponentInChildren<NavAgent>(true);
@@ -249,6 +253,16 @@ public class Autopilot : Component, IChaseDriver, IInitable
         drivableVehicle = vehicleBody.Object.GetComponent<DrivableVehicle>();
         steeringWheels = vehicleBody.Object.GetComponentInChildren<SteeringWheels>()?.Wheels ?? [];
         wheels = vehicleBody.Object.GetComponentsInChildren<WheelCollider>().ToArray();
+        if (
+            engineAudioSource != null
+            && drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>() is CarSpecific car
+            && car.EngineSounds.Length > 0
+            && car.EngineSounds[0] is { } clip
+        )
+        {
+            engineAudioSource.Clip = clip;
+            engineAudioSource.Play();
+        }
         foreach (var w in wheels)
             w.BrakeTorque = 0f;
         InitSensors();
@@ -789,6 +803,11 @@ public class Autopilot : Component, IChaseDriver, IInitable
         speed = stackTimer = exitBlockTime = 0f;
         stackSteerSign = 0;
         isStacked = false;
+        if (engineAudioSource != null)
+        {
+            engineAudioSource.Stop();
+            engineAudioSource.Clip = null;
+        }
         foreach (var w in wheels)
         {
             w.BrakeTorque = 0f;

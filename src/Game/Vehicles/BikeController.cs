@@ -88,8 +88,14 @@ public class BikeController : VehicleController
         SetInitialization(true);
     }
 
-    /// <summary>Pedalling legs do not rest: the stamina comes back only while he coasts.</summary>
-    protected override bool RegeneratesStats => MotorInput <= 0f;
+    /// <summary>
+    /// Pedalling legs do not rest: the stamina comes back only while he coasts. A tired rider pushing the pedal
+    /// gets no drive and no rest either, or the refill would lift him over the limit and he would ride on at it.
+    /// </summary>
+    protected override bool RegeneratesStats => MotorInput <= 0f && !pedalHeld;
+
+    /// <summary>The pedal is pushed this frame, whether or not the legs have anything left.</summary>
+    bool pedalHeld;
 
     static float PlayerStat()
     {
@@ -115,12 +121,14 @@ public class BikeController : VehicleController
             Jump();
         if (crashed)
         {
+            pedalHeld = false;
             MotorInput = 0f;
             steerInput = 0f;
             reversing = false;
             return;
         }
         MotorInput = VirtualInput.GetAxis(ThrottleAxeName);
+        pedalHeld = MotorInput > 0f;
         steerInput = VirtualInput.GetAxis(SteerAxeName);
         var local = MainRigidbody!.Object.InverseTransformDirection(MainRigidbody.Velocity);
         reversing = MotorInput < 0f && local.Z < 0f;
@@ -243,6 +251,7 @@ public class BikeController : VehicleController
         }
         mainDrivableVehicle?.ConstraintsSetup(false);
         MotorInput = 0f;
+        pedalHeld = false;
         if (RearWheelCollider != null)
             RearWheelCollider.MotorTorque = 0f;
         if (FrontWheelCollider != null)

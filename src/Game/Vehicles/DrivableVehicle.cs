@@ -326,6 +326,9 @@ public class DrivableVehicle : Component, IInitable
         oldController = null;
         if (old != null)
             VehiclePool.OrNull()?.ReturnToPool(old);
+        // Back in before the door had shut: he is driving again, so he has not got out.
+        if (controller != null)
+            return;
         Log.Info("Get out from Vehicle");
         isPlayerInCar = false;
         VehicleLinks.Events?.GetOutVehicleEvent(this);

@@ -111,6 +111,7 @@ public class RouletteTests : IDisposable
         account.Spins = 1;
         panel.Object.SetActive(true);
         w.Play(0.1f);
+        Assert.Equal(6, panel.Cells.Count);
         for (var i = 1; i < panel.Cells.Count; i++)
             Assert.NotSame(panel.Cells[i - 1].Prize, panel.Cells[i].Prize);
         Assert.True(panel.Spin(1));
@@ -145,24 +146,32 @@ public class RouletteTests : IDisposable
         Assert.False(ArenaTutorial.IsCompleted);
     }
 
-    /// <summary>A reel of six cells on a strip, and a survival account that feeds it.</summary>
+    /// <summary>A reel of six cells set out from their template on a strip, and a survival account that feeds it.</summary>
     (RoulettePanel, SurvivalRouletteController) Reel(PrizeDistribution distribution)
     {
         var root = new SceneObject("Roulette");
         root.SetActive(false);
         var strip = new SceneObject("Strip", root).Add(new UiRect());
-        for (var i = 0; i < 6; i++)
-            new SceneObject("Cell " + i, strip.Object).Add(new RouletteCell());
         var panel = root.Add(
             new RoulettePanel
             {
                 m_MovableContainer = strip,
+                CellPrefab = new Template(
+                    "Cell",
+                    o =>
+                    {
+                        o.Add(new UiRect());
+                        o.Add(new RouletteCell());
+                    }
+                ),
                 CellSpace = 100,
                 WindowWidth = 600,
                 m_TotalLenghtPerSlider = Engine.Timing.Curve.Linear(0, 800, 1, 3000),
                 m_SpeedPerLenght = Engine.Timing.Curve.Linear(0, 400, 3000, 3000),
             }
         );
+        // Set out while the panel is still asleep, as the scene does: waking must not count them twice.
+        panel.GenerateCells();
         var account = new SceneObject("Account").Add(
             new SurvivalRouletteController { m_RoulettePanel = panel, m_Distribution = distribution }
         );

@@ -161,7 +161,12 @@ public class HeroMovementTests
         var at = yard.Position;
         yard.Run(3f);
         Assert.True(Vector3.Distance(at, yard.Position) < 0.01f, $"slid from {at} to {yard.Position}");
-        Assert.Equal("Grounded", yard.Motor.MainAnimator!.GetCurrentStateInfo(0).Name);
+        // Left standing, he may already be playing one of his idle variants.
+        var state = yard.Motor.MainAnimator!.GetCurrentStateInfo(0);
+        Assert.True(
+            state.IsName("Grounded") || state.IsTag(AnimationController.IdleVariantTag),
+            $"standing in {state.Name}"
+        );
         Assert.True(yard.Motor.MainAnimator.GetFloat("Forward") < 0.01f);
     }
 

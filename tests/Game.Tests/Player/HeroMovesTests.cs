@@ -118,4 +118,57 @@ public class HeroMovesTests
         Assert.True(pushOut.FindOutside(new Vector3(0f, 0f, 0f), null, out var at));
         Assert.InRange(at.Y, 0.9f, 1.1f);
     }
+
+    [Theory]
+    // Running at a wall 2 m away at 4 m/s with a 1 s idle state: no variant.
+    [InlineData(2f, 4f, 1f, false)]
+    [InlineData(20f, 4f, 1f, true)]
+    // Standing still, even touching what is ahead: always a variant.
+    [InlineData(2f, 0f, 1f, true)]
+    [InlineData(0f, 0f, 3.2f, true)]
+    public void AnIdleVariantIsPickedOnlyWhenNothingIsReachedWithinThreePlays(
+        float distance,
+        float speed,
+        float length,
+        bool picked
+    )
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var index = RandomAnimations.Pick(distance, speed, length, 3);
+            if (picked)
+                Assert.InRange(index, 0, 2);
+            else
+                Assert.Equal(-1, index);
+        }
+    }
+
+    [Fact]
+    public void TheCloakSwingsBackOnTheRunAndRestartsFromRestFramesAfterItIsShownAgain()
+    {
+        using var yard = new HeroYard();
+        var carrier = new SceneObject("Carrier");
+        var cloak = new SceneObject("Cloak", carrier);
+        var hem = new SceneObject("Hem", cloak) { LocalPosition = new Vector3(0f, -0.25f, 0f) };
+        var chain = cloak.Add(new Highline.Engine.Animation.SpringChain { Joints = [cloak, hem] });
+        var resetter = cloak.Add(new CloakResetter { Frames = 3 });
+        yard.Run(0.1f);
+        // Running forward at 5 m/s: the cloak lifts back from its collar.
+        yard.Run(1f, () => carrier.Position += Vector3.UnitZ * 5f * HeroYard.Frame);
+        Assert.InRange(chain.AngleOf(0), 20f, 75f);
+        Assert.True(chain.AngleOf(1) > 0f);
+
+        carrier.SetActive(false);
+        yard.Run(0.1f);
+        carrier.SetActive(true);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.False(chain.Enabled);
+            yard.Run(HeroYard.Frame * 0.99f);
+        }
+        yard.Run(HeroYard.Frame * 0.99f);
+        Assert.True(chain.Enabled && resetter.reseted);
+        Assert.Equal(0f, chain.AngleOf(0), 3);
+        Assert.Equal(Quaternion.Identity, cloak.LocalRotation);
+    }
 }

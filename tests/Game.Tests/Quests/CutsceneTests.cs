@@ -1,4 +1,6 @@
+using System.Numerics;
 using Highline.Engine.Scenes;
+using Highline.Game.Camera;
 using Highline.Game.Cutscenes;
 
 namespace Highline.Game.Tests.Quests;
@@ -17,7 +19,10 @@ public class CutsceneTests : IDisposable
     [Fact]
     public void Frames_run_in_order_and_a_main_action_ends_its_frame_early()
     {
-        var panel = new SceneObject("CutscenePanel").Add(new CutscenePanel());
+        var flow = new SceneObject("Flow").Add(new Highline.Game.App.MenuPanelManager());
+        var hud = new SceneObject("Hud").Add(new Highline.Game.App.PanelAnimator());
+        flow.OpenPanel(hud);
+        var panel = new SceneObject("CutscenePanel").Add(new CutscenePanel { MenuManager = flow, mainAnimator = hud });
         var fadeIn = Step("FadeIn", new AnimatePanel { TimeOut = 0.1f });
         var revive = Step("Revive", new CutsceneResurrection());
         var main = Step("Main", new AnimatePanel { TimeOut = 0.1f, IsMainAction = true });
@@ -35,6 +40,7 @@ public class CutsceneTests : IDisposable
         );
         manager.Init(() => calls.Add("done"), () => calls.Add("forced"));
         Assert.True(panel.IsOpen);
+        Assert.Null(flow.GetCurrentPanel());
         Assert.Equal(0, manager.CurrentIndex());
         Assert.True(fadeIn.IsPlaying);
         Assert.False(revive.IsPlaying);
@@ -47,6 +53,7 @@ public class CutsceneTests : IDisposable
         Assert.False(slow.IsPlaying);
         Assert.False(manager.Inited);
         Assert.False(panel.IsOpen);
+        Assert.Same(hud, flow.GetCurrentPanel());
         Assert.Equal(["done"], calls);
     }
 
@@ -69,5 +76,36 @@ public class CutsceneTests : IDisposable
         Assert.Equal(["forced"], calls);
         manager.StopAllFrame();
         Assert.Equal(["forced"], calls);
+    }
+
+    [Fact]
+    public void Consecutive_camera_frames_hold_the_still_camera_at_their_places_and_the_last_restores_the_start_mode()
+    {
+        var cameras = GameCameraRig.Create(new SceneObject("Hero"));
+        w.Play(0.05f);
+        var start = cameras.currMode;
+        SceneObject Shot(float x) => new($"Shot {x}") { Position = new Vector3(x, 5f, -10f) };
+        CutsceneManager.Frame Frame(float x) =>
+            new()
+            {
+                Scenes =
+                [
+                    Step($"Wait {x}", new AnimatePanel { TimeOut = 0.2f, IsMainAction = true }),
+                    Step($"Camera {x}", new CustscenCameraControl { CameraPosition = Shot(x) }),
+                ],
+                EndMainAction = true,
+            };
+        var manager = new SceneObject("Sequence").Add(new CutsceneManager { Scenes = [Frame(1f), Frame(2f)] });
+        manager.Init(null, null);
+        w.Play(0.1f);
+        Assert.Equal(Modes.Type.None, cameras.currMode?.Type);
+        Assert.Equal(new Vector3(1f, 5f, -10f), cameras.ViewCamera!.Object.Position);
+        w.Play(0.2f);
+        Assert.Equal(1, manager.CurrentIndex());
+        Assert.Equal(Modes.Type.None, cameras.currMode?.Type);
+        Assert.Equal(new Vector3(2f, 5f, -10f), cameras.ViewCamera.Object.Position);
+        w.Play(0.3f);
+        Assert.False(manager.Inited);
+        Assert.Same(start, cameras.currMode);
     }
 }

@@ -66,3 +66,31 @@ public class TutorialTests : IDisposable
         Assert.Empty(TrainingManager.Instance.Queue);
     }
 }
+
+[Collection("World")]
+public class OffSceneTrainingTests : IDisposable
+{
+    readonly QuestWorld w = new(() => [], Tutorial);
+    static TrainingOffSceneObject rope = null!;
+
+    public void Dispose() => w.Dispose();
+
+    /// <summary>A training whose control is on screen from the start, and a manager that watches nothing itself for a minute.</summary>
+    static void Tutorial(Highline.Game.Quests.GameEventManager hub)
+    {
+        var chip = new SceneObject("Chip", hub.Object).Add(new UiRect());
+        rope = new SceneObject("Rope", hub.Object).Add(
+            new TrainingOffSceneObject { TrainingName = "Rope", ObjectForActive = chip }
+        );
+        new SceneObject("Tutorial", hub.Object).Add(
+            new TrainingManager { TimeToStartTrainings = 60f, TimeBetweenTrainings = 0f }
+        );
+    }
+
+    [Fact]
+    public void A_training_whose_control_is_up_from_the_start_shows_without_waiting_for_the_manager()
+    {
+        w.Play(0.7f);
+        Assert.Same(rope, TrainingManager.Instance!.CurrentTraining);
+    }
+}

@@ -20,13 +20,16 @@ public class TwoWheelerTests
 
         public Rider() => stamina.Setup();
 
-        public HitEntity? Hero => null;
+        public HitEntity? Hero { get; set; }
         public DrivableVehicle? LastDrivableVehicle { get; set; }
         public bool InVehicle => true;
         public bool IsTransformer => false;
         public CharacterStat? Stamina => stamina;
 
-        public void StatsStep() { }
+        /// <summary>Regeneration between steps, faster than pedalling spends it (as the hero's is).</summary>
+        public float regenPerStep;
+
+        public void StatsStep() => stamina.SetAmount(regenPerStep);
 
         public void KillSeated(DrivableVehicle vehicle) { }
 
@@ -37,9 +40,15 @@ public class TwoWheelerTests
         public void ThrowOff(Vector3 velocity) => thrown++;
     }
 
-    static (DrivableVehicle bike, Rider rider) Mount(DriveGround g, Engine.Scenes.Template template)
+    static (DrivableVehicle bike, Rider rider) Mount(
+        DriveGround g,
+        Engine.Scenes.Template template,
+        bool withHero = false
+    )
     {
         var rider = new Rider();
+        if (withHero)
+            rider.Hero = new Engine.Scenes.SceneObject("Hero").Add(new HitEntity());
         VehicleLinks.PlayerSide = rider;
         var o = g.Pool.GetFromPool(template, new Vector3(0, 0.1f, 0), Quaternion.Identity);
         var bike = o.GetComponent<DrivableVehicle>()!;
@@ -81,14 +90,18 @@ public class TwoWheelerTests
     public void A_tired_cyclist_cannot_pedal_and_a_hop_costs_three_stamina()
     {
         using var g = new DriveGround();
-        var (bike, rider) = Mount(g, Bikes.Bicycle);
+        var (bike, rider) = Mount(g, Bikes.Bicycle, withHero: true);
         var body = bike.MainRigidbody;
 
-        rider.stamina.Set(BikeController.TiredStamina);
+        // A rest that outpaces the pedalling must not lift a tired rider back over the limit while he pushes on.
+        rider.regenPerStep = 0.1f;
+        rider.stamina.Set(BikeController.TiredStamina - 0.5f);
         var at = body.Position;
         g.Key(Key.W, true);
         g.Seconds(2f);
         Assert.True(Vector3.Distance(at, body.Position) < 0.3f, "no drive with stamina at 10");
+        Assert.True(rider.stamina.Current <= BikeController.TiredStamina, "no rest while he pushes the pedal");
+        rider.regenPerStep = 0f;
 
         rider.stamina.Set(60f);
         g.Seconds(2f);

@@ -185,4 +185,33 @@ public class VehicleLifetimeTests
         Assert.Equal(new[] { "in", "out", "in" }, journal.Lines);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void Getting_out_is_reported_when_the_door_has_shut_and_not_at_all_when_he_is_back_in_first()
+    {
+        using var g = new DriveGround();
+        var journal = new Journal();
+        VehicleLinks.Events = journal;
+        Template template = Cars.Car("DoorTest", Bodies.Sedan, Paint.Sand);
+        template.Get<DrivableCar>()!.VehicleSpecificPrefab!.Get<CarSpecific>()!.GetOutAnimationTime = 3f;
+        var car = g.Spawn(template, new Vector3(0, 0.2f, 0));
+        g.Seconds(0.5f);
+        car.GetOut();
+        g.Seconds(2.5f);
+        Assert.Equal(new[] { "in" }, journal.Lines);
+        g.Seconds(1f);
+        Assert.Equal(new[] { "in", "out" }, journal.Lines);
+        Assert.False(car.isPlayerInCar);
+
+        // Out, and back behind the wheel before the door has shut: still driving, no late get-out.
+        car.Drive(null);
+        g.Seconds(0.5f);
+        car.GetOut();
+        g.Seconds(2f);
+        car.Drive(null);
+        g.Seconds(2f);
+        Assert.Equal(new[] { "in", "out", "in", "in" }, journal.Lines);
+        Assert.True(car.isPlayerInCar);
+        Assert.NotNull(car.controller);
+    }
 }

@@ -92,6 +92,14 @@ public static class ArenaScenarios
         play.Shot("opening");
         yield return Play.WaitUntil(() => Door.State == DoorState.FullOpen, 4, "the door to open fully");
         play.Release(Key.W);
+        var cameras = Highline.Game.Camera.CameraManager.Instance!;
+        yield return Play.WaitUntil(
+            () => cameras.currMode?.Type == Highline.Game.Camera.Modes.Type.None,
+            3,
+            "a still camera on the forecourt to watch him walk in"
+        );
+        yield return Play.Frames(20);
+        play.Shot("stepping-in");
         yield return Play.WaitUntil(() => InRoom, 8, "the cutscene to take the hero into the room");
         yield return Play.WaitUntil(() => Shown(play, Choose), 3, "the mode selection");
         Play.Expect(Time.TimeScale == 0f, "the selection to stop the world");

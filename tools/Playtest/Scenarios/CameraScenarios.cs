@@ -280,7 +280,7 @@ public static class CameraScenarios
         yield return null;
         Play.Expect(panels.ActivePanel is TankControlPanel, "the tank's panel to show");
         var tank = play.Find(ControlsPanelManager.ObjectPath + "/Tank");
-        var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOut");
+        var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOutButton/GetOut");
         Play.Expect(tank.ActiveSelf && !getOut.ActiveSelf, "the get-out button to wait until the hero sits");
         Play.Expect(TankControlPanel.Instance?.ReloadIndicator != null, "the tank's reload bar");
         yield return Play.WaitUntil(
@@ -438,7 +438,7 @@ public static class CameraScenarios
             8,
             "the car's controls to show"
         );
-        var getOut = play.Find(ControlsScreen.CarPath + "/Buttons/GetOut");
+        var getOut = play.Find(ControlsScreen.CarPath + "/Buttons/GetOutButton/GetOut");
         Play.Expect(!getOut.ActiveSelf, "the get-out button to wait until the hero sits");
         yield return Play.WaitUntil(
             () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
@@ -803,5 +803,109 @@ public static class CameraScenarios
         );
         yield return Play.Seconds(1f);
         play.Shot("car-cam");
+    }
+
+    /// <summary>
+    /// The yard's enemies: a zombie and a worm come for the hero; under the role-play camera a right click on the
+    /// zombie sends the hero to punch it down, and a click on open ground walks him there under a white mark.
+    /// </summary>
+    [Scenario("demo-enemies", CameraDemoScene.Name)]
+    public static IEnumerator DemoEnemies(Play play)
+    {
+        yield return Ready();
+        Cursor.Locked = false;
+        EnemyAI? zombie = null;
+        EnemyAI? worm = null;
+        yield return Play.WaitUntil(
+            () =>
+            {
+                var all = World.Current!.Scenes.FindComponents<EnemyAI>();
+                zombie = all.FirstOrDefault(e => e.Kind == EnemyAI.EnemyKind.Zombie);
+                worm = all.FirstOrDefault(e => e.Kind == EnemyAI.EnemyKind.CaveWorm);
+                return zombie != null && worm != null;
+            },
+            5,
+            "the spawner's zombie and worm"
+        );
+        float Gap(EnemyAI e) => Vector3.Distance(e.Object.Position, Hero.Object.Position);
+        var zombieFrom = Gap(zombie!);
+        var wormFrom = Gap(worm!);
+        yield return Play.Seconds(2f);
+        Play.Expect(
+            Gap(zombie!) < zombieFrom - 1f,
+            $"the zombie to shamble at the hero, {zombieFrom:0.0} to {Gap(zombie!):0.0} m"
+        );
+        Play.Expect(Gap(worm!) < wormFrom - 2f, $"the worm to crawl at the hero, {wormFrom:0.0} to {Gap(worm!):0.0} m");
+        var speed = zombie!.animator!.GetFloat("Speed");
+        Play.Expect(
+            MathF.Abs(speed - 0.5f) < 0.05f,
+            $"a walking zombie's \"Speed\" to ease to 0.5, it is {speed:0.00}"
+        );
+        play.Shot("enemies");
+
+        var picker = World.Current!.Scenes.FindComponent<DummyDemo>()!;
+        var scale = play.ScreenSize.Y / 720f;
+        Vector2 ModeButton(int row) =>
+            new Vector2(picker.guiPos.X + 70f, picker.guiPos.Y + 36f + row * 36f + 15f) * scale;
+        yield return play.Click(ModeButton(2)); // "RTS"
+        yield return Play.Seconds(1.5f);
+        var ai = World.Current!.Scenes.FindComponent<AIController>()!;
+        var marker = ai.groundMarker!;
+        Play.Expect(marker.Enabled, "the strategy camera to turn the ground marker on");
+        Vector2 OnScreen(Vector3 world)
+        {
+            var p = Cameras.ViewCamera!.WorldToScreen(world);
+            return new Vector2(p.X, p.Y);
+        }
+
+        var spot = Hero.Object.Position + new Vector3(4f, 0f, 2f);
+        yield return play.Click(OnScreen(spot), MouseButton.Right);
+        // A pointer left at the screen's edge would scroll the strategy camera away.
+        play.PointAt(play.ScreenSize * 0.5f);
+        yield return Play.Frames(2);
+        Play.Expect(
+            marker.Showing && marker.projector!.Material!.BaseColor == RTSProjector.WaypointColor,
+            "a click on open ground to mark it in white"
+        );
+        play.Shot("waypoint");
+        yield return Play.WaitUntil(
+            () => Vector3.Distance(Hero.Object.Position with { Y = 0f }, spot with { Y = 0f }) < 1f,
+            10,
+            "the hero to walk to the clicked spot"
+        );
+
+        yield return play.Click(OnScreen(zombie.Object.Position + Vector3.UnitY * 0.9f), MouseButton.Right);
+        play.PointAt(play.ScreenSize * 0.5f);
+        yield return Play.Frames(2);
+        Play.Expect(ai.Enemy == zombie, "a right click on the zombie to make it the hero's target");
+        Play.Expect(
+            marker.Showing && marker.projector!.Material!.BaseColor == RTSProjector.EnemyColor,
+            "the marker to show the enemy in red"
+        );
+        yield return Play.WaitUntil(() => zombie.Dead, 30, "the hero to walk up and punch the zombie down");
+        var hud = World.Current!.Scenes.FindComponent<ZombieHUD>()!;
+        Play.Expect(hud.killedZombies == 1, $"the tally to count the zombie, it shows {hud.killedZombies}");
+        Play.Expect(zombie.animator!.GetBool("Die"), "the zombie's \"Die\" to drop it");
+        Play.Expect(Hero.Health.Current < Hero.Health.Max, "the enemies to have hurt the hero on the way");
+        yield return play.Click(ModeButton(0)); // "ThirdPerson"
+        yield return Play.Seconds(1.5f);
+        Play.Expect(!marker.Enabled && !ai.Walking, "the walking camera to put the marker and the hero's walk away");
+        play.Shot("zombie-down");
+
+        // The yard has no hospital: the help window's R raises a fallen hero where he lies.
+        Hero.Die();
+        yield return Play.Frames(2);
+        var splash = World.Current!.Scenes.FindComponent<BloodScreenSplash>()!;
+        Play.Expect(splash.Alpha > 0.4f, $"the blow to redden the screen, alpha {splash.Alpha:0.00}");
+        play.Shot("struck");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(Hero.Dead, "the hero to fall");
+        yield return play.Press(Key.R, frames: 3);
+        yield return Play.Seconds(0.5f);
+        // The worm may already have bitten him again.
+        Play.Expect(
+            !Hero.Dead && Hero.Health.Current >= Hero.Health.Max - 2f * EnemyAI.AttackDamage,
+            $"R to raise the hero at full health, dead {Hero.Dead}, health {Hero.Health.Current:0}"
+        );
     }
 }

@@ -41,6 +41,14 @@ public static class CareerCombatScenarios
             "the gunman to walk, not shoot, at 12 m"
         );
         Play.Expect(first.Agent is { Speed: > 0f }, "the gunman's agent to move him towards the hero");
+        // On the minimap he shows while he is in the hero's cone of sight, and not behind his back.
+        var icon = first.Object.Find("Map icon")!;
+        Play.Expect(icon.ActiveSelf, "the gunman ahead to show on the minimap");
+        Place(Hero.Object.Position, Hero.Object.Position * 2f - first.Position);
+        yield return Play.Frames(2);
+        Play.Expect(!icon.ActiveSelf, "the gunman behind the hero to leave the minimap");
+        Place(Hero.Object.Position, first.Position);
+        yield return Play.Frames(2);
         var start = first.distanceToTarget;
         yield return Play.WaitUntil(() => first.distanceToTarget <= 9.5f, 15, "the gunman to close in to 9 m");
         Play.Expect(start - first.distanceToTarget > 1f, "the gunman to have walked up");
@@ -143,6 +151,47 @@ public static class CareerCombatScenarios
         blasts.KillCount();
         Play.Expect(blasts.currentBlasts == goal, "a blast past the goal to change nothing");
         play.Shot("shed-burning");
+    }
+
+    /// <summary>The last mission's boss: Vance waits on his post by the helipad, and goes when the mission is lost.</summary>
+    [Scenario("career-vance", "Career", TimeoutSeconds = 180)]
+    public static IEnumerator Vance(Play play)
+    {
+        yield return Open(play, 9);
+        var post = UnityLike.All<Highline.Game.Economy.ObjectRespawner1>(play).Single();
+        var zone = MissionZone.Instance!;
+        yield return Play.WaitUntil(() => zone.playerHasCome, 5, "the hero to be in the base's zone");
+        yield return Play.Frames(3);
+        var vance = post.enemy;
+        Play.Expect(vance != null && vance.ActiveInHierarchy, "Vance to stand out once the hero is in the zone");
+        var status = vance!.GetComponent<Highline.Game.Npc.HumanoidStatusNPC>()!;
+        Play.Expect(status.isMissionGangster, "Vance to be a mission gangster");
+        Play.Expect(
+            post.NPCSightSensor is { } sensor && MathF.Abs(sensor.LocalScale.X - 100f) < 0.01f,
+            "his sight to reach across the area"
+        );
+        var brain = vance.GetComponentInChildren<Highline.Game.Npc.SmartHumanoidController>()!;
+        Play.Expect(brain.RangeAttackDistance == 100f, $"him to shoot from 100 m, not {brain.RangeAttackDistance}");
+        // He has seen the hero across the base and comes for him.
+        var fromPost = Vector3.Distance(post.Object.Position, Hero!.Object.Position);
+        yield return Play.WaitUntil(
+            () => Vector3.Distance(vance.Position, Hero!.Object.Position) < fromPost - 3f,
+            10,
+            "Vance to set out from his post towards the hero"
+        );
+        if (play.Windowed)
+        {
+            // For the picture: the hero turns to face him.
+            Place(Hero!.Object.Position, vance.Position);
+            yield return Play.Seconds(1f);
+        }
+        play.Shot("vance");
+        // The clock runs out: the mission is lost and Vance is gone from the street.
+        var manager = MissionManager.Instance!;
+        manager.TempTime = 0.05f;
+        yield return Play.WaitUntil(() => manager.missionFailed, 3, "the time to run out");
+        yield return Play.Frames(2);
+        Play.Expect(!vance.ActiveSelf, "Vance to leave once the mission failed");
     }
 }
 

@@ -83,6 +83,8 @@ public static class CareerCompanionScenarios
         // The drive across town is the player's: the car is set down by the hospital with the hero in it.
         var hospital = play.Find("Career/Escort drop-off").Position;
         car.Object.Position = hospital + new Vector3(0f, 0.3f, 0f);
+        car.MainRigidbody.Position = car.Object.Position;
+        car.MainRigidbody.Velocity = Vector3.Zero;
         yield return Play.Seconds(1.5f);
 
         // Out of the car: Nico stands at the drop-off, follows, and the job is done.

@@ -11,6 +11,7 @@ using Highline.Game.Career;
 using Highline.Game.Career.Companion;
 using Highline.Game.Career.Dialogue;
 using Highline.Game.Career.Enemies;
+using Highline.Game.Interactions;
 using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 using static Highline.Playtest.Scenarios.CareerStage;
@@ -57,9 +58,14 @@ public static class CareerRunScenarios
             Play.Expect(manager.currentMission == m, $"mission {m + 1} to run, not {manager.currentMission + 1}");
             yield return Arrive(play);
             var began = Time.Now;
-            yield return DropLookout(play);
-            var spent = 0f;
+            // The last mission's Vance has a play test of his own; here his rifle would only race the goals.
+            SendVanceAway(play);
             var mission = table[m];
+            // At the helipad the guard is left alone: the way to win is the run for the helicopter, and a nova
+            // at his post could burst the prize with him.
+            if (mission.Helicopter == null)
+                yield return DropLookout(play);
+            var spent = 0f;
             IEnumerator win = mission.Goal switch
             {
                 MissionGoal.Kills when mission.Helicopter != null => TakeHelicopter(play, mission),
@@ -83,7 +89,7 @@ public static class CareerRunScenarios
             yield return Play.WaitUntil(
                 () => manager.missionCompletePanel!.ActiveSelf,
                 12,
-                $"mission {m + 1}, {mission.Title}, to be won (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; blasts {Parts.Blasts.currentBlasts} of {Parts.Blasts.BlastsToDo}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1}, failed {manager.missionFailed}, hero health {Hero!.Health.Current:0}, armed: {string.Join(", ", UnityLike.All<CustomEnemy>(play).Where(e => e.Object.ActiveInHierarchy && !e.isDead).Select(e => $"{e.Object.Name} at {Flat(e.Position, Hero!.Object.Position):0} m"))})"
+                $"mission {m + 1}, {mission.Title}, to be won (kills {Parts.Kills.currentKills} of {Parts.Kills.enemiestoKill}, counting {Parts.Kills.CanCount}, reported {Parts.Kills.once}, relay up {play.Find("Career/GoalReached").ActiveSelf}; blasts {Parts.Blasts.currentBlasts} of {Parts.Blasts.BlastsToDo}; clock {manager.timerOn} {manager.TempTime:0} s, mission {manager.currentMission + 1}, failed {manager.missionFailed}, hero health {Hero!.Health.Current:0}, {Escorted(play)}armed: {string.Join(", ", UnityLike.All<CustomEnemy>(play).Where(e => e.Object.ActiveInHierarchy && !e.isDead).Select(e => $"{e.Object.Name} at {Flat(e.Position, Hero!.Object.Position):0} m"))})"
             );
             Play.Expect(
                 spent < mission.TimeLimit,
@@ -104,6 +110,11 @@ public static class CareerRunScenarios
         var title = play.Find("CareerHudCards/MissionCompletePanel/Card/Heading").GetComponent<Engine.Ui.Text>()!;
         Play.Expect(title.Value == "Career complete", $"the last card to close the career, it reads '{title.Value}'");
     }
+
+    static string Escorted(Play play) =>
+        Parts.Escort is { } goal
+            ? $"Nico {Flat(Parts.Companion.Position, goal.Position):0} m from the drop-off (on {Parts.Companion.Object.ActiveInHierarchy}, dead {Parts.Companion.isDead}), ending played {goal.played}, cutscene {CutSceneManagerClass.Instance?.Playing}, accepted {DialogueManager.Instance?.missionAccepted}, driving {DriveHandler.instance?.isDriving}; "
+            : "";
 
     static IEnumerator ReadPages(Play play)
     {
@@ -154,17 +165,40 @@ public static class CareerRunScenarios
             // Far off (a pooled gunman across the zone): set the walk short.
             if (Flat(man.Position, Hero!.Object.Position) > 30f)
                 Place(man.Position + Vector3.Normalize(Hero.Object.Position - man.Position) * 12f, man.Position);
-            yield return WalkTowards(play, () => man.Position, () => Flat(man.Position, Hero!.Object.Position) < 5f, 8);
-            yield return Play.WaitUntil(
-                () => Parts.Powers.NovaButton.Interactable || man.isDead,
-                20,
-                "the nova to charge"
-            );
-            if (!man.isDead && Flat(man.Position, Hero!.Object.Position) < CareerPowersRadius)
+            yield return Fight(play, man);
+        }
+    }
+
+    /// <summary>
+    /// Up to the gunman and at him with the fists, as a player does while the nova charges; the nova the
+    /// moment it is ready.
+    /// </summary>
+    static IEnumerator Fight(Play play, CustomEnemy man)
+    {
+        var before = -1;
+        for (var blow = 0; blow < 60 && !man.isDead && man.Object.ActiveInHierarchy; blow++)
+        {
+            if (Parts.Powers.NovaButton.Interactable && Flat(man.Position, Hero!.Object.Position) < CareerPowersRadius)
             {
                 yield return play.Press(Key.C, 3);
-                yield return Play.WaitUntil(() => man.isDead, 3, "the nova to drop the gunman");
+                // He may have stepped out of the sphere as it burst: then on with the fists.
+                for (var f = 0; f < 90 && !man.isDead; f++)
+                    yield return null;
+                continue;
             }
+            yield return WalkTowards(
+                play,
+                () => man.Position,
+                () => Flat(man.Position, Hero!.Object.Position) < 1.2f,
+                3
+            );
+            // Turned away from him after a miss: a step into him turns the hero round.
+            if (man.health == before)
+                yield return WalkTowards(play, () => man.Position, () => false, 0.15f);
+            before = man.health;
+            // A blow as the last one has been thrown: the fists take a new press only after their delay.
+            yield return play.Press(MouseButton.Left, 3);
+            yield return Play.Seconds(0.45f);
         }
     }
 
@@ -237,14 +271,31 @@ public static class CareerRunScenarios
         yield return Play.WaitUntil(() => Parts.Talk.Approval.ActiveSelf, 25, "Nico's question");
         yield return play.Press(CareerTalkScreen.AcceptKey, 3);
         var car = Parts.Car!;
-        Place(car.Position + car.Object.Right * -2.4f, car.Position);
-        yield return Play.Frames(5);
-        yield return play.Press(Key.E, 3);
-        yield return Play.WaitUntil(() => DriveHandler.instance!.isDriving, 8, "the hero to get into the car");
-        yield return Play.Frames(3);
+        // Into Nico's car; a passing car the key found first is left again, as a player would.
+        for (var tries = 0; tries < 3; tries++)
+        {
+            Place(car.Position + car.Object.Right * -2.4f, car.Position);
+            yield return Play.Frames(5);
+            yield return play.Press(Key.E, 3);
+            yield return Play.WaitUntil(() => DriveHandler.instance!.isDriving, 8, "the hero to get into the car");
+            yield return Play.Frames(3);
+            if (PlayerInteractionsManager.instance?.LastDrivableVehicle == car)
+                break;
+            yield return play.Press(Key.E, 3);
+            yield return Play.WaitUntil(() => !DriveHandler.instance!.isDriving, 8, "the hero to leave the wrong car");
+            yield return Play.Seconds(1f);
+        }
+        Play.Expect(PlayerInteractionsManager.instance?.LastDrivableVehicle == car, "the hero to sit in Nico's car");
+        Play.Expect(
+            car.partner!.ActiveSelf,
+            $"Nico to ride along (found {Parts.Drive.partnerFound}, may sit {friend.canSitInCar}, on {friend.Object.ActiveSelf}, {Flat(friend.Position, Hero!.Object.Position):0} m off, talk {friend.canTalk}, follow {friend.canFollow})"
+        );
         // The drive across town is set short: the car pulls up by the hospital.
         var hospital = play.Find("Career/Escort drop-off").Position;
+        // The body with it, at rest: moved alone, the object is put back where the body still is.
         car.Object.Position = hospital + new Vector3(0f, 0.3f, 0f);
+        car.MainRigidbody.Position = car.Object.Position;
+        car.MainRigidbody.Velocity = Vector3.Zero;
         yield return Play.Seconds(1.5f);
         yield return play.Press(Key.E, 3);
         yield return Play.WaitUntil(() => !DriveHandler.instance!.isDriving, 8, "the hero to get out");
@@ -293,12 +344,11 @@ public static class CareerRunScenarios
     static IEnumerator TakeHelicopter(Play play, CareerMission mission)
     {
         var pad = mission.Helicopter!.Position;
-        var heli = UnityLike
-            .All<DrivableHelicopter>(play)
-            .Where(h => h.Object.ActiveInHierarchy)
-            .OrderBy(h => Flat(h.Object.Position, pad))
-            .FirstOrDefault();
-        Play.Expect(heli != null && Flat(heli.Object.Position, pad) < 3f, "Vance's helicopter on the helipad");
+        var heli = UnityLike.All<HeliGunMount>(play).Single().helicopter;
+        Play.Expect(
+            heli != null && heli.Object.ActiveInHierarchy && Flat(heli.Object.Position, pad) < 3f,
+            $"Vance's helicopter on the helipad (it is at {heli?.Object.Position}, on {heli?.Object.ActiveInHierarchy}; others: {string.Join(", ", UnityLike.All<DrivableHelicopter>(play).Where(h => h.Object.ActiveInHierarchy).Select(h => $"{h.Object.Name} {Flat(h.Object.Position, pad):0} m off"))})"
+        );
         var side = heli!.Object.Right * -4f;
         Place(heli.Object.Position + side * 2f, heli.Object.Position);
         yield return Play.Frames(3);
@@ -308,8 +358,25 @@ public static class CareerRunScenarios
             () => Flat(Hero!.Object.Position, heli.Object.Position) < 3.2f,
             6
         );
-        yield return play.Press(Key.E, 3);
-        yield return Play.WaitUntil(() => DriveHandler.instance!.isFlying, 10, "the hero to climb into the helicopter");
+        // E again, a step nearer, when the first press found him too far from the door.
+        for (var press = 0; press < 3 && !DriveHandler.instance!.isFlying; press++)
+        {
+            yield return play.Press(Key.E, 3);
+            for (var f = 0; f < 180 && !DriveHandler.instance!.isFlying; f++)
+                yield return null;
+            if (!DriveHandler.instance!.isFlying)
+                yield return WalkTowards(
+                    play,
+                    () => heli.Object.Position + side * 0.4f,
+                    () => Flat(Hero!.Object.Position, heli.Object.Position) < 2.4f,
+                    2
+                );
+        }
+        yield return Play.WaitUntil(
+            () => DriveHandler.instance!.isFlying,
+            10,
+            $"the hero to climb into the helicopter (hero at {Hero!.Object.Position}, it at {heli.Object.Position}, on {heli.Object.ActiveInHierarchy}, the pad at {pad}, health {Hero!.Health.Current:0}, dead {Hero!.Dead}, in {PlayerInteractionsManager.instance?.LastDrivableVehicle?.Object.Name})"
+        );
         play.Shot("helicopter");
     }
 
@@ -359,6 +426,7 @@ public static class CareerHelicopterScenarios
     public static IEnumerator Helicopter(Play play)
     {
         yield return Open(play, 9);
+        SendVanceAway(play);
         var mount = UnityLike.All<HeliGunMount>(play).Single();
         var heli = mount.helicopter!;
         Play.Expect(
@@ -385,11 +453,13 @@ public static class CareerHelicopterScenarios
         // On again: the helicopter is his to fly now, and the card does not come a second time.
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
         yield return Play.Frames(5);
+        SendVanceAway(play);
         yield return Play.WaitUntil(
             () => CutSceneManagerClass.Instance is { Playing: false },
             20,
             "the mission's cutscene to end"
         );
+        SendVanceAway(play);
         if (!DriveHandler.instance!.isFlying)
         {
             Place(heli.Object.Position + heli.Object.Right * -5f, heli.Object.Position);

@@ -93,7 +93,7 @@ public static class CareerScenarios
         Play.Expect(!hint.ActiveSelf, "the hint to wait a second");
         yield return Play.Seconds(0.2f);
         Play.Expect(hint.ActiveSelf, "the hint to show a second after its button");
-        var distance = play.Find("CareerHud/Indicators/QuestIndicator/Chip/Distance").GetComponent<Text>()!;
+        var distance = play.Find("CareerHudMarks/Indicators/QuestIndicator/Chip/Distance").GetComponent<Text>()!;
         yield return Play.Frames(2);
         Play.Expect(distance.Value.EndsWith('m'), $"the arrow to read a distance, not '{distance.Value}'");
         play.Shot("hint");

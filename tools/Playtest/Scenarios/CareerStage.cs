@@ -53,6 +53,16 @@ static class CareerStage
 
     public static Player? Hero => PlayerManager.Instance?.Player;
 
+    /// <summary>Sends the last mission's Vance off his post, so that his rifle leaves the hero to the test.</summary>
+    public static void SendVanceAway(Play play)
+    {
+        foreach (var post in UnityLike.All<Highline.Game.Economy.ObjectRespawner1>(play))
+        {
+            post.Enabled = false;
+            post.enemy?.SetActive(false);
+        }
+    }
+
     public static CareerEncounters.Parts Parts => CareerEncounters.Current!;
 
     /// <summary>Puts the hero at <paramref name="at"/>, facing <paramref name="towards"/>.</summary>

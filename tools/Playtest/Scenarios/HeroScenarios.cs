@@ -287,11 +287,20 @@ public static class HeroScenarios
         var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var car = Highline.Game.App.PoolManager.Instance.GetFromPool(
             Highline.Content.Kits.Vehicles.Cars.Sedan,
-            hero.Object.Position + forward * 5f + Vector3.UnitY * 0.3f,
+            hero.Object.Position + forward * 4f + Vector3.UnitY * 0.3f,
             across
         )!;
         yield return Play.Seconds(1.5f);
         var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        var getIn = play.Find(GetInButtonPath);
+        Play.Expect(
+            getIn.ActiveInHierarchy == Vector3.Distance(hero.Object.Position, car.Position) < 6f,
+            "the get-in button to show within 6 m of the car, and only there"
+        );
+        Play.Expect(
+            cars.GetInPicture!.Texture == Highline.Content.Screens.Hud.HudIcons.CarSide,
+            "the get-in button to show a car"
+        );
         yield return play.Press(Key.E, frames: 3);
         var animator = hero.AnimController!.MainAnimator!;
         yield return Play.WaitUntil(
@@ -328,6 +337,49 @@ public static class HeroScenarios
         play.Release(Key.S);
         play.Shot("out");
         Play.Expect(MathF.Abs(hero.Object.Position.Y - y) < 0.6f, "him to walk off on the ground");
+        Play.Expect(!getIn.ActiveSelf, "the get-in button to stay away right after he got out");
+        yield return Play.WaitUntil(() => getIn.ActiveInHierarchy, 6, "the get-in button back 5 s after the exit");
+        _ = car;
+    }
+
+    const string GetInButtonPath = "UI/" + PlayerSetuper.OnGroundControls + PlayerSetuper.GetInButton + "/Button";
+
+    static IEnumerator WearShifterBody()
+    {
+        // The shop's shifter body, worn as its equip button would.
+        var item = (Highline.Game.Economy.GameItemPlayerChanger)
+            Highline.Game.Economy.ItemsManager.Instance!.GetItem(Highline.Content.Economy.ShopPowerUps.Shifter)!;
+        PlayerManager.Instance!.SwitchPlayer(item.NewPlayerPrefab!);
+        yield return Play.Seconds(1f);
+    }
+
+    [Scenario("transformer-tight", "Game")]
+    public static IEnumerator TransformerTight(Play play)
+    {
+        yield return Ready();
+        yield return WearShifterBody();
+        var hero = Hero;
+        var shifter = hero.GetComponent<Transformer>()!;
+        // A car parked against his side: no room for the car he would become.
+        var car = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            hero.Object.Position + hero.Object.Right * 1.6f + Vector3.UnitY * 0.3f,
+            Yaw(hero.Object.Forward)
+        )!;
+        yield return Play.Seconds(1.5f);
+        var fail = Highline.Content.Kits.Sound.SoundBank.FailSting;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.Frames(2);
+        Play.Expect(
+            play.World.Get<Highline.Engine.Audio.AudioSystem>()!.IsSounding(fail) && !shifter.transformating,
+            "the failure sound in a space too tight for the car"
+        );
+        yield return Play.Seconds(1.5f);
+        Play.Expect(
+            !shifter.transformating && shifter.currentForm == TransformerForm.Robot && hero.Object.Parent == null,
+            "nothing else to happen"
+        );
+        play.Shot("refused");
         _ = car;
     }
 
@@ -386,20 +438,28 @@ public static class HeroScenarios
     public static IEnumerator HeroTransformer(Play play)
     {
         yield return Ready();
-        // The shop's shifter body, worn as its equip button would: the change of form is what is played.
-        var item = (Highline.Game.Economy.GameItemPlayerChanger)
-            Highline.Game.Economy.ItemsManager.Instance!.GetItem(Highline.Content.Economy.ShopPowerUps.Shifter)!;
-        PlayerManager.Instance!.SwitchPlayer(item.NewPlayerPrefab!);
-        yield return Play.Seconds(1f);
+        yield return WearShifterBody();
         var hero = Hero;
         var shifter = hero.GetComponent<Transformer>()!;
         Play.Expect(hero.IsTransformer, "the shifter body to be the hero now");
+        const string walk = "UI/" + PlayerSetuper.OnGroundControls;
+        Play.Expect(
+            play.Find(walk + PlayerSetuper.Transformation).ActiveInHierarchy
+                && !play.Find(walk + PlayerSetuper.GetInButton).ActiveSelf,
+            "his Shift button in place of the get-in button"
+        );
         play.Shot("robot");
         var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
         var from = Highline.Engine.Timing.Time.Now;
         yield return play.Press(Key.E, frames: 3);
         yield return Play.Seconds(1.5f);
         Play.Expect(shifter.transformating, "E to start the change to a car");
+        // The plates unfold to a car's length round him: the walking camera's 3.2 m would sit inside them.
+        var watch = Vector3.Distance(
+            Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object.Position,
+            hero.Object.Position
+        );
+        Play.Expect(watch > 4.5f, $"the change to be watched from clear of the plates, {watch:0.0} m off");
         play.Shot("changing");
         yield return Play.WaitUntil(() => cars.inVehicle, 6, "the hero to sit in the car he became");
         var took = Highline.Engine.Timing.Time.Now - from;
@@ -412,6 +472,12 @@ public static class HeroScenarios
         yield return Play.Seconds(2.5f);
         play.Release(Key.W);
         play.Shot("driving");
+        const string carButtons = Highline.Content.Controls.ControlsScreen.CarPath + "/Buttons/";
+        Play.Expect(
+            play.Find(carButtons + PlayerSetuper.Transformation).ActiveInHierarchy
+                && !play.Find(carButtons + PlayerSetuper.GetOutButton).ActiveSelf,
+            "the car's Shift button in place of its get-out button"
+        );
         Play.Expect(Vector3.Distance(car.Position, start) > 3f, "W to drive the car he became");
         yield return Play.Seconds(2f);
         yield return play.Press(Key.E, frames: 3);
@@ -422,12 +488,121 @@ public static class HeroScenarios
         );
         yield return Play.Seconds(0.5f);
         play.Shot("back");
+        Play.Expect(
+            Highline.Game.Camera.CameraManager.Instance!.GetCurrentCameraMode()?.Type
+                == Highline.Game.Camera.Modes.Type.ThirdPerson,
+            "the walking camera back once he stands"
+        );
         Play.Expect(hero.Object.Parent == null && !hero.Dead, "him to stand on his own feet again");
         Play.Expect(
             play.Find("UI/Canvas/Game/Controls/Character").ActiveInHierarchy
                 && !play.Find("UI/Canvas/Game/Controls/Car").ActiveInHierarchy,
             "the walking controls back in place of the car's"
         );
+        PlayerManager.Instance!.ResetPlayer();
+        yield return Play.Frames(2);
+        Play.Expect(
+            !play.Find(walk + PlayerSetuper.Transformation).ActiveSelf
+                && play.Find(walk + PlayerSetuper.GetInButton).ActiveSelf
+                && play.Find(carButtons + PlayerSetuper.GetOutButton).ActiveSelf,
+            "the scene's hero to get his get-in and get-out buttons back"
+        );
+    }
+
+    [Scenario("idle-variants", "Game")]
+    public static IEnumerator IdleVariants(Play play)
+    {
+        yield return Ready();
+        var animator = Hero.AnimController!.MainAnimator!;
+        yield return Play.WaitUntil(
+            () => animator.GetCurrentStateInfo(0).IsTag(AnimationController.IdleVariantTag),
+            15,
+            "a hero left standing to do something on his own"
+        );
+        Play.Expect(animator.GetInteger(RandomAnimations.IdleIndex) >= 0, "an idle variant picked while he stands");
+        yield return Play.Seconds(1.2f);
+        play.Shot("idle-variant");
+        play.Hold(Key.W);
+        yield return Play.Seconds(0.4f);
+        play.Release(Key.W);
+        Play.Expect(
+            !animator.GetCurrentStateInfo(0).IsTag(AnimationController.IdleVariantTag),
+            "a step to end the variant at once"
+        );
+    }
+
+    [Scenario("world-health-bar", "Game")]
+    public static IEnumerator WorldHealthBar(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var t = Highline.Content.Templates.StreetPeople.StreetFighters.Of(
+            Highline.Content.Templates.StreetPeople.StreetFighters.GangMember
+        )[0];
+        var npc = Highline.Game.App.PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            t,
+            hero.Object.Position + hero.Object.Forward * 4f + hero.Object.Right * 1.5f,
+            Yaw(-hero.Object.Forward)
+        );
+        npc.ChangeController(NPCControllerType.Simple);
+        var status = npc.StatusNpc!;
+        yield return Play.Seconds(0.5f);
+        var bar = npc.Object.GetComponentInChildren<Highline.Game.Stats.WorldStatBar>(true)!;
+        Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a fighter at full health");
+        var hurt = status.Health.Max * 0.25f;
+        status.OnHit(DamageType.MeleeHit, hero, hurt, status.Object.Position, Vector3.UnitX, 0f);
+        yield return Play.Frames(2);
+        var text = bar.TextMesh!.Value;
+        Play.Expect(
+            bar.Object.Find("Front")!.ActiveSelf
+                && MathF.Abs(bar.percentage - status.Health.Current / status.Health.Max) < 0.01f,
+            "the bar over a hurt fighter, at his share of health"
+        );
+        Play.Expect(text.EndsWith("/100"), $"its text out of 100, read '{text}'");
+        yield return Play.Seconds(0.3f);
+        var list = play.World.Get<Highline.Engine.Rendering.RenderSystem>()!.DrawList;
+        var drawn = list
+            .Views.SelectMany(v => v.Opaque.Concat(v.Transparent))
+            .Count(b => b.Material.Name.StartsWith("World bar"));
+        Play.Expect(drawn >= 2, $"the bar drawn, {drawn} pieces in the draw list");
+        play.Shot("hurt-fighter");
+        yield return Play.Frames(2);
+        status.OnHit(DamageType.MeleeHit, hero, status.Health.Max * 2f, status.Object.Position, Vector3.UnitX, 0f);
+        yield return Play.Frames(2);
+        Play.Expect(!bar.Object.Find("Front")!.ActiveSelf, "no bar over a dead one");
+    }
+
+    [Scenario("level-up-effect", "Game")]
+    public static IEnumerator LevelUpEffect(Play play)
+    {
+        yield return Ready();
+        var sparks = Hero.Object.Find("LevelUpEffect")!.GetComponent<Highline.Engine.Rendering.ParticleSystem>()!;
+        Play.Expect(!sparks.Object.ActiveSelf, "no sparks before a level-up");
+        var levels = Highline.Game.Stats.LevelManager.Instance!;
+        levels.AddExperience(levels.ExpForNextLevel, false);
+        yield return Play.Seconds(0.4f);
+        Play.Expect(
+            sparks.Object.ActiveInHierarchy && sparks.ParticleCount > 0,
+            "golden sparks round him at the new level"
+        );
+        play.Shot("level-up");
+    }
+
+    [Scenario("cloak-swing", "Game")]
+    public static IEnumerator CloakSwing(Play play)
+    {
+        yield return Ready();
+        var chain = Hero.Object.FindDeep("Cloak")!.GetComponent<Highline.Engine.Animation.SpringChain>()!;
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(chain.AngleOf(0) > 15f, $"the cloak lifting back as he sprints, at {chain.AngleOf(0):0} degrees");
+        play.Shot("sprinting");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        yield return Play.Seconds(2f);
+        Play.Expect(chain.AngleOf(0) < 8f, $"the cloak hanging again when he stands, at {chain.AngleOf(0):0} degrees");
+        play.Shot("standing");
     }
 
     [Scenario("landing-thud", "Game")]

@@ -302,6 +302,38 @@ public static class QuestScenarios
             "both trainings to be stored"
         );
         _ = message;
+
+        // The car's hint, as it comes by a car: the strip of three hints keeps clear of the on-screen controls.
+        var strip = play.Find(TutorialScreen.CanvasName + "/Root/" + TutorialScreen.StripName);
+        var carChip = strip.Find(TutorialScreen.CarTraining)!;
+        // No car stands by the start: the strip's own watcher is held off while the hint is put up by hand.
+        var hints = strip.Parent!.GetComponent<TutorialScreen.ControlHints>()!;
+        hints.Enabled = false;
+        carChip.SetActive(true);
+        strip.Find(TutorialScreen.RopeTraining)!.SetActive(true);
+        yield return Play.Frames(2);
+        // Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.
+        var buttons = UnityLike
+            .All<Button>(play)
+            .Select(b => b.Object)
+            .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
+            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
+            .ToList();
+        Play.Expect(buttons.Any(b => b.Name == "Aim"), "the Aim button among the screen's buttons");
+        foreach (var chip in strip.Children)
+        {
+            Play.Expect(chip.ActiveSelf, $"the '{chip.Name}' hint to be up");
+            var r = chip.GetComponent<UiRect>()!.ScreenRect;
+            foreach (var b in buttons)
+                Play.Expect(
+                    !r.IntersectsWith(b.GetComponent<UiRect>()!.ScreenRect),
+                    $"the '{chip.Name}' hint to clear the '{b.Name}' button"
+                );
+        }
+        play.Shot("hints");
+        yield return Play.Frames(2);
+        carChip.SetActive(false);
+        hints.Enabled = true;
     }
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";

@@ -32,7 +32,7 @@ public static class RaceScenarios
         "win",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "the scripted driver leaves the road onto the sidewalk and the verges, in corners and on the straights, sticks there for tens of seconds backing out, and the racers finish first"
+        Unsteady = "passed two runs of four; in the other two the scripted driver swung wide out of the right turn off Sunset Avenue onto the east sidewalk of Central Avenue (x 507-509, among the lamps and trees), backed out there on each lap, and the racers finished first"
     )]
     public static IEnumerator Win(Play play)
     {
@@ -152,20 +152,27 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "passed six runs in a row, then once the hero was out of his car on the grid at 142 s while the pack raced"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
         var quest = Stage("REALRACE", "Race 4");
+        // Empty streets: a hero sitting still on the grid for two minutes is game for the transformer hunters
+        // that come out of the traffic every minute, and once one shot him dead in his seat.
+        TrafficManager.Instance.ChangeTrafficDensity(0);
+        TrafficManager.Instance.ClearTraffic();
         yield return StartRace(play, quest);
         yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
         // The hero stays on the grid: the racers drive both laps without him, and the third to finish ends it.
         var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
+        yield return Play.Frames(2);
+        Play.Expect(
+            cars.All(c =>
+                c.Object.GetComponentInChildren<Autopilot>()?.GetComponent<Highline.Engine.Audio.AudioSource>()
+                    is { IsPlaying: true, Clip: not null }
+            ),
+            "every racer's engine to be heard as the pack pulls away"
+        );
         var lowest = 1f;
         var shot = false;
         var tilt = "";
@@ -181,7 +188,8 @@ public static class RaceScenarios
                 }
             // The pack goes round the hero's car on the grid: shoved along by it, it once ran off into the harbour.
             if (outAt.Length == 0 && PlayerInteractionsManager.instance?.InVehicle != true)
-                outAt = $"{i / 60} s, his car at {Races.playerDrivableVehicle?.Object.Position}";
+                outAt =
+                    $"{i / 60} s, his car at {Races.playerDrivableVehicle?.Object.Position} health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead} by {Highline.Game.Character.PlayerManager.Instance?.Player?.LastDamageType} from {Highline.Game.Character.PlayerManager.Instance?.Player?.LastHitOwner?.Faction}, hero at {Highline.Game.Character.PlayerManager.Instance?.Player?.Object.Position}";
             if (!shot && Races.racers[0].waypointIndex == 4)
             {
                 shot = true;

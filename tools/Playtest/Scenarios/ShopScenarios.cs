@@ -617,6 +617,86 @@ public static class ShopScenarios
         Play.Expect(!map.IsFullScreen, "Close to bring the street back");
     }
 
+    /// <summary>
+    /// The city's marks: the player's own map pin held 150 m off shows as an arrow on the minimap's rim, and
+    /// the first job's guidance mark reads its distance in metres.
+    /// </summary>
+    [Scenario("marks", "Game")]
+    public static IEnumerator Marks(Play play)
+    {
+        yield return QuestScenarios.Ready();
+        var map = Game.Hud.MiniMap.Instance!;
+        var hero = map.Target!;
+        yield return play.Press(Key.M);
+        yield return Play.Frames(3);
+        Play.Expect(map.IsFullScreen, "M to open the full map");
+        var viewPath = Content.Screens.Hud.HudScreen.FullMapViewPath;
+        var rect = play.Find(viewPath).GetComponent<UiRect>()!.ScreenRect;
+        var pad = play.Find(viewPath).GetComponent<Game.Hud.TouchPadForUserMark>()!;
+        // The full map lies north up: find the pixel whose map point is 150 m east of the hero.
+        var middle = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var p0 = map.PointAt(pad.OffsetOf(middle));
+        var px = map.PointAt(pad.OffsetOf(middle + new System.Numerics.Vector2(100, 0)));
+        var py = map.PointAt(pad.OffsetOf(middle + new System.Numerics.Vector2(0, 100)));
+        var wanted = new System.Numerics.Vector2(hero.Position.X + 150f, hero.Position.Z);
+        var ax = new System.Numerics.Vector2(px.X - p0.X, px.Z - p0.Z) / 100f;
+        var ay = new System.Numerics.Vector2(py.X - p0.X, py.Z - p0.Z) / 100f;
+        var rhs = wanted - new System.Numerics.Vector2(p0.X, p0.Z);
+        var det = ax.X * ay.Y - ay.X * ax.Y;
+        var at =
+            middle
+            + new System.Numerics.Vector2((rhs.X * ay.Y - ay.X * rhs.Y) / det, (ax.X * rhs.Y - rhs.X * ax.Y) / det);
+        Play.Expect(rect.Contains(at.X, at.Y), "the spot 150 m off to lie on the full map");
+        play.PointAt(at);
+        yield return null;
+        play.Devices.SetButton(MouseButton.Left, true);
+        yield return Play.Frames(110);
+        play.Devices.SetButton(MouseButton.Left, false);
+        yield return Play.Frames(2);
+        var pin = map.UserMark!;
+        Play.Expect(pin.ActiveSelf, "a long press to place the user mark");
+        var pinMark = pin.GetComponent<Game.Hud.MarkForMiniMap>()!;
+        Play.Expect(
+            pinMark.Arrow == null || !pinMark.Arrow.ActiveSelf,
+            "no edge arrow on the full map, where the pin's icon shows"
+        );
+        yield return play.ClickButton(Content.Screens.Hud.HudScreen.FullMapClosePath);
+        yield return Play.Frames(3);
+        Play.Expect(!map.IsFullScreen, "Close to bring the minimap back");
+        var arrow = pinMark.Arrow;
+        Play.Expect(arrow != null && arrow.ActiveSelf, "a pin out of the minimap's range to show an edge arrow");
+        Play.Expect(pinMark.Icon != null && !pinMark.Icon.ActiveSelf, "the pin's icon to give way to its arrow");
+        var off = new System.Numerics.Vector2(arrow!.Position.X - hero.Position.X, arrow.Position.Z - hero.Position.Z);
+        var range = map.MiniMapOrthographicSize - Game.Hud.MarkForMiniMap.MarkVisibleOffset;
+        Play.Expect(
+            System.MathF.Abs(off.Length() - range) < 1.5f && off.X > range - 2f,
+            $"the arrow {range} m from the hero towards the pin, it stands {off.Length():0.0} m off at ({off.X:0}, {off.Y:0})"
+        );
+        play.Shot("edge arrow");
+
+        // The first job's ring lies a few steps ahead and to the right of the start; walking in starts it.
+        var hub = Game.Quests.GameEventManager.Instance;
+        play.Hold(Key.W);
+        play.Hold(Key.D);
+        yield return Play.WaitUntil(() => hub.ActiveQwests.Count > 0, 8, "walking into the ring to start the job");
+        play.Release(Key.W);
+        play.Release(Key.D);
+        yield return QuestScenarios.ReadDialogs(play);
+        var marks = Game.Hud.UIMarkManager.Instance!;
+        yield return Play.WaitUntil(() => marks.TargetStaticMark != null, 3, "the job to set its guidance mark");
+        yield return Play.Frames(3);
+        var target = marks.TargetStaticMark!;
+        var view = (Game.Hud.UIMarkView)marks.m_StaticMark!.mark!;
+        var label = view.m_DistanceLabel!.Value;
+        var metres = System.Numerics.Vector3.Distance(hero.Position, target.Position);
+        Play.Expect(label.EndsWith(" M"), $"the guidance mark's distance to end in ' M', it reads '{label}'");
+        Play.Expect(
+            int.TryParse(label[..^2], out var shown) && System.MathF.Abs(shown - metres) <= 2f,
+            $"the mark to read the metres to its target ({metres:0}), it reads '{label}'"
+        );
+        play.Shot("quest mark");
+    }
+
     [Scenario("daily-bonus", "Game", DailyBonus = true)]
     public static IEnumerator DailyBonus(Play play)
     {

@@ -78,6 +78,14 @@ public static class VehicleScenarios
             seated is > 0.75f and < 1.06f,
             $"the rider's hips to rest on the {kind}'s saddle, at {seated:0.00} m"
         );
+        // Astride, not in a car seat: feet down by the pedals, hands forward by the bar.
+        var rider = PlayerManager.Instance!.Player!.Object;
+        Vector3 At(string bone) => bike.Object.InverseTransformPoint(rider.FindDeep(bone)!.Position);
+        var (h, foot, hand) = (At("Hips"), At("LeftFoot"), At("RightHand"));
+        Play.Expect(
+            foot.Y < h.Y - 0.5f && hand.Z > h.Z + 0.3f,
+            $"the rider astride the {kind}: feet {foot}, hand {hand} from hips {h}"
+        );
         var start = bike.Object.Position;
         // Parked along the sidewalk: turned out towards the street, down off the kerb, then straight on along it.
         var road = Highline.Content.City.Places.Garage.Door.Forward;
@@ -177,6 +185,78 @@ public static class VehicleScenarios
         var ridden = start;
         yield return Ride(play, bike, "bicycle", 6f, () => ridden = stamina.Current);
         Play.Expect(ridden < start - 2f, $"pedalling to cost stamina, {start:0.0} to {ridden:0.0}");
+    }
+
+    /// <summary>
+    /// Back on the bicycle he has just got off: Space hops it for 3 stamina, and once he is down to 10 the
+    /// pedals give no more drive.
+    /// </summary>
+    [Scenario("bicycle-hop", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator BicycleHop(Play play)
+    {
+        yield return Ready(play);
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var bike = Nearest<DrivableBike>(play, hero.Object.Position)!;
+        var stamina = hero.stats.stamina;
+        // On and off once, then on again: the hop must work on every mount, not only the first.
+        for (var mount = 0; mount < 2; mount++)
+        {
+            StandBeside(bike);
+            yield return Play.Seconds(1.5f);
+            yield return play.Press(Key.E, 4);
+            yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the bicycle");
+            yield return Play.Seconds(2.5f);
+            if (mount == 0)
+            {
+                yield return play.Press(Key.E, 4);
+                yield return Play.WaitUntil(() => !manager.InVehicle, 5, "E to get the hero off the bicycle");
+                yield return Play.Seconds(1.5f);
+            }
+        }
+        var rider = (BikeController)bike.controller!;
+        // Below full, so that what the hop takes shows (a full bar would only stop refilling); coasting, he
+        // gets a little back in the same frames.
+        stamina.Set(50f);
+        yield return Play.Frames(2);
+        var ground = bike.Object.Position.Y;
+        var top = ground;
+        var before = stamina.Current;
+        var grounded = rider.RearWheelCollider?.IsGrounded;
+        yield return play.Press(Key.Space, 1);
+        var cost = before - stamina.Current;
+        for (var i = 0; i < 40; i++)
+        {
+            top = MathF.Max(top, bike.Object.Position.Y);
+            if (i == 12)
+                play.Shot("bicycle-hop");
+            yield return Play.Frames(1);
+        }
+        Play.Expect(
+            cost is > 2.7f and < 3.1f,
+            $"a hop to cost 3 stamina, it cost {cost:0.00} (rear wheel grounded {grounded})"
+        );
+        Play.Expect(top > ground + 0.15f, $"Space to hop the remounted bicycle, it rose {top - ground:0.00} m");
+        yield return Play.Seconds(1.5f);
+
+        // Spent: the legs give out at 10.
+        stamina.Set(11f);
+        play.Hold(Key.W);
+        yield return Play.Seconds(0.5f);
+        var pedalled = rider.MotorInput;
+        yield return Play.WaitUntil(() => stamina.Current <= 10f, 5, "pedalling to wear him down to 10");
+        yield return Play.Frames(3);
+        var spent = rider.MotorInput;
+        Play.Expect(pedalled > 0.5f, $"W to pedal while he has the legs for it, drive {pedalled:0.00}");
+        Play.Expect(spent == 0f, $"no drive once stamina is down to 10, drive {spent:0.00}");
+        yield return Play.Seconds(1f);
+        Play.Expect(
+            stamina.Current <= 10.05f,
+            $"a tired rider pushing the pedal to get no rest, stamina {stamina.Current:0.00}"
+        );
+        play.Release(Key.W);
+        yield return Play.Seconds(1.5f);
+        Play.Expect(stamina.Current > 10.05f, $"coasting to let stamina come back, {stamina.Current:0.00}");
     }
 
     /// <summary>
@@ -703,9 +783,13 @@ public static class VehicleScenarios
             foreach (var car in live)
             {
                 var name = $"{car.Object.Name} at ({car.Object.Position.X:0}, {car.Object.Position.Z:0})";
-                if (car.Object.Up.Y < 0.5f)
-                    problems.Add($"{now:0} s: {name} tipped over, up {car.Object.Up.Y:0.00}");
                 var driver = car.Object.GetComponentInChildren<TrafficDriver>();
+                if (car.Object.Up.Y < 0.5f)
+                {
+                    problems.Add($"{now:0} s: {name} tipped over, up {car.Object.Up.Y:0.00} ({Why(car, driver)})");
+                    if (trail.TryGetValue(car, out var last))
+                        problems.AddRange(last.Select(x => "     " + x));
+                }
                 // A wheel over the kerb in a tight turn is nothing; six seconds up there is driving on the sidewalk.
                 // Hunters (police, transformers) cut across the city by their own paths and are not lane traffic.
                 kerbed[car] = driver != null && OnTheKerb(car.Object.Position) ? kerbed.GetValueOrDefault(car) + 1 : 0;
@@ -719,7 +803,7 @@ public static class VehicleScenarios
                 if (!trail.TryGetValue(car, out var list))
                     trail[car] = list = new List<string>();
                 list.Add(
-                    $"{now:0} ({car.Object.Position.X:0.0}, {car.Object.Position.Z:0.0}) {driver?.line} {driver?.fromPoint} {driver?.toPoint} tgt ({driver?.target.X:0.0}, {driver?.target.Z:0.0}) v {car.MainRigidbody.Velocity.Length():0.0}"
+                    $"{now:0} ({car.Object.Position.X:0.0}, {car.Object.Position.Z:0.0}) {driver?.line} {driver?.fromPoint} {driver?.toPoint} tgt ({driver?.target.X:0.0}, {driver?.target.Z:0.0}) v {car.MainRigidbody.Velocity.Length():0.0} up {car.Object.Up.Y:0.00} spin {car.MainRigidbody.AngularVelocity.Length():0.0}"
                 );
                 if (list.Count > 8)
                     list.RemoveAt(0);

@@ -185,6 +185,7 @@ public static class CareerGunmen
             }
         );
         Pistol(o);
+        MapIcon(o);
         var gun = new SceneObject("Gun", o) { LocalPosition = new Vector3(0f, BarrelHeight, 0.35f) };
         gun.SetActive(false);
         var weapon = gun.Add(new CustomWeapon { animator = animator });
@@ -209,6 +210,34 @@ public static class CareerGunmen
                 isRagdolled = true,
             }
         );
+    }
+
+    /// <summary>Metres across a gunman's spot on the minimap.</summary>
+    const float MapIconSize = 6f;
+
+    static Mesh? mapIconMesh;
+    static readonly Material mapIconMaterial = new("Career gunman map icon", Shaders.Unlit);
+
+    /// <summary>
+    /// His red spot on the minimap's layer, which only the minimap's camera draws; the minimap shows it while he
+    /// is in the hero's cone of sight.
+    /// </summary>
+    static void MapIcon(SceneObject o)
+    {
+        var icon = new SceneObject("Map icon", o) { Layer = Game.Hud.MiniMap.MiniMapLayer };
+        icon.Add(
+            new MeshRenderer
+            {
+                Mesh = mapIconMesh ??=
+                    new MeshBuilder()
+                        .Cylinder(Vector3.Zero, MapIconSize / 2f, 0.1f, Color.Hex("#FF3B30"), sides: 16)
+                        .ToMesh("Career gunman map icon"),
+                Material = mapIconMaterial,
+                CastShadows = false,
+                ReceiveShadows = false,
+            }
+        );
+        icon.SetActive(false);
     }
 
     static void Pistol(SceneObject o)

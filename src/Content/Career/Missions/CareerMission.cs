@@ -43,6 +43,9 @@ public sealed record CareerMission(
 
     /// <summary>Where Vance's helicopter stands while the mission runs, or none; getting into it wins the mission.</summary>
     public Place? Helicopter { get; init; }
+
+    /// <summary>Where Vance himself waits in the mission's zone, or none.</summary>
+    public Place? Boss { get; init; }
 }
 
 /// <summary>A prop a mission sets out when it starts.</summary>

@@ -177,6 +177,7 @@ public static class CareerMissions
         {
             Enemies = 8,
             Helicopter = Places.MilitaryHelipad,
+            Boss = CityPlan.Aside(Places.MilitaryHelipad, "Vance", 9f),
         },
     ];
 }

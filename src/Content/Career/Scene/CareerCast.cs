@@ -3,12 +3,15 @@ using Highline.Content.Career.Enemies;
 using Highline.Content.Career.Missions;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
+using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Career;
 using Highline.Game.Career.Enemies;
 using Highline.Game.Career.Goals;
+using Highline.Game.Character;
+using Highline.Game.Economy;
 using Highline.Game.Interactions;
 using Highline.Game.Vehicles;
 
@@ -32,6 +35,7 @@ public static class CareerCast
         SceneObject hero,
         CareerMissionSet set,
         Action<Action<int>> onStart,
+        Minimap minimap,
         Action? placeLookout = null
     )
     {
@@ -42,6 +46,7 @@ public static class CareerCast
         kills.CompletePanel = relay;
         var blasts = career.Add(new DrumBlastCounter { CompletePanel = relay });
         var casts = new SceneObject?[set.Table.Count];
+        var bosses = new ObjectRespawner1?[set.Table.Count];
         var gun = HeliGun(career);
         new SceneObject("EnemyPool", career).Add(
             new ObjectPooler { itemsToPool = [new ObjectPoolItem { objectToPool = CareerGunmen.Lookout }] }
@@ -50,6 +55,9 @@ public static class CareerCast
         {
             for (var k = 0; k < casts.Length; k++)
             {
+                // Vance is a city gangster from the street pool: he goes back to it before his mission's cast goes.
+                bosses[k]?.ReturnControlled();
+                bosses[k] = null;
                 casts[k]?.Destroy();
                 casts[k] = null;
             }
@@ -60,10 +68,16 @@ public static class CareerCast
                     if (!o.IsDestroyed)
                         o.SetActive(false);
             placeLookout?.Invoke();
+            // Each mission is met whole: the wounds of the last one are not carried into the next, where the
+            // career offers no way to mend them (a failed one brings him back stronger still).
+            if (hero.GetComponent<Player>() is { Dead: false } body && body.Health.Current < body.Health.Max)
+                body.Health.Set(body.Health.Max);
             var m = set.Table[i];
             var cast = new SceneObject($"Cast {i + 1}", set.Roots[i]);
             casts[i] = cast;
             var men = Gunmen(cast, m);
+            if (m.Boss is { } bossAt && MissionZone.Instance != null)
+                bosses[i] = Boss(cast, bossAt);
             foreach (var man in men)
                 man.Object.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
             var drums = 0;
@@ -85,7 +99,38 @@ public static class CareerCast
             blasts.enemies = men.ToArray();
             blasts.CanCountKills();
             SetHelicopter(gun, m.Helicopter);
+            minimap.FindEnemies();
         });
+    }
+
+    /// <summary>
+    /// Vance on his mission's point: a mission gangster of the city, with his rifle and his combat brain, out
+    /// while the hero is in the mission's zone and gone when the mission fails.
+    /// </summary>
+    static ObjectRespawner1 Boss(SceneObject cast, Place at)
+    {
+        var point = new SceneObject("Vance's post", cast);
+        point.SetPositionAndRotation(at.Position, at.Rotation);
+        point.SetActive(false);
+        var vance = PoolManager.Instance.GetFromPool(
+            StreetFighters.Of(StreetFighters.MissionGangster)[0].Root,
+            at.Position,
+            at.Rotation
+        );
+        vance.SetParent(point);
+        vance.SetActive(false);
+        if (vance.GetComponent<ObjectivePosition>() == null)
+            vance.Add(new ObjectivePosition { MarkerType = ObjectivePosition.MyEnum.enemy });
+        var post = point.Add(
+            new ObjectRespawner1
+            {
+                isMissionEnemy = true,
+                ObjectType = Game.Economy.RespawnedObjectType.Entity,
+                SpawnGuardNpc = true,
+            }
+        );
+        point.SetActive(true);
+        return post;
     }
 
     /// <summary>The gun area of the mission helicopter, carried along its minigun while it fires.</summary>

@@ -18,8 +18,8 @@ public static class CareerHud
     public const string Root = "CareerHud";
     public const float Edge = 22f;
     public const float MinimapSize = 196f;
-    public const Key HintKey = Key.G;
-    public const Key TorchKey = Key.T;
+    public const Key HintKey = Key.B;
+    public const Key TorchKey = Key.O;
     public const float TimerWidth = 260f;
     public const float TimerHeight = 86f;
 
@@ -50,6 +50,9 @@ public static class CareerHud
         public Button FailMenu = null!;
         public UiRect MinimapOverlay = null!;
 
+        /// <summary>The cone of sight over the minimap: enemies show on the map inside it.</summary>
+        public Image MinimapCone = null!;
+
         /// <summary>The minimap's frame, picture and overlay.</summary>
         public SceneObject Minimap = null!;
         public RawImage MinimapView = null!;
@@ -68,7 +71,9 @@ public static class CareerHud
         BuildMinimap(p);
         BuildHints(p, missions);
         BuildTorch(p);
-        BuildIndicator(root, p);
+        // The goal's arrow goes under the on-screen controls: clamped to the screen's edge, it would cover
+        // the buttons of the corners (a car's handbrake, say).
+        BuildIndicator(UiKit.Canvas(scene, Root + "Marks", sortOrder: 4).Object, p);
         BuildLeaving(p);
         // The cards go over the level banner and the hero's bars.
         var cards = UiKit.Canvas(scene, Root + "Cards", sortOrder: 35).Object;
@@ -114,6 +119,17 @@ public static class CareerHud
         var view = UiKit.Rect(mm.Object, "View").Stretch(8, 8, 8, 8);
         view.Object.Add(new Mask { Circle = true });
         p.MinimapView = view.Object.Add(new RawImage());
+        var cone = UiKit.Rect(view.Object, "Cone").Stretch();
+        p.MinimapCone = cone.Object.Add(
+            new Image
+            {
+                Color = new Color(1f, 0.9f, 0.55f, 0.16f),
+                CornerRadius = MinimapSize / 2,
+                Fill = FillMethod.Radial360,
+                FillClockwise = false,
+                RaycastTarget = false,
+            }
+        );
         var overlay = UiKit
             .Rect(view.Object, "Markers")
             .Place(new Vector2(0.5f, 0.5f), new Vector2(MinimapSize - 16, MinimapSize - 16));

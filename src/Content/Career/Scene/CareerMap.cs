@@ -19,6 +19,9 @@ public static class CareerMap
     /// <summary>Metres from the minimap's centre to its rim.</summary>
     public const float MinimapRange = 90f;
 
+    /// <summary>Degrees either side of the hero's heading in which enemies show on the minimap.</summary>
+    public const float SightAngle = 60f;
+
     public const int PictureSize = 1024;
     public const int ViewTexels = 256;
 
@@ -89,9 +92,11 @@ public static class CareerMap
                 player = hero,
                 minimapCamera = cam,
                 Layer = layer,
-                minimapOverlay = hud.MinimapOverlay.Object,
+                minimapOverlay = hud.MinimapCone.Object,
+                angle = SightAngle,
             }
         );
+        hud.MinimapCone.FillAmount = SightAngle * 2f / 360f;
 
         g.Markers = map.Add(
             new MarkerHolder

@@ -60,6 +60,7 @@ public static class CareerScene
             new PlayerInteractionsManager
             {
                 SeatedClip = Scenes.Game.DriverPose.Sit,
+                RideClip = Scenes.Game.DriverPose.Ride,
                 SeatDrop = Scenes.Game.DriverPose.HipsDrop + 0.1f,
             }
         );
@@ -116,8 +117,8 @@ public static class CareerScene
             // No clock out in the open: the card keeps the mission's name alone.
             hud.TimerText.Object.Parent!.SetActive(false);
             hud.TimerPanel.GetComponent<UiRect>()!.SizeDelta = new Vector2(CareerHud.TimerWidth, 40);
-            CareerMap.Build(scene, career, hud, hero, set);
-            CareerCast.Build(career, hero, set, start => open.MissionStarted += start, open.SpawnEnemy);
+            var guide = CareerMap.Build(scene, career, hud, hero, set);
+            CareerCast.Build(career, hero, set, start => open.MissionStarted += start, guide.Minimap, open.SpawnEnemy);
             WireOpenWorldPanels(hud, open, missions);
             set.WireGoals(null, open);
             Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, null, open);
@@ -137,8 +138,8 @@ public static class CareerScene
                     player = hero,
                 }
             );
-            CareerMap.Build(scene, career, hud, hero, set);
-            CareerCast.Build(career, hero, set, start => manager.MissionStarted += start);
+            var guide = CareerMap.Build(scene, career, hud, hero, set);
+            CareerCast.Build(career, hero, set, start => manager.MissionStarted += start, guide.Minimap);
             WirePanels(hud, manager, missions);
             set.WireGoals(manager, null);
             Enemies.CareerEncounters.Build(scene, career, hud, hero, set, controls.Object, manager, null);

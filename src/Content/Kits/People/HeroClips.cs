@@ -114,6 +114,61 @@ public static class HeroClips
             .Build();
 
     /// <summary>The super kick: weight back, right knee chambered, the leg driven straight out at 0.5 s, and back down.</summary>
+    /// <summary>What the hero does when he has stood long enough: looks about, stretches, rolls his shoulders.</summary>
+    public static AnimationClip[] IdleVariants { get; } = [LookAround(), Stretch(), ShoulderRoll()];
+
+    static AnimationClip LookAround() =>
+        Clip.Once("IdleLookAround", 3.2f)
+            .Planted()
+            .Key(0f, Pose.Stand)
+            .Key(0.7f, Pose.Stand.Twist(Chest: -8f, Neck: -15f, Head: -30f).With(Head: -4f))
+            .Key(1.4f, Pose.Stand.Twist(Chest: -8f, Neck: -15f, Head: -30f).With(Head: -4f))
+            .Key(2.1f, Pose.Stand.Twist(Chest: 8f, Neck: 15f, Head: 32f).With(Head: 2f))
+            .Key(2.6f, Pose.Stand.Twist(Chest: 6f, Neck: 12f, Head: 26f))
+            .Key(3.2f, Pose.Stand)
+            .Build();
+
+    static Pose Reach(float up) =>
+        Pose
+            .Stand.With(
+                Spine: -4f * up,
+                Chest: -4f * up,
+                Head: -12f * up,
+                LeftUpperArm: 165f * up,
+                RightUpperArm: 165f * up,
+                LeftLowerArm: 12f + 20f * (1f - up),
+                RightLowerArm: 12f + 20f * (1f - up)
+            )
+            .Spread(LeftUpperArm: 8f * up, RightUpperArm: 8f * up)
+            .Shift(y: 0.01f * up);
+
+    static AnimationClip Stretch() =>
+        Clip.Once("IdleStretch", 3f)
+            .Planted()
+            .Key(0f, Pose.Stand)
+            .Key(0.5f, Reach(0.5f))
+            .Key(1.1f, Reach(1f))
+            .Key(1.8f, Reach(1f).Spread(Spine: 4f, Chest: 4f))
+            .Key(2.4f, Reach(0.4f))
+            .Key(3f, Pose.Stand)
+            .Build();
+
+    static Pose Shrug(float side, float lift) =>
+        Pose
+            .Stand.With(Head: 4f * lift, LeftUpperArm: -6f * lift, RightUpperArm: -6f * lift)
+            .Spread(Neck: side * 10f, Head: side * 8f, LeftShoulder: 12f * lift, RightShoulder: 12f * lift);
+
+    static AnimationClip ShoulderRoll() =>
+        Clip.Once("IdleShoulderRoll", 2.6f)
+            .Planted()
+            .Key(0f, Pose.Stand)
+            .Key(0.5f, Shrug(-1f, 1f))
+            .Key(1f, Shrug(1f, 0.2f))
+            .Key(1.5f, Shrug(1f, 1f))
+            .Key(2f, Shrug(-0.5f, 0.3f))
+            .Key(2.6f, Pose.Stand)
+            .Build();
+
     public static AnimationClip Kick { get; } =
         Clip.Once("SuperKick", 1f)
             .Key(0f, Pose.Stand)

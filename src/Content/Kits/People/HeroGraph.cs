@@ -1,6 +1,7 @@
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Animation;
 using Highline.Game.App;
+using Highline.Game.Character;
 
 namespace Highline.Content.Kits.People;
 
@@ -64,6 +65,39 @@ public static class HeroGraph
     // After the name tables: static fields start in the order they are written.
     public static AnimatorGraph Graph { get; } = Make();
 
+    /// <summary>
+    /// After two plays of the standing idle, the variant picked on entering "Grounded" plays once; then back,
+    /// where a new one is picked. Any move, crouch or aim ends it at once.
+    /// </summary>
+    static void AddIdleVariants(
+        AnimatorLayer layer,
+        AnimatorState grounded,
+        AnimatorState crouched,
+        AnimatorState spring,
+        AnimatorState fall
+    )
+    {
+        for (var i = 0; i < HeroClips.IdleVariants.Length; i++)
+        {
+            var clip = HeroClips.IdleVariants[i];
+            var variant = layer.State(clip.Name, clip);
+            variant.Tag = AnimationController.IdleVariantTag;
+            grounded
+                .To(variant)
+                .Equal(RandomAnimations.IdleIndex, i)
+                .Below("Forward", 0.05f)
+                .WhenNot("Strafe")
+                .When("OnGround")
+                .Blend(0.4f);
+            variant.To(grounded).Above("Forward", 0.1f).Blend(0.15f);
+            variant.To(grounded).When("Strafe").Blend(0.15f);
+            variant.To(crouched).When("Crouch").Blend(0.2f);
+            variant.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
+            variant.To(fall).WhenNot("OnGround").Blend(0.2f);
+            variant.To(grounded).After(0.92f).Blend(0.4f);
+        }
+    }
+
     static AnimatorGraph Make()
     {
         var g = new AnimatorGraph("Hero");
@@ -72,6 +106,7 @@ public static class HeroGraph
         g.Float("GroundedSpeedMultiplier", 1f);
         foreach (var i in Ints)
             g.Int(i);
+        g.Int(RandomAnimations.IdleIndex, -1);
         foreach (var t in Triggers)
             g.Trigger(t);
         foreach (var b in Bools)
@@ -91,7 +126,9 @@ public static class HeroGraph
         var low = new BlendTree("LowMoves", "Forward")
             .Add(0f, HeroClips.CrouchIdle)
             .Add(RunForward, HeroClips.CrouchWalk);
-        var grounded = layer.State("Grounded", moves);
+        var grounded = layer
+            .State("Grounded", moves)
+            .With(new RandomAnimations { count = HeroClips.IdleVariants.Length });
         var crouched = layer.State("Crouched", low);
         var spring = layer.State("Jump", HeroClips.Rise);
         var fall = layer.State("Fall", PeopleClips.Fall);
@@ -113,6 +150,7 @@ public static class HeroGraph
         land.To(grounded).After(0.6f).Blend(0.2f);
         land.To(grounded).Above("Forward", 0.3f).Blend(0.15f);
         land.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
+        AddIdleVariants(layer, grounded, crouched, spring, fall);
         AddRopeAndWall(layer, grounded, fall, land);
         Weapons.HeroArms.AddTo(g);
         AddFlight(layer, fall, land);

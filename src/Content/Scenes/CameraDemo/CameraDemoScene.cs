@@ -76,7 +76,15 @@ public static class CameraDemoScene
 
         CarCam(scene, hero);
 
+        var marker = GroundMarker(scene);
+        var spawner = new SceneObject("Enemy spawner", scene) { Position = SpawnerSpot }.Add(
+            new ZombieSpawner { zombieTemplate = DemoEnemies.Zombie, wormTemplate = DemoEnemies.Worm }
+        );
+
         var ui = new SceneObject("Demo", scene);
+        // First, so the windows and buttons draw over the splash.
+        ui.Add(new BloodScreenSplash { splash = DemoEnemies.SplashPicture });
+        ui.Add(new AIController { groundMarker = marker, body = hero.GetComponent<Player>() });
         ui.Add(new TestCustomInput());
         ui.Add(new HelpScreen { PlayerDead = () => hero.GetComponent<Player>()?.Dead ?? false });
         ui.Add(
@@ -85,6 +93,24 @@ public static class CameraDemoScene
                 player = hero,
                 guiPos = new(1280f - 302f, 10f),
                 Drawing = drawing,
+                GroundMarker = marker,
+            }
+        );
+        ui.Add(
+            new ZombieHUD
+            {
+                picture = DemoEnemies.TallyPicture,
+                picturePos = new System.Drawing.PointF(10f, 312f),
+                Spawner = spawner,
+            }
+        );
+        ui.Add(
+            new HealthBar
+            {
+                PosX = 230f,
+                PosY = 312f,
+                background = DemoEnemies.BarBack,
+                foreground = DemoEnemies.BarFill,
             }
         );
         new SceneObject("Sky", scene).Add(new SkyboxRotate());
@@ -107,10 +133,23 @@ public static class CameraDemoScene
     /// </summary>
     static void CarCam(Scene scene, SceneObject hero)
     {
+        // The kill bookkeeping of the yard's enemies needs the player's values and level, as in the city.
+        new SceneObject("PlayerInfo", scene).Add(new Highline.Game.Economy.PlayerInfoManager());
         var managers = new SceneObject("Managers", scene);
         managers.Add(new PoolManager());
+        managers.Add(Templates.StreetPeople.FactionTable.Manager());
+        managers.Add(new Highline.Game.Stats.LevelManager());
+        // The game's shot and hit effects: blood and sparks where the yard's fighters are struck.
+        Kits.Weapons.CombatRig.Install(managers);
         managers
-            .Add(new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f })
+            .Add(
+                new PlayerInteractionsManager
+                {
+                    SeatedClip = DriverPose.Sit,
+                    RideClip = DriverPose.Ride,
+                    SeatDrop = DriverPose.HipsDrop + 0.1f,
+                }
+            )
             .Link(hero.GetComponent<Player>()!);
         managers.Add(new DemoCar());
         var target = Texture.RenderTarget("Car cam", CarCamSize.X, CarCamSize.Y);
@@ -159,6 +198,26 @@ public static class CameraDemoScene
     }
 
     public static readonly Vector3 CarSpot = new(4f, 0.05f, 5f);
+
+    /// <summary>Where the zombie and the worm come from: across the yard, beyond the ring of pillars.</summary>
+    public static readonly Vector3 SpawnerSpot = new(-5f, 0f, 28f);
+
+    /// <summary>The ground marker, off until the strategy or role-play camera is picked.</summary>
+    static RTSProjector GroundMarker(Scene scene)
+    {
+        var o = new SceneObject("Ground marker", scene);
+        var ring = o.Add(
+            new MeshRenderer
+            {
+                Mesh = DemoEnemies.MarkerRing,
+                Material = new Material("Ground marker", Shaders.Unlit),
+                Enabled = false,
+            }
+        );
+        var marker = o.Add(new RTSProjector { projector = ring });
+        marker.Enabled = false;
+        return marker;
+    }
 
     static readonly (int X, int Y) CarCamSize = (320, 180);
 

@@ -15,10 +15,12 @@ using Highline.Content.Zones;
 using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Camera;
 using Highline.Game.Camera.Zones;
 using Highline.Game.Character;
+using Highline.Game.Cutscenes;
 using Highline.Game.Economy;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
@@ -48,11 +50,17 @@ public static class GameScene
         managers.Add(new LevelManager());
         managers.Add(new UpgradeManager());
         var interactions = managers.Add(
-            new PlayerInteractionsManager { SeatedClip = DriverPose.Sit, SeatDrop = DriverPose.HipsDrop + 0.1f }
+            new PlayerInteractionsManager
+            {
+                SeatedClip = DriverPose.Sit,
+                RideClip = DriverPose.Ride,
+                SeatDrop = DriverPose.HipsDrop + 0.1f,
+            }
         );
         yield return 0.05f;
 
-        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline))
+        // The templates the traffic and the hero spawn from are made while the workers make the city.
+        foreach (var p in CityBuilder.Build(scene, CityPlan.Highline, PrepareTemplates))
             yield return 0.05f + p * 0.8f;
         CityScene.ApplyLook(CityScene.AddSun(scene));
         CityTraffic.Add(managers, scene.Find("City"));
@@ -109,5 +117,46 @@ public static class GameScene
         // The pause card, settings and quality manager over the game.
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
+        CutscenesTakeTheScreen(scene, hud.Object, controls.Object);
+    }
+
+    /// <summary>
+    /// While a cutscene plays the game's screens step aside: the flow shows no panel, and the street's HUD, the
+    /// on-screen controls, the quest list and the key hints fade out and stop taking presses, coming back as it ends.
+    /// </summary>
+    static void CutscenesTakeTheScreen(Scene scene, SceneObject hud, SceneObject controls)
+    {
+        var panel = scene
+            .Roots.Select(r => r.GetComponentInChildren<CutscenePanel>(includeInactive: true))
+            .FirstOrDefault(p => p != null);
+        if (panel == null)
+            return;
+        var flow = scene
+            .Roots.Select(r => r.GetComponentInChildren<MenuPanelManager>(includeInactive: true))
+            .FirstOrDefault(m => m?.Object.Name == "GameFlow");
+        panel.MenuManager = flow;
+        panel.mainAnimator = flow?.FirstOpen;
+        SceneObject? Under(string root, string path) => scene.Roots.FirstOrDefault(r => r.Name == root)?.Find(path);
+        var quests = Under(StoryKit.CanvasName, QuestScreen.ListName);
+        var hints = Under(TutorialScreen.CanvasName, "Root/" + TutorialScreen.StripName);
+        var groups = new[] { hud, controls, quests, hints }
+            .OfType<SceneObject>()
+            .Select(o => o.GetComponent<CanvasGroup>() ?? o.Add(new CanvasGroup()))
+            .ToArray();
+        panel.Toggled += open =>
+        {
+            foreach (var g in groups)
+            {
+                g.Alpha = open ? 0f : 1f;
+                g.Interactable = !open;
+                g.BlocksPointer = !open;
+            }
+        };
+    }
+
+    static void PrepareTemplates()
+    {
+        CityTraffic.PrepareTemplates();
+        _ = Hero.Template;
     }
 }

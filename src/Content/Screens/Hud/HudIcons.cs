@@ -38,6 +38,15 @@ public static class HudIcons
     public static Texture Car => Get("Car", PaintCar);
     public static Texture PoliceStar => Get("PoliceStar", PaintPoliceStar);
 
+    /// <summary>The get-in button's vehicle kinds, seen from the side, nose to the right.</summary>
+    public static Texture CarSide => Get("CarSide", PaintCarSide);
+    public static Texture Motorbike => Get("Motorbike", PaintMotorbike);
+    public static Texture Bicycle => Get("Bicycle", PaintBicycle);
+    public static Texture Tank => Get("Tank", PaintTank);
+    public static Texture Copter => Get("Copter", PaintCopter);
+    public static Texture Mech => Get("Mech", PaintMech);
+    public static Texture Boat => Get("Boat", PaintBoat);
+
     /// <summary>The hero on the map: a chevron pointing up.</summary>
     public static Texture Player => Get("Player", PaintPlayer);
 
@@ -164,6 +173,121 @@ public static class HudIcons
             .Layer(Box(new(0, 0.3f), new(0.32f, 0.14f), 0.06f), Color.Hex("#2E3A4C"))
             .Layer(Box(new(0, -0.42f), new(0.3f, 0.1f), 0.05f), Color.Hex("#2E3A4C"))
             .Layer(Box(new(0, -0.05f), new(0.34f, 0.22f), 0.05f), Color.Hex("#D9D9D4"));
+    }
+
+    static readonly Color Pale = Color.Hex("#F2F2F0");
+    static readonly Color Glass = Color.Hex("#2E3A4C");
+
+    static Func<Vector2, float> Union(params Func<Vector2, float>[] shapes)
+    {
+        var all = shapes[0];
+        for (var i = 1; i < shapes.Length; i++)
+            all = IconPainter.Union(all, shapes[i]);
+        return all;
+    }
+
+    /// <summary>A bar of half-width <paramref name="half"/> from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    static Func<Vector2, float> Bar(Vector2 a, Vector2 b, float half)
+    {
+        var d = Vector2.Normalize(b - a);
+        var n = new Vector2(-d.Y, d.X) * half;
+        return Polygon(a + n, b + n, b - n, a - n);
+    }
+
+    static IconPainter PaintCarSide(IconPainter p)
+    {
+        var body = Union(
+            Box(new(0, -0.12f), new(0.84f, 0.2f), 0.1f),
+            Polygon(new(-0.5f, 0.06f), new(-0.3f, 0.4f), new(0.3f, 0.4f), new(0.55f, 0.06f))
+        );
+        var wheels = Union(Circle(new(-0.48f, -0.34f), 0.19f), Circle(new(0.5f, -0.34f), 0.19f));
+        return Solid(p, Union(body, wheels), Pale)
+            .Layer(Polygon(new(-0.38f, 0.1f), new(-0.25f, 0.32f), new(0.24f, 0.32f), new(0.4f, 0.1f)), Glass)
+            .Layer(wheels, Glass)
+            .Layer(Union(Circle(new(-0.48f, -0.34f), 0.07f), Circle(new(0.5f, -0.34f), 0.07f)), Pale);
+    }
+
+    static IconPainter PaintMotorbike(IconPainter p)
+    {
+        var wheels = Union(Ring(new(-0.52f, -0.38f), 0.24f, 0.08f), Ring(new(0.52f, -0.38f), 0.24f, 0.08f));
+        var body = Union(
+            Polygon(new(-0.45f, -0.1f), new(0.25f, 0.05f), new(0.35f, -0.25f), new(-0.2f, -0.35f)),
+            Bar(new(0.52f, -0.38f), new(0.3f, 0.25f), 0.06f),
+            Bar(new(0.2f, 0.28f), new(0.42f, 0.3f), 0.05f),
+            Box(new(-0.25f, 0.0f), new(0.25f, 0.06f), 0.04f)
+        );
+        return Solid(p, Union(body, wheels), Pale).Layer(wheels, Glass);
+    }
+
+    static IconPainter PaintBicycle(IconPainter p)
+    {
+        var wheels = Union(Ring(new(-0.5f, -0.32f), 0.3f, 0.05f), Ring(new(0.5f, -0.32f), 0.3f, 0.05f));
+        var frame = Union(
+            Bar(new(-0.5f, -0.32f), new(-0.05f, -0.32f), 0.04f),
+            Bar(new(-0.05f, -0.32f), new(0.3f, 0.15f), 0.04f),
+            Bar(new(-0.5f, -0.32f), new(-0.2f, 0.15f), 0.04f),
+            Bar(new(-0.2f, 0.15f), new(0.3f, 0.15f), 0.04f),
+            Bar(new(0.5f, -0.32f), new(0.3f, 0.3f), 0.04f),
+            Bar(new(0.24f, 0.32f), new(0.44f, 0.34f), 0.04f),
+            Box(new(-0.22f, 0.22f), new(0.12f, 0.04f), 0.03f)
+        );
+        return Solid(p, Union(frame, wheels), Pale).Layer(wheels, Glass);
+    }
+
+    static IconPainter PaintTank(IconPainter p)
+    {
+        var tracks = Box(new(0, -0.38f), new(0.78f, 0.18f), 0.17f);
+        var hull = Polygon(new(-0.8f, -0.18f), new(0.8f, -0.18f), new(0.65f, 0.04f), new(-0.7f, 0.04f));
+        var turret = Box(new(-0.12f, 0.16f), new(0.34f, 0.14f), 0.08f);
+        var gun = Box(new(0.5f, 0.18f), new(0.4f, 0.04f), 0.02f);
+        return Solid(p, Union(Union(tracks, hull), Union(turret, gun)), Color.Hex("#B8C49A"))
+            .Layer(tracks, Glass)
+            .Layer(
+                Union(
+                    Union(Circle(new(-0.55f, -0.38f), 0.08f), Circle(new(-0.18f, -0.38f), 0.08f)),
+                    Union(Circle(new(0.18f, -0.38f), 0.08f), Circle(new(0.55f, -0.38f), 0.08f))
+                ),
+                Color.Hex("#8A9570")
+            );
+    }
+
+    static IconPainter PaintCopter(IconPainter p)
+    {
+        var cabin = Circle(new(0.2f, -0.05f), 0.34f);
+        var boom = Polygon(new(-0.1f, 0.05f), new(-0.78f, 0.12f), new(-0.78f, 0.02f), new(-0.1f, -0.2f));
+        var fin = Box(new(-0.76f, 0.18f), new(0.05f, 0.16f), 0.03f);
+        var rotor = Union(Box(new(0.15f, 0.44f), new(0.8f, 0.035f), 0.02f), Box(new(0.15f, 0.36f), new(0.04f, 0.08f)));
+        var skids = Union(
+            Box(new(0.2f, -0.56f), new(0.42f, 0.035f), 0.03f),
+            Union(Bar(new(0.0f, -0.55f), new(0.05f, -0.3f), 0.03f), Bar(new(0.4f, -0.55f), new(0.35f, -0.3f), 0.03f))
+        );
+        return Solid(p, Union(Union(cabin, boom), Union(Union(fin, rotor), skids)), Pale)
+            .Layer(Polygon(new(0.25f, 0.0f), new(0.28f, 0.22f), new(0.5f, 0.12f), new(0.5f, -0.02f)), Glass);
+    }
+
+    static IconPainter PaintMech(IconPainter p)
+    {
+        var body = Box(new(0, 0.18f), new(0.38f, 0.24f), 0.08f);
+        var head = Box(new(0.05f, 0.52f), new(0.16f, 0.1f), 0.04f);
+        var legs = Union(
+            Union(Bar(new(-0.22f, 0f), new(-0.35f, -0.4f), 0.09f), Bar(new(-0.35f, -0.4f), new(-0.25f, -0.78f), 0.08f)),
+            Union(Bar(new(0.22f, 0f), new(0.35f, -0.4f), 0.09f), Bar(new(0.35f, -0.4f), new(0.25f, -0.78f), 0.08f))
+        );
+        var arms = Union(
+            Box(new(-0.52f, 0.16f), new(0.1f, 0.22f), 0.05f),
+            Box(new(0.55f, 0.12f), new(0.1f, 0.22f), 0.05f)
+        );
+        return Solid(p, Union(Union(body, head), Union(legs, arms)), Color.Hex("#C9CED6"))
+            .Layer(Box(new(0.08f, 0.52f), new(0.1f, 0.035f), 0.02f), Color.Hex("#FF7A3C"));
+    }
+
+    static IconPainter PaintBoat(IconPainter p)
+    {
+        var hull = Polygon(new(-0.82f, -0.05f), new(0.86f, -0.05f), new(0.55f, -0.42f), new(-0.7f, -0.42f));
+        var cabin = Polygon(new(-0.35f, -0.05f), new(-0.3f, 0.3f), new(0.1f, 0.3f), new(0.3f, -0.05f));
+        return Solid(p, Union(hull, cabin), Pale)
+            .Layer(Polygon(new(-0.22f, 0.02f), new(-0.19f, 0.22f), new(0.06f, 0.22f), new(0.18f, 0.02f)), Glass)
+            .Layer(Box(new(0, -0.3f), new(0.8f, 0.04f)), Color.Hex("#3E7FD8"));
     }
 
     static IconPainter PaintPoliceStar(IconPainter p) =>

@@ -1,12 +1,15 @@
 using Highline.Content.Controls;
+using Highline.Content.Screens.Hud;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
+using Highline.Game.Interactions;
 
 namespace Highline.Content.Templates;
 
 /// <summary>
 /// Hands the hero the on-screen buttons he shows and hides himself: take off and land (one shows at a time,
-/// swapped by the motor) and the super kick (shown while something kickable stands in reach).
+/// swapped by the motor), the super kick (shown while something kickable stands in reach) and the get-in
+/// button with its vehicle pictures (shown while a vehicle is in reach).
 /// </summary>
 public static class HeroButtons
 {
@@ -30,5 +33,21 @@ public static class HeroButtons
         var kicker = hero.GetComponentInChildren<SuperKick>(true);
         if (kicker != null)
             kicker.SuperKickButton = Button(KickPath);
+        if (hero.GetComponent<Player>()?.playerInteractionsManager is PlayerInteractionsManager interactions)
+        {
+            var (getIn, picture) = ControlsScreen.FindGetInButton(controls);
+            interactions.GetInVehicleButton = getIn;
+            interactions.GetInPicture = picture;
+            interactions.GetInSprites = new SpritesForGetInButton
+            {
+                Car = HudIcons.CarSide,
+                Motorbike = HudIcons.Motorbike,
+                Bicycle = HudIcons.Bicycle,
+                Tank = HudIcons.Tank,
+                Copter = HudIcons.Copter,
+                Mech = HudIcons.Mech,
+                Boat = HudIcons.Boat,
+            };
+        }
     }
 }

@@ -192,6 +192,7 @@ public static class StreetFighters
                 status.Faction = kind.Faction;
                 status.Health.Max = kind.Health;
                 status.ExperienceForAKill = kind.Experience;
+                WorldHealthBar.Attach(o, status, 2.25f);
                 status.isMissionGangster = kind.MissionGangster;
                 if (kind.Armour > 0f)
                 {

@@ -34,6 +34,12 @@ public sealed class ArenaLobby : Component
     /// <summary>Where the hero stands in the doorway while he chooses, and comes back to from the pit.</summary>
     public SpatialPoint Inside;
 
+    /// <summary>
+    /// The way back from the pit behind a fade: on his feet again if the run ended in his death, and in the
+    /// doorway. Without it he is set there at once.
+    /// </summary>
+    public Cutscenes.CutsceneManager? BackFromPit;
+
     public bool InRoom => Room != null && ReferenceEquals(ClosedRoom.Current, Room);
 
     protected override void OnCreate()
@@ -128,6 +134,16 @@ public sealed class ArenaLobby : Component
     {
         if (!InRoom)
             return;
+        if (BackFromPit != null)
+        {
+            // The result card goes and the world runs for the fade; the selection comes up once he stands
+            // in the doorway (the sequence sets him there as it starts).
+            Flow?.OpenPanel(null);
+            GameplayUtils.ResumeGame();
+            BackFromPit.Init(ShowChoose, ShowChoose);
+            Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+            return;
+        }
         // A run that ended in his death leaves him down: he walks out of the pit on his feet.
         if (Character.PlayerManager.Instance?.Player is { IsDead: true } hero)
             hero.Resurrect();

@@ -38,6 +38,12 @@ public sealed class RoulettePanel : Component
     public Curve m_TotalLenghtPerSlider = Curve.Linear(0, 0, 1, 1);
     public Curve m_SpeedPerLenght = Curve.Linear(0, 1, 1, 1);
 
+    /// <summary>The reel's cell and the luck-up offer, and how many of each the panel sets out.</summary>
+    public Template? CellPrefab;
+    public int CellPoolCount = 6;
+    public Template? LuckUpPrefab;
+    public int LuckUpPoolCount = 3;
+
     /// <summary>Width of one cell with its spacing, in canvas units.</summary>
     public float CellSpace = 100;
 
@@ -85,7 +91,8 @@ public sealed class RoulettePanel : Component
 
     protected override void OnCreate()
     {
-        if (m_MovableContainer != null)
+        // Cells set out by GenerateCells while the scene was built are already in the reel.
+        if (MovableCells.Count == 0 && m_MovableContainer != null)
             foreach (var child in m_MovableContainer.Object.Children)
                 if (child.GetComponent<RouletteCell>() is { } cell)
                     MovableCells.Add(cell);
@@ -100,6 +107,42 @@ public sealed class RoulettePanel : Component
     }
 
     protected override void OnEnable() => Open();
+
+    /// <summary>Clears the reel and sets out <see cref="CellPoolCount"/> fresh cells from <see cref="CellPrefab"/>.</summary>
+    public void GenerateCells()
+    {
+        if (m_MovableContainer == null || CellPrefab == null)
+            return;
+        foreach (var child in m_MovableContainer.Object.Children.ToArray())
+            child.DestroyImmediate();
+        MovableCells.Clear();
+        SelectedCell = null;
+        for (var i = 0; i < CellPoolCount; i++)
+        {
+            var o = CellPrefab.Spawn(m_MovableContainer.Object);
+            o.Name = "Cell " + i;
+            if (o.GetComponent<RouletteCell>() is { } cell)
+                MovableCells.Add(cell);
+        }
+    }
+
+    /// <summary>Clears the luck-up row and sets out <see cref="LuckUpPoolCount"/> offers from <see cref="LuckUpPrefab"/>.</summary>
+    public void GenerateLuckUp()
+    {
+        if (LuckUpContainer == null || LuckUpPrefab == null)
+            return;
+        foreach (var child in LuckUpContainer.Children.ToArray())
+            child.DestroyImmediate();
+        m_LuckUpButtons.Clear();
+        for (var i = 0; i < LuckUpPoolCount; i++)
+        {
+            var o = LuckUpPrefab.Spawn(LuckUpContainer);
+            o.Name = "LuckUp " + i;
+            if (o.GetComponent<LuckUpButton>() is { } button)
+                m_LuckUpButtons.Add(button);
+        }
+        luckCollected = true;
+    }
 
     void Open()
     {

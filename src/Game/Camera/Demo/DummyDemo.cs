@@ -24,6 +24,9 @@ public sealed class DummyDemo : Component
     /// <summary>Turned on or off by the "Drawing" button; none in scenes without it.</summary>
     public PostEffectDrawingCrosshatch? Drawing;
 
+    /// <summary>The ground marker, on for the strategy and role-play cameras only; none in scenes without it.</summary>
+    public RTSProjector? GroundMarker;
+
     static readonly (string Label, Modes.Type Mode)[] ModeButtons =
     [
         ("ThirdPerson", Modes.Type.ThirdPerson),
@@ -99,6 +102,8 @@ public sealed class DummyDemo : Component
         cameras.SetCameraTarget(player);
         cameras.SetMode(mode);
         EffectManager.Instance?.StopAll();
+        if (GroundMarker != null)
+            GroundMarker.Enabled = mode is Modes.Type.RTS or Modes.Type.RPG;
     }
 
     public static void PlayEffect(string name)

@@ -92,7 +92,7 @@ public sealed class MarkerHolder : Component
             markerParentRectTransform.Size.X > 0
                 ? markerParentRectTransform.Size.X
                 : markerParentRectTransform.SizeDelta.X;
-        var turn = minimap?.OverlayAngle ?? 0f;
+        var turn = minimap?.MapTurn ?? 0f;
         marker.AnchoredPosition = MarkerOffset(
             objective.Object.Position - playerObject.Position,
             minimapCamera.OrthographicSize,

@@ -8,7 +8,8 @@ namespace Highline.Game.Career;
 /// <summary>
 /// The career minimap's camera rig: it rides 5 m over the hero looking straight down, turned with his
 /// heading so that ahead is up, and it alone draws the minimap's layer. Enemy icons (the minimap-layer children of objects
-/// tagged "Enemy") show only within <see cref="angle"/> degrees of where the hero faces.
+/// tagged "Enemy") show only within <see cref="angle"/> degrees of where the hero faces; the overlay, the cone
+/// of sight drawn over the map, is turned by -(heading) - <see cref="angle"/> against the north-up picture.
 /// </summary>
 public sealed class Minimap : Component
 {
@@ -31,17 +32,23 @@ public sealed class Minimap : Component
     /// <summary>The minimap's own layer; no other camera draws it.</summary>
     public int Layer = Hud.MiniMap.DefaultMiniMapLayer;
 
-    /// <summary>Degrees, anticlockwise on screen, that the picture and its markers are turned.</summary>
+    /// <summary>Degrees, anticlockwise on screen, that the picture and its markers are turned: the hero's heading.</summary>
+    public float MapTurn { get; private set; }
+
+    /// <summary>Degrees, anticlockwise, that the overlay is turned against the north-up picture: -(heading) - angle.</summary>
     public float OverlayAngle { get; private set; }
 
     protected override void OnStart()
     {
         player ??= World.Current?.Scenes.FindWithTag(PlayerTag);
         if (enemies.Length == 0)
-            enemies = FindTagged(EnemyTag);
+            FindEnemies();
         if (minimapCamera != null)
             minimapCamera.CullingMask = 1 << Layer;
     }
+
+    /// <summary>Gathers the objects tagged "Enemy" again: for enemies set out after the scene started.</summary>
+    public void FindEnemies() => enemies = FindTagged(EnemyTag);
 
     SceneObject[] FindTagged(string tag)
     {
@@ -66,8 +73,12 @@ public sealed class Minimap : Component
         foreach (var e in enemies)
             if (!e.IsDestroyed)
                 ShowIcons(e, InCone(forward, e.Position - player.Position, angle));
-        OverlayAngle = yaw + angle;
-        Object.Rotation = QuaternionX.Euler(90, OverlayAngle, 0);
+        MapTurn = yaw;
+        OverlayAngle = -yaw - angle;
+        Object.Rotation = QuaternionX.Euler(90, MapTurn, 0);
+        // On the picture turned by the heading, the overlay's own turn is what is left of it, clockwise on screen.
+        if (minimapOverlay?.GetComponent<Engine.Ui.Image>() is { } cone)
+            cone.Angle = -(OverlayAngle + MapTurn);
         HideLayerFromOthers();
     }
 

@@ -19,11 +19,7 @@ public sealed class AchievmentsViewController : Component
     {
         if (achievHolder == null || AchievPanelItem == null || GameEventManagerPrefab == null)
             return;
-        foreach (var child in achievHolder.Children.ToArray())
-        {
-            child.SetActive(false);
-            child.Destroy();
-        }
+        achievHolder.DestroyChildrens();
         foreach (var a in GameEventManagerPrefab.Root.GetComponentsInChildren<Achievement>(includeInactive: true))
         {
             var row = AchievPanelItem.Spawn(achievHolder);

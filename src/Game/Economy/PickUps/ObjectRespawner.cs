@@ -102,7 +102,7 @@ public sealed class ObjectRespawner : Component
                 MarkMissionGangster(controlledObject, true);
             }
             if (ObjectType == RespawnedObjectType.Entity)
-                SetUpEntity(controlledObject);
+                controlledEntity = SetUpEntity(controlledObject, SpawnGuardNpc, SpawnManiacNpc);
             else
                 controlledPickUp = controlledObject.GetComponent<PickUp>();
             pool.AddBeforeReturnEvent(controlledObject, OnReturn);
@@ -119,22 +119,23 @@ public sealed class ObjectRespawner : Component
 
     /// <summary>
     /// A city person stands at the point: a guard with his combat brain, anybody else with the quiet one, and
-    /// each falls back to standing quietly rather than walking the sidewalks.
+    /// each falls back to standing quietly rather than walking the sidewalks. Answers the person's body.
     /// </summary>
-    void SetUpEntity(SceneObject spawned)
+    internal static HitEntity? SetUpEntity(SceneObject spawned, bool guard, bool maniac)
     {
-        controlledEntity = spawned.GetComponentInChildren<HitEntity>();
-        if (controlledEntity?.Object.GetComponent<BaseNPC>() is not { } npc)
-            return;
+        var entity = spawned.GetComponentInChildren<HitEntity>();
+        if (entity?.Object.GetComponent<BaseNPC>() is not { } npc)
+            return entity;
         npc.QuietControllerType = NPCControllerType.Simple;
-        npc.ChangeController(SpawnGuardNpc ? NPCControllerType.Smart : NPCControllerType.Simple, out var brain);
+        npc.ChangeController(guard ? NPCControllerType.Smart : NPCControllerType.Simple, out var brain);
         if (brain is SmartHumanoidController smart)
         {
-            if (!SpawnGuardNpc)
+            if (!guard)
                 smart.InitBackToDummyLogic();
-            smart.IsFCKingManiac = SpawnManiacNpc || SpawnGuardNpc;
+            smart.IsFCKingManiac = maniac || guard;
             PoolManager.Instance.AddBeforeReturnEvent(smart.Object, restoreBrain);
         }
+        return entity;
     }
 
     /// <summary>The combat brain is pooled for everybody: the next one to take it gets the template's temper.</summary>
@@ -147,7 +148,7 @@ public sealed class ObjectRespawner : Component
             smart.IsFCKingManiac = original.IsFCKingManiac;
     }
 
-    static void MarkMissionGangster(SceneObject spawned, bool mark)
+    internal static void MarkMissionGangster(SceneObject spawned, bool mark)
     {
         if (spawned.GetComponentInChildren<HumanoidStatusNPC>() is { } status)
             status.isMissionGangster = mark;
@@ -169,16 +170,19 @@ public sealed class ObjectRespawner : Component
     /// The pool hands this copy to the traffic and the street crews next: it must go back to walking the
     /// sidewalks, and not come out a mission gangster.
     /// </summary>
-    void RestoreTemplateValues(SceneObject clone)
+    void RestoreTemplateValues(SceneObject clone) => RestoreTemplateValues(clone, ObjectPrefab, isMissionEnemy);
+
+    internal static void RestoreTemplateValues(SceneObject clone, SceneObject? template, bool missionEnemy)
     {
-        if (ObjectPrefab == null)
+        template ??= PoolManager.Instance.PrefabOf(clone);
+        if (template == null)
             return;
-        if (clone.GetComponent<BaseNPC>() is { } npc && ObjectPrefab.GetComponent<BaseNPC>() is { } original)
+        if (clone.GetComponent<BaseNPC>() is { } npc && template.GetComponent<BaseNPC>() is { } original)
             npc.QuietControllerType = original.QuietControllerType;
-        if (isMissionEnemy)
+        if (missionEnemy)
             MarkMissionGangster(
                 clone,
-                ObjectPrefab.GetComponentInChildren<HumanoidStatusNPC>()?.isMissionGangster ?? false
+                template.GetComponentInChildren<HumanoidStatusNPC>()?.isMissionGangster ?? false
             );
     }
 }

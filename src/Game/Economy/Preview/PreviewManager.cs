@@ -221,27 +221,13 @@ public sealed class PreviewManager : Component
                 SetNewWeapon(item);
                 break;
             case ItemsTypes.Clothes:
-                if (item is GameItemClothes clothes)
-                    PutOn(clothes);
-                else
-                    Log.Warning("Trying to preview unknown item as skin.");
+                SetNewClothes(item);
                 break;
             case ItemsTypes.Accessory:
-                if (item is GameItemAccessory accessory)
-                    PutOn(accessory);
-                else
-                    Log.Warning("Trying to preview unknown item as accessory.");
+                SetNewAccessory(item);
                 break;
             case ItemsTypes.Ability:
-                if (item is not GameItemAbility ability)
-                {
-                    Log.Warning("Trying to preview unknown item as ability.");
-                    break;
-                }
-                foreach (var skin in ability.RelatedSkins)
-                    PutOn(skin);
-                if (ability.PreviewVariables.PreviewModel != null)
-                    ShowDefaultPreview(item);
+                SetNewAbility(item);
                 break;
             default:
                 if (item.PreviewVariables.PreviewModel == null)
@@ -250,6 +236,39 @@ public sealed class PreviewManager : Component
                     ShowDefaultPreview(item);
                 break;
         }
+    }
+
+    void SetNewClothes(GameItem item)
+    {
+        if (item is GameItemClothes clothes)
+            PutOn(clothes);
+        else
+            Log.Warning("Trying to preview unknown item as skin.");
+    }
+
+    void SetNewAccessory(GameItem item)
+    {
+        if (item is GameItemAccessory accessory)
+            PutOn(accessory);
+        else
+            Log.Warning("Trying to preview unknown item as accessory.");
+    }
+
+    /// <summary>The suit and the pieces that come with a power go on, then its own model shows.</summary>
+    void SetNewAbility(GameItem item)
+    {
+        if (item is not GameItemAbility ability)
+        {
+            Log.Warning("Trying to preview unknown item as ability.");
+            return;
+        }
+        foreach (var skin in ability.RelatedSkins)
+            if (skin is GameItemAccessory)
+                SetNewAccessory(skin);
+            else
+                SetNewClothes(skin);
+        if (ability.PreviewVariables.PreviewModel != null)
+            ShowDefaultPreview(item);
     }
 
     void SetNewWeapon(GameItem item)

@@ -14,6 +14,9 @@ public sealed partial class AnimationController
 
     public const string GroundedStateName = "Grounded";
 
+    /// <summary>Tag of the idle variants played from "Grounded": he may jump out of them as out of it.</summary>
+    public const string IdleVariantTag = "IdleVariant";
+
     /// <summary>Every parameter the motor writes; an animator graph for the hero declares them all.</summary>
     public static readonly string[] ParameterNames =
     {

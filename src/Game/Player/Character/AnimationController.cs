@@ -653,7 +653,10 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     bool CanJump()
     {
-        if (mainAnimator == null || !mainAnimator.GetCurrentStateInfo(0).IsName("Grounded"))
+        if (mainAnimator == null)
+            return false;
+        var state = mainAnimator.GetCurrentStateInfo(0);
+        if (!state.IsName(GroundedStateName) && !state.IsTag(IdleVariantTag))
             return false;
         if (Time.Now <= lastAirTime + advancedSettings.jumpRepeatDelayTime)
             return false;

@@ -98,7 +98,10 @@ public sealed class PlayerManager : Component
         AnimationController = DefaulAnimationController = hero.Object.GetComponent<AnimationController>();
         defaultPlayerInstance = currPlayerInstance = hero.Object;
         defaultHelper = hero.Object.GetComponent<PlayerSetuperHelper>();
-        SetUpManagers(hero.Object);
+        if (defaultHelper != null)
+            PlayerSetuper.SetUpManagers(defaultHelper, null);
+        else
+            CameraManager.Instance?.SetCameraTarget(hero.Object);
         Initialize(hero.Object);
         defaulCameraMode = CameraManager.Instance?.ActivateModeOnStart;
     }
@@ -115,11 +118,14 @@ public sealed class PlayerManager : Component
     {
         if (currPlayerInstance == null || Player == null)
             return;
-        Player.ResetRagdoll();
+        PutBackOnFoot();
         var at = currPlayerInstance.Position;
         var facing = currPlayerInstance.Rotation;
         if (currPlayerInstance != defaultPlayerInstance)
+        {
+            WeaponManager.Instance?.ResetShootSFX();
             currPlayerInstance.Destroy();
+        }
         else
             currPlayerInstance.SetActive(false);
         var clone = heroTemplate.Spawn(at, facing, null);
@@ -131,9 +137,13 @@ public sealed class PlayerManager : Component
         else
             playerRagdollInstance?.SetActive(false);
         playerRagdollInstance = null;
-        SetUpManagers(clone);
-        Initialize(clone);
         var helper = clone.GetComponent<PlayerSetuperHelper>();
+        if (helper != null)
+            PlayerSetuper.SetUpManagers(helper, null);
+        else
+            CameraManager.Instance?.SetCameraTarget(clone);
+        PlayerSetuper.SetUpUI(helper, defaultHelper, null);
+        Initialize(clone);
         var camera = CameraManager.Instance;
         if (camera != null && helper != null)
         {
@@ -142,6 +152,7 @@ public sealed class PlayerManager : Component
             CameraCollision.Instance?.SetCollisionConfig(helper.CollisionConfigName);
         }
         camera?.ResetCameraMode();
+        ResetSceneHeroKick();
     }
 
     /// <summary>Brings the scene's own hero back where the current one stands.</summary>
@@ -149,8 +160,9 @@ public sealed class PlayerManager : Component
     {
         if (IsOriginalPlayer || currPlayerInstance == null || defaultPlayerInstance == null)
             return;
-        Player?.ResetRagdoll();
+        PutBackOnFoot();
         defaultPlayerInstance.SetPositionAndRotation(currPlayerInstance.Position, currPlayerInstance.Rotation);
+        WeaponManager.Instance?.ResetShootSFX();
         currPlayerInstance.Destroy();
         currPlayerInstance = defaultPlayerInstance;
         defaultPlayerInstance.SetActive(true);
@@ -160,7 +172,8 @@ public sealed class PlayerManager : Component
             playerRagdollInstance.Destroy();
         playerRagdollInstance = defaultRagdollInstance;
         playerRagdollInstance?.SetActive(false);
-        SetUpManagers(defaultPlayerInstance);
+        CameraManager.Instance?.SetCameraTarget(defaultPlayerInstance);
+        PlayerSetuper.SetUpUI(defaultHelper, defaultHelper, null);
         Initialize(defaultPlayerInstance);
         var camera = CameraManager.Instance;
         if (camera != null)
@@ -169,16 +182,27 @@ public sealed class PlayerManager : Component
             camera.ResetCameraMode();
         }
         CameraCollision.Instance?.SetCollisionConfig(defaultHelper?.CollisionConfigName ?? "Default");
+        ResetSceneHeroKick();
     }
+
+    /// <summary>A car-form body stands up, a seated hero leaves his seat at once, a ragdoll ends.</summary>
+    void PutBackOnFoot()
+    {
+        var transformer = currPlayerInstance?.GetComponent<Transformer>();
+        if (transformer != null && transformer.currentForm == TransformerForm.Car)
+            transformer.ResetToRobotForm();
+        if (Interactions.PlayerInteractionsManager.instance is { InVehicle: true } seat)
+            seat.InstantExitVehicle();
+        Player?.ResetRagdoll();
+    }
+
+    void ResetSceneHeroKick() => defaultPlayerInstance?.GetComponentInChildren<SuperKick>(true)?.Reset();
 
     static void Initialize(SceneObject hero)
     {
         var init = hero.GetComponent<PlayerInitializer>() ?? hero.Add(new PlayerInitializer());
         init.Initialaize();
     }
-
-    /// <summary>Points the camera at the hero.</summary>
-    static void SetUpManagers(SceneObject hero) => CameraManager.Instance?.SetCameraTarget(hero);
 
     /// <summary>Whether nothing on the sight mask stands between the target and the hero, within range.</summary>
     public bool OnPlayerSignline(HitEntity target, float maxDistance)

@@ -1,6 +1,7 @@
 using Highline.Engine.Scenes;
 using Highline.Game.Camera;
 using Highline.Game.Combat;
+using Highline.Game.Input;
 
 namespace Highline.Game.Character;
 
@@ -22,6 +23,9 @@ public sealed class PlayerSetuperHelper : Component
 
     /// <summary>The flight inputs are shown.</summary>
     public bool SuperFly;
+
+    /// <summary>The vehicle panels that get a transformation button; empty for a hero who cannot change form.</summary>
+    public ControlsType[] TransformationControlsPanels = [];
 
     public WeaponController? WeaponController => PlayerScript?.WeaponController;
 

@@ -214,7 +214,7 @@ public sealed class Transformer : Component
         {
             if (mainController != null)
                 mainController.useIkLook = false;
-            CameraManager.Instance?.GetCurrentCameraMode()?.SetCameraConfigMode("Default");
+            WatchChangeFromCarDistance();
         }
         yield return Wait.Seconds(timeToTPose);
         if (mainAnimator != null)
@@ -329,16 +329,17 @@ public sealed class Transformer : Component
             mainController?.ExitAnimStart();
             dontGoThroughThings?.ResetPreviousPosition();
             PlayerInteractionsManager.instance?.InstantExitVehicle();
+            WatchChangeFromCarDistance();
         }
         StandBesideCar();
         GiveCarItsOwnHealth();
         if (car != null)
             PoolManager.Instance.ReturnToPool(car);
         if (DebugLog)
-            Log.Info("Начал проигрывать трансформацию");
+            Log.Info("The change back to the robot has begun");
         yield return Wait.Seconds(timeToTransformation);
         if (DebugLog)
-            Log.Info("Закончил проигрывать трансформацию");
+            Log.Info("The change back to the robot is done");
         transformAnimator?.SetBool("Transformating", false);
         robotModel?.SetActive(true);
         transformationModel?.SetActive(false);
@@ -352,6 +353,13 @@ public sealed class Transformer : Component
             if (mainController != null)
                 mainController.useIkLook = true;
             mainController?.ExitAnimEnd();
+            var cameras = CameraManager.Instance;
+            if (cameras != null)
+            {
+                cameras.ResetCameraMode();
+                cameras.GetCurrentCameraMode()?.SetCameraConfigMode(Config.DefaultPreset);
+                cameras.SetCameraTarget(Object);
+            }
         }
         else if (baseNpc != null)
         {
@@ -371,6 +379,17 @@ public sealed class Transformer : Component
     }
 
     /// <summary>Back to the robot at once, without the animation: the hero's switch or reset.</summary>
+    /// <summary>
+    /// The plates unfold to a car's length around him: the walking camera's 3 m would sit inside them, so
+    /// the change is watched from the driving camera's distance, as the car will be.
+    /// </summary>
+    void WatchChangeFromCarDistance() =>
+        PlayerInteractionsManager.instance?.FollowVehicle(
+            Object,
+            nameof(Modes.Type.ThirdPersonVehicle),
+            Config.DefaultPreset
+        );
+
     public void ResetToRobotForm()
     {
         StopAllSequences();

@@ -63,10 +63,29 @@ public sealed class PlayerInteractionsManager
     /// <summary>The seated pose laid over the hero's graph while he drives; without one he is hidden in the car.</summary>
     public AnimationClip? SeatedClip;
 
-    /// <summary>Metres the hero's feet sit below the seat point in <see cref="SeatedClip"/>.</summary>
+    /// <summary>The pose astride a motorcycle or a bicycle; the seated one when unset.</summary>
+    public AnimationClip? RideClip;
+
+    /// <summary>Metres the hero's feet sit below the seat point in <see cref="SeatedClip"/> and <see cref="RideClip"/>.</summary>
     public float SeatDrop = 0.4f;
 
+    /// <summary>The on-foot get-in button (its picture is <see cref="GetInPicture"/>), shown near a vehicle.</summary>
+    public SceneObject? GetInVehicleButton;
+
+    /// <summary>A get-out button of the scene's own; the vehicle panels show theirs after the sit-down.</summary>
+    public SceneObject? GetOutVehicleButton;
+
+    public SceneObject? GetInMetroButton;
+    public Engine.Ui.Image? GetInPicture;
+    public SpritesForGetInButton? GetInSprites;
+
     // ---- state ----
+
+    public bool currentStateForGetInButton;
+    bool currentStateForGetOutButton;
+
+    [NotCloned]
+    bool warnedNoButtons;
 
     public DrivableVehicle? LastDrivableVehicle { get; set; }
     public bool MovePlayerToVehicle;
@@ -237,8 +256,66 @@ public sealed class PlayerInteractionsManager
         }
     }
 
-    /// <summary>The on-screen buttons arrive with the touch controls; until then only the state is kept.</summary>
-    public void SwitchInOutVehicleButtons(bool vehicleIn, bool vehicleOut, bool wait) { }
+    public const string NoButtons = "GetOutButton or GetInButton is not set";
+
+    /// <summary>
+    /// Shows the get-in button while a vehicle is chosen, with that vehicle's picture. Right after an exit
+    /// (or when asked to wait) the change comes 5 s later. Each vehicle panel keeps its own get-out button.
+    /// </summary>
+    public void SwitchInOutVehicleButtons(bool vehicleIn, bool vehicleOut, bool wait)
+    {
+        if (IsTransformer)
+            return;
+        if (GetInVehicleButton == null || GetInVehicleButton.IsDestroyed)
+        {
+            if (!warnedNoButtons)
+                Log.Warning(NoButtons);
+            warnedNoButtons = true;
+            return;
+        }
+        currentStateForGetInButton = vehicleIn;
+        currentStateForGetOutButton = vehicleOut;
+        if (LastDrivableVehicle != null && !LastDrivableVehicle.IsDestroyed)
+            SwitchSpriteOnGetInButton(LastDrivableVehicle.GetVehicleType());
+        if (wait || outFromCar)
+        {
+            // An entry or an exit starts the 5 s over; the candidate choice during them only moves the state
+            // the delayed change will apply.
+            if (wait)
+            {
+                CancelDelayed(ApplyDelayedButtons);
+                SetButton(GetInVehicleButton, false);
+            }
+            if (!IsDelayed(ApplyDelayedButtons))
+                CallDelayed(ApplyDelayedButtons, waitingTimeForVehicleButtons);
+            return;
+        }
+        SetButton(GetInVehicleButton, vehicleIn);
+        SetButton(GetOutVehicleButton, vehicleOut);
+    }
+
+    void ApplyDelayedButtons()
+    {
+        SetButton(GetInVehicleButton, currentStateForGetInButton);
+        SetButton(GetOutVehicleButton, currentStateForGetOutButton);
+        outFromCar = false;
+    }
+
+    static void SetButton(SceneObject? button, bool on)
+    {
+        if (button != null && !button.IsDestroyed && button.ActiveSelf != on)
+            button.SetActive(on);
+    }
+
+    /// <summary>The get-in button shows the kind of vehicle it leads into; a kind without a picture keeps the last.</summary>
+    public void SwitchSpriteOnGetInButton(VehicleType type)
+    {
+        if (GetInPicture == null || GetInSprites == null)
+            return;
+        var picture = GetInSprites.For(type);
+        if (picture != null)
+            GetInPicture.Texture = picture;
+    }
 
     public void ResetGetInOutButtons()
     {
@@ -391,9 +468,11 @@ public sealed class PlayerInteractionsManager
         hero.Object.SetParent(vehicle.Object);
         hero.Object.Rotation = seat.Rotation;
         var animator = hero.AnimController?.MainAnimator;
-        if (SeatedClip != null && animator != null)
+        var astride = vehicle.GetVehicleType() is VehicleType.Motorbike or VehicleType.Bicycle;
+        var pose = astride && RideClip != null ? RideClip : SeatedClip;
+        if (pose != null && animator != null)
         {
-            animator.SetExternalPose(SeatedClip, 0f, 1f);
+            animator.SetExternalPose(pose, 0f, 1f);
             hero.Object.Position = seat.Position - seat.Up * SeatDrop;
         }
         else
