@@ -18,6 +18,9 @@ public sealed class ParkedBikes : Component
 
     bool parked;
 
+    // Worked out once: until the street by the garage is live this is asked every frame.
+    (Template Bike, Place Spot)[]? spots;
+
     public static IEnumerable<(Template Bike, Place Spot)> Spots()
     {
         var door = Places.Garage.Door;
@@ -40,7 +43,7 @@ public sealed class ParkedBikes : Component
         if (parked)
             return;
         var sectors = VehicleLinks.Sectors;
-        var spots = Spots().ToArray();
+        var spots = this.spots ??= Spots().ToArray();
         if (sectors != null && !sectors.IsInActiveSector(spots[0].Spot.Position))
             return;
         parked = true;

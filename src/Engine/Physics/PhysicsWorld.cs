@@ -62,16 +62,19 @@ public sealed partial class PhysicsWorld : WorldSystem
     public override int Order => 0;
 
     /// <summary>
-    /// Pairs the tree keeps for the narrow phase. Shapes of one body never pair, nor do two static colliders:
-    /// walls never move into each other, and a city-wide sound zone would otherwise pair with every wall
-    /// and be tested against each one every step.
+    /// Pairs the tree keeps for the narrow phase. Shapes of one body never pair, nor do two shapes of which
+    /// neither is dynamic: walls never move into each other, a city-wide sound zone would otherwise pair with
+    /// every wall, and the walking crowd's kinematic bodies, found anew each step as they move, paired with the
+    /// sidewalks under them only for the simulation to drop each pair again. Kinematic bodies meet static
+    /// triggers in <see cref="KinematicTriggers"/>; a body made dynamic rebuilds its shapes, so the tree pairs
+    /// them again.
     /// </summary>
     static bool TreePair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is not RigidBodyShape sa
         || b is not RigidBodyShape sb
         || (
             sa.RigidBody != sb.RigidBody
-            && !(sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static)
+            && (sa.RigidBody.MotionType == MotionType.Dynamic || sb.RigidBody.MotionType == MotionType.Dynamic)
         );
 
     /// <summary>The library's world, for engine diagnostics and tests.</summary>

@@ -85,6 +85,15 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     public Vector3 SensorSize = new(2f, 1f, MinTriggerSize);
     public Vector3 SensorCenter;
 
+    /// <summary>
+    /// The least depth of the sensor, metres from the driver's seat: the car's nose and a metre past it. The box
+    /// grows with the speed from the seat, so a crawling car's ended under its own bonnet, and it pushed whoever
+    /// stood in front of it.
+    /// </summary>
+    public float NoseReach;
+
+    const float PastTheNose = 1f;
+
     public Rigidbody? RootBody;
     public AudioSource? EngineAudioSource;
     public bool IsControlled = true;
@@ -172,10 +181,12 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             Object.Position = initialPoint.Position + Vector3.UnitY * 0.5f;
             Object.Rotation = initialPoint.Rotation;
         }
-        SensorCenter = new Vector3(0f, SensorSize.Y * 0.51f, SensorSize.Z * 0.51f);
         TrafficManager.Instance.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
 
         drivableVehicle = rb.Object.GetComponent<DrivableVehicle>();
+        NoseReach = NoseAhead(rb.Object) + PastTheNose;
+        SensorSize.Z = MathF.Max(SensorSize.Z, NoseReach);
+        SensorCenter = new Vector3(0f, SensorSize.Y * 0.51f, SensorSize.Z * 0.51f);
         steeringWheels = rb.Object.GetComponentInChildren<SteeringWheels>();
         wheels = rb.Object.GetComponentsInChildren<WheelCollider>().ToArray();
         drivableVehicle?.ConstraintsSetup(true);
@@ -256,7 +267,8 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             klaxonTimeout -= dt;
             if (klaxonTimeout < 0f)
             {
-                TrafficLinks.Klaxon?.Invoke(Object.Position);
+                if (PointSoundManager.HasInstance)
+                    PointSoundManager.Instance!.PlaySoundAtPoint(Object.Position, TypeOfSound.Klaxon);
                 klaxonTimeout = Rand.Range(KlaxonTimeoutMin, KlaxonTimeoutMax);
             }
         }
@@ -382,6 +394,21 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
+    /// <summary>How far the car's solid boxes reach ahead of this driver, along the car.</summary>
+    float NoseAhead(SceneObject car)
+    {
+        var seat = car.InverseTransformPoint(Object.Position).Z;
+        var nose = seat;
+        foreach (var box in car.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.IsTrigger)
+                continue;
+            var front = box.Object.TransformPoint(box.Center + Vector3.UnitZ * (box.Size.Z * 0.5f));
+            nose = MathF.Max(nose, car.InverseTransformPoint(front).Z);
+        }
+        return nose - seat;
+    }
+
     /// <summary>Chooses the edge after this one and notes whether it turns right.</summary>
     void PlanNextEdge(TrafficManager manager)
     {
@@ -421,7 +448,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     void SlowUpdate()
     {
-        SensorSize.Z = MathF.Max(MathF.Abs(speed) * CollideTriggerSpeedCoef, MinTriggerSize);
+        SensorSize.Z = MathF.Max(MathF.Max(MathF.Abs(speed) * CollideTriggerSpeedCoef, MinTriggerSize), NoseReach);
         SensorCenter.Z = SensorSize.Z * 0.5f;
         if (RootBody == null || drivableVehicle == null)
             return;

@@ -13,12 +13,8 @@ public static class TrafficLinks
     /// <summary>True when a world position is inside the camera's view.</summary>
     public static Func<Vector3, bool>? IsInView { get; set; }
 
-    /// <summary>Plays the "Klaxon" sound at a point: a blocked traffic car sounding its horn.</summary>
-    public static Action<Vector3>? Klaxon { get; set; }
-
     public static void Reset()
     {
-        Klaxon = null;
         Pedestrians = null;
         IsInView = null;
     }

@@ -228,6 +228,66 @@ public class ContactTests
         w.Shutdown();
     }
 
+    /// <summary>Moves its object along x in every frame's hooks, as a walker's animation carries it.</summary>
+    sealed class Walk : Component
+    {
+        public float Step;
+
+        protected internal override void OnFrame() => Object.Position += new Vector3(Step, 0, 0);
+    }
+
+    [Fact]
+    public void A_sensor_inside_a_zone_trigger_enters_stays_and_leaves_and_a_walker_moved_by_its_object_pushes()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var zoneObj = new SceneObject("Zone") { Position = new Vector3(0, 5, 0) };
+        zoneObj.Add(new BoxCollider { Size = new Vector3(20, 10, 20), IsTrigger = true });
+        var zone = zoneObj.Add(new Listener());
+        var car = PhysicsKit.Box(new Vector3(0, 3f, 0), name: "Car");
+        car.UseGravity = false;
+        var sensor = new SceneObject("Sensor", car.Object) { LocalPosition = new Vector3(0, 0.5f, 0) };
+        sensor.Add(new SphereCollider { Radius = 0.4f, IsTrigger = true });
+        w.Steps(5);
+        car.Velocity = new Vector3(6, 0, 0);
+        car.Drag = 0;
+        w.Seconds(3f);
+        var runs = Runs(zone.Events.Where(e => e.EndsWith("Sensor", StringComparison.Ordinal)).ToList());
+        Assert.Equal(3, runs.Count);
+        Assert.Equal("trigger enter Sensor", runs[0]);
+        Assert.StartsWith("trigger stay Sensor x", runs[1]);
+        Assert.Equal("trigger exit Sensor", runs[2]);
+
+        // A kinematic walker its object carries, never moved through the body, still shoves what it walks into.
+        var walker = new SceneObject("Walker") { Position = new Vector3(-30, 0.9f, 10) };
+        walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
+        walker.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        var walk = walker.Add(new Walk());
+        var crate = PhysicsKit.Box(new Vector3(-28, 0.25f, 10), mass: 0.5f, size: 0.5f, name: "Crate");
+        w.Steps(5);
+        walk.Step = 0.03f;
+        w.Seconds(2f);
+        Assert.True(
+            crate.Object.Position.X > walker.Position.X,
+            $"crate at {crate.Object.Position}, walker at {walker.Position}"
+        );
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void A_kinematic_body_made_dynamic_where_it_rests_stands_on_the_floor()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var body = PhysicsKit.Box(new Vector3(0, 0.5f, 0));
+        body.IsKinematic = true;
+        w.Steps(10);
+        body.IsKinematic = false;
+        w.Seconds(1.5f);
+        Assert.InRange(body.Object.Position.Y, 0.4f, 0.6f);
+        w.Shutdown();
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(400f)] // far from the zone's centre, as a swimmer off a beach

@@ -111,4 +111,19 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(car.Object.Position.Z > 170f, $"did not drive on: z = {car.Object.Position.Z}");
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void A_lane_driver_stops_short_of_someone_standing_in_the_road_and_does_not_push_him()
+    {
+        var (w, car, driver, _) = Drive();
+        using var _w = w;
+        var man = new SceneObject("Man") { Layer = Layers.Player, Position = new Vector3(151.5f, 0.9f, 160) };
+        man.Add(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.4f) });
+        var body = man.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });
+        w.Seconds(25f);
+        output.WriteLine($"car at z = {car.Object.Position.Z:0.0}, man at z = {man.Position.Z:0.00}");
+        Assert.True(driver.RoadBlocked);
+        Assert.True(MathF.Abs(man.Position.Z - 160f) < 0.1f, $"the car pushed him to z = {man.Position.Z:0.00}");
+        Assert.True(MathF.Abs(car.Speed()) < 1f, $"still moving at {car.Speed()} km/h");
+    }
 }

@@ -109,9 +109,6 @@ public static class NpcScenarios
         play.Devices.SetButton(MouseButton.Right, false);
     }
 
-    static void Hit(HumanoidNPC victim, HitEntity by, float damage) =>
-        victim.StatusNpc!.OnHit(DamageType.MeleeHit, by, damage, victim.Object.Position, Vector3.UnitX, 0f);
-
     static HumanoidNPC SpawnNear(StreetFighters.Kind kind, Vector3 at, Vector3 facing)
     {
         var t = StreetFighters.Of(kind)[0];
@@ -267,9 +264,16 @@ public static class NpcScenarios
             $"him to use his fists up close, {Vector3.Distance(hero.Object.Position, gangster.Object.Position):0.0} m, {brain.WeaponController?.CurrentWeapon?.Name}"
         );
         play.Shot("fists");
-        // Hurt below 30 %: a neutral temper runs.
-        Hit(gangster, hero, gangster.StatusNpc!.Health.Current - gangster.StatusNpc.Health.Max * 0.25f);
+        // Shot down below 30 %: a neutral temper runs.
+        var status = gangster.StatusNpc!;
+        for (var i = 0; i < 8 && status.Health.Current > status.Health.Max * 0.3f && !status.Dead; i++)
+            yield return ShootAt(play, gangster);
+        Play.Expect(
+            !status.Dead && status.Health.Current <= status.Health.Max * 0.3f,
+            $"the pistol to leave him badly hurt, {status.Health.Current:0} of {status.Health.Max:0}"
+        );
         yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
+        play.Shot("runs");
     }
 
     [Scenario("robot", "Game")]

@@ -26,7 +26,7 @@ public static class ShopScenarios
         yield return Play.Seconds(1);
     }
 
-    static IEnumerator Open(Play play)
+    internal static IEnumerator Open(Play play)
     {
         yield return play.Press(Key.B);
         yield return Play.Frames(3);
@@ -112,7 +112,7 @@ public static class ShopScenarios
         yield return Play.Seconds(0.5f);
     }
 
-    static string Entry(string category, string item) =>
+    internal static string Entry(string category, string item) =>
         ShopScreen.ElementsPath + "/" + category + "/Viewport/Content/" + item;
 
     static Engine.Rendering.SkinnedMeshRenderer? BodySlot(StuffHelper? helper) => helper?.SlotRenderers.BodyRenderer;

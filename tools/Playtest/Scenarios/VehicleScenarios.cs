@@ -260,6 +260,298 @@ public static class VehicleScenarios
     }
 
     /// <summary>
+    /// The hero buys the coupe in the shop: it takes the garage's spot at once, in place of the car that stood
+    /// there, and after a restart the garage holds the coupe again ("MainVehicle").
+    /// </summary>
+    [Scenario("garage-swap", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator GarageSwap(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var garage = GarageManager.Instance!;
+        var spot = garage.MainRespawner!;
+        yield return Play.WaitUntil(() => spot.GetControlledObject() != null, 5, "a car in the garage");
+        var before = spot.GetControlledObject()!;
+        var info = Highline.Game.Economy.PlayerInfoManager.Instance!;
+        info.SetInfoValue(Highline.Game.Economy.PlayerInfoType.Money, 8000);
+        info.SetInfoValue(Highline.Game.Economy.PlayerInfoType.LvL, 3);
+        yield return ShopScenarios.Open(play);
+        yield return play.ClickButton(Highline.Content.Screens.ShopScreen.CategoriesPath + "/Vehicles");
+        yield return play.ClickButton(ShopScenarios.Entry("Vehicles", "Coupe"));
+        yield return Play.Seconds(2.5f);
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        yield return play.Press(Key.Escape);
+        var coupe = (Highline.Game.Economy.GameItemVehicle)
+            Highline.Game.Economy.ItemsManager.Instance!.GetItem(Highline.Content.Economy.ShopVehicles.Coupe)!;
+        yield return Play.WaitUntil(
+            () => spot.GetControlledObject() is { ActiveInHierarchy: true } c && c != before,
+            4,
+            "the bought coupe to take the garage's spot"
+        );
+        var now = spot.GetControlledObject()!;
+        Play.Expect(spot.ObjectPrefab == coupe.VehiclePrefab, "the garage to keep the coupe from now on");
+        Play.Expect(now.Name.Contains("Coupe"), $"a coupe in the garage, it holds {now.Name}");
+        Play.Expect(!before.ActiveInHierarchy, $"the old {before.Name} to be gone from the garage");
+        Play.Expect(
+            Highline.Game.App.BaseProfile.ResolveValue(GarageManager.VehicleKey, 0) == coupe.ID,
+            "the choice to be kept as the main vehicle"
+        );
+        var hero = PlayerManager.Instance!.Player!;
+        hero.rigidbody!.Position =
+            Highline.Content.City.Places.GarageCarSpot.Position
+            - Highline.Content.City.Places.GarageCarSpot.Forward * 7f
+            + Vector3.UnitY * 0.2f;
+        yield return Play.Seconds(1.5f);
+        play.Shot("garage-coupe");
+
+        // Quit and start again on the same save.
+        play.World.Quit();
+        Highline.Engine.Storage.Stores.OpenFiles(play.World);
+        Highline.Game.App.SoundManager.Reset();
+        play.World.Scenes.Load("Game");
+        yield return Play.Frames(3);
+        yield return Play.WaitUntil(
+            () => GarageManager.Instance?.MainRespawner?.GetControlledObject() is { ActiveInHierarchy: true },
+            20,
+            "the garage's car after the restart"
+        );
+        var again = GarageManager.Instance!.MainRespawner!.GetControlledObject()!;
+        Play.Expect(
+            again.Name.Contains("Coupe"),
+            $"the coupe back in the garage after a restart, it holds {again.Name}"
+        );
+    }
+
+    /// <summary>The horns sounding about the streets this frame (each one a carrier of its own).</summary>
+    static IEnumerable<SceneObject> Horns(Play play) =>
+        Live<Highline.Engine.Audio.AudioSource>(play)
+            .Where(a => a.IsPlaying && a.Clip == Highline.Content.Kits.Sound.SoundBank.CarHorn)
+            .Select(a => a.Object);
+
+    /// <summary>
+    /// The lights at the crossings hold the traffic: a car comes to a stand at a red light's stop line and
+    /// drives on once it turns green.
+    /// </summary>
+    [Scenario("red-light", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator RedLight(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var traffic = TrafficManager.Instance;
+        var lights = Live<TrafficLight>(play).ToList();
+        Play.Expect(lights.Count > 0, "lights at the crossings");
+        DrivableVehicle? held = null;
+        TrafficLight? light = null;
+        for (var t = 0f; t < 150f && held == null; t += 0.25f)
+        {
+            yield return Play.Seconds(0.25f);
+            foreach (var car in traffic.spawnedVehicle.Where(v => v.Object.ActiveInHierarchy))
+            {
+                var driver = car.Object.GetComponentInChildren<TrafficDriver>();
+                if (driver is not { RoadBlocked: true } || car.MainRigidbody.Velocity.Length() > 0.3f)
+                    continue;
+                var nose = car.Object.Position + car.Object.Forward * 2.5f;
+                foreach (var l in lights)
+                {
+                    if (l.CurrentColor != TrafficLight.TrafficLightColor.Red)
+                        continue;
+                    var box = l.Object.Find("Stop box");
+                    if (
+                        box is { ActiveInHierarchy: true }
+                        && Vector3.Distance(box.Position with { Y = 0 }, nose with { Y = 0 }) < 4f
+                    )
+                    {
+                        held = car;
+                        light = l;
+                    }
+                }
+            }
+        }
+        Play.Expect(held != null, "a car to stand at a red light within two and a half minutes");
+        var hero = PlayerManager.Instance!.Player!;
+        var at = held!.Object.Position - held.Object.Forward * 9f + held.Object.Right * 4f;
+        hero.rigidbody!.Position = at with { Y = held.Object.Position.Y + 0.2f };
+        yield return Play.Seconds(0.5f);
+        play.Shot("red-light");
+        Play.Expect(held.MainRigidbody.Velocity.Length() < 0.5f, "the car to wait while the light is red");
+        yield return Play.WaitUntil(
+            () => light!.CurrentColor == TrafficLight.TrafficLightColor.Green,
+            light!.CycleTime + 1f,
+            "the light to turn green"
+        );
+        yield return Play.WaitUntil(
+            () => !held.Object.ActiveInHierarchy || held.MainRigidbody.Velocity.Length() > 2f,
+            8,
+            "the car to drive on at green"
+        );
+    }
+
+    /// <summary>
+    /// The hero steps into the road in front of a traffic car: it stops short of him, and after 3 s held up
+    /// its driver leans on the horn, then again every 3 to 15 s.
+    /// </summary>
+    [Scenario("honk", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator Honk(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var hero = PlayerManager.Instance!.Player!;
+        var traffic = TrafficManager.Instance;
+        TrafficDriver? driver = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    driver = traffic
+                        .spawnedVehicle.Where(v => v.Object.ActiveInHierarchy)
+                        .Select(v => v.Object.GetComponentInChildren<TrafficDriver>())
+                        .FirstOrDefault(d => d is { IsControlled: true, speed: > 4f, RoadBlocked: false })
+                ) != null,
+            40,
+            "a car driving along its lane"
+        );
+        var car = driver!.Object.GetComponentInParent<DrivableVehicle>()!;
+        // In the road 14 m ahead of it, facing it.
+        var ahead = car.Object.Position + car.Object.Forward * 14f;
+        hero.rigidbody!.Position = ahead with { Y = car.Object.Position.Y + 0.2f };
+        hero.rigidbody.Velocity = Vector3.Zero;
+        var health = hero.Health.Current;
+        var blockedAt = Highline.Engine.Timing.Time.Now;
+        // It edges up to him as its sensor shortens at a crawl, then stays held up.
+        var heard = Horns(play).ToHashSet();
+        var times = new List<float>();
+        var since = blockedAt;
+        var gap = float.MaxValue;
+        var longest = 0f;
+        var clear = 0;
+        var stood = false;
+        for (var t = 0f; t < 30f && times.Count < 2; t += Play.FrameSeconds)
+        {
+            var now = Highline.Engine.Timing.Time.Now;
+            // Held up from the moment it sees him (the sensor may let go for a step now and then).
+            clear = driver.RoadBlocked ? 0 : clear + 1;
+            if (clear > 3)
+                since = now;
+            longest = MathF.Max(longest, now - since);
+            gap = MathF.Min(gap, Vector3.Distance(car.Object.Position, hero.Object.Position));
+            // A horn starts when a carrier takes up the clip (carriers come back from the pool for the next one).
+            var playing = Horns(play).ToHashSet();
+            var started = playing.Where(h => !heard.Contains(h)).ToList();
+            heard = playing;
+            foreach (var horn in started)
+                if (Vector3.Distance(horn.Position, car.Object.Position) < 6f)
+                {
+                    times.Add(times.Count == 0 ? now - since : now - blockedAt);
+                    blockedAt = now;
+                    if (times.Count == 1)
+                        play.Shot("honk");
+                    stood = car.MainRigidbody.Velocity.Length() < 0.5f;
+                }
+            yield return Play.Frames(1);
+        }
+        Play.Expect(hero.Health.Current >= health, "the car to stop without running him down");
+        Play.Expect(gap > 2f, $"the car to stop short of him, {gap:0.0} m off");
+        Play.Expect(stood, "the car to stand while it honks");
+        Play.Expect(times.Count >= 1, $"the held-up driver to sound his horn, held up for {longest:0.0} s at most");
+        Play.Expect(times[0] is > 2.8f and < 3.6f, $"the first horn after 3 s held up, it came at {times[0]:0.0} s");
+        Play.Expect(times.Count == 2, "the horn to sound again while he is held up");
+        Play.Expect(times[1] is > 2.9f and < 15.2f, $"the next horn 3 to 15 s later, it came {times[1]:0.0} s later");
+    }
+
+    /// <summary>Presses the fire button (aiming) until <paramref name="done"/>, one shot at a time.</summary>
+    static IEnumerator FireUntil(Play play, Func<bool> done, float seconds, string what)
+    {
+        for (var t = 0f; t < seconds && !done(); t += 0.45f)
+        {
+            yield return play.Press(MouseButton.Left, 3);
+            yield return Play.Seconds(0.4f);
+        }
+        Play.Expect(done(), what);
+    }
+
+    /// <summary>
+    /// The hero shoots an empty car with his pistol: it smokes once down to 70 %, catches fire at 20 %, burns
+    /// away 10 health a second and blows up; its wreck sheds its wheels and is gone 5 s later.
+    /// </summary>
+    [Scenario("shot-car", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator ShotCar(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var hero = PlayerManager.Instance!.Player!;
+        var car = Live<DrivableCar>(play)
+            .Where(c => c.CurrentDriver == null && c.Object.GetComponentInChildren<TrafficDriver>() == null)
+            .OrderBy(c => Vector3.Distance(c.Object.Position, hero.Object.Position))
+            .FirstOrDefault();
+        Play.Expect(car != null, "an empty car about the streets");
+        var status = car!.GetVehicleStatus()!;
+        yield return NpcScenarios.TakePistol(play);
+        play.Devices.SetButton(MouseButton.Right, true);
+        yield return Play.Seconds(0.6f);
+        // The stage: the car stands broadside in the sights, 9 m ahead.
+        var ray = Highline.Game.Combat.TargetManager.Instance!.GetCameraScreenPointToRay();
+        var at = ray.Origin + ray.Direction * 9f;
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ray.Direction with { Y = 0 }));
+        car.MainRigidbody.Position = at with { Y = hero.Object.Position.Y + 0.1f };
+        car.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(across);
+        car.MainRigidbody.Velocity = Vector3.Zero;
+        yield return Play.Seconds(1f);
+        var max = status.Health.Max;
+        // Knocked about already: three quarters left.
+        status.Health.Current = max * 0.76f;
+        yield return FireUntil(
+            play,
+            () => status.currentSmokeState != VehicleStatus.SmokeState.None,
+            12,
+            "the shots to make the car smoke"
+        );
+        var left = status.Health.Current / max;
+        Play.Expect(
+            left is > 0.6f and <= 0.75f && status.currentSmoke is { ActiveInHierarchy: true },
+            $"smoke from about 70 %, it began at {left:P0}"
+        );
+        Play.Expect(!status.burned, "no fire yet");
+        yield return Play.Seconds(0.5f);
+        play.Shot("car-smoking");
+
+        status.Health.Current = max * 0.27f;
+        yield return FireUntil(play, () => status.burned, 12, "the shots to set the car on fire");
+        left = status.Health.Current / max;
+        Play.Expect(left is > 0.1f and <= 0.25f, $"the fire to catch at about 20 %, it caught at {left:P0}");
+        play.Devices.SetButton(MouseButton.Right, false);
+        var before = status.Health.Current;
+        yield return Play.Seconds(0.5f);
+        play.Shot("car-burning");
+        yield return Play.Seconds(1.5f);
+        var burnt = (before - status.Health.Current) / 2f;
+        Play.Expect(
+            !car.Object.ActiveInHierarchy || burnt is > 7f and < 13f,
+            $"the fire to burn 10 health a second, it burnt {burnt:0.0}"
+        );
+
+        // Blown up, the car goes back to the pool at once (made whole there for its next life).
+        yield return Play.WaitUntil(
+            () => !car.Object.ActiveInHierarchy,
+            max * 0.3f / 10f + 3f,
+            "the burning car to blow up"
+        );
+        var wreck = status.destroyedObject;
+        Play.Expect(wreck is { ActiveInHierarchy: true }, "a wreck where the car stood");
+        var shed = wreck!.GetComponent<DestroyedCar>()!;
+        var wheels = shed.LeftWheels.Concat(shed.RightWheels).ToArray();
+        Play.Expect(
+            wheels.Length >= 2 && wheels.All(w => w.Object.Parent != wreck),
+            "the blast to throw the wreck's wheels off"
+        );
+        yield return Play.Seconds(1f);
+        play.Shot("car-wreck");
+        yield return Play.Seconds(3.5f);
+        Play.Expect(wreck.ActiveInHierarchy, "the wreck to lie there a while");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(!wreck.ActiveInHierarchy, "the wreck to be cleared 5 s after the blast");
+    }
+
+    /// <summary>
     /// Rides a motorcycle down the south beach into the sea: once the water is deep over it the engine dies and
     /// the warning shows; back on the sand the warning goes.
     /// </summary>
@@ -501,6 +793,106 @@ public static class VehicleScenarios
         play.Shot("tank-off");
     }
 
+    /// <summary>
+    /// The hero drives the tank into an empty car at speed: the ram takes 100 of its health (with the knock's
+    /// own damage on top), charged to him.
+    /// </summary>
+    [Scenario("tank-ram", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator TankRam(Play play)
+    {
+        var yard = Highline.Content.City.Places.TankYard.Position;
+        yield return GoTo<DrivableTank>(play, yard, "tank");
+        var tank = Nearest<DrivableTank>(play, yard)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to climb into the tank");
+        yield return Play.Seconds(1.5f);
+        // The stage: an empty car parked broadside 45 m ahead of the hull, room to get up to speed.
+        var car = Live<DrivableCar>(play)
+            .Where(c => c.CurrentDriver == null && c.Object.GetComponentInChildren<TrafficDriver>() == null)
+            .OrderBy(c => Vector3.Distance(c.Object.Position, tank.Object.Position))
+            .First();
+        var ahead = tank.Object.Forward with { Y = 0 };
+        car.MainRigidbody.Position = (tank.Object.Position + Vector3.Normalize(ahead) * 45f) with
+        {
+            Y = tank.Object.Position.Y + 0.3f,
+        };
+        car.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(tank.Object.Right);
+        car.MainRigidbody.Velocity = Vector3.Zero;
+        yield return Play.Seconds(1f);
+        var status = car.GetVehicleStatus()!;
+        var full = status.Health.Current;
+        play.Hold(Key.W);
+        var from = tank.Object.Position;
+        var top = 0f;
+        for (var t = 0f; t < 20f && status.Health.Current >= full; t += Play.FrameSeconds)
+        {
+            top = MathF.Max(top, tank.MainRigidbody.Velocity.Length());
+            yield return Play.Frames(1);
+        }
+        Play.Expect(
+            status.Health.Current < full,
+            $"the tank to run into the car: top speed {top:0.0} m/s, it went {Vector3.Distance(from, tank.Object.Position):0.0} m, the car is {Vector3.Distance(car.Object.Position, tank.Object.Position):0.0} m off, {tank.Object.InverseTransformPoint(car.Object.Position)} in the tank's frame, health {status.Health.Current:0}/{full:0} active {car.Object.ActiveInHierarchy}"
+        );
+        var first = full - status.Health.Current;
+        yield return Play.Frames(2);
+        play.Release(Key.W);
+        play.Shot("tank-ram");
+        // The ram's 100 comes on top of what any knock at that speed does to a car.
+        Play.Expect(
+            first is >= 100f and < 150f,
+            $"the ram to take 100 of the car's health and the knock a little more, it took {first:0.0}"
+        );
+        // The hero at the controls is his seat's entity.
+        Play.Expect(
+            status.LastHitOwner != null && status.LastHitOwner == tank.CurrentDriver,
+            $"the knock to be charged to the one at the controls, it went to {status.LastHitOwner?.Name ?? "nobody"}"
+        );
+    }
+
+    /// <summary>
+    /// Flat out on a motorcycle into the front of the parked tank: at 15 m/s or more the rider is thrown off
+    /// as a ragdoll.
+    /// </summary>
+    [Scenario("motorcycle-throw", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator MotorcycleThrow(Play play)
+    {
+        var yard = Highline.Content.City.Places.TankYard.Position;
+        yield return GoTo<DrivableTank>(play, yard, "tank");
+        var tank = Nearest<DrivableTank>(play, yard)!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        // The stage: a motorcycle from the garage brought out 55 m ahead of the tank, facing it.
+        var bike = Nearest<DrivableMotorcycle>(play, hero.Object.Position)!;
+        var ahead = Vector3.Normalize(tank.Object.Forward with { Y = 0 });
+        bike.MainRigidbody.Position = (tank.Object.Position + ahead * 55f) with { Y = tank.Object.Position.Y + 0.3f };
+        bike.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(-ahead);
+        bike.MainRigidbody.Velocity = Vector3.Zero;
+        yield return Play.Seconds(1.5f);
+        StandBeside(bike);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the motorcycle");
+        yield return Play.Seconds(1.5f);
+        play.Hold(Key.W);
+        var top = 0f;
+        var atImpact = 0f;
+        for (var t = 0f; t < 15f && manager.InVehicle; t += Play.FrameSeconds)
+        {
+            var v = bike.MainRigidbody.Velocity.Length();
+            top = MathF.Max(top, v);
+            if (Vector3.Distance(bike.Object.Position, tank.Object.Position) < 6f && atImpact == 0f)
+                atImpact = top;
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        Play.Expect(top >= 15f, $"the motorcycle to get up to 15 m/s before the tank, it made {top:0.0} m/s");
+        Play.Expect(!manager.InVehicle, $"the crash at {atImpact:0.0} m/s to throw the rider off");
+        yield return Play.Frames(20);
+        play.Shot("motorcycle-thrown");
+        Play.Expect(hero.CurrentRagdoll is { ActiveInHierarchy: true }, "the rider to fly as a ragdoll");
+    }
+
     /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
     [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
     public static IEnumerator PoliceChase(Play play)
@@ -691,7 +1083,7 @@ public static class VehicleScenarios
         "traffic-watch",
         "Game",
         TimeoutSeconds = 720,
-        Unsteady = "in one run of three a sedan rolled over 30 m short of the crossing at (300, 100) at 444 s; kerb corners catch 2 or 3 cars in the ten minutes"
+        Unsteady = "kerb corners catch 2 to 6 cars in the ten minutes, against 6 allowed (slow cars cutting a corner, not held up); a sedan once rolled over short of the crossing at (300, 100), not seen again in five runs"
     )]
     public static IEnumerator TrafficWatch(Play play)
     {
@@ -836,6 +1228,8 @@ public static class VehicleScenarios
         Console.WriteLine(
             $"traffic watch: {spawnsSeen} cars set down, at most {most} at once, {incidents} caught on a kerb"
         );
+        foreach (var line in caught.Where(l => !l.StartsWith(' ')))
+            Console.WriteLine("  " + line);
         Play.Expect(spawnsSeen > 40, $"the streets to keep filling as the viewer moves, {spawnsSeen} cars seen");
         Play.Expect(most >= 6, $"a busy street at some point, at most {most} cars at once");
     }
