@@ -72,7 +72,14 @@ public static class CityTraffic
             s.Add(new CollisionTrigger { SensorType = sensor });
         }
         var agent = new SceneObject("Agent", o);
-        var nav = agent.Add(new NavAgent { Radius = 1.2f, Height = 1.6f });
+        var nav = agent.Add(
+            new NavAgent
+            {
+                AgentTypeId = NavAgentType.Vehicle.Id,
+                Radius = 1.2f,
+                Height = 1.6f,
+            }
+        );
         o.Add(
             new T
             {

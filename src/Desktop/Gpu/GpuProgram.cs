@@ -46,7 +46,7 @@ internal sealed unsafe class GpuProgram : IDisposable
         Rotation = Loc("u_rotation");
         CloudCover = Loc("u_cloudCover");
         Source = Loc("u_source");
-        Flipped = Loc("u_flipped");
+        TwoSided = Loc("u_twoSided");
         Clouds = Loc("u_clouds");
         SkyTurn = Loc("u_skyTurn");
     }
@@ -87,7 +87,7 @@ internal sealed unsafe class GpuProgram : IDisposable
         Rotation,
         CloudCover,
         Source,
-        Flipped,
+        TwoSided,
         Clouds,
         SkyTurn;
 

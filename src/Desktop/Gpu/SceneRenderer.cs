@@ -29,11 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] pointColor = new Vector4[Light.MaxPointLights];
     readonly HashSet<string> unknownShaders = new();
 
-    GpuProgram lit = null!,
-        litSkinned = null!,
-        litShadowed = null!,
-        litSkinnedShadowed = null!,
-        unlit = null!,
+    // Indexed by LitVariant: skinned, shadowed, with point lights.
+    readonly GpuProgram[] lit = new GpuProgram[8];
+    GpuProgram unlit = null!,
         unlitSkinned = null!,
         water = null!,
         particles = null!,
@@ -216,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (view.Shadows)
             DrawShadowMap(list, view);
         var rect = PixelRect(view.Viewport, target);
-        if (view.Effects.Count == 0)
+        if (view.Effects.Count == 0 && !SingleSampled(view, target))
         {
             DrawScene(list, view, target, rect);
             return;
@@ -230,6 +228,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Flipped = target.Flipped,
         };
         DrawScene(list, view, src, new Rectangle(0, 0, rect.Width, rect.Height));
+        if (view.Effects.Count == 0)
+        {
+            Blit(copy, effectA.Texture, target, rect);
+            return;
+        }
         var from = effectA;
         var spare = effectB;
         for (var i = 0; i < view.Effects.Count; i++)
@@ -249,6 +252,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (from, spare) = (spare, from);
         }
     }
+
+    /// <summary>
+    /// The window's frame buffer takes several samples a pixel; a level that asks for none draws its
+    /// picture into a plain one and copies it on screen, as software GL spends most of a frame on the
+    /// samples. A camera that only clears depth draws over the picture before it, so it stays on screen.
+    /// </summary>
+    static bool SingleSampled(RenderView view, Target target) =>
+        target.Fbo == 0 && view.ClearMode != CameraClearMode.DepthOnly && QualitySettings.Current.Msaa == 0;
 
     static void Bind(Target t, Rectangle r)
     {
@@ -378,9 +389,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     GpuProgram Lit(bool skinned, bool receiveShadows) =>
-        receiveShadows && state.View.Shadows
-            ? (skinned ? litSkinnedShadowed : litShadowed)
-            : (skinned ? litSkinned : lit);
+        lit[LitVariant(skinned, receiveShadows && state.View.Shadows, state.List.PointLights.Count > 0)];
+
+    static int LitVariant(bool skinned, bool shadowed, bool points) =>
+        (skinned ? 1 : 0) | (shadowed ? 2 : 0) | (points ? 4 : 0);
 
     void UseProgram(GpuProgram p)
     {
@@ -411,7 +423,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GpuProgram.Set(p.ViewForward, view.Forward);
         GpuProgram.Set(p.Orthographic, view.Orthographic ? 1 : 0);
         GpuProgram.Set(p.Time, list.Time);
-        GpuProgram.Set(p.Flipped, state.Flipped ? 1 : 0);
         var n = Math.Min(list.PointLights.Count, pointPos.Length);
         for (var i = 0; i < n; i++)
         {
@@ -454,6 +465,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var additive = m.GetFloat("_Additive") > 0.5f;
         if (additive)
             Rlgl.SetBlendMode(BlendMode.Additive);
+        GpuProgram.Set(p.TwoSided, m.DoubleSided ? 1 : 0);
         if (m.DoubleSided || b.Kind is DrawKind.Line or DrawKind.Particles)
             Rlgl.DisableBackfaceCulling();
         else
@@ -615,6 +627,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effect.BeforeRender?.Invoke(effect, w, h);
         var m = effect.Material;
         var p = m.Shader == Shaders.DrawingCrosshatch ? crosshatch : copy;
+        BeginBlit(p, source, dst, rect);
+        GpuProgram.Set(p.Named("_ScreenResolution"), new Vector4(w, h, 0, 0));
+        foreach (var (name, value) in m.Floats)
+            GpuProgram.Set(p.Named(name), value);
+        foreach (var (name, value) in m.Vectors)
+            GpuProgram.Set(p.Named(name), value);
+        EndBlit();
+    }
+
+    void Blit(GpuProgram p, Texture2D source, Target dst, Rectangle rect)
+    {
+        BeginBlit(p, source, dst, rect);
+        EndBlit();
+    }
+
+    void BeginBlit(GpuProgram p, Texture2D source, Target dst, Rectangle rect)
+    {
         Bind(dst, rect);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -622,11 +651,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         p.Use();
         current = null;
         GpuProgram.BindTexture(p.Source, 0, source.Id);
-        GpuProgram.Set(p.Named("_ScreenResolution"), new Vector4(w, h, 0, 0));
-        foreach (var (name, value) in m.Floats)
-            GpuProgram.Set(p.Named(name), value);
-        foreach (var (name, value) in m.Vectors)
-            GpuProgram.Set(p.Named(name), value);
+    }
+
+    void EndBlit()
+    {
         Rlgl.EnableVertexArray(emptyVao);
         Rlgl.DrawVertexArray(0, 3);
         Rlgl.DisableVertexArray();
@@ -644,38 +672,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         const string v = ShaderSources.VertexCommon + "\n";
         const string f = ShaderSources.FragmentCommon + "\n";
         const string skin = "#define SKINNED\n";
-        const string shadowed = "#define SHADOWS\n";
-        lit = new GpuProgram("Lit", h + v + ShaderSources.LitVertex, h + f + ShaderSources.LitFragment);
-        litSkinned = new GpuProgram(
-            "Lit skinned",
-            h + skin + v + ShaderSources.LitVertex,
-            h + f + ShaderSources.LitFragment
-        );
-        litShadowed = new GpuProgram(
-            "Lit shadowed",
-            h + shadowed + v + ShaderSources.LitVertex,
-            h + shadowed + f + ShaderSources.LitFragment
-        );
-        litSkinnedShadowed = new GpuProgram(
-            "Lit skinned shadowed",
-            h + shadowed + skin + v + ShaderSources.LitVertex,
-            h + shadowed + f + ShaderSources.LitFragment
-        );
+        // Lit surfaces light their vertices.
+        const string lv = v + ShaderSources.LightCommon + "\n" + ShaderSources.LitVertex;
+        for (var i = 0; i < lit.Length; i++)
+        {
+            var skinned = (i & 1) != 0;
+            var shadowed = (i & 2) != 0;
+            var points = (i & 4) != 0;
+            var defines =
+                (skinned ? skin : "") + (shadowed ? "#define SHADOWS\n" : "") + (points ? "#define POINTS\n" : "");
+            var name =
+                "Lit" + (skinned ? " skinned" : "") + (shadowed ? " shadowed" : "") + (points ? " point-lit" : "");
+            lit[i] = new GpuProgram(name, h + defines + lv, h + defines + f + ShaderSources.LitFragment);
+        }
         unlit = new GpuProgram(
             "Unlit",
-            h + v + ShaderSources.LitVertex,
+            h + "#define UNLIT\n" + lv,
             h + "#define UNLIT\n" + f + ShaderSources.LitFragment
         );
         unlitSkinned = new GpuProgram(
             "Unlit skinned",
-            h + skin + v + ShaderSources.LitVertex,
+            h + "#define UNLIT\n" + skin + lv,
             h + "#define UNLIT\n" + f + ShaderSources.LitFragment
         );
-        water = new GpuProgram(
-            "Water",
-            h + "#define WATER\n" + v + ShaderSources.LitVertex,
-            h + f + ShaderSources.WaterFragment
-        );
+        water = new GpuProgram("Water", h + "#define WATER\n" + lv, h + f + ShaderSources.WaterFragment);
         particles = new GpuProgram(
             "Particles",
             h + v + ShaderSources.ParticleVertex,
@@ -722,23 +742,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!ready)
             return;
         foreach (
-            var p in new[]
-            {
-                lit,
-                litSkinned,
-                litShadowed,
-                litSkinnedShadowed,
-                unlit,
-                unlitSkinned,
-                water,
-                particles,
-                line,
-                shadow,
-                shadowSkinned,
-                sky,
-                copy,
-                crosshatch,
-            }
+            var p in lit.Concat(
+                new[] { unlit, unlitSkinned, water, particles, line, shadow, shadowSkinned, sky, copy, crosshatch }
+            )
         )
             p.Dispose();
         if (instanceBuffer != 0)

@@ -48,8 +48,12 @@ internal static class ShaderSources
         #endif
         """;
 
-    /// <summary>Shared fragment code: sun, sky light, point lights, shadows, fog.</summary>
-    public const string FragmentCommon = """
+    /// <summary>
+    /// Light shared by both stages: the sky and the sun, point lights and fog. Lit surfaces take the sky
+    /// and the sun a vertex: faces are flat, so a pixel would find the same, and software GL spent half
+    /// the frame working it out again for every pixel.
+    /// </summary>
+    public const string LightCommon = """
         uniform vec3 u_sunDir;
         uniform vec3 u_sunColor;
         uniform vec3 u_ambientSky;
@@ -60,37 +64,15 @@ internal static class ShaderSources
         uniform vec4 u_pointPos[4];   // xyz, range
         uniform vec4 u_pointColor[4];
         uniform int u_pointCount;
-        uniform sampler2D u_shadowMap;
-        uniform vec3 u_shadowParams; // on, texel size, soft
 
-        float shadowAt(vec4 lightClip, float ndl)
-        {
-            if (u_shadowParams.x < 0.5) return 1.0;
-            vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.0012, 0.0004, clamp(ndl, 0.0, 1.0));
-            float z = p.z - bias;
-            if (u_shadowParams.z < 0.5)
-                return z > texture(u_shadowMap, p.xy).r ? 0.0 : 1.0;
-            float t = u_shadowParams.y;
-            float lit = 0.0;
-            lit += z > texture(u_shadowMap, p.xy + vec2(-0.5, -0.5) * t).r ? 0.0 : 1.0;
-            lit += z > texture(u_shadowMap, p.xy + vec2(0.5, -0.5) * t).r ? 0.0 : 1.0;
-            lit += z > texture(u_shadowMap, p.xy + vec2(-0.5, 0.5) * t).r ? 0.0 : 1.0;
-            lit += z > texture(u_shadowMap, p.xy + vec2(0.5, 0.5) * t).r ? 0.0 : 1.0;
-            // Fade out towards the edge of the shadow box, so its border never shows.
-            vec2 edge = min(p.xy, 1.0 - p.xy);
-            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return mix(1.0, lit * 0.25, fade);
-        }
+        vec3 skyLight(vec3 n) { return mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5); }
 
-        vec3 lightAt(vec3 worldPos, vec3 n, float shadow)
+        // Wrapped diffuse keeps the shade side soft, as in a painted scene.
+        vec3 sunLight(float ndl) { return u_sunColor * clamp((ndl + 0.25) / 1.25, 0.0, 1.0); }
+
+        vec3 pointLights(vec3 worldPos, vec3 n)
         {
-            float ndl = dot(n, -u_sunDir);
-            // Wrapped diffuse keeps the shade side soft, as in a painted scene.
-            float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
-            vec3 light = ambient + u_sunColor * diffuse * shadow;
+            vec3 light = vec3(0.0);
             for (int i = 0; i < u_pointCount; i++)
             {
                 vec3 d = u_pointPos[i].xyz - worldPos;
@@ -101,29 +83,72 @@ internal static class ShaderSources
             return light;
         }
 
-        // A soft shoulder instead of a hard clip, so sunlit pale walls keep some shape.
-        vec3 shoulder(vec3 c)
+        float fogAt(vec3 worldPos)
         {
-            vec3 x = max(c - 0.75, 0.0);
-            return min(c, 0.75) + x / (1.0 + x * 2.5);
+            if (u_fogRange.z < 0.5) return 0.0;
+            float d = distance(worldPos, u_cameraPos);
+            return clamp((d - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 0.001), 0.0, 1.0);
         }
 
-        vec3 applyFog(vec3 color, vec3 worldPos)
-        {
-            if (u_fogRange.z < 0.5) return color;
-            float d = distance(worldPos, u_cameraPos);
-            float f = clamp((d - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 0.001), 0.0, 1.0);
-            return mix(color, u_fogColor, f);
-        }
+        vec3 applyFog(vec3 color, vec3 worldPos) { return mix(color, u_fogColor, fogAt(worldPos)); }
         """;
 
+    /// <summary>Shared fragment code: the light above, shadows and the tone shoulder.</summary>
+    public const string FragmentCommon =
+        LightCommon
+        + """
+
+            uniform sampler2D u_shadowMap;
+            uniform vec3 u_shadowParams; // on, texel size, soft
+
+            float shadowAt(vec4 lightClip, float ndl)
+            {
+                if (u_shadowParams.x < 0.5) return 1.0;
+                vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
+                if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+                float bias = mix(0.0012, 0.0004, clamp(ndl, 0.0, 1.0));
+                float z = p.z - bias;
+                if (u_shadowParams.z < 0.5)
+                    return z > texture(u_shadowMap, p.xy).r ? 0.0 : 1.0;
+                float t = u_shadowParams.y;
+                float lit = 0.0;
+                lit += z > texture(u_shadowMap, p.xy + vec2(-0.5, -0.5) * t).r ? 0.0 : 1.0;
+                lit += z > texture(u_shadowMap, p.xy + vec2(0.5, -0.5) * t).r ? 0.0 : 1.0;
+                lit += z > texture(u_shadowMap, p.xy + vec2(-0.5, 0.5) * t).r ? 0.0 : 1.0;
+                lit += z > texture(u_shadowMap, p.xy + vec2(0.5, 0.5) * t).r ? 0.0 : 1.0;
+                // Fade out towards the edge of the shadow box, so its border never shows.
+                vec2 edge = min(p.xy, 1.0 - p.xy);
+                float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+                return mix(1.0, lit * 0.25, fade);
+            }
+
+            // A soft shoulder instead of a hard clip, so sunlit pale walls keep some shape.
+            vec3 shoulder(vec3 c)
+            {
+                vec3 x = max(c - 0.75, 0.0);
+                return min(c, 0.75) + x / (1.0 + x * 2.5);
+            }
+            """;
+
+    /// <summary>
+    /// Lit and unlit surfaces. SHADOWS leaves the sun to the pixel, which knows whether it is in shade;
+    /// POINTS (only while point lights shine) adds them a pixel, as their pools are smaller than a face.
+    /// WATER bends the surface and hands position and normal on to its own fragment code.
+    /// </summary>
     public const string LitVertex = """
         uniform mat4 u_lightViewProj;
+        uniform int u_twoSided;
+        out vec2 v_uv;
+        // The vertex colour, lit by the sky (and by the sun unless SHADOWS); alpha the colour's own.
+        out vec4 v_lit;
+        out float v_fog;
+        #if defined(POINTS) || defined(WATER)
         out vec3 v_worldPos;
         out vec3 v_normal;
-        out vec2 v_uv;
         out vec4 v_color;
+        #endif
         #ifdef SHADOWS
+        out vec4 v_sun; // the vertex colour in full sun, and the sun's angle to the face
         out vec4 v_lightClip;
         #endif
         uniform vec4 u_uvTransform; // offset xy, scale zw
@@ -142,50 +167,66 @@ internal static class ShaderSources
             world.y += w1 + w2;
             n = normalize(vec3(-cos(world.x * 0.35 + u_time * 1.3) * 0.028, 1.0, cos(world.z * 0.27 - u_time * 1.1) * 0.019));
         #endif
-            v_worldPos = world.xyz;
-            v_normal = n;
+            // The side of a two-sided face that the camera sees is the one lit.
+            if (u_twoSided != 0 && dot(n, u_cameraPos - world.xyz) < 0.0) n = -n;
             v_uv = a_uv * u_uvTransform.zw + u_uvTransform.xy;
-            v_color = a_color * i_color;
+            vec4 color = a_color * i_color;
+            float ndl = dot(n, -u_sunDir);
         #ifdef SHADOWS
+            v_lit = vec4(color.rgb * skyLight(n), color.a);
+            v_sun = vec4(color.rgb * sunLight(ndl), ndl);
             // A nudge along the normal keeps surfaces from shadowing themselves.
             v_lightClip = u_lightViewProj * vec4(world.xyz + n * 0.06, 1.0);
+        #else
+            v_lit = vec4(color.rgb * (skyLight(n) + sunLight(ndl)), color.a);
         #endif
+        #if defined(POINTS) || defined(WATER)
+            v_worldPos = world.xyz;
+            v_normal = n;
+            v_color = color;
+        #endif
+        #ifdef UNLIT
+            v_lit = color;
+        #endif
+            v_fog = fogAt(world.xyz);
             gl_Position = u_viewProj * world;
         }
         """;
 
     public const string LitFragment = """
+        in vec2 v_uv;
+        in vec4 v_lit;
+        in float v_fog;
+        #ifdef POINTS
         in vec3 v_worldPos;
         in vec3 v_normal;
-        in vec2 v_uv;
         in vec4 v_color;
+        #endif
         #ifdef SHADOWS
+        in vec4 v_sun;
         in vec4 v_lightClip;
         #endif
         uniform vec4 u_baseColor;
         uniform sampler2D u_texture;
         uniform int u_hasTexture;
-        uniform int u_flipped;
         out vec4 fragColor;
         void main()
         {
-            vec4 albedo = v_color * u_baseColor;
-            if (u_hasTexture != 0) albedo *= texture(u_texture, v_uv);
-            vec3 n = normalize(v_normal);
-            // Our front faces are clockwise, which GL calls back-facing, unless the target is drawn flipped.
-            if (gl_FrontFacing != (u_flipped != 0)) n = -n;
-        #ifdef UNLIT
-            vec3 color = albedo.rgb;
-        #else
+            vec4 surface = u_baseColor;
+            if (u_hasTexture != 0) surface *= texture(u_texture, v_uv);
+            vec3 lit = v_lit.rgb;
         #ifdef SHADOWS
-            float ndl = dot(n, -u_sunDir);
-            float shadow = ndl > 0.0 ? shadowAt(v_lightClip, ndl) : 1.0;
+            lit += v_sun.rgb * (v_sun.a > 0.0 ? shadowAt(v_lightClip, v_sun.a) : 1.0);
+        #endif
+        #ifdef POINTS
+            lit += v_color.rgb * pointLights(v_worldPos, normalize(v_normal));
+        #endif
+        #ifdef UNLIT
+            vec3 color = surface.rgb * lit;
         #else
-            float shadow = 1.0;
+            vec3 color = shoulder(surface.rgb * lit);
         #endif
-            vec3 color = shoulder(albedo.rgb * lightAt(v_worldPos, n, shadow));
-        #endif
-            fragColor = vec4(applyFog(color, v_worldPos), albedo.a);
+            fragColor = vec4(mix(color, u_fogColor, v_fog), surface.a * v_lit.a);
         }
         """;
 

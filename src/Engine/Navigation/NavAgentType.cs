@@ -58,4 +58,20 @@ public sealed class NavAgentType
             StepHeight = 0.5f,
             CellSize = 0.5f,
         };
+
+    /// <summary>
+    /// A car: kept far enough off walls, posts and kerbside clutter that its body clears them, so its
+    /// paths keep to streets, squares and gaps it can drive through rather than the footways between.
+    /// </summary>
+    public static NavAgentType Vehicle =>
+        new()
+        {
+            Id = 2,
+            Name = "Vehicle",
+            Radius = 2.5f,
+            Height = 2f,
+            MaxSlope = 30f,
+            StepHeight = 0.3f,
+            CellSize = 0.5f,
+        };
 }

@@ -40,6 +40,7 @@ public sealed class NavigationSystem : WorldSystem
     {
         AddAgentType(NavAgentType.Humanoid);
         AddAgentType(NavAgentType.Robot);
+        AddAgentType(NavAgentType.Vehicle);
         world.Scenes.SceneLoaded += (_, _) => MarkSourcesDirty();
         world.Scenes.SceneUnloaded += _ => MarkSourcesDirty();
     }

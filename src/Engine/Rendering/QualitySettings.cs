@@ -8,18 +8,23 @@ public static class QualitySettings
 {
     public const int DefaultLevel = 8;
 
+    // Small things and facade detail stop this much nearer at the lower levels: in software GL the
+    // frame's cost is mostly the pixels drawn, and windows cover every wall a second time.
+    const float LowDetail = 0.6f;
+    const float MidDetail = 0.8f;
+
     static readonly QualityLevel[] levels =
     {
-        new("Fastest", false, 512, 0f, 0, 200, 300f, false),
-        new("Fast", false, 512, 0f, 0, 300, 400f, false),
-        new("Simple", false, 1024, 30f, 0, 400, 500f, false),
-        new("Good", true, 1024, 40f, 0, 600, 600f, false, 2),
+        new("Fastest", false, 512, 0f, 0, 200, 300f, false, 1, LowDetail),
+        new("Fast", false, 512, 0f, 0, 300, 400f, false, 1, LowDetail),
+        new("Simple", false, 1024, 30f, 0, 400, 500f, false, 1, MidDetail),
+        new("Good", true, 1024, 40f, 0, 600, 600f, false, 2, MidDetail),
         new("Beautiful", true, 2048, 60f, 2, 800, 800f, true),
         new("Fantastic", true, 2048, 80f, 4, 1000, 1000f, true),
-        new("Low", false, 1024, 0f, 0, 300, 100f, false),
-        new("Mid", true, 1024, 45f, 0, 600, 250f, false, 2),
+        new("Low", false, 1024, 0f, 0, 300, 100f, false, 1, LowDetail),
+        new("Mid", true, 1024, 45f, 0, 600, 250f, false, 2, MidDetail),
         new("High", true, 2048, 70f, 0, 1000, 450f, true, 2),
-        new("Ultra", true, 2048, 110f, 4, 2000, 650f, true),
+        new("Ultra", true, 2048, 110f, 4, 2000, 650f, true, 2),
     };
 
     static int level = DefaultLevel;

@@ -297,6 +297,7 @@ public sealed class RenderSystem : WorldSystem
         ForgetCandidates();
         transparentCount = 0;
         var mask = cam.CullingMask;
+        var detail = QualitySettings.Current.DetailDistance;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -305,7 +306,7 @@ public sealed class RenderSystem : WorldSystem
             if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
                 continue;
             var distance = DistanceToBox(bounds, eye);
-            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance)
+            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance * detail)
                 continue;
             if (countVisible)
                 DrawList.VisibleRenderers++;
@@ -549,7 +550,7 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
                 continue;
-            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance)
+            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance * q.DetailDistance)
                 continue;
             AddCandidate(r, material, 0f);
         }

@@ -56,6 +56,20 @@ public class Autopilot : Component, IChaseDriver, IInitable
     const float DestinationPeriod = 1f;
     const float PathSampleDistance = 50f;
 
+    /// <summary>Metres off a path's corner at which a chasing pilot turns for the next, and seconds of his pace added.</summary>
+    const float CornerReach = 2f;
+    const float CornerLead = 0.15f;
+
+    /// <summary>Times the reach within which a corner behind the car is let go.</summary>
+    const float BehindReach = 3f;
+
+    /// <summary>m/s a chasing pilot takes a path's corner at: a hairpin, and a way running straight on.</summary>
+    const float MinCornerPace = 5f;
+    const float FreeCornerPace = 30f;
+
+    /// <summary>Radians of turn at a corner from which a chasing pilot takes it at <see cref="MinCornerPace"/>.</summary>
+    const float TightTurn = 70f * MathF.PI / 180f;
+
     /// <summary>Metres over the car's floor the sensor boxes start: clear of the road, low enough for a bumper.</summary>
     const float SensorLift = 0.3f;
 
@@ -471,14 +485,18 @@ public class Autopilot : Component, IChaseDriver, IInitable
         {
             var aim = targetObject.Position + targetObject.Forward * TargetForwardShift;
             var direction = Vector3.Zero;
-            if (d > NavigatorToUseDistance && Agent is { IsOnNavMesh: true })
+            var cornerPace = float.MaxValue;
+            if (Agent is { IsOnNavMesh: true })
             {
                 if (Time.Now - lastTimeSetDestination >= DestinationPeriod)
                 {
                     lastTimeSetDestination = Time.Now;
-                    Agent.SetDestination(aim);
+                    PlanTo(Agent, aim);
                 }
-                direction = Agent.DesiredVelocity;
+                // Close in he drives straight at the hero, unless the way bends round a building between
+                // them: straight at him from round the corner he ran into the wall.
+                if (d > NavigatorToUseDistance || Agent.Path.CornerCount > 2)
+                    direction = PathHeading(body.Position, body.Object.Forward, out cornerPace);
             }
             // Without a path (no walkable ground under the car) the aim point is driven at directly.
             if (direction.LengthSquared() < 1e-6f)
@@ -503,6 +521,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
             // past the hero, and on the quays off the end into the sea.
             var room = MathF.Max(0f, d - MaxDistanceToDrop * 0.5f);
             wish = MathF.Min(wish, MathF.Sqrt(2f * ChaseBraking * room) * 3.6f);
+            wish = MathF.Min(wish, cornerPace * 3.6f);
             ProceedSensors(out throttle, ref steer, wish);
             ProceedStack(ref throttle, ref steer, dt);
         }
@@ -510,6 +529,72 @@ public class Autopilot : Component, IChaseDriver, IInitable
         Steering(steer, dt);
         if (exitBlockTime > 0f)
             exitBlockTime -= dt;
+    }
+
+    /// <summary>
+    /// Plans the way to the aim; an aim the car's mesh does not reach (the hero against a wall, on a footway
+    /// too narrow for a car) is moved to the nearest ground the car can drive to, or the car had no path at all
+    /// and drove straight at him through whatever stood between.
+    /// </summary>
+    void PlanTo(NavAgent agent, Vector3 aim)
+    {
+        if (agent.SetDestination(aim))
+            return;
+        if (
+            NavMesh.SamplePosition(
+                aim,
+                out var near,
+                MaxDistanceToDrop,
+                new NavQueryFilter(agent.AgentTypeId, agent.AreaMask)
+            )
+        )
+            agent.SetDestination(near.Position);
+    }
+
+    /// <summary>
+    /// Towards the first corner of the agent's path the car has not yet come within reach of, and the pace
+    /// (m/s) it may still go at so as to make the turn there; zero without a path. The agent only lets a corner
+    /// go once stood on it, which a car sweeping by never is: it was sent back for the corner it had just
+    /// passed, and taken at full pace the turn ran it into the building on the inside.
+    /// </summary>
+    Vector3 PathHeading(Vector3 position, Vector3 forward, out float pace)
+    {
+        pace = float.MaxValue;
+        if (Agent is not { HasPath: true })
+            return Vector3.Zero;
+        var corners = Agent.Path.Corners;
+        var reach = CornerReach + MathF.Abs(speed) * CornerLead;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            var to = corners[i] - position;
+            to.Y = 0f;
+            var last = i == corners.Count - 1;
+            if (!last && to.LengthSquared() <= reach * reach)
+                continue;
+            // A corner close behind is one the car has swept past (or one the agent, snapped to the mesh's edge
+            // off a wall, put behind it): turning back for it sent the car round in circles.
+            if (
+                !last
+                && Vector3.Dot(to, forward) < 0f
+                && to.LengthSquared() <= BehindReach * BehindReach * reach * reach
+            )
+                continue;
+            if (!last)
+            {
+                var next = corners[i + 1] - corners[i];
+                next.Y = 0f;
+                if (next.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
+                {
+                    // Straight on is no limit; the sharper the turn, the slower, down to a crawl from a tight one on.
+                    var cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(to), Vector3.Normalize(next)), -1f, 1f);
+                    var sharp = MathF.Min(1f, MathF.Acos(cos) / TightTurn);
+                    var turn = FreeCornerPace - (FreeCornerPace - MinCornerPace) * sharp;
+                    pace = MathF.Sqrt(turn * turn + 2f * ChaseBraking * MathF.Max(0f, to.Length() - reach));
+                }
+            }
+            return to;
+        }
+        return Vector3.Zero;
     }
 
     /// <summary>The way out of the car is on walkable ground that is not water.</summary>

@@ -143,6 +143,28 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void Car_mesh_goes_round_a_gap_a_walker_slips_through()
+    {
+        var f = new NavFixture();
+        f.Floor(-20, -20, 20, 20);
+        // A wall across x = 0 from z = -20 to 12, with a 3 m gap at z = -1.5..1.5: a footway, no road.
+        f.Box(new Vector3(0, 1, -10.75f), new Vector3(1, 2, 18.5f));
+        f.Box(new Vector3(0, 1, 6.75f), new Vector3(1, 2, 10.5f));
+        Vector3 from = new(-8, 0, 0),
+            to = new(8, 0, 0);
+        var path = new NavPath();
+
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        Assert.InRange(path.Length, 15.9f, 16.5f);
+
+        var car = new NavQueryFilter(NavAgentType.Vehicle.Id, NavMesh.AllAreas);
+        Assert.True(NavMesh.CalculatePath(from, to, car, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Corners.Max(c => c.Z) >= 14f, "the car's way goes round the wall's open end");
+        Assert.InRange(NavFixture.Clearance(path, -0.5f, -20, 0.5f, 12), NavAgentType.Vehicle.Radius - 0.5f, 3.5f);
+    }
+
+    [Fact]
     public void Area_mask_keeps_paths_off_a_water_strip()
     {
         var f = new NavFixture();

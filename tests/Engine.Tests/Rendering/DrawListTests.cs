@@ -38,6 +38,21 @@ public class DrawListTests
         Assert.Equal(new[] { "hidden layer" }, f.Names(mapView.Opaque, all));
     }
 
+    [Theory]
+    [InlineData(QualitySettings.DefaultLevel, true)]
+    [InlineData(7, false)] // Mid: small things stop at 0.8 of their own range, in the shadows too
+    [InlineData(6, false)]
+    public void Own_draw_distances_shrink_at_the_lower_levels(int level, bool drawn)
+    {
+        var f = new RenderFixture();
+        QualitySettings.Level = level;
+        var bin = f.Box("bin", new Vector3(0, 0, 34), new Material("M"));
+        bin.MaxDrawDistance = 40;
+        var view = f.MainView();
+        Assert.Equal(drawn, view.Opaque.Count == 1);
+        Assert.Equal(drawn ? 1 : 0, view.ShadowCasters.Count);
+    }
+
     [Fact]
     public void Equal_mesh_and_material_become_one_instanced_batch()
     {

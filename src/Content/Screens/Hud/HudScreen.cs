@@ -34,6 +34,11 @@ public static class HudScreen
     public const string MapRoot = "Map";
 
     const float Edge = 16f;
+
+    /// <summary>The feed's offset from the corner, in pixels: past the move stick's ring, over the hint chips.</summary>
+    const float FeedLeft = 184f;
+
+    const float FeedRise = 48f;
     const float MinimapSize = 200f;
 
     /// <summary>The map picture's pixels a side.</summary>
@@ -158,7 +163,10 @@ public static class HudScreen
 
     static UiRect BuildFeed(SceneObject game)
     {
-        var feed = UiKit.Rect(game, "Feed").Place(new Vector2(0, 1), new Vector2(460, 170), new Vector2(Edge, -Edge));
+        // Right of the move stick and above the key hints along the bottom, so a line covers neither.
+        var feed = UiKit
+            .Rect(game, "Feed")
+            .Place(new Vector2(0, 1), new Vector2(460, 170), new Vector2(Edge + FeedLeft, -(Edge + FeedRise)));
         var start = UiKit.Rect(feed.Object, "Start").Place(new Vector2(0, 1), new Vector2(10, 36));
 
         var line = UiKit.Rect(feed.Object, "LineTemplate").Place(new Vector2(0, 1), new Vector2(0, 36));
