@@ -899,6 +899,30 @@ public sealed class Animator : Component
 
     public void SetIKHintPositionWeight(IKHint hint, float weight) => hintWeight[(int)hint] = MathX.Clamp01(weight);
 
+    /// <summary>
+    /// The left hand takes the target's pose at the given weight, following <paramref name="follow"/> when the
+    /// limb is solved, and the elbow bends towards the hint when there is one: a hand on a held gun's grip.
+    /// </summary>
+    public void ReachLeftHand(
+        SceneObject target,
+        SceneObject? follow,
+        SceneObject? hint,
+        float handWeight,
+        float elbowWeight
+    )
+    {
+        SetIKPositionWeight(IKGoal.LeftHand, handWeight);
+        SetIKRotationWeight(IKGoal.LeftHand, handWeight);
+        SetIKPosition(IKGoal.LeftHand, target.Position);
+        SetIKRotation(IKGoal.LeftHand, target.Rotation);
+        if (follow != null)
+            SetIKGoalFollow(IKGoal.LeftHand, follow);
+        if (hint == null)
+            return;
+        SetIKHintPositionWeight(IKHint.LeftElbow, elbowWeight);
+        SetIKHintPosition(IKHint.LeftElbow, hint.Position);
+    }
+
     public void SetLookAtPosition(Vector3 position) => lookAtPosition = position;
 
     /// <summary>

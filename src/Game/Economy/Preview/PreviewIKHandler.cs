@@ -31,15 +31,6 @@ public sealed class PreviewIKHandler : Component, IAnimatorIK
         if (animator != anim || leftIKHandTarget == null || !DoIKAnimation)
             return;
         target?.Follow();
-        animator.SetIKPositionWeight(IKGoal.LeftHand, ikWeightHand);
-        animator.SetIKRotationWeight(IKGoal.LeftHand, ikWeightHand);
-        animator.SetIKPosition(IKGoal.LeftHand, leftIKHandTarget.Position);
-        animator.SetIKRotation(IKGoal.LeftHand, leftIKHandTarget.Rotation);
-        if (target != null)
-            animator.SetIKGoalFollow(IKGoal.LeftHand, target.Object);
-        if (leftIKHandHint == null)
-            return;
-        animator.SetIKHintPositionWeight(IKHint.LeftElbow, ikWeightElbow);
-        animator.SetIKHintPosition(IKHint.LeftElbow, leftIKHandHint.Position);
+        animator.ReachLeftHand(leftIKHandTarget, target?.Object, leftIKHandHint, ikWeightHand, ikWeightElbow);
     }
 }

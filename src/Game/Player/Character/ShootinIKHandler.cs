@@ -49,16 +49,7 @@ public sealed class ShootinIKHandler : Component, IAnimatorIK
         }
         point?.Follow();
         holding = true;
-        animator.SetIKPositionWeight(IKGoal.LeftHand, ikWeightHand);
-        animator.SetIKRotationWeight(IKGoal.LeftHand, ikWeightHand);
-        animator.SetIKPosition(IKGoal.LeftHand, leftIKHandTarget.Position);
-        animator.SetIKRotation(IKGoal.LeftHand, leftIKHandTarget.Rotation);
         // The look-at turns his chest, and the gun with it, after this pass: the hand goes where the grip is then.
-        if (point != null)
-            animator.SetIKGoalFollow(IKGoal.LeftHand, point.Object);
-        if (leftIKHandHint == null)
-            return;
-        animator.SetIKHintPositionWeight(IKHint.LeftElbow, ikWeightElbow);
-        animator.SetIKHintPosition(IKHint.LeftElbow, leftIKHandHint.Position);
+        animator.ReachLeftHand(leftIKHandTarget, point?.Object, leftIKHandHint, ikWeightHand, ikWeightElbow);
     }
 }
