@@ -594,6 +594,23 @@ public static class ShopScenarios
         yield return play.Press(Key.M);
         yield return Play.Frames(3);
         Play.Expect(map.IsFullScreen, "M to open the full map");
+        // Nothing of the game screen (level heading, pause, quest list, tutorial chips) lies over the map.
+        var fullMap = play.Find(Content.Screens.Hud.HudScreen.FullMapPath);
+        var mapOrder = (
+            fullMap.GetComponent<Canvas>() ?? play.Find(Content.Screens.Hud.HudScreen.Root).GetComponent<Canvas>()!
+        ).SortOrder;
+        var over = play
+            .World.Require<UiSystem>()
+            .Canvases.Where(c => c.Object != fullMap && c.SortOrder >= mapOrder && c.Object.ActiveInHierarchy)
+            .Select(c => c.Object.Name)
+            .Except([
+                "Subway Screen",
+                Content.Templates.HeroDeath.ScreenName,
+                Content.Screens.Hud.HudScreen.QuestionsRoot,
+                "AdsLoadCanvas",
+            ])
+            .ToList();
+        Play.Expect(over.Count == 0, $"the full map over the game screen, not under {string.Join(", ", over)}");
         var rect = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
         var at = new System.Numerics.Vector2(rect.X + rect.Width / 2 - 80, rect.Y + rect.Height / 2 + 50);
         var pad = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath)
