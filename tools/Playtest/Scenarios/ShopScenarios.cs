@@ -748,7 +748,17 @@ public static class ShopScenarios
         Play.Expect(!bonus.PanelVisible && Time.TimeScale == 1, "the card gone and the street running");
         Play.Expect(BaseProfile.ResolveValue(DailyBonusesManager.currentBonusIndexKey, 0) == 1, "day 2 next");
 
-        // The same day again, after a restart: no card.
+        // The day's sales: two shop entries wear their badge.
+        var sales = new Dictionary<int, int>(SalesManager.currentSales);
+        Play.Expect(sales.Count == 2, $"two items on sale today, {sales.Count} found");
+        yield return Open(play);
+        yield return SaleBadges(play, sales);
+        play.Shot("sale");
+        yield return Play.Frames(2);
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+
+        // The same day again, after a restart: no card, the same sales.
         play.World.Quit();
         Stores.OpenFiles(play.World);
         play.World.Scenes.Load("Game");
@@ -758,6 +768,32 @@ public static class ShopScenarios
             PlayerInfoManager.Money == money + 500,
             $"nothing paid twice: {money} then {PlayerInfoManager.Money}"
         );
+        Play.Expect(
+            SalesManager.currentSales.Count == sales.Count
+                && sales.All(s => SalesManager.currentSales.GetValueOrDefault(s.Key) == s.Value),
+            "the same sales after a restart the same day"
+        );
+    }
+
+    /// <summary>Opens each sale item's category and expects its entry to show the percent on its badge.</summary>
+    static IEnumerator SaleBadges(Play play, Dictionary<int, int> sales)
+    {
+        var elements = play.Find(ShopScreen.ElementsPath);
+        var entries = elements.GetComponentsInChildren<Game.Economy.ShopItem>(includeInactive: true);
+        foreach (var (id, percent) in sales)
+        {
+            var entry = entries.FirstOrDefault(e => e.GameItem?.ID == id);
+            Play.Expect(entry != null, $"an entry for the item {id} on sale");
+            var category = entry!.Object;
+            while (category.Parent != elements)
+                category = category.Parent!;
+            yield return play.ClickButton(ShopScreen.CategoriesPath + "/" + category.Name);
+            yield return Play.Frames(2);
+            Play.Expect(
+                entry.SaleImage!.Object.ActiveInHierarchy && entry.SaleText!.Value == "-" + percent + "%",
+                $"the badge -{percent}% on {entry.GameItem!.ShopVariables.Name}, read '{entry.SaleText!.Value}'"
+            );
+        }
     }
 
     static List<string> BonusLines(Play play) =>
