@@ -68,7 +68,7 @@ public static class ShopScenarios
         play.Shot("accessories");
         // ...and the left fist, the palms and the toes among the accessories.
         yield return Wheel(play, "Accessories", -30);
-        foreach (var piece in new[] { "Steel knuckles", "Blue palm stone", "Left toe cap" })
+        foreach (var piece in new[] { "Gilded knuckles", "Green palm stone", "Left brass toe cap" })
         {
             yield return play.ClickButton(Entry("Accessories", piece));
             Play.Expect(ShopManager.Instance!.SelectedItem?.ShopVariables.Name == piece, $"the {piece} chosen");
