@@ -632,6 +632,15 @@ public static class ShopScenarios
         yield return play.ClickButton(Content.Screens.Hud.HudScreen.FullMapClosePath);
         yield return Play.Frames(2);
         Play.Expect(!map.IsFullScreen, "Close to bring the street back");
+        // Esc, the Close button's key, closes the map and nothing more: the pause card stays shut.
+        yield return play.Press(Key.M);
+        yield return Play.Frames(3);
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(
+            !map.IsFullScreen && !play.Find("GameCanvas/Panels/PausePanel").ActiveInHierarchy && Time.TimeScale == 1,
+            "Esc to close the map without pausing"
+        );
     }
 
     /// <summary>

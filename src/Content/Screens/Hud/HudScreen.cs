@@ -592,7 +592,13 @@ public static class HudScreen
         };
         close.OnClick += () =>
         {
-            map.ChangeMapSize(false);
+            // Esc closes the map only: the pause card's back button must not take the same press.
+            Highline.Game.App.BackButton.ConsumeBackPress();
+            // Down in the subway the map is the station list's: closing it walks back out where the hero went in.
+            if (Highline.Game.Traffic.MetroPanel.Instance is { IsOpen: true })
+                Highline.Game.Traffic.MetroManager.InstanceOrNull?.ExitMetro();
+            else
+                map.ChangeMapSize(false);
             game.SetActive(true);
         };
     }
