@@ -499,6 +499,72 @@ public static class ShopScenarios
         play.Shot("money taken");
     }
 
+    /// <summary>A pedestrian shot down leaves his money beside him; walking into it pays 90 to 130 at VIP 0.</summary>
+    [Scenario("pedestrian-money", "Game")]
+    public static IEnumerator PedestrianMoney(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!;
+        Game.Npc.HumanoidNPC? walker = null;
+        yield return Play.WaitUntil(() => (walker = Walker(play)) != null, 10, "a pedestrian in the street");
+        // Close by him, where the street is live.
+        StepsShortOf(walker!.Object.Position, walker.Object.Forward);
+        yield return Play.Seconds(1);
+        var at = walker.Object.Position;
+        walker.StatusNpc!.OnHit(Game.Combat.DamageType.Bullet, hero, 1000f, at, hero.Object.Forward, 0f);
+        yield return Play.Frames(3);
+        var money = play
+            .World.Scenes.FindComponents<MoneyPickup>()
+            .Find(p => p.Object.ActiveInHierarchy && System.Numerics.Vector3.Distance(p.Object.Position, at) < 4f);
+        Play.Expect(money != null, "money beside the dead pedestrian");
+        var info = PlayerInfoManager.Instance!;
+        Play.Expect(info.GetInfoValue(PlayerInfoType.VipLvL) == 0, "VIP level 0");
+        var before = info.GetInfoValue(PlayerInfoType.Money);
+        var look = Engine.Rendering.Camera.Main!.Object.Forward;
+        look = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(look.X, 0f, look.Z));
+        StepsShortOf(money!.Object.Position, look);
+        yield return Play.Frames(5);
+        play.Shot("money by the dead");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(
+            () => info.GetInfoValue(PlayerInfoType.Money) > before,
+            4,
+            "walking into the money to pay"
+        );
+        play.Release(Key.W);
+        var gained = info.GetInfoValue(PlayerInfoType.Money) - before;
+        Play.Expect(gained is >= 90 and <= 130, $"the pedestrian's money to pay 90 to 130, paid {gained}");
+        yield return Play.Frames(30);
+        Play.Expect(
+            Game.Hud.InGameLogManager.Instance.ShownLines.Any(l =>
+                Game.Hud.InGameLogManager.TextOf(l).Value == gained + " money"
+            ),
+            "the feed to read the sum"
+        );
+        play.Shot("money taken");
+    }
+
+    /// <summary>A live pedestrian out on the street, away from the quest rings.</summary>
+    static Game.Npc.HumanoidNPC? Walker(Play play)
+    {
+        foreach (var scene in play.World.Scenes.LiveScenes)
+        foreach (var root in scene.Roots)
+            if (
+                root.ActiveInHierarchy
+                && root.GetComponent<Game.Npc.HumanoidNPC>() is { StatusNpc: { Dead: false } status } npc
+                && status.Faction == Game.Npc.Faction.Civilian
+                && npc.CurrentControllerType == Game.Npc.NPCControllerType.Pedestrian
+                && !play
+                    .World.Scenes.FindComponents<Game.Quests.QwestStart>()
+                    .Exists(q =>
+                        q.Object.ActiveInHierarchy
+                        && System.Numerics.Vector3.Distance(q.Object.Position, root.Position) < 18f
+                    )
+            )
+                return npc;
+        return null;
+    }
+
     /// <summary>Puts the hero a few steps short of a point, facing it the way the camera looks.</summary>
     static System.Numerics.Vector3 StepsShortOf(System.Numerics.Vector3 point, System.Numerics.Vector3 look)
     {
