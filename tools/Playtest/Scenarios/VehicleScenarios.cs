@@ -171,7 +171,19 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!.Object;
         var bike = Nearest<DrivableMotorcycle>(play, hero.Position)!;
         play.Shot("parked");
-        yield return Ride(play, bike, "motorcycle", 15f);
+        yield return Ride(play, bike, "motorcycle", 15f, () => HandsOnGrips(bike));
+    }
+
+    /// <summary>The rider's hands hold the grips of the bar, wherever it has turned.</summary>
+    static void HandsOnGrips(DrivableVehicle bike)
+    {
+        var rider = PlayerManager.Instance!.Player!.Object;
+        foreach (var (arm, hand) in new[] { ("RightArm", "RightHand"), ("LeftArm", "LeftHand") })
+        {
+            var grip = bike.Object.FindDeep(arm + "Grip")!;
+            var off = Vector3.Distance(rider.FindDeep(hand)!.Position, grip.Position);
+            Play.Expect(off < 0.05f, $"the rider's {hand} to hold the bar's grip, it is {off:0.00} m off");
+        }
     }
 
     [Scenario("bicycle", "Game")]
