@@ -244,6 +244,10 @@ public static class HeroMoveScenarios
         yield return Aim(play, face.Point + Vector3.UnitY * 8f);
         yield return Play.Seconds(0.2f);
         play.Shot("aimed");
+        var ropeButtons = motor.ShootRopeButtons;
+        var sprintButton = motor.SprintButton!;
+        Play.Expect(ropeButtons.Count == 2 && ropeButtons.All(b => b.ActiveSelf), "the rope buttons to show");
+        Play.Expect(sprintButton.ActiveSelf, "the sprint button to show before the shot");
         var shotAt = Play.Now;
         yield return play.Press(Key.Q, frames: 3);
         Play.Expect(motor.IsRopeFlying, "Q at a building to shoot the rope");
@@ -256,6 +260,7 @@ public static class HeroMoveScenarios
         );
         yield return Play.Seconds(0.3f);
         play.Shot("pulled");
+        Play.Expect(!sprintButton.ActiveSelf, "the sprint button to hide while the rope pulls");
         yield return Play.WaitUntil(() => motor.IsWallClimbing, 5, "the pull to end on the wall");
         yield return Play.Seconds(0.3f);
         play.Shot("clinging");
@@ -295,6 +300,18 @@ public static class HeroMoveScenarios
         play.Shot("down");
         Play.Expect(Hero.Object.ActiveSelf && !Hero.Dead, "him to land on his feet");
         Play.Expect(Position.Y > GroundBelow(Position) - 0.3f, "him to stand on the street, not under it");
+        Play.Expect(sprintButton.ActiveSelf, "the sprint button to come back off the wall");
+
+        // Out of breath for a pull, the rope buttons hide; with stamina back they return half a second apart.
+        var stamina = Hero.stats.stamina;
+        stamina.SetAmount(-stamina.Current);
+        yield return Play.Seconds(0.1f);
+        Play.Expect(ropeButtons.All(b => !b.ActiveSelf), "the rope buttons to hide without the stamina for a pull");
+        stamina.SetAmount(stamina.Max);
+        yield return Play.Seconds(0.6f);
+        Play.Expect(ropeButtons.Count(b => b.ActiveSelf) == 1, "the first rope button back after half a second");
+        yield return Play.Seconds(0.5f);
+        Play.Expect(ropeButtons.All(b => b.ActiveSelf), "the second rope button back half a second later");
     }
 
     [Scenario("rope-yank", "Game")]
@@ -341,6 +358,10 @@ public static class HeroMoveScenarios
         yield return Play.Seconds(1f);
         yield return Aim(play, () => target.Object.Position + Vector3.UnitY * 1.1f);
         play.Shot("aimed");
+        var ropeButtons = motor.ShootRopeButtons;
+        var sprintButton = motor.SprintButton!;
+        Play.Expect(ropeButtons.Count == 2 && ropeButtons.All(b => b.ActiveSelf), "the rope buttons to show");
+        Play.Expect(sprintButton.ActiveSelf, "the sprint button to show before the shot");
         var shotAt = Play.Now;
         yield return play.Press(Key.Q, frames: 3);
         var camera = CameraManager.Instance!.ViewCamera!.Object;
