@@ -127,7 +127,12 @@ public static class CityTraffic
                 TransformerVehiclesPrefab = [CityTransformers.Car],
                 TransformerSpawnCooldown = CityTransformers.HuntCooldown,
                 CollisionDetectionLayes = new LayerMask(
-                    1 << Layers.Vehicle | 1 << Layers.BigDynamic | 1 << Layers.SmallDynamic | 1 << Layers.Player
+                    1 << Layers.Vehicle
+                        | 1 << Layers.BigDynamic
+                        | 1 << Layers.SmallDynamic
+                        | 1 << Layers.Player
+                        | 1 << Layers.Enemy
+                        | 1 << Layers.Ragdoll
                 ),
             }
         );

@@ -404,12 +404,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
         }
         slowUpdateProc?.ProceedOnFixedUpdate();
         speed = rootBody.Object.InverseTransformDirection(rootBody.Velocity).Z;
-        if (rootBody.Velocity.Length() * 3.6f < StackVelocity && !isStacked)
-        {
-            stackTimer += dt;
-            if (stackTimer > StackTimeToAction)
-                isStacked = true;
-        }
+        TrackStuck(rootBody.Velocity.Length() * 3.6f, dt);
         switch (tactic)
         {
             case Tactic.Chase:
@@ -746,6 +741,24 @@ public class Autopilot : Component, IChaseDriver, IInitable
             steer -= 0.5f;
         throttle = Math.Clamp((shouldBeSpeed - speed * 3.6f) / SpeedAccuracy, -1f, 1f);
         steer = Math.Clamp(steer, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Counts the time spent crawling; above three seconds the car is stuck. Moving again before that
+    /// starts the count afresh, so short halts at a crossing never add up to a stuck car.
+    /// </summary>
+    public void TrackStuck(float speedKmh, float dt)
+    {
+        if (isStacked)
+            return;
+        if (speedKmh >= StackVelocity)
+        {
+            stackTimer = 0f;
+            return;
+        }
+        stackTimer += dt;
+        if (stackTimer > StackTimeToAction)
+            isStacked = true;
     }
 
     void ProceedStack(ref float throttle, ref float steer, float dt)
