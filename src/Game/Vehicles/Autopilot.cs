@@ -70,6 +70,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// <summary>Radians of turn at a corner from which a chasing pilot takes it at <see cref="MinCornerPace"/>.</summary>
     const float TightTurn = 70f * MathF.PI / 180f;
 
+    /// <summary>Metres of path past a corner over which its turn is measured.</summary>
+    const float TurnLook = 15f;
+
     /// <summary>Metres over the car's floor the sensor boxes start: clear of the road, low enough for a bumper.</summary>
     const float SensorLift = 0.3f;
 
@@ -576,7 +579,13 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 continue;
             if (!last)
             {
-                var next = corners[i + 1] - corners[i];
+                // The way on from this corner, measured over a car's turn: the agent rounds a crossing in
+                // several small corners, each nearly straight, and the car read them as no turn at all and
+                // came into the crossing at full pace, onto the far pavement.
+                var j = i + 1;
+                while (j < corners.Count - 1 && Vector3.DistanceSquared(corners[j], corners[i]) < TurnLook * TurnLook)
+                    j++;
+                var next = corners[j] - corners[i];
                 next.Y = 0f;
                 if (next.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
                 {
