@@ -730,6 +730,9 @@ public sealed class Animator : Component
         return false;
     }
 
+    // Animators step on the main thread only.
+    static readonly List<Rendering.Renderer> foundRenderers = new();
+
     void MeasureBody()
     {
         var origin = Object.Position;
@@ -739,8 +742,11 @@ public sealed class Animator : Component
                 far = MathF.Max(far, Vector3.Distance(b.Position, origin));
         reach = far + SkinMargin;
         drawnLayers = 0;
-        foreach (var r in Object.GetComponentsInChildren<Rendering.Renderer>(includeInactive: true))
+        foundRenderers.Clear();
+        Object.GetComponentsInChildren(foundRenderers, includeInactive: true);
+        foreach (var r in foundRenderers)
             drawnLayers |= 1 << r.Object.Layer;
+        foundRenderers.Clear();
         if (drawnLayers == 0)
             drawnLayers = 1 << Object.Layer;
     }
