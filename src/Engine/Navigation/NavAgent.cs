@@ -56,8 +56,14 @@ public sealed class NavAgent : Component
     /// <summary>A path with somewhere left to go.</summary>
     public bool HasPath => path.Status != NavPathStatus.Invalid && path.CornerCount > 1;
 
-    /// <summary>Paths are computed on request, so never pending.</summary>
-    public bool PathPending => false;
+    /// <summary>
+    /// Paths are computed on request; pending while the last one stopped short at tiles the background
+    /// bake has yet to deliver, and made again as they arrive.
+    /// </summary>
+    public bool PathPending => pathPending;
+
+    // The last plan met tiles the background bake has yet to deliver; it is made again as they arrive.
+    bool pathPending;
 
     public NavPathStatus PathStatus => path.Status;
 
@@ -157,8 +163,16 @@ public sealed class NavAgent : Component
     {
         var sys = System;
         meshVersion = sys.MeshFor(AgentTypeId).Version;
+        pathPending = false;
         if (
-            !Snap(sys) || !sys.CalculatePath(nextPosition, destination, new NavQueryFilter(AgentTypeId, AreaMask), path)
+            !Snap(sys)
+            || !sys.CalculatePathWaiting(
+                nextPosition,
+                destination,
+                new NavQueryFilter(AgentTypeId, AreaMask),
+                path,
+                out pathPending
+            )
         )
         {
             path.Clear();
@@ -176,6 +190,7 @@ public sealed class NavAgent : Component
             return false;
         }
         path.CopyFrom(newPath);
+        pathPending = false;
         destination = path.corners[^1];
         hasDestination = true;
         isStopped = false;
@@ -192,6 +207,7 @@ public sealed class NavAgent : Component
     public void ResetPath()
     {
         path.Clear();
+        pathPending = false;
         hasDestination = false;
         desiredVelocity = Vector3.Zero;
     }
