@@ -197,9 +197,18 @@ internal sealed class NavMeshData
         {
             if (!claimed.TryAdd(Key(tx, tz), true))
                 return;
-            var t = builder.Build(src, Type, volumes, tx, tz);
-            t.Generation = gen;
-            readyTiles.Enqueue(t);
+            var workers = system.BakeWorkers;
+            workers.Wait();
+            try
+            {
+                var t = builder.Build(src, Type, volumes, tx, tz);
+                t.Generation = gen;
+                readyTiles.Enqueue(t);
+            }
+            finally
+            {
+                workers.Release();
+            }
         }
         Task.Run(() =>
         {

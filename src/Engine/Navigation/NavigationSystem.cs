@@ -24,6 +24,12 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>Milliseconds a frame may spend baking tiles ahead of need (around the agents); 0 turns it off.</summary>
     public double BackgroundBakeBudgetMs = 1.0;
 
+    /// <summary>
+    /// Tiles the background bakes of all agent types build at once: one core is left to the game, whether
+    /// one mesh is baking or two.
+    /// </summary>
+    internal readonly SemaphoreSlim BakeWorkers = new(Math.Max(1, Environment.ProcessorCount - 1));
+
     readonly Dictionary<int, NavAgentType> agentTypes = new();
     readonly Dictionary<int, NavMeshData> meshes = new();
     readonly List<NavAgent> agents = new();
