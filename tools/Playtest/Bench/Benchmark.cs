@@ -299,7 +299,11 @@ public static class Benchmark
         var empty = Median(times[2]);
         Print(output, "draw_ratio_low", Median(times[1]) / empty);
         Print(output, "draw_ratio_ultra", Median(times[0]) / empty);
-        output.WriteLine(FormattableString.Invariant($"# empty frame {empty:0.00} ms"));
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# frames: ultra {Median(times[0]):0.00} ms, low {Median(times[1]):0.00} ms, empty {empty:0.00} ms"
+            )
+        );
         return 0;
     }
 
