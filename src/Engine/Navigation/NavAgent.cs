@@ -31,6 +31,9 @@ public sealed class NavAgent : Component
     public int AgentTypeId;
     public int AreaMask = NavMesh.AllAreas;
 
+    /// <summary>This agent's own travel costs of the areas; the system's table when not set.</summary>
+    public NavAreaTable? AreaCosts;
+
     /// <summary>Slow down ahead of the last corner so the agent does not overshoot it.</summary>
     public bool AutoBraking = true;
 
@@ -158,7 +161,8 @@ public sealed class NavAgent : Component
         var sys = System;
         meshVersion = sys.MeshFor(AgentTypeId).Version;
         if (
-            !Snap(sys) || !sys.CalculatePath(nextPosition, destination, new NavQueryFilter(AgentTypeId, AreaMask), path)
+            !Snap(sys)
+            || !sys.CalculatePath(nextPosition, destination, new NavQueryFilter(AgentTypeId, AreaMask, AreaCosts), path)
         )
         {
             path.Clear();
@@ -186,7 +190,8 @@ public sealed class NavAgent : Component
     public bool CalculatePath(Vector3 target, NavPath result)
     {
         var sys = System;
-        return Snap(sys) && sys.CalculatePath(nextPosition, target, new NavQueryFilter(AgentTypeId, AreaMask), result);
+        return Snap(sys)
+            && sys.CalculatePath(nextPosition, target, new NavQueryFilter(AgentTypeId, AreaMask, AreaCosts), result);
     }
 
     public void ResetPath()

@@ -255,7 +255,7 @@ public sealed class NavigationSystem : WorldSystem
     public bool CalculatePath(Vector3 from, Vector3 to, NavQueryFilter filter, NavPath path)
     {
         var mesh = MeshFor(filter.AgentTypeId);
-        return mesh.Query.CalculatePath(from, to, filter.AreaMask, Areas, path);
+        return mesh.Query.CalculatePath(from, to, filter.AreaMask, filter.Costs ?? Areas, path);
     }
 
     /// <summary>Traces along the surface; true when an edge stops the line before <paramref name="to"/>.</summary>

@@ -924,16 +924,27 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!.Object;
         Autopilot? arrived = null;
         var closest = float.MaxValue;
+        // Half seconds a police car spent over the pavement while still finding its way (over 30 m off).
+        var onPavement = 0;
+        var samples = 0;
         for (var t = 0f; t < 90f && arrived == null; t += 0.5f)
         {
             foreach (var a in Live<Autopilot>(play))
             {
-                closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, hero.Position));
+                var off = Vector3.Distance(a.Object.Position, hero.Position);
+                closest = MathF.Min(closest, off);
                 if (a.DriverExit)
                     arrived = a;
+                else if (off > 30f && a.Object.Parent != null)
+                {
+                    samples++;
+                    if (OnTheKerb(a.Object.Parent.Position))
+                        onPavement++;
+                }
             }
             yield return Play.Seconds(0.5f);
         }
+        Console.WriteLine($"police chase: {onPavement} of {samples} half seconds on the pavement");
         Play.Expect(
             arrived != null,
             $"a police car to reach the hero and let its officer out, the nearest came within {closest:0} m"
@@ -1100,12 +1111,7 @@ public static class VehicleScenarios
     /// Ten minutes of city traffic while the viewer hops round the city: no car leaves its road, tips over or
     /// stands for a minute, and the counts of the spawner agree with what is on the streets.
     /// </summary>
-    [Scenario(
-        "traffic-watch",
-        "Game",
-        TimeoutSeconds = 720,
-        Unsteady = "kerb corners catch 2 to 6 cars in the ten minutes, against 6 allowed (slow cars cutting a corner, not held up); a sedan once rolled over short of the crossing at (300, 100), not seen again in five runs"
-    )]
+    [Scenario("traffic-watch", "Game", TimeoutSeconds = 720)]
     public static IEnumerator TrafficWatch(Play play)
     {
         yield return Ready(play);
@@ -1128,9 +1134,9 @@ public static class VehicleScenarios
         const float StandLimit = 60f;
         var anchors = new Dictionary<DrivableVehicle, (Vector3 At, float Since)>();
         var problems = new List<string>();
-        // Single cars caught on a kerb corner after a tight turn, or standing there: counted, a few allowed.
+        // Cars up on a kerb or standing for a minute: none allowed, each listed with its last seconds.
         var caught = new List<string>();
-        const int CaughtAllowed = 6;
+        const int CaughtAllowed = 0;
         var caughtCars = new HashSet<DrivableVehicle>();
         var seen = new HashSet<DrivableVehicle>(traffic.spawnedVehicle);
         var trail = new Dictionary<DrivableVehicle, List<string>>();
@@ -1243,8 +1249,7 @@ public static class VehicleScenarios
         var incidents = caughtCars.Count;
         Play.Expect(
             incidents <= CaughtAllowed,
-            $"at most {CaughtAllowed} cars caught on a kerb in ten minutes, {incidents}:\n  "
-                + string.Join("\n  ", caught)
+            $"no car on a kerb or stuck in ten minutes, {incidents}:\n  " + string.Join("\n  ", caught)
         );
         Console.WriteLine(
             $"traffic watch: {spawnsSeen} cars set down, at most {most} at once, {incidents} caught on a kerb"
