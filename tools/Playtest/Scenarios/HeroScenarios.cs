@@ -650,6 +650,24 @@ public static class HeroScenarios
         yield return Play.WaitUntil(() => hero.IsSwiming, 5, "the hero to swim in the sea");
         yield return Play.Seconds(1f);
         play.Shot("treading");
+        Play.Expect(
+            hero.WeaponController?.CurrentWeaponName == WeaponController.FistsName,
+            "swimming to put the gun away for the fists"
+        );
+        // Looking up at the sky from the water takes the camera under the surface: the sea closes in.
+        var cam = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object;
+        for (var i = 0; i < 40 && cam.Position.Y > CityPlan.SeaLevel - 0.2f; i++)
+        {
+            play.Devices.AddPointerDelta(new Vector2(0f, -15f));
+            yield return Play.Frames(1);
+        }
+        yield return Play.Frames(3);
+        Console.WriteLine($"camera at {cam.Position.Y:0.00} m, sea at {CityPlan.SeaLevel:0.00} m");
+        play.Shot("under");
+        Play.Expect(
+            cam.Position.Y < CityPlan.SeaLevel && UnderwaterEffect.Instance!.EffectEnabled,
+            $"a camera under the surface to show the fog of the sea, the camera at {cam.Position.Y:0.00} m"
+        );
         var stamina = hero.stats.stamina.Current;
         var startedAt = hero.Object.Position;
         play.Hold(Key.W);
