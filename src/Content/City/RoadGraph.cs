@@ -55,7 +55,7 @@ public sealed class RoadGraph
         {
             // A stunt ramp stands in the lane: traffic driven up it at town speed flew off and rolled over,
             // and a car set down on it was thrown. Traffic keeps off the few streets that have one.
-            if (plan == CityPlan.Highline && HasRamp(s))
+            if (HasRamp(s))
                 continue;
             var prev = byNode[s.From.Index];
             var end = byNode[s.To.Index];
