@@ -195,13 +195,13 @@ public static class GameOverlay
         {
             lockedBefore = Cursor.Locked;
             Cursor.Locked = false;
-            GameplayUtils.PauseGame();
+            ui.Pause();
             manager.OpenPanel(paused);
         };
         resume.OnClick += () =>
         {
             manager.OpenPanel(hud);
-            GameplayUtils.ResumeGame();
+            ui.Resume();
             Cursor.Locked = lockedBefore;
         };
         settingsButton.OnClick += () => manager.OpenPanel(settings);

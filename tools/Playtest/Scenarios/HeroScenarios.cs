@@ -66,6 +66,14 @@ public static class HeroScenarios
         var sprinted = Vector3.Distance(Hero.Object.Position, sprintFrom);
         Console.WriteLine($"sprint: {sprinted:0.0} m");
         play.Shot("sprint");
+        // The wind rushes louder and higher the faster he flies.
+        var source = Hero.AudioSource!;
+        Console.WriteLine($"wind: playing={source.IsPlaying} pitch={source.Pitch:0.00} volume={source.Volume:0.00}");
+        Play.Expect(
+            Hero.FlyingSound && source.IsPlaying && source.Clip == Hero.FlySounds[0],
+            "the wind to play in flight"
+        );
+        Play.Expect(source.Pitch > 0.9f, $"the wind to rise with the speed, pitch {source.Pitch:0.00}");
         play.Release(Key.LeftShift);
         play.Release(Key.W);
         Play.Expect(flown > 10f, $"W to fly the hero forward, he flew {flown:0.0} m");
@@ -99,6 +107,11 @@ public static class HeroScenarios
         yield return Play.Seconds(1);
         play.Shot("landed");
         Play.Expect(!Hero.Dead && Hero.Object.ActiveSelf, "a glide to land on his feet");
+        Play.Expect(
+            !Hero.FlyingSound && !(Hero.AudioSource!.IsPlaying && Hero.AudioSource.Clip == Hero.FlySounds[0]),
+            "the wind to stop out of flight"
+        );
+        Play.Expect(Hero.AudioSource!.Pitch == 1f, "the footsteps to play at their own pitch again");
     }
 
     [Scenario("knockdown", "Game")]

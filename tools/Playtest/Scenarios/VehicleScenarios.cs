@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Engine.Animation;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -71,7 +72,15 @@ public static class VehicleScenarios
         yield return Play.WaitUntil(() => manager.sitInVehicle, 5, $"the hero to get on the {kind}");
         Play.Expect(bike.controller != null, $"the {kind} to take the controls");
         play.Shot(kind + "-seated");
-        yield return Play.Seconds(1f);
+        // Dropping onto the saddle is no gust: the cloak hangs on, it does not fly up.
+        var cloak = PlayerManager.Instance!.Player!.Object.GetComponentInChildren<SpringChain>();
+        var swing = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            swing = MathF.Max(swing, cloak?.AngleOf(0) ?? 0f);
+            yield return Play.Seconds(0.1f);
+        }
+        Play.Expect(swing < 25f, $"the cloak to hang as the hero sits on the {kind}, it swung {swing:0} degrees");
         // Sat on the saddle, not over it: both saddles' tops are under 0.91 m.
         var hips = PlayerManager.Instance!.Player!.Object.FindDeep("Hips");
         var seated = hips == null ? 0f : bike.Object.InverseTransformPoint(hips.Position).Y;
@@ -172,7 +181,19 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!.Object;
         var bike = Nearest<DrivableMotorcycle>(play, hero.Position)!;
         play.Shot("parked");
-        yield return Ride(play, bike, "motorcycle", 15f);
+        yield return Ride(play, bike, "motorcycle", 15f, () => HandsOnGrips(bike));
+    }
+
+    /// <summary>The rider's hands hold the grips of the bar, wherever it has turned.</summary>
+    static void HandsOnGrips(DrivableVehicle bike)
+    {
+        var rider = PlayerManager.Instance!.Player!.Object;
+        foreach (var (arm, hand) in new[] { ("RightArm", "RightHand"), ("LeftArm", "LeftHand") })
+        {
+            var grip = bike.Object.FindDeep(arm + "Grip")!;
+            var off = Vector3.Distance(rider.FindDeep(hand)!.Position, grip.Position);
+            Play.Expect(off < 0.05f, $"the rider's {hand} to hold the bar's grip, it is {off:0.00} m off");
+        }
     }
 
     [Scenario("bicycle", "Game")]

@@ -11,7 +11,35 @@ public static class HeroSounds
     /// <summary>The warning loop of a hero out of breath: two hard, hoarse breaths a second.</summary>
     public static AudioClip LowStamina => lowStamina.Value;
 
+    static readonly Lazy<AudioClip> flightWind = new(FlightWind);
+
+    /// <summary>The rush of air round a flying hero: four seconds that end as they began, so they run on.</summary>
+    public static AudioClip Wind => flightWind.Value;
+
     const float BreathPeriod = 0.5f;
+    const float WindSeconds = 4f;
+    const float WindFade = 1f;
+
+    static AudioClip FlightWind()
+    {
+        var b = new SoundBuffer(WindSeconds + WindFade);
+        var noiseL = new Noise(41);
+        var noiseR = new Noise(42);
+        var lowL = new Filter();
+        var lowR = new Filter();
+        var whistle = new Filter();
+        for (var i = 0; i < b.Frames; i++)
+        {
+            var t = SoundBuffer.T(i);
+            // A low roar that swells and a thin whistle riding on its gusts.
+            var gust = 0.7f + 0.3f * MathF.Sin(t * 2.1f) * MathF.Sin(t * 0.9f + 1f);
+            var l = lowL.LowPass(noiseL.Brown(), 260f + 120f * gust, 0.8f);
+            var r = lowR.LowPass(noiseR.Brown(), 280f + 120f * gust, 0.8f);
+            var w = whistle.BandPass(noiseL.White(), 900f + 500f * gust, 4f) * 0.08f * gust;
+            b.AddStereo(i, (l + w) * gust, (r + w) * gust);
+        }
+        return b.CrossfadeLoop(WindFade).HighPassLoop().Normalize(-6f).ToClip("Flight Wind");
+    }
 
     static AudioClip LowStaminaBreath()
     {

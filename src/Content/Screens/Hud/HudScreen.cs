@@ -341,9 +341,17 @@ public static class HudScreen
 
     // ---- full map ----
 
+    /// <summary>
+    /// The full map covers the whole game screen: over the level heading and pause button (60), the quest
+    /// list (50) and the tutorial's chips (45); only the subway's stations, the questions and the ad overlay
+    /// come above it.
+    /// </summary>
+    public const int FullMapOrder = 65;
+
     static SceneObject BuildFullMap(SceneObject root)
     {
         var full = UiKit.Rect(root, "FullMap").Stretch();
+        full.Object.Add(new Canvas { SortOrder = FullMapOrder });
         full.Object.Add(new Image { Color = T.Backdrop });
         var panel = UiKit.Panel(full.Object, "Panel");
         panel.Object.GetComponent<UiRect>()!.Stretch(40, 32, 40, 32);
@@ -584,7 +592,13 @@ public static class HudScreen
         };
         close.OnClick += () =>
         {
-            map.ChangeMapSize(false);
+            // Esc closes the map only: the pause card's back button must not take the same press.
+            Highline.Game.App.BackButton.ConsumeBackPress();
+            // Down in the subway the map is the station list's: closing it walks back out where the hero went in.
+            if (Highline.Game.Traffic.MetroPanel.Instance is { IsOpen: true })
+                Highline.Game.Traffic.MetroManager.InstanceOrNull?.ExitMetro();
+            else
+                map.ChangeMapSize(false);
             game.SetActive(true);
         };
     }

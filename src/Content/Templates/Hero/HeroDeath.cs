@@ -16,8 +16,8 @@ public static class HeroDeath
     public const string ScreenName = "DeathScreen";
     public const string Message = "Knocked out. Back on your feet\u2026";
 
-    /// <summary>Over the HUD (10) and under the pause card.</summary>
-    const int SortOrder = 40;
+    /// <summary>Over the HUD (10) and the full map, which a player may have open as the hero falls.</summary>
+    const int SortOrder = Screens.Hud.HudScreen.FullMapOrder + 2;
 
     /// <summary>Frames of the fade to black after a death (60 a second).</summary>
     public const int DeathFadeFrames = 120;
