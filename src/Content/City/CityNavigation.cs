@@ -22,7 +22,7 @@ public sealed class CityNavigation : Component
     /// </summary>
     public const int KerbsideArea = 4;
 
-    /// <summary>A police car's costs: the pavement costs eight times the road, so its paths keep to the streets.</summary>
+    /// <summary>A hunting car's costs (police, transformers): the pavement costs eight times the road, so its paths keep to the streets.</summary>
     public static NavAreaTable PoliceCosts()
     {
         var table = new NavAreaTable();
