@@ -534,7 +534,7 @@ public static class HudScreen
         };
         var ws = worldSpace.Add(new WorldSpaceForMiniMap { Size = new Vector2(span, span) });
         var rig = new SceneObject("Rig", map) { Layer = layer };
-        var picture = CityMapPicture.Draw(plan, MapPictureSize);
+        var picture = CityMapPicture.Shared(plan, MapPictureSize);
         // Past the picture's edge the map goes on as its own open sea.
         var cam = rig.Add(new Engine.Rendering.Camera { ClearColor = picture.GetPixel(0, 0), Depth = -10 });
 
