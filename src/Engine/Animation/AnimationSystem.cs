@@ -17,7 +17,7 @@ public sealed class AnimationSystem : WorldSystem
     public const int UnseenPoseInterval = 3;
 
     readonly List<Animator?> animators = new();
-    readonly List<Frustum> seen = new();
+    readonly List<(Frustum Volume, int Layers)> seen = new();
     RenderSystem? render;
     int holes;
     bool iterating;
@@ -66,19 +66,20 @@ public sealed class AnimationSystem : WorldSystem
             return;
         foreach (var v in render.DrawList.Views)
         {
-            seen.Add(Frustum.FromViewProjection(v.ViewProjection));
+            var layers = v.Camera.CullingMask;
+            seen.Add((Frustum.FromViewProjection(v.ViewProjection), layers));
             if (v.Shadows)
-                seen.Add(Frustum.FromViewProjection(v.ShadowViewProjection));
+                seen.Add((Frustum.FromViewProjection(v.ShadowViewProjection), layers));
         }
     }
 
-    /// <summary>Whether a sphere may show in the last drawn frame, in view or as a shadow.</summary>
-    internal bool MaySee(Vector3 center, float radius)
+    /// <summary>Whether a sphere drawn on any of the layers may show in the last drawn frame, in view or as a shadow.</summary>
+    internal bool MaySee(Vector3 center, float radius, int layers)
     {
         if (seen.Count == 0)
             return true;
         for (var i = 0; i < seen.Count; i++)
-            if (seen[i].TestSphere(center, radius))
+            if ((seen[i].Layers & layers) != 0 && seen[i].Volume.TestSphere(center, radius))
                 return true;
         return false;
     }

@@ -711,14 +711,18 @@ public sealed class Animator : Component
     [NotCloned]
     float reach = -1f;
 
+    // The layers the body is drawn on: a camera that shows none of them (the map's) cannot see it.
+    [NotCloned]
+    int drawnLayers;
+
     bool PoseWanted(AnimationSystem seer)
     {
         // IK and animated values feed the hero's aim and component state: those always pose.
         if (ikHandlers.Count > 0 || accessors.Length > 0 || externalClip != null)
             return true;
         if (reach < 0f)
-            reach = MeasureReach();
-        if (seer.MaySee(Object.Position, reach) || ++unseenFrames >= AnimationSystem.UnseenPoseInterval)
+            MeasureBody();
+        if (seer.MaySee(Object.Position, reach, drawnLayers) || ++unseenFrames >= AnimationSystem.UnseenPoseInterval)
         {
             unseenFrames = 0;
             return true;
@@ -726,14 +730,25 @@ public sealed class Animator : Component
         return false;
     }
 
-    float MeasureReach()
+    // Animators step on the main thread only.
+    static readonly List<Rendering.Renderer> foundRenderers = new();
+
+    void MeasureBody()
     {
         var origin = Object.Position;
         var far = 0f;
         foreach (var b in bones)
             if (b is { IsDestroyed: false })
                 far = MathF.Max(far, Vector3.Distance(b.Position, origin));
-        return far + SkinMargin;
+        reach = far + SkinMargin;
+        drawnLayers = 0;
+        foundRenderers.Clear();
+        Object.GetComponentsInChildren(foundRenderers, includeInactive: true);
+        foreach (var r in foundRenderers)
+            drawnLayers |= 1 << r.Object.Layer;
+        foundRenderers.Clear();
+        if (drawnLayers == 0)
+            drawnLayers = 1 << Object.Layer;
     }
 
     void Compose()

@@ -76,6 +76,10 @@ public class AnimationWorldTests
     {
         var w = NewWorld();
         var eye = new SceneObject("Eye").Add(new Camera());
+        // A map camera right over him that draws only its own layer does not count.
+        var map = new SceneObject("Map").Add(new Camera { Depth = 1, CullingMask = 1 << 21 });
+        map.Object.Position = new Vector3(0, 50, -300);
+        map.Object.Rotation = QuaternionX.Euler(90, 0, 0);
         var g = new AnimatorGraph("Turning");
         var turn = new AnimationClip("Turn", 1f, loop: true);
         turn.Track("Hips/Spine")
