@@ -113,7 +113,13 @@ public static class ChainScenarios
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
     /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
-    [Scenario("long-races", "Game", TimeoutSeconds = 1200, Long = true)]
+    [Scenario(
+        "long-races",
+        "Game",
+        TimeoutSeconds = 1200,
+        Long = true,
+        Unsteady = "won the night drift in 129 s and 146 s of its 150 s and missed it once by a few seconds: the scripted driver loses some 20 s in the oncoming lane just short of the start (x 501, z 135-140)"
+    )]
     public static IEnumerator LongRaces(Play play)
     {
         yield return Stretch(play, "Race 3", "Race 3");
