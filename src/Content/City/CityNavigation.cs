@@ -6,7 +6,7 @@ using Highline.Engine.Scenes;
 namespace Highline.Content.City;
 
 /// <summary>
-/// Bakes the walking mesh of the island from the city's colliders once the scene is live: on worker
+/// Bakes the walking and the driving meshes of the island from the city's colliders once the scene is live: on worker
 /// threads, so the first frames are not held up; a path asked for before its tiles are done bakes
 /// those tiles itself. The workers keep to the island and its shallows: the open sea floor round it
 /// is four times the island's area, and only what sinks ever reaches it.
@@ -22,7 +22,7 @@ public sealed class CityNavigation : Component
     /// </summary>
     public const int KerbsideArea = 4;
 
-    /// <summary>A police car's costs: the pavement costs eight times the road, so its paths keep to the streets.</summary>
+    /// <summary>A hunting car's costs (police, transformers): the pavement costs eight times the road, so its paths keep to the streets.</summary>
     public static NavAreaTable PoliceCosts()
     {
         var table = new NavAreaTable();
@@ -47,7 +47,10 @@ public sealed class CityNavigation : Component
                 }
             );
         nav.BackgroundBounds = (new Vector2(-ShoreReach), new Vector2(CityPlan.Size + ShoreReach));
-        nav.BakeInBackground();
+        nav.BakeInBackground(NavAgentType.Humanoid.Id);
+        // The police and the traffic's pilots path over the cars' mesh; baked as they ask, one tile
+        // is a hitch of many milliseconds on the main thread in the middle of a chase.
+        nav.BakeInBackground(NavAgentType.Vehicle.Id);
     }
 
     protected override void OnDestroy()

@@ -150,6 +150,29 @@ public class SoundTests : FlowFixture
     }
 
     [Fact]
+    public void The_credits_name_the_playing_track_first_then_the_others_and_the_radio_songs_once_each()
+    {
+        var music = Music(detected: true);
+        var playing = music.GetAudioSource()!.Clip!;
+        var other = playing == A ? B : A;
+        var radio = new RadioManager
+        {
+            Stations =
+            [
+                new RadioManager.RadioStation { AudioClips = [new AudioClip("Song", new float[10])] },
+                new RadioManager.RadioStation { AudioClips = [new AudioClip(playing.Name, new float[10])] },
+            ],
+        };
+        var credits = new SceneObject("Credits", world.Scenes.ActiveScene).Add(
+            new Game.Hud.CreditsManager { CreditsLines = ["Thanks"], RadioManagerPrefub = radio }
+        );
+        Assert.Equal(
+            new[] { "Thanks", " ", "Used music:", playing.Name, other.Name, "Song", " " },
+            credits.CreditsLines
+        );
+    }
+
+    [Fact]
     public void A_scene_load_during_a_timed_quest_ends_its_loop()
     {
         var music = Music(detected: true);
@@ -164,5 +187,25 @@ public class SoundTests : FlowFixture
         Assert.NotSame(Quest, source.Clip);
         // One music player for the run: the new menu's copy removed itself.
         Assert.Single(world.Scenes.Persistent.Roots);
+    }
+
+    [Fact]
+    public void The_quest_track_is_made_when_the_first_timed_quest_starts()
+    {
+        var music = Music(detected: true);
+        music.TimeQuestClip = null;
+        var made = 0;
+        music.TimeQuestClipSource = () =>
+        {
+            made++;
+            return Quest;
+        };
+        Frames(2);
+        Assert.Equal(0, made);
+        music.PlayTimeQuestClip();
+        music.StopTimeQuestClip();
+        music.PlayTimeQuestClip();
+        Assert.Equal(1, made);
+        Assert.Same(Quest, music.GetAudioSource()!.Clip);
     }
 }

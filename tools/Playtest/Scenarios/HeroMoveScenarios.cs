@@ -370,6 +370,84 @@ public static class HeroMoveScenarios
         );
     }
 
+    /// <summary>Up onto the sidewalk and down off it again, walking and running: the kerb never stops him.</summary>
+    [Scenario("kerb", "Game")]
+    public static IEnumerator Kerb(Play play)
+    {
+        yield return Ready();
+        var motor = Motor;
+        var (road, up) = KerbNear(Places.HeroStart.Position) ?? throw new ScenarioFailure("no kerb near the start");
+        foreach (var (sprint, name) in new[] { (false, "walk"), (true, "run") })
+        {
+            // Two metres out in the road, square to the kerb.
+            var inRoad = road - up * 2f;
+            Place(inRoad with { Y = GroundBelow(inRoad) });
+            Face(Position + up);
+            yield return Aim(play, Position + up * 20f + Vector3.UnitY * 1.5f, 60);
+            play.Hold(Key.W);
+            if (sprint)
+                play.Hold(Key.LeftShift);
+            var setOff = Position;
+            var slowest = float.PositiveInfinity;
+            for (var i = 0; i < 90; i++)
+            {
+                yield return Play.Frames(1);
+                if (i > 30)
+                    slowest = MathF.Min(slowest, (motor.Velocity with { Y = 0 }).Length());
+            }
+            play.Shot(name + "-up");
+            play.Release(Key.LeftShift);
+            play.Release(Key.W);
+            var rise = Position.Y - setOff.Y;
+            Console.WriteLine($"{name}: up the kerb by {rise:0.00} m, slowest {slowest:0.0} m/s");
+            Play.Expect(
+                MathF.Abs(rise - CityPlan.KerbHeight) < 0.06f,
+                $"the {name} to take him up onto the sidewalk, he rose {rise:0.00} m"
+            );
+            Play.Expect(
+                slowest > (sprint ? 3f : 1f),
+                $"the {name} never to stall at the kerb, slowest {slowest:0.0} m/s"
+            );
+        }
+        // And back down into the road.
+        Face(Position - up);
+        yield return Aim(play, Position - up * 20f + Vector3.UnitY * 1.5f, 60);
+        var high = Position.Y;
+        play.Hold(Key.W);
+        for (var t = 0f; t < 4f && high - Position.Y < 0.1f; t += 0.1f)
+            yield return Play.Seconds(0.1f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("down");
+        play.Release(Key.W);
+        Play.Expect(high - Position.Y > 0.1f, $"him to step down off the kerb, he is at {Position.Y:0.00}");
+        Play.Expect(motor.AnimOnGround, "him on his feet in the road");
+    }
+
+    /// <summary>A point at the foot of a kerb near a place, and the way up onto the sidewalk.</summary>
+    static (Vector3 road, Vector3 up)? KerbNear(Vector3 near)
+    {
+        for (var a = 0; a < 8; a++)
+        {
+            var dir = new Vector3(MathF.Sin(a * MathF.PI / 4f), 0f, MathF.Cos(a * MathF.PI / 4f));
+            var last = GroundBelow(near);
+            for (var d = 0.5f; d < 30f; d += 0.25f)
+            {
+                var p = near + dir * d;
+                var g = GroundBelow(p);
+                // Stepping off the sidewalk by the kerb's height: the road lies beyond, the sidewalk back this way.
+                if (MathF.Abs(last - g - CityPlan.KerbHeight) < 0.03f)
+                {
+                    var foot = p + dir * 0.5f;
+                    var onRoad = GroundBelow(foot + dir * 2f);
+                    if (MathF.Abs(onRoad - g) < 0.02f && MathF.Abs(GroundBelow(p - dir * 3f) - last) < 0.02f)
+                        return (foot with { Y = g }, -dir);
+                }
+                last = g;
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// The nearest street-level face met square on that runs on flat for 20 m one way along
     /// it (rays a few metres apart all meet it at the same depth), with that way.

@@ -198,6 +198,38 @@ public static class HeroScenarios
         Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
     }
 
+    /// <summary>Killed by a blast, the hero and a passer-by both lie charred, not in their own colours.</summary>
+    [Scenario("charred", "Game")]
+    public static IEnumerator Charred(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var near = hero.Object.Position;
+        var passerBy = play
+            .World.Scenes.FindComponents<HumanoidStatusNPC>()
+            .Where(n => !n.Dead && n.Object.ActiveInHierarchy)
+            .OrderBy(n => Vector3.Distance(n.Object.Position, near))
+            .FirstOrDefault();
+        Play.Expect(passerBy != null, "someone on the street near the hero");
+        // A blast at their side throws them up and away.
+        var away = Vector3.Normalize(new Vector3(0.6f, 0.8f, 0f));
+        passerBy!.OnHit(DamageType.Explosion, null, 10000f, passerBy.Object.Position, away, 0f);
+        hero.OnHit(DamageType.Explosion, null, 10000f, hero.Object.Position, away, 0f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("charred");
+        var body = hero.CurrentRagdoll;
+        Play.Expect(hero.Dead && body != null, "a blast to lay the hero down dead");
+        Play.Expect(body!.Name.StartsWith("CharredRagdoll"), $"the hero to lie charred, he lies as {body.Name}");
+        // Down before the screen has faded to black.
+        yield return Play.Seconds(0.7f);
+        play.Shot("lying");
+        var charred = play.World.Scenes.FindComponents<RagdollMark>().Select(m => m.Object.Parent?.Name ?? "");
+        Play.Expect(
+            charred.Any(n => n.StartsWith("CharredRagdoll")),
+            $"the passer-by to lie charred, the bodies are {string.Join(", ", charred)}"
+        );
+    }
+
     /// <summary>Where the hero wakes by how he died: drowned at the nearest port, shot by the police at their station.</summary>
     [Scenario("respawn-points", "Game", TimeoutSeconds = 120)]
     public static IEnumerator RespawnPoints(Play play)
@@ -650,6 +682,24 @@ public static class HeroScenarios
         yield return Play.WaitUntil(() => hero.IsSwiming, 5, "the hero to swim in the sea");
         yield return Play.Seconds(1f);
         play.Shot("treading");
+        Play.Expect(
+            hero.WeaponController?.CurrentWeaponName == WeaponController.FistsName,
+            "swimming to put the gun away for the fists"
+        );
+        // Looking up at the sky from the water takes the camera under the surface: the sea closes in.
+        var cam = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object;
+        for (var i = 0; i < 40 && cam.Position.Y > CityPlan.SeaLevel - 0.2f; i++)
+        {
+            play.Devices.AddPointerDelta(new Vector2(0f, -15f));
+            yield return Play.Frames(1);
+        }
+        yield return Play.Frames(3);
+        Console.WriteLine($"camera at {cam.Position.Y:0.00} m, sea at {CityPlan.SeaLevel:0.00} m");
+        play.Shot("under");
+        Play.Expect(
+            cam.Position.Y < CityPlan.SeaLevel && UnderwaterEffect.Instance!.EffectEnabled,
+            $"a camera under the surface to show the fog of the sea, the camera at {cam.Position.Y:0.00} m"
+        );
         var stamina = hero.stats.stamina.Current;
         var startedAt = hero.Object.Position;
         play.Hold(Key.W);

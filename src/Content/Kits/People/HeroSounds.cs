@@ -16,9 +16,32 @@ public static class HeroSounds
     /// <summary>The rush of air round a flying hero: four seconds that end as they began, so they run on.</summary>
     public static AudioClip Wind => flightWind.Value;
 
+    static readonly Lazy<AudioClip[]> splashes = new(() => [Splash(51, 1f), Splash(52, 0.85f)]);
+
+    /// <summary>A swimmer's strokes: two slaps of water, played in turn.</summary>
+    public static AudioClip[] Splashes => splashes.Value;
+
     const float BreathPeriod = 0.5f;
     const float WindSeconds = 4f;
     const float WindFade = 1f;
+
+    /// <summary>A hand slapping into water: a short hollow plunk under a hiss of spray that falls away.</summary>
+    static AudioClip Splash(int seed, float pitch)
+    {
+        var b = new SoundBuffer(0.45f);
+        var noise = new Noise(seed);
+        var body = new Filter();
+        var spray = new Filter();
+        for (var i = 0; i < b.Frames; i++)
+        {
+            var t = SoundBuffer.T(i);
+            var n = noise.White();
+            var plunk = body.BandPass(n, (700f - 500f * MathF.Min(1f, t / 0.08f)) * pitch, 3f) * MathF.Exp(-t * 30f);
+            var hiss = spray.BandPass(n, 3200f * pitch, 0.8f) * MathF.Exp(-t * 9f) * MathF.Min(1f, t / 0.01f) * 0.5f;
+            b.Add(i, (plunk * 1.3f + hiss) * MathF.Min(1f, t / 0.002f));
+        }
+        return b.FadeOut(0.05f).Normalize(-6f).ToClip("Swim Splash", mono: true);
+    }
 
     static AudioClip FlightWind()
     {

@@ -2,6 +2,7 @@ using Highline.Content.City;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Character;
+using Highline.Game.Combat;
 using Color = Highline.Engine.Rendering.Color;
 using Image = Highline.Engine.Ui.Image;
 
@@ -48,6 +49,19 @@ public static class HeroDeath
                     DeadMessageText = text,
                 },
                 BlackScreenLevel = 1f,
+                RagdolChangers =
+                [
+                    new PlayerDieManager.RagdolChanger
+                    {
+                        LastHitDamageType = DamageType.Explosion,
+                        ChangedRagdoll = HeroRagdoll.Charred,
+                    },
+                    new PlayerDieManager.RagdolChanger
+                    {
+                        LastHitDamageType = DamageType.Energy,
+                        ChangedRagdoll = HeroRagdoll.Charred,
+                    },
+                ],
                 // Two seconds to black: the player sees the camera circle his fallen hero before he wakes.
                 FadeSpeed = 1f / DeathFadeFrames,
                 DeadMessage = Message,
