@@ -465,6 +465,17 @@ public static class StoryScenarios
                 yield return play.Press(Key.Space);
                 continue;
             }
+            // An achievement won on the way holds the game on its panel, as a quest's does: read and go on.
+            if (
+                QwestCompletePanel.InstanceOrNull is { IsShown: true } panel
+                && panel.HeaderText?.Value == Highline.Game.Economy.Achievement.CompletedHeader
+            )
+            {
+                Console.WriteLine($"    '{panel.HeaderText.Value}' closed on the way");
+                yield return Play.Frames(10);
+                yield return play.Press(Key.Enter);
+                continue;
+            }
             // Held up by a post or a bin: a step aside, as a player would, then on again.
             if (i % StuckFrames == StuckFrames - 1)
             {
