@@ -207,6 +207,14 @@ public sealed partial class PhysicsWorld
         return new Vector3(d.X, d.Y, d.Z) / sin * (angle / dt);
     }
 
+    /// <summary>Below 0.1 m/s and 1 rad/s a body counts as resting on something once it stays so for <see cref="RestingSteps"/>.</summary>
+    const float RestingSpeed2 = 0.01f;
+    const float RestingSpin2 = 1f;
+    const int RestingSteps = 10;
+
+    /// <summary>The share of a resting body's spin lost each step: a slow roll stops within about half a second.</summary>
+    const float RollingResistance = 0.12f;
+
     void ApplyForces(float dt)
     {
         var g = (Vector3)jw.Gravity;
@@ -262,6 +270,24 @@ public sealed partial class PhysicsWorld
                     b.AffectedByGravity = gravity;
                 // Drag as a per-step loss: v *= 1 - drag·dt.
                 var damping = (MathF.Min(1f, rb.Drag * dt), MathF.Min(1f, rb.AngularDrag * dt));
+                // Rolling resistance: a body that touches something and has crept along for a moment lies there,
+                // and its slow roll is braked so that it comes to rest. A body in flight touches nothing and a
+                // falling one is never this slow for long, so a fall is untouched.
+                if (
+                    b.IsActive
+                    && !changed
+                    && v.LengthSquared() < RestingSpeed2
+                    && w.LengthSquared() < RestingSpin2
+                    && b.Contacts.Count > 0
+                )
+                {
+                    if (rb.restingSteps < RestingSteps)
+                        rb.restingSteps++;
+                    else
+                        damping.Item2 = MathF.Max(damping.Item2, RollingResistance);
+                }
+                else
+                    rb.restingSteps = 0;
                 if (b.Damping != damping)
                     b.Damping = damping;
                 // Sweep when the body moves more than about half its smallest size in one step.

@@ -39,6 +39,7 @@ public sealed class Rigidbody : Component
     internal bool queued;
     internal int depth;
     internal int slowSteps;
+    internal int restingSteps;
     internal int groundedWheels,
         groundedCounting,
         groundedStep = -1;

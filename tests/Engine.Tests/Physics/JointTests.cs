@@ -126,6 +126,49 @@ public class JointTests
         w.Shutdown();
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-6f)]
+    public void Legs_that_land_rolling_are_braked_and_the_body_sleeps_soon_after(float spin)
+    {
+        // Capsule legs on a pelvis, with the ragdoll's own light drag: lying down, a capsule keeps rolling
+        // slowly about its long axis unless something brakes it.
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var pelvisObj = new SceneObject("Pelvis") { Position = new Vector3(0, 1.2f, 0) };
+        pelvisObj.Add(new BoxCollider { Size = new Vector3(0.35f, 0.2f, 0.2f) });
+        var pelvis = pelvisObj.Add(new Rigidbody { Mass = 10, AngularDrag = 0.3f });
+        var parts = new List<Rigidbody> { pelvis };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var leg = new SceneObject("Leg" + side, pelvisObj) { LocalPosition = new Vector3(0.1f * side, -0.45f, 0) };
+            leg.Add(new CapsuleCollider { Radius = 0.07f, Height = 0.8f });
+            parts.Add(leg.Add(new Rigidbody { Mass = 7, AngularDrag = 0.3f }));
+            leg.Add(
+                new RagdollJoint
+                {
+                    Anchor = new Vector3(0, 0.4f, 0),
+                    Axis = Vector3.UnitY,
+                    ConnectedBody = pelvis,
+                    SwingLimit = 60,
+                    TwistMin = -20,
+                    TwistMax = 20,
+                }
+            );
+        }
+        pelvis.AddTorque(new Vector3(spin, 0, 3), ForceMode.VelocityChange);
+        // It topples and lands about two seconds in; it must be asleep about two seconds later.
+        w.Seconds(1.2f);
+        Assert.True(MaxSpeed(parts) > 0.5f, "it should still be falling");
+        w.Seconds(3f);
+        Assert.All(
+            parts,
+            p => Assert.True(p.IsSleeping, $"{p.Name} still awake, spinning at {p.AngularVelocity.Length()}")
+        );
+        w.Shutdown();
+    }
+
     [Fact]
     public void Hinge_limits_hold_a_door_and_a_weak_joint_breaks()
     {
