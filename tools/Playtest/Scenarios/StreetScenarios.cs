@@ -188,6 +188,9 @@ public static class StreetScenarios
             drift < 0.02f,
             $"the figure to come to rest without jitter, moved {drift * 100:0.0} cm in the last second"
         );
+        // At rest it costs nothing: no hanging head or rocking arm keeps its bodies awake.
+        var limbs = demo.Figure!.GetComponentsInChildren<Rigidbody>();
+        yield return Play.WaitUntil(() => limbs.All(l => l.IsSleeping), 3, "every limb of the fallen figure to sleep");
     }
 
     [Scenario("capsule", "Street")]

@@ -131,7 +131,7 @@ public static class Ragdoll
                 new Rigidbody
                 {
                     Mass = limb.Mass,
-                    AngularDrag = 0.3f,
+                    AngularDrag = RagdollSettler.LooseAngularDrag,
                     IsKinematic = inPlace,
                 }
             );
@@ -152,6 +152,8 @@ public static class Ragdoll
                     }
                 );
         }
+        var settler = character.GetComponent<RagdollSettler>() ?? character.Add(new RagdollSettler());
+        settler.Watch(bodies[HumanBone.Hips], bodies.Values.ToArray());
         return bodies[HumanBone.Hips];
     }
 
