@@ -25,9 +25,9 @@ public static class GameBoot
     {
         if (world.Get<InputSystem>() is { } input)
             input.Bindings = DesktopBindings.Create();
-        // The menu's music is ready by the time the menu shows, and the city's while the city builds.
+        // The effects are ready or under way when a scene's templates take them; the music renders between loads.
         if (warmUpSounds)
-            _ = SoundBank.WarmUp();
+            _ = SoundBank.WarmUp(holdMusic: () => world.Scenes.IsLoading);
         CityTraffic.Boot();
         ProgressResets.Register();
         Register(world);

@@ -149,4 +149,15 @@ public class CityMapPictureTests
         Assert.True(sea.B > sea.R + 0.2f, $"sea {sea}");
         Assert.True(sand.R > 0.8f && sand.B < 0.75f, $"sand {sand}");
     }
+
+    [Fact]
+    public void Every_visit_shares_one_picture_drawn_as_a_fresh_one_would_be()
+    {
+        const int Size = 96;
+        var plan = CityPlan.Highline;
+        CityMapPicture.Prepare(plan, Size);
+        var shared = CityMapPicture.Shared(plan, Size);
+        Assert.Same(shared, CityMapPicture.Shared(plan, Size));
+        Assert.Equal(CityMapPicture.Draw(plan, Size).Pixels, shared.Pixels);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 
 namespace Highline.Content.City;
@@ -16,6 +18,18 @@ public static class CityMapPicture
     static readonly Color Roofs = Color.Hex("#E9E1D2");
     static readonly Color Tower = Color.Hex("#9CC3C8");
 
+    static readonly ConcurrentDictionary<(CityPlan, int), Lazy<Texture>> shared = new();
+
+    /// <summary>
+    /// The picture of a plan at a size, drawn once a run: every visit's map and the career's share it, as
+    /// nothing paints on it. The first to ask draws it, or waits for the worker <see cref="Prepare"/> set on it.
+    /// </summary>
+    public static Texture Shared(CityPlan plan, int size) =>
+        shared.GetOrAdd((plan, size), static key => new Lazy<Texture>(() => Draw(key.Item1, key.Item2))).Value;
+
+    /// <summary>Starts <see cref="Shared"/> on a worker, for a scene that will want it later in its build.</summary>
+    public static void Prepare(CityPlan plan, int size) => _ = Task.Run(() => Shared(plan, size));
+
     public static Texture Draw(CityPlan plan, int size)
     {
         if (size < 16)
@@ -23,8 +37,7 @@ public static class CityMapPicture
         var pixels = new byte[size * size * 4];
         var span = CityPlan.Size + Margin * 2;
         // Each pixel asks the plan what lies there; the rows share nothing, so they paint side by side.
-        Parallel.For(
-            0,
+        Workers.For(
             size,
             row =>
             {

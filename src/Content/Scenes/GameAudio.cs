@@ -109,13 +109,13 @@ public static class GameAudio
         );
 
         // The music player the radio plays on; a copy that came from the menu keeps playing instead.
-        // The timed quests' track was rendered by the splash's warm-up; started here directly, it renders now.
-        var questTrack = SoundBank.TimedQuestMusic;
+        // The timed quests' track is taken when the first one starts: the warm-up has rendered it by then.
+        Func<AudioClip> questTrack = static () => SoundBank.TimedQuestMusic;
         var music = new SceneObject("BackgroundMusic", scene);
         music.Add(new AudioSource { IgnoreListenerPause = true });
-        music.Add(new BackgroundMusic { TimeQuestClip = questTrack });
-        if (BackgroundMusic.instance is { IsDestroyed: false } kept)
-            kept.TimeQuestClip ??= questTrack;
+        music.Add(new BackgroundMusic { TimeQuestClipSource = questTrack });
+        if (BackgroundMusic.instance is { IsDestroyed: false, TimeQuestClip: null } kept)
+            kept.TimeQuestClipSource ??= questTrack;
 
         new SceneObject(AmbientSoundPoint.PointsParetName, scene);
         BuildZones(scene);

@@ -57,7 +57,6 @@ public sealed class StoryLinks
         music = Object.Add(
             new AudioSource
             {
-                Clip = SoundBank.TimedQuestMusic,
                 Loop = true,
                 Volume = 0.45f,
                 SpatialBlend = 0f,
@@ -315,8 +314,11 @@ public sealed class StoryLinks
 
     public void PlayTimeQuestClip()
     {
-        if (music != null && !music.IsPlaying)
-            music.Play();
+        if (music == null || music.IsPlaying)
+            return;
+        // Taken at the first timed quest rather than at load: the warm-up has rendered it by then.
+        music.Clip ??= SoundBank.TimedQuestMusic;
+        music.Play();
     }
 
     public void StopTimeQuestClip() => music?.Stop();

@@ -283,7 +283,7 @@ public sealed class SceneManager
             Lifecycle.DestroyNow(root);
     }
 
-    /// <summary>True while any load is queued or running.</summary>
+    /// <summary>True while any load is queued or running; workers may ask too, and at worst read it a moment late.</summary>
     public bool IsLoading => pendingLoads.Count > 0;
 
     /// <summary>Every live object in every loaded scene and the persistent one.</summary>

@@ -18,6 +18,9 @@ public sealed class BackgroundMusic : Component
     public Task<AudioClip[]>? ClipsLoading;
     public AudioClip? TimeQuestClip;
 
+    /// <summary>Makes <see cref="TimeQuestClip"/> when a timed quest first asks for it: no load waits on a track that may never play.</summary>
+    public Func<AudioClip>? TimeQuestClipSource;
+
     /// <summary>Share of the music volume after the player's first change.</summary>
     public float MusicVolumeFactor = 0.5f;
 
@@ -115,6 +118,7 @@ public sealed class BackgroundMusic : Component
             radio.BlockRadio = true;
         }
         var source = GetAudioSource();
+        TimeQuestClip ??= TimeQuestClipSource?.Invoke();
         if (source == null || TimeQuestClip == null)
             return;
         source.Clip = TimeQuestClip;

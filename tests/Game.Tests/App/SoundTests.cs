@@ -165,4 +165,24 @@ public class SoundTests : FlowFixture
         // One music player for the run: the new menu's copy removed itself.
         Assert.Single(world.Scenes.Persistent.Roots);
     }
+
+    [Fact]
+    public void The_quest_track_is_made_when_the_first_timed_quest_starts()
+    {
+        var music = Music(detected: true);
+        music.TimeQuestClip = null;
+        var made = 0;
+        music.TimeQuestClipSource = () =>
+        {
+            made++;
+            return Quest;
+        };
+        Frames(2);
+        Assert.Equal(0, made);
+        music.PlayTimeQuestClip();
+        music.StopTimeQuestClip();
+        music.PlayTimeQuestClip();
+        Assert.Equal(1, made);
+        Assert.Same(Quest, music.GetAudioSource()!.Clip);
+    }
 }

@@ -344,6 +344,19 @@ public static class StoryScenarios
             yield return play.ClickButton(cancel);
             yield return Play.WaitUntil(() => !quest.IsRunning, 2, $"the cross to give up '{quest.QwestTitle}'");
             Highline.Engine.Input.Cursor.Locked = true;
+            if (quest.GetCurrentTask() is Highline.Game.Races.RaceTask)
+            {
+                // Given up once his race car stood on the grid, the hero still walks the last steps into it
+                // (a quit race leaves him its car): he finishes, then gets out for the next quest.
+                var seat = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+                yield return Play.WaitUntil(() => !seat.MovePlayerToVehicle, 8, "the walk to the race car to end");
+                if (seat.InVehicle)
+                {
+                    yield return Play.Seconds(1);
+                    yield return play.Press(Key.E, 4);
+                    yield return Play.WaitUntil(() => !seat.InVehicle, 4, "E to let the hero out of the race car");
+                }
+            }
             Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{quest.QwestTitle}' to be offered again");
             Play.Expect(!QwestTimerManager.Instance.IsCounting, "no countdown to run on");
             Play.Expect(
@@ -471,7 +484,7 @@ public static class StoryScenarios
             yield break;
         Play.Expect(
             arrived(),
-            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
+            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off (at {Hero.Object.Position}, point {point}, driving {Driving}, camera {Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.GetType().Name}, time scale {Highline.Engine.Timing.Time.TimeScale})"
         );
     }
 

@@ -63,7 +63,7 @@ public static class CareerMap
                 Mesh = MapSprites.Plane,
                 Material = new Material("Career map", Shaders.Unlit)
                 {
-                    Texture = CityMapPicture.Draw(CityPlan.Highline, PictureSize),
+                    Texture = CityMapPicture.Shared(CityPlan.Highline, PictureSize),
                 },
                 CastShadows = false,
                 ReceiveShadows = false,

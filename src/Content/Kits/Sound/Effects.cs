@@ -290,9 +290,6 @@ public static class Effects
 
     static AudioClip OneShotOf(Song song, float seconds, string name)
     {
-        var full = SongRenderer.RenderBuffer(song, loop: false);
-        var b = new SoundBuffer(Math.Min(full.Frames, Synth.Frames(seconds)));
-        b.Mix(full);
-        return b.FadeOut(0.5f).Normalize().ToClip(name);
+        return SongRenderer.RenderBuffer(song, loop: false, seconds).FadeOut(0.5f).Normalize().ToClip(name);
     }
 }

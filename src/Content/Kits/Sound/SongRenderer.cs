@@ -1,4 +1,5 @@
 using Highline.Engine.Audio;
+using Highline.Engine.Core;
 
 namespace Highline.Content.Kits.Sound;
 
@@ -19,11 +20,17 @@ public static class SongRenderer
 
     public static AudioClip Render(Song song) => RenderBuffer(song).ToClip(song.Name);
 
-    /// <summary>The mixed song: a seamless loop, or with <paramref name="loop"/> false the notes and their tail as they fall.</summary>
-    public static SoundBuffer RenderBuffer(Song song, bool loop = true)
+    /// <summary>
+    /// The mixed song: a seamless loop, or with <paramref name="loop"/> false the notes and their tail as they fall,
+    /// cut after <paramref name="seconds"/> when given; notes that would start past the cut are not rendered at all.
+    /// </summary>
+    public static SoundBuffer RenderBuffer(Song song, bool loop = true, float? seconds = null)
     {
+        if (loop && seconds != null)
+            throw new ArgumentException($"Song '{song.Name}': a loop is never cut short.", nameof(seconds));
         var loopFrames = Synth.Frames(song.Seconds);
-        var dry = new SoundBuffer(loopFrames + Synth.Frames(TailSeconds));
+        var whole = loopFrames + Synth.Frames(TailSeconds);
+        var dry = new SoundBuffer(seconds is { } cut ? Math.Min(whole, Synth.Frames(cut)) : whole);
         var send = new SoundBuffer(dry.Frames);
         var seed = 1;
         var notes = new List<Note>();
@@ -39,12 +46,14 @@ public static class SongRenderer
                 var batchSeed = seed;
                 // Notes are independent, so a batch renders side by side; each has its own seed and
                 // buffer and they are summed in order afterwards, so the result is the same every time.
-                Parallel.For(
-                    0,
+                Workers.For(
                     count,
                     k =>
                     {
                         var n = notes[first + k];
+                        // Still counted for the seeds, so the notes before the cut sound as in the whole song.
+                        if (Synth.Frames(n.Start) >= dry.Frames)
+                            return;
                         var frames = part.Instrument.Frames(n.Gate);
                         if (rendered[k] == null || rendered[k].Length < frames)
                             rendered[k] = new float[frames];

@@ -113,9 +113,27 @@ public static class SoundBank
 
     static Task? warming;
 
+    // Last in the warm-up, and held back while a scene builds: no scene needs a track to show.
+    static readonly string[] Music = [nameof(MenuMusicBright), nameof(MenuMusicCalm), nameof(TimedQuestMusic)];
+
+    /// <summary>How often a held warm-up looks again whether the scene is built.</summary>
+    static readonly TimeSpan HoldPoll = TimeSpan.FromMilliseconds(50);
+
     /// <summary>
-    /// Renders every clip on worker threads, once a run; a clip asked for meanwhile waits only for itself.
-    /// The boot starts it, so the city's music is ready or under way while the city builds.
+    /// Renders every clip once a run, in the order of <see cref="All"/>: the effects a scene's templates take
+    /// first, the music last. One clip at a time on one worker, its notes spread over the cores the pool has
+    /// free, so a scene building meanwhile keeps the rest of the pool; a clip asked for meanwhile waits only for itself.
+    /// The boot starts it, so the menu's and the city's sounds are ready or under way before they are wanted.
     /// </summary>
-    public static Task WarmUp() => warming ??= Task.Run(() => Parallel.ForEach(All, static entry => entry.Clip()));
+    /// <param name="holdMusic">True while the music should wait, as while a scene builds: its cores go to the scene.</param>
+    public static Task WarmUp(Func<bool>? holdMusic = null) =>
+        warming ??= Task.Run(async () =>
+        {
+            foreach (var (name, clip) in All)
+            {
+                while (holdMusic != null && Music.Contains(name) && holdMusic())
+                    await Task.Delay(HoldPoll);
+                clip();
+            }
+        });
 }

@@ -156,6 +156,8 @@ public static class GameScene
 
     static void PrepareTemplates()
     {
+        // Queued behind the sectors: a worker draws the map picture while this thread makes the templates.
+        CityMapPicture.Prepare(CityPlan.Highline, HudScreen.MapPictureSize);
         CityTraffic.PrepareTemplates();
         _ = Hero.Template;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 
 namespace Highline.Content.Screens.Hud;
@@ -28,7 +29,7 @@ public sealed class IconPainter
     {
         var px = Pixel;
         // Rows are independent and a shop's worth of icons paints at load: spread them over the cores.
-        Parallel.For(0, size, y => PaintRow(y, px, shape, color));
+        Workers.For(size, y => PaintRow(y, px, shape, color));
         return this;
     }
 
