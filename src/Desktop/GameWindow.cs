@@ -75,7 +75,7 @@ public sealed class GameWindow
         var sceneRenderer = new SceneRenderer(textures);
         var uiRenderer = new UiRenderer(textures);
         var audio = new AudioOutput(audioReady);
-        var devices = new DeviceReader();
+        using var devices = new DeviceReader();
         var input = world.Require<InputSystem>();
         // Made once: the screenshot pass may draw the UI again at double size.
         Action<int, int> drawUi = (w, h) => uiRenderer.Draw(world.Require<UiSystem>(), w, h);

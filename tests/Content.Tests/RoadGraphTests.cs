@@ -92,6 +92,18 @@ public class RoadGraphTests
                 }
             }
         }
+        // Traffic never drives at a stunt ramp standing in a lane.
+        foreach (var p in Graph.Roads)
+        foreach (var l in p.Links)
+        foreach (var jump in Places.Jumps)
+        {
+            var (a, b, r) = (p.Point with { Y = 0 }, l.Link.Point with { Y = 0 }, jump.Ramp.Position with { Y = 0 });
+            var t = Math.Clamp(Vector3.Dot(r - a, b - a) / Vector3.DistanceSquared(a, b), 0f, 1f);
+            Assert.True(
+                Vector3.Distance(a + (b - a) * t, r) > 3f,
+                $"roads: {p} -> {l.Link} runs over {jump.Ramp.Name}"
+            );
+        }
         // Every junction has a zebra over each of its roads: a sidewalk leg that crosses asphalt.
         var crossings = 0;
         foreach (var p in Graph.Sidewalks)

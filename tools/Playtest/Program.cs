@@ -9,7 +9,7 @@ namespace Highline.Playtest;
 public static class Program
 {
     const string Usage =
-        "usage: Playtest list | run GROUP [--window] [--size WxH] [--shots DIR] [--jobs N] [--check-only] [--costs FILE] | open SCENE | bench [--window] | check-shots DIR";
+        "usage: Playtest list | run GROUP [--window] [--size WxH] [--shots DIR] [--jobs N] [--check-only] [--costs FILE] | open SCENE | bench [--window] [--frames] | check-shots DIR";
 
     public static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
 
@@ -41,6 +41,9 @@ public static class Program
                         return Fail(errors, "--jobs needs a count of 1 or more.");
                     options.Jobs = jobs;
                     break;
+                case "--frames":
+                    options.Frames = true;
+                    break;
                 case "--check-only":
                     options.CheckOnly = true;
                     break;
@@ -71,7 +74,7 @@ public static class Program
             case "open" when positional.Count == 1:
                 return new GameWindow(new GameWindowOptions { StartScene = positional[0] }).Run();
             case "bench" when positional.Count == 0:
-                return Benchmark.Run(options.Window, output);
+                return Benchmark.Run(options.Window, output, options.Frames);
             case "bench-draw":
                 return Benchmark.RunDraw(output);
             case Scenarios.Soak.SaveKill.WriterCommand when positional.Count == 0:

@@ -42,6 +42,12 @@ public static partial class Places
         public static readonly Place Eddy = CityPlan.Aside(Pizzeria.Door, "Eddy", -4f);
         public static readonly Place Babu = Plan.Corner("Babu", 3, 6, South, West);
         public static readonly Place Diesel = CityPlan.Aside(Garage.Door, "Diesel", 5f);
+
+        /// <summary>Diesel's jump jobs, across the garage door from him: their rings stand apart from his races'.</summary>
+        public static readonly Place DieselJumps = CityPlan.Aside(Garage.Door, "Diesel's jumps", -4f);
+
+        /// <summary>The last of the jump jobs, offered beside the one before it, so each has a ring of its own.</summary>
+        public static readonly Place DieselLastJump = CityPlan.Aside(Garage.Door, "Diesel's last jump", -7f);
         public static readonly Place Lee = Plan.Corner("Lee", 3, 8, South, East);
         public static readonly Place MrSmith = Plan.Corner("Mr Smith", 7, 7, South, West);
     }
@@ -139,14 +145,17 @@ public static partial class Places
     /// <summary>The drag race: straight up Central Avenue, a block from the garage.</summary>
     public static readonly RaceTrack DragStrip = Loop("Central drag", 5, 2, 6, 5);
 
-    /// <summary>The night drift: laps of the blocks round the garage, a corner every third point.</summary>
-    public static readonly RaceTrack DriftCircuit = Loop("Southside circuit", 5, 1, 8, 4);
+    /// <summary>
+    /// The night drift: one lap of the two blocks by three south of the garage, a point at every junction and
+    /// halfway between, so its twenty points fit the clock.
+    /// </summary>
+    public static readonly RaceTrack DriftCircuit = Loop("Southside circuit", 5, 1, 7, 4, halfway: true);
 
     /// <summary>The untimed run round the tight eastern blocks, two by three: a corner every second or third point.</summary>
     public static readonly RaceTrack EastCircuit = Loop("Eastside circuit", 6, 2, 8, 5, startAlong: 30f);
 
-    /// <summary>The final race: the long lap round downtown, four blocks a side.</summary>
-    public static readonly RaceTrack GrandCircuit = Loop("Grand circuit", 4, 2, 8, 6, startAlong: 60f);
+    /// <summary>The final race: a lap round downtown, three blocks a side, with points at the junctions and halfway.</summary>
+    public static readonly RaceTrack GrandCircuit = Loop("Grand circuit", 4, 3, 7, 6, halfway: true);
 
     /// <summary>Diesel's street races in the order he gives them.</summary>
     public static readonly RaceTrack[] StreetRaces = { StreetRace, DragStrip, DriftCircuit, EastCircuit, GrandCircuit };
@@ -173,12 +182,22 @@ public static partial class Places
     }
 
     /// <summary>Every junction round the rectangle of lines (i0, j0)..(i1, j1), clockwise from its south-west corner.</summary>
-    /// <remarks>The start lies <paramref name="startAlong"/> metres up the west side from the south-west corner.</remarks>
-    static RaceTrack Loop(string name, int i0, int j0, int i1, int j1, float startAlong = 20f)
+    /// <remarks>
+    /// The start lies <paramref name="startAlong"/> metres up the west side from the south-west corner. With
+    /// <paramref name="halfway"/> a point also stands halfway along each block, before the junction it leads to.
+    /// </remarks>
+    static RaceTrack Loop(string name, int i0, int j0, int i1, int j1, float startAlong = 20f, bool halfway = false)
     {
         var points = new List<Place>();
-        void Add(int i, int j) =>
-            points.Add(new Place($"{name} {points.Count + 1}", Plan.RequireNode(i, j, name).Position, 0f));
+        var last = Plan.RequireNode(i0, j0, name).Position;
+        void Add(int i, int j)
+        {
+            var at = Plan.RequireNode(i, j, name).Position;
+            if (halfway)
+                points.Add(new Place($"{name} {points.Count + 1}", (last + at) / 2f, 0f));
+            points.Add(new Place($"{name} {points.Count + 1}", at, 0f));
+            last = at;
+        }
         for (var j = j0 + 1; j <= j1; j++)
             Add(i0, j);
         for (var i = i0 + 1; i <= i1; i++)

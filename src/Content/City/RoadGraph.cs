@@ -53,6 +53,10 @@ public sealed class RoadGraph
         }
         foreach (var s in plan.Spans)
         {
+            // A stunt ramp stands in the lane: traffic driven up it at town speed flew off and rolled over,
+            // and a car set down on it was thrown. Traffic keeps off the few streets that have one.
+            if (HasRamp(s))
+                continue;
             var prev = byNode[s.From.Index];
             var end = byNode[s.To.Index];
             var len = Vector3.Distance(prev.Point, end.Point);
@@ -70,6 +74,22 @@ public sealed class RoadGraph
             }
             prev.LinkBoth(end);
         }
+    }
+
+    /// <summary>Whether one of the island's jump ramps stands on the span.</summary>
+    static bool HasRamp(RoadSpan s)
+    {
+        var a = new Vector2(s.From.Position.X, s.From.Position.Z);
+        var b = new Vector2(s.To.Position.X, s.To.Position.Z);
+        foreach (var jump in Places.Jumps)
+        {
+            var p = new Vector2(jump.Ramp.Position.X, jump.Ramp.Position.Z);
+            var ab = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(a + ab * t, p) < s.HalfWidth + 1f)
+                return true;
+        }
+        return false;
     }
 
     static MapPoint Add(List<MapPoint> list, Vector3 p, int lanes, float limit)

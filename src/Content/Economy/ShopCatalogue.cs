@@ -51,6 +51,10 @@ public static class ShopCatalogue
 
     /// <summary>Hidden in the shop until an arena roulette reveals it.</summary>
     public const int ChampionJacket = 4012;
+    public const int FingerlessGloves = 4013;
+    public const int Sweatband = 4014;
+    public const int GingerBeard = 4015;
+    public const int PaddedGuards = 4016;
 
     /// <summary>The publisher's preference key that remembers the champion's jacket was revealed.</summary>
     public const string ChampionJacketShownKey = "ChampionJacketShown";
@@ -69,6 +73,14 @@ public static class ShopCatalogue
     public const int RightPalmGem = 5012;
     public const int LeftToeCap = 5013;
     public const int RightToeCap = 5014;
+    public const int SilverBracelet = 5015;
+    public const int GoldCuff = 5016;
+    public const int GildedKnuckles = 5017;
+    public const int BlackKnuckles = 5018;
+    public const int LeftGreenStone = 5019;
+    public const int RightVioletStone = 5020;
+    public const int LeftBrassToeCap = 5021;
+    public const int RightBrassToeCap = 5022;
     public const int AbilitiesCategory = 6000;
     public const int Flight = 6001;
     public const int Rope = 6002;
@@ -805,6 +817,47 @@ public static class ShopCatalogue
                         Outfits.ArmGuards("Arm guards", Color.Hex("#3B4048"), Color.Hex("#C9A227")),
                         [S.Forearms],
                         2
+                    ),
+                    Clothes(
+                        FingerlessGloves,
+                        "Fingerless gloves",
+                        300,
+                        Get(Shape.Gloves, Color.Hex("#1E1F24"), Color.Hex("#4B5563")),
+                        "Black, cut at the knuckle: the fingers feel the rope.",
+                        Outfits.Gloves("Fingerless gloves", Color.Hex("#1E1F24")),
+                        [S.Hands]
+                    ),
+                    Clothes(
+                        Sweatband,
+                        "Sweatband",
+                        200,
+                        Get(Shape.Cap, Color.Hex("#2FA8D9"), Color.Hex("#F2F2F2")),
+                        "Sky blue towelling, for the long runs.",
+                        Outfits.Headband("Sweatband", Color.Hex("#2FA8D9")),
+                        [S.Head],
+                        1,
+                        PreviewCameraPositions.WardrobeHead
+                    ),
+                    Clothes(
+                        GingerBeard,
+                        "Ginger beard",
+                        450,
+                        Get(Shape.Mask, Color.Hex("#B5562B"), Color.Hex("#7A3516")),
+                        "Copper red, grown out a week.",
+                        Outfits.Beard("Ginger beard", Color.Hex("#A8501F")),
+                        [S.Face],
+                        2,
+                        PreviewCameraPositions.WardrobeHead
+                    ),
+                    Clothes(
+                        PaddedGuards,
+                        "Padded guards",
+                        600,
+                        Get(Shape.Bracelet, Color.Hex("#B8332E"), Color.Hex("#1E1F24")),
+                        "Red padding, black straps: light on the forearms.",
+                        Outfits.ArmGuards("Padded guards", Color.Hex("#B8332E"), Color.Hex("#1E1F24")),
+                        [S.Forearms],
+                        1
                     )
                 )
                 .Category(
@@ -952,9 +1005,95 @@ public static class ShopCatalogue
                         RightToeCap,
                         "Right toe cap",
                         400,
-                        Get(Shape.Boots, Steel, Color.Hex("#3B4048")),
+                        Get(Shape.Boots, Steel, Color.Hex("#5B6470")),
                         "Steel over the right toes.",
                         Accessories.ToeCap("Right toe cap", Steel),
+                        S.RightToe,
+                        PreviewCameraPositions.WardrobeLegs
+                    ),
+                    Accessory(
+                        SilverBracelet,
+                        "Silver bracelet",
+                        800,
+                        Get(Shape.Bracelet, Color.Hex("#D0D6DE"), Color.Hex("#FFFFFF")),
+                        "A plain silver band on the left wrist.",
+                        Accessories.Bracelet("Silver bracelet", Color.Hex("#D0D6DE"), Color.Hex("#FFFFFF")),
+                        S.LeftBracelet,
+                        PreviewCameraPositions.Wardrobe,
+                        2
+                    ),
+                    Accessory(
+                        GoldCuff,
+                        "Gold cuff",
+                        1400,
+                        Get(Shape.Bracelet, Color.Hex("#E8B730"), Color.Hex("#B8860B")),
+                        "A broad gold cuff on the right wrist.",
+                        Accessories.Bracelet("Gold cuff", Color.Hex("#E8B730"), Color.Hex("#B8860B")),
+                        S.RightBracelet,
+                        PreviewCameraPositions.Wardrobe,
+                        4
+                    ),
+                    Accessory(
+                        GildedKnuckles,
+                        "Gilded knuckles",
+                        1100,
+                        Get(Shape.Gloves, Color.Hex("#E8B730"), Color.Hex("#B8860B")),
+                        "Gold over the left fist.",
+                        Accessories.Knuckles("Gilded knuckles", Color.Hex("#E8B730")),
+                        S.LeftHuckle,
+                        PreviewCameraPositions.Wardrobe,
+                        4
+                    ),
+                    Accessory(
+                        BlackKnuckles,
+                        "Black knuckles",
+                        1000,
+                        Get(Shape.Gloves, Color.Hex("#4B5563"), Color.Hex("#8A94A3")),
+                        "Blackened steel over the right fist.",
+                        Accessories.Knuckles("Black knuckles", Color.Hex("#2A2D33")),
+                        S.RightHuckle,
+                        PreviewCameraPositions.Wardrobe,
+                        3
+                    ),
+                    Accessory(
+                        LeftGreenStone,
+                        "Green palm stone",
+                        1200,
+                        Get(Shape.Gem, Color.Hex("#4CD07D")),
+                        "Set in the left palm, green as a signal lamp.",
+                        Accessories.PalmGem("Green palm stone", Color.Hex("#4CD07D"), Color.Hex("#9AA3AE")),
+                        S.LeftPalm,
+                        PreviewCameraPositions.Wardrobe,
+                        2
+                    ),
+                    Accessory(
+                        RightVioletStone,
+                        "Violet palm stone",
+                        1200,
+                        Get(Shape.Gem, Color.Hex("#9B59B6")),
+                        "Set in the right palm, deep violet.",
+                        Accessories.PalmGem("Violet palm stone", Color.Hex("#9B59B6"), Color.Hex("#9AA3AE")),
+                        S.RightPalm,
+                        PreviewCameraPositions.Wardrobe,
+                        2
+                    ),
+                    Accessory(
+                        LeftBrassToeCap,
+                        "Left brass toe cap",
+                        500,
+                        Get(Shape.Boots, Color.Hex("#C9A227"), Color.Hex("#8A6D12")),
+                        "Brass over the left toes.",
+                        Accessories.ToeCap("Left brass toe cap", Color.Hex("#C9A227")),
+                        S.LeftToe,
+                        PreviewCameraPositions.WardrobeLegs
+                    ),
+                    Accessory(
+                        RightBrassToeCap,
+                        "Right brass toe cap",
+                        500,
+                        Get(Shape.Boots, Color.Hex("#C9A227"), Color.Hex("#6B5410")),
+                        "Brass over the right toes.",
+                        Accessories.ToeCap("Right brass toe cap", Color.Hex("#C9A227")),
                         S.RightToe,
                         PreviewCameraPositions.WardrobeLegs
                     )

@@ -89,13 +89,17 @@ public static class ShopSetup
 
     const float TimerSize = 52f;
 
-    /// <summary>The running power-ups, a clock each, in a row at the top centre under the level and pause bar.</summary>
+    /// <summary>
+    /// The running power-ups, a clock each, in a row under the combo strip, right of the top centre: clear of the
+    /// hero's bars, the warning and the tutorial's skip button; more clocks grow it towards the map.
+    /// </summary>
     static void PowerUpTimers(SceneObject game)
     {
         var theme = UiTheme.Current;
         var row = UiKit
             .Rect(game, "PowerUps")
-            .Place(new Vector2(0.5f, 0), new Vector2(TimerSize * 1.5f, TimerSize + 22), new Vector2(0, 78));
+            .Place(new Vector2(0.5f, 0), new Vector2(TimerSize * 1.5f, TimerSize + 22), new Vector2(160, 122));
+        row.Pivot = Vector2.Zero;
         var back = row.Object.Add(
             new Image
             {

@@ -62,14 +62,14 @@ public static class GameOverlay
             new Vector2(200, 52),
             new Vector2(100, 16)
         );
-        // Points to spend: the way to the upgrades, under the map and the shop, while any are left.
+        // Points to spend: the way to the upgrades, under the map, the shop and the free money, while any are left.
         var levelUp = Look.Button(
             hud.Object,
             LevelUpButtonName,
             "Level up!",
             new Vector2(1, 0),
-            new Vector2(200, 40),
-            new Vector2(-16, 320),
+            new Vector2(200, 32),
+            new Vector2(-16, 366),
             accent: true,
             key: LevelUpKey
         );
@@ -195,13 +195,13 @@ public static class GameOverlay
         {
             lockedBefore = Cursor.Locked;
             Cursor.Locked = false;
-            GameplayUtils.PauseGame();
+            ui.Pause();
             manager.OpenPanel(paused);
         };
         resume.OnClick += () =>
         {
             manager.OpenPanel(hud);
-            GameplayUtils.ResumeGame();
+            ui.Resume();
             Cursor.Locked = lockedBefore;
         };
         settingsButton.OnClick += () => manager.OpenPanel(settings);

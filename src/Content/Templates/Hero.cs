@@ -288,6 +288,8 @@ public static class Hero
                 StaminaPerSprint = 8f,
                 StaminaPerJump = 4f,
                 footsteps = { Step },
+                FlySounds = { Kits.People.HeroSounds.Wind },
+                SwimSplashes = Kits.People.HeroSounds.Splashes.ToList(),
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
                 Ragdoll = HeroRagdoll.Template,
                 RagdollWakeUper = HeroRagdoll.WakeUp,

@@ -33,7 +33,8 @@ public static class CitySubway
         var manager = root.Add(new MetroManager());
         foreach (var st in Places.SubwayStations)
             Station(root, st);
-        var canvas = UiKit.Canvas(scene, "Subway Screen", sortOrder: 40);
+        // The station list stands beside the full map, so over it.
+        var canvas = UiKit.Canvas(scene, "Subway Screen", sortOrder: HudScreen.FullMapOrder + 1);
         manager.getInButton = Hint(canvas.Object);
         manager.MetroPanel = Panel(canvas.Object);
         return manager;

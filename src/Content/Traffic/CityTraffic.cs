@@ -53,13 +53,16 @@ public static class CityTraffic
     );
 
     /// <summary>The police pilot: five sensor boxes ahead and beside the car and a path-finding agent.</summary>
-    public static readonly Template PoliceAutopilot = new("PoliceAutopilot", o => Pilot<Autopilot>(o));
+    public static readonly Template PoliceAutopilot = new(
+        "PoliceAutopilot",
+        o => Pilot<Autopilot>(o, CityNavigation.PoliceCosts())
+    );
 
     /// <summary>The street racers' pilot: the police pilot's sensors and agent, driving checkpoints.</summary>
     public static readonly Template RacerAutopilot = new("RacerAutopilot", o => Pilot<Autopilot>(o));
 
     /// <summary>A pilot of the given kind on the shared sensor boxes and agent.</summary>
-    public static void Pilot<T>(SceneObject o)
+    public static void Pilot<T>(SceneObject o, NavAreaTable? costs = null)
         where T : Autopilot, new()
     {
         o.Add(new AudioSource { Loop = true, SpatialBlend = 1f });
@@ -76,6 +79,7 @@ public static class CityTraffic
             new NavAgent
             {
                 AgentTypeId = NavAgentType.Vehicle.Id,
+                AreaCosts = costs,
                 Radius = 1.2f,
                 Height = 1.6f,
             }
@@ -127,7 +131,12 @@ public static class CityTraffic
                 TransformerVehiclesPrefab = [CityTransformers.Car],
                 TransformerSpawnCooldown = CityTransformers.HuntCooldown,
                 CollisionDetectionLayes = new LayerMask(
-                    1 << Layers.Vehicle | 1 << Layers.BigDynamic | 1 << Layers.SmallDynamic | 1 << Layers.Player
+                    1 << Layers.Vehicle
+                        | 1 << Layers.BigDynamic
+                        | 1 << Layers.SmallDynamic
+                        | 1 << Layers.Player
+                        | 1 << Layers.Enemy
+                        | 1 << Layers.Ragdoll
                 ),
             }
         );

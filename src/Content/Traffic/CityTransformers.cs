@@ -62,7 +62,7 @@ public static class CityTransformers
     /// <summary>The robot's pilot: the police pilot's sensors and agent, ending its chase in the unfolding.</summary>
     public static readonly Template Autopilot = new(
         "TransformerAutopilot",
-        o => CityTraffic.Pilot<TransformerAutopilot>(o)
+        o => CityTraffic.Pilot<TransformerAutopilot>(o, City.CityNavigation.PoliceCosts())
     );
 
     /// <summary>Metres across the port's hunting ground, where a transformer comes every second.</summary>

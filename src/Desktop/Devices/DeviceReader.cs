@@ -10,7 +10,7 @@ namespace Highline.Desktop.Devices;
 /// Reads the keyboard and mouse into the engine's device state once a frame, and applies the game's
 /// cursor requests (locked for mouse-look, free in menus).
 /// </summary>
-internal sealed class DeviceReader
+internal sealed class DeviceReader : IDisposable
 {
     static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap =
     {
@@ -96,6 +96,7 @@ internal sealed class DeviceReader
         (KeyboardKey.Backslash, Key.Backslash),
         (KeyboardKey.Grave, Key.Grave),
         (KeyboardKey.KpSubtract, Key.KeypadMinus),
+        (KeyboardKey.Kp0, Key.Keypad0),
         (KeyboardKey.CapsLock, Key.CapsLock),
     };
 
@@ -121,12 +122,16 @@ internal sealed class DeviceReader
     bool cursorLocked;
     bool cursorHidden;
 
+    // Presses straight from the display server, for the clicks the window layer's swap swallows whole.
+    readonly ButtonTapWatch? taps = ButtonTapWatch.TryOpen();
+
     public void Read(Engine.Input.Devices devices)
     {
         ApplyCursor(devices);
         // While the window is in the background nothing is read, so no key sticks down.
         if (!devices.HasFocus)
         {
+            taps?.Take(buttonsSeen, false);
             Forget();
             return;
         }
@@ -169,6 +174,8 @@ internal sealed class DeviceReader
         foreach (var (raylib, ours) in ButtonMap)
             if (Raylib.IsMouseButtonDown(raylib) || Raylib.IsMouseButtonPressed(raylib))
                 buttonsSeen[(int)ours] = true;
+        // A press counts for the game when it fell on the window's picture (or the cursor is held by it).
+        taps?.Take(buttonsSeen, cursorLocked || PointerOverWindow());
         delta += Raylib.GetMouseDelta() * Scale();
         wheel += Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -184,6 +191,14 @@ internal sealed class DeviceReader
         delta = Vector2.Zero;
         wheel = 0;
     }
+
+    static bool PointerOverWindow()
+    {
+        var at = Raylib.GetMousePosition();
+        return at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+    }
+
+    public void Dispose() => taps?.Dispose();
 
     static Vector2 Scale() =>
         new(

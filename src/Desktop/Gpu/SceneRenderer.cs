@@ -40,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowSkinned = null!,
         sky = null!,
         copy = null!,
+        smoothEdges = null!,
         crosshatch = null!;
     bool ready;
     uint instanceBuffer;
@@ -230,7 +231,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawScene(list, view, src, new Rectangle(0, 0, rect.Width, rect.Height));
         if (view.Effects.Count == 0)
         {
-            Blit(copy, effectA.Texture, target, rect);
+            if (QualitySettings.Current.SmoothEdges)
+                SmoothEdges(effectA.Texture, rect.Width, rect.Height, target, rect);
+            else
+                Blit(copy, effectA.Texture, target, rect);
             return;
         }
         var from = effectA;
@@ -620,6 +624,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         effectA = Raylib.LoadRenderTexture(w, h);
         effectB = Raylib.LoadRenderTexture(w, h);
+        // Edge smoothing reads between pixels; a one-to-one copy lands on pixel centres either way.
+        Raylib.SetTextureFilter(effectA.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(effectB.Texture, TextureFilter.Bilinear);
     }
 
     void ApplyEffect(ImageEffect effect, Texture2D source, int w, int h, Target dst, Rectangle rect)
@@ -633,6 +640,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             GpuProgram.Set(p.Named(name), value);
         foreach (var (name, value) in m.Vectors)
             GpuProgram.Set(p.Named(name), value);
+        EndBlit();
+    }
+
+    void SmoothEdges(Texture2D source, int w, int h, Target dst, Rectangle rect)
+    {
+        BeginBlit(smoothEdges, source, dst, rect);
+        GpuProgram.Set(smoothEdges.Named("_ScreenResolution"), new Vector4(w, h, 0, 0));
         EndBlit();
     }
 
@@ -710,6 +724,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         sky = new GpuProgram("Sky", h + ShaderSources.SkyVertex, h + f + ShaderSources.SkyFragment);
         copy = new GpuProgram("Copy", h + ShaderSources.FullScreenVertex, h + ShaderSources.CopyFragment);
+        smoothEdges = new GpuProgram(
+            "Smooth edges",
+            h + ShaderSources.FullScreenVertex,
+            h + ShaderSources.SmoothEdgesFragment
+        );
         crosshatch = new GpuProgram(
             Shaders.DrawingCrosshatch,
             h + ShaderSources.FullScreenVertex,
@@ -743,7 +762,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         foreach (
             var p in lit.Concat(
-                new[] { unlit, unlitSkinned, water, particles, line, shadow, shadowSkinned, sky, copy, crosshatch }
+                new[]
+                {
+                    unlit,
+                    unlitSkinned,
+                    water,
+                    particles,
+                    line,
+                    shadow,
+                    shadowSkinned,
+                    sky,
+                    copy,
+                    smoothEdges,
+                    crosshatch,
+                }
             )
         )
             p.Dispose();

@@ -415,6 +415,51 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// Softens stair-stepped edges in a finished single-sampled picture: where a pixel's neighbours differ
+    /// sharply, it is blended with the pixels along the edge, never beyond the colours around it. A level
+    /// takes this in place of several samples a pixel, which cost software GL as much again as the scene.
+    /// </summary>
+    public const string SmoothEdgesFragment = """
+        in vec2 v_ndc;
+        uniform sampler2D u_source;
+        uniform vec4 _ScreenResolution;
+        out vec4 fragColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 at(vec2 uv) { return texture(u_source, uv).rgb; }
+        void main()
+        {
+            vec2 texel = 1.0 / _ScreenResolution.xy;
+            vec2 uv = v_ndc * 0.5 + 0.5;
+            vec3 c = at(uv);
+            float lc = luma(c);
+            float ln = luma(at(uv + vec2(0.0, texel.y)));
+            float ls = luma(at(uv - vec2(0.0, texel.y)));
+            float le = luma(at(uv + vec2(texel.x, 0.0)));
+            float lw = luma(at(uv - vec2(texel.x, 0.0)));
+            float lo = min(lc, min(min(ln, ls), min(le, lw)));
+            float hi = max(lc, max(max(ln, ls), max(le, lw)));
+            // Flat areas and faint steps stay as drawn.
+            if (hi - lo < max(0.04, hi * 0.12)) { fragColor = vec4(c, 1.0); return; }
+            // A step that changes most from row to row lies along the row, and is blended along it; so a
+            // line one pixel thin is blended with itself and stays.
+            float across = abs(ln + ls - 2.0 * lc) + abs(ln - ls);
+            float along = abs(le + lw - 2.0 * lc) + abs(le - lw);
+            bool rows = across >= along;
+            vec2 run = rows ? vec2(texel.x, 0.0) : vec2(0.0, texel.y);
+            // A pixel brighter or darker than both its neighbours across is a thin line (a road marking,
+            // a wire): blended lightly, or it would fade.
+            float bend = rows ? abs(ln + ls - 2.0 * lc) - abs(ln - ls) : abs(le + lw - 2.0 * lc) - abs(le - lw);
+            float weight = bend > 0.5 * (hi - lo) ? 0.35 : 0.75;
+            vec3 nearPair = (at(uv + run * 0.5) + at(uv - run * 0.5)) * 0.5;
+            vec3 wide = nearPair * 0.5 + (at(uv + run * 1.5) + at(uv - run * 1.5)) * 0.25;
+            // A reach that overshoots the neighbourhood has crossed another edge: keep the near pair.
+            float lw2 = luma(wide);
+            vec3 soft = (lw2 < lo || lw2 > hi) ? nearPair : wide;
+            fragColor = vec4(mix(c, soft, weight), 1.0);
+        }
+        """;
+
+    /// <summary>
     /// "PostEffect/Drawing_Crosshatch": the image as pencil strokes on paper, darker tones with more
     /// crossing lines; "_Distortion" is the line spacing in pixels, "_TimeX" lets the strokes jitter.
     /// </summary>

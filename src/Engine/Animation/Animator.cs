@@ -574,6 +574,7 @@ public sealed class Animator : Component
 
     void BindChannels()
     {
+        reach = -1f;
         channels = boundGraph!.Channels;
         boundVersion = channels.Version;
         var nb = channels.BoneCount;
@@ -671,7 +672,14 @@ public sealed class Animator : Component
     // ---- update ----
 
     /// <summary>Advances the graph by <paramref name="dt"/> seconds and poses the bones; the system calls this.</summary>
-    public void Step(float dt)
+    public void Step(float dt) => Step(dt, null);
+
+    /// <summary>
+    /// As <see cref="Step(float)"/>; with a <paramref name="seer"/>, a body that no camera nor the sun's
+    /// shadow saw last frame is posed only every <see cref="AnimationSystem.UnseenPoseInterval"/> frames.
+    /// Its clock, transitions, events and root motion still run every frame, so play is the same.
+    /// </summary>
+    internal void Step(float dt, AnimationSystem? seer)
     {
         if (!Bound())
             return;
@@ -685,10 +693,62 @@ public sealed class Animator : Component
             layers[i].Update(dt);
         if (!Object.IsLive && World.Current != null && Object.Scene != null)
             return; // a behaviour or event switched us off
-        Compose();
-        WritePose();
+        if (seer == null || PoseWanted(seer))
+        {
+            Compose();
+            WritePose();
+        }
         MoveRoot(dt);
         RunIK();
+    }
+
+    /// <summary>Metres past the farthest bone that the skin may reach, and a frame's move of the camera.</summary>
+    const float SkinMargin = 1.5f;
+
+    [NotCloned]
+    int unseenFrames;
+
+    [NotCloned]
+    float reach = -1f;
+
+    // The layers the body is drawn on: a camera that shows none of them (the map's) cannot see it.
+    [NotCloned]
+    int drawnLayers;
+
+    bool PoseWanted(AnimationSystem seer)
+    {
+        // IK and animated values feed the hero's aim and component state: those always pose.
+        if (ikHandlers.Count > 0 || accessors.Length > 0 || externalClip != null)
+            return true;
+        if (reach < 0f)
+            MeasureBody();
+        if (seer.MaySee(Object.Position, reach, drawnLayers) || ++unseenFrames >= AnimationSystem.UnseenPoseInterval)
+        {
+            unseenFrames = 0;
+            return true;
+        }
+        return false;
+    }
+
+    // Animators step on the main thread only.
+    static readonly List<Rendering.Renderer> foundRenderers = new();
+
+    void MeasureBody()
+    {
+        var origin = Object.Position;
+        var far = 0f;
+        foreach (var b in bones)
+            if (b is { IsDestroyed: false })
+                far = MathF.Max(far, Vector3.Distance(b.Position, origin));
+        reach = far + SkinMargin;
+        drawnLayers = 0;
+        foundRenderers.Clear();
+        Object.GetComponentsInChildren(foundRenderers, includeInactive: true);
+        foreach (var r in foundRenderers)
+            drawnLayers |= 1 << r.Object.Layer;
+        foundRenderers.Clear();
+        if (drawnLayers == 0)
+            drawnLayers = 1 << Object.Layer;
     }
 
     void Compose()

@@ -31,6 +31,9 @@ public sealed class NavAgent : Component
     public int AgentTypeId;
     public int AreaMask = NavMesh.AllAreas;
 
+    /// <summary>This agent's own travel costs of the areas; the system's table when not set.</summary>
+    public NavAreaTable? AreaCosts;
+
     /// <summary>Slow down ahead of the last corner so the agent does not overshoot it.</summary>
     public bool AutoBraking = true;
 
@@ -56,8 +59,14 @@ public sealed class NavAgent : Component
     /// <summary>A path with somewhere left to go.</summary>
     public bool HasPath => path.Status != NavPathStatus.Invalid && path.CornerCount > 1;
 
-    /// <summary>Paths are computed on request, so never pending.</summary>
-    public bool PathPending => false;
+    /// <summary>
+    /// Paths are computed on request; pending while the last one stopped short at tiles the background
+    /// bake has yet to deliver, and made again as they arrive.
+    /// </summary>
+    public bool PathPending => pathPending;
+
+    // The last plan met tiles the background bake has yet to deliver; it is made again as they arrive.
+    bool pathPending;
 
     public NavPathStatus PathStatus => path.Status;
 
@@ -157,8 +166,16 @@ public sealed class NavAgent : Component
     {
         var sys = System;
         meshVersion = sys.MeshFor(AgentTypeId).Version;
+        pathPending = false;
         if (
-            !Snap(sys) || !sys.CalculatePath(nextPosition, destination, new NavQueryFilter(AgentTypeId, AreaMask), path)
+            !Snap(sys)
+            || !sys.CalculatePathWaiting(
+                nextPosition,
+                destination,
+                new NavQueryFilter(AgentTypeId, AreaMask, AreaCosts),
+                path,
+                out pathPending
+            )
         )
         {
             path.Clear();
@@ -176,6 +193,7 @@ public sealed class NavAgent : Component
             return false;
         }
         path.CopyFrom(newPath);
+        pathPending = false;
         destination = path.corners[^1];
         hasDestination = true;
         isStopped = false;
@@ -186,12 +204,14 @@ public sealed class NavAgent : Component
     public bool CalculatePath(Vector3 target, NavPath result)
     {
         var sys = System;
-        return Snap(sys) && sys.CalculatePath(nextPosition, target, new NavQueryFilter(AgentTypeId, AreaMask), result);
+        return Snap(sys)
+            && sys.CalculatePath(nextPosition, target, new NavQueryFilter(AgentTypeId, AreaMask, AreaCosts), result);
     }
 
     public void ResetPath()
     {
         path.Clear();
+        pathPending = false;
         hasDestination = false;
         desiredVelocity = Vector3.Zero;
     }

@@ -102,9 +102,40 @@ internal sealed class NavMeshData
     {
         if (tiles.TryGetValue(Key(tx, tz), out var t))
             return t;
-        if (!InBounds(tx, tz))
+        if (!InBounds(tx, tz) || Waiting(tx, tz))
             return null;
-        return Install(Bake(builder, tx, tz));
+        var timer = system.World.Timer;
+        var started = timer == null ? 0 : Scenes.FrameTimer.Now();
+        var tile = Install(Bake(builder, tx, tz));
+        timer?.Add(timer.Label(GetType(), "BakeOnMainThread"), started);
+        return tile;
+    }
+
+    /// <summary>
+    /// While set (an agent planning its own path), tiles the background workers have yet to deliver are
+    /// moved to the front of their queue instead of baked here: the search treats them as not there yet,
+    /// the path comes back partial or not at all, and the agent plans again when they are installed. A
+    /// tile baked on the main thread is a hitch of several milliseconds, a car's tile many more.
+    /// </summary>
+    public bool WaitForWorkers { get; private set; }
+
+    /// <summary>Whether a tile was waited for since <see cref="WaitForWorkers"/> was last set.</summary>
+    public bool Waited { get; private set; }
+
+    bool Waiting(int tx, int tz)
+    {
+        if (!WaitForWorkers || !BakeSoon(tx, tz))
+            return false;
+        Waited = true;
+        return true;
+    }
+
+    /// <summary>Starts or ends a search that waits for the workers' tiles.</summary>
+    public void WaitForWorkersIn(bool wait)
+    {
+        WaitForWorkers = wait;
+        if (wait)
+            Waited = false;
     }
 
     /// <summary>Keeps a freshly baked tile and installs it with the current holes cut out.</summary>
@@ -166,9 +197,18 @@ internal sealed class NavMeshData
         {
             if (!claimed.TryAdd(Key(tx, tz), true))
                 return;
-            var t = builder.Build(src, Type, volumes, tx, tz);
-            t.Generation = gen;
-            readyTiles.Enqueue(t);
+            var workers = system.BakeWorkers;
+            workers.Wait();
+            try
+            {
+                var t = builder.Build(src, Type, volumes, tx, tz);
+                t.Generation = gen;
+                readyTiles.Enqueue(t);
+            }
+            finally
+            {
+                workers.Release();
+            }
         }
         Task.Run(() =>
         {
@@ -314,7 +354,12 @@ internal sealed class NavMeshData
         for (var side = 0; side < 4; side++)
             if ((missing & (1 << side)) != 0)
             {
-                GetTile(tile.Tx + NavTileBuilder.StepX(side), tile.Tz + NavTileBuilder.StepZ(side));
+                int nx = tile.Tx + NavTileBuilder.StepX(side),
+                    nz = tile.Tz + NavTileBuilder.StepZ(side);
+                // Linked when the workers' tile is installed; marked now, the side would stay shut.
+                if (Waiting(nx, nz))
+                    continue;
+                GetTile(nx, nz);
                 tile.LinkedSides |= 1 << side;
             }
         return true;

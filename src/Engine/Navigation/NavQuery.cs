@@ -346,24 +346,38 @@ internal sealed class NavQuery
     static void DropStraightCorners(List<Vector3> corners)
     {
         const float Tolerance = 1e-3f;
-        for (var i = corners.Count - 2; i >= 1; i--)
+        var n = corners.Count;
+        if (n < 3)
+            return;
+        // Kept corners gather at the end, each judged against the next one kept; a long car path has
+        // hundreds of corners, and removing them one at a time moved the rest each time.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners);
+        var kept = n - 1;
+        for (var i = n - 2; i >= 1; i--)
         {
-            var a = corners[i - 1];
-            var b = corners[i];
-            var c = corners[i + 1];
-            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
-            var ac = new Vector2(c.X - a.X, c.Z - a.Z);
-            var len = ac.Length();
-            if (len < 1e-5f)
-                continue;
-            var off = MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) / len;
-            var t = Vector2.Dot(ab, ac) / (len * len);
-            if (off > Tolerance || t <= 0f || t >= 1f)
-                continue;
-            if (MathF.Abs(a.Y + (c.Y - a.Y) * t - b.Y) > 0.05f)
-                continue;
-            corners.RemoveAt(i);
+            var a = span[i - 1];
+            var b = span[i];
+            var c = span[kept];
+            if (!OnStraight(a, b, c, Tolerance))
+                span[--kept] = b;
         }
+        span[--kept] = span[0];
+        corners.RemoveRange(0, kept);
+    }
+
+    /// <summary>Whether <paramref name="b"/> lies on the line from <paramref name="a"/> to <paramref name="c"/>, height included.</summary>
+    static bool OnStraight(Vector3 a, Vector3 b, Vector3 c, float tolerance)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ac = new Vector2(c.X - a.X, c.Z - a.Z);
+        var len = ac.Length();
+        if (len < 1e-5f)
+            return false;
+        var off = MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) / len;
+        var t = Vector2.Dot(ab, ac) / (len * len);
+        if (off > tolerance || t <= 0f || t >= 1f)
+            return false;
+        return MathF.Abs(a.Y + (c.Y - a.Y) * t - b.Y) <= 0.05f;
     }
 
     static void AddCorner(List<Vector3> corners, Vector3 p)

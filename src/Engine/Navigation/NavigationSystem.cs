@@ -24,6 +24,12 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>Milliseconds a frame may spend baking tiles ahead of need (around the agents); 0 turns it off.</summary>
     public double BackgroundBakeBudgetMs = 1.0;
 
+    /// <summary>
+    /// Tiles the background bakes of all agent types build at once: one core is left to the game, whether
+    /// one mesh is baking or two.
+    /// </summary>
+    internal readonly SemaphoreSlim BakeWorkers = new(Math.Max(1, Environment.ProcessorCount - 1));
+
     readonly Dictionary<int, NavAgentType> agentTypes = new();
     readonly Dictionary<int, NavMeshData> meshes = new();
     readonly List<NavAgent> agents = new();
@@ -252,10 +258,27 @@ public sealed class NavigationSystem : WorldSystem
         return true;
     }
 
-    public bool CalculatePath(Vector3 from, Vector3 to, NavQueryFilter filter, NavPath path)
+    public bool CalculatePath(Vector3 from, Vector3 to, NavQueryFilter filter, NavPath path) =>
+        MeshFor(filter.AgentTypeId).Query.CalculatePath(from, to, filter.AreaMask, filter.Costs ?? Areas, path);
+
+    /// <summary>
+    /// A path for an agent that plans again as tiles arrive: tiles a background bake has yet to deliver
+    /// are left out rather than baked now (see <see cref="NavMeshData.WaitForWorkers"/>), and
+    /// <paramref name="pending"/> tells whether any were.
+    /// </summary>
+    internal bool CalculatePathWaiting(Vector3 from, Vector3 to, NavQueryFilter filter, NavPath path, out bool pending)
     {
         var mesh = MeshFor(filter.AgentTypeId);
-        return mesh.Query.CalculatePath(from, to, filter.AreaMask, Areas, path);
+        mesh.WaitForWorkersIn(true);
+        try
+        {
+            return mesh.Query.CalculatePath(from, to, filter.AreaMask, filter.Costs ?? Areas, path);
+        }
+        finally
+        {
+            mesh.WaitForWorkersIn(false);
+            pending = mesh.Waited;
+        }
     }
 
     /// <summary>Traces along the surface; true when an edge stops the line before <paramref name="to"/>.</summary>
@@ -375,6 +398,9 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>Milliseconds a frame may spend installing tiles finished by background bakes.</summary>
     public double BackgroundInstallBudgetMs = 1.0;
 
+    /// <summary>Whether workers are still baking an agent type's mesh.</summary>
+    public bool IsBakingInBackground(int agentTypeId = 0) => MeshFor(agentTypeId).BackgroundRunning;
+
     /// <summary>Tiles and polygons baked so far for an agent type, and the summed bake time.</summary>
     public (int Tiles, int Polys, double BakeMs) Stats(int agentTypeId = 0)
     {
@@ -386,16 +412,25 @@ public sealed class NavigationSystem : WorldSystem
 
     public override void Animate(float dt)
     {
+        var timer = World.Timer;
+        var phase = timer == null ? 0 : FrameTimer.Now();
         UpdateObstacles();
+        timer?.Add("Navigation: obstacles", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         if (agents.Count > 0)
         {
             ComputeAvoidance();
             for (var i = 0; i < agents.Count; i++)
                 agents[i].Step(this, dt);
         }
+        timer?.Add("Navigation: agents", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         foreach (var m in meshes.Values)
             m.InstallReady(BackgroundInstallBudgetMs);
+        timer?.Add("Navigation: installing tiles", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         BakeAhead();
+        timer?.Add("Navigation: baking ahead", phase);
     }
 
     void UpdateObstacles()

@@ -51,21 +51,32 @@ public sealed partial class PhysicsWorld
 
     public override void PhysicsStep(float dt)
     {
+        var timer = World.Timer;
+        var phase = timer == null ? 0 : FrameTimer.Now();
         Flush();
         if (orderDirty)
             SortBodies();
         FollowStatics();
+        timer?.Add("Physics: new and moved colliders", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         PrepareBodies(dt);
         for (var i = 0; i < wheels.Count; i++)
             wheels[i].Simulate(dt);
         ApplyForces(dt);
+        timer?.Add("Physics: bodies, wheels and forces", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         stepCount++;
         jw.Step(dt, false);
+        timer?.Add("Physics: solver", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         KinematicTriggers();
         WritePoses(dt);
         BreakJoints(dt);
         GatherContacts();
+        timer?.Add("Physics: triggers, poses and contacts", phase);
+        phase = timer == null ? 0 : FrameTimer.Now();
         Dispatch();
+        timer?.Add("Physics: contact hooks", phase);
     }
 
     void SortBodies()

@@ -9,6 +9,7 @@ namespace Highline.Engine.Rendering;
 /// <param name="SoftShadows">Filter shadow edges with several taps.</param>
 /// <param name="ShadowInterval">Frames between redraws of the shadow map; moving shadows lag by up to that many less one.</param>
 /// <param name="DetailDistance">Scales every renderer's own draw distance (street furniture, rows of windows).</param>
+/// <param name="SmoothEdges">Soften stair-stepped edges with one pass over the finished picture (without multisampling).</param>
 public sealed record QualityLevel(
     string Name,
     bool Shadows,
@@ -19,5 +20,6 @@ public sealed record QualityLevel(
     float FarClip,
     bool SoftShadows,
     int ShadowInterval = 1,
-    float DetailDistance = 1f
+    float DetailDistance = 1f,
+    bool SmoothEdges = false
 );

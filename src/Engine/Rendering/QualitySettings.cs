@@ -24,7 +24,8 @@ public static class QualitySettings
         new("Low", false, 1024, 0f, 0, 300, 100f, false, 1, LowDetail),
         new("Mid", true, 1024, 45f, 0, 600, 250f, false, 2, MidDetail),
         new("High", true, 2048, 70f, 0, 1000, 450f, true, 2),
-        new("Ultra", true, 2048, 110f, 4, 2000, 650f, true, 2),
+        // Ultra's edges are smoothed over the finished picture: four samples a pixel doubled the frame in software GL.
+        new("Ultra", true, 2048, 110f, 0, 2000, 650f, true, 2, SmoothEdges: true),
     };
 
     static int level = DefaultLevel;

@@ -28,7 +28,7 @@ internal sealed class HookList
             items.RemoveAt(i);
     }
 
-    public void Run(Action<Component> call, string hookName)
+    public void Run(Action<Component> call, string hookName, FrameTimer? timer = null)
     {
         passDepth++;
         var n = items.Count;
@@ -37,6 +37,7 @@ internal sealed class HookList
             var c = items[i];
             if (c == null)
                 continue;
+            var started = timer == null ? 0 : FrameTimer.Now();
             try
             {
                 call(c);
@@ -45,6 +46,7 @@ internal sealed class HookList
             {
                 Core.Log.Exception(e, $"{hookName} of {c}");
             }
+            timer?.Add(timer.Label(c.GetType(), hookName), started);
         }
         passDepth--;
         if (passDepth == 0 && holes > 0)

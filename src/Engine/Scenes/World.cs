@@ -55,6 +55,9 @@ public sealed class World
     /// <summary>True while <see cref="Frame"/> runs; destruction and loads wait for its end.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>Set to learn where each frame's time goes; null (the default) for play.</summary>
+    public FrameTimer? Timer { get; set; }
+
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
 
@@ -127,42 +130,57 @@ public sealed class World
         {
             var scaled = MathF.Min(realDelta, MaxDelta) * Clock.TimeScale;
             Clock.BeginFrame(realDelta, scaled);
+            Timer?.BeginFrame();
             for (var i = 0; i < systems.Count; i++)
                 try
                 {
+                    var started = Timer == null ? 0 : FrameTimer.Now();
                     systems[i].BeginFrame(realDelta);
+                    Timer?.Add(Timer.Label(systems[i].GetType(), "BeginFrame"), started);
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e, $"{systems[i].GetType().Name}.BeginFrame");
                 }
+            var phase = Timer == null ? 0 : FrameTimer.Now();
             RunStarts();
+            Timer?.Add("Starts", phase);
             RunPhysics(scaled);
+            phase = Timer == null ? 0 : FrameTimer.Now();
             RunStarts();
-            frameHooks.Run(static c => c.OnFrame(), "OnFrame");
+            Timer?.Add("Starts", phase);
+            frameHooks.Run(static c => c.OnFrame(), "OnFrame", Timer);
+            phase = Timer == null ? 0 : FrameTimer.Now();
             Scheduler.RunFrame();
+            Timer?.Add("Sequences", phase);
             for (var i = 0; i < systems.Count; i++)
                 try
                 {
+                    var started = Timer == null ? 0 : FrameTimer.Now();
                     systems[i].Animate(Clock.DeltaTime);
+                    Timer?.Add(Timer.Label(systems[i].GetType(), "Animate"), started);
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e, $"{systems[i].GetType().Name}.Animate");
                 }
-            lateHooks.Run(static c => c.OnLateFrame(), "OnLateFrame");
+            lateHooks.Run(static c => c.OnLateFrame(), "OnLateFrame", Timer);
             for (var i = 0; i < systems.Count; i++)
                 try
                 {
+                    var started = Timer == null ? 0 : FrameTimer.Now();
                     systems[i].EndFrame();
+                    Timer?.Add(Timer.Label(systems[i].GetType(), "EndFrame"), started);
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e, $"{systems[i].GetType().Name}.EndFrame");
                 }
+            phase = Timer == null ? 0 : FrameTimer.Now();
             Scheduler.RunEndOfFrame();
             Scenes.Update();
             FlushDestroyed();
+            Timer?.Add("Loads and destruction", phase);
         }
         finally
         {
@@ -178,11 +196,13 @@ public sealed class World
         {
             Clock.BeginPhysicsStep(FixedStep);
             RunStarts();
-            physicsHooks.Run(static c => c.OnPhysicsStep(), "OnPhysicsStep");
+            physicsHooks.Run(static c => c.OnPhysicsStep(), "OnPhysicsStep", Timer);
             for (var i = 0; i < systems.Count; i++)
                 try
                 {
+                    var started = Timer == null ? 0 : FrameTimer.Now();
                     systems[i].PhysicsStep(FixedStep);
+                    Timer?.Add(Timer.Label(systems[i].GetType(), "PhysicsStep"), started);
                 }
                 catch (Exception e)
                 {

@@ -175,8 +175,20 @@ public sealed class AmbientSoundPoint : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        // Cars and passers-by come and go through a zone all the time; only the hero leaving it ends the sound.
+        if (!IsPlaing || HeroInside())
+            return;
         IsPlaing = false;
         StartSequence(SoftStop());
+    }
+
+    bool HeroInside()
+    {
+        var hero = player ?? PlayerInteractionsManager.instance?.Player?.Object;
+        if (hero == null || hero.IsDestroyed || BoxTrigger is not { Enabled: true, IsSimulated: true })
+            return false;
+        var at = hero.Position;
+        return Vector3.DistanceSquared(BoxTrigger.ClosestPoint(at), at) < 0.01f;
     }
 
     protected override void OnFrame()

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Highline.Engine.Core;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 
@@ -200,6 +201,8 @@ public sealed class PoolManager : Component
         || storage[template.Name].Count > 0
         || config.itemsInUse < config.MaximumCount;
 
+    readonly List<Rigidbody> bodyScratch = new();
+
     /// <summary>Takes from an existing pool by name; makes one clone at once when none is vacant.</summary>
     public SceneObject GetFromPoolNotInitable(string poolName, Vector3 position, Quaternion rotation)
     {
@@ -222,6 +225,14 @@ public sealed class PoolManager : Component
         if (vacant.Count == 0)
             fillRequests.Add(new PoolFillRequest(vacant, config, RequestSize));
         config.itemsInUse++;
+        // A clone starts at rest: the speed it had when it went back belongs to its last life.
+        clone.GetComponentsInChildren(bodyScratch, includeInactive: true);
+        foreach (var body in bodyScratch)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        bodyScratch.Clear();
         // Activation first: the clone's own enabling hooks run before Init.
         clone.SetActive(true);
         CallInitables(clone, config, init: true);

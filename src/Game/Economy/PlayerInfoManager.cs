@@ -177,6 +177,9 @@ public sealed class PlayerInfoManager : Component
             return;
         AddOnValueChangedEvent(PlayerInfoType.Gems, OnGemsChanged);
         AddOnValueChangedEvent(PlayerInfoType.Money, OnMoneyChanged);
+        // Opening the game's pause card writes every value; the game screen goes with its scene.
+        if (scene.Name == "Game" && Hud.UIGame.Instance is { } gameScreen)
+            gameScreen.OnPausePanelOpen += OnPausePanelOpen;
     }
 
     void OnSceneUnloaded(Scene scene)

@@ -82,7 +82,10 @@ public sealed class MetroPanel : Component
         Cursor.Locked = false;
         Object.SetActive(true);
         MiniMap.Instance?.ChangeMapSize(true);
-        GameplayUtils.PauseGame();
+        if (UIGame.Instance is { } gameScreen)
+            gameScreen.Pause();
+        else
+            GameplayUtils.PauseGame();
         foreach (var m in Marks())
             if (MetroMapSprite != null)
                 m.IconImage = MetroMapSprite;
@@ -95,7 +98,10 @@ public sealed class MetroPanel : Component
             return;
         open = false;
         Cursor.Locked = wasLocked;
-        GameplayUtils.ResumeGame();
+        if (UIGame.Instance is { } gameScreen)
+            gameScreen.Resume();
+        else
+            GameplayUtils.ResumeGame();
         foreach (var m in Marks())
         {
             if (MenuMapSprite != null)

@@ -70,6 +70,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// <summary>Radians of turn at a corner from which a chasing pilot takes it at <see cref="MinCornerPace"/>.</summary>
     const float TightTurn = 70f * MathF.PI / 180f;
 
+    /// <summary>Metres of path past a corner over which its turn is measured.</summary>
+    const float TurnLook = 15f;
+
     /// <summary>Metres over the car's floor the sensor boxes start: clear of the road, low enough for a bumper.</summary>
     const float SensorLift = 0.3f;
 
@@ -404,12 +407,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
         }
         slowUpdateProc?.ProceedOnFixedUpdate();
         speed = rootBody.Object.InverseTransformDirection(rootBody.Velocity).Z;
-        if (rootBody.Velocity.Length() * 3.6f < StackVelocity && !isStacked)
-        {
-            stackTimer += dt;
-            if (stackTimer > StackTimeToAction)
-                isStacked = true;
-        }
+        TrackStuck(rootBody.Velocity.Length() * 3.6f, dt);
         switch (tactic)
         {
             case Tactic.Chase:
@@ -581,7 +579,13 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 continue;
             if (!last)
             {
-                var next = corners[i + 1] - corners[i];
+                // The way on from this corner, measured over a car's turn: the agent rounds a crossing in
+                // several small corners, each nearly straight, and the car read them as no turn at all and
+                // came into the crossing at full pace, onto the far pavement.
+                var j = i + 1;
+                while (j < corners.Count - 1 && Vector3.DistanceSquared(corners[j], corners[i]) < TurnLook * TurnLook)
+                    j++;
+                var next = corners[j] - corners[i];
                 next.Y = 0f;
                 if (next.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
                 {
@@ -746,6 +750,24 @@ public class Autopilot : Component, IChaseDriver, IInitable
             steer -= 0.5f;
         throttle = Math.Clamp((shouldBeSpeed - speed * 3.6f) / SpeedAccuracy, -1f, 1f);
         steer = Math.Clamp(steer, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Counts the time spent crawling; above three seconds the car is stuck. Moving again before that
+    /// starts the count afresh, so short halts at a crossing never add up to a stuck car.
+    /// </summary>
+    public void TrackStuck(float speedKmh, float dt)
+    {
+        if (isStacked)
+            return;
+        if (speedKmh >= StackVelocity)
+        {
+            stackTimer = 0f;
+            return;
+        }
+        stackTimer += dt;
+        if (stackTimer > StackTimeToAction)
+            isStacked = true;
     }
 
     void ProceedStack(ref float throttle, ref float steer, float dt)

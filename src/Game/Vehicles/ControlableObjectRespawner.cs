@@ -1,6 +1,7 @@
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.App;
+using Highline.Game.Economy;
 
 namespace Highline.Game.Vehicles;
 

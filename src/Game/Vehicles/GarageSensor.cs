@@ -2,6 +2,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.App;
+using Highline.Game.Economy;
 
 namespace Highline.Game.Vehicles;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
@@ -109,8 +110,27 @@ public class MotorcycleController : CarController
         SetInitialization(true);
     }
 
-    /// <summary>The rider's arms are bound to the handlebar when he gets on.</summary>
-    public void SwithDriverModel(bool isGetin) { }
+    /// <summary>Getting on, the hero's arms are bound to the handlebar's arm IK; getting off leaves them.</summary>
+    public void SwithDriverModel(bool isGetin)
+    {
+        var ik = motorcycleSpecific?.HandsIKController;
+        if (!isGetin || ik == null)
+            return;
+        var rig = VehicleLinks.PlayerSide?.Hero?.Object.GetComponentInChildren<Animator>();
+        if (rig == null)
+            return;
+        foreach (var limb in ik.Limbs)
+        {
+            var right = limb.LimbName == "RightArm";
+            if (!right && limb.LimbName != "LeftArm")
+                continue;
+            limb.upperArm = rig.GetBoneTransform(right ? HumanBone.RightUpperArm : HumanBone.LeftUpperArm);
+            limb.forearm = rig.GetBoneTransform(right ? HumanBone.RightLowerArm : HumanBone.LeftLowerArm);
+            limb.hand = rig.GetBoneTransform(right ? HumanBone.RightHand : HumanBone.LeftHand);
+            // Solved afresh from the new arm's own rest.
+            limb.targetRelativeStartPosition = Vector3.Zero;
+        }
+    }
 
     public IEnumerator SwithDriverModelDelay(bool isGetin, float time)
     {

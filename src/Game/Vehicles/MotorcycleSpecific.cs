@@ -20,4 +20,7 @@ public sealed class MotorcycleSpecific : CarSpecific
 
     /// <summary>Degrees of lean into a turn at speed.</summary>
     public float MaxLeanAngle = 35f;
+
+    /// <summary>Arm IK whose limbs "RightArm" and "LeftArm" take the rider's arms to the handlebar grips.</summary>
+    public Character.MyCustomIK? HandsIKController;
 }

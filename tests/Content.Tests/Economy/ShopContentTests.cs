@@ -60,7 +60,7 @@ public class ShopContentTests
     }
 
     [Fact]
-    public void Every_calibre_has_its_box_on_the_shelf_and_every_gun_sold_finds_its_rounds_there()
+    public void Every_calibre_has_its_box_on_the_shelf_every_gun_its_rounds_and_every_slot_a_choice()
     {
         Stores.Publisher = new MemoryStore();
         var world = EngineHost.CreateWorld();
@@ -83,6 +83,18 @@ public class ShopContentTests
                 if (weapon is Game.Combat.RangedWeapon ranged)
                     Assert.Contains(boxes, b => b.AmmoType == ranged.AmmoType);
             }
+
+            // A real wardrobe: every slot a shown piece of clothing or accessory dresses has two choices or more,
+            // each with its own name and icon.
+            var skins = items.OfType<GameItemSkin>().Where(i => !i.ShopVariables.HideInShop).ToArray();
+            foreach (var slot in skins.SelectMany(i => i.OccupiedSlots).Distinct())
+                Assert.True(skins.Count(i => i.OccupiedSlots.Contains(slot)) >= 2, $"one choice only for {slot}");
+            Assert.Equal(skins.Length, skins.Select(i => i.ShopVariables.Name).Distinct().Count());
+            var sharedIcons = skins
+                .GroupBy(i => i.ShopVariables.ItemIcon)
+                .Where(g => g.Count() > 1)
+                .Select(g => string.Join(" and ", g.Select(i => i.ShopVariables.Name)));
+            Assert.Empty(sharedIcons);
         }
         finally
         {

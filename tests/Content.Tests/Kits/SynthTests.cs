@@ -47,6 +47,28 @@ public class SynthTests
     }
 
     [Fact]
+    public void The_heros_wind_runs_on_without_a_seam_and_his_splashes_start_and_end_quietly()
+    {
+        var hero = Highline.Content.Kits.People.HeroSounds.Splashes.Append(
+            Highline.Content.Kits.People.HeroSounds.Wind
+        );
+        foreach (var clip in hero)
+        {
+            var data = clip.Data;
+            var ch = clip.Channels;
+            var peak = data.Max(MathF.Abs);
+            Assert.True(data.All(float.IsFinite), $"{clip.Name} has a non-number");
+            Assert.InRange(peak, 0.2f, 0.9f);
+            var first = data[0];
+            var last = data[^ch];
+            if (clip.Name == "Flight Wind")
+                Assert.True(MathF.Abs(first - last) < 0.05f, $"the wind jumps {first - last} where it starts again");
+            else
+                Assert.True(MathF.Abs(first) < 0.05f && MathF.Abs(last) < 0.01f, $"{clip.Name} clicks");
+        }
+    }
+
+    [Fact]
     public void Every_radio_song_is_audible_never_clips_and_starts_and_ends_quietly()
     {
         foreach (var station in RadioTracks.Stations)

@@ -72,4 +72,70 @@ public class NewLevelsTests
         Assert.Equal([60f, 60f], Named("Streetracing").TasksList.Skip(1).Take(2).Select(t => t.AdditionalTimer));
         Assert.Equal(13, Named("Delivery man").TasksList.Length);
     }
+
+    /// <summary>
+    /// Every timed quest's points, walked along the city's square grid from its start, fit its whole clock at a
+    /// town driver's average: the grid distance is the shortest a road can be, so a quest above the limit cannot
+    /// be won however well it is driven, and one below it leaves time to find a car and take the corners.
+    /// </summary>
+    [Fact]
+    public void Every_timed_quest_can_be_travelled_within_its_clock()
+    {
+        const float fairAverage = 12f; // m/s, about 43 km/h
+        var tooFast = new List<string>();
+        foreach (var q in story.Where(q => q.IsTimeQwest))
+        {
+            var at = q.StartPosition;
+            float road = 0f,
+                clock = q.TimerValue;
+            foreach (var t in q.TasksList)
+            {
+                clock += t.AdditionalTimer;
+                System.Numerics.Vector3? point = t switch
+                {
+                    ReachPointTask r => r.PointPosition,
+                    DriveToPointTask d => d.PointPosition,
+                    LeaveACarAtPointTask l => l.PointPosition,
+                    _ => null,
+                };
+                if (point is { } p)
+                {
+                    road += MathF.Abs(p.X - at.X) + MathF.Abs(p.Z - at.Z);
+                    at = p;
+                }
+            }
+            if (road / clock > fairAverage)
+                tooFast.Add($"{q.Name}: {road:F0} m in {clock:F0} s");
+        }
+        Assert.Empty(tooFast);
+        Assert.Equal(12, story.Count(q => q.IsTimeQwest));
+    }
+
+    /// <summary>
+    /// Quests that can be on the map together never share a start ring: walking into one ring starts that quest
+    /// alone, not whichever of two overlapping triggers fires first (or both).
+    /// </summary>
+    [Fact]
+    public void Quests_offered_together_have_start_rings_apart()
+    {
+        bool Follows(Qwest q, Qwest earlier)
+        {
+            for (var p = q.ParentQwest; p != null; p = p.ParentQwest)
+                if (p == earlier)
+                    return true;
+            return false;
+        }
+        float Ring(Qwest q) => q.AdditionalStartPointRadius + 1f;
+        var touching = new List<string>();
+        foreach (var a in story)
+        foreach (var b in story)
+            if (
+                string.CompareOrdinal(a.Name, b.Name) < 0
+                && !Follows(a, b)
+                && !Follows(b, a)
+                && System.Numerics.Vector3.Distance(a.StartPosition, b.StartPosition) < Ring(a) + Ring(b) + 0.5f
+            )
+                touching.Add($"{a.Name} and {b.Name}");
+        Assert.Empty(touching);
+    }
 }

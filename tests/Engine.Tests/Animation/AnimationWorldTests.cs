@@ -1,4 +1,7 @@
+using System.Numerics;
 using Highline.Engine.Animation;
+using Highline.Engine.Core;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using static Highline.Engine.Tests.Animation.AnimFixture;
@@ -65,6 +68,53 @@ public class AnimationWorldTests
         Assert.False(scaled.GetBool("Go"));
         w.Frame(1f / 60f);
         Assert.True(scaled.GetCurrentStateInfo(0).IsName("Idle"));
+        w.Shutdown();
+    }
+
+    [Fact]
+    public void A_body_no_view_saw_last_frame_is_posed_less_often_while_its_clock_runs_on()
+    {
+        var w = NewWorld();
+        var eye = new SceneObject("Eye").Add(new Camera());
+        // A map camera right over him that draws only its own layer does not count.
+        var map = new SceneObject("Map").Add(new Camera { Depth = 1, CullingMask = 1 << 21 });
+        map.Object.Position = new Vector3(0, 50, -300);
+        map.Object.Rotation = QuaternionX.Euler(90, 0, 0);
+        var g = new AnimatorGraph("Turning");
+        var turn = new AnimationClip("Turn", 1f, loop: true);
+        turn.Track("Hips/Spine")
+            .Rotation(
+                new[] { 0f, 0.5f, 1f },
+                new[] { Quaternion.Identity, QuaternionX.Euler(0, 90, 0), Quaternion.Identity }
+            );
+        g.Layer("Base").State("Turn", turn);
+        var ahead = Animate(LiveRig(), g);
+        ahead.Object.Position = new Vector3(0, 0, 20);
+        var behind = Animate(LiveRig(), g);
+        behind.Object.Position = new Vector3(0, 0, -300);
+        w.Frame(1f / 60f); // the first draw list: until then everybody counts as seen
+
+        int Moves(Animator a, int frames)
+        {
+            var moves = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                var before = SpineYaw(a.Object);
+                w.Frame(1f / 60f);
+                if (MathF.Abs(SpineYaw(a.Object) - before) > 1e-3f)
+                    moves++;
+            }
+            return moves;
+        }
+
+        Assert.Equal(12, Moves(ahead, 12));
+        Assert.Equal(12 / AnimationSystem.UnseenPoseInterval, Moves(behind, 12));
+        Assert.Equal(ahead.GetCurrentStateInfo(0).NormalizedTime, behind.GetCurrentStateInfo(0).NormalizedTime, 4);
+
+        // Turned round, the camera sees him from the next frame on, every frame.
+        eye.Object.Rotation = QuaternionX.Euler(0, 180, 0);
+        w.Frame(1f / 60f);
+        Assert.Equal(12, Moves(behind, 12));
         w.Shutdown();
     }
 

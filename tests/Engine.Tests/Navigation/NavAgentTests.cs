@@ -38,6 +38,36 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agent_waits_for_the_background_bake_instead_of_baking_its_way_on_the_main_thread()
+    {
+        var f = new NavFixture();
+        f.Floor(-300, -10, 300, 10);
+        f.Nav.BakeInBackground();
+        var body = new SceneObject("Driver") { Position = new Vector3(-290, 0, 0) };
+        var agent = body.Add(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+        var goal = new Vector3(290, 0, 0);
+        var before = f.Nav.Stats().Tiles;
+
+        agent.SetDestination(goal);
+
+        // Only the tiles round the agent itself are baked at once; the other sixteen along the way are
+        // left to the workers, who install theirs as frames run.
+        Assert.True(f.Nav.Stats().Tiles - before <= 4, $"{f.Nav.Stats().Tiles - before} tiles baked on the call");
+        Assert.True(agent.PathPending);
+        for (var i = 0; i < 3000 && (agent.PathPending || f.Nav.IsBakingInBackground()); i++)
+        {
+            Thread.Sleep(1);
+            f.World.Frame(1f / 60f);
+        }
+        Assert.False(agent.PathPending);
+        Assert.Equal(NavPathStatus.Complete, agent.Path.Status);
+        Assert.True(
+            Vector3.Distance(agent.Path.Corners[^1], goal) < 0.5f,
+            $"the path ends at {agent.Path.Corners[^1]}"
+        );
+    }
+
+    [Fact]
     public void Plan_only_agent_leaves_its_object_and_reports_where_to_go()
     {
         var f = new NavFixture();

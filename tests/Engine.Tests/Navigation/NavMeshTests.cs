@@ -200,6 +200,36 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void A_filter_with_its_own_costs_goes_round_a_dear_area_that_others_cross()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        const int Pavement = 4;
+        // A strip across x = 0 open at the north end, as cheap as the floor for everyone else.
+        new Highline.Engine.Scenes.SceneObject("Pavement").Add(
+            new NavArea
+            {
+                Area = Pavement,
+                Center = new Vector3(0, 0, -2),
+                Size = new Vector3(2, 1, 16),
+            }
+        );
+        var dear = new NavAreaTable();
+        dear.SetCost(Pavement, 8f);
+        var path = new NavPath();
+        Vector3 from = new(-6, 0, -4),
+            to = new(6, 0, -4);
+
+        Assert.True(NavMesh.CalculatePath(from, to, new NavQueryFilter(0, NavMesh.AllAreas), path));
+        Assert.Equal(2, path.CornerCount);
+
+        Assert.True(NavMesh.CalculatePath(from, to, new NavQueryFilter(0, NavMesh.AllAreas, dear), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.False(NavFixture.Crosses(path, -1, -10, 1, 6));
+        Assert.Equal(1f, NavMesh.GetAreaCost(Pavement));
+    }
+
+    [Fact]
     public void Carving_obstacle_on_the_path_reroutes_it_and_lifts_when_removed()
     {
         var f = new NavFixture();

@@ -69,6 +69,34 @@ public class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_body_comes_out_of_the_pool_at_rest_whatever_it_did_in_its_last_life()
+    {
+        // A traffic car sent back while driving north came out again sliding north, sideways to its new lane.
+        var car = new Template(
+            "Moving car",
+            root =>
+            {
+                root.Add(new Engine.Physics.Rigidbody());
+                new SceneObject("Door", root).Add(new Engine.Physics.Rigidbody { IsKinematic = true });
+            }
+        );
+        var first = pool.GetFromPool(car, Vector3.Zero, Quaternion.Identity);
+        foreach (var rb in first.GetComponentsInChildren<Engine.Physics.Rigidbody>())
+        {
+            rb.Velocity = new Vector3(0, 0, 11.6f);
+            rb.AngularVelocity = new Vector3(0, 2, 0);
+        }
+        pool.ReturnToPool(first);
+        var again = pool.GetFromPool(car, new Vector3(50, 0, 0), Quaternion.Identity);
+        Assert.Same(first, again);
+        foreach (var rb in again.GetComponentsInChildren<Engine.Physics.Rigidbody>())
+        {
+            Assert.Equal(Vector3.Zero, rb.Velocity);
+            Assert.Equal(Vector3.Zero, rb.AngularVelocity);
+        }
+    }
+
+    [Fact]
     public void A_take_activates_before_init_and_a_return_runs_callbacks_newest_first_then_deactivates_then_deinits()
     {
         var car = Kind("Car");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Engine.Audio;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 
@@ -279,6 +280,58 @@ public class WorldAudioTests : FlowFixture
         GameplayUtils.ResumeGame();
         Frames(2);
         Assert.Equal(0.5f, inner.AmbientPoints[0].AudioSource!.Volume, 2);
+    }
+
+    [Fact]
+    public void A_box_zone_plays_on_while_others_pass_through_and_stops_when_the_hero_leaves()
+    {
+        AmbientSoundPoint? zone = null;
+        SceneObject? hero = null,
+            car = null;
+        contents["Game"] = s =>
+        {
+            new SceneObject("Managers", s).Add(new PoolManager());
+            var o = new SceneObject("Zone", s);
+            var box = o.Add(new BoxCollider { Size = new Vector3(40, 10, 40), IsTrigger = true });
+            zone = o.Add(
+                new AmbientSoundPoint
+                {
+                    CurrZoneType = AmbientSoundPoint.ZoneType.Box,
+                    BoxTrigger = box,
+                    SwitchingDistance = 100,
+                    AmbiantPointPrefab = Carrier,
+                    AmbientPoints = [new() { AmbientSound = Clip("hum", 10), MaxVolume = 1 }],
+                }
+            );
+            SceneObject Body(string name, Vector3 at)
+            {
+                var b = new SceneObject(name, s) { Position = at };
+                b.Add(new BoxCollider { Size = Vector3.One });
+                b.Add(new Rigidbody { IsKinematic = true });
+                return b;
+            }
+            hero = Body("Hero", new Vector3(0, 0, 200));
+            car = Body("Car", new Vector3(0, 0, 60));
+        };
+        world.Scenes.Load("Game");
+        Frames(1);
+        Seconds(0.6f);
+        typeof(AmbientSoundPoint)
+            .GetField("player", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(zone, hero);
+        hero!.Position = new Vector3(0, 0, 50);
+        Seconds(1);
+        hero.Position = Vector3.Zero;
+        Seconds(1);
+        Assert.True(zone!.IsPlaing, "the hero walked in");
+        car!.Position = new Vector3(5, 0, 0);
+        Seconds(1);
+        car.Position = new Vector3(5, 0, 60);
+        Seconds(1);
+        Assert.True(zone.IsPlaing, "a car driving through leaves the sound on");
+        hero.Position = new Vector3(0, 0, 50);
+        Seconds(1);
+        Assert.False(zone.IsPlaing, "the hero walked out");
     }
 
     [Fact]

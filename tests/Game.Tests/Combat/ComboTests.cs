@@ -125,6 +125,45 @@ public class ComboTests
     }
 
     [Fact]
+    public void Getting_into_a_vehicle_stops_the_buffs_of_every_controller_and_keeps_other_listeners()
+    {
+        using var w = new CombatWorld();
+        Manager(w);
+        var hero = new SceneObject("Hero").Add(new Game.Character.Player());
+        new SceneObject("Players").Add(new Game.Character.PlayerManager { Player = hero });
+        CombatLinks.Player = hero;
+        var others = 0;
+        hero.PlayerGetInOutVehicleEvent += _ => others++;
+        var bursts = new List<DamageBurstCombo>();
+        var controllers = new List<SpecialWeaponComboController>();
+        for (var i = 0; i < 2; i++)
+        {
+            var gun = new SceneObject("Gun " + i, hero.Object);
+            gun.Add(new Weapon { Damage = 50f, WeaponNameInList = i + 1 });
+            var burst = gun.Add(new DamageBurstCombo { DamagePercentPerStack = 10f, EffectDuration = 30f });
+            bursts.Add(burst);
+            controllers.Add(
+                gun.Add(
+                    new SpecialWeaponComboController
+                    {
+                        WeaponDependent = false,
+                        comboEffectTriggers = [new() { ComboTriggerMultiplier = 1, ComboEffects = [burst] }],
+                    }
+                )
+            );
+        }
+        w.World.Frame(CombatWorld.Dt);
+        foreach (var c in controllers)
+            c.OnCombo(new ComboManager.ComboInfo { ComboMultiplier = 1 });
+        Assert.All(bursts, b => Assert.True(b.IsActive));
+
+        hero.RaiseGetInOutVehicle(true);
+
+        Assert.All(bursts, b => Assert.False(b.IsActive));
+        Assert.Equal(1, others);
+    }
+
+    [Fact]
     public void The_same_gun_in_a_thugs_hands_neither_takes_the_heros_burst_nor_switches_his_meter_off()
     {
         using var w = new CombatWorld();

@@ -372,6 +372,10 @@ public class CivilianTests
         yard.Run(3f);
         var hips = corpse.FindDeep("Hips")!;
         Assert.True(hips.Position.Y > sea.Position.Y - 0.6f, $"the body floats, its hips at {hips.Position.Y:0.00}");
+        // It barely drifts: held to half a metre a second each way every step, the limbs tugging a little after.
+        var v = hips.GetComponent<Rigidbody>()!.Velocity;
+        Assert.InRange(v.X, -0.75f, 0.75f);
+        Assert.InRange(v.Z, -0.75f, 0.75f);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Highline.Content.City;
 using Highline.Desktop;
 using Highline.Engine;
 using Highline.Engine.Input;
+using Highline.Engine.Navigation;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
@@ -39,7 +40,13 @@ public static class Benchmark
     const int LowQuality = 6;
     const int UltraQuality = 9;
 
-    public static int Run(bool window, TextWriter output)
+    /// <summary>The slowest measured frames <c>bench --frames</c> lists with where their time went.</summary>
+    const int SlowFramesShown = 10;
+
+    /// <summary>What each slow frame line names: its costliest phases and hooks.</summary>
+    const int CostsShown = 8;
+
+    public static int Run(bool window, TextWriter output, bool frames = false)
     {
         Stores.UseMemory();
         ReturningPlayer();
@@ -54,6 +61,9 @@ public static class Benchmark
         Wanted();
 
         var samples = new double[MeasuredFrames];
+        var slow = frames ? new SlowFrames(SlowFramesShown, CostsShown) : null;
+        if (slow != null)
+            world.Timer = new FrameTimer();
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
         var allThreadsBefore = GC.GetTotalAllocatedBytes();
         var collectionsBefore = Collections();
@@ -63,7 +73,11 @@ public static class Benchmark
             var t0 = Stopwatch.GetTimestamp();
             world.Frame(Play.FrameSeconds);
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            slow?.Offer(i, samples[i], world.Timer!, Collections());
         }
+        world.Timer = null;
+        if (frames)
+            AwakeBodies(world, output);
         var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / MeasuredFrames;
         var allThreadsKb = (GC.GetTotalAllocatedBytes() - allThreadsBefore) / 1024.0 / MeasuredFrames;
         var collections = Collections() - collectionsBefore;
@@ -77,6 +91,7 @@ public static class Benchmark
         var lowTriangles = render.Triangles;
         var stars = Highline.Game.Npc.FactionsManager.InstanceOrNull?.CopRelationSliderValue ?? 0;
         var traffic = TrafficLine();
+        var navigation = NavigationLine(world);
         world.Quit();
         world.Shutdown();
         Array.Sort(samples);
@@ -87,12 +102,18 @@ public static class Benchmark
         Print(output, "draw_calls", drawCalls);
         Print(output, "load_s", loadSeconds);
         output.WriteLine($"# wanted stars at the end: {stars}; {traffic}");
+        output.WriteLine("# navigation tiles at the end: " + navigation);
         output.WriteLine(
             FormattableString.Invariant(
                 $"# over the measured frames: {allThreadsKb:0.#} KB a frame allocated by all threads, {collections} collections, {pauseMs:0} ms paused"
             )
         );
         output.WriteLine($"# triangles drawn, shadows included: {ultraTriangles} at Ultra, {lowTriangles} at Low");
+        if (slow != null)
+        {
+            output.WriteLine("# timed frames (the figures above include the timing):");
+            slow.Write(output);
+        }
 
         var status = 0;
         if (window)
@@ -166,6 +187,32 @@ public static class Benchmark
         Highline.Game.Traffic.TrafficManager.InstanceOrNull is { } t
             ? $"traffic {t.currentVehicleCount}/{t.MaxCountVehicles} cars, {t.currentCopsVehicleCount} of them police"
             : "no traffic";
+
+    /// <summary>The dynamic bodies still awake, by object: a body that should be resting shows here.</summary>
+    static void AwakeBodies(World world, TextWriter output)
+    {
+        var all = new List<Highline.Engine.Physics.Rigidbody>();
+        foreach (var scene in world.Scenes.LiveScenes)
+        foreach (var root in scene.Roots)
+            all.AddRange(root.GetComponentsInChildren<Highline.Engine.Physics.Rigidbody>());
+        var groups = all.Where(b => !b.IsSleeping && !b.IsKinematic)
+            .GroupBy(b => b.Object.Root.Name + "/" + b.Object.Name)
+            .OrderByDescending(g => g.Count())
+            .Select(g => $"{g.Count()} {g.Key}");
+        output.WriteLine("# dynamic bodies awake at the end: " + string.Join(", ", groups));
+    }
+
+    static string NavigationLine(World world)
+    {
+        var nav = world.Require<NavigationSystem>();
+        var types = new[] { NavAgentType.Humanoid, NavAgentType.Robot, NavAgentType.Vehicle };
+        return string.Join(
+            ", ",
+            types.Select(t =>
+                $"{t.Name} {nav.Stats(t.Id).Tiles}" + (nav.IsBakingInBackground(t.Id) ? " (workers still baking)" : "")
+            )
+        );
+    }
 
     /// <summary>Five stars; each crime also restarts the police attention time, so they hold through the run.</summary>
     static void Wanted()
@@ -252,7 +299,11 @@ public static class Benchmark
         var empty = Median(times[2]);
         Print(output, "draw_ratio_low", Median(times[1]) / empty);
         Print(output, "draw_ratio_ultra", Median(times[0]) / empty);
-        output.WriteLine(FormattableString.Invariant($"# empty frame {empty:0.00} ms"));
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# frames: ultra {Median(times[0]):0.00} ms, low {Median(times[1]):0.00} ms, empty {empty:0.00} ms"
+            )
+        );
         return 0;
     }
 

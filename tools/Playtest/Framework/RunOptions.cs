@@ -5,6 +5,9 @@ public sealed class RunOptions
 {
     public bool Window { get; set; }
 
+    /// <summary>The benchmark times each frame's phases and lists its slowest frames.</summary>
+    public bool Frames { get; set; }
+
     /// <summary>The window's size in pixels (window runs only); the game's own default when null.</summary>
     public WindowSize? WindowSize { get; set; }
 

@@ -244,6 +244,10 @@ public static class HeroMoveScenarios
         yield return Aim(play, face.Point + Vector3.UnitY * 8f);
         yield return Play.Seconds(0.2f);
         play.Shot("aimed");
+        var ropeButtons = motor.ShootRopeButtons;
+        var sprintButton = motor.SprintButton!;
+        Play.Expect(ropeButtons.Count == 2 && ropeButtons.All(b => b.ActiveSelf), "the rope buttons to show");
+        Play.Expect(sprintButton.ActiveSelf, "the sprint button to show before the shot");
         var shotAt = Play.Now;
         yield return play.Press(Key.Q, frames: 3);
         Play.Expect(motor.IsRopeFlying, "Q at a building to shoot the rope");
@@ -256,6 +260,7 @@ public static class HeroMoveScenarios
         );
         yield return Play.Seconds(0.3f);
         play.Shot("pulled");
+        Play.Expect(!sprintButton.ActiveSelf, "the sprint button to hide while the rope pulls");
         yield return Play.WaitUntil(() => motor.IsWallClimbing, 5, "the pull to end on the wall");
         yield return Play.Seconds(0.3f);
         play.Shot("clinging");
@@ -295,6 +300,187 @@ public static class HeroMoveScenarios
         play.Shot("down");
         Play.Expect(Hero.Object.ActiveSelf && !Hero.Dead, "him to land on his feet");
         Play.Expect(Position.Y > GroundBelow(Position) - 0.3f, "him to stand on the street, not under it");
+        Play.Expect(sprintButton.ActiveSelf, "the sprint button to come back off the wall");
+
+        // Out of breath for a pull, the rope buttons hide; with stamina back they return half a second apart.
+        var stamina = Hero.stats.stamina;
+        stamina.SetAmount(-stamina.Current);
+        yield return Play.Seconds(0.1f);
+        Play.Expect(ropeButtons.All(b => !b.ActiveSelf), "the rope buttons to hide without the stamina for a pull");
+        stamina.SetAmount(stamina.Max);
+        yield return Play.Seconds(0.6f);
+        Play.Expect(ropeButtons.Count(b => b.ActiveSelf) == 1, "the first rope button back after half a second");
+        yield return Play.Seconds(0.5f);
+        Play.Expect(ropeButtons.All(b => b.ActiveSelf), "the second rope button back half a second later");
+    }
+
+    /// <summary>Running close along a facade and climbing sideways across it: nothing on the face stops him.</summary>
+    [Scenario("facade-run", "Game")]
+    public static IEnumerator FacadeRun(Play play)
+    {
+        yield return Ready();
+        var motor = Motor;
+        Place(Places.RopeCourse[0].Position);
+        yield return Play.Seconds(0.5f);
+        var (face, along) = FlatFace() ?? throw new ScenarioFailure("no long flat face at the rope course");
+        // A shoulder's width off the face, running along it.
+        var start = face.Point + face.Normal * 0.45f;
+        Place(start with { Y = GroundBelow(start) });
+        Face(Position + along);
+        yield return Aim(play, Position + along * 30f + Vector3.UnitY * 1.5f);
+        play.Hold(Key.W);
+        play.Hold(Key.LeftShift);
+        var setOff = Position;
+        var slowest = float.PositiveInfinity;
+        for (var i = 0; i < 180; i++)
+        {
+            yield return Play.Frames(1);
+            if (i > 40)
+                slowest = MathF.Min(slowest, (motor.Velocity with { Y = 0 }).Length());
+        }
+        play.Shot("along-the-face");
+        play.Release(Key.LeftShift);
+        play.Release(Key.W);
+        var ran = Vector3.Distance(Position with { Y = 0 }, setOff with { Y = 0 });
+        Console.WriteLine($"ran {ran:0.0} m along the face, slowest {slowest:0.0} m/s");
+        Play.Expect(ran > 10f, $"him to run on along the face, he ran {ran:0.0} m");
+        Play.Expect(slowest > 2f, $"him never to stall against the face, he slowed to {slowest:0.0} m/s");
+
+        // On the face three metres up: D climbs him sideways without catching.
+        var cling = start with
+        {
+            Y = GroundBelow(start) + 3f,
+        };
+        Place(cling);
+        Face(cling - face.Normal);
+        yield return Until(() => motor.IsWallClimbing, 2, "him to take the wall");
+        // The camera swings round behind him, as it is when he comes to a wall himself.
+        yield return Aim(play, cling - face.Normal * 6f + Vector3.UnitY, 60);
+        var onWall = Position;
+        play.Hold(Key.D);
+        yield return Play.Seconds(2f);
+        play.Shot("across-the-face");
+        play.Release(Key.D);
+        var sideways = Vector3.Distance(Position with { Y = 0 }, onWall with { Y = 0 });
+        Console.WriteLine($"climbed {sideways:0.0} m across the face");
+        Play.Expect(motor.IsWallClimbing, "him to stay on the face");
+        Play.Expect(
+            sideways > motor.climbingSpeed * 1.2f,
+            $"D to climb him across the face, he moved {sideways:0.0} m"
+        );
+    }
+
+    /// <summary>Up onto the sidewalk and down off it again, walking and running: the kerb never stops him.</summary>
+    [Scenario("kerb", "Game")]
+    public static IEnumerator Kerb(Play play)
+    {
+        yield return Ready();
+        var motor = Motor;
+        var (road, up) = KerbNear(Places.HeroStart.Position) ?? throw new ScenarioFailure("no kerb near the start");
+        foreach (var (sprint, name) in new[] { (false, "walk"), (true, "run") })
+        {
+            // Two metres out in the road, square to the kerb.
+            var inRoad = road - up * 2f;
+            Place(inRoad with { Y = GroundBelow(inRoad) });
+            Face(Position + up);
+            yield return Aim(play, Position + up * 20f + Vector3.UnitY * 1.5f, 60);
+            play.Hold(Key.W);
+            if (sprint)
+                play.Hold(Key.LeftShift);
+            var setOff = Position;
+            var slowest = float.PositiveInfinity;
+            for (var i = 0; i < 90; i++)
+            {
+                yield return Play.Frames(1);
+                if (i > 30)
+                    slowest = MathF.Min(slowest, (motor.Velocity with { Y = 0 }).Length());
+            }
+            play.Shot(name + "-up");
+            play.Release(Key.LeftShift);
+            play.Release(Key.W);
+            var rise = Position.Y - setOff.Y;
+            Console.WriteLine($"{name}: up the kerb by {rise:0.00} m, slowest {slowest:0.0} m/s");
+            Play.Expect(
+                MathF.Abs(rise - CityPlan.KerbHeight) < 0.06f,
+                $"the {name} to take him up onto the sidewalk, he rose {rise:0.00} m"
+            );
+            Play.Expect(
+                slowest > (sprint ? 3f : 1f),
+                $"the {name} never to stall at the kerb, slowest {slowest:0.0} m/s"
+            );
+        }
+        // And back down into the road.
+        Face(Position - up);
+        yield return Aim(play, Position - up * 20f + Vector3.UnitY * 1.5f, 60);
+        var high = Position.Y;
+        play.Hold(Key.W);
+        for (var t = 0f; t < 4f && high - Position.Y < 0.1f; t += 0.1f)
+            yield return Play.Seconds(0.1f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("down");
+        play.Release(Key.W);
+        Play.Expect(high - Position.Y > 0.1f, $"him to step down off the kerb, he is at {Position.Y:0.00}");
+        Play.Expect(motor.AnimOnGround, "him on his feet in the road");
+    }
+
+    /// <summary>A point at the foot of a kerb near a place, and the way up onto the sidewalk.</summary>
+    static (Vector3 road, Vector3 up)? KerbNear(Vector3 near)
+    {
+        for (var a = 0; a < 8; a++)
+        {
+            var dir = new Vector3(MathF.Sin(a * MathF.PI / 4f), 0f, MathF.Cos(a * MathF.PI / 4f));
+            var last = GroundBelow(near);
+            for (var d = 0.5f; d < 30f; d += 0.25f)
+            {
+                var p = near + dir * d;
+                var g = GroundBelow(p);
+                // Stepping off the sidewalk by the kerb's height: the road lies beyond, the sidewalk back this way.
+                if (MathF.Abs(last - g - CityPlan.KerbHeight) < 0.03f)
+                {
+                    var foot = p + dir * 0.5f;
+                    var onRoad = GroundBelow(foot + dir * 2f);
+                    if (MathF.Abs(onRoad - g) < 0.02f && MathF.Abs(GroundBelow(p - dir * 3f) - last) < 0.02f)
+                        return (foot with { Y = g }, -dir);
+                }
+                last = g;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The nearest street-level face met square on that runs on flat for 20 m one way along
+    /// it (rays a few metres apart all meet it at the same depth), with that way.
+    /// </summary>
+    static (RaycastHit face, Vector3 along)? FlatFace()
+    {
+        (RaycastHit, Vector3)? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var eye = Position + Vector3.UnitY * 1.5f;
+        for (var a = 0; a < 72; a++)
+        {
+            var dir = new Vector3(MathF.Sin(a * MathF.PI / 36f), 0f, MathF.Cos(a * MathF.PI / 36f));
+            if (!Physics.Raycast(eye, dir, out var hit, 80f, Buildings) || Vector3.Dot(hit.Normal, -dir) < 0.99f)
+                continue;
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var along = Vector3.Cross(Vector3.UnitY, hit.Normal) * side;
+                var flat = true;
+                for (var k = 1; k <= 5 && flat; k++)
+                {
+                    var probeFrom = hit.Point + hit.Normal * 2f + along * (4f * k) + Vector3.UnitY * 2f;
+                    flat =
+                        Physics.Raycast(probeFrom, -hit.Normal, out var probe, 3f, Buildings)
+                        && MathF.Abs(probe.Distance - 2f) < 0.05f;
+                }
+                if (flat && hit.Distance < bestDistance)
+                {
+                    best = (hit, along);
+                    bestDistance = hit.Distance;
+                }
+            }
+        }
+        return best;
     }
 
     [Scenario("rope-yank", "Game")]
@@ -341,6 +527,10 @@ public static class HeroMoveScenarios
         yield return Play.Seconds(1f);
         yield return Aim(play, () => target.Object.Position + Vector3.UnitY * 1.1f);
         play.Shot("aimed");
+        var ropeButtons = motor.ShootRopeButtons;
+        var sprintButton = motor.SprintButton!;
+        Play.Expect(ropeButtons.Count == 2 && ropeButtons.All(b => b.ActiveSelf), "the rope buttons to show");
+        Play.Expect(sprintButton.ActiveSelf, "the sprint button to show before the shot");
         var shotAt = Play.Now;
         yield return play.Press(Key.Q, frames: 3);
         var camera = CameraManager.Instance!.ViewCamera!.Object;

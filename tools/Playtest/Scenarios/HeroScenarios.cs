@@ -66,6 +66,14 @@ public static class HeroScenarios
         var sprinted = Vector3.Distance(Hero.Object.Position, sprintFrom);
         Console.WriteLine($"sprint: {sprinted:0.0} m");
         play.Shot("sprint");
+        // The wind rushes louder and higher the faster he flies.
+        var source = Hero.AudioSource!;
+        Console.WriteLine($"wind: playing={source.IsPlaying} pitch={source.Pitch:0.00} volume={source.Volume:0.00}");
+        Play.Expect(
+            Hero.FlyingSound && source.IsPlaying && source.Clip == Hero.FlySounds[0],
+            "the wind to play in flight"
+        );
+        Play.Expect(source.Pitch > 0.9f, $"the wind to rise with the speed, pitch {source.Pitch:0.00}");
         play.Release(Key.LeftShift);
         play.Release(Key.W);
         Play.Expect(flown > 10f, $"W to fly the hero forward, he flew {flown:0.0} m");
@@ -99,6 +107,11 @@ public static class HeroScenarios
         yield return Play.Seconds(1);
         play.Shot("landed");
         Play.Expect(!Hero.Dead && Hero.Object.ActiveSelf, "a glide to land on his feet");
+        Play.Expect(
+            !Hero.FlyingSound && !(Hero.AudioSource!.IsPlaying && Hero.AudioSource.Clip == Hero.FlySounds[0]),
+            "the wind to stop out of flight"
+        );
+        Play.Expect(Hero.AudioSource!.Pitch == 1f, "the footsteps to play at their own pitch again");
     }
 
     [Scenario("knockdown", "Game")]
@@ -183,6 +196,38 @@ public static class HeroScenarios
         );
         Play.Expect(Vector3.Distance(dying, hospital) > 5f, "the hospital to be somewhere else than where he died");
         Play.Expect(hero.Health.Current >= hero.Health.Max, "him to wake at full health");
+    }
+
+    /// <summary>Killed by a blast, the hero and a passer-by both lie charred, not in their own colours.</summary>
+    [Scenario("charred", "Game")]
+    public static IEnumerator Charred(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var near = hero.Object.Position;
+        var passerBy = play
+            .World.Scenes.FindComponents<HumanoidStatusNPC>()
+            .Where(n => !n.Dead && n.Object.ActiveInHierarchy)
+            .OrderBy(n => Vector3.Distance(n.Object.Position, near))
+            .FirstOrDefault();
+        Play.Expect(passerBy != null, "someone on the street near the hero");
+        // A blast at their side throws them up and away.
+        var away = Vector3.Normalize(new Vector3(0.6f, 0.8f, 0f));
+        passerBy!.OnHit(DamageType.Explosion, null, 10000f, passerBy.Object.Position, away, 0f);
+        hero.OnHit(DamageType.Explosion, null, 10000f, hero.Object.Position, away, 0f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("charred");
+        var body = hero.CurrentRagdoll;
+        Play.Expect(hero.Dead && body != null, "a blast to lay the hero down dead");
+        Play.Expect(body!.Name.StartsWith("CharredRagdoll"), $"the hero to lie charred, he lies as {body.Name}");
+        // Down before the screen has faded to black.
+        yield return Play.Seconds(0.7f);
+        play.Shot("lying");
+        var charred = play.World.Scenes.FindComponents<RagdollMark>().Select(m => m.Object.Parent?.Name ?? "");
+        Play.Expect(
+            charred.Any(n => n.StartsWith("CharredRagdoll")),
+            $"the passer-by to lie charred, the bodies are {string.Join(", ", charred)}"
+        );
     }
 
     /// <summary>Where the hero wakes by how he died: drowned at the nearest port, shot by the police at their station.</summary>
@@ -637,6 +682,24 @@ public static class HeroScenarios
         yield return Play.WaitUntil(() => hero.IsSwiming, 5, "the hero to swim in the sea");
         yield return Play.Seconds(1f);
         play.Shot("treading");
+        Play.Expect(
+            hero.WeaponController?.CurrentWeaponName == WeaponController.FistsName,
+            "swimming to put the gun away for the fists"
+        );
+        // Looking up at the sky from the water takes the camera under the surface: the sea closes in.
+        var cam = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object;
+        for (var i = 0; i < 40 && cam.Position.Y > CityPlan.SeaLevel - 0.2f; i++)
+        {
+            play.Devices.AddPointerDelta(new Vector2(0f, -15f));
+            yield return Play.Frames(1);
+        }
+        yield return Play.Frames(3);
+        Console.WriteLine($"camera at {cam.Position.Y:0.00} m, sea at {CityPlan.SeaLevel:0.00} m");
+        play.Shot("under");
+        Play.Expect(
+            cam.Position.Y < CityPlan.SeaLevel && UnderwaterEffect.Instance!.EffectEnabled,
+            $"a camera under the surface to show the fog of the sea, the camera at {cam.Position.Y:0.00} m"
+        );
         var stamina = hero.stats.stamina.Current;
         var startedAt = hero.Object.Position;
         play.Hold(Key.W);

@@ -71,7 +71,7 @@ public static class NpcScenarios
     /// The hero aims and fires his pistol with the mouse at a person stood in his sights 7 m ahead, until
     /// <paramref name="shots"/> bullets have struck him.
     /// </summary>
-    internal static IEnumerator ShootAt(Play play, HumanoidNPC victim, int shots = 1)
+    internal static IEnumerator ShootAt(Play play, HumanoidNPC victim, int shots = 1, Action? staged = null)
     {
         var status = victim.StatusNpc!;
         var ground = Hero.Object.Position.Y;
@@ -97,6 +97,7 @@ public static class NpcScenarios
             victim.Object.Rotation = Engine.Core.QuaternionX.LookRotation(Vector3.Normalize(facing));
             var before = status.Health.Current;
             yield return null;
+            staged?.Invoke();
             play.Devices.SetButton(MouseButton.Left, true);
             yield return Play.WaitUntil(
                 () => status.Health.Current < before || status.Dead,

@@ -84,11 +84,24 @@ public static class NpcStreetScenarios
         yield return Ready();
         var factions = FactionsManager.Instance;
         var hero = Hero;
-        var civilians = People(play, p => p.StatusNpc!.Faction == Faction.Civilian);
+        // Two passers-by on foot, nearest first (a driver shot in his seat would be a crime against his car too).
+        var civilians = People(play, Walker)
+            .OrderBy(p => Vector3.Distance(p.Object.Position, hero.Object.Position))
+            .ToList();
         Play.Expect(civilians.Count >= 2, $"civilians about, found {civilians.Count}");
-        foreach (var victim in civilians.Take(2))
-            victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, victim.Object.Position, Vector3.UnitX, 0f);
-        Play.Expect(factions.GetPlayerRelationsValue(Faction.Police) == -2f, "two crimes, -2");
+        // The hero's pistol, aimed and fired with the mouse: the first passer-by twice, then a second one.
+        yield return NpcScenarios.TakePistol(play);
+        yield return NpcScenarios.ShootAt(play, civilians[0], shots: 2);
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == -1f,
+            $"one person shot at twice is one crime, -1, {factions.GetPlayerRelationsValue(Faction.Police)}"
+        );
+        Play.Expect(factions.CopRelationSliderValue == 0, "no star at -1");
+        yield return NpcScenarios.ShootAt(play, civilians[1]);
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == -2f,
+            $"a second person is a second crime, -2, {factions.GetPlayerRelationsValue(Faction.Police)}"
+        );
         Play.Expect(factions.CopRelationSliderValue == 1, "one star");
         var crime = Play.Now;
         // Nothing is forgiven for 20 s.
@@ -168,22 +181,29 @@ public static class NpcStreetScenarios
             }
         Play.Expect(victim != null, "a walker with others near him");
         var at = victim!.Object.Position;
-        PlaceHero(at - victim.Object.Forward * 1.5f + Vector3.UnitY * 0.05f, victim.Object.Forward);
+        yield return NpcScenarios.TakePistol(play);
+        PlaceHero(at - victim.Object.Forward * 7f + Vector3.UnitY * 0.05f, victim.Object.Forward);
         yield return Play.Frames(3);
-        at = victim.Object.Position;
-        // Who hears it: cowards within 20 m who can see the hero.
+        // Who hears it: cowards within 20 m who can see the hero, counted the moment the pistol fires.
         var manager = PlayerManager.Instance!;
-        var near = People(play, o => o != victim && Vector3.Distance(o.Object.Position, at) < 20f && Walker(o));
-        var seeing = near.FindAll(o => manager.OnPlayerSignline(o.StatusNpc!, 20f));
-        var far = People(
-            play,
-            o =>
-                Walker(o)
-                && Vector3.Distance(o.Object.Position, at) > 24f
-                && Vector3.Distance(o.Object.Position, at) < 60f
-        );
+        var near = new List<HumanoidNPC>();
+        var seeing = new List<HumanoidNPC>();
+        var far = new List<HumanoidNPC>();
+        void Onlookers()
+        {
+            at = victim!.Object.Position;
+            near = People(play, o => o != victim && Vector3.Distance(o.Object.Position, at) < 20f && Walker(o));
+            seeing = near.FindAll(o => manager.OnPlayerSignline(o.StatusNpc!, 20f));
+            far = People(
+                play,
+                o =>
+                    Walker(o)
+                    && Vector3.Distance(o.Object.Position, at) > 24f
+                    && Vector3.Distance(o.Object.Position, at) < 60f
+            );
+        }
+        yield return NpcScenarios.ShootAt(play, victim!, staged: Onlookers);
         Play.Expect(seeing.Count >= 1, $"somebody near to see it, {seeing.Count} of {near.Count}");
-        victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 5f, at, hero.Object.Forward, 0f);
         yield return Play.Frames(2);
         yield return Play.WaitUntil(
             () => seeing.TrueForAll(o => o.CurrentController is SmartHumanoidController),

@@ -68,7 +68,7 @@ public static class ShopScenarios
         play.Shot("accessories");
         // ...and the left fist, the palms and the toes among the accessories.
         yield return Wheel(play, "Accessories", -30);
-        foreach (var piece in new[] { "Steel knuckles", "Blue palm stone", "Left toe cap" })
+        foreach (var piece in new[] { "Gilded knuckles", "Green palm stone", "Left brass toe cap" })
         {
             yield return play.ClickButton(Entry("Accessories", piece));
             Play.Expect(ShopManager.Instance!.SelectedItem?.ShopVariables.Name == piece, $"the {piece} chosen");
@@ -449,6 +449,8 @@ public static class ShopScenarios
             .GetComponent<Game.Hud.CreditsManager>()!;
         Play.Expect(credits.LiveLines >= 4, $"the lines to rise one after another, {credits.LiveLines} live");
         Play.Expect(credits.CreditsLines.Contains("Used music:"), "the music to be credited");
+        var song = Content.Kits.Sound.RadioTracks.Stations[^1].Songs[^1]().Name;
+        Play.Expect(credits.CreditsLines.Contains(song), $"the radio's song '{song}' to be credited");
         play.Shot("credits");
         yield return play.ClickButton("MenuCanvas/Panels/" + CreditsScreen.BackPath);
         yield return Play.Seconds(0.5f);
@@ -497,6 +499,72 @@ public static class ShopScenarios
             "the feed to read the sum"
         );
         play.Shot("money taken");
+    }
+
+    /// <summary>A pedestrian shot down leaves his money beside him; walking into it pays 90 to 130 at VIP 0.</summary>
+    [Scenario("pedestrian-money", "Game")]
+    public static IEnumerator PedestrianMoney(Play play)
+    {
+        yield return Ready(play);
+        var hero = PlayerManager.Instance!.Player!;
+        Game.Npc.HumanoidNPC? walker = null;
+        yield return Play.WaitUntil(() => (walker = Walker(play)) != null, 10, "a pedestrian in the street");
+        // Close by him, where the street is live.
+        StepsShortOf(walker!.Object.Position, walker.Object.Forward);
+        yield return Play.Seconds(1);
+        var at = walker.Object.Position;
+        walker.StatusNpc!.OnHit(Game.Combat.DamageType.Bullet, hero, 1000f, at, hero.Object.Forward, 0f);
+        yield return Play.Frames(3);
+        var money = play
+            .World.Scenes.FindComponents<MoneyPickup>()
+            .Find(p => p.Object.ActiveInHierarchy && System.Numerics.Vector3.Distance(p.Object.Position, at) < 4f);
+        Play.Expect(money != null, "money beside the dead pedestrian");
+        var info = PlayerInfoManager.Instance!;
+        Play.Expect(info.GetInfoValue(PlayerInfoType.VipLvL) == 0, "VIP level 0");
+        var before = info.GetInfoValue(PlayerInfoType.Money);
+        var look = Engine.Rendering.Camera.Main!.Object.Forward;
+        look = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(look.X, 0f, look.Z));
+        StepsShortOf(money!.Object.Position, look);
+        yield return Play.Frames(5);
+        play.Shot("money by the dead");
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(
+            () => info.GetInfoValue(PlayerInfoType.Money) > before,
+            4,
+            "walking into the money to pay"
+        );
+        play.Release(Key.W);
+        var gained = info.GetInfoValue(PlayerInfoType.Money) - before;
+        Play.Expect(gained is >= 90 and <= 130, $"the pedestrian's money to pay 90 to 130, paid {gained}");
+        yield return Play.Frames(30);
+        Play.Expect(
+            Game.Hud.InGameLogManager.Instance.ShownLines.Any(l =>
+                Game.Hud.InGameLogManager.TextOf(l).Value == gained + " money"
+            ),
+            "the feed to read the sum"
+        );
+        play.Shot("money taken");
+    }
+
+    /// <summary>A live pedestrian out on the street, away from the quest rings.</summary>
+    static Game.Npc.HumanoidNPC? Walker(Play play)
+    {
+        foreach (var scene in play.World.Scenes.LiveScenes)
+        foreach (var root in scene.Roots)
+            if (
+                root.ActiveInHierarchy
+                && root.GetComponent<Game.Npc.HumanoidNPC>() is { StatusNpc: { Dead: false } status } npc
+                && status.Faction == Game.Npc.Faction.Civilian
+                && npc.CurrentControllerType == Game.Npc.NPCControllerType.Pedestrian
+                && !play
+                    .World.Scenes.FindComponents<Game.Quests.QwestStart>()
+                    .Exists(q =>
+                        q.Object.ActiveInHierarchy
+                        && System.Numerics.Vector3.Distance(q.Object.Position, root.Position) < 18f
+                    )
+            )
+                return npc;
+        return null;
     }
 
     /// <summary>Puts the hero a few steps short of a point, facing it the way the camera looks.</summary>
@@ -594,6 +662,23 @@ public static class ShopScenarios
         yield return play.Press(Key.M);
         yield return Play.Frames(3);
         Play.Expect(map.IsFullScreen, "M to open the full map");
+        // Nothing of the game screen (level heading, pause, quest list, tutorial chips) lies over the map.
+        var fullMap = play.Find(Content.Screens.Hud.HudScreen.FullMapPath);
+        var mapOrder = (
+            fullMap.GetComponent<Canvas>() ?? play.Find(Content.Screens.Hud.HudScreen.Root).GetComponent<Canvas>()!
+        ).SortOrder;
+        var over = play
+            .World.Require<UiSystem>()
+            .Canvases.Where(c => c.Object != fullMap && c.SortOrder >= mapOrder && c.Object.ActiveInHierarchy)
+            .Select(c => c.Object.Name)
+            .Except([
+                "Subway Screen",
+                Content.Templates.HeroDeath.ScreenName,
+                Content.Screens.Hud.HudScreen.QuestionsRoot,
+                "AdsLoadCanvas",
+            ])
+            .ToList();
+        Play.Expect(over.Count == 0, $"the full map over the game screen, not under {string.Join(", ", over)}");
         var rect = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
         var at = new System.Numerics.Vector2(rect.X + rect.Width / 2 - 80, rect.Y + rect.Height / 2 + 50);
         var pad = play.Find(Content.Screens.Hud.HudScreen.FullMapViewPath)
@@ -615,6 +700,15 @@ public static class ShopScenarios
         yield return play.ClickButton(Content.Screens.Hud.HudScreen.FullMapClosePath);
         yield return Play.Frames(2);
         Play.Expect(!map.IsFullScreen, "Close to bring the street back");
+        // Esc, the Close button's key, closes the map and nothing more: the pause card stays shut.
+        yield return play.Press(Key.M);
+        yield return Play.Frames(3);
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
+        Play.Expect(
+            !map.IsFullScreen && !play.Find("GameCanvas/Panels/PausePanel").ActiveInHierarchy && Time.TimeScale == 1,
+            "Esc to close the map without pausing"
+        );
     }
 
     /// <summary>
@@ -731,7 +825,17 @@ public static class ShopScenarios
         Play.Expect(!bonus.PanelVisible && Time.TimeScale == 1, "the card gone and the street running");
         Play.Expect(BaseProfile.ResolveValue(DailyBonusesManager.currentBonusIndexKey, 0) == 1, "day 2 next");
 
-        // The same day again, after a restart: no card.
+        // The day's sales: two shop entries wear their badge.
+        var sales = new Dictionary<int, int>(SalesManager.currentSales);
+        Play.Expect(sales.Count == 2, $"two items on sale today, {sales.Count} found");
+        yield return Open(play);
+        yield return SaleBadges(play, sales);
+        play.Shot("sale");
+        yield return Play.Frames(2);
+        yield return play.Press(Key.Escape);
+        yield return Play.Seconds(1);
+
+        // The same day again, after a restart: no card, the same sales.
         play.World.Quit();
         Stores.OpenFiles(play.World);
         play.World.Scenes.Load("Game");
@@ -741,6 +845,32 @@ public static class ShopScenarios
             PlayerInfoManager.Money == money + 500,
             $"nothing paid twice: {money} then {PlayerInfoManager.Money}"
         );
+        Play.Expect(
+            SalesManager.currentSales.Count == sales.Count
+                && sales.All(s => SalesManager.currentSales.GetValueOrDefault(s.Key) == s.Value),
+            "the same sales after a restart the same day"
+        );
+    }
+
+    /// <summary>Opens each sale item's category and expects its entry to show the percent on its badge.</summary>
+    static IEnumerator SaleBadges(Play play, Dictionary<int, int> sales)
+    {
+        var elements = play.Find(ShopScreen.ElementsPath);
+        var entries = elements.GetComponentsInChildren<Game.Economy.ShopItem>(includeInactive: true);
+        foreach (var (id, percent) in sales)
+        {
+            var entry = entries.FirstOrDefault(e => e.GameItem?.ID == id);
+            Play.Expect(entry != null, $"an entry for the item {id} on sale");
+            var category = entry!.Object;
+            while (category.Parent != elements)
+                category = category.Parent!;
+            yield return play.ClickButton(ShopScreen.CategoriesPath + "/" + category.Name);
+            yield return Play.Frames(2);
+            Play.Expect(
+                entry.SaleImage!.Object.ActiveInHierarchy && entry.SaleText!.Value == "-" + percent + "%",
+                $"the badge -{percent}% on {entry.GameItem!.ShopVariables.Name}, read '{entry.SaleText!.Value}'"
+            );
+        }
     }
 
     static List<string> BonusLines(Play play) =>

@@ -585,8 +585,16 @@ public static class StartupScenarios
         var before = hum.AmbientPoints[0].AudioSource!.Volume;
         var volume = points.CurrentVolume;
         Play.Expect(before > 0 && volume > 0, "the hum and the one-shots audible");
+        // A small gain waits for a save step (1000 money) or for such times as the pause card's opening.
+        var info = PlayerInfoManager.Instance!;
+        var moneyKey = PlayerInfoManager.KeyOf(PlayerInfoType.Money);
+        var stored = BaseProfile.ResolveValue(moneyKey, -1);
+        info.ChangeInfoValue(PlayerInfoType.Money, 100, false);
+        var money = info.GetInfoValue(PlayerInfoType.Money);
+        Play.Expect(BaseProfile.ResolveValue(moneyKey, -1) == stored, "100 money not yet written");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
+        Play.Expect(BaseProfile.ResolveValue(moneyKey, -1) == money, "the pause card to write the values");
         Play.Expect(points.CurrentVolume == 0, "one-shots silent while paused");
         Play.Expect(hum.AmbientPoints[0].AudioSource!.Volume == 0, "the hum silent while paused");
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");

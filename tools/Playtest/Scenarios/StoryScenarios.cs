@@ -52,7 +52,12 @@ public static class StoryScenarios
         Play.Expect(!arena.IsRunning && Hub.StartPointOf(arena) != null, "the arena's ring to do nothing meanwhile");
         play.Shot("other-ring");
 
-        yield return Play.WaitUntil(() => !rope.IsRunning, 95, "the clock to run out");
+        for (var i = 0; i < 95 * 60 && rope.IsRunning; i++)
+            yield return null;
+        Play.Expect(
+            !rope.IsRunning,
+            $"the clock to run out in 95 s, it reads {clock.Value} ({QwestTimerManager.Instance.RemainingTime:0.0} s left, counting {QwestTimerManager.Instance.IsCounting}, time scale {Highline.Engine.Timing.Time.TimeScale}, task {rope.GetCurrentTask()?.GetType().Name})"
+        );
         Play.Expect(clock.Value == "" || clock.Value == "00:00", $"the clock to stop at zero, it reads {clock.Value}");
         Play.Expect(
             Hub.AvailableQwests.Contains(rope) && Hub.StartPointOf(rope) != null,
@@ -344,6 +349,19 @@ public static class StoryScenarios
             yield return play.ClickButton(cancel);
             yield return Play.WaitUntil(() => !quest.IsRunning, 2, $"the cross to give up '{quest.QwestTitle}'");
             Highline.Engine.Input.Cursor.Locked = true;
+            if (quest.GetCurrentTask() is Highline.Game.Races.RaceTask)
+            {
+                // Given up once his race car stood on the grid, the hero still walks the last steps into it
+                // (a quit race leaves him its car): he finishes, then gets out for the next quest.
+                var seat = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+                yield return Play.WaitUntil(() => !seat.MovePlayerToVehicle, 8, "the walk to the race car to end");
+                if (seat.InVehicle)
+                {
+                    yield return Play.Seconds(1);
+                    yield return play.Press(Key.E, 4);
+                    yield return Play.WaitUntil(() => !seat.InVehicle, 4, "E to let the hero out of the race car");
+                }
+            }
             Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{quest.QwestTitle}' to be offered again");
             Play.Expect(!QwestTimerManager.Instance.IsCounting, "no countdown to run on");
             Play.Expect(
@@ -447,6 +465,17 @@ public static class StoryScenarios
                 yield return play.Press(Key.Space);
                 continue;
             }
+            // An achievement won on the way holds the game on its panel, as a quest's does: read and go on.
+            if (
+                QwestCompletePanel.InstanceOrNull is { IsShown: true } panel
+                && panel.HeaderText?.Value == Highline.Game.Economy.Achievement.CompletedHeader
+            )
+            {
+                Console.WriteLine($"    '{panel.HeaderText.Value}' closed on the way");
+                yield return Play.Frames(10);
+                yield return play.Press(Key.Enter);
+                continue;
+            }
             // Held up by a post or a bin: a step aside, as a player would, then on again.
             if (i % StuckFrames == StuckFrames - 1)
             {
@@ -471,7 +500,7 @@ public static class StoryScenarios
             yield break;
         Play.Expect(
             arrived(),
-            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off"
+            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off (at {Hero.Object.Position}, point {point}, driving {Driving}, camera {Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.GetType().Name}, time scale {Highline.Engine.Timing.Time.TimeScale})"
         );
     }
 

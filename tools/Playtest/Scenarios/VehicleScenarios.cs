@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Engine.Animation;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
 using Highline.Game.Interactions;
@@ -70,7 +72,15 @@ public static class VehicleScenarios
         yield return Play.WaitUntil(() => manager.sitInVehicle, 5, $"the hero to get on the {kind}");
         Play.Expect(bike.controller != null, $"the {kind} to take the controls");
         play.Shot(kind + "-seated");
-        yield return Play.Seconds(1f);
+        // Dropping onto the saddle is no gust: the cloak hangs on, it does not fly up.
+        var cloak = PlayerManager.Instance!.Player!.Object.GetComponentInChildren<SpringChain>();
+        var swing = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            swing = MathF.Max(swing, cloak?.AngleOf(0) ?? 0f);
+            yield return Play.Seconds(0.1f);
+        }
+        Play.Expect(swing < 25f, $"the cloak to hang as the hero sits on the {kind}, it swung {swing:0} degrees");
         // Sat on the saddle, not over it: both saddles' tops are under 0.91 m.
         var hips = PlayerManager.Instance!.Player!.Object.FindDeep("Hips");
         var seated = hips == null ? 0f : bike.Object.InverseTransformPoint(hips.Position).Y;
@@ -171,7 +181,19 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!.Object;
         var bike = Nearest<DrivableMotorcycle>(play, hero.Position)!;
         play.Shot("parked");
-        yield return Ride(play, bike, "motorcycle", 15f);
+        yield return Ride(play, bike, "motorcycle", 15f, () => HandsOnGrips(bike));
+    }
+
+    /// <summary>The rider's hands hold the grips of the bar, wherever it has turned.</summary>
+    static void HandsOnGrips(DrivableVehicle bike)
+    {
+        var rider = PlayerManager.Instance!.Player!.Object;
+        foreach (var (arm, hand) in new[] { ("RightArm", "RightHand"), ("LeftArm", "LeftHand") })
+        {
+            var grip = bike.Object.FindDeep(arm + "Grip")!;
+            var off = Vector3.Distance(rider.FindDeep(hand)!.Position, grip.Position);
+            Play.Expect(off < 0.05f, $"the rider's {hand} to hold the bar's grip, it is {off:0.00} m off");
+        }
     }
 
     [Scenario("bicycle", "Game")]
@@ -391,6 +413,78 @@ public static class VehicleScenarios
     /// The hero steps into the road in front of a traffic car: it stops short of him, and after 3 s held up
     /// its driver leans on the horn, then again every 3 to 15 s.
     /// </summary>
+    /// <summary>
+    /// The hero takes an occupied car held up in the street: E at its door pulls the driver out, which takes
+    /// three seconds and is a crime, and then he drives it.
+    /// </summary>
+    [Scenario("car-jack", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator CarJack(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var hero = PlayerManager.Instance!.Player!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var traffic = TrafficManager.Instance;
+        TrafficDriver? driver = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    driver = traffic
+                        .spawnedVehicle.Where(v => v.Object.ActiveInHierarchy && v is DrivableCar)
+                        .Select(v => v.Object.GetComponentInChildren<TrafficDriver>())
+                        .FirstOrDefault(d => d is { IsControlled: true, speed: > 4f, RoadBlocked: false })
+                ) != null,
+            40,
+            "a car driving along its lane"
+        );
+        var car = driver!.Object.GetComponentInParent<DrivableVehicle>()!;
+        var figure = car.Object.GetComponentInChildren<DummyDriver>()!;
+        Play.Expect(figure is { HaveDriver: true }, "somebody at the wheel");
+        // The hero steps out in front of it; once it stands, a crate takes his place and he goes to its door.
+        var ahead = car.Object.Position + car.Object.Forward * 14f;
+        hero.rigidbody!.Position = ahead with { Y = car.Object.Position.Y + 0.2f };
+        hero.rigidbody.Velocity = Vector3.Zero;
+        yield return Play.WaitUntil(() => car.MainRigidbody.Velocity.Length() < 0.3f, 15, "the car to stop for him");
+        var crate = new SceneObject("Crate", car.Object.Scene)
+        {
+            Position = hero.Object.Position + Vector3.UnitY * 0.5f,
+        };
+        crate.Add(new BoxCollider { Size = new Vector3(1.5f, 1f, 1.5f) });
+        var before = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
+        StandBeside(car);
+        yield return Play.Seconds(0.5f);
+        var about = play.World.Scenes.FindComponents<HumanoidNPC>().Where(n => n.Object.ActiveInHierarchy).ToHashSet();
+        yield return play.Press(Key.E, 4);
+        var pressed = Highline.Engine.Timing.Time.Now;
+        HumanoidNPC? pulled = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    pulled = play
+                        .World.Scenes.FindComponents<HumanoidNPC>()
+                        .FirstOrDefault(n =>
+                            n.Object.ActiveInHierarchy
+                            && !about.Contains(n)
+                            && !n.Object.IsChildOf(car.Object)
+                            && Vector3.Distance(n.Object.Position, car.Object.Position) < 5f
+                        )
+                ) != null,
+            6,
+            "the driver to be pulled out"
+        );
+        var took = Highline.Engine.Timing.Time.Now - pressed;
+        play.Shot("pulled-out");
+        Play.Expect(took is > 2.5f and < 3.8f, $"pulling him out to take 3 s, it took {took:0.0} s");
+        Play.Expect(
+            FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police) == before - 1f,
+            $"taking an occupied car to be a crime, police standing {FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police)}"
+        );
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to take the wheel");
+        Play.Expect(car.CurrentDriver != null && car.controller != null, "the hero to drive the car");
+        play.Shot("driving-it");
+        crate.Destroy();
+    }
+
     [Scenario("honk", "Game", TimeoutSeconds = 150)]
     public static IEnumerator Honk(Play play)
     {
@@ -903,16 +997,27 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!.Object;
         Autopilot? arrived = null;
         var closest = float.MaxValue;
+        // Half seconds a police car spent over the pavement while still finding its way (over 30 m off).
+        var onPavement = 0;
+        var samples = 0;
         for (var t = 0f; t < 90f && arrived == null; t += 0.5f)
         {
             foreach (var a in Live<Autopilot>(play))
             {
-                closest = MathF.Min(closest, Vector3.Distance(a.Object.Position, hero.Position));
+                var off = Vector3.Distance(a.Object.Position, hero.Position);
+                closest = MathF.Min(closest, off);
                 if (a.DriverExit)
                     arrived = a;
+                else if (off > 30f && a.Object.Parent != null)
+                {
+                    samples++;
+                    if (OnTheKerb(a.Object.Parent.Position))
+                        onPavement++;
+                }
             }
             yield return Play.Seconds(0.5f);
         }
+        Console.WriteLine($"police chase: {onPavement} of {samples} half seconds on the pavement");
         Play.Expect(
             arrived != null,
             $"a police car to reach the hero and let its officer out, the nearest came within {closest:0} m"
@@ -1065,6 +1170,19 @@ public static class VehicleScenarios
                 + $"cruise {d.cruiseVel:0.0}, stay {d.stayTimeout:0.0}, lane {d.line} of {d.fromPoint} to {d.toPoint}, "
                 + $"target ({d.target.X:0}, {d.target.Z:0}), driver {car.CurrentDriver != null}";
 
+    /// <summary>What stands within a few metres of a car's nose: what holds a stuck car up.</summary>
+    static string Ahead(DrivableVehicle car)
+    {
+        var found = new Collider[12];
+        var n = Physics.OverlapSphere(car.Object.Position + car.Object.Forward * 3f, 2.5f, found, ~0);
+        var names = found
+            .Take(n)
+            .Where(c => !c.Object.IsChildOf(car.Object))
+            .Select(c => $"{c.Object.Root.Name}/{c.Object.Name} (layer {c.Object.Layer})")
+            .Distinct();
+        return string.Join(", ", names);
+    }
+
     /// <summary>Over a raised slab (sidewalk, lawn, beach) rather than the asphalt.</summary>
     static bool OnTheKerb(Vector3 p)
     {
@@ -1079,12 +1197,7 @@ public static class VehicleScenarios
     /// Ten minutes of city traffic while the viewer hops round the city: no car leaves its road, tips over or
     /// stands for a minute, and the counts of the spawner agree with what is on the streets.
     /// </summary>
-    [Scenario(
-        "traffic-watch",
-        "Game",
-        TimeoutSeconds = 720,
-        Unsteady = "kerb corners catch 2 to 6 cars in the ten minutes, against 6 allowed (slow cars cutting a corner, not held up); a sedan once rolled over short of the crossing at (300, 100), not seen again in five runs"
-    )]
+    [Scenario("traffic-watch", "Game", TimeoutSeconds = 720)]
     public static IEnumerator TrafficWatch(Play play)
     {
         yield return Ready(play);
@@ -1107,9 +1220,9 @@ public static class VehicleScenarios
         const float StandLimit = 60f;
         var anchors = new Dictionary<DrivableVehicle, (Vector3 At, float Since)>();
         var problems = new List<string>();
-        // Single cars caught on a kerb corner after a tight turn, or standing there: counted, a few allowed.
+        // Cars up on a kerb or standing for a minute: none allowed, each listed with its last seconds.
         var caught = new List<string>();
-        const int CaughtAllowed = 6;
+        const int CaughtAllowed = 0;
         var caughtCars = new HashSet<DrivableVehicle>();
         var seen = new HashSet<DrivableVehicle>(traffic.spawnedVehicle);
         var trail = new Dictionary<DrivableVehicle, List<string>>();
@@ -1205,7 +1318,7 @@ public static class VehicleScenarios
                 {
                     caughtCars.Add(car);
                     caught.Add(
-                        $"{now:0} s: {name} has stood for a minute ({Why(car, driver)}, viewer at ({hero.Object.Position.X:0}, {hero.Object.Position.Z:0}))"
+                        $"{now:0} s: {name} has stood for a minute ({Why(car, driver)}, viewer at ({hero.Object.Position.X:0}, {hero.Object.Position.Z:0})), ahead of it: {Ahead(car)}"
                     );
                     anchors[car] = (car.Object.Position, now);
                     standing++;
@@ -1218,18 +1331,17 @@ public static class VehicleScenarios
                 break;
         }
         play.Shot("watch-end");
-        Play.Expect(problems.Count == 0, "a quiet ten minutes of traffic:\n  " + string.Join("\n  ", problems));
         var incidents = caughtCars.Count;
-        Play.Expect(
-            incidents <= CaughtAllowed,
-            $"at most {CaughtAllowed} cars caught on a kerb in ten minutes, {incidents}:\n  "
-                + string.Join("\n  ", caught)
-        );
         Console.WriteLine(
-            $"traffic watch: {spawnsSeen} cars set down, at most {most} at once, {incidents} caught on a kerb"
+            $"traffic watch: {spawnsSeen} cars set down, at most {most} at once, {incidents} on a kerb or stuck"
         );
         foreach (var line in caught.Where(l => !l.StartsWith(' ')))
             Console.WriteLine("  " + line);
+        Play.Expect(problems.Count == 0, "a quiet ten minutes of traffic:\n  " + string.Join("\n  ", problems));
+        Play.Expect(
+            incidents <= CaughtAllowed,
+            $"no car on a kerb or stuck in ten minutes, {incidents}:\n  " + string.Join("\n  ", caught)
+        );
         Play.Expect(spawnsSeen > 40, $"the streets to keep filling as the viewer moves, {spawnsSeen} cars seen");
         Play.Expect(most >= 6, $"a busy street at some point, at most {most} cars at once");
     }

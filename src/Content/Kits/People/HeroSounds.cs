@@ -11,7 +11,58 @@ public static class HeroSounds
     /// <summary>The warning loop of a hero out of breath: two hard, hoarse breaths a second.</summary>
     public static AudioClip LowStamina => lowStamina.Value;
 
+    static readonly Lazy<AudioClip> flightWind = new(FlightWind);
+
+    /// <summary>The rush of air round a flying hero: four seconds that end as they began, so they run on.</summary>
+    public static AudioClip Wind => flightWind.Value;
+
+    static readonly Lazy<AudioClip[]> splashes = new(() => [Splash(51, 1f), Splash(52, 0.85f)]);
+
+    /// <summary>A swimmer's strokes: two slaps of water, played in turn.</summary>
+    public static AudioClip[] Splashes => splashes.Value;
+
     const float BreathPeriod = 0.5f;
+    const float WindSeconds = 4f;
+    const float WindFade = 1f;
+
+    /// <summary>A hand slapping into water: a short hollow plunk under a hiss of spray that falls away.</summary>
+    static AudioClip Splash(int seed, float pitch)
+    {
+        var b = new SoundBuffer(0.45f);
+        var noise = new Noise(seed);
+        var body = new Filter();
+        var spray = new Filter();
+        for (var i = 0; i < b.Frames; i++)
+        {
+            var t = SoundBuffer.T(i);
+            var n = noise.White();
+            var plunk = body.BandPass(n, (700f - 500f * MathF.Min(1f, t / 0.08f)) * pitch, 3f) * MathF.Exp(-t * 30f);
+            var hiss = spray.BandPass(n, 3200f * pitch, 0.8f) * MathF.Exp(-t * 9f) * MathF.Min(1f, t / 0.01f) * 0.5f;
+            b.Add(i, (plunk * 1.3f + hiss) * MathF.Min(1f, t / 0.002f));
+        }
+        return b.FadeOut(0.05f).Normalize(-6f).ToClip("Swim Splash", mono: true);
+    }
+
+    static AudioClip FlightWind()
+    {
+        var b = new SoundBuffer(WindSeconds + WindFade);
+        var noiseL = new Noise(41);
+        var noiseR = new Noise(42);
+        var lowL = new Filter();
+        var lowR = new Filter();
+        var whistle = new Filter();
+        for (var i = 0; i < b.Frames; i++)
+        {
+            var t = SoundBuffer.T(i);
+            // A low roar that swells and a thin whistle riding on its gusts.
+            var gust = 0.7f + 0.3f * MathF.Sin(t * 2.1f) * MathF.Sin(t * 0.9f + 1f);
+            var l = lowL.LowPass(noiseL.Brown(), 260f + 120f * gust, 0.8f);
+            var r = lowR.LowPass(noiseR.Brown(), 280f + 120f * gust, 0.8f);
+            var w = whistle.BandPass(noiseL.White(), 900f + 500f * gust, 4f) * 0.08f * gust;
+            b.AddStereo(i, (l + w) * gust, (r + w) * gust);
+        }
+        return b.CrossfadeLoop(WindFade).HighPassLoop().Normalize(-6f).ToClip("Flight Wind");
+    }
 
     static AudioClip LowStaminaBreath()
     {

@@ -5,6 +5,7 @@ using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.Character;
 using Highline.Game.Vehicles;
 
 namespace Highline.Content.Kits.Vehicles;
@@ -68,7 +69,7 @@ public static class Bikes
     {
         var f = MotorcycleFrame;
         var body = MotorcycleBody(f, paint, name + " Body");
-        var bar = Handlebar(f, name + " Bar", wide: 0.72f);
+        var bar = Handlebar(f, name + " Bar", wide: 0.72f, GripSweep, GripRise);
         var wheel = WheelMesh(f, name + " Wheel", spokes: 5, rim: Paint.Graphite);
         var record = MotorcycleRecord(name, f, bar);
         var wreck = Wreck(
@@ -101,6 +102,14 @@ public static class Bikes
         );
     }
 
+    /// <summary>Metres from the bar's middle to each grip, and degrees a gripping hand is lifted from hanging towards forward.</summary>
+    const float GripX = 0.3f;
+
+    /// <summary>Metres the motorcycle's grips come back towards the rider and rise over the bar's middle.</summary>
+    const float GripSweep = 0.14f;
+    const float GripRise = 0.06f;
+    const float GripPitch = 60f;
+
     static Template MotorcycleRecord(string name, Frame f, Mesh bar) =>
         new(
             name + " Record",
@@ -111,9 +120,31 @@ public static class Bikes
                 var barModel = Child(helm, "Bar", Vector3.Zero);
                 barModel.Add(new MeshRenderer { Mesh = bar, Material = VehicleParts.BodyMaterial });
                 var frontPoint = Child(root, "FrontWheelPoint", new Vector3(0, f.WheelRadius, f.FrontZ));
+                var hands = root.Add(new MyCustomIK());
+                foreach (var (limb, side) in new[] { ("RightArm", 1f), ("LeftArm", -1f) })
+                {
+                    // The grips turn with the bar; the hands reach forward and down onto them, elbows out.
+                    var grip = Child(helm, limb + "Grip", new Vector3(side * GripX, GripRise, -GripSweep));
+                    grip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -GripPitch * MathF.PI / 180f);
+                    var elbow = Child(
+                        root,
+                        limb + "Elbow",
+                        helm.LocalPosition + new Vector3(side * 0.6f, -0.3f, -0.45f)
+                    );
+                    hands.Limbs.Add(
+                        new MyCustomIK.Limb
+                        {
+                            LimbName = limb,
+                            target = grip,
+                            elbowTarget = elbow,
+                            IsEnabled = true,
+                        }
+                    );
+                }
                 root.Add(
                     new MotorcycleSpecific
                     {
+                        HandsIKController = hands,
                         Name = VehicleList.None,
                         MaxLength = f.Wheelbase + 2f * f.WheelRadius,
                         MaxHeight = f.BarHeight + 0.1f,
@@ -441,12 +472,33 @@ public static class Bikes
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
-    static Mesh Handlebar(Frame f, string name, float wide)
+    /// <summary>
+    /// A bar <paramref name="wide"/> across. With a sweep its ends rise and come back towards the rider, so
+    /// the grips stand <paramref name="sweep"/> behind and <paramref name="rise"/> over the bar's middle.
+    /// </summary>
+    static Mesh Handlebar(Frame f, string name, float wide, float sweep = 0f, float rise = 0f)
     {
         var b = new MeshBuilder();
-        b.Box(Vector3.Zero, new Vector3(wide, 0.035f, 0.035f), Paint.Chrome);
+        var half = wide * 0.5f;
+        var inner = sweep > 0f || rise > 0f ? half - 0.18f : half;
+        b.Box(Vector3.Zero, new Vector3(inner * 2f, 0.035f, 0.035f), Paint.Chrome);
         foreach (var x in new[] { -1f, 1f })
-            b.Box(new Vector3(x * (wide * 0.5f - 0.06f), 0, 0), new Vector3(0.12f, 0.045f, 0.045f), Paint.Plastic);
+        {
+            var grip = new Vector3(x * (half - 0.06f), rise, -sweep);
+            if (inner < half)
+            {
+                // The bend out from the cross bar to the grip.
+                var from = new Vector3(x * inner, 0f, 0f);
+                var to = grip - new Vector3(x * 0.06f, 0f, 0f);
+                var run = to - from;
+                b.At(
+                    (from + to) * 0.5f,
+                    QuaternionX.FromToRotation(Vector3.UnitX, Vector3.Normalize(run)),
+                    wb => wb.Box(Vector3.Zero, new Vector3(run.Length() + 0.03f, 0.035f, 0.035f), Paint.Chrome)
+                );
+            }
+            b.Box(grip, new Vector3(0.12f, 0.045f, 0.045f), Paint.Plastic);
+        }
         _ = f;
         return b.ToMesh(name);
     }

@@ -37,9 +37,11 @@ public static class ComboKit
         Slider? slider = null;
         if (hud != null)
         {
+            // A slim strip right of the hero's bars, under the pause button: it never hides the bars, and the
+            // warnings and the tutorial's skip button below it stay clear.
             var holder = UiKit
                 .Rect(hud, "Combo")
-                .Place(new Vector2(0.5f, 0f), new Vector2(360, 70), new Vector2(0, 76));
+                .Place(new Vector2(0.5f, 0f), new Vector2(360, 44), new Vector2(215, 72));
             panel = UiKit.Panel(holder.Object, "Panel");
             panel.Object.GetComponent<UiRect>()!.Stretch();
             text = UiKit.Label(
@@ -51,12 +53,10 @@ public static class ComboKit
                 TextAnchor.MiddleCenter,
                 T.Accent
             );
-            text.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(340, 34), new Vector2(0, 6));
+            text.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(340, 26), new Vector2(0, 3));
             slider = UiKit.Slider(holder.Object, "Time Left");
             slider.Interactable = false;
-            slider
-                .Object.GetComponent<UiRect>()!
-                .Place(new Vector2(0.5f, 1f), new Vector2(320, 16), new Vector2(0, -10));
+            slider.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(320, 8), new Vector2(0, -6));
         }
         var manager = o.Add(
             new ComboManager

@@ -7,8 +7,8 @@ using Highline.Game.Combat;
 namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
-/// The hero's weapon on the HUD, bottom right above the kits: the icon of the weapon in hand on a round
-/// button that opens the chooser (Tab), the ammunition counter beside it, and the chooser itself, one
+/// The hero's weapon on the HUD, bottom right beside the kits: the icon of the weapon in hand on a round
+/// button that opens the chooser (Tab), the ammunition counter above it, and the chooser itself, one
 /// button a slot with its number key.
 /// </summary>
 public static class WeaponHud
@@ -18,8 +18,9 @@ public static class WeaponHud
     const float Edge = 16f;
     const float ButtonSize = 72f;
 
-    /// <summary>On the bottom row, left of the health kit and armour, clear of the fire and aim buttons above.</summary>
+    /// <summary>On the bottom row, left of the health kit and armour, right of the fire and aim buttons.</summary>
     const float LeftBy = 170f;
+    const float AmmoWidth = 150f;
     const float SlotSize = 104f;
     const float SlotGap = 12f;
 
@@ -69,9 +70,11 @@ public static class WeaponHud
             );
         KeyHint(round.Object, ChooserKey);
 
+        // The counter sits above the button, from its left edge over the kits: beside it, on the bottom
+        // row, it would lie under the fire and aim buttons.
         var ammoBack = UiKit
             .Rect(corner.Object, "Ammo")
-            .Place(new Vector2(1, 0.5f), new Vector2(150, 44), new Vector2(-ButtonSize - 10, 0));
+            .Place(new Vector2(1, 0), new Vector2(AmmoWidth, 44), new Vector2(AmmoWidth - ButtonSize, -44 - 12));
         var pill = ammoBack.Object.Add(
             new Image
             {

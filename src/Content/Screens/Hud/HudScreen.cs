@@ -39,6 +39,9 @@ public static class HudScreen
     const float FeedLeft = 184f;
 
     const float FeedRise = 48f;
+
+    /// <summary>The warning's top: under the level banner, the tutorial's skip button and the power-up clocks.</summary>
+    const float DangerTop = 232f;
     const float MinimapSize = 200f;
 
     /// <summary>The map picture's pixels a side.</summary>
@@ -324,7 +327,7 @@ public static class HudScreen
         // Under the level and the hero's bars, which hold the top middle.
         var holder = UiKit
             .Rect(game, "Danger")
-            .Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, Edge + 104f));
+            .Place(new Vector2(0.5f, 0), new Vector2(520, 54), new Vector2(0, DangerTop));
         var panel = UiKit.Panel(holder.Object, "Panel", new Color(0.78f, 0.16f, 0.16f, 1f));
         panel.Object.GetComponent<UiRect>()!.Stretch();
         var text = UiKit.Label(panel.Object, "Text", "", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
@@ -341,9 +344,17 @@ public static class HudScreen
 
     // ---- full map ----
 
+    /// <summary>
+    /// The full map covers the whole game screen: over the level heading and pause button (60), the quest
+    /// list (50) and the tutorial's chips (45); only the subway's stations, the questions and the ad overlay
+    /// come above it.
+    /// </summary>
+    public const int FullMapOrder = 65;
+
     static SceneObject BuildFullMap(SceneObject root)
     {
         var full = UiKit.Rect(root, "FullMap").Stretch();
+        full.Object.Add(new Canvas { SortOrder = FullMapOrder });
         full.Object.Add(new Image { Color = T.Backdrop });
         var panel = UiKit.Panel(full.Object, "Panel");
         panel.Object.GetComponent<UiRect>()!.Stretch(40, 32, 40, 32);
@@ -584,7 +595,13 @@ public static class HudScreen
         };
         close.OnClick += () =>
         {
-            map.ChangeMapSize(false);
+            // Esc closes the map only: the pause card's back button must not take the same press.
+            Highline.Game.App.BackButton.ConsumeBackPress();
+            // Down in the subway the map is the station list's: closing it walks back out where the hero went in.
+            if (Highline.Game.Traffic.MetroPanel.Instance is { IsOpen: true })
+                Highline.Game.Traffic.MetroManager.InstanceOrNull?.ExitMetro();
+            else
+                map.ChangeMapSize(false);
             game.SetActive(true);
         };
     }

@@ -8,7 +8,7 @@ namespace Highline.Content.Templates;
 
 /// <summary>
 /// Hands the hero the on-screen buttons he shows and hides himself: take off and land (one shows at a time,
-/// swapped by the motor), the super kick (shown while something kickable stands in reach) and the get-in
+/// swapped by the motor), the rope and sprint buttons (hidden when a pull cannot be paid or the rope works), the super kick (shown while something kickable stands in reach) and the get-in
 /// button with its vehicle pictures (shown while a vehicle is in reach).
 /// </summary>
 public static class HeroButtons
@@ -16,6 +16,12 @@ public static class HeroButtons
     public const string FlyPath = ControlsScreen.WalkPath + "/Buttons/Fly";
     public const string LandPath = ControlsScreen.FlyPath + "/Buttons/Fly";
     public const string KickPath = ControlsScreen.WalkPath + "/Buttons/Kick";
+    public const string SprintPath = ControlsScreen.WalkPath + "/Buttons/Sprint";
+    public static readonly string[] RopePaths =
+    [
+        ControlsScreen.WalkPath + "/Buttons/Rope",
+        ControlsScreen.FlyPath + "/Buttons/Rope",
+    ];
 
     /// <summary>Links the buttons of the on-screen controls under <paramref name="controls"/> to the hero.</summary>
     public static void Link(SceneObject controls, SceneObject hero)
@@ -29,6 +35,10 @@ public static class HeroButtons
             motor.flyInputs.Clear();
             motor.flyInputs.Add(Button(FlyPath));
             motor.flyInputs.Add(Button(LandPath));
+            motor.shootRopeButtons.Clear();
+            foreach (var path in RopePaths)
+                motor.shootRopeButtons.Add(Button(path));
+            motor.sprintButton = Button(SprintPath);
         }
         var kicker = hero.GetComponentInChildren<SuperKick>(true);
         if (kicker != null)

@@ -2,6 +2,7 @@ using Highline.Content.City;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Character;
+using Highline.Game.Combat;
 using Color = Highline.Engine.Rendering.Color;
 using Image = Highline.Engine.Ui.Image;
 
@@ -16,8 +17,8 @@ public static class HeroDeath
     public const string ScreenName = "DeathScreen";
     public const string Message = "Knocked out. Back on your feet\u2026";
 
-    /// <summary>Over the HUD (10) and under the pause card.</summary>
-    const int SortOrder = 40;
+    /// <summary>Over the HUD (10) and the full map, which a player may have open as the hero falls.</summary>
+    const int SortOrder = Screens.Hud.HudScreen.FullMapOrder + 2;
 
     /// <summary>Frames of the fade to black after a death (60 a second).</summary>
     public const int DeathFadeFrames = 120;
@@ -48,6 +49,19 @@ public static class HeroDeath
                     DeadMessageText = text,
                 },
                 BlackScreenLevel = 1f,
+                RagdolChangers =
+                [
+                    new PlayerDieManager.RagdolChanger
+                    {
+                        LastHitDamageType = DamageType.Explosion,
+                        ChangedRagdoll = HeroRagdoll.Charred,
+                    },
+                    new PlayerDieManager.RagdolChanger
+                    {
+                        LastHitDamageType = DamageType.Energy,
+                        ChangedRagdoll = HeroRagdoll.Charred,
+                    },
+                ],
                 // Two seconds to black: the player sees the camera circle his fallen hero before he wakes.
                 FadeSpeed = 1f / DeathFadeFrames,
                 DeadMessage = Message,

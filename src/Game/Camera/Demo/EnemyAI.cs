@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Animation;
 using Highline.Engine.Core;
+using Highline.Engine.Navigation;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Character;
@@ -10,7 +11,7 @@ using Highline.Game.Input;
 namespace Highline.Game.Camera.Demo;
 
 /// <summary>
-/// The demo yard's enemy: chases the hero, strikes within <see cref="AttackDistance"/> every
+/// The demo yard's enemy: chases the hero along the yard's walking mesh, strikes within <see cref="AttackDistance"/> every
 /// <see cref="AttackTimeout"/> seconds and turns aggressive (running) once hit. A zombie drives its animator
 /// through "Speed", "Injured" and "Die"; a cave worm plays its four clips on its segments.
 /// </summary>
@@ -56,7 +57,16 @@ public sealed class EnemyAI : HitEntity
 
     static int corpses;
 
+    /// <summary>Seconds between two path searches to the hero.</summary>
+    const float RepathTime = 0.25f;
+
+    /// <summary>A path corner this close (metres) counts as reached.</summary>
+    const float CornerReach = 0.3f;
+
     readonly InputFilter velocityFilter = new(10, 1f);
+    readonly NavPath path = new();
+    float repathTimer;
+    bool hasPath;
     float attackTimer;
     float deadTime;
     float speed;
@@ -139,6 +149,7 @@ public sealed class EnemyAI : HitEntity
             {
                 attackTimer = 0f;
                 animState = Aggresive ? AnimationState.Run : AnimationState.Walk;
+                dir = PathDirection(at, dt) ?? dir;
             }
             velocityFilter.AddSample(new Vector2(dir.X, dir.Z));
             var smooth = velocityFilter.GetValue();
@@ -152,6 +163,36 @@ public sealed class EnemyAI : HitEntity
                 Object.Position += Object.Forward * agentSpeed * dt;
         }
         Animate(dt);
+    }
+
+    /// <summary>
+    /// The flat direction to the next corner of the walking path to <paramref name="target"/>, searched
+    /// again every <see cref="RepathTime"/> seconds; null where the yard's mesh has no path (the enemy
+    /// then heads straight for the hero).
+    /// </summary>
+    Vector3? PathDirection(Vector3 target, float dt)
+    {
+        repathTimer -= dt;
+        if (repathTimer <= 0f || !hasPath)
+        {
+            repathTimer = RepathTime;
+            hasPath =
+                NavMesh.CalculatePath(Object.Position, target, NavMesh.AllAreas, path)
+                && path.Status != NavPathStatus.Invalid
+                && path.CornerCount > 1;
+        }
+        if (!hasPath)
+            return null;
+        var here = Object.Position;
+        foreach (var corner in path.Corners)
+        {
+            var to = corner - here;
+            to.Y = 0f;
+            var length = to.Length();
+            if (length > CornerReach)
+                return to / length;
+        }
+        return null;
     }
 
     /// <summary>Eases the animation speed towards its state's and derives the walking speed from it.</summary>

@@ -64,6 +64,17 @@ public sealed partial class AnimationController
 
     public Rope? rope;
 
+    /// <summary>The on-screen rope buttons: hidden while a pull costs more stamina than is left, or while aiming.</summary>
+    public List<SceneObject> shootRopeButtons = new();
+
+    /// <summary>The on-screen sprint button: hidden while the rope works and on a wall.</summary>
+    public SceneObject? sprintButton;
+
+    /// <summary>Shared by the hidden rope buttons: each comes back this long after the one before.</summary>
+    public float activateTimer;
+
+    const float RopeButtonDelay = 0.5f;
+
     /// <summary>Played at the hero on every shot.</summary>
     public AudioClip? ropeShootSound;
 
@@ -79,6 +90,14 @@ public sealed partial class AnimationController
     int ropeFlyHash,
         ropeDragHash,
         ropeFailHash;
+
+    public List<SceneObject> ShootRopeButtons => shootRopeButtons;
+
+    public SceneObject? SprintButton
+    {
+        get => sprintButton;
+        set => sprintButton = value;
+    }
 
     public RopeShootState RopeState => ropeState;
     public Rope? Rope => rope;
@@ -102,6 +121,37 @@ public sealed partial class AnimationController
     /// <summary>Enough stamina for one pull or yank; a character without stats always has it.</summary>
     public bool HasRopeStamina => player == null || player.stats.stamina.Current >= staminaCost;
 
+    /// <summary>
+    /// Every rope step: the sprint button shows unless the rope works or the hero clings to a wall; the rope
+    /// buttons show, one after another, while a pull can be paid for and he does not aim, else they hide.
+    /// </summary>
+    public void HideShowButtons()
+    {
+        sprintButton?.SetActive(!ropeActive && animState != AnimState.WallClimb);
+        if (HasRopeStamina && animState != AnimState.MoveAim)
+        {
+            foreach (var button in shootRopeButtons)
+                ActivateObjectWithDelay(button, RopeButtonDelay);
+            return;
+        }
+        foreach (var button in shootRopeButtons)
+            button.SetActive(false);
+        activateTimer = 0f;
+    }
+
+    /// <summary>Shows a hidden object once the shared timer has run up to the delay, then starts the timer again.</summary>
+    public void ActivateObjectWithDelay(SceneObject obj, float delay)
+    {
+        if (obj.ActiveSelf)
+            return;
+        if (activateTimer < delay)
+            activateTimer += Time.FixedDeltaTime;
+        if (activateTimer < delay)
+            return;
+        obj.SetActive(true);
+        activateTimer = 0f;
+    }
+
     public static float ForceScale(float distance) => distance - 0.01f * distance * distance - 1f;
 
     public static bool LayerInLayerMask(int layer, LayerMask mask) => mask.Contains(layer);
@@ -123,7 +173,8 @@ public sealed partial class AnimationController
             }
             flyCameraEnabled = false;
         }
-        // Without the stamina for a pull the rope stays put, as the touch controls hide its buttons.
+        HideShowButtons();
+        // Without the stamina for a pull the rope stays put, as its buttons are hidden then.
         var press = input.shootRope && !RopeOnCooldown && HasRopeStamina;
         if (press && !ropeActive)
         {

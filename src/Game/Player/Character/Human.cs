@@ -478,6 +478,9 @@ public class Human : HitEntity, IInitable, IHumanEntity
                 currentRagdoll.GetComponentInChildren<RagdollWakeUper>()?.StayDown();
             return;
         }
+        // A body that will not get up again lies as its death left it (charred by a blast, say).
+        if (!canWakeUp && !IsTransformer)
+            specificRagdoll = PlayerDieManager.Instance?.GetSpecificRagdoll(LastDamageType);
         var template = specificRagdoll ?? Ragdoll;
         if (template == null)
             return;

@@ -5,6 +5,7 @@ using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
+using Highline.Game.App;
 using Highline.Game.Camera;
 using Highline.Game.Combat;
 using Highline.Game.Input;
@@ -753,11 +754,47 @@ public sealed partial class Player : Human, Stats.IStatsOwner
 
     // ---- human overrides ----
 
+    /// <summary>The wind of super-flight is playing on the hero's source in place of his footsteps.</summary>
+    public bool FlyingSound;
+
     public override void Footsteps()
     {
         if (defMoveState == MoveState.Fly)
-            return; // the wind sound of flight plays with super-flight
+        {
+            FlightWind();
+            return;
+        }
+        if (FlyingSound && AudioSource != null)
+        {
+            AudioSource.Stop();
+            AudioSource.Pitch = 1f;
+            AudioSource.Volume = SoundManager.instance.GetSoundValue();
+        }
+        FlyingSound = false;
         base.Footsteps();
+    }
+
+    /// <summary>
+    /// The wind rises with the flying speed and the height: pitch m + 0.75 h² and volume m + h², with m the
+    /// larger of the forward and strafe amounts and h the height as a share of the flight ceiling.
+    /// </summary>
+    void FlightWind()
+    {
+        if (AudioSource == null || animController == null)
+            return;
+        if (!AudioSource.IsPlaying)
+        {
+            var sounds = (PlayerManager.Instance?.DefaulPlayer ?? this).FlySounds;
+            if (sounds.Count == 0)
+                return;
+            AudioSource.Clip = sounds[Rand.Range(0, sounds.Count)];
+            AudioSource.Play();
+            FlyingSound = true;
+        }
+        var m = MathF.Max(MathF.Abs(animController.GetForwardAmount()), MathF.Abs(animController.GetStrafeAmount()));
+        var h = animController.maxHigh > 0f ? Object.Position.Y / animController.maxHigh : 0f;
+        AudioSource.Pitch = m + 0.75f * h * h;
+        AudioSource.Volume = MathX.Clamp01((m + h * h) * SoundManager.instance.GetSoundValue());
     }
 
     public override void ReplaceOnRagdoll(bool canWakeUp, out SceneObject? initRagdoll, bool isDrowning)

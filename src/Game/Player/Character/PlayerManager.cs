@@ -56,6 +56,9 @@ public sealed class PlayerManager : Component
 
     public bool IsGettingInOrOut => AnimationController?.IsGettingInOrOut ?? false;
 
+    /// <summary>The gun in the hero's hands is reloading.</summary>
+    public bool WeaponIsRecharging => WeaponController?.CurrentWeapon is RangedWeapon { IsRecharging: true };
+
     /// <summary>The entity enemies aim at: the driver entity while seated, else the hero.</summary>
     public HitEntity? PlayerAsTarget =>
         CurrentDriver?.Invoke()

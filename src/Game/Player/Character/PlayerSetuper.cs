@@ -77,6 +77,10 @@ public static class PlayerSetuper
                 motor.flyInputs.Clear();
                 if (helper.SuperFly)
                     motor.flyInputs.AddRange(originalMotor.flyInputs);
+                motor.shootRopeButtons.Clear();
+                if (helper.Rope)
+                    motor.shootRopeButtons.AddRange(originalMotor.shootRopeButtons);
+                motor.sprintButton = originalMotor.sprintButton;
             }
             hero.Health.StatDisplay = original.Health.StatDisplay;
             hero.stats.stamina.StatDisplay = original.stats.stamina.StatDisplay;

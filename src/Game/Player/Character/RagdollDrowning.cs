@@ -1,40 +1,62 @@
 using System.Numerics;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
+using Highline.Game.App;
 
 namespace Highline.Game.Character;
 
-/// <summary>Keeps a ragdoll that fell in deep water afloat: its hips are held up at the surface.</summary>
+/// <summary>
+/// Keeps a ragdoll that lies in deep water afloat: its hips are pushed up to the surface and barely drift.
+/// Once the hero no longer sees it, the body goes back to its pool.
+/// </summary>
 public sealed class RagdollDrowning : Component
 {
-    /// <summary>1/s: how hard a sunken hips bone is pulled back up, per metre under the surface.</summary>
-    public const float Buoyancy = 6f;
+    /// <summary>Newtons of lift per metre the hips lie under <see cref="waterHight"/>.</summary>
+    public const float FloatingForce = 1100f;
 
-    /// <summary>Share of the hips' speed kept each step in the water.</summary>
-    public const float WaterDrag = 0.9f;
+    /// <summary>Metres a second the floating hips may drift sideways, along each of x and z.</summary>
+    public const float ClampVelocity = 0.5f;
 
-    SceneObject? hips;
-    Rigidbody? body;
-    float waterHeight;
+    public float waterHight;
+    public Rigidbody? hips;
+    public bool isInit;
 
-    public float WaterHeight => waterHeight;
+    public float WaterHeight => waterHight;
 
-    public void Init(SceneObject hipsBone, float height)
+    public void Init(SceneObject hipsBone, float hight)
     {
-        hips = hipsBone;
-        body = hipsBone.GetComponent<Rigidbody>();
-        waterHeight = height;
+        isInit = true;
+        waterHight = hight;
+        hips = hipsBone.GetComponent<Rigidbody>();
+        if (hips != null)
+            hips.Velocity = Vector3.Zero;
     }
+
+    protected override void OnDisable() => isInit = false;
 
     protected override void OnPhysicsStep()
     {
-        if (hips == null || body == null || body.IsKinematic || hips.IsDestroyed)
+        if (!isInit || hips == null || hips.Object.IsDestroyed)
             return;
-        var depth = waterHeight - hips.Position.Y;
-        if (depth <= 0f)
+        // Out of the hero's sight it is cleared away (a pooled ragdoll's root goes back whole).
+        var sight = PlayerManager.Instance;
+        if (sight != null && sight.Player != null && !sight.OnPlayerSignline(Object))
+        {
+            PoolManager.Instance.ReturnToPool(Object);
             return;
-        var v = body.Velocity * WaterDrag;
-        v.Y = MathF.Max(v.Y, depth * Buoyancy);
-        body.Velocity = v;
+        }
+        var at = hips.Object.Position;
+        hips.AddForce(Vector3.UnitY * FloatingForce * (waterHight - at.Y));
+        var v = hips.Velocity;
+        hips.Velocity = new Vector3(
+            Math.Clamp(v.X, -ClampVelocity, ClampVelocity),
+            v.Y,
+            Math.Clamp(v.Z, -ClampVelocity, ClampVelocity)
+        );
+        var spin = hips.AngularVelocity;
+        hips.AngularVelocity = spin with { Y = 0f };
+        var k = Math.Clamp(Time.DeltaTime, 0f, 1f);
+        hips.Object.Position = at with { Y = at.Y + (waterHight - at.Y) * k };
     }
 }
