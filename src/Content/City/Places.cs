@@ -42,6 +42,12 @@ public static partial class Places
         public static readonly Place Eddy = CityPlan.Aside(Pizzeria.Door, "Eddy", -4f);
         public static readonly Place Babu = Plan.Corner("Babu", 3, 6, South, West);
         public static readonly Place Diesel = CityPlan.Aside(Garage.Door, "Diesel", 5f);
+
+        /// <summary>Diesel's jump jobs, across the garage door from him: their rings stand apart from his races'.</summary>
+        public static readonly Place DieselJumps = CityPlan.Aside(Garage.Door, "Diesel's jumps", -4f);
+
+        /// <summary>The last of the jump jobs, offered beside the one before it, so each has a ring of its own.</summary>
+        public static readonly Place DieselLastJump = CityPlan.Aside(Garage.Door, "Diesel's last jump", -7f);
         public static readonly Place Lee = Plan.Corner("Lee", 3, 8, South, East);
         public static readonly Place MrSmith = Plan.Corner("Mr Smith", 7, 7, South, West);
     }

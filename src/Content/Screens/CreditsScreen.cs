@@ -65,6 +65,7 @@ public static class CreditsScreen
             StartTextPosition = start,
             EndTextPosition = end,
             CreditsPanel = lines.Object,
+            RadioManagerPrefub = Kits.Sound.RadioTracks.Listing(),
         };
         credits.CreditsLines.AddRange(Lines);
         lines.Object.Add(credits);

@@ -218,6 +218,7 @@ public static class ShopScreen
                 Entry(list.Content!.Object, item, shop).SetUP();
             }
         }
+        Engine.Core.Log.Info("Shop UI is generated");
     }
 
     static ShopCategory CategoryButton(SceneObject parent, GameItem division, SceneObject container)

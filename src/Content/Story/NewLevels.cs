@@ -45,6 +45,7 @@ public static class NewLevels
         var eddy = Places.QuestGivers.Eddy;
         var babu = Places.QuestGivers.Babu;
         var diesel = Places.QuestGivers.Diesel;
+        var jumps = Places.QuestGivers.DieselJumps;
         var lee = Places.QuestGivers.Lee;
         var smith = Places.QuestGivers.MrSmith;
         var race = Places.StreetRace;
@@ -313,7 +314,7 @@ public static class NewLevels
                 7,
                 20,
                 Reward(2000, 700),
-                diesel,
+                jumps,
                 Steal("Get a car"),
                 Drive("Drive to start", Before(Places.Jumps[0]), StopRadius, extra: 30),
                 Drive("Drive to the point", Places.Jumps[0].Ramp, CheckpointRadius, extra: 90),
@@ -324,15 +325,24 @@ public static class NewLevels
         );
         var jumping2 = Add(
             list,
-            Quest("Jumping 2", "Jump around", jumping, 7, 0, Reward(4000, 1500), diesel, JumpTasks(Places.Jumps[1]))
+            Quest("Jumping 2", "Jump around", jumping, 7, 0, Reward(4000, 1500), jumps, JumpTasks(Places.Jumps[1]))
         );
         Add(
             list,
-            Quest("Jumping 3", "Jump around", jumping2, 7, 0, Reward(3000, 1500), diesel, JumpTasks(Places.Jumps[2]))
+            Quest("Jumping 3", "Jump around", jumping2, 7, 0, Reward(3000, 1500), jumps, JumpTasks(Places.Jumps[2]))
         );
         Add(
             list,
-            Quest("Jumping 4", "Jump around", jumping2, 7, 0, Reward(3000, 1500), diesel, JumpTasks(Places.Jumps[3]))
+            Quest(
+                "Jumping 4",
+                "Jump around",
+                jumping2,
+                7,
+                0,
+                Reward(3000, 1500),
+                Places.QuestGivers.DieselLastJump,
+                JumpTasks(Places.Jumps[3])
+            )
         );
 
         // 24-29: Lee's car business.

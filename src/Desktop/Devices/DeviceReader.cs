@@ -96,6 +96,7 @@ internal sealed class DeviceReader : IDisposable
         (KeyboardKey.Backslash, Key.Backslash),
         (KeyboardKey.Grave, Key.Grave),
         (KeyboardKey.KpSubtract, Key.KeypadMinus),
+        (KeyboardKey.Kp0, Key.Keypad0),
         (KeyboardKey.CapsLock, Key.CapsLock),
     };
 

@@ -32,7 +32,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     int scissorClip = -1;
     UiClip activeClip;
 
-    public UiRenderer(GpuTextures textures) => Textures = textures;
+    public UiRenderer(GpuTextures textures)
+    {
+        Textures = textures;
+        // Until the effects are compiled, the built-in ones are taken on trust; afterwards only what compiled.
+        Highline.Engine.Ui.Image.EffectSupported = name => ready ? shaders.ContainsKey(name) : name == UiShaders.Shine;
+    }
 
     public GpuTextures Textures { get; }
 

@@ -86,6 +86,7 @@ public enum Key
     Grave,
     KeypadMinus,
     CapsLock,
+    Keypad0,
     Count,
 }
 

@@ -47,6 +47,12 @@ public sealed class Image : UiGraphic
     public string? Shader;
 
     /// <summary>
+    /// Whether the platform draws the named effect; set by the platform's renderer. Without a renderer
+    /// (headless) every effect counts as drawn.
+    /// </summary>
+    public static Func<string, bool> EffectSupported = _ => true;
+
+    /// <summary>
     /// Values handed to the effect. The shine reads its place along the image (0 to 1), its width and its
     /// glow, with w above 0.5; all zero lets it sweep on its own clock.
     /// </summary>

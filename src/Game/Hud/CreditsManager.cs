@@ -25,6 +25,9 @@ public sealed class CreditsManager : Component
     public UiRect? EndTextPosition;
     public SceneObject? CreditsPanel;
 
+    /// <summary>Optional: the radio whose stations' songs are credited after the menu music.</summary>
+    public RadioManager? RadioManagerPrefub;
+
     float textLifeTime;
     UiRect? lastInitedText;
     int currentLineIndex;
@@ -67,7 +70,10 @@ public sealed class CreditsManager : Component
         initedTexts.Clear();
     }
 
-    /// <summary>" ", "Used music:", the playing clip, every other clip of the music player, " ".</summary>
+    /// <summary>
+    /// " ", "Used music:", the playing clip, every other clip of the music player, every other song of the
+    /// radio's stations, " ".
+    /// </summary>
     public void AddMusicName()
     {
         CreditsLines.Add(" ");
@@ -78,6 +84,11 @@ public sealed class CreditsManager : Component
             CreditsLines.Add(current.Name);
         if (music != null)
             foreach (var clip in music.Clips)
+                if (clip != null && clip.Name != current?.Name)
+                    CreditsLines.Add(clip.Name);
+        if (RadioManagerPrefub != null)
+            foreach (var station in RadioManagerPrefub.Stations)
+            foreach (var clip in station.AudioClips)
                 if (clip != null && clip.Name != current?.Name)
                     CreditsLines.Add(clip.Name);
         CreditsLines.Add(" ");

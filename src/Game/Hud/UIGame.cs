@@ -14,7 +14,7 @@ public sealed class UIGame : Component
     public const string MenuScene = "Menu";
 
     /// <summary>A development aid: writes a screenshot.</summary>
-    public Key ScreenshotKey = Key.F12;
+    public Key ScreenshotKey = Key.Keypad0;
     public bool HDScreenshots;
 
     public SceneObject? GamePanel,

@@ -6,7 +6,7 @@ namespace Highline.Game.Hud;
 
 /// <summary>
 /// A picture effect on a UI image, through a named effect of the platform. Without an image, or without an
-/// effect name, it warns once and switches itself off.
+/// effect name, or with one the platform does not draw, it warns once and switches itself off.
 /// </summary>
 public abstract class UIImageEffectBase : Component
 {
@@ -38,6 +38,12 @@ public abstract class UIImageEffectBase : Component
         if (string.IsNullOrEmpty(m_Shader))
         {
             Log.Warning(string.Format("Failed to load '{0}', {1} disabled.", "Shader", name));
+            Enabled = false;
+            return false;
+        }
+        if (!Image.EffectSupported(m_Shader))
+        {
+            Log.Warning(string.Format("Shader '{0}' not supported, {1} disabled.", "Shader", name));
             Enabled = false;
             return false;
         }

@@ -110,4 +110,32 @@ public class NewLevelsTests
         Assert.Empty(tooFast);
         Assert.Equal(12, story.Count(q => q.IsTimeQwest));
     }
+
+    /// <summary>
+    /// Quests that can be on the map together never share a start ring: walking into one ring starts that quest
+    /// alone, not whichever of two overlapping triggers fires first (or both).
+    /// </summary>
+    [Fact]
+    public void Quests_offered_together_have_start_rings_apart()
+    {
+        bool Follows(Qwest q, Qwest earlier)
+        {
+            for (var p = q.ParentQwest; p != null; p = p.ParentQwest)
+                if (p == earlier)
+                    return true;
+            return false;
+        }
+        float Ring(Qwest q) => q.AdditionalStartPointRadius + 1f;
+        var touching = new List<string>();
+        foreach (var a in story)
+        foreach (var b in story)
+            if (
+                string.CompareOrdinal(a.Name, b.Name) < 0
+                && !Follows(a, b)
+                && !Follows(b, a)
+                && System.Numerics.Vector3.Distance(a.StartPosition, b.StartPosition) < Ring(a) + Ring(b) + 0.5f
+            )
+                touching.Add($"{a.Name} and {b.Name}");
+        Assert.Empty(touching);
+    }
 }

@@ -150,6 +150,29 @@ public class SoundTests : FlowFixture
     }
 
     [Fact]
+    public void The_credits_name_the_playing_track_first_then_the_others_and_the_radio_songs_once_each()
+    {
+        var music = Music(detected: true);
+        var playing = music.GetAudioSource()!.Clip!;
+        var other = playing == A ? B : A;
+        var radio = new RadioManager
+        {
+            Stations =
+            [
+                new RadioManager.RadioStation { AudioClips = [new AudioClip("Song", new float[10])] },
+                new RadioManager.RadioStation { AudioClips = [new AudioClip(playing.Name, new float[10])] },
+            ],
+        };
+        var credits = new SceneObject("Credits", world.Scenes.ActiveScene).Add(
+            new Game.Hud.CreditsManager { CreditsLines = ["Thanks"], RadioManagerPrefub = radio }
+        );
+        Assert.Equal(
+            new[] { "Thanks", " ", "Used music:", playing.Name, other.Name, "Song", " " },
+            credits.CreditsLines
+        );
+    }
+
+    [Fact]
     public void A_scene_load_during_a_timed_quest_ends_its_loop()
     {
         var music = Music(detected: true);

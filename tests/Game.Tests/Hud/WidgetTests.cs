@@ -117,6 +117,23 @@ public class WidgetTests : HudFixture
         shine.Enabled = false;
         Assert.Null(picture.Shader);
         Assert.Equal(default, picture.ShaderParams);
+
+        // A platform that cannot draw the effect: the picture stays plain.
+        Image.EffectSupported = _ => false;
+        try
+        {
+            var plain = new SceneObject("Plain");
+            var flat = plain.Add(new Image());
+            var unsupported = plain.Add(new UIShineEffect());
+            Frames(1);
+            Assert.False(unsupported.Enabled);
+            Assert.Null(flat.Shader);
+            Assert.Equal(2, Engine.Core.Log.WarningCount);
+        }
+        finally
+        {
+            Image.EffectSupported = _ => true;
+        }
     }
 
     [Fact]

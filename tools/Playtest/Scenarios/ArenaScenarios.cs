@@ -422,9 +422,9 @@ public static class ArenaScenarios
         var account = SurvivalRouletteController.Instance!;
         var seen = new List<(int Second, int Chips)>();
         var last = account.Spins;
-        // Two paying minutes and the even one between show the rule on the clock; the chips of every later
-        // odd minute are the unit tests' table.
-        while (SurvivalTimer.CurrentTimeToInt < 5 * 60 + 5)
+        // Eight minutes in the pit: the three paying odd minutes and the even ones between show the rule on the
+        // clock; the chips of every later odd minute are the unit tests' table.
+        while (SurvivalTimer.CurrentTimeToInt < 8 * 60)
         {
             if (account.Spins != last)
             {
@@ -434,9 +434,9 @@ public static class ArenaScenarios
             yield return Play.Frames(1);
         }
         var paid = string.Join(", ", seen.Select(s => $"+{s.Chips} at {s.Second}s"));
-        Play.Expect(paid == "+1 at 180s, +2 at 300s", $"chips at 3:00 and 5:00, it paid {paid}");
+        Play.Expect(paid == "+1 at 180s, +2 at 300s, +3 at 420s", $"chips at 3:00, 5:00 and 7:00, it paid {paid}");
         Play.Expect(
-            AppPreferences.GetInt(SurvivalRouletteController.m_ChipsKey) == 3,
+            AppPreferences.GetInt(SurvivalRouletteController.m_ChipsKey) == 6,
             "the chips to be stored as they came"
         );
         Hero.Immortal = false;
@@ -447,10 +447,10 @@ public static class ArenaScenarios
         yield return play.Press(Key.N);
         yield return CardUp(play, Reel, "the roulette");
         Play.Expect(
-            TextOf(play, Reel + "/Card/Spins") == "You have 3 spins",
-            $"three spins, it reads {TextOf(play, Reel + "/Card/Spins")}"
+            TextOf(play, Reel + "/Card/Spins") == "You have 6 spins",
+            $"six spins, it reads {TextOf(play, Reel + "/Card/Spins")}"
         );
         yield return PullAndCollect(play);
-        Play.Expect(TextOf(play, Reel + "/Card/Spins") == "You have 2 spins", "one spin spent");
+        Play.Expect(TextOf(play, Reel + "/Card/Spins") == "You have 5 spins", "one spin spent");
     }
 }

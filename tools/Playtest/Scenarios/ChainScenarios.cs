@@ -112,6 +112,21 @@ public static class ChainScenarios
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
+    /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
+    [Scenario(
+        "long-races",
+        "Game",
+        TimeoutSeconds = 1200,
+        Long = true,
+        Unsteady = "won the night drift in 129 s and 146 s of its 150 s and missed it once by a few seconds: the scripted driver loses some 20 s in the oncoming lane just short of the start (x 501, z 135-140)"
+    )]
+    public static IEnumerator LongRaces(Play play)
+    {
+        yield return Stretch(play, "Race 3", "Race 3");
+        // The untimed race between them is not what this run proves: it is taken as won, as a save would hold it.
+        yield return Stretch(play, "Race 5", "Race 5");
+    }
+
     /// <summary>The headless check's share: the car thief's first three jobs, his named rides found and brought in.</summary>
     [Scenario(
         "car-thief",
@@ -186,11 +201,12 @@ public static class ChainScenarios
                 $"  {task.GetType().Name} '{task.TaskText}'"
                     + (quest.IsTimeQwest ? $", {QwestTimerManager.Instance.RemainingTime:0} s left" : "")
             );
+            var taskStarted = Play.Now;
             yield return PlayTask(play, quest, task);
             yield return ReadDialogs(play);
             Play.Expect(
                 QwestProfile.QwestStatus.ContainsKey(name) || Hub.ActiveQwests.Contains(quest),
-                $"'{name}' not to fail at '{task.TaskText}'"
+                $"'{name}' not to fail at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving})"
             );
         }
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
@@ -790,6 +806,8 @@ public static class ChainScenarios
             var pos = body.Position;
             while (index < last && Flat(way[index] - pos) < PassRadius)
                 index++;
+            if (f % 600 == 599)
+                Say($"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1})");
             var target = way[index];
             if (index < last || dodge > 0)
             {

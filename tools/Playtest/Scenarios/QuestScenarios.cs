@@ -90,6 +90,10 @@ public static class QuestScenarios
             lines.Contains("+30 money!") && lines.Contains("+500 EXP!"),
             $"the panel to list the pay, it lists {string.Join(" | ", lines)}"
         );
+        Play.Expect(
+            panel.HeaderText?.Value == "Mission complete",
+            $"the panel's heading, it reads {panel.HeaderText?.Value}"
+        );
         Play.Expect(Time.TimeScale == 0f, "the panel to hold the game paused");
         play.Shot("complete");
         yield return Play.Frames(15);

@@ -449,6 +449,8 @@ public static class ShopScenarios
             .GetComponent<Game.Hud.CreditsManager>()!;
         Play.Expect(credits.LiveLines >= 4, $"the lines to rise one after another, {credits.LiveLines} live");
         Play.Expect(credits.CreditsLines.Contains("Used music:"), "the music to be credited");
+        var song = Content.Kits.Sound.RadioTracks.Stations[^1].Songs[^1]().Name;
+        Play.Expect(credits.CreditsLines.Contains(song), $"the radio's song '{song}' to be credited");
         play.Shot("credits");
         yield return play.ClickButton("MenuCanvas/Panels/" + CreditsScreen.BackPath);
         yield return Play.Seconds(0.5f);

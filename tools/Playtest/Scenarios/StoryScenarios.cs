@@ -52,7 +52,12 @@ public static class StoryScenarios
         Play.Expect(!arena.IsRunning && Hub.StartPointOf(arena) != null, "the arena's ring to do nothing meanwhile");
         play.Shot("other-ring");
 
-        yield return Play.WaitUntil(() => !rope.IsRunning, 95, "the clock to run out");
+        for (var i = 0; i < 95 * 60 && rope.IsRunning; i++)
+            yield return null;
+        Play.Expect(
+            !rope.IsRunning,
+            $"the clock to run out in 95 s, it reads {clock.Value} ({QwestTimerManager.Instance.RemainingTime:0.0} s left, counting {QwestTimerManager.Instance.IsCounting}, time scale {Highline.Engine.Timing.Time.TimeScale}, task {rope.GetCurrentTask()?.GetType().Name})"
+        );
         Play.Expect(clock.Value == "" || clock.Value == "00:00", $"the clock to stop at zero, it reads {clock.Value}");
         Play.Expect(
             Hub.AvailableQwests.Contains(rope) && Hub.StartPointOf(rope) != null,
@@ -458,6 +463,17 @@ public static class StoryScenarios
             if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
+                continue;
+            }
+            // An achievement won on the way holds the game on its panel, as a quest's does: read and go on.
+            if (
+                QwestCompletePanel.InstanceOrNull is { IsShown: true } panel
+                && panel.HeaderText?.Value == Highline.Game.Economy.Achievement.CompletedHeader
+            )
+            {
+                Console.WriteLine($"    '{panel.HeaderText.Value}' closed on the way");
+                yield return Play.Frames(10);
+                yield return play.Press(Key.Enter);
                 continue;
             }
             // Held up by a post or a bin: a step aside, as a player would, then on again.

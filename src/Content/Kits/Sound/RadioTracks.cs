@@ -18,6 +18,22 @@ public static class RadioTracks
         new("Neon Avenue", "NA", new(0.86f, 0.28f, 0.72f), [NightShift, Overdrive]),
     ];
 
+    /// <summary>
+    /// The radio as the credits read it: every station with its songs as silent clips that carry only their
+    /// titles, so listing them renders nothing.
+    /// </summary>
+    public static Game.App.RadioManager Listing() =>
+        new()
+        {
+            Stations = Stations
+                .Select(s => new Game.App.RadioManager.RadioStation
+                {
+                    Name = s.Name,
+                    AudioClips = s.Songs.Select(make => new AudioClip(make().Name, [])).ToArray(),
+                })
+                .ToList(),
+        };
+
     /// <summary>Renders every song of a station, for a worker thread.</summary>
     public static AudioClip[] Render(Station station) => station.Songs.Select(make => Render(make())).ToArray();
 
