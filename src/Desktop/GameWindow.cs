@@ -79,6 +79,12 @@ public sealed class GameWindow
         var input = world.Require<InputSystem>();
         // Made once: the screenshot pass may draw the UI again at double size.
         Action<int, int> drawUi = (w, h) => uiRenderer.Draw(world.Require<UiSystem>(), w, h);
+        sceneRenderer.WorldTexts = camera =>
+        {
+            // World text is seen through the main camera.
+            if (camera != null && camera == Highline.Engine.Rendering.Camera.Main)
+                uiRenderer.DrawWorldTexts(world.Require<UiSystem>());
+        };
         try
         {
             GameBoot.Start(world, options.StartScene);

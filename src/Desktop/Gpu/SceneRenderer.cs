@@ -82,6 +82,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public GpuTextures Textures { get; }
 
+    /// <summary>
+    /// Draws world-space text for a camera while its picture's depth is still bound. A picture drawn
+    /// off screen keeps its depth there, so text drawn later on the window would show through walls.
+    /// </summary>
+    public Action<Camera?>? WorldTexts { get; set; }
+
     /// <summary>Draws the world's cameras into the current frame buffer.</summary>
     public void Draw(RenderSystem scene, int width, int height)
     {
@@ -229,6 +235,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Flipped = target.Flipped,
         };
         DrawScene(list, view, src, new Rectangle(0, 0, rect.Width, rect.Height));
+        if (target.Fbo == 0)
+        {
+            Bind(src, new Rectangle(0, 0, rect.Width, rect.Height));
+            WorldTexts?.Invoke(view.Camera);
+            current = null;
+        }
         if (view.Effects.Count == 0)
         {
             if (QualitySettings.Current.SmoothEdges)

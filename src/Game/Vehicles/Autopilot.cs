@@ -45,7 +45,15 @@ public class Autopilot : Component, IChaseDriver, IInitable
     public const float MinSensorSize = 0f;
     public const float StackVelocity = 3f;
     public const float StackTimeToAction = 3f;
-    public const float OneWayTime = 1f;
+
+    /// <summary>Back-outs in a row after which each lasts no longer: two of three seconds make six.</summary>
+    public const int LongestBackOut = 2;
+
+    /// <summary>km/h a stuck car backs out at.</summary>
+    public const float BackOutPace = 8f;
+
+    /// <summary>Seconds of driving freely after which the next back-out is a short one again.</summary>
+    public const float FreeAgainTime = 5f;
     public const float MaxTargetVelocityToDrop = 5f;
     public const float ExitBlockedCheckFreq = 2f;
 
@@ -133,7 +141,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
         rightBlockS;
     public float stackTimer;
     public bool isStacked;
-    public int stackSteerSign;
+
+    /// <summary>Back-outs since the car last drove freely for <see cref="FreeAgainTime"/>.</summary>
+    public int backOuts;
+
+    /// <summary>Seconds driven without a halt since the last crawl.</summary>
+    public float freeTime;
     public bool isWorking;
     public float exitBlockTime;
     public float lastTimeSetDestination = float.NegativeInfinity;
@@ -753,8 +766,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     }
 
     /// <summary>
-    /// Counts the time spent crawling; above three seconds the car is stuck. Moving again before that
-    /// starts the count afresh, so short halts at a crossing never add up to a stuck car.
+    /// Counts the time spent crawling; above three seconds the car is stuck and backs out for three seconds,
+    /// six if it was stuck again before it had driven freely for a while. Moving again before that starts the
+    /// count afresh, so short halts at a crossing never add up to a stuck car.
     /// </summary>
     public void TrackStuck(float speedKmh, float dt)
     {
@@ -763,39 +777,42 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (speedKmh >= StackVelocity)
         {
             stackTimer = 0f;
+            freeTime += dt;
+            if (freeTime >= FreeAgainTime)
+                backOuts = 0;
             return;
         }
+        freeTime = 0f;
         stackTimer += dt;
         if (stackTimer > StackTimeToAction)
+        {
             isStacked = true;
+            backOuts = Math.Min(backOuts + 1, LongestBackOut);
+            stackTimer = StackTimeToAction * backOuts;
+        }
     }
 
-    void ProceedStack(ref float throttle, ref float steer, float dt)
+    /// <summary>
+    /// A stuck car backs out at a walking pace, the wheel turned against the way it wants to go so that its nose
+    /// swings round towards it, and plans its way afresh from where it ends up. It used to lunge forward again
+    /// for the last second on full lock, back into the wall it had stuck on: a hunter on a corner's kerb stood
+    /// there for minutes.
+    /// </summary>
+    public void ProceedStack(ref float throttle, ref float steer, float dt)
     {
         if (!isStacked)
             return;
-        var t = stackTimer;
-        if (t > 0f)
-        {
-            stackTimer -= dt;
-            if (stackSteerSign == 0)
-                stackSteerSign = steer < 0f ? 1 : -1;
-        }
-        else
+        if (stackTimer <= 0f)
         {
             isStacked = false;
             stackTimer = 0f;
-            stackSteerSign = 0;
+            if (Agent is { IsOnNavMesh: true } agent && agent.HasPath)
+                agent.SetDestination(agent.Destination);
             return;
         }
-        throttle = -1f;
-        steer = stackSteerSign;
-        var phase = t - MathF.Truncate(t / 2f);
-        if (phase <= OneWayTime)
-        {
-            throttle = -throttle;
-            steer = -steer;
-        }
+        stackTimer -= dt;
+        throttle = Math.Clamp((-BackOutPace - speed * 3.6f) / SpeedAccuracy, -1f, 1f);
+        steer = -Math.Clamp(steer, -1f, 1f);
     }
 
     void Throttle(float throttle, float dt)
@@ -908,7 +925,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
             Agent.Object.LocalPosition = Vector3.Zero;
         }
         speed = stackTimer = exitBlockTime = 0f;
-        stackSteerSign = 0;
+        backOuts = 0;
+        freeTime = 0f;
         isStacked = false;
         if (engineAudioSource != null)
         {

@@ -219,9 +219,10 @@ public static class StreetScene
         sign.LocalRotation = QuaternionX.Euler(0, -90, 0);
         var b = new MeshBuilder();
         b.Cylinder(Vector3.Zero, 0.06f, 3.2f, Color.Hex("#3E4A52"), sides: 8);
-        b.Box(new Vector3(0, 3.0f, 0), new Vector3(1.9f, 0.42f, 0.05f), Color.Hex("#2E7D4F"), bevel: 0.02f);
+        // The board hangs on the pole's front, so the pole does not cut through its text.
+        b.Box(new Vector3(0, 3.0f, 0.085f), new Vector3(1.9f, 0.42f, 0.05f), Color.Hex("#2E7D4F"), bevel: 0.02f);
         sign.Add(new MeshRenderer { Mesh = b.ToMesh("Sign"), Material = lit });
-        var face = new SceneObject("Text", sign) { LocalPosition = new Vector3(0, 3.0f, 0.04f) };
+        var face = new SceneObject("Text", sign) { LocalPosition = new Vector3(0, 3.0f, 0.125f) };
         face.LocalRotation = QuaternionX.Euler(0, 180, 0);
         face.Add(
             new WorldText
