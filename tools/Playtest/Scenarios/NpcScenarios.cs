@@ -353,6 +353,11 @@ public static class NpcScenarios
     {
         yield return HeroReady();
         var hero = Hero;
+        // The yard's own brawlers go home: come up to the fallen hero they kept his limbs moving with their
+        // fists, so he stayed down. What counts here is what an enemy sees, not what he does.
+        yield return Play.WaitUntil(() => Enemies(play).Count == 3, 5, "the yard's enemies");
+        foreach (var enemy in Enemies(play))
+            enemy.Object.SetActive(false);
         // A still onlooker: the decision only needs where an enemy stands.
         var probe = new SceneObject("Onlooker");
         probe.SetActive(false);
