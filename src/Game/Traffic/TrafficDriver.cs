@@ -50,6 +50,20 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// </summary>
     const float RightTurnDistance = 0.8f;
 
+    /// <summary>
+    /// Metres from the lane end at which a left turn in a plain bend of the road is taken. There the lanes end
+    /// where they cross, in the bend's square of asphalt a lane from its outer kerbs, and a car that only turned
+    /// as it got there swung on over the kerb; a long van caught its wheels on it and stuck. A right turn in a
+    /// bend has the corner's kerb close on its inside and is taken at <see cref="BendRightTurnDistance"/>.
+    /// </summary>
+    const float BendLeftTurnDistance = 6f;
+
+    /// <summary>
+    /// Metres from the lane end at which a right turn in a bend is taken: earlier, it cuts the inner kerb's corner;
+    /// at the crossings' late <see cref="RightTurnDistance"/> it ran on past its new lane into the oncoming one.
+    /// </summary>
+    const float BendRightTurnDistance = 2f;
+
     /// <summary>Metres from the lane end at which the next edge is chosen, so that the turn can be judged.</summary>
     const float PlanDistance = 10f;
 
@@ -149,6 +163,10 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     RoadPoint? planTo;
     int planLine;
     bool planTurnsRight;
+    bool planTurns;
+
+    // The turn is in a bend of one road rather than at a crossing.
+    bool planInBend;
 
     float stuckTimer;
     float backOffTimer;
@@ -293,7 +311,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         var toTarget = Vector3.Distance(position, target);
         if (!hasPlan && toTarget < PlanDistance)
             PlanNextEdge(manager);
-        if (toTarget < (hasPlan && planTurnsRight ? RightTurnDistance : NextEdgeDistance) || ReachedLaneEnd(position))
+        if (toTarget < SwitchDistance() || ReachedLaneEnd(position))
         {
             if (!hasPlan)
                 PlanNextEdge(manager);
@@ -394,6 +412,13 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
+    /// <summary>Metres from the lane end at which the planned next edge is taken.</summary>
+    float SwitchDistance() =>
+        !hasPlan || !planTurns ? NextEdgeDistance
+        : planInBend ? (planTurnsRight ? BendRightTurnDistance : BendLeftTurnDistance)
+        : planTurnsRight ? RightTurnDistance
+        : NextEdgeDistance;
+
     /// <summary>How far the car's solid boxes reach ahead of this driver, along the car.</summary>
     float NoseAhead(SceneObject car)
     {
@@ -420,10 +445,13 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         var a = Flat(target - startLine);
         var b = Flat(nextTarget - nextStart);
         // y up, x right, z ahead: a turn to the right has a positive upward cross product.
-        planTurnsRight =
-            a.LengthSquared() > 1e-6f
-            && b.LengthSquared() > 1e-6f
-            && Vector3.Cross(Vector3.Normalize(a), Vector3.Normalize(b)).Y > 0.5f;
+        var turn =
+            a.LengthSquared() > 1e-6f && b.LengthSquared() > 1e-6f
+                ? Vector3.Cross(Vector3.Normalize(a), Vector3.Normalize(b)).Y
+                : 0f;
+        planTurnsRight = turn > 0.5f;
+        planTurns = MathF.Abs(turn) > 0.5f;
+        planInBend = from.RoadLinks.Length == 2;
         (planFrom, planTo, planLine) = (from, to, l);
         hasPlan = true;
     }

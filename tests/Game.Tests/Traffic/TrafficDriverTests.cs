@@ -18,13 +18,22 @@ public class TrafficDriverTests(ITestOutputHelper output)
 
     static (TrafficWorld World, DrivableVehicle Car, TrafficDriver Driver, List<RoadPoint> Road) Drive()
     {
-        CityTrafficLights.RegisterLayer();
-        TrafficDriver.PseudoObstacleLayerNumber = -1;
         // Points every 40 m on x = 150, from z = 100 to 900: a long plain road inside the city grid.
         var at = new Vector3[21];
-        var edges = new (int, int)[20];
         for (var i = 0; i < at.Length; i++)
             at[i] = new Vector3(150, 0, 100 + 40 * i);
+        return Drive(at, Cars.Sedan);
+    }
+
+    /// <summary>A car of <paramref name="kind"/> set down at the start of a road through <paramref name="at"/>, in order.</summary>
+    static (TrafficWorld World, DrivableVehicle Car, TrafficDriver Driver, List<RoadPoint> Road) Drive(
+        Vector3[] at,
+        Template kind
+    )
+    {
+        CityTrafficLights.RegisterLayer();
+        TrafficDriver.PseudoObstacleLayerNumber = -1;
+        var edges = new (int, int)[at.Length - 1];
         for (var i = 0; i < edges.Length; i++)
             edges[i] = (i, i + 1);
         var road = FixtureMaps.Graph(at, edges);
@@ -38,7 +47,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         ground.Add(new BoxCollider { Size = new Vector3(3000f, 1f, 3000f) });
 
         var car = w
-            .Pool.GetFromPool(Cars.Sedan, new Vector3(151.5f, 0.2f, 110), Quaternion.Identity)
+            .Pool.GetFromPool(kind, new Vector3(151.5f, 0.2f, 110), Quaternion.Identity)
             .GetComponent<DrivableVehicle>()!;
         w.Seconds(0.5f);
         var driverTemplate = new Template("LaneDriver", o => o.Add(new TrafficDriver()));
@@ -125,5 +134,53 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(driver.RoadBlocked);
         Assert.True(MathF.Abs(man.Position.Z - 160f) < 0.1f, $"the car pushed him to z = {man.Position.Z:0.00}");
         Assert.True(MathF.Abs(car.Speed()) < 1f, $"still moving at {car.Speed()} km/h");
+    }
+
+    // A bend of two streets, as at the island's edge: the lanes cross in the bend's square of asphalt, a lane
+    // width from its outer kerbs. A car turned onto the next lane only as it reached that crossing swung on
+    // across the kerb, and a long van caught its wheels there.
+    [Theory]
+    [InlineData("Van", 1f)]
+    [InlineData("Van", -1f)]
+    [InlineData("Sedan", 1f)]
+    [InlineData("Sedan", -1f)]
+    public void A_lane_driver_takes_a_square_bend_inside_its_asphalt(string kind, float east)
+    {
+        var at = new[]
+        {
+            new Vector3(150, 0, 100),
+            new Vector3(150, 0, 140),
+            new Vector3(150, 0, 180),
+            new Vector3(150, 0, 220),
+            new Vector3(150 + 40 * east, 0, 220),
+            new Vector3(150 + 80 * east, 0, 220),
+            new Vector3(150 + 120 * east, 0, 220),
+        };
+        var (w, car, driver, road) = Drive(at, kind == "Van" ? Cars.Van : Cars.Sedan);
+        using var _w = w;
+        road[3].SpeedLimit = 20f;
+        // The asphalt of the bend reaches a road's half width, one lane each way, past the corner.
+        var half = w.Traffic.RoadLineSize;
+        var far = 0f;
+        var back = 0f;
+        var cut = float.MinValue;
+        for (var i = 0; i < 3000 && MathF.Abs(car.Object.Position.X - 150f) < 60f; i++)
+        {
+            w.Step();
+            far = MathF.Max(far, car.Object.Position.Z - 220f);
+            back = MathF.Max(back, -east * (car.Object.Position.X - 150f));
+            // Into the corner's kerb on the inside of the turn, where both offsets are positive.
+            var p = car.Object.Position;
+            cut = MathF.Max(cut, MathF.Min(east * (p.X - 150f) - (half - 1f), 220f - (half - 1f) - p.Z));
+        }
+        output.WriteLine(
+            $"{kind} at {car.Object.Position}, {far:0.00} m past the corner, {back:0.00} m out the other way, {cut:0.00} m into the inner kerb, lane {driver.toPoint?.Index}"
+        );
+        Assert.True(MathF.Abs(car.Object.Position.X - 150f) >= 60f, $"never got round: {car.Object.Position}");
+        // The car's centre keeps a metre (half its width) inside the kerb.
+        Assert.True(far < half - 1f, $"ran {far:0.00} m past the corner, the kerb is at {half:0.00}");
+        Assert.True(back < half - 1f, $"swung {back:0.00} m out of the bend, the kerb is at {half:0.00}");
+        Assert.True(cut < 0f, $"cut {cut:0.00} m into the kerb on the inside of the bend");
+        Assert.Equal(0, Log.ErrorCount);
     }
 }
