@@ -111,12 +111,17 @@ public static class CombatScenarios
     {
         yield return HeroReady();
         var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var crosshair = TargetManager.Instance!.CrosshairImage!;
+        Play.Expect(crosshair.Visible, "the crosshair to show before the punch");
         var before = fists.LastAttackTime;
-        yield return play.Press(MouseButton.Left, 6);
+        Devices(play).SetButton(MouseButton.Left, true);
         yield return Play.Seconds(0.15f);
         play.Shot("punch");
         Play.Expect(fists.LastAttackTime > before, "the left button to throw a punch with bare fists");
+        Play.Expect(!crosshair.Visible, "the crosshair to hide while he swings");
+        Devices(play).SetButton(MouseButton.Left, false);
         yield return Play.Seconds(1f);
+        Play.Expect(crosshair.Visible, "the crosshair to come back once the punch is over");
     }
 
     [Scenario("punch-window", "Game")]
