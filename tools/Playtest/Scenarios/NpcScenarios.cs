@@ -274,7 +274,13 @@ public static class NpcScenarios
             $"the pistol to leave him badly hurt, {status.Health.Current:0} of {status.Health.Max:0}"
         );
         yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
+        var from = Vector3.Distance(gangster.Object.Position, hero.Object.Position);
+        yield return Play.Seconds(1.5f);
         play.Shot("runs");
+        Play.Expect(
+            Vector3.Distance(gangster.Object.Position, hero.Object.Position) > from + 2f,
+            $"him to get away from the hero, {from:0.0} m then {Vector3.Distance(gangster.Object.Position, hero.Object.Position):0.0} m"
+        );
     }
 
     [Scenario("robot", "Game")]
@@ -356,8 +362,23 @@ public static class NpcScenarios
         // The yard's own brawlers go home: come up to the fallen hero they kept his limbs moving with their
         // fists, so he stayed down. What counts here is what an enemy sees, not what he does.
         yield return Play.WaitUntil(() => Enemies(play).Count == 3, 5, "the yard's enemies");
+        var chaser = Enemies(play).Find(e => e.HitEntity is RagdollableHitEntity)!;
         foreach (var enemy in Enemies(play))
             enemy.Object.SetActive(false);
+        // One brawler chases from far off: woken only for a look at where he is heading, never near enough to
+        // land a blow.
+        IEnumerator ChaserHeads(SceneObject to, string what)
+        {
+            chaser.Object.Position = hero.Object.Position + new Vector3(0f, 0f, 20f);
+            chaser.Object.SetActive(true);
+            yield return Play.Seconds(0.3f);
+            // The ragdoll is followed by its hips, or by the wake-up riding on them.
+            Play.Expect(
+                chaser.MoveTarget is { } t && (ReferenceEquals(t, to) || ReferenceEquals(t.Parent, to)),
+                $"a chasing brawler to head for {what}, he heads for {chaser.MoveTarget?.Path ?? "nothing"}"
+            );
+            chaser.Object.SetActive(false);
+        }
         // A still onlooker: the decision only needs where an enemy stands.
         var probe = new SceneObject("Onlooker");
         probe.SetActive(false);
@@ -370,6 +391,7 @@ public static class NpcScenarios
             yield return Play.Seconds(0.3f);
             probe.Position = hero.GetRagdollHips()!.Position;
             Play.Expect(near.GetDecision(onlooker), $"fall {fall + 1}: the enemy sees the ragdoll that lies there now");
+            yield return ChaserHeads(hero.GetRagdollHips()!, $"fall {fall + 1}: the ragdoll");
             yield return Play.WaitUntil(
                 () => hero.Object.ActiveSelf && hero.CurrentRagdoll == null,
                 15,
@@ -378,6 +400,7 @@ public static class NpcScenarios
             yield return Play.Seconds(0.5f);
             probe.Position = hero.Object.Position + new Vector3(0f, 0f, 8f);
             Play.Expect(!near.GetDecision(onlooker), "up again, the hero himself is the target");
+            yield return ChaserHeads(hero.Object, "the hero on his feet");
             hero.Object.Position += new Vector3(6f, 0f, 0f);
             yield return Play.Seconds(0.3f);
         }

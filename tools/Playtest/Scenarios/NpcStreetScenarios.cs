@@ -358,27 +358,29 @@ public static class NpcStreetScenarios
     {
         yield return Ready();
         var hero = Hero;
-        var walkers = People(
-            play,
-            p =>
-                Walker(p)
-                && ClearOfQuests(play, p.Object.Position)
-                && Vector3.Distance(p.Object.Position, hero.Object.Position) > 15f
-        );
+        var walkers = People(play, Walker)
+            .OrderBy(p => Vector3.Distance(p.Object.Position, hero.Object.Position))
+            .Take(2)
+            .ToList();
         Play.Expect(walkers.Count >= 2, "two walkers to run into");
-        var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
-        walkers.Remove(first);
-        walkers.Insert(0, first);
-        // The hero watches from 9 m behind the walker along the camera's view, a little aside so that his own
-        // back does not hide the walker.
-        var view = Highline.Engine.Rendering.Camera.Main!.Object.Forward with
+        var first = walkers[0];
+        // The stage: each walker steps into view ahead of the camera, across it, where the hero watches from
+        // his start; the car comes at him from the side.
+        var cam = Highline.Engine.Rendering.Camera.Main!.Object;
+        var view = Vector3.Normalize(cam.Forward with { Y = 0f });
+        var across = Vector3.Cross(Vector3.UnitY, view);
+        var ground = hero.Object.Position.Y;
+        void Stage(HumanoidNPC p, float ahead)
         {
-            Y = 0f,
-        };
-        view = Vector3.Normalize(view);
-        var aside = Vector3.Cross(Vector3.UnitY, view) * 1.5f;
-        PlaceHero(first.Object.Position - view * 9f - aside + Vector3.UnitY * 0.05f, view);
-        yield return Play.Seconds(0.5f);
+            // To the right of the hero, so that his back hides nothing.
+            p.Object.Position = (cam.Position + view * ahead + across * 2.5f) with
+            {
+                Y = ground,
+            };
+            p.Object.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(across);
+        }
+        Stage(first, 8f);
+        yield return Play.Frames(2);
         var status = (HumanoidStatusNPC)first.StatusNpc!;
         var ram = Ram(first, 14f);
         yield return Play.Seconds(0.2f);
@@ -399,6 +401,8 @@ public static class NpcStreetScenarios
 
         // A lethal knock: one corpse and money beside it.
         var second = walkers[1];
+        Stage(second, 11f);
+        yield return Play.Frames(2);
         var dying = (HumanoidStatusNPC)second.StatusNpc!;
         dying.Health.Current = 5f;
         var corpses = Corpses(play);
