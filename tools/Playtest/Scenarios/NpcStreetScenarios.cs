@@ -225,9 +225,23 @@ public static class NpcStreetScenarios
             $"2.5 times the run speed at first, {brain.MoveSpeed}"
         );
         var from = Vector3.Distance(runner.Object.Position, hero.Object.Position);
-        yield return Play.Seconds(1);
-        play.Shot("flee");
-        yield return Play.Seconds(1.5f);
+        // The sprint stays under the speed at which a flung person falls: he runs on his feet throughout.
+        var runnerStatus = (HumanoidStatusNPC)runner.StatusNpc!;
+        var started = Play.Now;
+        var pictured = false;
+        while (Play.Now - started < 2.5f)
+        {
+            Play.Expect(
+                runnerStatus.CurrentRagdoll == null && runner.Object.ActiveInHierarchy,
+                $"the runner to keep his feet, {Play.Now - started:0.0} s into his run"
+            );
+            if (!pictured && Play.Now - started >= 1f)
+            {
+                play.Shot("flee");
+                pictured = true;
+            }
+            yield return Play.Frames(1);
+        }
         Play.Expect(
             MathF.Abs(brain.MoveSpeed - brain.RunSpeed) < 1e-3f || brain.CurrentState != ActionState.RunOut,
             $"the run speed after 2 s, {brain.MoveSpeed}"
