@@ -441,8 +441,10 @@ public static class NpcStreetScenarios
         yield return Play.Seconds(0.5f);
         var brain = (SmartHumanoidController)gangster.CurrentController!;
         Play.Expect(brain.WeaponController?.CurrentWeapon is RangedWeapon, "the gang member to hold his gun");
-        at = gangster.Object.Position;
-        gangster.StatusNpc!.OnHit(DamageType.Bullet, hero, 1000f, at, hero.Object.Forward, 0f);
+        // The hero's pistol, aimed and fired with the mouse, until he drops.
+        yield return NpcScenarios.TakePistol(play);
+        yield return NpcScenarios.ShootAt(play, gangster, shots: 20, staged: () => at = gangster.Object.Position);
+        Play.Expect(gangster.StatusNpc!.Dead, "the pistol to kill the gunman");
         yield return Play.Frames(3);
         Play.Expect(Lying<BulletsPickup>(play, at, 4f).Count >= 1, "bullets by the dead gunman");
         Play.Expect(Lying<MoneyPickup>(play, at, 4f).Count >= 1, "and money");
