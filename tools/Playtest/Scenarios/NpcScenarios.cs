@@ -150,6 +150,23 @@ public static class NpcScenarios
             "five stars on screen at -2, one of them lit"
         );
         play.Shot("one-star");
+        // Eight more passers-by shot, before the police are about: one crime each, down to -10.
+        var shot = new List<HumanoidNPC> { first, second };
+        for (var i = 0; i < 8; i++)
+        {
+            var next = Nearest(
+                People(play, Faction.Civilian),
+                hero.Object.Position,
+                p => !shot.Contains(p) && !p.StatusNpc!.Dead
+            );
+            Play.Expect(next != null, $"passer-by {i + 3} to shoot");
+            shot.Add(next!);
+            yield return ShootAt(play, next!);
+        }
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == -10f,
+            $"ten people shot, ten crimes, {factions.GetPlayerRelationsValue(Faction.Police)}"
+        );
         // Officers are sent after a wanted hero: they come and fight.
         yield return Play.WaitUntil(
             () =>
@@ -158,8 +175,6 @@ public static class NpcScenarios
             15,
             "an officer hunting the hero"
         );
-        for (var i = 0; i < 8; i++)
-            factions.CommitedACrime();
         Play.Expect(factions.CopRelationSliderValue == 5, "five stars at -10");
         Play.Expect(factions.GetPlayerRelations(Faction.Police) == Relations.Hostile, "the police hostile");
         // Police cars join the traffic, sirens on.
