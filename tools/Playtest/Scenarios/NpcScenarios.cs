@@ -298,6 +298,58 @@ public static class NpcScenarios
         );
     }
 
+    /// <summary>
+    /// The hero up on a house roof over a street, a gunman across it turned on him: he shoots up from where
+    /// he stands, at twice his gun's reach, instead of looking for a way up.
+    /// </summary>
+    [Scenario("rooftop", "Game")]
+    public static IEnumerator Rooftop(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var start = hero.Object.Position;
+        var lot = Highline
+            .Content.City.CityPlan.Highline.Lots.Where(l => l.Height is > 5f and < 14f)
+            .MinBy(l => Vector3.Distance(new Vector3(l.Footprint.Center.X, 0, l.Footprint.Center.Y), start))!;
+        var roof = lot.Footprint.Inset(1.5f);
+        var middle = new Vector3(roof.Center.X, 0, roof.Center.Y);
+        var street = Highline.Game.Traffic.TrafficManager.Instance.FindClosestPedestrianPoint(middle)!.Point;
+        var outward = Vector3.Normalize((street - middle) with { Y = 0 });
+        // The roof's edge nearest the street, the gunman on its far side.
+        var edge = new Vector3(
+            Math.Clamp(street.X, roof.MinX, roof.MaxX),
+            Highline.Content.City.CityPlan.KerbHeight + lot.Height + 0.1f,
+            Math.Clamp(street.Z, roof.MinZ, roof.MaxZ)
+        );
+        NpcStreetScenarios.PlaceHero(edge, outward);
+        yield return Play.Seconds(1);
+        var across = street + outward * 8f;
+        var gangster = SpawnNear(StreetFighters.GangMember, across, hero.Object.Position - across);
+        var brain = (SmartHumanoidController)gangster.CurrentController!;
+        // The stage: something has already turned him on the hero.
+        gangster.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 1f, gangster.Object.Position, Vector3.UnitX, 0f);
+        var health = hero.Health.Current;
+        yield return Play.Seconds(1);
+        play.Shot("gunman-below");
+        yield return Play.WaitUntil(
+            () => hero.Health.Current < health,
+            12,
+            $"the gunman below to shoot the hero {hero.Object.Position.Y - street.Y:0.0} m up on the roof, "
+                + $"{Vector3.Distance(hero.Object.Position, gangster.Object.Position):0.0} m off, attack distance {brain.AttackDistance}"
+        );
+        play.Shot("shot-at");
+        var gun = brain.WeaponController!.CurrentWeapon as RangedWeapon;
+        Play.Expect(
+            gun != null && brain.AttackDistance == 2f * gun.RangedFireDistanceNPC,
+            $"twice his gun's reach for a target up high, {brain.AttackDistance}"
+        );
+        Play.Expect(
+            Vector3.Distance(gangster.Object.Position, across) < 2f,
+            "him to shoot from where he stands, not to go looking for a way up"
+        );
+    }
+
     [Scenario("robot", "Game")]
     public static IEnumerator Robot(Play play)
     {

@@ -53,7 +53,7 @@ public static class NpcStreetScenarios
             .World.Scenes.FindComponents<QwestStart>()
             .Exists(q => q.Object.ActiveInHierarchy && Vector3.Distance(q.Object.Position, p) < metres);
 
-    static void PlaceHero(Vector3 at, Vector3 facing)
+    internal static void PlaceHero(Vector3 at, Vector3 facing)
     {
         var hero = Hero;
         var rotation = Highline.Engine.Core.QuaternionX.LookRotation(facing with { Y = 0f });
