@@ -200,6 +200,7 @@ public static class CameraScenarios
         Play.Expect(Vector3.Dot(cam - face, back) < 0f, "the camera to stay in front of the wall");
         ExpectCameraClear("with a wall at his back");
         play.Shot("wall-behind");
+        yield return null;
         wall.Destroy();
         yield return Play.Seconds(1.5f);
         Play.Expect(
@@ -230,6 +231,7 @@ public static class CameraScenarios
         var mode = Cameras.GetCurrentCameraMode()!;
         Play.Expect(mode.TargetDistance > 3f, $"the glass not to pull the camera in, {mode.TargetDistance:0.00} m");
         play.Shot("shelter-faded");
+        yield return null;
         MoveHero(start);
         yield return Play.Seconds(0.08f);
         Play.Expect(
@@ -289,6 +291,8 @@ public static class CameraScenarios
             "the get-out button after the get-in time"
         );
         play.Shot("tank-panel");
+        // The picture is taken once this frame is drawn: leave the tank's panel up until then.
+        yield return null;
         Controls.SetControlsSubPanel(ControlsType.Character, 0);
         yield return null;
         Play.Expect(panels.ActivePanel == sub && sub.CurrentPanelIndex == 0, "the walking controls after leaving");
