@@ -360,6 +360,7 @@ public static class CameraScenarios
         yield return Play.Seconds(0.3f);
         Play.Expect(View.Fov < 41f, $"the view to narrow to 40°, is {View.Fov:0.0}°");
         play.Shot("aiming");
+        yield return null;
         play.Devices.SetButton(MouseButton.Left, false);
         yield return Play.Frames(2);
         Play.Expect(!Controls.GetButton("Aim") && !Controls.GetButton("Fire"), "letting go to release Aim and Fire");
@@ -381,6 +382,7 @@ public static class CameraScenarios
         Play.Expect(shake.Playing, "sprinting to shake the view");
         Play.Expect(sprintFace.Face!.Color == sprintFace.Pressed, "Shift to light the Sprint button");
         play.Shot("sprinting");
+        yield return null;
         play.Release(Key.LeftShift);
         play.Release(Key.D);
         yield return Play.WaitUntil(() => !shake.Playing, 1, "the shake to end with the sprint");
