@@ -149,6 +149,8 @@ public class CameraModeTests : IDisposable
     [InlineData("Spherical", "wall", true, 0.7f)]
     [InlineData("Spherical", "post", false, 0.71f)]
     [InlineData("Spherical", "post", true, 0.71f)]
+    // The cone's nearest blocking ray meets the wall 1.85 m out, then comes half a metre nearer still.
+    [InlineData("Volumetric", "wall", false, 0.85f)]
     public void View_probes_stop_at_the_nearest_blocker_and_see_through_the_glass_before_it(
         string algorithm,
         string blocker,
