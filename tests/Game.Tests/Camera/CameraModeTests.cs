@@ -140,6 +140,22 @@ public class CameraModeTests : IDisposable
         Assert.Null(collision.GetCollisionAlgorithm("Fancy"));
     }
 
+    [Fact]
+    public void The_heros_collision_preset_takes_over_the_probe_values_within_its_blend()
+    {
+        f.Seconds(0.2f);
+        var collision = CameraCollision.Instance!;
+        Assert.Equal(1.6f, collision.GetHeadOffset(), 3);
+        collision.config!.SetFloat("Transformer", "HeadOffset", 2.6f);
+        collision.SetCollisionConfig("Transformer");
+        f.Seconds(0.5f);
+        Assert.Equal(2.6f, collision.GetHeadOffset(), 3);
+        Assert.Equal(2.6f, OnFoot.GetTargetHeadPos().Y - f.Hero.Position.Y, 3);
+        collision.SetCollisionConfig("Default");
+        f.Seconds(0.5f);
+        Assert.Equal(1.6f, collision.GetHeadOffset(), 3);
+    }
+
     // A wall 1.2 m behind the look point, a post just off the centre line, glass in front of either.
     [Theory]
     [InlineData("Simple", "wall", false, 0.7f)]
