@@ -88,6 +88,7 @@ public static class CameraScenarios
         Play.Expect(View.DownDegrees <= 80.5f, $"looking down to stop at 80°, is {View.DownDegrees:0.0}°");
         Play.Expect(View.DownDegrees > 60f, $"the mouse to look down, is {View.DownDegrees:0.0}°");
         play.Shot("looking-down");
+        yield return null;
         for (var i = 0; i < 10; i++)
             yield return play.MoveMouse(new Vector2(50, -60));
         var turned = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
@@ -116,6 +117,7 @@ public static class CameraScenarios
             yield return play.MoveMouse(new Vector2(0, -50));
         Play.Expect(View.DownDegrees < -35f, $"the mouse to aim well up, is {-View.DownDegrees:0.0}° up");
         play.Shot("aiming-up");
+        yield return null;
         var camera = Cameras.ViewCamera!.Object.Position;
         Play.Expect(camera.Y > Hero.Object.Position.Y + 0.1f, "the camera to stay above the ground while aiming up");
         ExpectCameraClear("while aiming up");
@@ -162,6 +164,7 @@ public static class CameraScenarios
         var blend = Play.Now - start;
         Play.Expect(blend <= 0.55f, $"the blend to the fly camera to take about 0.5 s, took {blend:0.00} s");
         play.Shot("rope-flight");
+        yield return null;
         for (var i = 0; i < 40 && motor.IsRopeFlying; i++)
         {
             ExpectCameraClear("during the pull");
@@ -262,6 +265,7 @@ public static class CameraScenarios
         Play.Expect(!play.Find(ControlsScreen.WalkPath).ActiveSelf, "the walking buttons to hide");
         yield return Play.Seconds(1f);
         play.Shot("flying");
+        yield return null;
         yield return play.Press(DesktopBindings.FlyKey, frames: 2);
         yield return Play.WaitUntil(() => sub.CurrentPanelIndex == 0, 6, "the walking sub-panel after landing");
         Play.Expect(play.Find(ControlsScreen.WalkPath).ActiveSelf, "the walking buttons to show again");
@@ -407,6 +411,7 @@ public static class CameraScenarios
             $"the view to reach {CityCameraZones.BeachFov}° in 2 s, is {View.Fov:0.0}°"
         );
         play.Shot("beach");
+        yield return null;
         MoveHero(Places.HeroStart.Position + Vector3.UnitY * 0.2f);
         yield return Play.Seconds(2.5f);
         Play.Expect(MathF.Abs(View.Fov - before) < 0.5f, $"leaving to give back {before:0}°, is {View.Fov:0.0}°");
@@ -461,6 +466,7 @@ public static class CameraScenarios
             "the get-out button"
         );
         play.Shot("driving");
+        yield return null;
 
         var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
         var config = mode.Configuration!;
@@ -500,6 +506,7 @@ public static class CameraScenarios
         Play.Expect(fastest > 1f, $"the camera to follow the car round, {fastest:0.0}°/s");
         Play.Expect(fastest <= limit + 0.5f, $"the camera to turn at most {limit:0}°/s, turned {fastest:0.0}°/s");
         play.Shot("after-turn");
+        yield return null;
         play.Release(Key.W);
         play.Hold(DesktopBindings.JumpKey); // the handbrake
         yield return Play.WaitUntil(() => body.Velocity.Length() < 1f, 6, "the car to stop");
@@ -564,6 +571,7 @@ public static class CameraScenarios
             $"the camera to reach back {want:0.00} times at {kmh:0} km/h, reaches {reach:0.00} times"
         );
         play.Shot("bike-fast");
+        yield return null;
         // A swerve: the camera follows it round faster than a car's ever would, never past the preset.
         var fastest = 0f;
         var yaw = mode.Yaw;
@@ -668,6 +676,7 @@ public static class CameraScenarios
         Play.Expect(View.Fov < wide - 5f, $"aiming to narrow the view from {wide:0}°, is {View.Fov:0.0}°");
         Play.Expect(MathF.Abs(View.Fov - narrow) < 1f, $"the view to narrow to {narrow:0}°, is {View.Fov:0.0}°");
         play.Shot("aim-gun");
+        yield return null;
         play.Devices.SetButton(MouseButton.Right, false);
         yield return Play.Seconds(0.4f);
         Play.Expect(View.Fov > wide - 1f, $"letting go to widen the view again, {View.Fov:0.0}°");
@@ -714,6 +723,7 @@ public static class CameraScenarios
             $"the dead camera to look down 50°, looks {View.DownDegrees:0.0}°"
         );
         play.Shot("dead-camera");
+        yield return null;
         yield return play.Click(Button(1, 2)); // "Earthquake"
         yield return Play.Frames(2);
         Play.Expect(EffectManager.Instance!.Create<Earthquake>().Playing, "the Earthquake button to shake the view");
@@ -746,6 +756,7 @@ public static class CameraScenarios
         yield return Play.Frames(2);
         Play.Expect(rts.Distance < far, $"the wheel to zoom in, {far:0.0} to {rts.Distance:0.0} m");
         play.Shot("rts");
+        yield return null;
 
         // The role-play camera: the brackets turn it round the hero, the wheel zooms within its limits.
         yield return play.Click(Button(0, 3)); // "RPG"
@@ -764,6 +775,7 @@ public static class CameraScenarios
             $"the wheel to zoom no nearer than the preset allows, {rpg.Distance:0.00} m"
         );
         play.Shot("rpg");
+        yield return null;
 
         // The orbit camera: dragging pans its look point away from the hero.
         yield return play.Click(Button(0, 4)); // "Orbit"
@@ -782,6 +794,7 @@ public static class CameraScenarios
             $"dragging to pan the orbit camera, {orbit.PanOffset.Length():0.00} m"
         );
         play.Shot("orbit");
+        yield return null;
         yield return play.Click(Button(0, 0)); // "ThirdPerson"
         yield return Play.Frames(2);
         Cursor.Locked = true;
@@ -848,6 +861,7 @@ public static class CameraScenarios
             $"a walking zombie's \"Speed\" to ease to 0.5, it is {speed:0.00}"
         );
         play.Shot("enemies");
+        yield return null;
 
         var picker = World.Current!.Scenes.FindComponent<DummyDemo>()!;
         var scale = play.ScreenSize.Y / 720f;
@@ -874,6 +888,7 @@ public static class CameraScenarios
             "a click on open ground to mark it in white"
         );
         play.Shot("waypoint");
+        yield return null;
         yield return Play.WaitUntil(
             () => Vector3.Distance(Hero.Object.Position with { Y = 0f }, spot with { Y = 0f }) < 1f,
             10,
@@ -897,6 +912,7 @@ public static class CameraScenarios
         yield return Play.Seconds(1.5f);
         Play.Expect(!marker.Enabled && !ai.Walking, "the walking camera to put the marker and the hero's walk away");
         play.Shot("zombie-down");
+        yield return null;
 
         // The yard has no hospital: the help window's R raises a fallen hero where he lies.
         Hero.Die();
@@ -904,6 +920,7 @@ public static class CameraScenarios
         var splash = World.Current!.Scenes.FindComponent<BloodScreenSplash>()!;
         Play.Expect(splash.Alpha > 0.4f, $"the blow to redden the screen, alpha {splash.Alpha:0.00}");
         play.Shot("struck");
+        yield return null;
         yield return Play.Seconds(1.5f);
         Play.Expect(Hero.Dead, "the hero to fall");
         yield return play.Press(Key.R, frames: 3);
