@@ -272,19 +272,33 @@ public static class CameraScenarios
     }
 
     /// <summary>
-    /// The tank's panel: its pedals, fire button and reload bar, the get-out button once the hero sits,
-    /// and the walking sub-panel back on leaving. No tank drives in the city yet, so its controller's
-    /// call is made here as the tank's would be on attaching.
+    /// The tank in its yard: climbing in shows its panel (pedals, fire button, reload bar) and its get-out
+    /// button once the hero sits; climbing out brings the walking sub-panel back.
     /// </summary>
-    [Scenario("tank-panel", "Game")]
+    [Scenario("tank-panel", "Game", TimeoutSeconds = 90)]
     public static IEnumerator TankPanel(Play play)
     {
         yield return Ready();
         var panels = ControlsPanelManager.Instance!;
         var sub = (SubPanelsController)panels.ActivePanel!;
-        Controls.SetControlsByVehicle(Highline.Game.Vehicles.VehicleType.Tank);
-        yield return null;
-        Play.Expect(panels.ActivePanel is TankControlPanel, "the tank's panel to show");
+        var interactions = PlayerInteractionsManager.instance!;
+        var yard = Places.TankYard.Position;
+        MoveHero(yard + new Vector3(0, 0.2f, -12f));
+        Highline.Game.Vehicles.DrivableTank? Parked() =>
+            World
+                .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableTank>()
+                .MinBy(t => Vector3.Distance(t.Object.Position, yard));
+        yield return Play.WaitUntil(
+            () => Parked() is { } t && Vector3.Distance(t.Object.Position, yard) < 3f,
+            10,
+            "the tank to wait in its yard"
+        );
+        var hull = Parked()!.Object;
+        MoveHero(hull.Position - hull.Right * 3f + Vector3.UnitY * 0.2f);
+        yield return Play.WaitUntil(() => interactions.LastDrivableVehicle != null, 5, "the tank to be in reach");
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => panels.ActivePanel is TankControlPanel, 8, "the tank's controls to show");
+        var opened = Play.Now;
         var tank = play.Find(ControlsPanelManager.ObjectPath + "/Tank");
         var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOutButton/GetOut");
         Play.Expect(tank.ActiveSelf && !getOut.ActiveSelf, "the get-out button to wait until the hero sits");
@@ -294,12 +308,16 @@ public static class CameraScenarios
             ControlsScreen.GetInAnimationLength + 0.2f,
             "the get-out button after the get-in time"
         );
+        var waited = Play.Now - opened;
+        Play.Expect(
+            waited >= ControlsScreen.GetInAnimationLength - 0.05f,
+            $"the get-out button to wait the get-in time, came after {waited:0.00} s"
+        );
         play.Shot("tank-panel");
-        // The picture is taken once this frame is drawn: leave the tank's panel up until then.
         yield return null;
-        Controls.SetControlsSubPanel(ControlsType.Character, 0);
-        yield return null;
-        Play.Expect(panels.ActivePanel == sub && sub.CurrentPanelIndex == 0, "the walking controls after leaving");
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => panels.ActivePanel == sub, 5, "the walking controls after leaving");
+        Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after leaving");
         Play.Expect(!tank.ActiveSelf && !getOut.ActiveSelf, "the tank's panel to hide with its get-out button");
     }
 
