@@ -358,6 +358,18 @@ public static class HeroScenarios
         yield return Play.Seconds(0.5f);
         play.Shot("getting-in");
         yield return Play.WaitUntil(() => cars.sitInVehicle, 5, "the hero to take the seat");
+        var feed = Highline.Game.Hud.InGameLogManager.Instance;
+        yield return Play.WaitUntil(
+            () =>
+                feed
+                    .ShownLines.Concat(feed.WaitingLines)
+                    .Any(l =>
+                        Highline.Game.Hud.InGameLogManager.TextOf(l).Value
+                        == nameof(Highline.Game.Vehicles.VehicleList.Universal)
+                    ),
+            2,
+            "the feed to name the car's model"
+        );
         yield return Play.Seconds(1f);
         play.Shot("seated");
         yield return play.Press(Key.E, frames: 3);

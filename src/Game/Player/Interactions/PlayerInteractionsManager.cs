@@ -345,7 +345,7 @@ public sealed class PlayerInteractionsManager
             return;
         if (motor.TweakStart || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter())
             return;
-        if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
+        if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead || SuperKick.isInKickState)
             return;
         var kind = vehicle.GetVehicleType();
         if (
@@ -430,7 +430,17 @@ public sealed class PlayerInteractionsManager
         vehicle.controller?.Animate(vehicle);
         ClearNearestVehicle();
         SwitchInOutVehicleButtons(false, true, true);
+        AnnounceModel(vehicle);
         inVehicle = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
+    }
+
+    /// <summary>The feed names the model the hero has just taken.</summary>
+    static void AnnounceModel(DrivableVehicle vehicle)
+    {
+        var model = vehicle.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.Name ?? VehicleList.None;
+        if (model != VehicleList.None && Hud.InGameLogManager.HasInstance)
+            Hud.InGameLogManager.Instance.RegisterNewMessage(Hud.MessageType.SitInCar, model.ToString());
     }
 
     /// <summary>Each frame of the approach: the hero slides onto the door point, then takes the seat.</summary>
