@@ -559,6 +559,7 @@ public sealed class PlayerInteractionsManager
         if (vehicle.IsAbleToEnter())
             SwitchInOutVehicleButtons(true, false, true);
         outFromCar = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
         inVehicle = false;
         sitInVehicle = false;
     }
@@ -578,7 +579,9 @@ public sealed class PlayerInteractionsManager
         if (RadioManager.HasRadio(vehicle))
             RadioManager.Instance?.EnableRadio();
         ClearNearestVehicle();
+        AnnounceModel(vehicle);
         inVehicle = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
     }
 
     /// <summary>Out at once, beside the car.</summary>
@@ -611,6 +614,7 @@ public sealed class PlayerInteractionsManager
         hero.ProceedDriverStatus(vehicle, false, 0f);
         RadioManager.Instance?.DisableRadio();
         outFromCar = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
         inVehicle = false;
         sitInVehicle = false;
     }
