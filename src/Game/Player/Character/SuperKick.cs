@@ -81,6 +81,7 @@ public sealed class SuperKick : Component
         isEnoughClose;
     AnimationController? animationController;
     Player? player;
+    Transformer? shifter;
 
     public SceneObject? LastTarget => lastTarget;
 
@@ -92,7 +93,8 @@ public sealed class SuperKick : Component
         && player != null
         && !player.MoveToCar
         && player.IsActiveAndEnabled
-        && kickTimer < 0f;
+        && kickTimer < 0f
+        && !(player.IsTransformer && shifter is { transformating: true });
 
     // ---- hooks ----
 
@@ -100,6 +102,7 @@ public sealed class SuperKick : Component
     {
         animationController = Object.GetComponentInParent<AnimationController>();
         player = PlayerInteractionsManager.instance?.Player ?? Object.GetComponentInParent<Player>();
+        shifter = Object.GetComponentInParent<Transformer>();
     }
 
     protected override void OnDisable() => Reset();
