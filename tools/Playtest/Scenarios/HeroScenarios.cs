@@ -491,6 +491,61 @@ public static class HeroScenarios
         Play.Expect(hero.Object.Parent == null, "the hero to be on his own feet, out of the car");
     }
 
+    [Scenario("bike-jump-out", "Game")]
+    public static IEnumerator BikeJumpOut(Play play) => LeaveMovingBike(play, 12f, tumbles: false);
+
+    [Scenario("bike-tumble-out", "Game")]
+    public static IEnumerator BikeTumbleOut(Play play) => LeaveMovingBike(play, 24f, tumbles: true);
+
+    /// <summary>
+    /// The hero mounts a motorcycle on the street ahead and gets off at speed: from 7 m/s he jumps off on his feet,
+    /// from 20 m/s he tumbles off as a ragdoll; either way the bike runs on without him.
+    /// </summary>
+    static IEnumerator LeaveMovingBike(Play play, float speed, bool tumbles)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var bike = Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
+                hero.Object.Position + hero.Object.Forward * 3f + Vector3.UnitY * 0.2f,
+                Yaw(hero.Object.Forward)
+            )!
+            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 10, "the hero to mount the bike");
+        play.Hold(Key.W);
+        yield return Play.Seconds(1f);
+        // A shove to the speed under test sets the stage; getting off at it is what is played.
+        bike.MainRigidbody.Velocity = bike.Object.Forward * speed;
+        yield return Play.Frames(1);
+        play.Release(Key.W);
+        var at = bike.MainRigidbody.Velocity.Length();
+        Play.Expect(at >= (tumbles ? 20f : 7f), $"the bike at speed, it does {at:0.0} m/s");
+        yield return play.Press(Key.E, frames: 3);
+        Play.Expect(!cars.InVehicle, "E to let the hero off at speed");
+        yield return Play.Seconds(0.15f);
+        Play.Expect(
+            bike.MainRigidbody.Velocity.Length() > 3f,
+            "the bike to run on without him, not be stopped dead as at a standstill"
+        );
+        play.Shot("jumping");
+        yield return Play.Seconds(0.4f);
+        Play.Expect(
+            (hero.CurrentRagdoll != null) == tumbles,
+            tumbles ? "him to tumble off as a ragdoll" : "him to jump off on his feet"
+        );
+        Play.Expect(hero.Object.Parent == null, "the hero to be off the bike");
+        play.Shot(tumbles ? "tumbling" : "landed");
+        yield return Play.WaitUntil(
+            () => hero.CurrentRagdoll == null && hero.Enabled && !hero.Dead && hero.AnimController!.AnimOnGround,
+            15,
+            "the hero to stand on his feet again"
+        );
+    }
+
     [Scenario("hero-transformer", "Game")]
     public static IEnumerator HeroTransformer(Play play)
     {

@@ -525,16 +525,31 @@ public sealed class PlayerInteractionsManager
         if (hero == null || vehicle == null || !IsPossibleGetOut())
             return;
         var controller = vehicle.controller;
-        var crash = controller == null || !controller.EnabledToExit();
-        var fast =
-            vehicle.GetVehicleType() == VehicleType.Car
-            && !vehicle.DeepInWater
-            && vehicle.HasExitAnimation()
-            && vehicle.MainRigidbody.Velocity.Length() >= DropFromSpeedCar;
+        var crash = vehicle.DeepInWater || controller == null || !controller.EnabledToExit();
+        var speed = vehicle.MainRigidbody.Velocity.Length();
+        var kind = vehicle.DeepInWater ? VehicleType.None : vehicle.GetVehicleType();
         StandUp(hero);
-        if (fast)
+        if (kind == VehicleType.Car && vehicle.HasExitAnimation() && speed >= DropFromSpeedCar)
             // Too fast to stop: he throws the door open and jumps, and the car rolls on without him.
-            hero.JumpOutFromVehicle(true, JumpOutFromCarAnimationLenght, true, true, false, vehicle);
+            hero.JumpOutFromVehicle(true, JumpOutFromCarAnimationLenght, true, false, false, vehicle);
+        else if (kind == VehicleType.Motorbike && speed >= DropFromSpeedMoto && !isRagdoll)
+        {
+            // Off a moving bike he lands on his feet; at full tilt he tumbles. The bike rides on and falls over.
+            hero.Object.SetParent(null);
+            hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+            hero.JumpOutFromVehicle(
+                speed >= DropFromSpeedFastMoto,
+                JumpOutFromMotoAnimationLenght,
+                true,
+                false,
+                false,
+                vehicle
+            );
+            vehicle.MainRigidbody.Constraints = RigidbodyConstraints.None;
+        }
+        else if (kind == VehicleType.Helicopter && vehicle is DrivableHelicopter { IsGrounded: false })
+            // Out of the door in the air: he drops from the skid, turned back towards the machine.
+            hero.JumpOutFromVehicle(false, JumpOutFromHelicopterAnimationLenght, true, true, true, vehicle);
         else
         {
             controller?.StopVehicle(true);
