@@ -546,6 +546,59 @@ public static class HeroScenarios
         );
     }
 
+    /// <summary>
+    /// Out of a helicopter in the air: E lets the hero drop from the cabin door after the airborne exit, turned
+    /// back towards the machine; the helicopter is not set down first.
+    /// </summary>
+    [Scenario("helicopter-jump-out", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator HelicopterJumpOut(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // The helicopter on its pad; the hero walks up to its door.
+        var pad = Places.HelicopterBase.Position;
+        Place(pad + new Vector3(0f, 0.2f, -12f));
+        Highline.Game.Vehicles.DrivableHelicopter? heli = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    heli = play
+                        .World.Scenes.FindComponents<Highline.Game.Vehicles.DrivableHelicopter>()
+                        .FirstOrDefault(h => Vector3.Distance(h.Object.Position, pad) < 3f)
+                ) != null,
+            10,
+            "the helicopter to wait on its pad"
+        );
+        yield return Play.Seconds(1f);
+        Place(heli!.EnterFromPositions[0].Position - heli.Object.Right * 0.4f + Vector3.UnitY * 0.05f);
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        Play.Expect(cars.LastDrivableVehicle == heli, "the helicopter beside him to be the one he can take");
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 12, "the hero to climb into the cabin");
+        var ground = heli.Object.Position.Y;
+        play.Hold(Key.Space);
+        yield return Play.WaitUntil(() => heli.Object.Position.Y > ground + 12f, 40, "the helicopter to climb");
+        play.Release(Key.Space);
+        Play.Expect(!heli.IsGrounded, "the helicopter to be in the air");
+        var facing = heli.Object.Forward;
+        yield return play.Press(Key.E, frames: 3);
+        Play.Expect(!cars.InVehicle, "E to let the hero out in the air");
+        yield return Play.Seconds(1f);
+        play.Shot("at-the-door");
+        Play.Expect(heli.Object.Position.Y > ground + 8f, "the helicopter not to be set down for him");
+        yield return Play.WaitUntil(() => hero.Object.Parent == null, 4, "the hero to let go of the cabin");
+        var from = hero.Object.Position.Y;
+        Play.Expect(
+            Vector3.Dot(hero.Object.Forward, facing) < -0.5f,
+            "the hero to face back towards the helicopter as he drops"
+        );
+        yield return Play.Seconds(0.6f);
+        play.Shot("dropping");
+        var body = hero.CurrentRagdoll?.Position ?? hero.Object.Position;
+        Play.Expect(body.Y < from - 1f, $"the hero to drop from the door, he went from {from:0.0} to {body.Y:0.0}");
+    }
+
     [Scenario("hero-transformer", "Game")]
     public static IEnumerator HeroTransformer(Play play)
     {

@@ -195,6 +195,9 @@ public sealed partial class Player
         if (revertYRotateOnFinish)
             Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Object.Rotation;
         Object.Rotation = AnimationController.YawOnly(Object.Rotation);
+        // The body turns with him, or its next step would put back the seat's heading.
+        if (rigidbody != null)
+            rigidbody.Rotation = Object.Rotation;
     }
 
     /// <summary>Kilograms of the hips, turning the thrown velocity into the impulse the ragdoll takes.</summary>
