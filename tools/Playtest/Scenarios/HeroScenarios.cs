@@ -546,6 +546,44 @@ public static class HeroScenarios
         );
     }
 
+    /// <summary>A motorcycle lying on its side in the road is stood up as the hero mounts it.</summary>
+    [Scenario("bike-lying", "Game")]
+    public static IEnumerator BikeLying(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var bike = Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
+                hero.Object.Position + hero.Object.Forward * 3f + Vector3.UnitY * 0.2f,
+                Yaw(hero.Object.Forward)
+            )!
+            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        yield return Play.Seconds(1f);
+        // Knocked over: laid on its side with nothing holding its roll, it lies where it dropped.
+        var body = bike.MainRigidbody;
+        body.Constraints = RigidbodyConstraints.None;
+        body.Rotation = bike.Object.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        body.Position = bike.Object.Position + Vector3.UnitY * 0.5f;
+        yield return Play.Seconds(2f);
+        var lying = Vector3.Dot(bike.Object.Up, Vector3.UnitY);
+        Play.Expect(lying < 0.2f, $"the bike to lie on its side, its up at {lying:0.00}");
+        play.Shot("lying");
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return Play.WaitUntil(() => cars.LastDrivableVehicle == bike, 3, "the bike to be his to take");
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 10, "the hero to mount the bike");
+        yield return Play.Seconds(0.5f);
+        play.Shot("mounted");
+        var up = Vector3.Dot(bike.Object.Up, Vector3.UnitY);
+        Play.Expect(up > 0.9f, $"the bike to stand upright under him, its up at {up:0.00}");
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.5f);
+        play.Release(Key.W);
+        up = Vector3.Dot(bike.Object.Up, Vector3.UnitY);
+        Play.Expect(up > 0.8f, $"the bike to ride off upright, its up at {up:0.00}");
+    }
+
     /// <summary>
     /// Out of a helicopter in the air: E lets the hero drop from the cabin door after the airborne exit, turned
     /// back towards the machine; the helicopter is not set down first.

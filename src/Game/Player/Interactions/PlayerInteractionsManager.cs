@@ -359,6 +359,9 @@ public sealed class PlayerInteractionsManager
         {
             // A two-wheeler is mounted from where he stands; a helicopter's door, a tank's hatch and a mech's
             // ladder are beside him.
+            if (kind == VehicleType.Helicopter && vehicle.WaterSensor is { InWater: true })
+                return;
+            Steady(vehicle, kind);
             InteractionWithVehicle();
             return;
         }
@@ -376,6 +379,34 @@ public sealed class PlayerInteractionsManager
         hero.MoveToCar = true;
         hero.CarToMove = vehicle.EnterFromPositions[0];
         AddObstacle(vehicle);
+    }
+
+    /// <summary>A motorcycle whose up axis rises this little (its dot with world up) lies on its side.</summary>
+    const float LyingBikeUp = 0.2f;
+
+    /// <summary>
+    /// A machine is set straight before he takes it: a motorcycle lying on its side is lifted a metre and stood
+    /// up, a two-wheeler's roll is cleared and held, a helicopter's roll is cleared.
+    /// </summary>
+    static void Steady(DrivableVehicle vehicle, VehicleType kind)
+    {
+        if (kind is not (VehicleType.Motorbike or VehicleType.Bicycle or VehicleType.Helicopter))
+            return;
+        var body = vehicle.MainRigidbody;
+        var o = vehicle.Object;
+        var position = o.Position;
+        if (kind == VehicleType.Motorbike && Vector3.Dot(o.Up, Vector3.UnitY) <= LyingBikeUp)
+            position += Vector3.UnitY;
+        var e = o.Rotation.EulerAngles();
+        var rotation = QuaternionX.Euler(e.X, e.Y, 0f);
+        o.SetPositionAndRotation(position, rotation);
+        body.Position = position;
+        body.Rotation = rotation;
+        if (kind == VehicleType.Helicopter)
+            return;
+        body.Constraints = RigidbodyConstraints.FreezeRotationZ;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
