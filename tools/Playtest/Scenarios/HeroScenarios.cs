@@ -372,6 +372,8 @@ public static class HeroScenarios
         );
         yield return Play.Seconds(1f);
         play.Shot("seated");
+        // The picture is of the coming frame: it is drawn before E opens the door.
+        yield return Play.Frames(1);
         yield return play.Press(Key.E, frames: 3);
         yield return Play.WaitUntil(
             () =>
