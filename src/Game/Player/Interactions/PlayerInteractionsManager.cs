@@ -522,6 +522,22 @@ public sealed class PlayerInteractionsManager
             hero.CarIn();
         }
         sitInVehicle = true;
+        SetEnabled(true);
+    }
+
+    /// <summary>
+    /// A motorcycle's handlebar arm IK holds the rider's hands on the grips while he rides; off the bike it lets
+    /// go, or it would keep pulling his arms towards the bars.
+    /// </summary>
+    public void SetEnabled(bool on)
+    {
+        if (
+            LastDrivableVehicle?.controller
+            is not MotorcycleController { motorcycleSpecific.HandsIKController: { } hands }
+        )
+            return;
+        for (var i = 0; i < hands.Limbs.Count && i < 2; i++)
+            hands.Limbs[i].IsEnabled = on;
     }
 
     static void StandUp(Player hero)
@@ -588,6 +604,8 @@ public sealed class PlayerInteractionsManager
             hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
             hero.GetInOutVehicle(false, false, vehicle, crash);
         }
+        if (vehicle.GetVehicleType() == VehicleType.Motorbike)
+            SetEnabled(false);
         if (RadioManager.HasRadio(vehicle))
             RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
