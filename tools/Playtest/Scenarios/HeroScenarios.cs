@@ -322,6 +322,55 @@ public static class HeroScenarios
         Play.Expect(!button.ActiveSelf, "no second kick while the first cools down");
     }
 
+    /// <summary>A kick at a passer-by lying in the street finishes him where he lies: he does not get up again.</summary>
+    [Scenario("kick-lying", "Game")]
+    public static IEnumerator KickLying(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        HumanoidStatusNPC? person = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    person = play
+                        .World.Scenes.FindComponents<HumanoidStatusNPC>()
+                        .Where(p => p.Object.ActiveInHierarchy && !p.Dead && p.Ragdollable && p.CurrentRagdoll == null)
+                        .OrderBy(p => Vector3.Distance(p.Object.Position, hero.Object.Position))
+                        .FirstOrDefault()
+                ) != null,
+            10,
+            "a passer-by"
+        );
+        // Knocked down before the hero comes: that sets the stage; the kick is what is played.
+        person!.ReplaceOnRagdoll(person.Health.Current, out var ragdoll);
+        Play.Expect(ragdoll != null, "the passer-by to lie as a ragdoll");
+        var hips = ragdoll!.FindDeep(HumanoidStatusNPC.HipsPath) ?? ragdoll;
+        yield return Play.Seconds(0.5f);
+        var away = hero.Object.Position - hips.Position;
+        away.Y = 0f;
+        away = away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        Place((hips.Position + away * 1.4f) with { Y = hips.Position.Y + 0.3f });
+        var towards = Yaw(-away);
+        hero.Object.Rotation = towards;
+        hero.GetComponent<Rigidbody>()!.Rotation = towards;
+        var button = play.Find(HeroButtons.KickPath);
+        yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the kick button to show over the lying man");
+        play.Shot("over-him");
+        var lay = hips.Position;
+        yield return play.Press(Key.V, frames: 3);
+        yield return Play.Seconds(1f);
+        play.Shot("kicked");
+        Play.Expect(person.Dead, "the kick to finish the man on the ground");
+        var moved = Vector3.Distance(hips.Position, lay);
+        Play.Expect(moved < 3f, $"him to be finished where he lies, not sent flying; he moved {moved:0.0} m");
+        yield return Play.Seconds(5f);
+        Play.Expect(
+            !person.Object.ActiveInHierarchy || person.CurrentRagdoll != null || person.Dead,
+            "him to stay down"
+        );
+        Play.Expect(!SuperKick.isInKickState, "the kick to be over");
+    }
+
     [Scenario("car-doors", "Game")]
     public static IEnumerator CarDoors(Play play)
     {
