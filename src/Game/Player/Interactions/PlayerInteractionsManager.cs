@@ -560,6 +560,9 @@ public sealed class PlayerInteractionsManager
         if (hero == null)
             return;
         LastDrivableVehicle = vehicle;
+        // A walk to a door still under way would take him back in as soon as he gets out.
+        hero.AbortMoveToCar();
+        RemoveObstacles();
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.Drive(hero);
         hero.ProceedDriverStatus(vehicle, true, 0f);
@@ -571,13 +574,20 @@ public sealed class PlayerInteractionsManager
         inVehicle = true;
     }
 
-    /// <summary>Out at once, beside the car.</summary>
+    /// <summary>Out at once, beside the car; one still on his way in stops there.</summary>
     public void InstantExitVehicle()
     {
         var hero = Player;
-        if (hero?.Object.Parent == null)
+        if (hero == null)
             return;
-        var vehicle = hero.Object.Parent.GetComponentInParent<DrivableVehicle>();
+        // On the slide to the seat the car is already his but he is not yet parented to it: left alone, the
+        // slide would pull him back in wherever he has been set down.
+        var vehicle =
+            hero.Object.Parent?.GetComponentInParent<DrivableVehicle>()
+            ?? (MovePlayerToVehicle && inVehicle ? LastDrivableVehicle : null);
+        hero.AbortMoveToCar();
+        RemoveObstacles();
+        MovePlayerToVehicle = false;
         if (vehicle == null)
             return;
         LastDrivableVehicle = vehicle;
