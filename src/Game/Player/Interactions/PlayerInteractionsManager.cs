@@ -359,6 +359,7 @@ public sealed class PlayerInteractionsManager
         {
             // A two-wheeler is mounted from where he stands; a helicopter's door, a tank's hatch and a mech's
             // ladder are beside him.
+            StandUpright(vehicle, kind);
             InteractionWithVehicle();
             return;
         }
@@ -377,6 +378,54 @@ public sealed class PlayerInteractionsManager
         hero.CarToMove = vehicle.EnterFromPositions[0];
         AddObstacle(vehicle);
     }
+
+    /// <summary>
+    /// A bike dropped on its side is lifted and stood up before he gets on, or he would ride it lying down and
+    /// go nowhere; a bicycle's and a helicopter's roll is cleared. Two-wheelers then keep their roll frozen.
+    /// </summary>
+    static void StandUpright(DrivableVehicle vehicle, VehicleType kind)
+    {
+        if (kind is not (VehicleType.Motorbike or VehicleType.Bicycle or VehicleType.Helicopter))
+            return;
+        var body = vehicle.MainRigidbody;
+        var o = body?.Object ?? vehicle.Object;
+        var rotation = o.Rotation;
+        var position = o.Position;
+        if (kind == VehicleType.Motorbike)
+        {
+            if (Vector3.Dot(o.Up, Vector3.UnitY) > LyingUp)
+                return;
+            position += Vector3.UnitY * LiftFallenBike;
+            var ahead = o.Forward with { Y = 0 };
+            rotation =
+                ahead.LengthSquared() > 1e-6f
+                    ? QuaternionX.LookRotation(Vector3.Normalize(ahead), Vector3.UnitY)
+                    : QuaternionX.Euler(0f, rotation.EulerAngles().Y, 0f);
+            foreach (var wheel in vehicle.Object.GetComponentsInChildren<SimpleWheelController>())
+                wheel.ResetWheelCollider();
+        }
+        else
+        {
+            var e = rotation.EulerAngles();
+            rotation = QuaternionX.Euler(e.X, e.Y, 0f);
+        }
+        o.Position = position;
+        o.Rotation = rotation;
+        if (body == null)
+            return;
+        body.Position = position;
+        body.Rotation = rotation;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        if (kind != VehicleType.Helicopter)
+            body.Constraints = RigidbodyConstraints.FreezeRotationZ;
+    }
+
+    /// <summary>Up axis against world up at or below which a motorbike counts as lying on its side.</summary>
+    const float LyingUp = 0.2f;
+
+    /// <summary>Metres a fallen motorbike is lifted as it is stood up, clear of the ground it lay on.</summary>
+    const float LiftFallenBike = 1f;
 
     /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
     public void AddObstacle(DrivableVehicle vehicle)
