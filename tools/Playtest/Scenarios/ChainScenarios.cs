@@ -132,7 +132,7 @@ public static class ChainScenarios
         "car-thief",
         "Game",
         TimeoutSeconds = 400,
-        Unsteady = "fails a different way each run: the hero's one try at getting on the named bike or car is refused beside it, or the ride is taken back to its pool in the middle of the drive"
+        Unsteady = "the drive to the garage door stalls some 10 m short of it, and a hunting transformer's robot kills the hero there; his stolen car then goes back to its pool"
     )]
     public static IEnumerator CarThief(Play play) => Stretch(play, "Car business", "Steal a car 2 (1)");
 
@@ -648,10 +648,18 @@ public static class ChainScenarios
             play.Release(Key.LeftControl);
             yield break;
         }
-        play.Hold(Key.Space);
-        for (var i = 0; i < 6 * 60 && vehicle.MainRigidbody.Velocity.Length() > 1f; i++)
+        // A motorbike has no handbrake: its brakes are on S, held only while it still rolls forward.
+        var brakeKey = vehicle is DrivableMotorcycle ? Key.S : Key.Space;
+        play.Hold(brakeKey);
+        for (
+            var i = 0;
+            i < 6 * 60
+                && vehicle.MainRigidbody.Velocity.Length() > 1f
+                && Vector3.Dot(vehicle.MainRigidbody.Velocity, vehicle.Object.Forward) > -0.5f;
+            i++
+        )
             yield return null;
-        play.Release(Key.Space);
+        play.Release(brakeKey);
     }
 
     /// <summary>Untimed travel: the vehicle and its driver are set on the road a short drive before the point.</summary>
