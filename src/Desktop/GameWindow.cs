@@ -39,17 +39,20 @@ public sealed class GameWindow
             );
             return 2;
         }
-        if (DisplayProbe.Problem() is { } problem)
+        using (var probe = DisplayProbe.Open(out var problem))
         {
-            Console.Error.WriteLine(problem);
-            return 2;
+            if (problem != null)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (!options.Uncapped)
+                flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, "Highline");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!options.Uncapped)
-            flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Highline");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Highline could not open its window on this display.");

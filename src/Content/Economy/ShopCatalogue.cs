@@ -497,7 +497,7 @@ public static class ShopCatalogue
                         "Grenade launcher",
                         5200,
                         WeaponIcons.GrenadeLauncher,
-                        "Lobs six grenades over cover, one after another.",
+                        "Lobs six grenades over cover, one after another. Each leaves the ground burning.",
                         5,
                         leftHand: WeaponModels.GrenadeLauncherLeftHand
                     ),

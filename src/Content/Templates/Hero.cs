@@ -11,6 +11,7 @@ using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.Camera;
 using Highline.Game.Character;
+using Highline.Game.Combat;
 using Highline.Game.Economy;
 using Highline.Game.Input;
 using Highline.Game.Stats;
@@ -313,7 +314,40 @@ public static class Hero
         Kits.Weapons.HeroArsenal.Equip(hero);
         AddKick(hero);
         AddLevelUpEffect(hero);
+        AddFlightStreaks(hero);
         AddSensor(hero);
+    }
+
+    /// <summary>Pale wind streaks that peel off his back and shoulders while he is in super-flight.</summary>
+    static void AddFlightStreaks(SceneObject hero)
+    {
+        var o = new SceneObject("FlightStreaks", hero)
+        {
+            LocalPosition = new Vector3(0f, 1.1f, -0.15f),
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
+        };
+        var streaks = o.Add(
+            new ParticleSystem
+            {
+                PlayOnEnable = false,
+                RateOverTime = 45f,
+                RateOverDistance = 3f,
+                Shape = ParticleShape.Cone,
+                ShapeRadius = 0.35f,
+                ShapeAngle = 10f,
+                StartLifetime = new Vector2(0.35f, 0.6f),
+                StartSpeed = new Vector2(1.5f, 3f),
+                StartSize = new Vector2(0.08f, 0.16f),
+                SizeOverLifetime = new Vector2(1f, 0.3f),
+                ColorAtBirth = new Color(0.92f, 0.96f, 1f, 0.7f),
+                ColorAtDeath = new Color(0.75f, 0.85f, 1f, 0f),
+                Drag = 1.5f,
+                MaxParticles = 90,
+                CastShadows = false,
+                Material = new Material("Flight streaks", Shaders.Particles) { Transparent = true },
+            }
+        );
+        hero.Add(new VFXTriggerableOnFly { ParticleSystems = [streaks] });
     }
 
     /// <summary>The hero's trigger sensor, about his own size: people greet him, cars beside him offer their seat.</summary>

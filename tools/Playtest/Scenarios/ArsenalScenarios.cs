@@ -245,6 +245,17 @@ public static class ArsenalScenarios
         );
         Play.Expect(flew, "the grenade to fly before it bursts");
         Play.Expect(target.Health.Current < target.Health.Max, "the grenade's blast to hurt the target");
+        // Where it burst the ground burns: the fire spreads, then dies down.
+        var fire = play
+            .World.Scenes.FindComponents<DamageOverTimeArea>()
+            .Find(a => a.IsActive && a.EffectDuration > 0f);
+        Play.Expect(fire != null, "the grenade to leave the ground burning");
+        var reach = fire!.Radius;
+        yield return Play.Seconds(1.5f);
+        play.Shot("fire-patch");
+        Play.Expect(fire.Radius > reach + 0.5f, $"the fire to spread, {reach:0.0} m then {fire.Radius:0.0} m");
+        yield return Play.Seconds(4f);
+        Play.Expect(!fire.IsActive, "the fire to die down after its five seconds");
     }
 
     [Scenario("homing-launcher", "Game")]

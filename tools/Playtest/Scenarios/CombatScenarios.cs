@@ -111,12 +111,17 @@ public static class CombatScenarios
     {
         yield return HeroReady();
         var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var crosshair = TargetManager.Instance!.CrosshairImage!;
+        Play.Expect(crosshair.Visible, "the crosshair to show before the punch");
         var before = fists.LastAttackTime;
-        yield return play.Press(MouseButton.Left, 6);
+        Devices(play).SetButton(MouseButton.Left, true);
         yield return Play.Seconds(0.15f);
         play.Shot("punch");
         Play.Expect(fists.LastAttackTime > before, "the left button to throw a punch with bare fists");
+        Play.Expect(!crosshair.Visible, "the crosshair to hide while he swings");
+        Devices(play).SetButton(MouseButton.Left, false);
         yield return Play.Seconds(1f);
+        Play.Expect(crosshair.Visible, "the crosshair to come back once the punch is over");
     }
 
     [Scenario("punch-window", "Game")]
@@ -283,11 +288,26 @@ public static class CombatScenarios
     {
         yield return HeroReady();
         var hero = CombatLinks.Player!;
+        Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         var gate = play.Find("Hazards/Crusher Gate").GetComponent<DeadPlane>()!;
         var rest = gate.m_Rigidbody!.Position;
-        // What the rope's yank does to everything it can set going.
-        gate.Activate(hero.Object);
-        yield return Play.Seconds(2.1f);
+        // The hero on the sidewalk beside the gate's path, the crosshair on its flank: Q ropes it.
+        var along = gate.Object.Forward;
+        var heroBody = hero.Object.GetComponent<Engine.Physics.Rigidbody>()!;
+        heroBody.Position = rest + along * 4.5f + gate.Object.Right * 2.5f + System.Numerics.Vector3.UnitY * 0.1f;
+        heroBody.Velocity = System.Numerics.Vector3.Zero;
+        hero.Object.Position = heroBody.Position;
+        yield return Play.Seconds(0.5f);
+        yield return HeroMoveScenarios.Aim(play, rest + along * 1f + System.Numerics.Vector3.UnitY * 1.2f);
+        yield return play.Press(Key.Q, 3);
+        yield return Play.WaitUntil(
+            () => gate.State != DeadPlane.ActiveState.Deactivate,
+            2,
+            "the rope's yank to set the gate going"
+        );
+        yield return Play.Seconds(1f);
+        play.Shot("gate-out");
+        yield return Play.Seconds(1.1f);
         var travelled = System.Numerics.Vector3.Distance(gate.m_Rigidbody.Position, rest);
         Play.Expect(travelled > 3.8f, $"the roped gate to slide its 4 m out in 2 s, it went {travelled:0.00} m");
         yield return Play.Seconds(2.1f);

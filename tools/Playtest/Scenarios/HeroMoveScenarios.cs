@@ -57,7 +57,7 @@ public static class HeroMoveScenarios
         (MathF.Atan2(d.X, d.Z), MathF.Asin(Math.Clamp(d.Y / d.Length(), -1f, 1f)));
 
     /// <summary>Moves the mouse until the screen centre points at the point, as a player lines up a shot.</summary>
-    static IEnumerator Aim(Play play, Vector3 point, int maxFrames = 180) => Aim(play, () => point, maxFrames);
+    internal static IEnumerator Aim(Play play, Vector3 point, int maxFrames = 180) => Aim(play, () => point, maxFrames);
 
     /// <summary>Lines the screen centre up on a point that moves, following it as a player follows a walker.</summary>
     static IEnumerator Aim(Play play, Func<Vector3> point, int maxFrames = 180)

@@ -74,6 +74,8 @@ public static class HeroScenarios
             "the wind to play in flight"
         );
         Play.Expect(source.Pitch > 0.9f, $"the wind to rise with the speed, pitch {source.Pitch:0.00}");
+        var streaks = Hero.Object.Find("FlightStreaks")!.GetComponent<Highline.Engine.Rendering.ParticleSystem>()!;
+        Play.Expect(streaks.IsPlaying && streaks.ParticleCount > 0, "wind streaks to peel off him in flight");
         play.Release(Key.LeftShift);
         play.Release(Key.W);
         Play.Expect(flown > 10f, $"W to fly the hero forward, he flew {flown:0.0} m");
@@ -99,6 +101,7 @@ public static class HeroScenarios
         yield return play.Press(Key.F, frames: 6);
         yield return Play.Seconds(0.2f);
         Play.Expect(!motor.IsSuperFlying, "F again to end the flight");
+        Play.Expect(!streaks.IsPlaying, "the streaks to stop with the flight");
         yield return Play.WaitUntil(() => motor.IsGliding, 4, "the fall to become a glide");
         yield return Play.Seconds(0.5f);
         play.Shot("glide");

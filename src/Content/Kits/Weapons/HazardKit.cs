@@ -188,7 +188,8 @@ public static class HazardKit
             Position = at.Position - at.Forward * GateSetBack,
             Rotation = at.Rotation,
         };
-        o.Layer = Layers.SimpleStaticObject;
+        // A moving body, not a wall: the rope yanks it and sets it going, rather than pulling the hero to it.
+        o.Layer = Layers.BigDynamic;
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, size.Y * 0.5f + 0.1f, 0f), size, Steel, bevel: 0.03f);
         for (var i = -1; i <= 1; i++)

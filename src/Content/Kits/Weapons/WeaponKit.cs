@@ -30,6 +30,7 @@ public static class WeaponKit
     static readonly Lazy<Template> grenadeLauncher = new(BuildGrenadeLauncher);
     static readonly Lazy<Template> grenade = new(BuildGrenade);
     static readonly Lazy<Template> grenadeBlast = new(BuildGrenadeBlast);
+    static readonly Lazy<Template> firePatch = new(BuildFirePatch);
     static readonly Lazy<Template> homingLauncher = new(BuildHomingLauncher);
     static readonly Lazy<Template> homingMissile = new(BuildHomingMissile);
 
@@ -46,6 +47,7 @@ public static class WeaponKit
     public static Template GrenadeLauncher => grenadeLauncher.Value;
     public static Template Grenade => grenade.Value;
     public static Template GrenadeBlast => grenadeBlast.Value;
+    public static Template FirePatch => firePatch.Value;
     public static Template HomingLauncher => homingLauncher.Value;
     public static Template HomingMissile => homingMissile.Value;
 
@@ -736,9 +738,12 @@ public static class WeaponKit
                 o.Add(new Rigidbody { Mass = 0.25f });
                 o.Add(new TunnellingGuard { offset = Vector3.Zero, layerMask = ShootingLayers });
                 o.Add(
-                    new BallisticProjectile
+                    new EffectAreaProjectile
                     {
                         ExplosionPrefab = GrenadeBlast.Root,
+                        EffectAreaPrefab = FirePatch.Root,
+                        // The last flames are out a second after the fire dies down.
+                        ReturnToPoolDelay = 1f,
                         Trail = trail,
                         ExplosionRange = 5f,
                         ExplosionDamage = 90f,
@@ -751,6 +756,70 @@ public static class WeaponKit
 
     /// <summary>Smaller than a rocket's: it throws people over but barely rocks a car.</summary>
     static Template BuildGrenadeBlast() => Blast("Grenade Blast", 5f, 90f, 900f, 2f, 0.5f);
+
+    /// <summary>Seconds a grenade's fire burns, and its reach at the start and at its widest, metres.</summary>
+    public const float FirePatchSeconds = 5f;
+    public const float FirePatchStartRadius = 1f;
+    public const float FirePatchEndRadius = 2.5f;
+
+    /// <summary>
+    /// The burning ground a grenade leaves: it spreads from 1 m to 2.5 m in its first two and a half seconds
+    /// and scorches whoever stands in it, twice a second, until it dies down.
+    /// </summary>
+    static Template BuildFirePatch() =>
+        new(
+            "Fire Patch",
+            o =>
+            {
+                var sphere = o.Add(new SphereCollider { Radius = FirePatchStartRadius, IsTrigger = true });
+                // The patch faces the ground's normal with its up axis: the flames rise along it.
+                var flames = new SceneObject("Flames", o)
+                {
+                    LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f),
+                };
+                flames.Add(
+                    new ParticleSystem
+                    {
+                        RateOverTime = 110f,
+                        StartLifetime = new Vector2(0.35f, 0.75f),
+                        StartSpeed = new Vector2(0.8f, 1.8f),
+                        StartSize = new Vector2(0.3f, 0.6f),
+                        SizeOverLifetime = new Vector2(1f, 0.25f),
+                        ColorAtBirth = Color.Hex("#FFB02E"),
+                        ColorAtDeath = Color.Hex("#E0401A").WithAlpha(0f),
+                        GravityModifier = -0.15f,
+                        Shape = ParticleShape.Cone,
+                        ShapeAngle = 18f,
+                        ShapeRadius = 1.3f,
+                        MaxParticles = 220,
+                        CastShadows = false,
+                        Material = new Material("Fire Patch", Shaders.Particles) { Transparent = true },
+                    }
+                );
+                var look = o.Add(
+                    new AreaVFX
+                    {
+                        EffectObjects = [flames],
+                        SampleCollider = sphere,
+                        ScaleMultiplier = new Vector3(0.6f, 0.6f, 0.6f),
+                    }
+                );
+                o.Add(
+                    new DamageOverTimeArea
+                    {
+                        AffectedLayers = LayerMask.Of(Layers.Player).With(Layers.Enemy),
+                        EffectDuration = FirePatchSeconds,
+                        MinRadius = FirePatchStartRadius,
+                        MaxRadius = FirePatchEndRadius,
+                        GrowPerSecond = (FirePatchEndRadius - FirePatchStartRadius) / 2.5f,
+                        TicPeriod = 0.5f,
+                        DamagePerTic = 8f,
+                        DamageType = DamageType.Energy,
+                        VisualEffects = look,
+                    }
+                );
+            }
+        );
 
     /// <summary>Two guided missiles a pod: each rises clear, then runs down whoever was under the crosshair.</summary>
     static Template BuildHomingLauncher() =>

@@ -241,8 +241,19 @@ public sealed partial class AnimationController
         a.SetBool(rangedWeaponRechargeHash, attack.RangedAttackState == RangedAttackState.Recharge);
     }
 
-    /// <summary>Whether the crosshair should be hidden for a melee swing; the shot caster reads it when it arrives.</summary>
-    public bool CrosshairHidden { get; private set; }
+    bool crosshairHidden;
+
+    /// <summary>Whether the crosshair is hidden for a melee swing; the shot caster is told at once.</summary>
+    public bool CrosshairHidden
+    {
+        get => crosshairHidden;
+        private set
+        {
+            crosshairHidden = value;
+            if (TargetManager.Instance is { } targets)
+                targets.HideCrosshair = value;
+        }
+    }
 
     /// <summary>Someone tagged "Player" or "Robot" within 4 m ahead, at shooting height.</summary>
     public bool HasRobotInFront()
