@@ -361,7 +361,7 @@ public sealed class PlayerInteractionsManager
             // ladder are beside him.
             if (kind == VehicleType.Helicopter && vehicle.WaterSensor is { InWater: true })
                 return;
-            Steady(vehicle, kind);
+            StandUpright(vehicle, kind);
             InteractionWithVehicle();
             return;
         }
@@ -381,33 +381,53 @@ public sealed class PlayerInteractionsManager
         AddObstacle(vehicle);
     }
 
-    /// <summary>A motorcycle whose up axis rises this little (its dot with world up) lies on its side.</summary>
-    const float LyingBikeUp = 0.2f;
-
     /// <summary>
-    /// A machine is set straight before he takes it: a motorcycle lying on its side is lifted a metre and stood
-    /// up, a two-wheeler's roll is cleared and held, a helicopter's roll is cleared.
+    /// A bike dropped on its side is lifted and stood up before he gets on, or he would ride it lying down and
+    /// go nowhere; a bicycle's and a helicopter's roll is cleared. Two-wheelers then keep their roll frozen.
     /// </summary>
-    static void Steady(DrivableVehicle vehicle, VehicleType kind)
+    static void StandUpright(DrivableVehicle vehicle, VehicleType kind)
     {
         if (kind is not (VehicleType.Motorbike or VehicleType.Bicycle or VehicleType.Helicopter))
             return;
         var body = vehicle.MainRigidbody;
-        var o = vehicle.Object;
+        var o = body?.Object ?? vehicle.Object;
+        var rotation = o.Rotation;
         var position = o.Position;
-        if (kind == VehicleType.Motorbike && Vector3.Dot(o.Up, Vector3.UnitY) <= LyingBikeUp)
-            position += Vector3.UnitY;
-        var e = o.Rotation.EulerAngles();
-        var rotation = QuaternionX.Euler(e.X, e.Y, 0f);
-        o.SetPositionAndRotation(position, rotation);
+        if (kind == VehicleType.Motorbike)
+        {
+            if (Vector3.Dot(o.Up, Vector3.UnitY) > LyingUp)
+                return;
+            position += Vector3.UnitY * LiftFallenBike;
+            var ahead = o.Forward with { Y = 0 };
+            rotation =
+                ahead.LengthSquared() > 1e-6f
+                    ? QuaternionX.LookRotation(Vector3.Normalize(ahead), Vector3.UnitY)
+                    : QuaternionX.Euler(0f, rotation.EulerAngles().Y, 0f);
+            foreach (var wheel in vehicle.Object.GetComponentsInChildren<SimpleWheelController>())
+                wheel.ResetWheelCollider();
+        }
+        else
+        {
+            var e = rotation.EulerAngles();
+            rotation = QuaternionX.Euler(e.X, e.Y, 0f);
+        }
+        o.Position = position;
+        o.Rotation = rotation;
+        if (body == null)
+            return;
         body.Position = position;
         body.Rotation = rotation;
-        if (kind == VehicleType.Helicopter)
-            return;
-        body.Constraints = RigidbodyConstraints.FreezeRotationZ;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
+        if (kind != VehicleType.Helicopter)
+            body.Constraints = RigidbodyConstraints.FreezeRotationZ;
     }
+
+    /// <summary>Up axis against world up at or below which a motorbike counts as lying on its side.</summary>
+    const float LyingUp = 0.2f;
+
+    /// <summary>Metres a fallen motorbike is lifted as it is stood up, clear of the ground it lay on.</summary>
+    const float LiftFallenBike = 1f;
 
     /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
     public void AddObstacle(DrivableVehicle vehicle)
@@ -635,6 +655,9 @@ public sealed class PlayerInteractionsManager
         if (hero == null)
             return;
         LastDrivableVehicle = vehicle;
+        // A walk to a door still under way would take him back in as soon as he gets out.
+        hero.AbortMoveToCar();
+        RemoveObstacles();
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.Drive(hero);
         hero.ProceedDriverStatus(vehicle, true, 0f);
@@ -648,13 +671,20 @@ public sealed class PlayerInteractionsManager
         Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
     }
 
-    /// <summary>Out at once, beside the car.</summary>
+    /// <summary>Out at once, beside the car; one still on his way in stops there.</summary>
     public void InstantExitVehicle()
     {
         var hero = Player;
-        if (hero?.Object.Parent == null)
+        if (hero == null)
             return;
-        var vehicle = hero.Object.Parent.GetComponentInParent<DrivableVehicle>();
+        // On the slide to the seat the car is already his but he is not yet parented to it: left alone, the
+        // slide would pull him back in wherever he has been set down.
+        var vehicle =
+            hero.Object.Parent?.GetComponentInParent<DrivableVehicle>()
+            ?? (MovePlayerToVehicle && inVehicle ? LastDrivableVehicle : null);
+        hero.AbortMoveToCar();
+        RemoveObstacles();
+        MovePlayerToVehicle = false;
         if (vehicle == null)
             return;
         LastDrivableVehicle = vehicle;
