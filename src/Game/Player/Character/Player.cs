@@ -292,12 +292,6 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             && !inputs.shootRope
             && (animController.AnimOnGround || defMoveState == MoveState.Fly)
             && WeaponController?.CurrentArchetype == WeaponArchetype.Ranged;
-        // With auto-aim on, the crosshair follows and reddens on a target only while he holds his fire.
-        if (TargetManager.Instance is { UseAutoAim: true } targets)
-        {
-            targets.MoveCrosshair = !attack && targets.AutoAimTarget != null;
-            targets.ColorCrosshair = targets.MoveCrosshair;
-        }
         attackState = UpdateAttackState(attack);
         if (attackState.CanAttack)
             Attack();
