@@ -1024,6 +1024,13 @@ public static class VehicleScenarios
         );
         var d = Vector3.Distance(arrived!.Object.Position, hero.Position);
         Play.Expect(d < 25f, $"the officer to get out near the hero, {d:0} m off");
+        var siren = arrived.Object.GetComponentInParent<PoliceSiren>();
+        Play.Expect(siren != null, "the arrived police car to carry a siren");
+        yield return Play.WaitUntil(() => !siren!.working, 5, "the siren to stop once the officer is out");
+        Play.Expect(
+            !siren!.RedLight!.ActiveSelf && !siren.BlueLight!.ActiveSelf,
+            "the light bar to go dark with the siren"
+        );
         play.Shot("police-arrived");
     }
 
