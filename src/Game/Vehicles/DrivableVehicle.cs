@@ -586,7 +586,8 @@ public class DrivableVehicle : Component, IInitable
     /// <summary>A seated NPC in a sinking vehicle is dropped into the water as a body that will not get up.</summary>
     void DrowningDummyDriver()
     {
-        if (!DeepInWater || SeatedFigure() is not { } figure)
+        // A seated figure always drives: no driver, no search.
+        if (!DeepInWater || CurrentDriver == null || SeatedFigure() is not { } figure)
             return;
         figure.DropRagdoll(null, Vector3.Zero, canWakeUp: false, isOnWater: true, waterHight: waterDepth);
         ResetDriver();
