@@ -215,7 +215,8 @@ public sealed class StoryLinks
         var hero = HeroPlayer;
         if (hero == null)
             return false;
-        if (IsDrivingAVehicle)
+        // Seated, sliding onto the seat or walking to a door: he is set down on foot, not pulled back to the car.
+        if (IsDrivingAVehicle || hero.MoveToCar)
             Interactions?.InstantExitVehicle();
         var body = hero.Object.GetComponent<Rigidbody>();
         hero.Object.Position = position;

@@ -283,6 +283,10 @@ public static class Hero
                         Row(StatsList.ScatterBullets, 1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f),
                         Row(StatsList.ExplosionDamageMult, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
                         Row(StatsList.ExplosionForceMult, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f),
+                        // Out of 50: a fallen street fighter leaves a large health pack one time in ten and
+                        // body armour one time in twenty.
+                        Row(StatsList.HealthPickupChance, 5f, 5f, 5f, 5f, 5f, 5f),
+                        Row(StatsList.BodyArmorPickupChance, 2.5f, 2.5f, 2.5f, 2.5f, 2.5f, 2.5f),
                     },
                 },
                 // Stamina a second of sprinting: a full bar lasts about 12 s.

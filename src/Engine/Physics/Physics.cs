@@ -89,6 +89,17 @@ public static class Physics
         QueryTriggers triggers = QueryTriggers.Ignore
     ) => W.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>Every collider the swept sphere meets into <paramref name="results"/>, nearest first; returns the count.</summary>
+    public static int SphereCastAll(
+        Vector3 origin,
+        float radius,
+        Vector3 direction,
+        RaycastHit[] results,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultMask,
+        QueryTriggers triggers = QueryTriggers.Ignore
+    ) => W.SphereCastAll(origin, radius, direction, results, maxDistance, layerMask, triggers);
+
     public static bool BoxCast(
         Vector3 center,
         Vector3 halfExtents,

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly DynamicTree.SweepCastFilterPost sweepPost;
+    readonly DynamicTree.SweepCastFilterPost sweepCollect;
     readonly List<IDynamicTreeProxy> overlapScratch = new();
     int queryMask;
     bool queryTriggers;
@@ -212,6 +213,79 @@ public sealed partial class PhysicsWorld
         )
             return false;
         return Fill(ref hit, proxy!, onHit, n, lambda);
+    }
+
+    /// <summary>
+    /// Every collider the swept sphere meets, nearest first, one hit per collider; returns how many were
+    /// written. A collider the sphere already overlaps at its start is not reported.
+    /// </summary>
+    public int SphereCastAll(
+        Vector3 origin,
+        float radius,
+        Vector3 direction,
+        RaycastHit[] results,
+        float maxDistance,
+        int layerMask,
+        QueryTriggers triggers
+    )
+    {
+        var len = direction.Length();
+        if (len < 1e-9f || results.Length == 0 || !(maxDistance > 0) || !(radius > 0))
+            return 0;
+        JVector dir = direction / len;
+        JVector pos = origin;
+        BeginQuery(layerMask, triggers);
+        sweepResults = results;
+        sweepCount = 0;
+        try
+        {
+            // The collecting filter turns every exact hit down, so the tree goes on to the next one.
+            jw.DynamicTree.SweepCastSphere(
+                radius,
+                pos,
+                dir,
+                Limit(maxDistance),
+                sweepPre,
+                sweepCollect,
+                out _,
+                out _,
+                out _,
+                out _,
+                out _
+            );
+            var count = sweepCount;
+            for (var i = count; i < results.Length && results[i].Collider != null; i++)
+                results[i] = default;
+            return count;
+        }
+        finally
+        {
+            sweepResults = null;
+        }
+    }
+
+    RaycastHit[]? sweepResults;
+    int sweepCount;
+
+    bool SweepCollect(DynamicTree.SweepCastResult r)
+    {
+        if (!SweepPost(r) || sweepResults == null || r.Entity == null)
+            return false;
+        var h = default(RaycastHit);
+        if (!Fill(ref h, r.Entity, r.PointB, r.Normal, r.Lambda))
+            return false;
+        for (var i = 0; i < sweepCount; i++)
+            if (sweepResults[i].Collider == h.Collider)
+            {
+                if (sweepResults[i].Distance <= h.Distance)
+                    return false;
+                for (var k = i; k < sweepCount - 1; k++)
+                    sweepResults[k] = sweepResults[k + 1];
+                sweepCount--;
+                break;
+            }
+        InsertSorted(sweepResults, ref sweepCount, h);
+        return false;
     }
 
     public bool BoxCast(

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IPoseWatcher
         rayPost = RayPost;
         sweepPre = SweepPre;
         sweepPost = SweepPost;
+        sweepCollect = SweepCollect;
     }
 
     public override int Order => 0;

@@ -28,7 +28,14 @@ public static class DataFolder
     {
         if (OperatingSystem.IsWindows())
             return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Not verified: a home folder that does not exist yet is made with the saves, where a verified
+        // lookup would answer "" and put them in whatever folder the game was started from.
+        var home = Environment.GetFolderPath(
+            Environment.SpecialFolder.UserProfile,
+            Environment.SpecialFolderOption.DoNotVerify
+        );
+        if (!Path.IsPathRooted(home))
+            home = Path.GetTempPath();
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support");
         // A relative XDG_DATA_HOME is invalid by the base-directory rules and must be ignored.

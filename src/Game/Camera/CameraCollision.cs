@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
 using ViewCamera = Highline.Engine.Rendering.Camera;
 
 namespace Highline.Game.Camera;
@@ -51,6 +52,9 @@ public sealed class CameraCollision : Component
     }
 
     protected override void OnStart() => ApplyStandardNearPlane();
+
+    // The modes step only their own presets; the hero's collision preset ("Transformer", ...) blends here.
+    protected override void OnFrame() => config?.Step(Time.DeltaTime);
 
     void EnsureSetUp()
     {

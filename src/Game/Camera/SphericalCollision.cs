@@ -39,18 +39,7 @@ public sealed class SphericalCollision : ViewCollision
                 obstacle: ObstacleAlong(start, -forward, tolerance + distance - r, r)
             );
         }
-        // The sphere finds the nearest surface; the ray behind it fades what the camera sees through.
-        var count = Physics.RaycastAll(start, -forward, hits, r + distance, ProbeMask, QueryTriggers.Collide);
-        if (
-            Physics.SphereCast(start, r, -forward, out var sphereHit, r + distance, ProbeMask)
-            && sphereHit.Collider != null
-            && Classify(sphereHit.Collider) == CollisionClass.Collision
-        )
-        {
-            if (count < hits.Length)
-                hits[count++] = sphereHit;
-            Array.Sort(hits, 0, count, RayHitComparer.Instance);
-        }
+        var count = Physics.SphereCastAll(start, r, -forward, hits, r + distance, ProbeMask, QueryTriggers.Collide);
         return Walk(hits, count, distance, tolerance, obstacle: ObstacleAlong(start, -forward, r + distance, r));
     }
 

@@ -680,7 +680,15 @@ public partial class SmartHumanoidController : BaseControllerNPC
         return !Physics.Linecast(from, to, mask);
     }
 
-    /// <summary>Where the target stands: the ground below him, or the car he stands on; his own position when neither is found.</summary>
+    /// <summary>
+    /// What a target's height is measured from: the street, not the buildings and street furniture he may
+    /// stand on. A hero up on a roof is high above his ground, so a gunman below shoots up at him from where
+    /// he stands instead of looking for a way onto the roof.
+    /// </summary>
+    public const int StreetMask =
+        BaseNPC.GroundMask & ~(1 << Layers.SimpleStaticObject | 1 << Layers.ComplexStaticObject);
+
+    /// <summary>Where the target stands: the street below him, or the car he stands on; his own position when neither is found.</summary>
     public Vector3 ProjectionOnGround(HitEntity t, float maxDistance)
     {
         var origin = t.Object.Position + Vector3.UnitY;
@@ -689,7 +697,7 @@ public partial class SmartHumanoidController : BaseControllerNPC
             && hit.Collider?.Object.GetComponentInParent<DrivableVehicle>()?.GetVehicleStatus() != null
         )
             return hit.Collider.ClosestPoint(Object.Position);
-        if (Physics.Raycast(origin, -Vector3.UnitY, out var ground, maxDistance, BaseNPC.GroundMask))
+        if (Physics.Raycast(origin, -Vector3.UnitY, out var ground, maxDistance, StreetMask))
             return ground.Point;
         return t.Object.Position;
     }

@@ -46,6 +46,16 @@ public class QueryTests
         Assert.Equal(2, P.RaycastAll(origin, fwd, hits, 100f));
         Assert.Equal(1, P.RaycastAll(origin, fwd, new RaycastHit[1], 100f)); // nearest kept when the buffer is short
 
+        // The swept sphere meets the same colliders, nearest first, touching each face half a metre early.
+        n = P.SphereCastAll(origin, 0.5f, fwd, hits, 100f, LayerMask.Everything, QueryTriggers.Collide);
+        Assert.Equal(new[] { "Ignored", "Zone", "Player", "Enemy" }, hits.Take(n).Select(h => h.SceneObject!.Name));
+        Assert.Equal(0.25f, hits[0].Distance, 2);
+        Assert.Equal(5.25f, hits[3].Distance, 2);
+        Assert.Equal(2, P.SphereCastAll(origin, 0.5f, fwd, hits, 100f));
+        Assert.Equal(1, P.SphereCastAll(origin, 0.5f, fwd, hits, 5f));
+        Assert.Equal(1, P.SphereCastAll(origin, 0.5f, fwd, new RaycastHit[1], 100f));
+        Assert.Same(enemy, P.SphereCastAll(new Vector3(0, 1, 4), 0.5f, fwd, hits, 100f) == 1 ? hits[0].Collider : null);
+
         Assert.True(P.Linecast(origin, new Vector3(0, 1, 5), out hit));
         Assert.Same(player, hit.Collider);
         Assert.False(P.Linecast(origin, new Vector3(0, 1, 3)));
@@ -180,6 +190,7 @@ public class QueryTests
                 P.Raycast(o, Vector3.UnitZ, out _, 50f, mask);
                 P.RaycastAll(o, Vector3.UnitZ, hits, 50f, mask, QueryTriggers.Collide);
                 P.SphereCast(o, 0.3f, Vector3.UnitZ, out _, 50f);
+                P.SphereCastAll(o, 0.3f, Vector3.UnitZ, hits, 50f, mask, QueryTriggers.Collide);
                 P.BoxCast(o, new Vector3(0.2f), Vector3.UnitZ, out _, Quaternion.Identity, 50f);
                 P.CapsuleCast(o, o + Vector3.UnitY, 0.2f, Vector3.UnitZ, out _, 50f);
                 P.OverlapSphere(o, 2f, found);

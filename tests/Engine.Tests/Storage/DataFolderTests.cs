@@ -21,6 +21,19 @@ public class DataFolderTests
                 Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/data");
                 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 Assert.Equal(Path.Combine(home, ".local", "share", "Highline"), DataFolder.Resolve());
+                // A home folder that does not exist yet still holds the saves, not the working folder.
+                var homeBefore = Environment.GetEnvironmentVariable("HOME");
+                try
+                {
+                    Environment.SetEnvironmentVariable("HOME", "/tmp/no-such-home-" + Guid.NewGuid().ToString("N"));
+                    var resolved = DataFolder.Resolve();
+                    Assert.True(Path.IsPathRooted(resolved), resolved);
+                    Assert.StartsWith(Environment.GetEnvironmentVariable("HOME")!, resolved);
+                }
+                finally
+                {
+                    Environment.SetEnvironmentVariable("HOME", homeBefore);
+                }
             }
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, "/tmp/run-saves");
             Assert.Equal("/tmp/run-saves", DataFolder.Resolve());

@@ -141,6 +141,55 @@ public class CameraModeTests : IDisposable
     }
 
     [Fact]
+    public void The_heros_collision_preset_takes_over_the_probe_values_within_its_blend()
+    {
+        f.Seconds(0.2f);
+        var collision = CameraCollision.Instance!;
+        Assert.Equal(1.6f, collision.GetHeadOffset(), 3);
+        collision.config!.SetFloat("Transformer", "HeadOffset", 2.6f);
+        collision.SetCollisionConfig("Transformer");
+        f.Seconds(0.5f);
+        Assert.Equal(2.6f, collision.GetHeadOffset(), 3);
+        Assert.Equal(2.6f, OnFoot.GetTargetHeadPos().Y - f.Hero.Position.Y, 3);
+        collision.SetCollisionConfig("Default");
+        f.Seconds(0.5f);
+        Assert.Equal(1.6f, collision.GetHeadOffset(), 3);
+    }
+
+    // A wall 1.2 m behind the look point, a post just off the centre line, glass in front of either.
+    [Theory]
+    [InlineData("Simple", "wall", false, 0.7f)]
+    [InlineData("Simple", "wall", true, 0.7f)]
+    [InlineData("Simple", "post", false, 2f)]
+    [InlineData("Spherical", "wall", false, 0.7f)]
+    [InlineData("Spherical", "wall", true, 0.7f)]
+    [InlineData("Spherical", "post", false, 0.71f)]
+    [InlineData("Spherical", "post", true, 0.71f)]
+    // The cone's nearest blocking ray meets the wall 1.85 m out, then comes half a metre nearer still.
+    [InlineData("Volumetric", "wall", false, 0.85f)]
+    public void View_probes_stop_at_the_nearest_blocker_and_see_through_the_glass_before_it(
+        string algorithm,
+        string blocker,
+        bool glass,
+        float expected
+    )
+    {
+        f.Seconds(0.2f);
+        var from = new Vector3(0, 1, 0);
+        if (blocker == "wall")
+            CameraFixture.Wall("Wall", new Vector3(0, 1, -1.3f), new Vector3(6, 4, 0.2f));
+        else
+            CameraFixture.Wall("Post", new Vector3(0.15f, 1, -1.3f), new Vector3(0.2f, 4, 0.2f));
+        SceneObject? pane = null;
+        if (glass)
+            pane = CameraFixture.Wall("Glass", new Vector3(0, 1, -0.6f), new Vector3(6, 4, 0.05f), "CameraTransparent");
+        var probe = CameraCollision.Instance!.GetCollisionAlgorithm(algorithm)!;
+        Assert.Equal(expected, probe.Process(from, Vector3.UnitZ, 2f), 2);
+        if (pane != null)
+            Assert.True(TransparencyManager.Instance.IsFading(pane), "the glass on the way to fade");
+    }
+
+    [Fact]
     public void A_see_through_prop_fades_to_half_and_returns_after_it_is_cleared()
     {
         var prop = CameraFixture.Wall("Kiosk", new Vector3(0, 0.5f, -1f), new Vector3(3, 3, 0.2f), "CameraTransparent");

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Core;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
+using ViewCamera = Highline.Engine.Rendering.Camera;
 
 namespace Highline.Game.Tests.Npc;
 
@@ -168,6 +170,42 @@ public class CombatBrainTests
         seat.Init(figure.Object, vulnerable: true);
         seat.OnHit(DamageType.Bullet, null, 20f, Vector3.Zero, Vector3.UnitX, 0f);
         Assert.True(seat.Health.Current < 50f);
+    }
+
+    [Theory]
+    // Hanging in the air over the street, or standing on a house's roof: either way high above the street.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gunman_shoots_a_target_high_over_the_street_from_where_he_stands_at_twice_his_range(bool roof)
+    {
+        using var yard = new SidewalkYard();
+        var npc = Gangster(yard, new Vector3(0, 0, 10));
+        var brain = (SmartHumanoidController)npc.CurrentController!;
+        if (roof)
+            new SceneObject("House") { Position = new Vector3(14.8f, 2.5f, 10), Layer = Layers.SimpleStaticObject }.Add(
+                new BoxCollider { Size = new Vector3(4, 5, 6) }
+            );
+        // The shots are cast from the aiming manager, and need something to strike.
+        var camera = new SceneObject("Camera") { Tag = ViewCamera.MainCameraTag }.Add(new ViewCamera { Far = 500f });
+        new SceneObject("Targets").Add(new TargetManager { Camera = camera });
+        // 5 m over the street, 13 m off: out of his gun's plain reach, not out of the doubled one.
+        var over = new Vector3(13, 5.02f, 10);
+        var hero = yard.Attacker(over);
+        hero.Object.Layer = Layers.Player;
+        hero.MainCollider = hero.Object.Add(
+            new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = Vector3.UnitY * 0.9f }
+        );
+        hero.Health.Max = hero.Health.Current = 1000f;
+        // Shot at, and seen, at his chest.
+        hero.NPCShootVectorOffset = Vector3.UnitY * 1.2f;
+        npc.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 1f, npc.Object.Position, Vector3.UnitX, 0f);
+        var from = npc.Object.Position;
+        yard.Run(4f, () => hero.Object.Position = over);
+        Assert.Same(hero, brain.EnemyTarget);
+        var gun = Assert.IsType<RangedWeapon>(brain.WeaponController!.CurrentWeapon);
+        Assert.Equal(2f * gun.RangedFireDistanceNPC, brain.AttackDistance);
+        Assert.True(hero.Health.Current < hero.Health.Max, "never hit");
+        Assert.True(Vector3.Distance(npc.Object.Position, from) < 1f, "he walked off instead of shooting");
     }
 
     sealed class Figure : Component, IDriverFigure

@@ -156,6 +156,73 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    /// <summary>Settled on the street a few steps off the parked car's door, E pressed: his walk to it begins.</summary>
+    (PlayerInteractionsManager, HeroPlayer, DrivableCar) StartWalkToParkedCar()
+    {
+        Assert.True(
+            RunUntil(
+                () =>
+                    world.Scenes.FindComponent<PlayerInteractionsManager>()?.Player?.AnimController?.IsInitialized
+                        == true
+                    && world.Scenes.FindComponent<DrivableCar>() != null,
+                60f
+            )
+        );
+        Run(1f);
+        var manager = world.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = world.Scenes.FindComponent<HeroPlayer>()!;
+        var car = ParkedCar();
+        hero.rigidbody!.Position =
+            car.EnterFromPositions[0].Position - car.Object.Right * 2.5f - car.Object.Forward * 2f;
+        Run(1f);
+        Log.ResetCounts();
+        Tap(Key.E);
+        return (manager, hero, car);
+    }
+
+    [Theory]
+    [InlineData("walking to the door")]
+    [InlineData("sliding onto the seat")]
+    public void A_hero_set_down_elsewhere_on_his_way_into_a_car_stays_there_on_foot(string moment)
+    {
+        var (manager, hero, car) = StartWalkToParkedCar();
+        Func<bool> on = moment == "walking to the door" ? () => hero.MoveToCar : () => manager.MovePlayerToVehicle;
+        Assert.True(RunUntil(on, 6f), $"the hero is {moment}");
+        // As a quest's teleport does, say after its race was given up while he got into the race car.
+        var there = car.Object.Position + car.Object.Forward * 40f;
+        Assert.True(Highline.Game.Quests.QwestLinks.Player!.TeleportPlayerToPosition(there, Quaternion.Identity));
+        Run(3f);
+
+        var off = (hero.Object.Position - there) with { Y = 0 };
+        Assert.True(off.Length() < 1f, $"he stays where he was set down, {off.Length():0.0} m off");
+        Assert.False(manager.InVehicle || manager.MovePlayerToVehicle || hero.MoveToCar, "he is on foot");
+        Assert.Null(hero.Object.Parent);
+        Assert.Null(car.controller);
+        Assert.False(hero.rigidbody!.IsKinematic);
+        var from = hero.Object.Position;
+        Keys.SetKey(Key.W, true);
+        Run(1f);
+        Keys.SetKey(Key.W, false);
+        Assert.True(Vector3.Distance(from, hero.Object.Position) > 1f, "W walks him on");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_hero_seated_at_once_on_his_walk_to_the_door_stays_out_once_he_gets_out()
+    {
+        var (manager, hero, car) = StartWalkToParkedCar();
+        Assert.True(hero.MoveToCar, "E starts the walk to the door");
+        // As the race does with a hero whose walk to the grid's car takes too long.
+        manager.InstantEnterVehicle(car, false);
+        Run(2f);
+        Assert.True(manager.InVehicle && car.controller != null, "seated");
+        Tap(Key.E);
+        Run(4f);
+        Assert.False(manager.InVehicle || manager.MovePlayerToVehicle || hero.MoveToCar, "he stays on foot");
+        Assert.Null(car.controller);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     public void Dispose()
     {
         foreach (var scene in world.Scenes.LiveScenes.ToArray())

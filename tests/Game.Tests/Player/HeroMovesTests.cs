@@ -1,8 +1,10 @@
 using System.Numerics;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Character;
 using Highline.Game.Combat;
+using Highline.Game.Traffic;
 
 namespace Highline.Game.Tests.Player;
 
@@ -83,6 +85,36 @@ public class HeroMovesTests
         var kick = new SceneObject("Kick", yard.Hero.Object).Add(new SuperKick());
         SuperKick.isInKickState = true;
         kick.Kick();
+        Assert.False(SuperKick.isInKickState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKickKnocksAStandingPropLooseAndSendsAParentedThingFlying(bool streetProp)
+    {
+        using var yard = new HeroYard();
+        var ahead = yard.Position + yard.Hero.Object.Forward * 1.6f;
+        var thing = new SceneObject("Bin") { Position = ahead, Layer = Layers.SmallDynamic };
+        thing.Add(new BoxCollider { Size = new Vector3(0.6f, 1f, 0.6f), Center = new Vector3(0f, 0.5f, 0f) });
+        if (streetProp)
+            thing.Add(new PseudoDynamicObject { BodyMass = 40 });
+        else
+        {
+            // A body-less part of something that moves: the kick shoves what carries it.
+            var holder = new SceneObject("Cart") { Position = ahead + Vector3.UnitY * 0.1f };
+            holder.Add(new Rigidbody { Mass = 60f });
+            holder.Add(new BoxCollider { Size = new Vector3(0.3f, 0.2f, 0.3f) });
+            thing.SetParent(holder);
+        }
+        yard.Run(4f);
+        var from = thing.Position;
+        yard.Press(0.1f, Key.V);
+        yard.Run(1.5f);
+        if (streetProp)
+            Assert.True(thing.GetComponent<PseudoDynamicObject>()!.IsDynamic);
+        var away = Vector3.Dot(thing.Position - from, yard.Hero.Object.Forward);
+        Assert.True(away > 1f, $"the kicked thing moved {away:0.00} m away");
         Assert.False(SuperKick.isInKickState);
     }
 

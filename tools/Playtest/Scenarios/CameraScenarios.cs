@@ -88,6 +88,7 @@ public static class CameraScenarios
         Play.Expect(View.DownDegrees <= 80.5f, $"looking down to stop at 80°, is {View.DownDegrees:0.0}°");
         Play.Expect(View.DownDegrees > 60f, $"the mouse to look down, is {View.DownDegrees:0.0}°");
         play.Shot("looking-down");
+        yield return null;
         for (var i = 0; i < 10; i++)
             yield return play.MoveMouse(new Vector2(50, -60));
         var turned = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
@@ -116,6 +117,7 @@ public static class CameraScenarios
             yield return play.MoveMouse(new Vector2(0, -50));
         Play.Expect(View.DownDegrees < -35f, $"the mouse to aim well up, is {-View.DownDegrees:0.0}° up");
         play.Shot("aiming-up");
+        yield return null;
         var camera = Cameras.ViewCamera!.Object.Position;
         Play.Expect(camera.Y > Hero.Object.Position.Y + 0.1f, "the camera to stay above the ground while aiming up");
         ExpectCameraClear("while aiming up");
@@ -162,6 +164,7 @@ public static class CameraScenarios
         var blend = Play.Now - start;
         Play.Expect(blend <= 0.55f, $"the blend to the fly camera to take about 0.5 s, took {blend:0.00} s");
         play.Shot("rope-flight");
+        yield return null;
         for (var i = 0; i < 40 && motor.IsRopeFlying; i++)
         {
             ExpectCameraClear("during the pull");
@@ -200,6 +203,7 @@ public static class CameraScenarios
         Play.Expect(Vector3.Dot(cam - face, back) < 0f, "the camera to stay in front of the wall");
         ExpectCameraClear("with a wall at his back");
         play.Shot("wall-behind");
+        yield return null;
         wall.Destroy();
         yield return Play.Seconds(1.5f);
         Play.Expect(
@@ -230,6 +234,7 @@ public static class CameraScenarios
         var mode = Cameras.GetCurrentCameraMode()!;
         Play.Expect(mode.TargetDistance > 3f, $"the glass not to pull the camera in, {mode.TargetDistance:0.00} m");
         play.Shot("shelter-faded");
+        yield return null;
         MoveHero(start);
         yield return Play.Seconds(0.08f);
         Play.Expect(
@@ -260,25 +265,40 @@ public static class CameraScenarios
         Play.Expect(!play.Find(ControlsScreen.WalkPath).ActiveSelf, "the walking buttons to hide");
         yield return Play.Seconds(1f);
         play.Shot("flying");
+        yield return null;
         yield return play.Press(DesktopBindings.FlyKey, frames: 2);
         yield return Play.WaitUntil(() => sub.CurrentPanelIndex == 0, 6, "the walking sub-panel after landing");
         Play.Expect(play.Find(ControlsScreen.WalkPath).ActiveSelf, "the walking buttons to show again");
     }
 
     /// <summary>
-    /// The tank's panel: its pedals, fire button and reload bar, the get-out button once the hero sits,
-    /// and the walking sub-panel back on leaving. No tank drives in the city yet, so its controller's
-    /// call is made here as the tank's would be on attaching.
+    /// The tank in its yard: climbing in shows its panel (pedals, fire button, reload bar) and its get-out
+    /// button once the hero sits; climbing out brings the walking sub-panel back.
     /// </summary>
-    [Scenario("tank-panel", "Game")]
+    [Scenario("tank-panel", "Game", TimeoutSeconds = 90)]
     public static IEnumerator TankPanel(Play play)
     {
         yield return Ready();
         var panels = ControlsPanelManager.Instance!;
         var sub = (SubPanelsController)panels.ActivePanel!;
-        Controls.SetControlsByVehicle(Highline.Game.Vehicles.VehicleType.Tank);
-        yield return null;
-        Play.Expect(panels.ActivePanel is TankControlPanel, "the tank's panel to show");
+        var interactions = PlayerInteractionsManager.instance!;
+        var yard = Places.TankYard.Position;
+        MoveHero(yard + new Vector3(0, 0.2f, -12f));
+        Highline.Game.Vehicles.DrivableTank? Parked() =>
+            World
+                .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableTank>()
+                .MinBy(t => Vector3.Distance(t.Object.Position, yard));
+        yield return Play.WaitUntil(
+            () => Parked() is { } t && Vector3.Distance(t.Object.Position, yard) < 3f,
+            10,
+            "the tank to wait in its yard"
+        );
+        var hull = Parked()!.Object;
+        MoveHero(hull.Position - hull.Right * 3f + Vector3.UnitY * 0.2f);
+        yield return Play.WaitUntil(() => interactions.LastDrivableVehicle != null, 5, "the tank to be in reach");
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => panels.ActivePanel is TankControlPanel, 8, "the tank's controls to show");
+        var opened = Play.Now;
         var tank = play.Find(ControlsPanelManager.ObjectPath + "/Tank");
         var getOut = play.Find(ControlsPanelManager.ObjectPath + "/Tank/Buttons/GetOutButton/GetOut");
         Play.Expect(tank.ActiveSelf && !getOut.ActiveSelf, "the get-out button to wait until the hero sits");
@@ -288,10 +308,16 @@ public static class CameraScenarios
             ControlsScreen.GetInAnimationLength + 0.2f,
             "the get-out button after the get-in time"
         );
+        var waited = Play.Now - opened;
+        Play.Expect(
+            waited >= ControlsScreen.GetInAnimationLength - 0.05f,
+            $"the get-out button to wait the get-in time, came after {waited:0.00} s"
+        );
         play.Shot("tank-panel");
-        Controls.SetControlsSubPanel(ControlsType.Character, 0);
         yield return null;
-        Play.Expect(panels.ActivePanel == sub && sub.CurrentPanelIndex == 0, "the walking controls after leaving");
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => panels.ActivePanel == sub, 5, "the walking controls after leaving");
+        Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after leaving");
         Play.Expect(!tank.ActiveSelf && !getOut.ActiveSelf, "the tank's panel to hide with its get-out button");
     }
 
@@ -356,6 +382,7 @@ public static class CameraScenarios
         yield return Play.Seconds(0.3f);
         Play.Expect(View.Fov < 41f, $"the view to narrow to 40°, is {View.Fov:0.0}°");
         play.Shot("aiming");
+        yield return null;
         play.Devices.SetButton(MouseButton.Left, false);
         yield return Play.Frames(2);
         Play.Expect(!Controls.GetButton("Aim") && !Controls.GetButton("Fire"), "letting go to release Aim and Fire");
@@ -377,6 +404,7 @@ public static class CameraScenarios
         Play.Expect(shake.Playing, "sprinting to shake the view");
         Play.Expect(sprintFace.Face!.Color == sprintFace.Pressed, "Shift to light the Sprint button");
         play.Shot("sprinting");
+        yield return null;
         play.Release(Key.LeftShift);
         play.Release(Key.D);
         yield return Play.WaitUntil(() => !shake.Playing, 1, "the shake to end with the sprint");
@@ -401,6 +429,7 @@ public static class CameraScenarios
             $"the view to reach {CityCameraZones.BeachFov}° in 2 s, is {View.Fov:0.0}°"
         );
         play.Shot("beach");
+        yield return null;
         MoveHero(Places.HeroStart.Position + Vector3.UnitY * 0.2f);
         yield return Play.Seconds(2.5f);
         Play.Expect(MathF.Abs(View.Fov - before) < 0.5f, $"leaving to give back {before:0}°, is {View.Fov:0.0}°");
@@ -455,6 +484,7 @@ public static class CameraScenarios
             "the get-out button"
         );
         play.Shot("driving");
+        yield return null;
 
         var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
         var config = mode.Configuration!;
@@ -494,6 +524,7 @@ public static class CameraScenarios
         Play.Expect(fastest > 1f, $"the camera to follow the car round, {fastest:0.0}°/s");
         Play.Expect(fastest <= limit + 0.5f, $"the camera to turn at most {limit:0}°/s, turned {fastest:0.0}°/s");
         play.Shot("after-turn");
+        yield return null;
         play.Release(Key.W);
         play.Hold(DesktopBindings.JumpKey); // the handbrake
         yield return Play.WaitUntil(() => body.Velocity.Length() < 1f, 6, "the car to stop");
@@ -558,6 +589,7 @@ public static class CameraScenarios
             $"the camera to reach back {want:0.00} times at {kmh:0} km/h, reaches {reach:0.00} times"
         );
         play.Shot("bike-fast");
+        yield return null;
         // A swerve: the camera follows it round faster than a car's ever would, never past the preset.
         var fastest = 0f;
         var yaw = mode.Yaw;
@@ -662,6 +694,7 @@ public static class CameraScenarios
         Play.Expect(View.Fov < wide - 5f, $"aiming to narrow the view from {wide:0}°, is {View.Fov:0.0}°");
         Play.Expect(MathF.Abs(View.Fov - narrow) < 1f, $"the view to narrow to {narrow:0}°, is {View.Fov:0.0}°");
         play.Shot("aim-gun");
+        yield return null;
         play.Devices.SetButton(MouseButton.Right, false);
         yield return Play.Seconds(0.4f);
         Play.Expect(View.Fov > wide - 1f, $"letting go to widen the view again, {View.Fov:0.0}°");
@@ -708,6 +741,7 @@ public static class CameraScenarios
             $"the dead camera to look down 50°, looks {View.DownDegrees:0.0}°"
         );
         play.Shot("dead-camera");
+        yield return null;
         yield return play.Click(Button(1, 2)); // "Earthquake"
         yield return Play.Frames(2);
         Play.Expect(EffectManager.Instance!.Create<Earthquake>().Playing, "the Earthquake button to shake the view");
@@ -740,6 +774,7 @@ public static class CameraScenarios
         yield return Play.Frames(2);
         Play.Expect(rts.Distance < far, $"the wheel to zoom in, {far:0.0} to {rts.Distance:0.0} m");
         play.Shot("rts");
+        yield return null;
 
         // The role-play camera: the brackets turn it round the hero, the wheel zooms within its limits.
         yield return play.Click(Button(0, 3)); // "RPG"
@@ -758,6 +793,7 @@ public static class CameraScenarios
             $"the wheel to zoom no nearer than the preset allows, {rpg.Distance:0.00} m"
         );
         play.Shot("rpg");
+        yield return null;
 
         // The orbit camera: dragging pans its look point away from the hero.
         yield return play.Click(Button(0, 4)); // "Orbit"
@@ -776,6 +812,7 @@ public static class CameraScenarios
             $"dragging to pan the orbit camera, {orbit.PanOffset.Length():0.00} m"
         );
         play.Shot("orbit");
+        yield return null;
         yield return play.Click(Button(0, 0)); // "ThirdPerson"
         yield return Play.Frames(2);
         Cursor.Locked = true;
@@ -842,6 +879,7 @@ public static class CameraScenarios
             $"a walking zombie's \"Speed\" to ease to 0.5, it is {speed:0.00}"
         );
         play.Shot("enemies");
+        yield return null;
 
         var picker = World.Current!.Scenes.FindComponent<DummyDemo>()!;
         var scale = play.ScreenSize.Y / 720f;
@@ -868,6 +906,7 @@ public static class CameraScenarios
             "a click on open ground to mark it in white"
         );
         play.Shot("waypoint");
+        yield return null;
         yield return Play.WaitUntil(
             () => Vector3.Distance(Hero.Object.Position with { Y = 0f }, spot with { Y = 0f }) < 1f,
             10,
@@ -891,6 +930,7 @@ public static class CameraScenarios
         yield return Play.Seconds(1.5f);
         Play.Expect(!marker.Enabled && !ai.Walking, "the walking camera to put the marker and the hero's walk away");
         play.Shot("zombie-down");
+        yield return null;
 
         // The yard has no hospital: the help window's R raises a fallen hero where he lies.
         Hero.Die();
@@ -898,6 +938,7 @@ public static class CameraScenarios
         var splash = World.Current!.Scenes.FindComponent<BloodScreenSplash>()!;
         Play.Expect(splash.Alpha > 0.4f, $"the blow to redden the screen, alpha {splash.Alpha:0.00}");
         play.Shot("struck");
+        yield return null;
         yield return Play.Seconds(1.5f);
         Play.Expect(Hero.Dead, "the hero to fall");
         yield return play.Press(Key.R, frames: 3);

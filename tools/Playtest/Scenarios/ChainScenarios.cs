@@ -128,12 +128,7 @@ public static class ChainScenarios
     }
 
     /// <summary>The headless check's share: the car thief's first three jobs, his named rides found and brought in.</summary>
-    [Scenario(
-        "car-thief",
-        "Game",
-        TimeoutSeconds = 400,
-        Unsteady = "fails a different way each run: the hero's one try at getting on the named bike or car is refused beside it, or the ride is taken back to its pool in the middle of the drive"
-    )]
+    [Scenario("car-thief", "Game", TimeoutSeconds = 400)]
     public static IEnumerator CarThief(Play play) => Stretch(play, "Car business", "Steal a car 2 (1)");
 
     [Scenario(
@@ -408,7 +403,7 @@ public static class ChainScenarios
 
     static IEnumerator Drive(Play play, Qwest quest, DriveToPointTask task)
     {
-        var point = task.PointPosition;
+        var point = Kerbside(task.PointPosition);
         var next = (task.NextTask as DriveToPointTask)?.PointPosition;
         var vehicle = Interactions.LastDrivableVehicle!;
         yield return Play.WaitUntil(
@@ -434,13 +429,10 @@ public static class ChainScenarios
             if (vehicle is DrivableHelicopter)
                 yield return Fly(play, task.PointPosition, () => Flat(CarPosition - task.PointPosition) < 4f);
             else
-                yield return DriveRoads(
-                    play,
-                    task.PointPosition,
-                    null,
-                    () => Flat(CarPosition - task.PointPosition) < 4f,
-                    60
-                );
+            {
+                var stop = Kerbside(task.PointPosition);
+                yield return DriveRoads(play, stop, null, () => Flat(CarPosition - stop) < 4f, 60);
+            }
         }
         yield return Stop(play);
         yield return LeaveVehicle(play);
@@ -648,10 +640,18 @@ public static class ChainScenarios
             play.Release(Key.LeftControl);
             yield break;
         }
-        play.Hold(Key.Space);
-        for (var i = 0; i < 6 * 60 && vehicle.MainRigidbody.Velocity.Length() > 1f; i++)
+        // A motorbike has no handbrake: its brakes are on S, held only while it still rolls forward.
+        var brakeKey = vehicle is DrivableMotorcycle ? Key.S : Key.Space;
+        play.Hold(brakeKey);
+        for (
+            var i = 0;
+            i < 6 * 60
+                && vehicle.MainRigidbody.Velocity.Length() > 1f
+                && Vector3.Dot(vehicle.MainRigidbody.Velocity, vehicle.Object.Forward) > -0.5f;
+            i++
+        )
             yield return null;
-        play.Release(Key.Space);
+        play.Release(brakeKey);
     }
 
     /// <summary>Untimed travel: the vehicle and its driver are set on the road a short drive before the point.</summary>
@@ -727,6 +727,20 @@ public static class ChainScenarios
         }
         way.Add(to);
         return way;
+    }
+
+    /// <summary>
+    /// Where a vehicle stops for a point on a sidewalk (a door, say): in the lane beside it, short of the lamps
+    /// and trees along the kerb, which a straight line at the point would run into.
+    /// </summary>
+    static Vector3 Kerbside(Vector3 point)
+    {
+        NearestSpan(point, out var onRoad);
+        var off = Flat(onRoad - point);
+        if (off <= CityPlan.LaneWidth)
+            return point;
+        var toRoad = Vector3.Normalize((onRoad - point) with { Y = 0 });
+        return (point + toRoad * (off - CityPlan.LaneWidth * 0.5f)) with { Y = onRoad.Y };
     }
 
     /// <summary>The road span nearest a point, and the spot of its centre line nearest it.</summary>

@@ -333,6 +333,55 @@ public static class HeroScenarios
         Play.Expect(!button.ActiveSelf, "no second kick while the first cools down");
     }
 
+    /// <summary>A kick at a passer-by lying in the street finishes him where he lies: he does not get up again.</summary>
+    [Scenario("kick-lying", "Game")]
+    public static IEnumerator KickLying(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        HumanoidStatusNPC? person = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    person = play
+                        .World.Scenes.FindComponents<HumanoidStatusNPC>()
+                        .Where(p => p.Object.ActiveInHierarchy && !p.Dead && p.Ragdollable && p.CurrentRagdoll == null)
+                        .OrderBy(p => Vector3.Distance(p.Object.Position, hero.Object.Position))
+                        .FirstOrDefault()
+                ) != null,
+            10,
+            "a passer-by"
+        );
+        // Knocked down before the hero comes: that sets the stage; the kick is what is played.
+        person!.ReplaceOnRagdoll(person.Health.Current, out var ragdoll);
+        Play.Expect(ragdoll != null, "the passer-by to lie as a ragdoll");
+        var hips = ragdoll!.FindDeep(HumanoidStatusNPC.HipsPath) ?? ragdoll;
+        yield return Play.Seconds(0.5f);
+        var away = hero.Object.Position - hips.Position;
+        away.Y = 0f;
+        away = away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        Place((hips.Position + away * 1.4f) with { Y = hips.Position.Y + 0.3f });
+        var towards = Yaw(-away);
+        hero.Object.Rotation = towards;
+        hero.GetComponent<Rigidbody>()!.Rotation = towards;
+        var button = play.Find(HeroButtons.KickPath);
+        yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the kick button to show over the lying man");
+        play.Shot("over-him");
+        var lay = hips.Position;
+        yield return play.Press(Key.V, frames: 3);
+        yield return Play.Seconds(1f);
+        play.Shot("kicked");
+        Play.Expect(person.Dead, "the kick to finish the man on the ground");
+        var moved = Vector3.Distance(hips.Position, lay);
+        Play.Expect(moved < 3f, $"him to be finished where he lies, not sent flying; he moved {moved:0.0} m");
+        yield return Play.Seconds(5f);
+        Play.Expect(
+            !person.Object.ActiveInHierarchy || person.CurrentRagdoll != null || person.Dead,
+            "him to stay down"
+        );
+        Play.Expect(!SuperKick.isInKickState, "the kick to be over");
+    }
+
     [Scenario("car-doors", "Game")]
     public static IEnumerator CarDoors(Play play)
     {
@@ -369,8 +418,22 @@ public static class HeroScenarios
         yield return Play.Seconds(0.5f);
         play.Shot("getting-in");
         yield return Play.WaitUntil(() => cars.sitInVehicle, 5, "the hero to take the seat");
+        var feed = Highline.Game.Hud.InGameLogManager.Instance;
+        yield return Play.WaitUntil(
+            () =>
+                feed
+                    .ShownLines.Concat(feed.WaitingLines)
+                    .Any(l =>
+                        Highline.Game.Hud.InGameLogManager.TextOf(l).Value
+                        == nameof(Highline.Game.Vehicles.VehicleList.Universal)
+                    ),
+            2,
+            "the feed to name the car's model"
+        );
         yield return Play.Seconds(1f);
         play.Shot("seated");
+        // The picture is of the coming frame: it is drawn before E opens the door.
+        yield return Play.Frames(1);
         yield return play.Press(Key.E, frames: 3);
         yield return Play.WaitUntil(
             () =>
@@ -488,6 +551,152 @@ public static class HeroScenarios
         yield return Play.Seconds(1f);
         play.Shot("up");
         Play.Expect(hero.Object.Parent == null, "the hero to be on his own feet, out of the car");
+    }
+
+    [Scenario("bike-jump-out", "Game")]
+    public static IEnumerator BikeJumpOut(Play play) => LeaveMovingBike(play, 12f, tumbles: false);
+
+    [Scenario("bike-tumble-out", "Game")]
+    public static IEnumerator BikeTumbleOut(Play play) => LeaveMovingBike(play, 24f, tumbles: true);
+
+    /// <summary>
+    /// The hero mounts a motorcycle on the street ahead and gets off at speed: from 7 m/s he jumps off on his feet,
+    /// from 20 m/s he tumbles off as a ragdoll; either way the bike runs on without him.
+    /// </summary>
+    static IEnumerator LeaveMovingBike(Play play, float speed, bool tumbles)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var bike = Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
+                hero.Object.Position + hero.Object.Forward * 3f + Vector3.UnitY * 0.2f,
+                Yaw(hero.Object.Forward)
+            )!
+            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 10, "the hero to mount the bike");
+        play.Hold(Key.W);
+        yield return Play.Seconds(1f);
+        // A shove to the speed under test sets the stage; getting off at it is what is played.
+        bike.MainRigidbody.Velocity = bike.Object.Forward * speed;
+        yield return Play.Frames(1);
+        play.Release(Key.W);
+        var at = bike.MainRigidbody.Velocity.Length();
+        Play.Expect(at >= (tumbles ? 20f : 7f), $"the bike at speed, it does {at:0.0} m/s");
+        yield return play.Press(Key.E, frames: 3);
+        Play.Expect(!cars.InVehicle, "E to let the hero off at speed");
+        yield return Play.Seconds(0.15f);
+        Play.Expect(
+            bike.MainRigidbody.Velocity.Length() > 3f,
+            "the bike to run on without him, not be stopped dead as at a standstill"
+        );
+        play.Shot("jumping");
+        yield return Play.Seconds(0.4f);
+        Play.Expect(
+            (hero.CurrentRagdoll != null) == tumbles,
+            tumbles ? "him to tumble off as a ragdoll" : "him to jump off on his feet"
+        );
+        Play.Expect(hero.Object.Parent == null, "the hero to be off the bike");
+        play.Shot(tumbles ? "tumbling" : "landed");
+        yield return Play.WaitUntil(
+            () => hero.CurrentRagdoll == null && hero.Enabled && !hero.Dead && hero.AnimController!.AnimOnGround,
+            15,
+            "the hero to stand on his feet again"
+        );
+    }
+
+    /// <summary>A motorcycle lying on its side in the road is stood up as the hero mounts it.</summary>
+    [Scenario("bike-lying", "Game")]
+    public static IEnumerator BikeLying(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var bike = Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
+                hero.Object.Position + hero.Object.Forward * 3f + Vector3.UnitY * 0.2f,
+                Yaw(hero.Object.Forward)
+            )!
+            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        yield return Play.Seconds(1f);
+        // Knocked over: laid on its side with nothing holding its roll, it lies where it dropped.
+        var body = bike.MainRigidbody;
+        body.Constraints = RigidbodyConstraints.None;
+        body.Rotation = bike.Object.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        body.Position = bike.Object.Position + Vector3.UnitY * 0.5f;
+        yield return Play.Seconds(2f);
+        var lying = Vector3.Dot(bike.Object.Up, Vector3.UnitY);
+        Play.Expect(lying < 0.2f, $"the bike to lie on its side, its up at {lying:0.00}");
+        play.Shot("lying");
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return Play.WaitUntil(() => cars.LastDrivableVehicle == bike, 3, "the bike to be his to take");
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 10, "the hero to mount the bike");
+        yield return Play.Seconds(0.5f);
+        play.Shot("mounted");
+        var up = Vector3.Dot(bike.Object.Up, Vector3.UnitY);
+        Play.Expect(up > 0.9f, $"the bike to stand upright under him, its up at {up:0.00}");
+        play.Hold(Key.W);
+        yield return Play.Seconds(1.5f);
+        play.Release(Key.W);
+        up = Vector3.Dot(bike.Object.Up, Vector3.UnitY);
+        Play.Expect(up > 0.8f, $"the bike to ride off upright, its up at {up:0.00}");
+    }
+
+    /// <summary>
+    /// Out of a helicopter in the air: E lets the hero drop from the cabin door after the airborne exit, turned
+    /// back towards the machine; the helicopter is not set down first.
+    /// </summary>
+    [Scenario("helicopter-jump-out", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator HelicopterJumpOut(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        // The helicopter on its pad; the hero walks up to its door.
+        var pad = Places.HelicopterBase.Position;
+        Place(pad + new Vector3(0f, 0.2f, -12f));
+        Highline.Game.Vehicles.DrivableHelicopter? heli = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    heli = play
+                        .World.Scenes.FindComponents<Highline.Game.Vehicles.DrivableHelicopter>()
+                        .FirstOrDefault(h => Vector3.Distance(h.Object.Position, pad) < 3f)
+                ) != null,
+            10,
+            "the helicopter to wait on its pad"
+        );
+        yield return Play.Seconds(1f);
+        Place(heli!.EnterFromPositions[0].Position - heli.Object.Right * 0.4f + Vector3.UnitY * 0.05f);
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        Play.Expect(cars.LastDrivableVehicle == heli, "the helicopter beside him to be the one he can take");
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 12, "the hero to climb into the cabin");
+        var ground = heli.Object.Position.Y;
+        play.Hold(Key.Space);
+        yield return Play.WaitUntil(() => heli.Object.Position.Y > ground + 12f, 40, "the helicopter to climb");
+        play.Release(Key.Space);
+        Play.Expect(!heli.IsGrounded, "the helicopter to be in the air");
+        var facing = heli.Object.Forward;
+        yield return play.Press(Key.E, frames: 3);
+        Play.Expect(!cars.InVehicle, "E to let the hero out in the air");
+        yield return Play.Seconds(1f);
+        play.Shot("at-the-door");
+        Play.Expect(heli.Object.Position.Y > ground + 8f, "the helicopter not to be set down for him");
+        yield return Play.WaitUntil(() => hero.Object.Parent == null, 4, "the hero to let go of the cabin");
+        var from = hero.Object.Position.Y;
+        Play.Expect(
+            Vector3.Dot(hero.Object.Forward, facing) < -0.5f,
+            "the hero to face back towards the helicopter as he drops"
+        );
+        yield return Play.Seconds(0.6f);
+        play.Shot("dropping");
+        var body = hero.CurrentRagdoll?.Position ?? hero.Object.Position;
+        Play.Expect(body.Y < from - 1f, $"the hero to drop from the door, he went from {from:0.0} to {body.Y:0.0}");
     }
 
     [Scenario("hero-transformer", "Game")]

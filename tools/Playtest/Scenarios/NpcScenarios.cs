@@ -150,6 +150,23 @@ public static class NpcScenarios
             "five stars on screen at -2, one of them lit"
         );
         play.Shot("one-star");
+        // Eight more passers-by shot, before the police are about: one crime each, down to -10.
+        var shot = new List<HumanoidNPC> { first, second };
+        for (var i = 0; i < 8; i++)
+        {
+            var next = Nearest(
+                People(play, Faction.Civilian),
+                hero.Object.Position,
+                p => !shot.Contains(p) && !p.StatusNpc!.Dead
+            );
+            Play.Expect(next != null, $"passer-by {i + 3} to shoot");
+            shot.Add(next!);
+            yield return ShootAt(play, next!);
+        }
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == -10f,
+            $"ten people shot, ten crimes, {factions.GetPlayerRelationsValue(Faction.Police)}"
+        );
         // Officers are sent after a wanted hero: they come and fight.
         yield return Play.WaitUntil(
             () =>
@@ -158,8 +175,6 @@ public static class NpcScenarios
             15,
             "an officer hunting the hero"
         );
-        for (var i = 0; i < 8; i++)
-            factions.CommitedACrime();
         Play.Expect(factions.CopRelationSliderValue == 5, "five stars at -10");
         Play.Expect(factions.GetPlayerRelations(Faction.Police) == Relations.Hostile, "the police hostile");
         // Police cars join the traffic, sirens on.
@@ -274,7 +289,65 @@ public static class NpcScenarios
             $"the pistol to leave him badly hurt, {status.Health.Current:0} of {status.Health.Max:0}"
         );
         yield return Play.WaitUntil(() => brain.CurrentState == ActionState.RunOut, 2, "him to run when badly hurt");
+        var from = Vector3.Distance(gangster.Object.Position, hero.Object.Position);
+        yield return Play.Seconds(1.5f);
         play.Shot("runs");
+        Play.Expect(
+            Vector3.Distance(gangster.Object.Position, hero.Object.Position) > from + 2f,
+            $"him to get away from the hero, {from:0.0} m then {Vector3.Distance(gangster.Object.Position, hero.Object.Position):0.0} m"
+        );
+    }
+
+    /// <summary>
+    /// The hero up on a house roof over a street, a gunman across it turned on him: he shoots up from where
+    /// he stands, at twice his gun's reach, instead of looking for a way up.
+    /// </summary>
+    [Scenario("rooftop", "Game")]
+    public static IEnumerator Rooftop(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1);
+        var hero = Hero;
+        var start = hero.Object.Position;
+        var lot = Highline
+            .Content.City.CityPlan.Highline.Lots.Where(l => l.Height is > 5f and < 14f)
+            .MinBy(l => Vector3.Distance(new Vector3(l.Footprint.Center.X, 0, l.Footprint.Center.Y), start))!;
+        var roof = lot.Footprint.Inset(1.5f);
+        var middle = new Vector3(roof.Center.X, 0, roof.Center.Y);
+        var street = Highline.Game.Traffic.TrafficManager.Instance.FindClosestPedestrianPoint(middle)!.Point;
+        var outward = Vector3.Normalize((street - middle) with { Y = 0 });
+        // The roof's edge nearest the street, the gunman on its far side.
+        var edge = new Vector3(
+            Math.Clamp(street.X, roof.MinX, roof.MaxX),
+            Highline.Content.City.CityPlan.KerbHeight + lot.Height + 0.1f,
+            Math.Clamp(street.Z, roof.MinZ, roof.MaxZ)
+        );
+        NpcStreetScenarios.PlaceHero(edge, outward);
+        yield return Play.Seconds(1);
+        var across = street + outward * 8f;
+        var gangster = SpawnNear(StreetFighters.GangMember, across, hero.Object.Position - across);
+        var brain = (SmartHumanoidController)gangster.CurrentController!;
+        // The stage: something has already turned him on the hero.
+        gangster.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 1f, gangster.Object.Position, Vector3.UnitX, 0f);
+        var health = hero.Health.Current;
+        yield return Play.Seconds(1);
+        play.Shot("gunman-below");
+        yield return Play.WaitUntil(
+            () => hero.Health.Current < health,
+            12,
+            $"the gunman below to shoot the hero {hero.Object.Position.Y - street.Y:0.0} m up on the roof, "
+                + $"{Vector3.Distance(hero.Object.Position, gangster.Object.Position):0.0} m off, attack distance {brain.AttackDistance}"
+        );
+        play.Shot("shot-at");
+        var gun = brain.WeaponController!.CurrentWeapon as RangedWeapon;
+        Play.Expect(
+            gun != null && brain.AttackDistance == 2f * gun.RangedFireDistanceNPC,
+            $"twice his gun's reach for a target up high, {brain.AttackDistance}"
+        );
+        Play.Expect(
+            Vector3.Distance(gangster.Object.Position, across) < 2f,
+            "him to shoot from where he stands, not to go looking for a way up"
+        );
     }
 
     [Scenario("robot", "Game")]
@@ -356,8 +429,23 @@ public static class NpcScenarios
         // The yard's own brawlers go home: come up to the fallen hero they kept his limbs moving with their
         // fists, so he stayed down. What counts here is what an enemy sees, not what he does.
         yield return Play.WaitUntil(() => Enemies(play).Count == 3, 5, "the yard's enemies");
+        var chaser = Enemies(play).Find(e => e.HitEntity is RagdollableHitEntity)!;
         foreach (var enemy in Enemies(play))
             enemy.Object.SetActive(false);
+        // One brawler chases from far off: woken only for a look at where he is heading, never near enough to
+        // land a blow.
+        IEnumerator ChaserHeads(SceneObject to, string what)
+        {
+            chaser.Object.Position = hero.Object.Position + new Vector3(0f, 0f, 20f);
+            chaser.Object.SetActive(true);
+            yield return Play.Seconds(0.3f);
+            // The ragdoll is followed by its hips, or by the wake-up riding on them.
+            Play.Expect(
+                chaser.MoveTarget is { } t && (ReferenceEquals(t, to) || ReferenceEquals(t.Parent, to)),
+                $"a chasing brawler to head for {what}, he heads for {chaser.MoveTarget?.Path ?? "nothing"}"
+            );
+            chaser.Object.SetActive(false);
+        }
         // A still onlooker: the decision only needs where an enemy stands.
         var probe = new SceneObject("Onlooker");
         probe.SetActive(false);
@@ -370,6 +458,7 @@ public static class NpcScenarios
             yield return Play.Seconds(0.3f);
             probe.Position = hero.GetRagdollHips()!.Position;
             Play.Expect(near.GetDecision(onlooker), $"fall {fall + 1}: the enemy sees the ragdoll that lies there now");
+            yield return ChaserHeads(hero.GetRagdollHips()!, $"fall {fall + 1}: the ragdoll");
             yield return Play.WaitUntil(
                 () => hero.Object.ActiveSelf && hero.CurrentRagdoll == null,
                 15,
@@ -378,6 +467,7 @@ public static class NpcScenarios
             yield return Play.Seconds(0.5f);
             probe.Position = hero.Object.Position + new Vector3(0f, 0f, 8f);
             Play.Expect(!near.GetDecision(onlooker), "up again, the hero himself is the target");
+            yield return ChaserHeads(hero.Object, "the hero on his feet");
             hero.Object.Position += new Vector3(6f, 0f, 0f);
             yield return Play.Seconds(0.3f);
         }

@@ -53,7 +53,7 @@ public static class NpcStreetScenarios
             .World.Scenes.FindComponents<QwestStart>()
             .Exists(q => q.Object.ActiveInHierarchy && Vector3.Distance(q.Object.Position, p) < metres);
 
-    static void PlaceHero(Vector3 at, Vector3 facing)
+    internal static void PlaceHero(Vector3 at, Vector3 facing)
     {
         var hero = Hero;
         var rotation = Highline.Engine.Core.QuaternionX.LookRotation(facing with { Y = 0f });
@@ -225,9 +225,23 @@ public static class NpcStreetScenarios
             $"2.5 times the run speed at first, {brain.MoveSpeed}"
         );
         var from = Vector3.Distance(runner.Object.Position, hero.Object.Position);
-        yield return Play.Seconds(1);
-        play.Shot("flee");
-        yield return Play.Seconds(1.5f);
+        // The sprint stays under the speed at which a flung person falls: he runs on his feet throughout.
+        var runnerStatus = (HumanoidStatusNPC)runner.StatusNpc!;
+        var started = Play.Now;
+        var pictured = false;
+        while (Play.Now - started < 2.5f)
+        {
+            Play.Expect(
+                runnerStatus.CurrentRagdoll == null && runner.Object.ActiveInHierarchy,
+                $"the runner to keep his feet, {Play.Now - started:0.0} s into his run"
+            );
+            if (!pictured && Play.Now - started >= 1f)
+            {
+                play.Shot("flee");
+                pictured = true;
+            }
+            yield return Play.Frames(1);
+        }
         Play.Expect(
             MathF.Abs(brain.MoveSpeed - brain.RunSpeed) < 1e-3f || brain.CurrentState != ActionState.RunOut,
             $"the run speed after 2 s, {brain.MoveSpeed}"
@@ -358,27 +372,29 @@ public static class NpcStreetScenarios
     {
         yield return Ready();
         var hero = Hero;
-        var walkers = People(
-            play,
-            p =>
-                Walker(p)
-                && ClearOfQuests(play, p.Object.Position)
-                && Vector3.Distance(p.Object.Position, hero.Object.Position) > 15f
-        );
+        var walkers = People(play, Walker)
+            .OrderBy(p => Vector3.Distance(p.Object.Position, hero.Object.Position))
+            .Take(2)
+            .ToList();
         Play.Expect(walkers.Count >= 2, "two walkers to run into");
-        var first = walkers.Find(p => ClearOfQuests(play, p.Object.Position, 28f)) ?? walkers[0];
-        walkers.Remove(first);
-        walkers.Insert(0, first);
-        // The hero watches from 9 m behind the walker along the camera's view, a little aside so that his own
-        // back does not hide the walker.
-        var view = Highline.Engine.Rendering.Camera.Main!.Object.Forward with
+        var first = walkers[0];
+        // The stage: each walker steps into view ahead of the camera, across it, where the hero watches from
+        // his start; the car comes at him from the side.
+        var cam = Highline.Engine.Rendering.Camera.Main!.Object;
+        var view = Vector3.Normalize(cam.Forward with { Y = 0f });
+        var across = Vector3.Cross(Vector3.UnitY, view);
+        var ground = hero.Object.Position.Y;
+        void Stage(HumanoidNPC p, float ahead)
         {
-            Y = 0f,
-        };
-        view = Vector3.Normalize(view);
-        var aside = Vector3.Cross(Vector3.UnitY, view) * 1.5f;
-        PlaceHero(first.Object.Position - view * 9f - aside + Vector3.UnitY * 0.05f, view);
-        yield return Play.Seconds(0.5f);
+            // To the right of the hero, so that his back hides nothing.
+            p.Object.Position = (cam.Position + view * ahead + across * 2.5f) with
+            {
+                Y = ground,
+            };
+            p.Object.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(across);
+        }
+        Stage(first, 8f);
+        yield return Play.Frames(2);
         var status = (HumanoidStatusNPC)first.StatusNpc!;
         var ram = Ram(first, 14f);
         yield return Play.Seconds(0.2f);
@@ -399,6 +415,8 @@ public static class NpcStreetScenarios
 
         // A lethal knock: one corpse and money beside it.
         var second = walkers[1];
+        Stage(second, 11f);
+        yield return Play.Frames(2);
         var dying = (HumanoidStatusNPC)second.StatusNpc!;
         dying.Health.Current = 5f;
         var corpses = Corpses(play);
@@ -423,8 +441,10 @@ public static class NpcStreetScenarios
         yield return Play.Seconds(0.5f);
         var brain = (SmartHumanoidController)gangster.CurrentController!;
         Play.Expect(brain.WeaponController?.CurrentWeapon is RangedWeapon, "the gang member to hold his gun");
-        at = gangster.Object.Position;
-        gangster.StatusNpc!.OnHit(DamageType.Bullet, hero, 1000f, at, hero.Object.Forward, 0f);
+        // The hero's pistol, aimed and fired with the mouse, until he drops.
+        yield return NpcScenarios.TakePistol(play);
+        yield return NpcScenarios.ShootAt(play, gangster, shots: 20, staged: () => at = gangster.Object.Position);
+        Play.Expect(gangster.StatusNpc!.Dead, "the pistol to kill the gunman");
         yield return Play.Frames(3);
         Play.Expect(Lying<BulletsPickup>(play, at, 4f).Count >= 1, "bullets by the dead gunman");
         Play.Expect(Lying<MoneyPickup>(play, at, 4f).Count >= 1, "and money");

@@ -42,6 +42,51 @@ public static class VehicleGoneScenarios
         yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on once it is back");
     }
 
+    /// <summary>A motorcycle knocked onto its side is stood up as he gets on, and rides off with W.</summary>
+    [Scenario("fallen-motorcycle-stood-up", "Game")]
+    public static IEnumerator FallenMotorcycleStoodUp(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
+            20,
+            "the hero to be set up"
+        );
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        DrivableMotorcycle? bike = null;
+        yield return Play.WaitUntil(
+            () => (bike = play.World.Scenes.FindComponent<DrivableMotorcycle>()) != null,
+            10,
+            "the motorcycle parked by the garage"
+        );
+        var body = bike!.MainRigidbody;
+        body.Constraints = Highline.Engine.Physics.RigidbodyConstraints.None;
+        body.Rotation = Quaternion.CreateFromAxisAngle(body.Object.Forward, MathF.PI / 2f) * body.Rotation;
+        body.Position += Vector3.UnitY * 0.5f;
+        yield return Play.Seconds(2);
+        Play.Expect(
+            Vector3.Dot(bike.Object.Up, Vector3.UnitY) < 0.2f,
+            $"the motorcycle to lie on its side, its up is {bike.Object.Up}"
+        );
+        var hero = PlayerManager.Instance!.Player!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        hero.rigidbody!.Position = bike.Object.Position - bike.Object.Forward * 1.5f + Vector3.UnitY * 0.3f;
+        yield return Play.WaitUntil(() => manager.LastDrivableVehicle == bike, 3, "the motorcycle to be offered");
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on");
+        yield return Play.Seconds(1);
+        var from = bike.Object.Position;
+        play.Hold(Key.W);
+        yield return Play.Seconds(3);
+        play.Release(Key.W);
+        Play.Expect(
+            Vector3.Dot(bike.Object.Up, Vector3.UnitY) > 0.8f,
+            $"the motorcycle to be upright under him, its up is {bike.Object.Up}"
+        );
+        var ridden = Vector3.Distance(from, bike.Object.Position);
+        Play.Expect(ridden > 5f, $"W to ride it off, it went {ridden:0.0} m");
+    }
+
     /// <summary>What sinks in the sea (a car driven off the quay, a crate) comes to rest on the sea floor.</summary>
     [Scenario("sunk-things-rest-on-the-seabed", "Game")]
     public static IEnumerator SunkThingsRestOnTheSeabed(Play play)

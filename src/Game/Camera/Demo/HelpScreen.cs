@@ -129,10 +129,14 @@ public sealed class HelpScreen : Component
             Gui.Box(new RectangleF(guiX, guiY + Height + 40, Width, 50), "Press 'R' to resurect player.");
     }
 
+    /// <summary>Characters that fit one row of the box at this size; a longer line folds onto a second row.</summary>
+    const int RowChars = 50;
+
     static float Line(float x, float y, string text)
     {
-        // The longest lines only just fit the box at this size: a narrower label would fold them over the next.
-        Gui.Label(new RectangleF(x + 6, y, Width - 8, LineHeight), text, TextAnchor.MiddleLeft, 12);
-        return y + LineHeight;
+        // A folded line gets the room of two, or its second half would be drawn over the next line.
+        var height = text.Length > RowChars ? 2 * LineHeight : LineHeight;
+        Gui.Label(new RectangleF(x + 6, y, Width - 8, height), text, TextAnchor.MiddleLeft, 12);
+        return y + height;
     }
 }

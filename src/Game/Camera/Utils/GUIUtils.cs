@@ -38,11 +38,23 @@ public static class GUIUtils
 
     static RectangleF FieldPart(RectangleF row, float w) => new(row.X + w + 6, row.Y, row.Width - w - 6, row.Height);
 
+    /// <summary>Width of the number beside a slider, so a long name never pushes it onto the next row.</summary>
+    const float ValueWidth = 54f;
+
+    static RectangleF SliderPart(RectangleF row, float w)
+    {
+        var field = FieldPart(row, w);
+        return field with { Width = MathF.Max(0f, field.Width - ValueWidth - 6) };
+    }
+
+    static RectangleF ValuePart(RectangleF row) => new(row.Right - ValueWidth, row.Y, ValueWidth, row.Height);
+
     public static bool SliderEdit(string label, float min, float max, ref float value)
     {
         var row = Row();
-        Gui.Label(LabelPart(row, labelMaxWidth), label + " " + value.ToString("0.00", CultureInfo.CurrentCulture));
-        var v = Math.Clamp(Gui.HorizontalSlider(FieldPart(row, labelMaxWidth), value, min, max), min, max);
+        Gui.Label(LabelPart(row, labelMaxWidth), label);
+        Gui.Label(ValuePart(row), value.ToString("0.00", CultureInfo.CurrentCulture), TextAnchor.MiddleRight);
+        var v = Math.Clamp(Gui.HorizontalSlider(SliderPart(row, labelMaxWidth), value, min, max), min, max);
         var changed = v != value;
         value = v;
         return changed;
@@ -51,10 +63,10 @@ public static class GUIUtils
     public static bool SliderEdit(string label, int min, int max, ref int value)
     {
         var row = Row();
-        var text = label + " " + value.ToString(CultureInfo.CurrentCulture);
-        var w = MathF.Min(labelMaxWidth, text.Length * 8f);
-        Gui.Label(LabelPart(row, w), text);
-        var v = Math.Clamp((int)Gui.HorizontalSlider(FieldPart(row, w), value, min, max), min, max);
+        var w = MathF.Min(labelMaxWidth, label.Length * 8f);
+        Gui.Label(LabelPart(row, w), label);
+        Gui.Label(ValuePart(row), value.ToString(CultureInfo.CurrentCulture), TextAnchor.MiddleRight);
+        var v = Math.Clamp((int)Gui.HorizontalSlider(SliderPart(row, w), value, min, max), min, max);
         var changed = v != value;
         value = v;
         return changed;

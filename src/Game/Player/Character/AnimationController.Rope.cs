@@ -543,19 +543,8 @@ public sealed partial class AnimationController
         var rb = own ?? (small ? o.Parent?.GetComponentInParent<Rigidbody>() : o.GetComponentInParent<Rigidbody>());
         if (rb == null || rb.IsKinematic)
             return;
-        var vehicle = rb.Object.GetComponent<Highline.Game.Vehicles.DrivableVehicle>();
-        if (vehicle is Highline.Game.Vehicles.DrivableCar car)
-            foreach (var w in car.wheels)
-                w.BrakeTorque = 0f;
-        else if (vehicle is Highline.Game.Vehicles.DrivableMotorcycle bike)
-        {
-            var rider = bike.Object.GetComponentInChildren<Highline.Game.Vehicles.DummyDriver>();
-            if (rider != null && rider.HaveDriver)
-            {
-                rb.Constraints = RigidbodyConstraints.None;
-                rider.DropRagdoll(player, bike.Object.Up, false, false, 0f);
-            }
-        }
+        if (rb.Object.GetComponent<Highline.Game.Vehicles.DrivableVehicle>() is { } vehicle)
+            LooseVehicle.Release(vehicle, rb, player);
         Push(rb, 1.5f, 1f, movingTargetOffset);
     }
 
@@ -580,12 +569,12 @@ public sealed partial class AnimationController
             Push(hips, 6f, 6f, Vector3.Zero);
     }
 
-    /// <summary>The object itself or one of its first 20 parents named "hips".</summary>
-    static SceneObject? HipsAbove(SceneObject o)
+    /// <summary>The object itself or one of its first 20 parents named for the hips (the rig writes "Hips").</summary>
+    public static SceneObject? HipsAbove(SceneObject o)
     {
         var at = o;
         for (var i = 0; i <= 20 && at != null; i++, at = at.Parent)
-            if (at.Name == "hips")
+            if (string.Equals(at.Name, "hips", StringComparison.OrdinalIgnoreCase))
                 return at;
         return null;
     }

@@ -47,11 +47,13 @@ public sealed partial class AnimationController
         }
         if (jumpInAir)
             animOnGround = false;
-        if (!isGettingIn && Object.ActiveInHierarchy)
+        // A jump out is ended by its own sequence once the vehicle has let go of him; ended here, he would hang
+        // in the air beside the vehicle until then.
+        if (!isGettingIn && !jump && Object.ActiveInHierarchy)
         {
             isGetinOutState = true;
             CancelDelayed(ExitAnimEnd);
-            var clip = !jump && getOutClipLength > 0f ? getOutClipLength : DefaultExitTime;
+            var clip = getOutClipLength > 0f ? getOutClipLength : DefaultExitTime;
             CallDelayed(ExitAnimEnd, clip * ExitTimeMultipler);
         }
     }

@@ -195,6 +195,12 @@ public sealed partial class Player
         if (revertYRotateOnFinish)
             Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Object.Rotation;
         Object.Rotation = AnimationController.YawOnly(Object.Rotation);
+        // The body turns with him, or its next step would put back the seat's heading.
+        if (rigidbody != null)
+            rigidbody.Rotation = Object.Rotation;
+        // The camera swings round behind him, so he drops looking where he faces.
+        if (revertYRotateOnFinish)
+            Camera.CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
     }
 
     /// <summary>Kilograms of the hips, turning the thrown velocity into the impulse the ragdoll takes.</summary>

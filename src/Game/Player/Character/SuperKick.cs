@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Animation;
 using Highline.Engine.Audio;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -8,6 +9,7 @@ using Highline.Engine.Timing;
 using Highline.Game.Combat;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
+using Highline.Game.Traffic;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Character;
@@ -29,6 +31,9 @@ public sealed class SuperKick : Component
 
     /// <summary>Seconds before another kick.</summary>
     public const float KickCooldown = 3f;
+
+    /// <summary>The blow a lying figure's limb takes: enough to finish any figure.</summary>
+    public const float RagdollKickDamage = 1000f;
 
     /// <summary>A kick is under way; getting into a car waits for it.</summary>
     public static bool isInKickState;
@@ -76,6 +81,7 @@ public sealed class SuperKick : Component
         isEnoughClose;
     AnimationController? animationController;
     Player? player;
+    Transformer? shifter;
 
     public SceneObject? LastTarget => lastTarget;
 
@@ -87,7 +93,8 @@ public sealed class SuperKick : Component
         && player != null
         && !player.MoveToCar
         && player.IsActiveAndEnabled
-        && kickTimer < 0f;
+        && kickTimer < 0f
+        && !(player.IsTransformer && shifter is { transformating: true });
 
     // ---- hooks ----
 
@@ -95,6 +102,7 @@ public sealed class SuperKick : Component
     {
         animationController = Object.GetComponentInParent<AnimationController>();
         player = PlayerInteractionsManager.instance?.Player ?? Object.GetComponentInParent<Player>();
+        shifter = Object.GetComponentInParent<Transformer>();
     }
 
     protected override void OnDisable() => Reset();
@@ -243,31 +251,65 @@ public sealed class SuperKick : Component
         }
 
         var own = target.GetComponent<Rigidbody>();
-        var body = own ?? target.Parent?.GetComponentInParent<Rigidbody>();
-        var vehicle = body?.Object.GetComponent<DrivableVehicle>();
-        if (body != null && vehicle != null)
-        {
-            currentMultipler = multipliers.car;
-            if (vehicle is DrivableCar car)
-                foreach (var w in car.wheels)
-                    w.BrakeTorque = 0f;
-            Play(KickCarSound);
-            Push(body, currentMultipler);
-            return;
-        }
         if (own != null)
         {
-            // A loose thing or a limp body: knocked flying.
-            Push(own, multipliers.ragdoll);
-            Play(KickObjSound);
+            KickBody(target, own, entity, forward);
             return;
         }
+        var body = target.Parent?.GetComponentInParent<Rigidbody>();
         if (body != null)
         {
+            if (body.Object.GetComponent<DrivableVehicle>() is { } vehicle)
+            {
+                currentMultipler = vehicle is DrivableMotorcycle ? multipliers.motorcycle : multipliers.car;
+                LooseVehicle.Release(vehicle, body, player);
+                Play(KickCarSound);
+                Push(body, currentMultipler);
+                return;
+            }
             // A body that carries no vehicle takes the fixed factor, never the previous kick's.
             Play(KickObjSound);
             Push(body, multipliers.none);
+            return;
         }
+        // A street prop that stands until disturbed comes loose and flies.
+        var prop = target.GetComponentInParent<PseudoDynamicObject>();
+        if (prop == null)
+            return;
+        prop.ReplaceOnDynamic(Vector3.Zero, Vector3.Zero);
+        Play(KickObjSound);
+        if (prop.Body != null)
+            Push(prop.Body, multipliers.PDO);
+    }
+
+    /// <summary>
+    /// A thing with a body of its own. A limb of a lying figure takes a killing blow where it lies; any other
+    /// loose thing flies, by the hips when it is part of a figure, which then stays down dead.
+    /// </summary>
+    void KickBody(SceneObject target, Rigidbody own, HitEntity? entity, Vector3 forward)
+    {
+        if (entity is RagdollDamageReciever limb)
+        {
+            var wake = limb.RdStatus?.WakeUper;
+            if (wake != null && wake.CurrentState != RagdollState.Ragdolled)
+            {
+                Log.Info("yehhhhh 1");
+                wake.SetRagdollWakeUpStatus(false);
+            }
+            limb.OnHit(DamageType.MeleeHit, player, RagdollKickDamage, hitPosition, forward, 0f);
+            Play(KickHumenSound);
+            return;
+        }
+        var body = AnimationController.HipsAbove(target)?.GetComponent<Rigidbody>() ?? own;
+        var figure = body.Object.GetComponentInChildren<RagdollWakeUper>();
+        if (figure != null)
+        {
+            figure.DeInitRagdoll(true, true, false, false);
+            Play(KickHumenSound);
+        }
+        else
+            Play(KickObjSound);
+        Push(body, multipliers.ragdoll);
     }
 
     /// <summary>A person in the street: limp and flying, or dead when the blow is more than he has left.</summary>

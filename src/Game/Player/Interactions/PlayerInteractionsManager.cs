@@ -345,7 +345,7 @@ public sealed class PlayerInteractionsManager
             return;
         if (motor.TweakStart || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter())
             return;
-        if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead)
+        if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead || SuperKick.isInKickState)
             return;
         var kind = vehicle.GetVehicleType();
         if (
@@ -359,6 +359,9 @@ public sealed class PlayerInteractionsManager
         {
             // A two-wheeler is mounted from where he stands; a helicopter's door, a tank's hatch and a mech's
             // ladder are beside him.
+            if (kind == VehicleType.Helicopter && vehicle.WaterSensor is { InWater: true })
+                return;
+            StandUpright(vehicle, kind);
             InteractionWithVehicle();
             return;
         }
@@ -377,6 +380,54 @@ public sealed class PlayerInteractionsManager
         hero.CarToMove = vehicle.EnterFromPositions[0];
         AddObstacle(vehicle);
     }
+
+    /// <summary>
+    /// A bike dropped on its side is lifted and stood up before he gets on, or he would ride it lying down and
+    /// go nowhere; a bicycle's and a helicopter's roll is cleared. Two-wheelers then keep their roll frozen.
+    /// </summary>
+    static void StandUpright(DrivableVehicle vehicle, VehicleType kind)
+    {
+        if (kind is not (VehicleType.Motorbike or VehicleType.Bicycle or VehicleType.Helicopter))
+            return;
+        var body = vehicle.MainRigidbody;
+        var o = body?.Object ?? vehicle.Object;
+        var rotation = o.Rotation;
+        var position = o.Position;
+        if (kind == VehicleType.Motorbike)
+        {
+            if (Vector3.Dot(o.Up, Vector3.UnitY) > LyingUp)
+                return;
+            position += Vector3.UnitY * LiftFallenBike;
+            var ahead = o.Forward with { Y = 0 };
+            rotation =
+                ahead.LengthSquared() > 1e-6f
+                    ? QuaternionX.LookRotation(Vector3.Normalize(ahead), Vector3.UnitY)
+                    : QuaternionX.Euler(0f, rotation.EulerAngles().Y, 0f);
+            foreach (var wheel in vehicle.Object.GetComponentsInChildren<SimpleWheelController>())
+                wheel.ResetWheelCollider();
+        }
+        else
+        {
+            var e = rotation.EulerAngles();
+            rotation = QuaternionX.Euler(e.X, e.Y, 0f);
+        }
+        o.Position = position;
+        o.Rotation = rotation;
+        if (body == null)
+            return;
+        body.Position = position;
+        body.Rotation = rotation;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        if (kind != VehicleType.Helicopter)
+            body.Constraints = RigidbodyConstraints.FreezeRotationZ;
+    }
+
+    /// <summary>Up axis against world up at or below which a motorbike counts as lying on its side.</summary>
+    const float LyingUp = 0.2f;
+
+    /// <summary>Metres a fallen motorbike is lifted as it is stood up, clear of the ground it lay on.</summary>
+    const float LiftFallenBike = 1f;
 
     /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
     public void AddObstacle(DrivableVehicle vehicle)
@@ -430,7 +481,17 @@ public sealed class PlayerInteractionsManager
         vehicle.controller?.Animate(vehicle);
         ClearNearestVehicle();
         SwitchInOutVehicleButtons(false, true, true);
+        AnnounceModel(vehicle);
         inVehicle = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
+    }
+
+    /// <summary>The feed names the model the hero has just taken.</summary>
+    static void AnnounceModel(DrivableVehicle vehicle)
+    {
+        var model = vehicle.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.Name ?? VehicleList.None;
+        if (model != VehicleList.None && Hud.InGameLogManager.HasInstance)
+            Hud.InGameLogManager.Instance.RegisterNewMessage(Hud.MessageType.SitInCar, model.ToString());
     }
 
     /// <summary>Each frame of the approach: the hero slides onto the door point, then takes the seat.</summary>
@@ -481,6 +542,22 @@ public sealed class PlayerInteractionsManager
             hero.CarIn();
         }
         sitInVehicle = true;
+        SetEnabled(true);
+    }
+
+    /// <summary>
+    /// A motorcycle's handlebar arm IK holds the rider's hands on the grips while he rides; off the bike it lets
+    /// go, or it would keep pulling his arms towards the bars.
+    /// </summary>
+    public void SetEnabled(bool on)
+    {
+        if (
+            LastDrivableVehicle?.controller
+            is not MotorcycleController { motorcycleSpecific.HandsIKController: { } hands }
+        )
+            return;
+        for (var i = 0; i < hands.Limbs.Count && i < 2; i++)
+            hands.Limbs[i].IsEnabled = on;
     }
 
     static void StandUp(Player hero)
@@ -515,16 +592,31 @@ public sealed class PlayerInteractionsManager
         if (hero == null || vehicle == null || !IsPossibleGetOut())
             return;
         var controller = vehicle.controller;
-        var crash = controller == null || !controller.EnabledToExit();
-        var fast =
-            vehicle.GetVehicleType() == VehicleType.Car
-            && !vehicle.DeepInWater
-            && vehicle.HasExitAnimation()
-            && vehicle.MainRigidbody.Velocity.Length() >= DropFromSpeedCar;
+        var crash = vehicle.DeepInWater || controller == null || !controller.EnabledToExit();
+        var speed = vehicle.MainRigidbody.Velocity.Length();
+        var kind = vehicle.DeepInWater ? VehicleType.None : vehicle.GetVehicleType();
         StandUp(hero);
-        if (fast)
+        if (kind == VehicleType.Car && vehicle.HasExitAnimation() && speed >= DropFromSpeedCar)
             // Too fast to stop: he throws the door open and jumps, and the car rolls on without him.
-            hero.JumpOutFromVehicle(true, JumpOutFromCarAnimationLenght, true, true, false, vehicle);
+            hero.JumpOutFromVehicle(true, JumpOutFromCarAnimationLenght, true, false, false, vehicle);
+        else if (kind == VehicleType.Motorbike && speed >= DropFromSpeedMoto && !isRagdoll)
+        {
+            // Off a moving bike he lands on his feet; at full tilt he tumbles. The bike rides on and falls over.
+            hero.Object.SetParent(null);
+            hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
+            hero.JumpOutFromVehicle(
+                speed >= DropFromSpeedFastMoto,
+                JumpOutFromMotoAnimationLenght,
+                true,
+                false,
+                false,
+                vehicle
+            );
+            vehicle.MainRigidbody.Constraints = RigidbodyConstraints.None;
+        }
+        else if (kind == VehicleType.Helicopter && vehicle is DrivableHelicopter { IsGrounded: false })
+            // Out of the door in the air: he drops from the skid, turned back towards the machine.
+            hero.JumpOutFromVehicle(false, JumpOutFromHelicopterAnimationLenght, true, true, true, vehicle);
         else
         {
             controller?.StopVehicle(true);
@@ -532,6 +624,8 @@ public sealed class PlayerInteractionsManager
             hero.Object.Rotation = AnimationController.YawOnly(hero.Object.Rotation);
             hero.GetInOutVehicle(false, false, vehicle, crash);
         }
+        if (vehicle.GetVehicleType() == VehicleType.Motorbike)
+            SetEnabled(false);
         if (RadioManager.HasRadio(vehicle))
             RadioManager.Instance?.DisableRadio();
         var cameras = CameraManager.Instance;
@@ -549,6 +643,7 @@ public sealed class PlayerInteractionsManager
         if (vehicle.IsAbleToEnter())
             SwitchInOutVehicleButtons(true, false, true);
         outFromCar = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
         inVehicle = false;
         sitInVehicle = false;
     }
@@ -560,6 +655,9 @@ public sealed class PlayerInteractionsManager
         if (hero == null)
             return;
         LastDrivableVehicle = vehicle;
+        // A walk to a door still under way would take him back in as soon as he gets out.
+        hero.AbortMoveToCar();
+        RemoveObstacles();
         hero.GetInOutVehicle(true, forceEnter, vehicle, false);
         vehicle.Drive(hero);
         hero.ProceedDriverStatus(vehicle, true, 0f);
@@ -568,16 +666,25 @@ public sealed class PlayerInteractionsManager
         if (RadioManager.HasRadio(vehicle))
             RadioManager.Instance?.EnableRadio();
         ClearNearestVehicle();
+        AnnounceModel(vehicle);
         inVehicle = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
     }
 
-    /// <summary>Out at once, beside the car.</summary>
+    /// <summary>Out at once, beside the car; one still on his way in stops there.</summary>
     public void InstantExitVehicle()
     {
         var hero = Player;
-        if (hero?.Object.Parent == null)
+        if (hero == null)
             return;
-        var vehicle = hero.Object.Parent.GetComponentInParent<DrivableVehicle>();
+        // On the slide to the seat the car is already his but he is not yet parented to it: left alone, the
+        // slide would pull him back in wherever he has been set down.
+        var vehicle =
+            hero.Object.Parent?.GetComponentInParent<DrivableVehicle>()
+            ?? (MovePlayerToVehicle && inVehicle ? LastDrivableVehicle : null);
+        hero.AbortMoveToCar();
+        RemoveObstacles();
+        MovePlayerToVehicle = false;
         if (vehicle == null)
             return;
         LastDrivableVehicle = vehicle;
@@ -601,6 +708,7 @@ public sealed class PlayerInteractionsManager
         hero.ProceedDriverStatus(vehicle, false, 0f);
         RadioManager.Instance?.DisableRadio();
         outFromCar = true;
+        Quests.GameEventManager.InstanceOrNull?.RefreshQwestArrow();
         inVehicle = false;
         sitInVehicle = false;
     }
