@@ -193,10 +193,4 @@ public class DrivableMotorcycle : DrivableVehicle
             MainRigidbody.ResetInertiaTensor();
         }
     }
-
-    DummyDriver? SeatedFigure()
-    {
-        var f = Object.GetComponentInChildren<DummyDriver>();
-        return f != null && f.HaveDriver ? f : null;
-    }
 }

@@ -579,7 +579,25 @@ public class DrivableVehicle : Component, IInitable
                 VehicleLinks.Events?.VehicleDrawingEvent(this);
             }
         }
+        DrowningDummyDriver();
         CheckLocationOnGround();
+    }
+
+    /// <summary>A seated NPC in a sinking vehicle is dropped into the water as a body that will not get up.</summary>
+    void DrowningDummyDriver()
+    {
+        // A seated figure always drives: no driver, no search.
+        if (!DeepInWater || CurrentDriver == null || SeatedFigure() is not { } figure)
+            return;
+        figure.DropRagdoll(null, Vector3.Zero, canWakeUp: false, isOnWater: true, waterHight: waterDepth);
+        ResetDriver();
+    }
+
+    /// <summary>The NPC driver figure seated in this vehicle, if any.</summary>
+    protected DummyDriver? SeatedFigure()
+    {
+        var f = Object.GetComponentInChildren<DummyDriver>();
+        return f != null && f.HaveDriver ? f : null;
     }
 
     IEnumerator WaterCheck()

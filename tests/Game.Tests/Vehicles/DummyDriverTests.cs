@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Traffic;
 using Highline.Engine.Core;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
@@ -83,5 +84,34 @@ public class DummyDriverTests
             Vector3.Distance(out_.Object.Position with { Y = 0 }, point with { Y = 0 }) < 1.5f,
             $"out at {out_.Object.Position}, the point is {point}"
         );
+    }
+
+    [Fact]
+    public void A_sinking_car_drops_its_officer_into_the_water_as_a_body_that_stays_down()
+    {
+        using var g = new DriveGround();
+        var (car, siren, figure) = Seat(g);
+        Assert.NotNull(car.CurrentDriver);
+        // A sea volume whose top lies 1.5 m over the road.
+        var sea = new SceneObject("Sea") { Layer = Layers.Water, Position = new Vector3(0, 1.5f, 0) };
+        sea.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(40, 6, 40),
+                Center = new Vector3(0, -3, 0),
+            }
+        );
+        g.Seconds(1f);
+        Assert.True(car.DeepInWater);
+        Assert.False(figure.HaveDriver);
+        Assert.Null(car.CurrentDriver);
+        Assert.Equal(Faction.NoneFaction, car.GetVehicleStatus()!.Faction);
+        Assert.False(siren.working);
+        var body = g
+            .World.Scenes.FindComponents<HumanoidStatusNPC>()
+            .FirstOrDefault(s => s.Object.ActiveInHierarchy && s.IsInWater);
+        Assert.NotNull(body);
+        Assert.Equal(0, Log.ErrorCount);
     }
 }

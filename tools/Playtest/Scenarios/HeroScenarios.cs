@@ -176,6 +176,10 @@ public static class HeroScenarios
         var dying = Hero.Object.Position;
         var died = 0;
         hero.DiedEvent += () => died++;
+        var traffic = Highline.Game.Traffic.TrafficManager.InstanceOrNull;
+        if (traffic != null)
+            traffic.lastTransformerSpawnTime = -1000f;
+        var diedAt = Highline.Engine.Timing.Time.Now;
         hero.Die();
         Play.Expect(hero.Dead, "an instant hit of twice his health to kill the hero");
         Play.Expect(died == 1, "the death to be told once");
@@ -189,6 +193,10 @@ public static class HeroScenarios
             "the message to type itself out"
         );
         Play.Expect(!hero.Dead && hero.Object.ActiveSelf, "the hero to be alive again behind the black screen");
+        Play.Expect(
+            traffic == null || traffic.lastTransformerSpawnTime >= diedAt,
+            "waking to restart the transformer cars' cooldown"
+        );
         yield return Play.WaitUntil(() => black.Color.A <= 0f, 20, "the fade to lift");
         yield return Play.Seconds(0.5f);
         play.Shot("risen");

@@ -1024,6 +1024,13 @@ public static class VehicleScenarios
         );
         var d = Vector3.Distance(arrived!.Object.Position, hero.Position);
         Play.Expect(d < 25f, $"the officer to get out near the hero, {d:0} m off");
+        var siren = arrived.Object.GetComponentInParent<PoliceSiren>();
+        Play.Expect(siren != null, "the arrived police car to carry a siren");
+        yield return Play.WaitUntil(() => !siren!.working, 5, "the siren to stop once the officer is out");
+        Play.Expect(
+            !siren!.RedLight!.ActiveSelf && !siren.BlueLight!.ActiveSelf,
+            "the light bar to go dark with the siren"
+        );
         play.Shot("police-arrived");
     }
 
@@ -1062,10 +1069,25 @@ public static class VehicleScenarios
         var near = new List<string>();
         var firstAt = -1f;
         var firstCarAt = -1f;
+        var seenCars = new HashSet<DrivableVehicle>();
+        var carTimes = new List<float>();
+        var nearCars = new List<string>();
+        var nearestCar = float.MaxValue;
         for (var t = 0f; t < 40f && times.Count < 5; t += Play.FrameSeconds)
         {
             if (firstCarAt < 0f && traffic.spawnedVehicle.Count > 0)
                 firstCarAt = Highline.Engine.Timing.Time.Now - start;
+            foreach (var car in traffic.spawnedVehicle)
+            {
+                if (!seenCars.Add(car))
+                    continue;
+                carTimes.Add(Highline.Engine.Timing.Time.Now - start);
+                // A lane starts a little off its road point, and short of a crossing's centre.
+                var d = Vector3.Distance(car.Object.Position, sectors.DynamicWorldCenter);
+                nearestCar = MathF.Min(nearestCar, d);
+                if (d <= 85f)
+                    nearCars.Add($"{car.Object.Name} {d:0} m away");
+            }
             foreach (var person in traffic.spawnedNpcs)
             {
                 if (!seen.Add(person) || person.GetComponent<BaseNPC>() == null)
@@ -1092,6 +1114,17 @@ public static class VehicleScenarios
             $"at most one walker a half second, gaps {string.Join(", ", gaps.Select(g => g.ToString("0.00")))}"
         );
         Play.Expect(near.Count == 0, $"walkers to be set down over 100 m away: {string.Join("; ", near)}");
+        Console.WriteLine($"walkers: {carTimes.Count} cars set down, the nearest {nearestCar:0} m from the viewer");
+        var carGaps = carTimes.Zip(carTimes.Skip(1), (a, b) => b - a).ToList();
+        Play.Expect(carTimes.Count >= 2, $"the traffic to send cars into the streets, it sent {carTimes.Count}");
+        Play.Expect(
+            carGaps.All(g => g >= 0.49f),
+            $"at most one car a half second, gaps {string.Join(", ", carGaps.Select(g => g.ToString("0.00")))}"
+        );
+        Play.Expect(
+            nearCars.Count == 0,
+            $"cars to be set down out of the viewer's sector: {string.Join("; ", nearCars)}"
+        );
         yield return Play.Seconds(3f);
         var walking = traffic
             .spawnedNpcs.Select(p => p.GetComponent<BaseNPC>())

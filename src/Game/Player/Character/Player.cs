@@ -940,6 +940,8 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             manager.GetCurrentCameraMode()?.SetCameraConfigMode(Config.DefaultPreset);
             manager.GetCurrentCameraMode()?.Reset();
         }
+        // A risen hero gets the full breather before the next transformer car comes for him.
+        Traffic.TrafficManager.InstanceOrNull?.ResetTransformersSpawnTime();
         ResetMoveState();
         animController?.SurfaceSensor?.Reset();
     }
