@@ -26,11 +26,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly Vector2[] polyB = new Vector2[CircleSegments + 16];
     readonly Vector2[] uvA = new Vector2[CircleSegments + 16];
     readonly Vector2[] uvB = new Vector2[CircleSegments + 16];
+    readonly UiBatcher batch = new();
     Texture2D disc;
     bool ready;
     bool worldDone;
     int scissorClip = -1;
     UiClip activeClip;
+    uint color;
 
     public UiRenderer(GpuTextures textures)
     {
@@ -64,17 +66,22 @@ internal sealed unsafe class UiRenderer : IDisposable
             SetClip(list, item.Clip, width, height);
             var shaded = item.Shader != null && shaders.TryGetValue(item.Shader, out _);
             if (shaded)
+            {
+                FlushBatch();
                 BeginEffect(item, height);
+            }
             if (item.Kind == UiDrawKind.Text)
                 DrawGlyphs(list.Glyphs.Slice(item.GlyphStart, item.GlyphCount));
             else
                 DrawQuad(item);
             if (shaded)
             {
+                FlushBatch();
                 Rlgl.DrawRenderBatchActive();
                 Raylib.EndShaderMode();
             }
         }
+        FlushBatch();
         // Flush now: a screenshot reads the screen before the frame ends, and would miss the last batch.
         Rlgl.DrawRenderBatchActive();
         if (scissorClip > 0)
@@ -156,6 +163,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         if (clip == scissorClip)
             return;
+        FlushBatch();
         Rlgl.DrawRenderBatchActive();
         scissorClip = clip;
         activeClip = list.Clips[clip];
@@ -195,7 +203,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             tex = t.Id;
             texSize = new Vector2(t.Width, t.Height);
         }
-        Begin(tex);
+        batch.Texture(tex);
         SetColor(q.Color);
         var r = q.Rect;
         var uv = q.Uv;
@@ -210,7 +218,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             Patch(q, r.X, r.Y, r.Right, r.Bottom, 0.5f, 0.5f, 0.5f, 0.5f);
         else
             Patch(q, r.X, r.Y, r.Right, r.Bottom, uv.X, uv.Y, uv.Right, uv.Bottom);
-        Rlgl.End();
+        batch.EndPiece();
     }
 
     void Rounded(in UiDrawItem q, RectangleF r, float radius)
@@ -334,10 +342,33 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.Begin(DrawMode.Quads);
     }
 
-    void Vertex(int i)
+    void Vertex(int i) => batch.Add(polyA[i].X, polyA[i].Y, uvA[i].X, uvA[i].Y, color);
+
+    /// <summary>Hands the gathered quads to the GPU batch, a texture run at a time.</summary>
+    void FlushBatch()
     {
-        Rlgl.TexCoord2f(uvA[i].X, uvA[i].Y);
-        Rlgl.Vertex2f(polyA[i].X, polyA[i].Y);
+        batch.EndPiece();
+        var runs = batch.Runs;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            Begin(run.Texture);
+            // The batch keeps the colour last given, whichever run gave it: each run sets its own first.
+            var last = run.Span[0].Color;
+            Apply(last);
+            foreach (ref readonly var v in run.Span)
+            {
+                if (v.Color != last)
+                {
+                    last = v.Color;
+                    Apply(v.Color);
+                }
+                Rlgl.TexCoord2f(v.U, v.V);
+                Rlgl.Vertex2f(v.X, v.Y);
+            }
+            Rlgl.End();
+        }
+        batch.Clear();
     }
 
     /// <summary>Sutherland-Hodgman against the clip's ellipse as a 64-gon; uv follows linearly.</summary>
@@ -381,18 +412,21 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    static void SetColor(EngineColor c)
+    void SetColor(EngineColor c) => color = Pack(c);
+
+    /// <summary>A colour as the GPU takes it, red in the lowest byte.</summary>
+    static uint Pack(EngineColor c)
     {
-        static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
-        Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A));
+        static uint B(float v) => (uint)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+        return B(c.R) | B(c.G) << 8 | B(c.B) << 16 | B(c.A) << 24;
     }
+
+    static void Apply(uint c) => Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     // ---- text ----
 
     void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs)
     {
-        uint bound = uint.MaxValue;
-        var open = false;
         for (var i = 0; i < glyphs.Length; i++)
         {
             ref readonly var g = ref glyphs[i];
@@ -404,14 +438,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 index = f.Index('?');
             if (index < 0)
                 continue;
-            if (f.Font.Texture.Id != bound)
-            {
-                if (open)
-                    Rlgl.End();
-                bound = f.Font.Texture.Id;
-                Begin(bound);
-                open = true;
-            }
+            batch.Texture(f.Font.Texture.Id);
             var info = f.Font.Glyphs[index];
             var rec = f.Font.Recs[index];
             float pad = f.Font.GlyphPadding;
@@ -435,8 +462,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 (rec.Y + rec.Height + pad) / th
             );
         }
-        if (open)
-            Rlgl.End();
+        batch.EndPiece();
     }
 
     // ---- world text ----
@@ -499,7 +525,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                     u1 = (rec.X + rec.Width + pad) / tw,
                     v1 = (rec.Y + rec.Height + pad) / th;
                 Begin(bound);
-                SetColor(g.Color);
+                Apply(Pack(g.Color));
                 WorldVertex(item.World, x0, y0, u0, v0);
                 WorldVertex(item.World, x0, y1, u0, v1);
                 WorldVertex(item.World, x1, y1, u1, v1);
