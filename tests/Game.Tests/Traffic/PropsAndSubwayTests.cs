@@ -1,9 +1,12 @@
 using System.Numerics;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Game.Combat;
 using Highline.Game.Npc;
+using Highline.Game.Stats;
 using Highline.Game.Tests.Vehicles;
 using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
 
 namespace Highline.Game.Tests.Traffic;
 
@@ -57,5 +60,63 @@ public class PropsAndSubwayTests
         factions.ChangePlayerRelations(Faction.Police, -2f * stars);
         MetroManager.ChangePoliceRelationOnEnter();
         Assert.Equal(after, factions.GetPlayerRelationsValue(Faction.Police), 3);
+    }
+
+    sealed class Walker(HitEntity hero) : IVehiclePlayerSide
+    {
+        public bool Flying;
+        public HitEntity? Hero => hero;
+        public DrivableVehicle? LastDrivableVehicle => null;
+        public bool InVehicle => false;
+        public bool IsFlying => Flying;
+        public bool IsTransformer => false;
+        public CharacterStat? Stamina => null;
+
+        public void StatsStep() { }
+
+        public void KillSeated(DrivableVehicle vehicle) { }
+
+        public void GetOutFromVehicle(bool isRagdoll) { }
+
+        public bool IsPossibleGetOut() => true;
+
+        public void ThrowOff(Vector3 velocity) { }
+    }
+
+    [Theory]
+    [InlineData(-1.5f, false, true, false)]
+    [InlineData(-2f, false, true, false)]
+    [InlineData(-2.3f, false, true, true)]
+    [InlineData(-2.3f, true, false, false)]
+    [InlineData(-0.5f, true, false, false)]
+    public void A_station_entrance_offers_the_ride_and_takes_the_hero_down_the_stairs_but_not_in_flight(
+        float height,
+        bool flying,
+        bool offered,
+        bool entered
+    )
+    {
+        using var g = new DriveGround();
+        var manager = new SceneObject("Subway").Add(new MetroManager());
+        manager.getInButton = new SceneObject("GetIn");
+        var station = new SceneObject("Station") { Position = new Vector3(0, 5f, 0) };
+        station.Add(
+            new BoxCollider
+            {
+                Size = new Vector3(6f, 8f, 6f),
+                Center = new Vector3(0, -2f, 0),
+                IsTrigger = true,
+            }
+        );
+        var metro = station.Add(new Metro());
+        var hero = new SceneObject("Hero") { Position = new Vector3(0, 5f + height, 0) }.Add(new HitEntity());
+        hero.Object.Add(new SphereCollider { Radius = 0.3f });
+        hero.Object.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        VehicleLinks.PlayerSide = new Walker(hero) { Flying = flying };
+        g.Step(5);
+        Assert.Equal(offered || entered, manager.getInButton.ActiveSelf || manager.InMetro);
+        Assert.Equal(entered, manager.InMetro);
+        if (offered || entered)
+            Assert.Same(metro, manager.CurrentMetro);
     }
 }
