@@ -118,6 +118,14 @@ public class MarkForMiniMap : Component
             return;
         var extra = miniMap.IsFullScreen ? miniMap.OrthographicSize / ScaleCounterReduction : 0f;
         drawedIcon.LocalScale = Vector3.One * (IconScale + extra);
+        // A mark recoloured or given another picture after it was drawn (a chosen station) shows the change.
+        if (drawedIconSprite?.Material is { } look)
+        {
+            if (look.BaseColor != Color)
+                look.BaseColor = Color;
+            if (look.Texture != IconImage)
+                look.Texture = IconImage;
+        }
     }
 
     protected override void OnLateFrame()

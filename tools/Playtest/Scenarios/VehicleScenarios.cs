@@ -1153,6 +1153,12 @@ public static class VehicleScenarios
         );
         yield return play.Press(Key.Digit2, 3);
         Play.Expect(manager.TerminusMetro == to, "one press to choose the station");
+        yield return Play.Frames(2);
+        var pin = to.MetroMark?.Icon?.GetComponent<Highline.Engine.Rendering.MeshRenderer>()?.Material?.BaseColor;
+        Play.Expect(
+            pin is { } c && c.G > 0.7f && c.R < 0.6f && c.B < 0.6f,
+            $"the chosen station's map pin to turn green, it is {pin}"
+        );
         play.Shot("panel");
         yield return Play.Frames(5);
         yield return play.Press(Key.Digit2, 3);
