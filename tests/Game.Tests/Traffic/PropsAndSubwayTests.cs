@@ -47,6 +47,34 @@ public class PropsAndSubwayTests
     }
 
     [Theory]
+    [InlineData(100f, true)]
+    [InlineData(10_000_000f, false)]
+    public void A_hard_enough_hit_sends_a_prop_flying_and_the_car_drives_on_a_softer_one_leaves_it_standing(
+        float stayImpulse,
+        bool flies
+    )
+    {
+        using var g = new DriveGround();
+        var o = new SceneObject("Bollard") { Position = new Vector3(0, 0.01f, 0) };
+        o.Add(new BoxCollider { Size = new Vector3(0.8f, 0.8f, 0.8f), Center = new Vector3(0, 0.4f, 0) });
+        var prop = o.Add(new PseudoDynamicObject { BodyMass = 40, StayImpulse = stayImpulse });
+        var car = new SceneObject("Car") { Position = new Vector3(0, 0.5f, -4f) };
+        car.Add(new BoxCollider { Size = new Vector3(1.8f, 0.8f, 4f) });
+        var body = car.Add(new Rigidbody { Mass = 1200, UseGravity = false });
+        g.Step();
+        body.Velocity = new Vector3(0, 0, 12f);
+        g.Seconds(0.5f);
+        Assert.Equal(flies, prop.IsDynamic);
+        if (flies)
+            Assert.True(body.Velocity.Z > 10f, $"the car keeps its speed, {body.Velocity.Z:0.0} m/s");
+        else
+        {
+            Assert.True(body.Velocity.Z < 6f, $"the prop holds the car, {body.Velocity.Z:0.0} m/s");
+            Assert.True(Vector3.Distance(new Vector3(0, 0.01f, 0), o.Position) < 1e-3f);
+        }
+    }
+
+    [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 2f)]
     [InlineData(2, 0f)]
