@@ -1160,9 +1160,14 @@ public static class VehicleScenarios
             $"the chosen station's map pin to turn green, it is {pin}"
         );
         play.Shot("panel");
+        // Someone left a car on the destination's exit: arriving clears it away.
+        var parked = Nearest<DrivableVehicle>(play, to.EnterPoint!.Position)!;
+        parked.MainRigidbody.Position = to.EnterPoint.Position + Vector3.UnitY * 0.4f;
+        parked.MainRigidbody.Velocity = Vector3.Zero;
         yield return Play.Frames(5);
         yield return play.Press(Key.Digit2, 3);
         yield return Play.WaitUntil(() => !manager.MetroPanel!.IsOpen, 3, "the second press to travel");
+        Play.Expect(!parked.Object.ActiveInHierarchy, $"the {parked.Object.Name} on the exit to be cleared away");
         yield return Play.WaitUntil(() => !manager.InMetro, 8, "the hero to come up");
         var d = Vector3.Distance(hero.Object.Position, to.EnterPoint!.Position);
         Play.Expect(d < 6f, $"the hero to come up at {to.StationName}, {d:0.0} m from its exit");
