@@ -118,11 +118,13 @@ public class MarkForMiniMap : Component
             return;
         var extra = miniMap.IsFullScreen ? miniMap.OrthographicSize / ScaleCounterReduction : 0f;
         drawedIcon.LocalScale = Vector3.One * (IconScale + extra);
-        // A mark recoloured or given another picture after it was drawn (a chosen station) shows the change.
+        // A mark recoloured or given another picture after it was drawn (a chosen station) shows the change;
+        // the alpha stays with showing and hiding.
         if (drawedIconSprite?.Material is { } look)
         {
-            if (look.BaseColor != Color)
-                look.BaseColor = Color;
+            var tint = Color.WithAlpha(look.BaseColor.A);
+            if (look.BaseColor != tint)
+                look.BaseColor = tint;
             if (look.Texture != IconImage)
                 look.Texture = IconImage;
         }
