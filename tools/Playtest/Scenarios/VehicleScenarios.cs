@@ -741,11 +741,14 @@ public static class VehicleScenarios
         yield return Play.Seconds(12f);
         Play.Expect(heli.Object.Position.Y < ground + 0.5f, "the helicopter to stay down while the rotor spins up");
         Play.Expect(guns.Launcher.AmmoInCartridgeCount == loaded, "no rocket to leave the pylons on the ground");
+        var getOut = Highline.Game.Input.HelicopterControlPanel.Instance?.GetOutButton;
+        Play.Expect(getOut?.ActiveSelf == true, "the get-out button to show on the ground once the pilot is in");
         play.Release(Key.G);
         yield return Play.WaitUntil(() => heli.Object.Position.Y > ground + 3f, 12, "the helicopter to lift off");
         var lifted = Highline.Engine.Timing.Time.Now - boarded;
         Play.Expect(lifted > 14f, $"the rotor to spin up for 5 + 10 s before it lifts, it lifted after {lifted:0.0} s");
         yield return Play.Seconds(2f);
+        Play.Expect(getOut?.ActiveSelf == false, "the get-out button to hide in the air");
         play.Shot("helicopter-climbing");
         // The chase camera hangs back behind the airframe, not inside the cabin.
         var view = Vector3.Distance(Highline.Engine.Rendering.Camera.Main!.Object.Position, heli.Object.Position);
