@@ -118,6 +118,16 @@ public class MarkForMiniMap : Component
             return;
         var extra = miniMap.IsFullScreen ? miniMap.OrthographicSize / ScaleCounterReduction : 0f;
         drawedIcon.LocalScale = Vector3.One * (IconScale + extra);
+        // A mark recoloured or given another picture after it was drawn (a chosen station) shows the change;
+        // the alpha stays with showing and hiding.
+        if (drawedIconSprite?.Material is { } look)
+        {
+            var tint = Color.WithAlpha(look.BaseColor.A);
+            if (look.BaseColor != tint)
+                look.BaseColor = tint;
+            if (look.Texture != IconImage)
+                look.Texture = IconImage;
+        }
     }
 
     protected override void OnLateFrame()

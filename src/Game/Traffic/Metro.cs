@@ -37,11 +37,13 @@ public sealed class Metro : Component
     protected override void OnTriggerStay(Collider other)
     {
         var manager = MetroManager.InstanceOrNull;
-        if (manager == null || !manager.IsHero(other))
+        var side = VehicleLinks.PlayerSide;
+        // A hero flying through the entrance is passing by, not taking the stairs.
+        if (manager == null || side == null || side.IsFlying || !manager.IsHero(other))
             return;
         manager.ShowGetIn(this);
         // Down the stairs on foot: straight into the subway.
-        if (VehicleLinks.PlayerSide?.InVehicle != true && other.Object.Position.Y - Object.Position.Y < MetroHight)
+        if (!side.InVehicle && other.Object.Position.Y - Object.Position.Y < MetroHight)
             manager.GetInMetro();
     }
 

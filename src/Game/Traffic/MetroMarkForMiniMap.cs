@@ -13,6 +13,11 @@ public sealed class MetroMarkForMiniMap : MarkForMiniMap
 
     public Metro? MainMetro;
 
+    /// <summary>The mark's own colour, which it takes back when it is neither the current nor the chosen station.</summary>
+    public Color NormalColor { get; private set; } = Color.White;
+
+    protected override void OnCreate() => NormalColor = Color;
+
     public override void MarckOnClick()
     {
         var manager = MetroManager.InstanceOrNull;

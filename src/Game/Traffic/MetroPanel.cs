@@ -107,7 +107,7 @@ public sealed class MetroPanel : Component
             if (MenuMapSprite != null)
                 m.IconImage = MenuMapSprite;
             m.IconScale = NormalScale;
-            m.Color = Color.White;
+            m.Color = m.NormalColor;
         }
         MiniMap.Instance?.ChangeMapSize(false);
         Object.SetActive(false);
@@ -125,7 +125,7 @@ public sealed class MetroPanel : Component
                 yield return m.MetroMark;
     }
 
-    /// <summary>Colours the marks and rows: current yellow, chosen green, the rest white.</summary>
+    /// <summary>Colours the marks and rows: current yellow, chosen green, the rest white rows and marks in their own colour.</summary>
     public void CheckSelected()
     {
         if (!open)
@@ -141,7 +141,7 @@ public sealed class MetroPanel : Component
                 : metro == manager.CurrentMetro ? MetroMarkForMiniMap.CurrentColor
                 : Color.White;
             if (metro.MetroMark != null)
-                metro.MetroMark.Color = colour;
+                metro.MetroMark.Color = colour == Color.White ? metro.MetroMark.NormalColor : colour;
             if (i < StationSwatches.Length)
                 StationSwatches[i].Color = colour;
         }

@@ -118,8 +118,10 @@ public sealed class DrivableHelicopter : DrivableVehicle
 
     protected override void PhysicsStep()
     {
-        if (getOutBtn != null && Object.GetComponentInChildren<HelicopterController>() is { } c)
-            getOutBtn.SetActive(c.IsGrounded);
+        // The template cannot point into the scene's controls: without its own button it shows the panel's.
+        var button = getOutBtn ?? Input.HelicopterControlPanel.Instance?.GetOutButton;
+        if (button != null && Object.GetComponentInChildren<HelicopterController>() is { InitializedGetter: true } c)
+            button.SetActive(c.IsGrounded);
         base.PhysicsStep();
         var dt = Time.DeltaTime;
         if (bladesRotateSpeed > 0f && controller == null)

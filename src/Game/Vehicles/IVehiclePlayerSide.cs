@@ -14,6 +14,9 @@ public interface IVehiclePlayerSide
     /// <summary>The hero sits in a vehicle now.</summary>
     bool InVehicle { get; }
 
+    /// <summary>The hero is in flight: a station entrance neither offers him the ride nor takes him down.</summary>
+    bool IsFlying { get; }
+
     /// <summary>The hero is the transforming robot, whose own vehicle ignores damage stages.</summary>
     bool IsTransformer { get; }
 

@@ -18,6 +18,7 @@ public class GarageTests
         public DrivableVehicle? LastDrivableVehicle => null;
         public bool InVehicle => hero.Object.Parent != null;
         public bool IsTransformer => false;
+        public bool IsFlying => false;
         public CharacterStat? Stamina => null;
 
         public void StatsStep() { }

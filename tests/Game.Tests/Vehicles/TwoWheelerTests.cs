@@ -24,6 +24,7 @@ public class TwoWheelerTests
         public DrivableVehicle? LastDrivableVehicle { get; set; }
         public bool InVehicle => true;
         public bool IsTransformer => false;
+        public bool IsFlying => false;
         public CharacterStat? Stamina => stamina;
 
         /// <summary>Regeneration between steps, faster than pedalling spends it (as the hero's is).</summary>

@@ -741,11 +741,14 @@ public static class VehicleScenarios
         yield return Play.Seconds(12f);
         Play.Expect(heli.Object.Position.Y < ground + 0.5f, "the helicopter to stay down while the rotor spins up");
         Play.Expect(guns.Launcher.AmmoInCartridgeCount == loaded, "no rocket to leave the pylons on the ground");
+        var getOut = Highline.Game.Input.HelicopterControlPanel.Instance?.GetOutButton;
+        Play.Expect(getOut?.ActiveSelf == true, "the get-out button to show on the ground once the pilot is in");
         play.Release(Key.G);
         yield return Play.WaitUntil(() => heli.Object.Position.Y > ground + 3f, 12, "the helicopter to lift off");
         var lifted = Highline.Engine.Timing.Time.Now - boarded;
         Play.Expect(lifted > 14f, $"the rotor to spin up for 5 + 10 s before it lifts, it lifted after {lifted:0.0} s");
         yield return Play.Seconds(2f);
+        Play.Expect(getOut?.ActiveSelf == false, "the get-out button to hide in the air");
         play.Shot("helicopter-climbing");
         // The chase camera hangs back behind the airframe, not inside the cabin.
         var view = Vector3.Distance(Highline.Engine.Rendering.Camera.Main!.Object.Position, heli.Object.Position);
@@ -1186,10 +1189,21 @@ public static class VehicleScenarios
         );
         yield return play.Press(Key.Digit2, 3);
         Play.Expect(manager.TerminusMetro == to, "one press to choose the station");
+        yield return Play.Frames(2);
+        var pin = to.MetroMark?.Icon?.GetComponent<Highline.Engine.Rendering.MeshRenderer>()?.Material?.BaseColor;
+        Play.Expect(
+            pin is { } c && c.G > 0.7f && c.R < 0.6f && c.B < 0.6f,
+            $"the chosen station's map pin to turn green, it is {pin}"
+        );
         play.Shot("panel");
+        // Someone left a car on the destination's exit: arriving clears it away.
+        var parked = Nearest<DrivableVehicle>(play, to.EnterPoint!.Position)!;
+        parked.MainRigidbody.Position = to.EnterPoint.Position + Vector3.UnitY * 0.4f;
+        parked.MainRigidbody.Velocity = Vector3.Zero;
         yield return Play.Frames(5);
         yield return play.Press(Key.Digit2, 3);
         yield return Play.WaitUntil(() => !manager.MetroPanel!.IsOpen, 3, "the second press to travel");
+        Play.Expect(!parked.Object.ActiveInHierarchy, $"the {parked.Object.Name} on the exit to be cleared away");
         yield return Play.WaitUntil(() => !manager.InMetro, 8, "the hero to come up");
         var d = Vector3.Distance(hero.Object.Position, to.EnterPoint!.Position);
         Play.Expect(d < 6f, $"the hero to come up at {to.StationName}, {d:0.0} m from its exit");

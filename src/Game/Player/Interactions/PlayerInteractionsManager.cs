@@ -126,6 +126,8 @@ public sealed class PlayerInteractionsManager
 
     public bool IsTransformer => Player?.IsTransformer ?? false;
 
+    public bool IsFlying => Player?.IsFlying ?? false;
+
     /// <summary>A missing hero, or a massacre job (the hero keeps to the lent gun), forbids vehicles.</summary>
     public bool InteractionsAllowed =>
         Player != null && Highline.Game.Quests.GameEventManager.InstanceOrNull?.MassacreTaskActive != true;
