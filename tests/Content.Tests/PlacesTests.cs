@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Highline.Content.City;
 
@@ -70,5 +71,27 @@ public class PlacesTests
         // The same place may go by two names in code (the arena's door is its entrance), never two places by one name.
         var names = AllPlaces().Distinct().Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    // A car left standing in a lane holds the traffic behind it for good: the lane drivers brake for it and wait.
+    [Fact]
+    public void No_traffic_lane_runs_past_a_parked_machine()
+    {
+        var roads = RoadGraph.Build(CityPlan.Highline).Roads;
+        var faults = new List<string>();
+        foreach (var (machine, spot) in Highline.Content.Traffic.ParkedMachines.Spots())
+        {
+            var p = new Vector2(spot.Position.X, spot.Position.Z);
+            foreach (var a in roads)
+            foreach (var link in a.Links)
+            {
+                var (from, to) = (new Vector2(a.Point.X, a.Point.Z), new Vector2(link.Link.Point.X, link.Link.Point.Z));
+                var t = Math.Clamp(Vector2.Dot(p - from, to - from) / Vector2.DistanceSquared(from, to), 0f, 1f);
+                // The lanes and a car's half width either side of the centre line.
+                if (Vector2.Distance(from + (to - from) * t, p) < a.LineCount * CityPlan.LaneWidth + 1f)
+                    faults.Add($"{machine.Name} at {spot}: in the lanes from {a} to {link.Link}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 }

@@ -1315,7 +1315,7 @@ public static class VehicleScenarios
                 list.Add(
                     $"{now:0} ({car.Object.Position.X:0.0}, {car.Object.Position.Z:0.0}) {driver?.line} {driver?.fromPoint} {driver?.toPoint} tgt ({driver?.target.X:0.0}, {driver?.target.Z:0.0}) v {car.MainRigidbody.Velocity.Length():0.0} up {car.Object.Up.Y:0.00} spin {car.MainRigidbody.AngularVelocity.Length():0.0}"
                 );
-                if (list.Count > 8)
+                if (list.Count > 16)
                     list.RemoveAt(0);
                 if (!anchors.TryGetValue(car, out var a) || Vector3.Distance(a.At, car.Object.Position) > 3f)
                     anchors[car] = (car.Object.Position, now);
