@@ -95,6 +95,7 @@ public static partial class Places
     public static class StoryRides
     {
         public static readonly Place MotoCrosser = CityPlan.Aside(Port, "MotoCrosser", 5f);
+
         // At the hospital's kerb, on a street the traffic keeps off while it waits there.
         public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 2, East, 55f);
 
