@@ -81,6 +81,20 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Seconds stuck before the driver backs off, and seconds he backs off for.</summary>
     const float StuckTime = 2f;
     const float BackOffTime = 1.2f;
+
+    /// <summary>
+    /// Metres off its lane beyond which a car held up by what its sensor sees is not queuing but caught (up on a
+    /// kerb, nosed at a pole or at people on the sidewalk), and the seconds it waits there before it backs off.
+    /// Such a car used to wait for good, as whatever held it never left.
+    /// </summary>
+    const float CaughtOffLane = 1.2f;
+    const float CaughtTime = 4f;
+
+    /// <summary>
+    /// Metres ahead along the lane of the point a car that has backed off steers for until it is on its lane
+    /// again: the slow drift back to the lane barely turned it, and it drove into what had held it once more.
+    /// </summary>
+    const float RejoinReach = 5f;
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
@@ -183,6 +197,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     float stuckTimer;
     float backOffTimer;
+    bool rejoining;
     SlowUpdateProc slowUpdateProc = null!;
     readonly Collider[] sensorBuffer = new Collider[8];
 
@@ -239,6 +254,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         hasPlan = false;
         turnPlanned = turning = false;
         stuckTimer = backOffTimer = 0f;
+        rejoining = false;
         StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
         foreach (var w in wheels)
         {
@@ -342,10 +358,20 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         var deviation = d.LengthSquared() > 1e-10f ? Vector3.Cross(d, e).Length() / d.Length() : 0f;
         var align = Vector3.Dot(u, body.Forward);
         var aim = u;
+        if (deviation <= LineFollowAccuracy * manager.RoadLineSize)
+            rejoining = false;
         if (FollowTurn(position, out var onCurve))
         {
             aim = onCurve;
             align = Vector3.Dot(aim, Flat(body.Forward));
+        }
+        else if (rejoining && deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
+        {
+            var lane = Vector3.Normalize(d);
+            var onLane = Flat(target) - lane * Vector3.Dot(e, lane);
+            var to = onLane + lane * RejoinReach - Flat(position);
+            aim = to.LengthSquared() > 1e-10f ? Vector3.Normalize(to) : u;
+            align *= 0.5f;
         }
         else if (deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
         {
@@ -365,19 +391,21 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             : 0f;
         var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
         // Caught on a kerb's corner or nosed into a post: back off a little, then drive on along the lane.
-        if (backOffTimer > 0f)
+        var backingOff = backOffTimer > 0f;
+        if (backingOff)
         {
             backOffTimer -= dt;
             throttle = -1f;
             braking = false;
         }
-        else if (cruise > 1f && MathF.Abs(speed) < StuckSpeed)
+        else if ((cruise > 1f || roadBlocked && !turning && deviation > CaughtOffLane) && MathF.Abs(speed) < StuckSpeed)
         {
             stuckTimer += dt;
-            if (stuckTimer > StuckTime)
+            if (stuckTimer > (roadBlocked ? CaughtTime : StuckTime))
             {
                 stuckTimer = 0f;
                 backOffTimer = BackOffTime;
+                rejoining = true;
             }
         }
         else
@@ -413,7 +441,10 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
         var aimLocal = Vector3.Transform(aim, Quaternion.Inverse(body.Rotation));
         steer = aimLocal.LengthSquared() > 1e-10f ? Vector3.Normalize(aimLocal).X : 0f;
-        var sign = speed < 0f ? -1f : 1f;
+        // Backing off, the wheels turn away from the lane, so that the nose swings back towards it.
+        if (backingOff)
+            steer = -steer;
+        var sign = backingOff || speed < 0f ? -1f : 1f;
         RootBody.AddRelativeTorque(Vector3.UnitY * (sign * steer * rotateForce * dt));
 
         if (steeringWheels != null && steeringWheels.Wheels.Length > 0)

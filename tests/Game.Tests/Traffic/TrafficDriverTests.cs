@@ -30,7 +30,8 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Vector3[] at,
         Template kind,
         (int, int)[]? edges = null,
-        float laneWidth = 3f
+        float laneWidth = 3f,
+        float offLane = 0f
     )
     {
         CityTrafficLights.RegisterLayer();
@@ -52,7 +53,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         ground.Add(new BoxCollider { Size = new Vector3(3000f, 1f, 3000f) });
 
         var car = w
-            .Pool.GetFromPool(kind, new Vector3(150f + laneWidth * 0.5f, 0.2f, 110), Quaternion.Identity)
+            .Pool.GetFromPool(kind, new Vector3(150f + laneWidth * 0.5f + offLane, 0.2f, 110), Quaternion.Identity)
             .GetComponent<DrivableVehicle>()!;
         w.Seconds(0.5f);
         var driverTemplate = new Template("LaneDriver", o => o.Add(new TrafficDriver()));
@@ -139,6 +140,30 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(driver.RoadBlocked);
         Assert.True(MathF.Abs(man.Position.Z - 160f) < 0.1f, $"the car pushed him to z = {man.Position.Z:0.00}");
         Assert.True(MathF.Abs(car.Speed()) < 1f, $"still moving at {car.Speed()} km/h");
+    }
+
+    // Off its lane with its nose at something its sensor sees (people on a sidewalk, a pole on a kerb): the car
+    // waited for it to go, and it never did.
+    [Fact]
+    public void A_lane_driver_caught_off_its_lane_backs_off_and_rejoins_it()
+    {
+        var at = new Vector3[21];
+        for (var i = 0; i < at.Length; i++)
+            at[i] = new Vector3(150, 0, 100 + 40 * i);
+        var (w, car, driver, _) = Drive(at, Cars.Sedan, offLane: 2.5f);
+        using var _w = w;
+        var nose = car.Object.Position.Z + 3.5f;
+        var post = new SceneObject("Post") { Layer = Layers.Player, Position = new Vector3(154f, 1f, nose + 1f) };
+        post.Add(new BoxCollider { Size = new Vector3(2f, 2f, 1f) });
+        w.Seconds(4f);
+        Assert.True(driver.RoadBlocked, "the post in front does not hold the car up");
+        var held = car.Object.Position;
+        w.Seconds(25f);
+        var p = car.Object.Position;
+        output.WriteLine($"held at {held}, now at {p}, blocked {driver.RoadBlocked}");
+        Assert.True(p.Z > nose + 10f, $"still held by the post: {p}");
+        Assert.True(MathF.Abs(p.X - 151.5f) < 0.5f, $"did not rejoin its lane: {p}");
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     // A bend of two streets, as at the island's edge: the lanes cross in the bend's square of asphalt, a lane
