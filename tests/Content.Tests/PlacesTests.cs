@@ -74,8 +74,9 @@ public class PlacesTests
     }
 
     // A car left standing in a lane holds the traffic behind it for good: the lane drivers brake for it and wait.
+    // Racers swerve round it too, and the hero's car ran into it.
     [Fact]
-    public void No_traffic_lane_runs_past_a_parked_machine()
+    public void No_traffic_lane_or_race_runs_past_a_parked_machine()
     {
         var roads = RoadGraph.Build(CityPlan.Highline).Roads;
         var faults = new List<string>();
@@ -84,14 +85,27 @@ public class PlacesTests
             var p = new Vector2(spot.Position.X, spot.Position.Z);
             foreach (var a in roads)
             foreach (var link in a.Links)
-            {
-                var (from, to) = (new Vector2(a.Point.X, a.Point.Z), new Vector2(link.Link.Point.X, link.Link.Point.Z));
-                var t = Math.Clamp(Vector2.Dot(p - from, to - from) / Vector2.DistanceSquared(from, to), 0f, 1f);
                 // The lanes and a car's half width either side of the centre line.
-                if (Vector2.Distance(from + (to - from) * t, p) < a.LineCount * CityPlan.LaneWidth + 1f)
+                if (Near(a.Point, link.Link.Point, p, a.LineCount * CityPlan.LaneWidth + 1f))
                     faults.Add($"{machine.Name} at {spot}: in the lanes from {a} to {link.Link}");
-            }
+            foreach (var race in Places.StreetRaces.Concat(Places.RaceRoutes))
+                for (var i = 0; i < race.Checkpoints.Length; i++)
+                {
+                    var (from, to) = (
+                        race.Checkpoints[i].Position,
+                        race.Checkpoints[(i + 1) % race.Checkpoints.Length].Position
+                    );
+                    if (Near(from, to, p, 2f * CityPlan.LaneWidth + 1f))
+                        faults.Add($"{machine.Name} at {spot}: on the way of {race.Name}");
+                }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    static bool Near(Vector3 a, Vector3 b, Vector2 p, float reach)
+    {
+        var (from, to) = (new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        var t = Math.Clamp(Vector2.Dot(p - from, to - from) / Vector2.DistanceSquared(from, to), 0f, 1f);
+        return Vector2.Distance(from + (to - from) * t, p) < reach;
     }
 }

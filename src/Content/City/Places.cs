@@ -96,8 +96,9 @@ public static partial class Places
     {
         public static readonly Place MotoCrosser = CityPlan.Aside(Port, "MotoCrosser", 5f);
 
-        // At the hospital's kerb, on a street the traffic keeps off while it waits there.
-        public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 2, East, 55f);
+        // By the hospital's north side, on a street the traffic keeps off while it waits there and no race runs
+        // along.
+        public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 3, East, 55f);
 
         // The two he is sent to find "anywhere" stand at the ends of the park's paths, a block from Lee, where
         // the marks show them at once and no tree grows.
