@@ -50,7 +50,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// round it on the lanes' own curve had its inner wheels over the corner, and on a narrow street no car turns
     /// tightly enough to keep off it.
     /// </summary>
-    const float RightTurnWiden = 2.5f;
+    const float RightTurnWiden = 3f;
 
     /// <summary>
     /// Metres of the old and of the new lane, at least, that a turn's curve takes in: the curve's tightest radius
@@ -67,6 +67,17 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     /// <summary>Metres beyond which the lanes' meeting point is no crossing of this edge's.</summary>
     const float MaxTurnReach = 25f;
+
+    /// <summary>km/h at most on a turn's curve: slow enough to stop for someone stepping onto the zebra beyond it.</summary>
+    const float TurnSpeed = 14f;
+
+    /// <summary>
+    /// Metres the sensor widens by on a turn's curve, where the car's front corners sweep wide, and metres it reaches
+    /// past the nose there: at a crawl it reached a metre, and a car turning onto the zebra beyond the crossing
+    /// saw the people on it only once it stood among them.
+    /// </summary>
+    const float TurnSensorWidening = 1.5f;
+    const float TurnSensorReach = 4f;
 
     // Steps of the curve's parameter in the nearest-point search, and how far on it looks.
     const float TurnStep = 0.02f;
@@ -193,6 +204,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         turn2;
     Vector3 turnExit;
     float turnT;
+
+    // Where the car is about to go on its curve: the sensor looks that way while it turns.
+    Vector3 turnHeading;
     float turnLimit;
 
     float stuckTimer;
@@ -363,6 +377,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         if (FollowTurn(position, out var onCurve))
         {
             aim = onCurve;
+            turnHeading = onCurve;
             align = Vector3.Dot(aim, Flat(body.Forward));
         }
         else if (rejoining && deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
@@ -520,7 +535,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         turn2 = meet + b * MathF.Max(u, leg);
         turn1 = cross > 0f ? meet + Vector3.Normalize(a - b) * RightTurnWiden : meet;
         turnExit = b;
-        turnLimit = limit;
+        turnLimit = MathF.Min(limit, TurnSpeed);
         turnT = 0f;
         turnPlanned = true;
     }
@@ -623,12 +638,26 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Looks into the sensor box each frame, standing in for trigger stay and exit.</summary>
     void Sense()
     {
-        var centre = Object.TransformPoint(SensorCenter);
+        // Turning, the sensor looks along the curve: straight out of the bonnet it missed people on the zebra
+        // that the car's front corner then swept aside.
+        var rotation =
+            turning && turnHeading.LengthSquared() > 0.5f
+                ? Quaternion.CreateFromYawPitchRoll(MathF.Atan2(turnHeading.X, turnHeading.Z), 0f, 0f)
+                : Object.Rotation;
+        var size = SensorSize;
+        var middle = SensorCenter;
+        if (turning)
+        {
+            size.X += TurnSensorWidening;
+            size.Z = MathF.Max(size.Z, NoseReach + TurnSensorReach);
+            middle.Z = size.Z * 0.5f;
+        }
+        var centre = Object.Position + Vector3.Transform(middle, rotation);
         var count = Physics.OverlapBox(
             centre,
-            SensorSize * 0.5f,
+            size * 0.5f,
             sensorBuffer,
-            Object.Rotation,
+            rotation,
             SensorLayers.Value,
             QueryTriggers.Collide
         );
