@@ -80,14 +80,19 @@ public class PlacesTests
     {
         var roads = RoadGraph.Build(CityPlan.Highline).Roads;
         var faults = new List<string>();
-        foreach (var (machine, spot) in Highline.Content.Traffic.ParkedMachines.Spots())
+        var parked = Highline.Content.Traffic.ParkedMachines.Spots().Select(s => (s.Machine.Name, s.Spot)).ToList();
+        parked.Add(("The garage's car", Places.GarageCarSpot));
+        foreach (var (machine, spot) in parked)
         {
             var p = new Vector2(spot.Position.X, spot.Position.Z);
             foreach (var a in roads)
             foreach (var link in a.Links)
                 // The lanes and a car's half width either side of the centre line.
                 if (Near(a.Point, link.Link.Point, p, a.LineCount * CityPlan.LaneWidth + 1f))
-                    faults.Add($"{machine.Name} at {spot}: in the lanes from {a} to {link.Link}");
+                    faults.Add($"{machine} at {spot}: in the lanes from {a} to {link.Link}");
+            // The garage's car is checked against the traffic only.
+            if (spot == Places.GarageCarSpot)
+                continue;
             foreach (var race in Places.StreetRaces.Concat(Places.RaceRoutes))
                 for (var i = 0; i < race.Checkpoints.Length; i++)
                 {
@@ -96,7 +101,7 @@ public class PlacesTests
                         race.Checkpoints[(i + 1) % race.Checkpoints.Length].Position
                     );
                     if (Near(from, to, p, 2f * CityPlan.LaneWidth + 1f))
-                        faults.Add($"{machine.Name} at {spot}: on the way of {race.Name}");
+                        faults.Add($"{machine} at {spot}: on the way of {race.Name}");
                 }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));

@@ -55,7 +55,7 @@ public sealed class RoadGraph
         {
             // A stunt ramp stands in the lane: traffic driven up it at town speed flew off and rolled over,
             // and a car set down on it was thrown. A story car left standing in a lane held the traffic behind
-            // it for good. Traffic keeps off the few streets that have either.
+            // it for good, and so did the hero's own car at the garage. Traffic keeps off the few streets that have one.
             if (StandsInLane(s))
                 continue;
             var prev = byNode[s.From.Index];
@@ -77,7 +77,7 @@ public sealed class RoadGraph
         }
     }
 
-    /// <summary>Whether one of the island's jump ramps or a parked story car stands on the span.</summary>
+    /// <summary>Whether one of the island's jump ramps, a parked story car or the garage's car stands on the span.</summary>
     static bool StandsInLane(RoadSpan s)
     {
         foreach (var jump in Places.Jumps)
@@ -86,7 +86,7 @@ public sealed class RoadGraph
         foreach (var ride in Places.StoryRides.All)
             if (OnSpan(s, ride.Position))
                 return true;
-        return false;
+        return OnSpan(s, Places.GarageCarSpot.Position);
     }
 
     static bool OnSpan(RoadSpan s, Vector3 at)
