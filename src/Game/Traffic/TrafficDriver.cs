@@ -212,6 +212,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     float stuckTimer;
     float backOffTimer;
     bool rejoining;
+    bool heldAtLight;
     SlowUpdateProc slowUpdateProc = null!;
     readonly Collider[] sensorBuffer = new Collider[8];
 
@@ -268,7 +269,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         hasPlan = false;
         turnPlanned = turning = false;
         stuckTimer = backOffTimer = 0f;
-        rejoining = false;
+        rejoining = heldAtLight = false;
         StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
         foreach (var w in wheels)
         {
@@ -413,7 +414,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             throttle = -1f;
             braking = false;
         }
-        else if ((cruise > 1f || roadBlocked && !turning && deviation > CaughtOffLane) && MathF.Abs(speed) < StuckSpeed)
+        else if ((cruise > 1f || Caught(deviation)) && MathF.Abs(speed) < StuckSpeed)
         {
             stuckTimer += dt;
             if (stuckTimer > (roadBlocked ? CaughtTime : StuckTime))
@@ -689,6 +690,12 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         return false;
     }
 
+    /// <summary>
+    /// Held up off its lane by something that will not go: not at a red light's stop box, nor on the way into a
+    /// turn, where the lane already taken lies round the corner.
+    /// </summary>
+    bool Caught(float deviation) => roadBlocked && !heldAtLight && !turnPlanned && deviation > CaughtOffLane;
+
     void OnSensorStay(SceneObject other)
     {
         if (!IsControlled)
@@ -699,6 +706,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         }
         stayTimeout = StayTimeout;
         roadBlocked = !ignore4RoadBlock.Contains(other.Layer);
+        heldAtLight = other.Layer == PseudoObstacleLayerNumber;
         if (calculateStartSpeed)
         {
             lastVehicle = other.GetComponentInParent<DrivableVehicle>();
@@ -711,7 +719,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         lastVehicle = null;
         if (other.Layer == PseudoObstacleLayerNumber)
             pseudoObsacleObject = null;
-        roadBlocked = false;
+        roadBlocked = heldAtLight = false;
     }
 
     IEnumerator CalculateSpeedForwardVehicles(float time)
