@@ -639,23 +639,29 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Looks into the sensor box each frame, standing in for trigger stay and exit.</summary>
     void Sense()
     {
-        // Turning, the sensor looks along the curve: straight out of the bonnet it missed people on the zebra
-        // that the car's front corner then swept aside.
-        var rotation =
-            turning && turnHeading.LengthSquared() > 0.5f
-                ? Quaternion.CreateFromYawPitchRoll(MathF.Atan2(turnHeading.X, turnHeading.Z), 0f, 0f)
-                : Object.Rotation;
-        var size = SensorSize;
-        var middle = SensorCenter;
-        if (turning)
+        var contact = Look(Object.Rotation, SensorSize, SensorCenter, everything: true);
+        // Turning, a longer, wider look along the curve for people: straight out of the bonnet it missed those on
+        // the zebra beyond the crossing, whom the car's front corner then swept aside. Cars and stop boxes count
+        // in the first look only: two cars turning across each other both stopped, each for the other, for good.
+        if (contact == null && turning && turnHeading.LengthSquared() > 0.5f)
         {
-            size.X += TurnSensorWidening;
+            var size = SensorSize + Vector3.UnitX * TurnSensorWidening;
             size.Z = MathF.Max(size.Z, NoseReach + TurnSensorReach);
-            middle.Z = size.Z * 0.5f;
+            var along = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(turnHeading.X, turnHeading.Z), 0f, 0f);
+            contact = Look(along, size, new Vector3(SensorCenter.X, SensorCenter.Y, size.Z * 0.5f), everything: false);
         }
-        var centre = Object.Position + Vector3.Transform(middle, rotation);
+        if (contact != null)
+            OnSensorStay(contact);
+        else if (sensorContact != null)
+            OnSensorExit(sensorContact);
+        sensorContact = contact;
+    }
+
+    /// <summary>The first thing in a sensor box from the driver's seat; with <paramref name="everything"/> false, people and props only.</summary>
+    SceneObject? Look(Quaternion rotation, Vector3 size, Vector3 middle, bool everything)
+    {
         var count = Physics.OverlapBox(
-            centre,
+            Object.Position + Vector3.Transform(middle, rotation),
             size * 0.5f,
             sensorBuffer,
             rotation,
@@ -670,15 +676,13 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             if (contact != null || IsOwnCar(c.Object))
                 continue;
             // Other triggers are sensors too; only the stop boxes of the lights hold a car back.
-            if (c.IsTrigger && c.Object.Layer != PseudoObstacleLayerNumber)
+            if (c.IsTrigger && (!everything || c.Object.Layer != PseudoObstacleLayerNumber))
+                continue;
+            if (!everything && c.Object.GetComponentInParent<DrivableVehicle>() != null)
                 continue;
             contact = c.Object;
         }
-        if (contact != null)
-            OnSensorStay(contact);
-        else if (sensorContact != null)
-            OnSensorExit(sensorContact);
-        sensorContact = contact;
+        return contact;
     }
 
     bool IsOwnCar(SceneObject o)
