@@ -1197,12 +1197,7 @@ public static class VehicleScenarios
     /// Ten minutes of city traffic while the viewer hops round the city: no car leaves its road, tips over or
     /// stands for a minute, and the counts of the spawner agree with what is on the streets.
     /// </summary>
-    [Scenario(
-        "traffic-watch",
-        "Game",
-        TimeoutSeconds = 720,
-        Unsteady = "most runs have one car held for a minute: on the inner kerb of a four-way crossing it cut turning (at (304, 296) and (206, 706)), or queued behind a transformer standing in the lane near (360, 198)"
-    )]
+    [Scenario("traffic-watch", "Game", TimeoutSeconds = 720)]
     public static IEnumerator TrafficWatch(Play play)
     {
         yield return Ready(play);
