@@ -79,6 +79,39 @@ public class CityBuilderTests(ITestOutputHelper output)
         );
     }
 
+    // A fence run across the corner of a bend stood in its lanes, and the traffic pushed against it for good.
+    [Fact]
+    public void No_solid_prop_or_fence_stands_on_the_asphalt()
+    {
+        var plan = CityPlan.Highline;
+        var faults = new List<string>();
+        foreach (var s in CityBuilder.BuildAll(plan))
+        foreach (var b in s.Colliders.Boxes)
+        {
+            if (b.Layer != CityLayers.SimpleStaticObject || b.Center.Y - b.Size.Y * 0.5f > CityPlan.KerbHeight + 0.5f)
+                continue;
+            // The stunt ramps are meant to stand in the road; the traffic keeps off their streets.
+            if (Places.Jumps.Any(j => Vector3.Distance(j.Ramp.Position, b.Center) < 8f))
+                continue;
+            if (Footprint(b).FirstOrDefault(p => plan.IsOnRoad(p.X, p.Z)) is { } on && on != default)
+                faults.Add(
+                    $"sector {s.Sector}: a box of {b.Size} at {b.Center} reaches onto the road at ({on.X:0.0}, {on.Z:0.0})"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>Points a metre or less apart over a box's footprint, a little inside its edges.</summary>
+    static IEnumerable<Vector3> Footprint(ColliderBox b)
+    {
+        var h = b.Size * 0.5f - new Vector3(0.05f);
+        var (nx, nz) = ((int)MathF.Ceiling(h.X * 2f), (int)MathF.Ceiling(h.Z * 2f));
+        for (var i = 0; i <= nx; i++)
+        for (var k = 0; k <= nz; k++)
+            yield return b.Center
+                + Vector3.Transform(new Vector3(-h.X + 2f * h.X * i / nx, 0f, -h.Z + 2f * h.Z * k / nz), b.Rotation);
+    }
+
     static bool Inside(ColliderBox b, Vector3 p)
     {
         var local = Vector3.Transform(p - b.Center, Quaternion.Inverse(b.Rotation));

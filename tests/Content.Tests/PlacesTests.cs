@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Highline.Content.City;
 
@@ -70,5 +71,46 @@ public class PlacesTests
         // The same place may go by two names in code (the arena's door is its entrance), never two places by one name.
         var names = AllPlaces().Distinct().Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    // A car left standing in a lane holds the traffic behind it for good: the lane drivers brake for it and wait.
+    // Racers swerve round it too, and the hero's car ran into it.
+    [Fact]
+    public void No_traffic_lane_or_race_runs_past_a_parked_machine()
+    {
+        var roads = RoadGraph.Build(CityPlan.Highline).Roads;
+        var faults = new List<string>();
+        var parked = Highline.Content.Traffic.ParkedMachines.Spots().Select(s => (s.Machine.Name, s.Spot)).ToList();
+        parked.Add(("The garage's car", Places.GarageCarSpot));
+        foreach (var (machine, spot) in parked)
+        {
+            var p = new Vector2(spot.Position.X, spot.Position.Z);
+            foreach (var a in roads)
+            foreach (var link in a.Links)
+                // The lanes and a car's half width either side of the centre line.
+                if (Near(a.Point, link.Link.Point, p, a.LineCount * CityPlan.LaneWidth + 1f))
+                    faults.Add($"{machine} at {spot}: in the lanes from {a} to {link.Link}");
+            // The garage's car is checked against the traffic only.
+            if (spot == Places.GarageCarSpot)
+                continue;
+            foreach (var race in Places.StreetRaces.Concat(Places.RaceRoutes))
+                for (var i = 0; i < race.Checkpoints.Length; i++)
+                {
+                    var (from, to) = (
+                        race.Checkpoints[i].Position,
+                        race.Checkpoints[(i + 1) % race.Checkpoints.Length].Position
+                    );
+                    if (Near(from, to, p, 2f * CityPlan.LaneWidth + 1f))
+                        faults.Add($"{machine} at {spot}: on the way of {race.Name}");
+                }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    static bool Near(Vector3 a, Vector3 b, Vector2 p, float reach)
+    {
+        var (from, to) = (new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        var t = Math.Clamp(Vector2.Dot(p - from, to - from) / Vector2.DistanceSquared(from, to), 0f, 1f);
+        return Vector2.Distance(from + (to - from) * t, p) < reach;
     }
 }

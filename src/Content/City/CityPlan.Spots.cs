@@ -39,6 +39,25 @@ public sealed partial class CityPlan
         return new Place(name, p, toward.Yaw());
     }
 
+    /// <summary>
+    /// Beside the road leaving a junction towards <paramref name="toward"/>, <paramref name="along"/> metres out:
+    /// past its sidewalk on the <paramref name="beside"/> side and <paramref name="inset"/> metres into the land,
+    /// facing along the road. Where a car waits clear of the traffic's lanes.
+    /// </summary>
+    public Place OffRoad(string name, int i, int j, Side toward, float along, Side beside, float inset)
+    {
+        var n = RequireNode(i, j, name);
+        var road =
+            n.Spans[(int)toward]
+            ?? throw new InvalidOperationException($"Place '{name}': no road leaves {n} to the {toward}.");
+        var dir = toward.Outward();
+        var side = beside.Outward();
+        if (MathF.Abs(Vector3.Dot(dir, side)) > 0.5f)
+            throw new InvalidOperationException($"Place '{name}': the {beside} is no side of {road.Name}.");
+        var p = n.Position + dir * along + side * (road.HalfCorridor + inset);
+        return new Place(name, OnGround(p.X, p.Z), toward.Yaw());
+    }
+
     /// <summary>On the middle of the sidewalk along one side of a sector, at fraction <paramref name="t"/> from its west or south end, looking at the road.</summary>
     public Place Sidewalk(string name, int sx, int sz, Side side, float t)
     {

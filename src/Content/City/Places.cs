@@ -95,11 +95,17 @@ public static partial class Places
     public static class StoryRides
     {
         public static readonly Place MotoCrosser = CityPlan.Aside(Port, "MotoCrosser", 5f);
-        public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 2, East, 55f);
 
-        // The two he is sent to find "anywhere" stand a street from Lee, where the marks show them at once.
-        public static readonly Place ZBird = Plan.OnRoad("Z Bird", 3, 8, East, 45f);
-        public static readonly Place Cervo = Plan.OnRoad("Cervo", 4, 8, South, 55f);
+        // By the hospital's north side, on a street the traffic keeps off while it waits there and no race runs
+        // along.
+        public static readonly Place SteelSnake = Plan.OnRoad("Steel Snake", 3, 3, East, 55f);
+
+        // The two he is sent to find "anywhere" stand at the ends of the park's paths, a block from Lee, where
+        // the marks show them at once and no tree grows.
+        public static readonly Place ZBird = Plan.OffRoad("Z Bird", 4, 8, East, 53.25f, North, 2f);
+        public static readonly Place Cervo = Plan.OffRoad("Cervo", 4, 8, North, 53.25f, East, 2f);
+
+        public static readonly Place[] All = [MotoCrosser, SteelSnake, ZBird, Cervo];
     }
 
     // ---- subway ----

@@ -54,8 +54,9 @@ public sealed class RoadGraph
         foreach (var s in plan.Spans)
         {
             // A stunt ramp stands in the lane: traffic driven up it at town speed flew off and rolled over,
-            // and a car set down on it was thrown. Traffic keeps off the few streets that have one.
-            if (HasRamp(s))
+            // and a car set down on it was thrown. A story car left standing in a lane held the traffic behind
+            // it for good, and so did the hero's own car at the garage. Traffic keeps off the few streets that have one.
+            if (StandsInLane(s))
                 continue;
             var prev = byNode[s.From.Index];
             var end = byNode[s.To.Index];
@@ -76,20 +77,26 @@ public sealed class RoadGraph
         }
     }
 
-    /// <summary>Whether one of the island's jump ramps stands on the span.</summary>
-    static bool HasRamp(RoadSpan s)
+    /// <summary>Whether one of the island's jump ramps, a parked story car or the garage's car stands on the span.</summary>
+    static bool StandsInLane(RoadSpan s)
+    {
+        foreach (var jump in Places.Jumps)
+            if (OnSpan(s, jump.Ramp.Position))
+                return true;
+        foreach (var ride in Places.StoryRides.All)
+            if (OnSpan(s, ride.Position))
+                return true;
+        return OnSpan(s, Places.GarageCarSpot.Position);
+    }
+
+    static bool OnSpan(RoadSpan s, Vector3 at)
     {
         var a = new Vector2(s.From.Position.X, s.From.Position.Z);
         var b = new Vector2(s.To.Position.X, s.To.Position.Z);
-        foreach (var jump in Places.Jumps)
-        {
-            var p = new Vector2(jump.Ramp.Position.X, jump.Ramp.Position.Z);
-            var ab = b - a;
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-            if (Vector2.Distance(a + ab * t, p) < s.HalfWidth + 1f)
-                return true;
-        }
-        return false;
+        var p = new Vector2(at.X, at.Z);
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(a + ab * t, p) < s.HalfWidth + 1f;
     }
 
     static MapPoint Add(List<MapPoint> list, Vector3 p, int lanes, float limit)

@@ -338,6 +338,12 @@ public sealed class SectorBuilder
             var face = FacadeKit.FaceOf(r, side);
             var a = face.Start + new Vector3(0, CityPlan.KerbHeight, 0);
             var c = face.At(face.Length, CityPlan.KerbHeight);
+            // A side with no road of its own still ends at a bend or crossing whose asphalt reaches into the
+            // block: a fence run across it stood in the lanes, and the traffic pushed against it for good.
+            a += face.Along * OffCrossings(a, face.Along);
+            c -= face.Along * OffCrossings(c, -face.Along);
+            if (Vector3.Dot(c - a, face.Along) <= 0f)
+                continue;
             // Leave the gate open where the road comes to it.
             var g = Vector3.Dot(gate - a, face.Along);
             if (MathF.Abs(Vector3.Dot(gate - a, face.Out)) < 8f && g > 0 && g < face.Length)
@@ -350,6 +356,26 @@ public sealed class SectorBuilder
         }
         if (cell.Sector == CityPlan.SectorOf(Places.MilitaryHelipad.Position))
             StreetProps.Helipad(b, Places.MilitaryHelipad.Position);
+    }
+
+    /// <summary>Metres to move a fence's end along <paramref name="inward"/> to clear the asphalt of the crossings at the cell's corners.</summary>
+    float OffCrossings(Vector3 end, Vector3 inward)
+    {
+        const float Margin = 0.5f;
+        var move = 0f;
+        for (var di = 0; di <= 1; di++)
+        for (var dj = 0; dj <= 1; dj++)
+        {
+            if (plan.Node(cell.X + di, cell.Z + dj) is not { } n || n.Degree == 0)
+                continue;
+            var d = end - n.Position;
+            var (hx, hz) = (n.HalfSize + Margin, n.HalfSize + Margin);
+            if (MathF.Abs(d.X) >= hx || MathF.Abs(d.Z) >= hz)
+                continue;
+            var step = MathF.Abs(inward.X) > 0.5f ? hx - d.X * MathF.Sign(inward.X) : hz - d.Z * MathF.Sign(inward.Z);
+            move = MathF.Max(move, step);
+        }
+        return move;
     }
 
     void Fence(Vector3 a, Vector3 c)

@@ -9,7 +9,7 @@ namespace Highline.Content.Traffic;
 /// <summary>
 /// The machines that wait at their bases rather than drive in traffic: a helicopter on the pad of the
 /// helicopter base, a military one on the base's helipad, a tank in the tank yard, two walking mechs beside it,
-/// the spider mech south of the helipad, and the named rides the story's car thief asks for at their kerbs.
+/// the spider mech south of the helipad, and the named rides the story's car thief asks for, off the lanes.
 /// Each stands on a respawn point, so one taken away
 /// and lost comes back a minute later.
 /// </summary>
@@ -23,7 +23,7 @@ public static class ParkedMachines
         yield return (Mechs.Steam, Places.MechBay);
         yield return (Mechs.Bigfoot, Places.BigfootBay);
         yield return (Mechs.Spider, Places.SpiderPad);
-        // What the car thief sends the hero after: each named model waits at its own kerb.
+        // What the car thief sends the hero after: each named model waits at its own spot beside a road.
         yield return (Bikes.MotoCrosser, Places.StoryRides.MotoCrosser);
         yield return (Cars.SteelSnake, Places.StoryRides.SteelSnake);
         yield return (Cars.ZBird, Places.StoryRides.ZBird);

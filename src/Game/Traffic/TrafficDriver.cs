@@ -45,24 +45,43 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     const float NextEdgeDistance = 3f;
 
     /// <summary>
-    /// Metres from the lane end at which a right turn is taken: the corner's kerb is on the inside of it, and a car
-    /// that turned 3 m early cut across the kerb's corner and caught its wheels on it.
+    /// Metres the middle of a right turn's curve is moved off the corner where the two lanes cross, towards the
+    /// middle of the crossing. The kerb's corner is square and a lane's width from that point: a car that turned
+    /// round it on the lanes' own curve had its inner wheels over the corner, and on a narrow street no car turns
+    /// tightly enough to keep off it.
     /// </summary>
-    const float RightTurnDistance = 0.8f;
+    const float RightTurnWiden = 3f;
 
     /// <summary>
-    /// Metres from the lane end at which a left turn in a plain bend of the road is taken. There the lanes end
-    /// where they cross, in the bend's square of asphalt a lane from its outer kerbs, and a car that only turned
-    /// as it got there swung on over the kerb; a long van caught its wheels on it and stuck. A right turn in a
-    /// bend has the corner's kerb close on its inside and is taken at <see cref="BendRightTurnDistance"/>.
+    /// Metres of the old and of the new lane, at least, that a turn's curve takes in: the curve's tightest radius
+    /// is some 0.7 of it, and a car does not turn much tighter than 5 m at a crossing's speed.
     /// </summary>
-    const float BendLeftTurnDistance = 6f;
+    const float TurnLeg = 5f;
+    const float LeftTurnLeg = 7f;
+
+    /// <summary>Metres along a turn's curve to the point the driver steers for.</summary>
+    const float TurnLookAhead = 2.5f;
+
+    /// <summary>Sine of the least change of heading that counts as a turn (30°).</summary>
+    const float MinTurn = 0.5f;
+
+    /// <summary>Metres beyond which the lanes' meeting point is no crossing of this edge's.</summary>
+    const float MaxTurnReach = 25f;
+
+    /// <summary>km/h at most on a turn's curve: slow enough to stop for someone stepping onto the zebra beyond it.</summary>
+    const float TurnSpeed = 14f;
 
     /// <summary>
-    /// Metres from the lane end at which a right turn in a bend is taken: earlier, it cuts the inner kerb's corner;
-    /// at the crossings' late <see cref="RightTurnDistance"/> it ran on past its new lane into the oncoming one.
+    /// Metres the sensor widens by on a turn's curve, where the car's front corners sweep wide, and metres it reaches
+    /// past the nose there: at a crawl it reached a metre, and a car turning onto the zebra beyond the crossing
+    /// saw the people on it only once it stood among them.
     /// </summary>
-    const float BendRightTurnDistance = 2f;
+    const float TurnSensorWidening = 1.5f;
+    const float TurnSensorReach = 4f;
+
+    // Steps of the curve's parameter in the nearest-point search, and how far on it looks.
+    const float TurnStep = 0.02f;
+    const float TurnSearch = 0.3f;
 
     /// <summary>Metres from the lane end at which the next edge is chosen, so that the turn can be judged.</summary>
     const float PlanDistance = 10f;
@@ -73,6 +92,20 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Seconds stuck before the driver backs off, and seconds he backs off for.</summary>
     const float StuckTime = 2f;
     const float BackOffTime = 1.2f;
+
+    /// <summary>
+    /// Metres off its lane beyond which a car held up by what its sensor sees is not queuing but caught (up on a
+    /// kerb, nosed at a pole or at people on the sidewalk), and the seconds it waits there before it backs off.
+    /// Such a car used to wait for good, as whatever held it never left.
+    /// </summary>
+    const float CaughtOffLane = 1.2f;
+    const float CaughtTime = 4f;
+
+    /// <summary>
+    /// Metres ahead along the lane of the point a car that has backed off steers for until it is on its lane
+    /// again: the slow drift back to the lane barely turned it, and it drove into what had held it once more.
+    /// </summary>
+    const float RejoinReach = 5f;
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
@@ -162,14 +195,24 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     RoadPoint? planFrom;
     RoadPoint? planTo;
     int planLine;
-    bool planTurnsRight;
-    bool planTurns;
 
-    // The turn is in a bend of one road rather than at a crossing.
-    bool planInBend;
+    // The curve of the turn onto the planned edge, from the old lane to the new: a quadratic Bezier curve.
+    bool turnPlanned;
+    bool turning;
+    Vector3 turn0,
+        turn1,
+        turn2;
+    Vector3 turnExit;
+    float turnT;
+
+    // Where the car is about to go on its curve: the sensor looks that way while it turns.
+    Vector3 turnHeading;
+    float turnLimit;
 
     float stuckTimer;
     float backOffTimer;
+    bool rejoining;
+    bool heldAtLight;
     SlowUpdateProc slowUpdateProc = null!;
     readonly Collider[] sensorBuffer = new Collider[8];
 
@@ -224,7 +267,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         pseudoObsacleObject = null;
         sensorContact = null;
         hasPlan = false;
+        turnPlanned = turning = false;
         stuckTimer = backOffTimer = 0f;
+        rejoining = heldAtLight = false;
         StartSequence(CalculateSpeedForwardVehicles(CalculateStartSpeedTime));
         foreach (var w in wheels)
         {
@@ -311,7 +356,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         var toTarget = Vector3.Distance(position, target);
         if (!hasPlan && toTarget < PlanDistance)
             PlanNextEdge(manager);
-        if (toTarget < SwitchDistance() || ReachedLaneEnd(position))
+        if (toTarget < NextEdgeDistance || ReachedLaneEnd(position))
         {
             if (!hasPlan)
                 PlanNextEdge(manager);
@@ -328,7 +373,23 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         var deviation = d.LengthSquared() > 1e-10f ? Vector3.Cross(d, e).Length() / d.Length() : 0f;
         var align = Vector3.Dot(u, body.Forward);
         var aim = u;
-        if (deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
+        if (deviation <= LineFollowAccuracy * manager.RoadLineSize)
+            rejoining = false;
+        if (FollowTurn(position, out var onCurve))
+        {
+            aim = onCurve;
+            turnHeading = onCurve;
+            align = Vector3.Dot(aim, Flat(body.Forward));
+        }
+        else if (rejoining && deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
+        {
+            var lane = Vector3.Normalize(d);
+            var onLane = Flat(target) - lane * Vector3.Dot(e, lane);
+            var to = onLane + lane * RejoinReach - Flat(position);
+            aim = to.LengthSquared() > 1e-10f ? Vector3.Normalize(to) : u;
+            align *= 0.5f;
+        }
+        else if (deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
         {
             var n = Vector3.Cross(Vector3.Normalize(d), Vector3.UnitY);
             var back = u + n * (ReturnToLineSpeed * Vector3.Dot(n, u));
@@ -346,19 +407,21 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             : 0f;
         var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
         // Caught on a kerb's corner or nosed into a post: back off a little, then drive on along the lane.
-        if (backOffTimer > 0f)
+        var backingOff = backOffTimer > 0f;
+        if (backingOff)
         {
             backOffTimer -= dt;
             throttle = -1f;
             braking = false;
         }
-        else if (cruise > 1f && MathF.Abs(speed) < StuckSpeed)
+        else if ((cruise > 1f || Caught(deviation)) && MathF.Abs(speed) < StuckSpeed)
         {
             stuckTimer += dt;
-            if (stuckTimer > StuckTime)
+            if (stuckTimer > (roadBlocked ? CaughtTime : StuckTime))
             {
                 stuckTimer = 0f;
                 backOffTimer = BackOffTime;
+                rejoining = true;
             }
         }
         else
@@ -394,7 +457,10 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
         var aimLocal = Vector3.Transform(aim, Quaternion.Inverse(body.Rotation));
         steer = aimLocal.LengthSquared() > 1e-10f ? Vector3.Normalize(aimLocal).X : 0f;
-        var sign = speed < 0f ? -1f : 1f;
+        // Backing off, the wheels turn away from the lane, so that the nose swings back towards it.
+        if (backingOff)
+            steer = -steer;
+        var sign = backingOff || speed < 0f ? -1f : 1f;
         RootBody.AddRelativeTorque(Vector3.UnitY * (sign * steer * rotateForce * dt));
 
         if (steeringWheels != null && steeringWheels.Wheels.Length > 0)
@@ -412,13 +478,6 @@ public sealed class TrafficDriver : Component, ITrafficDriver
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    /// <summary>Metres from the lane end at which the planned next edge is taken.</summary>
-    float SwitchDistance() =>
-        !hasPlan || !planTurns ? NextEdgeDistance
-        : planInBend ? (planTurnsRight ? BendRightTurnDistance : BendLeftTurnDistance)
-        : planTurnsRight ? RightTurnDistance
-        : NextEdgeDistance;
-
     /// <summary>How far the car's solid boxes reach ahead of this driver, along the car.</summary>
     float NoseAhead(SceneObject car)
     {
@@ -434,7 +493,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         return nose - seat;
     }
 
-    /// <summary>Chooses the edge after this one and notes whether it turns right.</summary>
+    /// <summary>Chooses the edge after this one and, where it turns, the curve onto it.</summary>
     void PlanNextEdge(TrafficManager manager)
     {
         RoadPoint from = fromPoint!,
@@ -444,16 +503,97 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         manager.CalcTargetPoint(from, to, l, out var nextStart, out var nextTarget);
         var a = Flat(target - startLine);
         var b = Flat(nextTarget - nextStart);
-        // y up, x right, z ahead: a turn to the right has a positive upward cross product.
-        var turn =
-            a.LengthSquared() > 1e-6f && b.LengthSquared() > 1e-6f
-                ? Vector3.Cross(Vector3.Normalize(a), Vector3.Normalize(b)).Y
-                : 0f;
-        planTurnsRight = turn > 0.5f;
-        planTurns = MathF.Abs(turn) > 0.5f;
-        planInBend = from.RoadLinks.Length == 2;
+        PlanTurn(target, a, nextStart, b, from.SpeedLimit);
         (planFrom, planTo, planLine) = (from, to, l);
         hasPlan = true;
+    }
+
+    /// <summary>
+    /// Lays the curve from the end of the old lane onto the new one when the next edge turns: from where the lanes
+    /// meet, a few metres back along the old lane to a few metres along the new, bowed off the inner corner on a
+    /// right turn. A car that aimed at the far end of the new lane cut across the corner's kerb.
+    /// </summary>
+    void PlanTurn(Vector3 laneEnd, Vector3 along, Vector3 nextStart, Vector3 nextAlong, float limit)
+    {
+        turnPlanned = turning = false;
+        if (along.LengthSquared() < 1e-6f || nextAlong.LengthSquared() < 1e-6f)
+            return;
+        var a = Vector3.Normalize(along);
+        var b = Vector3.Normalize(nextAlong);
+        // y up, x right, z ahead: a turn to the right has a positive upward cross product.
+        var cross = Vector3.Cross(a, b).Y;
+        if (MathF.Abs(cross) < MinTurn)
+            return;
+        // Where the two lane lines meet: laneEnd + a × s = nextStart - b × u.
+        var gap = Flat(nextStart - laneEnd);
+        var s = Vector3.Cross(gap, b).Y / cross;
+        var u = -Vector3.Cross(gap, a).Y / cross;
+        if (s < -TurnLeg || u < -TurnLeg || s > MaxTurnReach || u > MaxTurnReach)
+            return;
+        var meet = Flat(laneEnd) + a * s;
+        var leg = cross > 0f ? TurnLeg : LeftTurnLeg;
+        turn0 = meet - a * MathF.Max(s, leg);
+        turn2 = meet + b * MathF.Max(u, leg);
+        turn1 = cross > 0f ? meet + Vector3.Normalize(a - b) * RightTurnWiden : meet;
+        turnExit = b;
+        turnLimit = MathF.Min(limit, TurnSpeed);
+        turnT = 0f;
+        turnPlanned = true;
+    }
+
+    /// <summary>
+    /// While the car is on its turn's curve, the direction to the point a few metres ahead along it; false before
+    /// the curve and once the car has left its end, where the lane is followed again.
+    /// </summary>
+    bool FollowTurn(Vector3 position, out Vector3 aim)
+    {
+        aim = default;
+        if (!turnPlanned)
+            return false;
+        var p = Flat(position);
+        if (!turning)
+        {
+            var start = Flat(turn1 - turn0);
+            if (start.LengthSquared() < 1e-6f || Vector3.Dot(turn0 - p, Vector3.Normalize(start)) > TurnLookAhead)
+                return false;
+            turning = true;
+            turnT = 0f;
+        }
+        // The nearest point of the curve, searched onwards from the last one.
+        var best = turnT;
+        var bestDistance = Vector3.DistanceSquared(p, TurnPoint(turnT));
+        for (var t = turnT + TurnStep; t <= MathF.Min(1f, turnT + TurnSearch); t += TurnStep)
+        {
+            var d = Vector3.DistanceSquared(p, TurnPoint(t));
+            if (d < bestDistance)
+                (best, bestDistance) = (t, d);
+        }
+        turnT = best;
+        if (turnT > 1f - 2f * TurnStep && Vector3.Dot(p - turn2, turnExit) > 0f)
+        {
+            turnPlanned = turning = false;
+            return false;
+        }
+        var walked = 0f;
+        var at = TurnPoint(turnT);
+        for (var t = turnT; walked < TurnLookAhead && t < 1f; )
+        {
+            t = MathF.Min(1f, t + TurnStep);
+            var next = TurnPoint(t);
+            walked += Vector3.Distance(at, next);
+            at = next;
+        }
+        if (walked < TurnLookAhead)
+            at += turnExit * (TurnLookAhead - walked);
+        var to = at - p;
+        aim = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : turnExit;
+        return true;
+    }
+
+    Vector3 TurnPoint(float t)
+    {
+        var r = 1f - t;
+        return turn0 * (r * r) + turn1 * (2f * r * t) + turn2 * (t * t);
     }
 
     /// <summary>Past the end of the lane: a car that overshot its switch point must not chase it back.</summary>
@@ -469,6 +609,8 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         if (roadBlocked)
             return 0f;
         var kmh = cruiseVel;
+        if (turning)
+            kmh = MathF.Min(kmh, turnLimit);
         if (toPoint != null && Vector3.Distance(position, toPoint.Point) < SpeedLimitDistance)
             kmh = MathF.Min(kmh, toPoint.SpeedLimit);
         return kmh / 3.6f;
@@ -497,12 +639,32 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Looks into the sensor box each frame, standing in for trigger stay and exit.</summary>
     void Sense()
     {
-        var centre = Object.TransformPoint(SensorCenter);
+        var contact = Look(Object.Rotation, SensorSize, SensorCenter, everything: true);
+        // Turning, a longer, wider look along the curve for people: straight out of the bonnet it missed those on
+        // the zebra beyond the crossing, whom the car's front corner then swept aside. Cars and stop boxes count
+        // in the first look only: two cars turning across each other both stopped, each for the other, for good.
+        if (contact == null && turning && turnHeading.LengthSquared() > 0.5f)
+        {
+            var size = SensorSize + Vector3.UnitX * TurnSensorWidening;
+            size.Z = MathF.Max(size.Z, NoseReach + TurnSensorReach);
+            var along = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(turnHeading.X, turnHeading.Z), 0f, 0f);
+            contact = Look(along, size, new Vector3(SensorCenter.X, SensorCenter.Y, size.Z * 0.5f), everything: false);
+        }
+        if (contact != null)
+            OnSensorStay(contact);
+        else if (sensorContact != null)
+            OnSensorExit(sensorContact);
+        sensorContact = contact;
+    }
+
+    /// <summary>The first thing in a sensor box from the driver's seat; with <paramref name="everything"/> false, people and props only.</summary>
+    SceneObject? Look(Quaternion rotation, Vector3 size, Vector3 middle, bool everything)
+    {
         var count = Physics.OverlapBox(
-            centre,
-            SensorSize * 0.5f,
+            Object.Position + Vector3.Transform(middle, rotation),
+            size * 0.5f,
             sensorBuffer,
-            Object.Rotation,
+            rotation,
             SensorLayers.Value,
             QueryTriggers.Collide
         );
@@ -514,15 +676,13 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             if (contact != null || IsOwnCar(c.Object))
                 continue;
             // Other triggers are sensors too; only the stop boxes of the lights hold a car back.
-            if (c.IsTrigger && c.Object.Layer != PseudoObstacleLayerNumber)
+            if (c.IsTrigger && (!everything || c.Object.Layer != PseudoObstacleLayerNumber))
+                continue;
+            if (!everything && c.Object.GetComponentInParent<DrivableVehicle>() != null)
                 continue;
             contact = c.Object;
         }
-        if (contact != null)
-            OnSensorStay(contact);
-        else if (sensorContact != null)
-            OnSensorExit(sensorContact);
-        sensorContact = contact;
+        return contact;
     }
 
     bool IsOwnCar(SceneObject o)
@@ -534,6 +694,12 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         return false;
     }
 
+    /// <summary>
+    /// Held up off its lane by something that will not go: not at a red light's stop box, nor on the way into a
+    /// turn, where the lane already taken lies round the corner.
+    /// </summary>
+    bool Caught(float deviation) => roadBlocked && !heldAtLight && !turnPlanned && deviation > CaughtOffLane;
+
     void OnSensorStay(SceneObject other)
     {
         if (!IsControlled)
@@ -544,6 +710,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         }
         stayTimeout = StayTimeout;
         roadBlocked = !ignore4RoadBlock.Contains(other.Layer);
+        heldAtLight = other.Layer == PseudoObstacleLayerNumber;
         if (calculateStartSpeed)
         {
             lastVehicle = other.GetComponentInParent<DrivableVehicle>();
@@ -556,7 +723,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         lastVehicle = null;
         if (other.Layer == PseudoObstacleLayerNumber)
             pseudoObsacleObject = null;
-        roadBlocked = false;
+        roadBlocked = heldAtLight = false;
     }
 
     IEnumerator CalculateSpeedForwardVehicles(float time)

@@ -28,16 +28,22 @@ public class TrafficDriverTests(ITestOutputHelper output)
     /// <summary>A car of <paramref name="kind"/> set down at the start of a road through <paramref name="at"/>, in order.</summary>
     static (TrafficWorld World, DrivableVehicle Car, TrafficDriver Driver, List<RoadPoint> Road) Drive(
         Vector3[] at,
-        Template kind
+        Template kind,
+        (int, int)[]? edges = null,
+        float laneWidth = 3f,
+        float offLane = 0f
     )
     {
         CityTrafficLights.RegisterLayer();
         TrafficDriver.PseudoObstacleLayerNumber = -1;
-        var edges = new (int, int)[at.Length - 1];
-        for (var i = 0; i < edges.Length; i++)
-            edges[i] = (i, i + 1);
+        if (edges == null)
+        {
+            edges = new (int, int)[at.Length - 1];
+            for (var i = 0; i < edges.Length; i++)
+                edges[i] = (i, i + 1);
+        }
         var road = FixtureMaps.Graph(at, edges);
-        var w = new TrafficWorld(new FixtureMaps(road), new Vector3(150, 0, 200));
+        var w = new TrafficWorld(new FixtureMaps(road, laneWidth), new Vector3(150, 0, 200));
         w.Traffic.LoadRoadMaps();
         var ground = new SceneObject("Ground")
         {
@@ -47,7 +53,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         ground.Add(new BoxCollider { Size = new Vector3(3000f, 1f, 3000f) });
 
         var car = w
-            .Pool.GetFromPool(kind, new Vector3(151.5f, 0.2f, 110), Quaternion.Identity)
+            .Pool.GetFromPool(kind, new Vector3(150f + laneWidth * 0.5f + offLane, 0.2f, 110), Quaternion.Identity)
             .GetComponent<DrivableVehicle>()!;
         w.Seconds(0.5f);
         var driverTemplate = new Template("LaneDriver", o => o.Add(new TrafficDriver()));
@@ -136,6 +142,30 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(car.Speed()) < 1f, $"still moving at {car.Speed()} km/h");
     }
 
+    // Off its lane with its nose at something its sensor sees (people on a sidewalk, a pole on a kerb): the car
+    // waited for it to go, and it never did.
+    [Fact]
+    public void A_lane_driver_caught_off_its_lane_backs_off_and_rejoins_it()
+    {
+        var at = new Vector3[21];
+        for (var i = 0; i < at.Length; i++)
+            at[i] = new Vector3(150, 0, 100 + 40 * i);
+        var (w, car, driver, _) = Drive(at, Cars.Sedan, offLane: 2.5f);
+        using var _w = w;
+        var nose = car.Object.Position.Z + 3.5f;
+        var post = new SceneObject("Post") { Layer = Layers.Player, Position = new Vector3(154f, 1f, nose + 1f) };
+        post.Add(new BoxCollider { Size = new Vector3(2f, 2f, 1f) });
+        w.Seconds(4f);
+        Assert.True(driver.RoadBlocked, "the post in front does not hold the car up");
+        var held = car.Object.Position;
+        w.Seconds(25f);
+        var p = car.Object.Position;
+        output.WriteLine($"held at {held}, now at {p}, blocked {driver.RoadBlocked}");
+        Assert.True(p.Z > nose + 10f, $"still held by the post: {p}");
+        Assert.True(MathF.Abs(p.X - 151.5f) < 0.5f, $"did not rejoin its lane: {p}");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     // A bend of two streets, as at the island's edge: the lanes cross in the bend's square of asphalt, a lane
     // width from its outer kerbs. A car turned onto the next lane only as it reached that crossing swung on
     // across the kerb, and a long van caught its wheels there.
@@ -182,5 +212,82 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(back < half - 1f, $"swung {back:0.00} m out of the bend, the kerb is at {half:0.00}");
         Assert.True(cut < 0f, $"cut {cut:0.00} m into the kerb on the inside of the bend");
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    // Two one-lane streets crossing, as most of the city's crossings are: square kerb corners a lane's width
+    // from the middle of each street. Turning right round a corner on the lanes' own curve put a car's inner
+    // wheels over the kerb; aiming at the far end of the new lane cut right across it.
+    [Theory]
+    [InlineData("Sedan")]
+    [InlineData("Van")]
+    public void A_lane_driver_keeps_off_the_kerbs_of_a_crossing_whichever_way_it_goes(string kind)
+    {
+        var centre = new Vector3(150, 0, 220);
+        var at = new List<Vector3> { new(150, 0, 100), new(150, 0, 140), new(150, 0, 180), centre };
+        var edges = new List<(int, int)> { (0, 1), (1, 2), (2, 3) };
+        foreach (var dir in new[] { Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX })
+        {
+            var prev = 3;
+            for (var k = 1; k <= 3; k++)
+            {
+                at.Add(centre + dir * (40f * k));
+                edges.Add((prev, at.Count - 1));
+                prev = at.Count - 1;
+            }
+        }
+        const float Lane = 3.5f;
+        var seen = new Dictionary<string, (float Kerb, float OffLane)>();
+        for (var seed = 0; seed < 16 && seen.Count < 3; seed++)
+        {
+            var (w, car, driver, road) = Drive(
+                at.ToArray(),
+                kind == "Van" ? Cars.Van : Cars.Sedan,
+                edges.ToArray(),
+                Lane
+            );
+            using var _w = w;
+            // As the city's crossings: traffic that may turn slows to 20 km/h on the last stretch.
+            road[3].SpeedLimit = 20f;
+            Rand.Seed(seed);
+            var wheels = car.Object.GetComponentsInChildren<WheelCollider>().ToArray();
+            var kerb = float.MinValue;
+            Vector3 Rel() => car.Object.Position - centre;
+            for (var i = 0; i < 4000 && (Rel().Z < -25f || Rel().Length() < 30f); i++)
+            {
+                w.Step();
+                // How far a wheel runs onto a corner's kerb: both its offsets past the streets' half width. The body
+                // may hang over the kerb's 15 cm; a wheel up there is what catches and holds a car.
+                foreach (var wheel in wheels)
+                {
+                    var w0 = wheel.Object.Position - centre;
+                    kerb = MathF.Max(kerb, MathF.Min(MathF.Abs(w0.X), MathF.Abs(w0.Z)) - Lane);
+                }
+            }
+            var r = Rel();
+            var way =
+                r.X > 20f ? "right"
+                : r.X < -20f ? "left"
+                : "straight";
+            // Out on the new street, on its right-hand lane: half a lane right of its middle.
+            var offLane = way switch
+            {
+                "right" => MathF.Abs(r.Z + Lane * 0.5f),
+                "left" => MathF.Abs(r.Z - Lane * 0.5f),
+                _ => MathF.Abs(r.X - Lane * 0.5f),
+            };
+            output.WriteLine(
+                $"seed {seed}: {kind} went {way}, a wheel {kerb:0.00} m onto a kerb, {offLane:0.00} m off its new lane at {car.Object.Position}"
+            );
+            Assert.True(r.Length() >= 30f, $"{kind} never got through the crossing: {car.Object.Position}");
+            if (!seen.TryGetValue(way, out var worst) || kerb > worst.Kerb)
+                seen[way] = (kerb, offLane);
+            Assert.Equal(0, Log.ErrorCount);
+        }
+        Assert.Equal(3, seen.Count);
+        foreach (var (way, (kerb, offLane)) in seen)
+        {
+            Assert.True(kerb < 0f, $"turning {way}, the {kind} ran a wheel {kerb:0.00} m onto a kerb's corner");
+            Assert.True(offLane < 1f, $"turning {way}, the {kind} ended {offLane:0.00} m off its new lane");
+        }
     }
 }

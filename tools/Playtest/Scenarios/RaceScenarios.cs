@@ -28,12 +28,7 @@ public static class RaceScenarios
 
     static Text Lap(Play play) => play.Find(RaceScreen.CanvasName + "/Standing/Lap").GetComponent<Text>()!;
 
-    [Scenario(
-        "win",
-        "Game",
-        TimeoutSeconds = 720,
-        Unsteady = "passed two runs of four; in the other two the scripted driver swung wide out of the right turn off Sunset Avenue onto the east sidewalk of Central Avenue (x 507-509, among the lamps and trees), backed out there on each lap, and the racers finished first"
-    )]
+    [Scenario("win", "Game", TimeoutSeconds = 720)]
     public static IEnumerator Win(Play play)
     {
         yield return Ready();
@@ -325,6 +320,8 @@ public static class RaceScenarios
         var stuckAt = "";
         var lastStuck = -10000;
         var stuckSpot = Vector3.Zero;
+        var steerShare = 0f;
+        var lastWish = 0f;
         for (var i = 0; i < frames && !done(); i++)
         {
             each?.Invoke(i);
@@ -366,11 +363,22 @@ public static class RaceScenarios
             var blocked = CarAhead(body, speed, out var side);
             if (blocked)
                 angle += side * DodgeAngle;
+            // The keys only steer full lock or not at all: pressed for a share of the frames that grows with the
+            // angle, as a player taps them. Held down for any angle, the car wove from side to side at speed
+            // until it slid off the road into the lamps.
+            var wish = MathF.Abs(angle) < SteerDeadband ? 0f : Math.Clamp(angle / FullLockAngle, -1f, 1f);
+            if (wish * lastWish <= 0f)
+                steerShare = 0f;
+            lastWish = wish;
+            steerShare += MathF.Abs(wish);
+            var press = steerShare >= 1f;
+            if (press)
+                steerShare -= 1f;
             Steer(
                 play,
-                angle > SteerDeadband ? Key.D
-                    : angle < -SteerDeadband ? Key.A
-                    : Key.None
+                !press ? Key.None
+                    : wish > 0f ? Key.D
+                    : Key.A
             );
             var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
             play.Release(tooFast ? Key.W : Key.S);
@@ -424,8 +432,9 @@ public static class RaceScenarios
     /// <summary>km/h: below this the next corner is near.</summary>
     const float CornerApproach = 55f;
 
-    /// <summary>Radians off the line before the driver steers.</summary>
+    /// <summary>Radians off the line before the driver steers, and from which he holds the key down.</summary>
     const float SteerDeadband = 0.04f;
+    const float FullLockAngle = 0.35f;
 
     static void Steer(Play play, Key key)
     {

@@ -1244,12 +1244,7 @@ public static class VehicleScenarios
     /// Ten minutes of city traffic while the viewer hops round the city: no car leaves its road, tips over or
     /// stands for a minute, and the counts of the spawner agree with what is on the streets.
     /// </summary>
-    [Scenario(
-        "traffic-watch",
-        "Game",
-        TimeoutSeconds = 720,
-        Unsteady = "most runs have one car held for a minute: on the inner kerb of a four-way crossing it cut turning (at (304, 296) and (206, 706)), or queued behind a transformer standing in the lane near (360, 198)"
-    )]
+    [Scenario("traffic-watch", "Game", TimeoutSeconds = 720)]
     public static IEnumerator TrafficWatch(Play play)
     {
         yield return Ready(play);
@@ -1362,7 +1357,7 @@ public static class VehicleScenarios
                 list.Add(
                     $"{now:0} ({car.Object.Position.X:0.0}, {car.Object.Position.Z:0.0}) {driver?.line} {driver?.fromPoint} {driver?.toPoint} tgt ({driver?.target.X:0.0}, {driver?.target.Z:0.0}) v {car.MainRigidbody.Velocity.Length():0.0} up {car.Object.Up.Y:0.00} spin {car.MainRigidbody.AngularVelocity.Length():0.0}"
                 );
-                if (list.Count > 8)
+                if (list.Count > 16)
                     list.RemoveAt(0);
                 if (!anchors.TryGetValue(car, out var a) || Vector3.Distance(a.At, car.Object.Position) > 3f)
                     anchors[car] = (car.Object.Position, now);
