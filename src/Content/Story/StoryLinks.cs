@@ -92,8 +92,8 @@ public sealed class StoryLinks
             return;
         (string Type, Engine.Rendering.Texture Icon, Engine.Rendering.Color Color)[] kinds =
         [
-            ("Kill", HudIcons.PoliceStar, Engine.Rendering.Color.Hex("#FF6A5E")),
-            ("Pickup", HudIcons.QuestMarker, Engine.Rendering.Color.Hex("#5BE38A")),
+            ("Kill", HudIcons.Target, Engine.Rendering.Color.Hex("#FF6A5E")),
+            ("Pickup", HudIcons.PickUp, Engine.Rendering.Color.Hex("#5BE38A")),
             ("Enter", HudIcons.Car, Engine.Rendering.Color.Hex("#FFD23F")),
         ];
         foreach (var (type, icon, color) in kinds)

@@ -128,9 +128,17 @@ public sealed partial class GameEventManager : Component
     // ---- events other systems raise, forwarded ----
 
     LevelManager? levels;
+    Hud.UIGame? gameScreen;
 
     void Subscribe()
     {
+        // The registered hub stores the achievements' progress when the pause card opens and on the way to the menu.
+        gameScreen = instance == this ? Hud.UIGame.Instance : null;
+        if (gameScreen != null)
+        {
+            gameScreen.OnPausePanelOpen += SaveAchievements;
+            gameScreen.OnExitInMenu += SaveAchievements;
+        }
         HitEntity.AnyDied += OnAnyDied;
         ShopManager.ShopPurchaseEvent += OnShopPurchase;
         ShopManager.ItemPurchased += OnItemPurchased;
@@ -149,6 +157,12 @@ public sealed partial class GameEventManager : Component
         if (levels != null)
             levels.LevelReached -= OnLevelReached;
         levels = null;
+        if (gameScreen != null)
+        {
+            gameScreen.OnPausePanelOpen -= SaveAchievements;
+            gameScreen.OnExitInMenu -= SaveAchievements;
+        }
+        gameScreen = null;
     }
 
     void OnAnyDied(HitEntity victim) =>

@@ -116,6 +116,33 @@ public class QuestGuidanceTests : IDisposable
         Assert.Empty(w.Hub.activeAchievements);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Achievement_progress_is_stored_when_the_pause_card_opens_and_on_the_way_to_the_menu(bool toMenu)
+    {
+        GetLevellAchievement level = null!;
+        Highline.Game.Hud.UIGame screen = null!;
+        w = new QuestWorld(
+            () => [One("A", new ReachPointTask())],
+            hub =>
+            {
+                level = new SceneObject("Level", hub.Object).Add(new GetLevellAchievement { achievementName = "Lvl" });
+                screen = new SceneObject("Game screen").Add(new Highline.Game.Hud.UIGame());
+            }
+        );
+        w.Hub.Event.GetLevelEvent(7);
+        Assert.False(BaseProfile.HasKey("Lvl"));
+        if (toMenu)
+            screen.NotifyExitInMenu();
+        else
+            screen.Pause();
+        Assert.Equal(
+            7,
+            BaseProfile.ResolveValueWitoutDefault<Achievement.SaveLoadAchievmentStruct>("Lvl").achiveCounter
+        );
+    }
+
     [Fact]
     public void A_purchase_task_pays_its_gift_first_and_completes_on_buying_that_item()
     {

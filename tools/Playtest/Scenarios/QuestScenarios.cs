@@ -115,6 +115,19 @@ public static class QuestScenarios
         yield return Play.Seconds(0.5f);
         yield return Play.Frames(2);
         play.Shot("next");
+
+        // A new game on the same save: the job is not offered again, the practice it opened is.
+        yield return RestartGame(play);
+        yield return Play.WaitUntil(
+            () => GameEventManager.InstanceOrNull is { } again && again != hub && again.AvailableQwests.Count > 0,
+            20,
+            "the new game's quests after the restart"
+        );
+        offered = GameEventManager.Instance.AvailableQwests.Select(q => q.QwestTitle).OrderBy(t => t).ToArray();
+        Play.Expect(
+            offered.SequenceEqual(["Arena tutorial", "Rope Practice"]),
+            $"the restarted game to offer the practice, not the first job again; it offers {string.Join(", ", offered)}"
+        );
     }
 
     [Scenario("rope-practice-timer", "Game")]
@@ -338,6 +351,29 @@ public static class QuestScenarios
         yield return Play.Frames(2);
         carChip.SetActive(false);
         hints.Enabled = true;
+
+        // A new game on the same save: what was learned is not taught again.
+        yield return RestartGame(play);
+        var before = manager;
+        yield return Play.WaitUntil(
+            () => TrainingManager.Instance is { } again && again != before,
+            20,
+            "the new game's tutorial after the restart"
+        );
+        manager = TrainingManager.Instance!;
+        Play.Expect(!manager.Skipped, "the tutorial to be on after the restart");
+        var shown = new HashSet<string>();
+        var wait = manager.TimeToStartTrainings + 2f * manager.TimeBetweenTrainings + 2f;
+        for (var f = 0; f < wait * 60; f++)
+        {
+            if (manager.CurrentTraining is { } t)
+                shown.Add(t.TrainingName);
+            yield return null;
+        }
+        Play.Expect(
+            !shown.Contains(TutorialScreen.MoveTraining) && !shown.Contains(TutorialScreen.RopeTraining),
+            $"the learned trainings not to come back, it showed {string.Join(", ", shown)}"
+        );
     }
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
@@ -353,6 +389,16 @@ public static class QuestScenarios
             "the hero and the quests"
         );
         yield return Play.Seconds(1);
+    }
+
+    /// <summary>Quits and boots the game scene again on the same save folder: the stores are read back from disk.</summary>
+    internal static IEnumerator RestartGame(Play play)
+    {
+        play.World.Quit();
+        Highline.Engine.Storage.Stores.OpenFiles(play.World);
+        Highline.Game.App.SoundManager.Reset();
+        play.World.Scenes.Load("Game");
+        yield return Play.Frames(3);
     }
 
     /// <summary>Taps Space until no dialog is left.</summary>

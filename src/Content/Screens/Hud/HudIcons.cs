@@ -38,6 +38,12 @@ public static class HudIcons
     public static Texture Car => Get("Car", PaintCar);
     public static Texture PoliceStar => Get("PoliceStar", PaintPoliceStar);
 
+    /// <summary>A green arrow down onto a ring: what a task asks the hero to pick up.</summary>
+    public static Texture PickUp => Get("PickUp", PaintPickUp);
+
+    /// <summary>A red sight: whom a task asks the hero to bring down.</summary>
+    public static Texture Target => Get("Target", PaintTarget);
+
     /// <summary>The get-in button's vehicle kinds, seen from the side, nose to the right.</summary>
     public static Texture CarSide => Get("CarSide", PaintCarSide);
     public static Texture Motorbike => Get("Motorbike", PaintMotorbike);
@@ -294,6 +300,29 @@ public static class HudIcons
         Solid(p, Circle(Vector2.Zero, 0.84f), Color.Hex("#2F4FA8"))
             .Layer(Grow(Polygon(StarPoints(new(0, 0.03f), 0.66f, 0.3f)), 0.04f), Ink)
             .Layer(Polygon(StarPoints(new(0, 0.03f), 0.66f, 0.3f)), Color.Hex("#FFD23F"));
+
+    static IconPainter PaintPickUp(IconPainter p)
+    {
+        var arrow = Union(
+            Box(new(0, 0.42f), new(0.16f, 0.36f), 0.04f),
+            Polygon(new(-0.48f, 0.1f), new(0.48f, 0.1f), new(0, -0.42f))
+        );
+        var ring = Ring(new(0, -0.6f), 0.3f, 0.07f);
+        return Solid(p, arrow, Color.Hex("#4FD97A"), 2f)
+            .Layer(Grow(ring, Outline), Ink)
+            .Layer(ring, Color.Hex("#4FD97A"));
+    }
+
+    static IconPainter PaintTarget(IconPainter p)
+    {
+        var red = Color.Hex("#FF4A3D");
+        var ticks = Union(
+            Union(Box(new(0, 0.66f), new(0.07f, 0.22f), 0.03f), Box(new(0, -0.66f), new(0.07f, 0.22f), 0.03f)),
+            Union(Box(new(0.66f, 0), new(0.22f, 0.07f), 0.03f), Box(new(-0.66f, 0), new(0.22f, 0.07f), 0.03f))
+        );
+        var sight = Union(Union(Ring(Vector2.Zero, 0.56f, 0.1f), ticks), Circle(Vector2.Zero, 0.13f));
+        return p.Layer(Grow(sight, Outline), Ink).Layer(sight, red);
+    }
 
     static IconPainter PaintPlayer(IconPainter p)
     {
