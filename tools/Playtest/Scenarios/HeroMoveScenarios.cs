@@ -875,6 +875,21 @@ public static class HeroMoveScenarios
             Highline.Game.Economy.PlayerInfoManager.UpgradePoints == points + expectLevel - level - 1,
             "the upgrade to spend a point"
         );
+
+        // The upgrade and the levels are kept for the next game.
+        var upgraded = hero.Health.Max;
+        yield return StartupScenarios.Restart(play, "Game");
+        yield return Ready();
+        Play.Expect(StatsManager.GetStat(StatsList.Health) == 1, "the Health upgrade to survive a restart");
+        Play.Expect(
+            Hero.Health.Max == upgraded && Hero.Health.Current == upgraded,
+            $"his health to start at the upgraded {upgraded} after a restart, not {Hero.Health.Current} of {Hero.Health.Max}"
+        );
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.Level == expectLevel
+                && Highline.Game.Economy.PlayerInfoManager.Experience == left,
+            "his level and experience to survive a restart"
+        );
     }
 
     [Scenario("upgrade-screen", "Game")]
