@@ -224,6 +224,19 @@ public static class HeroMoveScenarios
             lit |= !bar.Dimmed;
         }
         Play.Expect(dimmed && lit, "the stamina bar to blink");
+        // Out of breath, with nothing left to dim: the flash pulses over the empty bar.
+        stamina.Set(0f);
+        var flashed = false;
+        var dark = false;
+        for (var i = 0; i < 60; i++)
+        {
+            yield return Play.Frames(1);
+            if (bar.BlinkingImage!.Color.A > 0.6f && !flashed)
+                play.Shot("stamina-empty");
+            flashed |= bar.BlinkingImage!.Color.A > 0.6f;
+            dark |= !bar.Flashing;
+        }
+        Play.Expect(flashed && dark, "an empty stamina bar to pulse");
         stamina.Set(stamina.Max);
         yield return Play.Frames(5);
         Play.Expect(!hero.StaminaAduioSource!.IsPlaying && !bar.Dimmed, "the warning to stop with stamina back");

@@ -928,7 +928,9 @@ public static class HeroScenarios
         // Worn out: the sea takes him.
         hero.stats.stamina.Set(0f);
         var health = hero.Health.Current;
-        yield return Play.Seconds(1f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("drowning");
+        yield return Play.Seconds(0.5f);
         Play.Expect(hero.Health.Current < health - 5f, "a swimmer without stamina to lose health");
         hero.Health.Set(3f);
         yield return Play.WaitUntil(() => hero.Dead, 3, "the hero to drown");
