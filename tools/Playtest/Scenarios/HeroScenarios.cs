@@ -745,6 +745,8 @@ public static class HeroScenarios
         );
         yield return Play.Seconds(0.5f);
         play.Shot("back");
+        // The picture is of the frame this step ends in: the reset below would already be in it.
+        yield return Play.Frames(1);
         Play.Expect(
             Highline.Game.Camera.CameraManager.Instance!.GetCurrentCameraMode()?.Type
                 == Highline.Game.Camera.Modes.Type.ThirdPerson,
