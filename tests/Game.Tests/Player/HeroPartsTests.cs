@@ -290,4 +290,77 @@ public class HeroPartsTests
             world.Shutdown();
         }
     }
+
+    [Fact]
+    public void AHitOrHealFlashesTheBarOnceWhileCostsDoNotAndAHiddenBarFlashesWhenShown()
+    {
+        Stores.Publisher = new CommitStore();
+        var world = new World();
+        world.Scenes.Register(new SceneDefinition("Bars", _ => new[] { 1f }));
+        world.Scenes.Load("Bars");
+        try
+        {
+            var flash = new SceneObject("Blink").Add(new Image { Color = new Engine.Rendering.Color(1f, 1f, 1f, 0f) });
+            var bar = new SceneObject("Bar").Add(
+                new StatBar
+                {
+                    BlinkingImage = flash,
+                    DoSetColor = true,
+                    BarColor = new Engine.Rendering.Color(0f, 1f, 0f),
+                }
+            );
+            var stat = new CharacterStat
+            {
+                Max = 100f,
+                Current = 100f,
+                StatDisplay = bar,
+            };
+            bool FlashesWithin(float seconds)
+            {
+                var seen = false;
+                for (var t = 0f; t < seconds; t += 1f / 60f)
+                {
+                    world.Frame(1f / 60f);
+                    seen |= bar.Flashing;
+                }
+                return seen;
+            }
+            // A stamina cost or a plain set redraws the bar without a flash.
+            stat.SetAmount(-10f);
+            stat.Set(80f);
+            Assert.False(FlashesWithin(0.5f));
+            // A hit flashes in the bar colour and fades out again.
+            stat.Change(-5f);
+            Assert.True(FlashesWithin(0.2f));
+            Assert.Equal(1f, flash.Color.G);
+            Assert.Equal(0f, flash.Color.R);
+            FlashesWithin(0.5f);
+            Assert.False(bar.Flashing);
+            // A steady drain keeps pulsing instead of restarting the flash every frame.
+            var lit = 0;
+            for (var i = 0; i < 60; i++)
+            {
+                stat.Change(-0.1f);
+                world.Frame(1f / 60f);
+                if (flash.Color.A > 0.5f)
+                    lit++;
+            }
+            Assert.InRange(lit, 10, 50);
+            FlashesWithin(0.5f);
+            // A hidden bar keeps the flash for when it shows again.
+            bar.Object.SetActive(false);
+            stat.Change(-5f);
+            bar.Object.SetActive(true);
+            Assert.True(FlashesWithin(0.2f));
+            // Without the flag the bar does not flash.
+            FlashesWithin(0.5f);
+            bar.DoBlink = false;
+            stat.Change(10f);
+            Assert.False(FlashesWithin(0.5f));
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
 }

@@ -224,6 +224,19 @@ public static class HeroMoveScenarios
             lit |= !bar.Dimmed;
         }
         Play.Expect(dimmed && lit, "the stamina bar to blink");
+        // Out of breath, with nothing left to dim: the flash pulses over the empty bar.
+        stamina.Set(0f);
+        var flashed = false;
+        var dark = false;
+        for (var i = 0; i < 60; i++)
+        {
+            yield return Play.Frames(1);
+            if (bar.BlinkingImage!.Color.A > 0.6f && !flashed)
+                play.Shot("stamina-empty");
+            flashed |= bar.BlinkingImage!.Color.A > 0.6f;
+            dark |= !bar.Flashing;
+        }
+        Play.Expect(flashed && dark, "an empty stamina bar to pulse");
         stamina.Set(stamina.Max);
         yield return Play.Frames(5);
         Play.Expect(!hero.StaminaAduioSource!.IsPlaying && !bar.Dimmed, "the warning to stop with stamina back");
@@ -874,6 +887,21 @@ public static class HeroMoveScenarios
         Play.Expect(
             Highline.Game.Economy.PlayerInfoManager.UpgradePoints == points + expectLevel - level - 1,
             "the upgrade to spend a point"
+        );
+
+        // The upgrade and the levels are kept for the next game.
+        var upgraded = hero.Health.Max;
+        yield return StartupScenarios.Restart(play, "Game");
+        yield return Ready();
+        Play.Expect(StatsManager.GetStat(StatsList.Health) == 1, "the Health upgrade to survive a restart");
+        Play.Expect(
+            Hero.Health.Max == upgraded && Hero.Health.Current == upgraded,
+            $"his health to start at the upgraded {upgraded} after a restart, not {Hero.Health.Current} of {Hero.Health.Max}"
+        );
+        Play.Expect(
+            Highline.Game.Economy.PlayerInfoManager.Level == expectLevel
+                && Highline.Game.Economy.PlayerInfoManager.Experience == left,
+            "his level and experience to survive a restart"
         );
     }
 

@@ -753,6 +753,8 @@ public static class HeroScenarios
         );
         yield return Play.Seconds(0.5f);
         play.Shot("back");
+        // The picture is of the frame this step ends in: the reset below would already be in it.
+        yield return Play.Frames(1);
         Play.Expect(
             Highline.Game.Camera.CameraManager.Instance!.GetCurrentCameraMode()?.Type
                 == Highline.Game.Camera.Modes.Type.ThirdPerson,
@@ -936,7 +938,9 @@ public static class HeroScenarios
         // Worn out: the sea takes him.
         hero.stats.stamina.Set(0f);
         var health = hero.Health.Current;
-        yield return Play.Seconds(1f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("drowning");
+        yield return Play.Seconds(0.5f);
         Play.Expect(hero.Health.Current < health - 5f, "a swimmer without stamina to lose health");
         hero.Health.Set(3f);
         yield return Play.WaitUntil(() => hero.Dead, 3, "the hero to drown");

@@ -51,12 +51,12 @@ public static class StartupScenarios
     }
 
     /// <summary>Quits and boots again on the same save folder: the stores are read back from disk.</summary>
-    static IEnumerator Restart(Play play)
+    internal static IEnumerator Restart(Play play, string scene = "Menu")
     {
         play.World.Quit();
         Stores.OpenFiles(play.World);
         SoundManager.Reset();
-        play.World.Scenes.Load("Menu");
+        play.World.Scenes.Load(scene);
         yield return Play.Frames(3);
     }
 

@@ -10,7 +10,7 @@ namespace Highline.Content.Templates;
 
 /// <summary>
 /// The hero's health and stamina bars at the top centre of the HUD, under the level: each blinks below 15 % of its
-/// maximum.
+/// maximum, and flashes on every hit or heal.
 /// </summary>
 public static class HeroBars
 {
@@ -66,6 +66,18 @@ public static class HeroBars
             }
         );
         image.RaycastTarget = false;
-        return track.Object.Add(new StatBar { Fill = image });
+        // Over the whole track, so a hit flashes even the emptied part of the bar.
+        var flash = UiKit.Rect(track.Object, "Blink").Stretch();
+        var flashImage = flash.Object.Add(new Image { Color = Color.White.WithAlpha(0f), CornerRadius = Height / 2 });
+        flashImage.RaycastTarget = false;
+        return track.Object.Add(
+            new StatBar
+            {
+                Fill = image,
+                BlinkingImage = flashImage,
+                DoSetColor = true,
+                BarColor = Color.Lerp(color, Color.White, 0.6f),
+            }
+        );
     }
 }

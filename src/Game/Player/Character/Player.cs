@@ -507,6 +507,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         if (inputs.sprint)
             inputs.moveInput = new Vector2(inputs.moveInput.X, 1f);
         var low = stamina.Max > 0f && stamina.Current < stamina.Max * LowStaminaShare;
+        // The flash pulses over the whole bar, so even an empty stamina bar shows that he is out of breath.
+        if (low && stamina.StatDisplay is StatBar bar)
+            bar.Blink(bar.BarColor);
         if (StaminaAduioSource != null)
         {
             if (low && !StaminaAduioSource.IsPlaying)
