@@ -49,15 +49,22 @@ public sealed class SectorBuilder
 
     void Run()
     {
-        RoadKit.Ground(b, plan, cell, result.Colliders);
-        // The ground is as plain near as far.
-        far.Append(b);
+        var ground = new MeshBuilder();
+        RoadKit.Ground(ground, plan, cell, result.Colliders);
         foreach (var lot in cell.Lots)
         {
             BuildingKit.Build(b, windows, lot, Boxes);
             BuildingKit.BuildFar(far, lot);
             RollIfFull();
         }
+        // Laid after the buildings, as the picture is drawn in mesh order: drawn first, the ground was
+        // shaded wherever a wall then covered it. It is as plain near as far.
+        if (b.VertexCount + ground.VertexCount > MeshMerger.MaxVertices)
+            Flush();
+        b.Append(ground);
+        if (far.VertexCount + ground.VertexCount > MeshMerger.MaxVertices)
+            FlushFar();
+        far.Append(ground);
         // Street furniture goes in meshes of its own: small and many, it is drawn only near the camera.
         (b, props) = (props, b);
         Sidewalks();
