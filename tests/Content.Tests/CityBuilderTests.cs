@@ -112,6 +112,40 @@ public class CityBuilderTests(ITestOutputHelper output)
                 + Vector3.Transform(new Vector3(-h.X + 2f * h.X * i / nx, 0f, -h.Z + 2f * h.Z * k / nz), b.Rotation);
     }
 
+    /// <summary>The plain stand-ins may spend at most this share of the full sectors' triangles.</summary>
+    const float PlainShare = 0.5f;
+
+    [Fact]
+    public void From_afar_every_building_keeps_its_outline_at_a_fraction_of_the_triangles()
+    {
+        var plan = CityPlan.Highline;
+        var sectors = CityBuilder.BuildAll(plan);
+        foreach (var s in sectors)
+        {
+            Assert.NotEmpty(s.FarMeshes);
+            // One box for both sets, so the camera's distance hands one over to the other at one place.
+            Assert.All(
+                s.Meshes.Concat(s.FarMeshes),
+                m => Assert.Equal(s.Meshes[0].Bounds.ToString(), m.Bounds.ToString())
+            );
+            var far = s.FarMeshes.SelectMany(m => m.Positions).ToList();
+            foreach (var lot in plan.Cell(s.Sector).Lots)
+            {
+                // The roof's top (ridge, parapet or crown) stands over the footprint at the building's height;
+                // a ridge's ends overhang the walls.
+                var f = lot.Footprint.Inset(-1f);
+                var top = CityPlan.KerbHeight + lot.Height - 0.05f;
+                Assert.True(
+                    far.Any(p => p.Y >= top && p.X >= f.MinX && p.X <= f.MaxX && p.Z >= f.MinZ && p.Z <= f.MaxZ),
+                    $"the {lot.Style} in sector {s.Sector} lacks its top from afar"
+                );
+            }
+        }
+        var full = sectors.Sum(s => s.Meshes.Sum(m => m.TriangleCount));
+        var plain = sectors.Sum(s => s.FarMeshes.Sum(m => m.TriangleCount));
+        Assert.True(plain < full * PlainShare, $"the stand-ins draw {plain} triangles for the full {full}");
+    }
+
     static bool Inside(ColliderBox b, Vector3 p)
     {
         var local = Vector3.Transform(p - b.Center, Quaternion.Inverse(b.Rotation));

@@ -66,7 +66,14 @@ public static class CityBuilder
     /// <summary>Metres to a sector's rows of windows beyond which they are not drawn; the walls stay.</summary>
     public const float WindowsDrawDistance = 260f;
 
-    static void AddNear(SceneObject sector, List<Mesh> meshes, float range, bool castShadows)
+    /// <summary>
+    /// Metres to a sector beyond which its plain stand-in is drawn instead of its full ground and
+    /// buildings: ledges, roof clutter and lanterns are a pixel or two by then, and the whole city's
+    /// were most of every frame's triangles.
+    /// </summary>
+    public const float FarDrawDistance = 300f;
+
+    static void AddParts(SceneObject sector, List<Mesh> meshes, float near, float far = 0f, bool castShadows = true)
     {
         foreach (var mesh in meshes)
         {
@@ -76,7 +83,8 @@ public static class CityBuilder
                 {
                     Mesh = mesh,
                     Material = CityMaterials.City,
-                    MaxDrawDistance = range,
+                    MaxDrawDistance = near,
+                    MinDrawDistance = far,
                     // Windows stand a few centimetres proud of their wall: their shadow is the wall's.
                     CastShadows = castShadows,
                 }
@@ -88,13 +96,10 @@ public static class CityBuilder
     {
         var obj = new SceneObject($"Sector {sector.Sector}", root);
         obj.Add(new CitySectorData { Sector = sector });
-        foreach (var mesh in sector.Meshes)
-        {
-            var part = new SceneObject(mesh.Name, obj);
-            part.Add(new MeshRenderer { Mesh = mesh, Material = CityMaterials.City });
-        }
-        AddNear(obj, sector.PropMeshes, StreetPropsDrawDistance, castShadows: true);
-        AddNear(obj, sector.WindowMeshes, WindowsDrawDistance, castShadows: false);
+        AddParts(obj, sector.Meshes, FarDrawDistance);
+        AddParts(obj, sector.FarMeshes, 0f, far: FarDrawDistance);
+        AddParts(obj, sector.PropMeshes, StreetPropsDrawDistance);
+        AddParts(obj, sector.WindowMeshes, WindowsDrawDistance, castShadows: false);
         AddColliders(obj, sector.Colliders);
     }
 

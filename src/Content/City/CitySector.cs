@@ -15,6 +15,9 @@ public sealed class CitySector
 
     /// <summary>The buildings' rows of windows: drawn at closer range than the buildings themselves.</summary>
     public List<Mesh> WindowMeshes { get; } = new();
+
+    /// <summary>The ground and plain buildings that stand in for <see cref="Meshes"/> from afar.</summary>
+    public List<Mesh> FarMeshes { get; } = new();
     public SectorColliders Colliders { get; }
     public List<TrafficLightSpot> Lights { get; } = new();
 

@@ -7,7 +7,8 @@ namespace Highline.Content.City;
 
 /// <summary>
 /// Builds one sector of the plan into a few big meshes (one material, split only where a mesh would
-/// outgrow 16-bit indices) plus its collision: ground, buildings, markings and street furniture.
+/// outgrow 16-bit indices) plus its collision: ground, buildings, markings and street furniture. A
+/// second, plain set of meshes stands in for the ground and buildings from afar.
 /// </summary>
 public sealed class SectorBuilder
 {
@@ -23,12 +24,18 @@ public sealed class SectorBuilder
     MeshBuilder b = new();
     MeshBuilder props = new();
     MeshBuilder windows = new();
+    MeshBuilder far = new();
+
+    // While the plain stand-ins are built: fewer parts, and the collision already listed goes to a spare.
+    bool plain;
+    SectorColliders colliders;
 
     SectorBuilder(CityPlan plan, int sector)
     {
         this.plan = plan;
         cell = plan.Cell(sector);
         result = new CitySector(sector);
+        colliders = result.Colliders;
     }
 
     public static CitySector Build(CityPlan plan, int sector)
@@ -38,16 +45,26 @@ public sealed class SectorBuilder
         return s.result;
     }
 
-    List<ColliderBox> Boxes => result.Colliders.Boxes;
+    List<ColliderBox> Boxes => colliders.Boxes;
 
     void Run()
     {
-        RoadKit.Ground(b, plan, cell, result.Colliders);
+        var ground = new MeshBuilder();
+        RoadKit.Ground(ground, plan, cell, result.Colliders);
         foreach (var lot in cell.Lots)
         {
             BuildingKit.Build(b, windows, lot, Boxes);
+            BuildingKit.BuildFar(far, lot);
             RollIfFull();
         }
+        // Laid after the buildings, as the picture is drawn in mesh order: drawn first, the ground was
+        // shaded wherever a wall then covered it. It is as plain near as far.
+        if (b.VertexCount + ground.VertexCount > MeshMerger.MaxVertices)
+            Flush();
+        b.Append(ground);
+        if (far.VertexCount + ground.VertexCount > MeshMerger.MaxVertices)
+            FlushFar();
+        far.Append(ground);
         // Street furniture goes in meshes of its own: small and many, it is drawn only near the camera.
         (b, props) = (props, b);
         Sidewalks();
@@ -55,10 +72,48 @@ public sealed class SectorBuilder
         (b, props) = (props, b);
         FlushProps();
         FlushWindows();
+        Extras();
+        PlainExtras();
+        Flush();
+        FlushFar();
+        ShareBounds();
+    }
+
+    /// <summary>
+    /// Park trees, cranes and the places the story names stand out at any range: the stand-ins get
+    /// plainer ones, and the collision they list again goes to a spare.
+    /// </summary>
+    void PlainExtras()
+    {
+        var body = b;
+        b = far;
+        plain = true;
+        colliders = new SectorColliders(cell.Sector);
+        Extras();
+        far = b;
+        b = body;
+        plain = false;
+        colliders = result.Colliders;
+    }
+
+    void Extras()
+    {
         DistrictExtras();
         if (ReferenceEquals(plan, CityPlan.Highline))
             NamedPlaces();
-        Flush();
+    }
+
+    /// <summary>
+    /// One box for the full and the plain meshes alike, so the camera's distance to it hands one over to
+    /// the other at one place: never both drawn, never neither.
+    /// </summary>
+    void ShareBounds()
+    {
+        var box = Bounds.Empty;
+        foreach (var m in result.Meshes.Concat(result.FarMeshes))
+            box.Encapsulate(m.Bounds);
+        foreach (var m in result.Meshes.Concat(result.FarMeshes))
+            (m.BoundsMin, m.BoundsMax) = (box.Min, box.Max);
     }
 
     void RollIfFull()
@@ -67,6 +122,16 @@ public sealed class SectorBuilder
             Flush();
         if (windows.VertexCount > RollOver)
             FlushWindows();
+        if (far.VertexCount > RollOver)
+            FlushFar();
+    }
+
+    void FlushFar()
+    {
+        if (far.VertexCount == 0)
+            return;
+        result.FarMeshes.Add(far.ToMesh($"Sector {cell.Sector} far {result.FarMeshes.Count}"));
+        far = new MeshBuilder();
     }
 
     void FlushWindows()
@@ -99,11 +164,14 @@ public sealed class SectorBuilder
     /// <summary>A tree: its mesh, a trunk the hero bumps into and leaf balls the camera keeps out of.</summary>
     void Tree(Vector3 at, int seed)
     {
-        StreetProps.Tree(b, at, seed);
+        if (plain)
+            StreetProps.PlainTree(b, at, seed);
+        else
+            StreetProps.Tree(b, at, seed);
         Pole(at, 4f, 0.5f);
         var (a, c) = StreetProps.TreeCanopy(at, seed);
-        result.Colliders.CameraBlockers.Add(a);
-        result.Colliders.CameraBlockers.Add(c);
+        colliders.CameraBlockers.Add(a);
+        colliders.CameraBlockers.Add(c);
     }
 
     // ---- sidewalks: lamps, trees, hydrants, bins, benches ----
@@ -300,7 +368,7 @@ public sealed class SectorBuilder
             if (CityHash.Unit(seed, 1) > 0.45f || !Clear(x, z, 8f))
                 continue;
             var p = new Vector3(x, CityPlan.KerbHeight, z);
-            StreetProps.ContainerStack(b, p, 0f, seed);
+            StreetProps.ContainerStack(b, p, 0f, seed, ribs: !plain);
             Boxes.Add(ColliderBox.Upright(p, new Vector3(2.4f, 7.8f, 12f), CityLayers.SimpleStaticObject));
         }
     }
@@ -380,7 +448,7 @@ public sealed class SectorBuilder
 
     void Fence(Vector3 a, Vector3 c)
     {
-        StreetProps.Fence(b, a, c);
+        StreetProps.Fence(b, a, c, posts: !plain);
         var mid = (a + c) * 0.5f;
         var len = Vector3.Distance(a, c);
         var alongX = MathF.Abs(c.X - a.X) > MathF.Abs(c.Z - a.Z);
@@ -415,7 +483,7 @@ public sealed class SectorBuilder
             if (Here(st.Entrance))
                 StreetProps.SubwayEntrance(b, Aside(st.Entrance, 1.5f), st.Exit.Yaw);
         foreach (var t in Places.TrashCans)
-            if (Here(t))
+            if (Here(t) && !plain)
                 StreetProps.TrashCans(b, t.Position - t.Forward * 1.0f, t.Yaw);
         foreach (var j in Places.Jumps)
             if (Here(j.Ramp))

@@ -46,6 +46,7 @@ internal sealed unsafe class GpuProgram : IDisposable
         Rotation = Loc("u_rotation");
         CloudCover = Loc("u_cloudCover");
         Source = Loc("u_source");
+        Origin = Loc("u_origin");
         TwoSided = Loc("u_twoSided");
         Clouds = Loc("u_clouds");
         SkyTurn = Loc("u_skyTurn");
@@ -87,6 +88,7 @@ internal sealed unsafe class GpuProgram : IDisposable
         Rotation,
         CloudCover,
         Source,
+        Origin,
         TwoSided,
         Clouds,
         SkyTurn;
@@ -113,6 +115,13 @@ internal sealed unsafe class GpuProgram : IDisposable
     {
         if (loc >= 0)
             Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public static void Set(int loc, int x, int y)
+    {
+        var v = stackalloc int[] { x, y };
+        if (loc >= 0)
+            Rlgl.SetUniform(loc, v, (int)ShaderUniformDataType.IVec2, 1);
     }
 
     public static void Set(int loc, Vector3 v)

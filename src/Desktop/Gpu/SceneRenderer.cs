@@ -29,11 +29,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] pointColor = new Vector4[Light.MaxPointLights];
     readonly HashSet<string> unknownShaders = new();
 
-    // Indexed by LitVariant: skinned, shadowed, with point lights.
-    readonly GpuProgram[] lit = new GpuProgram[8];
-    GpuProgram unlit = null!,
-        unlitSkinned = null!,
-        water = null!,
+    // Indexed by LitVariant: skinned, shadowed, with point lights, textured.
+    readonly GpuProgram[] lit = new GpuProgram[16];
+
+    // Indexed by LitVariant's skinned and textured bits.
+    readonly GpuProgram[] unlit = new GpuProgram[16];
+    GpuProgram water = null!,
         particles = null!,
         line = null!,
         shadow = null!,
@@ -283,12 +284,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableFramebuffer();
         else
             Rlgl.EnableFramebuffer(t.Fbo);
-        // GL counts rows from the bottom; a flipped target keeps our top-down rows.
-        var glY = t.Flipped ? r.Y : t.Height - r.Y - r.Height;
+        var glY = GlY(t, r);
         Rlgl.Viewport(r.X, glY, r.Width, r.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(r.X, glY, r.Width, r.Height);
     }
+
+    // GL counts rows from the bottom; a flipped target keeps our top-down rows.
+    static int GlY(Target t, Rectangle r) => t.Flipped ? r.Y : t.Height - r.Y - r.Height;
 
     void DrawScene(DrawList list, RenderView view, Target target, Rectangle rect)
     {
@@ -387,12 +390,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 return line;
         }
         var skinned = b.Kind == DrawKind.Skinned;
+        var textured = b.Material.Texture != null;
         switch (b.Material.Shader)
         {
             case Shaders.Lit:
-                return Lit(skinned, b.ReceiveShadows);
+                return Lit(skinned, b.ReceiveShadows, textured);
             case Shaders.Unlit:
-                return skinned ? unlitSkinned : unlit;
+                return unlit[LitVariant(skinned, false, false, textured)];
             case Shaders.Water:
                 return water;
             case Shaders.Particles:
@@ -400,15 +404,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             default:
                 if (unknownShaders.Add(b.Material.Shader))
                     Log.Warning($"Shader '{b.Material.Shader}' of {b.Material} is not known here; drawn lit.");
-                return Lit(skinned, b.ReceiveShadows);
+                return Lit(skinned, b.ReceiveShadows, textured);
         }
     }
 
-    GpuProgram Lit(bool skinned, bool receiveShadows) =>
-        lit[LitVariant(skinned, receiveShadows && state.View.Shadows, state.List.PointLights.Count > 0)];
+    GpuProgram Lit(bool skinned, bool receiveShadows, bool textured) =>
+        lit[LitVariant(skinned, receiveShadows && state.View.Shadows, state.List.PointLights.Count > 0, textured)];
 
-    static int LitVariant(bool skinned, bool shadowed, bool points) =>
-        (skinned ? 1 : 0) | (shadowed ? 2 : 0) | (points ? 4 : 0);
+    static int LitVariant(bool skinned, bool shadowed, bool points, bool textured) =>
+        (skinned ? 1 : 0) | (shadowed ? 2 : 0) | (points ? 4 : 0) | (textured ? 8 : 0);
 
     void UseProgram(GpuProgram p)
     {
@@ -668,6 +672,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndBlit();
     }
 
+    static void SetOrigin(GpuProgram p, Target dst, Rectangle rect) => GpuProgram.Set(p.Origin, rect.X, GlY(dst, rect));
+
     void BeginBlit(GpuProgram p, Texture2D source, Target dst, Rectangle rect)
     {
         Bind(dst, rect);
@@ -677,6 +683,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         p.Use();
         current = null;
         GpuProgram.BindTexture(p.Source, 0, source.Id);
+        SetOrigin(p, dst, rect);
     }
 
     void EndBlit()
@@ -705,22 +712,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var skinned = (i & 1) != 0;
             var shadowed = (i & 2) != 0;
             var points = (i & 4) != 0;
+            var textured = (i & 8) != 0;
             var defines =
-                (skinned ? skin : "") + (shadowed ? "#define SHADOWS\n" : "") + (points ? "#define POINTS\n" : "");
+                (skinned ? skin : "")
+                + (shadowed ? "#define SHADOWS\n" : "")
+                + (points ? "#define POINTS\n" : "")
+                + (textured ? "#define TEXTURED\n" : "");
             var name =
-                "Lit" + (skinned ? " skinned" : "") + (shadowed ? " shadowed" : "") + (points ? " point-lit" : "");
+                "Lit"
+                + (skinned ? " skinned" : "")
+                + (shadowed ? " shadowed" : "")
+                + (points ? " point-lit" : "")
+                + (textured ? " textured" : "");
             lit[i] = new GpuProgram(name, h + defines + lv, h + defines + f + ShaderSources.LitFragment);
+            // Unlit ones only differ by skinning and texture.
+            if (shadowed || points)
+                continue;
+            defines = "#define UNLIT\n" + defines;
+            unlit[i] = new GpuProgram(
+                "Un" + name.ToLowerInvariant(),
+                h + defines + lv,
+                h + defines + f + ShaderSources.LitFragment
+            );
         }
-        unlit = new GpuProgram(
-            "Unlit",
-            h + "#define UNLIT\n" + lv,
-            h + "#define UNLIT\n" + f + ShaderSources.LitFragment
-        );
-        unlitSkinned = new GpuProgram(
-            "Unlit skinned",
-            h + "#define UNLIT\n" + skin + lv,
-            h + "#define UNLIT\n" + f + ShaderSources.LitFragment
-        );
         water = new GpuProgram("Water", h + "#define WATER\n" + lv, h + f + ShaderSources.WaterFragment);
         particles = new GpuProgram(
             "Particles",
@@ -773,22 +787,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!ready)
             return;
         foreach (
-            var p in lit.Concat(
-                new[]
-                {
-                    unlit,
-                    unlitSkinned,
-                    water,
-                    particles,
-                    line,
-                    shadow,
-                    shadowSkinned,
-                    sky,
-                    copy,
-                    smoothEdges,
-                    crosshatch,
-                }
-            )
+            var p in lit.Concat(unlit.Where(u => u != null))
+                .Concat(new[] { water, particles, line, shadow, shadowSkinned, sky, copy, smoothEdges, crosshatch })
         )
             p.Dispose();
         if (instanceBuffer != 0)

@@ -133,7 +133,9 @@ internal static class ShaderSources
     /// <summary>
     /// Lit and unlit surfaces. SHADOWS leaves the sun to the pixel, which knows whether it is in shade;
     /// POINTS (only while point lights shine) adds them a pixel, as their pools are smaller than a face.
-    /// WATER bends the surface and hands position and normal on to its own fragment code.
+    /// WATER bends the surface and hands position and normal on to its own fragment code. TEXTURED
+    /// (only for materials with a texture) samples it: software GL fetched it for every pixel of the
+    /// vertex-coloured city even behind a switch, which cost as much as the rest of the surface.
     /// </summary>
     public const string LitVertex = """
         uniform mat4 u_lightViewProj;
@@ -194,7 +196,10 @@ internal static class ShaderSources
         """;
 
     public const string LitFragment = """
+        #ifdef TEXTURED
         in vec2 v_uv;
+        uniform sampler2D u_texture;
+        #endif
         in vec4 v_lit;
         in float v_fog;
         #ifdef POINTS
@@ -207,13 +212,13 @@ internal static class ShaderSources
         in vec4 v_lightClip;
         #endif
         uniform vec4 u_baseColor;
-        uniform sampler2D u_texture;
-        uniform int u_hasTexture;
         out vec4 fragColor;
         void main()
         {
             vec4 surface = u_baseColor;
-            if (u_hasTexture != 0) surface *= texture(u_texture, v_uv);
+        #ifdef TEXTURED
+            surface *= texture(u_texture, v_uv);
+        #endif
             vec3 lit = v_lit.rgb;
         #ifdef SHADOWS
             lit += v_sun.rgb * (v_sun.a > 0.0 ? shadowAt(v_lightClip, v_sun.a) : 1.0);
@@ -407,11 +412,15 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// A one-to-one copy: each pixel fetches its own texel (<c>u_origin</c> is the target's corner), as a
+    /// filtered read of the whole screen cost software GL several milliseconds a frame.
+    /// </summary>
     public const string CopyFragment = """
-        in vec2 v_ndc;
         uniform sampler2D u_source;
+        uniform ivec2 u_origin;
         out vec4 fragColor;
-        void main() { fragColor = texture(u_source, v_ndc * 0.5 + 0.5); }
+        void main() { fragColor = texelFetch(u_source, ivec2(gl_FragCoord.xy) - u_origin, 0); }
         """;
 
     /// <summary>

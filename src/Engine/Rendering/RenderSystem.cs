@@ -306,7 +306,7 @@ public sealed class RenderSystem : WorldSystem
             if (!r.TryGetWorldBounds(out var bounds) || !frustum.TestAabb(bounds))
                 continue;
             var distance = DistanceToBox(bounds, eye);
-            if (r.MaxDrawDistance > 0 && distance > r.MaxDrawDistance * detail)
+            if (!InRange(r, distance, detail))
                 continue;
             if (countVisible)
                 DrawList.VisibleRenderers++;
@@ -332,6 +332,11 @@ public sealed class RenderSystem : WorldSystem
         EmitTransparent(view, start, candidateCount - start);
         Array.Clear(transparents, 0, transparentCount);
     }
+
+    /// <summary>Whether a renderer's own draw range, scaled by the level's detail, holds the distance.</summary>
+    static bool InRange(Renderer r, float distance, float detail) =>
+        (r.MaxDrawDistance <= 0 || distance <= r.MaxDrawDistance * detail)
+        && (r.MinDrawDistance <= 0 || distance > r.MinDrawDistance * detail);
 
     static float DistanceToBox(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
 
@@ -550,7 +555,7 @@ public sealed class RenderSystem : WorldSystem
                 continue;
             if (!r.TryGetWorldBounds(out var b) || !frustum.TestAabb(b))
                 continue;
-            if (r.MaxDrawDistance > 0 && DistanceToBox(b, view.Position) > r.MaxDrawDistance * q.DetailDistance)
+            if (!InRange(r, DistanceToBox(b, view.Position), q.DetailDistance))
                 continue;
             AddCandidate(r, material, 0f);
         }

@@ -16,6 +16,12 @@ public abstract class Renderer : Component
     /// <summary>Metres from the camera beyond which this is not drawn (small props, litter); 0 draws at any range.</summary>
     public float MaxDrawDistance;
 
+    /// <summary>
+    /// Metres from the camera within which this is not drawn: the plain stand-in for something drawn in
+    /// full nearer, its <see cref="MaxDrawDistance"/> the same figure so one hands over to the other.
+    /// </summary>
+    public float MinDrawDistance;
+
     /// <summary>Position in the render system's list while enabled; -1 otherwise.</summary>
     internal int registryIndex = -1;
 

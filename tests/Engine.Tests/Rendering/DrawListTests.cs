@@ -53,6 +53,34 @@ public class DrawListTests
         Assert.Equal(drawn ? 1 : 0, view.ShadowCasters.Count);
     }
 
+    [Theory]
+    [InlineData(QualitySettings.DefaultLevel, 30f, "full")]
+    [InlineData(QualitySettings.DefaultLevel, 50f, "plain")]
+    [InlineData(6, 30f, "plain")] // Low: the hand-over comes at 0.6 of its range
+    [InlineData(6, 20f, "full")]
+    public void A_plain_stand_in_takes_over_where_the_full_mesh_stops(int level, float distance, string drawn)
+    {
+        var f = new RenderFixture();
+        QualitySettings.Level = level;
+        var m = new Material("M");
+        var all = new List<MeshRenderer>
+        {
+            f.Box("full", new Vector3(0, 0, distance), m),
+            f.Box(
+                "plain",
+                new Vector3(0.01f, 0, distance),
+                m,
+                mesh: new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Plain")
+            ),
+        };
+        all[0].MaxDrawDistance = 40;
+        all[1].MinDrawDistance = 40;
+        var view = f.MainView();
+        Assert.Equal(new[] { drawn }, f.Names(view.Opaque, all));
+        if (level == QualitySettings.DefaultLevel)
+            Assert.Equal(new[] { drawn }, f.Names(view.ShadowCasters, all));
+    }
+
     [Fact]
     public void Equal_mesh_and_material_become_one_instanced_batch()
     {

@@ -110,6 +110,20 @@ public static class FacadeKit
             color
         );
 
+    /// <summary>
+    /// A ledge as seen from afar: its four fronts as flat strips <paramref name="depth"/> off the walls,
+    /// two thirds of a box's triangles.
+    /// </summary>
+    public static MeshBuilder Band(this MeshBuilder b, Rect r, float y, float depth, float thickness, Color color)
+    {
+        for (var s = 0; s < 4; s++)
+        {
+            var f = FaceOf(r, (Side)s);
+            b.Panel(f, -depth, f.Length + depth, y - thickness / 2, y + thickness / 2, color, depth);
+        }
+        return b;
+    }
+
     /// <summary>A glazed ground floor with a door and an awning on one face.</summary>
     public static MeshBuilder Shopfront(this MeshBuilder b, Rect r, Side side, float height, Color awning, Color frame)
     {

@@ -7,8 +7,11 @@ namespace Highline.Content.Kits.Buildings;
 /// <summary>Roofs and what stands on them: parapets, AC units, water tanks, antennas, pitched roofs.</summary>
 public static class RoofKit
 {
-    public static MeshBuilder Parapet(this MeshBuilder b, Rect r, float roofY, float height, Color color)
+    /// <summary>A low wall round the roof's edge; from afar (<paramref name="full"/> off) only its outer faces.</summary>
+    public static MeshBuilder Parapet(this MeshBuilder b, Rect r, float roofY, float height, Color color, bool full)
     {
+        if (!full)
+            return b.Band(r, roofY + height / 2, 0f, height, color);
         const float T = 0.3f;
         b.Block(new(r.Center.X, roofY, r.MinZ + T / 2), new(r.Width, height, T), color);
         b.Block(new(r.Center.X, roofY, r.MaxZ - T / 2), new(r.Width, height, T), color);
@@ -29,12 +32,31 @@ public static class RoofKit
             var z = inner.MinZ + inner.Depth * CityHash.Unit(seed, i, 2, 32);
             AcUnit(b, new Vector3(x, roofY, z));
         }
-        if (tank && CityHash.Unit(seed, 3, 3, 33) < 0.6f)
-            WaterTank(b, new Vector3(inner.MinX + inner.Width * 0.25f, roofY, inner.MaxZ - inner.Depth * 0.25f));
+        if (tank && HasTank(seed))
+            WaterTank(b, TankSpot(inner, roofY));
         if (CityHash.Unit(seed, 4, 4, 34) < 0.5f)
             Antenna(b, new Vector3(inner.MaxX - 1, roofY, inner.MinZ + 1), CityHash.Range(3f, 8f, seed, 35));
         return b;
     }
+
+    /// <summary>
+    /// The clutter as seen from afar: only the water tank, which stands out against the sky, without its
+    /// legs and with fewer sides. The AC units are a few pixels by then.
+    /// </summary>
+    public static MeshBuilder PlainClutter(this MeshBuilder b, Rect r, float roofY, int seed)
+    {
+        var inner = r.Inset(1.5f);
+        if (inner.Width < 2 || inner.Depth < 2 || !HasTank(seed))
+            return b;
+        var at = TankSpot(inner, roofY);
+        b.Cylinder(at + new Vector3(0, 2.2f, 0), 1.6f, 2.6f, CityPalette.Trunk, sides: 6);
+        return b.Cone(at + new Vector3(0, 4.8f, 0), 1.7f, 0.9f, CityPalette.RoofSlate, sides: 6);
+    }
+
+    static bool HasTank(int seed) => CityHash.Unit(seed, 3, 3, 33) < 0.6f;
+
+    static Vector3 TankSpot(Rect inner, float roofY) =>
+        new(inner.MinX + inner.Width * 0.25f, roofY, inner.MaxZ - inner.Depth * 0.25f);
 
     public static void AcUnit(MeshBuilder b, Vector3 at)
     {

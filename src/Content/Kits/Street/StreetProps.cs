@@ -32,6 +32,16 @@ public static class StreetProps
         b.Sphere(c1, r1, leaves * 0.9f, segments: 6, rings: 4);
     }
 
+    /// <summary>The tree at <paramref name="p"/> as seen from afar: its trunk and one coarse leaf ball.</summary>
+    public static void PlainTree(MeshBuilder b, Vector3 p, int seed)
+    {
+        var (h, _) = TreeSize(seed);
+        var leaves = CityPalette.Leaves[CityHash.Pick(CityPalette.Leaves.Length, seed, 53)];
+        b.Cylinder(p, 0.2f, h * 0.55f, CityPalette.Trunk, sides: 4, caps: false);
+        var ((c0, r0), _) = TreeCanopy(p, seed);
+        b.Sphere(c0, r0 * 1.1f, leaves, segments: 5, rings: 3);
+    }
+
     /// <summary>The two leaf balls of the tree at <paramref name="p"/>: centres and radii, metres.</summary>
     public static ((Vector3, float), (Vector3, float)) TreeCanopy(Vector3 p, int seed)
     {
@@ -193,7 +203,8 @@ public static class StreetProps
         b.Pop();
     }
 
-    public static void ContainerStack(MeshBuilder b, Vector3 p, float yaw, int seed)
+    /// <summary>One to three containers; <paramref name="ribs"/> off leaves their doors' ribs out (from afar).</summary>
+    public static void ContainerStack(MeshBuilder b, Vector3 p, float yaw, int seed, bool ribs = true)
     {
         At(b, p, yaw);
         var high = 1 + CityHash.Pick(3, seed, 61);
@@ -201,21 +212,21 @@ public static class StreetProps
         {
             var c = CityPalette.Containers[CityHash.Pick(CityPalette.Containers.Length, seed, k, 62)];
             b.Block(new Vector3(0, k * 2.6f, 0), new Vector3(2.4f, 2.55f, 12f), c);
-            for (var z = -5.5f; z <= 5.5f; z += 1f)
+            for (var z = -5.5f; ribs && z <= 5.5f; z += 1f)
                 b.Box(new Vector3(1.22f, k * 2.6f + 1.3f, z), new Vector3(0.04f, 2.3f, 0.12f), c * 0.85f);
         }
         b.Pop();
     }
 
     /// <summary>A chain-link fence from a to c: posts, rails and a see-through-looking mesh panel.</summary>
-    public static void Fence(MeshBuilder b, Vector3 a, Vector3 c, float height = 2.6f)
+    public static void Fence(MeshBuilder b, Vector3 a, Vector3 c, float height = 2.6f, bool posts = true)
     {
         var len = Vector3.Distance(a, c);
         if (len < 0.5f)
             return;
         var dir = (c - a) / len;
         var n = Vector3.Cross(Vector3.UnitY, dir);
-        for (var t = 0f; t <= len + 0.01f; t += 3f)
+        for (var t = 0f; posts && t <= len + 0.01f; t += 3f)
             b.Cylinder(a + dir * t, 0.06f, height, CityPalette.Fence, sides: 4, caps: false);
         var up = new Vector3(0, height, 0);
         b.QuadFacing(
