@@ -203,6 +203,8 @@ public sealed class SectorBuilder
                     Tree(spot - outward * 1.2f, seed);
                 }
                 var back = spot - outward * (CityPlan.SidewalkWidth - 0.5f) + along * 4f;
+                if (NearStart(back) || NearStart(spot))
+                    continue;
                 switch (CityHash.Pick(6, seed, 1))
                 {
                     case 0:
@@ -218,6 +220,17 @@ public sealed class SectorBuilder
             }
         }
     }
+
+    /// <summary>
+    /// Metres around the hero's start kept free of benches, bins and hydrants, so the first view of a new game
+    /// is the hero, the street and his car, not a bench filling a corner of the screen.
+    /// </summary>
+    public const float StartClear = 12f;
+
+    bool NearStart(Vector3 p) =>
+        plan == CityPlan.Highline && Vector2.Distance(new(p.X, p.Z), new(Start.X, Start.Z)) < StartClear;
+
+    static Vector3 Start => Places.HeroStart.Position;
 
     static bool HasStreetTrees(District d) =>
         d is District.Downtown or District.Suburb or District.Park or District.Beach;

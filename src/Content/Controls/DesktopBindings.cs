@@ -86,8 +86,9 @@ public static class DesktopBindings
             Key.LeftShift or Key.RightShift => "Shift",
             Key.LeftControl or Key.RightControl => "Ctrl",
             Key.LeftAlt or Key.RightAlt => "Alt",
-            Key.Comma => ",",
-            Key.Period => ".",
+            // Punctuation alone is a speck under a round button: these are named.
+            Key.Comma => "Comma",
+            Key.Period => "Period",
             _ => Engine.Ui.Button.KeyName(key),
         };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Content.Controls;
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -29,7 +30,13 @@ public static class RadioScreen
         var caption = UiKit.Label(panel.Object, "Station", "", T.BodySize, FontWeight.SemiBold);
         caption.Rect!.Place(new Vector2(0, 0), new Vector2(200, 30), new Vector2(70, 7));
         name = caption;
-        var hint = UiKit.Label(panel.Object, "Hint", "[ , ]  [ . ]  station", T.SmallSize, color: T.TextDim);
+        var hint = UiKit.Label(
+            panel.Object,
+            "Hint",
+            $"{DesktopBindings.Hint(DesktopBindings.RadioBackKey)} / {DesktopBindings.Hint(DesktopBindings.RadioNextKey)}  station",
+            T.SmallSize,
+            color: T.TextDim
+        );
         hint.Rect!.Place(new Vector2(0, 1), new Vector2(260, 24), new Vector2(70, -6));
         var onAir = UiKit.Label(
             panel.Object,

@@ -201,7 +201,7 @@ public static class TutorialScreen
         return chip;
     }
 
-    /// <summary>Grows the hint strip: the rope once the player has run, the car while one is at hand.</summary>
+    /// <summary>Grows the hint strip: the rope once the player has run, the car while one is at hand; on foot only.</summary>
     public sealed class ControlHints : Component
     {
         public SceneObject? Rope;
@@ -211,14 +211,13 @@ public static class TutorialScreen
         {
             var manager = TrainingManager.Instance;
             var learnedToRun = manager == null || manager.Skipped || manager.Done(MoveTraining);
-            if (Rope != null && Rope.ActiveSelf != learnedToRun)
-                Rope.SetActive(learnedToRun);
             var interactions = PlayerInteractionsManager.HasInstance ? PlayerInteractionsManager.instance : null;
-            var carNear =
-                learnedToRun
-                && interactions != null
-                && !interactions.IsDrivingAVehicle()
-                && interactions.IsAbleToInteractWithVehicle();
+            // At the wheel the rope is put away and the car is already taken: neither hint applies.
+            var onFoot = interactions == null || !interactions.IsDrivingAVehicle();
+            var ropeUp = learnedToRun && onFoot;
+            if (Rope != null && Rope.ActiveSelf != ropeUp)
+                Rope.SetActive(ropeUp);
+            var carNear = learnedToRun && onFoot && interactions != null && interactions.IsAbleToInteractWithVehicle();
             if (Car != null && Car.ActiveSelf != carNear)
                 Car.SetActive(carNear);
         }

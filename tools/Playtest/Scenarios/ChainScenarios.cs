@@ -550,7 +550,7 @@ public static class ChainScenarios
     }
 
     /// <summary>Up to the vehicle's door (run there, or set down a step away) and E; fails when he cannot.</summary>
-    static IEnumerator GetIn(Play play, DrivableVehicle vehicle, bool run)
+    internal static IEnumerator GetIn(Play play, DrivableVehicle vehicle, bool run)
     {
         yield return TryGetIn(play, vehicle, run);
         Play.Expect(

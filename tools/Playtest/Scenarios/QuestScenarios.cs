@@ -14,6 +14,7 @@ using Highline.Game.Dialogs;
 using Highline.Game.Economy;
 using Highline.Game.Quests;
 using Highline.Game.Quests.Tutorial;
+using Highline.Game.Vehicles;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -351,6 +352,17 @@ public static class QuestScenarios
         yield return Play.Frames(2);
         carChip.SetActive(false);
         hints.Enabled = true;
+
+        // At the wheel the rope is put away: the strip drops its hint, and the car's, until he is on foot again.
+        var ropeChip = strip.Find(TutorialScreen.RopeTraining)!;
+        var car = UnityLike
+            .All<DrivableVehicle>(play)
+            .OrderBy(v => Vector3.Distance(v.Object.Position, PlayerManager.Instance!.Player!.Object.Position))
+            .First();
+        yield return ChainScenarios.GetIn(play, car, run: false);
+        yield return Play.Frames(3);
+        Play.Expect(!ropeChip.ActiveSelf && !carChip.ActiveSelf, "no rope or car hint at the wheel");
+        play.Shot("driving");
 
         // A new game on the same save: what was learned is not taught again.
         yield return RestartGame(play);
