@@ -425,6 +425,7 @@ public static class ArenaScreens
                 m_Description = description,
                 SupportFinger = support,
                 m_Slider = lever,
+                m_PullButton = pull,
                 m_LuckButton = luckButton,
                 m_BackButton = built.RouletteBack,
                 m_GetPrizePanel = prize,

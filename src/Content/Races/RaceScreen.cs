@@ -62,11 +62,10 @@ public static class RaceScreen
     {
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
 
-        // The panel carries the place itself, so it comes and goes with it; the lap line sits under it.
+        // The panel carries the place itself, so it comes and goes with it; the lap line sits under it. It sits
+        // in the gap left of the minimap, clear of the money button and the move buttons of the right column.
         var standing = UiKit.Panel(canvas.Object, "Standing");
-        standing
-            .Object.GetComponent<UiRect>()!
-            .Place(new Vector2(1, 0.5f), new Vector2(170, 132), new Vector2(-24, 30));
+        standing.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(170, 132), new Vector2(-232, 78));
         var position = standing.Object.Add(
             new Text
             {

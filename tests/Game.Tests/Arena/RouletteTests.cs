@@ -108,16 +108,23 @@ public class RouletteTests : IDisposable
         var (panel, account) = Reel(
             new PrizeDistribution { m_Distributions = [new(a, 0.3f), new(b, 0.3f), new(c, 0.4f)] }
         );
+        var pull = new SceneObject("Pull").Add(new Button());
+        panel.m_PullButton = pull;
         account.Spins = 1;
         panel.Object.SetActive(true);
         w.Play(0.1f);
+        Assert.True(pull.Interactable);
         Assert.Equal(6, panel.Cells.Count);
         for (var i = 1; i < panel.Cells.Count; i++)
             Assert.NotSame(panel.Cells[i - 1].Prize, panel.Cells[i].Prize);
         Assert.True(panel.Spin(1));
         Assert.Equal(0, account.Spins);
+        w.Play(0.1f);
+        Assert.False(pull.Interactable);
         w.Play(12f);
         Assert.False(panel.IsSpinning);
+        // The last chip is spent: the button stays as dead as the lever.
+        Assert.False(pull.Interactable);
         Assert.Same(panel.LastPrize, panel.Selected!.Prize);
         Assert.Equal(1, ((Token)panel.LastPrize!).Given);
         Assert.False(panel.Spin(1));

@@ -227,6 +227,8 @@ public static class ArenaScenarios
         );
         yield return Play.Frames(3);
         play.Shot("reel");
+        // The picture is taken as the frame is drawn: a pull in the same frame would show the reel already spent.
+        yield return Play.Frames(2);
         yield return PullAndCollect(play);
         yield return play.ClickButton(Reel + "/Card/Back");
         yield return Play.WaitUntil(

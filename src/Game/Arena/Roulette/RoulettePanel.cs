@@ -25,6 +25,9 @@ public sealed class RoulettePanel : Component
     public Text? m_Description;
     public SceneObject? SupportFinger;
     public Slider? m_Slider;
+
+    /// <summary>The lever's button for keys and clicks: usable exactly when the lever is.</summary>
+    public Button? m_PullButton;
     public Button? m_LuckButton;
     public Button? m_BackButton;
     public GetPrizePanel? m_GetPrizePanel;
@@ -185,9 +188,16 @@ public sealed class RoulettePanel : Component
             m_Slider.SetWithoutNotify(0);
             m_Slider.Interactable = LeverUsable;
         }
+        ShowPullUsable();
         var hasChips = m_Controller is { Spins: > 0 };
         m_LuckButton?.Object.SetActive(hasChips && AnyLuckGivable());
         m_BackButton?.Object.SetActive(true);
+    }
+
+    void ShowPullUsable()
+    {
+        if (m_PullButton != null)
+            m_PullButton.Interactable = LeverUsable;
     }
 
     bool AnyLuckGivable() => m_Controller?.LuckPrizes.Any(l => l.m_Prize is { CanBeGiven: true }) == true;
@@ -278,6 +288,7 @@ public sealed class RoulettePanel : Component
 
     protected override void OnFrame()
     {
+        ShowPullUsable();
         SelectNearest();
         if (RouletteResidualLenght <= 0)
             return;
