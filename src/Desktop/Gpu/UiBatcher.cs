@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Numerics;
 
 namespace Highline.Desktop.Gpu;
 
@@ -17,6 +18,9 @@ internal sealed class UiBatcher
             U,
             V;
         public uint Color;
+
+        /// <summary>Per-quad shape data for runs drawn by a shape shader (zero for plain texture runs).</summary>
+        public Vector3 Shape;
     }
 
     /// <summary>One texture's quads, in the order they are drawn, with the bounds of the pieces in it.</summary>
@@ -78,7 +82,7 @@ internal sealed class UiBatcher
         pieceTexture = texture;
     }
 
-    public void Add(float x, float y, float u, float v, uint color)
+    public void Add(float x, float y, float u, float v, uint color, Vector3 shape = default)
     {
         if (pieceCount == piece.Length)
             Array.Resize(ref piece, piece.Length * 2);
@@ -89,6 +93,7 @@ internal sealed class UiBatcher
             U = u,
             V = v,
             Color = color,
+            Shape = shape,
         };
         if (pieceCount == 1)
         {

@@ -9,14 +9,26 @@ namespace Highline.Desktop.Gpu;
 
 /// <summary>
 /// Draws the engine's UI over the scene: world-space text first, against the scene's depth, then the
-/// screen draw list back to front. Rounded corners come from one soft disc texture cut nine ways;
-/// round masks clip the geometry itself, so no stencil is needed.
+/// screen draw list back to front. Flat rounded panels and their outlines are single quads whose
+/// shader works out the rounded edge (falling back to a soft disc texture cut nine ways where that
+/// shader is not available or the panel carries an effect of its own); round masks clip the geometry
+/// itself, so no stencil is needed.
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
     const int DiscSize = 128;
     const int CircleSegments = 64;
     const float WorldEmPixels = 64f;
+
+    /// <summary>The batch key of the shader-drawn rounded quads; no GL texture has this id.</summary>
+    const uint RoundedRun = uint.MaxValue;
+
+    /// <summary>Largest radius and ring width the rounded shader's packing holds, in pixels.</summary>
+    const float MaxRoundedRadius = 1023f,
+        MaxRingWidth = 63f;
+
+    /// <summary>How much of an outline's colour may go missing under its panel when drawn as a ring.</summary>
+    const float MaxHiddenTint = 0.02f;
 
     readonly GpuFonts fonts = new();
     readonly Dictionary<string, Shader> shaders = new();
@@ -28,6 +40,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly Vector2[] uvB = new Vector2[CircleSegments + 16];
     readonly UiBatcher batch = new();
     Texture2D disc;
+    Shader rounded;
+    bool roundedValid;
+    Vector3 shape;
     bool ready;
     bool worldDone;
     int scissorClip = -1;
@@ -72,6 +87,15 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             if (item.Kind == UiDrawKind.Text)
                 DrawGlyphs(list.Glyphs.Slice(item.GlyphStart, item.GlyphCount));
+            else if (
+                !shaded
+                && i + 1 < items.Length
+                && CanRound(item)
+                && OutlineWidth(item, items[i + 1]) is > 0 and var w
+            )
+                RoundedQuad(item, w);
+            else if (!shaded && item.Texture == null && item.Radius > 0.5f && CanRound(item))
+                RoundedQuad(item, 0);
             else
                 DrawQuad(item);
             if (shaded)
@@ -127,6 +151,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             shaders[UiShaders.Shine] = shine;
         else
             Highline.Engine.Core.Log.Warning("The UI shine effect did not compile; shining images draw plainly.");
+        rounded = Raylib.LoadShaderFromMemory(UiShaders.RoundedVertex, UiShaders.RoundedFragment);
+        roundedValid = Raylib.IsShaderValid(rounded);
+        if (!roundedValid)
+            Highline.Engine.Core.Log.Warning("The UI rounded-panel shader did not compile; panels draw in pieces.");
         // A white disc with a one-pixel soft edge; its quarters are the corners of every rounded panel.
         var pixels = new byte[DiscSize * DiscSize * 4];
         var r = DiscSize * 0.5f;
@@ -218,6 +246,59 @@ internal sealed unsafe class UiRenderer : IDisposable
             Patch(q, r.X, r.Y, r.Right, r.Bottom, 0.5f, 0.5f, 0.5f, 0.5f);
         else
             Patch(q, r.X, r.Y, r.Right, r.Bottom, uv.X, uv.Y, uv.Right, uv.Bottom);
+        batch.EndPiece();
+    }
+
+    bool CanRound(in UiDrawItem q) =>
+        roundedValid
+        && q.Kind == UiDrawKind.Quad
+        && q.Fill != FillMethod.Radial360
+        && q.Radius <= MaxRoundedRadius
+        && q.Color.A > 0;
+
+    /// <summary>
+    /// The width of the outline a flat item draws for the next one: the next is a flat panel inset by
+    /// the same amount on every side, turned the same way, with its radius shrunk by it, so only a ring
+    /// of this item shows around it. 0 when the pair is anything else, or when the panel is so clear
+    /// that the outline's colour would visibly tint its inside.
+    /// </summary>
+    internal static float OutlineWidth(in UiDrawItem outer, in UiDrawItem inner)
+    {
+        if (outer.Kind != UiDrawKind.Quad || outer.Texture != null || outer.Shader != null)
+            return 0;
+        if (inner.Kind != UiDrawKind.Quad || inner.Texture != null || inner.Fill == FillMethod.Radial360)
+            return 0;
+        if (outer.Color.A * (1 - inner.Color.A) > MaxHiddenTint)
+            return 0;
+        if (inner.Clip != outer.Clip || inner.Rotation != outer.Rotation || inner.Pivot != outer.Pivot)
+            return 0;
+        var o = outer.Rect;
+        var n = inner.Rect;
+        var w = n.X - o.X;
+        const float eps = 1e-3f;
+        if (w <= 0 || w > MaxRingWidth)
+            return 0;
+        if (
+            MathF.Abs(n.Y - o.Y - w) > eps
+            || MathF.Abs(o.Right - n.Right - w) > eps
+            || MathF.Abs(o.Bottom - n.Bottom - w) > eps
+        )
+            return 0;
+        return MathF.Abs(inner.Radius - MathF.Max(0, outer.Radius - w)) > eps ? 0 : w;
+    }
+
+    /// <summary>A flat rounded panel (ring 0) or a ring that wide inside its edge, as one shaded quad.</summary>
+    void RoundedQuad(in UiDrawItem q, float ring)
+    {
+        batch.Texture(RoundedRun);
+        SetColor(q.Color);
+        var r = q.Rect;
+        var hw = r.Width * 0.5f;
+        var hh = r.Height * 0.5f;
+        var packed = MathF.Round(MathF.Max(q.Radius, 0) * 16f) + 16384f * MathF.Round(ring * 16f);
+        shape = new Vector3(hw, hh, packed);
+        Patch(q, r.X, r.Y, r.Right, r.Bottom, -hw, -hh, hw, hh);
+        shape = default;
         batch.EndPiece();
     }
 
@@ -342,7 +423,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.Begin(DrawMode.Quads);
     }
 
-    void Vertex(int i) => batch.Add(polyA[i].X, polyA[i].Y, uvA[i].X, uvA[i].Y, color);
+    void Vertex(int i) => batch.Add(polyA[i].X, polyA[i].Y, uvA[i].X, uvA[i].Y, color, shape);
 
     /// <summary>Hands the gathered quads to the GPU batch, a texture run at a time.</summary>
     void FlushBatch()
@@ -352,7 +433,11 @@ internal sealed unsafe class UiRenderer : IDisposable
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            Begin(run.Texture);
+            // Rounded quads are drawn by their own shader, untextured, with their shape riding along.
+            var shaped = run.Texture == RoundedRun;
+            if (shaped)
+                Raylib.BeginShaderMode(rounded);
+            Begin(shaped ? Rlgl.GetTextureIdDefault() : run.Texture);
             // The batch keeps the colour last given, whichever run gave it: each run sets its own first.
             var last = run.Span[0].Color;
             Apply(last);
@@ -364,9 +449,21 @@ internal sealed unsafe class UiRenderer : IDisposable
                     Apply(v.Color);
                 }
                 Rlgl.TexCoord2f(v.U, v.V);
-                Rlgl.Vertex2f(v.X, v.Y);
+                if (shaped)
+                {
+                    Rlgl.Normal3f(v.Shape.X, v.Shape.Y, UiShaders.RoundedNormalZ);
+                    Rlgl.Vertex3f(v.X, v.Y, v.Shape.Z);
+                }
+                else
+                    Rlgl.Vertex2f(v.X, v.Y);
             }
             Rlgl.End();
+            if (shaped)
+            {
+                Raylib.EndShaderMode();
+                // Later batch users get the usual facing normal back, not a panel's shape.
+                Rlgl.Normal3f(0, 0, 1);
+            }
         }
         batch.Clear();
     }
@@ -554,6 +651,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         fonts.Dispose();
         if (ready)
             Raylib.UnloadTexture(disc);
+        if (roundedValid)
+            Raylib.UnloadShader(rounded);
         if (shaders.TryGetValue(UiShaders.Shine, out var shine))
             Raylib.UnloadShader(shine);
     }

@@ -40,4 +40,54 @@ internal static class UiShaders
             finalColor = vec4(base.rgb + band * glow * base.a, base.a);
         }
         """;
+
+    /// <summary>
+    /// Rounded panels and outline rings as single quads, so any number of them share one draw. The
+    /// texture coordinate is the fragment's offset from the panel's centre in window pixels; the normal
+    /// points along (half width, half height, <see cref="RoundedNormalZ"/>), which survives the batch
+    /// normalising it; the position's depth packs radius + 16384 * ring width, both in sixteenths of a
+    /// pixel. Width 0 fills the panel; otherwise only a ring that wide inside the edge is drawn, reaching
+    /// a pixel further in so the panel drawn over it leaves no seam at the corners.
+    /// </summary>
+    public const float RoundedNormalZ = 1024f;
+
+    public const string RoundedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragShape;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragShape = vec3(vertexNormal.xy / vertexNormal.z * 1024.0, vertexPosition.z);
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string RoundedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragShape;
+        out vec4 finalColor;
+        void main()
+        {
+            float shapeBits = fragShape.z;
+            float ringQ = floor((shapeBits + 0.5) / 16384.0);
+            float radius = (shapeBits - ringQ * 16384.0) / 16.0;
+            float ring = ringQ / 16.0;
+            vec2 q = abs(fragTexCoord) - (fragShape.xy - vec2(radius));
+            float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+            float a = clamp(0.5 - d, 0.0, 1.0);
+            if (ring > 0.0)
+                a -= clamp(-0.5 - (d + ring), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a);
+        }
+        """;
 }
