@@ -28,7 +28,12 @@ public static class RaceScenarios
 
     static Text Lap(Play play) => play.Find(RaceScreen.CanvasName + "/Standing/Lap").GetComponent<Text>()!;
 
-    [Scenario("win", "Game", TimeoutSeconds = 720)]
+    [Scenario(
+        "win",
+        "Game",
+        TimeoutSeconds = 720,
+        Unsteady = "passed two runs of four side by side: in the others the scripted driver was slow along x 290-306 (z 257-406) on the first lap and the racers finished first"
+    )]
     public static IEnumerator Win(Play play)
     {
         yield return Ready();
