@@ -526,11 +526,17 @@ public static class StartupScenarios
         Play.Expect(Shown(play, "Hud/" + RadioScreen.Name), "the radio strip showing");
         Play.Expect(TextAt(play, "Hud/" + RadioScreen.Name + "/Station") == station.Name, "the station named");
         Play.Expect(FeedShows(station.Name), $"the feed naming \"{station.Name}\"");
-        yield return Play.WaitUntil(
-            () => radio.Source is { IsPlaying: true },
-            40,
-            "the station's songs to render and play"
-        );
+        // The songs render on a worker in real time, which a headless run's frames outpace on a busy
+        // machine: the wait gives them 40 s of play and a minute on the clock, whichever is longer.
+        var rendering = System.Diagnostics.Stopwatch.StartNew();
+        for (var f = 0; !(radio.Source is { IsPlaying: true }); f++)
+        {
+            if (f >= 40f / Play.FrameSeconds && rendering.Elapsed.TotalSeconds >= 60)
+                throw new ScenarioFailure(
+                    "Timed out after 40 s of play and 60 s on the clock waiting for the station's songs to render and play."
+                );
+            yield return null;
+        }
         yield return Play.Seconds(1);
         yield return Picture(play, "radio");
 
