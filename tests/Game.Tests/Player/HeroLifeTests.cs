@@ -93,6 +93,9 @@ public class HeroLifeTests
         using var yard = new HeroYard();
         var manager = PlayerManager.Instance!;
         var original = yard.Hero;
+        // A map that is not drawing still keeps its target: it must follow whichever hero is playing.
+        var map = new Highline.Game.Hud.MiniMap { Target = original.Object, Enabled = false };
+        new Highline.Engine.Scenes.SceneObject("Map", original.Object.Scene!).Add(map);
         manager.ResetPlayer();
         Assert.Same(original, manager.Player);
 
@@ -111,6 +114,7 @@ public class HeroLifeTests
 
         // The new hero plays with the same keys and the camera follows him.
         var second = manager.Player!;
+        Assert.Same(second.Object, map.Target);
         var from = second.Object.Position;
         yard.Press(1f, Key.W);
         Assert.True(Vector3.Distance(from, second.Object.Position) > 1f);
@@ -120,6 +124,10 @@ public class HeroLifeTests
         Assert.Same(original, manager.Player);
         Assert.True(original.Object.ActiveSelf);
         Assert.True(second.Object.IsDestroyed);
+        Assert.Same(original.Object, map.Target);
+        map.SetTarget(null);
+        map.ResetTarget();
+        Assert.Same(original.Object, map.Target);
         Assert.True(Vector3.Distance(second.Object.Position, original.Object.Position) < 0.5f);
         Assert.Equal(0, Log.ErrorCount);
     }

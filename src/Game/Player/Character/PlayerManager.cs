@@ -175,7 +175,10 @@ public sealed class PlayerManager : Component
             playerRagdollInstance.Destroy();
         playerRagdollInstance = defaultRagdollInstance;
         playerRagdollInstance?.SetActive(false);
-        CameraManager.Instance?.SetCameraTarget(defaultPlayerInstance);
+        if (defaultHelper != null)
+            PlayerSetuper.SetUpManagers(defaultHelper, null);
+        else
+            CameraManager.Instance?.SetCameraTarget(defaultPlayerInstance);
         PlayerSetuper.SetUpUI(defaultHelper, defaultHelper, null);
         Initialize(defaultPlayerInstance);
         var camera = CameraManager.Instance;

@@ -40,12 +40,17 @@ public static class PlayerSetuper
     public static SceneObject? DefaultUI =>
         ControlsPanelManager.Instance is { } panels ? panels.Object.Parent?.Parent?.Parent : null;
 
-    /// <summary>The camera follows the hero.</summary>
+    /// <summary>The camera and the map follow the hero.</summary>
     public static void SetUpManagers(PlayerSetuperHelper? helper, SceneObject? UIGO)
     {
         if (helper == null)
             return;
         CameraManager.Instance?.SetCameraTarget(helper.Object);
+        if (Hud.MiniMap.Instance is { } map)
+        {
+            map.SetFirstTarget(helper.Object);
+            map.SetTarget(helper.Object);
+        }
     }
 
     /// <summary>Hands the new hero the scene hero's on-screen controls and shows the buttons his body can use.</summary>
