@@ -58,10 +58,14 @@ public class HeroLifeTests
         Assert.True(yard.Hero.Health.Current < yard.Hero.Health.Max);
         Assert.NotNull(yard.Hero.CurrentRagdoll);
         Assert.False(yard.Hero.Object.ActiveSelf);
+        // Enemies aim at the body on the ground, not at the hidden hero.
+        var lying = Assert.IsType<RagdollStatus>(PlayerManager.Instance!.PlayerAsTarget);
+        Assert.Same(yard.Hero.CurrentRagdoll, lying.Object.Root);
 
         yard.Run(8f);
         Assert.Null(yard.Hero.CurrentRagdoll);
         Assert.True(yard.Hero.Object.ActiveSelf && yard.Hero.Enabled, "never got back up");
+        Assert.Same(yard.Hero, PlayerManager.Instance!.PlayerAsTarget);
         Assert.True(yard.Motor.AnimOnGround);
         Assert.InRange(yard.Position.Y, -0.05f, 0.05f);
     }

@@ -59,10 +59,19 @@ public sealed class PlayerManager : Component
     /// <summary>The gun in the hero's hands is reloading.</summary>
     public bool WeaponIsRecharging => WeaponController?.CurrentWeapon is RangedWeapon { IsRecharging: true };
 
-    /// <summary>The entity enemies aim at: the driver entity while seated, else the hero.</summary>
+    /// <summary>
+    /// The entity enemies aim at: the driver entity while seated, the ragdoll's own entity while he lies
+    /// as a ragdoll, else the hero.
+    /// </summary>
     public HitEntity? PlayerAsTarget =>
         CurrentDriver?.Invoke()
-        ?? (Player?.InitiatedDriverStatus is { } seat && seat.Object.ActiveInHierarchy ? seat : Player);
+        ?? (Player?.InitiatedDriverStatus is { } seat && seat.Object.ActiveInHierarchy ? (HitEntity)seat : null)
+        ?? (
+            Player?.CurrentRagdoll?.GetComponentInChildren<RagdollStatus>() is { IsDestroyed: false } lying
+                ? (HitEntity)lying
+                : null
+        )
+        ?? Player;
 
     /// <summary>The inactive ragdoll clone of the current hero; made on first use.</summary>
     public SceneObject? PlayerRagdoll
