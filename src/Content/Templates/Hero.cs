@@ -370,7 +370,6 @@ public static class Hero
         o.Add(new CharacterSource());
     }
 
-    /// <summary>The super kick's volume: a box in front of the hero, as far as his kick reaches.</summary>
     /// <summary>A ring of golden sparks rising round him when he reaches a new level.</summary>
     static void AddLevelUpEffect(SceneObject hero)
     {

@@ -85,20 +85,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Hero_walks_to_the_parked_car_drives_it_with_W_and_gets_out_beside_it_on_foot()
     {
-        // Past the load screen and settled on the street.
-        Assert.True(
-            RunUntil(
-                () =>
-                    world.Scenes.FindComponent<PlayerInteractionsManager>()?.Player?.AnimController?.IsInitialized
-                        == true
-                    && world.Scenes.FindComponent<DrivableCar>() != null,
-                60f
-            )
-        );
-        Run(1f);
-        var manager = world.Scenes.FindComponent<PlayerInteractionsManager>()!;
-        var hero = world.Scenes.FindComponent<HeroPlayer>()!;
-        var car = ParkedCar();
+        var (manager, hero, car) = Settled();
         var cameras = CameraManager.Instance!;
         var footMode = cameras.GetCurrentCameraMode();
         Log.ResetCounts();
@@ -156,8 +143,8 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
-    /// <summary>Settled on the street a few steps off the parked car's door, E pressed: his walk to it begins.</summary>
-    (PlayerInteractionsManager, HeroPlayer, DrivableCar) StartWalkToParkedCar()
+    /// <summary>Past the load screen and settled on the street: the interactions, the hero and the parked car.</summary>
+    (PlayerInteractionsManager, HeroPlayer, DrivableCar) Settled()
     {
         Assert.True(
             RunUntil(
@@ -169,9 +156,17 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
             )
         );
         Run(1f);
-        var manager = world.Scenes.FindComponent<PlayerInteractionsManager>()!;
-        var hero = world.Scenes.FindComponent<HeroPlayer>()!;
-        var car = ParkedCar();
+        return (
+            world.Scenes.FindComponent<PlayerInteractionsManager>()!,
+            world.Scenes.FindComponent<HeroPlayer>()!,
+            ParkedCar()
+        );
+    }
+
+    /// <summary>Settled on the street a few steps off the parked car's door, E pressed: his walk to it begins.</summary>
+    (PlayerInteractionsManager, HeroPlayer, DrivableCar) StartWalkToParkedCar()
+    {
+        var (manager, hero, car) = Settled();
         hero.rigidbody!.Position =
             car.EnterFromPositions[0].Position - car.Object.Right * 2.5f - car.Object.Forward * 2f;
         Run(1f);

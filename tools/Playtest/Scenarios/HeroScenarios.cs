@@ -567,13 +567,7 @@ public static class HeroScenarios
     {
         yield return Ready();
         var hero = Hero;
-        var bike = Highline
-            .Game.App.PoolManager.Instance.GetFromPool(
-                Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
-                hero.Object.Position + hero.Object.Forward * 3f + Vector3.UnitY * 0.2f,
-                Yaw(hero.Object.Forward)
-            )!
-            .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+        var bike = MotorcycleAhead(hero);
         yield return Play.Seconds(1.5f);
         var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
         yield return play.Press(Key.E, frames: 3);
@@ -608,19 +602,23 @@ public static class HeroScenarios
         );
     }
 
-    /// <summary>A motorcycle lying on its side in the road is stood up as the hero mounts it.</summary>
-    [Scenario("bike-lying", "Game")]
-    public static IEnumerator BikeLying(Play play)
-    {
-        yield return Ready();
-        var hero = Hero;
-        var bike = Highline
+    /// <summary>A motorcycle from the pool, set down on the street 3 m ahead of the hero.</summary>
+    static Highline.Game.Vehicles.DrivableVehicle MotorcycleAhead(Player hero) =>
+        Highline
             .Game.App.PoolManager.Instance.GetFromPool(
                 Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
                 hero.Object.Position + hero.Object.Forward * 3f + Vector3.UnitY * 0.2f,
                 Yaw(hero.Object.Forward)
             )!
             .GetComponent<Highline.Game.Vehicles.DrivableVehicle>()!;
+
+    /// <summary>A motorcycle lying on its side in the road is stood up as the hero mounts it.</summary>
+    [Scenario("bike-lying", "Game")]
+    public static IEnumerator BikeLying(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var bike = MotorcycleAhead(hero);
         yield return Play.Seconds(1f);
         // Knocked over: laid on its side with nothing holding its roll, it lies where it dropped.
         var body = bike.MainRigidbody;

@@ -12,8 +12,8 @@ namespace Highline.Playtest.Scenarios;
 [ScenarioGroup("vehicles")]
 public static class VehicleGoneScenarios
 {
-    [Scenario("put-away-before-getting-in", "Game")]
-    public static IEnumerator PutAwayBeforeGettingIn(Play play)
+    /// <summary>The hero set up, the tutorial skipped, and the motorcycle parked by the garage there.</summary>
+    static IEnumerator ReadyByTheGarageMotorcycle(Play play)
     {
         yield return Play.WaitUntil(
             () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
@@ -21,12 +21,18 @@ public static class VehicleGoneScenarios
             "the hero to be set up"
         );
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
-        DrivableMotorcycle? bike = null;
         yield return Play.WaitUntil(
-            () => (bike = play.World.Scenes.FindComponent<DrivableMotorcycle>()) != null,
+            () => play.World.Scenes.FindComponent<DrivableMotorcycle>() != null,
             10,
             "the motorcycle parked by the garage"
         );
+    }
+
+    [Scenario("put-away-before-getting-in", "Game")]
+    public static IEnumerator PutAwayBeforeGettingIn(Play play)
+    {
+        yield return ReadyByTheGarageMotorcycle(play);
+        var bike = play.World.Scenes.FindComponent<DrivableMotorcycle>();
         var hero = PlayerManager.Instance!.Player!;
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         hero.rigidbody!.Position =
@@ -46,18 +52,8 @@ public static class VehicleGoneScenarios
     [Scenario("fallen-motorcycle-stood-up", "Game")]
     public static IEnumerator FallenMotorcycleStoodUp(Play play)
     {
-        yield return Play.WaitUntil(
-            () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
-            20,
-            "the hero to be set up"
-        );
-        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
-        DrivableMotorcycle? bike = null;
-        yield return Play.WaitUntil(
-            () => (bike = play.World.Scenes.FindComponent<DrivableMotorcycle>()) != null,
-            10,
-            "the motorcycle parked by the garage"
-        );
+        yield return ReadyByTheGarageMotorcycle(play);
+        var bike = play.World.Scenes.FindComponent<DrivableMotorcycle>();
         var body = bike!.MainRigidbody;
         body.Constraints = Highline.Engine.Physics.RigidbodyConstraints.None;
         body.Rotation = Quaternion.CreateFromAxisAngle(body.Object.Forward, MathF.PI / 2f) * body.Rotation;
