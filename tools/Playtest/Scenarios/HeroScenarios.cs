@@ -334,7 +334,11 @@ public static class HeroScenarios
     }
 
     /// <summary>A kick at a passer-by lying in the street finishes him where he lies: he does not get up again.</summary>
-    [Scenario("kick-lying", "Game")]
+    [Scenario(
+        "kick-lying",
+        "Game",
+        Unsteady = "passed four runs side by side, but once in the check the kicked figure moved 6.4 m at frame 169 instead of staying where he lay"
+    )]
     public static IEnumerator KickLying(Play play)
     {
         yield return Ready();

@@ -152,7 +152,12 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
+    [Scenario(
+        "opponents-win",
+        "Game",
+        TimeoutSeconds = 360,
+        Unsteady = "once in five checks a racer rolled over at the race's first point (Kenji Ito, about (294, 205), frame 4390) beside another racer 3.9 m off"
+    )]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
