@@ -275,4 +275,47 @@ public class JointTests
         Assert.InRange(Yaw(), -9f, -2f);
         w.Shutdown();
     }
+    [Fact]
+    public void A_fallen_chain_put_to_sleep_stays_asleep_where_it_lies()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var links = new List<Rigidbody>();
+        for (var i = 0; i < 3; i++)
+        {
+            var o = new SceneObject("Link" + i)
+            {
+                Position = new Vector3(i * 0.5f, 0.4f, 0),
+                Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+            };
+            o.Add(new CapsuleCollider { Radius = 0.08f, Height = 0.5f });
+            var rb = o.Add(new Rigidbody { Mass = 2f });
+            if (i > 0)
+                o.Add(
+                    new RagdollJoint
+                    {
+                        Anchor = new Vector3(0, 0.25f, 0),
+                        Axis = Vector3.UnitY,
+                        ConnectedBody = links[i - 1],
+                        SwingLimit = 40f,
+                    }
+                );
+            links.Add(rb);
+        }
+        // Just landed: still rocking, so the world would not put it to rest for a good while yet.
+        w.Seconds(0.35f);
+        Assert.Contains(links, l => !l.IsSleeping);
+        foreach (var link in links)
+        {
+            link.Velocity = Vector3.Zero;
+            link.AngularVelocity = Vector3.Zero;
+            link.Sleep();
+        }
+        w.Steps(2);
+        var at = links.Select(l => l.Object.Position).ToArray();
+        w.Seconds(1f);
+        Assert.All(links, l => Assert.True(l.IsSleeping, $"{l.Name} woke again"));
+        for (var i = 0; i < links.Count; i++)
+            Assert.True(Vector3.Distance(at[i], links[i].Object.Position) < 0.001f, $"{links[i].Name} moved asleep");
+    }
 }

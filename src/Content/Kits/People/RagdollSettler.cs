@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 
@@ -6,7 +7,8 @@ namespace Highline.Content.Kits.People;
 /// <summary>
 /// Lets a fallen figure settle: once its hips have lain still for a moment, every limb's spin is braked hard,
 /// so a hanging head or an arm rocking over a kerb stops instead of keeping the whole body awake. While the
-/// hips still move (the fall, a tumble down a stair, a push) the limbs keep their light drag.
+/// hips still move (the fall, a tumble down a stair, a push) the limbs keep their light drag. A figure that
+/// has lain settled for a second and still has a limb trembling against a step is put to sleep outright.
 /// </summary>
 public sealed class RagdollSettler : Component
 {
@@ -19,9 +21,13 @@ public sealed class RagdollSettler : Component
     const float StillSpin2 = 1f;
     const int StillSteps = 15;
 
+    /// <summary>Steps a settled figure may stay awake before it is put to sleep: one second.</summary>
+    const int SettledSteps = 50;
+
     Rigidbody[] limbs = [];
     Rigidbody? hips;
     int stillSteps;
+    int settledSteps;
     bool settled;
 
     internal void Watch(Rigidbody hipsBody, Rigidbody[] bodies)
@@ -44,6 +50,17 @@ public sealed class RagdollSettler : Component
         if (hips.IsSleeping)
             return;
         var settle = stillSteps >= StillSteps;
+        settledSteps = settle ? settledSteps + 1 : 0;
+        if (settle && settledSteps >= SettledSteps)
+        {
+            settledSteps = 0;
+            foreach (var limb in limbs)
+            {
+                limb.Velocity = Vector3.Zero;
+                limb.AngularVelocity = Vector3.Zero;
+                limb.Sleep();
+            }
+        }
         if (settle == settled)
             return;
         settled = settle;
