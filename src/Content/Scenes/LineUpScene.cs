@@ -88,7 +88,8 @@ public static class LineUpScene
             // Root motion would walk the figure off its mark; the stage only wants the pose.
             animator.ApplyRootMotion = false;
             animator.SetExternalPose(clips[i], clips[i].Length * (clips[i].Loop ? LoopPoseAt : OncePoseAt));
-            var label = new SceneObject("Label", o) { LocalPosition = new Vector3(0, 0.02f, 1.1f) };
+            // Centred on its origin: raised by its own height, or the floor cuts the name in half.
+            var label = new SceneObject("Label", o) { LocalPosition = new Vector3(0, 0.14f, 1.1f) };
             label.Add(
                 new WorldText
                 {
