@@ -104,7 +104,6 @@ public static class BuildingKit
         // Podium: a lobby storey in stone.
         b.Walls(f, y0, y0 + ShopStorey, frame);
         b.Shopfront(f, lot.Front, ShopStorey, CityPalette.Awning, frame);
-        windows?.ShopBays(f, lot.Front, ShopStorey, frame);
         GlassBody(b, f, y0 + ShopStorey, stepY, glass, frame, lot.Seed, full);
         b.Ledge(f, stepY, 0.4f, 0.5f, frame);
         colliders?.Add(
@@ -225,7 +224,6 @@ public static class BuildingKit
         var top = y0 + lot.Height;
         b.Walls(f, y0, top, wall);
         b.Shopfront(f, lot.Front, ShopStorey, awning, CityPalette.Ledge);
-        windows?.ShopBays(f, lot.Front, ShopStorey, CityPalette.Ledge);
         windows?.Windows(f, y0 + ShopStorey, top - 0.5f, Storey, 3.2f, 1.5f, 1.9f, lot.Seed, CityPalette.Window);
         for (var y = y0 + ShopStorey; y < top - 1f; y += Storey * 2)
             if (full)
@@ -258,7 +256,6 @@ public static class BuildingKit
             CityHash.Unit(lot.Seed, 6) < 0.5f ? CityPalette.AwningRed : CityPalette.ChinaGreen,
             CityPalette.ChinaGold
         );
-        windows?.ShopBays(f, lot.Front, ShopStorey, CityPalette.ChinaGold);
         windows?.Windows(f, y0 + ShopStorey, top - 0.3f, Storey, 2.6f, 1.2f, 1.7f, lot.Seed, CityPalette.Window, 0.2f);
         b.Ledge(f, y0 + ShopStorey + 0.2f, 0.25f, 0.3f, CityPalette.ChinaGold);
         b.Ledge(f, top, 0.6f, 0.4f, CityPalette.ChinaGold);
