@@ -66,6 +66,8 @@ public static class HeroScenarios
         var sprinted = Vector3.Distance(Hero.Object.Position, sprintFrom);
         Console.WriteLine($"sprint: {sprinted:0.0} m");
         play.Shot("sprint");
+        // The picture is of the frame this step ends in: the climb above the ceiling below would be in it.
+        yield return Play.Frames(1);
         // The wind rushes louder and higher the faster he flies.
         var source = Hero.AudioSource!;
         Console.WriteLine($"wind: playing={source.IsPlaying} pitch={source.Pitch:0.00} volume={source.Volume:0.00}");
@@ -282,6 +284,8 @@ public static class HeroScenarios
             yield return Play.WaitUntil(() => black.Color.A <= 0f, 25, "the fade to lift");
             yield return Play.Seconds(0.5f);
             play.Shot("risen-" + name);
+            // The picture is of the frame this step ends in: the next case's death would already be in it.
+            yield return Play.Frames(1);
             Play.Expect(
                 Vector3.Distance(hero.Object.Position, point.Position) < 3f,
                 $"a {name} death to wake him at {point.Name}, he is {Vector3.Distance(hero.Object.Position, point.Position):0} m off"
