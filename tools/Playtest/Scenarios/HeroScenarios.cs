@@ -963,6 +963,8 @@ public static class HeroScenarios
         play.Hold(Key.W);
         yield return Play.Seconds(2f);
         play.Shot("crawl");
+        // The picture is of the frame this step ends in: the emptied stamina below would be in it.
+        yield return Play.Frames(1);
         play.Release(Key.W);
         var swum = Vector3.Distance(hero.Object.Position with { Y = 0 }, startedAt with { Y = 0 });
         Play.Expect(swum > 2f, $"W to swim him forward, he swam {swum:0.0} m");
