@@ -588,8 +588,12 @@ public static class HudScreen
     {
         var open = root.Find("Game/MapButton")!.GetComponent<Button>()!;
         var close = root.Find("FullMap/Panel/Close")!.GetComponent<Button>()!;
+        // The map is dragged, zoomed and marked with the mouse, so it frees the cursor that looks around.
+        var lockedBefore = false;
         open.OnClick += () =>
         {
+            lockedBefore = Cursor.Locked;
+            Cursor.Locked = false;
             game.SetActive(false);
             map.ChangeMapSize(true);
         };
@@ -601,7 +605,10 @@ public static class HudScreen
             if (Highline.Game.Traffic.MetroPanel.Instance is { IsOpen: true })
                 Highline.Game.Traffic.MetroManager.InstanceOrNull?.ExitMetro();
             else
+            {
                 map.ChangeMapSize(false);
+                Cursor.Locked = lockedBefore;
+            }
             game.SetActive(true);
         };
     }
