@@ -434,7 +434,7 @@ public static class HudScreen
     const int QuestionsOrder = 70;
 
     /// <summary>The same question card as the menu's, on a canvas of its own above everything.</summary>
-    static void BuildYesNo(Scene scene) =>
+    public static void BuildYesNo(Scene scene) =>
         YesNoScreen.Build(UiKit.Canvas(scene, QuestionsRoot, sortOrder: QuestionsOrder).Object);
 
     // ---- tooltip ----
