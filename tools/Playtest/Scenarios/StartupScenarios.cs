@@ -793,9 +793,11 @@ public static class StartupScenarios
         var hero = PlayerManager.Instance!.Player!;
         Play.Expect(Shown(play, panel), "the folded cheat tab in a development build");
         Play.Expect(!Shown(play, panel + "/List"), "the cheats folded away at first");
+        Cursor.Locked = true;
         yield return play.Press(Key.F1);
         yield return Play.Frames(2);
         Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
+        Play.Expect(!Cursor.Locked, "the open cheats to free the cursor for their buttons");
         var money = PlayerInfoManager.Money;
         var gems = PlayerInfoManager.Gems;
         yield return play.ClickButton(panel + "/List/AddMoney");
@@ -806,6 +808,9 @@ public static class StartupScenarios
         Play.Expect(hero.Health.Current == 1000000 && hero.Health.Max == 1000000, "health 1000000 of 1000000");
         yield return Play.Seconds(1.2f);
         yield return Picture(play, "cheats");
+        yield return play.Press(Key.F1);
+        yield return Play.Frames(2);
+        Play.Expect(Cursor.Locked, "the folded cheats to give the mouse back to the view");
         yield return play.Press(Key.KeypadMinus);
         yield return Play.WaitUntil(() => hero.IsDead, 2, "the kill key to kill the hero");
     }
