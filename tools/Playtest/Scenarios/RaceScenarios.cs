@@ -165,6 +165,7 @@ public static class RaceScenarios
         yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
         // The hero stays on the grid: the racers drive both laps without him, and the third to finish ends it.
         var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
+        var grid = Races.playerDrivableVehicle!.Object.Position;
         yield return Play.Frames(2);
         Play.Expect(
             cars.All(c =>
@@ -205,6 +206,10 @@ public static class RaceScenarios
             outAt.Length == 0,
             $"the hero to sit in his car on the grid while the pack races, he was out at {outAt}"
         );
+        // The racer on his tail starts a car's length behind him: it once nosed his car along the road and up
+        // the kerb onto a lawn.
+        var shoved = Vector3.Distance(grid, Races.playerDrivableVehicle!.Object.Position);
+        Play.Expect(shoved < 1f, $"the pack to go round the hero's car on the grid, it was shoved {shoved:0.0} m");
         Play.Expect(
             finished >= RaceKit.MinPlaceForWin,
             $"three racers to finish both laps, {finished} did: {Standings()}"
