@@ -90,9 +90,6 @@ public class PlacesTests
                 // The lanes and a car's half width either side of the centre line.
                 if (Near(a.Point, link.Link.Point, p, a.LineCount * CityPlan.LaneWidth + 1f))
                     faults.Add($"{machine} at {spot}: in the lanes from {a} to {link.Link}");
-            // The garage's car is checked against the traffic only.
-            if (spot == Places.GarageCarSpot)
-                continue;
             foreach (var race in Places.StreetRaces.Concat(Places.RaceRoutes))
                 for (var i = 0; i < race.Checkpoints.Length; i++)
                 {
@@ -105,6 +102,39 @@ public class PlacesTests
                 }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    // A course is driven along the streets from point to point: a leg that cuts across a block sends the hero
+    // through the houses.
+    [Fact]
+    public void Every_race_runs_along_the_streets_from_point_to_point()
+    {
+        var plan = CityPlan.Highline;
+        var faults = new List<string>();
+        foreach (var race in Places.StreetRaces.Concat(Places.RaceRoutes))
+        {
+            var start = race.Start.Position;
+            if (!plan.IsOnRoad(start.X, start.Z))
+                faults.Add($"{race.Name}: starts off the road at {race.Start}");
+            for (var i = 0; i < race.Checkpoints.Length; i++)
+            {
+                var (from, to) = (
+                    race.Checkpoints[i].Position,
+                    race.Checkpoints[(i + 1) % race.Checkpoints.Length].Position
+                );
+                var steps = (int)(Vector3.Distance(from, to) / 5f);
+                for (var k = 0; k <= steps; k++)
+                {
+                    var at = Vector3.Lerp(from, to, steps == 0 ? 0f : k / (float)steps);
+                    if (!plan.IsOnRoad(at.X, at.Z))
+                    {
+                        faults.Add($"{race.Name}: the leg from {race.Checkpoints[i]} leaves the road at {at}");
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     static bool Near(Vector3 a, Vector3 b, Vector2 p, float reach)

@@ -144,9 +144,10 @@ public static partial class Places
     };
 
     // ---- Diesel's street races: courses of junctions 100 m apart, all starting a block or two from his garage ----
-    // The first: it starts two blocks from the garage and its eighth point lies a block from it, so the run round
-    // and back fits its clock.
-    public static readonly RaceTrack StreetRace = Loop("Downtown loop", 4, 2, 7, 5);
+    // The first: it starts two blocks from the garage and its eighth point is the garage's own corner, so the run
+    // round and back fits its clock. Its closing stretch keeps west of that corner, off the lane where the
+    // hero's car waits before the garage.
+    public static readonly RaceTrack StreetRace = Loop("Downtown loop", 4, 2, 6, 5);
 
     /// <summary>The drag race: straight up Central Avenue, a block from the garage.</summary>
     public static readonly RaceTrack DragStrip = Loop("Central drag", 5, 2, 6, 5);
@@ -157,8 +158,11 @@ public static partial class Places
     /// </summary>
     public static readonly RaceTrack DriftCircuit = Loop("Southside circuit", 5, 1, 7, 4, halfway: true);
 
-    /// <summary>The untimed run round the tight eastern blocks, two by three: a corner every second or third point.</summary>
-    public static readonly RaceTrack EastCircuit = Loop("Eastside circuit", 6, 2, 8, 5, startAlong: 30f);
+    /// <summary>
+    /// The untimed run round the tight eastern blocks, two by three: a corner every second or third point. It
+    /// starts a block up from the garage, so none of it runs along the garage's street past the hero's car.
+    /// </summary>
+    public static readonly RaceTrack EastCircuit = Loop("Eastside circuit", 6, 3, 8, 6, startAlong: 30f);
 
     /// <summary>The final race: a lap round downtown, three blocks a side, with points at the junctions and halfway.</summary>
     public static readonly RaceTrack GrandCircuit = Loop("Grand circuit", 4, 3, 7, 6, halfway: true);

@@ -17,11 +17,17 @@ public static class CityCameraProps
     public const string ShelterName = "Bus shelter";
     public const string SignPostName = "Garage sign post";
 
-    /// <summary>Metres along the garage front from its door, on the side of the hero's start.</summary>
-    public const float ShelterAside = -20f;
+    /// <summary>
+    /// Metres along the garage front from its door, on the side of the hero's start: past the gun counter and the
+    /// street tree beyond it, clear of the kerb's lamps.
+    /// </summary>
+    public const float ShelterAside = -29f;
 
-    /// <summary>Metres out from the garage front towards the kerb.</summary>
-    public const float ShelterOut = 3.2f;
+    /// <summary>
+    /// Metres out from the middle of the sidewalk, where the door's place stands, towards the kerb: the shelter
+    /// keeps to the pavement. Set out as if from the garage front, it stood on the asphalt of the lane.
+    /// </summary>
+    public const float ShelterOut = 0.6f;
 
     public static readonly Vector3 ShelterSize = new(3.2f, 2.6f, 1.2f);
 

@@ -190,6 +190,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// <summary>Metres: a car passed this far away, ahead or behind, is no longer being passed.</summary>
     const float PassReach = 40f;
 
+    /// <summary>Metres from its nose to the tail of a standing car a racer needs to steer out round it.</summary>
+    const float PassRoom = 4f;
+
     [NotCloned]
     readonly Dictionary<CollisionTrigger.Sensor, BoxCollider> sensors = new();
 
@@ -693,11 +696,18 @@ public class Autopilot : Component, IChaseDriver, IInitable
         var local = body.Object.InverseTransformDirection(direction);
         var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
         var wish = MathF.Min(cruiseVel, line.SpeedLimit);
-        if (passingAhead && passing != null)
+        if (passing != null)
         {
             // Alongside its tail: no faster than it goes (or a crawl past one standing) until clear of it.
             var passed = Vector3.Dot(passing.Velocity, body.Object.Forward) * 3.6f;
-            wish = MathF.Min(wish, MathF.Max(PassCrawl, passed));
+            if (passingAhead)
+                wish = MathF.Min(wish, MathF.Max(PassCrawl, passed));
+            // Nose to the tail of a car standing square in front, too close to steer round it: edging on shoved
+            // it along (the hero's car, left standing on the grid, went up the kerb onto a lawn). The racer
+            // waits instead, and once stuck backs out and goes round. The sensor that sees the car shrinks as the
+            // racer slows, so this does not wait for it.
+            if (passed < StandingSpeed * 3.6f && TooCloseToPass(body, passing))
+                wish = 0f;
         }
         else if (
             passing == null
@@ -740,6 +750,15 @@ public class Autopilot : Component, IChaseDriver, IInitable
     }
 
     float OwnLength() => drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxLength ?? 4f;
+
+    float OwnWidth() => drivableVehicle?.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxWidth ?? 2f;
+
+    /// <summary>Whether <paramref name="other"/> stands across this car's path with less room than it needs to steer out.</summary>
+    bool TooCloseToPass(Rigidbody body, Rigidbody other)
+    {
+        var at = body.Object.InverseTransformPoint(other.Position);
+        return at.Z > 0f && MathF.Abs(at.X) < OwnWidth() && at.Z - OwnLength() < PassRoom;
+    }
 
     void ProceedSensors(out float throttle, ref float steer, float shouldBeSpeed)
     {

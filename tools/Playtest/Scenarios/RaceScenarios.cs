@@ -28,12 +28,7 @@ public static class RaceScenarios
 
     static Text Lap(Play play) => play.Find(RaceScreen.CanvasName + "/Standing/Lap").GetComponent<Text>()!;
 
-    [Scenario(
-        "win",
-        "Game",
-        TimeoutSeconds = 720,
-        Unsteady = "passed two runs of four side by side: in the others the scripted driver was slow along x 290-306 (z 257-406) on the first lap and the racers finished first"
-    )]
+    [Scenario("win", "Game", TimeoutSeconds = 720)]
     public static IEnumerator Win(Play play)
     {
         yield return Ready();
@@ -170,6 +165,7 @@ public static class RaceScenarios
         yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Race, 6, "the countdown to end");
         // The hero stays on the grid: the racers drive both laps without him, and the third to finish ends it.
         var cars = Races.racers.Select(r => r.drivableVehicle!).ToArray();
+        var grid = Races.playerDrivableVehicle!.Object.Position;
         yield return Play.Frames(2);
         Play.Expect(
             cars.All(c =>
@@ -210,6 +206,10 @@ public static class RaceScenarios
             outAt.Length == 0,
             $"the hero to sit in his car on the grid while the pack races, he was out at {outAt}"
         );
+        // The racer on his tail starts a car's length behind him: it once nosed his car along the road and up
+        // the kerb onto a lawn.
+        var shoved = Vector3.Distance(grid, Races.playerDrivableVehicle!.Object.Position);
+        Play.Expect(shoved < 1f, $"the pack to go round the hero's car on the grid, it was shoved {shoved:0.0} m");
         Play.Expect(
             finished >= RaceKit.MinPlaceForWin,
             $"three racers to finish both laps, {finished} did: {Standings()}"
@@ -259,7 +259,13 @@ public static class RaceScenarios
             "; ",
             Races.racers.Select(r =>
                 $"{r.driverName} lap {r.lap} point {r.waypointIndex} {r.distanceToPoint:0} m"
-                + (r.drivableVehicle!.Object.ActiveInHierarchy ? $" at {r.drivableVehicle.Object.Position}" : " gone")
+                + (
+                    r.drivableVehicle!.Object.ActiveInHierarchy
+                        ? $" up {r.drivableVehicle.Object.Up.Y:0.00} at {r.drivableVehicle.Object.Position}"
+                        // A finished racer drives on as traffic and is given back to the pool like any other
+                        // car once outside the live sectors and out of view: the pool parks it at the origin.
+                        : " gone as traffic"
+                )
             )
         );
 
@@ -330,8 +336,6 @@ public static class RaceScenarios
         var stuckAt = "";
         var lastStuck = -10000;
         var stuckSpot = Vector3.Zero;
-        var steerShare = 0f;
-        var lastWish = 0f;
         for (var i = 0; i < frames && !done(); i++)
         {
             each?.Invoke(i);
@@ -373,21 +377,16 @@ public static class RaceScenarios
             var blocked = CarAhead(body, speed, out var side);
             if (blocked)
                 angle += side * DodgeAngle;
-            // The keys only steer full lock or not at all: pressed for a share of the frames that grows with the
-            // angle, as a player taps them. Held down for any angle, the car wove from side to side at speed
-            // until it slid off the road into the lamps.
+            // The keys only steer full lock or not at all, and the wheel eases after them: the driver watches the
+            // wheel and holds the key while it has not turned as far as he wants, as a player feels his way into a
+            // bend. Tapped for a share of the frames instead, a single frame barely moved the wheel, so small
+            // errors went uncorrected until the car drifted onto the kerb and into a lamp post.
             var wish = MathF.Abs(angle) < SteerDeadband ? 0f : Math.Clamp(angle / FullLockAngle, -1f, 1f);
-            if (wish * lastWish <= 0f)
-                steerShare = 0f;
-            lastWish = wish;
-            steerShare += MathF.Abs(wish);
-            var press = steerShare >= 1f;
-            if (press)
-                steerShare -= 1f;
+            var wheel = (car.controller as CarController)?.steer ?? 0f;
             Steer(
                 play,
-                !press ? Key.None
-                    : wish > 0f ? Key.D
+                wish == 0f && MathF.Abs(wheel) < WheelSlack ? Key.None
+                    : wish > wheel ? Key.D
                     : Key.A
             );
             var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
@@ -399,12 +398,7 @@ public static class RaceScenarios
         Play.Expect(
             done(),
             $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}, stuck at {stuckAt}; racers "
-                + string.Join(
-                    "; ",
-                    Races.racers.Select(r =>
-                        $"{r.driverName} lap {r.lap} point {r.waypointIndex} up {r.drivableVehicle!.Object.Up.Y:0.00} at {r.drivableVehicle.Object.Position}"
-                    )
-                )
+                + Standings()
         );
     }
 
@@ -442,9 +436,12 @@ public static class RaceScenarios
     /// <summary>km/h: below this the next corner is near.</summary>
     const float CornerApproach = 55f;
 
-    /// <summary>Radians off the line before the driver steers, and from which he holds the key down.</summary>
+    /// <summary>Radians off the line before the driver steers, and at which he wants the wheel on full lock.</summary>
     const float SteerDeadband = 0.04f;
     const float FullLockAngle = 0.35f;
+
+    /// <summary>How near the middle the wheel may be for the driver to let go of the keys on a straight.</summary>
+    const float WheelSlack = 0.1f;
 
     static void Steer(Play play, Key key)
     {
