@@ -75,11 +75,12 @@ public static class GunCounter
     public static AmmoShop Build(Scene scene, SceneObject hero)
     {
         var door = Places.Garage.Door;
-        // Along the garage front past the hero's start, a step out from the wall.
+        // Along the garage front past the hero's start, on the sidewalk: the door's place is the sidewalk's middle,
+        // and the counter's street side stays a hand's width short of the kerb.
         var spot = CityPlan.Aside(door, "Gun counter", -19f);
         var root = new SceneObject(Name, scene)
         {
-            Position = spot.Position + door.Forward * 1.4f,
+            Position = spot.Position + door.Forward * 0.75f,
             Rotation = QuaternionX.Euler(0f, door.Yaw, 0f),
         };
         Table(root);
