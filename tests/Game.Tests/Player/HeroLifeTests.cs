@@ -70,6 +70,27 @@ public class HeroLifeTests
         Assert.InRange(yard.Position.Y, -0.05f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.1f)] // lying limp
+    [InlineData(3.5f)] // in the middle of getting up
+    public void AHeroKnockedDownAndPutElsewhereStandsThereAndStays(float lying)
+    {
+        using var yard = new HeroYard();
+        yard.Hero.ReplaceOnRagdoll(true, false);
+        Assert.NotNull(yard.Hero.CurrentRagdoll);
+        yard.Run(lying);
+        var there = new Vector3(-30f, 0.2f, -30f);
+        yard.Hero.PlaceAfterResurrection(there, Quaternion.Identity);
+
+        Assert.Null(yard.Hero.CurrentRagdoll);
+        Assert.True(yard.Hero.Object.ActiveSelf && yard.Hero.Enabled, "still down");
+        Assert.Same(yard.Hero, PlayerManager.Instance!.PlayerAsTarget);
+        // Nothing left to get up from: he does not go back to where he fell.
+        yard.Run(6f);
+        Assert.True(Vector2.Distance(new Vector2(yard.Position.X, yard.Position.Z), new Vector2(-30f, -30f)) < 0.5f);
+        Assert.True(yard.Hero.Object.ActiveSelf && yard.Hero.Enabled);
+    }
+
     [Fact]
     public void NestedKnockDownImmunityHoldsUntilTheLastRelease()
     {

@@ -136,6 +136,7 @@ public static class CareerCombatScenarios
         yield return Play.WaitUntil(() => drums.All(d => d.Exploded), 3, "the nova to set every drum off");
         play.Shot("drums-burst");
         Play.Expect(blasts.currentBlasts < goal, "the blasts to count only 2 s after the drums burst");
+        Play.Expect(!Quaking(), "no quake before the goal is reached");
         yield return Play.WaitUntil(
             () => blasts.once,
             5,
@@ -144,14 +145,25 @@ public static class CareerCombatScenarios
         );
         Play.Expect(blasts.currentBlasts == goal, $"the count to stop at {goal}");
         Play.Expect(blasts.burnHouse is { ActiveSelf: true }, "the shed to burn");
+        yield return null;
+        Play.Expect(Quaking(), "the last blast to shake the camera");
         var reached = Time.RealTime;
         var timed = MissionManager.Instance!;
         yield return Play.WaitUntil(() => timed.missionCompletePanel!.ActiveSelf, 6, "the complete card");
-        Play.Expect(Time.RealTime - reached > 0.25f, "the card to wait its 3 s behind the burning shed");
+        var waited = Time.RealTime - reached;
+        Play.Expect(
+            waited > DrumBlastCounter.PanelDelaySeconds - 0.1f && waited < DrumBlastCounter.PanelDelaySeconds + 0.2f,
+            $"the card to wait its 3 s behind the burning shed, not {waited:0.00} s"
+        );
         blasts.KillCount();
         Play.Expect(blasts.currentBlasts == goal, "a blast past the goal to change nothing");
         play.Shot("shed-burning");
     }
+
+    static bool Quaking() =>
+        Game.Camera.Effects.EffectManager.Instance?.Effects.Any(e =>
+            e is Game.Camera.Effects.Earthquake { Playing: true }
+        ) == true;
 
     /// <summary>The last mission's boss: Vance waits on his post by the helipad, and goes when the mission is lost.</summary>
     [Scenario("career-vance", "Career", TimeoutSeconds = 180)]

@@ -130,6 +130,8 @@ public static class CareerCompanionScenarios
         var friend = Parts.Companion;
         yield return Approach(play);
         yield return Play.WaitUntil(() => Parts.Talk.Approval.ActiveSelf, 20, "the accept or decline question");
+        yield return Play.Frames(2);
+        play.Shot("question");
         yield return play.Press(CareerTalkScreen.DeclineKey, 3);
         var declined = Time.Now;
         Play.Expect(!Parts.Dialogue.missionAccepted && !friend.canFollow, "Nico to stay where he is");

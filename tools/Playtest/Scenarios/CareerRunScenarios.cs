@@ -131,17 +131,35 @@ public static class CareerRunScenarios
     /// <summary>The hero at the mission's start: its cutscene plays and gives the screen back.</summary>
     static IEnumerator Arrive(Play play)
     {
-        yield return Play.WaitUntil(
-            () => CutSceneManagerClass.Instance is { Playing: true },
-            8,
-            "the mission's cutscene to start as the hero arrives"
-        );
+        for (var f = 0; CutSceneManagerClass.Instance is not { Playing: true }; f++)
+        {
+            if (f >= 8 * 60)
+                throw new ScenarioFailure(
+                    $"Timed out after 8 s waiting for the mission's cutscene to start as the hero arrives ({Arrival(play)})."
+                );
+            yield return null;
+        }
         yield return Play.WaitUntil(
             () => CutSceneManagerClass.Instance is { Playing: false } && Showing(play, "CareerHud/Game"),
             30,
             "the mission's cutscene to give the screen back"
         );
         yield return Play.Frames(5);
+    }
+
+    /// <summary>Where the hero stands against the mission's start and its cutscene trigger, for a failure's message.</summary>
+    static string Arrival(Play play)
+    {
+        var manager = MissionManager.Instance;
+        var hero = Hero;
+        if (manager?.Current?.waypoint is not { } start || hero == null)
+            return "no mission or hero";
+        var trigger = Parts.Cutscenes.Triggers[manager.currentMission];
+        var body = hero.MainRigidbody();
+        return $"hero {Vector3.Distance(hero.Object.Position, start.Position):0.0} m from the start at {hero.Object.Position}, "
+            + $"trigger on {trigger.Object.ActiveSelf}, dead {hero.Dead}, ragdoll {hero.CurrentRagdoll != null}, "
+            + $"kinematic {body?.IsKinematic}, state {hero.State}, cutscene index {CutSceneManagerClass.Instance?.index}, "
+            + $"scale {Time.TimeScale}";
     }
 
     // ---- the goals ----

@@ -306,6 +306,56 @@ public static class CareerScenarios
         );
     }
 
+    /// <summary>
+    /// The hint's arrow on the way to the first mission's goal: walked up to, it reads the whole metres from
+    /// the camera ("12m" from 11.5 m to 12.5 m) and goes once the goal is 2 m or less away.
+    /// </summary>
+    [Scenario("arrow", CareerScene.Name)]
+    public static IEnumerator Arrow(Play play)
+    {
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return Settle(play);
+        // The yard's thugs are another test's: here they would only stand in the hero's way.
+        foreach (var man in UnityLike.All<Game.Career.Enemies.CustomEnemy>(play))
+            man.Object.SetActive(false);
+        yield return play.Press(CareerHud.HintKey);
+        var arrow = UnityLike.All<QuestIndicator>(play).Single();
+        yield return Play.WaitUntil(() => arrow.currentTarget != null, 2, "the hint to point the arrow at the goal");
+        var goal = arrow.currentTarget!;
+        var shown = arrow.indicator!.Object;
+        var distance = arrow.infoText!;
+        // From 20 m out on the side of the mission's start, the open yard, walking straight at it.
+        var open = MissionManager.Instance!.Current!.waypoint!.Position - goal.Position;
+        open.Y = 0f;
+        StandBefore(goal.Position, 20f, Vector3.Normalize(open));
+        yield return Play.Frames(10);
+        var read12 = false;
+        var nearest = float.MaxValue;
+        play.Hold(Key.W);
+        for (var f = 0; f < 20 * 60 && shown.ActiveSelf; f++)
+        {
+            yield return null;
+            var d = Vector3.Distance(Engine.Rendering.Camera.Main!.Object.Position, goal.Position);
+            nearest = MathF.Min(nearest, d);
+            if (!shown.ActiveSelf)
+                break;
+            // Clear of the half-metre edges, where a frame's step may cross between reading and checking.
+            if (d is > 11.7f and < 12.3f)
+            {
+                Play.Expect(distance.Value == "12m", $"the arrow to read 12m at {d:0.00} m, not {distance.Value}");
+                if (!read12)
+                    play.Shot("twelve-metres");
+                read12 = true;
+            }
+            if (d > 2.6f)
+                Play.Expect(shown.ActiveSelf, $"the arrow to stay while the goal is {d:0.00} m away");
+        }
+        play.Release(Key.W);
+        Play.Expect(read12, "the walk to pass 12 m from the goal");
+        Play.Expect(!shown.ActiveSelf, $"the arrow to go at the goal (the camera came within {nearest:0.00} m)");
+        Play.Expect(nearest <= 2.5f + 0.2f, $"the arrow to go only near the goal, it went at {nearest:0.00} m");
+    }
+
     [Scenario("torch", CareerScene.Name)]
     public static IEnumerator Torch(Play play)
     {

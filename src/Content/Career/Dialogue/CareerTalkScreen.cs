@@ -19,6 +19,12 @@ public static class CareerTalkScreen
     public const Key DeclineKey = Key.N;
     public const Key NextPageKey = Key.Enter;
     public const float PanelWidth = 500f;
+
+    /// <summary>
+    /// Pixels left of the middle: the talk sits between the move stick and the column of action buttons, whose
+    /// leftmost reaches to 167 right of the middle at the question's height.
+    /// </summary>
+    public const float PanelShift = -100f;
     public const float BarHeight = 92f;
 
     static UiTheme T => UiTheme.Current;
@@ -63,7 +69,7 @@ public static class CareerTalkScreen
     {
         var p = new Parts();
         var panel = UiKit.Panel(screen, "DialoguePanel");
-        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth, 104), new Vector2(-60, -68));
+        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth, 104), new Vector2(PanelShift, -68));
         p.Panel = panel.Object;
         var line = UiKit.Label(panel.Object, "Line", "", 20, FontWeight.Medium, TextAnchor.MiddleLeft);
         line.Rect!.Stretch(22, 10, 22, 10);
@@ -80,7 +86,7 @@ public static class CareerTalkScreen
         panel.Object.SetActive(false);
 
         var approval = UiKit.Panel(screen, "ApprovalPanel");
-        approval.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(500, 140), new Vector2(-60, -200));
+        approval.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth, 140), new Vector2(PanelShift, -200));
         p.Approval = approval.Object;
         var ask = UiKit.Label(
             approval.Object,

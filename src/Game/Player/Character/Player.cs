@@ -895,9 +895,12 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     /// <summary>Kept as shipped: a death by water or by the police costs no weapon.</summary>
     public void LostCurrentWeapon() { }
 
-    /// <summary>Puts the risen hero on his resurrection point.</summary>
+    /// <summary>Puts the risen hero on his resurrection point; a hero lying knocked down is stood up there.</summary>
     public void PlaceAfterResurrection(Vector3 position, Quaternion rotation)
     {
+        // Left lying, he would get up later where his body lies, not here.
+        if (!Dead && currentRagdoll != null)
+            StandUpAtOnce();
         Object.SetPositionAndRotation(position, rotation);
         if (rigidbody != null)
         {
@@ -906,6 +909,16 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             rigidbody.Velocity = Vector3.Zero;
         }
         CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
+    }
+
+    /// <summary>Ends a knock-down without the get-up: the ragdoll goes and the hero is himself again.</summary>
+    void StandUpAtOnce()
+    {
+        currentRagdoll?.GetComponentInChildren<RagdollWakeUper>(true)?.DeInitRagdoll(false, false, true, false);
+        ClearCurrentRagdoll();
+        Object.SetActive(true);
+        Enabled = true;
+        CameraManager.Instance?.SetCameraTarget(Object);
     }
 
     /// <summary>Back on his feet where he stands, at full health and stamina.</summary>
