@@ -18,10 +18,10 @@ public static class CityCameraProps
     public const string SignPostName = "Garage sign post";
 
     /// <summary>
-    /// Metres along the garage front from its door, on the side of the hero's start: past the gun counter and the
-    /// street tree beyond it, clear of the kerb's lamps.
+    /// Metres along the garage front from its door, on the side of the hero's start: short of the spot where he
+    /// starts, so it stands off the pavement he first rides along.
     /// </summary>
-    public const float ShelterAside = -29f;
+    public const float ShelterAside = -20f;
 
     /// <summary>
     /// Metres out from the middle of the sidewalk, where the door's place stands, towards the kerb: the shelter
