@@ -481,7 +481,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
             {
                 exitBlockTime = ExitBlockedCheckFreq;
                 if (
-                    !drivableVehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, out _)
+                    !drivableVehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, out _, horizontalCheckOnly: true)
                     && !drivableVehicle.DeepInWater
                     && PathClear()
                 )
