@@ -203,7 +203,10 @@ public static class TutorialScreen
         return chip;
     }
 
-    /// <summary>Grows the hint strip: the rope once the player has run, the car while one is at hand; on foot only.</summary>
+    /// <summary>
+    /// Grows the hint strip: the rope once the player has run, the car while one is at hand and the Action
+    /// button would take it; on foot only.
+    /// </summary>
     public sealed class ControlHints : Component
     {
         public SceneObject? Rope;
@@ -219,7 +222,13 @@ public static class TutorialScreen
             var ropeUp = learnedToRun && onFoot;
             if (Rope != null && Rope.ActiveSelf != ropeUp)
                 Rope.SetActive(ropeUp);
-            var carNear = learnedToRun && onFoot && interactions != null && interactions.IsAbleToInteractWithVehicle();
+            // A shifter's Action button changes his form instead of taking the car, so he is not offered one.
+            var carNear =
+                learnedToRun
+                && onFoot
+                && interactions != null
+                && !interactions.IsTransformer
+                && interactions.IsAbleToInteractWithVehicle();
             if (Car != null && Car.ActiveSelf != carNear)
                 Car.SetActive(carNear);
         }

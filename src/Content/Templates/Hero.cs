@@ -269,6 +269,13 @@ public static class Hero
             {
                 // The hero's faction: crimes, standings and every friend-or-foe question start from it.
                 Faction = Highline.Game.Npc.Faction.Player,
+                // What he cannot be put down into when he gets out of a vehicle: walls, props and other cars.
+                BlockedLayerMask =
+                    1 << Layers.Default
+                    | 1 << Layers.SimpleStaticObject
+                    | 1 << Layers.ComplexStaticObject
+                    | 1 << Layers.BigDynamic
+                    | 1 << Layers.Vehicle,
                 stats = new StatsManager
                 {
                     TimeForFullStaminaRegeneration = 30,

@@ -484,7 +484,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
             {
                 exitBlockTime = ExitBlockedCheckFreq;
                 if (
-                    !drivableVehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, out _)
+                    !drivableVehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, out _, horizontalCheckOnly: true)
                     && !drivableVehicle.DeepInWater
                     && PathClear()
                 )
@@ -882,10 +882,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
             if (DriverWasKilled)
                 TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
             var hero = VehicleLinks.PlayerSide?.Hero;
-            var killed = DriverWasKilled;
-            figure.DummyExitEvent += () => OnOfficerOut(figure, v, killed);
             figure.InitOutOfVehicle(false, hero, false);
             v.OpenVehicleDoor(VehicleDoor.LeftDoor, false);
+            TrackOfficer(figure.InitedStatusNPC, v, DriverWasKilled);
         }
         foreach (var w in wheels)
             w.BrakeTorque = BrakeTorque;
@@ -893,10 +892,12 @@ public class Autopilot : Component, IChaseDriver, IInitable
             Agent.IsStopped = true;
     }
 
-    /// <summary>The officer is out: the police slot passes to him, and he goes back with the car if still under it.</summary>
-    void OnOfficerOut(DummyDriver figure, DrivableVehicle v, bool wasDead)
+    /// <summary>
+    /// The officer who is climbing out holds the police slot from now on, and goes back with the car while he is
+    /// still under it: a car pooled in the middle of his exit would otherwise carry him off and keep the slot.
+    /// </summary>
+    void TrackOfficer(HitEntity? status, DrivableVehicle v, bool wasDead)
     {
-        var status = figure.InitedStatusNPC;
         instanceDriver = status;
         if (status == null)
             return;
@@ -913,6 +914,15 @@ public class Autopilot : Component, IChaseDriver, IInitable
                     TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
                 }
             );
+        var car = v.Object;
+        pool.AddBeforeReturnEvent(
+            car,
+            _ =>
+            {
+                if (officer.IsChildOf(car))
+                    pool.ReturnToPool(officer);
+            }
+        );
     }
 
     public virtual void DropedCopKillEvent() => DriverWasKilled = true;

@@ -119,17 +119,21 @@ public class DrivableMotorcycle : DrivableVehicle
         return EnterFromPositions.Length > i ? EnterFromPositions[i].Position : Object.Position;
     }
 
-    public override bool IsDoorBlockedOffset(LayerMask blockedLayerMask, out Vector3 offset)
+    public override bool IsDoorBlockedOffset(
+        LayerMask blockedLayerMask,
+        out Vector3 offset,
+        bool horizontalCheckOnly = false
+    )
     {
         offset = Vector3.Zero;
         var height = VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxHeight ?? 1.2f;
         var o = Object;
         var mid = o.Position + o.Up * height * 0.5f;
         var driver = VehicleLinks.PlayerSide?.Hero?.Object.Position ?? o.Position;
-        var left = Physics.Raycast(mid, -o.Right, ExitLeftMinDistance, blockedLayerMask);
+        var left = SideBlocked(mid, -o.Right, ExitLeftMinDistance, blockedLayerMask);
         if (left && EnterFromPositions.Length > 0)
             offset = EnterFromPositions[0].Position - driver;
-        var right = Physics.Raycast(mid, o.Right, ExitRightMinDistance, blockedLayerMask);
+        var right = SideBlocked(mid, o.Right, ExitRightMinDistance, blockedLayerMask);
         if (right && EnterFromPositions.Length > 1)
             offset = EnterFromPositions[1].Position - driver;
         if (left && right)

@@ -77,9 +77,19 @@ public class DrivableVehicle : Component, IInitable
     /// <summary>Metres of water above the vehicle's position that make it deep in water.</summary>
     public float MaxAcceptableWaterHigh = 0.8f;
     public float ToSitPositionLerpTic = 0.15f;
+
+    /// <summary>
+    /// Metres from the vehicle's middle, sideways, that must be free for the hero to get out on that side; a
+    /// forced exit puts him down that far out.
+    /// </summary>
     public float ExitLeftMinDistance;
     public float ExitRightMinDistance;
+
+    /// <summary>Metres up the hero is put when both sides are blocked.</summary>
     public float ExitUpMinDistance = 3f;
+
+    /// <summary>Metres of a kerb or a slope under a stand spot that do not count as blocking it.</summary>
+    public const float StandSpotStep = 0.3f;
 
     // ---- state ----
 
@@ -354,20 +364,78 @@ public class DrivableVehicle : Component, IInitable
         return EnterFromPositions.Length > i ? EnterFromPositions[i].Position : Object.Position;
     }
 
-    /// <summary>Whether the hero cannot get out the normal way; the offset says where he goes instead.</summary>
-    public virtual bool IsDoorBlockedOffset(LayerMask blockedLayerMask, out Vector3 offset)
+    /// <summary>
+    /// Whether the hero cannot get out the normal way; the offset says where he goes instead. The left side is
+    /// free when nothing lies within <see cref="ExitLeftMinDistance"/> of the middle and, unless only the
+    /// horizontal check is asked for, the hero fits standing at its door and where a forced exit puts him.
+    /// </summary>
+    public virtual bool IsDoorBlockedOffset(
+        LayerMask blockedLayerMask,
+        out Vector3 offset,
+        bool horizontalCheckOnly = false
+    )
     {
         var height = VehicleSpecificPrefab?.Get<VehicleSpecific>()?.MaxHeight ?? 2f;
         var o = Object;
         var mid = o.Position + o.Up * height * 0.5f;
-        var leftBlocked = Physics.Raycast(mid, -o.Right, ExitLeftMinDistance, blockedLayerMask);
-        if (!leftBlocked)
+        var left = -o.Right * ExitLeftMinDistance;
+        var leftFree =
+            !SideBlocked(mid, -o.Right, ExitLeftMinDistance, blockedLayerMask)
+            && (
+                horizontalCheckOnly
+                || HeroFitsAt(GetExitPosition(false), blockedLayerMask)
+                    && HeroFitsAt(o.Position + left, blockedLayerMask)
+            );
+        if (leftFree)
         {
-            offset = -o.Right * ExitLeftMinDistance;
+            offset = left;
             return false;
         }
-        var rightBlocked = Physics.Raycast(mid, o.Right, ExitRightMinDistance, blockedLayerMask);
-        offset = rightBlocked ? Vector3.UnitY * ExitUpMinDistance : o.Right * ExitRightMinDistance;
+        var right = o.Right * ExitRightMinDistance;
+        var rightFree =
+            !SideBlocked(mid, o.Right, ExitRightMinDistance, blockedLayerMask)
+            && (horizontalCheckOnly || HeroFitsAt(o.Position + right, blockedLayerMask));
+        offset = rightFree ? right : Vector3.UnitY * ExitUpMinDistance;
+        return true;
+    }
+
+    [NotCloned]
+    RaycastHit[] sideHits = new RaycastHit[8];
+
+    [NotCloned]
+    Collider[] spotHits = new Collider[8];
+
+    /// <summary>Something in the mask, other than this vehicle itself, lies along the ray.</summary>
+    protected bool SideBlocked(Vector3 from, Vector3 direction, float distance, LayerMask mask)
+    {
+        if (distance <= 0f || mask.Value == 0)
+            return false;
+        sideHits ??= new RaycastHit[8];
+        var n = Physics.RaycastAll(from, direction, sideHits, distance, mask.Value);
+        for (var i = 0; i < n; i++)
+            if (sideHits[i].Collider is { } c && !c.Object.IsChildOf(Object))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The hero's capsule, standing with his feet at the point (a kerb's height of give), touches nothing in the
+    /// mask but this vehicle.
+    /// </summary>
+    protected bool HeroFitsAt(Vector3 feet, LayerMask mask)
+    {
+        if (mask.Value == 0)
+            return true;
+        var capsule = VehicleLinks.PlayerSide?.Hero?.Object.GetComponent<CapsuleCollider>();
+        var radius = capsule?.Radius ?? 0.3f;
+        var tall = capsule?.Height ?? 1.8f;
+        var bottom = feet + Vector3.UnitY * (radius + StandSpotStep);
+        var top = feet + Vector3.UnitY * MathF.Max(radius + StandSpotStep, tall - radius);
+        spotHits ??= new Collider[8];
+        var n = Physics.OverlapCapsule(bottom, top, radius, spotHits, mask.Value);
+        for (var i = 0; i < n; i++)
+            if (!spotHits[i].Object.IsChildOf(Object))
+                return false;
         return true;
     }
 

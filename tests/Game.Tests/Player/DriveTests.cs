@@ -218,6 +218,24 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Fact]
+    public void A_car_gone_back_to_the_pool_is_no_longer_offered_to_get_into()
+    {
+        var (manager, hero, car) = Settled();
+        hero.rigidbody!.Position = car.EnterFromPositions[0].Position - car.Object.Right * 1.5f;
+        Run(1f);
+        Assert.Same(car, manager.LastDrivableVehicle);
+        Assert.True(manager.IsAbleToInteractWithVehicle());
+
+        // As a transformer car does when it unfolds into its robot beside him.
+        Highline.Game.App.PoolManager.Instance.ReturnToPool(car.Object);
+        Run(1f);
+        Assert.False(manager.IsAbleToInteractWithVehicle());
+        Tap(Key.E);
+        Run(1f);
+        Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
+    }
+
     public void Dispose()
     {
         foreach (var scene in world.Scenes.LiveScenes.ToArray())

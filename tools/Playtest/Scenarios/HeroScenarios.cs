@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Story;
 using Highline.Content.Templates;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
@@ -524,6 +525,11 @@ public static class HeroScenarios
             Yaw(hero.Object.Forward)
         )!;
         yield return Play.Seconds(1.5f);
+        // His Action button changes his form: the hint strip does not offer him the car beside him.
+        var carHint = play.Find(
+            TutorialScreen.CanvasName + "/Root/" + TutorialScreen.StripName + "/" + TutorialScreen.CarTraining
+        );
+        Play.Expect(!carHint.ActiveSelf, "no 'Get in' hint for the shifter by a car");
         var fail = Highline.Content.Kits.Sound.SoundBank.FailSting;
         yield return play.Press(Key.E, frames: 3);
         yield return Play.Frames(2);

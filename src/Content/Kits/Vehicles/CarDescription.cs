@@ -18,6 +18,9 @@ public sealed class CarDescription
     /// <summary>Static share of each spring's travel under the car's own weight.</summary>
     const float RestCompression = 0.45f;
 
+    /// <summary>Metres beside the body where the hero stands at a door.</summary>
+    const float DoorStandOff = 0.6f;
+
     /// <summary>Share of critical damping in the dampers: firm, a single small rebound.</summary>
     const float DampingRatio = 0.55f;
 
@@ -37,6 +40,7 @@ public sealed class CarDescription
     float suspension = 0.22f;
     bool spareWheel;
     bool siren;
+    bool tuning;
 
     public CarDescription(string name, BodyShape body, Color paint)
     {
@@ -108,6 +112,13 @@ public sealed class CarDescription
         return this;
     }
 
+    /// <summary>Each copy of the car takes a paint of its own from the street palette, once for its lifetime.</summary>
+    public CarDescription Tuning()
+    {
+        tuning = true;
+        return this;
+    }
+
     public CarDescription SpareWheel()
     {
         spareWheel = true;
@@ -133,7 +144,7 @@ public sealed class CarDescription
     public Template Build()
     {
         var kg = mass ?? body.MassKg;
-        var bodyMesh = CarModel.Body(body, paint, name + " Body", flank);
+        var (bodyMesh, paintMesh) = CarModel.Body(body, name + " Body", flank);
         var glass = CarModel.Glass(body, name + " Glass");
         var wheel = CarModel.Wheel(body, body.Name + " Wheel");
         var record = Record(kg);
@@ -154,6 +165,8 @@ public sealed class CarDescription
                 var status = Hull(root);
                 var model3d = Child(root, "Model", Vector3.Zero);
                 model3d.Add(new MeshRenderer { Mesh = bodyMesh, Material = VehicleParts.BodyMaterial });
+                var painted = Child(model3d, "Paint", Vector3.Zero)
+                    .Add(new MeshRenderer { Mesh = paintMesh, Material = VehicleParts.PaintMaterial(paint) });
                 Child(model3d, "Glass", Vector3.Zero)
                     .Add(
                         new MeshRenderer
@@ -189,6 +202,9 @@ public sealed class CarDescription
                 car.SoundsPrefab = root.Add(new VehicleSound { EngineSounds = [SoundBank.CarEngineLoop] });
                 car.VehicleSpecificPrefab = record;
                 car.SimpleModel = null;
+                car.BodyRenderers = [painted];
+                car.Tuning = tuning;
+                car.BodyMaterials = tuning ? VehicleParts.StreetPaints : [];
                 car.CenterOfMass = Child(root, "CenterOfMass", new Vector3(0, body.CentreOfMassHeight, 0.05f));
                 var c = body.Cabin;
                 car.DriverPosition = Child(
@@ -203,15 +219,16 @@ public sealed class CarDescription
                 // driver pulled out, or a dead one, ends up on that side.
                 car.EnterFromPositions =
                 [
-                    Child(root, "Door Left", new Vector3(-hw - 0.6f, 0.1f, doorZ)),
-                    Child(root, "Door Right", new Vector3(hw + 0.6f, 0.1f, doorZ)),
+                    Child(root, "Door Left", new Vector3(-hw - DoorStandOff, 0.1f, doorZ)),
+                    Child(root, "Door Right", new Vector3(hw + DoorStandOff, 0.1f, doorZ)),
                     Child(root, "Pulled Out", new Vector3(-hw - 1.1f, 0.1f, doorZ - 0.6f)),
                     Child(root, "Rear Right", new Vector3(hw + 0.6f, 0.1f, doorZ - 1f)),
                     Child(root, "Driver Out", new Vector3(-hw - 0.9f, 0.1f, doorZ)),
                 ];
                 car.JumpOutPosition = Child(root, "JumpOut", new Vector3(-hw - 1.2f, 0.3f, doorZ));
-                car.ExitLeftMinDistance = 1.2f;
-                car.ExitRightMinDistance = 1.2f;
+                // Free out to where he stands at the door, so neither a wall nor a car beside it takes him in.
+                car.ExitLeftMinDistance = hw + DoorStandOff;
+                car.ExitRightMinDistance = hw + DoorStandOff;
                 status.SmokePoint = Child(
                     root,
                     "SmokePoint",

@@ -18,42 +18,56 @@ public static class CarModel
 
     // ---- body ----
 
-    /// <param name="flank">A second colour for the doors and wings below the shoulder line (police livery).</param>
-    public static Mesh Body(BodyShape shape, Color paint, string name, Color? flank = null)
+    /// <summary>
+    /// The brightest shade a painted panel gets (the roof in the sun). The paint mesh is stored in shades of grey
+    /// up to white over this, and its material's colour is the paint times this, so the two multiply back to
+    /// the paint's own shades.
+    /// </summary>
+    public const float PaintHeadroom = 1.1f;
+
+    /// <summary>Where the painted faces of a body go and in what colour.</summary>
+    readonly record struct Coat(MeshBuilder Builder, Color Colour)
+    {
+        public Color Shade(float k) => Colour * k;
+    }
+
+    /// <summary>
+    /// The body in two meshes: <c>Trim</c> is everything that keeps its colour (plastics, seams, chrome, lamps,
+    /// plates, the interior), <c>Paint</c> the painted panels in grey shades, coloured by its material alone so
+    /// a repaint never tints the trim.
+    /// </summary>
+    /// <param name="flank">A second colour for the doors and wings below the shoulder line (police livery); it is
+    /// part of the trim, so a repaint keeps the livery.</param>
+    public static (Mesh Trim, Mesh Paint) Body(BodyShape shape, string name, Color? flank = null)
     {
         var b = new MeshBuilder();
-        LowerBody(b, shape, paint, flank ?? paint);
-        CabinFrame(b, shape, paint);
+        var coat = new Coat(new MeshBuilder(), Color.White * (1f / PaintHeadroom));
+        LowerBody(b, shape, coat, flank);
+        CabinFrame(b, shape, coat);
         Interior(b, shape);
         WheelWells(b, shape);
         Seams(b, shape);
         Lights(b, shape);
         Bumpers(b, shape);
-        Mirrors(b, shape, paint);
-        return b.ToMesh(name);
+        Mirrors(b, shape, coat);
+        return (b.ToMesh(name), coat.Builder.ToMesh(name + " Paint"));
     }
 
+    /// <summary>The colour of a paint material: multiplied with the grey shades of the paint mesh it gives the paint.</summary>
+    public static Color PaintBase(Color paint) => (paint * PaintHeadroom) with { A = 1f };
+
     /// <summary>A ring of ten points for each section, lofted nose to tail: sill trim, painted flanks, chamfered shoulders and bonnet.</summary>
-    static void LowerBody(MeshBuilder b, BodyShape shape, Color paint, Color flank)
+    static void LowerBody(MeshBuilder b, BodyShape shape, Coat coat, Color? flank)
     {
         var sections = shape.Lower;
         var rings = new Vector3[sections.Length][];
         for (var i = 0; i < sections.Length; i++)
             rings[i] = Ring(sections[i]);
         // Segment colours around the ring: bottom chamfer, trim, flank, shoulder, top, shoulder, flank, trim, chamfer, floor.
-        Color[] colours =
-        [
-            Paint.Plastic,
-            Paint.Plastic,
-            flank,
-            paint * 1.04f,
-            paint * 1.08f,
-            paint * 1.04f,
-            flank,
-            Paint.Plastic,
-            Paint.Plastic,
-            Paint.Underbody,
-        ];
+        var f = flank is { } baked ? new Coat(b, baked) : coat;
+        var trim = new Coat(b, Paint.Plastic);
+        Coat[] coats = [trim, trim, f, coat, coat, coat, f, trim, trim, new Coat(b, Paint.Underbody)];
+        float[] shades = [1f, 1f, 1f, 1.04f, 1.08f, 1.04f, 1f, 1f, 1f, 1f];
         for (var i = 0; i + 1 < rings.Length; i++)
         {
             var a = rings[i];
@@ -69,11 +83,11 @@ public static class CarModel
                 var centre = (a[k] + a[k1] + c[k] + c[k1]) * 0.25f;
                 var outward = centre - mid;
                 outward.Z = 0f;
-                b.QuadFacing(a[k], a[k1], c[k1], c[k], outward, colours[k]);
+                coats[k].Builder.QuadFacing(a[k], a[k1], c[k1], c[k], outward, coats[k].Shade(shades[k]));
             }
         }
-        Cap(b, rings[0], Vector3.UnitZ, paint);
-        Cap(b, rings[^1], -Vector3.UnitZ, paint);
+        Cap(coat, rings[0], Vector3.UnitZ);
+        Cap(coat, rings[^1], -Vector3.UnitZ);
     }
 
     static Vector3[] Ring(BodyStation s)
@@ -99,57 +113,58 @@ public static class CarModel
     }
 
     /// <summary>The nose or tail face: a fan over the ring (convex, so a fan is enough).</summary>
-    static void Cap(MeshBuilder b, Vector3[] ring, Vector3 outward, Color paint)
+    static void Cap(Coat coat, Vector3[] ring, Vector3 outward)
     {
         var centre = Vector3.Zero;
         foreach (var p in ring)
             centre += p;
         centre /= ring.Length;
         for (var k = 0; k < ring.Length; k++)
-            b.TriangleFacing(centre, ring[k], ring[(k + 1) % ring.Length], outward, paint * 0.96f);
+            coat.Builder.TriangleFacing(centre, ring[k], ring[(k + 1) % ring.Length], outward, coat.Shade(0.96f));
     }
 
     /// <summary>Windscreen frame, roof and pillars, painted; the glass itself is its own mesh.</summary>
-    static void CabinFrame(MeshBuilder b, BodyShape shape, Color paint)
+    static void CabinFrame(MeshBuilder b, BodyShape shape, Coat coat)
     {
+        var pb = coat.Builder;
         var c = shape.Cabin;
         var roof = c.Roof + 0.012f;
         var hr = c.HalfRoof + 0.02f;
         // Roof panel with chamfered edges.
         var rf = c.RoofFront + 0.03f;
         var rb = c.RoofBack - 0.03f;
-        b.QuadFacing(
+        pb.QuadFacing(
             new(-hr + RoofChamfer, roof, rb),
             new(-hr + RoofChamfer, roof, rf),
             new(hr - RoofChamfer, roof, rf),
             new(hr - RoofChamfer, roof, rb),
             Vector3.UnitY,
-            paint * 1.1f
+            coat.Shade(1.1f)
         );
         foreach (var side in Sides)
-            b.QuadFacing(
+            pb.QuadFacing(
                 new(side * (hr - RoofChamfer), roof, rb),
                 new(side * (hr - RoofChamfer), roof, rf),
                 new(side * hr, roof - RoofChamfer, rf),
                 new(side * hr, roof - RoofChamfer, rb),
                 new Vector3(side, 1, 0),
-                paint * 1.05f
+                coat.Shade(1.05f)
             );
-        b.QuadFacing(
+        pb.QuadFacing(
             new(-hr, roof - RoofChamfer, rf),
             new(-hr + RoofChamfer, roof, rf),
             new(hr - RoofChamfer, roof, rf),
             new(hr, roof - RoofChamfer, rf),
             Vector3.UnitZ,
-            paint
+            coat.Colour
         );
-        b.QuadFacing(
+        pb.QuadFacing(
             new(-hr, roof - RoofChamfer, rb),
             new(-hr + RoofChamfer, roof, rb),
             new(hr - RoofChamfer, roof, rb),
             new(hr, roof - RoofChamfer, rb),
             -Vector3.UnitZ,
-            paint
+            coat.Colour
         );
         const float pillar = 0.07f;
         foreach (var side in Sides)
@@ -158,9 +173,9 @@ public static class CarModel
             var roofFront = new Vector3(side * c.HalfRoof, c.Roof, c.RoofFront);
             var roofBack = new Vector3(side * c.HalfRoof, c.Roof, c.RoofBack);
             var beltBack = new Vector3(side * c.HalfBelt, c.Belt, c.RearBase);
-            Beam(b, beltFront, roofFront, pillar, paint * 0.95f);
-            Beam(b, Vector3.Lerp(roofBack, beltBack, 0.04f), beltBack, pillar * 1.3f, paint * 0.95f);
-            Beam(b, roofFront, roofBack, pillar * 0.8f, paint);
+            Beam(pb, beltFront, roofFront, pillar, coat.Shade(0.95f));
+            Beam(pb, Vector3.Lerp(roofBack, beltBack, 0.04f), beltBack, pillar * 1.3f, coat.Shade(0.95f));
+            Beam(pb, roofFront, roofBack, pillar * 0.8f, coat.Colour);
             foreach (var z in c.Pillars)
             {
                 var t = (z - c.RoofFront) / (c.RoofBack - c.RoofFront);
@@ -374,13 +389,13 @@ public static class CarModel
         b.Box(new Vector3(0, tail.Bottom + 0.25f, tail.Z - 0.04f), new Vector3(0.46f, 0.11f, 0.02f), Paint.Plate);
     }
 
-    static void Mirrors(MeshBuilder b, BodyShape shape, Color paint)
+    static void Mirrors(MeshBuilder b, BodyShape shape, Coat coat)
     {
         var c = shape.Cabin;
         foreach (var side in Sides)
         {
             var at = new Vector3(side * (c.HalfBelt + 0.1f), c.Belt + 0.1f, c.WindshieldBase - 0.12f);
-            b.Box(at, new Vector3(0.14f, 0.1f, 0.07f), paint, bevel: 0.02f);
+            coat.Builder.Box(at, new Vector3(0.14f, 0.1f, 0.07f), coat.Colour, bevel: 0.02f);
             b.Box(at + new Vector3(-side * 0.08f, -0.03f, 0), new Vector3(0.06f, 0.03f, 0.03f), Paint.Plastic);
         }
     }
@@ -488,8 +503,8 @@ public static class CarModel
     public static Mesh Wreck(BodyShape shape, string name)
     {
         var b = new MeshBuilder();
-        LowerBody(b, shape, Paint.Burnt, Paint.Burnt);
-        CabinFrame(b, shape, Paint.Burnt * 0.8f);
+        LowerBody(b, shape, new Coat(b, Paint.Burnt), Paint.Burnt);
+        CabinFrame(b, shape, new Coat(b, Paint.Burnt * 0.8f));
         Interior(b, shape);
         WheelWells(b, shape);
         return b.ToMesh(name);

@@ -16,6 +16,7 @@ public static class Cars
             "Sedan",
             () =>
                 Car("Sedan", Bodies.Sedan, Paint.OceanBlue)
+                    .Tuning()
                     .Model(VehicleList.Universal)
                     .Engine(topSpeed: 150, torque: 400)
                     .Health(300)
@@ -37,6 +38,7 @@ public static class Cars
             "Coupe",
             () =>
                 Car("Coupe", Bodies.Coupe, Paint.CherryRed)
+                    .Tuning()
                     .Model(VehicleList.Arancione)
                     .Engine(topSpeed: 180, torque: 420)
                     .Health(250)
@@ -47,6 +49,7 @@ public static class Cars
             "Van",
             () =>
                 Car("Van", Bodies.Van, Paint.PearlWhite)
+                    .Tuning()
                     .Model(VehicleList.Van)
                     .Engine(topSpeed: 125, torque: 560)
                     .Health(420)
@@ -58,6 +61,7 @@ public static class Cars
             "OffRoader",
             () =>
                 Car("OffRoader", Bodies.OffRoader, Paint.ForestGreen)
+                    .Tuning()
                     .Roof(Props.RoofRack)
                     .SpareWheel()
                     .Model(VehicleList.Offroader)

@@ -16,6 +16,30 @@ public static class Paint
     public static readonly Color Sand = Color.Hex("#C9B48A");
     public static readonly Color PoliceNavy = Color.Hex("#22345C");
 
+    public static readonly Color Silver = Color.Hex("#A7ADB4");
+    public static readonly Color SkyBlue = Color.Hex("#6E9FCB");
+    public static readonly Color Teal = Color.Hex("#2E8683");
+    public static readonly Color Burgundy = Color.Hex("#7C2336");
+    public static readonly Color Butter = Color.Hex("#E3C868");
+
+    /// <summary>What the city's everyday cars are painted in: a warm, bright street with a few sober ones.</summary>
+    public static readonly Color[] Street =
+    [
+        CherryRed,
+        OceanBlue,
+        PearlWhite,
+        ForestGreen,
+        Graphite,
+        Midnight,
+        Tangerine,
+        Sand,
+        Silver,
+        SkyBlue,
+        Teal,
+        Burgundy,
+        Butter,
+    ];
+
     // Trim.
     public static readonly Color Plastic = Color.Hex("#2A2C30");
     public static readonly Color Underbody = Color.Hex("#1C1D20");

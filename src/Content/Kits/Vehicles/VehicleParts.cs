@@ -18,7 +18,30 @@ public static class VehicleParts
     static Template? sparks;
     static VehicleStatus.Smoke[]? smokes;
 
+    /// <summary>The car's fixed colours, baked into its meshes.</summary>
     public static readonly Material BodyMaterial = new("BodyPaint", Shaders.Lit);
+
+    static readonly Dictionary<Color, Material> paints = new();
+
+    /// <summary>
+    /// One shared material per paint colour for the cars' paint meshes, so every car in one colour and body
+    /// draws in a single instanced call.
+    /// </summary>
+    public static Material PaintMaterial(Color paint)
+    {
+        lock (paints)
+        {
+            if (!paints.TryGetValue(paint, out var m))
+                paints[paint] = m = new Material("Body " + paint.ToRgba32().ToString("X8"), Shaders.Lit)
+                {
+                    BaseColor = CarModel.PaintBase(paint),
+                };
+            return m;
+        }
+    }
+
+    /// <summary>The paints a tuned car picks from.</summary>
+    public static Material[] StreetPaints => [.. Paint.Street.Select(PaintMaterial)];
 
     /// <summary>Dark tinted, slightly see-through.</summary>
     public static readonly Material GlassMaterial = new("CarGlass", Shaders.Lit)

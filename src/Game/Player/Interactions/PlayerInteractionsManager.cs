@@ -203,6 +203,9 @@ public sealed class PlayerInteractionsManager
         if (hero == null)
             return;
         Sense(hero);
+        // A candidate gone back to the pool (a car wrecked, cleared away or unfolded into its robot) is no
+        // longer there to take.
+        nearestVehicles.RemoveAll(Gone);
         if (nearestVehicles.Count == 0 || !InteractionsAllowed)
         {
             SwitchInOutVehicleButtons(false, false, false);
@@ -329,7 +332,10 @@ public sealed class PlayerInteractionsManager
 
     // ---- getting in ----
 
-    public bool IsAbleToInteractWithVehicle() => LastDrivableVehicle != null && LastDrivableVehicle.IsAbleToEnter();
+    public bool IsAbleToInteractWithVehicle() =>
+        LastDrivableVehicle != null && !Gone(LastDrivableVehicle) && LastDrivableVehicle.IsAbleToEnter();
+
+    static readonly Predicate<DrivableVehicle> Gone = v => v.IsDestroyed || !v.Object.ActiveInHierarchy;
 
     /// <summary>The "Action" press on foot: walks to the chosen car's door, or seats him at once by a blocked door.</summary>
     public void GetIntoVehicle()

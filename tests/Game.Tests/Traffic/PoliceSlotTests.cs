@@ -1,0 +1,74 @@
+using System.Numerics;
+using Highline.Content.Kits.Vehicles;
+using Highline.Content.Traffic;
+using Highline.Engine.Core;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Game.Npc;
+using Highline.Game.Tests.App;
+using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
+
+namespace Highline.Game.Tests.Traffic;
+
+/// <summary>Each police car gives its slot back exactly once, however far its officer got when the car went.</summary>
+[Collection("World")]
+public class PoliceSlotTests
+{
+    [Theory]
+    // The car leaves while he is still climbing out: he goes back with it and the slot comes free at once.
+    [InlineData(1f, false)]
+    // He is out walking: the slot stays his until he goes back himself.
+    [InlineData(4f, true)]
+    public void A_police_car_pooled_after_its_chase_gives_back_one_slot_with_its_officer(
+        float secondsAfterDrop,
+        bool officerStaysOut
+    )
+    {
+        Stores.Publisher = new CommitStore();
+        var at = new Vector3[25];
+        var edges = new (int, int)[24];
+        for (var i = 0; i < at.Length; i++)
+            at[i] = new Vector3(20 + 40 * i, 0, 450);
+        for (var i = 0; i < edges.Length; i++)
+            edges[i] = (i, i + 1);
+        using var w = new TrafficWorld(new FixtureMaps(FixtureMaps.Graph(at, edges)), new Vector3(450, 0, 450));
+        new SceneObject("Ground") { Layer = Layers.SimpleStaticObject, Position = new Vector3(500, -0.5f, 500) }.Add(
+            new BoxCollider { Size = new Vector3(1200f, 1f, 1200f) }
+        );
+        new SceneObject("Factions").Add(
+            new FactionsManager { PlayerDefaultRelations = { new PlayerRelations(Faction.Police, -2f) } }
+        );
+        w.Traffic.CopVehiclesPrefab = [Cars.Police];
+        w.Traffic.AutopilotPrefab = CityTraffic.PoliceAutopilot;
+        w.Traffic.TrafficDriverPrefab = CityTraffic.LaneDriver;
+        w.Traffic.VehicleDriversWeight = w.Traffic.Object.Add(CityDrivers.Table([], [Cars.Police]));
+        w.Traffic.CollisionDetectionLayes = new LayerMask(1 << Layers.Vehicle | 1 << Layers.BigDynamic);
+        w.Traffic.MaxCountVehicles = 1;
+
+        w.Seconds(12f);
+        w.Traffic.AllowSpawnTraffic(false);
+        Assert.Equal(1, w.Traffic.currentCopsVehicleCount);
+        var car = Assert.Single(w.Traffic.spawnedVehicle);
+        var pilot = car.Object.GetComponentInChildren<Autopilot>()!;
+        var people = w.Traffic.currentPedestrianCount;
+
+        pilot.DropPassangers();
+        w.Seconds(secondsAfterDrop);
+        var officer = Assert.Single(w.World.Scenes.FindComponents<BaseNPC>(), n => n.Object.ActiveInHierarchy);
+        Assert.Equal(!officerStaysOut, officer.Object.IsChildOf(car.Object));
+        w.Pool.ReturnToPool(car.Object);
+        w.Step();
+
+        Assert.Equal(officerStaysOut, officer.Object.ActiveInHierarchy);
+        Assert.Equal(officerStaysOut ? 1 : 0, w.Traffic.currentCopsVehicleCount);
+        Assert.Equal(officerStaysOut ? people + 1 : people, w.Traffic.currentPedestrianCount);
+        if (officerStaysOut)
+        {
+            w.Pool.ReturnToPool(officer.Object);
+            Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
+        }
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
