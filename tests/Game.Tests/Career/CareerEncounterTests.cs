@@ -170,6 +170,35 @@ public class CareerDriveTests : FlowFixture
     }
 
     [Fact]
+    public void The_companion_offers_the_job_only_to_a_hero_on_foot()
+    {
+        Companion.CustomFriend friend = null!;
+        Companion.DriveHandler drive = null!;
+        contents["Game"] = s =>
+        {
+            var hero = new SceneObject("Hero", s) { Position = new(2f, 0f, 0f) };
+            // Standing for the hero's drive state; left to its own frame it would read "on foot" at once.
+            drive = hero.Add(new Companion.DriveHandler { isDriving = true, Enabled = false });
+            friend = new SceneObject("Nico", s).Add(
+                new Companion.CustomFriend
+                {
+                    target = hero,
+                    driveHandler = drive,
+                    canFollow = false,
+                }
+            );
+        };
+        world.Scenes.Load("Game");
+        Frames(10);
+        Assert.True(friend.canTalk);
+        Assert.False(friend.partnerFound);
+        drive.isDriving = false;
+        Frames(2);
+        Assert.False(friend.canTalk);
+        Assert.True(friend.partnerFound);
+    }
+
+    [Fact]
     public void Leaving_the_helicopter_clears_flying_and_its_panel_shows_once()
     {
         Companion.DriveHandler drive = null!;

@@ -134,6 +134,10 @@ public class CareerFlowTests : FlowFixture
         m.RestartMission();
         Assert.Equal(replayed, m.currentMission);
         Assert.Equal(replayed, m.playedMission);
+        Assert.True(m.restart && m.timerOn);
+        // Won on the replay: a first win of the newest mission still opens the next, even after a loss.
+        m.MissoinComplete();
+        Assert.Equal(Math.Min(mission + 1, CareerProgress.LastMission), CareerProgress.LevelNumber);
     }
 
     [Fact]
