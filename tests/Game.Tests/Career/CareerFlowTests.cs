@@ -238,6 +238,19 @@ public class CareerFlowTests : FlowFixture
         Assert.False(hints.HintBUtton!.ActiveSelf);
     }
 
+    [Fact]
+    public void Hints_cleared_while_the_hint_is_on_its_way_still_show_the_running_missions()
+    {
+        var m = Boot(levelNumber: 6);
+        // A replay shows the hint and puts the hero back in the zone, which clears the hints within the second.
+        m.RestartMission();
+        Seconds(0.5f);
+        hints.DisableHintsContent();
+        Seconds(0.7f);
+        Assert.False(hintCards[0].ActiveSelf);
+        Assert.True(hintCards[6].ActiveSelf);
+    }
+
     public override void Dispose()
     {
         _ = CareerStart.TakeStartMission();

@@ -191,6 +191,8 @@ public static class CareerScenarios
         var along = -System.Numerics.Vector3.Cross(System.Numerics.Vector3.UnitY, drop.Forward);
         StandBefore(goal, 4f, along);
         yield return Play.Frames(5);
+        // The drop lies a street away from where the job starts, inside the job's area all the same.
+        Play.Expect(!MissionZone.Instance!.leavingPanel!.ActiveSelf, "no warning for leaving on the way to the drop");
         yield return WalkInto(
             play,
             () => manager.missionCompletePanel!.ActiveSelf,

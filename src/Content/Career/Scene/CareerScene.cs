@@ -35,8 +35,8 @@ public static class CareerScene
     /// <summary>The scene the mission cards' back buttons lead to.</summary>
     public const string BackScene = CareerLevelsScene.Name;
 
-    /// <summary>Metres across the mission zone.</summary>
-    public const float ZoneRadius = 45f;
+    /// <summary>Metres across the smallest mission zone; each mission's reaches out past its own job.</summary>
+    public const float ZoneRadius = CareerMission.LeastZoneRadius;
 
     /// <summary>Metres round a reach goal that count as there.</summary>
     public const float GoalRadius = 3f;
@@ -138,6 +138,8 @@ public static class CareerScene
                     player = hero,
                 }
             );
+            var area = zone.GetComponent<SphereCollider>()!;
+            manager.MissionStarted += i => area.Radius = missions[i].ZoneRadius;
             var guide = CareerMap.Build(scene, career, hud, hero, set);
             CareerCast.Build(career, hero, set, start => manager.MissionStarted += start, guide.Minimap);
             WirePanels(hud, manager, missions);
@@ -207,7 +209,15 @@ public static class CareerScene
                 ReceiveShadows = false,
             }
         );
-        zone.Add(new SphereCollider { Radius = ZoneRadius, IsTrigger = true });
+        // Only the hero counts, and he moves: the fixed city inside it need not be searched every step.
+        zone.Add(
+            new SphereCollider
+            {
+                Radius = ZoneRadius,
+                IsTrigger = true,
+                MeetsStatic = false,
+            }
+        );
         zone.Add(new Rigidbody { IsKinematic = true });
         zone.Add(new MissionZone { leavingPanel = hud.LeavingPanel });
         zone.SetActive(false);
