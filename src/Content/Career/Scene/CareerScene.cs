@@ -256,6 +256,8 @@ public static class CareerScene
 
     static void WirePanels(CareerHud.Parts hud, MissionManager manager, IReadOnlyList<CareerMission> missions)
     {
+        var replay = hud.Replay.Object.GetComponent<UiRect>()!;
+        var replayX = replay.AnchoredPosition.X;
         hud.Next.OnClick += manager.ResetTime;
         hud.Replay.OnClick += manager.RestartMission;
         hud.Retry.OnClick += manager.ResetTime;
@@ -269,7 +271,13 @@ public static class CareerScene
         manager.MissionCompleted += i =>
         {
             hud.CompleteStory.Value = missions[i].Done;
-            hud.Next.Object.SetActive(i < missions.Count - 1);
+            var more = i < missions.Count - 1;
+            hud.Next.Object.SetActive(more);
+            // Alone on the career's last card, the replay button takes the middle.
+            replay.AnchoredPosition = replay.AnchoredPosition with
+            {
+                X = more ? replayX : 0f,
+            };
             hud.CompleteTitle.Value = i < missions.Count - 1 ? "Mission complete" : "Career complete";
         };
         manager.MissionFailed += _ => hud.FailReason.Value = manager.TempTime <= 0 ? "Time is up." : "You went down.";
