@@ -228,33 +228,13 @@ public static class CareerScenarios
         Play.Expect(manager.currentMission == 2, "next to run mission 3");
     }
 
-    /// <summary>Sets off the drums of the running mission with the nova, from the middle of their ring.</summary>
-    static IEnumerator BlowDrums(Play play)
-    {
-        var drums = UnityLike
-            .All<Game.Career.Enemies.BarrelBlast>(play)
-            .Where(b => b.Object.ActiveInHierarchy && !b.Exploded)
-            .ToList();
-        Play.Expect(drums.Count > 0, "drums on the quay");
-        var centre = drums.Aggregate(Vector3.Zero, (s, d) => s + d.Position) / drums.Count;
-        CareerStage.Place(centre + new Vector3(0.5f, 0.2f, 0.5f), drums[0].Position);
-        yield return Play.Seconds(0.5f);
-        yield return Play.WaitUntil(
-            () => CareerStage.Parts.Powers.NovaButton.Interactable,
-            20,
-            "the nova to be charged"
-        );
-        yield return play.Press(Key.C, 3);
-        yield return Play.WaitUntil(() => drums.All(d => d.Exploded), 3, "the nova to set the drums off");
-    }
-
     /// <summary>The fourth mission won for the first time, then replayed and won again.</summary>
     [Scenario("progress", CareerScene.Name, TimeoutSeconds = 180)]
     public static IEnumerator Progress(Play play)
     {
         yield return CareerStage.Open(play, 3);
         var manager = MissionManager.Instance!;
-        yield return BlowDrums(play);
+        yield return CareerStage.BlowDrums(play);
         yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 8, "the complete card");
         Play.Expect(CareerProgress.LevelNumber == 4, $"the first win to store 4, not {CareerProgress.LevelNumber}");
         Play.Expect(Stores.BuiltIn.GetInt(CareerProgress.LevelNumberKey) == 4, "the progress to be in the store");
@@ -272,7 +252,7 @@ public static class CareerScenarios
             20,
             "the replay's cutscene to give the screen back"
         );
-        yield return BlowDrums(play);
+        yield return CareerStage.BlowDrums(play);
         yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 8, "the replay's complete card");
         Play.Expect(CareerProgress.LevelNumber == 4, $"the replay to leave 4, not {CareerProgress.LevelNumber}");
         play.Shot("replay-win");
