@@ -287,6 +287,8 @@ public static class CareerScenarios
         var reason = play.Find("CareerHudCards/MissionFailPanel/Card/Reason").GetComponent<Text>()!;
         Play.Expect(reason.Value == "You went down.", $"the card to say he went down, not '{reason.Value}'");
         var left = manager.TempTime;
+        // The gun's next shot at a hero with no health left is his death: he drops.
+        yield return Play.WaitUntil(() => Hero.Dead, 4, "the gunman's next shot to drop him");
         yield return Play.Seconds(1.5f);
         Play.Expect(manager.timerOn && manager.TempTime < left - 1f, "the clock to run on behind the card");
         Play.Expect(reports == 1, $"the loss to stay reported once, not {reports} times");
