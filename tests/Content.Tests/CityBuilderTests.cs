@@ -23,8 +23,8 @@ public class CityBuilderTests(ITestOutputHelper output)
         clock.Stop();
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (1024 * 1024);
 
-        var triangles = sectors.Sum(s => s.Triangles) + seabed.Sum(m => m.TriangleCount);
-        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.Sum(m => m.VertexCount);
+        var triangles = sectors.Sum(s => s.Triangles) + seabed.Sum(m => m.Near.TriangleCount);
+        var vertices = sectors.Sum(s => s.Meshes.Sum(m => m.VertexCount)) + seabed.Sum(m => m.Near.VertexCount);
         var busiest = sectors.MaxBy(s => s.Triangles)!;
         output.WriteLine(
             $"City built in {clock.ElapsedMilliseconds} ms, {allocated} MB allocated: {triangles:N0} triangles, {vertices:N0} vertices, "
@@ -144,6 +144,42 @@ public class CityBuilderTests(ITestOutputHelper output)
         var full = sectors.Sum(s => s.Meshes.Sum(m => m.TriangleCount));
         var plain = sectors.Sum(s => s.FarMeshes.Sum(m => m.TriangleCount));
         Assert.True(plain < full * PlainShare, $"the stand-ins draw {plain} triangles for the full {full}");
+    }
+
+    /// <summary>Metres between the points where the sea floor is looked for; off every edge of its pieces.</summary>
+    const float SeaProbeStep = 50f;
+
+    [Fact]
+    public void The_sea_floor_lies_under_all_the_water_at_the_plans_depth_near_and_far()
+    {
+        var plan = CityPlan.Highline;
+        var seabed = CityBuilder.SeabedMeshes(plan);
+        var reach = CityBuilder.WaterReach;
+        for (var x = -reach + SeaProbeStep / 2; x < CityPlan.Size + reach; x += SeaProbeStep)
+        for (var z = -reach + SeaProbeStep / 2; z < CityPlan.Size + reach; z += SeaProbeStep)
+        {
+            if (CityPlan.OnIsland(x, z))
+                continue;
+            var under = seabed
+                .Where(p => p.Near.Bounds.Min.X <= x && x <= p.Near.Bounds.Max.X)
+                .Where(p => p.Near.Bounds.Min.Z <= z && z <= p.Near.Bounds.Max.Z)
+                .ToList();
+            var at = $"({x}, {z})";
+            var (near, far) = Assert.Single(under);
+            var depth = plan.GroundHeight(x, z);
+            Assert.InRange(depth, near.Bounds.Min.Y - 0.01f, near.Bounds.Max.Y + 0.01f);
+            if (far == null)
+                Assert.True(near.Bounds.Min.Y == near.Bounds.Max.Y, $"a piece drawn at any range slopes at {at}");
+            else
+                // The stand-in hands over to the full piece over the same ground, or the sea shows a hole.
+                Assert.Equal(
+                    (near.Bounds.Min.X, near.Bounds.Min.Z, near.Bounds.Max.X, near.Bounds.Max.Z),
+                    (far.Bounds.Min.X, far.Bounds.Min.Z, far.Bounds.Max.X, far.Bounds.Max.Z)
+                );
+        }
+        var full = seabed.Sum(p => p.Near.TriangleCount);
+        var plain = seabed.Sum(p => p.Far?.TriangleCount ?? 0);
+        Assert.True(plain * 10 < full, $"the far sea floor draws {plain} triangles for the full {full}");
     }
 
     static bool Inside(ColliderBox b, Vector3 p)

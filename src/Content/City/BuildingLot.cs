@@ -18,6 +18,9 @@ public sealed class BuildingLot
     public required BuildingStyle Style { get; init; }
     public required Side Front { get; init; }
 
+    /// <summary>Every side the plot meets a road on, <see cref="Front"/> first: a corner plot fronts two.</summary>
+    public Side[] StreetSides { get; init; } = [];
+
     /// <summary>Drives every free choice of the kit (colours, storeys, roof clutter).</summary>
     public required int Seed { get; init; }
 

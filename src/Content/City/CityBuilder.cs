@@ -157,33 +157,60 @@ public static class CityBuilder
     /// <summary>Metres of water below the surface that count as sea, down past the deepest seabed.</summary>
     const float SeaDepth = 40f;
 
+    /// <summary>
+    /// Metres to a piece of the sloping sea floor beyond which its coarse stand-in is drawn instead: the
+    /// water over it is all but opaque at that slant and the haze thick, and the full pieces were whole
+    /// screens of hidden triangles.
+    /// </summary>
+    public const float SeabedDrawDistance = 1000f;
+
+    /// <summary>Metres between the stand-in's heights: the slope is a plain ramp, seen from a kilometre.</summary>
+    const float SeabedFarCell = 100f;
+
+    /// <summary>
+    /// Metres the water and the flat open-sea floor reach past the island's edge: past the farthest clip
+    /// and the haze's end from anywhere on it, so that from a height the sea never shows a rim.
+    /// </summary>
+    public const float WaterReach = 3000f;
+
     static void AddSea(SceneObject root, CityPlan plan)
     {
         var bed = new SceneObject("Seabed", root);
         var grounds = SeabedGround(plan);
-        foreach (var (floor, ground) in SeabedMeshes(plan).Zip(grounds))
+        foreach (var ((near, far), ground) in SeabedMeshes(plan).Zip(grounds))
         {
-            var piece = new SceneObject(floor.Name, bed);
+            var piece = new SceneObject(near.Name, bed);
             piece.Add(
                 new MeshRenderer
                 {
-                    Mesh = floor,
+                    Mesh = near,
                     Material = CityMaterials.City,
                     CastShadows = false,
+                    MaxDrawDistance = far == null ? 0f : SeabedDrawDistance,
                 }
             );
+            if (far != null)
+                new SceneObject(far.Name, piece).Add(
+                    new MeshRenderer
+                    {
+                        Mesh = far,
+                        Material = CityMaterials.City,
+                        CastShadows = false,
+                        MinDrawDistance = SeabedDrawDistance,
+                    }
+                );
             // What sinks comes to rest on the sea floor instead of falling out of the world.
             piece.Add(new MeshCollider()).SetMesh(ground);
         }
 
-        var size = CityPlan.Size + SeaReach * 2;
         var water = new MeshBuilder()
             .Plane(
                 new Vector3(CityPlan.Size / 2, CityPlan.SeaLevel, CityPlan.Size / 2),
-                new Vector2(size, size),
+                new Vector2(CityPlan.Size + WaterReach * 2, CityPlan.Size + WaterReach * 2),
                 Color.White
             )
             .ToMesh("Sea");
+        var size = CityPlan.Size + SeaReach * 2;
         var sea = new SceneObject("Sea", root);
         // The water volume: a trigger on the water layer whose own position lies at the surface.
         var volume = new SceneObject("SeaWater", root)
@@ -209,20 +236,49 @@ public static class CityBuilder
         );
     }
 
-    /// <summary>The sea floor round the island, in four bands, shallow off the beaches and deep off the quays.</summary>
     /// <summary>
     /// The sea floor around the island in pieces of a few hundred metres, so that the view draws only
     /// the pieces in front of it: as one mesh its bounds held the whole sea and it was never culled.
+    /// A sloping piece comes with its coarse stand-in for the far view; a piece of the flat open sea is
+    /// one quad, drawn at any range, and the outermost reach on to the water's rim.
     /// </summary>
-    public static List<Mesh> SeabedMeshes(CityPlan plan) =>
+    public static List<(Mesh Near, Mesh? Far)> SeabedMeshes(CityPlan plan) =>
         SeabedPieces()
             .Select(
                 (piece, n) =>
-                    new MeshBuilder()
-                        .HeightGrid(piece, SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor)
-                        .ToMesh($"Seabed {n}")
+                    IsOpenSea(piece)
+                        ? (OpenSeaFloor(piece, n), (Mesh?)null)
+                        : (
+                            new MeshBuilder()
+                                .HeightGrid(piece, SeabedCell, plan.GroundHeight, TerrainKit.ShoreColor)
+                                .ToMesh($"Seabed {n}"),
+                            new MeshBuilder()
+                                .HeightGrid(piece, SeabedFarCell, plan.GroundHeight, TerrainKit.ShoreColor)
+                                .ToMesh($"Seabed {n} far")
+                        )
             )
             .ToList();
+
+    /// <summary>Whether all of a piece lies past the drop, where the floor is flat.</summary>
+    static bool IsOpenSea(Rect piece)
+    {
+        var dx = MathF.Max(MathF.Max(-piece.MaxX, piece.MinX - CityPlan.Size), 0f);
+        var dz = MathF.Max(MathF.Max(-piece.MaxZ, piece.MinZ - CityPlan.Size), 0f);
+        return MathF.Sqrt(dx * dx + dz * dz) >= CityPlan.OpenSeaDistance;
+    }
+
+    static Mesh OpenSeaFloor(Rect piece, int n)
+    {
+        float Out(float edge) =>
+            edge <= -SeaReach ? -WaterReach
+            : edge >= CityPlan.Size + SeaReach ? CityPlan.Size + WaterReach
+            : edge;
+        var r = new Rect(Out(piece.MinX), Out(piece.MinZ), Out(piece.MaxX), Out(piece.MaxZ));
+        var y = CityPlan.OpenSeaDepth;
+        return new MeshBuilder()
+            .Plane(new Vector3(r.Center.X, y, r.Center.Y), new Vector2(r.Width, r.Depth), TerrainKit.ShoreColor(y))
+            .ToMesh($"Seabed {n}");
+    }
 
     /// <summary>The sea floor's pieces as the ground colliders hold them: the same surface in fewer triangles.</summary>
     static List<Mesh> SeabedGround(CityPlan plan) =>

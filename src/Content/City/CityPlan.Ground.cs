@@ -4,9 +4,9 @@ namespace Highline.Content.City;
 
 public sealed partial class CityPlan
 {
-    /// <summary>Depth of the open sea, reached this far from the shore.</summary>
-    const float OpenSeaDepth = -25f;
-    const float OpenSeaDistance = 300f;
+    /// <summary>Depth of the open sea, reached this far from the shore; past it the sea floor is flat.</summary>
+    public const float OpenSeaDepth = -25f;
+    public const float OpenSeaDistance = 300f;
 
     /// <summary>Sand shelves gently off a beach before the drop.</summary>
     const float ShallowsDepth = -3f;

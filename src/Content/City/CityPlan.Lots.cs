@@ -119,6 +119,15 @@ public sealed partial class CityPlan
         return best;
     }
 
+    static Side[] StreetSidesOf(CityCell cell, Rect area, Side front)
+    {
+        var sides = new List<Side> { front };
+        foreach (var side in Enum.GetValues<Side>())
+            if (side != front && cell.Roads[(int)side] != null && Touches(cell.Inner, area, side))
+                sides.Add(side);
+        return sides.ToArray();
+    }
+
     static bool Touches(Rect inner, Rect area, Side side) =>
         side switch
         {
@@ -146,6 +155,7 @@ public sealed partial class CityPlan
             Height = height,
             Style = style,
             Front = front,
+            StreetSides = StreetSidesOf(cell, area, front),
             Seed = seed,
             Landmark = landmark?.Name,
         };

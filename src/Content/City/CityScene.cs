@@ -25,9 +25,13 @@ public static class CityScene
             LocalPosition = start.Position + new Vector3(-30, 60, -60),
         };
         cam.LookAt(new Vector3(500, 30, 500));
-        cam.Add(new Camera { FieldOfView = 60, Far = 1600 });
+        // Clipped where the haze is whole, as in the game, so the far sea fades out instead of stopping.
+        cam.Add(new Camera { FieldOfView = 60, Far = HazeEnd });
         yield return 1f;
     }
+
+    /// <summary>Metres at which the haze hides everything.</summary>
+    const float HazeEnd = 2200f;
 
     /// <summary>Warm haze that swallows the far shore, cool sky light in the shadows.</summary>
     public static void ApplyLook(Light sun)
@@ -36,7 +40,7 @@ public static class CityScene
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.87f, 0.84f, 0.78f);
         RenderSettings.FogStart = 300f;
-        RenderSettings.FogEnd = 2200f;
+        RenderSettings.FogEnd = HazeEnd;
         RenderSettings.AmbientSky = new Color(0.52f, 0.6f, 0.74f);
         RenderSettings.AmbientGround = new Color(0.38f, 0.33f, 0.27f);
     }

@@ -358,8 +358,20 @@ public sealed class SectorBuilder
                 StreetProps.Palm(b, new Vector3(x, h, z), seed);
                 Pole(new Vector3(x, h, z), 7f, 0.5f);
             }
-            else if (h > CityPlan.SeaLevel + 0.25f && h < CityPlan.KerbHeight - 0.05f && roll < 0.15f)
+            else if (h > CityPlan.SeaLevel + 0.1f && h < CityPlan.KerbHeight - 0.05f && roll < 0.25f)
+            {
                 StreetProps.Umbrella(b, new Vector3(x, h, z), seed);
+                var towel = new Vector3(x + 1.4f, 0f, z - 0.9f);
+                StreetProps.Towel(
+                    b,
+                    towel with
+                    {
+                        Y = plan.GroundHeight(towel.X, towel.Z),
+                    },
+                    CityHash.Unit(seed, 2) < 0.5f,
+                    seed
+                );
+            }
         }
     }
 

@@ -44,16 +44,29 @@ public static class GameOverlay
         var manager = control.Add(new MenuPanelManager());
 
         var hud = Look.Screen(panels, "Hud");
-        var level = UiKit.Label(
-            hud.Object,
-            "Level",
+        // Top centre, between the values on the left and the map on the right, on a pill of its own: bare white
+        // type is lost against the afternoon sky.
+        var level = UiKit
+            .Rect(hud.Object, "Level")
+            .Place(new Vector2(0.5f, 0), new Vector2(150, 52), new Vector2(-95, 16));
+        level.Object.Add(
+            new Engine.Ui.Image
+            {
+                Color = Look.Scrim.WithAlpha(0.6f),
+                CornerRadius = T.Radius,
+                RaycastTarget = false,
+            }
+        );
+        var levelText = UiKit.Label(
+            level.Object,
+            "Text",
             "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
             T.HeadingSize,
             FontWeight.Bold,
-            TextAnchor.MiddleRight
+            TextAnchor.MiddleCenter
         );
-        // Top centre, between the values on the left and the map on the right.
-        level.Rect!.Place(new Vector2(0.5f, 0), new Vector2(200, 52), new Vector2(-120, 16));
+        levelText.Rect!.Stretch();
+        levelText.Wrap = false;
         var pause = Look.Button(
             hud.Object,
             "Pause",

@@ -75,6 +75,7 @@ public static class LineUpScene
 
         var clips = Clips();
         var poses = new SceneObject("Clips", scene);
+        var labels = new SceneObject("Clip labels", scene);
         for (var i = 0; i < clips.Count; i++)
         {
             var row = i / ClipsPerRow;
@@ -88,7 +89,13 @@ public static class LineUpScene
             // Root motion would walk the figure off its mark; the stage only wants the pose.
             animator.ApplyRootMotion = false;
             animator.SetExternalPose(clips[i], clips[i].Length * (clips[i].Loop ? LoopPoseAt : OncePoseAt));
-            var label = new SceneObject("Label", o) { LocalPosition = new Vector3(0, 0.02f, 1.1f) };
+            o.Add(new HipsOverMark { Hips = o.FindDeep("Hips") });
+            // On the mark, in front of the figure, not on the figure: its hips are stood over the mark.
+            // Centred on its origin: raised by its own height, or the floor cuts the name in half.
+            var label = new SceneObject(clips[i].Name, labels)
+            {
+                LocalPosition = o.LocalPosition + new Vector3(0, 0.14f, -1.1f),
+            };
             label.Add(
                 new WorldText
                 {

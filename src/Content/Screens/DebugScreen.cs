@@ -108,7 +108,20 @@ public static class DebugScreen
         log.RaycastTarget = false;
         UITemplate.Debug.logText = log;
         list.Object.SetActive(false);
-        tab.OnClick += () => list.Object.SetActive(!list.Object.ActiveSelf);
+        // The cheat buttons take the mouse, so the open list frees the cursor that looks around.
+        var lockedBefore = false;
+        tab.OnClick += () =>
+        {
+            var open = !list.Object.ActiveSelf;
+            list.Object.SetActive(open);
+            if (open)
+            {
+                lockedBefore = Cursor.Locked;
+                Cursor.Locked = false;
+            }
+            else
+                Cursor.Locked = lockedBefore;
+        };
         cheats = tools.Add(new CheatManager { cheatPanel = holder.Object });
         killer = tools.Add(new PlayerKiller { KillButton = killButton });
         feed = tools.Add(new TestUI { UIObject = spun, UIObjectOnCanvas = spunOnCanvas });

@@ -103,6 +103,8 @@ public static class TutorialScreen
         // Top centre under the pause button and the health bars, clear of the map and shop buttons; Tab is the weapon chooser's.
         var skip = UiKit.Button(overlay.Object, "Skip", "Skip tutorial", SkipKey);
         skip.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(300, 48), new Vector2(0, 116));
+        // "[Backspace]" is a wide chip: the caption keeps clear of it.
+        skip.Object.Find("Caption")!.GetComponent<UiRect>()!.Stretch(12, 0, 122, 0);
 
         var trainings = new SceneObject("Trainings", canvas.Object);
         var moveTraining = Training(

@@ -76,6 +76,7 @@ public static class CityDrivers
             {
                 People.Build(o, look);
                 o.Add(new SeatedPose());
+                People.DrawNearOnly(o);
             }
         );
         var npc = Highline.Content.Templates.StreetPeople.Civilians.Make(name + " Person", look);

@@ -82,8 +82,10 @@ public sealed class CheatManager : Component
         if (hero == null || mark == null)
             return;
         var from = mark.Position + Vector3.UnitY * TeleportRayHeight;
-        hero.Object.Position = Physics.Raycast(from, -Vector3.UnitY, out var hit, float.PositiveInfinity, m_StaticMask)
+        var to = Physics.Raycast(from, -Vector3.UnitY, out var hit, float.PositiveInfinity, m_StaticMask)
             ? hit.Point
             : mark.Position;
+        // His body, not only his scene object: the physics would put him back where he stood.
+        hero.PlaceAfterResurrection(to, hero.Object.Rotation);
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 
 namespace Highline.Game.App;
@@ -20,12 +22,8 @@ public static class GameplayUtils
     /// <summary>Raised when <see cref="GameSoundMuted"/> changes.</summary>
     public static event Action<bool>? GameSoundMutedChanged;
 
-    /// <summary>Asks the platform to write a screenshot: file path and size factor.</summary>
-    public static event Action<string, int>? ScreenshotRequested;
-
-    /// <summary>The player's data folder of this game; the host sets it.</summary>
-    public static string PersistentDataPath { get; set; } =
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Highline");
+    /// <summary>The player's data folder of this game, where the saves live.</summary>
+    public static string PersistentDataPath => DataFolder.Resolve();
 
     public static void PauseGame()
     {
@@ -77,7 +75,8 @@ public static class GameplayUtils
             + "-"
             + Time.LocalNow.ToString("yyMMdd-hhmmss", CultureInfo.InvariantCulture)
             + ".png";
-        ScreenshotRequested?.Invoke(path, superSize);
+        // The platform writes it as it draws the next frame.
+        Screenshots.Request(path, superSize);
         Log.Info("Screenshot saved to location: " + path);
         return path;
     }

@@ -12,6 +12,9 @@ public sealed class LevelButtonController : Component
     public Text? LevelText;
     public Button? Button;
 
+    /// <summary>The share of its colour a shut level's number keeps, so the list shows at a glance which levels are open.</summary>
+    public float LockedNumberAlpha = 0.3f;
+
     LevelSelected? _levelSelected;
     int _level;
     LevelInfo? _levelInfo;
@@ -40,7 +43,10 @@ public sealed class LevelButtonController : Component
         else if (Button != null)
             Button.Interactable = false;
         if (LevelText != null)
+        {
             LevelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            LevelText.Color = LevelText.Color.WithAlpha(info.IsAvailable ? 1f : LockedNumberAlpha);
+        }
     }
 
     public void SelectLevel() => _levelSelected?.Invoke(_level);

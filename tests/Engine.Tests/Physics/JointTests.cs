@@ -275,6 +275,7 @@ public class JointTests
         Assert.InRange(Yaw(), -9f, -2f);
         w.Shutdown();
     }
+
     [Fact]
     public void A_fallen_chain_put_to_sleep_stays_asleep_where_it_lies()
     {

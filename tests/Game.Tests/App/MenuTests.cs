@@ -107,6 +107,8 @@ public class MenuTests : FlowFixture
             Assert.Equal(i == 0, list.Buttons[i].Button!.Interactable);
             Assert.Equal(0, StarsShown(list.Buttons[i]));
             Assert.Equal((i + 1).ToString(), list.Buttons[i].LevelText!.Value);
+            // A shut level's number is dimmed: its button alone shows nothing on the dark card.
+            Assert.Equal(i == 0, list.Buttons[i].LevelText!.Color.A > 0.9f);
             // Each clone lays out its own number.
             if (i > 0)
                 Assert.NotSame(list.Buttons[i - 1].LevelText!.Layout, list.Buttons[i].LevelText!.Layout);

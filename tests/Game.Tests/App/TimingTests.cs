@@ -1,5 +1,7 @@
 using Highline.Engine.Core;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 using Highline.Game.App;
 
@@ -118,6 +120,19 @@ public class TimingTests : IDisposable
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.False(GameplayUtils.OnPause);
         Assert.Equal([true, true, false], muted);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    public void A_screenshot_is_handed_to_the_platform_for_the_save_folder(int superSize, int scale)
+    {
+        Screenshots.Reset();
+        var path = GameplayUtils.PerformScreenshot(superSize);
+        Assert.True(Screenshots.TryTake(out var request));
+        Assert.Equal((path, scale), (request.Path, request.Scale));
+        Assert.StartsWith(DataFolder.Resolve() + "/screen-", path);
+        Assert.EndsWith(".png", path);
     }
 
     [Theory]

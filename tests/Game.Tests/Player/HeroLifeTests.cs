@@ -135,4 +135,35 @@ public class HeroLifeTests
         Assert.True(Vector3.Distance(second.Object.Position, original.Object.Position) < 0.5f);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void AHeroWithoutFlightHidesTheFlightButtonsAndTheScenesHeroGetsThemBack()
+    {
+        using var city = new City();
+        var manager = PlayerManager.Instance!;
+        var ui = PlayerSetuper.DefaultUI!;
+        var takeOff = ui.Find(PlayerSetuper.OnGroundControls + PlayerSetuper.TakeOff)!;
+        var land = ui.Find(PlayerSetuper.InFlightControls + PlayerSetuper.TakeOff)!;
+        Assert.True(takeOff.ActiveSelf && !land.ActiveSelf);
+
+        var grounded = Hero.Body("Grounded hero", Hero.Look);
+        grounded.Get<PlayerSetuperHelper>()!.SuperFly = false;
+        manager.SwitchPlayer(grounded);
+        city.Run(0.2f);
+        Assert.False(takeOff.ActiveSelf || land.ActiveSelf, "a hero who cannot fly still shows a flight button");
+        Assert.Empty(manager.AnimationController!.flyInputs);
+
+        manager.ResetPlayer();
+        city.Run(0.2f);
+        Assert.True(takeOff.ActiveSelf, "the scene's hero came back without his take-off button");
+        Assert.False(land.ActiveSelf, "the landing button shows on the ground");
+        Assert.Equal([takeOff, land], city.Motor.flyInputs);
+
+        // Both buttons still swap as he takes off.
+        city.Press(0.1f, Key.F);
+        city.Run(1.5f);
+        Assert.True(city.Motor.IsSuperFlying);
+        Assert.True(land.ActiveSelf && !takeOff.ActiveSelf);
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }

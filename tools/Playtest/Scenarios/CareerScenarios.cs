@@ -406,4 +406,17 @@ public static class CareerScenarios
         Play.Expect(!Engine.Platform.CameraFlashStandIn.Lit && !lamp.Enabled, "the torch to go out");
         Play.Expect(play.Find("CareerHud/Game/TorchOn").ActiveSelf, "the on button to come back");
     }
+
+    [Scenario("pause-to-menu", CareerScene.Name)]
+    public static IEnumerator PauseToMenu(Play play)
+    {
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return Settle(play);
+        yield return play.Press(Key.Escape);
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
+        var question = Highline.Game.Hud.UniversalYesNoPanel.Instance;
+        Play.Expect(question is { IsShown: true }, "the pause card's Main Menu to ask before leaving the mission");
+        yield return play.ClickButton(Content.Screens.Hud.HudScreen.YesPath);
+        yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 10, "the menu");
+    }
 }

@@ -119,6 +119,63 @@ public static class CityScenarios
         yield return Play.Frames(1);
     }
 
+    /// <summary>
+    /// The lanes as the game loads them for its traffic: from any lane a car can reach every other one,
+    /// or part of the city would fill with cars that can never leave and another would stay empty.
+    /// </summary>
+    [Scenario("lanes", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator LanesConnected(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => TrafficManager.InstanceOrNull is { listLanePoints.Count: > 0 },
+            30,
+            "the traffic to load its lanes"
+        );
+        var lanes = TrafficManager.Instance.listLanePoints;
+        Play.Expect(lanes.Count > 500, $"a lane graph for the whole island, found {lanes.Count} points");
+        var ahead = new List<int>[lanes.Count];
+        var behind = new List<int>[lanes.Count];
+        for (var i = 0; i < lanes.Count; i++)
+            (ahead[i], behind[i]) = (new List<int>(), new List<int>());
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            Play.Expect(lanes[i].Index == i, $"{lanes[i]} to be filed under its own index, not {i}");
+            foreach (var n in lanes[i].Next)
+            {
+                Play.Expect(n >= 0 && n < lanes.Count, $"{lanes[i]} to lead to a lane of the map, not {n}");
+                ahead[i].Add(n);
+                behind[n].Add(i);
+            }
+        }
+        // Strongly connected: everything reached from one point going forwards, and going backwards.
+        foreach (var (way, links) in new[] { ("ahead of", ahead), ("behind", behind) })
+        {
+            var seen = Reach(links, 0);
+            var lost = Enumerable.Range(0, lanes.Count).FirstOrDefault(i => !seen[i], -1);
+            Play.Expect(
+                lost < 0,
+                $"every lane {way} {lanes[0]}; {seen.Count(x => !x)} are not, {(lost < 0 ? "" : lanes[lost].ToString())} among them"
+            );
+        }
+        yield return Play.Frames(1);
+    }
+
+    static bool[] Reach(List<int>[] links, int from)
+    {
+        var seen = new bool[links.Length];
+        var stack = new Stack<int>();
+        seen[from] = true;
+        stack.Push(from);
+        while (stack.Count > 0)
+            foreach (var n in links[stack.Pop()])
+                if (!seen[n])
+                {
+                    seen[n] = true;
+                    stack.Push(n);
+                }
+        return seen;
+    }
+
     [Scenario("people", LineUpScene.Name)]
     public static IEnumerator PeopleLineUp(Play play)
     {

@@ -257,6 +257,10 @@ public static class CombatScenarios
         var pistol = Holder.CurrentWeapon!;
         var hero = CombatLinks.Player!;
         var combos = ComboManager.Instance!;
+        Play.Expect(
+            combos.Object.Find("Overall Combo") != null,
+            "the level's overall combo rewards to hang under the combo manager"
+        );
         for (var i = 0; i < 3; i++)
         {
             // A thug before the hero, dropped by his pistol's own damage sink.

@@ -155,9 +155,12 @@ public static class HudScenarios
     {
         yield return Play.Frames(5);
         var map = MiniMap.Instance!;
+        // As in the city, where the mouse looks around until a screen needs the pointer.
+        Cursor.Locked = true;
         yield return play.ClickButton(HudScreen.MapButtonPath);
         yield return Play.Frames(2);
         Play.Expect(map.IsFullScreen && play.Find(HudScreen.FullMapPath).ActiveSelf, "the full map to open");
+        Play.Expect(!Cursor.Locked, "the full map to free the cursor, which drags, zooms and marks it");
         Play.Expect(!play.Find(HudScreen.Game).ActiveSelf, "the game HUD to give way");
         Play.Expect(map.OrthographicSize == map.FullMapOrthographicSize, "the full map's zoom");
         var view = play.Find(HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
@@ -215,5 +218,6 @@ public static class HudScenarios
         yield return null;
         Play.Expect(!map.IsFullScreen && play.Find(HudScreen.Game).ActiveSelf, "Close to bring the minimap back");
         Play.Expect(map.OrthographicSize == map.MiniMapOrthographicSize, "the minimap's zoom again");
+        Play.Expect(Cursor.Locked, "the mouse to look around again once the map is closed");
     }
 }

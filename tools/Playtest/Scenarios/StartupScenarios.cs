@@ -793,19 +793,38 @@ public static class StartupScenarios
         var hero = PlayerManager.Instance!.Player!;
         Play.Expect(Shown(play, panel), "the folded cheat tab in a development build");
         Play.Expect(!Shown(play, panel + "/List"), "the cheats folded away at first");
+        Cursor.Locked = true;
         yield return play.Press(Key.F1);
         yield return Play.Frames(2);
         Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
+        Play.Expect(!Cursor.Locked, "the open cheats to free the cursor for their buttons");
         var money = PlayerInfoManager.Money;
         var gems = PlayerInfoManager.Gems;
         yield return play.ClickButton(panel + "/List/AddMoney");
         yield return play.ClickButton(panel + "/List/AddGems");
         Play.Expect(PlayerInfoManager.Money == money + 1000000, "1000000 money added");
         Play.Expect(PlayerInfoManager.Gems == gems + 10000, "10000 gems added");
+        // A mark across the street, then the teleport to it while he runs, his body awake.
+        var mark = Highline.Game.Hud.MiniMap.Instance!.UserMark!;
+        mark.Position = hero.Object.Position + new System.Numerics.Vector3(12f, 0f, 0f);
+        mark.SetActive(true);
+        play.Hold(Key.W);
+        yield return Play.Seconds(0.5f);
+        yield return play.ClickButton(panel + "/List/Teleport");
+        play.Release(Key.W);
+        yield return Play.Frames(2);
+        var off = hero.Object.Position - mark.Position;
+        Play.Expect(
+            MathF.Abs(off.X) < 1f && MathF.Abs(off.Z) < 1f,
+            $"the hero at the mark, {off.X:0.0} m, {off.Z:0.0} m off"
+        );
         yield return play.ClickButton(panel + "/List/AddHealth");
         Play.Expect(hero.Health.Current == 1000000 && hero.Health.Max == 1000000, "health 1000000 of 1000000");
         yield return Play.Seconds(1.2f);
         yield return Picture(play, "cheats");
+        yield return play.Press(Key.F1);
+        yield return Play.Frames(2);
+        Play.Expect(Cursor.Locked, "the folded cheats to give the mouse back to the view");
         yield return play.Press(Key.KeypadMinus);
         yield return Play.WaitUntil(() => hero.IsDead, 2, "the kill key to kill the hero");
     }

@@ -179,6 +179,8 @@ public static class CareerScene
     /// </summary>
     static void CareerOverlay(Engine.Scenes.Scene scene)
     {
+        // The city's question card: the pause card's way to the menu asks through it.
+        Screens.Hud.HudScreen.BuildYesNo(scene);
         // The banner first: as it goes it hands over to the level label, which goes after it.
         scene.Find("GameCanvas/Panels/Hud/LevelBanner")?.SetActive(false);
         scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);

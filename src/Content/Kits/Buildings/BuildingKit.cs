@@ -47,7 +47,7 @@ public static class BuildingKit
         switch (lot.Style)
         {
             case BuildingStyle.GlassTower:
-                GlassTower(b, lot, f, y0, colliders, full);
+                GlassTower(b, windows, lot, f, y0, colliders, full);
                 break;
             case BuildingStyle.OfficeBlock:
                 OfficeBlock(b, windows, lot, f, y0, Pick(CityPalette.Facades, lot.Seed, 1), CityPalette.Awning, full);
@@ -92,7 +92,15 @@ public static class BuildingKit
         CityPalette.Facades[7],
     };
 
-    static void GlassTower(MeshBuilder b, BuildingLot lot, Rect f, float y0, List<ColliderBox>? colliders, bool full)
+    static void GlassTower(
+        MeshBuilder b,
+        MeshBuilder? windows,
+        BuildingLot lot,
+        Rect f,
+        float y0,
+        List<ColliderBox>? colliders,
+        bool full
+    )
     {
         var glass = Pick(CityPalette.TowerGlass, lot.Seed, 2);
         var frame = Pick(TowerFrames, lot.Seed, 4);
@@ -103,7 +111,11 @@ public static class BuildingKit
         var upper = f.Inset(MathF.Min(f.Width, f.Depth) * 0.15f);
         // Podium: a lobby storey in stone.
         b.Walls(f, y0, y0 + ShopStorey, frame);
-        b.Shopfront(f, lot.Front, ShopStorey, CityPalette.Awning, frame);
+        foreach (var side in lot.StreetSides)
+        {
+            b.Shopfront(f, side, ShopStorey, CityPalette.Awning, frame);
+            windows?.ShopBays(f, side, ShopStorey, frame);
+        }
         GlassBody(b, f, y0 + ShopStorey, stepY, glass, frame, lot.Seed, full);
         b.Ledge(f, stepY, 0.4f, 0.5f, frame);
         colliders?.Add(
@@ -223,7 +235,11 @@ public static class BuildingKit
     {
         var top = y0 + lot.Height;
         b.Walls(f, y0, top, wall);
-        b.Shopfront(f, lot.Front, ShopStorey, awning, CityPalette.Ledge);
+        foreach (var side in lot.StreetSides)
+        {
+            b.Shopfront(f, side, ShopStorey, awning, CityPalette.Ledge);
+            windows?.ShopBays(f, side, ShopStorey, CityPalette.Ledge);
+        }
         windows?.Windows(f, y0 + ShopStorey, top - 0.5f, Storey, 3.2f, 1.5f, 1.9f, lot.Seed, CityPalette.Window);
         for (var y = y0 + ShopStorey; y < top - 1f; y += Storey * 2)
             if (full)
@@ -249,13 +265,12 @@ public static class BuildingKit
             _ => CityPalette.Facades[6],
         };
         b.Walls(f, y0, top, wall);
-        b.Shopfront(
-            f,
-            lot.Front,
-            ShopStorey,
-            CityHash.Unit(lot.Seed, 6) < 0.5f ? CityPalette.AwningRed : CityPalette.ChinaGreen,
-            CityPalette.ChinaGold
-        );
+        var chinaAwning = CityHash.Unit(lot.Seed, 6) < 0.5f ? CityPalette.AwningRed : CityPalette.ChinaGreen;
+        foreach (var side in lot.StreetSides)
+        {
+            b.Shopfront(f, side, ShopStorey, chinaAwning, CityPalette.ChinaGold);
+            windows?.ShopBays(f, side, ShopStorey, CityPalette.ChinaGold);
+        }
         windows?.Windows(f, y0 + ShopStorey, top - 0.3f, Storey, 2.6f, 1.2f, 1.7f, lot.Seed, CityPalette.Window, 0.2f);
         b.Ledge(f, y0 + ShopStorey + 0.2f, 0.25f, 0.3f, CityPalette.ChinaGold);
         b.Ledge(f, top, 0.6f, 0.4f, CityPalette.ChinaGold);

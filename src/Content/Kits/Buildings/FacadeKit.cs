@@ -135,6 +135,37 @@ public static class FacadeKit
         return b.Awning(f, 0.3f, f.Length - 0.3f, height, 1.6f, awning);
     }
 
+    /// <summary>Metres between the posts of a shop's glass.</summary>
+    const float ShopBay = 3.2f;
+
+    /// <summary>
+    /// Posts, a sill and a transom over a <see cref="Shopfront"/>'s glass: one unbroken sheet a block long
+    /// read as a blank wall from the sidewalk. Detail for the near view; the door keeps its gap.
+    /// </summary>
+    public static MeshBuilder ShopBays(this MeshBuilder b, Rect r, Side side, float height, Color frame)
+    {
+        const float Edge = 0.7f;
+        const float Post = 0.09f;
+        const float Off = 0.07f;
+        const float HalfDoor = 0.9f;
+        var f = FaceOf(r, side);
+        var top = height - 0.6f;
+        var doorMid = f.Length * 0.5f;
+        b.Panel(f, Edge, doorMid - HalfDoor, 2.55f, 2.7f, frame, Off);
+        b.Panel(f, doorMid + HalfDoor, f.Length - Edge, 2.55f, 2.7f, frame, Off);
+        b.Panel(f, Edge, f.Length - Edge, 0.45f, 0.6f, frame, Off);
+        var bays = Math.Max(1, (int)MathF.Round((f.Length - 2 * Edge) / ShopBay));
+        var step = (f.Length - 2 * Edge) / bays;
+        for (var i = 1; i < bays; i++)
+        {
+            var a = Edge + i * step;
+            if (MathF.Abs(a - doorMid) > HalfDoor + 0.2f)
+                b.Panel(f, a - Post, a + Post, 0.6f, top, frame, Off);
+        }
+        b.Panel(f, doorMid - HalfDoor - Post, doorMid - HalfDoor + Post, 0.01f, top, frame, Off);
+        return b.Panel(f, doorMid + HalfDoor - Post, doorMid + HalfDoor + Post, 0.01f, top, frame, Off);
+    }
+
     /// <summary>A sloping canopy over a face, <paramref name="depth"/> metres out.</summary>
     public static MeshBuilder Awning(this MeshBuilder b, Face f, float a, float c, float y, float depth, Color color)
     {

@@ -15,6 +15,19 @@ public static class People
     /// <summary>Vertex colours carry the palette; this only adds light.</summary>
     public static readonly Material BodyMaterial = new("Person", Shaders.Lit);
 
+    /// <summary>
+    /// Metres from the camera beyond which a city person is not drawn: a few pixels tall by then, and
+    /// each is over a thousand skinned triangles, so a crowd seen across a square cost more than its street.
+    /// </summary>
+    public const float CrowdDrawDistance = 180f;
+
+    /// <summary>Keeps all of a city person (body, clothes, hat) to <see cref="CrowdDrawDistance"/>.</summary>
+    public static void DrawNearOnly(SceneObject person)
+    {
+        foreach (var r in person.GetComponentsInChildren<Renderer>(includeInactive: true))
+            r.MaxDrawDistance = CrowdDrawDistance;
+    }
+
     /// <summary>A template of one person, ready to spawn.</summary>
     public static Template Person(string name, PersonLook look) => new(name, root => Build(root, look));
 

@@ -207,11 +207,19 @@ public static class PeopleClips
         )
         .Spread(LeftUpperArm: 50f, RightUpperArm: 55f);
 
-    /// <summary>Arms out for balance, legs treading slowly.</summary>
+    // Level, straight arms would read as the rest pose the rig is built in: the hands ride above the elbows.
+    static readonly Pose Falling = Airborne.Spread(
+        LeftUpperArm: 92f,
+        RightUpperArm: 100f,
+        LeftLowerArm: 45f,
+        RightLowerArm: 38f
+    );
+
+    /// <summary>Arms up and out for balance with the elbows bent, legs treading slowly.</summary>
     public static AnimationClip Fall { get; } =
         Clip.Loop("Fall", 0.9f)
-            .Key(0f, Airborne)
-            .Key(0.45f, Airborne.Mirrored().Spread(LeftUpperArm: 60f, RightUpperArm: 45f))
+            .Key(0f, Falling)
+            .Key(0.45f, Falling.Mirrored().Spread(LeftUpperArm: 104f, RightUpperArm: 86f))
             .Build();
 
     /// <summary>Knees soak up the landing with the feet on the ground, then stand up.</summary>

@@ -256,6 +256,15 @@ public static class StreetProps
         b.Box(p + y, new Vector3(3f, 0.02f, 0.7f), CityPalette.LaneYellow);
     }
 
+    static readonly Color[] Towels = { CityPalette.Awning, CityPalette.LaneYellow, CityPalette.AwningRed };
+
+    /// <summary>A towel spread on the sand, <paramref name="p"/> on the sand under its middle.</summary>
+    public static void Towel(MeshBuilder b, Vector3 p, bool alongX, int seed)
+    {
+        var size = alongX ? new Vector3(1.8f, 0.03f, 0.9f) : new Vector3(0.9f, 0.03f, 1.8f);
+        b.Box(p + new Vector3(0, 0.02f, 0), size, Towels[(int)((uint)seed % Towels.Length)]);
+    }
+
     public static void Umbrella(MeshBuilder b, Vector3 p, int seed)
     {
         b.Cylinder(p, 0.04f, 2.2f, CityPalette.SignWhite, sides: 4, caps: false);

@@ -72,7 +72,10 @@ public static class ComboKit
                 ComboMeterSlider = slider,
             }
         );
-        OverallRewards(new SceneObject("Overall Combo", o), hero);
+        // The level's overall rewards are placed beside the manager; their placeholder hangs them under it.
+        var overall = new SceneObject("Overall Combo", parent);
+        overall.Add(new CombosPlaceholder());
+        OverallRewards(overall, hero);
         return manager;
     }
 

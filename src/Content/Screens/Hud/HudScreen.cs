@@ -434,7 +434,7 @@ public static class HudScreen
     const int QuestionsOrder = 70;
 
     /// <summary>The same question card as the menu's, on a canvas of its own above everything.</summary>
-    static void BuildYesNo(Scene scene) =>
+    public static void BuildYesNo(Scene scene) =>
         YesNoScreen.Build(UiKit.Canvas(scene, QuestionsRoot, sortOrder: QuestionsOrder).Object);
 
     // ---- tooltip ----
@@ -588,8 +588,12 @@ public static class HudScreen
     {
         var open = root.Find("Game/MapButton")!.GetComponent<Button>()!;
         var close = root.Find("FullMap/Panel/Close")!.GetComponent<Button>()!;
+        // The map is dragged, zoomed and marked with the mouse, so it frees the cursor that looks around.
+        var lockedBefore = false;
         open.OnClick += () =>
         {
+            lockedBefore = Cursor.Locked;
+            Cursor.Locked = false;
             game.SetActive(false);
             map.ChangeMapSize(true);
         };
@@ -601,7 +605,10 @@ public static class HudScreen
             if (Highline.Game.Traffic.MetroPanel.Instance is { IsOpen: true })
                 Highline.Game.Traffic.MetroManager.InstanceOrNull?.ExitMetro();
             else
+            {
                 map.ChangeMapSize(false);
+                Cursor.Locked = lockedBefore;
+            }
             game.SetActive(true);
         };
     }

@@ -227,6 +227,7 @@ public static class Civilians
                 figure(o);
                 Kits.People.Ragdoll.RigInPlace(o);
                 o.Add(new CivilianRagdoll());
+                Kits.People.People.DrawNearOnly(o);
             }
         );
         return new Template(
@@ -235,6 +236,7 @@ public static class Civilians
             {
                 Build(o, figure, ragdoll.Root, quiet);
                 dress(o);
+                Kits.People.People.DrawNearOnly(o);
             }
         );
     }

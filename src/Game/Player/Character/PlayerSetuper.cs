@@ -22,6 +22,9 @@ public static class PlayerSetuper
     public const string InFlightControls = CharacterControls + "Fly/Buttons/";
 
     public const string Transformation = "Transformation";
+
+    /// <summary>The flight button: take-off on the walking panel, landing on the flying one.</summary>
+    public const string TakeOff = "Fly";
     public const string GetInButton = "GetInButton";
     public const string GetOutButton = "GetOutButton";
 
@@ -96,9 +99,10 @@ public static class PlayerSetuper
             return;
         foreach (var path in new[] { OnGroundControls + "Rope", InFlightControls + "Rope" })
             UIGO.Find(path)?.SetActive(helper.Rope);
-        if (!helper.SuperFly)
-            foreach (var path in new[] { OnGroundControls + "Fly", InFlightControls + "Fly" })
-                UIGO.Find(path)?.SetActive(false);
+        // Take-off and landing swap as he leaves and reaches the ground: only the one for his state shows.
+        var flying = helper.AnimationController?.IsSuperFlying == true;
+        UIGO.Find(OnGroundControls + TakeOff)?.SetActive(helper.SuperFly && !flying);
+        UIGO.Find(InFlightControls + TakeOff)?.SetActive(helper.SuperFly && flying);
         UIGO.Find(OnGroundControls + Transformation)?.SetActive(n > 0);
         UIGO.Find(OnGroundControls + GetInButton)?.SetActive(n == 0);
         var panels = ControlsPanelManager.Instance;
