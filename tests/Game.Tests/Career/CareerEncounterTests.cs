@@ -169,6 +169,75 @@ public class CareerDriveTests : FlowFixture
             Highline.Game.Vehicles.VehicleType.Helicopter;
     }
 
+    sealed class Target : HitEntity
+    {
+        public int deaths;
+
+        public override void OnDie()
+        {
+            deaths++;
+            Dead = true;
+        }
+    }
+
+    [Fact]
+    public void The_shot_that_empties_the_hero_drops_him_and_a_gun_set_out_again_fires_again()
+    {
+        CustomWeapon gun = null!;
+        Target target = null!;
+        contents["Game"] = s =>
+        {
+            var hero = new SceneObject("Hero", s) { Position = new(0f, 0f, 5f), Layer = Layers.Player };
+            hero.Add(new Engine.Physics.BoxCollider { Size = new(1f, 2f, 1f) });
+            target = hero.Add(new Target());
+            target.Health.Setup(2f, 100f);
+            var pistol = new SceneObject("Pistol", s);
+            gun = pistol.Add(new CustomWeapon { weaponKnob = pistol });
+        };
+        world.Scenes.Load("Game");
+        Frames(3);
+        Assert.Equal(1, gun.ShotsLanded);
+        Assert.Equal(1, target.deaths);
+        Assert.True(gun.playerDead);
+        // Raised and with the gun pooled and placed again, the hero is shot at once more.
+        target.Health.Setup(100f, 100f);
+        target.Dead = false;
+        gun.Object.SetActive(false);
+        gun.Object.SetActive(true);
+        Frames(2);
+        Assert.False(gun.playerDead);
+        Assert.Equal(2, gun.ShotsLanded);
+    }
+
+    [Fact]
+    public void The_companion_offers_the_job_only_to_a_hero_on_foot()
+    {
+        Companion.CustomFriend friend = null!;
+        Companion.DriveHandler drive = null!;
+        contents["Game"] = s =>
+        {
+            var hero = new SceneObject("Hero", s) { Position = new(2f, 0f, 0f) };
+            // Standing for the hero's drive state; left to its own frame it would read "on foot" at once.
+            drive = hero.Add(new Companion.DriveHandler { isDriving = true, Enabled = false });
+            friend = new SceneObject("Nico", s).Add(
+                new Companion.CustomFriend
+                {
+                    target = hero,
+                    driveHandler = drive,
+                    canFollow = false,
+                }
+            );
+        };
+        world.Scenes.Load("Game");
+        Frames(10);
+        Assert.True(friend.canTalk);
+        Assert.False(friend.partnerFound);
+        drive.isDriving = false;
+        Frames(2);
+        Assert.False(friend.canTalk);
+        Assert.True(friend.partnerFound);
+    }
+
     [Fact]
     public void Leaving_the_helicopter_clears_flying_and_its_panel_shows_once()
     {

@@ -134,6 +134,10 @@ public class CareerFlowTests : FlowFixture
         m.RestartMission();
         Assert.Equal(replayed, m.currentMission);
         Assert.Equal(replayed, m.playedMission);
+        Assert.True(m.restart && m.timerOn);
+        // Won on the replay: a first win of the newest mission still opens the next, even after a loss.
+        m.MissoinComplete();
+        Assert.Equal(Math.Min(mission + 1, CareerProgress.LastMission), CareerProgress.LevelNumber);
     }
 
     [Fact]
@@ -232,6 +236,19 @@ public class CareerFlowTests : FlowFixture
         Seconds(0.2f);
         Assert.True(hintCards[6].ActiveSelf);
         Assert.False(hints.HintBUtton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hints_cleared_while_the_hint_is_on_its_way_still_show_the_running_missions()
+    {
+        var m = Boot(levelNumber: 6);
+        // A replay shows the hint and puts the hero back in the zone, which clears the hints within the second.
+        m.RestartMission();
+        Seconds(0.5f);
+        hints.DisableHintsContent();
+        Seconds(0.7f);
+        Assert.False(hintCards[0].ActiveSelf);
+        Assert.True(hintCards[6].ActiveSelf);
     }
 
     public override void Dispose()

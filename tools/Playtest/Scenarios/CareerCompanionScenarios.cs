@@ -78,6 +78,7 @@ public static class CareerCompanionScenarios
         Play.Expect(car.partner!.ActiveSelf, "Nico's seated copy to ride in the car");
         Play.Expect(!friend.Object.ActiveSelf, "Nico himself to be off the street while he rides");
         Play.Expect(car.arrow is { ActiveSelf: false }, "the car's arrow to go while the hero drives it");
+        Play.Expect(!MissionZone.Instance!.leavingPanel!.ActiveSelf, "no warning for leaving on the way to the car");
         play.Shot("riding");
 
         // The drive across town is the player's: the car is set down by the hospital with the hero in it.

@@ -261,19 +261,6 @@ public static class CareerRunScenarios
         yield return WalkTowards(play, () => spot.Position, () => manager.missionCompletePanel!.ActiveSelf, 10);
     }
 
-    /// <summary>Into the ring of drums, and the nova.</summary>
-    static IEnumerator BlowDrums(Play play)
-    {
-        var drums = UnityLike.All<BarrelBlast>(play).Where(b => b.Object.ActiveInHierarchy && !b.Exploded).ToList();
-        Play.Expect(drums.Count > 0, "drums to blow up");
-        var centre = drums.Aggregate(Vector3.Zero, (s, d) => s + d.Position) / drums.Count;
-        Place(centre + new Vector3(0.5f, 0.2f, 0.5f), drums[0].Position);
-        yield return Play.Seconds(0.5f);
-        yield return Play.WaitUntil(() => Parts.Powers.NovaButton.Interactable, 20, "the nova to charge");
-        yield return play.Press(Key.C, 3);
-        yield return Play.WaitUntil(() => drums.All(d => d.Exploded), 3, "the nova to set the drums off");
-    }
-
     /// <summary>Nico's offer taken, into the car with him, across town and out at the hospital.</summary>
     static IEnumerator Escort(Play play)
     {

@@ -191,6 +191,8 @@ public static class CareerScenarios
         var along = -System.Numerics.Vector3.Cross(System.Numerics.Vector3.UnitY, drop.Forward);
         StandBefore(goal, 4f, along);
         yield return Play.Frames(5);
+        // The drop lies a street away from where the job starts, inside the job's area all the same.
+        Play.Expect(!MissionZone.Instance!.leavingPanel!.ActiveSelf, "no warning for leaving on the way to the drop");
         yield return WalkInto(
             play,
             () => manager.missionCompletePanel!.ActiveSelf,
@@ -224,6 +226,87 @@ public static class CareerScenarios
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Next");
         yield return Play.Frames(3);
         Play.Expect(manager.currentMission == 2, "next to run mission 3");
+    }
+
+    /// <summary>The fourth mission won for the first time, then replayed and won again.</summary>
+    [Scenario("progress", CareerScene.Name, TimeoutSeconds = 180)]
+    public static IEnumerator Progress(Play play)
+    {
+        yield return CareerStage.Open(play, 3);
+        var manager = MissionManager.Instance!;
+        yield return CareerStage.BlowDrums(play);
+        yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 8, "the complete card");
+        Play.Expect(CareerProgress.LevelNumber == 4, $"the first win to store 4, not {CareerProgress.LevelNumber}");
+        Play.Expect(Stores.BuiltIn.GetInt(CareerProgress.LevelNumberKey) == 4, "the progress to be in the store");
+        Play.Expect(MathF.Abs(Time.TimeScale - 0.1f) < 1e-4f, "the complete card to slow the world to a tenth");
+        Play.Expect(manager.currentMission == 4, $"the next mission to be 5, not {manager.currentMission + 1}");
+        yield return Play.Seconds(0.3f);
+        play.Shot("first-win");
+
+        yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
+        yield return Play.Frames(3);
+        Play.Expect(manager.currentMission == 3 && manager.timerOn, "the replay to run mission 4 again");
+        Play.Expect(Time.TimeScale == 1f, "the replay to bring the time back");
+        yield return Play.WaitUntil(
+            () => Highline.Game.Career.Dialogue.CutSceneManagerClass.Instance is { Playing: false },
+            20,
+            "the replay's cutscene to give the screen back"
+        );
+        yield return CareerStage.BlowDrums(play);
+        yield return Play.WaitUntil(() => manager.missionCompletePanel!.ActiveSelf, 8, "the replay's complete card");
+        Play.Expect(CareerProgress.LevelNumber == 4, $"the replay to leave 4, not {CareerProgress.LevelNumber}");
+        play.Shot("replay-win");
+    }
+
+    /// <summary>Shot down on his last health: the fail card comes once, and the clock runs on behind it.</summary>
+    [Scenario("down", CareerScene.Name, TimeoutSeconds = 120)]
+    public static IEnumerator Down(Play play)
+    {
+        yield return CareerStage.Open(play, 0);
+        foreach (var lookout in play.Find("Career/EnemyPool").Children)
+            lookout.SetActive(false);
+        var manager = MissionManager.Instance!;
+        var reports = 0;
+        manager.MissionFailed += _ => reports++;
+        Game.Career.Enemies.CustomEnemy? man = null;
+        yield return Play.WaitUntil(
+            () =>
+                (
+                    man = UnityLike
+                        .All<Game.Career.Enemies.CustomEnemy>(play)
+                        .FirstOrDefault(e => e.Object.ActiveInHierarchy && !e.isDead)
+                ) != null,
+            10,
+            "a gunman of the yard"
+        );
+        // On his last breath, well within the gunman's reach.
+        CareerStage.Place(man!.Position + Vector3.Normalize(Hero.Object.Position - man.Position) * 7f, man.Position);
+        Hero.Health.Set(1f);
+        yield return Play.WaitUntil(() => manager.missionFailPanel!.ActiveSelf, 12, "a shot to bring the fail card");
+        Play.Expect(manager.missionFailed && reports == 1, $"the loss to be reported once, not {reports} times");
+        var reason = play.Find("CareerHudCards/MissionFailPanel/Card/Reason").GetComponent<Text>()!;
+        Play.Expect(reason.Value == "You went down.", $"the card to say he went down, not '{reason.Value}'");
+        var left = manager.TempTime;
+        // The gun's next shot at a hero with no health left is his death: he drops.
+        yield return Play.WaitUntil(() => Hero.Dead, 4, "the gunman's next shot to drop him");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(manager.timerOn && manager.TempTime < left - 1f, "the clock to run on behind the card");
+        Play.Expect(reports == 1, $"the loss to stay reported once, not {reports} times");
+        play.Shot("down");
+
+        // Time runs out behind the card: the world slows, and the loss is still one.
+        manager.TempTime = 0.3f;
+        yield return Play.WaitUntil(() => !manager.timerOn, 2, "the time to run out");
+        Play.Expect(MathF.Abs(Time.TimeScale - 0.1f) < 1e-4f, "time up to slow the world to a tenth");
+        Play.Expect(reports == 1, "time up after the fall not to report the loss again");
+        yield return play.ClickButton("CareerHudCards/MissionFailPanel/Card/Retry");
+        yield return Play.Frames(3);
+        Play.Expect(manager.timerOn && !manager.missionFailed, "the retry to run the mission again");
+        Play.Expect(
+            // The gunman beside him may land a shot in the frames since.
+            !Hero.Dead && Hero.Health.Current > MissionManager.ResurrectHealth - 10f,
+            $"the hero to be back on his feet at {MissionManager.ResurrectHealth}, he has {Hero.Health.Current:0}"
+        );
     }
 
     [Scenario("leaving", CareerScene.Name)]

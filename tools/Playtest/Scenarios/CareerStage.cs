@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Career.Enemies;
+using Highline.Engine.Input;
 using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 using Highline.Game.Career;
 using Highline.Game.Career.Dialogue;
+using Highline.Game.Career.Enemies;
 using Highline.Game.Character;
 using Highline.Playtest.Framework;
 
@@ -49,6 +51,19 @@ static class CareerStage
                 20,
                 "the opening cutscene to end"
             );
+    }
+
+    /// <summary>Into the ring of drums, and the nova.</summary>
+    public static IEnumerator BlowDrums(Play play)
+    {
+        var drums = UnityLike.All<BarrelBlast>(play).Where(b => b.Object.ActiveInHierarchy && !b.Exploded).ToList();
+        Play.Expect(drums.Count > 0, "drums to blow up");
+        var centre = drums.Aggregate(Vector3.Zero, (s, d) => s + d.Position) / drums.Count;
+        Place(centre + new Vector3(0.5f, 0.2f, 0.5f), drums[0].Position);
+        yield return Play.Seconds(0.5f);
+        yield return Play.WaitUntil(() => Parts.Powers.NovaButton.Interactable, 20, "the nova to charge");
+        yield return play.Press(Key.C, 3);
+        yield return Play.WaitUntil(() => drums.All(d => d.Exploded), 3, "the nova to set the drums off");
     }
 
     public static Player? Hero => PlayerManager.Instance?.Player;

@@ -68,7 +68,13 @@ public static class CareerEncounters
         var p = new Parts { Home = career };
         Current = p;
         var table = set.Table;
-        p.Drive = hero.Add(new DriveHandler { _PlayerInteractionsManager = PlayerInteractionsManager.instance });
+        p.Drive = hero.Add(
+            new DriveHandler
+            {
+                _PlayerInteractionsManager = PlayerInteractionsManager.instance,
+                _MarkerHolder = MarkerHolder.Instance,
+            }
+        );
         p.Powers = CareerPowers.Build(hero, hud.Game);
         // The powers are for the hero on foot; the city's own panels follow him into his vehicles.
         p.Drive.playerControls = p.Powers.OnFoot;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Content.City;
 
 namespace Highline.Content.Career.Missions;
@@ -46,6 +47,50 @@ public sealed record CareerMission(
 
     /// <summary>Where Vance himself waits in the mission's zone, or none.</summary>
     public Place? Boss { get; init; }
+
+    /// <summary>Metres across the smallest mission area.</summary>
+    public const float LeastZoneRadius = 45f;
+
+    /// <summary>Metres of room past the farthest place of the job, so that reaching it is not leaving.</summary>
+    public const float ZoneMargin = 15f;
+
+    /// <summary>
+    /// Metres round the start that the mission's area spans: out past every place its job takes the hero to
+    /// (the enemies' spots, the goal, the car and the drop-off), so that doing the job never warns him that he
+    /// is leaving it.
+    /// </summary>
+    public float ZoneRadius
+    {
+        get
+        {
+            var from = Start.Position;
+            var far = Places().Max(p => Vector3.Distance(from, p.Position));
+            return MathF.Max(LeastZoneRadius, far + ZoneMargin);
+        }
+    }
+
+    IEnumerable<Place> Places()
+    {
+        yield return Target;
+        foreach (var spot in EnemySpots)
+            yield return spot;
+        foreach (var prop in Props)
+            yield return prop.At;
+        switch (Goal)
+        {
+            case MissionGoal.Reach r:
+                yield return r.At;
+                break;
+            case MissionGoal.Escort e:
+                yield return e.Car;
+                yield return e.DropOff;
+                break;
+        }
+        if (Helicopter is { } heli)
+            yield return heli;
+        if (Boss is { } boss)
+            yield return boss;
+    }
 }
 
 /// <summary>A prop a mission sets out when it starts.</summary>

@@ -35,8 +35,8 @@ public static class CareerScene
     /// <summary>The scene the mission cards' back buttons lead to.</summary>
     public const string BackScene = CareerLevelsScene.Name;
 
-    /// <summary>Metres across the mission zone.</summary>
-    public const float ZoneRadius = 45f;
+    /// <summary>Metres across the smallest mission zone; each mission's reaches out past its own job.</summary>
+    public const float ZoneRadius = CareerMission.LeastZoneRadius;
 
     /// <summary>Metres round a reach goal that count as there.</summary>
     public const float GoalRadius = 3f;
@@ -138,6 +138,8 @@ public static class CareerScene
                     player = hero,
                 }
             );
+            var area = zone.GetComponent<SphereCollider>()!;
+            manager.MissionStarted += i => area.Radius = missions[i].ZoneRadius;
             var guide = CareerMap.Build(scene, career, hud, hero, set);
             CareerCast.Build(career, hero, set, start => manager.MissionStarted += start, guide.Minimap);
             WirePanels(hud, manager, missions);
@@ -209,7 +211,15 @@ public static class CareerScene
                 ReceiveShadows = false,
             }
         );
-        zone.Add(new SphereCollider { Radius = ZoneRadius, IsTrigger = true });
+        // Only the hero counts, and he moves: the fixed city inside it need not be searched every step.
+        zone.Add(
+            new SphereCollider
+            {
+                Radius = ZoneRadius,
+                IsTrigger = true,
+                MeetsStatic = false,
+            }
+        );
         zone.Add(new Rigidbody { IsKinematic = true });
         zone.Add(new MissionZone { leavingPanel = hud.LeavingPanel });
         zone.SetActive(false);
@@ -248,6 +258,8 @@ public static class CareerScene
 
     static void WirePanels(CareerHud.Parts hud, MissionManager manager, IReadOnlyList<CareerMission> missions)
     {
+        var replay = hud.Replay.Object.GetComponent<UiRect>()!;
+        var replayX = replay.AnchoredPosition.X;
         hud.Next.OnClick += manager.ResetTime;
         hud.Replay.OnClick += manager.RestartMission;
         hud.Retry.OnClick += manager.ResetTime;
@@ -261,7 +273,13 @@ public static class CareerScene
         manager.MissionCompleted += i =>
         {
             hud.CompleteStory.Value = missions[i].Done;
-            hud.Next.Object.SetActive(i < missions.Count - 1);
+            var more = i < missions.Count - 1;
+            hud.Next.Object.SetActive(more);
+            // Alone on the career's last card, the replay button takes the middle.
+            replay.AnchoredPosition = replay.AnchoredPosition with
+            {
+                X = more ? replayX : 0f,
+            };
             hud.CompleteTitle.Value = i < missions.Count - 1 ? "Mission complete" : "Career complete";
         };
         manager.MissionFailed += _ => hud.FailReason.Value = manager.TempTime <= 0 ? "Time is up." : "You went down.";

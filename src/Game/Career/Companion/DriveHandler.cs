@@ -24,6 +24,8 @@ public sealed class DriveHandler : Component
 
     public static DriveHandler? instance;
 
+    /// <summary>The map's marks of the vehicle he takes; the scene's when unset.</summary>
+    public MarkerHolder? _MarkerHolder;
     public SceneObject? playerControls;
     public SceneObject? carControls;
     public SceneObject? choperControls;
@@ -112,7 +114,7 @@ public sealed class DriveHandler : Component
             choperControls?.SetActive(true);
         }
         if (vehicle?.GetComponent<ObjectivePosition>() is { } mark)
-            (mark._MarkerHolder ?? MarkerHolder.Instance)?.RemoveObjectiveMarker(mark);
+            Marks(mark)?.RemoveObjectiveMarker(mark);
         car?.arrow?.SetActive(false);
         var friend = Friend;
         if (partnerFound)
@@ -140,7 +142,7 @@ public sealed class DriveHandler : Component
         }
         carControls?.SetActive(false);
         if (vehicle?.GetComponent<ObjectivePosition>() is { } mark)
-            (mark._MarkerHolder ?? MarkerHolder.Instance)?.AddObjectiveMarker(VehicleMarkerIndex, mark);
+            Marks(mark)?.AddObjectiveMarker(VehicleMarkerIndex, mark);
         car?.arrow?.SetActive(true);
         var friend = Friend;
         if (partnerFound && CanRide(car, friend))
@@ -157,6 +159,8 @@ public sealed class DriveHandler : Component
         }
         seatedIn = null;
     }
+
+    MarkerHolder? Marks(ObjectivePosition mark) => _MarkerHolder ?? mark._MarkerHolder ?? MarkerHolder.Instance;
 
     CustomFriend? Friend => partner?.GetComponent<CustomFriend>();
 

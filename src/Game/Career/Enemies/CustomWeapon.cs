@@ -70,7 +70,24 @@ public sealed class CustomWeapon : Component
         weaponDamage = ShotDamage;
         entity.Health.Change(-ShotDamage);
         ShotsLanded++;
+        if (entity.Health.Current <= 0f)
+        {
+            // Left at nothing, the hero would heal a little before the next shot and stand on at no health
+            // while his mission reads lost: the shot that empties him is the one that drops him.
+            playerDead = true;
+            entity.OnDieEventCaller();
+            return;
+        }
         StartSequence(Pause());
+    }
+
+    protected override void OnEnable()
+    {
+        // Back out for another mission, or pooled and placed again: ready to fire at a hero on his feet.
+        if (!playerDead)
+            return;
+        playerDead = false;
+        once = false;
     }
 
     protected override void OnDisable()

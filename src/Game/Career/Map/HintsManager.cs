@@ -65,8 +65,18 @@ public sealed class HintsManager : Component
     {
         DisableHintsContent();
         selectedHintIndex = CurrentMission;
-        CancelDelayed(ShowHintContent);
-        CallDelayed(ShowHintContent, HintDelay);
+        CancelDelayed(ShowCurrentHint);
+        CallDelayed(ShowCurrentHint, HintDelay);
+    }
+
+    /// <summary>
+    /// The hint a second after its button. The flow may clear the hints in that second (a replay puts the
+    /// hero back in the zone), which points the index at the first mission: the running one is chosen again.
+    /// </summary>
+    void ShowCurrentHint()
+    {
+        selectedHintIndex = CurrentMission;
+        ShowHintContent();
     }
 
     public void DisableHintsContent()
