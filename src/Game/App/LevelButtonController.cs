@@ -3,7 +3,10 @@ using Highline.Engine.Ui;
 
 namespace Highline.Game.App;
 
-/// <summary>One button of the level list: its number, its stars, locked until the level is open.</summary>
+/// <summary>
+/// One button of the level list: its number, its stars, locked until the level is open. A locked button
+/// takes no clicks and shows <see cref="LockedMark"/> over itself.
+/// </summary>
 public sealed class LevelButtonController : Component
 {
     public delegate void LevelSelected(int level);
@@ -11,6 +14,9 @@ public sealed class LevelButtonController : Component
     public SceneObject[] Stars = [];
     public Text? LevelText;
     public Button? Button;
+
+    /// <summary>Shown only while the level is locked: what greys the button and carries its padlock.</summary>
+    public SceneObject? LockedMark;
 
     LevelSelected? _levelSelected;
     int _level;
@@ -39,6 +45,7 @@ public sealed class LevelButtonController : Component
         }
         else if (Button != null)
             Button.Interactable = false;
+        LockedMark?.SetActive(!info.IsAvailable);
         if (LevelText != null)
             LevelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
