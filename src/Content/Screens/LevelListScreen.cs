@@ -81,7 +81,8 @@ public static class LevelListScreen
                 star.Object.SetActive(false);
                 stars[i] = star.Object;
             }
-            // Drawn last, over the number and the empty stars.
+            // Drawn last: a veil greys the number, and the padlock stands where the stars would, on a band
+            // of the veiled button's own colour that hides them.
             var locked = UiKit.Rect(root, "Locked").Stretch();
             locked.Object.Add(
                 new Image
@@ -91,9 +92,14 @@ public static class LevelListScreen
                     RaycastTarget = false,
                 }
             );
+            var band = UiKit
+                .Rect(locked.Object, "Band")
+                .Place(new Vector2(0.5f, 1), new Vector2(110, 34), new Vector2(0, -16));
+            // The colour the greyed button shows through its veil on the card.
+            band.Object.Add(new Image { Color = new Color(0.067f, 0.082f, 0.118f), RaycastTarget = false });
             var padlock = UiKit
                 .Rect(locked.Object, "Lock")
-                .Place(new Vector2(0.5f, 1), new Vector2(40, 40), new Vector2(0, -12));
+                .Place(new Vector2(0.5f, 1), new Vector2(30, 30), new Vector2(0, -14));
             padlock.Object.Add(
                 new Image
                 {
