@@ -31,7 +31,7 @@ public static class StoryScenarios
         "rope-practice",
         "Game",
         TimeoutSeconds = 240,
-        Unsteady = "passed 17 of 19 runs, all 5 beside a build; in two the hero died on the way to the third corner (x 491, z 405-491) and woke at the port, too far to finish in time"
+        Unsteady = "passed 24 of 26 runs (all 5 beside a build, and one in a window); in two the hero died on the way to the third corner (x 491, z 405-491) and woke at the port, too far to finish in time"
     )]
     public static IEnumerator RopePractice(Play play)
     {
