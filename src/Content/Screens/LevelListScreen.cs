@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Content.Economy;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
@@ -6,7 +7,10 @@ using Highline.Game.App;
 
 namespace Highline.Content.Screens;
 
-/// <summary>The level list: a grid of numbered buttons with three stars each; locked levels are dimmed.</summary>
+/// <summary>
+/// The level list: a grid of numbered buttons with three stars each; a locked level is greyed under a veil
+/// with a padlock where its stars would be, and takes no clicks.
+/// </summary>
 public static class LevelListScreen
 {
     public const string Name = "LevelsPanel";
@@ -77,12 +81,41 @@ public static class LevelListScreen
                 star.Object.SetActive(false);
                 stars[i] = star.Object;
             }
+            // Drawn last: a veil greys the number, and the padlock stands where the stars would, on a band
+            // of the veiled button's own colour that hides them.
+            var locked = UiKit.Rect(root, "Locked").Stretch();
+            locked.Object.Add(
+                new Image
+                {
+                    Color = new Color(0.06f, 0.07f, 0.1f, 0.72f),
+                    CornerRadius = T.Radius,
+                    RaycastTarget = false,
+                }
+            );
+            var band = UiKit
+                .Rect(locked.Object, "Band")
+                .Place(new Vector2(0.5f, 1), new Vector2(110, 34), new Vector2(0, -16));
+            // The colour the greyed button shows through its veil on the card.
+            band.Object.Add(new Image { Color = new Color(0.067f, 0.082f, 0.118f), RaycastTarget = false });
+            var padlock = UiKit
+                .Rect(locked.Object, "Lock")
+                .Place(new Vector2(0.5f, 1), new Vector2(30, 30), new Vector2(0, -14));
+            padlock.Object.Add(
+                new Image
+                {
+                    Texture = ItemIcons.Get(ItemIcons.Shape.Lock, Color.Hex("#C9CED6")),
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                }
+            );
+            locked.Object.SetActive(false);
             root.Add(
                 new LevelButtonController
                 {
                     Stars = stars,
                     LevelText = number,
                     Button = button,
+                    LockedMark = locked.Object,
                 }
             );
         }

@@ -3,7 +3,10 @@ using Highline.Engine.Ui;
 
 namespace Highline.Game.App;
 
-/// <summary>One button of the level list: its number, its stars, locked until the level is open.</summary>
+/// <summary>
+/// One button of the level list: its number, its stars, locked until the level is open. A locked button
+/// takes no clicks and shows <see cref="LockedMark"/> over itself.
+/// </summary>
 public sealed class LevelButtonController : Component
 {
     public delegate void LevelSelected(int level);
@@ -14,6 +17,9 @@ public sealed class LevelButtonController : Component
 
     /// <summary>The share of its colour a shut level's number keeps, so the list shows at a glance which levels are open.</summary>
     public float LockedNumberAlpha = 0.3f;
+
+    /// <summary>Shown only while the level is locked: what greys the button and carries its padlock.</summary>
+    public SceneObject? LockedMark;
 
     LevelSelected? _levelSelected;
     int _level;
@@ -42,6 +48,7 @@ public sealed class LevelButtonController : Component
         }
         else if (Button != null)
             Button.Interactable = false;
+        LockedMark?.SetActive(!info.IsAvailable);
         if (LevelText != null)
         {
             LevelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -123,10 +123,21 @@ public sealed class InGameLogManager : Component
         line.SetParent(InGameLogPanel, keepWorldPose: false);
         line.LocalScale = System.Numerics.Vector3.One;
         var text = TextOf(line);
-        text.Value = string.Format(CultureInfo.InvariantCulture, format, specificString);
+        text.Value = Compose(format, specificString);
         text.Color = color;
         line.SetActive(false);
         messageStack.Add(line);
+    }
+
+    /// <summary>
+    /// The format with the text put in. A text that ends in an apostrophe of its own ("Start workin'") closes
+    /// the quotes round it: the format's closing one is not added after it.
+    /// </summary>
+    public static string Compose(string format, string specificString)
+    {
+        if (specificString.EndsWith('\'') && format.Contains("{0}'", StringComparison.Ordinal))
+            format = format.Replace("{0}'", "{0}", StringComparison.Ordinal);
+        return string.Format(CultureInfo.InvariantCulture, format, specificString);
     }
 
     protected override void OnFrame()

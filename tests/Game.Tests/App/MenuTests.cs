@@ -67,12 +67,14 @@ public class MenuTests : FlowFixture
             var label = new SceneObject("Number", root);
             label.Add(new UiRect());
             var text = label.Add(new Text());
+            var locked = new SceneObject("Locked", root);
             root.Add(
                 new LevelButtonController
                 {
                     Stars = stars,
                     Button = b,
                     LevelText = text,
+                    LockedMark = locked,
                 }
             );
         }
@@ -105,6 +107,7 @@ public class MenuTests : FlowFixture
         for (var i = 0; i < 4; i++)
         {
             Assert.Equal(i == 0, list.Buttons[i].Button!.Interactable);
+            Assert.Equal(i > 0, list.Buttons[i].LockedMark!.ActiveSelf);
             Assert.Equal(0, StarsShown(list.Buttons[i]));
             Assert.Equal((i + 1).ToString(), list.Buttons[i].LevelText!.Value);
             // A shut level's number is dimmed: its button alone shows nothing on the dark card.
@@ -115,6 +118,10 @@ public class MenuTests : FlowFixture
             Assert.True(BaseProfile.HasKey(LevelsProfile.GetLevelId(i + 1, LevelsProfile.LevelInfo_isAvaiable)));
             Assert.True(BaseProfile.HasKey(LevelsProfile.GetLevelId(i + 1, LevelsProfile.LevelInfo_StarsCount)));
         }
+        // A locked level takes no click.
+        MApplication.CurrentLevel = 1;
+        list.Buttons[2].Button!.Click();
+        Assert.Equal(1, MApplication.CurrentLevel);
         Assert.Equal(
             "{\"$content\":true,\"$type\":\"System.Boolean\"}",
             Stores.Publisher.GetString("v1_3_LevelInfo_1_LevelInfo.isAvaiable")
@@ -129,6 +136,7 @@ public class MenuTests : FlowFixture
         BaseProfile.ClearBaseProfileWithoutSystemSettings();
         var list = LevelList(3);
         Assert.Equal(new[] { 0, 3, 2 }, list.Buttons.Select(StarsShown));
+        Assert.All(list.Buttons, b => Assert.False(b.LockedMark!.ActiveSelf));
     }
 
     [Fact]

@@ -77,6 +77,15 @@ public class FeedTests : HudFixture
         Assert.Equal(("100 money", new Color(0.8f, 1f, 0.8f, 1f)), (money.Value, money.Color));
         Assert.Equal(("'Race' failed!", new Color(1f, 0f, 0f, 1f)), (failed.Value, failed.Color));
         Assert.False(feed.WaitingLines[0].ActiveSelf);
+
+        // A title that ends in its own apostrophe is not given a second one to close the quotes.
+        feed.RegisterNewMessage(MessageType.QuestStart, "Start workin'");
+        feed.RegisterNewMessage(MessageType.QuestFinished, "Rock 'n' roll");
+        feed.RegisterNewMessage(MessageType.Item, "Workin'");
+        Assert.Equal(
+            ["'Start workin' starting.", "'Rock 'n' roll' complete!", "Workin'"],
+            feed.WaitingLines.Skip(2).Select(l => InGameLogManager.TextOf(l).Value)
+        );
     }
 
     [Fact]
@@ -119,6 +128,35 @@ public class FeedTests : HudFixture
         Seconds(1f);
         Assert.Empty(feed.ShownLines);
         Assert.Equal(0, Log.ErrorCount + Log.WarningCount);
+    }
+
+    [Fact]
+    public void A_line_shown_while_the_game_is_held_fades_in_and_the_older_line_gives_way_on_real_time()
+    {
+        var sample = feed.TextSample.Object;
+        sample.Add(new CanvasGroup());
+        var motion = sample.Add(new Highline.Content.Screens.Hud.FeedLine { RowHeight = 40f });
+        feed.RegisterNewMessage(MessageType.QuestStart, "Job");
+        Seconds(1f);
+        var started = feed.ShownLines[0];
+
+        // The job ends and its card stops the world: the completion line still comes up, readable, below.
+        Highline.Engine.Timing.Time.TimeScale = 0f;
+        feed.RegisterNewMessage(MessageType.QuestFinished, "Job");
+        Seconds(1f);
+        Assert.Equal(["'Job' starting.", "'Job' complete!"], Shown());
+        var finished = feed.ShownLines[1];
+        var rowOf = (SceneObject line) => line.GetComponent<UiRect>()!.AnchoredPosition.Y;
+        Assert.Equal(30f, rowOf(finished), 0.01f);
+        Assert.Equal(30f - motion.RowHeight, rowOf(started), 0.5f);
+        Assert.Equal(1f, finished.GetComponent<Highline.Content.Screens.Hud.FeedLine>()!.Alpha, 0.01f);
+
+        // Its life is game time: the held game keeps it on screen, the running one takes it away.
+        Seconds(10f);
+        Assert.Equal(2, feed.ShownLines.Count);
+        Highline.Engine.Timing.Time.TimeScale = 1f;
+        Seconds(101f);
+        Assert.Empty(feed.ShownLines);
     }
 
     [Fact]

@@ -240,6 +240,48 @@ public class QuestHubTests : IDisposable
     }
 
     [Fact]
+    public void A_finish_as_the_clock_reads_zero_is_paid_once_and_a_report_after_the_time_out_pays_nothing()
+    {
+        w = new QuestWorld(() =>
+        {
+            var dash = Q("Dash", null, Reach());
+            var run = Q("Run", null, Reach(7));
+            foreach (var q in new[] { dash, run })
+            {
+                q.TimerValue = 1f;
+                q.Rewards = new UniversalReward { MoneyReward = 40 };
+            }
+            return [dash, run];
+        });
+        var money = w.Info.GetInfoValue(PlayerInfoType.Money);
+        var dash = w.Quest("Dash");
+        w.Hub.StartPointOf(dash)!.Entered();
+        var point = ((ReachPointTask)dash.GetCurrentTask()!).Point!;
+        while (QwestTimerManager.Instance.IsCounting && QwestTimerManager.Instance.RemainingTime > 0f)
+            w.Frame();
+        // The clock has just reached 00:00 and the hero reaches the point before its step fails the quest.
+        Assert.Contains(dash, w.Hub.ActiveQwests);
+        point.Reached();
+        w.Play(1f);
+        Assert.Equal(money + 40, w.Info.GetInfoValue(PlayerInfoType.Money));
+        Assert.True(QwestProfile.QwestStatus.ContainsKey("Dash"));
+        Assert.Empty(w.Lines.Of(MessageType.QuestFailed));
+        Assert.False(QwestTimerManager.Instance.IsCounting);
+        Assert.Null(w.Hub.CurrentTimeQwest);
+
+        // Run out of time first: a finish reported afterwards neither pays nor stores, and the quest waits again.
+        var run = w.Quest("Run");
+        w.Hub.StartPointOf(run)!.Entered();
+        w.Play(1.5f);
+        run.MoveToTask(null);
+        Assert.Equal(money + 40, w.Info.GetInfoValue(PlayerInfoType.Money));
+        Assert.False(QwestProfile.QwestStatus.ContainsKey("Run"));
+        Assert.Equal(["Run title"], w.Lines.Of(MessageType.QuestFailed));
+        Assert.Equal(["Run"], w.Offered());
+        Assert.False(QwestTimerManager.Instance.IsCounting);
+    }
+
+    [Fact]
     public void A_kill_anywhere_drops_an_item_for_the_collect_task_and_only_its_items_count()
     {
         w = new QuestWorld(() =>

@@ -201,7 +201,7 @@ public static class ChainScenarios
             yield return ReadDialogs(play);
             Play.Expect(
                 QwestProfile.QwestStatus.ContainsKey(name) || Hub.ActiveQwests.Contains(quest),
-                $"'{name}' not to fail at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving})"
+                $"'{name}' not to fail at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)})"
             );
         }
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
@@ -397,7 +397,10 @@ public static class ChainScenarios
                     Hero.Object.Position
                 );
         }
-        Play.Expect(Driving, $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count}");
+        Play.Expect(
+            Driving,
+            $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count} ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
+        );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
 

@@ -390,8 +390,21 @@ public static class QuestScenarios
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
 
+    /// <summary>The hero's last death in this run (where, by whom, when), for a failure's report; null while he has not died.</summary>
+    internal static string? LastHeroDeath;
+
+    static void NoteHeroDeath(Highline.Game.Combat.HitEntity victim)
+    {
+        var hero = PlayerManager.Instance?.Player;
+        if (hero != null && victim.Object == hero.Object)
+            LastHeroDeath =
+                $"died at {victim.Object.Position} by {victim.LastHitOwner?.Object.Name ?? "nobody"} at {Play.Now:0} s";
+    }
+
     internal static IEnumerator Ready()
     {
+        Highline.Game.Combat.HitEntity.AnyDied -= NoteHeroDeath;
+        Highline.Game.Combat.HitEntity.AnyDied += NoteHeroDeath;
         // Out of the way of the quests: the tutorial has its own play test.
         yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
         TrainingManager.Instance!.SkipTraining();

@@ -31,7 +31,7 @@ public static class StoryScenarios
         "rope-practice",
         "Game",
         TimeoutSeconds = 240,
-        Unsteady = "passes alone, but among the check's side-by-side runs it waits 95 s at frame 6066 for a clock that does not run out"
+        Unsteady = "passed 24 of 26 runs (all 5 beside a build, and one in a window); in two the hero died on the way to the third corner (x 491, z 405-491) and woke at the port, too far to finish in time"
     )]
     public static IEnumerator RopePractice(Play play)
     {
@@ -44,19 +44,30 @@ public static class StoryScenarios
             $"the practice to count down from 01:30, it reads {clock.Value}"
         );
 
-        // The arena's ring is on the map too, but nothing else starts while the clock runs.
+        // The arena's ring is on the map too, but nothing else starts while the clock runs. He stops in the
+        // ring: the arena's own door is a few steps on, and its room's card would hold the game.
         var arena = Hub.AvailableQwests.First(q => q.Name == "ArenaQuests");
+        var ring = Hub.StartPointOf(arena)!;
+        // The ring's radius and a step more: the ring counts the hero's body, as it does in play.
+        var reach =
+            ring.Object.GetComponent<Highline.Engine.Physics.SphereCollider>()!.Radius * ring.Object.LossyScale.X + 1f;
+        bool InRing() =>
+            Vector3.Distance(Hero.Object.Position with { Y = 0 }, arena.StartPosition with { Y = 0 }) < reach;
         yield return Approach(play, arena.StartPosition);
+        yield return RunTo(play, arena.StartPosition, InRing, 6, " of the arena's ring");
         yield return Play.Seconds(2.5f);
-        play.Release(Key.W);
-        Play.Expect(!arena.IsRunning && Hub.StartPointOf(arena) != null, "the arena's ring to do nothing meanwhile");
+        Play.Expect(!arena.IsRunning && Hub.StartPointOf(arena) == ring, "the arena's ring to do nothing meanwhile");
+        Play.Expect(
+            Time.TimeScale > 0f && Highline.Game.Arena.ClosedRoom.Current == null,
+            $"the game to run on by the ring, time scale {Time.TimeScale}{Holding()}, the hero at {Hero.Object.Position}"
+        );
         play.Shot("other-ring");
 
         for (var i = 0; i < 95 * 60 && rope.IsRunning; i++)
             yield return null;
         Play.Expect(
             !rope.IsRunning,
-            $"the clock to run out in 95 s, it reads {clock.Value} ({QwestTimerManager.Instance.RemainingTime:0.0} s left, counting {QwestTimerManager.Instance.IsCounting}, time scale {Highline.Engine.Timing.Time.TimeScale}, task {rope.GetCurrentTask()?.GetType().Name})"
+            $"the clock to run out in 95 s, it reads {clock.Value} ({QwestTimerManager.Instance.RemainingTime:0.0} s left, counting {QwestTimerManager.Instance.IsCounting}, time scale {Highline.Engine.Timing.Time.TimeScale}{Holding()}, task {rope.GetCurrentTask()?.GetType().Name})"
         );
         Play.Expect(clock.Value == "" || clock.Value == "00:00", $"the clock to stop at zero, it reads {clock.Value}");
         Play.Expect(
@@ -458,6 +469,7 @@ public static class StoryScenarios
         var frames = (int)(seconds * 60);
         var checkedAt = Hero.Object.Position;
         var side = Key.D;
+        var stuck = 0;
         for (var i = 0; i < frames && !arrived(); i++)
         {
             if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
@@ -476,15 +488,25 @@ public static class StoryScenarios
                 yield return play.Press(Key.Enter);
                 continue;
             }
-            // Held up by a post or a bin: a step aside, as a player would, then on again.
+            // Held up by a post or a bin: a step aside, as a player would, then on again. Still held (a crew
+            // standing about by a wall), he backs off and goes wider round, each way in turn.
             if (i % StuckFrames == StuckFrames - 1)
             {
                 var moved = Vector3.Distance(checkedAt, Hero.Object.Position);
                 checkedAt = Hero.Object.Position;
-                if (moved < 1f)
+                stuck = moved < 1f ? stuck + 1 : 0;
+                if (stuck > 1)
+                {
+                    play.Release(Key.W);
+                    play.Hold(Key.S);
+                    yield return Play.Frames(15);
+                    play.Release(Key.S);
+                    play.Hold(Key.W);
+                }
+                if (stuck > 0)
                 {
                     play.Hold(side);
-                    yield return Play.Frames(20);
+                    yield return Play.Frames(20 * Math.Min(stuck, 3));
                     play.Release(side);
                     side = side == Key.D ? Key.A : Key.D;
                 }
@@ -500,8 +522,40 @@ public static class StoryScenarios
             yield break;
         Play.Expect(
             arrived(),
-            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off (at {Hero.Object.Position}, point {point}, driving {Driving}, camera {Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.GetType().Name}, time scale {Highline.Engine.Timing.Time.TimeScale})"
+            $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off (at {Hero.Object.Position}, point {point}, driving {Driving}, camera {Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.GetType().Name}, time scale {Highline.Engine.Timing.Time.TimeScale}{Holding()}, beside {Beside(Hero.Object.Position)}{(LastHeroDeath is { } death ? ", he " + death : "")})"
         );
+    }
+
+    /// <summary>The cards that hold the game while it stands still, for a failure's report.</summary>
+    internal static string Holding()
+    {
+        if (Time.TimeScale > 0f)
+            return "";
+        var up = new List<string>();
+        if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+            up.Add("a dialog");
+        if (QwestCompletePanel.InstanceOrNull is { IsShown: true } panel)
+            up.Add($"the panel '{panel.HeaderText?.Value}'");
+        if (Highline.Game.Hud.UniversalYesNoPanel.Instance is { IsShown: true } ask)
+            up.Add($"the question '{ask.MessageText.Value}'");
+        if (Highline.Game.Hud.UIGame.IsCompleted)
+            up.Add("the level's end card");
+        if (Highline.Game.Arena.ClosedRoom.Current is { } room)
+            up.Add($"the room '{room.Object.Name}'");
+        return " under " + (up.Count == 0 ? "no known card" : string.Join(", ", up));
+    }
+
+    static readonly Highline.Engine.Physics.Collider[] nearby = new Highline.Engine.Physics.Collider[16];
+
+    /// <summary>What stands within a couple of metres of a point, by name: what a stuck run is held up by.</summary>
+    internal static string Beside(Vector3 at)
+    {
+        var n = Highline.Engine.Physics.Physics.OverlapSphere(at + Vector3.UnitY, 2.5f, nearby);
+        var names = new List<string>();
+        for (var i = 0; i < n; i++)
+            if (!nearby[i].Object.IsChildOf(Hero.Object) && nearby[i].Object != Hero.Object)
+                names.Add(nearby[i].Object.Name);
+        return names.Count == 0 ? "nothing" : string.Join(", ", names.Distinct());
     }
 
     /// <summary>Frames between two looks whether the hero still gets anywhere.</summary>

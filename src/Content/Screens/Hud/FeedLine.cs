@@ -8,7 +8,9 @@ namespace Highline.Content.Screens.Hud;
 
 /// <summary>
 /// How a feed line moves: it fades in at the start place, rises one row for every newer line, and fades
-/// out over the last part of its life.
+/// out over the last part of its life. Fading in and giving way run on real time, so a line shown while a
+/// card holds the game (the quest's completion) still moves the older ones aside and can be read; its
+/// life, and so its fading out, is game time, as the feed counts it.
 /// </summary>
 public sealed class FeedLine : Component
 {
@@ -21,6 +23,7 @@ public sealed class FeedLine : Component
     public float Follow = 14f;
 
     float shownAt;
+    float shownAtReal;
     float row;
     CanvasGroup? group;
     UiRect? rect;
@@ -31,6 +34,7 @@ public sealed class FeedLine : Component
     protected override void OnEnable()
     {
         shownAt = Time.Now;
+        shownAtReal = Time.RealTime;
         row = 0;
         group ??= Object.GetComponent<CanvasGroup>();
         rect ??= Object.GetComponent<UiRect>();
@@ -51,13 +55,13 @@ public sealed class FeedLine : Component
                 index = shown.Count - 1 - i;
         if (index < 0)
             return;
-        row += (index - row) * MathF.Min(1f, Follow * Time.DeltaTime);
+        row += (index - row) * MathF.Min(1f, Follow * Time.RealDeltaTime);
         rect.AnchoredPosition = start - new Vector2(0, row * RowHeight);
         if (group == null)
             return;
-        var age = Time.Now - shownAt;
-        var left = feed.MessageLifeTime - age;
-        var a = MathF.Min(FadeIn > 0 ? age / FadeIn : 1f, FadeOut > 0 ? left / FadeOut : 1f);
+        var left = feed.MessageLifeTime - (Time.Now - shownAt);
+        var seen = Time.RealTime - shownAtReal;
+        var a = MathF.Min(FadeIn > 0 ? seen / FadeIn : 1f, FadeOut > 0 ? left / FadeOut : 1f);
         group.Alpha = Math.Clamp(a, 0f, 1f);
     }
 }
