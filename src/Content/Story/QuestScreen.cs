@@ -28,6 +28,12 @@ public static class QuestScreen
     const float RowGap = 6f;
     const int QuestRows = 4;
 
+    // The game screen keeps the cursor for looking around, so the list answers keys: a row of F-keys to guide
+    // to each quest, the next row to give each up, and one for the arrow switch.
+    public static readonly Key[] GuideKeys = [Key.F5, Key.F6, Key.F7, Key.F8];
+    public static readonly Key[] CancelKeys = [Key.F9, Key.F10, Key.F11, Key.F12];
+    public const Key ArrowKey = Key.F2;
+
     // Under the level and the car radio's card (118 px down, 64 tall), clear of its station line.
     const float TimerTop = 192f;
 
@@ -59,9 +65,12 @@ public static class QuestScreen
         var title = UiKit.Label(header.Object, "Title", "QUESTS", T.SmallSize, FontWeight.Bold, TextAnchor.MiddleLeft);
         title.Object.GetComponent<UiRect>()!.Stretch(4, 0, 150, 0);
         var toggle = UiKit.Toggle(header.Object, "Arrow", "Arrow", QwestProfile.QwestArrow);
-        toggle.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(120, 30));
+        toggle.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(160, 30));
         var arrowSwitch = toggle.Object.Add(new QwestArrowToggle());
         toggle.OnValueChanged += arrowSwitch.Toggle;
+        // The toggle takes the pointer (it comes first); the key flips it the same way and shows on its right.
+        var arrowKey = toggle.Object.Add(new Button { Key = ArrowKey });
+        arrowKey.OnClick += () => toggle.IsOn = !toggle.IsOn;
 
         for (var i = 0; i <= QuestRows; i++)
             manager.Records.Add(Row(list.Object, i));
@@ -83,24 +92,51 @@ public static class QuestScreen
             TextAnchor.MiddleLeft,
             index == 0 ? T.TextDim : T.Text
         );
-        text.Object.GetComponent<UiRect>()!.Stretch(14, 0, index == 0 ? 12 : 48, 0);
+        text.Object.GetComponent<UiRect>()!.Stretch(14, 0, index == 0 ? 12 : 88, 0);
         text.RaycastTarget = false;
         var record = row.Object.Add(new QwestUIRecord { StatusText = text, Background = background });
         if (index == 0)
             return record;
-        var tap = row.Object.Add(new Button { KeyHint = "" });
+        var tap = row.Object.Add(new Button { Key = GuideKeys[index - 1], KeyHint = "" });
         tap.OnClick += record.RecordClick;
+        KeyChip(row.Object, "GuideKey", tap.Key, new Vector2(-46, 0));
         var cancel = UiKit
             .Rect(row.Object, "Cancel")
-            .Place(new Vector2(1, 0.5f), new Vector2(34, 34), new Vector2(-5, 0));
+            .Place(new Vector2(1, 0.5f), new Vector2(34, 34), new Vector2(-5, -8));
         cancel.Object.Add(new Image { Color = new Color(0, 0, 0, 0.35f), CornerRadius = 17 });
         var cross = UiKit.Label(cancel.Object, "X", "×", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
         cross.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 3);
         cross.RaycastTarget = false;
-        var cancelButton = cancel.Object.Add(new Button { KeyHint = "" });
+        var cancelButton = cancel.Object.Add(new Button { Key = CancelKeys[index - 1], KeyHint = "" });
         cancelButton.OnClick += record.CancelQwest;
+        KeyChip(row.Object, "CancelKey", cancelButton.Key, new Vector2(-5, 19));
         row.Object.SetActive(false);
         return record;
+    }
+
+    /// <summary>A row button's key: a small chip at the row's right, clear of the pointer.</summary>
+    static void KeyChip(SceneObject row, string name, Key key, Vector2 offset)
+    {
+        var chip = UiKit.Rect(row, name).Place(new Vector2(1, 0.5f), new Vector2(34, 18), offset);
+        chip.Object.Add(
+            new Image
+            {
+                Color = T.Track,
+                CornerRadius = 6,
+                RaycastTarget = false,
+            }
+        );
+        var label = UiKit.Label(
+            chip.Object,
+            "Text",
+            Button.KeyName(key),
+            12,
+            FontWeight.SemiBold,
+            TextAnchor.MiddleCenter,
+            T.Text
+        );
+        label.Object.GetComponent<UiRect>()!.Stretch();
+        label.RaycastTarget = false;
     }
 
     // ---- the countdown ----

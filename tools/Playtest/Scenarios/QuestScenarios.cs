@@ -165,6 +165,70 @@ public static class QuestScenarios
         Play.Expect(text.Value is "01:28" or "01:27", $"the countdown to run, it reads {text.Value}");
     }
 
+    [Scenario("list-keys", "Game")]
+    public static IEnumerator ListKeys(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        // Two jobs on the list: the first one walked into, the arena's (whose ring lies inside) started at once.
+        var first = hub.AvailableQwests.First(q => q.Name == "Start");
+        yield return Approach(play, first.StartPosition);
+        yield return Play.WaitUntil(() => first.IsRunning, 8, "running into the first job's ring");
+        play.Release(Key.W);
+        yield return ReadDialogs(play);
+        hub.StartQwest(hub.AvailableQwests.First(q => q.QwestTitle == "Arena tutorial"));
+        yield return ReadDialogs(play);
+        var shown = hub.ActiveQwests.Select(q => q.QwestTitle).ToArray();
+        Play.Expect(shown.Length == 2, $"both jobs to run, these run: {string.Join(", ", shown)}");
+        yield return Play.Frames(2);
+        play.Shot("two-rows");
+
+        // Each row's guide key makes its quest the guided one; a key of an empty row does nothing.
+        for (var i = 1; i >= 0; i--)
+        {
+            yield return play.Press(QuestScreen.GuideKeys[i]);
+            yield return Play.Frames(2);
+            Play.Expect(
+                hub.MarkedQwest == hub.ActiveQwests[i],
+                $"row {i + 1}'s key to guide to {hub.ActiveQwests[i].QwestTitle}, it guides to {hub.MarkedQwest?.QwestTitle}"
+            );
+        }
+        yield return play.Press(QuestScreen.GuideKeys[2]);
+        yield return play.Press(QuestScreen.CancelKeys[2]);
+        yield return Play.Frames(2);
+        Play.Expect(hub.ActiveQwests.Count == 2, "the keys of an empty row to change nothing");
+
+        // The arrow switch flips on its key, and the choice is kept.
+        var toggle = play.Find(StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Header/Arrow")
+            .GetComponent<Toggle>()!;
+        var before = QwestProfile.QwestArrow;
+        foreach (var expected in new[] { !before, before })
+        {
+            yield return play.Press(QuestScreen.ArrowKey);
+            yield return Play.Frames(2);
+            Play.Expect(
+                toggle.IsOn == expected && QwestProfile.QwestArrow == expected,
+                $"the arrow key to set the switch {expected}, it shows {toggle.IsOn} and keeps {QwestProfile.QwestArrow}"
+            );
+        }
+
+        // The second row's cross key gives its quest up: it leaves the list and is offered again.
+        var second = hub.ActiveQwests[1];
+        yield return play.Press(QuestScreen.CancelKeys[1]);
+        yield return Play.Frames(2);
+        Play.Expect(
+            hub.ActiveQwests.Count == 1 && !hub.ActiveQwests.Contains(second),
+            $"row 2's cross key to give up {second.QwestTitle}, these run: {string.Join(", ", hub.ActiveQwests.Select(q => q.QwestTitle))}"
+        );
+        Play.Expect(hub.AvailableQwests.Contains(second), "the given-up quest to be offered again");
+        Play.Expect(
+            play.Find(ListRow1).GetComponent<Text>()!.Value.StartsWith(hub.ActiveQwests[0].QwestTitle),
+            "the remaining quest to stay on the first row"
+        );
+        yield return Play.Frames(2);
+        play.Shot("one-row");
+    }
+
     [Scenario("first-shooting-dealers", "Game")]
     public static IEnumerator FirstShootingDealers(Play play)
     {
