@@ -196,6 +196,17 @@ public static class ChainScenarios
                 $"  {task.GetType().Name} '{task.TaskText}'"
                     + (quest.IsTimeQwest ? $", {QwestTimerManager.Instance.RemainingTime:0} s left" : "")
             );
+            if (Hero.Dead || PlayerDieManager.Instance?.DeadEventTriggered == true)
+            {
+                // Killed on the job: as a player, he waits out the black screen and goes on from where he wakes.
+                yield return Play.WaitUntil(
+                    () => !Hero.Dead && PlayerDieManager.Instance?.DeadEventTriggered != true,
+                    40,
+                    $"the hero to wake after dying at '{task.TaskText}'"
+                );
+                Say("    woke after dying");
+                continue;
+            }
             var taskStarted = Play.Now;
             yield return PlayTask(play, quest, task);
             yield return ReadDialogs(play);
