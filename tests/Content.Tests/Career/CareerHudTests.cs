@@ -1,5 +1,7 @@
+using Highline.Content.Career.Dialogue;
 using Highline.Content.Career.Missions;
 using Highline.Content.Career.Scene;
+using Highline.Content.Scenes;
 using Highline.Engine;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -31,6 +33,34 @@ public class CareerHudTests
             text.LineSpacing
         );
         return layout.Height;
+    }
+
+    [Fact]
+    public void A_cutscene_covers_the_pause_button_and_the_pause_card_covers_the_goals_arrow()
+    {
+        Stores.Publisher = new MemoryStore();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
+            world.Scenes.Load("Game");
+            var scene = world.Scenes.ActiveScene!;
+            var hud = CareerHud.Build(scene, CareerMissions.All);
+            var talk = CareerTalkScreen.Build(scene, hud.Game);
+            foreach (var _ in GameOverlay.Build(scene)) { }
+            int Order(SceneObject o) => o.GetComponent<Canvas>()!.SortOrder;
+            var arrow = Order(hud.Indicator.Parent!.Parent!);
+            var pause = Order(scene.Find("GameCanvas")!);
+            Assert.True(arrow < pause, $"the arrow draws at {arrow}, over the pause card's {pause}");
+            Assert.True(
+                pause < talk.Cinema.SortOrder,
+                $"the pause button draws at {pause}, over the cutscene's {talk.Cinema.SortOrder}"
+            );
+        }
+        finally
+        {
+            world.Shutdown();
+        }
     }
 
     [Fact]
