@@ -6,6 +6,9 @@ public static class CareerLinks
     /// <summary>Types a short statement on the dialogue panel (the dialogue manager's statement).</summary>
     public static Action<string>? Statement;
 
+    /// <summary>Cuts a statement still being typed short and takes it off the screen.</summary>
+    public static Action? EndStatement;
+
     /// <summary>The mission scene's cutscene player, when it has one.</summary>
     public static ICareerCutscenes? Cutscenes;
 
@@ -14,6 +17,9 @@ public static class CareerLinks
         if (!string.IsNullOrEmpty(text))
             Statement?.Invoke(text);
     }
+
+    /// <summary>The mission has ended: its goal line stops typing and goes under the card.</summary>
+    public static void HushStatement() => EndStatement?.Invoke();
 }
 
 /// <summary>The timeline cutscenes of a mission scene, as the mission triggers drive them.</summary>

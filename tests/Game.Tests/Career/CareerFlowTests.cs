@@ -3,6 +3,7 @@ using Highline.Engine.Storage;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Career;
+using Highline.Game.Career.Dialogue;
 using Highline.Game.Tests.App;
 
 namespace Highline.Game.Tests.Career;
@@ -15,6 +16,8 @@ public class CareerFlowTests : FlowFixture
     SceneObject complete = null!;
     SceneObject fail = null!;
     HintsManager hints = null!;
+    SceneObject talkPanel = null!;
+    Text talkLine = null!;
     readonly SceneObject[] hintCards = new SceneObject[10];
 
     MissionZone? zone;
@@ -50,6 +53,9 @@ public class CareerFlowTests : FlowFixture
                 hintCards[i] = new SceneObject("Hint " + i, o);
                 hintCards[i].SetActive(false);
             }
+            talkPanel = new SceneObject("DialoguePanel", o);
+            talkLine = new SceneObject("Line", talkPanel).Add(new Text());
+            o.Add(new DialogueManager { panel = talkPanel, dialougeText = talkLine });
             var button = new SceneObject("HintButton", o);
             hints = o.Add(new HintsManager { hintsContent = hintCards, HintBUtton = button });
             SceneObject? area = null;
@@ -157,6 +163,29 @@ public class CareerFlowTests : FlowFixture
         m.MissoinComplete();
         Assert.Equal(1, CareerProgress.LevelNumber);
         Assert.False(complete.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // time up
+    public void The_goal_line_stops_typing_and_hides_when_the_card_comes_up(bool timeUp)
+    {
+        const string Goal = "Reach the roof of the tower before the clock runs out, and mind the guards.";
+        var m = Boot(levelNumber: 1, missionTime: 0.5f);
+        CareerLinks.ShowStatement(Goal);
+        Seconds(0.3f);
+        Assert.True(talkPanel.ActiveSelf);
+        if (timeUp)
+            Seconds(0.4f);
+        else
+            m.MissoinComplete();
+        Assert.True((timeUp ? fail : complete).ActiveSelf);
+        Assert.False(talkPanel.ActiveSelf);
+        var typed = talkLine.Value;
+        Seconds(3f);
+        Assert.Equal(typed, talkLine.Value);
+        Assert.NotEqual(Goal, typed);
+        Assert.False(talkPanel.ActiveSelf);
     }
 
     [Fact]

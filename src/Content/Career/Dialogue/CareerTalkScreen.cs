@@ -101,7 +101,8 @@ public static class CareerTalkScreen
         p.Decline = Look(approval.Object, "Decline", "Decline", DeclineKey, 122, accent: false);
         approval.Object.SetActive(false);
 
-        p.Cinema = UiKit.Canvas(scene, "CutsceneCanvas", sortOrder: 30);
+        // The bars go over the pause button and the cards as well as the HUD: a cutscene fills the screen.
+        p.Cinema = UiKit.Canvas(scene, "CutsceneCanvas", sortOrder: 62);
         var bars = p.Cinema.Object;
         var top = UiKit.Panel(bars, "Top", Color.Black, 0f);
         top.Rect!.AnchorMin = new Vector2(0, 0);

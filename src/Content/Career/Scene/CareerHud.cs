@@ -22,6 +22,11 @@ public static class CareerHud
     public const Key TorchKey = Key.O;
     public const float TimerWidth = 260f;
     public const float TimerHeight = 86f;
+    const float HintWidth = 320f;
+    const float HintSide = 16f;
+    const float HintTextTop = 36f;
+    const float HintBottom = 14f;
+    const float HintTextSize = 16f;
 
     static UiTheme T => UiTheme.Current;
 
@@ -180,16 +185,46 @@ public static class CareerHud
 
     static void BuildHints(Parts p, IReadOnlyList<CareerMission> missions)
     {
+        // One height for every card, the longest hint's, so none runs to the card's edge.
+        var layout = new TextLayout();
+        var tallest = 0f;
+        foreach (var m in missions)
+        {
+            layout.Build(
+                m.Hint,
+                false,
+                Color.White,
+                FontWeight.Regular,
+                HintTextSize,
+                HintWidth - 2 * HintSide,
+                0,
+                true,
+                TextAnchor.TopLeft
+            );
+            tallest = MathF.Max(tallest, layout.Height);
+        }
+        var height = MathF.Ceiling(HintTextTop + tallest + HintBottom);
         p.Hints = new SceneObject[missions.Count];
         for (var i = 0; i < missions.Count; i++)
         {
             var card = UiKit.Panel(p.Game, "Hint" + (i + 1));
             // Down the right under the torch: the powers' buttons hold the left.
-            card.Rect!.Place(new Vector2(1, 0), new Vector2(320, 104), new Vector2(-Edge, Edge + MinimapSize + 58));
+            card.Rect!.Place(
+                new Vector2(1, 0),
+                new Vector2(HintWidth, height),
+                new Vector2(-Edge, Edge + MinimapSize + 58)
+            );
             var head = UiKit.Label(card.Object, "Title", "Hint", 16, FontWeight.Bold, TextAnchor.MiddleLeft, T.Accent);
-            head.Rect!.Place(new Vector2(0, 0), new Vector2(290, 24), new Vector2(16, 10));
-            var text = UiKit.Label(card.Object, "Text", missions[i].Hint, 16, FontWeight.Regular, TextAnchor.TopLeft);
-            text.Rect!.Stretch(16, 36, 16, 10);
+            head.Rect!.Place(new Vector2(0, 0), new Vector2(HintWidth - 30, 24), new Vector2(HintSide, 10));
+            var text = UiKit.Label(
+                card.Object,
+                "Text",
+                missions[i].Hint,
+                HintTextSize,
+                FontWeight.Regular,
+                TextAnchor.TopLeft
+            );
+            text.Rect!.Stretch(HintSide, HintTextTop, HintSide, HintBottom);
             card.Object.SetActive(false);
             p.Hints[i] = card.Object;
         }
@@ -238,10 +273,11 @@ public static class CareerHud
 
     static void BuildComplete(SceneObject root, Parts p)
     {
-        var card = Look.ModalCard(root, "MissionCompletePanel", new Vector2(560, 330), out var veil);
+        var card = Look.ModalCard(root, "MissionCompletePanel", new Vector2(560, 360), out var veil);
         p.CompleteTitle = Look.Heading(card, "Mission complete", 28, 500, 34);
         p.CompleteTitle.Color = Look.Gold;
-        p.CompleteStory = Look.Body(card, "Story", "", new Vector2(0.5f, 0), new Vector2(480, 90), new Vector2(0, 92));
+        // The story keeps clear of the buttons below it.
+        p.CompleteStory = Look.Body(card, "Story", "", new Vector2(0.5f, 0), new Vector2(480, 84), new Vector2(0, 88));
         p.Next = Look.Button(
             card,
             "Next",

@@ -54,6 +54,7 @@ public sealed class DialogueManager : Component
         {
             instance = this;
             CareerLinks.Statement = TutorialStringShow;
+            CareerLinks.EndStatement = EndStatement;
         }
         voice = GetComponent<AudioSource>();
         if (voice != null)
@@ -75,6 +76,7 @@ public sealed class DialogueManager : Component
             return;
         instance = null;
         CareerLinks.Statement = null;
+        CareerLinks.EndStatement = null;
     }
 
     protected override void OnStart() => approvalPanel?.SetActive(false);
@@ -85,6 +87,17 @@ public sealed class DialogueManager : Component
         StopSequence(talk);
         stating = true;
         talk = StartSequence(Statement(text));
+    }
+
+    /// <summary>Stops a statement under way, its typing and its clatter; the companion's talk goes on.</summary>
+    public void EndStatement()
+    {
+        if (!stating || talk is not { IsRunning: true })
+            return;
+        StopSequence(talk);
+        StopSequence(typing);
+        TypingSound()?.Pause();
+        panel?.SetActive(false);
     }
 
     IEnumerator Statement(string text)

@@ -172,6 +172,7 @@ public sealed class MissionManager : Component
         {
             // The clock goes on running behind the panel: time up still follows.
             missionFailPanel?.SetActive(true);
+            CareerLinks.HushStatement();
             missionFailed = oncefailed = true;
             MissionFailed?.Invoke(currentMission);
         }
@@ -198,6 +199,7 @@ public sealed class MissionManager : Component
         HideGuidance();
         TimerDisplay?.SetActive(false);
         missionFailPanel?.SetActive(true);
+        CareerLinks.HushStatement();
         if (GameManagerDebug)
             Log.Info("Time is Up!!!");
         TempTime = 0;
@@ -259,6 +261,7 @@ public sealed class MissionManager : Component
         if (won < missionsList.Count)
             missionsList[won].isCompleted = true;
         missionCompletePanel?.SetActive(true);
+        CareerLinks.HushStatement();
         timerOn = false;
         CallDelayed(EnableMissionButton, HintAfterComplete);
         if (MissionZone.Instance is { } zone)

@@ -91,6 +91,7 @@ public sealed class MissionManager_OpenWorld : Component
         if (oncefailed || hero == null || !(hero.Dead || hero.Health.Current <= MissionManager.DeadHealth))
             return;
         missionFailPanel?.SetActive(true);
+        CareerLinks.HushStatement();
         missionFailed = oncefailed = true;
     }
 
@@ -103,6 +104,7 @@ public sealed class MissionManager_OpenWorld : Component
             CareerProgress.LevelNumber = won + 1;
         m.isCompleted = true;
         missionCompletePanel?.SetActive(true);
+        CareerLinks.HushStatement();
         Time.TimeScale = MissionManager.PanelTimeScale;
         currentMission = won >= CareerProgress.LastMission ? 0 : won + 1;
         MissionCompleted?.Invoke(won);
