@@ -151,7 +151,7 @@ public static class RaceScenarios
         "opponents-win",
         "Game",
         TimeoutSeconds = 360,
-        Unsteady = "once in five checks a racer rolled over at the race's first point (Kenji Ito, about (294, 205), frame 4390) beside another racer 3.9 m off"
+        Unsteady = "now and then a gang member walks into the crossing at (400, 200) as a racer comes through at 100 km/h: the living person's kinematic body stands like a post, the car loses 17 m/s in one step, is thrown up and rolls (Skid Marlow, frame 3989, about (389, 202)); once a racer rolled at (294, 205)"
     )]
     public static IEnumerator OpponentsWin(Play play)
     {
