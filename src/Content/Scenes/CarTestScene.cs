@@ -69,20 +69,10 @@ public static class CarTestScene
             {
                 var x = (i - (cars.Length - 1) * 0.5f) * 4f;
                 var parked = pool.GetFromPool(cars[i], new Vector3(x, 0.05f, 0), QuaternionX.Euler(0, 180 + 12, 0));
-                // The van has seen better days: it smokes.
-                if (cars[i] == Cars.Van && parked.GetComponent<DrivableCar>()?.GetVehicleStatus() is { } status)
-                    status.OnHit(
-                        DamageType.Instant,
-                        null,
-                        status.Health.Max * 0.55f,
-                        parked.Position,
-                        Vector3.UnitY,
-                        0f
-                    );
+                // The row's own coupe is the one to drive, out of its bay: W/S, A/D and Space.
+                if (cars[i] == Cars.Coupe)
+                    parked.GetComponent<DrivableCar>()?.Drive(null);
             }
-            // W/S, A/D and Space drive it.
-            var driven = pool.GetFromPool(Cars.Coupe, new Vector3(0, 0.05f, -14), QuaternionX.Euler(0, 90, 0));
-            driven.GetComponent<DrivableCar>()?.Drive(null);
         }
     }
 

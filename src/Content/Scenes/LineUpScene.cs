@@ -94,7 +94,7 @@ public static class LineUpScene
             // Centred on its origin: raised by its own height, or the floor cuts the name in half.
             var label = new SceneObject(clips[i].Name, labels)
             {
-                LocalPosition = o.LocalPosition + new Vector3(0, 0.14f, -1.1f),
+                LocalPosition = o.LocalPosition + new Vector3(0, 0.2f, -1.1f),
             };
             label.Add(
                 new WorldText

@@ -42,39 +42,54 @@ public static class CityScenarios
             Play.Expect(cell != null, $"the island to have a {district} district");
             var centre = CityPlan.SectorCenter(cell!.X + cell.Z * CityPlan.SectorsPerSide);
 
-            // From the street: on the sidewalk of the district's side of its nearest road, looking down it.
+            // From the street: in the far lane of the district's nearest road, looking down the road and over it
+            // at the district's frontage; from its own sidewalk its nearest wall or tree fills half the view.
             var span = plan.Spans.MinBy(sp => Vector3.Distance((sp.From.Position + sp.To.Position) * 0.5f, centre))!;
             var along = Vector3.Normalize(span.To.Position - span.From.Position);
             var mid = (span.From.Position + span.To.Position) * 0.5f;
             var across = Vector3.Normalize((centre - mid) with { Y = 0 });
             across -= along * Vector3.Dot(across, along);
             across = Vector3.Normalize(across);
-            var walk = mid - along * 35f + across * (span.HalfWidth + CityPlan.SidewalkWidth * 0.5f);
+            var walk = mid - along * 40f - across * (span.HalfWidth * 0.5f);
             Play.Expect(
                 Physics.Raycast(walk + Vector3.UnitY * 3f, -Vector3.UnitY, out var ground, 6f),
                 $"ground under the {district} street view"
             );
             cam.Position = ground.Point + Vector3.UnitY * EyeHeight;
-            cam.LookAt(mid + along * 45f + across * 12f + Vector3.UnitY * 6f);
+            cam.LookAt(
+                mid + along * 30f + across * (span.HalfWidth + CityPlan.SidewalkWidth + 4f) + Vector3.UnitY * 6f
+            );
             yield return Play.Frames(SettleFrames);
             play.Shot($"{district}-street");
             yield return Play.Frames(1);
 
-            // From a roof: the edge of the district's tallest building nearest the island's middle, looking out
-            // over the city; over open ground, a crane's height above it.
+            // From a roof: the corner of the district's tallest building nearest the island's middle, looking over
+            // the city; over open ground, a crane's height above it.
             var roof = plan.Lots.Where(l => l.District == district).MaxBy(l => l.Height);
             if (roof is { Height: > 4f })
             {
                 var f = roof.Footprint.Inset(1f);
                 var c = new Vector3(f.Center.X, 0, f.Center.Y);
-                var edge = new Vector3(
-                    IslandMiddle.X < c.X ? f.MinX : f.MaxX,
-                    CityPlan.KerbHeight + roof.Height + EyeHeight,
-                    IslandMiddle.Z < c.Z ? f.MinZ : f.MaxZ
-                );
-                cam.Position = edge;
-                var outward = Vector3.Normalize((edge - c) with { Y = 0 });
-                cam.LookAt(edge + outward * 150f - Vector3.UnitY * (roof.Height * 0.6f));
+                var others = plan.Lots.Where(l => l.District == district && l != roof && l.Height > 2f).ToList();
+                var corners = new[] { (f.MinX, f.MinZ), (f.MinX, f.MaxZ), (f.MaxX, f.MinZ), (f.MaxX, f.MaxZ) }
+                    .Select(k => new Vector3(k.Item1, CityPlan.KerbHeight + roof.Height + EyeHeight, k.Item2))
+                    .ToList();
+                // Where the district's heart lies the other way from the island's middle (a base on the shore),
+                // the corner that looks at the heart with the most of the district's buildings in view.
+                if (Vector3.Dot(centre - c, IslandMiddle - c) < 0f && Vector3.Distance(centre, c) > 40f)
+                {
+                    // Stood on the ridge: a hangar's roof rises well above its eaves.
+                    var corner = corners.MaxBy(k => others.Count(l => InView(k, centre, l)));
+                    cam.Position = corner + Vector3.UnitY * (roof.Height * 0.6f);
+                    cam.LookAt(centre);
+                }
+                else
+                {
+                    var edge = corners.MinBy(k => Vector3.Distance(k with { Y = 0 }, IslandMiddle))!;
+                    cam.Position = edge;
+                    var outward = Vector3.Normalize((edge - c) with { Y = 0 });
+                    cam.LookAt(edge + outward * 150f - Vector3.UnitY * (roof.Height * 0.6f));
+                }
             }
             else
             {
@@ -85,6 +100,14 @@ public static class CityScenarios
             play.Shot($"{district}-roof");
             yield return Play.Frames(1);
         }
+    }
+
+    /// <summary>Whether a lot stands within 35 degrees either side of a view from one point towards another.</summary>
+    static bool InView(Vector3 from, Vector3 towards, BuildingLot lot)
+    {
+        var ahead = Vector3.Normalize((towards - from) with { Y = 0 });
+        var to = new Vector3(lot.Footprint.Center.X - from.X, 0, lot.Footprint.Center.Y - from.Z);
+        return Vector3.Dot(ahead, Vector3.Normalize(to)) > MathF.Cos(35f * MathF.PI / 180f);
     }
 
     static readonly Vector3 IslandMiddle = new(CityPlan.Size * 0.5f, 0, CityPlan.Size * 0.5f);

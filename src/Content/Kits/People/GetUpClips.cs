@@ -75,6 +75,33 @@ public static class GetUpClips
             .Key(FromBackLength, Pose.Stand)
             .Build();
 
+    /// <summary>
+    /// Dropping dead: the knees give, he folds forward onto them and falls on his chest, and lies there as
+    /// <see cref="FromChest"/> begins.
+    /// </summary>
+    public static AnimationClip Collapse { get; } =
+        Clip.Once("Collapse", 0.85f)
+            .Key(0f, Pose.Stand)
+            .Key(
+                0.35f,
+                Pose.Rest.With(
+                        Hips: 22f,
+                        Spine: 12f,
+                        Head: -12f,
+                        LeftUpperLeg: -24f,
+                        RightUpperLeg: -18f,
+                        LeftLowerLeg: 88f,
+                        RightLowerLeg: 80f,
+                        LeftUpperArm: 24f,
+                        RightUpperArm: 30f,
+                        LeftLowerArm: 14f,
+                        RightLowerArm: 10f
+                    )
+                    .Shift(y: -0.42f)
+            )
+            .Key(0.85f, Pose.Rest.With(Hips: 88f, Head: -30f, LeftUpperArm: 20f, RightUpperArm: 20f).Shift(y: Lying))
+            .Build();
+
     public static AnimationClip FromChest { get; } =
         Clip.Once("GetUpFromChest", FromChestLength)
             .Key(0f, Pose.Rest.With(Hips: 88f, Head: -30f, LeftUpperArm: 20f, RightUpperArm: 20f).Shift(y: Lying))

@@ -53,7 +53,7 @@ public static class ArenaEnemies
             .Add(0.5f, PeopleClips.Walk)
             .Add(1f, PeopleClips.Run);
         var move = legs.State("Move", moves);
-        var dead = legs.State("Dead", PeopleClips.Fall);
+        var dead = legs.State("Dead", GetUpClips.Collapse);
         legs.FromAny(dead).When("OnDead").Blend(0.1f);
         // Pooled enemies come back in whatever state they left: the dead state always leads back.
         dead.To(move).After(0.9f).Blend(0.2f);
