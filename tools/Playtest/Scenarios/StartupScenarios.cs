@@ -502,7 +502,7 @@ public static class StartupScenarios
             .Instance.ShownLines.Concat(InGameLogManager.Instance.WaitingLines)
             .Any(l => InGameLogManager.TextOf(l).Value == text);
 
-    [Scenario("radio", "Game", TimeoutSeconds = 90)]
+    [Scenario("radio", "Game", TimeoutSeconds = 150)]
     public static IEnumerator RadioInTheCar(Play play)
     {
         yield return IntoTheGame(play);
@@ -540,6 +540,27 @@ public static class StartupScenarios
         yield return Play.Seconds(1);
         yield return Picture(play, "radio");
 
+        // The next station's songs render once it is first tuned in: a turn there and back before the switching
+        // is checked, so that waiting for them while away from the first station cannot outlast its song (the
+        // station would rightly come back on the next one).
+        var next = (radio.CurrentRadioIndex + 1) % radio.Stations.Count;
+        yield return play.Press(Key.Period);
+        rendering.Restart();
+        for (var f = 0; radio.Stations[next].AudioClips.Length == 0; f++)
+        {
+            if (f >= 40f / Play.FrameSeconds && rendering.Elapsed.TotalSeconds >= 60)
+                throw new ScenarioFailure(
+                    "Timed out after 40 s of play and 60 s on the clock waiting for the second station's songs."
+                );
+            yield return null;
+        }
+        yield return play.Press(Key.Comma);
+        yield return Play.WaitUntil(
+            () => radio.CurrentStation == station && radio.Source is { IsPlaying: true },
+            5,
+            "the first station again"
+        );
+
         // The song heard now, ten seconds in, is what the station should come back to.
         var song = radio.Source!.Clip!;
         Play.Expect(song.Length > 30, $"a song long enough to come back to, {song.Length:0} s");
@@ -552,7 +573,6 @@ public static class StartupScenarios
         Play.Expect(radio.CurrentRadioIndex == at, "no change while the key is held");
         play.Release(Key.Period);
         yield return Play.Frames(3);
-        var next = (at + 1) % radio.Stations.Count;
         Play.Expect(
             radio.CurrentRadioIndex == next,
             $"one station on after letting go, {radio.CurrentRadioIndex} not {next}"
@@ -561,7 +581,6 @@ public static class StartupScenarios
         // Back to the first station after 5 s: it plays on where it would be.
         var left = station.LastClipTime;
         Play.Expect(left is > 10f and < 12f, $"the first station left about 11 s into its song, at {left:0.0} s");
-        yield return Play.WaitUntil(() => radio.Stations[next].AudioClips.Length > 0, 40, "the second station");
         yield return Play.Seconds(5);
         var away = Time.PhysicsTime - station.LastTime;
         yield return play.Press(Key.Comma);
