@@ -46,27 +46,7 @@ public static class GameOverlay
         var hud = Look.Screen(panels, "Hud");
         // Top centre, between the values on the left and the map on the right, on a pill of its own: bare white
         // type is lost against the afternoon sky.
-        var level = UiKit
-            .Rect(hud.Object, "Level")
-            .Place(new Vector2(0.5f, 0), new Vector2(150, 52), new Vector2(-95, 16));
-        level.Object.Add(
-            new Engine.Ui.Image
-            {
-                Color = Look.Scrim.WithAlpha(0.6f),
-                CornerRadius = T.Radius,
-                RaycastTarget = false,
-            }
-        );
-        var levelText = UiKit.Label(
-            level.Object,
-            "Text",
-            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
-            T.HeadingSize,
-            FontWeight.Bold,
-            TextAnchor.MiddleCenter
-        );
-        levelText.Rect!.Stretch();
-        levelText.Wrap = false;
+        var level = LevelPill(hud.Object, "Level", new Vector2(150, 52), new Vector2(-95, 16));
         var pause = Look.Button(
             hud.Object,
             "Pause",
@@ -90,28 +70,8 @@ public static class GameOverlay
         levelUp.Object.Add(new LevelUpedButton());
         // The level's name as the game opens: a small pill under the top row, the hero's bars and the tutorial's
         // skip button, over the sky rather than the street ahead.
-        var banner = UiKit
-            .Rect(hud.Object, "LevelBanner")
-            .Place(new Vector2(0.5f, 0), new Vector2(220, 46), new Vector2(0, 176));
+        var banner = LevelPill(hud.Object, "LevelBanner", new Vector2(220, 46), new Vector2(0, 176));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
-        banner.Object.Add(
-            new Engine.Ui.Image
-            {
-                Color = Look.Scrim.WithAlpha(0.6f),
-                CornerRadius = T.Radius,
-                RaycastTarget = false,
-            }
-        );
-        var bannerText = UiKit.Label(
-            banner.Object,
-            "Text",
-            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
-            T.HeadingSize,
-            FontWeight.Bold,
-            TextAnchor.MiddleCenter
-        );
-        bannerText.Rect!.Stretch();
-        bannerText.Wrap = false;
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         // The level's name shows once: the label of the top row takes over as the banner goes.
         level.Object.SetActive(false);
@@ -278,5 +238,30 @@ public static class GameOverlay
             new Vector2(0, 200)
         );
         return won;
+    }
+
+    /// <summary>The level's name, white on a dark pill of its own: bare type is lost against the afternoon sky.</summary>
+    static UiRect LevelPill(SceneObject parent, string name, Vector2 size, Vector2 at)
+    {
+        var pill = UiKit.Rect(parent, name).Place(new Vector2(0.5f, 0), size, at);
+        pill.Object.Add(
+            new Engine.Ui.Image
+            {
+                Color = Look.Scrim.WithAlpha(0.6f),
+                CornerRadius = T.Radius,
+                RaycastTarget = false,
+            }
+        );
+        var text = UiKit.Label(
+            pill.Object,
+            "Text",
+            "Level " + MApplication.CurrentLevel.ToString(CultureInfo.InvariantCulture),
+            T.HeadingSize,
+            FontWeight.Bold,
+            TextAnchor.MiddleCenter
+        );
+        text.Rect!.Stretch();
+        text.Wrap = false;
+        return pill;
     }
 }
