@@ -23,6 +23,7 @@ public static class CitySubway
     static readonly Vector3 TriggerSize = new(5f, 3f, 5f);
     const float WalkOutMetres = 3f;
     const float CutsceneSeconds = 2.5f;
+    const float FadeInSeconds = 1f;
     public static readonly Color MarkColour = Color.Hex("#7B5CFF");
 
     static readonly Key[] StationKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
@@ -73,17 +74,20 @@ public static class CitySubway
                 MetroMark = mark,
                 DeathBoxCenter = o.InverseTransformPoint(st.Exit.Position),
                 MainEnterCutsceneManager = Walk(o, "Going down", down),
-                MainExitCutsceneManager = Walk(exit, "Coming up", walkOut),
+                MainExitCutsceneManager = Walk(exit, "Coming up", walkOut, fadeIn: true),
             }
         );
         mark.MainMetro = metro;
     }
 
-    /// <summary>A one-step cutscene: the hero walks to a point.</summary>
-    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to)
+    /// <summary>
+    /// The hero walks to a point. Coming up, the screen also opens out of the black, so the ride ends on him
+    /// climbing out rather than popping up at the top of the stairs; the frame lasts until both are done.
+    /// </summary>
+    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to, bool fadeIn = false)
     {
         var o = new SceneObject(name, parent);
-        var step = o.Add(
+        Cutscene step = o.Add(
             new CutscenePlayerMoveToPoint
             {
                 EndPosition = to,
@@ -91,6 +95,21 @@ public static class CitySubway
                 IsMainAction = true,
             }
         );
+        Cutscene[] steps = fadeIn
+            ?
+            [
+                step,
+                o.Add(
+                    new AnimatePanel
+                    {
+                        StartColor = Color.Black,
+                        EndColor = Color.Clear,
+                        TimeOut = FadeInSeconds,
+                        Speed = 6f,
+                    }
+                ),
+            ]
+            : [step];
         return o.Add(
             new CutsceneManager
             {
@@ -99,9 +118,9 @@ public static class CitySubway
                     new CutsceneManager.Frame
                     {
                         Name = name,
-                        Scenes = [step],
+                        Scenes = steps,
                         Time = CutsceneSeconds,
-                        EndMainAction = true,
+                        EndMainAction = !fadeIn,
                     },
                 ],
             }
