@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Screens.Hud;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
@@ -24,6 +25,12 @@ public static class CitySubway
     const float WalkOutMetres = 3f;
     const float CutsceneSeconds = 2.5f;
     const float FadeInSeconds = 1f;
+
+    /// <summary>
+    /// Where the way up is watched from: above and behind the top of the stairs, looking the way he walks, so the
+    /// follow camera takes him over facing the same way.
+    /// </summary>
+    static readonly Vector3 ExitShot = new(0f, 2.6f, -3f);
     public static readonly Color MarkColour = Color.Hex("#7B5CFF");
 
     static readonly Key[] StationKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
@@ -74,20 +81,55 @@ public static class CitySubway
                 MetroMark = mark,
                 DeathBoxCenter = o.InverseTransformPoint(st.Exit.Position),
                 MainEnterCutsceneManager = Walk(o, "Going down", down),
-                MainExitCutsceneManager = Walk(exit, "Coming up", walkOut, fadeIn: true),
+                MainExitCutsceneManager = ComingUp(exit, "Coming up", walkOut),
             }
         );
         mark.MainMetro = metro;
     }
 
+    /// <summary>Going down: the hero walks to the stairs.</summary>
+    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to) => Sequence(parent, name, to, _ => []);
+
     /// <summary>
-    /// The hero walks to a point. Coming up, the screen also opens out of the black, so the ride ends on him
-    /// climbing out rather than popping up at the top of the stairs; the frame lasts until both are done.
+    /// Coming up: the hero walks out from the top of the stairs, watched from behind as the screen opens out of
+    /// the black, so the ride ends on him climbing out rather than popping up with the camera left facing
+    /// wherever he looked before the ride. The follow camera takes him from there once he is out.
     /// </summary>
-    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to, bool fadeIn = false)
+    static CutsceneManager ComingUp(SceneObject exit, string name, SceneObject to)
+    {
+        var shot = new SceneObject("Exit shot", exit) { LocalPosition = ExitShot };
+        var look = new Vector3(0, 1f, WalkOutMetres);
+        shot.Rotation = exit.Rotation * QuaternionX.LookRotation(look - ExitShot);
+        return Sequence(
+            exit,
+            name,
+            to,
+            o =>
+                [
+                    o.Add(
+                        new AnimatePanel
+                        {
+                            StartColor = Color.Black,
+                            EndColor = Color.Clear,
+                            TimeOut = FadeInSeconds,
+                            Speed = 6f,
+                        }
+                    ),
+                    o.Add(new CustscenCameraControl { CameraPosition = shot }),
+                ]
+        );
+    }
+
+    /// <summary>One frame led by the walk: it ends when he gets there, whatever else plays beside it.</summary>
+    static CutsceneManager Sequence(
+        SceneObject parent,
+        string name,
+        SceneObject to,
+        System.Func<SceneObject, Cutscene[]> beside
+    )
     {
         var o = new SceneObject(name, parent);
-        Cutscene step = o.Add(
+        var step = o.Add(
             new CutscenePlayerMoveToPoint
             {
                 EndPosition = to,
@@ -95,21 +137,6 @@ public static class CitySubway
                 IsMainAction = true,
             }
         );
-        Cutscene[] steps = fadeIn
-            ?
-            [
-                step,
-                o.Add(
-                    new AnimatePanel
-                    {
-                        StartColor = Color.Black,
-                        EndColor = Color.Clear,
-                        TimeOut = FadeInSeconds,
-                        Speed = 6f,
-                    }
-                ),
-            ]
-            : [step];
         return o.Add(
             new CutsceneManager
             {
@@ -118,9 +145,9 @@ public static class CitySubway
                     new CutsceneManager.Frame
                     {
                         Name = name,
-                        Scenes = steps,
+                        Scenes = [step, .. beside(o)],
                         Time = CutsceneSeconds,
-                        EndMainAction = !fadeIn,
+                        EndMainAction = true,
                     },
                 ],
             }

@@ -322,11 +322,15 @@ public static class StoryScenarios
         yield return play.Press(Key.Digit2);
         yield return null;
         Play.Expect(coming.Inited && panel.IsOpen, "choosing the station twice to play the way up");
+        var cameras = Highline.Game.Camera.CameraManager.Instance!;
         var darkest = 0f;
+        var stillFrames = 0;
         var upFrames = 0;
         while (coming.Inited && upFrames++ < 5 * 60)
         {
             darkest = MathF.Max(darkest, image.Color.A);
+            if (cameras.currMode?.Type == Highline.Game.Camera.Modes.Type.None)
+                stillFrames++;
             if (upFrames == 20)
                 play.Shot("coming-up");
             yield return null;
@@ -334,6 +338,10 @@ public static class StoryScenarios
         Play.Expect(!coming.Inited && !metro.InMetro, $"the way up to end and hand back the hero, {upFrames} frames");
         Play.Expect(darkest > 0.9f, $"the way up to start from black, the darkest it was is {darkest:0.00}");
         Play.Expect(image.Color.A == 0f && !panel.IsOpen, "the screen clear once he is up");
+        Play.Expect(
+            stillFrames >= upFrames - 2 && cameras.currMode?.Type != Highline.Game.Camera.Modes.Type.None,
+            $"a still camera to watch him come up and the follow camera to take over, still {stillFrames} of {upFrames} frames"
+        );
         var walked = Vector3.Distance(Hero.Object.Position with { Y = 0 }, exitFrom with { Y = 0 });
         Play.Expect(
             walked > 1.5f && walked < 5f,
