@@ -510,14 +510,7 @@ public static class QuestScenarios
     }
 
     /// <summary>Quits and boots the game scene again on the same save folder: the stores are read back from disk.</summary>
-    internal static IEnumerator RestartGame(Play play)
-    {
-        play.World.Quit();
-        Highline.Engine.Storage.Stores.OpenFiles(play.World);
-        Highline.Game.App.SoundManager.Reset();
-        play.World.Scenes.Load("Game");
-        yield return Play.Frames(3);
-    }
+    internal static IEnumerator RestartGame(Play play) => StartupScenarios.Restart(play, "Game");
 
     /// <summary>Taps Space until no dialog is left.</summary>
     internal static IEnumerator ReadDialogs(Play play)
