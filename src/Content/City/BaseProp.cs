@@ -13,6 +13,8 @@ public enum BasePropKind
     Jeep,
     Sandbags,
     Crates,
+    Tent,
+    FuelTank,
 }
 
 /// <summary>

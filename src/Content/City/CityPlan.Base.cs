@@ -28,7 +28,7 @@ public sealed partial class CityPlan
     // csharpier-ignore
     public static readonly Rect[] BaseConcrete =
     {
-        new(707, 744, 860, 756),  // the drive from the gate
+        new(707, 744, 915, 756),  // the drive from the gate to the barracks
         new(818, 756, 882, 884),  // the apron: tank yard, mech pads, helipad
         new(882, 832, 925, 862),  // out to the big hangar's doors
         new(722, 900, 778, 918),  // before the north hangar
@@ -81,6 +81,16 @@ public sealed partial class CityPlan
         new(BasePropKind.Jeep,       934,   931,   180),
         new(BasePropKind.Jeep,       938,   931,   180),
         new(BasePropKind.Truck,      948,   930,   180),
+        // A field camp of tents on the lawn between the apron and the big hangar, fuel tanks north of it.
+        new(BasePropKind.Tent,       893,   812),
+        new(BasePropKind.Tent,       901,   812),
+        new(BasePropKind.Tent,       909,   812),
+        new(BasePropKind.Tent,       917,   812),
+        new(BasePropKind.Tent,       897,   800),
+        new(BasePropKind.Tent,       905,   800),
+        new(BasePropKind.FuelTank,   898,   886,   90),
+        new(BasePropKind.FuelTank,   898,   892,   90),
+        new(BasePropKind.Sandbags,   898,   881,   0,   9),
         // The parade ground's flag, and a jeep at the barracks' door.
         new(BasePropKind.Flagpole,   850,   924),
         new(BasePropKind.Jeep,       905,   741,   90),

@@ -52,6 +52,12 @@ public static class BaseKit
             case BasePropKind.Crates:
                 Crates(b, solid, prop, plain);
                 break;
+            case BasePropKind.Tent:
+                Tent(b, solid, plain);
+                break;
+            case BasePropKind.FuelTank:
+                FuelTank(b, solid, plain);
+                break;
         }
         b.Pop();
     }
@@ -245,6 +251,42 @@ public static class BaseKit
                 );
             }
         }
+    }
+
+    /// <summary>A ridge tent of canvas, its ridge along z, the flap on the +z end.</summary>
+    static void Tent(MeshBuilder b, Collect solid, bool plain)
+    {
+        var size = new Vector3(4f, 2.4f, 5f);
+        b.Push(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        b.Wedge(Vector3.Zero, new Vector3(size.Z, size.Y, size.X), CityPalette.Canvas);
+        b.Pop();
+        solid.Add(Vector3.Zero, size with { Y = size.Y * 0.8f });
+        if (plain)
+            return;
+        b.Box(new Vector3(0, 0.8f, size.Z * 0.5f + 0.01f), new Vector3(1f, 1.6f, 0.02f), CityPalette.MilitaryDark);
+        b.Block(new Vector3(0, 0, size.Z * 0.5f + 0.3f), new Vector3(0.05f, 2.5f, 0.05f), CityPalette.Trunk);
+        b.Block(new Vector3(0, 0, -size.Z * 0.5f - 0.3f), new Vector3(0.05f, 2.5f, 0.05f), CityPalette.Trunk);
+    }
+
+    /// <summary>A fuel tank lying on two concrete saddles, its length along z, a ladder to the hatch on top.</summary>
+    static void FuelTank(MeshBuilder b, Collect solid, bool plain)
+    {
+        const float Radius = 1.3f;
+        const float Length = 7f;
+        const float Lift = 0.6f;
+        foreach (var z in new[] { -2.2f, 2.2f })
+            b.Block(new Vector3(0, 0, z), new Vector3(2.2f, Lift + 0.5f, 0.6f), CityPalette.Concrete);
+        b.Push(
+            new Vector3(0, Lift + Radius, -Length * 0.5f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)
+        );
+        b.Cylinder(Vector3.Zero, Radius, Length, CityPalette.SignWhite * 0.92f, sides: plain ? 8 : 14);
+        b.Pop();
+        solid.Add(Vector3.Zero, new Vector3(Radius * 2f, Lift + Radius * 2f, Length));
+        if (plain)
+            return;
+        b.Box(new Vector3(0, Lift + Radius, 0), new Vector3(Radius * 2f + 0.04f, 0.5f, 1.2f), CityPalette.HospitalRed);
+        b.Cylinder(new Vector3(0, Lift + Radius * 2f - 0.05f, 1.5f), 0.35f, 0.25f, CityPalette.DarkMetal, sides: 8);
     }
 
     /// <summary>A stack of two to four supply crates, some olive, some timber.</summary>
