@@ -75,6 +75,9 @@ public static class ArenaScenarios
     }
 
     /// <summary>The fight is staged: each generated enemy falls as it comes, as if the hero floored it.</summary>
+    /// <summary>Metres over the floor a body's hips stay under while it lies; standing they are about a metre up.</summary>
+    const float LyingHips = 0.6f;
+
     static void FloorEnemies(NPCGeneratorInterpreter generator)
     {
         foreach (var e in generator.Entities.ToArray())
@@ -282,6 +285,26 @@ public static class ArenaScenarios
         {
             FloorEnemies(Modes.WaveGenerator);
             yield return Play.Frames(5);
+        }
+        // The fallen stay down: well past the time the animator's dead state hands back to walking, every
+        // corpse still lies at the floor the hero stands on.
+        yield return Play.Seconds(1.5f);
+        var floor = Hero.Object.Position.Y;
+        Play.Expect(Modes.WaveGenerator.DeadRagdolls.Count > 0, "the first wave's dead to lie in the pit");
+        var first = Modes.WaveGenerator.DeadRagdolls[0];
+        yield return HeroMoveScenarios.Aim(
+            play,
+            (first.FindDeep(Highline.Game.Npc.Arena.RagdollableHitEntity.HipsPath) ?? first).Position
+        );
+        play.Shot("fallen-enemies");
+        yield return Play.Frames(1);
+        foreach (var corpse in Modes.WaveGenerator.DeadRagdolls)
+        {
+            var hips = corpse.FindDeep(Highline.Game.Npc.Arena.RagdollableHitEntity.HipsPath) ?? corpse;
+            Play.Expect(
+                hips.Position.Y - floor < LyingHips,
+                $"{corpse.Name} to lie, its hips are {hips.Position.Y - floor:0.00} m over the floor"
+            );
         }
         Play.Expect(
             TextOf(play, Strip + "/Info") == "2 Wave",
