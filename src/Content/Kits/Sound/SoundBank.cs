@@ -82,7 +82,11 @@ public static class SoundBank
     /// <summary>Menu tracks, for picking one at random.</summary>
     public static IReadOnlyList<AudioClip> MenuMusic => [MenuMusicBright, MenuMusicCalm];
 
-    /// <summary>Every entry by name, in the order above; reading one renders it.</summary>
+    /// <summary>
+    /// Every entry by name, in the order the warm-up renders them; reading one renders it. The effects the city's
+    /// templates take while the sectors build come before the jingle and the long ambiences, which the scene
+    /// takes only at its end: behind them, the hunters' sounds were rendered on the loading thread instead.
+    /// </summary>
     public static IReadOnlyList<(string Name, Func<AudioClip> Clip)> All { get; } =
     [
         ("UiClick", () => UiClick),
@@ -96,9 +100,6 @@ public static class SoundBank
         ("CarEngineLoop", () => CarEngineLoop),
         ("CarHit", () => CarHit),
         ("Footstep", () => Footstep),
-        ("CityAmbience", () => CityAmbience),
-        ("SeaAmbience", () => SeaAmbience),
-        ("AchievementJingle", () => AchievementJingle),
         ("FailSting", () => FailSting),
         ("MetalClang", () => MetalClang),
         ("Knock", () => Knock),
@@ -106,6 +107,9 @@ public static class SoundBank
         ("Transformation", () => Transformation),
         ("DoorOpen", () => DoorOpen),
         ("PickupChime", () => PickupChime),
+        ("AchievementJingle", () => AchievementJingle),
+        ("CityAmbience", () => CityAmbience),
+        ("SeaAmbience", () => SeaAmbience),
         ("MenuMusicBright", () => MenuMusicBright),
         ("MenuMusicCalm", () => MenuMusicCalm),
         ("TimedQuestMusic", () => TimedQuestMusic),
