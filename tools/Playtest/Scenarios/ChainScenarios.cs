@@ -380,7 +380,11 @@ public static class ChainScenarios
             {
                 DrivableVehicle? car = null;
                 // First a look round where he stands: a car that stops at the lights near by is worth the wait.
-                for (var i = 0; tries == 0 && i < WaitForACar * 60 && car == null && !Moved(quest, task); i++)
+                for (
+                    var i = 0;
+                    rides == 0 && tries == 0 && i < WaitForACar * 60 && car == null && !Moved(quest, task);
+                    i++
+                )
                     if ((car = StandingCar(CarOnTheWay, passed)) == null)
                         yield return null;
                 if (car == null)
@@ -1079,7 +1083,7 @@ public static class ChainScenarios
                 checkedAt = pos;
                 checkedWhen = Play.Now;
             }
-            while (index < last && Flat(way[index] - pos) < PassRadius)
+            while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
                 index++;
             if (f % 600 == 599)
                 Say($"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1})");
@@ -1144,6 +1148,9 @@ public static class ChainScenarios
         Steer(play, Key.None);
         play.Release(Key.W);
         play.Release(Key.S);
+        // Killed at the wheel, or thrown out: the task goes back, and he plays it from where he is.
+        if (Hero.Dead || !Interactions.InVehicle)
+            yield break;
         Play.Expect(
             arrived(),
             $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
@@ -1154,7 +1161,7 @@ public static class ChainScenarios
     static readonly HashSet<DrivableVehicle> Abandoned = new();
 
     /// <summary>Seconds between checks that the vehicle got anywhere.</summary>
-    const float StuckSeconds = 20f;
+    const float StuckSeconds = 12f;
 
     /// <summary>The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road.</summary>
     static float? Ahead(DrivableVehicle own, float speed)
@@ -1182,6 +1189,22 @@ public static class ChainScenarios
 
     /// <summary>Metres from a junction at which the driver aims for the next one.</summary>
     const float PassRadius = 11f;
+
+    /// <summary>
+    /// Metres from a junction where the road turns at which the driver swings into the next road: closer in than
+    /// on a straight, or he cuts the corner across its sidewalk into the building there.
+    /// </summary>
+    const float TurnRadius = 6f;
+
+    /// <summary>Whether the way turns at its point <paramref name="index"/>.</summary>
+    static bool Turns(List<Vector3> way, int index, Vector3 pos)
+    {
+        if (index + 1 >= way.Count)
+            return false;
+        var a = Vector3.Normalize((way[index] - (index > 0 ? way[index - 1] : pos)) with { Y = 0 });
+        var b = Vector3.Normalize((way[index + 1] - way[index]) with { Y = 0 });
+        return Vector3.Dot(a, b) < 0.8f;
+    }
 
     /// <summary>Metres right of the centre line the driver keeps between junctions.</summary>
     const float KeepRight = 1.2f;
