@@ -99,7 +99,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 2400,
         Long = true,
-        Unsteady = "the 120 s run from Eddy's to the big police station is lost more often than won: the scripted runner sprints at some 4 m/s, a car to take is not always near the pizzeria, and the driver now and then wedges it at the first corners"
+        Unsteady = "the 120 s run from Eddy's to the big police station is won about one time in three (the scripted runner sprints at some 4 m/s and a car to take is not always near the pizzeria), and on Mr Smith's timed beach runs the scripted driver wrecks car after car while the police, wanted after each massacre, shoot him down"
     )]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
 
@@ -347,7 +347,12 @@ public static class ChainScenarios
             _ => throw new ScenarioFailure($"no way to play a {task.GetType().Name} of '{quest.Name}'"),
         };
 
-    static bool Moved(Qwest quest, BaseTask task) => !quest.IsRunning || quest.GetCurrentTask() != task;
+    /// <summary>Whether the task is over for now: done, failed or sent back, or the hero lies dead (he takes it up again once he wakes).</summary>
+    static bool Moved(Qwest quest, BaseTask task) =>
+        !quest.IsRunning
+        || quest.GetCurrentTask() != task
+        || Hero.Dead
+        || PlayerDieManager.Instance?.DeadEventTriggered == true;
 
     // ---- on foot ----
 
@@ -415,8 +420,8 @@ public static class ChainScenarios
             );
             yield return LeaveVehicle(play);
         }
-        // The last stretch on foot, along the sidewalks while it is long.
-        if (!Moved(quest, task) && Flat(point - Hero.Object.Position) > 40f)
+        // Left far off by the rides: the last stretch on foot, along the sidewalks while it is long.
+        if (ride && !Moved(quest, task) && Flat(point - Hero.Object.Position) > 40f)
             yield return RunRoads(play, point, () => Moved(quest, task) || Flat(point - Hero.Object.Position) < 40f);
         if (!Moved(quest, task))
             yield return StoryScenarios.RunTo(play, point, () => Moved(quest, task), 90, $" '{task.TaskText}'");
