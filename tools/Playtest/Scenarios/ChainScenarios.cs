@@ -543,14 +543,16 @@ public static class ChainScenarios
                 var to =
                     FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f
                         ? spot
-                        : LookOut(look);
+                        : LookOut(lookOuts++);
                 Say($"    nothing for '{task.TaskText}' about, off to {to}");
                 yield return FromTheRoad(play, to, FoundAt.ContainsKey(task) ? 5f : 0f);
             }
             Play.Expect(vehicle != null, $"a vehicle for '{task.TaskText}' to be about in the city");
             // A car in traffic is caught when it waits at a crossing, as a player catches it.
             var moving = vehicle!;
-            FoundAt[task] = moving.Object.Position;
+            // A machine waiting at its spot (nobody at the wheel) comes back there; a car of the traffic does not.
+            if (moving.CurrentDriver == null)
+                FoundAt[task] = moving.Object.Position;
             vehicle = null;
             for (var i = 0; i < 20 * 60 && !Gone(moving) && moving.MainRigidbody.Velocity.Length() > 0.5f; i++)
                 yield return null;
@@ -573,11 +575,14 @@ public static class ChainScenarios
     }
 
     /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
-    const int LooksForAVehicle = 5;
+    const int LooksForAVehicle = 8;
     const float LookSeconds = 20f;
 
     /// <summary>Where he last found a vehicle for a task: a spot he goes back to when it is lost.</summary>
     static readonly Dictionary<StealAVehicleTask, Vector3> FoundAt = new();
+
+    /// <summary>How many crossings he has gone to in search of a vehicle.</summary>
+    static int lookOuts;
 
     /// <summary>A corner of a junction some way off, another each round, where cars wait at the lights.</summary>
     static Vector3 LookOut(int round)
