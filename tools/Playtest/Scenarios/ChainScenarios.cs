@@ -249,6 +249,13 @@ public static class ChainScenarios
                 $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice after dying")}"
             );
             Say($"    failed after dying, once more");
+            // A card the failure put up holds the world still until it is closed.
+            yield return ReadDialogs(play);
+            if (QwestCompletePanel.Instance.IsShown)
+            {
+                yield return Play.Frames(10);
+                yield return play.Press(Key.Enter);
+            }
             yield return Play.WaitUntil(
                 () => !Hero.Dead && PlayerDieManager.Instance?.DeadEventTriggered != true,
                 40,
