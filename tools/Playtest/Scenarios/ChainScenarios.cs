@@ -99,7 +99,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 2400,
         Long = true,
-        Unsteady = "the drive back from Mr Smith's beaches is too slow for the clock, or the car is shot to pieces on the way"
+        Unsteady = "the 120 s run from Eddy's to the big police station is won about one time in three (the scripted runner sprints at some 4 m/s and a car to take is not always near the pizzeria), and on Mr Smith's timed beach runs the scripted driver wrecks car after car while the police, wanted after each massacre, shoot him down"
     )]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
 
@@ -136,13 +136,28 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 2400,
         Long = true,
-        Unsteady = "a street limousine will not always let him in, and the tank sticks against the car at the garage"
+        Unsteady = "the car thief's six jobs are won; the pizza delivery is not: the scripted driver wrecks car after car round the pizzeria's crossing (wedged, or caught by the fire of the wrecks it left there) while street crews and the police shoot at him"
     )]
     public static IEnumerator LeeAndTheArena(Play play) => Stretch(play, "Car business", "ArenaQuests");
 
     static IEnumerator Stretch(Play play, string first, string last)
     {
         yield return Ready();
+        if (Hero.Object.GetComponent<FightsOffHunters>() == null)
+            Hero.Object.Add(new FightsOffHunters());
+        var dieManager = PlayerDieManager.Instance!;
+        if (watchedDeaths != dieManager)
+        {
+            watchedDeaths = dieManager;
+            dieManager.PlayerDiedEvent += _ =>
+            {
+                Deaths++;
+                var by = Hero.LastHitOwner;
+                LastDeath =
+                    $"at {Hero.Object.Position} by {(by == null ? "nothing alive" : $"{by.Object.Name} ({by.Faction})")}, driving {Driving}, at {Play.Now:0} s";
+                Say($"    died {LastDeath}");
+            };
+        }
         var from = Array.IndexOf(Story, first);
         var to = Array.IndexOf(Story, last);
         var status = QwestProfile.QwestStatus;
@@ -161,6 +176,51 @@ public static class ChainScenarios
             yield return Win(play, Story[i]);
     }
 
+    /// <summary>How often the hero has died in this run, and the last time how.</summary>
+    static int Deaths;
+    static string? LastDeath;
+    static PlayerDieManager? watchedDeaths;
+
+    /// <summary>
+    /// The robots of the transformer cars hunt the hero all through the story, and the gangs he crossed shoot at
+    /// him in their streets; as a player does, he turns on a robot that closes in, or on a gangster who hits him
+    /// (never on the police), and brings it down (a fight as the other fights here: won at once), then goes on.
+    /// </summary>
+    sealed class FightsOffHunters : Component
+    {
+        const float Reach = 30f;
+        const float ShotFrom = 60f;
+        int frame;
+
+        protected override void OnFrame()
+        {
+            if (++frame % 30 != 0 || Hero.Dead)
+                return;
+            if (
+                Hero.LastHitOwner is { IsDead: false } shooter
+                && shooter is HumanoidStatusNPC
+                && shooter.Faction != Faction.Police
+                && shooter.Object.ActiveInHierarchy
+                && Vector3.Distance(shooter.Object.Position, Object.Position) < ShotFrom
+            )
+            {
+                Say($"    fought off {shooter.Object.Name} ({shooter.Faction}) at {shooter.Object.Position}");
+                shooter.Die(Hero);
+            }
+            foreach (var robot in World.Current!.Scenes.FindComponents<HitEntity>())
+                if (
+                    robot.Faction == Faction.Transformer
+                    && robot.Object.ActiveInHierarchy
+                    && !robot.IsDead
+                    && Vector3.Distance(robot.Object.Position, Object.Position) < Reach
+                )
+                {
+                    Say($"    fought off {robot.Object.Name} at {robot.Object.Position}");
+                    robot.Die(Hero);
+                }
+        }
+    }
+
     // ---- one quest ----
 
     /// <summary>Walks into the quest's ring and plays it task by task until it is won, then closes its panel.</summary>
@@ -176,6 +236,41 @@ public static class ChainScenarios
             yield return FinishPanel(play, quest);
             yield break;
         }
+        // Killed on a job he then fails (run down by a hunting robot, say), he takes it up once more, as a player would.
+        for (var attempt = 1; ; attempt++)
+        {
+            var deathsBefore = Deaths;
+            var failed = false;
+            yield return Attempt(play, quest, () => failed = true);
+            if (!failed)
+                break;
+            Play.Expect(
+                attempt < 2 && Deaths > deathsBefore,
+                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice after dying")}"
+            );
+            Say($"    failed after dying, once more");
+            // A card the failure put up holds the world still until it is closed.
+            yield return ReadDialogs(play);
+            if (QwestCompletePanel.Instance.IsShown)
+            {
+                yield return Play.Frames(10);
+                yield return play.Press(Key.Enter);
+            }
+            yield return Play.WaitUntil(
+                () => !Hero.Dead && PlayerDieManager.Instance?.DeadEventTriggered != true,
+                40,
+                "the hero to wake"
+            );
+            yield return Play.WaitUntil(() => Hub.AvailableQwests.Contains(quest), 10, $"'{name}' to be offered again");
+        }
+        Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
+        yield return FinishPanel(play, quest);
+    }
+
+    /// <summary>One go at a quest: into its ring and task by task until it is won or fails.</summary>
+    static IEnumerator Attempt(Play play, Qwest quest, Action failed)
+    {
+        var name = quest.Name;
         yield return LeaveVehicle(play);
         // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
         yield return Approach(play, quest.StartPosition);
@@ -204,20 +299,28 @@ public static class ChainScenarios
                     40,
                     $"the hero to wake after dying at '{task.TaskText}'"
                 );
-                Say("    woke after dying");
+                Say($"    woke after dying ({LastDeath})");
                 continue;
             }
             var taskStarted = Play.Now;
             yield return PlayTask(play, quest, task);
             yield return ReadDialogs(play);
-            Play.Expect(
-                QwestProfile.QwestStatus.ContainsKey(name) || Hub.ActiveQwests.Contains(quest),
-                $"'{name}' not to fail at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)})"
-            );
+            if (!QwestProfile.QwestStatus.ContainsKey(name) && !Hub.ActiveQwests.Contains(quest))
+            {
+                Say(
+                    $"    '{name}' failed at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)}; last death: {LastDeath})"
+                );
+                failed();
+                yield break;
+            }
         }
-        Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
+        if (!QwestProfile.QwestStatus.ContainsKey(name))
+        {
+            Say($"    '{name}' failed; last death: {LastDeath}");
+            failed();
+            yield break;
+        }
         Say($"  won in {Play.Now - started:0} s");
-        yield return FinishPanel(play, quest);
     }
 
     /// <summary>Whether a set-down meant to leave him 8 m short of the point left him elsewhere.</summary>
@@ -251,7 +354,12 @@ public static class ChainScenarios
             _ => throw new ScenarioFailure($"no way to play a {task.GetType().Name} of '{quest.Name}'"),
         };
 
-    static bool Moved(Qwest quest, BaseTask task) => !quest.IsRunning || quest.GetCurrentTask() != task;
+    /// <summary>Whether the task is over for now: done, failed or sent back, or the hero lies dead (he takes it up again once he wakes).</summary>
+    static bool Moved(Qwest quest, BaseTask task) =>
+        !quest.IsRunning
+        || quest.GetCurrentTask() != task
+        || Hero.Dead
+        || PlayerDieManager.Instance?.DeadEventTriggered == true;
 
     // ---- on foot ----
 
@@ -266,36 +374,62 @@ public static class ChainScenarios
             yield break;
         }
         // Against the clock: far off, he runs that way and takes the first car he finds standing on the way.
-        Say($"    {Flat(point - Hero.Object.Position):0} m to go");
-        if (Driving || Flat(point - Hero.Object.Position) > FarOnFoot)
+        Say($"    {Flat(point - Hero.Object.Position):0} m to go, to {point}");
+        // One that will not have him (it drives off, or stands up as a robot), or one he has to leave on the way
+        // (wedged, or on fire): he goes on to the next.
+        var passed = new List<DrivableVehicle>();
+        var ride = Driving || Flat(point - Hero.Object.Position) > FarOnFoot;
+        for (
+            var rides = 0;
+            ride
+                && rides < 3
+                && !Moved(quest, task)
+                && (Driving || Flat(point - Hero.Object.Position) > FarOnFoot / 2f);
+            rides++
+        )
         {
-            DrivableVehicle? car = null;
-            if (!Driving)
-                yield return RunRoads(
-                    play,
-                    point,
-                    () =>
-                        Moved(quest, task)
-                        || Flat(point - Hero.Object.Position) < FarOnFoot / 2f
-                        || (car = StandingCar(CarOnTheWay)) != null
-                );
-            if (car != null)
-                yield return GetIn(play, car, run: true);
-            if (Driving)
+            for (var tries = 0; tries < 4 && !Driving && !Moved(quest, task); tries++)
             {
-                // To the last junction before the point: the point itself may lie off the road.
-                var way = RoadPath(CarPosition, point);
-                var stop = way.Count > 1 ? way[^2] : point;
-                yield return DriveRoads(
-                    play,
-                    stop,
-                    null,
-                    () => Flat(stop - CarPosition) < 10f || Flat(point - CarPosition) < 18f,
-                    240
-                );
-                yield return LeaveVehicle(play);
+                DrivableVehicle? car = null;
+                // First a look round where he stands: a car that stops at the lights near by is worth the wait.
+                for (
+                    var i = 0;
+                    rides == 0 && tries == 0 && i < WaitForACar * 60 && car == null && !Moved(quest, task);
+                    i++
+                )
+                    if ((car = StandingCar(CarOnTheWay, passed)) == null)
+                        yield return null;
+                if (car == null)
+                    yield return RunRoads(
+                        play,
+                        point,
+                        () =>
+                            Moved(quest, task)
+                            || Flat(point - Hero.Object.Position) < FarOnFoot / 2f
+                            || (car = StandingCar(CarOnTheWay, passed)) != null
+                    );
+                if (car == null)
+                    break;
+                passed.Add(car);
+                yield return TryGetIn(play, car, run: true);
             }
+            if (!Driving)
+                break;
+            // To the last junction before the point: the point itself may lie off the road.
+            var way = RoadPath(CarPosition, point);
+            var stop = way.Count > 1 ? way[^2] : point;
+            yield return DriveRoads(
+                play,
+                stop,
+                null,
+                () => Flat(stop - CarPosition) < 10f || Flat(point - CarPosition) < 18f,
+                240
+            );
+            yield return LeaveVehicle(play);
         }
+        // Left far off by the rides: the last stretch on foot, along the sidewalks while it is long.
+        if (ride && !Moved(quest, task) && Flat(point - Hero.Object.Position) > 40f)
+            yield return RunRoads(play, point, () => Moved(quest, task) || Flat(point - Hero.Object.Position) < 40f);
         if (!Moved(quest, task))
             yield return StoryScenarios.RunTo(play, point, () => Moved(quest, task), 90, $" '{task.TaskText}'");
     }
@@ -329,19 +463,31 @@ public static class ChainScenarios
     const float OnTheSidewalk = 6f;
 
     /// <summary>Metres off the way within which the runner goes for a standing car.</summary>
-    const float CarOnTheWay = 35f;
+    const float CarOnTheWay = 50f;
 
-    static DrivableVehicle? StandingCar(float within) =>
+    /// <summary>A car standing near him (parked, or waiting at the lights), or one crawling close by; never the hunter's.</summary>
+    static DrivableVehicle? StandingCar(float within, List<DrivableVehicle> passed) =>
         NearestVehicle(
             v =>
-                v is DrivableCar
-                && v.MainRigidbody.Velocity.Length() < 1f
-                && Flat(v.Object.Position - Hero.Object.Position) < within,
+                v is DrivableCar and not DrivableCarForTransformer
+                && !passed.Contains(v)
+                && Flat(v.Object.Position - Hero.Object.Position) is var far
+                && (
+                    (far < within && v.MainRigidbody.Velocity.Length() < 1f)
+                    || (far < CrawlingCarNear && v.MainRigidbody.Velocity.Length() < CrawlingSpeed)
+                ),
             Hero.Object.Position
         );
 
+    /// <summary>Seconds he waits at the start of a long timed leg for a car to stop near by.</summary>
+    const float WaitForACar = 12f;
+
+    /// <summary>Metres within which, and m/s below which, he goes for a car still rolling.</summary>
+    const float CrawlingCarNear = 20f;
+    const float CrawlingSpeed = 4f;
+
     /// <summary>Untimed travel: the hero is set down a few steps from the point, on the side of the nearest road.</summary>
-    static IEnumerator FromTheRoad(Play play, Vector3 point)
+    static IEnumerator FromTheRoad(Play play, Vector3 point, float @short = 5f)
     {
         var road = CityPlan.Highline.Nodes.OrderBy(n => Flat(n.Position - point)).First().Position;
         var away = Vector3.Normalize((road - point) with { Y = 0 });
@@ -349,7 +495,7 @@ public static class ChainScenarios
             away = Vector3.UnitZ;
         Play.Expect(
             QwestLinks.Player!.TeleportPlayerToPosition(
-                point + away * 5f + Vector3.UnitY * 0.1f,
+                point + away * @short + Vector3.UnitY * 0.1f,
                 QuaternionX.LookRotation(-away, Vector3.UnitY)
             ),
             "the hero to be set down near the point"
@@ -373,46 +519,88 @@ public static class ChainScenarios
                 yield break;
         }
         DrivableVehicle? vehicle = null;
-        // One waiting at its spot comes out once its street is live about the hero.
-        yield return Play.WaitUntil(
-            () =>
-                (
-                    vehicle =
-                        NearestVehicle(
-                            v => task.CheckCondition(v.Object) && v.MainRigidbody.Velocity.Length() < 1f,
-                            Hero.Object.Position
-                        ) ?? NearestVehicle(v => task.CheckCondition(v.Object), Hero.Object.Position)
-                ) != null,
-            10,
-            $"a vehicle for '{task.TaskText}' to be about in the city"
-        );
-        // The nearest first; one he cannot get into (its door against a wall, say), the next.
         var tried = new List<DrivableVehicle>();
-        while (!Driving && vehicle != null && tried.Count < 4)
+        // Never a hunting robot's car, nor one he tried already.
+        bool Fits(DrivableVehicle v) =>
+            v is not DrivableCarForTransformer
+            && !tried.Contains(v)
+            && !Abandoned.Contains(v)
+            && task.CheckCondition(v.Object);
+        bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
+        var lost = 0;
+        // The nearest first; one he cannot get into (its door against a wall, say), the next.
+        while (!Driving && tried.Count < 4 && lost < 6)
         {
-            tried.Add(vehicle);
+            // One waiting at its spot comes out once its street is live about the hero; one lost (burned, or
+            // cleared away after he died in it) is back at its spot a minute later; a model of the traffic
+            // comes by in time, in some street or other.
+            for (var look = 0; look < LooksForAVehicle && vehicle == null; look++)
+            {
+                for (var i = 0; i < LookSeconds * 60 && vehicle == null; i++)
+                {
+                    vehicle =
+                        NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
+                        ?? NearestVehicle(Fits, Hero.Object.Position);
+                    if (vehicle == null)
+                        yield return null;
+                }
+                if (vehicle != null || quest.IsTimeQwest || look == LooksForAVehicle - 1)
+                    continue;
+                // Nothing here: back to where he found one before (its spot), else to a crossing further on.
+                var to =
+                    FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f
+                        ? spot
+                        : LookOut(lookOuts++);
+                Say($"    nothing for '{task.TaskText}' about, off to {to}");
+                yield return FromTheRoad(play, to, FoundAt.ContainsKey(task) ? 5f : 0f);
+            }
+            Play.Expect(vehicle != null, $"a vehicle for '{task.TaskText}' to be about in the city");
             // A car in traffic is caught when it waits at a crossing, as a player catches it.
-            var moving = vehicle;
-            for (
-                var i = 0;
-                i < 20 * 60 && moving.Object.ActiveInHierarchy && moving.MainRigidbody.Velocity.Length() > 0.5f;
-                i++
-            )
+            var moving = vehicle!;
+            // A machine waiting at its spot (nobody at the wheel) comes back there; a car of the traffic does not.
+            if (moving.CurrentDriver == null)
+                FoundAt[task] = moving.Object.Position;
+            vehicle = null;
+            for (var i = 0; i < 20 * 60 && !Gone(moving) && moving.MainRigidbody.Velocity.Length() > 0.5f; i++)
                 yield return null;
-            var far = Flat(vehicle.Object.Position - Hero.Object.Position);
-            Say($"    {vehicle.Object.Name} {far:0} m off");
-            yield return TryGetIn(play, vehicle, run: quest.IsTimeQwest && far < 60f);
-            if (!Driving)
-                vehicle = NearestVehicle(
-                    v => task.CheckCondition(v.Object) && !tried.Contains(v),
-                    Hero.Object.Position
-                );
+            if (Gone(moving))
+            {
+                // Driven out of the live streets before it stopped: he looks for the next.
+                lost++;
+                continue;
+            }
+            tried.Add(moving);
+            var far = Flat(moving.Object.Position - Hero.Object.Position);
+            Say($"    {moving.Object.Name} {far:0} m off, about it: {Around(moving.Object.Position)}");
+            yield return TryGetIn(play, moving, run: quest.IsTimeQwest && far < 60f);
         }
         Play.Expect(
             Driving,
-            $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count} ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
+            $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
+    }
+
+    /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
+    const int LooksForAVehicle = 8;
+    const float LookSeconds = 20f;
+
+    /// <summary>Where he last found a vehicle for a task: a spot he goes back to when it is lost.</summary>
+    static readonly Dictionary<StealAVehicleTask, Vector3> FoundAt = new();
+
+    /// <summary>How many crossings he has gone to in search of a vehicle.</summary>
+    static int lookOuts;
+
+    /// <summary>A corner of a junction some way off, another each round, where cars wait at the lights.</summary>
+    static Vector3 LookOut(int round)
+    {
+        var here = Hero.Object.Position;
+        var nodes = CityPlan
+            .Highline.Nodes.Where(n => Flat(n.Position - here) is > 150f and < 400f)
+            .OrderBy(n => n.Index)
+            .ToList();
+        var node = nodes.Count > 0 ? nodes[(round * 7) % nodes.Count] : CityPlan.Highline.Nodes[0];
+        return CityPlan.Highline.Corner("Look-out", node.I, node.J, Side.South, Side.West).Position;
     }
 
     static IEnumerator Drive(Play play, Qwest quest, DriveToPointTask task)
@@ -420,14 +608,28 @@ public static class ChainScenarios
         var point = Kerbside(task.PointPosition);
         var next = (task.NextTask as DriveToPointTask)?.PointPosition;
         var vehicle = Interactions.LastDrivableVehicle!;
-        yield return Play.WaitUntil(
-            () => Interactions.InVehicle && !Interactions.MovePlayerToVehicle,
-            10,
-            "the hero to sit at the controls"
-        );
+        for (var i = 0; i < 20 * 60 && !(Interactions.InVehicle && !Interactions.MovePlayerToVehicle); i++)
+        {
+            if (Moved(quest, task))
+                yield break;
+            yield return null;
+        }
+        if (!Interactions.InVehicle || Interactions.MovePlayerToVehicle)
+        {
+            // Held at the door (its driver will not come out): he gives it up, which sends the task back.
+            Say($"    never got to the controls of {vehicle.Object.Name}: gives it up");
+            Abandoned.Add(vehicle);
+            if (Interactions.InVehicle)
+                yield return LeaveVehicle(play);
+            else
+                QwestLinks.Player!.TeleportPlayerToPosition(Hero.Object.Position, Hero.Object.Rotation);
+            yield return Play.Seconds(1f);
+            yield break;
+        }
         if (vehicle is DrivableHelicopter)
         {
-            yield return Fly(play, point, () => Moved(quest, task));
+            // Straight there through the air: the pad itself, not the kerb of the road nearest it.
+            yield return Fly(play, task.PointPosition, () => Moved(quest, task));
             yield break;
         }
         if (!quest.IsTimeQwest)
@@ -537,14 +739,36 @@ public static class ChainScenarios
             .OrderBy(e => Vector3.Distance(e.Object.Position, Hero.Object.Position))
             .FirstOrDefault();
 
+    /// <summary>Who is up and about within 40 m of a spot, for the log.</summary>
+    static string Around(Vector3 at) =>
+        string.Join(
+            ", ",
+            World
+                .Current!.Scenes.FindComponents<HitEntity>()
+                .Where(e => e.Object.ActiveInHierarchy && !e.IsDead && e != Hero && Flat(e.Object.Position - at) < 40f)
+                .Where(e => e.Object.Name != "Head")
+                .Select(e => $"{e.Object.Name} ({e.Faction}) {Flat(e.Object.Position - at):0} m")
+                .Take(6)
+        );
+
     // ---- helpers: vehicles ----
 
     static Vector3 CarPosition => Interactions.LastDrivableVehicle!.MainRigidbody.Position;
 
+    /// <summary>
+    /// The nearest vehicle in the live streets that fits: one beyond them is about to leave the world, however
+    /// near it stands to where he is going.
+    /// </summary>
     static DrivableVehicle? NearestVehicle(Func<DrivableVehicle, bool> which, Vector3 from) =>
         World
             .Current!.Scenes.FindComponents<DrivableVehicle>()
-            .Where(v => v.Object.ActiveInHierarchy && !v.IsDestroyed && Described(v) && which(v))
+            .Where(v =>
+                v.Object.ActiveInHierarchy
+                && !v.IsDestroyed
+                && VehicleLinks.Sectors?.IsInActiveSector(v.Object.Position) != false
+                && Described(v)
+                && which(v)
+            )
             .OrderBy(v => Vector3.Distance(v.Object.Position, from))
             .FirstOrDefault();
 
@@ -558,7 +782,11 @@ public static class ChainScenarios
     static IEnumerator TakeNearestCar(Play play)
     {
         // A parked one, or one waiting at the lights: a moving car is gone before he reaches its door.
-        var car = NearestVehicle(v => v is DrivableCar && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position);
+        // Never the hunter: a car that stands by him may be a robot about to stand up.
+        var car = NearestVehicle(
+            v => v is DrivableCar and not DrivableCarForTransformer && v.MainRigidbody.Velocity.Length() < 1f,
+            Hero.Object.Position
+        );
         Play.Expect(car != null, "a car to be about");
         yield return GetIn(play, car!, run: Flat(car!.Object.Position - Hero.Object.Position) < 60f);
     }
@@ -691,12 +919,12 @@ public static class ChainScenarios
     /// <summary>
     /// The way along the road centre lines from one point to another: from the road the first stands on,
     /// through the junctions, to the spot of the road nearest the second, then the point itself. Next to
-    /// each other, the point alone.
+    /// each other on one road, the point alone; round a corner, through its junction, not across the block.
     /// </summary>
     static List<Vector3> RoadPath(Vector3 from, Vector3 to)
     {
         var way = new List<Vector3>();
-        if (Flat(to - from) > 60f)
+        if (Flat(to - from) > 60f || NearestSpan(from, out _) != NearestSpan(to, out _))
         {
             var nodes = CityPlan.Highline.Nodes;
             var first = NearestSpan(from, out _);
@@ -820,6 +1048,8 @@ public static class ChainScenarios
         var held = 0;
         var dodge = 0;
         var frames = (int)(seconds * 60);
+        var checkedAt = CarPosition;
+        var checkedWhen = Play.Now;
         for (var f = 0; f < frames && !arrived(); f++)
         {
             if (DialogManager.InstanceOrNull?.IsShowing == true)
@@ -830,9 +1060,47 @@ public static class ChainScenarios
             var vehicle = Interactions.LastDrivableVehicle;
             if (vehicle == null || !Interactions.InVehicle)
                 break;
+            if (vehicle.GetVehicleStatus() is { burned: true })
+            {
+                // On fire, it blows up within seconds: out, before it takes him with it.
+                Steer(play, Key.None);
+                play.Release(Key.W);
+                play.Release(Key.S);
+                var fire = vehicle.MainRigidbody.Position;
+                Say($"    the car is on fire at {fire}: out");
+                yield return LeaveVehicle(play);
+                var clear =
+                    Hero.Object.Position + Vector3.Normalize((Hero.Object.Position - fire) with { Y = 0 }) * 12f;
+                if (!float.IsNaN(clear.X))
+                    yield return StoryScenarios.RunTo(
+                        play,
+                        clear,
+                        () => Flat(clear - Hero.Object.Position) < 2f,
+                        5,
+                        must: false
+                    );
+                yield break;
+            }
             var body = vehicle.MainRigidbody;
             var pos = body.Position;
-            while (index < last && Flat(way[index] - pos) < PassRadius)
+            if (Play.Now - checkedWhen > StuckSeconds)
+            {
+                // Wedged somewhere the three-point turns do not get him out of: he gets out, as a player does,
+                // and takes the next car.
+                if (Flat(pos - checkedAt) < 4f)
+                {
+                    Steer(play, Key.None);
+                    play.Release(Key.W);
+                    play.Release(Key.S);
+                    Say($"    stuck at {pos}: out");
+                    Abandoned.Add(vehicle);
+                    yield return LeaveVehicle(play);
+                    yield break;
+                }
+                checkedAt = pos;
+                checkedWhen = Play.Now;
+            }
+            while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
                 index++;
             if (f % 600 == 599)
                 Say($"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1})");
@@ -897,11 +1165,20 @@ public static class ChainScenarios
         Steer(play, Key.None);
         play.Release(Key.W);
         play.Release(Key.S);
+        // Killed at the wheel, or thrown out: the task goes back, and he plays it from where he is.
+        if (Hero.Dead || !Interactions.InVehicle)
+            yield break;
         Play.Expect(
             arrived(),
             $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
         );
     }
+
+    /// <summary>Vehicles he got out of, wedged: he does not take one of them again.</summary>
+    static readonly HashSet<DrivableVehicle> Abandoned = new();
+
+    /// <summary>Seconds between checks that the vehicle got anywhere.</summary>
+    const float StuckSeconds = 12f;
 
     /// <summary>The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road.</summary>
     static float? Ahead(DrivableVehicle own, float speed)
@@ -929,6 +1206,22 @@ public static class ChainScenarios
 
     /// <summary>Metres from a junction at which the driver aims for the next one.</summary>
     const float PassRadius = 11f;
+
+    /// <summary>
+    /// Metres from a junction where the road turns at which the driver swings into the next road: closer in than
+    /// on a straight, or he cuts the corner across its sidewalk into the building there.
+    /// </summary>
+    const float TurnRadius = 6f;
+
+    /// <summary>Whether the way turns at its point <paramref name="index"/>.</summary>
+    static bool Turns(List<Vector3> way, int index, Vector3 pos)
+    {
+        if (index + 1 >= way.Count)
+            return false;
+        var a = Vector3.Normalize((way[index] - (index > 0 ? way[index - 1] : pos)) with { Y = 0 });
+        var b = Vector3.Normalize((way[index + 1] - way[index]) with { Y = 0 });
+        return Vector3.Dot(a, b) < 0.8f;
+    }
 
     /// <summary>Metres right of the centre line the driver keeps between junctions.</summary>
     const float KeepRight = 1.2f;
@@ -997,7 +1290,11 @@ public static class ChainScenarios
             // Overhead and nearly still: down. On the way: at cruise height, nose on, easing off to arrive at a crawl.
             var overhead = far < LandingFrom && flat.Length() < 2f;
             if (overhead)
-                play.Hold(Key.LeftControl);
+            {
+                // Down fast from cruise height, then eased onto the pad: a hard landing hurts him and the machine.
+                var sink = pos.Y - point.Y > LandingEase ? 15f : 3f;
+                play.Hold(body.Velocity.Y > -sink ? Key.LeftControl : Key.Space);
+            }
             else if (pos.Y < cruise - 1f && far > LandingFrom * 3f)
                 play.Hold(Key.Space);
             if (!overhead && pos.Y > point.Y + 10f && MathF.Abs(error) < 30f)
@@ -1022,6 +1319,9 @@ public static class ChainScenarios
 
     /// <summary>Metres off the point, flat, within which the helicopter goes down.</summary>
     const float LandingFrom = 4f;
+
+    /// <summary>Metres above the point below which the helicopter sinks slowly.</summary>
+    const float LandingEase = 20f;
 
     /// <summary>Metres above the point the helicopter flies at, over the roofs.</summary>
     const float CruiseHeight = 45f;
