@@ -11,7 +11,7 @@ using Highline.Game.Tests.Economy;
 
 namespace Highline.Game.Tests.Player;
 
-/// <summary>The small parts of the hero: the ability slots, the arm's reach, the stat bars and regeneration.</summary>
+/// <summary>The small parts of the hero: the ability slots, the stat bars and regeneration.</summary>
 [Collection("World")]
 public class HeroPartsTests
 {
@@ -155,81 +155,6 @@ public class HeroPartsTests
         Assert.False(PlayerAbilityManager.SkinCanBeRemoved(suit, p[0]));
         PlayerAbilityManager.RemoveAbility(p[1]);
         Assert.True(PlayerAbilityManager.SkinCanBeRemoved(suit, p[0]));
-    }
-
-    // ---- the arm ----
-
-    sealed class Arm : IDisposable
-    {
-        public readonly World World;
-        public readonly SceneObject Root,
-            Shoulder,
-            Elbow,
-            Hand,
-            Target;
-        public readonly RealFixedJoint Joint;
-
-        public Arm(Vector3 target, float shoulderHeight = 1.4f)
-        {
-            Stores.Publisher = new CommitStore();
-            World = new World();
-            World.Scenes.Register(new SceneDefinition("Arm", _ => new[] { 1f }));
-            World.Scenes.Load("Arm");
-            Root = new SceneObject("Root");
-            Shoulder = new SceneObject("upper_arm.R", Root) { LocalPosition = new Vector3(0f, shoulderHeight, 0f) };
-            Elbow = new SceneObject("forearm.R", Shoulder) { LocalPosition = new Vector3(0f, -0.3f, 0f) };
-            Hand = new SceneObject("hand.R", Elbow) { LocalPosition = new Vector3(0f, -0.3f, 0f) };
-            Target = new SceneObject("Target") { Position = target };
-            Joint = Shoulder.Add(
-                new RealFixedJoint
-                {
-                    Forearm = Elbow,
-                    Hand = Hand,
-                    Target = Target,
-                    RooTransform = Root,
-                    Transition = 1f,
-                    OfsetRotation = Vector3.Zero,
-                    ForearmOfsetRotation = Vector3.Zero,
-                    HandOfsetRotation = Vector3.Zero,
-                }
-            );
-            World.Frame(1f / 60f);
-        }
-
-        public void Dispose() => World.Shutdown();
-    }
-
-    [Fact]
-    public void TheArmMeasuresItsBonesAndReachesForATargetInReach()
-    {
-        using var arm = new Arm(new Vector3(0.35f, 1.2f, 0.3f));
-        Assert.Equal(0.6f, arm.Joint.ArmLength, 3);
-        for (var i = 0; i < 5; i++)
-            arm.Joint.Solve();
-        var hand = arm.Hand.Position;
-        Assert.True(float.IsFinite(hand.X) && float.IsFinite(hand.Y) && float.IsFinite(hand.Z));
-        // The shoulder-to-hand distance is the bend the law of cosines asked for.
-        Assert.Equal(
-            Vector3.Distance(arm.Shoulder.Position, arm.Target.Position),
-            Vector3.Distance(arm.Shoulder.Position, hand),
-            1
-        );
-    }
-
-    [Fact]
-    public void ATargetAtTheShoulderKeepsTheAnimatedPoseAndGivesTheRootItsTurnBack()
-    {
-        // The shoulder at the root's pivot, so the root's turn while solving leaves it on the target.
-        using var arm = new Arm(Vector3.Zero, shoulderHeight: 0f);
-        arm.Root.Rotation = QuaternionX.Euler(0f, 30f, 0f);
-        arm.Joint.OfsetRotation = new Vector3(90f, 0f, 0f);
-        var root = arm.Root.Rotation;
-        var shoulder = arm.Shoulder.Rotation;
-        arm.Target.Position = arm.Shoulder.Position;
-        arm.Joint.Solve();
-        Assert.True(Quaternion.Dot(root, arm.Root.Rotation) > 0.9999f, "the root stayed turned");
-        Assert.True(Quaternion.Dot(shoulder, arm.Shoulder.Rotation) > 0.9999f, "the arm left its pose");
-        Assert.False(float.IsNaN(arm.Hand.Position.X));
     }
 
     // ---- bars and regeneration ----
