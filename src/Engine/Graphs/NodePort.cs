@@ -57,7 +57,4 @@ public sealed class NodePort
         while (connections.Count > 0)
             Disconnect(connections[^1]);
     }
-
-    /// <summary>The value of this output port, as its node answers it.</summary>
-    public object? GetOutputValue() => Node.GetValue(this);
 }
