@@ -612,6 +612,24 @@ public static class ShopScreen
                 );
             }
         );
+        // An extra of the vehicle: its picture and a line, under the bars.
+        panel.additionalFeaturePrefab = new Template(
+            "Feature row",
+            o =>
+            {
+                o.Add(new UiRect()).SizeDelta = new Vector2(InfoWidth - 40, 32);
+                var icon = UiKit.Rect(o, "Icon").Place(Vector2.Zero, new Vector2(28, 28), new Vector2(0, 2));
+                var line = UiKit.Label(o, "Description", "", T.SmallSize, FontWeight.SemiBold, TextAnchor.MiddleLeft);
+                line.Rect!.Place(Vector2.Zero, new Vector2(InfoWidth - 80, 32), new Vector2(36, 0));
+                o.Add(
+                    new AdditionalFeatureVehicles
+                    {
+                        image = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false }),
+                        description = line,
+                    }
+                );
+            }
+        );
         return panel;
     }
 

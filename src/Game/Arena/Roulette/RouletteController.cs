@@ -71,8 +71,6 @@ public abstract class RouletteController : Component
             m_RoulettePanel.Controller = this;
     }
 
-    public void SuperUp() => Spins += 10;
-
     public void ClearPrefs() => ClearKeys(ChipsKey, CheetKey);
 
     protected static void ClearKeys(string chips, string check)
