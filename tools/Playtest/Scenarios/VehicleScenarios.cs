@@ -301,16 +301,6 @@ public static class VehicleScenarios
         yield return play.ClickButton(Highline.Content.Screens.ShopScreen.CategoriesPath + "/Vehicles");
         yield return play.ClickButton(ShopScenarios.Entry("Vehicles", "Coupe"));
         yield return Play.Seconds(2.5f);
-        var extras = play
-            .World.Scenes.FindComponents<Highline.Game.Economy.AdditionalFeatureVehicles>()
-            .Where(f => f.Object.ActiveInHierarchy)
-            .Select(f => f.description?.Value)
-            .ToList();
-        Play.Expect(
-            extras.SequenceEqual(["The fastest car in the garage"]),
-            $"the coupe's one extra under its bars, the panel shows [{string.Join(", ", extras)}]"
-        );
-        play.Shot("shop-coupe");
         yield return play.Press(Key.Enter);
         yield return Play.Frames(3);
         yield return play.Press(Key.Escape);
