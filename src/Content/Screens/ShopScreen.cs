@@ -26,17 +26,13 @@ public static class ShopScreen
     public const string InfoPath = Root + "/Info";
     public const string BuyButtonPath = InfoPath + "/BuyPanel/Buy";
     public const string ExchangeButtonPath = InfoPath + "/BuyPanel/GetMoney";
-    public const string PricePath = InfoPath + "/BuyPanel/Price/Value";
     public const string EquipButtonPath = InfoPath + "/Equip";
-    public const string ClosePath = Root + "/Top/Close";
     public const string ExchangePanelPath = Root + "/Exchange";
     public const string ExchangeYesPath = ExchangePanelPath + "/Card/Exchange";
     public const string DialogsPath = Root + "/Dialogs";
     public const string WeaponDialogPath = DialogsPath + "/Weapon";
-    public const string AbilityDialogPath = DialogsPath + "/Ability";
     public const string SkinDialogPath = DialogsPath + "/Skin";
     public const string OutfitButtonPath = InfoPath + "/Outfit";
-    public const string BlockedPath = InfoPath + "/Blocked";
 
     const float Edge = 16f;
     const float TopHeight = 72f;

@@ -364,8 +364,6 @@ public sealed class Animator : Component
 
     // ---- states ----
 
-    public int LayerCount => graph?.Layers.Count ?? 0;
-
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         if (!Bound() || layer < 0 || layer >= layers.Length)

@@ -154,8 +154,6 @@ public abstract class Component
 
     public bool IsDelayed(Action action) => World.Current?.Scheduler.IsPending(this, action) ?? false;
 
-    public bool IsAnyDelayed => World.Current?.Scheduler.HasAny(this) ?? false;
-
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => Lifecycle.DestroyComponent(this, immediate: false);
 

@@ -80,9 +80,6 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The mouse, which is pointer 0.</summary>
     public PointerData Pointer => mouse;
 
-    /// <summary>True when the pointer is over UI that takes it; game input should ignore the press.</summary>
-    public bool PointerOverUi => mouse.OverUi;
-
     public Vector2 ScreenSize { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;

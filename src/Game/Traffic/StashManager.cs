@@ -31,8 +31,6 @@ public sealed class StashManager : Component
         }
     }
 
-    public IReadOnlyDictionary<int, List<SceneObject>> ObjectsMap => objectsMap;
-
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroy()

@@ -385,8 +385,6 @@ public sealed class NavigateAgent : Component
             RemoveIgnoreCollider(c);
     }
 
-    public IReadOnlyList<BorderInfo> FreeSectors => freeSectors;
-
     public bool CheckDiractionIsFree(Vector3 direction)
     {
         if (Time.Now > recomputeTime)
