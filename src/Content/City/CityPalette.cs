@@ -10,6 +10,7 @@ public static class CityPalette
 {
     // ---- ground ----
     public static readonly Color Asphalt = Color.Hex("#4A4541");
+    public static readonly Color AsphaltWorn = Color.Hex("#57514B");
     public static readonly Color LaneWhite = Color.Hex("#EDE8DC");
     public static readonly Color LaneYellow = Color.Hex("#E8B93A");
     public static readonly Color Sidewalk = Color.Hex("#C9C5BC");
