@@ -114,22 +114,6 @@ sealed class SidewalkBuilder
         }
     }
 
-    /// <summary>The zebras of a junction, as pairs of kerb-side ends, for the street kit's markings.</summary>
-    public static IEnumerable<(Vector2 A, Vector2 B)> CrossingsOf(RoadNode n)
-    {
-        var c = new Vector2(n.Position.X, n.Position.Z);
-        for (var side = 0; side < 4; side++)
-        {
-            if (n.Spans[side] is not { } road)
-                continue;
-            var outward = ((Side)side).Outward();
-            var dir = new Vector2(outward.X, outward.Z);
-            var lateral = new Vector2(dir.Y, -dir.X);
-            var along = (road.EastWest ? n.HalfX : n.HalfZ) + Mid;
-            yield return (c + dir * along - lateral * road.HalfWidth, c + dir * along + lateral * road.HalfWidth);
-        }
-    }
-
     void LinkAlong(Strip s)
     {
         s.Breaks.Sort();

@@ -17,8 +17,6 @@ namespace Highline.Content.Economy;
 /// </summary>
 public static class ShopSetup
 {
-    public const string ShopButtonPath = HudScreen.Game + "/ShopButton";
-
     public static ShopScreenSwitch Install(Scene scene, SceneObject managers, Canvas hud, SceneObject hero)
     {
         var catalogue = ShopCatalogue.Table.Build("Items", managers);

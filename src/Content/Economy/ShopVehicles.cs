@@ -22,6 +22,9 @@ public static class ShopVehicles
     public const int Limousine = 7004;
     public const int Motorcycle = 7005;
 
+    static readonly Color Gold = Color.Hex("#F5B82E");
+    static readonly Color Steel = Color.Hex("#8A96A8");
+
     /// <summary>The figures the shop's bars read off a vehicle template, worked out once from its parts.</summary>
     public sealed class Stats : Component, IVehicleStats
     {
@@ -85,7 +88,8 @@ public static class ShopVehicles
                 6000,
                 Color.Hex("#D7263D"),
                 "Low, light and the quickest car in town.",
-                2
+                2,
+                feature: new AdditionalFeature(Get(Shape.Bolt, Gold), "The fastest car in the garage")
             ),
             Vehicle(
                 Van,
@@ -103,7 +107,8 @@ public static class ShopVehicles
                 7500,
                 Color.Hex("#2E7D32"),
                 "Kerbs, parks and beaches are roads to it.",
-                3
+                3,
+                feature: new AdditionalFeature(Get(Shape.Car, Steel), "Four-wheel drive")
             ),
             Vehicle(
                 Limousine,
@@ -113,7 +118,8 @@ public static class ShopVehicles
                 Color.Hex("#1B1B1F"),
                 "Arrive in style; park it twice.",
                 4,
-                vip: 2
+                vip: 2,
+                feature: new AdditionalFeature(Get(Shape.Shield, Steel), "Armoured: shots don't reach the driver")
             ),
             Vehicle(
                 Motorcycle,
@@ -122,7 +128,8 @@ public static class ShopVehicles
                 5000,
                 Color.Hex("#C62828"),
                 "Threads the traffic; no roof, no doors.",
-                2
+                2,
+                feature: new AdditionalFeature(Get(Shape.Bolt, Gold), "Two wheels: slips between the cars")
             ),
         ];
 
@@ -134,7 +141,8 @@ public static class ShopVehicles
         Color paint,
         string description,
         int level,
-        int vip = 0
+        int vip = 0,
+        AdditionalFeature? feature = null
     )
     {
         var t = WithStats(template);
@@ -148,6 +156,7 @@ public static class ShopVehicles
                 new StatAttribute(StatsList.CarAcceleration, 0f),
                 new StatAttribute(StatsList.CarHealth, 0f),
             },
+            AdditionalFeatures = feature == null ? [] : [feature],
             PreviewVariables = new PreviewVariables
             {
                 CameraPosition = PreviewCameraPositions.Garage,

@@ -86,7 +86,6 @@ public static class RaceKit
         var checkpoints = nodes.Add(new RaceTrackPointClick());
         foreach (var p in track.Checkpoints)
             checkpoints.raceNodesList.Add(new SceneObject(p.Name, nodes) { Position = p.Position });
-        checkpoints.raceNode = checkpoints.raceNodesList[^1];
         // Single file: the circuit's streets have one lane each way.
         var grid = new SceneObject("Grid", o).Add(new OneLineGrid());
         var opponents = RaceCars.Opponents;

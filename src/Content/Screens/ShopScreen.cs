@@ -26,17 +26,13 @@ public static class ShopScreen
     public const string InfoPath = Root + "/Info";
     public const string BuyButtonPath = InfoPath + "/BuyPanel/Buy";
     public const string ExchangeButtonPath = InfoPath + "/BuyPanel/GetMoney";
-    public const string PricePath = InfoPath + "/BuyPanel/Price/Value";
     public const string EquipButtonPath = InfoPath + "/Equip";
-    public const string ClosePath = Root + "/Top/Close";
     public const string ExchangePanelPath = Root + "/Exchange";
     public const string ExchangeYesPath = ExchangePanelPath + "/Card/Exchange";
     public const string DialogsPath = Root + "/Dialogs";
     public const string WeaponDialogPath = DialogsPath + "/Weapon";
-    public const string AbilityDialogPath = DialogsPath + "/Ability";
     public const string SkinDialogPath = DialogsPath + "/Skin";
     public const string OutfitButtonPath = InfoPath + "/Outfit";
-    public const string BlockedPath = InfoPath + "/Blocked";
 
     const float Edge = 16f;
     const float TopHeight = 72f;
@@ -608,6 +604,24 @@ public static class ShopScreen
                                 Fill = FillMethod.Horizontal,
                             }
                         ),
+                    }
+                );
+            }
+        );
+        // An extra of the vehicle: its picture and a line, under the bars.
+        panel.additionalFeaturePrefab = new Template(
+            "Feature row",
+            o =>
+            {
+                o.Add(new UiRect()).SizeDelta = new Vector2(InfoWidth - 40, 32);
+                var icon = UiKit.Rect(o, "Icon").Place(Vector2.Zero, new Vector2(28, 28), new Vector2(0, 2));
+                var line = UiKit.Label(o, "Description", "", T.SmallSize, FontWeight.SemiBold, TextAnchor.MiddleLeft);
+                line.Rect!.Place(Vector2.Zero, new Vector2(InfoWidth - 80, 32), new Vector2(36, 0));
+                o.Add(
+                    new AdditionalFeatureVehicles
+                    {
+                        image = icon.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false }),
+                        description = line,
                     }
                 );
             }

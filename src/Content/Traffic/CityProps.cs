@@ -85,7 +85,7 @@ public static class CityProps
                 placed.Add(Prop(root, kind, spot.Position - spot.Forward * TowardsBuildings, spot.Yaw));
             }
         }
-        var stash = root.Add(new StashManager { RootCity = root, ObjectsToManage = placed.ToArray() });
+        var stash = root.Add(new StashManager { ObjectsToManage = placed.ToArray() });
         return stash;
     }
 

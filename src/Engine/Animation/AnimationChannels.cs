@@ -80,6 +80,4 @@ internal sealed class AnimationChannels
         maps[clip] = map;
         return map;
     }
-
-    public int BoneIndex(string path) => bonesByPath.TryGetValue(path, out var c) ? c : -1;
 }

@@ -269,8 +269,6 @@ public sealed class Animator : Component
 
     public void ResetTrigger(int hash) => Set(hash, 0f, ParameterType.Trigger);
 
-    public bool HasParameter(string name) => graph != null && graph.ParameterIndex(StringToHash(name)) >= 0;
-
     void Set(int hash, float value, ParameterType type)
     {
         var i = Index(hash);
@@ -366,26 +364,6 @@ public sealed class Animator : Component
 
     // ---- states ----
 
-    public int LayerCount => graph?.Layers.Count ?? 0;
-
-    public int GetLayerIndex(string name)
-    {
-        if (graph == null)
-            return -1;
-        for (var i = 0; i < graph.Layers.Count; i++)
-            if (graph.Layers[i].Name == name)
-                return i;
-        return -1;
-    }
-
-    public float GetLayerWeight(int layer) => Bound() && layer < layers.Length ? layers[layer].Weight : 0f;
-
-    public void SetLayerWeight(int layer, float weight)
-    {
-        if (Bound() && layer > 0 && layer < layers.Length)
-            layers[layer].Weight = MathX.Clamp01(weight);
-    }
-
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         if (!Bound() || layer < 0 || layer >= layers.Length)
@@ -418,16 +396,6 @@ public sealed class Animator : Component
     /// <summary>Blends into a state over <paramref name="seconds"/>.</summary>
     public void CrossFade(string state, float seconds, int layer = -1, float normalizedTime = float.NaN) =>
         Request(StringToHash(state), layer, normalizedTime, MathF.Max(seconds, 0f), state);
-
-    /// <summary>Blends into a state over a fraction of the playing state's length.</summary>
-    public void CrossFadeNormalized(string state, float fraction, int layer = -1, float normalizedTime = float.NaN)
-    {
-        if (!Bound())
-            return;
-        var l = layer < 0 ? 0 : layer;
-        var length = l < layers.Length ? layers[l].Current.Length : 1f;
-        CrossFade(state, fraction * MathF.Max(length, 1e-3f), layer, normalizedTime);
-    }
 
     void Request(int hash, int layer, float normalizedTime, float fade, string? name)
     {
@@ -946,8 +914,6 @@ public sealed class Animator : Component
     public void SetIKPositionWeight(IKGoal goal, float weight) => goalPositionWeight[(int)goal] = MathX.Clamp01(weight);
 
     public void SetIKRotationWeight(IKGoal goal, float weight) => goalRotationWeight[(int)goal] = MathX.Clamp01(weight);
-
-    public Vector3 GetIKPosition(IKGoal goal) => goalPosition[(int)goal];
 
     /// <summary>
     /// The goal takes the object's pose when the limb is solved, after the look-at has turned the body: a

@@ -56,14 +56,6 @@ public sealed class AnimatorState
         return t;
     }
 
-    /// <summary>A transition back to the layer's entry state.</summary>
-    public StateTransition ToExit()
-    {
-        var t = new StateTransition(null);
-        transitions.Add(t);
-        return t;
-    }
-
     public AnimatorState With(StateBehaviour behaviour)
     {
         behaviours.Add(behaviour);

@@ -15,7 +15,6 @@ public readonly struct AnimatorStateInfo
     public AnimatorState? State { get; }
 
     public string Name => State?.Name ?? "";
-    public int NameHash => State?.Hash ?? 0;
     public int TagHash => State?.TagHash ?? 0;
     public string Tag => State?.Tag ?? "";
 

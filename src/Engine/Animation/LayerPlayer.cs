@@ -65,8 +65,6 @@ internal sealed class LayerPlayer
     public float TransitionProgress =>
         TransitionDuration <= 0f ? 1f : MathX.Clamp01(TransitionElapsed / TransitionDuration);
 
-    public StateBehaviour[] BehavioursOf(AnimatorState s) => behaviours[s.Index];
-
     public void Resize(int bones, int values)
     {
         Pose.Resize(bones, values);

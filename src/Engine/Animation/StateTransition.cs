@@ -57,13 +57,6 @@ public sealed class StateTransition
         return this;
     }
 
-    public StateTransition BlendNormalized(float fraction)
-    {
-        Duration = fraction;
-        FixedDuration = false;
-        return this;
-    }
-
     public StateTransition InterruptibleByNext()
     {
         Interruption = Interruption.Next;

@@ -95,17 +95,6 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Frames into the clip; set it to seek.</summary>
-    public int TimeSamples
-    {
-        get => (int)(main?.Position ?? pendingSeek);
-        set
-        {
-            if (clip != null)
-                Seek(value);
-        }
-    }
-
     void Seek(double frames)
     {
         var c = clip!;

@@ -87,13 +87,6 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>The platform calls this once when it starts pulling <see cref="ReadMixed"/>.</summary>
     public void AttachOutput() => OutputAttached = true;
 
-    /// <summary>Back to frame-paced advancing, e.g. when the device is lost.</summary>
-    public void DetachOutput()
-    {
-        OutputAttached = false;
-        pendingFrames = 0;
-    }
-
     public override void EndFrame()
     {
         if (OutputAttached)

@@ -26,9 +26,6 @@ public static class MathX
 
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
-    public static float InverseLerp(float a, float b, float v) =>
-        MathF.Abs(b - a) < Epsilon ? 0f : Clamp01((v - a) / (b - a));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -53,9 +50,6 @@ public static class MathX
 
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
-    public static float MoveTowardsAngle(float current, float target, float maxDelta) =>
-        MoveTowards(current, current + DeltaAngle(current, target), maxDelta);
-
     /// <summary>Angle in 0..360.</summary>
     public static float NormalizeAngle(float degrees) => Repeat(degrees, 360f);
 
@@ -65,9 +59,6 @@ public static class MathX
         t = t * t * (3f - 2f * t);
         return from + (to - from) * t;
     }
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
     /// <summary>
     /// Critically damped spring towards a target. A smooth time of 0 or less arrives at once,

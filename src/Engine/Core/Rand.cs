@@ -26,15 +26,5 @@ public static class Rand
         return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
     }
 
-    public static Vector3 OnUnitSphere()
-    {
-        var z = Range(-1f, 1f);
-        var a = Value * MathF.Tau;
-        var r = MathF.Sqrt(1f - z * z);
-        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
-    }
-
-    public static Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value);
-
     public static T Pick<T>(IReadOnlyList<T> items) => items[Range(0, items.Count)];
 }

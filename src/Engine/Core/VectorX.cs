@@ -26,13 +26,7 @@ public static class VectorX
         return len > 1e-5f ? v / len : Vector2.Zero;
     }
 
-    public static Vector3 WithY(this Vector3 v, float y) => new(v.X, y, v.Z);
-
     public static Vector3 Flat(this Vector3 v) => new(v.X, 0, v.Z);
-
-    public static Vector2 XZ(this Vector3 v) => new(v.X, v.Z);
-
-    public static Vector3 X0Z(this Vector2 v, float y = 0) => new(v.X, y, v.Y);
 
     public static Vector3 ClampMagnitude(this Vector3 v, float max)
     {
@@ -44,12 +38,6 @@ public static class VectorX
     {
         var sq = v.LengthSquared();
         return sq > max * max ? v * (max / MathF.Sqrt(sq)) : v;
-    }
-
-    public static Vector3 ProjectOnPlane(this Vector3 v, Vector3 normal)
-    {
-        var sq = normal.LengthSquared();
-        return sq < 1e-12f ? v : v - normal * (Vector3.Dot(v, normal) / sq);
     }
 
     public static Vector3 Project(this Vector3 v, Vector3 onto)

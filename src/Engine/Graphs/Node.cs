@@ -16,8 +16,6 @@ public abstract class Node
 
     public NodePort AddInput(string name) => Add(name, NodePort.Direction.Input, instance: false);
 
-    public NodePort AddOutput(string name) => Add(name, NodePort.Direction.Output, instance: false);
-
     /// <summary>An output port added at run time; <paramref name="valueType"/> is what it carries.</summary>
     public NodePort AddInstanceOutput(Type valueType, string fieldName)
     {

@@ -26,9 +26,6 @@ public sealed class NodePort
     public bool IsOutput => PortDirection == Direction.Output;
     public Type? ValueType { get; internal set; }
 
-    public IReadOnlyList<NodePort> Connections => connections;
-    public bool IsConnected => connections.Count > 0;
-
     /// <summary>The first port this one is connected to, or none.</summary>
     public NodePort? Connection => connections.Count > 0 ? connections[0] : null;
 
@@ -57,7 +54,4 @@ public sealed class NodePort
         while (connections.Count > 0)
             Disconnect(connections[^1]);
     }
-
-    /// <summary>The value of this output port, as its node answers it.</summary>
-    public object? GetOutputValue() => Node.GetValue(this);
 }

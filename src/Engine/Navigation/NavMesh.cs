@@ -44,11 +44,6 @@ public static class NavMesh
 
     public static float GetAreaCost(int area) => System.Areas.GetCost(area);
 
-    public static void SetAreaCost(int area, float cost) => System.Areas.SetCost(area, cost);
-
-    /// <summary>Adds a named area (or finds it) and returns its index.</summary>
-    public static int DefineArea(string name, float cost = 1f) => System.Areas.Define(name, cost);
-
     /// <summary>Drops the baked mesh; it is gathered and baked again when next queried.</summary>
     public static void Rebuild() => System.MarkSourcesDirty();
 }

@@ -52,9 +52,6 @@ internal sealed class NavPoly
         return CellY((int)MathF.Floor(x / cs), (int)MathF.Floor(z / cs)) * Tile.CellHeight;
     }
 
-    public float CenterX => (MinX + MaxX) * 0.5f;
-    public float CenterZ => (MinZ + MaxZ) * 0.5f;
-
     /// <summary>Squared horizontal distance from a point to the rectangle (0 inside).</summary>
     public float DistanceSqXZ(float x, float z)
     {

@@ -69,8 +69,6 @@ public sealed class NavigationSystem : WorldSystem
         }
     }
 
-    public IReadOnlyList<NavAgent> Agents => agents;
-
     // ---- set-up ----
 
     public void AddAgentType(NavAgentType type)

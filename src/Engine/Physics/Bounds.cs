@@ -40,8 +40,6 @@ public struct Bounds : IEquatable<Bounds>
 
     public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, Min, Max);
 
-    public readonly float SqrDistance(Vector3 p) => Vector3.DistanceSquared(p, ClosestPoint(p));
-
     public void Encapsulate(Vector3 p)
     {
         var min = Vector3.Min(Min, p);
@@ -55,8 +53,6 @@ public struct Bounds : IEquatable<Bounds>
         var max = Vector3.Max(Max, b.Max);
         this = FromMinMax(min, max);
     }
-
-    public void Expand(float amount) => Extents += new Vector3(amount * 0.5f);
 
     public readonly bool Equals(Bounds o) => Center == o.Center && Extents == o.Extents;
 

@@ -1,5 +1,4 @@
 using Jitter2.Dynamics.Constraints;
-using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 using JWorld = Jitter2.World;
@@ -51,9 +50,4 @@ public sealed class HingeJoint : Joint
         joint?.Remove();
         joint = null;
     }
-
-    internal override (float, float) Load(float dt) =>
-        joint == null
-            ? (0f, 0f)
-            : (((JVector)joint.BallSocket.Impulse).Length() / dt, ((JVector)joint.HingeAngle.Impulse).Length() / dt);
 }

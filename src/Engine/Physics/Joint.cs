@@ -8,8 +8,7 @@ namespace Highline.Engine.Physics;
 /// <summary>
 /// Base of the joints. A joint sits on an object with a <see cref="Rigidbody"/> and ties it to
 /// <see cref="ConnectedBody"/>, or to the world when that is null. The two bodies do not collide with each other
-/// unless <see cref="EnableCollision"/> is set. A joint whose load passes <see cref="BreakForce"/> (newtons) or
-/// <see cref="BreakTorque"/> (N·m) breaks: it is destroyed and "OnJointBreak" (with the force) is sent to its object.
+/// unless <see cref="EnableCollision"/> is set.
 /// </summary>
 public abstract class Joint : Component
 {
@@ -23,14 +22,10 @@ public abstract class Joint : Component
     /// <summary>Object space of this joint's object.</summary>
     public Vector3 Anchor;
 
-    /// <summary>Object space of this joint's object; unused by fixed joints.</summary>
+    /// <summary>Object space of this joint's object.</summary>
     public Vector3 Axis = Vector3.UnitX;
 
-    public float BreakForce = float.PositiveInfinity;
-    public float BreakTorque = float.PositiveInfinity;
     public bool EnableCollision;
-
-    public bool IsBroken { get; internal set; }
 
     /// <summary>The body this joint belongs to.</summary>
     public Rigidbody? Body => Object?.GetComponent<Rigidbody>();
@@ -42,9 +37,6 @@ public abstract class Joint : Component
     internal abstract void Create(JWorld world, JBody a, JBody b);
 
     internal abstract void Remove();
-
-    /// <summary>Linear and angular loads of the last step (N, N·m).</summary>
-    internal abstract (float force, float torque) Load(float dt);
 
     protected internal override void OnEnable() => PhysicsWorld.Of()?.AddJoint(this);
 

@@ -77,22 +77,4 @@ public sealed partial class PhysicsWorld
             }
         }
     }
-
-    void BreakJoints(float dt)
-    {
-        for (var i = joints.Count - 1; i >= 0; i--)
-        {
-            var j = joints[i];
-            if (!j.jointCreated || (float.IsPositiveInfinity(j.BreakForce) && float.IsPositiveInfinity(j.BreakTorque)))
-                continue;
-            var (force, torque) = j.Load(dt);
-            if (force <= j.BreakForce && torque <= j.BreakTorque)
-                continue;
-            DestroyJoint(j, keep: false);
-            joints.RemoveAt(i);
-            j.IsBroken = true;
-            Messages.Send(j.Object, "OnJointBreak", force);
-            j.Destroy();
-        }
-    }
 }

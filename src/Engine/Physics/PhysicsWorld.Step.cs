@@ -71,7 +71,6 @@ public sealed partial class PhysicsWorld
         phase = timer == null ? 0 : FrameTimer.Now();
         KinematicTriggers();
         WritePoses(dt);
-        BreakJoints(dt);
         GatherContacts();
         timer?.Add("Physics: triggers, poses and contacts", phase);
         phase = timer == null ? 0 : FrameTimer.Now();

@@ -45,9 +45,4 @@ public sealed class RagdollJoint : Joint
         cone = null;
         twist = null;
     }
-
-    internal override (float, float) Load(float dt) =>
-        socket == null
-            ? (0f, 0f)
-            : (((JVector)socket.Impulse).Length() / dt, ((cone?.Impulse ?? 0f) + MathF.Abs(twist?.Impulse ?? 0f)) / dt);
 }

@@ -213,12 +213,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public void ResetCenterOfMass()
-    {
-        centerOfMass = null;
-        Rebuild();
-    }
-
     public Vector3 WorldCenterOfMass => Position + Vector3.Transform(CenterOfMass, Rotation);
 
     /// <summary>Principal moments of inertia (kg·m²) in the object's axes; computed from colliders and mass until set.</summary>
@@ -385,10 +379,6 @@ public sealed class Rigidbody : Component
     /// <summary>World velocity of the body's material at a world point.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
-
-    /// <summary>Velocity at a point given in the object's space.</summary>
-    public Vector3 GetRelativePointVelocity(Vector3 localPoint) =>
-        GetPointVelocity(Position + Vector3.Transform(localPoint, Rotation));
 
     public bool IsSleeping => body != null && !body.IsActive;
 

@@ -56,9 +56,6 @@ public abstract class Renderer : Component
     /// <summary>The box in world space that holds what this renderer draws; false when it draws nothing.</summary>
     public abstract bool TryGetWorldBounds(out Bounds bounds);
 
-    /// <summary>The world box of what it draws; empty when it draws nothing.</summary>
-    public Bounds WorldBounds => TryGetWorldBounds(out var b) ? b : default;
-
     /// <summary>Bad content says so when it first shows, with the object's name.</summary>
     protected string? CheckMesh(Mesh? mesh)
     {

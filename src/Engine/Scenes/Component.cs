@@ -152,11 +152,7 @@ public abstract class Component
 
     public void CancelDelayed(Action action) => World.Current?.Scheduler.Cancel(this, action);
 
-    public void CancelAllDelayed() => World.Current?.Scheduler.CancelAll(this);
-
     public bool IsDelayed(Action action) => World.Current?.Scheduler.IsPending(this, action) ?? false;
-
-    public bool IsAnyDelayed => World.Current?.Scheduler.HasAny(this) ?? false;
 
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => Lifecycle.DestroyComponent(this, immediate: false);

@@ -263,13 +263,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
-
     public T GetOrAdd<T>()
         where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
@@ -463,22 +456,10 @@ public sealed class SceneObject
     public Vector3 InverseTransformDirection(Vector3 worldDir) =>
         Vector3.Transform(worldDir, Quaternion.Inverse(Rotation));
 
-    /// <summary>Transforms a vector with rotation and scale (no translation).</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
-
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
-
     public void Rotate(Vector3 localEulerDegrees) =>
         LocalRotation = Quaternion.Normalize(
             Quaternion.Concatenate(QuaternionX.Euler(localEulerDegrees), localRotation)
         );
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = QuaternionX.AngleAxis(degrees, axis);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = Quaternion.Concatenate(Rotation, q);
-    }
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 

@@ -36,10 +36,6 @@ public sealed class Curve
         return new Curve(new CurveKey(t0, v0, 0, slope), new CurveKey(t1, v1, slope, 0));
     }
 
-    /// <summary>Eases in and out between two keys.</summary>
-    public static Curve EaseInOut(float t0, float v0, float t1, float v1) =>
-        new(new CurveKey(t0, v0), new CurveKey(t1, v1));
-
     public static Curve Constant(float value) => new(new CurveKey(0, value));
 
     /// <summary>Keys from (time, value) pairs with slopes that pass smoothly through them.</summary>

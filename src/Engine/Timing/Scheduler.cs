@@ -24,8 +24,6 @@ public sealed class Scheduler
 
     internal Scheduler(World world) => this.world = world;
 
-    public int SequenceCount => sequences.Count + added.Count;
-
     /// <summary>Starts a sequence. In step mode, <c>yield return null</c> waits one physics step.</summary>
     public Sequence Start(IEnumerator routine, object? owner, bool stepMode)
     {

@@ -16,8 +16,6 @@ public static class Time
     /// <summary>Game seconds since boot; the physics clock inside a physics step.</summary>
     public static float Now => (float)(clock.InPhysicsStep ? clock.PhysicsTime : clock.Time);
 
-    public static double NowPrecise => clock.InPhysicsStep ? clock.PhysicsTime : clock.Time;
-
     /// <summary>Seconds of game time at the present frame, also when asked from inside a physics step.</summary>
     public static float FrameTime => (float)clock.Time;
 

@@ -88,26 +88,6 @@ public static class Tween
         done?.Invoke();
     }
 
-    /// <summary>Reveals text one character at a time, <paramref name="charsPerSecond"/> a second.</summary>
-    public static IEnumerator TypeText(
-        string text,
-        float charsPerSecond,
-        Action<string> set,
-        bool realTime = true,
-        Action? done = null
-    )
-    {
-        if (charsPerSecond <= 0)
-        {
-            set(text);
-            done?.Invoke();
-            yield break;
-        }
-        var duration = text.Length / charsPerSecond;
-        yield return Run(duration, t => set(text[..(int)MathF.Round(t * text.Length)]), Ease.Linear, realTime);
-        done?.Invoke();
-    }
-
     /// <summary>
     /// Types <paramref name="text"/> over exactly <paramref name="duration"/> seconds with linear timing.
     /// With <paramref name="rich"/> the tags of <see cref="Ui.RichText"/> are not counted as characters and

@@ -105,9 +105,6 @@ public sealed class UiRect : Component
         return new RectangleF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
 
-    /// <summary>True when a window pixel falls inside the last laid-out rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 p) => ScreenRect.Contains(p.X, p.Y);
-
     /// <summary>Window pixels to canvas units relative to this rectangle's top-left.</summary>
     public Vector2 ScreenToLocal(Vector2 p) => new((p.X - ScreenRect.X) / scale, (p.Y - ScreenRect.Y) / scale);
 }

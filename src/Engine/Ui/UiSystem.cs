@@ -80,11 +80,6 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The mouse, which is pointer 0.</summary>
     public PointerData Pointer => mouse;
 
-    public PointerData? GetPointer(int id) => id == 0 ? mouse : null;
-
-    /// <summary>True when the pointer is over UI that takes it; game input should ignore the press.</summary>
-    public bool PointerOverUi => mouse.OverUi;
-
     public Vector2 ScreenSize { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;

@@ -11,10 +11,4 @@ public class BaseListScriptable<T>
     public int Count => m_Details.Count;
 
     public virtual void OnLoaded() { }
-
-    public virtual void OnEnabled() { }
-
-    public virtual void OnDisabled() { }
-
-    public virtual void OnDestroyed() { }
 }

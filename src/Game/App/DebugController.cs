@@ -24,8 +24,6 @@ public sealed class DebugController : Component
     float _fps;
     string overlay = "0";
 
-    public float Fps => _fps;
-
     protected override void OnStart() => DebugMode = BuildInfo.IsDebugBuild;
 
     protected override void OnFrame()

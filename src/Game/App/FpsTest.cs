@@ -40,9 +40,6 @@ public sealed class FpsTest : PerformanceTest
         absFps = sumFps / fpsCounter;
     }
 
-    /// <summary>Frames a second of the last frame, for the debug overlay.</summary>
-    public float CurrentFps => fps;
-
     public override void EndTesting()
     {
         Result = absFps * (100 / MaxFps);

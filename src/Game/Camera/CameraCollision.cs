@@ -152,9 +152,6 @@ public sealed class CameraCollision : Component
 
     public float GetRaycastTolerance() => Live("RaycastTolerance");
 
-    /// <summary>The near clip plane last applied (m).</summary>
-    public float AppliedNearClipPlane => cameraNearClipPlanes;
-
     public ViewCollision.CollisionClass GetCollisionClass(Collider collider)
     {
         EnsureSetUp();

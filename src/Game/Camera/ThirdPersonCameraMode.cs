@@ -68,7 +68,6 @@ public class ThirdPersonCameraMode : CameraMode
 
     public float Yaw => rotX;
     public float Pitch => rotY;
-    public Vector3 SmoothedTarget => targetPos;
 
     float FrameTime => ScaledTime ? Time.DeltaTime : Time.RealDeltaTime;
 

@@ -5,9 +5,6 @@ namespace Highline.Game.Cutscenes;
 /// <summary>One step of a cutscene frame; the steps of a frame run side by side.</summary>
 public class Cutscene : Component
 {
-    /// <summary>The step's name in the sequence (the object keeps its own).</summary>
-    public string StepName = "";
-
     /// <summary>The step that ends its frame when the frame has <see cref="CutsceneManager.Frame.EndMainAction"/>.</summary>
     public bool IsMainAction;
     public bool IsPlaying;

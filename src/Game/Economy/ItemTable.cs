@@ -31,8 +31,6 @@ public sealed class ItemTable
         return this;
     }
 
-    public int CategoryCount => categories.Count;
-
     /// <summary>Checks every row, then builds the catalogue object in the active scene (or under a parent).</summary>
     public ItemsManager Build(string name = "Items", SceneObject? parent = null)
     {

@@ -557,8 +557,9 @@ public sealed class StuffManager : Component, IStuffEquipper
     {
         if (ability == null)
             return;
-        RemoveFromSlots(Current, ability.ID);
-        ability.Disable();
+        // One that was in no slot is not switched off: it was never on.
+        if (RemoveFromSlots(Current, ability.ID))
+            ability.Disable();
         PlayerStoreProfile.SaveLoadout();
         if (!withSkin)
             return;
@@ -567,14 +568,20 @@ public sealed class StuffManager : Component, IStuffEquipper
                 UnequipSkin(skin, false, false);
     }
 
-    static void RemoveFromSlots(Loadout loadout, int id)
+    /// <summary>Empties every slot holding the id; true when there was one.</summary>
+    static bool RemoveFromSlots(Loadout loadout, int id) =>
+        Empty(loadout.ActiveSuperpowers, id) | Empty(loadout.PasiveSuperpowers, id);
+
+    static bool Empty(int[] slots, int id)
     {
-        for (var i = 0; i < loadout.ActiveSuperpowers.Length; i++)
-            if (loadout.ActiveSuperpowers[i] == id)
-                loadout.ActiveSuperpowers[i] = 0;
-        for (var i = 0; i < loadout.PasiveSuperpowers.Length; i++)
-            if (loadout.PasiveSuperpowers[i] == id)
-                loadout.PasiveSuperpowers[i] = 0;
+        var found = false;
+        for (var i = 0; i < slots.Length; i++)
+            if (slots[i] == id)
+            {
+                slots[i] = 0;
+                found = true;
+            }
+        return found;
     }
 
     /// <summary>A suit stays while another equipped ability still comes with it.</summary>

@@ -35,8 +35,6 @@ public sealed class CreditsManager : Component
     readonly List<(UiRect Line, float Born)> initedTexts = new();
 
     public int LiveLines => initedTexts.Count;
-    public int NextLineIndex => currentLineIndex;
-    public float WaitTimer => waitTimer;
 
     protected override void OnCreate()
     {

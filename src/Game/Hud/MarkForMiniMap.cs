@@ -49,7 +49,6 @@ public class MarkForMiniMap : Component
     public SceneObject? Icon => drawedIcon;
     public SceneObject? Arrow => drawedArrow;
     public bool Drawing => drawing;
-    public float IconY => iconY;
 
     public bool Init()
     {

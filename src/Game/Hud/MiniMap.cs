@@ -113,8 +113,6 @@ public sealed class MiniMap : Component
     /// <summary>The world point under the map's centre.</summary>
     public Vector3 Centre => rotatedMap.Position;
 
-    public SceneObject? FirstTarget => firstTarget;
-
     protected override void OnCreate()
     {
         if (instance == null || instance.IsDestroyed)

@@ -25,8 +25,6 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
     Vector2 lastPointerPosition;
     bool moved;
 
-    public bool Touching => touching;
-
     protected override void OnEnable()
     {
         VirtualInput.RegisterAxis(MiniMap.HorizontalScrollAxis);

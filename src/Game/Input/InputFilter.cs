@@ -2,47 +2,21 @@ using System.Numerics;
 
 namespace Highline.Game.Input;
 
-/// <summary>
-/// Weighted moving average of 2D samples, newest first with weights 1, c, c², ... The oldest kept sample
-/// takes no weight, so ten samples average the newest nine.
-/// </summary>
+/// <summary>The 2D form of <see cref="PositionFilter"/>: the same weighted moving average in the x-y plane.</summary>
 public sealed class InputFilter
 {
-    Vector2 value;
-    readonly Vector2[] samples;
-    readonly float weightCoef;
-    readonly int numSamples;
+    readonly PositionFilter filter;
 
-    public InputFilter(int samplesNum, float coef)
+    public InputFilter(int samplesNum, float coef) => filter = new PositionFilter(samplesNum, coef);
+
+    public void AddSample(Vector2 sample) => filter.AddSample(new Vector3(sample, 0f));
+
+    public Vector2 GetValue()
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(samplesNum, 2);
-        numSamples = samplesNum;
-        weightCoef = coef;
-        samples = new Vector2[samplesNum];
+        var v = filter.GetValue();
+        return new Vector2(v.X, v.Y);
     }
-
-    public void AddSample(Vector2 sample)
-    {
-        for (var k = numSamples - 1; k > 0; k--)
-            samples[k] = samples[k - 1];
-        samples[0] = sample;
-        var sum = Vector2.Zero;
-        var weights = 0f;
-        var w = 1f;
-        for (var k = 0; k < numSamples - 1; k++)
-        {
-            sum += samples[k] * w;
-            weights += w;
-            w *= weightCoef;
-        }
-        value = sum / weights;
-    }
-
-    public Vector2 GetValue() => value;
-
-    /// <summary>The history itself, newest first.</summary>
-    public Vector2[] GetSamples() => samples;
 
     /// <summary>Fills the history; the value catches up at the next sample.</summary>
-    public void Reset(Vector2 resetValue) => Array.Fill(samples, resetValue);
+    public void Reset(Vector2 resetValue) => filter.Reset(new Vector3(resetValue, 0f));
 }

@@ -40,9 +40,6 @@ public sealed class PositionFilter
 
     public Vector3 GetValue() => value;
 
-    /// <summary>The history itself, newest first.</summary>
-    public Vector3[] GetSamples() => samples;
-
     /// <summary>Fills the history; the value catches up at the next sample.</summary>
     public void Reset(Vector3 resetValue) => Array.Fill(samples, resetValue);
 }

@@ -99,9 +99,6 @@ public sealed class SmartHumanoidAnimationController : Component
     static readonly int VehicleTypeId = Animator.StringToHash("VehicleType");
 
     public bool CantMove => cannotMove;
-    public bool IsOnGround => onGround;
-    public float ForwardAmount => forwardAmount;
-    public float TurnAmount => turnAmount;
 
     public void Init(BaseNPC controlledNPC)
     {

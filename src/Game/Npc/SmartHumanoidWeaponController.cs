@@ -52,7 +52,6 @@ public sealed class SmartHumanoidWeaponController : Component
 
     public Weapon? CurrentWeapon => currentWeapon;
     public WeaponArchetype CurrentArchetype => currentWeapon?.Archetype ?? WeaponArchetype.Melee;
-    public HitEntity? ArmedVictim => attackTargetParameters.Victim;
 
     protected override void OnCreate() => WeaponAudio ??= Object.GetComponent<AudioSource>();
 

@@ -22,8 +22,6 @@ public sealed class WeaponForSmartHumanoidNPC : Component, IInitable
     [NotCloned]
     SmartHumanoidWeaponController? currentWeaponController;
 
-    public IReadOnlyList<Weapon> WeaponsInCase => weaponsInCase ?? [];
-
     void IInitable.Init() { }
 
     void IInitable.DeInit() => DeInit();

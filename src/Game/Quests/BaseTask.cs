@@ -118,12 +118,15 @@ public class BaseTask : IEvent
         return point;
     }
 
-    /// <summary>Gives a held point back to the pool.</summary>
-    protected static void ReturnPoint(QwestPointBase? point)
+    /// <summary>Lets go of a held point, then gives it back to the pool (its return hook finds it let go).</summary>
+    protected static void ReturnPoint<T>(ref T? point)
+        where T : QwestPointBase
     {
-        if (point == null || point.IsDestroyed)
+        var held = point;
+        point = null;
+        if (held == null || held.IsDestroyed)
             return;
-        PoolManager.Instance.ReturnToPool(point);
+        PoolManager.Instance.ReturnToPool(held);
     }
 
     /// <summary>A vehicle matches the model (0: any) and, when <paramref name="checkType"/>, the kind.</summary>

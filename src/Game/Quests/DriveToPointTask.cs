@@ -38,18 +38,14 @@ public sealed class DriveToPointTask : BaseTask
 
     public override void Finished()
     {
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         base.Finished();
     }
 
     /// <summary>A cancelled quest takes its point off the map too.</summary>
     public override void Cancel()
     {
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         base.Cancel();
     }
 
@@ -57,9 +53,7 @@ public sealed class DriveToPointTask : BaseTask
     {
         if (task != this || !VehicleMatches(vehicle, SpecificVehicleName, VehicleType, true))
             return;
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         MoveToTask(NextTask);
     }
 

@@ -31,9 +31,7 @@ public sealed class EnterArenaTask : BaseTask
         if (!inRoom)
             return;
         // The hero went in through the door, not the point: it goes back to the pool, or it would stay on the map.
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         var a = arena;
         Unsubscribe();
         if (a != null)
@@ -50,18 +48,14 @@ public sealed class EnterArenaTask : BaseTask
 
     public override void Finished()
     {
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         Unsubscribe();
         base.Finished();
     }
 
     public override void Cancel()
     {
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         Unsubscribe();
         base.Cancel();
     }

@@ -15,9 +15,6 @@ public sealed class QwestCompletePanel : Component, IQwestCompletePanel
 {
     const string NotFound = "Qwest Complete Panel Not Find";
 
-    /// <summary>Below this canvas-group alpha the fading close counts as faded out.</summary>
-    const float FadedAlpha = 0.1f;
-
     public float DeactivateDelay;
     public CanvasGroup? CanvasGroup;
     public SceneObject? MissionCompletePanel;
@@ -135,14 +132,6 @@ public sealed class QwestCompletePanel : Component, IQwestCompletePanel
         BackButton.BackButtonsActive = true;
         MissionCompletePanel?.SetActive(false);
         rewardShow = false;
-    }
-
-    /// <summary>Hides the panel once its canvas group has faded out (the fade is the scene's).</summary>
-    public System.Collections.IEnumerator HideWhenFaded()
-    {
-        while (CanvasGroup != null && CanvasGroup.Alpha > FadedAlpha)
-            yield return null;
-        HideQwestInfo();
     }
 
     public void AddTextInfo(string text, Color color)

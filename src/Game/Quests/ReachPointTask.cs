@@ -23,18 +23,14 @@ public sealed class ReachPointTask : BaseTask
 
     public override void Finished()
     {
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         base.Finished();
     }
 
     /// <summary>A cancelled quest takes its point off the map too.</summary>
     public override void Cancel()
     {
-        var held = point;
-        point = null;
-        ReturnPoint(held);
+        ReturnPoint(ref point);
         base.Cancel();
     }
 

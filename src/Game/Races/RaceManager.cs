@@ -99,8 +99,6 @@ public sealed class RaceManager : Component
 
     public Race? GetCurrentRace() => currentRace;
 
-    public RaceState GetRaceState() => currentRaceState;
-
     /// <summary>From <see cref="InitRace"/> until <see cref="DeInit"/>.</summary>
     public bool IsRunning => running;
 

@@ -10,8 +10,6 @@ public sealed class StashManager : Component
 {
     static StashManager? instance;
 
-    /// <summary>Root of the city's props.</summary>
-    public SceneObject? RootCity;
     public SceneObject?[] ObjectsToManage = [];
 
     [NotCloned]
@@ -32,8 +30,6 @@ public sealed class StashManager : Component
             return instance;
         }
     }
-
-    public IReadOnlyDictionary<int, List<SceneObject>> ObjectsMap => objectsMap;
 
     protected override void OnCreate() => instance = this;
 
@@ -77,33 +73,5 @@ public sealed class StashManager : Component
                 foreach (var o in list)
                     if (!o.IsDestroyed)
                         o.SetActive(active);
-    }
-
-    /// <summary>Collects the props under the city root, keeping the objects already listed first.</summary>
-    public void UpdateObjects()
-    {
-        var found = new List<SceneObject>();
-        if (RootCity != null)
-            foreach (var p in RootCity.GetComponentsInChildren<PseudoDynamicObject>(true))
-                found.Add(p.Object);
-        foreach (var l in World.Current?.Scenes.FindComponents<TrafficLight>(true) ?? [])
-            found.Add(l.Object);
-        var list = ObjectsToManage.Where(o => o != null).ToList();
-        var added = 0;
-        foreach (var o in found)
-            if (!list.Contains(o))
-            {
-                list.Add(o);
-                added++;
-            }
-        ObjectsToManage = list.ToArray();
-        Engine.Core.Log.Info(
-            string.Format(
-                "Added {0}/{1} Managing objects found. \nManaging objects: {2}",
-                added,
-                found.Count,
-                ObjectsToManage.Length
-            )
-        );
     }
 }

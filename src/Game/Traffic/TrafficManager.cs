@@ -102,7 +102,6 @@ public sealed partial class TrafficManager : Component
     public static TrafficManager? InstanceOrNull => Registered ? instance : null;
 
     public bool Awaked => awaked;
-    public bool IsAllowedSpawnTraffic => isAllowedSpawnTraffic;
 
     /// <summary>Start from the player's traffic density in the quality settings, and follow its changes.</summary>
     public bool UseQualityCaps = true;

@@ -50,11 +50,7 @@ public sealed class DrivableHelicopter : DrivableVehicle
         set => bladesRotateSpeed = value;
     }
 
-    public float MaxBladeRotateSpeed => maxBladeRotateSpeed;
-
     public HelicopterGunController? GunControllerLocal => gunControllerLocal;
-
-    public static int WaterLayer => waterLayer;
 
     public override VehicleType GetVehicleType() => VehicleType.Helicopter;
 

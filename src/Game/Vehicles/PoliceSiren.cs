@@ -46,8 +46,6 @@ public sealed class PoliceSiren : Component, IInitable
     [NotCloned]
     Sequence? marks;
 
-    public DummyDriver? CurrentDummyDriver => currentDummyDriver;
-
     protected override void OnCreate()
     {
         slowUpdateProc = new SlowUpdateProc(ToggleLights, ChangeLightTime);

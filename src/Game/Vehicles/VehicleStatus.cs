@@ -402,7 +402,4 @@ public sealed class VehicleStatus : HitEntity, Npc.IVehicleEntity
     }
 
     public HitEntity? GetVehicleDriver() => rootDrivableVehicle?.CurrentDriver;
-
-    /// <summary>True while the burning sequence runs.</summary>
-    public bool IsBurning => burned && burning != null;
 }

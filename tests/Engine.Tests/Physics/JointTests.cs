@@ -170,7 +170,7 @@ public class JointTests
     }
 
     [Fact]
-    public void Hinge_limits_hold_a_door_and_a_weak_joint_breaks()
+    public void Hinge_limits_hold_a_door()
     {
         var w = PhysicsKit.NewWorld();
         var door = new SceneObject("Door") { Position = new Vector3(0.5f, 1, 0) };
@@ -200,16 +200,6 @@ public class JointTests
             w.Steps(1);
         }
         Assert.InRange(hinge.Angle, 7f, 16f);
-
-        var weight = new SceneObject("Weight") { Position = new Vector3(5, 2, 0) };
-        weight.Add(new SphereCollider { Radius = 0.2f });
-        var wb = weight.Add(new Rigidbody { Mass = 50 });
-        var rope = weight.Add(new FixedJoint { BreakForce = 300f });
-        w.Seconds(0.5f);
-        Assert.True(rope.IsBroken);
-        Assert.True(rope.IsDestroyed);
-        Assert.True(weight.Position.Y < 1.5f);
-        Assert.True(wb.Velocity.Y < -1f);
         w.Shutdown();
     }
 

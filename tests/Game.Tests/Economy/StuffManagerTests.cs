@@ -14,6 +14,7 @@ public sealed class StuffManagerTests : IDisposable
     const int Scarf = 7003;
     const int Mitts = 7004;
     const int AccessoryCategory = 7100;
+    const int PowerCategory = 7200;
 
     static readonly Mesh HoodieMesh = new("Hoodie");
     static readonly Mesh JacketMesh = new("Jacket");
@@ -22,16 +23,27 @@ public sealed class StuffManagerTests : IDisposable
     readonly Template mittsModel = new("Mitts", _ => { });
     readonly ShopWorld w;
     readonly StuffHelper helper;
+    readonly List<string> switches = [];
+
+    /// <summary>An ability that writes its switches into the test's log.</summary>
+    sealed class Power : GameItemAbility
+    {
+        public List<string> Log = null!;
+
+        public override void Enable() => Log.Add($"+{ID}");
+
+        public override void Disable() => Log.Add($"-{ID}");
+    }
 
     public StuffManagerTests()
     {
-        w = new ShopWorld(extraRows: t => Rows(t, scarfModel, mittsModel));
+        w = new ShopWorld(extraRows: t => Rows(t, scarfModel, mittsModel, switches));
         w.Item<GameItemClothes>(StarterCatalogue.LeatherJacket).SkinMesh = JacketMesh;
         helper = Model();
     }
 
     /// <summary>Fresh items on every boot: an item belongs to one catalogue object.</summary>
-    static ItemTable Rows(ItemTable t, Template scarfModel, Template mittsModel)
+    static ItemTable Rows(ItemTable t, Template scarfModel, Template mittsModel, List<string> log)
     {
         var scarf = new GameItemAccessory
         {
@@ -40,18 +52,19 @@ public sealed class StuffManagerTests : IDisposable
             ModelPrefab = scarfModel,
             ShopVariables = new ShopVariables { Name = "Scarf" },
         };
+        var hoodie = new GameItemClothes
+        {
+            ID = Hoodie,
+            OccupiedSlots = [SkinSlot.Body, SkinSlot.Arms],
+            SkinMesh = HoodieMesh,
+            RelatedAccesories = [scarf],
+            ShopVariables = new ShopVariables { Name = "Hoodie" },
+        };
         return t.Category(
                 Category,
                 "More clothes",
                 ItemsTypes.Clothes,
-                new GameItemClothes
-                {
-                    ID = Hoodie,
-                    OccupiedSlots = [SkinSlot.Body, SkinSlot.Arms],
-                    SkinMesh = HoodieMesh,
-                    RelatedAccesories = [scarf],
-                    ShopVariables = new ShopVariables { Name = "Hoodie" },
-                },
+                hoodie,
                 new GameItemClothes
                 {
                     ID = Jeans,
@@ -71,7 +84,26 @@ public sealed class StuffManagerTests : IDisposable
                     ModelPrefab = mittsModel,
                     ShopVariables = new ShopVariables { Name = "Mitts" },
                 }
+            )
+            .Category(
+                PowerCategory,
+                "Powers",
+                ItemsTypes.Ability,
+                // Two active ones, the first two with the hoodie, and a passive one.
+                Power(1, true),
+                Power(2, true),
+                Power(3, false)
             );
+
+        Power Power(int n, bool active) =>
+            new()
+            {
+                ID = PowerCategory + n,
+                IsActive = active,
+                Log = log,
+                RelatedSkins = n < 3 ? [hoodie] : [],
+                ShopVariables = new ShopVariables { Name = $"Power {n}" },
+            };
     }
 
     /// <summary>A model with the body and arms renderers and the palm and mask placeholders, in a suit by default.</summary>
@@ -177,5 +209,72 @@ public sealed class StuffManagerTests : IDisposable
         w.Restart();
         Assert.Equal(Hoodie, StuffManager.IDInSkinSlot(SkinSlot.Body));
         Assert.True(StuffManager.AlredyEquiped(w.Item<GameItem>(Hoodie)));
+    }
+
+    // ---- abilities ----
+
+    Power P(int n) => w.Item<Power>(PowerCategory + n);
+
+    static Loadout Loadout => PlayerStoreProfile.CurrentLoadout!;
+
+    [Fact]
+    public void An_ability_into_a_filled_slot_switches_the_old_one_off_first_and_is_saved_at_once()
+    {
+        Stuff.EquipAbility(P(1), 1);
+        Stuff.EquipAbility(P(2), 1);
+        Assert.Equal(new[] { $"+{P(1).ID}", $"-{P(1).ID}", $"+{P(2).ID}" }, switches);
+        Assert.Equal(P(2).ID, Loadout.ActiveSuperpowers[1]);
+        Assert.False(StuffManager.IsAbilityAdded(P(1)));
+        // A passive one goes to the passive slots; a slot number out of range changes nothing.
+        Stuff.EquipAbility(P(3), 0);
+        Stuff.EquipAbility(P(1), 17);
+        Assert.Equal(P(3).ID, Loadout.PasiveSuperpowers[0]);
+        Assert.False(StuffManager.IsAbilityAdded(P(1)));
+        w.Restart();
+        Assert.Equal(P(2), StuffManager.AbilityInSlot(true, 1));
+        Assert.Equal(P(3), StuffManager.AbilityInSlot(false, 0));
+    }
+
+    [Fact]
+    public void Taking_off_an_ability_that_is_not_on_switches_nothing_and_one_id_is_one_ability()
+    {
+        Stuff.EquipAbility(P(1), 2);
+        Stuff.UnequipAbility(P(2), true);
+        Assert.Equal(new[] { $"+{P(1).ID}" }, switches);
+        var twin = new Power
+        {
+            ID = P(1).ID,
+            IsActive = true,
+            Log = switches,
+        };
+        Assert.True(StuffManager.IsAbilityAdded(twin));
+        Stuff.UnequipAbility(twin, false);
+        Assert.Equal($"-{P(1).ID}", switches[^1]);
+        Assert.All(Loadout.ActiveSuperpowers, id => Assert.Equal(0, id));
+    }
+
+    [Fact]
+    public void A_stored_slot_that_is_empty_unknown_or_missing_reads_as_empty()
+    {
+        Loadout.ActiveSuperpowers = [0, 999999, P(2).ID];
+        Loadout.PasiveSuperpowers = [P(3).ID];
+        Assert.Null(StuffManager.AbilityInSlot(true, 0));
+        Assert.Null(StuffManager.AbilityInSlot(true, 1));
+        Assert.Equal(P(2), StuffManager.AbilityInSlot(true, 2));
+        Assert.Equal(P(3), StuffManager.AbilityInSlot(false, 0));
+        Assert.Null(StuffManager.AbilityInSlot(false, 1));
+        Assert.Null(StuffManager.AbilityInSlot(true, -1));
+    }
+
+    [Fact]
+    public void A_suit_of_two_equipped_abilities_stays_while_one_of_them_remains()
+    {
+        Stuff.EquipAbility(P(1), 0);
+        Stuff.EquipAbility(P(2), 1);
+        Assert.Equal(Hoodie, StuffManager.IDInSkinSlot(SkinSlot.Body));
+        Stuff.UnequipAbility(P(2), true);
+        Assert.Equal(Hoodie, StuffManager.IDInSkinSlot(SkinSlot.Body));
+        Stuff.UnequipAbility(P(1), true);
+        Assert.Equal(0, StuffManager.IDInSkinSlot(SkinSlot.Body));
     }
 }

@@ -136,35 +136,4 @@ public class RaceTests : IDisposable
         Assert.Contains(quest, w!.Hub.AvailableQwests);
         Assert.DoesNotContain("REALRACE", QwestProfile.QwestStatus.Keys);
     }
-
-    [Fact]
-    public void Taking_back_the_last_node_leaves_the_one_before_it_as_the_last_laid()
-    {
-        w = new QuestWorld(() => []);
-        var track = new SceneObject("Track");
-        var nodes = new SceneObject("RaceNodes", track);
-        var click = track.Add(new RaceTrackPointClick());
-        var first = new SceneObject("A", nodes);
-        var second = new SceneObject("B", nodes);
-        click.raceNodesList.AddRange([first, second]);
-        click.raceNode = second;
-        click.CtrlZ();
-        Assert.True(second.IsDestroyed);
-        Assert.Equal([first], click.raceNodesList);
-        Assert.Same(first, click.raceNode);
-        click.CtrlZ();
-        Assert.Empty(click.raceNodesList);
-        Assert.Null(click.raceNode);
-        click.CtrlZ();
-    }
-
-    [Fact]
-    public void The_link_found_to_a_node_is_the_last_one_that_leads_there()
-    {
-        var a = new Highline.Game.Traffic.RoadPoint();
-        var b = new Highline.Game.Traffic.RoadPoint();
-        var links = new[] { new Highline.Game.Traffic.RoadLink(a, 1f), new(b, 2f), new(a, 3f) };
-        Assert.Equal(3f, RaceNodeHelper.FindLink(links, a)!.SpacerLineWidth);
-        Assert.Null(RaceNodeHelper.FindLink(links, new Highline.Game.Traffic.RoadPoint()));
-    }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
 using Highline.Engine.Input;
+using Highline.Engine.Physics;
+using Highline.Engine.Scenes;
+using Highline.Game.Combat;
 using Highline.Game.Vehicles;
 
 namespace Highline.Game.Tests.Vehicles;
@@ -63,6 +66,28 @@ public class TankTests
         Assert.False(gun.Object.ActiveInHierarchy);
         Assert.Null(tank.controller);
         Assert.All(tank.WheelCollidersLeft, w => Assert.True(w.BrakeTorque > 0f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crate_dropped_on_it_takes_one_ram_on_the_turret_as_on_the_hull(bool onTurret)
+    {
+        using var g = new DriveGround();
+        var o = g.Pool.GetFromPool(Tanks.Tank, new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        var tank = o.GetComponent<DrivableTank>()!;
+        g.Seconds(1.5f);
+        // The turret rides on its own body; the rear deck is the hull's.
+        var above = onTurret
+            ? tank.Tower!.TransformPoint(new Vector3(0, 5f, 0))
+            : tank.Object.TransformPoint(new Vector3(0, 6f, -2.6f));
+        var crate = new SceneObject("Crate") { Position = above };
+        crate.Add(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
+        crate.Add(new Rigidbody { Mass = 5f });
+        var hit = crate.Add(new HitEntity());
+        hit.Health.Max = hit.Health.Current = 1000f;
+        g.Seconds(1.5f);
+        Assert.Equal(1000f - DrivableTank.RamDamage, hit.Health.Current, 3);
     }
 
     [Theory]

@@ -276,8 +276,16 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Vehicles");
         yield return play.ClickButton(Entry("Vehicles", "Coupe"));
         yield return Play.Seconds(2.5f);
-        var rows = play.Find(ShopScreen.InfoPath + "/Vehicle/Stats").Children.Count(c => !c.IsDestroyed);
+        var shown = play.Find(ShopScreen.InfoPath + "/Vehicle/Stats").Children.Where(c => !c.IsDestroyed).ToList();
+        var rows = shown.Count(c => c.GetComponent<StatViewVehicles>() != null);
         Play.Expect(rows == 3, $"three stat rows for the coupe, {rows} shown");
+        var extras = shown
+            .Select(c => c.GetComponent<AdditionalFeatureVehicles>()?.description?.Value)
+            .OfType<string>();
+        Play.Expect(
+            extras.SequenceEqual(["The fastest car in the garage"]),
+            $"the coupe's one extra under its bars, the panel shows [{string.Join(", ", extras)}]"
+        );
         play.Shot("coupe");
         yield return play.Press(Key.Enter);
         yield return Play.Frames(3);

@@ -16,8 +16,6 @@ public static class HeroClips
     };
     public const float CrouchCycle = 1.1f;
 
-    public static float CrouchSpeed => CrouchGait.Stride / CrouchCycle;
-
     static Pose Hunch =>
         Pose
             .Stand.With(

@@ -9,7 +9,6 @@ namespace Highline.Content.Kits.People;
 /// <summary>The colours of one robot: plating, the joints and frame under it, and the glow of its visor and core.</summary>
 public sealed record RobotLook(Color Plating, Color Frame, Color Glow)
 {
-    public static RobotLook Sentry { get; } = new(Color.Hex("#D7DBE0"), Color.Hex("#3A3F47"), Color.Hex("#36D6F0"));
     public static RobotLook Brute { get; } = new(Color.Hex("#E0A33A"), Color.Hex("#35302A"), Color.Hex("#FF5A3C"));
 }
 

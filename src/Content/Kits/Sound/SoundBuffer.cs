@@ -180,26 +180,6 @@ public sealed class SoundBuffer
         return this;
     }
 
-    /// <summary>Removes a DC offset, which would thump at start and stop.</summary>
-    public SoundBuffer RemoveOffset()
-    {
-        double l = 0,
-            r = 0;
-        for (var i = 0; i < Frames; i++)
-        {
-            l += Left[i];
-            r += Right[i];
-        }
-        var ml = (float)(l / Frames);
-        var mr = (float)(r / Frames);
-        for (var i = 0; i < Frames; i++)
-        {
-            Left[i] -= ml;
-            Right[i] -= mr;
-        }
-        return this;
-    }
-
     /// <summary>Scales so the loudest sample sits at <paramref name="db"/> dBFS (default -1).</summary>
     public SoundBuffer Normalize(float db = -1f)
     {

@@ -47,7 +47,6 @@ public static class Paint
     public static readonly Color Seam = Color.Hex("#1A1B1E");
     public static readonly Color Chrome = Color.Hex("#C9CED4");
     public static readonly Color Tyre = Color.Hex("#232427");
-    public static readonly Color TyreWall = Color.Hex("#2E3034");
     public static readonly Color Rim = Color.Hex("#B9BEC5");
     public static readonly Color Headlight = Color.Hex("#FFF4D6");
     public static readonly Color Taillight = Color.Hex("#9E1119");

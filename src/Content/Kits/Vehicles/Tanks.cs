@@ -143,6 +143,8 @@ public static class Tanks
                 };
                 tank.TrafficDriverPosition = tank.DriverPosition;
                 root.Add(tank);
+                // The turret's own body keeps its contacts to itself: a ram with the turret is still the tank's.
+                tower.Add(new CollisionRerouting { Reciever = tank });
             }
         );
     }

@@ -10,8 +10,6 @@ public static class StreetPlaces
     public const float SidewalkWidth = 4f;
     public const float RoadLength = 600f;
 
-    public static readonly Vector3 SidewalkRight = new(8.2f, KerbHeight, 0);
-
     /// <summary>A short stair up to a terrace beside the road; a ragdoll tumbles down it.</summary>
     public static readonly Vector3 StairFoot = new(11f, KerbHeight, 52f);
     public const int StairSteps = 8;

@@ -22,7 +22,6 @@ public static class HudScreen
     public const string Game = Root + "/Game";
     public const string MapButtonPath = Game + "/MapButton";
     public const string MinimapPath = Game + "/Minimap";
-    public const string FeedPath = Game + "/Feed";
     public const string FullMapPath = Root + "/FullMap";
     public const string FullMapViewPath = FullMapPath + "/Panel/View";
     public const string FullMapClosePath = FullMapPath + "/Panel/Close";

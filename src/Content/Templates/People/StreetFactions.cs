@@ -57,9 +57,7 @@ public sealed class StreetFactions : Component
     readonly List<HumanoidNPC> leaving = new();
     float next = 2f;
 
-    public int CrewCount => crews.Count;
     public IReadOnlyList<HumanoidNPC> Sent => sent;
-    public IReadOnlyList<HumanoidNPC> PatrolOfficers => patrols;
 
     /// <summary>Templates and a pooled copy of each are made while the scene loads, not in the middle of play.</summary>
     protected override void OnCreate()

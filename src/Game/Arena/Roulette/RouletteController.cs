@@ -71,10 +71,6 @@ public abstract class RouletteController : Component
             m_RoulettePanel.Controller = this;
     }
 
-    public void SuperUp() => Spins += 10;
-
-    public void ClearPrefs() => ClearKeys(ChipsKey, CheetKey);
-
     protected static void ClearKeys(string chips, string check)
     {
         if (AppPreferences.HasKey(chips))
@@ -84,17 +80,13 @@ public abstract class RouletteController : Component
     }
 }
 
-public sealed class SurvivalRouletteController : RouletteController
+/// <summary>An account of which one lives at a time: a second copy takes itself away.</summary>
+public abstract class SingleRouletteController<T> : RouletteController
+    where T : SingleRouletteController<T>
 {
-    public const string m_ChipsKey = "ChipsSurvival";
-    public const string m_CheetKey = "ChipsCheetSurvival";
-    static SurvivalRouletteController? instance;
+    static T? instance;
 
-    protected override string ChipsKey => m_ChipsKey;
-    protected override string CheetKey => m_CheetKey;
-
-    public static bool HasInstance => Instance != null;
-    public static SurvivalRouletteController? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static T? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     protected override void OnCreate()
     {
@@ -103,7 +95,7 @@ public sealed class SurvivalRouletteController : RouletteController
             Object.Destroy();
             return;
         }
-        instance = this;
+        instance = (T)this;
         Load();
     }
 
@@ -112,38 +104,26 @@ public sealed class SurvivalRouletteController : RouletteController
         if (instance == this)
             instance = null;
     }
+}
+
+public sealed class SurvivalRouletteController : SingleRouletteController<SurvivalRouletteController>
+{
+    public const string m_ChipsKey = "ChipsSurvival";
+    public const string m_CheetKey = "ChipsCheetSurvival";
+
+    protected override string ChipsKey => m_ChipsKey;
+    protected override string CheetKey => m_CheetKey;
 
     public static void Clear() => ClearKeys(m_ChipsKey, m_CheetKey);
 }
 
-public sealed class WaveRouletteController : RouletteController
+public sealed class WaveRouletteController : SingleRouletteController<WaveRouletteController>
 {
     public const string m_ChipsKey = "ChipsWave";
     public const string m_CheetKey = "ChipsCheetWave";
-    static WaveRouletteController? instance;
 
     protected override string ChipsKey => m_ChipsKey;
     protected override string CheetKey => m_CheetKey;
-
-    public static bool HasInstance => Instance != null;
-    public static WaveRouletteController? Instance => instance is { IsDestroyed: false } ? instance : null;
-
-    protected override void OnCreate()
-    {
-        if (Instance != null)
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Load();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     public static void Clear() => ClearKeys(m_ChipsKey, m_CheetKey);
 }

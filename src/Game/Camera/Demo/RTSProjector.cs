@@ -31,8 +31,6 @@ public sealed class RTSProjector : Component
     /// <summary>Whether a mark is shown now.</summary>
     public bool Showing => projector != null && projector.Enabled;
 
-    public Vector3 MarkPosition => projector?.Object.Position ?? Vector3.Zero;
-
     /// <summary>Marks a point on the ground.</summary>
     public void Project(Vector3 point, Color color)
     {

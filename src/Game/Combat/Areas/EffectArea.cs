@@ -33,7 +33,6 @@ public class EffectArea : Component
     readonly Collider[] overlaps = new Collider[MaxOverlaps];
 
     public bool IsActive => effectIsActive;
-    public IReadOnlyList<Collider> AffectedColliders => affectedColliders;
     bool Permanent => EffectDuration < PermanentBelow;
 
     protected override void OnCreate()

@@ -41,8 +41,6 @@ public sealed class ObjectRespawner1 : Component
 
     public SceneObject? ControlledObject => controlledObject;
 
-    public float LostControllTime => lostControllTime;
-
     protected override void OnCreate() => instance ??= this;
 
     protected override void OnDestroy()

@@ -12,8 +12,6 @@ public sealed class PrevewAnimationController : Component
     int animationStateHash;
     PreviewAnimType currenAnimType = PreviewAnimType.None;
 
-    public PreviewAnimType CurrentAnimType => currenAnimType;
-
     protected override void OnCreate()
     {
         animator ??= GetComponent<Animator>();

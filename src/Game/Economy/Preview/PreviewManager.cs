@@ -54,9 +54,7 @@ public sealed class PreviewManager : Component
         }
     }
 
-    public SceneObject? CurrentPreviewObject => currentPreviewObject;
     public bool IsGliding => needToMove;
-    public PreviewAnimType CurrentPreviewAnim => currentPreviewAnim;
     public SceneObject? CameraTarget => cameraTargetTransform;
     public PreviewStuffHelper? Helper => previewHelper;
 

@@ -39,8 +39,6 @@ public sealed partial class ShopManager
     public readonly Dictionary<ItemsTypes, Dictionary<ShopCategory, List<ShopItem>>> ShopStuff = new();
 
     public ShopCategory? ActiveCategory => activeCategory;
-    public ShopItem? CurrentEntry => currentItem;
-    public ShopDialogPanel? CurrentDialogPanel => currDialogPanel;
 
     /// <summary>The exchange panel's offer: gems asked, money given.</summary>
     public (int Gems, int Money) ExchangeOffer => (gems, money);

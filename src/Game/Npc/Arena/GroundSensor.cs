@@ -64,7 +64,6 @@ public class GroundSensor : Component
     public float Height => Enabled ? m_height : Object.Position.Y;
     public int GroundLayer => m_GroundLayer;
     public float LastGroundTime => IsGrounded ? Time.PhysicsTime : m_lastGroundTime;
-    public RaycastHit LastHit => lastHit;
 
     QueryTriggers Triggers => m_QueryTriggerInteraction ? QueryTriggers.Collide : QueryTriggers.Ignore;
 

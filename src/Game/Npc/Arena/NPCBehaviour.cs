@@ -7,8 +7,6 @@ namespace Highline.Game.Npc.Arena;
 /// <summary>The graph kinds bound to the arena enemy.</summary>
 public sealed class NPCBehaviourGraph : BehaviourGraph<NPCBehaviour> { }
 
-public sealed class NPCBehaviourState : BehaviourState<NPCBehaviour> { }
-
 public sealed class NPCBehaviourController : BehaviourController<NPCBehaviour>
 {
     public NPCBehaviourController(NPCBehaviour entity, BehaviourGraph<NPCBehaviour>? graph)

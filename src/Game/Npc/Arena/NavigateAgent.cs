@@ -73,7 +73,6 @@ public sealed class NavigateAgent : Component
 
     public float MaxSpeed { get; set; }
 
-    public event Action? RunStateSwitch;
     public event Action<int, int>? OnAreaMaskUpdate;
     public event Action<int, int>? OnAgentTypeUpdate;
     public event Action? OnPathWillPass;
@@ -386,8 +385,6 @@ public sealed class NavigateAgent : Component
             RemoveIgnoreCollider(c);
     }
 
-    public IReadOnlyList<BorderInfo> FreeSectors => freeSectors;
-
     public bool CheckDiractionIsFree(Vector3 direction)
     {
         if (Time.Now > recomputeTime)
@@ -462,6 +459,4 @@ public sealed class NavigateAgent : Component
         var a = (left + share * (right - left) * 0.5f) * MathF.PI / 180f;
         return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
     }
-
-    internal void RaiseRunStateSwitch() => RunStateSwitch?.Invoke();
 }

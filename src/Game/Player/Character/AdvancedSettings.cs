@@ -11,13 +11,8 @@ public sealed class AdvancedSettings
     /// <summary>Degrees a second per unit of turn at full forward speed.</summary>
     public float movingTurnSpeed = 360f;
 
-    /// <summary>Carried, not read.</summary>
-    public float headLookResponseSpeed = 2f;
     public float crouchHeightFactor = 0.6f;
     public float FlyHeightFactor = 1.2f;
-
-    /// <summary>Carried, not read: the capsule changes at a fixed 4 a second.</summary>
-    public float crouchChangeSpeed = 4f;
 
     /// <summary>Degrees between facing and look point above which a standing character turns by itself.</summary>
     public float autoTurnThresholdAngle = 100f;
@@ -34,12 +29,6 @@ public sealed class AdvancedSettings
     public float groundStickyEffect = 1f;
     public float climbVelocityLow = 1f;
     public float climbVelocityMedium = 1f;
-    public float climbVelocityHigh = 1f;
-
-    /// <summary>Carried, not read.</summary>
-    public float wallClimbDistanceLow = 0.6f;
-    public float wallClimbDistanceMedium = 0.6f;
-    public float wallClimbDistanceHigh = 0.6f;
     public LookAtWeights IdlelookAtWeights = new();
     public LookAtWeights AimlookAtWeights = new();
     public LookAtWeights FlyAimlookAtWeights = new();

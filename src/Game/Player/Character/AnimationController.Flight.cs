@@ -95,8 +95,6 @@ public sealed partial class AnimationController
 
     public List<SceneObject> FlyInputs => flyInputs;
 
-    public Vector3 CollisionNormal => collisionNormal;
-
     bool RdCollInvulOnFly => rdCollInvulOnFly;
 
     // ---- the step ----

@@ -101,7 +101,6 @@ public sealed partial class AnimationController
 
     public RopeShootState RopeState => ropeState;
     public Rope? Rope => rope;
-    public RaycastHit RopeTarget => target;
 
     /// <summary>Whether the last press was refused by the cool-down.</summary>
     public bool RopeOnCooldown => Time.Now - cooldownStartTime <= cooldownTime;

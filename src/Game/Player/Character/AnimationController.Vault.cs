@@ -17,8 +17,6 @@ public sealed partial class AnimationController
     bool startClimbEvent;
     float vaultStartTime;
 
-    public Obstacle LastObstacle => obstacle;
-
     partial void CheckForObstacles()
     {
         if (animState == AnimState.Obstacle)

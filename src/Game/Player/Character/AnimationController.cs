@@ -160,7 +160,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     public bool TweakStart => tweakStart;
     public float AirSpeed => airSpeed;
     public int ObstaclesLayerMask => advancedSettings.GroundLayerMask;
-    public float OriginalHeight => originalHeight;
     public bool IsInitialized => initialized;
 
     public bool UseIkLook

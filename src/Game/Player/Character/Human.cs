@@ -215,8 +215,6 @@ public class Human : HitEntity, IInitable, IHumanEntity
 
     // ---- weapons ----
 
-    public WeaponController? WeaponHolder => weaponController;
-
     public void Aim(bool status)
     {
         if (status)

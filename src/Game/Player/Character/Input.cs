@@ -23,9 +23,6 @@ public struct Input
     public bool die;
     public bool reset;
     public bool smoothAimRotation;
-
-    /// <summary>Carried for scripted movers; the motor does not read it.</summary>
-    public bool aimTurn;
     public bool sprint;
     public bool shootRope;
 

@@ -149,12 +149,10 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     // ---- properties ----
 
     public MoveState State => state;
-    public MoveState DefMoveState => defMoveState;
     public bool IsFlying => defMoveState == MoveState.Fly;
     public bool ToHighToFly => IsFlying && animController != null && Object.Position.Y > animController.maxHigh;
     public bool IsSprinting => state is MoveState.Sprint or MoveState.FlySprint;
     public Inputs CurrentInputs => inputs;
-    public Vector3 LookPosition => lookPos;
 
     /// <summary>The camera's forward, mirrored into the hero's front half-space.</summary>
     public Vector3 LookVector
@@ -469,7 +467,6 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         charInput.die = Dead;
         charInput.reset = inputs.reset;
         charInput.smoothAimRotation = false;
-        charInput.aimTurn = false;
         charInput.sprint = inputs.sprint && !MoveToCar;
         charInput.shootRope = inputs.shootRope;
         charInput.fly = defMoveState == MoveState.Fly;

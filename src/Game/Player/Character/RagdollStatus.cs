@@ -55,7 +55,6 @@ public sealed class RagdollStatus : HitEntity, ILivingRagdoll
     SceneObject? mainRootObj;
     List<Rigidbody>? rigidbodies;
 
-    public IReadOnlyList<RagdollDamageReciever> DamageRecievers => damageRecievers;
     public RagdollWakeUper? WakeUper => wakeUper;
 
     protected override void OnStart() { }

@@ -80,9 +80,6 @@ public sealed class RagdollWakeUper : Component
     public event Action? OnDeInit;
 
     public HitEntity? OriginHitEntity => mainHitEntity;
-    public SceneObject? MainObject => mainObject;
-    public float KnockdownTime => knockdownTime;
-    public IReadOnlyList<BodyPart> BodyParts => bodyParts;
 
     public bool IsPlayer() => mainHuman != null;
 

@@ -55,9 +55,6 @@ public sealed class Rope : Component
     /// <summary>Where the line ends now.</summary>
     public Vector3 target => movingTarget != null ? movingTarget.Position + offset : staticTarget;
 
-    /// <summary>Points of the line as last drawn.</summary>
-    public int ShownPoints => shown;
-
     protected override void OnCreate()
     {
         lr = Object.GetComponent<LineRenderer>();

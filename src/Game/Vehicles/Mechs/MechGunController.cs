@@ -53,7 +53,6 @@ public sealed class MechGunController : Component, IInitable
     DrivableMech? currentMech;
 
     public RangedWeapon? Laser1 => rangedWeapon1;
-    public RangedWeapon? Laser2 => rangedWeapon2;
     public RangeWeaponProjectile? Launcher => rangeWeaponProjectile;
 
     HitEntity? Driver => vehStatus?.GetVehicleDriver();
