@@ -83,6 +83,8 @@ public sealed partial class TrafficManager : Component
     public float lastCopsSpawnTime;
     public float deffTransformerSpawnTime;
 
+    bool huntsHeld;
+
     public readonly List<CivilianWeightObject> civilianWeightObjects = new();
     public readonly Dictionary<int, PrefabDistribution> sectorToPedestrianDestribution = new();
     public readonly List<SceneObject> spawnedNpcs = new();
@@ -250,6 +252,11 @@ public sealed partial class TrafficManager : Component
     void SlowUpdate()
     {
         currentPedestrianCount = Math.Max(0, currentPedestrianCount);
+        // While the hero runs a job against the clock no transformer hunts him: a robot on his heels would cost
+        // him the job. None sets out, and a car already on its way turns back unseen.
+        huntsHeld = Quests.GameEventManager.InstanceOrNull?.TimeQwestActive == true;
+        if (huntsHeld)
+            CallOffHunts();
         if (MaxCountVehicles - currentVehicleCount > 0)
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, spawnVehicle ??= SpawnVehicleAtPoint);
         if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
@@ -353,12 +360,14 @@ public sealed partial class TrafficManager : Component
         return false;
     }
 
-    /// <summary>A transformer on its turn while below its limit, else police while wanted, else a civilian car.</summary>
+    /// <summary>A transformer on its turn while below its limit (and no job against the clock runs), else police while wanted, else a civilian car.</summary>
     VehicleKind ChooseKind()
     {
         var transformerTurn =
-            FastSpawnArea.PlayerInArea
-            || (deffTransformerSpawnTime >= 1f && Time.Now - lastTransformerSpawnTime > TransformerSpawnCooldown);
+            (
+                FastSpawnArea.PlayerInArea
+                || (deffTransformerSpawnTime >= 1f && Time.Now - lastTransformerSpawnTime > TransformerSpawnCooldown)
+            ) && !huntsHeld;
         var cops = CheckCopsSpawn();
         VehicleKind kind;
         if (transformerTurn && currentTransformersCount < TransformersMaxCount)
@@ -738,6 +747,18 @@ public sealed partial class TrafficManager : Component
     public void TakeTransformerVehicleSlot() => currentTransformersCount++;
 
     public void FreeTransformerVehicleSlot() => currentTransformersCount--;
+
+    /// <summary>Transformer cars still driving to the hunt, out of the camera's sight, go back to the pool.</summary>
+    void CallOffHunts()
+    {
+        var pool = PoolManager.Instance;
+        foreach (var v in spawnedVehicle.ToArray())
+            if (
+                v.Object.GetComponentInChildren<TransformerAutopilot>() is { DriverExit: false }
+                && !TrafficLinks.InView(v.Object.Position)
+            )
+                pool.ReturnToPool(v.Object);
+    }
 
     /// <summary>The hero came back to life: the transformers wait a full cooldown.</summary>
     public void ResetTransformersSpawnTime() => lastTransformerSpawnTime = Time.Now;

@@ -3,7 +3,11 @@ using Highline.Content.Kits.Vehicles;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Game.Quests;
+using Highline.Game.Tests.App;
 using Highline.Game.Traffic;
+using Highline.Game.Vehicles;
 
 namespace Highline.Game.Tests.Traffic;
 
@@ -52,6 +56,52 @@ public class TrafficManagerTests
         Assert.Equal(0, w.Traffic.currentVehicleCount);
         Assert.Empty(w.Traffic.spawnedVehicle);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void No_transformer_hunts_the_hero_while_a_job_runs_against_the_clock()
+    {
+        Stores.Publisher = new CommitStore();
+        var at = new Vector3[25];
+        var edges = new (int, int)[24];
+        for (var i = 0; i < at.Length; i++)
+            at[i] = new Vector3(20 + 40 * i, 0, 450);
+        for (var i = 0; i < edges.Length; i++)
+            edges[i] = (i, i + 1);
+        using var w = new TrafficWorld(new FixtureMaps(FixtureMaps.Graph(at, edges)), new Vector3(450, 0, 450));
+        new SceneObject("Ground") { Layer = Layers.SimpleStaticObject, Position = new Vector3(500, -0.5f, 500) }.Add(
+            new BoxCollider { Size = new Vector3(1200f, 1f, 1200f) }
+        );
+        var hub = new SceneObject("Quests").Add(new GameEventManager());
+        w.Traffic.VehiclesPrefab = [Cars.Sedan];
+        w.Traffic.TransformerVehiclesPrefab = [Cars.Sedan];
+        w.Traffic.TransformerAutopilotPrefab = new Template("Hunter", o => o.Add(new TransformerAutopilot()));
+        w.Traffic.TrafficDriverPrefab = new Template("LaneDriver", o => o.Add(new TrafficDriver()));
+        w.Traffic.TransformerSpawnCooldown = 5f;
+        w.Traffic.MaxCountVehicles = 3;
+        w.Traffic.CollisionDetectionLayes = new LayerMask(1 << Layers.Vehicle | 1 << Layers.BigDynamic);
+        int Hunters() =>
+            w.Traffic.spawnedVehicle.Count(v => v.Object.GetComponentInChildren<TransformerAutopilot>() != null);
+
+        // On its turn a hunter sets out among the traffic.
+        w.Seconds(13f);
+        Assert.Equal(1, Hunters());
+        Assert.Equal(1, w.Traffic.currentTransformersCount);
+
+        // A job against the clock calls it off out of sight, and none sets out while the clock runs.
+        hub.CurrentTimeQwest = new Qwest { Name = "Against the clock" };
+        w.Seconds(1f);
+        Assert.Equal(0, Hunters());
+        Assert.Equal(0, w.Traffic.currentTransformersCount);
+        w.Seconds(12f);
+        Assert.Equal(0, Hunters());
+
+        // The job over, the hunts come again (in the next free slot: the called-off car's went to a civilian).
+        hub.CurrentTimeQwest = null;
+        w.Traffic.MaxCountVehicles = 4;
+        w.Seconds(8f);
+        Assert.Equal(1, Hunters());
+        hub.Object.Destroy();
     }
 
     [Fact]

@@ -27,12 +27,7 @@ public static class StoryScenarios
     static Text Clock(Play play) =>
         play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName).Find("Time")!.GetComponent<Text>()!;
 
-    [Scenario(
-        "rope-practice",
-        "Game",
-        TimeoutSeconds = 240,
-        Unsteady = "passed 24 of 26 runs (all 5 beside a build, and one in a window); in two the hero died on the way to the third corner (x 491, z 405-491) and woke at the port, too far to finish in time"
-    )]
+    [Scenario("rope-practice", "Game", TimeoutSeconds = 240)]
     public static IEnumerator RopePractice(Play play)
     {
         yield return Ready();
