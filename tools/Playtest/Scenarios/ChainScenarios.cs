@@ -149,6 +149,15 @@ public static class ChainScenarios
         foreach (var done in Story.Take(from))
             status[done] = true;
         QwestProfile.QwestStatus = status;
+        // A quest the save holds as won is not on the map (a stretch played before may have left it offered).
+        foreach (var q in Hub.allQwests)
+            if (status.ContainsKey(q.Name) && Hub.AvailableQwests.Contains(q))
+            {
+                Hub.availableQwests.Remove(q);
+                Hub.ToggleQwestMark(q, false);
+                if (Hub.StartPointOf(q) is { } start)
+                    Highline.Game.App.PoolManager.Instance.ReturnToPool(start.Object);
+            }
         // As at a scene start with that save: every quest whose parent is done and that is not is offered.
         foreach (var q in Hub.allQwests)
             if (
@@ -204,7 +213,7 @@ public static class ChainScenarios
                     40,
                     $"the hero to wake after dying at '{task.TaskText}'"
                 );
-                Say("    woke after dying");
+                Say($"    woke after dying: he {LastHeroDeath}");
                 continue;
             }
             var taskStarted = Play.Now;
@@ -398,7 +407,28 @@ public static class ChainScenarios
                 i < 20 * 60 && moving.Object.ActiveInHierarchy && moving.MainRigidbody.Velocity.Length() > 0.5f;
                 i++
             )
+            {
+                // Against the clock he does not stand waiting for it: another one standing about will do.
+                if (
+                    quest.IsTimeQwest
+                    && i == 60
+                    && NearestVehicle(
+                        v =>
+                            task.CheckCondition(v.Object)
+                            && !tried.Contains(v)
+                            && v.MainRigidbody.Velocity.Length() < 1f
+                            && Flat(v.Object.Position - Hero.Object.Position) < 150f,
+                        Hero.Object.Position
+                    )
+                        is { } standing
+                )
+                {
+                    vehicle = standing;
+                    tried.Add(vehicle);
+                    break;
+                }
                 yield return null;
+            }
             var far = Flat(vehicle.Object.Position - Hero.Object.Position);
             Say($"    {vehicle.Object.Name} {far:0} m off");
             yield return TryGetIn(play, vehicle, run: quest.IsTimeQwest && far < 60f);
@@ -604,9 +634,31 @@ public static class ChainScenarios
                 );
                 yield return Play.Seconds(1f);
             }
+            // As a player waits for the get-in button to show before he taps it.
+            for (var i = 0; i < 60 && !Interactions.currentStateForGetInButton; i++)
+                yield return null;
+            // And lets go of the stick first: a tap while he still runs is taken back by the run.
+            var was = Hero.Object.Position;
+            for (var i = 0; i < 60; i++)
+            {
+                yield return null;
+                var step = Flat(Hero.Object.Position - was);
+                was = Hero.Object.Position;
+                if (step < 0.01f)
+                    break;
+            }
             yield return play.Press(Key.E, 4);
-            for (var i = 0; i < 6 * 60 && !Driving; i++)
-                yield return DialogManager.InstanceOrNull?.IsShowing == true ? play.Press(Key.Space) : null;
+            // On his way to the door, or nothing came of the tap and he tries again.
+            for (
+                var i = 0;
+                i < 6 * 60
+                    && !Driving
+                    && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
+                i++
+            )
+                yield return DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0
+                    ? play.Press(Key.Space)
+                    : null;
             if (!vehicle.Object.ActiveInHierarchy || vehicle.IsDestroyed)
                 break;
         }
@@ -625,7 +677,9 @@ public static class ChainScenarios
         {
             yield return play.Press(Key.E, 4);
             for (var i = 0; i < 5 * 60 && Interactions.InVehicle; i++)
-                yield return DialogManager.InstanceOrNull?.IsShowing == true ? play.Press(Key.Space) : null;
+                yield return DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0
+                    ? play.Press(Key.Space)
+                    : null;
         }
         Play.Expect(!Interactions.InVehicle, "the hero to get out");
         yield return Play.Seconds(0.5f);
@@ -812,6 +866,20 @@ public static class ChainScenarios
     static IEnumerator DriveRoads(Play play, Vector3 point, Vector3? then, Func<bool> arrived, float seconds)
     {
         var way = RoadPath(CarPosition, point);
+        // Parked off the carriageway (on the kerb, or on the sidewalk by a door): first onto the road, some way
+        // along it in the right-hand lane, rather than straight on along the sidewalk into its lamps and trees.
+        NearestSpan(CarPosition, out var onRoad);
+        if (way.Count > 1 && Flat(onRoad - CarPosition) > CityPlan.LaneWidth)
+        {
+            var along = Vector3.Normalize((way[0] - onRoad) with { Y = 0 });
+            if (!float.IsNaN(along.X))
+                way.Insert(
+                    0,
+                    onRoad
+                        + along * MathF.Min(MergeAhead, Flat(way[0] - onRoad))
+                        + new Vector3(along.Z, 0, -along.X) * KeepRight
+                );
+        }
         var last = way.Count - 1;
         if (then != null)
             way.Add(then.Value);
@@ -825,6 +893,7 @@ public static class ChainScenarios
             if (DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
+                yield return null;
                 continue;
             }
             var vehicle = Interactions.LastDrivableVehicle;
@@ -877,7 +946,7 @@ public static class ChainScenarios
             var limit = SpeedFor(way, index, pos);
             // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
             // rolls on through.
-            if (vehicle is not DrivableTank && Ahead(vehicle, speed) is { } ahead)
+            if (vehicle is not DrivableTank && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
@@ -887,7 +956,8 @@ public static class ChainScenarios
                     dodge = 180;
                 }
             }
-            if (MathF.Abs(angle) > 0.7f)
+            // Swinging out round a car that stands, or into a corner: carefully.
+            if (MathF.Abs(angle) > 0.7f || dodge > 0)
                 limit = MathF.Min(limit, CornerSpeed);
             var tooFast = speed > limit + 1f;
             play.Release(tooFast ? Key.W : Key.S);
@@ -923,6 +993,9 @@ public static class ChainScenarios
         }
         return found;
     }
+
+    /// <summary>Metres along the road from the spot nearest a car parked off it to where it joins the traffic.</summary>
+    const float MergeAhead = 14f;
 
     /// <summary>Metres left of the centre line the driver swings out to pass a car that stands.</summary>
     const float PassOnTheLeft = 2f;
@@ -981,6 +1054,7 @@ public static class ChainScenarios
             if (DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
+                yield return null;
                 continue;
             }
             var pos = body.Position;

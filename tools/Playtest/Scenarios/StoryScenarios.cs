@@ -469,7 +469,9 @@ public static class StoryScenarios
         {
             if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
             {
+                // A tap, and the key let go for a frame: held on, it is one tap however long.
                 yield return play.Press(Key.Space);
+                yield return null;
                 continue;
             }
             // An achievement won on the way holds the game on its panel, as a quest's does: read and go on.
