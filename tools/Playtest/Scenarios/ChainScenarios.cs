@@ -1006,10 +1006,11 @@ public static class ChainScenarios
     /// <summary>Metres right of the centre line the driver keeps between junctions.</summary>
     const float KeepRight = 1.2f;
 
-    /// <summary>m/s on a straight, into a corner, and at the end of the way.</summary>
+    /// <summary>m/s on a straight, into a corner, at the end of the way, and over a crossing.</summary>
     const float StraightSpeed = 23f;
     const float CornerSpeed = 6f;
     const float ArrivalSpeed = 7f;
+    const float CrossingSpeed = 14f;
 
     /// <summary>How fast the driver dares go: slowing for the corner at the next point of the way, and at its end.</summary>
     static float SpeedFor(List<Vector3> way, int index, Vector3 pos)
@@ -1022,7 +1023,8 @@ public static class ChainScenarios
         {
             var a = Vector3.Normalize((way[index] - (index > 0 ? way[index - 1] : pos)) with { Y = 0 });
             var b = Vector3.Normalize((way[index + 1] - way[index]) with { Y = 0 });
-            corner = Vector3.Dot(a, b) > 0.8f ? StraightSpeed : CornerSpeed;
+            // Straight on over a crossing, at a speed that can still stop for a car coming across it.
+            corner = Vector3.Dot(a, b) > 0.8f ? CrossingSpeed : CornerSpeed;
         }
         // Braking at some 5 m/s², from the speed allowed here down to the corner's by the time it is reached.
         return MathF.Min(StraightSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
