@@ -108,7 +108,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 3600,
         Long = true,
-        Unsteady = "the scripted driver is too slow for the timed street races, and sticks on the real race's second lap"
+        Unsteady = "the drag race's 22 s to find a car are lost when the car left at Diesel's from the race before will not let him in (health 0.40, E does nothing) and he tries cars farther off; the scripted driver still crashes in traffic and burns out cars"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
@@ -118,7 +118,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 1200,
         Long = true,
-        Unsteady = "won the night drift in 129 s and 146 s of its 150 s and missed it once by a few seconds: the scripted driver loses some 20 s in the oncoming lane just short of the start (x 501, z 135-140)"
+        Unsteady = "passed 4 of 5 runs: the night drift won in 99 to 150 s of its 150 s, missed once stuck against the buildings past the corner at (700, 100); the final race won each time, but mostly after one to four deaths of the hero in cars worn out by crashes with traffic"
     )]
     public static IEnumerator LongRaces(Play play)
     {
@@ -404,7 +404,7 @@ public static class ChainScenarios
             var moving = vehicle;
             for (
                 var i = 0;
-                i < 20 * 60 && moving.Object.ActiveInHierarchy && moving.MainRigidbody.Velocity.Length() > 0.5f;
+                i < 20 * 60 && moving.Object.ActiveInHierarchy && moving.MainRigidbody.Velocity.Length() > 1f;
                 i++
             )
             {
