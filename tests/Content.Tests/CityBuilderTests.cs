@@ -79,6 +79,43 @@ public class CityBuilderTests(ITestOutputHelper output)
         );
     }
 
+    // The hero ran through the low wall round a flat roof, and the camera slipped behind it.
+    [Fact]
+    public void Every_flat_roof_parapet_is_solid_along_each_edge()
+    {
+        var plan = CityPlan.Highline;
+        var sectors = CityBuilder.BuildAll(plan);
+        var faults = new List<string>();
+        foreach (var lot in plan.Lots.Where(l => l.Style is BuildingStyle.GlassTower or BuildingStyle.OfficeBlock))
+        {
+            var solid = sectors[lot.Sector]
+                .Colliders.Boxes.Where(b => b.Layer == CityLayers.SimpleStaticObject)
+                .ToList();
+            var centre = new Vector3(lot.Footprint.Center.X, 0f, lot.Footprint.Center.Y);
+            // The top storey's box: the highest one over the middle of the lot, short of the parapet itself.
+            var body = solid
+                .Where(b => b.Size.X > 2f && b.Size.Z > 2f && Inside(b, centre with { Y = b.Center.Y }))
+                .MaxBy(b => b.Center.Y + b.Size.Y * 0.5f);
+            var roof = body.Center.Y + body.Size.Y * 0.5f;
+            var h = body.Size * 0.5f - new Vector3(0.15f);
+            foreach (
+                var edge in new[]
+                {
+                    new Vector3(h.X, 0, 0),
+                    new Vector3(-h.X, 0, 0),
+                    new Vector3(0, 0, h.Z),
+                    new Vector3(0, 0, -h.Z),
+                }
+            )
+            {
+                var at = new Vector3(body.Center.X, roof + 0.4f, body.Center.Z) + edge;
+                if (!solid.Any(b => Inside(b, at)))
+                    faults.Add($"{lot}: nothing solid at {at}, on the roof's edge");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
     // A fence run across the corner of a bend stood in its lanes, and the traffic pushed against it for good.
     [Fact]
     public void No_solid_prop_or_fence_stands_on_the_asphalt()

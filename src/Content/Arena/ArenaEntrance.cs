@@ -131,7 +131,11 @@ public static class ArenaEntrance
                 WaveSpins = screens.WaveSpins,
                 // Facing the pit's cards, back to the street.
                 Inside = new SpatialPoint(inside, QuaternionX.LookRotation(-outward)),
-                BackFromPit = BackFromPit(root, new SpatialPoint(inside, QuaternionX.LookRotation(-outward))),
+                BackFromPit = BackFromPit(
+                    root,
+                    new SpatialPoint(inside, QuaternionX.LookRotation(-outward)),
+                    DoorShot(door.Object)
+                ),
             }
         );
     }
@@ -241,12 +245,13 @@ public static class ArenaEntrance
     }
 
     /// <summary>
-    /// Back from the pit: out of the black, on his feet again if the run killed him, and set in the doorway.
+    /// Back from the pit: out of the black, on his feet again if the run killed him, and set in the doorway, seen
+    /// by the door's still camera, so the view opens on him there and not wherever the pit left the camera.
     /// </summary>
-    static CutsceneManager BackFromPit(SceneObject parent, SpatialPoint inside)
+    static CutsceneManager BackFromPit(SceneObject parent, SpatialPoint inside, SceneObject shot)
     {
         var o = new SceneObject("Back from the pit", parent);
-        // The fade first: the frame is over only when every step has ended, and the other two end quickly.
+        // The fade leads: the camera holds until it ends, and the other two end before it.
         var fade = o.Add(
             new AnimatePanel
             {
@@ -254,12 +259,14 @@ public static class ArenaEntrance
                 EndColor = Color.Clear,
                 TimeOut = 0.8f,
                 Speed = 6f,
+                IsMainAction = true,
             }
         );
         var teleport = o.Add(
             new CutscenePlayerTeleport { teleportPosition = inside.position, teleportRotation = inside.rotation }
         );
         var wake = o.Add(new CutsceneResurrection());
+        var camera = o.Add(new CustscenCameraControl { CameraPosition = shot });
         return o.Add(
             new CutsceneManager
             {
@@ -268,8 +275,9 @@ public static class ArenaEntrance
                     new CutsceneManager.Frame
                     {
                         Name = "Back from the pit",
-                        Scenes = [fade, wake, teleport],
+                        Scenes = [fade, wake, teleport, camera],
                         Time = 3f,
+                        EndMainAction = true,
                     },
                 ],
             }

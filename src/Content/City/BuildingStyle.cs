@@ -9,6 +9,7 @@ public enum BuildingStyle
     House,
     Warehouse,
     Hangar,
+    Barracks,
     Pizzeria,
     PoliceStation,
     Hospital,

@@ -85,6 +85,8 @@ public static class CityMapPicture
         var cell = plan.Cell((int)(x / CityPlan.SectorSize), (int)(z / CityPlan.SectorSize));
         if (!cell.Inner.Contains(x, z))
             return cell.District == District.Beach && cell.HasShore ? CityPalette.Sand : Walk;
+        if (cell.District == District.Military && CityPlan.IsBaseConcrete(x, z))
+            return CityPalette.Concrete;
         return cell.District switch
         {
             District.Suburb or District.Park => CityPalette.Grass,

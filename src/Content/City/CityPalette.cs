@@ -78,6 +78,11 @@ public static class CityPalette
     };
     public static readonly Color Military = Color.Hex("#6E7651");
     public static readonly Color MilitaryDark = Color.Hex("#4B5238");
+    public static readonly Color BarracksWall = Color.Hex("#B9AE8A");
+    public static readonly Color Olive = Color.Hex("#5C6B3A");
+    public static readonly Color Canvas = Color.Hex("#7C7A55");
+    public static readonly Color Sandbag = Color.Hex("#C2AE7E");
+    public static readonly Color Crate = Color.Hex("#8A6A3E");
     public static readonly Color PoliceBlue = Color.Hex("#2E4F86");
     public static readonly Color HospitalRed = Color.Hex("#D23B3B");
 

@@ -85,10 +85,11 @@ public sealed partial class CityPlan
         new("TrainingYard",   8, 8,   BuildingStyle.Hangar,        0,      Open: true),
     };
 
-    static CityPlan? highline;
+    // Made once for every thread: the sector workers and the tests tell the city from other plans by reference.
+    static readonly Lazy<CityPlan> highline = new(() => new CityPlan(Map));
 
     /// <summary>The city, built once from the tables.</summary>
-    public static CityPlan Highline => highline ??= new CityPlan(Map);
+    public static CityPlan Highline => highline.Value;
 
     readonly CityCell[] cells = new CityCell[SectorsPerSide * SectorsPerSide];
     readonly RoadNode?[] nodeGrid = new RoadNode?[(SectorsPerSide + 1) * (SectorsPerSide + 1)];
@@ -106,6 +107,8 @@ public sealed partial class CityPlan
         foreach (var cell in cells)
             LayOutCell(cell);
         PlaceLots();
+        if (map == Map)
+            PlaceBaseBuildings();
     }
 
     public CityCell Cell(int x, int z) => cells[x + z * SectorsPerSide];

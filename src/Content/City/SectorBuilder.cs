@@ -447,9 +447,40 @@ public sealed class SectorBuilder
             else
                 Fence(a, c);
         }
+        if (!ReferenceEquals(plan, CityPlan.Highline))
+            return;
+        BaseConcrete();
         if (cell.Sector == CityPlan.SectorOf(Places.MilitaryHelipad.Position))
             StreetProps.Helipad(b, Places.MilitaryHelipad.Position);
+        foreach (var prop in CityPlan.BaseProps)
+            if (Here(prop.Position))
+                BaseKit.Build(b, prop, Boxes, plain);
     }
+
+    /// <summary>The base's concrete within this sector, just over the lawn; the helipad's disc lies on it.</summary>
+    void BaseConcrete()
+    {
+        var cellRect = cell.Inner;
+        foreach (var r in CityPlan.BaseConcrete)
+        {
+            var c = new Rect(
+                MathF.Max(r.MinX, cellRect.MinX),
+                MathF.Max(r.MinZ, cellRect.MinZ),
+                MathF.Min(r.MaxX, cellRect.MaxX),
+                MathF.Min(r.MaxZ, cellRect.MaxZ)
+            );
+            if (c.Width <= 0f || c.Depth <= 0f)
+                continue;
+            b.Plane(
+                new Vector3(c.Center.X, CityPlan.KerbHeight + ConcreteRise, c.Center.Y),
+                new Vector2(c.Width, c.Depth),
+                CityPalette.Concrete
+            );
+        }
+    }
+
+    /// <summary>Metres the base's concrete lies over the slab: the lawn lies at half this, and must lose the depth test from afar.</summary>
+    const float ConcreteRise = 0.07f;
 
     /// <summary>Metres to move a fence's end along <paramref name="inward"/> to clear the asphalt of the crossings at the cell's corners.</summary>
     float OffCrossings(Vector3 end, Vector3 inward)
@@ -517,7 +548,9 @@ public sealed class SectorBuilder
             StreetProps.Helipad(b, Places.HelicopterBase.Position);
     }
 
-    bool Here(Place p) => CityPlan.SectorOf(p.Position) == cell.Sector;
+    bool Here(Place p) => Here(p.Position);
+
+    bool Here(Vector3 p) => CityPlan.SectorOf(p) == cell.Sector;
 
     static Vector3 Aside(Place p, float metres) => p.Position - p.Forward * metres;
 }

@@ -31,9 +31,12 @@ public static class RaceKit
     /// <summary>Experience and money for first, second and third.</summary>
     static readonly (int Exp, int Money)[] Podium = [(2000, 1000), (1500, 500), (1000, 250)];
 
-    /// <summary>Seconds of the fade to black over the grid, the black while the hero is set by his car, and the fade back.</summary>
+    /// <summary>
+    /// Seconds of the fade to black over the grid, the black while the hero is set by his car and gets in, and the
+    /// fade back: the view opens on him at the wheel, not walking round to the door.
+    /// </summary>
     const float FadeOut = 0.9f;
-    const float Hold = 0.6f;
+    const float Hold = 1.6f;
     const float FadeIn = 1f;
 
     /// <summary>Makes the race quests run real races; called before the story is read.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Screens.Hud;
+using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
@@ -23,6 +24,13 @@ public static class CitySubway
     static readonly Vector3 TriggerSize = new(5f, 3f, 5f);
     const float WalkOutMetres = 3f;
     const float CutsceneSeconds = 2.5f;
+    const float FadeInSeconds = 1f;
+
+    /// <summary>
+    /// Where the way up is watched from: above and behind the top of the stairs, looking the way he walks, so the
+    /// follow camera takes him over facing the same way.
+    /// </summary>
+    static readonly Vector3 ExitShot = new(0f, 2.6f, -3f);
     public static readonly Color MarkColour = Color.Hex("#7B5CFF");
 
     static readonly Key[] StationKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
@@ -73,14 +81,52 @@ public static class CitySubway
                 MetroMark = mark,
                 DeathBoxCenter = o.InverseTransformPoint(st.Exit.Position),
                 MainEnterCutsceneManager = Walk(o, "Going down", down),
-                MainExitCutsceneManager = Walk(exit, "Coming up", walkOut),
+                MainExitCutsceneManager = ComingUp(exit, "Coming up", walkOut),
             }
         );
         mark.MainMetro = metro;
     }
 
-    /// <summary>A one-step cutscene: the hero walks to a point.</summary>
-    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to)
+    /// <summary>Going down: the hero walks to the stairs.</summary>
+    static CutsceneManager Walk(SceneObject parent, string name, SceneObject to) => Sequence(parent, name, to, _ => []);
+
+    /// <summary>
+    /// Coming up: the hero walks out from the top of the stairs, watched from behind as the screen opens out of
+    /// the black, so the ride ends on him climbing out rather than popping up with the camera left facing
+    /// wherever he looked before the ride. The follow camera takes him from there once he is out.
+    /// </summary>
+    static CutsceneManager ComingUp(SceneObject exit, string name, SceneObject to)
+    {
+        var shot = new SceneObject("Exit shot", exit) { LocalPosition = ExitShot };
+        var look = new Vector3(0, 1f, WalkOutMetres);
+        shot.Rotation = exit.Rotation * QuaternionX.LookRotation(look - ExitShot);
+        return Sequence(
+            exit,
+            name,
+            to,
+            o =>
+                [
+                    o.Add(
+                        new AnimatePanel
+                        {
+                            StartColor = Color.Black,
+                            EndColor = Color.Clear,
+                            TimeOut = FadeInSeconds,
+                            Speed = 6f,
+                        }
+                    ),
+                    o.Add(new CustscenCameraControl { CameraPosition = shot }),
+                ]
+        );
+    }
+
+    /// <summary>One frame led by the walk: it ends when he gets there, whatever else plays beside it.</summary>
+    static CutsceneManager Sequence(
+        SceneObject parent,
+        string name,
+        SceneObject to,
+        System.Func<SceneObject, Cutscene[]> beside
+    )
     {
         var o = new SceneObject(name, parent);
         var step = o.Add(
@@ -99,7 +145,7 @@ public static class CitySubway
                     new CutsceneManager.Frame
                     {
                         Name = name,
-                        Scenes = [step],
+                        Scenes = [step, .. beside(o)],
                         Time = CutsceneSeconds,
                         EndMainAction = true,
                     },

@@ -269,6 +269,12 @@ public sealed class World
         QuitNotice?.Invoke();
     }
 
+    /// <summary>
+    /// Takes back a quit whose notice has run, so the same world goes on as a game started again on the
+    /// saves just written: the next <see cref="Quit"/> runs the hooks again.
+    /// </summary>
+    public void StartAgain() => QuitRequested = false;
+
     /// <summary>Raised after the components' quit hooks, for engine stores that must be written.</summary>
     public event Action? QuitNotice;
 

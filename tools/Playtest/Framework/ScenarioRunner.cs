@@ -198,6 +198,8 @@ public static class ScenarioRunner
             var code = window.Run();
             if (code == 2)
                 Failure ??= "The window could not be opened.";
+            else if (!done)
+                Failure ??= "The game quit before the scenario ended.";
         }
     }
 }

@@ -75,6 +75,9 @@ public static class ArenaScenarios
     }
 
     /// <summary>The fight is staged: each generated enemy falls as it comes, as if the hero floored it.</summary>
+    /// <summary>Metres over the floor a body's hips stay under while it lies; standing they are about a metre up.</summary>
+    const float LyingHips = 0.6f;
+
     static void FloorEnemies(NPCGeneratorInterpreter generator)
     {
         foreach (var e in generator.Entities.ToArray())
@@ -283,6 +286,26 @@ public static class ArenaScenarios
             FloorEnemies(Modes.WaveGenerator);
             yield return Play.Frames(5);
         }
+        // The fallen stay down: well past the time the animator's dead state hands back to walking, every
+        // corpse still lies at the floor the hero stands on.
+        yield return Play.Seconds(1.5f);
+        var floor = Hero.Object.Position.Y;
+        Play.Expect(Modes.WaveGenerator.DeadRagdolls.Count > 0, "the first wave's dead to lie in the pit");
+        var first = Modes.WaveGenerator.DeadRagdolls[0];
+        yield return HeroMoveScenarios.Aim(
+            play,
+            (first.FindDeep(Highline.Game.Npc.Arena.RagdollableHitEntity.HipsPath) ?? first).Position
+        );
+        play.Shot("fallen-enemies");
+        yield return Play.Frames(1);
+        foreach (var corpse in Modes.WaveGenerator.DeadRagdolls)
+        {
+            var hips = corpse.FindDeep(Highline.Game.Npc.Arena.RagdollableHitEntity.HipsPath) ?? corpse;
+            Play.Expect(
+                hips.Position.Y - floor < LyingHips,
+                $"{corpse.Name} to lie, its hips are {hips.Position.Y - floor:0.00} m over the floor"
+            );
+        }
         Play.Expect(
             TextOf(play, Strip + "/Info") == "2 Wave",
             $"the strip to read 2 Wave, it reads {TextOf(play, Strip + "/Info")}"
@@ -304,6 +327,42 @@ public static class ArenaScenarios
         );
         Play.Expect(ArenaWave.Number == 0 && TextOf(play, Strip + "/Info") == "1 Wave", "the waves to start over");
         yield return Play.WaitUntil(() => !Hero.IsDead, 3, "the hero on his feet again");
+
+        // He falls again and goes back: the screen opens out of the black on him standing in the doorway.
+        var lobby =
+            World.Current!.Scenes.FindComponents<ArenaLobby>().FirstOrDefault()
+            ?? throw new ScenarioFailure("no arena lobby");
+        var back = lobby.BackFromPit!;
+        var image = Highline.Game.Cutscenes.CutscenePanel.Instance!.Image!;
+        yield return Play.WaitUntil(() => Modes.WaveGenerator.EntityCount > 0, 15, "the first wave again");
+        Hero.Die();
+        yield return CardUp(play, Result, "the result card again");
+        yield return Play.Frames(2);
+        yield return play.ClickButton(Result + "/Card/Back");
+        yield return Play.WaitUntil(() => back.Inited, 3, "going back to bring him out of the pit");
+        Play.Expect(!Hero.IsDead, "him on his feet as the screen opens");
+        var cameras = Highline.Game.Camera.CameraManager.Instance!;
+        var darkest = 0f;
+        var stillFrames = 0;
+        var frames = 0;
+        while (back.Inited && frames++ < 4 * 60)
+        {
+            darkest = MathF.Max(darkest, image.Color.A);
+            if (cameras.currMode?.Type == Highline.Game.Camera.Modes.Type.None)
+                stillFrames++;
+            if (frames == 24)
+                play.Shot("back-from-pit");
+            yield return null;
+        }
+        Play.Expect(
+            stillFrames >= frames - 2 && cameras.currMode?.Type != Highline.Game.Camera.Modes.Type.None,
+            $"the door's still camera to watch the way back and hand over after it, still {stillFrames} of {frames} frames"
+        );
+        Play.Expect(!back.Inited, $"the way back to end inside its time, {frames} frames");
+        Play.Expect(darkest > 0.9f, $"the way back to open out of the black, the darkest it was is {darkest:0.00}");
+        var off = Vector3.Distance(Hero.Object.Position, lobby.Inside.position);
+        Play.Expect(off < 1.5f, $"him set in the doorway, he is {off:0.0} m off");
+        yield return CardUp(play, Choose, "the selection once he is back");
     }
 
     [Scenario("poison", "Game", TimeoutSeconds = 240)]

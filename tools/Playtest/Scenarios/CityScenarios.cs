@@ -50,15 +50,19 @@ public static class CityScenarios
             var across = Vector3.Normalize((centre - mid) with { Y = 0 });
             across -= along * Vector3.Dot(across, along);
             across = Vector3.Normalize(across);
-            var walk = mid - along * 40f - across * (span.HalfWidth * 0.5f);
+            var target =
+                mid + along * 30f + across * (span.HalfWidth + CityPlan.SidewalkWidth + 4f) + Vector3.UnitY * 6f;
+            // Back down the road from the first spot whose view a street tree's leaves do not close in on.
+            var back = StreetViewBacks.First(b =>
+                !LeavesInView(mid - along * b - across * (span.HalfWidth * 0.5f), target) || b == StreetViewBacks[^1]
+            );
+            var walk = mid - along * back - across * (span.HalfWidth * 0.5f);
             Play.Expect(
                 Physics.Raycast(walk + Vector3.UnitY * 3f, -Vector3.UnitY, out var ground, 6f),
                 $"ground under the {district} street view"
             );
             cam.Position = ground.Point + Vector3.UnitY * EyeHeight;
-            cam.LookAt(
-                mid + along * 30f + across * (span.HalfWidth + CityPlan.SidewalkWidth + 4f) + Vector3.UnitY * 6f
-            );
+            cam.LookAt(target);
             yield return Play.Frames(SettleFrames);
             play.Shot($"{district}-street");
             yield return Play.Frames(1);
@@ -100,6 +104,33 @@ public static class CityScenarios
             play.Shot($"{district}-roof");
             yield return Play.Frames(1);
         }
+    }
+
+    /// <summary>Metres back from a road's middle the street view may stand, nearest the district's heart first.</summary>
+    static readonly float[] StreetViewBacks = [40f, 34f, 46f, 28f, 52f];
+
+    /// <summary>Metres within which leaves seen along the picture's upper edge would fill a corner of it.</summary>
+    const float LeavesClear = 14f;
+
+    /// <summary>Whether leaves come within <see cref="LeavesClear"/> along the top edge of a view from eye height.</summary>
+    static bool LeavesInView(Vector3 at, Vector3 target)
+    {
+        if (Highline.Game.Camera.CameraObstacles.Instance is not { } leaves)
+            return false;
+        var eye = at with { Y = CityPlan.KerbHeight + EyeHeight };
+        var ahead = Vector3.Normalize(target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+        var up = Vector3.Cross(ahead, right);
+        var cam = Camera.Main!;
+        var tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        var tanX = tanY * cam.Aspect;
+        for (var k = -2; k <= 2; k++)
+        {
+            var dir = Vector3.Normalize(ahead + right * (tanX * k / 2f) + up * tanY);
+            if (leaves.Raycast(eye, dir, LeavesClear, out _))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Whether a lot stands within 35 degrees either side of a view from one point towards another.</summary>

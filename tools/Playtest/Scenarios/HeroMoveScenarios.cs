@@ -729,7 +729,28 @@ public static class HeroMoveScenarios
         yield return Aim(play, Position + away * 40f + Vector3.UnitY * 2f);
         play.Hold(Key.W);
         play.Hold(Key.LeftShift);
-        yield return Until(() => !motor.AnimOnGround && Position.Y < roof[0] - 1.5f, 15, "him to run off the far edge");
+        // The roof's parapet stops a run: at it, a jump vaults him onto it, and the run carries him off.
+        // Frames the jump key has been down: a tap of three, once, when the parapet stands within reach.
+        var tap = -1;
+        yield return Until(
+            () =>
+            {
+                if (
+                    tap < 0
+                    && motor.AnimOnGround
+                    && Physics.Raycast(Position + Vector3.UnitY * 0.5f, away, out _, 1.5f)
+                )
+                {
+                    play.Hold(Key.Space);
+                    tap = 0;
+                }
+                else if (tap >= 0 && ++tap == 3)
+                    play.Release(Key.Space);
+                return !motor.AnimOnGround && Position.Y < roof[0] - 1.5f;
+            },
+            15,
+            "him to vault the parapet and run off the far edge"
+        );
         play.Release(Key.LeftShift);
         play.Shot("off-the-edge");
         yield return Until(() => motor.IsGliding, 4, "the fall to become a glide");

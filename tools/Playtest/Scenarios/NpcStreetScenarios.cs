@@ -140,6 +140,7 @@ public static class NpcStreetScenarios
         // The game is closed and its stores read back from disk: what a reload starts from. (Loading the game
         // scene a second time in one run trips over the quests' start rings, so the stored standings are read.)
         play.World.Quit();
+        play.World.StartAgain();
         Highline.Engine.Storage.Stores.OpenFiles(play.World);
         var stored = BaseProfile.ResolveArray<int>(FactionsManager.PlayerRelationsFactionsArrayName) ?? [];
         var values = BaseProfile.ResolveArray<float>(FactionsManager.PlayerRelationsValuesArrayName) ?? [];

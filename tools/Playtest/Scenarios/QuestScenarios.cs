@@ -450,6 +450,35 @@ public static class QuestScenarios
             !shown.Contains(TutorialScreen.MoveTraining) && !shown.Contains(TutorialScreen.RopeTraining),
             $"the learned trainings not to come back, it showed {string.Join(", ", shown)}"
         );
+
+        // The save of a game left before the rope was taught: the run is learned, so the rope's chip is up from the
+        // start and nothing comes along to bring its training; it finds the chip there by itself.
+        Highline.Game.App.BaseProfile.ClearArray(TrainingManager.CompletedTrainingsArrayName);
+        Highline.Game.App.BaseProfile.StoreLastElementOfArray(
+            TutorialScreen.MoveTraining,
+            TrainingManager.CompletedTrainingsArrayName
+        );
+        // The store is written to its file at the frame's end.
+        yield return Play.Frames(2);
+        yield return RestartGame(play);
+        var learnedBoth = manager;
+        yield return Play.WaitUntil(
+            () => TrainingManager.Instance is { } again && again != learnedBoth,
+            20,
+            "the tutorial of the game after the rope was left"
+        );
+        manager = TrainingManager.Instance!;
+        var taught = new List<string>();
+        for (var f = 0; f < (manager.TimeToStartTrainings + manager.TimeBetweenTrainings + 1f) * 60; f++)
+        {
+            if (manager.CurrentTraining is { } t && !taught.Contains(t.TrainingName))
+                taught.Add(t.TrainingName);
+            yield return null;
+        }
+        Play.Expect(
+            taught.SequenceEqual([TutorialScreen.RopeTraining]),
+            $"the rope alone to be taught, it showed {string.Join(", ", taught)}"
+        );
     }
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
@@ -486,14 +515,7 @@ public static class QuestScenarios
     }
 
     /// <summary>Quits and boots the game scene again on the same save folder: the stores are read back from disk.</summary>
-    internal static IEnumerator RestartGame(Play play)
-    {
-        play.World.Quit();
-        Highline.Engine.Storage.Stores.OpenFiles(play.World);
-        Highline.Game.App.SoundManager.Reset();
-        play.World.Scenes.Load("Game");
-        yield return Play.Frames(3);
-    }
+    internal static IEnumerator RestartGame(Play play) => StartupScenarios.Restart(play, "Game");
 
     /// <summary>Taps Space until no dialog is left.</summary>
     internal static IEnumerator ReadDialogs(Play play)

@@ -316,7 +316,19 @@ public static class RaceScenarios
     {
         yield return Ask(play, quest);
         yield return play.Press(Key.Enter);
-        yield return Play.WaitUntil(() => Races.currentRaceState == RaceState.Start, 25, "the grid and the countdown");
+        // The screen goes black while he is set by his car, and opens again on him at the wheel.
+        var image = Highline.Game.Cutscenes.CutscenePanel.Instance!.Image!;
+        var black = false;
+        var openedSeated = (bool?)null;
+        for (var f = 0; f < 25 * 60 && Races.currentRaceState != RaceState.Start; f++)
+        {
+            black |= image.Color.A > 0.95f;
+            if (black && openedSeated == null && image.Color.A < 0.5f)
+                openedSeated = PlayerInteractionsManager.instance!.sitInVehicle;
+            yield return null;
+        }
+        Play.Expect(Races.currentRaceState == RaceState.Start, "the grid and the countdown within 25 s");
+        Play.Expect(black && openedSeated == true, $"the view to open on the hero at the wheel, seated {openedSeated}");
         Play.Expect(
             PlayerInteractionsManager.instance!.InVehicle
                 && PlayerInteractionsManager.instance.LastDrivableVehicle == Races.playerDrivableVehicle,

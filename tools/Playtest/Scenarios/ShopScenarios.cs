@@ -837,6 +837,7 @@ public static class ShopScenarios
 
         // The same day again, after a restart: no card, the same sales.
         play.World.Quit();
+        play.World.StartAgain();
         Stores.OpenFiles(play.World);
         play.World.Scenes.Load("Game");
         yield return Ready(play);

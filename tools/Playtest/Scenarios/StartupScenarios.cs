@@ -54,6 +54,7 @@ public static class StartupScenarios
     internal static IEnumerator Restart(Play play, string scene = "Menu")
     {
         play.World.Quit();
+        play.World.StartAgain();
         Stores.OpenFiles(play.World);
         SoundManager.Reset();
         play.World.Scenes.Load(scene);

@@ -305,6 +305,44 @@ public static class StoryScenarios
         );
         Play.Expect(!panel.IsOpen && !Playing(), "the sequence to give the screen back");
         play.Shot("below");
+
+        // A ride to the next station: he comes up its stairs out of the black, the screen clearing as he walks.
+        var terminus = metro.Metros[1];
+        var coming = terminus.MainExitCutsceneManager!;
+        var image = panel.Image!;
+        var exitFrom = terminus.EnterPoint!.Position;
+        yield return play.Press(Key.Digit2);
+        yield return Play.Frames(3);
+        Play.Expect(metro.TerminusMetro == terminus, "the first press to choose the station");
+        yield return play.Press(Key.Digit2);
+        yield return null;
+        Play.Expect(coming.Inited && panel.IsOpen, "choosing the station twice to play the way up");
+        var cameras = Highline.Game.Camera.CameraManager.Instance!;
+        var darkest = 0f;
+        var stillFrames = 0;
+        var upFrames = 0;
+        while (coming.Inited && upFrames++ < 5 * 60)
+        {
+            darkest = MathF.Max(darkest, image.Color.A);
+            if (cameras.currMode?.Type == Highline.Game.Camera.Modes.Type.None)
+                stillFrames++;
+            if (upFrames == 20)
+                play.Shot("coming-up");
+            yield return null;
+        }
+        Play.Expect(!coming.Inited && !metro.InMetro, $"the way up to end and hand back the hero, {upFrames} frames");
+        Play.Expect(darkest > 0.9f, $"the way up to start from black, the darkest it was is {darkest:0.00}");
+        Play.Expect(image.Color.A == 0f && !panel.IsOpen, "the screen clear once he is up");
+        Play.Expect(
+            stillFrames >= upFrames - 2 && cameras.currMode?.Type != Highline.Game.Camera.Modes.Type.None,
+            $"a still camera to watch him come up and the follow camera to take over, still {stillFrames} of {upFrames} frames"
+        );
+        var walked = Vector3.Distance(Hero.Object.Position with { Y = 0 }, exitFrom with { Y = 0 });
+        Play.Expect(
+            walked > 1.5f && walked < 5f,
+            $"him to walk out a few steps from the top of the stairs, he is {walked:0.0} m off"
+        );
+        play.Shot("up");
     }
 
     [Scenario("every-start", "Game", TimeoutSeconds = 600)]

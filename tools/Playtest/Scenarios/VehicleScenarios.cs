@@ -328,11 +328,7 @@ public static class VehicleScenarios
         play.Shot("garage-coupe");
 
         // Quit and start again on the same save.
-        play.World.Quit();
-        Highline.Engine.Storage.Stores.OpenFiles(play.World);
-        Highline.Game.App.SoundManager.Reset();
-        play.World.Scenes.Load("Game");
-        yield return Play.Frames(3);
+        yield return StartupScenarios.Restart(play, "Game");
         yield return Play.WaitUntil(
             () => GarageManager.Instance?.MainRespawner?.GetControlledObject() is { ActiveInHierarchy: true },
             20,

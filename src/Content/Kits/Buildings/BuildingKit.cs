@@ -50,10 +50,20 @@ public static class BuildingKit
                 GlassTower(b, windows, lot, f, y0, colliders, full);
                 break;
             case BuildingStyle.OfficeBlock:
-                OfficeBlock(b, windows, lot, f, y0, Pick(CityPalette.Facades, lot.Seed, 1), CityPalette.Awning, full);
+                OfficeBlock(
+                    b,
+                    windows,
+                    lot,
+                    f,
+                    y0,
+                    Pick(CityPalette.Facades, lot.Seed, 1),
+                    CityPalette.Awning,
+                    colliders,
+                    full
+                );
                 break;
             case BuildingStyle.ChinatownShop:
-                ChinatownShop(b, windows, lot, f, y0, full);
+                ChinatownShop(b, windows, lot, f, y0, colliders, full);
                 break;
             case BuildingStyle.House:
                 House(b, windows, lot, f, y0, full);
@@ -64,14 +74,17 @@ public static class BuildingKit
             case BuildingStyle.Hangar:
                 Hangar(b, lot, f, y0, full);
                 break;
+            case BuildingStyle.Barracks:
+                Barracks(b, windows, lot, f, y0, full);
+                break;
             case BuildingStyle.Pizzeria:
                 Pizzeria(b, lot, f, y0, full);
                 break;
             case BuildingStyle.PoliceStation:
-                PoliceStation(b, windows, lot, f, y0, full);
+                PoliceStation(b, windows, lot, f, y0, colliders, full);
                 break;
             case BuildingStyle.Hospital:
-                Hospital(b, windows, lot, f, y0, full);
+                Hospital(b, windows, lot, f, y0, colliders, full);
                 break;
             case BuildingStyle.Garage:
                 Garage(b, lot, f, y0, full);
@@ -141,7 +154,7 @@ public static class BuildingKit
             if (full)
                 b.Clutter(f.Inset(1f), stepY + 0.25f, lot.Seed + 7, tank: false);
         }
-        b.Parapet(roofRect, top, 1.0f, frame, full);
+        b.Parapet(roofRect, top, 1.0f, frame, full, colliders);
         Crown(b, roofRect, top, lot, glass, frame, full);
     }
 
@@ -230,6 +243,7 @@ public static class BuildingKit
         float y0,
         Color wall,
         Color awning,
+        List<ColliderBox>? colliders,
         bool full
     )
     {
@@ -247,14 +261,22 @@ public static class BuildingKit
             else
                 b.Band(f, y, 0.2f, 0.25f, CityPalette.Ledge);
         b.Ledge(f, top, 0.45f, 0.6f, CityPalette.Ledge);
-        b.Parapet(f, top, 0.8f, CityPalette.Ledge, full);
+        b.Parapet(f, top, 0.8f, CityPalette.Ledge, full, colliders);
         if (full)
             b.Clutter(f, top, lot.Seed);
         else
             b.PlainClutter(f, top, lot.Seed);
     }
 
-    static void ChinatownShop(MeshBuilder b, MeshBuilder? windows, BuildingLot lot, Rect f, float y0, bool full)
+    static void ChinatownShop(
+        MeshBuilder b,
+        MeshBuilder? windows,
+        BuildingLot lot,
+        Rect f,
+        float y0,
+        List<ColliderBox>? colliders,
+        bool full
+    )
     {
         var top = y0 + lot.Height;
         var wall = CityHash.Unit(lot.Seed, 5) switch
@@ -278,7 +300,7 @@ public static class BuildingKit
         if (CityHash.Unit(lot.Seed, 7) < 0.5f)
             b.Pitched(f.Inset(1f), top + 0.2f, 2.2f, 0.8f, CityPalette.ChinaGreen);
         else
-            b.Parapet(f, top, 0.9f, CityPalette.ChinaRed, full);
+            b.Parapet(f, top, 0.9f, CityPalette.ChinaRed, full, colliders);
         var face = FacadeKit.FaceOf(f, lot.Front);
         for (var a = 2f; full && a < face.Length - 1f; a += 3.5f)
             Lantern(b, face.At(a, y0 + ShopStorey + 0.9f) + face.Out * 1.2f);
@@ -379,18 +401,51 @@ public static class BuildingKit
         var eave = y0 + lot.Height * 0.6f;
         b.Walls(f, y0, eave, CityPalette.Military);
         b.Pitched(f, eave, lot.Height * 0.4f, 0.4f, CityPalette.MilitaryDark);
-        var front = FacadeKit.FaceOf(f, lot.Front);
-        b.Panel(
-            front,
-            front.Length * 0.15f,
-            front.Length * 0.85f,
-            0.01f,
-            eave - y0 - 0.5f,
-            CityPalette.MilitaryDark,
-            0.08f
-        );
-        for (var a = front.Length * 0.15f; full && a < front.Length * 0.85f; a += 2.5f)
-            b.Panel(front, a, a + 0.15f, 0.01f, eave - y0 - 0.5f, CityPalette.DarkMetal, 0.12f);
+        // Sliding doors on the front and, for aircraft and trucks driven through, on the back too.
+        foreach (var side in new[] { lot.Front, (Side)(((int)lot.Front + 2) % 4) })
+        {
+            var face = FacadeKit.FaceOf(f, side);
+            b.Panel(
+                face,
+                face.Length * 0.15f,
+                face.Length * 0.85f,
+                0.01f,
+                eave - y0 - 0.5f,
+                CityPalette.MilitaryDark,
+                0.08f
+            );
+            for (var a = face.Length * 0.15f; full && a < face.Length * 0.85f; a += 2.5f)
+                b.Panel(face, a, a + 0.15f, 0.01f, eave - y0 - 0.5f, CityPalette.DarkMetal, 0.12f);
+            if (full)
+                b.Panel(
+                    face,
+                    face.Length * 0.14f,
+                    face.Length * 0.86f,
+                    eave - y0 - 0.5f,
+                    eave - y0 - 0.2f,
+                    CityPalette.SignWhite * 0.8f,
+                    0.1f
+                );
+        }
+    }
+
+    /// <summary>Two storeys of rooms in a long block, windows all round, the door under a little canopy, a low roof.</summary>
+    static void Barracks(MeshBuilder b, MeshBuilder? windows, BuildingLot lot, Rect f, float y0, bool full)
+    {
+        var top = y0 + lot.Height;
+        b.Walls(f, y0, top, CityPalette.BarracksWall);
+        b.Band(f, y0 + 0.3f, 0.05f, 0.6f, CityPalette.MilitaryDark);
+        windows?.Windows(f, y0 + 0.4f, top - 0.3f, Storey, 3f, 1.3f, 1.5f, lot.Seed, CityPalette.Window, 0.08f);
+        if (full)
+            b.Ledge(f, y0 + Storey + 0.45f, 0.12f, 0.2f, CityPalette.Ledge);
+        b.Ledge(f, top, 0.3f, 0.3f, CityPalette.MilitaryDark);
+        b.Pitched(f, top + 0.15f, 1.6f, 0.5f, CityPalette.MilitaryDark);
+        var face = FacadeKit.FaceOf(f, lot.Front);
+        var mid = face.Length * 0.5f;
+        b.Panel(face, mid - 0.9f, mid + 0.9f, 0.01f, 2.4f, CityPalette.Door, 0.1f);
+        b.Awning(face, mid - 1.6f, mid + 1.6f, 3.1f, 1.4f, CityPalette.MilitaryDark);
+        if (full)
+            b.Panel(face, mid - 1.2f, mid + 1.2f, 3.3f, 3.9f, CityPalette.SignWhite, 0.12f);
     }
 
     static void Pizzeria(MeshBuilder b, BuildingLot lot, Rect f, float y0, bool full)
@@ -413,9 +468,17 @@ public static class BuildingKit
             b.Clutter(f, top, lot.Seed, tank: false);
     }
 
-    static void PoliceStation(MeshBuilder b, MeshBuilder? windows, BuildingLot lot, Rect f, float y0, bool full)
+    static void PoliceStation(
+        MeshBuilder b,
+        MeshBuilder? windows,
+        BuildingLot lot,
+        Rect f,
+        float y0,
+        List<ColliderBox>? colliders,
+        bool full
+    )
     {
-        OfficeBlock(b, windows, lot, f, y0, CityPalette.Facades[7], CityPalette.PoliceBlue, full);
+        OfficeBlock(b, windows, lot, f, y0, CityPalette.Facades[7], CityPalette.PoliceBlue, colliders, full);
         b.Ledge(f, y0 + ShopStorey + 0.6f, 0.3f, 0.9f, CityPalette.PoliceBlue);
         var face = FacadeKit.FaceOf(f, lot.Front);
         b.Panel(
@@ -438,9 +501,17 @@ public static class BuildingKit
         );
     }
 
-    static void Hospital(MeshBuilder b, MeshBuilder? windows, BuildingLot lot, Rect f, float y0, bool full)
+    static void Hospital(
+        MeshBuilder b,
+        MeshBuilder? windows,
+        BuildingLot lot,
+        Rect f,
+        float y0,
+        List<ColliderBox>? colliders,
+        bool full
+    )
     {
-        OfficeBlock(b, windows, lot, f, y0, CityPalette.Facades[7], CityPalette.HospitalRed, full);
+        OfficeBlock(b, windows, lot, f, y0, CityPalette.Facades[7], CityPalette.HospitalRed, colliders, full);
         var top = y0 + lot.Height;
         var face = FacadeKit.FaceOf(f, lot.Front);
         var mid = face.Length * 0.5f;

@@ -7,16 +7,37 @@ namespace Highline.Content.Kits.Buildings;
 /// <summary>Roofs and what stands on them: parapets, AC units, water tanks, antennas, pitched roofs.</summary>
 public static class RoofKit
 {
-    /// <summary>A low wall round the roof's edge; from afar (<paramref name="full"/> off) only its outer faces.</summary>
-    public static MeshBuilder Parapet(this MeshBuilder b, Rect r, float roofY, float height, Color color, bool full)
+    /// <summary>
+    /// A low wall round the roof's edge; from afar (<paramref name="full"/> off) only its outer faces. Its
+    /// <paramref name="colliders"/> stand on the building's own box, on the walls' layer, so the hero bumps into
+    /// it, vaults it like any ledge, and the camera keeps on his side of it.
+    /// </summary>
+    public static MeshBuilder Parapet(
+        this MeshBuilder b,
+        Rect r,
+        float roofY,
+        float height,
+        Color color,
+        bool full,
+        List<ColliderBox>? colliders
+    )
     {
         if (!full)
             return b.Band(r, roofY + height / 2, 0f, height, color);
         const float T = 0.3f;
-        b.Block(new(r.Center.X, roofY, r.MinZ + T / 2), new(r.Width, height, T), color);
-        b.Block(new(r.Center.X, roofY, r.MaxZ - T / 2), new(r.Width, height, T), color);
-        b.Block(new(r.MinX + T / 2, roofY, r.Center.Y), new(T, height, r.Depth - 2 * T), color);
-        return b.Block(new(r.MaxX - T / 2, roofY, r.Center.Y), new(T, height, r.Depth - 2 * T), color);
+        Span<(Vector3 At, Vector3 Size)> walls =
+        [
+            (new(r.Center.X, roofY, r.MinZ + T / 2), new(r.Width, height, T)),
+            (new(r.Center.X, roofY, r.MaxZ - T / 2), new(r.Width, height, T)),
+            (new(r.MinX + T / 2, roofY, r.Center.Y), new(T, height, r.Depth - 2 * T)),
+            (new(r.MaxX - T / 2, roofY, r.Center.Y), new(T, height, r.Depth - 2 * T)),
+        ];
+        foreach (var (at, size) in walls)
+        {
+            b.Block(at, size, color);
+            colliders?.Add(ColliderBox.Upright(at, size, CityLayers.SimpleStaticObject));
+        }
+        return b;
     }
 
     /// <summary>A flat roof's clutter, placed by the seed: a few AC units, maybe a water tank and an antenna.</summary>

@@ -229,6 +229,22 @@ public static class StreetProps
         for (var t = 0f; posts && t <= len + 0.01f; t += 3f)
             b.Cylinder(a + dir * t, 0.06f, height, CityPalette.Fence, sides: 4, caps: false);
         var up = new Vector3(0, height, 0);
+        // Barbed wire along the top on arms leaning off one face; from afar it is left out.
+        for (var t = 0f; posts && t <= len + 0.01f; t += 3f)
+            b.Box(
+                a + dir * t + up + new Vector3(0, 0.2f, 0) - n * 0.18f,
+                new Vector3(0.05f, 0.45f, 0.05f),
+                CityPalette.DarkMetal
+            );
+        for (var k = 1; posts && k <= 2; k++)
+        {
+            var wire = up + new Vector3(0, 0.18f * k, 0) - n * (0.12f * k);
+            b.Box(
+                (a + c) * 0.5f + wire,
+                new Vector3(MathF.Abs(dir.X) * len + 0.03f, 0.03f, MathF.Abs(dir.Z) * len + 0.03f),
+                CityPalette.DarkMetal
+            );
+        }
         b.QuadFacing(
             a + new Vector3(0, 0.1f, 0),
             a + up,
@@ -247,9 +263,11 @@ public static class StreetProps
         );
     }
 
+    /// <summary>A dark pad with a white rim and a yellow H: it stands out on concrete as well as on a quay.</summary>
     public static void Helipad(MeshBuilder b, Vector3 p)
     {
-        b.Cylinder(p, 9f, 0.08f, CityPalette.Concrete, sides: 16);
+        b.Cylinder(p, 9f, 0.08f, CityPalette.SignWhite, sides: 16);
+        b.Cylinder(p, 8.4f, 0.09f, CityPalette.AsphaltWorn, sides: 16);
         var y = new Vector3(0, 0.1f, 0);
         b.Box(p + y + new Vector3(-1.6f, 0, 0), new Vector3(0.7f, 0.02f, 5f), CityPalette.LaneYellow);
         b.Box(p + y + new Vector3(1.6f, 0, 0), new Vector3(0.7f, 0.02f, 5f), CityPalette.LaneYellow);
