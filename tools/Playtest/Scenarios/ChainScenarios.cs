@@ -108,7 +108,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 3600,
         Long = true,
-        Unsteady = "the drag race's 22 s to find a car are lost when the car left at Diesel's from the race before will not let him in (health 0.40, E does nothing) and he tries cars farther off; the scripted driver still crashes in traffic and burns out cars"
+        Unsteady = "the drag race's 22 s to find a car: the walk to the door of the car left at Diesel's, standing in the lane at (614, 201), does not arrive, and the game seats him only after its 10 s; the scripted driver still crashes in traffic and burns out cars"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
@@ -648,10 +648,11 @@ public static class ChainScenarios
                     break;
             }
             yield return play.Press(Key.E, 4);
-            // On his way to the door, or nothing came of the tap and he tries again.
+            // On his way to the door (the game seats him once the walk has taken its longest), or nothing came
+            // of the tap and he tries again.
             for (
                 var i = 0;
-                i < 6 * 60
+                i < (Player.MoveToCarTimeout + 1f) * 60
                     && !Driving
                     && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
                 i++
