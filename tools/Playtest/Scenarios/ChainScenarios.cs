@@ -108,7 +108,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 3600,
         Long = true,
-        Unsteady = "the drag race's 22 s to find a car: the walk to the door of the car left at Diesel's, standing in the lane at (614, 201), does not arrive, and the game seats him only after its 10 s; the scripted driver still crashes in traffic and burns out cars"
+        Unsteady = "now wins the five street races (the drag race's car hunt is slow: the walk to the door of the car left at Diesel's, in the lane at (614, 201), does not arrive and the game seats him after its 10 s), then loses the first real race at once: his race car is taken off to (0, 0, 0) and the race torn down; the scripted driver still crashes in traffic and burns out cars"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
