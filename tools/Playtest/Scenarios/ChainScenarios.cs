@@ -388,9 +388,14 @@ public static class ChainScenarios
                 (
                     vehicle =
                         NearestVehicle(
+                            v => task.CheckCondition(v.Object) && v.MainRigidbody.Velocity.Length() < 1f && !Worn(v),
+                            Hero.Object.Position
+                        )
+                        ?? NearestVehicle(
                             v => task.CheckCondition(v.Object) && v.MainRigidbody.Velocity.Length() < 1f,
                             Hero.Object.Position
-                        ) ?? NearestVehicle(v => task.CheckCondition(v.Object), Hero.Object.Position)
+                        )
+                        ?? NearestVehicle(v => task.CheckCondition(v.Object), Hero.Object.Position)
                 ) != null,
             10,
             $"a vehicle for '{task.TaskText}' to be about in the city"
@@ -444,6 +449,9 @@ public static class ChainScenarios
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
+
+    /// <summary>A car already half wrecked, which a player passes by for a sound one when he can.</summary>
+    static bool Worn(DrivableVehicle v) => v.GetVehicleStatus()?.HealthProcent < 0.5f;
 
     static IEnumerator Drive(Play play, Qwest quest, DriveToPointTask task)
     {
