@@ -118,7 +118,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 1200,
         Long = true,
-        Unsteady = "passed its last 3 runs and 8 of 11 since the driver's last changes, but mostly through deaths: the hero dies in cars worn out by crashes with crossing traffic (near (700, 100), (400, 600), (700, 300)) and wins on the time a new car adds; once stuck against the buildings past the corner at (700, 100)"
+        Unsteady = "passed its last 3 runs and 8 of 10 since the driver's last changes, but mostly through deaths: the hero dies in cars worn out by crashes with crossing traffic (near (700, 100), (400, 600), (700, 300)) and wins on the time a new car adds; once stuck against the buildings past the corner at (700, 100)"
     )]
     public static IEnumerator LongRaces(Play play)
     {
