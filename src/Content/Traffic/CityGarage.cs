@@ -45,6 +45,10 @@ public static class CityGarage
         var hero = PlayerInteractionsManager.instance;
         if (hero == null || !hero.InVehicle || hero.LastDrivableVehicle is not { } car)
             return;
+        // Only his own car coming in: traffic in the lane through the bay, or a person walking across it, held
+        // back whatever car he drove wherever he was.
+        if (other.Object.GetComponentInParent<DrivableVehicle>() != car)
+            return;
         // The driver's seat joins a car parked in the bay as he gets in: that is not a car coming in, and
         // holding it back kept every drive from the garage under 25 km/h for seconds.
         if (other.Object.GetComponent<Highline.Game.Npc.DriverStatus>() != null)

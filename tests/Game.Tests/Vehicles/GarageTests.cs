@@ -96,4 +96,40 @@ public class GarageTests
         Assert.False(old.ActiveInHierarchy);
         Assert.False(sensor.spawnRequest);
     }
+
+    [Fact]
+    public void The_bay_holds_back_the_car_the_hero_drives_in_and_nothing_for_what_else_comes_through()
+    {
+        using var g = new DriveGround();
+        var garage = Highline.Content.Traffic.CityGarage.Add(g.World.Scenes.ActiveScene!);
+        var bay = Highline.Content.City.Places.GarageCarSpot.Position;
+        var side = new SceneObject("Hero side").Add(new Highline.Game.Interactions.PlayerInteractionsManager());
+        var own = g.Spawn(Cars.Sedan, bay + new Vector3(0, 0.3f, 80f), drive: false);
+        g.Seconds(1f);
+        // The bay's own car out of the way; the hero sits in his, far off down the road.
+        g.Pool.ReturnToPool(garage.MainRespawner!.GetControlledObject()!);
+        side.inVehicle = true;
+        side.LastDrivableVehicle = own;
+        var free = own.MainRigidbody.Drag;
+
+        // A passer-by and a traffic car come through the bay: his car far off drives on as it did.
+        var walker = new SceneObject("Passer-by") { Position = bay + new Vector3(0, 1f, 30f) };
+        walker.Add(new Rigidbody { IsKinematic = true });
+        walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
+        var traffic = g.Spawn(Cars.Coupe, bay + new Vector3(0, 0.3f, 40f), drive: false);
+        g.Step();
+        walker.Position = bay + Vector3.UnitY;
+        traffic.MainRigidbody.Position = bay + Vector3.UnitY * 0.3f;
+        g.Step(3);
+        Assert.Equal(free, own.MainRigidbody.Drag);
+
+        // His own car coming into the bay is held back.
+        g.Pool.ReturnToPool(traffic.Object);
+        walker.Destroy();
+        g.Step();
+        own.MainRigidbody.Position = bay + Vector3.UnitY * 0.3f;
+        g.Step(3);
+        Assert.Equal(Highline.Game.App.DragBoostHack.BoostDrag, own.MainRigidbody.Drag);
+        side.Object.Destroy();
+    }
 }

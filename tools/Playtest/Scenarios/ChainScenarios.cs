@@ -108,7 +108,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 3600,
         Long = true,
-        Unsteady = "the scripted driver is too slow for the timed street races, and sticks on the real race's second lap"
+        Unsteady = "now wins the five street races (the drag race's car hunt is slow: the walk to the door of the car left at Diesel's, in the lane at (614, 201), does not arrive and the game seats him after its 10 s), then loses the first real race at once: his race car is taken off to (0, 0, 0) and the race torn down; the scripted driver still crashes in traffic and burns out cars"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
@@ -118,7 +118,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 1200,
         Long = true,
-        Unsteady = "won the night drift in 129 s and 146 s of its 150 s and missed it once by a few seconds: the scripted driver loses some 20 s in the oncoming lane just short of the start (x 501, z 135-140)"
+        Unsteady = "passed its last 3 runs and 8 of 10 since the driver's last changes, but mostly through deaths: the hero dies in cars worn out by crashes with crossing traffic (near (700, 100), (400, 600), (700, 300)) and wins on the time a new car adds; once stuck against the buildings past the corner at (700, 100)"
     )]
     public static IEnumerator LongRaces(Play play)
     {
@@ -164,6 +164,15 @@ public static class ChainScenarios
         foreach (var done in Story.Take(from))
             status[done] = true;
         QwestProfile.QwestStatus = status;
+        // A quest the save holds as won is not on the map (a stretch played before may have left it offered).
+        foreach (var q in Hub.allQwests)
+            if (status.ContainsKey(q.Name) && Hub.AvailableQwests.Contains(q))
+            {
+                Hub.availableQwests.Remove(q);
+                Hub.ToggleQwestMark(q, false);
+                if (Hub.StartPointOf(q) is { } start)
+                    Highline.Game.App.PoolManager.Instance.ReturnToPool(start.Object);
+            }
         // As at a scene start with that save: every quest whose parent is done and that is not is offered.
         foreach (var q in Hub.allQwests)
             if (
@@ -539,7 +548,11 @@ public static class ChainScenarios
                 for (var i = 0; i < LookSeconds * 60 && vehicle == null; i++)
                 {
                     vehicle =
-                        NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
+                        NearestVehicle(
+                            v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f && !Worn(v),
+                            Hero.Object.Position
+                        )
+                        ?? NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
                         ?? NearestVehicle(Fits, Hero.Object.Position);
                     if (vehicle == null)
                         yield return null;
@@ -602,6 +615,9 @@ public static class ChainScenarios
         var node = nodes.Count > 0 ? nodes[(round * 7) % nodes.Count] : CityPlan.Highline.Nodes[0];
         return CityPlan.Highline.Corner("Look-out", node.I, node.J, Side.South, Side.West).Position;
     }
+
+    /// <summary>A car already half wrecked, which a player passes by for a sound one when he can.</summary>
+    static bool Worn(DrivableVehicle v) => v.GetVehicleStatus()?.HealthProcent < 0.5f;
 
     static IEnumerator Drive(Play play, Qwest quest, DriveToPointTask task)
     {
@@ -832,9 +848,32 @@ public static class ChainScenarios
                 );
                 yield return Play.Seconds(1f);
             }
+            // As a player waits for the get-in button to show before he taps it.
+            for (var i = 0; i < 60 && !Interactions.currentStateForGetInButton; i++)
+                yield return null;
+            // And lets go of the stick first: a tap while he still runs is taken back by the run.
+            var was = Hero.Object.Position;
+            for (var i = 0; i < 60; i++)
+            {
+                yield return null;
+                var step = Flat(Hero.Object.Position - was);
+                was = Hero.Object.Position;
+                if (step < 0.01f)
+                    break;
+            }
             yield return play.Press(Key.E, 4);
-            for (var i = 0; i < 6 * 60 && !Driving; i++)
-                yield return DialogManager.InstanceOrNull?.IsShowing == true ? play.Press(Key.Space) : null;
+            // On his way to the door (the game seats him once the walk has taken its longest), or nothing came
+            // of the tap and he tries again.
+            for (
+                var i = 0;
+                i < (Player.MoveToCarTimeout + 1f) * 60
+                    && !Driving
+                    && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
+                i++
+            )
+                yield return DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0
+                    ? play.Press(Key.Space)
+                    : null;
             if (!vehicle.Object.ActiveInHierarchy || vehicle.IsDestroyed)
                 break;
         }
@@ -853,7 +892,9 @@ public static class ChainScenarios
         {
             yield return play.Press(Key.E, 4);
             for (var i = 0; i < 5 * 60 && Interactions.InVehicle; i++)
-                yield return DialogManager.InstanceOrNull?.IsShowing == true ? play.Press(Key.Space) : null;
+                yield return DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0
+                    ? play.Press(Key.Space)
+                    : null;
         }
         Play.Expect(!Interactions.InVehicle, "the hero to get out");
         yield return Play.Seconds(0.5f);
@@ -1040,6 +1081,20 @@ public static class ChainScenarios
     static IEnumerator DriveRoads(Play play, Vector3 point, Vector3? then, Func<bool> arrived, float seconds)
     {
         var way = RoadPath(CarPosition, point);
+        // Parked off the carriageway (on the kerb, or on the sidewalk by a door): first onto the road, some way
+        // along it in the right-hand lane, rather than straight on along the sidewalk into its lamps and trees.
+        NearestSpan(CarPosition, out var onRoad);
+        if (way.Count > 1 && Flat(onRoad - CarPosition) > CityPlan.LaneWidth)
+        {
+            var along = Vector3.Normalize((way[0] - onRoad) with { Y = 0 });
+            if (!float.IsNaN(along.X))
+                way.Insert(
+                    0,
+                    onRoad
+                        + along * MathF.Min(MergeAhead, Flat(way[0] - onRoad))
+                        + new Vector3(along.Z, 0, -along.X) * KeepRight
+                );
+        }
         var last = way.Count - 1;
         if (then != null)
             way.Add(then.Value);
@@ -1055,6 +1110,7 @@ public static class ChainScenarios
             if (DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
+                yield return null;
                 continue;
             }
             var vehicle = Interactions.LastDrivableVehicle;
@@ -1145,7 +1201,7 @@ public static class ChainScenarios
             var limit = SpeedFor(way, index, pos);
             // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
             // rolls on through.
-            if (vehicle is not DrivableTank && Ahead(vehicle, speed) is { } ahead)
+            if (vehicle is not DrivableTank && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
@@ -1155,7 +1211,8 @@ public static class ChainScenarios
                     dodge = 180;
                 }
             }
-            if (MathF.Abs(angle) > 0.7f)
+            // Swinging out round a car that stands, or into a corner: carefully.
+            if (MathF.Abs(angle) > 0.7f || dodge > 0)
                 limit = MathF.Min(limit, CornerSpeed);
             var tooFast = speed > limit + 1f;
             play.Release(tooFast ? Key.W : Key.S);
@@ -1201,6 +1258,9 @@ public static class ChainScenarios
         return found;
     }
 
+    /// <summary>Metres along the road from the spot nearest a car parked off it to where it joins the traffic.</summary>
+    const float MergeAhead = 14f;
+
     /// <summary>Metres left of the centre line the driver swings out to pass a car that stands.</summary>
     const float PassOnTheLeft = 2f;
 
@@ -1226,10 +1286,11 @@ public static class ChainScenarios
     /// <summary>Metres right of the centre line the driver keeps between junctions.</summary>
     const float KeepRight = 1.2f;
 
-    /// <summary>m/s on a straight, into a corner, and at the end of the way.</summary>
+    /// <summary>m/s on a straight, into a corner, at the end of the way, and over a crossing.</summary>
     const float StraightSpeed = 23f;
     const float CornerSpeed = 6f;
     const float ArrivalSpeed = 7f;
+    const float CrossingSpeed = 14f;
 
     /// <summary>How fast the driver dares go: slowing for the corner at the next point of the way, and at its end.</summary>
     static float SpeedFor(List<Vector3> way, int index, Vector3 pos)
@@ -1242,7 +1303,8 @@ public static class ChainScenarios
         {
             var a = Vector3.Normalize((way[index] - (index > 0 ? way[index - 1] : pos)) with { Y = 0 });
             var b = Vector3.Normalize((way[index + 1] - way[index]) with { Y = 0 });
-            corner = Vector3.Dot(a, b) > 0.8f ? StraightSpeed : CornerSpeed;
+            // Straight on over a crossing, at a speed that can still stop for a car coming across it.
+            corner = Vector3.Dot(a, b) > 0.8f ? CrossingSpeed : CornerSpeed;
         }
         // Braking at some 5 m/s², from the speed allowed here down to the corner's by the time it is reached.
         return MathF.Min(StraightSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
@@ -1274,6 +1336,7 @@ public static class ChainScenarios
             if (DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
+                yield return null;
                 continue;
             }
             var pos = body.Position;

@@ -486,18 +486,18 @@ public static class QuestScenarios
     /// <summary>The hero's last death in this run (where, by whom, when), for a failure's report; null while he has not died.</summary>
     internal static string? LastHeroDeath;
 
-    static void NoteHeroDeath(Highline.Game.Combat.HitEntity victim)
+    // The hero's own death runs its sequence and skips the kill bookkeeping that other bodies report through:
+    // it is heard from the death sequence's start.
+    static void NoteHeroDeath(float _)
     {
-        var hero = PlayerManager.Instance?.Player;
-        if (hero != null && victim.Object == hero.Object)
+        if (PlayerManager.Instance?.Player is { } hero)
             LastHeroDeath =
-                $"died at {victim.Object.Position} by {victim.LastHitOwner?.Object.Name ?? "nobody"} at {Play.Now:0} s";
+                $"died at {hero.Object.Position} by {hero.LastHitOwner?.Object.Name ?? "nobody"} ({hero.LastDamageType}) at {Play.Now:0} s";
     }
 
     internal static IEnumerator Ready()
     {
-        Highline.Game.Combat.HitEntity.AnyDied -= NoteHeroDeath;
-        Highline.Game.Combat.HitEntity.AnyDied += NoteHeroDeath;
+        LastHeroDeath = null;
         // Out of the way of the quests: the tutorial has its own play test.
         yield return Play.WaitUntil(() => TrainingManager.Instance != null, 20, "the tutorial");
         TrainingManager.Instance!.SkipTraining();
@@ -506,6 +506,11 @@ public static class QuestScenarios
             20,
             "the hero and the quests"
         );
+        if (PlayerDieManager.Instance is { } dying)
+        {
+            dying.PlayerDiedEvent -= NoteHeroDeath;
+            dying.PlayerDiedEvent += NoteHeroDeath;
+        }
         yield return Play.Seconds(1);
     }
 

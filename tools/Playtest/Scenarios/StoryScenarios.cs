@@ -27,12 +27,7 @@ public static class StoryScenarios
     static Text Clock(Play play) =>
         play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName).Find("Time")!.GetComponent<Text>()!;
 
-    [Scenario(
-        "rope-practice",
-        "Game",
-        TimeoutSeconds = 240,
-        Unsteady = "passed 24 of 26 runs (all 5 beside a build, and one in a window); in two the hero died on the way to the third corner (x 491, z 405-491) and woke at the port, too far to finish in time"
-    )]
+    [Scenario("rope-practice", "Game", TimeoutSeconds = 240)]
     public static IEnumerator RopePractice(Play play)
     {
         yield return Ready();
@@ -512,7 +507,9 @@ public static class StoryScenarios
         {
             if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
             {
+                // A tap, and the key let go for a frame: held on, it is one tap however long.
                 yield return play.Press(Key.Space);
+                yield return null;
                 continue;
             }
             // An achievement won on the way holds the game on its panel, as a quest's does: read and go on.
