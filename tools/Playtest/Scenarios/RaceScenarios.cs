@@ -178,8 +178,16 @@ public static class RaceScenarios
         var shot = false;
         var tilt = "";
         var outAt = "";
+        var shovedAt = "";
         for (var i = 0; i < 300 * 60 && quest.IsRunning; i++)
         {
+            var heroCar = Races.playerDrivableVehicle!;
+            if (shovedAt.Length == 0 && Vector3.Distance(grid, heroCar.Object.Position) > 1f)
+            {
+                var nearest = cars.Where(c => !c.IsDestroyed)
+                    .MinBy(c => Vector3.Distance(c.Object.Position, heroCar.Object.Position));
+                shovedAt = nearest == null ? $"frame {i}" : Tilt(nearest, [heroCar], i);
+            }
             foreach (var c in cars)
                 if (!c.IsDestroyed && c.Object.ActiveInHierarchy)
                 {
@@ -209,7 +217,10 @@ public static class RaceScenarios
         // The racer on his tail starts a car's length behind him: it once nosed his car along the road and up
         // the kerb onto a lawn.
         var shoved = Vector3.Distance(grid, Races.playerDrivableVehicle!.Object.Position);
-        Play.Expect(shoved < 1f, $"the pack to go round the hero's car on the grid, it was shoved {shoved:0.0} m");
+        Play.Expect(
+            shoved < 1f,
+            $"the pack to go round the hero's car on the grid, it was shoved {shoved:0.0} m; first moved by {shovedAt}"
+        );
         Play.Expect(
             finished >= RaceKit.MinPlaceForWin,
             $"three racers to finish both laps, {finished} did: {Standings()}"
