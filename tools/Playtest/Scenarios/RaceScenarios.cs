@@ -151,7 +151,7 @@ public static class RaceScenarios
         "opponents-win",
         "Game",
         TimeoutSeconds = 360,
-        Unsteady = "now and then a gang member walks into the crossing at (400, 200) as a racer comes through at 100 km/h: the living person's kinematic body stands like a post, the car loses 17 m/s in one step, is thrown up and rolls (Skid Marlow, frame 3989, about (389, 202)); once a racer rolled at (294, 205)"
+        Unsteady = "about one run in fifteen a racer coming round on the second lap runs into the back of the hero's car standing on the grid at (301.75, 245) and shoves it a few metres (Rosa Vega at 0.2 m/s nose to its tail; Skid Marlow, Nitro Calder at 8 m/s pulling out too late past it)"
     )]
     public static IEnumerator OpponentsWin(Play play)
     {
