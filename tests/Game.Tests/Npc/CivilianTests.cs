@@ -256,11 +256,12 @@ public class CivilianTests
         var f = npc.Object.Forward with { Y = 0f };
         f = Vector3.Normalize(f);
         var at = npc.Object.Position;
-        // A car's body coming at him head-on at 27 m/s, floating so that only he could slow or turn it.
+        // A car's body coming at him head-on at 27 m/s, floating so that only he could slow or turn it, its
+        // floor high enough to pass over him where he lies, as a car's on its wheels does.
         var car = new Engine.Scenes.SceneObject("Car")
         {
             Layer = Engine.Scenes.Layers.BigDynamic,
-            Position = at + f * 12f + new Vector3(0f, 0.9f, 0f),
+            Position = at + f * 12f + new Vector3(0f, 1.1f, 0f),
             Rotation = QuaternionX.LookRotation(-f),
         };
         car.Add(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4.4f) });
