@@ -104,6 +104,41 @@ public class PlacesTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    // The race mode's grid sets every car down in a lane of the race's own direction: none in the oncoming lanes or
+    // over the kerb, and where the start's road has two lanes, the pack two abreast.
+    [Fact]
+    public void Every_race_grid_puts_its_cars_in_the_lanes_of_the_race_direction()
+    {
+        const float carHalfWidth = 1f;
+        var plan = CityPlan.Highline;
+        var faults = new List<string>();
+        var slots = Races.RaceCars.Opponents.Length + 1;
+        foreach (var race in Places.RaceRoutes)
+        {
+            var offsets = Game.Races.RaceUtils.CalculateGridAdvanced(
+                Races.RaceKit.GridFor(race).CalculateGrid(slots),
+                race.Start.Rotation
+            );
+            var forward = Vector3.Transform(Vector3.UnitZ, race.Start.Rotation);
+            var right = Vector3.Cross(Vector3.UnitY, forward);
+            var lanes = new HashSet<int>();
+            foreach (var offset in offsets)
+            {
+                var at = race.Start.Position + offset;
+                // The front slot stands in the inner lane, half a lane right of the centre line.
+                var fromCentre = CityPlan.LaneWidth * 0.5f + Vector3.Dot(offset, right);
+                if (!plan.IsOnRoad(at.X, at.Z))
+                    faults.Add($"{race.Name}: a slot off the road at {at}");
+                if (fromCentre < carHalfWidth || fromCentre > race.StartLanes * CityPlan.LaneWidth - carHalfWidth)
+                    faults.Add($"{race.Name}: a slot {fromCentre:0.0} m right of the centre line at {at}");
+                lanes.Add((int)MathF.Floor(fromCentre / CityPlan.LaneWidth));
+            }
+            if (lanes.Count != race.StartLanes)
+                faults.Add($"{race.Name}: the grid fills {lanes.Count} of the start's {race.StartLanes} lanes");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A course is driven along the streets from point to point: a leg that cuts across a block sends the hero
     // through the houses.
     [Fact]

@@ -439,8 +439,6 @@ public static class ArenaScreens
                 LuckUpPrefab = LuckUpTemplate,
                 LuckUpPoolCount = LuckUpOffers,
                 SelectPositionPercent = 0.5f,
-                CellSpace = CellWidth + CellGap,
-                WindowWidth = ReelWindow,
                 // A full pull travels about five turns of the reel.
                 m_TotalLenghtPerSlider = Curve.Linear(0, (CellWidth + CellGap) * 8, 1, (CellWidth + CellGap) * 30),
                 // Fast while far from the stop, slowing over the last cells.

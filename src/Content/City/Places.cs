@@ -170,8 +170,15 @@ public static partial class Places
     /// <summary>Diesel's street races in the order he gives them.</summary>
     public static readonly RaceTrack[] StreetRaces = { StreetRace, DragStrip, DriftCircuit, EastCircuit, GrandCircuit };
 
-    /// <summary>The circuits of the race mode, by race number: laps of blocks, clockwise, so every corner turns right.</summary>
-    public static readonly RaceTrack[] RaceRoutes = { Loop("Central circuit", 3, 2, 5, 5, startAlong: 45f) };
+    /// <summary>
+    /// The circuits of the race mode, by race number: laps of blocks, clockwise, so every corner turns right. The
+    /// second starts up Central Avenue, two lanes wide, so its grid lines up in pairs.
+    /// </summary>
+    public static readonly RaceTrack[] RaceRoutes =
+    {
+        Loop("Central circuit", 3, 2, 5, 5, startAlong: 45f),
+        Loop("Avenue circuit", 5, 2, 6, 5, startAlong: 45f),
+    };
 
     static SubwayStation Station(string name, int i, int j, Side ns, Side ew)
     {
@@ -216,7 +223,8 @@ public static partial class Places
             Add(i1, j);
         for (var i = i1 - 1; i >= i0; i--)
             Add(i, j0);
-        return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, startAlong), points.ToArray());
+        var lanes = Plan.RequireNode(i0, j0, name).Spans[(int)North]!.LanesPerDirection;
+        return new RaceTrack(name, Plan.OnRoad(name + " start", i0, j0, North, startAlong), points.ToArray(), lanes);
     }
 
     static List<Place>? all;

@@ -86,8 +86,7 @@ public static class RaceKit
         var checkpoints = nodes.Add(new RaceTrackPointClick());
         foreach (var p in track.Checkpoints)
             checkpoints.raceNodesList.Add(new SceneObject(p.Name, nodes) { Position = p.Position });
-        // Single file: the circuit's streets have one lane each way.
-        var grid = new SceneObject("Grid", o).Add(new OneLineGrid());
+        var grid = new SceneObject("Grid", o).Add(GridFor(track));
         var opponents = RaceCars.Opponents;
         return o.Add(
             new Race
@@ -106,6 +105,9 @@ public static class RaceKit
             }
         );
     }
+
+    /// <summary>Pairs side by side where the start's road has two lanes in the race's direction, else single file.</summary>
+    public static StartGrid GridFor(RaceTrack track) => track.StartLanes >= 2 ? new TwoLinesGrid() : new OneLineGrid();
 
     /// <summary>A cutscene of full-screen fades, one frame each.</summary>
     static CutsceneManager Fade(SceneObject parent, string name, params (Color From, Color To, float Seconds)[] steps)

@@ -59,7 +59,8 @@ public static class NewLevels
         );
         var realRace3 = Add(
             list,
-            Quest("REALRACE3", "REAL RACE", realRace2, 3, 0, Reward(1500, 500), race.Start, Race())
+            // The third is run up the avenue, the pack two abreast on its grid.
+            Quest("REALRACE3", "REAL RACE", realRace2, 3, 0, Reward(1500, 500), race.Start, Race(1))
         );
         Add(list, Quest("REALRACE4", "REAL RACE", realRace3, 3, 0, Reward(1500, 500), race.Start, Race()));
 
@@ -634,13 +635,13 @@ public static class NewLevels
         };
 
     /// <summary>
-    /// The race quests' task: the race of the race mode when there is one; until then a car and a run to the
-    /// far end of the race course, so the quest can still be won by driving.
+    /// The race quests' task: race <paramref name="number"/> of the race mode when there is one; until then a car
+    /// and a run to the far end of the race course, so the quest can still be won by driving.
     /// </summary>
-    static BaseTask[] Race()
+    static BaseTask[] Race(int number = 0)
     {
         const string text = "Get to the point";
-        if (RaceTaskFactory?.Invoke(0) is { } task)
+        if (RaceTaskFactory?.Invoke(number) is { } task)
         {
             task.TaskText = text;
             return [task];

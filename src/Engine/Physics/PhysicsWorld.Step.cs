@@ -46,6 +46,14 @@ public sealed partial class PhysicsWorld
     readonly Stack<ContactPair> contactPool = new();
     readonly Stack<TriggerPair> triggerPool = new();
 
+    /// <summary>A touch a kinematic body made way for in this step, reported as a contact without impulse.</summary>
+    readonly record struct Pass(Collider Yielding, Collider Mover, Vector3 Point, Vector3 Normal);
+
+    readonly List<Pass> passes = new();
+
+    /// <summary>Pairs going through one another: the last step they touched.</summary>
+    readonly Dictionary<long, int> passing = new();
+
     static long PairKey(Collider a, Collider b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 
@@ -463,6 +471,7 @@ public sealed partial class PhysicsWorld
             Fill(pair.ForA, pair.A, pair.B, p, nA, impulse);
             Fill(pair.ForB, pair.B, pair.A, p, -nA, impulse);
         }
+        ReportPasses();
         foreach (var kv in contactPairs)
         {
             var pair = kv.Value;
@@ -502,6 +511,83 @@ public sealed partial class PhysicsWorld
             triggerPairs.Remove(k);
         removals.Clear();
     }
+
+    /// <summary>The touches made way for become contacts of this step; pairs that stopped touching are forgotten.</summary>
+    void ReportPasses()
+    {
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var p = passes[i];
+            if (!Listens(p.Yielding) && !Listens(p.Mover))
+                continue;
+            var key = PairKey(p.Yielding, p.Mover);
+            if (!contactPairs.TryGetValue(key, out var pair))
+            {
+                pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
+                pair.A = p.Yielding;
+                pair.B = p.Mover;
+                pair.Entered = false;
+                pair.Stamp = -1;
+                contactPairs[key] = pair;
+            }
+            // Another shape of the same two colliders has already told of this step's touch.
+            if (pair.Stamp == stepCount)
+                continue;
+            pair.Stamp = stepCount;
+            var nA = pair.A == p.Yielding ? p.Normal : -p.Normal;
+            Fill(pair.ForA, pair.A, pair.B, p.Point, nA, 0f);
+            Fill(pair.ForB, pair.B, pair.A, p.Point, -nA, 0f);
+        }
+        passes.Clear();
+        if (passing.Count == 0)
+            return;
+        foreach (var kv in passing)
+            if (stepCount - kv.Value > 1)
+                removals.Add(kv.Key);
+        foreach (var k in removals)
+            passing.Remove(k);
+        removals.Clear();
+    }
+
+    /// <summary>
+    /// Whether a kinematic body makes way in a touch about to be solved (see <see cref="Rigidbody.GiveWaySpeed"/>):
+    /// the other body closes on it fast enough, or is already going through it. A real touch (not one merely
+    /// foreseen) is noted for its report, its normal turned to point from the mover into the yielding body.
+    /// </summary>
+    bool MakesWay(Collider a, Collider b, in JVector pointA, in JVector pointB, in JVector normal, float penetration)
+    {
+        Collider yielding,
+            mover;
+        if (Yields(a, b))
+            (yielding, mover) = (a, b);
+        else if (Yields(b, a))
+            (yielding, mover) = (b, a);
+        else
+            return false;
+        var point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+        var n = (Vector3)normal;
+        var closing = Vector3.Dot(VelocityAt(mover.body!, point) - VelocityAt(yielding.body!, point), n);
+        var key = PairKey(yielding, mover);
+        var through = passing.TryGetValue(key, out var last) && stepCount - last <= 1;
+        if (!through && MathF.Abs(closing) < yielding.attached!.GiveWaySpeed)
+            return false;
+        if (penetration >= 0f)
+        {
+            passing[key] = stepCount;
+            passes.Add(new Pass(yielding, mover, point, closing < 0f ? -n : n));
+        }
+        return true;
+    }
+
+    static bool Yields(Collider self, Collider other) =>
+        self.attached is { IsKinematic: true, GiveWaySpeed: > 0f } rb
+        && self.body != null
+        && other.attached is { IsKinematic: false }
+        && other.body != null
+        && rb.GiveWayLayers.Contains(other.Object.Layer);
+
+    static Vector3 VelocityAt(JBody b, Vector3 point) =>
+        (Vector3)b.Velocity + Vector3.Cross((Vector3)b.AngularVelocity, point - (Vector3)b.Position);
 
     static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
     {
@@ -789,6 +875,8 @@ public sealed partial class PhysicsWorld
                     w.RecordTrigger(a, b);
                 return false;
             }
+            if (a != null && b != null && w.MakesWay(a, b, pointA, pointB, normal, penetration))
+                return false;
             if (shapeA is TriangleShape || shapeB is TriangleShape)
                 return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
             return true;

@@ -103,6 +103,17 @@ public sealed class Rigidbody : Component
     /// than half their own size in a step get it anyway.</summary>
     public bool ContinuousCollision;
 
+    /// <summary>
+    /// A kinematic body that makes way: a dynamic body on one of <see cref="GiveWayLayers"/> that closes on it
+    /// faster than this (m/s along the contact normal) goes into it rather than being stopped as by a wall, and
+    /// once in, goes on through for as long as they touch. The touch is still reported as a contact (with no
+    /// impulse), so game code can answer it. 0, the default: never.
+    /// </summary>
+    public float GiveWaySpeed;
+
+    /// <summary>The layers of the bodies this one makes way for (see <see cref="GiveWaySpeed"/>).</summary>
+    public LayerMask GiveWayLayers;
+
     /// <summary>Draws the object between steps (see the class notes). Off: the object jumps at 50 Hz.</summary>
     public bool Interpolate = true;
 

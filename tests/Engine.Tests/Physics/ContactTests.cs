@@ -473,4 +473,72 @@ public class ContactTests
         Assert.True(idx.Count >= 18);
         w.Shutdown();
     }
+
+    [Theory]
+    [InlineData(27f, Layers.BigDynamic, false, true)]
+    [InlineData(27f, Layers.BigDynamic, true, true)] // slowed right after going in: it still goes on through
+    [InlineData(5f, Layers.BigDynamic, false, false)] // too slow: he stands like a post
+    [InlineData(27f, 5, false, false)] // a layer he does not make way for
+    public void A_kinematic_body_makes_way_for_a_fast_body_of_its_layers_and_still_reports_the_touch(
+        float speed,
+        int layer,
+        bool slowInside,
+        bool through
+    )
+    {
+        var w = PhysicsKit.NewWorld();
+        var person = new SceneObject("Person");
+        person.Add(
+            new Rigidbody
+            {
+                IsKinematic = true,
+                UseGravity = false,
+                GiveWaySpeed = 8f,
+                GiveWayLayers = LayerMask.Of(Layers.BigDynamic),
+            }
+        );
+        person.Add(
+            new CapsuleCollider
+            {
+                Radius = 0.3f,
+                Height = 1.8f,
+                Center = new Vector3(0, 0.9f, 0),
+            }
+        );
+        var ears = person.Add(new Listener());
+        // A car's body off his centre line, floating so that nothing but he can slow it.
+        var car = new SceneObject("Car") { Position = new Vector3(0.3f, 0.9f, -8f), Layer = layer };
+        car.Add(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4.4f) });
+        var body = car.Add(new Rigidbody { Mass = 1500f, UseGravity = false });
+        body.Velocity = new Vector3(0, 0, speed);
+        var after = speed;
+        for (var i = 0; i < 200; i++)
+        {
+            w.Steps(1);
+            if (slowInside && ears.FirstEnter != null && after == speed)
+                body.Velocity = new Vector3(0, 0, after = 2f);
+        }
+        Assert.NotNull(ears.FirstEnter);
+        if (through)
+        {
+            Assert.True(car.Position.Z > 3f, $"car at {car.Position}");
+            Assert.Equal(after, body.Velocity.Z, 0.01f);
+            Assert.True(body.AngularVelocity.Length() < 0.01f, $"spin {body.AngularVelocity}");
+            // One touch, told as an impact from the car into him, with no push on either side.
+            var runs = Runs(ears.Events);
+            Assert.Equal("enter Car", runs[0]);
+            Assert.Equal("exit Car", runs[^1]);
+            Assert.Single(runs, r => r.StartsWith("enter"));
+            Assert.True(ears.FirstNormal.Z > 0.9f, $"normal {ears.FirstNormal}");
+            Assert.Equal(speed, Vector3.Dot(ears.FirstRelativeVelocity, ears.FirstNormal), 1f);
+            Assert.Equal(Vector3.Zero, ears.FirstImpulse);
+        }
+        else
+        {
+            Assert.True(car.Position.Z < 0f, $"car at {car.Position}");
+            Assert.True(body.Velocity.Z < 1f, $"car still going {body.Velocity}");
+            Assert.True(ears.FirstImpulse.Length() > 0f);
+        }
+        w.Shutdown();
+    }
 }

@@ -247,6 +247,40 @@ public class CivilianTests
     }
 
     [Fact]
+    public void A_fast_car_knocks_a_walker_down_and_goes_on_through_him_upright_and_at_speed()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        yard.Run(0.5f);
+        var f = npc.Object.Forward with { Y = 0f };
+        f = Vector3.Normalize(f);
+        var at = npc.Object.Position;
+        // A car's body coming at him head-on at 27 m/s, floating so that only he could slow or turn it, its
+        // floor high enough to pass over him where he lies, as a car's on its wheels does.
+        var car = new Engine.Scenes.SceneObject("Car")
+        {
+            Layer = Engine.Scenes.Layers.BigDynamic,
+            Position = at + f * 12f + new Vector3(0f, 1.1f, 0f),
+            Rotation = QuaternionX.LookRotation(-f),
+        };
+        car.Add(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4.4f) });
+        var body = car.Add(new Rigidbody { Mass = 1500f, UseGravity = false });
+        body.Velocity = -f * 27f;
+        Engine.Scenes.SceneObject? hips = null;
+        yard.Run(1f, () => hips ??= status.GetRagdollHips());
+        // Knocked down into his ragdoll (the car running on over him may finish him off where he lies).
+        Assert.NotNull(hips);
+        Assert.False(npc.Object.ActiveInHierarchy);
+        Assert.True(status.Health.Current < Civilians.Health);
+        // Flung the way the car was going, and the car kept most of its speed, not stopped as by a post.
+        Assert.True(Vector3.Dot(hips!.Position - at, -f) > 2f, $"hips at {hips.Position}, was at {at}");
+        Assert.True(Vector3.Dot(body.Velocity, -f) > 24f, $"car at {body.Velocity}");
+        Assert.True(Vector3.Transform(Vector3.UnitY, car.Rotation).Y > 0.97f, $"car tilted {car.Rotation}");
+        Assert.True(Vector3.Dot(car.Position - at, -f) > 10f, $"car at {car.Position}");
+    }
+
+    [Fact]
     public void A_flung_person_lies_down_and_gets_up_where_he_landed()
     {
         using var yard = new SidewalkYard();

@@ -254,6 +254,15 @@ public static class ArenaScenarios
         play.Shot("spinning");
         yield return Play.WaitUntil(() => !reel.IsSpinning, 15, "the reel to stop");
         Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
+        // Where it shows: the cell drawn under the middle of the window, whatever the reel's layout.
+        yield return Play.Frames(1);
+        var window = play.Find(Reel + "/Card/Window").GetComponent<UiRect>()!.Rect;
+        var stop = reel.Selected!.Object.GetComponent<UiRect>()!.Rect;
+        var off = stop.X + stop.Width * 0.5f - (window.X + window.Width * 0.5f);
+        Play.Expect(
+            MathF.Abs(off) < stop.Width * 0.35f,
+            $"the winning cell to stand under the selector, it stands {off:0} off the middle"
+        );
         yield return Play.WaitUntil(() => Shown(play, Reel + "/PrizePanel"), 2, "the prize card");
         yield return Play.Frames(30);
         var card = play.Find(Reel + "/PrizePanel");

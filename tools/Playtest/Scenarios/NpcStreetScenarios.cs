@@ -424,8 +424,9 @@ public static class NpcStreetScenarios
         var at = second.Object.Position;
         ram = Ram(second, 14f);
         yield return Play.WaitUntil(() => dying.Dead || !second.Object.ActiveInHierarchy, 2, "the knock to kill him");
-        yield return Play.Seconds(0.5f);
+        // Taken away at once: a car that fast goes on through him and would run down the first walker beyond.
         PoolManager.Instance.ReturnToPool(ram.Car);
+        yield return Play.Seconds(0.5f);
         Play.Expect(Corpses(play) == corpses + 1, $"exactly one corpse, {Corpses(play) - corpses} new");
         Play.Expect(Lying<MoneyPickup>(play, at, 6f).Count >= 1, "money beside the dead");
         play.Shot("corpse");

@@ -151,7 +151,7 @@ public static class RaceScenarios
         "opponents-win",
         "Game",
         TimeoutSeconds = 360,
-        Unsteady = "now and then a gang member walks into the crossing at (400, 200) as a racer comes through at 100 km/h: the living person's kinematic body stands like a post, the car loses 17 m/s in one step, is thrown up and rolls (Skid Marlow, frame 3989, about (389, 202)); once a racer rolled at (294, 205)"
+        Unsteady = "about one run in fifteen a racer coming round on the second lap runs into the back of the hero's car standing on the grid at (301.75, 245) and shoves it a few metres (Rosa Vega at 0.2 m/s nose to its tail; Skid Marlow, Nitro Calder at 8 m/s pulling out too late past it)"
     )]
     public static IEnumerator OpponentsWin(Play play)
     {
@@ -178,8 +178,16 @@ public static class RaceScenarios
         var shot = false;
         var tilt = "";
         var outAt = "";
+        var shovedAt = "";
         for (var i = 0; i < 300 * 60 && quest.IsRunning; i++)
         {
+            var heroCar = Races.playerDrivableVehicle!;
+            if (shovedAt.Length == 0 && Vector3.Distance(grid, heroCar.Object.Position) > 1f)
+            {
+                var nearest = cars.Where(c => !c.IsDestroyed)
+                    .MinBy(c => Vector3.Distance(c.Object.Position, heroCar.Object.Position));
+                shovedAt = nearest == null ? $"frame {i}" : Tilt(nearest, [heroCar], i);
+            }
             foreach (var c in cars)
                 if (!c.IsDestroyed && c.Object.ActiveInHierarchy)
                 {
@@ -209,7 +217,10 @@ public static class RaceScenarios
         // The racer on his tail starts a car's length behind him: it once nosed his car along the road and up
         // the kerb onto a lawn.
         var shoved = Vector3.Distance(grid, Races.playerDrivableVehicle!.Object.Position);
-        Play.Expect(shoved < 1f, $"the pack to go round the hero's car on the grid, it was shoved {shoved:0.0} m");
+        Play.Expect(
+            shoved < 1f,
+            $"the pack to go round the hero's car on the grid, it was shoved {shoved:0.0} m; first moved by {shovedAt}"
+        );
         Play.Expect(
             finished >= RaceKit.MinPlaceForWin,
             $"three racers to finish both laps, {finished} did: {Standings()}"

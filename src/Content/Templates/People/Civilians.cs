@@ -251,8 +251,19 @@ public static class Civilians
         animator.ApplyRootMotion = true;
         o.Layer = Layers.Enemy;
         o.Tag = "NPC";
-        // Kinematic: the clips move the person; the body lets cars and the hero bump into him.
-        o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+        // Kinematic: the clips move the person; the body lets cars and the hero bump into him. A car fast enough
+        // to knock him down (with a metre a second to spare) is not stopped by him as by a post: it goes
+        // through while the knock swaps him for his ragdoll.
+        o.Add(
+            new Rigidbody
+            {
+                IsKinematic = true,
+                UseGravity = false,
+                GiveWaySpeed =
+                    BaseStatusNPC.OnCollisionKnockingTreshold / BaseStatusNPC.OnBigDynamicCollisionForceCounter + 1f,
+                GiveWayLayers = LayerMask.Of(Layers.BigDynamic),
+            }
+        );
         var capsule = o.Add(
             new CapsuleCollider
             {

@@ -47,10 +47,13 @@ public sealed class RoulettePanel : Component
     public Template? LuckUpPrefab;
     public int LuckUpPoolCount = 3;
 
-    /// <summary>Width of one cell with its spacing, in canvas units.</summary>
+    /// <summary>
+    /// Width of one cell with the strip's spacing, in canvas units: taken from the first laid-out cell between
+    /// spins, this until the reel has been laid out.
+    /// </summary>
     public float CellSpace = 100;
 
-    /// <summary>Width of the reel's window, in canvas units.</summary>
+    /// <summary>Width of the reel's window (<see cref="m_Mask"/>), in canvas units: taken from its layout, this until then.</summary>
     public float WindowWidth = 600;
 
     Prize? NeedPrize;
@@ -288,6 +291,8 @@ public sealed class RoulettePanel : Component
 
     protected override void OnFrame()
     {
+        if (!IsSpinning)
+            Measure();
         ShowPullUsable();
         SelectNearest();
         if (RouletteResidualLenght <= 0)
@@ -299,6 +304,19 @@ public sealed class RoulettePanel : Component
         SelectNearest();
         Award();
         ResetLever();
+    }
+
+    /// <summary>The selector's place across the laid-out window, and a cell's pitch along the strip.</summary>
+    void Measure()
+    {
+        if (m_Mask is { IsLaidOut: true } window && window.Size.X > 0)
+        {
+            WindowWidth = window.Size.X;
+            SelectOffset = WindowWidth * SelectPositionPercent;
+        }
+        if (MovableCells.Count > 0 && MovableCells[0].Object.GetComponent<UiRect>() is { IsLaidOut: true } cell)
+            if (cell.Size.X > 0)
+                CellSpace = cell.Size.X + (m_MovableContainer?.Object.GetComponent<LayoutGroup>()?.Spacing ?? 0f);
     }
 
     void SelectNearest()
