@@ -354,7 +354,7 @@ public sealed class RandomPlayer
     }
 
     /// <summary>A scene the hero plays in (the city, a career job), not a menu or a mode screen.</summary>
-    static bool HeroScene => PlayerManager.Instance?.Player is { Object.IsLive: true };
+    static bool HeroScene => PlayerManager.Instance?.Player is { IsDestroyed: false };
 
     /// <summary>Back to the menu through the pause card, or from the menu into the city.</summary>
     IEnumerator ChangeScene()
