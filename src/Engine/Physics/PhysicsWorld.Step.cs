@@ -21,6 +21,16 @@ public sealed partial class PhysicsWorld
         public bool Entered;
         public readonly Collision ForA = new(),
             ForB = new();
+
+        /// <summary>
+        /// Lets go of the colliders before the pair waits in the pool: a collider of an unloaded scene held
+        /// there would keep that whole scene alive until the pair is taken again, which may be never.
+        /// </summary>
+        public ContactPair Released()
+        {
+            A = B = ForA.Collider = ForA.OtherCollider = ForB.Collider = ForB.OtherCollider = null!;
+            return this;
+        }
     }
 
     sealed class TriggerPair
@@ -29,6 +39,13 @@ public sealed partial class PhysicsWorld
             Other = null!;
         public int Stamp;
         public bool Entered;
+
+        /// <summary>As <see cref="ContactPair.Released"/>.</summary>
+        public TriggerPair Released()
+        {
+            Trigger = Other = null!;
+            return this;
+        }
     }
 
     enum Report
@@ -708,7 +725,7 @@ public sealed partial class PhysicsWorld
             Deliver(pair.A, pair.ForA, kind);
             Deliver(pair.B, pair.ForB, kind);
             if (kind == Report.Exit)
-                contactPool.Push(pair);
+                contactPool.Push(pair.Released());
         }
         contactReports.Clear();
         for (var i = 0; i < triggerReports.Count; i++)
@@ -722,7 +739,7 @@ public sealed partial class PhysicsWorld
                 triggerReports[i].kind == Report.Exit
                 && !triggerPairs.ContainsKey(PairKey(triggerReports[i].pair.Trigger, triggerReports[i].pair.Other))
             )
-                triggerPool.Push(triggerReports[i].pair);
+                triggerPool.Push(triggerReports[i].pair.Released());
         triggerReports.Clear();
     }
 

@@ -123,6 +123,9 @@ internal static class Lifecycle
         o.IsDestroyed = true;
         o.IsDestroying = false;
         World.Current?.NotifyDestroyed(o);
+        // A reference left to one destroyed object (a pool, a last target) must not keep all its destroyed
+        // descendants, and so a whole unloaded scene, alive: the tree is taken apart downwards.
+        o.children.Clear();
     }
 
     static void FinishComponent(Component c)

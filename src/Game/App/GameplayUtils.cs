@@ -46,6 +46,16 @@ public static class GameplayUtils
             Time.TimeScale = scale;
     }
 
+    /// <summary>
+    /// A game scene starts at full pace: a pace left from the last visit (the weapon chooser open when the
+    /// pause card led to the menu) would slow the new one with nothing on screen to undo it.
+    /// </summary>
+    public static void StartPlay()
+    {
+        _currentTimeScale = 1f;
+        ResumeGame();
+    }
+
     public static void ResumeGame()
     {
         SetGameSoundMuted(false);

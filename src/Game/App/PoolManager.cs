@@ -352,13 +352,20 @@ public sealed class PoolManager : Component
 
     /// <summary>
     /// Serves the head of the queue, one clone a period. A pool that cannot grow never will again (no clone
-    /// is destroyed during a scene), so its request is dropped instead of blocking the pools behind it.
+    /// is destroyed during a scene), so its request is dropped instead of blocking the pools behind it; so is
+    /// the request of a pool that clones given back have filled meanwhile, or every pool emptied for a
+    /// moment would grow for good.
     /// </summary>
     void AutoFillSlowUpdate()
     {
         while (fillRequests.Count > 0)
         {
             var head = fillRequests[0];
+            if (head.VacantObjects.Count >= RequestSize)
+            {
+                fillRequests.RemoveAt(0);
+                continue;
+            }
             var made = CompleteRequest(head.VacantObjects, head.Config);
             if (made == 0)
             {

@@ -47,6 +47,9 @@ public sealed class WaitingPanelController : Component
     {
         if (instance == this)
             instance = null;
+        foreach (var s in ShowCoroutines.Values)
+            s?.Stop();
+        ShowCoroutines.Clear();
     }
 
     public void StartWaiting(Action? callback, int frameCount) => Begin(FrameWait(NextId(), callback, frameCount));
@@ -63,11 +66,13 @@ public sealed class WaitingPanelController : Component
         return lastID;
     }
 
-    // Every wait yields at least once, so its entry is recorded before it can complete.
+    // Every wait yields at least once, so its entry is recorded before it can complete. A wait is the
+    // world's, not this component's: a screen that hides the canvas for a while (the shop) must not cut it
+    // off, or its panel would stay up for good with nothing left to take it down.
     void Begin(IEnumerator wait)
     {
         PanelWaiting!.SetActive(true);
-        ShowCoroutines[lastID] = StartSequence(wait);
+        ShowCoroutines[lastID] = World.Current!.Run(wait);
     }
 
     IEnumerator FrameWait(int id, Action? callback, int frameCount)

@@ -40,5 +40,17 @@ public sealed class ChooseWeaponPanel : Component
         CallDelayed(baseFalse, CloseDelay);
     }
 
+    /// <summary>
+    /// Gone with the screen that holds it (the shop laid over the HUD, the scene left), the chooser closes:
+    /// else the world would stay slowed with no chooser on screen to close.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (Panel is not { ActiveSelf: true } shown)
+            return;
+        shown.SetActive(false);
+        App.GameplayUtils.SetPlayTimeScale(1f);
+    }
+
     void BaseFalse() => Target.SetActive(false);
 }

@@ -51,7 +51,7 @@ public sealed class UIGame : Component
 
     protected override void OnCreate()
     {
-        GameplayUtils.ResumeGame();
+        GameplayUtils.StartPlay();
         Instance = this;
         _isCompleted = false;
     }

@@ -184,6 +184,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void One_destroyed_object_still_referenced_keeps_only_its_ancestors_not_the_rest_of_its_scene()
+    {
+        var w = NewWorld();
+        var (kept, rest) = UnloadHoldingOne(w);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(kept.IsDestroyed);
+        Assert.All(rest, r => Assert.False(r.IsAlive));
+        w.Shutdown();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (SceneObject Kept, WeakReference[] Others) UnloadHoldingOne(World w)
+    {
+        var city = new SceneObject("City");
+        var street = new SceneObject("Street", city);
+        var lamp = new SceneObject("Lamp", street);
+        var car = new SceneObject("Car", street);
+        var bench = new SceneObject("Bench", new SceneObject("Park", city));
+        var rest = new[] { new WeakReference(car), new WeakReference(bench) };
+        w.Scenes.Load("A");
+        w.Frame(1f / 60f);
+        return (lamp, rest);
+    }
+
+    [Fact]
     public void Shutdown_destroys_every_object_kept_ones_too()
     {
         var w = NewWorld();

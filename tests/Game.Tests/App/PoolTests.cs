@@ -173,6 +173,25 @@ public class PoolTests : IDisposable
     }
 
     [Fact]
+    public void Clones_given_back_before_the_refill_count_towards_it_so_emptying_the_pool_again_and_again_grows_it_no_more()
+    {
+        var bike = Kind("Bike");
+        pool.InitPoolingPrefab(bike, 2);
+        world.Frame(World.FixedStep);
+        for (var round = 0; round < 5; round++)
+        {
+            var taken = new List<SceneObject>();
+            for (var all = pool.TotalItemsCount; taken.Count < all; )
+                taken.Add(pool.GetFromPool(bike));
+            foreach (var clone in taken)
+                pool.ReturnToPool(clone);
+            Run(2.5f);
+        }
+        Assert.Equal(3, pool.TotalItemsCount);
+        Assert.Empty(pool.FillRequests);
+    }
+
+    [Fact]
     public void A_pool_at_its_limit_fails_takes_and_its_refill_is_dropped_so_others_still_refill()
     {
         var tank = Kind("Tank");

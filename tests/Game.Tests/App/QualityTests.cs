@@ -124,6 +124,20 @@ public class QualityTests : FlowFixture
     }
 
     [Fact]
+    public void A_wait_outlives_its_canvas_being_hidden_and_then_takes_its_panel_down()
+    {
+        GameScene();
+        var done = 0;
+        waiting!.StartWaiting(() => done++, 3);
+        waiting.Object.SetActive(false);
+        Frames(1);
+        waiting.Object.SetActive(true);
+        Frames(4);
+        Assert.Equal(1, done);
+        Assert.False(waiting.IsActivate);
+    }
+
+    [Fact]
     public void Without_a_manager_the_instance_says_so()
     {
         var e = Assert.Throws<InvalidOperationException>(() => QualityManager.Instance);

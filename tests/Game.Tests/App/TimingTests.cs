@@ -122,6 +122,20 @@ public class TimingTests : IDisposable
         Assert.Equal([true, true, false], muted);
     }
 
+    [Fact]
+    public void A_slow_pace_left_under_the_pause_card_does_not_follow_into_the_next_game_screen()
+    {
+        GameplayUtils.SetPlayTimeScale(0.3f);
+        GameplayUtils.PauseGame();
+        // The pause card's way to the menu, and back into the city.
+        Time.TimeScale = 1f;
+        new SceneObject("GameCanvas").Add(new Highline.Game.Hud.UIGame());
+        Assert.Equal(1f, Time.TimeScale);
+        GameplayUtils.PauseGame();
+        GameplayUtils.ResumeGame();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(2, 2)]

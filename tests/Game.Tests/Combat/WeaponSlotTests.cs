@@ -197,4 +197,21 @@ public class WeaponSlotTests : IDisposable
         Assert.Equal(1f, Engine.Timing.Time.TimeScale);
         Assert.False(panelObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_chooser_closes_with_the_screen_that_holds_it_and_the_world_gets_its_pace_back()
+    {
+        WeaponLinks.PanelHost = new Host();
+        var screen = new SceneObject("Weapon Chooser");
+        var panel = new SceneObject("Panel", screen);
+        var chooser = screen.Add(new ChooseWeaponPanel { Panel = panel });
+        chooser.OpenPanel();
+        // The shop pauses and lays itself over the HUD, then goes.
+        Highline.Game.App.GameplayUtils.PauseGame();
+        screen.SetActive(false);
+        Highline.Game.App.GameplayUtils.ResumeGame();
+        screen.SetActive(true);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+        Assert.False(panel.ActiveSelf);
+    }
 }

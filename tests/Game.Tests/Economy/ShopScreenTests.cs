@@ -172,6 +172,21 @@ public sealed class ShopScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_vip_button_opens_its_entry_even_when_the_first_entry_of_that_category_is_locked()
+    {
+        // The jacket, first of its category, wants a higher level: showing it lays the overlay again.
+        var panels = new SceneObject("InfoPanels").Add(new ShopInfoPanelManager());
+        w.Shop.Links.InfoPanelManager = panels;
+        w.Info.SetInfoValue(PlayerInfoType.LvL, 1);
+        w.Shop.SelectItem(Entry(Gift));
+        Assert.True(w.Shop.GetShopItem(StarterCatalogue.LeatherJacket, out var jacket, out var clothes));
+        (panels.currentItemCategory, panels.currentShopItem) = (clothes, jacket);
+        panels.JumpToVIP();
+        Assert.Equal(StarterCatalogue.ClothesCategory, w.Shop.ActiveCategory?.GameItem?.ID);
+        Assert.Equal(StarterCatalogue.LeatherJacket, w.Shop.SelectedItem?.ID);
+    }
+
+    [Fact]
     public void A_weapon_without_an_attack_delay_leaves_the_fastest_delay_alone()
     {
         GameItemWeapon.ResetMaxima();

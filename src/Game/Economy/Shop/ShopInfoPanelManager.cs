@@ -131,13 +131,13 @@ public sealed class ShopInfoPanelManager : Component
         BlockedItemPanel?.SetActive(vipShort || levelShort);
     }
 
+    /// <summary>Opens the VIP entry that would unlock the shown item.</summary>
     public void JumpToVIP()
     {
-        var shop = ShopManager.Instance;
-        if (shop == null || currentItemCategory == null || currentShopItem == null)
-            return;
-        shop.ChangeCategory(currentItemCategory);
-        shop.SelectItem(currentShopItem);
+        // Taken first: showing the entry lays the overlay again, which forgets them.
+        var (category, entry) = (currentItemCategory, currentShopItem);
+        if (category != null && entry != null)
+            ShopManager.Instance?.Jump(category, entry);
     }
 
     public void FixPanelRect()

@@ -170,7 +170,8 @@ public sealed partial class ShopManager
         return true;
     }
 
-    void Jump(ShopCategory? category, ShopItem? entry)
+    /// <summary>Shows the entry in its category without selecting the category's first entry on the way.</summary>
+    internal void Jump(ShopCategory? category, ShopItem? entry)
     {
         if (category == null || entry == null)
             return;

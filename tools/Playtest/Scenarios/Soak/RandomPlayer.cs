@@ -15,7 +15,8 @@ namespace Highline.Playtest.Scenarios.Soak;
 
 /// <summary>
 /// A player who presses whatever comes to hand: keys, mouse, every visible button, now and then a death,
-/// a car, the shop or another scene. Seeded, so a failure plays back the same way. Between bouts it
+/// a car, the shop or another scene. Seeded, so the presses come the same way each run (what the game
+/// loads in the background may still time out differently). Between bouts it
 /// checks the world (no NaN, nobody under the city) and that the game can always be brought back to play.
 /// </summary>
 public sealed class RandomPlayer
@@ -63,6 +64,35 @@ public sealed class RandomPlayer
         Key.Digit5,
         Key.Digit6,
         Key.Digit7,
+        // Punches, the camera's flat view, the gun counter and the arena and career screens' letters.
+        Key.T,
+        Key.Y,
+        Key.O,
+        Key.U,
+        Key.C,
+        Key.L,
+        Key.I,
+        Key.N,
+        Key.P,
+        // The quest list: its arrow, the guide and the cancel of each row.
+        Key.F2,
+        Key.F5,
+        Key.F6,
+        Key.F7,
+        Key.F8,
+        Key.F9,
+        Key.F10,
+        Key.F11,
+        Key.F12,
+        // The cheat tab and the kill key of the development tools.
+        Key.F1,
+        Key.KeypadMinus,
+        Key.Left,
+        Key.Right,
+        Key.Up,
+        Key.Down,
+        Key.LeftBracket,
+        Key.RightBracket,
     };
 
     static readonly Key[] Moves = { Key.W, Key.W, Key.W, Key.A, Key.S, Key.D };
@@ -197,7 +227,14 @@ public sealed class RandomPlayer
     IEnumerator Look() =>
         play.MoveMouse(new Vector2(random.Next(-400, 400), random.Next(-150, 150)), random.Next(5, 40));
 
-    IEnumerator Mouse() => play.Press(random.Next(3) == 0 ? MouseButton.Right : MouseButton.Left, random.Next(1, 90));
+    IEnumerator Mouse() =>
+        random.Next(6) switch
+        {
+            0 => play.Scroll(random.Next(-3, 4)),
+            1 => play.Press(MouseButton.Middle, random.Next(1, 10)),
+            2 or 3 => play.Press(MouseButton.Right, random.Next(1, 90)),
+            _ => play.Press(MouseButton.Left, random.Next(1, 90)),
+        };
 
     IEnumerator OpenAndShut(Key key)
     {
@@ -229,6 +266,7 @@ public sealed class RandomPlayer
     {
         var list = new List<(SceneObject, System.Drawing.RectangleF)>();
         var screen = play.ScreenSize;
+        var ui = World.Require<UiSystem>();
         foreach (var b in World.Scenes.FindComponents<Button>())
         {
             var o = b.Object;
@@ -239,9 +277,20 @@ public sealed class RandomPlayer
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
             if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y)
                 continue;
+            // A button under another card is seen but takes no click: the card in front is what a player presses.
+            if (!Frontmost(o, ui.HitTest(centre)))
+                continue;
             list.Add((o, r));
         }
         return list;
+    }
+
+    static bool Frontmost(SceneObject button, SceneObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == button)
+                return true;
+        return false;
     }
 
     /// <summary>The "Yes" of the question that closes the game.</summary>
@@ -259,7 +308,7 @@ public sealed class RandomPlayer
     IEnumerator IntoCar()
     {
         var hero = PlayerManager.Instance?.Player;
-        if (hero == null || hero.Dead || World.Scenes.GetLoaded("Game") == null)
+        if (hero == null || hero.Dead || !HeroScene)
             yield break;
         DrivableVehicle? nearest = null;
         var best = float.MaxValue;
@@ -304,11 +353,14 @@ public sealed class RandomPlayer
         yield return Play.Frames(random.Next(60, 400));
     }
 
+    /// <summary>A scene the hero plays in (the city, a career job), not a menu or a mode screen.</summary>
+    static bool HeroScene => PlayerManager.Instance?.Player is { IsDestroyed: false };
+
     /// <summary>Back to the menu through the pause card, or from the menu into the city.</summary>
     IEnumerator ChangeScene()
     {
         SceneChanges++;
-        if (World.Scenes.GetLoaded("Game") != null)
+        if (HeroScene)
         {
             yield return play.Press(Key.Escape, 2);
             yield return Play.Frames(20);
@@ -324,10 +376,11 @@ public sealed class RandomPlayer
         yield return ClickIfShown("MenuCanvas/Panels/MainPanel/Play");
         yield return Play.Frames(20);
         var list = World.Scenes.Find("MenuCanvas/Panels/LevelsPanel/Card/List");
-        if (list is { ActiveInHierarchy: true } && list.Children.Count > 0)
+        if (list is { ActiveInHierarchy: true })
         {
-            var first = list.Children[0];
-            if (UiLocator.IsClickable(first) && UiLocator.ScreenRect(first) is { Width: > 0 } r)
+            // Any level the player has opened, not only the first.
+            var open = list.Children.Where(UiLocator.IsClickable).ToList();
+            if (open.Count > 0 && UiLocator.ScreenRect(open[random.Next(open.Count)]) is { Width: > 0 } r)
                 yield return play.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
         }
         yield return Play.Frames(180);
@@ -350,6 +403,7 @@ public sealed class RandomPlayer
             play.Release(k);
         play.Devices.SetButton(MouseButton.Left, false);
         play.Devices.SetButton(MouseButton.Right, false);
+        play.Devices.SetButton(MouseButton.Middle, false);
     }
 
     // ---- checks ----
@@ -440,10 +494,10 @@ public sealed class RandomPlayer
         );
     }
 
-    /// <summary>The menu's main panel takes clicks, or the city runs with a live hero on a running clock.</summary>
+    /// <summary>The menu's main panel takes clicks, or the hero's scene runs with him alive on a running clock.</summary>
     bool InPlay()
     {
-        if (World.Scenes.GetLoaded("Game") == null)
+        if (!HeroScene)
         {
             var main = World.Scenes.Find("MenuCanvas/Panels/MainPanel/Play");
             if (main is { ActiveInHierarchy: true } && UiLocator.IsClickable(main))
@@ -482,6 +536,8 @@ public sealed class RandomPlayer
         "Cancel",
         "Accept",
         "Collect",
+        "Next",
+        "Retry",
     };
 
     IEnumerator ClickWayOut()
@@ -499,7 +555,7 @@ public sealed class RandomPlayer
     /// <summary>In the city the hero (or his car) moves under the keys: the controls are not left locked.</summary>
     IEnumerator HeroAnswers()
     {
-        if (World.Scenes.GetLoaded("Game") == null)
+        if (!HeroScene)
             yield break;
         var hero = PlayerManager.Instance!.Player!;
         var start = hero.Object.Position;
@@ -511,7 +567,7 @@ public sealed class RandomPlayer
             play.Release(key);
             yield return play.Press(Key.Space, 2);
             yield return Play.Frames(20);
-            if (hero.Dead || World.Scenes.GetLoaded("Game") == null)
+            if (hero.Dead || !HeroScene)
                 yield break;
             moved = MathF.Max(moved, Vector3.Distance(hero.Object.Position, start));
             if (moved > 0.5f)
