@@ -198,7 +198,7 @@ public sealed class SectorBuilder
                     StreetProps.Lamp(b, spot - outward * 0.5f, side.Yaw());
                     Pole(spot - outward * 0.5f, 7f);
                 }
-                else if (HasStreetTrees(cell.District))
+                else if (HasStreetTrees(cell.District) && !NearPlace(spot - outward * 1.2f))
                 {
                     Tree(spot - outward * 1.2f, seed);
                 }
@@ -231,6 +231,13 @@ public sealed class SectorBuilder
         plan == CityPlan.Highline && Vector2.Distance(new(p.X, p.Z), new(Start.X, Start.Z)) < StartClear;
 
     static Vector3 Start => Places.HeroStart.Position;
+
+    /// <summary>Metres from a street tree's trunk to the nearest named place: someone stood there must not be in the trunk.</summary>
+    public const float PlaceClear = 2f;
+
+    bool NearPlace(Vector3 p) =>
+        plan == CityPlan.Highline
+        && Places.All.Any(q => Vector2.Distance(new(p.X, p.Z), new(q.Position.X, q.Position.Z)) < PlaceClear);
 
     static bool HasStreetTrees(District d) =>
         d is District.Downtown or District.Suburb or District.Park or District.Beach;
