@@ -198,7 +198,11 @@ public sealed class SectorBuilder
                     StreetProps.Lamp(b, spot - outward * 0.5f, side.Yaw());
                     Pole(spot - outward * 0.5f, 7f);
                 }
-                else if (HasStreetTrees(cell.District) && !NearPlace(spot - outward * 1.2f))
+                else if (
+                    HasStreetTrees(cell.District)
+                    && !NearPlace(spot - outward * 1.2f)
+                    && !NearStart(spot, StartTreeClear)
+                )
                 {
                     Tree(spot - outward * 1.2f, seed);
                 }
@@ -227,8 +231,11 @@ public sealed class SectorBuilder
     /// </summary>
     public const float StartClear = 12f;
 
-    bool NearStart(Vector3 p) =>
-        plan == CityPlan.Highline && Vector2.Distance(new(p.X, p.Z), new(Start.X, Start.Z)) < StartClear;
+    /// <summary>Metres around the hero's start kept free of street trees: one sprouted from his head in the first view.</summary>
+    public const float StartTreeClear = 18f;
+
+    bool NearStart(Vector3 p, float reach = StartClear) =>
+        plan == CityPlan.Highline && Vector2.Distance(new(p.X, p.Z), new(Start.X, Start.Z)) < reach;
 
     static Vector3 Start => Places.HeroStart.Position;
 
