@@ -138,6 +138,29 @@ public class CityBuilderTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
+    // The pizzeria's front, two station exits and the training dummy stood in street-tree trunks.
+    [Fact]
+    public void No_named_place_stands_in_a_street_post_or_trunk()
+    {
+        var faults = new List<string>();
+        var posts = CityBuilder
+            .BuildAll(CityPlan.Highline)
+            .SelectMany(s => s.Colliders.Boxes)
+            .Where(b => b.Layer == CityLayers.SimpleStaticObject && b.Size.X <= 0.6f && b.Size.Z <= 0.6f)
+            .ToList();
+        foreach (var p in Places.All)
+        foreach (var b in posts)
+        {
+            var gap = Vector2.Distance(new(p.Position.X, p.Position.Z), new(b.Center.X, b.Center.Z)) - b.Size.X * 0.5f;
+            if (gap < PersonRoom && MathF.Abs(b.Center.Y - p.Position.Y) < b.Size.Y)
+                faults.Add($"{p.Name} at {p.Position} is {gap:0.00} m from a post of {b.Size} at {b.Center}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>Metres a person stood on a place needs clear of a post's face.</summary>
+    const float PersonRoom = 0.5f;
+
     /// <summary>Points a metre or less apart over a box's footprint, a little inside its edges.</summary>
     static IEnumerable<Vector3> Footprint(ColliderBox b)
     {

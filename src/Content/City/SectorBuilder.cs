@@ -198,7 +198,11 @@ public sealed class SectorBuilder
                     StreetProps.Lamp(b, spot - outward * 0.5f, side.Yaw());
                     Pole(spot - outward * 0.5f, 7f);
                 }
-                else if (HasStreetTrees(cell.District))
+                else if (
+                    HasStreetTrees(cell.District)
+                    && !NearPlace(spot - outward * 1.2f)
+                    && !NearStart(spot, StartTreeClear)
+                )
                 {
                     Tree(spot - outward * 1.2f, seed);
                 }
@@ -227,10 +231,20 @@ public sealed class SectorBuilder
     /// </summary>
     public const float StartClear = 12f;
 
-    bool NearStart(Vector3 p) =>
-        plan == CityPlan.Highline && Vector2.Distance(new(p.X, p.Z), new(Start.X, Start.Z)) < StartClear;
+    /// <summary>Metres around the hero's start kept free of street trees: one sprouted from his head in the first view.</summary>
+    public const float StartTreeClear = 18f;
+
+    bool NearStart(Vector3 p, float reach = StartClear) =>
+        plan == CityPlan.Highline && Vector2.Distance(new(p.X, p.Z), new(Start.X, Start.Z)) < reach;
 
     static Vector3 Start => Places.HeroStart.Position;
+
+    /// <summary>Metres from a street tree's trunk to the nearest named place: someone stood there must not be in the trunk.</summary>
+    public const float PlaceClear = 2f;
+
+    bool NearPlace(Vector3 p) =>
+        plan == CityPlan.Highline
+        && Places.All.Any(q => Vector2.Distance(new(p.X, p.Z), new(q.Position.X, q.Position.Z)) < PlaceClear);
 
     static bool HasStreetTrees(District d) =>
         d is District.Downtown or District.Suburb or District.Park or District.Beach;

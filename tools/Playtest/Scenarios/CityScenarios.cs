@@ -93,6 +93,16 @@ public static class CityScenarios
                     cam.Position = edge;
                     var outward = Vector3.Normalize((edge - c) with { Y = 0 });
                     cam.LookAt(edge + outward * 150f - Vector3.UnitY * (roof.Height * 0.6f));
+                    // Among roofs of one height that corner looks into the next roofs: stand up on the front
+                    // parapet instead, over the shopfront, looking down the street the lanterns hang over.
+                    if (others.Any(l => l.Height >= roof.Height * EvenRoofs && Near(edge, l)))
+                    {
+                        var at = roof.Footprint.EdgeMid(roof.Front);
+                        var street = roof.Front.Outward();
+                        cam.Position =
+                            new Vector3(at.X, CityPlan.KerbHeight + roof.Height + ParapetEye, at.Y) + street * 1.5f;
+                        cam.LookAt(roof.Door.Position + street * 6f + Vector3.Cross(Vector3.UnitY, street) * 40f);
+                    }
                 }
             }
             else
@@ -132,6 +142,17 @@ public static class CityScenarios
         }
         return false;
     }
+
+    /// <summary>A neighbour this share of the roof's height or more stands level with it.</summary>
+    const float EvenRoofs = 0.8f;
+
+    /// <summary>Metres over the roof the eye stands when looking down the street from its front edge.</summary>
+    const float ParapetEye = 5f;
+
+    /// <summary>Metres around the roof a level neighbour closes the view from its corner.</summary>
+    const float NeighbourReach = 20f;
+
+    static bool Near(Vector3 at, BuildingLot lot) => lot.Footprint.Inset(-NeighbourReach).Contains(at.X, at.Z);
 
     /// <summary>Whether a lot stands within 35 degrees either side of a view from one point towards another.</summary>
     static bool InView(Vector3 from, Vector3 towards, BuildingLot lot)

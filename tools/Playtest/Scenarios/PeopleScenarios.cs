@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Content.Story;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Game.Character;
 using Highline.Game.Combat;
 using Highline.Game.Npc;
+using Highline.Game.Quests.Tutorial;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios;
@@ -43,6 +45,15 @@ public static class PeopleScenarios
     public static IEnumerator Streets(Play play)
     {
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
+        // The first lesson's card would cover the crowd in every picture; its skip key only works once it shows.
+        yield return Play.WaitUntil(
+            () => TrainingManager.Instance is { CurrentTraining: not null } or { Skipped: true },
+            8,
+            "the first lesson to show"
+        );
+        if (!TrainingManager.Instance!.Skipped)
+            yield return play.Press(TutorialScreen.SkipKey);
+        Play.Expect(TrainingManager.Instance!.Skipped, "the skip key to end the lessons");
         yield return Play.Seconds(3);
         var people = Walking(play);
         Play.Expect(people.Count >= 20, $"a crowd on the sidewalks, found {people.Count}");
