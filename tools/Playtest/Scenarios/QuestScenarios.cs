@@ -327,6 +327,15 @@ public static class QuestScenarios
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
 
+    /// <summary>Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.</summary>
+    static List<SceneObject> ScreenButtons(Play play) =>
+        UnityLike
+            .All<Button>(play)
+            .Select(b => b.Object)
+            .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
+            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
+            .ToList();
+
     [Scenario("tutorial", "Game")]
     public static IEnumerator Tutorial(Play play)
     {
@@ -374,6 +383,13 @@ public static class QuestScenarios
         Play.Expect(Time.TimeScale == 0f, "a plain training to pause the game");
         yield return Play.Frames(10);
         play.Shot("rope");
+        // The card stands clear of the buttons, so the one it explains can be seen (and tried) while it reads.
+        var card = message.Object.Parent!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var b in ScreenButtons(play))
+            Play.Expect(
+                !card.IntersectsWith(b.GetComponent<UiRect>()!.ScreenRect),
+                $"the training card to clear the '{b.Name}' button"
+            );
         if (play.Windowed)
             yield return Play.Frames(200);
         yield return play.Press(Key.Space);
@@ -383,7 +399,6 @@ public static class QuestScenarios
             manager.Done(TutorialScreen.MoveTraining) && manager.Done(TutorialScreen.RopeTraining),
             "both trainings to be stored"
         );
-        _ = message;
 
         // The car's hint, as it comes by a car: the strip of three hints keeps clear of the on-screen controls.
         var strip = play.Find(TutorialScreen.CanvasName + "/Root/" + TutorialScreen.StripName);
@@ -394,13 +409,7 @@ public static class QuestScenarios
         carChip.SetActive(true);
         strip.Find(TutorialScreen.RopeTraining)!.SetActive(true);
         yield return Play.Frames(2);
-        // Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.
-        var buttons = UnityLike
-            .All<Button>(play)
-            .Select(b => b.Object)
-            .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
-            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
-            .ToList();
+        var buttons = ScreenButtons(play);
         Play.Expect(buttons.Any(b => b.Name == "Aim"), "the Aim button among the screen's buttons");
         foreach (var chip in strip.Children)
         {
