@@ -141,7 +141,9 @@ public static class GameScene
         SceneObject? Under(string root, string path) => scene.Roots.FirstOrDefault(r => r.Name == root)?.Find(path);
         var quests = Under(StoryKit.CanvasName, QuestScreen.ListName);
         var hints = Under(TutorialScreen.CanvasName, "Root/" + TutorialScreen.StripName);
-        var groups = new[] { hud, controls, quests, hints }
+        // The screen marks draw on a canvas of their own, so the HUD's group does not reach them.
+        var marks = hud.Find("Marks");
+        var groups = new[] { hud, marks, controls, quests, hints }
             .OfType<SceneObject>()
             .Select(o => o.GetComponent<CanvasGroup>() ?? o.Add(new CanvasGroup()))
             .ToArray();
