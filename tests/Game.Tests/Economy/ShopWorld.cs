@@ -91,9 +91,19 @@ public sealed class ShopWorld : IDisposable
             World.Frame(1f / 60f);
     }
 
-    public void Restart()
+    public void Restart() => Reboot(quit: true);
+
+    /// <summary>The process dies after the frame: nothing saves on the way out, the store keeps what it had committed.</summary>
+    public void Crash()
     {
-        World.Quit();
+        World.Frame(1f / 60f);
+        Reboot(quit: false);
+    }
+
+    void Reboot(bool quit)
+    {
+        if (quit)
+            World.Quit();
         var committed = Store.Committed;
         Shutdown();
         Store = new CommitStore();
