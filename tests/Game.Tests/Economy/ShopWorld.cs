@@ -91,25 +91,16 @@ public sealed class ShopWorld : IDisposable
             World.Frame(1f / 60f);
     }
 
-    public void Restart() => Reboot(quit: true);
+    public void Restart()
+    {
+        Store = Store.Reboot(World, crash: false, Shutdown);
+        Boot();
+    }
 
     /// <summary>The process dies after the frame: nothing saves on the way out, the store keeps what it had committed.</summary>
     public void Crash()
     {
-        World.Frame(1f / 60f);
-        Reboot(quit: false);
-    }
-
-    void Reboot(bool quit)
-    {
-        if (quit)
-            World.Quit();
-        var committed = Store.Committed;
-        Shutdown();
-        Store = new CommitStore();
-        foreach (var (key, value) in committed)
-            Store.SetString(key, value);
-        Store.Save();
+        Store = Store.Reboot(World, crash: true, Shutdown);
         Boot();
     }
 
