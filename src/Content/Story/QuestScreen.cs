@@ -62,8 +62,17 @@ public static class QuestScreen
         );
 
         var header = UiKit.Rect(list.Object, "Header").Place(Vector2.Zero, new Vector2(ListWidth, 32));
+        // On a pill of its own: white words over a bright sky or a pale wall could not be read.
+        header.Object.Add(
+            new Image
+            {
+                Color = T.Panel with { A = 0.8f },
+                CornerRadius = T.SmallRadius,
+                RaycastTarget = false,
+            }
+        );
         var title = UiKit.Label(header.Object, "Title", "QUESTS", T.SmallSize, FontWeight.Bold, TextAnchor.MiddleLeft);
-        title.Object.GetComponent<UiRect>()!.Stretch(4, 0, 150, 0);
+        title.Object.GetComponent<UiRect>()!.Stretch(14, 0, 150, 0);
         var toggle = UiKit.Toggle(header.Object, "Arrow", "Arrow", QwestProfile.QwestArrow);
         toggle.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(160, 30));
         var arrowSwitch = toggle.Object.Add(new QwestArrowToggle());

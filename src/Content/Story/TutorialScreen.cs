@@ -33,6 +33,11 @@ public static class TutorialScreen
     /// <summary>Reference pixels the hint strip sits left of the screen's centre.</summary>
     const float StripShift = -130f;
 
+    // The card sits in the gap between the stick (bottom left) and the button grid (bottom right), so the
+    // buttons it explains stay in sight while it reads.
+    const float CardLeft = 200f;
+    const float CardWidth = 590f;
+
     static UiTheme T => UiTheme.Current;
 
     public static TrainingManager Build(Scene scene)
@@ -63,7 +68,14 @@ public static class TutorialScreen
         // so the control a training explains can be tried through it; its own tap comes after.
         overlay.Object.Add(new Image { Color = new Color(0f, 0f, 0f, 0f), RaycastTarget = true });
         overlay.Object.Add(new ClickableReverse());
-        var tap = overlay.Object.Add(new Button { Key = Key.Space, KeyHint = "" });
+        var tap = overlay.Object.Add(
+            new Button
+            {
+                Key = Key.Space,
+                KeyHint = "",
+                TakesKeyWhenPaused = true,
+            }
+        );
         var blockerRect = UiKit.Rect(overlay.Object, "Blocker").Stretch();
         blockerRect.Object.Add(new Image { Color = new Color(0.02f, 0.03f, 0.06f, 0.5f), RaycastTarget = false });
         var blocker = blockerRect.Object.Add(new CanvasGroup());
@@ -78,7 +90,8 @@ public static class TutorialScreen
             }
         );
         var card = UiKit.Panel(overlay.Object, "Card");
-        card.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(620, 130), new Vector2(0, -150));
+        card.Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0, 1), new Vector2(CardWidth, 130), new Vector2(CardLeft, -150));
         var message = UiKit.Label(
             card.Object,
             "Message",
@@ -87,7 +100,9 @@ public static class TutorialScreen
             FontWeight.SemiBold,
             TextAnchor.MiddleCenter
         );
-        message.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(580, 70), new Vector2(0, 12));
+        message
+            .Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 0), new Vector2(CardWidth - 40, 70), new Vector2(0, 12));
         message.RaycastTarget = false;
         var next = UiKit.Label(
             card.Object,
@@ -98,7 +113,8 @@ public static class TutorialScreen
             TextAnchor.MiddleCenter,
             T.Accent
         );
-        next.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(580, 26), new Vector2(0, -14));
+        next.Object.GetComponent<UiRect>()!
+            .Place(new Vector2(0.5f, 1), new Vector2(CardWidth - 40, 26), new Vector2(0, -14));
         next.RaycastTarget = false;
         // Top centre under the pause button and the health bars, clear of the map and shop buttons; Tab is the weapon chooser's.
         var skip = UiKit.Button(overlay.Object, "Skip", "Skip tutorial", SkipKey);

@@ -22,8 +22,12 @@ namespace Highline.Content.Traffic;
 /// </summary>
 public static class CityTransformers
 {
-    /// <summary>Seconds between hunts; inside a fast-spawn area they come every second.</summary>
-    public const float HuntCooldown = 90f;
+    /// <summary>
+    /// Seconds between hunts, counted from the city's start and from each resurrection too: long enough for a
+    /// newcomer to learn the rope and take the first jobs before a robot comes. Inside a fast-spawn area they
+    /// come every second.
+    /// </summary>
+    public const float HuntCooldown = 300f;
 
     const float RobotScale = 1.35f;
     const float UnfoldSeconds = 3.54f;
@@ -96,7 +100,7 @@ public static class CityTransformers
                 status.Defence.SetValue(DamageType.MeleeHit, 0.5f);
                 var links = o.GetComponent<SpecificNPCLinks>()!;
                 links.SmartActionType = ActionType.Agressive;
-                links.UsingWeapons = NpcWeaponSets.Rifle.Root;
+                links.UsingWeapons = NpcWeaponSets.RobotRifle.Root;
                 var unfolding = Unfolding(o);
                 o.Add(
                     new Transformer

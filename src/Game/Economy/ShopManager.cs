@@ -285,6 +285,9 @@ public sealed partial class ShopManager : Component
         }
         ShopPurchaseEvent?.Invoke();
         Give(item, true);
+        // The tables were just written with the item: the charge goes with them, in the same commit, or a
+        // crash before the next full save would hand the item back for free.
+        info.SaveAllInfoValues();
         ItemPurchased?.Invoke(item);
         return true;
     }

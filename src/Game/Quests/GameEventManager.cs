@@ -346,6 +346,9 @@ public sealed partial class GameEventManager : Component
             {
                 status[qwest.Name] = true;
                 QwestProfile.QwestStatus = status;
+                // The quest is paid before it is recorded: its pay goes in the same commit, or a crash before
+                // the next full save would keep it done and lose what it paid.
+                PlayerInfoManager.Instance?.SaveAllInfoValues();
             }
             nextQuests.AddRange(qwest.QwestTree);
         }

@@ -18,6 +18,18 @@ public class ShopTests : IDisposable
     GameItem Armour => w.Item<GameItem>(StarterCatalogue.BodyArmour);
 
     [Fact]
+    public void A_crash_after_a_purchase_keeps_the_charge_with_the_item()
+    {
+        // Below the money's save step: only the purchase's own commit can carry the balance.
+        PlayerInfoManager.Money = 700;
+        Assert.True(w.Shop.Buy(Pistol));
+        w.Crash();
+        Assert.True(w.Shop.BoughtAlredy(Pistol));
+        Assert.Equal(200, PlayerInfoManager.Money);
+        Assert.Equal(-500, PlayerInfoManager.TotalSpentMoney);
+    }
+
+    [Fact]
     public void Buying_pays_in_its_currency_stores_the_tables_and_is_refused_when_short()
     {
         PlayerInfoManager.Money = 700;

@@ -75,7 +75,7 @@ public class QuestHubTests : IDisposable
     }
 
     [Fact]
-    public void Completion_pays_once_stores_the_name_and_offers_the_follow_ups_also_after_a_restart()
+    public void Completion_pays_once_stores_the_name_and_offers_the_follow_ups_also_after_a_crash()
     {
         w = new QuestWorld(Story);
         var panel = new Panel();
@@ -103,8 +103,11 @@ public class QuestHubTests : IDisposable
         start.MoveToTask(null);
         Assert.Equal(money + 500, w.Info.GetInfoValue(Highline.Game.Economy.PlayerInfoType.Money));
 
-        w.Restart();
+        // Killed with no save on the way out: the quest stays done and stays paid (500 is below the money's
+        // save step, so only the completion's own commit carries it).
+        w.Crash();
         Assert.Equal(["First Blood", "Help", "ArenaQuests"], w.Offered());
+        Assert.Equal(money + 500, w.Info.GetInfoValue(Highline.Game.Economy.PlayerInfoType.Money));
     }
 
     [Fact]

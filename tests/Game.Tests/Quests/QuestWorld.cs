@@ -98,13 +98,14 @@ public sealed class QuestWorld : IDisposable
 
     public void Restart()
     {
-        World.Quit();
-        var committed = Store.Committed;
-        Shutdown();
-        Store = new CommitStore();
-        foreach (var (key, value) in committed)
-            Store.SetString(key, value);
-        Store.Save();
+        Store = Store.Reboot(World, crash: false, Shutdown);
+        Boot();
+    }
+
+    /// <summary>The process dies after the frame: nothing saves on the way out, the store keeps what it had committed.</summary>
+    public void Crash()
+    {
+        Store = Store.Reboot(World, crash: true, Shutdown);
         Boot();
     }
 

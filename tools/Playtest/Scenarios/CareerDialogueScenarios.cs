@@ -90,6 +90,20 @@ public static class CareerDialogueScenarios
         var line = Parts.Talk.Line;
         yield return Play.WaitUntil(() => line.Value == goal, 5, $"the goal '{goal}' to be typed, not '{line.Value}'");
         play.Shot("goal-line");
+
+        // Time runs out while a cutscene plays: the fail card ends it, so no bar stands over the card.
+        manager.StartCutScene();
+        yield return Play.Frames(2);
+        Play.Expect(manager.Playing && manager.dialogueCanvas!.ActiveSelf, "the cutscene to play again");
+        var mission = Highline.Game.Career.MissionManager.Instance!;
+        mission.TempTime = 0.05f;
+        yield return Play.WaitUntil(() => mission.missionFailPanel!.ActiveSelf, 3, "time up's fail card");
+        yield return Play.Frames(2);
+        Play.Expect(
+            !manager.Playing && !manager.dialogueCanvas!.ActiveSelf && hud.ActiveSelf,
+            "the fail card to end the cutscene and its bars"
+        );
+        play.Shot("fail-card");
     }
 
     [Scenario("career-club", "Career", TimeoutSeconds = 180)]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
@@ -48,6 +49,18 @@ public static class QuestScenarios
         Play.Expect(quest.QwestTitle == "Start workin'", $"the first job to start, {quest.QwestTitle} started");
         yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 3, "the start dialog");
         Play.Expect(Time.TimeScale == 0f, "the dialog to stop the world");
+        // The screen's keys wait while he talks: no map or shop opens over the words, and the job is kept.
+        foreach (var key in new[] { Key.M, Key.B, QuestScreen.CancelKeys[0] })
+            yield return play.Press(key);
+        yield return Play.Frames(2);
+        Play.Expect(
+            !play.Find(HudScreen.Root + "/FullMap").ActiveInHierarchy && !ShopManager.IsOpen,
+            "the map and shop keys to wait for the end of the dialog"
+        );
+        Play.Expect(
+            hub.ActiveQwests.Contains(quest) && DialogManager.Instance.IsShowing && Time.TimeScale == 0f,
+            "the give-up key to leave the job and its dialog be"
+        );
         // One character a frame; a tap shows the whole line, the next goes on to the following one.
         var dialogs = DialogManager.Instance;
         var typed = new int[3];
@@ -327,6 +340,15 @@ public static class QuestScenarios
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
 
+    /// <summary>Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.</summary>
+    static List<SceneObject> ScreenButtons(Play play) =>
+        UnityLike
+            .All<Button>(play)
+            .Select(b => b.Object)
+            .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
+            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
+            .ToList();
+
     [Scenario("tutorial", "Game")]
     public static IEnumerator Tutorial(Play play)
     {
@@ -374,16 +396,37 @@ public static class QuestScenarios
         Play.Expect(Time.TimeScale == 0f, "a plain training to pause the game");
         yield return Play.Frames(10);
         play.Shot("rope");
+        // The card stands clear of the buttons, so the one it explains can be seen (and tried) while it reads.
+        var card = message.Object.Parent!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var b in ScreenButtons(play))
+            Play.Expect(
+                !card.IntersectsWith(b.GetComponent<UiRect>()!.ScreenRect),
+                $"the training card to clear the '{b.Name}' button"
+            );
         if (play.Windowed)
             yield return Play.Frames(200);
-        yield return play.Press(Key.Space);
-        yield return Play.Frames(3);
+        // A player's tap of Space is held for some frames: it closes the card and is not also a jump.
+        var heroBody = PlayerManager.Instance!.Player!.Object;
+        var groundY = heroBody.Position.Y;
+        var highest = groundY;
+        play.Hold(Key.Space);
+        for (var f = 0; f < 8; f++)
+        {
+            yield return Play.Frames(1);
+            highest = MathF.Max(highest, heroBody.Position.Y);
+        }
+        play.Release(Key.Space);
         Play.Expect(manager.CurrentTraining == null && Time.TimeScale > 0f, "a tap to end it and let the game run");
+        for (var f = 0; f < 40; f++)
+        {
+            yield return Play.Frames(1);
+            highest = MathF.Max(highest, heroBody.Position.Y);
+        }
+        Play.Expect(highest - groundY < 0.3f, $"the tap not to make the hero jump, he rose {highest - groundY:0.00} m");
         Play.Expect(
             manager.Done(TutorialScreen.MoveTraining) && manager.Done(TutorialScreen.RopeTraining),
             "both trainings to be stored"
         );
-        _ = message;
 
         // The car's hint, as it comes by a car: the strip of three hints keeps clear of the on-screen controls.
         var strip = play.Find(TutorialScreen.CanvasName + "/Root/" + TutorialScreen.StripName);
@@ -394,13 +437,7 @@ public static class QuestScenarios
         carChip.SetActive(true);
         strip.Find(TutorialScreen.RopeTraining)!.SetActive(true);
         yield return Play.Frames(2);
-        // Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.
-        var buttons = UnityLike
-            .All<Button>(play)
-            .Select(b => b.Object)
-            .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
-            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
-            .ToList();
+        var buttons = ScreenButtons(play);
         Play.Expect(buttons.Any(b => b.Name == "Aim"), "the Aim button among the screen's buttons");
         foreach (var chip in strip.Children)
         {

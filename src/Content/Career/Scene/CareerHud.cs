@@ -84,6 +84,8 @@ public static class CareerHud
         var cards = UiKit.Canvas(scene, Root + "Cards", sortOrder: 35).Object;
         BuildComplete(cards, p);
         BuildFail(cards, p);
+        p.CompletePanel.Add(new Game.Career.Dialogue.CardEndsCutscene());
+        p.FailPanel.Add(new Game.Career.Dialogue.CardEndsCutscene());
         return p;
     }
 

@@ -21,6 +21,7 @@ using Highline.Game.Camera;
 using Highline.Game.Camera.Zones;
 using Highline.Game.Character;
 using Highline.Game.Cutscenes;
+using Highline.Game.Dialogs;
 using Highline.Game.Economy;
 using Highline.Game.Interactions;
 using Highline.Game.Npc;
@@ -123,6 +124,7 @@ public static class GameScene
     /// <summary>
     /// While a cutscene plays the game's screens step aside: the flow shows no panel, and the street's HUD, the
     /// on-screen controls, the quest list and the key hints fade out and stop taking presses, coming back as it ends.
+    /// A conversation only stops their presses.
     /// </summary>
     static void CutscenesTakeTheScreen(Scene scene, SceneObject hud, SceneObject controls)
     {
@@ -139,19 +141,39 @@ public static class GameScene
         SceneObject? Under(string root, string path) => scene.Roots.FirstOrDefault(r => r.Name == root)?.Find(path);
         var quests = Under(StoryKit.CanvasName, QuestScreen.ListName);
         var hints = Under(TutorialScreen.CanvasName, "Root/" + TutorialScreen.StripName);
-        var groups = new[] { hud, controls, quests, hints }
+        // The screen marks draw on a canvas of their own, so the HUD's group does not reach them.
+        var marks = hud.Find("Marks");
+        var groups = new[] { hud, marks, controls, quests, hints }
             .OfType<SceneObject>()
             .Select(o => o.GetComponent<CanvasGroup>() ?? o.Add(new CanvasGroup()))
             .ToArray();
-        panel.Toggled += open =>
+        bool cutscene = false,
+            talk = false;
+        void Apply()
         {
             foreach (var g in groups)
             {
-                g.Alpha = open ? 0f : 1f;
-                g.Interactable = !open;
-                g.BlocksPointer = !open;
+                g.Alpha = cutscene ? 0f : 1f;
+                g.Interactable = !cutscene && !talk;
+                g.BlocksPointer = !cutscene;
             }
+        }
+        panel.Toggled += open =>
+        {
+            cutscene = open;
+            Apply();
         };
+        // A conversation stops the world: the screens stay in sight under it, but their keys (map, shop, pause,
+        // the quest rows) wait until it ends, so no screen opens over the words or starts the clock again.
+        var dialogs = scene
+            .Roots.Select(r => r.GetComponentInChildren<DialogManager>(includeInactive: true))
+            .FirstOrDefault(d => d != null);
+        if (dialogs != null)
+            dialogs.PanelShown += shown =>
+            {
+                talk = shown;
+                Apply();
+            };
     }
 
     static void PrepareTemplates()

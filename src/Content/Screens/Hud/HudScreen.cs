@@ -49,11 +49,17 @@ public static class HudScreen
     static UiTheme T => UiTheme.Current;
 
     /// <summary>Builds the HUD and the map; <paramref name="target"/> is what the map follows.</summary>
+    /// <summary>Below the on-screen controls' canvas.</summary>
+    const int MarksOrder = 4;
+
     public static Canvas Build(Scene scene, CityPlan plan, SceneObject target, SceneObject? gameCamera)
     {
         var canvas = UiKit.Canvas(scene, Root, sortOrder: 10);
         var root = canvas.Object;
         var marks = UiKit.Rect(root, "Marks").Stretch();
+        // The marks go under the on-screen controls: clamped to the screen's edge, a mark and its distance
+        // would write over the buttons of the corners.
+        marks.Object.Add(new Canvas { SortOrder = MarksOrder });
         var game = UiKit.Rect(root, "Game").Stretch().Object;
         BuildValues(game);
         WantedStars.Build(game, new Vector2(Edge + 8f, Edge + 104f));

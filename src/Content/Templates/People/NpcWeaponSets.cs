@@ -24,10 +24,16 @@ public static class NpcWeaponSets
     static readonly Lazy<Template> rifle = new(() =>
         Make("Rifle set", new GunSpec(WeaponKit.AssaultRifle, 5f, 0.16f, 90, 24f))
     );
+
+    // The hunting robot finds a hero who may not have met a gun yet: it fires in bursts a newcomer can run from.
+    static readonly Lazy<Template> robotRifle = new(() =>
+        Make("Robot rifle set", new GunSpec(WeaponKit.AssaultRifle, 6f, 0.5f, 60, 24f))
+    );
     static readonly Lazy<Template> fists = new(() => Make("Fists set", null));
 
     public static Template Pistol => pistol.Value;
     public static Template Rifle => rifle.Value;
+    public static Template RobotRifle => robotRifle.Value;
     public static Template Fists => fists.Value;
 
     /// <summary>Gun hand turned so the barrel runs down the arm: the hand's own forward points along it when aiming.</summary>

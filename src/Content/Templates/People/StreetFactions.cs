@@ -74,6 +74,7 @@ public sealed class StreetFactions : Component
         pool.InitPoolingPrefab(Civilians.RobotBrain.Root, 1);
         pool.InitPoolingPrefab(NpcWeaponSets.Pistol.Root, 4);
         pool.InitPoolingPrefab(NpcWeaponSets.Rifle.Root, 2);
+        pool.InitPoolingPrefab(NpcWeaponSets.RobotRifle.Root, 1);
     }
 
     protected override void OnFrame()
