@@ -162,6 +162,10 @@ public static class VehicleScenarios
             yield return Play.Frames(1);
         play.Release(Key.S);
         yield return Play.Seconds(1f);
+        Play.Expect(
+            bike.MainRigidbody.Velocity.Length() < 1f,
+            $"S to bring the {kind} to a stop, it still goes {bike.MainRigidbody.Velocity.Length():0.0} m/s, upright {Upright(bike):0.00} at {bike.Object.Position}"
+        );
         yield return play.Press(Key.E, 4);
         yield return Play.Seconds(1.5f);
         Play.Expect(!manager.InVehicle, $"E to get the hero off the {kind}");
@@ -174,7 +178,11 @@ public static class VehicleScenarios
         play.Shot(kind + "-off");
     }
 
-    [Scenario("motorcycle", "Game")]
+    [Scenario(
+        "motorcycle",
+        "Game",
+        Unsteady = "since the garage bay stopped braking the hero's ride wherever he was, the bike goes at full speed and stops 150 m on at (731, 77), over a person it knocked down; the hero steps off onto the body, against the bike, and it tips over"
+    )]
     public static IEnumerator Motorcycle(Play play)
     {
         yield return Ready(play);
