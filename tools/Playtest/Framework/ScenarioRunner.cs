@@ -152,6 +152,21 @@ public static class ScenarioRunner
             }
         }
 
+        /// <summary>
+        /// The window closes on the frame the game asks to quit, so a script that checks the quit itself
+        /// gets its last few steps here, with no more frames; true when it ended in them.
+        /// </summary>
+        bool FinishAfterQuit()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                if (!Step())
+                    return true;
+                Frames++;
+            }
+            return false;
+        }
+
         public void InWindow()
         {
             var window = new GameWindow(
@@ -198,7 +213,9 @@ public static class ScenarioRunner
             var code = window.Run();
             if (code == 2)
                 Failure ??= "The window could not be opened.";
-            else if (!done)
+            else if (!done && play != null && play.World.QuitRequested)
+                done = FinishAfterQuit();
+            if (code != 2 && !done)
                 Failure ??= "The game quit before the scenario ended.";
         }
     }

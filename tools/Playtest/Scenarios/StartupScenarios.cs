@@ -85,6 +85,9 @@ public static class StartupScenarios
     public static IEnumerator SplashToMenu(Play play)
     {
         Setup();
+        // A returning player: the first run's benchmark and consent card would cover the menu's picture.
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        Stores.BuiltIn.SetInt(PrivacyPolicy.AcceptKey, 1);
         yield return Play.Frames(2);
         Play.Expect(ScreenSettings.KeepAwake && ScreenSettings.TargetFrameRate == 60, "the screen awake, at 60 fps");
         yield return Picture(play, "splash");
