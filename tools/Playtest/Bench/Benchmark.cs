@@ -73,6 +73,7 @@ public static class Benchmark
             var t0 = Stopwatch.GetTimestamp();
             world.Frame(Play.FrameSeconds);
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            KeepDowntown();
             slow?.Offer(i, samples[i], world.Timer!, Collections());
         }
         world.Timer = null;
@@ -165,6 +166,28 @@ public static class Benchmark
         world.Require<InputSystem>().Devices.SetKey(Key.W, true);
     }
 
+    /// <summary>Metres up the avenue the hero runs before he is set back at its foot, among the towers.</summary>
+    const float DowntownRun = 40f;
+
+    /// <summary>
+    /// Sets the running hero back at the foot of the avenue once he is <see cref="DowntownRun"/> on: held on W he
+    /// would run on out of downtown, and the chase would be measured in the suburbs.
+    /// </summary>
+    static void KeepDowntown()
+    {
+        if (Highline.Game.Character.PlayerManager.Instance?.Player?.Object is not { } hero)
+            return;
+        if (hero.GetComponent<Highline.Engine.Physics.Rigidbody>() is not { } body)
+            return;
+        var spot = Places.SubwayStations[0].Exit;
+        var off = body.Position - spot.Position;
+        if (off.X * off.X + off.Z * off.Z < DowntownRun * DowntownRun)
+            return;
+        body.Position = spot.Position + Vector3.UnitY * 0.05f;
+        body.Rotation = spot.Rotation;
+        body.Velocity = Vector3.Zero;
+    }
+
     /// <summary>
     /// Plays until the traffic, which starts a while after the scene, has filled the streets to its caps,
     /// then the warm-up frames: the figures are of a city in full swing, not of one still waking.
@@ -172,10 +195,16 @@ public static class Benchmark
     static void WarmUp(World world)
     {
         for (var i = 0; i < TrafficFillFrames && !TrafficFull(); i++)
+        {
             world.Frame(Play.FrameSeconds);
+            KeepDowntown();
+        }
         Wanted();
         for (var i = 0; i < WarmUpFrames; i++)
+        {
             world.Frame(Play.FrameSeconds);
+            KeepDowntown();
+        }
     }
 
     // The sidewalks' crowd is there from the start; the cars come from the traffic.
@@ -262,6 +291,8 @@ public static class Benchmark
         {
             if (frame == StageFrame)
                 StartActivity(world);
+            else if (frame > StageFrame)
+                KeepDowntown();
             var now = Stopwatch.GetTimestamp();
             var ms = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
