@@ -42,7 +42,14 @@ public static class StoryKit
 
         // The whole screen is the tap area, so the dialog goes on wherever the player taps.
         var dialogRoot = UiKit.Rect(canvas.Object, "DialogPanel").Stretch();
-        var tap = dialogRoot.Object.Add(new Button { Key = Key.Space, KeyHint = "" });
+        var tap = dialogRoot.Object.Add(
+            new Button
+            {
+                Key = Key.Space,
+                KeyHint = "",
+                TakesKeyWhenPaused = true,
+            }
+        );
         dialogRoot.Object.Add(new Image { Color = new Color(0, 0, 0, 0.25f) });
         var box = UiKit.Panel(dialogRoot.Object, "Box");
         box.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -32));

@@ -68,7 +68,14 @@ public static class TutorialScreen
         // so the control a training explains can be tried through it; its own tap comes after.
         overlay.Object.Add(new Image { Color = new Color(0f, 0f, 0f, 0f), RaycastTarget = true });
         overlay.Object.Add(new ClickableReverse());
-        var tap = overlay.Object.Add(new Button { Key = Key.Space, KeyHint = "" });
+        var tap = overlay.Object.Add(
+            new Button
+            {
+                Key = Key.Space,
+                KeyHint = "",
+                TakesKeyWhenPaused = true,
+            }
+        );
         var blockerRect = UiKit.Rect(overlay.Object, "Blocker").Stretch();
         blockerRect.Object.Add(new Image { Color = new Color(0.02f, 0.03f, 0.06f, 0.5f), RaycastTarget = false });
         var blocker = blockerRect.Object.Add(new CanvasGroup());

@@ -10,6 +10,7 @@ public sealed class Devices
 {
     readonly bool[] keys = new bool[(int)Key.Count];
     readonly bool[] keysBefore = new bool[(int)Key.Count];
+    readonly bool[] taken = new bool[(int)Key.Count];
     readonly bool[] buttons = new bool[3];
     readonly bool[] buttonsBefore = new bool[3];
     readonly List<char> typed = new();
@@ -72,6 +73,9 @@ public sealed class Devices
     /// <summary>Called by the input system at the start of each frame.</summary>
     internal void BeginFrame()
     {
+        // A taken key is free again once it has been let go.
+        for (var i = 0; i < taken.Length; i++)
+            taken[i] &= keys[i];
         PointerDelta = pendingDelta;
         pendingDelta = Vector2.Zero;
         Wheel = pendingWheel;
@@ -91,6 +95,12 @@ public sealed class Devices
     // ---- read by the game ----
 
     public bool IsDown(Key key) => keys[(int)key];
+
+    /// <summary>Keeps a held key from the key bindings until it is let go.</summary>
+    public void Take(Key key) => taken[(int)key] = keys[(int)key];
+
+    /// <summary>Held, and not taken by the UI.</summary>
+    public bool IsFree(Key key) => keys[(int)key] && !taken[(int)key];
 
     public bool WentDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
 

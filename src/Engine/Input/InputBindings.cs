@@ -152,14 +152,14 @@ public sealed class InputBindings
             Resolve(r);
         var locked = r.CursorLocked && d.HasFocus;
         foreach (ref var b in CollectionsMarshal.AsSpan(keyButtons))
-            if (d.IsDown(b.Key))
+            if (d.IsFree(b.Key))
                 b.Entry!.Bound = true;
         foreach (ref var b in CollectionsMarshal.AsSpan(mouseButtons))
             if ((locked || !b.OnlyWhileLocked) && d.IsDown(b.Button))
                 b.Entry!.Bound = true;
         foreach (ref var a in CollectionsMarshal.AsSpan(keyAxes))
         {
-            var v = (d.IsDown(a.Positive) ? 1f : 0f) - (d.IsDown(a.Negative) ? 1f : 0f);
+            var v = (d.IsFree(a.Positive) ? 1f : 0f) - (d.IsFree(a.Negative) ? 1f : 0f);
             a.Entry!.Bound = Stronger(a.Entry.Bound, v);
         }
         var frameScale = ReferenceFrame / MathF.Max(realDelta, 1e-3f);

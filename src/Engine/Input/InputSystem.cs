@@ -23,9 +23,11 @@ public sealed class InputSystem : WorldSystem
     public InputBindings Bindings { get; set; } = new();
 
     bool hadFocus = true;
+    float lastRealDelta;
 
     public override void BeginFrame(float realDelta)
     {
+        lastRealDelta = realDelta;
         Devices.BeginFrame();
         // A widget held with the mouse never hears the release that happens in another window.
         if (hadFocus && !Devices.HasFocus)
@@ -33,6 +35,14 @@ public sealed class InputSystem : WorldSystem
         hadFocus = Devices.HasFocus;
         Registry.BeginBindings();
         Bindings.Apply(Devices, Registry, realDelta);
+        Registry.EndBindings();
+    }
+
+    /// <summary>Fills this frame's bindings again, after the UI took a key from them.</summary>
+    internal void Rebind()
+    {
+        Registry.BeginBindings();
+        Bindings.Apply(Devices, Registry, lastRealDelta);
         Registry.EndBindings();
     }
 

@@ -515,6 +515,7 @@ public sealed class UiSystem : WorldSystem
             any = keyButtons[i].Key != Key.None && dev.WentDown(keyButtons[i].Key);
         if (!any)
             return;
+        var took = false;
         // A click may open or close screens, which changes the list under us.
         keyScratch.Clear();
         keyScratch.AddRange(keyButtons);
@@ -534,8 +535,20 @@ public sealed class UiSystem : WorldSystem
                 )
                     front = false;
             if (front)
+            {
+                // Read before the click, which may set the world going again.
+                var paused = Timing.Time.TimeScale == 0f;
                 b.Click();
+                if (b.TakesKeyWhenPaused && paused)
+                {
+                    dev.Take(b.Key);
+                    took = true;
+                }
+            }
         }
+        // The bindings were filled as the frame began: without the taken key, before anything reads them.
+        if (took)
+            World.Get<InputSystem>()?.Rebind();
     }
 
     /// <summary>Only a button the player can see and use answers its key.</summary>

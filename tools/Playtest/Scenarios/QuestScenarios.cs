@@ -405,9 +405,24 @@ public static class QuestScenarios
             );
         if (play.Windowed)
             yield return Play.Frames(200);
-        yield return play.Press(Key.Space);
-        yield return Play.Frames(3);
+        // A player's tap of Space is held for some frames: it closes the card and is not also a jump.
+        var heroBody = PlayerManager.Instance!.Player!.Object;
+        var groundY = heroBody.Position.Y;
+        var highest = groundY;
+        play.Hold(Key.Space);
+        for (var f = 0; f < 8; f++)
+        {
+            yield return Play.Frames(1);
+            highest = MathF.Max(highest, heroBody.Position.Y);
+        }
+        play.Release(Key.Space);
         Play.Expect(manager.CurrentTraining == null && Time.TimeScale > 0f, "a tap to end it and let the game run");
+        for (var f = 0; f < 40; f++)
+        {
+            yield return Play.Frames(1);
+            highest = MathF.Max(highest, heroBody.Position.Y);
+        }
+        Play.Expect(highest - groundY < 0.3f, $"the tap not to make the hero jump, he rose {highest - groundY:0.00} m");
         Play.Expect(
             manager.Done(TutorialScreen.MoveTraining) && manager.Done(TutorialScreen.RopeTraining),
             "both trainings to be stored"

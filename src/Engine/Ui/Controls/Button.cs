@@ -16,6 +16,13 @@ public sealed class Button : Selectable, IPointerClick
     /// <summary>Hint text; null shows the key's name in brackets; empty shows none.</summary>
     public string? KeyHint;
 
+    /// <summary>
+    /// A press of <see cref="Key"/> that clicks this button while the world stands still (time scale 0) is kept
+    /// from the key bindings until the key is let go: the tap that closes a card and lets the game run again
+    /// does not also reach the game (Space as a jump, say).
+    /// </summary>
+    public bool TakesKeyWhenPaused;
+
     public event Action? OnClick;
 
     /// <summary>Drops every click listener (a reused button gets new ones).</summary>
