@@ -781,7 +781,9 @@ public static class ChainScenarios
             .Where(v =>
                 v.Object.ActiveInHierarchy
                 && !v.IsDestroyed
-                && VehicleLinks.Sectors?.IsInActiveSector(v.Object.Position) != false
+                // A car of the traffic out of the live streets is cleared away before he gets to it; a machine
+                // parked at its spot, nobody at the wheel, waits there for him.
+                && (v.CurrentDriver == null || VehicleLinks.Sectors?.IsInActiveSector(v.Object.Position) != false)
                 && Described(v)
                 && which(v)
             )
