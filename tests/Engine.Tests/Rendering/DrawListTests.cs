@@ -260,7 +260,6 @@ public class DrawListTests
         finally
         {
             Log.Written -= Capture;
-            Log.ResetCounts();
         }
     }
 }

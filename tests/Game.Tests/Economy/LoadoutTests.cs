@@ -76,7 +76,7 @@ public class LoadoutTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 10], back.PasiveSuperpowers);
         Assert.Equal(StarterCatalogue.Pistol, back.WeaponIn(0));
         Assert.Equal(StarterCatalogue.LeatherJacket, back.SkinIn(SkinSlot.Arms));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class LoadoutTests : IDisposable
         Assert.Equal(5, l.PasiveSuperpowers.Length);
         Assert.Equal(5, l.WeaponIn(1));
         l.PasiveSuperpowers[4] = 1; // the ability manager writes every slot
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

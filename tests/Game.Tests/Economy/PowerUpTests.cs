@@ -60,7 +60,7 @@ public class PowerUpTests : IDisposable
         Rocket.UpdateItem();
         Assert.Equal(120, Rocket.RemainingDuration);
         Assert.True(Rocket.CanBeEquiped);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

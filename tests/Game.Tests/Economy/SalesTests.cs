@@ -51,7 +51,7 @@ public class SalesTests : IDisposable
         w.Now = day1;
         w.Restart();
         Assert.Equal(Marker, SalesManager.currentSales);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Theory]

@@ -74,7 +74,7 @@ public class ShopTests : IDisposable
         w.Restart();
         Assert.Equal(new Dictionary<int, int> { [StarterCatalogue.Pistol] = 1 }, ShopManager.BoughtItemsCoins);
         Assert.Equal(new Dictionary<int, int> { [StarterCatalogue.BodyArmour] = 2 }, ShopManager.BoughtItemsGems);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
 
         void Count() => purchases++;
     }

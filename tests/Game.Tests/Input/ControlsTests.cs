@@ -87,7 +87,6 @@ public class ControlsTests : IDisposable
         finally
         {
             Log.Written -= Keep;
-            Log.ResetCounts();
         }
     }
 

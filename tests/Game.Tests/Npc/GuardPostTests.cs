@@ -58,7 +58,7 @@ public class GuardPostTests
         PoolManager.Instance.ReturnToPool(post.ControlledObject);
         post.Wake();
         Assert.NotNull(post.ControlledObject);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]

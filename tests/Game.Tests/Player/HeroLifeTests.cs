@@ -154,7 +154,7 @@ public class HeroLifeTests
         map.ResetTarget();
         Assert.Same(original.Object, map.Target);
         Assert.True(Vector3.Distance(second.Object.Position, original.Object.Position) < 0.5f);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -185,6 +185,6 @@ public class HeroLifeTests
         city.Run(1.5f);
         Assert.True(city.Motor.IsSuperFlying);
         Assert.True(land.ActiveSelf && !takeOff.ActiveSelf);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, city.Logged.Errors);
     }
 }

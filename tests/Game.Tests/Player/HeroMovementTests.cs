@@ -45,7 +45,7 @@ public class HeroMovementTests
         Assert.True(yard.Motor.AnimOnGround, $"{gait}: left the ground");
         Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
         Assert.True(yard.Position.Z > 0.5f * speed, $"{gait}: went {yard.Position} instead of forward");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public class HeroMovementTests
             );
         }
         Assert.True(lowest > -0.05f, $"sank to {lowest:0.000} at {where}");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 }
 

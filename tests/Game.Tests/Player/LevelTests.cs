@@ -28,7 +28,6 @@ public class LevelTests : IDisposable
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         info = new SceneObject("PlayerInfo").Add(new PlayerInfoManager());
         world.Scenes.Load("Game");
-        Log.ResetCounts();
     }
 
     public void Dispose()
@@ -37,7 +36,6 @@ public class LevelTests : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         world.Shutdown();
-        Log.ResetCounts();
     }
 
     [Fact]

@@ -84,7 +84,6 @@ public class AuthoringTests : IDisposable
 
         var loose = new SceneObject("Loose").Add(new QwestMaker());
         loose.Rebuild();
-        Assert.Equal(1, Log.ErrorCount);
-        Log.ResetCounts();
+        Assert.Equal(1, w.Logged.Errors);
     }
 }

@@ -45,10 +45,9 @@ public class DialogTests : IDisposable
     {
         Assert.Throws<FormatException>(() => Dialog.FromJson(text));
         w.Dialogs.StartDialog(text);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, w.Logged.Errors);
         Assert.False(w.Dialogs.IsShowing);
         Assert.Equal(1f, Time.TimeScale);
-        Log.ResetCounts();
     }
 
     [Fact]

@@ -69,6 +69,6 @@ public class PoliceSlotTests
             w.Pool.ReturnToPool(officer.Object);
             Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
         }
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 }

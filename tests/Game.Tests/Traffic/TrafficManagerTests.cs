@@ -51,7 +51,7 @@ public class TrafficManagerTests
         w.Seconds(6f);
         Assert.Equal(0, w.Traffic.currentVehicleCount);
         Assert.Empty(w.Traffic.spawnedVehicle);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

@@ -102,6 +102,6 @@ public class TrafficPopulationTests
         // A person going back to the pool frees the slot.
         w.Pool.ReturnToPool(people.Walking[0].Person);
         Assert.Equal(1, w.Traffic.currentPedestrianCount);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 }

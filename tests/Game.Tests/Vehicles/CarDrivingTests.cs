@@ -63,7 +63,7 @@ public class CarDrivingTests(ITestOutputHelper output)
             MathF.Abs(car.Object.Position.X) < 1.5f,
             $"drifted sideways under braking to x = {car.Object.Position.X}"
         );
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Theory]

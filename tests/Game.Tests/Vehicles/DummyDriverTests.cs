@@ -59,7 +59,7 @@ public class DummyDriverTests
         Assert.Null(figure.DummyExitEvent);
         Assert.False(figure.HaveDriver);
         Assert.Null(car.CurrentDriver);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]
@@ -112,6 +112,6 @@ public class DummyDriverTests
             .World.Scenes.FindComponents<HumanoidStatusNPC>()
             .FirstOrDefault(s => s.Object.ActiveInHierarchy && s.IsInWater);
         Assert.NotNull(body);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 }

@@ -183,7 +183,7 @@ public class VehicleLifetimeTests
         Assert.True(again.controller!.IsInitialized);
         Assert.True(again.isPlayerInCar);
         Assert.Equal(new[] { "in", "out", "in" }, journal.Lines);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class VehicleStatusTests
         Assert.False(again.GetVehicleStatus()!.Dead);
         Assert.Equal(300f, again.GetVehicleStatus()!.Health.Current, 3);
         Assert.Equal(VehicleStatus.SmokeState.None, again.GetVehicleStatus()!.currentSmokeState);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]
@@ -242,7 +242,6 @@ public class VehicleStatusTests
             Log.Written -= Listen;
         }
         Assert.Contains("Broken DrivableVehicle is missing VehicleControllerPrefab", messages);
-        Log.ResetCounts();
     }
 
     [Theory]
