@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Engine.Audio;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Highline.Engine.Core;
 using Highline.Game.App;
 using Highline.Game.Economy;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Economy;

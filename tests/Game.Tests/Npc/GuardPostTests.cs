@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Templates.StreetPeople;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Economy;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Templates;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Game.Character;
 using HeroPlayer = Highline.Game.Character.Player;

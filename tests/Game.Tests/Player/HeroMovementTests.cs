@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
 using Highline.Content.Scenes;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;

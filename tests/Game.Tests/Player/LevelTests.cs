@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Combat;

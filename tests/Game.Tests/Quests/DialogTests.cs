@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Timing;
 using Highline.Game.Dialogs;
 

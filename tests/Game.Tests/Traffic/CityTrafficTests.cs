@@ -2,7 +2,6 @@ using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Traffic;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Game.Traffic;
 
 namespace Highline.Game.Tests.Traffic;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Npc;

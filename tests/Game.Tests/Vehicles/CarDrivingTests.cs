@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.Vehicles;

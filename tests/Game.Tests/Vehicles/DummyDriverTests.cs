@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -230,18 +229,8 @@ public class VehicleStatusTests
                 new SceneObject("Wheel", root).Add(new WheelCollider());
             }
         );
-        var messages = new List<string>();
-        void Listen(LogLevel level, string message) => messages.Add(message);
-        Log.Written += Listen;
-        try
-        {
-            g.Pool.GetFromPool(broken, Vector3.Zero, Quaternion.Identity);
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
-        Assert.Contains("Broken DrivableVehicle is missing VehicleControllerPrefab", messages);
+        g.Pool.GetFromPool(broken, Vector3.Zero, Quaternion.Identity);
+        Assert.Contains("Broken DrivableVehicle is missing VehicleControllerPrefab", g.Logged.ErrorLines);
     }
 
     [Theory]
