@@ -165,8 +165,6 @@ public sealed class CameraManager : Component
 
     public void RegisterTransitionCallback(OnTransitionFinished callback) => finishedCallbak += callback;
 
-    public void UnregisterTransitionCallback(OnTransitionFinished callback) => finishedCallbak -= callback;
-
     /// <summary>True when a small box around the point touches the camera's view volume.</summary>
     public bool IsInCameraFrustrum(Vector3 point)
     {

@@ -369,27 +369,6 @@ public abstract partial class Config : Component
         }
     }
 
-    public void AddMode(string name)
-    {
-        EnsureLoaded();
-        if (Params.ContainsKey(name))
-            return;
-        AddPresetLikeDefault(name);
-        Transitions[name] = DefaultTransition;
-    }
-
-    public void DeleteMode(string name)
-    {
-        EnsureLoaded();
-        if (name == DefaultPreset || !Params.Remove(name))
-            return;
-        presetOrder.Remove(name);
-        Transitions.Remove(name);
-        ModeIndex = 0;
-        if (currentMode == name)
-            SetCameraMode(DefaultPreset);
-    }
-
     // ---- reads ----
 
     Param Live(string key)
@@ -425,8 +404,6 @@ public abstract partial class Config : Component
     public Vector3 GetVector3(string key) => ((Vector3Param)Live(key)).value;
 
     public Vector3 GetVector3(string mode, string key) => Stored(mode, key) is Vector3Param v ? v.value : Vector3.Zero;
-
-    public Vector3 GetVector3Direct(string key) => GetVector3(currentMode, key);
 
     public Vector2 GetVector2(string key) => ((Vector2Param)Live(key)).value;
 

@@ -61,6 +61,11 @@ public sealed partial class WeaponController : Component
         else if (IsHeroHolder && AmmoText == null)
             Log.Warning(NoAmmoText);
         attackTargetParameters.AttackMethod = AttackMethod.None;
+        if (IsHeroHolder && Hud.UIGame.Instance is { } hud)
+        {
+            hud.OnExitInMenu -= OnExitToMenu;
+            hud.OnExitInMenu += OnExitToMenu;
+        }
     }
 
     public void Deinitialization()
@@ -243,8 +248,6 @@ public sealed partial class WeaponController : Component
         if (currentWeapon is RangedWeapon { IsCartridgeEmpty: true } ranged)
             ranged.RechargeFinish();
     }
-
-    public bool CheckIsThisWeaponControllerWeapon(Weapon weapon) => ReferenceEquals(weapon, currentWeapon);
 
     public void UpdatePlayerStats()
     {
@@ -460,13 +463,5 @@ public sealed partial class WeaponController : Component
     {
         if (!Weapons.Contains(weapon))
             Weapons.Add(weapon);
-    }
-
-    public void RemoveWeaponFromList(Weapon weapon)
-    {
-        if (!Weapons.Contains(weapon))
-            return;
-        ActivateWeaponByType(WeaponArchetype.Melee);
-        Weapons.Remove(weapon);
     }
 }

@@ -124,25 +124,6 @@ public sealed class UIGame : Component
         LevelWon?.Invoke(starsCount);
     }
 
-    public void SetProgress(float value)
-    {
-        if (ProgeressBar != null)
-            ProgeressBar.Value = value;
-    }
-
-    public void SetHP(float value)
-    {
-        if (HpBar != null)
-            HpBar.Value = value;
-    }
-
-    /// <summary>Seconds as "mm:ss.f".</summary>
-    public void SetTime(float seconds)
-    {
-        if (Timer != null)
-            Timer.Value = FormatTime(seconds);
-    }
-
     public static string FormatTime(float seconds)
     {
         var s = Math.Max(0f, seconds);
@@ -154,11 +135,5 @@ public sealed class UIGame : Component
             + (tenths / 10).ToString("00", CultureInfo.InvariantCulture)
             + "."
             + (tenths % 10).ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void SetScore(int score)
-    {
-        if (Score != null)
-            Score.Value = score.ToString(CultureInfo.InvariantCulture);
     }
 }

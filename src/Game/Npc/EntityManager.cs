@@ -166,12 +166,6 @@ public sealed class EntityManager
         ?? Character.PlayerManager.Instance?.OnPlayerSignline(e, radius)
         ?? false;
 
-    public void SingleAlarm(HitEntity? disturber, HitEntity? victim)
-    {
-        if (disturber != null && victim is ICityNpcStatus npc)
-            npc.OnStatusAlarm(disturber);
-    }
-
     /// <summary>
     /// A noise or an attack: the city people within range who can see the hero hear it. Cowards and police
     /// react to the disturber, and so does every friend of the victim (twice for a cowardly or police friend).

@@ -215,8 +215,6 @@ public partial class SmartHumanoidController
 
     static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
 
-    public float RangeToPoint(Vector3 point) => Vector3.DistanceSquared(Body.Position, point);
-
     public void UpdateSensorInfo(HumanoidSensorType sensor)
     {
         switch (sensor)

@@ -239,8 +239,6 @@ public sealed partial class TrafficManager
 
     public RoadPoint? FindClosestPedestrianPoint(Vector3 pos) => Closest(sectorToSidewalkPoints, pos);
 
-    public RoadPoint? FindClosestRoadPoint(Vector3 pos) => Closest(sectorToRoadPoints, pos);
-
     /// <summary>The nearest lane point of the sector of <paramref name="pos"/>; null when it has none.</summary>
     public RoadLanePoint? FindClosestLanePoint(Vector3 pos)
     {

@@ -29,8 +29,6 @@ public class TimedAttackTests
 
         public bool CanBeAttaked(IAttackSource source) => true;
 
-        public IEnumerable<AttackProtector> Protectors => [];
-
         public AttackResult ProcessDamage(Attack attack)
         {
             Landed.Add(attack.Damage);

@@ -19,8 +19,6 @@ public sealed class AttackModifierCollection
 
     public List<AttackModifierProbability> ModifierProbabilities => m_modifierProbabilities ??= new();
 
-    public IReadOnlyDictionary<AttackModifier, float> ProbabilitiesDictionary => Table;
-
     Dictionary<AttackModifier, float> Table
     {
         get
@@ -39,8 +37,6 @@ public sealed class AttackModifierCollection
             return m_probabilitiesDictionary = table;
         }
     }
-
-    public bool HasModifier(AttackModifier modifier) => Table.ContainsKey(modifier);
 
     public float GetPropobility(AttackModifier modifier) => Table.TryGetValue(modifier, out var p) ? p : 0f;
 

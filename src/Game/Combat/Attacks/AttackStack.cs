@@ -55,8 +55,6 @@ public sealed class AttackStack
     /// <summary>Every hit due at or before <paramref name="time"/>.</summary>
     public IEnumerable<Attack> GetAttacksBefore(float time) => Walk(() => (0, EndAtOrBefore(0, time)));
 
-    public IEnumerable<Attack> GetAttacksAfter(float time) => Walk(() => (GetNearIndex(time), m_SortedList.Count));
-
     public IEnumerable<Attack> GetAttacksInPeriod(float fromTime, float toTime) =>
         toTime < fromTime
             ? []

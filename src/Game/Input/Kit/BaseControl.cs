@@ -104,8 +104,6 @@ public abstract class BaseControl : Component
 
     public virtual Vector2 GetInputAxis() => Vector2.Zero;
 
-    public virtual bool AbortUpdateOtherControls() => false;
-
     /// <summary>The default claim: the first live finger that landed on this control's side of the screen.</summary>
     public virtual void DetectTouches()
     {

@@ -200,12 +200,7 @@ public sealed class NavigateAgent : Component
     }
 
     public Vector3 Destination => !hasDestination ? Object.Position : target?.Position ?? destination;
-    public bool HasDestination => hasDestination;
     public bool IsOnNavMesh => true;
-
-    public void OnNavMesh(Vector3 position) { }
-
-    public void RotationToTarget(SceneObject rotateTarget) { }
 
     public float AngularSpeed => m_angularSpeed;
 
@@ -365,24 +360,11 @@ public sealed class NavigateAgent : Component
         collisionCollisers.Remove(c);
     }
 
-    public void AddIgnoreColliders(IEnumerable<Collider> list)
-    {
-        foreach (var c in list)
-            if (!c.IsTrigger)
-                AddIgnoreCollider(c);
-    }
-
     public void RemoveIgnoreCollider(Collider c)
     {
         ignoreColliders.Remove(c);
         if (dynamicColliders.Contains(c) && !collisionCollisers.Contains(c))
             collisionCollisers.Add(c);
-    }
-
-    public void RemoveIgnoreColliders(IEnumerable<Collider> list)
-    {
-        foreach (var c in list)
-            RemoveIgnoreCollider(c);
     }
 
     public bool CheckDiractionIsFree(Vector3 direction)
