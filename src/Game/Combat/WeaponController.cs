@@ -45,7 +45,6 @@ public sealed partial class WeaponController : Component
 
     public Weapon? CurrentWeapon => currentWeapon;
     public int CurrentSlotIndex => currentSlotIndex;
-    public int CurrentWeaponIndex => currentWeaponIndex;
     public AttackTargetParameters AttackTarget => attackTargetParameters;
     public bool IsHeroHolder => WeaponLinks.IsHero(Owner);
 
@@ -435,13 +434,6 @@ public sealed partial class WeaponController : Component
         InitWeapon();
     }
 
-    public void SwitchWeapon(bool right)
-    {
-        if (Weapons.Count < 2)
-            return;
-        InitWeapon(currentWeaponIndex + (right ? 1 : -1));
-    }
-
     public bool ActivateWeaponByType(WeaponArchetype archetype)
     {
         if (Weapons.Count < 2)
@@ -457,11 +449,5 @@ public sealed partial class WeaponController : Component
             return true;
         }
         return false;
-    }
-
-    public void AddWeaponInList(Weapon weapon)
-    {
-        if (!Weapons.Contains(weapon))
-            Weapons.Add(weapon);
     }
 }

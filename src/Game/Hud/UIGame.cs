@@ -1,4 +1,3 @@
-using System.Globalization;
 using Highline.Engine.Audio;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -122,18 +121,5 @@ public sealed class UIGame : Component
             WinStars[i].Color = WinStars[i].Color.WithAlpha(i < starsCount ? 1f : 0.25f);
         StarsController?.SetStarts(starsCount);
         LevelWon?.Invoke(starsCount);
-    }
-
-    public static string FormatTime(float seconds)
-    {
-        var s = Math.Max(0f, seconds);
-        var minutes = (int)(s / 60f);
-        var rest = s - minutes * 60;
-        var tenths = (int)(rest * 10f);
-        return minutes.ToString("00", CultureInfo.InvariantCulture)
-            + ":"
-            + (tenths / 10).ToString("00", CultureInfo.InvariantCulture)
-            + "."
-            + (tenths % 10).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -93,7 +93,7 @@ public partial class SmartHumanoidController
         input.AimTurn = true;
         input.AttackState = currentAttackState;
         AnimationController.Move(input);
-        frontBlocked = rightBlocked = leftBlocked = false;
+        DropSensorStatus();
     }
 
     static Vector3 Direction(Vector3 from, Vector3 to)

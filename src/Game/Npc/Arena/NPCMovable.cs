@@ -59,8 +59,6 @@ public sealed class NPCMovable : Component
         m_NavigateAgent?.Stop();
     }
 
-    public void MoveTo(Vector3 position) { }
-
     protected override void OnPhysicsStep()
     {
         var sensor = m_GroundSensor;

@@ -253,8 +253,6 @@ public sealed class TrainingManager : Component
         SkipTrainingEvent?.Invoke(CompleteTrainingsCount);
     }
 
-    public void CompleteThisTraining() => currentTraining?.EndTraining();
-
     public void SetTrainingStatus(bool activate) => trainingSkipped = !activate;
 
     /// <summary>Ends the shown training without storing it (a skip, or the scene closing).</summary>
