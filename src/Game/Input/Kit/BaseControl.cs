@@ -35,25 +35,6 @@ public abstract class BaseControl : Component
 
     public virtual void Init(TouchProcessor processor) => touchProcessor = processor;
 
-    public virtual JsonObject SerializeJSON() =>
-        new()
-        {
-            ["Type"] = (int)Type,
-            ["PositionX"] = Position.X,
-            ["PositionY"] = Position.Y,
-            ["SizeX"] = Size.X,
-            ["SizeY"] = Size.Y,
-            ["PreserveTextureRatio"] = PreserveTextureRatio,
-            ["Side"] = (int)Side,
-            ["InputGroup"] = (int)DisableInputGroup,
-            ["TouchIndex"] = TouchIndex,
-            ["TouchIndexAux"] = TouchIndexAux,
-            ["InputKey0"] = InputKey0,
-            ["InputKey1"] = InputKey1,
-            ["HideGUI"] = HideGUI,
-            ["Priority"] = Priority,
-        };
-
     public virtual void DeserializeJSON(JsonObject o)
     {
         Position = new Vector2(Float(o, "PositionX", Position.X), Float(o, "PositionY", Position.Y));

@@ -58,9 +58,6 @@ public sealed class NavigateAgent : Component
     Func<Vector3>? targetVelocityFunction;
 
     [NotCloned]
-    readonly List<Collider> ignoreColliders = new();
-
-    [NotCloned]
     readonly List<Collider> dynamicColliders = new();
 
     [NotCloned]
@@ -331,7 +328,7 @@ public sealed class NavigateAgent : Component
             return;
         if (!dynamicColliders.Contains(other))
             dynamicColliders.Add(other);
-        if (!ignoreColliders.Contains(other) && !collisionCollisers.Contains(other))
+        if (!collisionCollisers.Contains(other))
             collisionCollisers.Add(other);
     }
 
@@ -351,20 +348,6 @@ public sealed class NavigateAgent : Component
             return;
         if (!CheckDiractionIsFree(SteeringTarget - Object.Position))
             Setuper.SetCoroutine(PreventObstacle, true);
-    }
-
-    public void AddIgnoreCollider(Collider c)
-    {
-        if (!ignoreColliders.Contains(c))
-            ignoreColliders.Add(c);
-        collisionCollisers.Remove(c);
-    }
-
-    public void RemoveIgnoreCollider(Collider c)
-    {
-        ignoreColliders.Remove(c);
-        if (dynamicColliders.Contains(c) && !collisionCollisers.Contains(c))
-            collisionCollisers.Add(c);
     }
 
     public bool CheckDiractionIsFree(Vector3 direction)
