@@ -38,7 +38,7 @@ public class CityBuilderTests(ITestOutputHelper output)
                 s.Meshes,
                 m =>
                     Assert.True(
-                        m.VertexCount <= Highline.Engine.Rendering.MeshMerger.MaxVertices,
+                        m.VertexCount <= Highline.Engine.Rendering.MeshBuilder.MaxVertices,
                         $"{m} is too big for 16-bit indices"
                     )
             );

@@ -58,7 +58,7 @@ public class WeaponKitTests : IDisposable
     {
         var copy = gun.Spawn(new Vector3(0.3f, 1f, 0f), Quaternion.Identity, shooter.Object);
         var weapon = copy.GetComponent<Weapon>()!;
-        holder.AddWeaponInList(weapon);
+        holder.Weapons.Add(weapon);
         holder.InitWeapon(holder.Weapons.Count - 1);
         return weapon;
     }
@@ -149,7 +149,7 @@ public class WeaponKitTests : IDisposable
     {
         var hand = new SceneObject("RightHand", shooter.Object) { LocalPosition = new Vector3(0.2f, 1.3f, 0.5f) };
         var fists = FistsKit.AddFists(shooter.Object, new SceneObject("LeftHand", shooter.Object), hand);
-        holder.AddWeaponInList(fists);
+        holder.Weapons.Add(fists);
         holder.InitWeapon(holder.Weapons.Count - 1);
         var person = new SceneObject("Person") { Layer = Layers.Enemy, Position = new Vector3(0.2f, 1.3f, 0.7f) };
         person.Add(new BoxCollider { Size = new Vector3(0.4f) });

@@ -13,7 +13,7 @@ namespace Highline.Content.City;
 public sealed class SectorBuilder
 {
     /// <summary>Start a new mesh past this many vertices; a building never adds more than the rest.</summary>
-    const int RollOver = MeshMerger.MaxVertices - 15000;
+    const int RollOver = MeshBuilder.MaxVertices - 15000;
 
     const float LampSpacing = 30f;
     const float CornerClear = 9f;
@@ -59,10 +59,10 @@ public sealed class SectorBuilder
         }
         // Laid after the buildings, as the picture is drawn in mesh order: drawn first, the ground was
         // shaded wherever a wall then covered it. It is as plain near as far.
-        if (b.VertexCount + ground.VertexCount > MeshMerger.MaxVertices)
+        if (b.VertexCount + ground.VertexCount > MeshBuilder.MaxVertices)
             Flush();
         b.Append(ground);
-        if (far.VertexCount + ground.VertexCount > MeshMerger.MaxVertices)
+        if (far.VertexCount + ground.VertexCount > MeshBuilder.MaxVertices)
             FlushFar();
         far.Append(ground);
         // Street furniture goes in meshes of its own: small and many, it is drawn only near the camera.

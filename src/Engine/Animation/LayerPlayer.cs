@@ -117,12 +117,6 @@ internal sealed class LayerPlayer
             if (t != null)
                 Begin(t);
         }
-        else if (Transition is { Interruption: Interruption.Next })
-        {
-            var t = Find(ref Next, checkAny: true);
-            if (t != null)
-                Interrupt(t);
-        }
         if (Next.IsPlaying && TransitionElapsed >= TransitionDuration)
             Finish();
 
@@ -260,18 +254,6 @@ internal sealed class LayerPlayer
         Transition = t;
         TransitionElapsed = 0f;
         TransitionDuration = duration;
-        Enter(ref Next, target, t.Offset, Current.State);
-        Refresh(ref Next, nextWeights);
-    }
-
-    void Interrupt(StateTransition t)
-    {
-        animator.ConsumeTriggers(t);
-        var target = t.To ?? Layer.Entry!;
-        FreezeAndDrop(target);
-        Transition = t;
-        TransitionElapsed = 0f;
-        TransitionDuration = MathF.Max(t.FixedDuration ? t.Duration : t.Duration * Current.Length, 1e-4f);
         Enter(ref Next, target, t.Offset, Current.State);
         Refresh(ref Next, nextWeights);
     }

@@ -23,8 +23,6 @@ public sealed class StateTransition
     /// <summary>Normalised time the destination starts at.</summary>
     public float Offset { get; set; }
 
-    public Interruption Interruption { get; set; } = Interruption.None;
-
     /// <summary>For any-state transitions: may fire while the destination is already playing.</summary>
     public bool CanTransitionToSelf { get; set; }
 
@@ -54,12 +52,6 @@ public sealed class StateTransition
     {
         Duration = seconds;
         FixedDuration = true;
-        return this;
-    }
-
-    public StateTransition InterruptibleByNext()
-    {
-        Interruption = Interruption.Next;
         return this;
     }
 

@@ -134,8 +134,6 @@ public sealed class AudioSource : Component
     /// <summary>Holds the main clip and the one-shots where they are.</summary>
     public void Pause() => AudioSystem.Current?.SetPaused(this, true);
 
-    public void UnPause() => AudioSystem.Current?.SetPaused(this, false);
-
     /// <summary>Plays a clip once over whatever plays, with this source's settings; Stop ends it too.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {

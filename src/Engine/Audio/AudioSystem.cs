@@ -58,9 +58,6 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>Seconds of audio mixed or advanced since boot.</summary>
     public double DspTime => mixedFrames / (double)Audio.SampleRate;
 
-    /// <summary>Frames of audio mixed or advanced since boot.</summary>
-    public long DspFrame => mixedFrames;
-
     /// <summary>Clips now playing, paused or waiting to start, one-shots and sounds at points included.</summary>
     public int VoiceCount => voices.Count;
 

@@ -42,8 +42,6 @@ public static class NavMesh
     /// <summary>Area index of a name ("Walkable", "Not Walkable", "Jump", "Water"…), or -1.</summary>
     public static int GetAreaFromName(string name) => System.Areas.IndexOf(name);
 
-    public static float GetAreaCost(int area) => System.Areas.GetCost(area);
-
     /// <summary>Drops the baked mesh; it is gathered and baked again when next queried.</summary>
     public static void Rebuild() => System.MarkSourcesDirty();
 }

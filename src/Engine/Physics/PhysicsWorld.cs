@@ -82,9 +82,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IPoseWatcher
             && (sa.RigidBody.MotionType == MotionType.Dynamic || sb.RigidBody.MotionType == MotionType.Dynamic)
         );
 
-    /// <summary>The library's world, for engine diagnostics and tests.</summary>
-    internal JWorld Native => jw;
-
     /// <summary>The physics of the running world, if any.</summary>
     internal static PhysicsWorld? Of() => Scenes.World.Current?.Get<PhysicsWorld>();
 

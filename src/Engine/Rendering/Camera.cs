@@ -173,24 +173,6 @@ public sealed class Camera : Component
         return new Vector3(r.X + v.X * r.Width, r.Y + v.Y * r.Height, v.Z);
     }
 
-    public Vector3 ViewportToWorld(Vector3 viewport)
-    {
-        var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
-        var forward = Object.Forward;
-        if (Orthographic)
-            return ray.Origin + forward * (viewport.Z - Near);
-        // z is depth along the forward axis, not distance along the ray.
-        var along = MathF.Max(Vector3.Dot(ray.Direction, forward), 1e-6f);
-        return Object.Position + ray.Direction * (viewport.Z / along);
-    }
-
-    /// <summary>The world point at screen pixel (x, y) and z metres in front of the camera.</summary>
-    public Vector3 ScreenToWorld(Vector3 screen)
-    {
-        var r = PixelRect;
-        return ViewportToWorld(new Vector3((screen.X - r.X) / r.Width, (screen.Y - r.Y) / r.Height, screen.Z));
-    }
-
     public Ray ViewportPointToRay(Vector2 viewport)
     {
         var ndcX = viewport.X * 2f - 1f;

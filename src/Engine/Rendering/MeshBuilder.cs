@@ -10,6 +10,9 @@ namespace Highline.Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
+    /// <summary>Most vertices in one mesh; the GPU draws 16-bit indices.</summary>
+    public const int MaxVertices = 65000;
+
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Vector2> uvs = new();

@@ -50,8 +50,6 @@ public sealed class PreferenceStore : IKeyValueStore
     /// <summary>True while the last write failed and a retry is due.</summary>
     public bool WriteFailing => failedAttempts > 0;
 
-    public bool SavePending => savePending;
-
     /// <summary>Set by the world's store writer; without one, <see cref="Save"/> writes at once.</summary>
     internal StoreWriter? Writer { get; set; }
 

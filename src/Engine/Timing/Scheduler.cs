@@ -216,14 +216,6 @@ public sealed class Scheduler
         return false;
     }
 
-    public bool HasAny(object? owner)
-    {
-        foreach (var d in delayed)
-            if (!d.Cancelled && d.Owner == owner)
-                return true;
-        return false;
-    }
-
     void RunDelayed()
     {
         if (delayed.Count == 0)

@@ -30,6 +30,4 @@ public sealed class AdsLoadCanvas : Component
         if (instance == this)
             instance = null;
     }
-
-    public void ShowCanvas(bool status) => canvas?.SetActive(status);
 }

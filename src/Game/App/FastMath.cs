@@ -44,10 +44,4 @@ public static class FastMath
     /// <summary>Edges included.</summary>
     public static bool PointInRect(Vector3 p, RectangleF rect) =>
         p.X >= rect.X && p.X <= rect.X + rect.Width && p.Y >= rect.Y && p.Y <= rect.Y + rect.Height;
-
-    public static Vector3 SetVectorLength(Vector3 v, float length)
-    {
-        var magnitude = v.Length();
-        return magnitude <= MinLength ? Vector3.Zero : v / magnitude * length;
-    }
 }

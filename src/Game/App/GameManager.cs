@@ -67,6 +67,4 @@ public sealed class GameManager : Component
         if (instance == this)
             instance = null;
     }
-
-    public void CheckControl(bool isHumanCtrl) => GlobalValues.isHumanCtrl = isHumanCtrl;
 }

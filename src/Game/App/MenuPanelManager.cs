@@ -39,12 +39,6 @@ public sealed class MenuPanelManager : Component
         PlayClick();
     }
 
-    public void CloseCurrentPanel()
-    {
-        CloseCurrent();
-        _currentPanelAnimator = null;
-    }
-
     /// <summary>Toggles between a panel and <see cref="FirstOpen"/>; a panel must be showing.</summary>
     public void SwitchPanel(PanelAnimator panel)
     {

@@ -20,8 +20,6 @@ public abstract class PerformanceTest : Component
 
     public abstract void Init();
 
-    public virtual float GetResult() => Result;
-
     public abstract void EndTesting();
 
     public void CallEndTestingEvent(float result, PerformanceTest test)

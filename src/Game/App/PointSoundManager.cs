@@ -116,9 +116,6 @@ public sealed class PointSoundManager : Component, IVehicleSounds, IQwestAudio
     public void PlayCustomClipAtPoint(Vector3 position, AudioClip? clip, Template? specificPointSound) =>
         PlaySound(clip, position, currentVolume, specificPointSound);
 
-    public void Play3DSoundOnPoint(Vector3 position, AudioClip? clip) =>
-        PlaySound(clip, position, currentVolume, SamplePointSound3D);
-
     /// <summary>Plays the clip on a pooled carrier, which goes back to the pool when the clip is over.</summary>
     public void PlaySound(AudioClip? clip, Vector3 position, float volume, Template? specificPointSound)
     {

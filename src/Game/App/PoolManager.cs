@@ -32,7 +32,6 @@ public sealed class PoolManager : Component
         internal int itemsInUse;
 
         public SceneObject Wrapper => wrapper;
-        public int ItemsInUse => itemsInUse;
     }
 
     /// <summary>A queued background refill of one pool.</summary>

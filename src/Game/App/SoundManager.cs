@@ -129,11 +129,4 @@ public sealed class SoundManager
         }
         return SoundChanged;
     }
-
-    /// <summary>Plays a clip once at a point, at the music volume for music, else the sound volume.</summary>
-    public static void PlaySoundAtPosition(AudioClip? clip, Vector3 position, SoundType soundType)
-    {
-        var m = instance;
-        Audio.PlayClipAtPoint(clip, position, soundType == SoundType.Music ? m._musicValue : m._soundValue);
-    }
 }

@@ -127,7 +127,4 @@ public sealed class SyncStoredData : Component
     }
 
     void DisablePanel() => Panel?.SetActive(false);
-
-    /// <summary>The progress reset alone.</summary>
-    public void ClearAllPrefs() => BaseProfile.ClearBaseProfileWithoutSystemSettings();
 }

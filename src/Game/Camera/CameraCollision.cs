@@ -150,8 +150,6 @@ public sealed class CameraCollision : Component
 
     public float GetHeadOffset() => Live("HeadOffset");
 
-    public float GetRaycastTolerance() => Live("RaycastTolerance");
-
     public ViewCollision.CollisionClass GetCollisionClass(Collider collider)
     {
         EnsureSetUp();

@@ -15,8 +15,6 @@ namespace Highline.Game.Camera;
 /// </summary>
 public sealed class CameraManager : Component
 {
-    public delegate void OnTransitionFinished();
-
     public ViewCamera? ViewCamera;
 
     /// <summary>Smooth time (s) of a normal blend.</summary>
@@ -43,7 +41,6 @@ public sealed class CameraManager : Component
     readonly Dictionary<Modes.Type, CameraMode> cameraModes = new();
     bool transition;
     CameraTransform oldModeTransform;
-    OnTransitionFinished? finishedCallbak;
     bool modesRegistered;
 
     public float TransitionSpeed => FastTranslation ? FastTransitionSpeed : NormalTransitionSpeed;
@@ -163,10 +160,6 @@ public sealed class CameraManager : Component
 
     public CameraMode? GetCurrentCameraMode() => currMode;
 
-    public void RegisterTransitionCallback(OnTransitionFinished callback) => finishedCallbak += callback;
-
-    public void UnregisterTransitionCallback(OnTransitionFinished callback) => finishedCallbak -= callback;
-
     /// <summary>True when a small box around the point touches the camera's view volume.</summary>
     public bool IsInCameraFrustrum(Vector3 point)
     {
@@ -201,10 +194,7 @@ public sealed class CameraManager : Component
             && ViewCamera != null
             && !oldModeTransform.Interpolate(ViewCamera, TransitionSpeed, TransitionTimeMax)
         )
-        {
             transition = false;
-            finishedCallbak?.Invoke();
-        }
         Effects?.PostUpdate();
     }
 

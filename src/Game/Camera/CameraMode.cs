@@ -209,6 +209,43 @@ public abstract class CameraMode : Component
             SetCameraForward(cameraTarget - ViewCamera.Object.Position);
     }
 
+    /// <summary>
+    /// The collision probe at the physics rate, from the follow point back along the view: how far back the
+    /// camera may stand, which <see cref="targetDistance"/> then approaches, and how far the look-at point
+    /// may sit from the head.
+    /// </summary>
+    protected void ProbeCollision(CollisionFollow state, Vector3 followPoint, float distance)
+    {
+        if (collision == null || ViewCamera == null)
+        {
+            state.Distance = distance;
+            state.GoalShare = 1f;
+        }
+        else
+            collision.ProcessCollision(
+                followPoint,
+                GetTargetHeadPos(),
+                ViewCamera.Object.Forward,
+                distance,
+                out state.GoalShare,
+                out state.Distance
+            );
+        if (distance > 0f)
+            state.GoalShare = MathF.Min(state.GoalShare, state.Distance / distance);
+        targetDistance = ApproachDistance(targetDistance, state.Distance);
+        var smooth =
+            collision == null ? 0f
+            : state.TargetShare > state.GoalShare ? collision.GetTargetClipSpeed()
+            : collision.GetReturnTargetSpeed();
+        state.TargetShare = MathX.SmoothDamp(
+            state.TargetShare,
+            state.GoalShare,
+            ref state.ShareVelocity,
+            smooth,
+            Time.DeltaTime
+        );
+    }
+
     /// <summary>Follows the collision's free distance: in by "ClipSpeed", out by "ReturnSpeed" of the gap.</summary>
     protected float ApproachDistance(float current, float free) =>
         collision == null

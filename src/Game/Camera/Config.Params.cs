@@ -21,9 +21,6 @@ public partial class Config
     {
         ConfigValue Type { get; }
 
-        /// <summary>The preset file's array: kind name first, then the values.</summary>
-        JsonArray Serialize();
-
         /// <summary>Reads the file's array; false when it is too short or holds no numbers where they belong.</summary>
         bool Deserialize(JsonArray data);
 
@@ -52,8 +49,6 @@ public partial class Config
 
         public ConfigValue Type => ConfigValue.Bool;
 
-        public JsonArray Serialize() => new("Bool", value);
-
         public bool Deserialize(JsonArray data)
         {
             if (data.Count < 2 || data[1] is not JsonValue v || !v.TryGetValue(out bool b))
@@ -76,8 +71,6 @@ public partial class Config
             max;
 
         public ConfigValue Type => ConfigValue.Range;
-
-        public JsonArray Serialize() => new("Range", value, min, max);
 
         public bool Deserialize(JsonArray data)
         {
@@ -122,8 +115,6 @@ public partial class Config
 
         public ConfigValue Type => ConfigValue.Vector3;
 
-        public JsonArray Serialize() => new("Vector3", value.X, value.Y, value.Z);
-
         public bool Deserialize(JsonArray data)
         {
             if (
@@ -159,8 +150,6 @@ public partial class Config
 
         public ConfigValue Type => ConfigValue.Vector2;
 
-        public JsonArray Serialize() => new("Vector2", value.X, value.Y);
-
         public bool Deserialize(JsonArray data)
         {
             if (data.Count < 3 || !ConfigJson.TryFloat(data[1], out var x) || !ConfigJson.TryFloat(data[2], out var y))
@@ -187,8 +176,6 @@ public partial class Config
 
         public ConfigValue Type => ConfigValue.String;
 
-        public JsonArray Serialize() => new("String", value);
-
         public bool Deserialize(JsonArray data)
         {
             if (data.Count < 2 || data[1] is not JsonValue v || !v.TryGetValue(out string? s))
@@ -212,14 +199,6 @@ public partial class Config
         public ConfigValue Type => ConfigValue.Selection;
 
         public string? Selected => index >= 0 && index < value.Length ? value[index] : null;
-
-        public JsonArray Serialize()
-        {
-            var a = new JsonArray("Selection", index);
-            foreach (var option in value)
-                a.Add(option);
-            return a;
-        }
 
         public bool Deserialize(JsonArray data)
         {

@@ -278,41 +278,6 @@ public abstract partial class Config : Component
         return p != null && p.Deserialize(array) ? p : null;
     }
 
-    /// <summary>Writes the presets in the form <see cref="Deserialize"/> reads.</summary>
-    public void Serialize(string file)
-    {
-        EnsureLoaded();
-        var top = new JsonObject();
-        foreach (var name in presetOrder)
-        {
-            var preset = new JsonObject();
-            foreach (var (key, p) in Params[name])
-                preset[key] = p.Serialize();
-            top[name] = preset;
-        }
-        if (presetOrder.Count > 1)
-        {
-            var transitions = new JsonObject();
-            foreach (var (name, seconds) in Transitions)
-                transitions[name] = seconds;
-            top["Transitions"] = transitions;
-        }
-        var text = JsonText.Print(top);
-        if (text.Length == 0)
-            return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not make the folder of {file}: {e.Message}");
-            return;
-        }
-        // Written whole beside the old file first, so a failed write never leaves half a preset file.
-        Utils.IO.WriteTextFile(file, text);
-    }
-
     public void EnableLiveGUI(bool status) => enableLiveGUI = status;
 
     // ---- presets and the blend ----
@@ -369,27 +334,6 @@ public abstract partial class Config : Component
         }
     }
 
-    public void AddMode(string name)
-    {
-        EnsureLoaded();
-        if (Params.ContainsKey(name))
-            return;
-        AddPresetLikeDefault(name);
-        Transitions[name] = DefaultTransition;
-    }
-
-    public void DeleteMode(string name)
-    {
-        EnsureLoaded();
-        if (name == DefaultPreset || !Params.Remove(name))
-            return;
-        presetOrder.Remove(name);
-        Transitions.Remove(name);
-        ModeIndex = 0;
-        if (currentMode == name)
-            SetCameraMode(DefaultPreset);
-    }
-
     // ---- reads ----
 
     Param Live(string key)
@@ -425,8 +369,6 @@ public abstract partial class Config : Component
     public Vector3 GetVector3(string key) => ((Vector3Param)Live(key)).value;
 
     public Vector3 GetVector3(string mode, string key) => Stored(mode, key) is Vector3Param v ? v.value : Vector3.Zero;
-
-    public Vector3 GetVector3Direct(string key) => GetVector3(currentMode, key);
 
     public Vector2 GetVector2(string key) => ((Vector2Param)Live(key)).value;
 

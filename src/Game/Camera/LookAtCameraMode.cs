@@ -8,8 +8,6 @@ namespace Highline.Game.Camera;
 /// <summary>Turns the camera, from where it stands, to look at a point over a time.</summary>
 public sealed class LookAtCameraMode : CameraMode
 {
-    public delegate void OnLookAtFinished();
-
     /// <summary>How far ahead the look point is taken when the view ray meets nothing (m).</summary>
     const float OpenViewDistance = 100f;
 
@@ -19,13 +17,8 @@ public sealed class LookAtCameraMode : CameraMode
         newRot;
     float targetTimeoutMax = 1f;
     float targetTimeout = -1f;
-    OnLookAtFinished? finishedCallback;
 
     public override Modes.Type Type => Modes.Type.LookAt;
-
-    public void RegisterFinishCallback(OnLookAtFinished callback) => finishedCallback += callback;
-
-    public void UnregisterFinishCallback(OnLookAtFinished callback) => finishedCallback -= callback;
 
     public override void Init()
     {
@@ -60,8 +53,6 @@ public sealed class LookAtCameraMode : CameraMode
 
     public void LookAt(Vector3 to, float time) => LookAt(ViewCamera?.Object.Position ?? Vector3.Zero, to, time);
 
-    public void LookFrom(Vector3 from, float time) => LookAt(from, cameraTarget, time);
-
     public override void FixedStepUpdate()
     {
         if (HasTarget)
@@ -88,7 +79,5 @@ public sealed class LookAtCameraMode : CameraMode
             var eased = Quaternion.Slerp(oldRot, newRot, 3f * t * t - 2f * t * t * t);
             ViewCamera.Object.Rotation = Quaternion.Slerp(ViewCamera.Object.Rotation, eased, MathX.Clamp01(dt));
         }
-        if (targetTimeout < 0f)
-            finishedCallback?.Invoke();
     }
 }

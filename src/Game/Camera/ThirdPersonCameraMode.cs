@@ -43,11 +43,10 @@ public class ThirdPersonCameraMode : CameraMode
     protected float rotX,
         rotY;
     protected float targetVelocity;
-    protected float collisionDistance;
-    protected float currCollisionTargetDist;
-    protected float collisionTargetDist;
-    protected float collisionTargetVelocity;
     protected Vector3 targetPos;
+
+    [NotCloned]
+    protected readonly CollisionFollow collisionFollow = new();
     protected Vector3 lastTargetPos;
     protected Vector3 springVelocity;
     protected float activateTimeout;
@@ -89,8 +88,7 @@ public class ThirdPersonCameraMode : CameraMode
         targetFilter.AddSample(hero);
         resetTimeout = 0f;
         debugRing.Want(dbgRing);
-        collisionDistance = config?.GetFloat("Distance") ?? targetDistance;
-        currCollisionTargetDist = collisionTargetDist = 1f;
+        collisionFollow.Reset(config?.GetFloat("Distance") ?? targetDistance);
         AutoAimTargets ??= World.Current?.Scenes.FindComponent<IAutoAimTargets>();
         CameraAngles(out rotX, out rotY);
     }
@@ -122,7 +120,7 @@ public class ThirdPersonCameraMode : CameraMode
             lastStepSample = TargetStepPosition();
             targetFilter.AddSample(lastStepSample);
         }
-        UpdateCollision(config.GetFloat("Distance"));
+        ProbeCollision(collisionFollow, targetPos + GetOffsetPos(), config.GetFloat("Distance"));
         FollowTargetPoint();
     }
 
@@ -156,40 +154,6 @@ public class ThirdPersonCameraMode : CameraMode
         debugRing.Want(dbgRing);
         if (dbgRing)
             debugRing.Follow(deadZone, targetPos, ViewCamera?.Object.Forward ?? Vector3.UnitZ);
-    }
-
-    /// <summary>The collision probe at the physics rate: how far back the camera may stand and the look-at point may sit.</summary>
-    protected void UpdateCollision(float distance)
-    {
-        var dt = Time.DeltaTime;
-        if (collision == null || ViewCamera == null)
-        {
-            collisionDistance = distance;
-            collisionTargetDist = 1f;
-        }
-        else
-            collision.ProcessCollision(
-                targetPos + GetOffsetPos(),
-                GetTargetHeadPos(),
-                ViewCamera.Object.Forward,
-                distance,
-                out collisionTargetDist,
-                out collisionDistance
-            );
-        if (distance > 0f)
-            collisionTargetDist = MathF.Min(collisionTargetDist, collisionDistance / distance);
-        targetDistance = ApproachDistance(targetDistance, collisionDistance);
-        var smooth =
-            collision == null ? 0f
-            : currCollisionTargetDist > collisionTargetDist ? collision.GetTargetClipSpeed()
-            : collision.GetReturnTargetSpeed();
-        currCollisionTargetDist = MathX.SmoothDamp(
-            currCollisionTargetDist,
-            collisionTargetDist,
-            ref collisionTargetVelocity,
-            smooth,
-            dt
-        );
     }
 
     public override void PostUpdate()
@@ -255,7 +219,7 @@ public class ThirdPersonCameraMode : CameraMode
         cameraTarget = Vector3.Lerp(
             targetPos + DrawShift() + GetOffsetPos(),
             GetTargetHeadPos(),
-            MathX.Clamp01(1f - currCollisionTargetDist)
+            MathX.Clamp01(1f - collisionFollow.TargetShare)
         );
 
     void UpdateYRotation(float dt)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
+using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Game.Input;
 
@@ -26,14 +27,13 @@ public abstract class TravelCameraMode : CameraMode
     protected float rotX,
         rotY;
     protected Vector3 targetVelocity;
-    protected float collisionDistance;
-    protected float currCollisionTargetDist;
-    protected float collisionTargetDist;
-    protected float collisionTargetVelocity;
 
     /// <summary>Extra probe distance for speed (m).</summary>
     protected float rollbackDistance;
     protected Vector3 targetPos;
+
+    [NotCloned]
+    protected readonly CollisionFollow collisionFollow = new();
     protected Vector3 lastTargetPos;
     protected Vector3 springVelocity;
     protected float activateTimeout;
@@ -78,8 +78,7 @@ public abstract class TravelCameraMode : CameraMode
         velocityFilter = new PositionFilter(10, 1f);
         velocityFilter.Reset(Vector3.Zero);
         debugRing.Want(dbgRing);
-        collisionDistance = config?.GetFloat("Distance") ?? targetDistance;
-        currCollisionTargetDist = collisionTargetDist = 1f;
+        collisionFollow.Reset(config?.GetFloat("Distance") ?? targetDistance);
         autoRotSpeed = config?.GetFloat("AutoTurnMinSpeed") ?? 0f;
         CameraAngles(out rotX, out rotY);
     }
@@ -93,38 +92,9 @@ public abstract class TravelCameraMode : CameraMode
 
     public override void Reset() => activateTimeout = 1f;
 
-    protected void ProbeCollision()
-    {
-        var distance = config!.GetFloat("Distance") + rollbackDistance;
-        if (collision == null || ViewCamera == null)
-        {
-            collisionDistance = distance;
-            collisionTargetDist = 1f;
-        }
-        else
-            collision.ProcessCollision(
-                targetPos + GetOffsetPos(),
-                GetTargetHeadPos(),
-                ViewCamera.Object.Forward,
-                distance,
-                out collisionTargetDist,
-                out collisionDistance
-            );
-        if (distance > 0f)
-            collisionTargetDist = MathF.Min(collisionTargetDist, collisionDistance / distance);
-        targetDistance = ApproachDistance(targetDistance, collisionDistance);
-        var smooth =
-            collision == null ? 0f
-            : currCollisionTargetDist > collisionTargetDist ? collision.GetTargetClipSpeed()
-            : collision.GetReturnTargetSpeed();
-        currCollisionTargetDist = MathX.SmoothDamp(
-            currCollisionTargetDist,
-            collisionTargetDist,
-            ref collisionTargetVelocity,
-            smooth,
-            Time.DeltaTime
-        );
-    }
+    /// <summary>The probe reaches further back the faster the target goes (<see cref="rollbackDistance"/>).</summary>
+    protected void ProbeCollision() =>
+        ProbeCollision(collisionFollow, targetPos + GetOffsetPos(), config!.GetFloat("Distance") + rollbackDistance);
 
     /// <returns>True when the dead zone handled the target point.</returns>
     protected bool DeadZoneFollow()
@@ -180,7 +150,7 @@ public abstract class TravelCameraMode : CameraMode
         cameraTarget = Vector3.Lerp(
             targetPos + (ShiftsWithDrawing ? DrawShift() : Vector3.Zero) + GetOffsetPos(),
             GetTargetHeadPos(),
-            MathX.Clamp01(1f - currCollisionTargetDist)
+            MathX.Clamp01(1f - collisionFollow.TargetShare)
         );
         UpdateDir(dt);
     }

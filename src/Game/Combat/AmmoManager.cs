@@ -81,18 +81,6 @@ public sealed class AmmoManager : Component, IAmmoContainers
         ammoContainers.Add(container);
     }
 
-    public void AddContainer(GameItemAmmo incAmmoItem)
-    {
-        Init();
-        for (var i = 0; i < ammoContainers.Count; i++)
-            if (ammoContainers[i].GameItemAmmo?.ID == incAmmoItem.ID)
-            {
-                ammoContainers[i].AddStack();
-                return;
-            }
-        CreateContainer(incAmmoItem);
-    }
-
     /// <summary>One stack of that calibre: pick-ups, quest rewards, the hero's refill.</summary>
     public void AddAmmo(AmmoTypes neededType)
     {

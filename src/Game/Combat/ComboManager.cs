@@ -205,8 +205,6 @@ public sealed partial class ComboManager : Component
         Interactions.PlayerInteractionsManager.HasInstance
         && Interactions.PlayerInteractionsManager.instance!.InVehicle;
 
-    public float KillingDellay() => Time.FrameTime - previousKillTime;
-
     public float TimeLeft() => MathF.Max(0f, previousKillTime + maxTimeBetweenKills - Time.FrameTime);
 
     protected override void OnFrame()

@@ -195,14 +195,6 @@ public class HitEntity : Component
             CombatLinks.HitEffects?.Emit(HitEffect, hitPos);
     }
 
-    /// <summary>Heals a living, hurt entity; answers false in every case.</summary>
-    public virtual bool OnHealthPickUp(float hp)
-    {
-        if (!Dead && Health.Current < Health.Max)
-            Health.Change(hp);
-        return false;
-    }
-
     /// <summary>A target for animation events.</summary>
     public virtual void OnDieEventCaller() => OnDie();
 

@@ -80,7 +80,6 @@ public class RangedWeapon : Weapon
     public Vector3 LastHitPosition;
     public float LastGetStateTime;
     float rechargeStartTime;
-    bool scatterCalculateFromMuzzle;
     float maxScatterRadius;
 
     [NotCloned]
@@ -285,10 +284,6 @@ public class RangedWeapon : Weapon
     public float GetRechargeStatus() => RechargeDelay > 0f ? (Time.Now - rechargeStartTime) / RechargeDelay : 1f;
 
     public void PlayRechargeSound(AudioSource? source) => PlaySound(source, RechargeSound);
-
-    public void SetScatterCalculateFromMuzzle() => scatterCalculateFromMuzzle = true;
-
-    public bool ScatterCalculateFromMuzzle => scatterCalculateFromMuzzle;
 
     public void DisableGunShot() => customPistol?.GetComponent<Animator>()?.SetBool(ShootParameter, false);
 

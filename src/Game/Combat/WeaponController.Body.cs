@@ -30,13 +30,6 @@ public sealed partial class WeaponController
     public MeleeAttackState GetMeleeAttackState() =>
         currentWeapon is MeleeWeapon melee ? melee.GetMeleeAttackState() : MeleeAttackState.None;
 
-    /// <summary>A gun with something to fire or to load; always true for other weapons.</summary>
-    public bool HasAmmo =>
-        currentWeapon is not RangedWeapon ranged
-        || !ranged.IsFiniteAmmo
-        || ranged.AmmoInCartridgeCount > 0
-        || ranged.Reserve > 0;
-
     /// <summary>
     /// A copy of a character template shares the designer's slot layout with the template; each character
     /// gets its own slots here, pointing at its own hands and its own fists.

@@ -45,7 +45,6 @@ public sealed partial class WeaponController : Component
 
     public Weapon? CurrentWeapon => currentWeapon;
     public int CurrentSlotIndex => currentSlotIndex;
-    public int CurrentWeaponIndex => currentWeaponIndex;
     public AttackTargetParameters AttackTarget => attackTargetParameters;
     public bool IsHeroHolder => WeaponLinks.IsHero(Owner);
 
@@ -61,6 +60,11 @@ public sealed partial class WeaponController : Component
         else if (IsHeroHolder && AmmoText == null)
             Log.Warning(NoAmmoText);
         attackTargetParameters.AttackMethod = AttackMethod.None;
+        if (IsHeroHolder && Hud.UIGame.Instance is { } hud)
+        {
+            hud.OnExitInMenu -= OnExitToMenu;
+            hud.OnExitInMenu += OnExitToMenu;
+        }
     }
 
     public void Deinitialization()
@@ -243,8 +247,6 @@ public sealed partial class WeaponController : Component
         if (currentWeapon is RangedWeapon { IsCartridgeEmpty: true } ranged)
             ranged.RechargeFinish();
     }
-
-    public bool CheckIsThisWeaponControllerWeapon(Weapon weapon) => ReferenceEquals(weapon, currentWeapon);
 
     public void UpdatePlayerStats()
     {
@@ -432,13 +434,6 @@ public sealed partial class WeaponController : Component
         InitWeapon();
     }
 
-    public void SwitchWeapon(bool right)
-    {
-        if (Weapons.Count < 2)
-            return;
-        InitWeapon(currentWeaponIndex + (right ? 1 : -1));
-    }
-
     public bool ActivateWeaponByType(WeaponArchetype archetype)
     {
         if (Weapons.Count < 2)
@@ -454,19 +449,5 @@ public sealed partial class WeaponController : Component
             return true;
         }
         return false;
-    }
-
-    public void AddWeaponInList(Weapon weapon)
-    {
-        if (!Weapons.Contains(weapon))
-            Weapons.Add(weapon);
-    }
-
-    public void RemoveWeaponFromList(Weapon weapon)
-    {
-        if (!Weapons.Contains(weapon))
-            return;
-        ActivateWeaponByType(WeaponArchetype.Melee);
-        Weapons.Remove(weapon);
     }
 }

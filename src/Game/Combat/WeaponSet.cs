@@ -55,14 +55,6 @@ public sealed class WeaponSet
         return i >= 0 ? Slots[i] : null;
     }
 
-    public WeaponSlot? GetEmptySlotOfType(WeaponSlotTypes type)
-    {
-        for (var i = 0; i < Slots.Length; i++)
-            if (Slots[i].WeaponSlotType == type && Slots[i].WeaponPrefab == null)
-                return Slots[i];
-        return null;
-    }
-
     /// <summary>The first open, empty slot of the kind or a universal one; -1 when none.</summary>
     public int GetEmptySlotOfTypeInt(WeaponSlotTypes type)
     {

@@ -224,38 +224,4 @@ public sealed class DialogManager : Component
     }
 
     // ---- authoring ----
-
-    public void ExportDialog()
-    {
-        if (string.IsNullOrEmpty(ExportedDialog))
-            return;
-        Dialog dialog;
-        try
-        {
-            dialog = Dialog.FromJson(ExportedDialog);
-        }
-        catch (FormatException e)
-        {
-            Log.Error($"Exported dialog is not a dialog: {e.Message}");
-            return;
-        }
-        if (Dialogs.Exists(d => d.DialogName == dialog.DialogName))
-            Log.Info("Dialog " + dialog.DialogName + " already exists in list.");
-        else
-        {
-            Dialogs.Add(dialog);
-            Log.Info(dialog.DialogName + " added in list.");
-        }
-        ExportedDialog = "";
-    }
-
-    public void SaveCheckedDialogsAsJson()
-    {
-        for (var i = Dialogs.Count - 1; i >= 0; i--)
-            if (Dialogs[i].SaveDialog)
-            {
-                Dialogs[i].SaveDialog = false;
-                Dialogs.RemoveAt(i);
-            }
-    }
 }

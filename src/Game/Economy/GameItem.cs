@@ -26,10 +26,6 @@ public class GameItem : Component
     /// <summary>After the item went into the ownership table.</summary>
     public virtual void OnBuy() { }
 
-    public virtual void OnEquip() { }
-
-    public virtual void OnUnequip() { }
-
     /// <summary>Whether the item is the shop's entry for these search values (a weapon, a calibre, a bonus…).</summary>
     public virtual bool SameParametrWithOther(object[] parametrs) => false;
 

@@ -202,12 +202,6 @@ public sealed partial class ShopManager : Component
         SaveBI();
     }
 
-    public void DeleteFromBI(int id, bool fromGems)
-    {
-        TableOf(fromGems).Remove(id);
-        SaveBI();
-    }
-
     /// <summary>The owned count of an item in its own currency's table; 0 when not owned.</summary>
     public static int OwnedCount(GameItem item) => TableOf(item).GetValueOrDefault(item.ID);
 

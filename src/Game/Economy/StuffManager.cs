@@ -88,8 +88,6 @@ public sealed class StuffManager : Component, IStuffEquipper
 
     public static int IDInSkinSlot(SkinSlot slot) => Current.SkinIn(slot);
 
-    public static bool SkinSlotIsEmpty(SkinSlot slot) => IDInSkinSlot(slot) == 0;
-
     public static bool WeaponSlotIsEmpty(int slotIndex) =>
         DefaultWeaponController?.WeaponSlotIsEmpty(slotIndex) ?? true;
 
@@ -433,26 +431,6 @@ public sealed class StuffManager : Component, IStuffEquipper
             UpdateClothes(model);
         if (ragdoll != null)
             UpdateClothes(ragdoll);
-    }
-
-    public List<GameItem> GetSkinConflicts(GameItem item)
-    {
-        var list = new List<GameItem>();
-        if (item is not GameItemSkin skin)
-        {
-            Log.Warning("Trying to proceed unknown item as skin or accessory.");
-            return list;
-        }
-        if (skin.OccupiedSlots.Length == 0)
-            return list;
-        foreach (var slot in skin.OccupiedSlots)
-            if (
-                ItemInSkinSlot(slot) is GameItemSkin worn
-                && worn.OccupiedSlots.Length > 0
-                && worn.OccupiedSlots[0] != skin.OccupiedSlots[0]
-            )
-                list.Add(worn);
-        return list;
     }
 
     public void UpdateClothes(StuffHelper? customHelper = null, Loadout? customLoadout = null)

@@ -18,8 +18,6 @@ public sealed class ScalableElement : Component
     bool scaleChanging;
     bool m_selectStatus;
 
-    public bool SelectStatus => m_selectStatus;
-
     protected override void OnCreate()
     {
         ScaleSpeed = ScaleTime > 0 ? (m_SelectedScale - m_UnselecredScale) / ScaleTime : Vector3.Zero;

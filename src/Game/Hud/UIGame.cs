@@ -1,4 +1,3 @@
-using System.Globalization;
 using Highline.Engine.Audio;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -122,43 +121,5 @@ public sealed class UIGame : Component
             WinStars[i].Color = WinStars[i].Color.WithAlpha(i < starsCount ? 1f : 0.25f);
         StarsController?.SetStarts(starsCount);
         LevelWon?.Invoke(starsCount);
-    }
-
-    public void SetProgress(float value)
-    {
-        if (ProgeressBar != null)
-            ProgeressBar.Value = value;
-    }
-
-    public void SetHP(float value)
-    {
-        if (HpBar != null)
-            HpBar.Value = value;
-    }
-
-    /// <summary>Seconds as "mm:ss.f".</summary>
-    public void SetTime(float seconds)
-    {
-        if (Timer != null)
-            Timer.Value = FormatTime(seconds);
-    }
-
-    public static string FormatTime(float seconds)
-    {
-        var s = Math.Max(0f, seconds);
-        var minutes = (int)(s / 60f);
-        var rest = s - minutes * 60;
-        var tenths = (int)(rest * 10f);
-        return minutes.ToString("00", CultureInfo.InvariantCulture)
-            + ":"
-            + (tenths / 10).ToString("00", CultureInfo.InvariantCulture)
-            + "."
-            + (tenths % 10).ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void SetScore(int score)
-    {
-        if (Score != null)
-            Score.Value = score.ToString(CultureInfo.InvariantCulture);
     }
 }

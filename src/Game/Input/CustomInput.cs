@@ -15,8 +15,6 @@ public sealed class CustomInput : GameInput
 
     static InputManager.Input Slot(InputType type) => InputManager.Instance.GetInput(type);
 
-    public void OnPan(Vector2 v) => Slot(InputType.Pan).Write(v);
-
     public void OnZoom(float v) => Slot(InputType.Zoom).Write(v);
 
     public void OnRotate(Vector2 v) => Slot(InputType.Rotate).Write(v);
@@ -27,21 +25,5 @@ public sealed class CustomInput : GameInput
 
     public void OnFire(bool v) => Slot(InputType.Fire).Write(v);
 
-    public void OnCrouch(bool v) => Slot(InputType.Crouch).Write(v);
-
-    public void OnWalk(bool v) => Slot(InputType.Walk).Write(v);
-
-    public void OnSprint(bool v) => Slot(InputType.Sprint).Write(v);
-
-    public void OnJump(bool v) => Slot(InputType.Jump).Write(v);
-
     public void OnDie(bool v) => Slot(InputType.Die).Write(v);
-
-    /// <summary>Resolves the pointer's current position; the argument is not used.</summary>
-    public void OnWaypoint(Vector2 screenPoint)
-    {
-        var devices = World.Current?.Get<InputSystem>()?.Devices;
-        if (devices != null && FindWaypointPosition(devices.PointerPosition, out var position))
-            Slot(InputType.WaypointPos).Write(position);
-    }
 }

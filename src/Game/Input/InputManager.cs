@@ -157,8 +157,6 @@ public sealed class InputManager : Component
         return slot.Valid ? slot.Read<T>() : defaultValue;
     }
 
-    public Input[] GetInputArray() => inputs;
-
     public GameInput? GetInputPresetCurrent() => currInput;
 
     // ---- control ----

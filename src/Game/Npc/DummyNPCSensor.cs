@@ -26,8 +26,6 @@ public sealed class DummyNPCSensor : Component
     /// <summary>Seconds left of stepping aside to the right for somebody coming the other way.</summary>
     public float dodge;
 
-    public bool CanMove => counter <= 0f;
-
     /// <summary>The body this sensor looks ahead of; set by the brain.</summary>
     public BaseNPC? Owner;
 

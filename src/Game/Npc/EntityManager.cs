@@ -134,16 +134,6 @@ public sealed class EntityManager
         return best;
     }
 
-    /// <summary>
-    /// Live city people within the radius (inclusive), not of the player's faction; with
-    /// <paramref name="onPlayerSignlineOnly"/> only those with a clear line of sight to the hero.
-    /// </summary>
-    public HitEntity[] FindAllClosestNPCs(Vector3 aroundPosition, float radius, bool onPlayerSignlineOnly)
-    {
-        CollectClosestNpcs(aroundPosition, radius, onPlayerSignlineOnly);
-        return found.ToArray();
-    }
-
     void CollectClosestNpcs(Vector3 aroundPosition, float radius, bool onPlayerSignlineOnly)
     {
         found.Clear();
@@ -165,12 +155,6 @@ public sealed class EntityManager
         CombatLinks.Signline?.OnPlayerSignline(e, radius)
         ?? Character.PlayerManager.Instance?.OnPlayerSignline(e, radius)
         ?? false;
-
-    public void SingleAlarm(HitEntity? disturber, HitEntity? victim)
-    {
-        if (disturber != null && victim is ICityNpcStatus npc)
-            npc.OnStatusAlarm(disturber);
-    }
 
     /// <summary>
     /// A noise or an attack: the city people within range who can see the hero hear it. Cowards and police

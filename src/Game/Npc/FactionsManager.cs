@@ -121,9 +121,6 @@ public sealed class FactionsManager : Component
 
     public float GetPlayerRelationsValue(Faction faction) => FindPlayerRelations(faction).RelationValue;
 
-    public float GetPlayerRelationNormalized(Faction faction) =>
-        FindPlayerRelations(faction).RelationValue / PlayerRelations.FriendlyRelationsTreshold;
-
     // ---- changes ----
 
     public void ChangePlayerRelations(Faction faction, float value)

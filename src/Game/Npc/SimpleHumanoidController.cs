@@ -59,8 +59,6 @@ public class SimpleHumanoidController : BaseControllerNPC
         base.DeInit();
     }
 
-    public void SetMovePoint(Vector3 point) => MovePoint = point;
-
     protected override void OnControlledFrame()
     {
         var npc = CurrentControlledNpc!;

@@ -93,7 +93,7 @@ public partial class SmartHumanoidController
         input.AimTurn = true;
         input.AttackState = currentAttackState;
         AnimationController.Move(input);
-        frontBlocked = rightBlocked = leftBlocked = false;
+        DropSensorStatus();
     }
 
     static Vector3 Direction(Vector3 from, Vector3 to)
@@ -214,8 +214,6 @@ public partial class SmartHumanoidController
     }
 
     static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
-
-    public float RangeToPoint(Vector3 point) => Vector3.DistanceSquared(Body.Position, point);
 
     public void UpdateSensorInfo(HumanoidSensorType sensor)
     {

@@ -131,19 +131,14 @@ public partial class SmartHumanoidController : BaseControllerNPC
         dropGunOnDeath = DropGunOnDeath;
     }
 
-    public float FollowDistance => attackDistance - 2f;
     public ActionState CurrentState => currentActionState;
     public HitEntity? EnemyTarget => enemyTarget;
     public IReadOnlyList<HitEntity> PersonalTargets => personalTargets;
     public IReadOnlyList<HitEntity> TargetsInSight => targetInSightSensor;
-    public IReadOnlyList<HitEntity> SecondaryTargetsInSight => secondaryTargetInSightSensor;
     public float MoveSpeed => moveSpeed;
     public float AttackDistance => attackDistance;
     public bool MovesToDestination => moveToDestination;
-    public bool AttacksEnemy => attackEnemy;
-    public Vector3 EnemyTargetPosition => enemyTargetPosition;
     public float StrafeTimer => strafeTimer;
-    public SmartHumanoidAnimationController.Input LastInput => input;
 
     protected override void OnCreate()
     {

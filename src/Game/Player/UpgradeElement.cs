@@ -31,9 +31,6 @@ public sealed class UpgradeElement : Component
         UpdateButtonImage();
     }
 
-    /// <summary>Bound to the row's tab button.</summary>
-    public void SwitchButton() => UpgradeManager.Instance?.SwitchBackground(panel);
-
     public void UpdateButtonImage()
     {
         var manager = UpgradeManager.Instance;

@@ -45,8 +45,6 @@ public sealed class UpgradeManager : Component
             instance = null;
     }
 
-    public void UpgradeStat(UpgradeElement element) => Upgrade(element);
-
     public void Upgrade(UpgradeElement element)
     {
         if (PlayerInfoManager.UpgradePoints <= 0 || !EnoughLevelForStatUping(element))

@@ -41,8 +41,6 @@ public sealed class DirectionArrow : Component
         currShift = Shift + (hero?.GetComponent<HitEntity>()?.NpcShootVectorOffset ?? Vector3.Zero);
     }
 
-    public void RefreshShift(Vector3 offset) => currShift = offset + Shift;
-
     protected override void OnPhysicsStep()
     {
         var hub = GameEventManager.InstanceOrNull;

@@ -35,13 +35,9 @@ public sealed class Racer : IComparable<Racer>
 
     public void SetLap(int value) => lap = value;
 
-    public int GetLap() => lap;
-
     public void SetWaypointIndex(int value) => waypointIndex = value;
 
     public void SetDistanceToPoint(float value) => distanceToPoint = value;
-
-    public DrivableVehicle? GetDrivableVehicle() => drivableVehicle;
 
     public string GetRacerName() => driverName;
 

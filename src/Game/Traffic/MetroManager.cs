@@ -51,8 +51,6 @@ public sealed class MetroManager : Component
 
     public static MetroManager? InstanceOrNull => instance is { IsDestroyed: false } m ? m : null;
 
-    public static bool InstanceExists => InstanceOrNull != null;
-
     protected override void OnCreate()
     {
         instance = this;

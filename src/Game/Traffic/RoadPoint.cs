@@ -24,13 +24,5 @@ public sealed class RoadPoint
     /// <summary>Position of the point in its map's list, for logs.</summary>
     public int Index;
 
-    public float GetSpaceLineWidthToNode(RoadPoint toNode)
-    {
-        foreach (var l in RoadLinks)
-            if (l.Link == toNode)
-                return l.SpacerLineWidth;
-        return 0f;
-    }
-
     public override string ToString() => $"road point {Index} ({Point.X:0.#}, {Point.Z:0.#})";
 }

@@ -73,9 +73,6 @@ public sealed class SectorManager : Component, ILiveSectors
 
     public int ViewerSector => viewerSector;
 
-    /// <summary>Horizontal speed of the viewer at the last check, m/s.</summary>
-    public float ViewerSpeed => dynamicCenterVelocity.Length();
-
     public bool IsExtraSectors => dynamicCenterVelocity.Length() > ExtraSectorsAtVelocity;
 
     /// <summary>One sector side, two while the viewer is fast: traffic spawns only beyond this.</summary>

@@ -4,7 +4,7 @@ namespace Highline.Game.Traffic;
 
 /// <summary>
 /// What the traffic uses from the city people and the camera. Their owners set these at boot; while one
-/// is unset its part does not happen (no people: no pedestrians spawn; no view test: the main camera's).
+/// is unset its part does not happen (no people: no pedestrians spawn; no view test: the camera rig's).
 /// </summary>
 public static class TrafficLinks
 {
@@ -19,15 +19,11 @@ public static class TrafficLinks
         IsInView = null;
     }
 
-    /// <summary>The override, else the main camera's image; no camera sees nothing.</summary>
+    /// <summary>The override, else the camera rig's view volume; no rig sees nothing.</summary>
     public static bool InView(Vector3 position)
     {
         if (IsInView != null)
             return IsInView(position);
-        var camera = Engine.Rendering.Camera.Main;
-        if (camera == null)
-            return false;
-        var v = camera.WorldToViewport(position);
-        return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+        return Camera.CameraManager.Instance?.IsInCameraFrustrum(position) ?? false;
     }
 }

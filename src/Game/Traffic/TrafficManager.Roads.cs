@@ -239,24 +239,6 @@ public sealed partial class TrafficManager
 
     public RoadPoint? FindClosestPedestrianPoint(Vector3 pos) => Closest(sectorToSidewalkPoints, pos);
 
-    public RoadPoint? FindClosestRoadPoint(Vector3 pos) => Closest(sectorToRoadPoints, pos);
-
-    /// <summary>The nearest lane point of the sector of <paramref name="pos"/>; null when it has none.</summary>
-    public RoadLanePoint? FindClosestLanePoint(Vector3 pos)
-    {
-        if (!sectorToLanePoints.TryGetValue(SectorOf(pos), out var list))
-            return null;
-        RoadLanePoint? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var p in list)
-        {
-            var d = Vector3.DistanceSquared(p.Position, pos);
-            if (d < bestDistance)
-                (best, bestDistance) = (p, d);
-        }
-        return best;
-    }
-
     static RoadPoint? Closest(Dictionary<int, List<RoadPoint>> map, Vector3 pos)
     {
         if (!map.TryGetValue(SectorOf(pos), out var list))

@@ -730,8 +730,6 @@ public sealed partial class TrafficManager : Component
 
     public void FreePedestrianSlot() => currentPedestrianCount--;
 
-    public void TakeCopVehicleSlot() => currentCopsVehicleCount++;
-
     public void FreeCopVehicleSlot() => currentCopsVehicleCount--;
 
     public void TakeTransformerVehicleSlot() => currentTransformersCount++;

@@ -237,28 +237,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
         vehicleBody.Velocity = vehicleBody.Object.Forward * MathF.Min(cruiseVel, SpeedLimit) / 3.6f;
     }
 
-    public void InitWaypointTour(SceneObject[] points, Rigidbody vehicleBody)
-    {
-        Init(Tactic.WaypointTour, vehicleBody);
-        waypoints = points;
-        if (points.Length >= 2)
-        {
-            var best = float.MaxValue;
-            for (var i = 0; i < points.Length; i++)
-            {
-                var d = Vector3.Distance(points[i].Position, vehicleBody.Position);
-                if (d < best)
-                {
-                    best = d;
-                    waypointIndex = i;
-                }
-            }
-            if (Agent is { IsOnNavMesh: true })
-                Agent.SetDestination(points[waypointIndex].Position);
-        }
-        cruiseVel = MathF.Min((drivableVehicle?.MaxSpeed ?? 100f) * Rand.Range(20, 70) * 0.01f, SpeedLimit);
-    }
-
     public void InitRace(SceneObject[] points, Racer raceRacer, int rounds)
     {
         var body =

@@ -100,7 +100,6 @@ public sealed class HelicopterGunController : Component, IInitable
         weapon.Muzzle = point;
         weapon.Init();
         weapon.SetWeaponOwner(driver);
-        weapon.SetScatterCalculateFromMuzzle();
         return weapon;
     }
 

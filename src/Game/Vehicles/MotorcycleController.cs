@@ -132,12 +132,6 @@ public class MotorcycleController : CarController
         }
     }
 
-    public IEnumerator SwithDriverModelDelay(bool isGetin, float time)
-    {
-        yield return Wait.Seconds(time);
-        SwithDriverModel(isGetin);
-    }
-
     protected override void OnFrame()
     {
         if (!IsInitialized || MainRigidbody == null || mainDrivableVehicle == null)

@@ -29,7 +29,4 @@ public class VehicleSpecific : Component
     public float BrakeTorque = 50f;
     public int SteerMaxAngle = 60;
     public Vector3 ArrowPosOffset;
-
-    public SceneObject? PlayerSkeleton => PlayerOnlySkeleton ?? Skeleton;
-    public SceneObject? PlayerDeadSkeleton => PlayerOnlyDeadSkeleton ?? SkeletonDead;
 }

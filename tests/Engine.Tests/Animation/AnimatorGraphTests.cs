@@ -103,31 +103,6 @@ public class AnimatorGraphTests
     }
 
     [Fact]
-    public void Interrupted_transition_continues_from_the_pose_it_reached()
-    {
-        var g = new AnimatorGraph("Interrupt").Bool("Go").Bool("Back");
-        var layer = g.Layer("Base");
-        var a0 = layer.State("A", Hold("A", 0));
-        var b = layer.State("B", Hold("B", 90));
-        var c = layer.State("C", Hold("C", -90));
-        a0.To(b).When("Go").Blend(1f).InterruptibleByNext();
-        b.To(c).When("Back").Blend(1f);
-        var an = Animate(Rig(), g);
-        an.Step(0.01f);
-        an.SetBool("Go", true);
-        an.Step(0.01f);
-        an.Step(0.5f);
-        var reached = SpineYaw(an.Object);
-        Assert.InRange(reached, 40f, 50f);
-        an.SetBool("Back", true);
-        an.Step(0.001f);
-        Assert.InRange(SpineYaw(an.Object), reached - 2f, reached + 2f);
-        Assert.True(an.GetNextStateInfo(0).IsName("C"));
-        Run(an, 1.1f);
-        Assert.Equal(-90f, SpineYaw(an.Object), 1);
-    }
-
-    [Fact]
     public void Blend_tree_weights_follow_the_parameter()
     {
         var tree = new BlendTree("Move", "Speed").Add(0f, Hold("Still", 0)).Add(2f, Hold("Go", 80));

@@ -117,7 +117,7 @@ public class AudioMixTests
     }
 
     [Fact]
-    public void Pause_holds_the_position_and_resume_carries_on_from_it()
+    public void Pause_holds_the_position_and_play_starts_again_from_the_top()
     {
         var (w, _) = NewWorld();
         var s = Source(Constant(0.1f, 2f), Vector3.Zero, 0);
@@ -134,19 +134,19 @@ public class AudioMixTests
         for (var i = 0; i < 30; i++)
             w.Frame(1f / 60);
         Assert.Equal(0.5f, s.Time, 2);
-        s.UnPause();
+        s.Play();
         for (var i = 0; i < 15; i++)
             w.Frame(1f / 60);
-        Assert.Equal(0.75f, s.Time, 2);
+        Assert.Equal(0.25f, s.Time, 2);
 
         AudioListener.Pause = true;
         for (var i = 0; i < 30; i++)
             w.Frame(1f / 60);
-        Assert.Equal(0.75f, s.Time, 2);
+        Assert.Equal(0.25f, s.Time, 2);
         Assert.Equal(1.75f, music.Time, 2);
         AudioListener.Pause = false;
         w.Frame(0.1f);
-        Assert.Equal(0.85f, s.Time, 2);
+        Assert.Equal(0.35f, s.Time, 2);
         Assert.True(s.IsPlaying);
     }
 

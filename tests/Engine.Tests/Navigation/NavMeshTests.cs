@@ -226,7 +226,6 @@ public class NavMeshTests
         Assert.True(NavMesh.CalculatePath(from, to, new NavQueryFilter(0, NavMesh.AllAreas, dear), path));
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.False(NavFixture.Crosses(path, -1, -10, 1, 6));
-        Assert.Equal(1f, NavMesh.GetAreaCost(Pavement));
     }
 
     [Fact]

@@ -46,7 +46,6 @@ public class CameraTests
             var toPoint = world - ray.Origin;
             var miss = (toPoint - ray.Direction * Vector3.Dot(toPoint, ray.Direction)).Length();
             Assert.True(miss < 1e-3f, $"ray misses {world} by {miss}");
-            Assert.True(Vector3.Distance(cam.ScreenToWorld(screen), world) < 1e-3f);
             Assert.Equal(15f + local.Z, screen.Z, 3);
         }
     }

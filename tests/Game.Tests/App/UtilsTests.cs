@@ -46,6 +46,5 @@ public class UtilsTests
         Assert.Equal(Vector3.Zero, p);
         Assert.True(FastMath.Intersects(Vector3.Zero, Vector3.UnitX, Vector3.UnitX, new Vector3(1, 1, 0), out p));
         Assert.Equal(Vector3.UnitX, p);
-        Assert.Equal(Vector3.Zero, FastMath.SetVectorLength(new Vector3(1e-6f, 0, 0), 5));
     }
 }

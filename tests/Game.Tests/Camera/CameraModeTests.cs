@@ -295,8 +295,6 @@ public class CameraModeTests : IDisposable
     [Fact]
     public void Mode_blends_end_without_NaN_fast_or_normal_and_a_pause_ends_one()
     {
-        var ends = 0;
-        f.Manager.RegisterTransitionCallback(() => ends++);
         f.Seconds(0.5f);
         Assert.False(f.Manager.InTransition); // the first mode shows at once
 
@@ -306,20 +304,19 @@ public class CameraModeTests : IDisposable
         Assert.True(f.Manager.FastTranslation); // no change when already current
         f.Seconds(0.6f);
         Assert.False(f.Manager.InTransition);
-        Assert.Equal(1, ends);
 
         f.Manager.SetMode(Modes.Type.ThirdPerson);
         f.Seconds(0.1f);
-        f.Manager.SetMode(Modes.Type.Dead); // abandons the first blend without reporting it
+        f.Manager.SetMode(Modes.Type.Dead); // abandons the first blend for a new one
+        Assert.True(f.Manager.InTransition);
         f.Seconds(1.1f);
-        Assert.Equal(2, ends);
+        Assert.False(f.Manager.InTransition);
 
         f.Manager.SetMode(Modes.Type.ThirdPerson);
         Time.TimeScale = 0f; // the game's pause: frame time 0
         f.Seconds(0.04f);
         Time.TimeScale = 1f;
         Assert.False(f.Manager.InTransition);
-        Assert.Equal(3, ends);
         Assert.True(f.Camera.Object.Position.IsFinite() && f.Camera.Object.Rotation.IsFinite());
         Assert.Throws<KeyNotFoundException>(() => f.Manager.GetCameraModeByType(Modes.Type.RTS));
         Assert.Equal(0, f.Logged.Errors);

@@ -36,37 +36,6 @@ public class CameraUtilsTests
     }
 
     [Fact]
-    public void Preset_files_read_nothing_when_missing_and_a_failed_write_keeps_the_old_file()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "hl-io-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            Assert.Null(IO.ReadTextFile(Path.Combine(dir, "missing.json")));
-            Assert.False(IO.WriteTextFile(Path.Combine(dir, "no", "such", "folder.json"), "{}"));
-            // A path that names no file at all is a failed write too, not an exception.
-            Assert.False(IO.WriteTextFile("", "{}"));
-            Assert.False(IO.WriteTextFile("bad\0name", "{}"));
-            Assert.Null(IO.ReadTextFile(""));
-
-            var file = Path.Combine(dir, "ThirdPersonConfig.json");
-            Assert.True(IO.WriteTextFile(file, "{\"Default\":{}}"));
-            Assert.Equal("{\"Default\":{}}", IO.ReadTextFile(file));
-            var bytes = File.ReadAllBytes(file);
-            Assert.NotEqual(0xEF, bytes[0]); // no byte-order mark
-
-            // The half-way file cannot be made: the write fails and the old file is left whole.
-            Directory.CreateDirectory(file + ".tmp");
-            Assert.False(IO.WriteTextFile(file, "{\"Default\":{\"Distance\":"));
-            Assert.Equal("{\"Default\":{}}", IO.ReadTextFile(file));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
     public void A_vector_field_that_does_not_parse_keeps_its_component()
     {
         var v = new Vector3(1, 2, 3);

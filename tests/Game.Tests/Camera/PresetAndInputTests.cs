@@ -54,13 +54,6 @@ public class PresetAndInputTests
         Assert.Equal(90f, config.GetFloat("FOV"));
         Assert.Equal(0f, config.GetFloat("Spring")); // the short array was skipped
         Assert.Equal(0, f.Logged.Errors);
-
-        // What the file writer prints, the reader reads back.
-        var copy = Path.Combine(f.ResourceRoot, "copy.json");
-        config.Serialize(copy);
-        config.SetFloat("Aim", "FOV", 22f);
-        config.Deserialize(copy);
-        Assert.Equal(35f, config.GetFloat("Aim", "FOV"));
     }
 
     [Fact]

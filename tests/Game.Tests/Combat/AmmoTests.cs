@@ -70,8 +70,6 @@ public class AmmoTests : IDisposable
         Assert.Single(ammo.ammoContainers);
         Assert.Equal(15, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
         Assert.Equal("mm9", ammo.GetContainer(AmmoTypes.mm9)!.Object.Name);
-        ammo.AddContainer(nineMm);
-        Assert.Equal(30, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
     }
 
     sealed class Hero(HitEntity entity) : IWeaponHero

@@ -59,7 +59,7 @@ public class MeleeTests : IDisposable
                 ],
             }
         );
-        holder.AddWeaponInList(knife);
+        holder.Weapons.Add(knife);
         holder.InitWeapon(0);
         return (knife, trigger);
     }
@@ -115,7 +115,7 @@ public class MeleeTests : IDisposable
         // A pooled copy: made from the weapon alone, then hung under the other fighter.
         var copy = Cloner.Clone(knife.Object, other.Object, other.Object.Scene, other.Object.Position);
         var weapon = copy.GetComponent<MeleeWeapon>()!;
-        otherHolder.AddWeaponInList(weapon);
+        otherHolder.Weapons.Add(weapon);
         otherHolder.InitWeapon(0);
 
         otherHolder.MeleeWeaponAttack((int)MeleeAttackState.StabRight1);

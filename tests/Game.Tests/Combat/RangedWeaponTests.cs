@@ -38,7 +38,7 @@ public class RangedWeaponTests : IDisposable
                 AttackDistance = 50f,
             }
         );
-        holder.AddWeaponInList(gun);
+        holder.Weapons.Add(gun);
         return gun;
     }
 
@@ -98,12 +98,12 @@ public class RangedWeaponTests : IDisposable
         }
         Assert.Equal(3, rifle.AmmoInCartridgeCount);
 
-        holder.SwitchWeapon(true);
+        holder.InitWeapon(1);
         Assert.Equal(0, rifle.AmmoInCartridgeCount);
         Assert.Equal(20, rifle.Reserve);
         Assert.False(rifle.Object.ActiveSelf);
 
-        holder.SwitchWeapon(false);
+        holder.InitWeapon(0);
         Assert.Equal(12, rifle.AmmoInCartridgeCount);
         Assert.Equal(8, rifle.Reserve);
     }
@@ -122,9 +122,9 @@ public class RangedWeaponTests : IDisposable
         }
         Assert.True(gun.IsRecharging);
 
-        holder.SwitchWeapon(true);
+        holder.InitWeapon(1);
         w.Seconds(1.5f);
-        holder.SwitchWeapon(false);
+        holder.InitWeapon(0);
 
         Assert.False(gun.IsRecharging);
         Assert.Equal(2, gun.AmmoInCartridgeCount);
@@ -190,16 +190,4 @@ public class RangedWeaponTests : IDisposable
     [InlineData(WeaponTypes.None, WeaponSlotTypes.None)]
     public void Weapons_go_to_their_kind_of_slot(WeaponTypes type, WeaponSlotTypes slot) =>
         Assert.Equal(slot, WeaponController.GetTargetSlot(new Weapon { Type = type }));
-
-    [Fact]
-    public void Switching_left_from_the_first_of_three_wraps_to_the_last()
-    {
-        Gun(1, 0);
-        Gun(1, 0);
-        var last = Gun(1, 0);
-        Take(0);
-        holder.SwitchWeapon(false);
-        Assert.Equal(2, holder.CurrentWeaponIndex);
-        Assert.Same(last, holder.CurrentWeapon);
-    }
 }

@@ -29,8 +29,6 @@ public class TimedAttackTests
 
         public bool CanBeAttaked(IAttackSource source) => true;
 
-        public IEnumerable<AttackProtector> Protectors => [];
-
         public AttackResult ProcessDamage(Attack attack)
         {
             Landed.Add(attack.Damage);
@@ -39,7 +37,7 @@ public class TimedAttackTests
     }
 
     [Fact]
-    public void The_stack_keeps_time_order_moves_a_readded_hit_and_answers_period_queries()
+    public void The_stack_keeps_time_order_moves_a_readded_hit_and_answers_what_is_due()
     {
         var stack = new AttackStack();
         var a = new Attack(1, null, null, []);
@@ -48,16 +46,14 @@ public class TimedAttackTests
         stack.Add(a, 1f);
         stack.Add(b, 0.5f);
         stack.Add(c, 2f);
-        Assert.Equal([b, a, c], stack.GetAttacks());
+        Assert.Equal([b, a, c], stack.GetAttacksBefore(float.MaxValue));
         stack.Add(b, 3f);
         Assert.Equal(3, stack.Count);
-        Assert.Equal([a, c, b], stack.GetAttacks());
-        Assert.Empty(stack.GetAttacksInPeriod(3f, 2f));
-        Assert.Equal([c], stack.GetAttacksInPeriod(2f, 2f));
+        Assert.Equal([a, c, b], stack.GetAttacksBefore(float.MaxValue));
         Assert.Equal([a, c], stack.GetAttacksBefore(2f));
         Assert.Equal(AttackStack.ErrorTime, stack.GetTime(new Attack(0, null, null, [])));
         // The walk is a copy: the stack may change while it is walked.
-        foreach (var x in stack.GetAttacks())
+        foreach (var x in stack.GetAttacksBefore(float.MaxValue))
             stack.Remove(x);
         Assert.Equal(0, stack.Count);
     }
@@ -126,7 +122,7 @@ public class TimedAttackTests
     }
 
     [Fact]
-    public void Modifier_chances_add_clamp_normalise_and_roll()
+    public void Modifier_chances_normalise_and_roll()
     {
         var wave = new WaveAttackModifier
         {
@@ -139,13 +135,6 @@ public class TimedAttackTests
         c.ModifierProbabilities.Add(new AttackModifierProbability(wave, 0f));
         c.ModifierProbabilities.Add(new AttackModifierProbability(survival, 100f));
         Assert.Equal([survival], c.GenerateModifiers());
-        c.SetPropobility(wave, 150f);
-        Assert.Equal(100f, c.GetPropobility(wave));
-        c.SetPropobility(wave, 50f);
-        c.AddPropobility(wave, 50f);
-        Assert.Equal(75f, c.GetPropobility(wave));
-        var buffer = new AttackModifier[1];
-        Assert.Equal(1, c.GenerateModifiersNonAlloc(buffer));
 
         var n = new AttackModifierCollection();
         n.ModifierProbabilities.Add(new AttackModifierProbability(wave, 10f));

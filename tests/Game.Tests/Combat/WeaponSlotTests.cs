@@ -105,6 +105,22 @@ public class WeaponSlotTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_for_the_menu_puts_the_gun_away_and_its_loaded_rounds_back_in_the_reserve()
+    {
+        var hud = new SceneObject("GameCanvas").Add(new Highline.Game.Hud.UIGame());
+        holder.Initialization(); // the hero's holder starts once the game screen is up
+        holder.EquipWeapon(pistol, SideArm, false);
+        holder.ChooseSlot(SideArm);
+        var gun = Assert.IsType<RangedWeapon>(holder.CurrentWeapon);
+        Assert.Equal((6, 0), (gun.AmmoInCartridgeCount, gun.Reserve));
+
+        hud.NotifyExitInMenu();
+
+        Assert.Equal((0, 6), (gun.AmmoInCartridgeCount, gun.Reserve));
+        Assert.False(gun.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_loaned_weapon_never_runs_dry_and_never_replaces_the_owned_one_in_the_loadout()
     {
         holder.EquipWeapon(pistol, SideArm, false);

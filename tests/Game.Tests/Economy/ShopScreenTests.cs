@@ -165,9 +165,6 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Null(w.Shop.GetShopItemByType<GameItemWeapon>(ItemsTypes.Weapon, [], out var c, out var e));
         Assert.Null(c);
         Assert.Null(e);
-        w.Shop.JumpToCategory<GameItemVehicle>(ItemsTypes.Vehicle);
-        w.Shop.JumpToMoneyCategory();
-        Assert.Equal(MoneyCategory, w.Shop.ActiveCategory?.GameItem?.ID);
         w.Shop.Disable();
     }
 

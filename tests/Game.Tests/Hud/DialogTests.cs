@@ -123,13 +123,4 @@ public class DialogTests : HudFixture
         new SceneObject("Bare").Add(new DangerIndicator { Panel = new SceneObject("No image"), Text = text });
         Assert.Equal(1, Logged.Errors);
     }
-
-    [Fact]
-    public void Game_screen_times_read_minutes_seconds_and_tenths()
-    {
-        Assert.Equal("00:00.0", UIGame.FormatTime(0));
-        Assert.Equal("01:05.3", UIGame.FormatTime(65.37f));
-        Assert.Equal("12:59.9", UIGame.FormatTime(779.99f));
-        Assert.Equal("00:00.0", UIGame.FormatTime(-3));
-    }
 }

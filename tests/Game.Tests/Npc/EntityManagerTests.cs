@@ -204,7 +204,6 @@ public class EntityManagerTests : IDisposable
         Assert.Null(registry.Find(Vector3.Zero, 10f, "Untagged")); // everyone carries the default tag
         Assert.Same(edge, registry.Find(new Vector3(20, 0, 0), 10.01f, ""));
         Assert.Null(registry.Find(new Vector3(20, 0, 0), 10f, "")); // exactly 10 m is outside
-        Assert.Equal(new HitEntity[] { edge }, registry.FindAllClosestNPCs(Vector3.Zero, 10f, false)); // inclusive
 
         // Parked in the pool (inactive), the edge is nobody to find.
         edge.Object.SetActive(false);

@@ -57,7 +57,7 @@ public class TutorialTests : IDisposable
         manager.ClickOnBlockerPanel();
         Assert.Same(input, manager.CurrentTraining);
         Assert.True(Time.TimeScale > 0f);
-        manager.CompleteThisTraining();
+        manager.CurrentTraining!.EndTraining();
         Assert.True(manager.Done("Rope") && manager.Done("Move"));
 
         w.Restart();

@@ -35,7 +35,7 @@ public class CityTrafficLightTests
             Assert.Equal(CityTrafficLights.PseudoObstacleLayer, box.Layer);
             Assert.True(box.GetComponent<BoxCollider>()!.IsTrigger);
             // The nearest painted lane runs the way the pole faces, a few metres away.
-            var lane = w.Traffic.FindClosestLanePoint(box.Position);
+            var lane = w.NearestLane(box.Position);
             Assert.NotNull(lane);
             var flat = new Vector3(lane.Position.X - box.Position.X, 0, lane.Position.Z - box.Position.Z);
             Assert.True(flat.Length() < 30f, $"{pole.Name}: lane {lane} is {flat.Length()} m from its box");

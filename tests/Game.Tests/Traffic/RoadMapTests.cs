@@ -57,11 +57,6 @@ public class RoadMapTests
             Assert.Equal(sector, w.Sectors.GetSector(walk.Point));
             foreach (var p in w.Traffic.sectorToSidewalkPoints[sector])
                 Assert.True(Vector3.Distance(p.Point, at) >= Vector3.Distance(walk.Point, at));
-
-            var lane = w.Traffic.FindClosestLanePoint(at);
-            Assert.NotNull(lane);
-            foreach (var p in w.Traffic.sectorToLanePoints[sector])
-                Assert.True(Vector3.Distance(p.Position, at) >= Vector3.Distance(lane.Position, at));
         }
         // Off the island: only the points filed outside the grid count, and there are none.
         Assert.Null(w.Traffic.FindClosestPedestrianPoint(new Vector3(-300, 0, -300)));

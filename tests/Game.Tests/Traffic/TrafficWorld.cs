@@ -49,6 +49,12 @@ internal sealed class TrafficWorld : IDisposable
 
     public void Seconds(float s) => Step((int)MathF.Round(s / World.FixedStep));
 
+    /// <summary>The nearest lane point of the sector that holds <paramref name="at"/>.</summary>
+    public RoadLanePoint? NearestLane(Vector3 at) =>
+        Traffic.sectorToLanePoints.TryGetValue(Sectors.GetSector(at), out var list)
+            ? list.MinBy(p => Vector3.DistanceSquared(p.Position, at))
+            : null;
+
     public void Dispose()
     {
         Logged.Dispose();

@@ -164,6 +164,4 @@ public sealed class ScrollView : Component, IBeginDrag, IDrag, IEndDrag, IScroll
             size.Y = p.Y;
         c.SizeDelta = size;
     }
-
-    internal SceneObject? ViewportObject => (Viewport ?? GetComponent<UiRect>())?.Object;
 }

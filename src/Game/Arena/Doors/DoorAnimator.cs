@@ -19,9 +19,6 @@ public class DoorAnimator : Component
     public event Action? OnDoorOpen;
     public event Action? OnDoorClose;
 
-    public bool IsFullOpen => m_IsFullOpen;
-    public bool IsFullClose => m_IsFullClose;
-
     public DoorState State
     {
         get => m_State;

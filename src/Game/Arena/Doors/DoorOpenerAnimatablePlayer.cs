@@ -11,7 +11,6 @@ public class DoorOpenerAnimatablePlayer : DoorOpenerOnlyPlayer, IPlayerExit
     public readonly List<Action> OnExitEvent = new();
 
     public virtual bool CanEnterAnimate => Character.PlayerManager.Instance?.Player is { Enabled: true };
-    public virtual bool CanExitAnimate => true;
 
     protected override void OnCreate()
     {

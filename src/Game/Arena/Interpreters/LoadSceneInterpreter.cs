@@ -130,9 +130,6 @@ public sealed class TeleportLoadSceneInterpreter : LoadSceneInterpreter
         ResurrectIfDead();
     }
 
-    public bool PlayerInPosition =>
-        Hero != null && System.Numerics.Vector3.Distance(Hero.Object.Position, playerPoint.position) < 1f;
-
     void Place()
     {
         if (Quests.QwestLinks.Player?.TeleportPlayerToPosition(playerPoint.position, playerPoint.rotation) != true)

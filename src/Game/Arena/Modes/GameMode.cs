@@ -7,8 +7,6 @@ public sealed class GameMode
     public List<Rule?> m_rules = new();
     List<RuleInterpreter>? m_Interpreters;
 
-    public Rule?[] Rules => m_rules.ToArray();
-
     /// <summary>Every interpreter once, in rule order and then each rule's own order.</summary>
     public IReadOnlyList<RuleInterpreter> Interpreters => m_Interpreters ??= Distinct(this);
 

@@ -4,6 +4,4 @@ namespace Highline.Game.Arena;
 public sealed class Rule
 {
     public List<RuleInterpreter?>? m_RuleInterpreters = new();
-
-    public RuleInterpreter?[] RuleInterpreters => m_RuleInterpreters?.ToArray() ?? [];
 }

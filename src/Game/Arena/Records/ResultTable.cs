@@ -56,13 +56,6 @@ public sealed class ResultTable
         OnLinesUpdate?.Invoke();
     }
 
-    public bool CanAdd(float result)
-    {
-        if (m_Invers)
-            return InsertionPoint(result) < m_ResultLines.Count;
-        return m_ResultLines.Count > 0 && m_ResultLines[0].Result < result;
-    }
-
     /// <summary>The i-th best line: from the top of a higher-is-better table, from the bottom otherwise.</summary>
     public ResultLine Best(int i) => m_Invers ? m_ResultLines[i] : m_ResultLines[m_ResultLines.Count - 1 - i];
 

@@ -61,8 +61,6 @@ public sealed class CameraEvent : Component
 
     public bool Occupied => cameraTrigger != null;
 
-    public int RunningBlends => tweens.Count;
-
     static Config? CurrentConfig => CameraManager.Instance?.GetCurrentCameraMode()?.Configuration;
 
     // ---- entry ----

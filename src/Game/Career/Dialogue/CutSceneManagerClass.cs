@@ -66,8 +66,6 @@ public sealed class CutSceneManagerClass : Component, ICareerCutscenes
     /// <summary>Raised when the cutscene at <see cref="index"/> has played and the hero has the screen back.</summary>
     public event Action? MissionCutSceneEnded;
 
-    public void ManualIndexAssign(int x) => index = x;
-
     /// <summary>The cutscene at <see cref="index"/>.</summary>
     public void StartCutScene()
     {

@@ -91,25 +91,6 @@ public sealed class NPCTalkingSystem : Component
             dialougeText.Value = "";
     }
 
-    /// <summary>Speaks after the given seconds of real time.</summary>
-    public void SpeakDelay(float seconds) => StartSequence(SpeakLater(seconds));
-
-    IEnumerator SpeakLater(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        StartTalking();
-    }
-
-    public void RotateMainPlayer(SceneObject? spot)
-    {
-        if (mainPlayer != null && spot != null)
-            mainPlayer.SetPositionAndRotation(spot.Position, spot.Rotation);
-    }
-
-    public void EnableAnyObject(SceneObject? thing) => thing?.SetActive(true);
-
-    public void ChangeDialogue(DialogueVoiceAndText? line) => dialogueObject = line;
-
     public void CanCountKills()
     {
         KillCounter.Instance?.CanCountKills();

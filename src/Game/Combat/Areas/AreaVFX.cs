@@ -96,10 +96,4 @@ public sealed class AreaVFX : BaseFX
         for (var i = 0; i < particleSystems.Count; i++)
             particleSystems[i].Stop();
     }
-
-    public void StopAndClearParticleSystems()
-    {
-        for (var i = 0; i < particleSystems.Count; i++)
-            particleSystems[i].Stop(clear: true);
-    }
 }

@@ -21,7 +21,6 @@ public class AnimatedAttackData : AttackData
     public AnimationClip? Clip => m_AttackClip;
     public float Delay => m_AttackDelay;
     public string OverrideName => m_OverrideName;
-    public float NormalizeDelay => m_NormalizeDelay;
 
     /// <summary>Seconds of the clip; 0 without one.</summary>
     public float Length => m_AttackClip?.Length ?? 0f;

@@ -14,7 +14,6 @@ public sealed class AnimatorControllerParameter
     public string Name => m_Name;
     public ParameterType Type => m_Type;
     public float FloatValue => m_FloatValue;
-    public int IntValue => m_IntValue;
 
     public void Apply(Animator? animator)
     {

@@ -13,13 +13,6 @@ public sealed class AttackManager : Component
 
     static AttackManager? m_instance;
 
-    /// <summary>Seconds between two clearings of the history.</summary>
-    public float AutoClearTime = 100f;
-    public float Timer;
-
-    [NotCloned]
-    public readonly AttackStack AllAttackStack = new();
-
     [NotCloned]
     public readonly AttackStack NeedInvokeAttackStack = new();
 
@@ -41,7 +34,6 @@ public sealed class AttackManager : Component
     {
         var attack = new Attack(source.Damage, receiver, source, source.Modifiers.ToArray());
         var m = Instance;
-        m.AllAttackStack.Add(attack, time);
         m.NeedInvokeAttackStack.Add(attack, time);
         return attack;
     }
@@ -56,12 +48,6 @@ public sealed class AttackManager : Component
         {
             attack.Invoke();
             NeedInvokeAttackStack.Remove(attack);
-        }
-        Timer -= Time.DeltaTime;
-        if (Timer < 0f)
-        {
-            AllAttackStack.Clear();
-            Timer = AutoClearTime;
         }
     }
 }

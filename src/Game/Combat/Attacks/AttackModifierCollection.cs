@@ -19,8 +19,6 @@ public sealed class AttackModifierCollection
 
     public List<AttackModifierProbability> ModifierProbabilities => m_modifierProbabilities ??= new();
 
-    public IReadOnlyDictionary<AttackModifier, float> ProbabilitiesDictionary => Table;
-
     Dictionary<AttackModifier, float> Table
     {
         get
@@ -40,35 +38,6 @@ public sealed class AttackModifierCollection
         }
     }
 
-    public bool HasModifier(AttackModifier modifier) => Table.ContainsKey(modifier);
-
-    public float GetPropobility(AttackModifier modifier) => Table.TryGetValue(modifier, out var p) ? p : 0f;
-
-    public void SetPropobility(AttackModifier modifier, float p)
-    {
-        var table = Table;
-        if (table.ContainsKey(modifier))
-            table[modifier] = Math.Clamp(p, 0f, Certain);
-        else
-        {
-            table[modifier] = p;
-            order.Add(modifier);
-        }
-    }
-
-    /// <summary>Another independent chance: either roll may hit.</summary>
-    public void AddPropobility(AttackModifier modifier, float added)
-    {
-        var table = Table;
-        if (table.TryGetValue(modifier, out var old))
-            table[modifier] = old + (Certain - old) / Certain * added;
-        else
-        {
-            table[modifier] = added;
-            order.Add(modifier);
-        }
-    }
-
     static bool Hits(float percent) => Rand.Range(0f, Certain) < percent;
 
     public AttackModifier[] GenerateModifiers()
@@ -76,16 +45,6 @@ public sealed class AttackModifierCollection
         var hits = new List<AttackModifier>();
         GenerateModifiersToList(hits);
         return hits.ToArray();
-    }
-
-    public int GenerateModifiersNonAlloc(AttackModifier[] buffer)
-    {
-        var table = Table;
-        var n = 0;
-        for (var i = 0; i < order.Count && n < buffer.Length; i++)
-            if (Hits(table[order[i]]))
-                buffer[n++] = order[i];
-        return n;
     }
 
     public void GenerateModifiersToList(List<AttackModifier> list)

@@ -50,21 +50,8 @@ public sealed class AttackStack
 
     public static float GetCurrentTime() => AttackWithTime.GetCurrentTime();
 
-    public IEnumerable<Attack> GetAttacks() => Walk(() => (0, m_SortedList.Count));
-
     /// <summary>Every hit due at or before <paramref name="time"/>.</summary>
     public IEnumerable<Attack> GetAttacksBefore(float time) => Walk(() => (0, EndAtOrBefore(0, time)));
-
-    public IEnumerable<Attack> GetAttacksAfter(float time) => Walk(() => (GetNearIndex(time), m_SortedList.Count));
-
-    public IEnumerable<Attack> GetAttacksInPeriod(float fromTime, float toTime) =>
-        toTime < fromTime
-            ? []
-            : Walk(() =>
-            {
-                var from = GetNearIndex(fromTime);
-                return (from, EndAtOrBefore(from, toTime));
-            });
 
     int EndAtOrBefore(int from, float time)
     {

@@ -8,7 +8,6 @@ namespace Highline.Game.Combat;
 public sealed class AttackableHitEntity : Component, IAttackReceiver
 {
     public HitEntity? m_HitEntity;
-    public AttackProtector[] m_Protectors = [];
     Rigidbody? m_Rigidbody;
 
     protected override void OnCreate()
@@ -18,8 +17,6 @@ public sealed class AttackableHitEntity : Component, IAttackReceiver
     }
 
     public bool CanBeAttaked(IAttackSource source) => m_HitEntity != null && !m_HitEntity.Dead;
-
-    public IEnumerable<AttackProtector> Protectors => (AttackProtector[])m_Protectors.Clone();
 
     /// <summary>The hit's damage as it was scheduled (its modifiers travel with it and change nothing).</summary>
     public AttackResult ProcessDamage(Attack attack)

@@ -5,7 +5,5 @@ public interface IAttackReceiver
 {
     bool CanBeAttaked(IAttackSource source);
 
-    IEnumerable<AttackProtector> Protectors { get; }
-
     AttackResult ProcessDamage(Attack attack);
 }

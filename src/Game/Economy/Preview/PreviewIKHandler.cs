@@ -22,10 +22,6 @@ public sealed class PreviewIKHandler : Component, IAnimatorIK
 
     protected override void OnStart() => anim ??= GetComponent<Animator>();
 
-    public void TurnThisShitOn() => DoIKAnimation = true;
-
-    public void TurnThisShitOff() => DoIKAnimation = false;
-
     void IAnimatorIK.OnAnimatorIK(Animator animator, int layer)
     {
         if (animator != anim || leftIKHandTarget == null || !DoIKAnimation)

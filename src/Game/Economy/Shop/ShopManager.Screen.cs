@@ -147,20 +147,6 @@ public sealed partial class ShopManager
         return null;
     }
 
-    /// <summary>Opens the category of the first <typeparamref name="T"/> of a kind and selects it.</summary>
-    public void JumpToCategory<T>(ItemsTypes type)
-        where T : GameItem
-    {
-        GetShopItemByType<T>(type, [], out var category, out var entry);
-        Jump(category, entry);
-    }
-
-    public void JumpToMoneyCategory()
-    {
-        GetShopItemByType<GameItemBonus>(ItemsTypes.Bonus, [BonusTypes.Money], out var category, out var entry);
-        Jump(category, entry);
-    }
-
     /// <summary>Opens the entry of a catalogue item; false when the screen does not list it.</summary>
     public bool JumpToItem(int id)
     {

@@ -10,8 +10,6 @@ public class ControlPanel : Component
 
     PanelAnimator? panelAnimator;
 
-    public ControlsType GetPanelType() => ControlsType;
-
     public PanelAnimator? GetPanelAnimator() => panelAnimator ??= Object.GetComponent<PanelAnimator>();
 
     public virtual void OnOpen() { }

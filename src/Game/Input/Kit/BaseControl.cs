@@ -35,25 +35,6 @@ public abstract class BaseControl : Component
 
     public virtual void Init(TouchProcessor processor) => touchProcessor = processor;
 
-    public virtual JsonObject SerializeJSON() =>
-        new()
-        {
-            ["Type"] = (int)Type,
-            ["PositionX"] = Position.X,
-            ["PositionY"] = Position.Y,
-            ["SizeX"] = Size.X,
-            ["SizeY"] = Size.Y,
-            ["PreserveTextureRatio"] = PreserveTextureRatio,
-            ["Side"] = (int)Side,
-            ["InputGroup"] = (int)DisableInputGroup,
-            ["TouchIndex"] = TouchIndex,
-            ["TouchIndexAux"] = TouchIndexAux,
-            ["InputKey0"] = InputKey0,
-            ["InputKey1"] = InputKey1,
-            ["HideGUI"] = HideGUI,
-            ["Priority"] = Priority,
-        };
-
     public virtual void DeserializeJSON(JsonObject o)
     {
         Position = new Vector2(Float(o, "PositionX", Position.X), Float(o, "PositionY", Position.Y));
@@ -103,8 +84,6 @@ public abstract class BaseControl : Component
     public virtual void Draw() { }
 
     public virtual Vector2 GetInputAxis() => Vector2.Zero;
-
-    public virtual bool AbortUpdateOtherControls() => false;
 
     /// <summary>The default claim: the first live finger that landed on this control's side of the screen.</summary>
     public virtual void DetectTouches()

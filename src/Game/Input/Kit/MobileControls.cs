@@ -97,15 +97,6 @@ public sealed class MobileControls : Component
 
     // ---- layouts ----
 
-    public JsonObject Serialize()
-    {
-        EnsureInit();
-        var o = new JsonObject();
-        for (var i = 0; i < controls.Count; i++)
-            o[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = controls[i].SerializeJSON();
-        return o;
-    }
-
     /// <summary>Replaces the controls with those of a stored layout; a bad entry is skipped with a warning.</summary>
     public void Deserialize(JsonObject layout)
     {

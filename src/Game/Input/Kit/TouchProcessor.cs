@@ -34,8 +34,6 @@ public sealed class TouchProcessor
 
     public SimTouch[] GetTouches() => touches;
 
-    public int GetTouchCount() => touches.Length;
-
     public int GetActiveTouchCount()
     {
         var n = 0;

@@ -21,8 +21,6 @@ public sealed class LookControlsSwitcher : Component, IPointerDown, IPointerUp
     [NotCloned]
     bool hadFocus = true;
 
-    public bool Aiming => aiming;
-
     protected override void OnCreate()
     {
         TouchPad ??= Object.Parent?.GetComponentInChildren<TouchPad>(includeInactive: true);

@@ -68,12 +68,6 @@ public class BehaviourController<T> : IBehaviourController
         return true;
     }
 
-    public void SetBehaviourGraph(BehaviourGraph<T>? graph)
-    {
-        m_behaviour = graph;
-        TransitionToState(graph?.StartState);
-    }
-
     public void EventTransitionActivate(EventTransition<T> transition) =>
         TransitionToState(transition.DestinationState);
 

@@ -111,20 +111,6 @@ public static class ColliderUtility
         return false;
     }
 
-    /// <summary>The largest horizontal half-diagonal of the solid colliders under the component.</summary>
-    public static float GetMaxColliderRadius(Component component)
-    {
-        var max = 0f;
-        foreach (var c in component.Object.GetComponentsInChildren<Collider>())
-        {
-            if (c.IsTrigger)
-                continue;
-            var e = c.Bounds.Extents;
-            max = MathF.Max(max, MathF.Sqrt(e.X * e.X + e.Z * e.Z));
-        }
-        return max;
-    }
-
     /// <summary>The direction's angle from +X in degrees, positive for z at or above 0.</summary>
     public static float AngleOf(Vector3 direction)
     {

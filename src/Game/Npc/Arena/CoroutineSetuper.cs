@@ -32,7 +32,6 @@ public sealed class CoroutineSetuper
         : this(owner.StartStepSequence, owner.StopSequence) { }
 
     public EnumeratorCreater? CurrentCreater => _currentCreater;
-    public IEnumerator? CurrentEnumerator => _currentEnumerator;
 
     public Sequence? CurrentCoroutine
     {

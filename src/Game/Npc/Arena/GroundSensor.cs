@@ -63,7 +63,6 @@ public class GroundSensor : Component
     public bool IsGrounded => Enabled ? m_isGrounded : true;
     public float Height => Enabled ? m_height : Object.Position.Y;
     public int GroundLayer => m_GroundLayer;
-    public float LastGroundTime => IsGrounded ? Time.PhysicsTime : m_lastGroundTime;
 
     QueryTriggers Triggers => m_QueryTriggerInteraction ? QueryTriggers.Collide : QueryTriggers.Ignore;
 

@@ -59,12 +59,6 @@ public sealed class NPCMovable : Component
         m_NavigateAgent?.Stop();
     }
 
-    public void MoveTo(Vector3 position) { }
-
-    public void FlyTo(Vector3 position) { }
-
-    public void FlyHeight(float height) { }
-
     protected override void OnPhysicsStep()
     {
         var sensor = m_GroundSensor;

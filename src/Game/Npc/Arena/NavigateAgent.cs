@@ -58,9 +58,6 @@ public sealed class NavigateAgent : Component
     Func<Vector3>? targetVelocityFunction;
 
     [NotCloned]
-    readonly List<Collider> ignoreColliders = new();
-
-    [NotCloned]
     readonly List<Collider> dynamicColliders = new();
 
     [NotCloned]
@@ -200,12 +197,7 @@ public sealed class NavigateAgent : Component
     }
 
     public Vector3 Destination => !hasDestination ? Object.Position : target?.Position ?? destination;
-    public bool HasDestination => hasDestination;
     public bool IsOnNavMesh => true;
-
-    public void OnNavMesh(Vector3 position) { }
-
-    public void RotationToTarget(SceneObject rotateTarget) { }
 
     public float AngularSpeed => m_angularSpeed;
 
@@ -336,7 +328,7 @@ public sealed class NavigateAgent : Component
             return;
         if (!dynamicColliders.Contains(other))
             dynamicColliders.Add(other);
-        if (!ignoreColliders.Contains(other) && !collisionCollisers.Contains(other))
+        if (!collisionCollisers.Contains(other))
             collisionCollisers.Add(other);
     }
 
@@ -356,33 +348,6 @@ public sealed class NavigateAgent : Component
             return;
         if (!CheckDiractionIsFree(SteeringTarget - Object.Position))
             Setuper.SetCoroutine(PreventObstacle, true);
-    }
-
-    public void AddIgnoreCollider(Collider c)
-    {
-        if (!ignoreColliders.Contains(c))
-            ignoreColliders.Add(c);
-        collisionCollisers.Remove(c);
-    }
-
-    public void AddIgnoreColliders(IEnumerable<Collider> list)
-    {
-        foreach (var c in list)
-            if (!c.IsTrigger)
-                AddIgnoreCollider(c);
-    }
-
-    public void RemoveIgnoreCollider(Collider c)
-    {
-        ignoreColliders.Remove(c);
-        if (dynamicColliders.Contains(c) && !collisionCollisers.Contains(c))
-            collisionCollisers.Add(c);
-    }
-
-    public void RemoveIgnoreColliders(IEnumerable<Collider> list)
-    {
-        foreach (var c in list)
-            RemoveIgnoreCollider(c);
     }
 
     public bool CheckDiractionIsFree(Vector3 direction)

@@ -34,7 +34,6 @@ public sealed partial class AnimationController
     float tweenElapsed;
 
     public ClimbingSensors? ClimbingSensors => climbingSensors;
-    public float ClimbingSpeed => climbingSpeed;
     public Vector3 WallNormal => wallNormal;
 
     /// <summary>Setting it switches the camera's preset for the wall; the same value again does nothing.</summary>

@@ -93,8 +93,6 @@ public sealed partial class AnimationController
     public event SuperFlyDelegate? StartSuperFlyEvent;
     public event SuperFlyDelegate? StopSuperFlyEvent;
 
-    public List<SceneObject> FlyInputs => flyInputs;
-
     bool RdCollInvulOnFly => rdCollInvulOnFly;
 
     // ---- the step ----

@@ -153,8 +153,6 @@ public sealed partial class AnimationController
 
     public static float ForceScale(float distance) => distance - 0.01f * distance * distance - 1f;
 
-    public static bool LayerInLayerMask(int layer, LayerMask mask) => mask.Contains(layer);
-
     partial void HandleRopeStage()
     {
         if (!gliding && characterModel != null && !NearlySame(characterModel.LocalRotation, Quaternion.Identity))
@@ -456,13 +454,6 @@ public sealed partial class AnimationController
         rope?.Disable();
     }
 
-    /// <summary>No caller in the motor; an animation event may start a new shot in mid-air.</summary>
-    public void RopeFlyReshoot()
-    {
-        ropeState = RopeShootState.Default;
-        ShootRope();
-    }
-
     public void Drag()
     {
         if (Time.Now - ropeStageStartTime < dragDelay)
@@ -586,14 +577,6 @@ public sealed partial class AnimationController
             Vector3.UnitY * dragVerticalSpeedComponent * upMultiplier
             - TargetDirection * ForceScale(TargetDistance) * directionMultiplier;
         r.AddForceAtPosition(change, r.Position + offset, ForceMode.VelocityChange);
-    }
-
-    public bool RopeAnimationsFinished()
-    {
-        if (mainAnimator == null)
-            return true;
-        var info = mainAnimator.GetCurrentStateInfo(0);
-        return !info.IsName("RopeDrag") && !info.IsName("Fail");
     }
 
     static bool IsPlayerObject(SceneObject o)

@@ -64,12 +64,6 @@ public sealed partial class AnimationController
         mainAnimator?.SetInteger("VehicleType", (int)vehicle.GetVehicleType());
     }
 
-    public void ExitAnimEndDelay(float delay)
-    {
-        CancelDelayed(ExitAnimEnd);
-        CallDelayed(ExitAnimEnd, delay);
-    }
-
     /// <summary>A second start during a running exit changes nothing.</summary>
     public void ExitAnimStart()
     {

@@ -141,7 +141,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     public AnimState CurAnimState => animState;
     public Animator? MainAnimator => mainAnimator;
     public SurfaceSensor? SurfaceSensor => surfaceSensor;
-    public SceneObject? CharacterModel => characterModel;
     public bool IsSuperFlying => isSuperFlying;
     public bool IsWallClimbing => animState == AnimState.WallClimb;
     public bool IsRopeFlying => ropeActive;
@@ -150,16 +149,8 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     public bool FlyNearWalls => flyNearWalls;
     public bool HasWall => hasWall;
     public bool UseSuperheroLandings => useSuperheroLandings;
-    public bool UseSuperFly => useSuperFly;
-    public bool UseRope => useRope;
-    public bool EnableClimbWalls => enableClimbWalls;
-    public bool KeepFlyingAfterRagdoll => keepFlyingAfterRagdoll;
-    public bool UseRopeWhileFlying => useRopeWhileFlying;
-    public float MaxHigh => maxHigh;
-    public float OverHighDamagePerTic => overHighDamagePerTic;
     public bool TweakStart => tweakStart;
     public float AirSpeed => airSpeed;
-    public int ObstaclesLayerMask => advancedSettings.GroundLayerMask;
     public bool IsInitialized => initialized;
 
     public bool UseIkLook
@@ -207,8 +198,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
 
     public bool NeedCollisionCheckInCurrentState => !ropeActive && !gliding && !(isSuperFlying && RdCollInvulOnFly);
 
-    public bool CanRotate() => animState is AnimState.Move or AnimState.Crouch or AnimState.Fly;
-
     bool IsSwimming => player != null && player.IsSwiming;
 
     bool IsDrowning => player != null && player.IsDrowning;
@@ -250,8 +239,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         initialized = true;
     }
 
-    public void InicializeWithoutDestroyChildAnimator() => ComponentInitialize();
-
     /// <summary>
     /// The animator on the character object plays the rig below it; our rigs carry no separate avatar, so a
     /// child animator is only taken when the object has none of its own.
@@ -261,8 +248,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         mainAnimator = Object.GetComponent<Animator>() ?? mainAnimator;
         UpdatePlayerStats();
     }
-
-    public void SetAnimator(Animator animator) => mainAnimator = animator;
 
     internal static WeaponController? FindWeaponHolder(SceneObject o)
     {
@@ -348,8 +333,6 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
         if (rbody != null)
             rbody.Drag = defaultDrag;
     }
-
-    public void StartTweak() => tweakStart = true;
 
     /// <summary>Scales the capsule back to standing and drops a pending crouch.</summary>
     public void SetCapsuleToVertical()

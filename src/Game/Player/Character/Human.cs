@@ -95,8 +95,6 @@ public class Human : HitEntity, IInitable, IHumanEntity
     Vector3 velocityDamage;
     float checkSpeedTimer;
     Rigidbody? mainRigidbody;
-    SceneObject? metarig,
-        hips;
 
     /// <summary>Raised after every swap to a ragdoll, with the wake-up object (none for a final ragdoll).</summary>
     public event Action<SceneObject?>? OnRagdoll;
@@ -196,8 +194,6 @@ public class Human : HitEntity, IInitable, IHumanEntity
         weaponController = AnimationController.FindWeaponHolder(Object);
     }
 
-    public void SetRootModel(SceneObject model) => rootModel = model;
-
     public virtual Rigidbody? MainRigidbody() => mainRigidbody ??= Object.GetComponent<Rigidbody>();
 
     protected override void OnPhysicsStep()
@@ -229,18 +225,7 @@ public class Human : HitEntity, IInitable, IHumanEntity
 
     public void Attack(Vector3 direction) => weaponController?.Attack(direction);
 
-    public void ChangeTypeOfWeapon(WeaponArchetype archetype) => weaponController?.ActivateWeaponByType(archetype);
-
     public void CheckReloadOnWakeUp() => weaponController?.CheckReloadOnWakeUp();
-
-    public WeaponArchetype GetWeaponType() => weaponController?.CurrentArchetype ?? WeaponArchetype.Melee;
-
-    public RangedWeaponType GetRangedWeaponType() => weaponController?.CurrentRangedType ?? RangedWeaponType.None;
-
-    public bool CheckWeaponAmmoExist() =>
-        weaponController == null
-        || weaponController.CurrentArchetype != WeaponArchetype.Ranged
-        || weaponController.HasAmmo;
 
     /// <summary>This step's attack wish and readiness.</summary>
     public AttackState UpdateAttackState(bool attack)
@@ -434,13 +419,7 @@ public class Human : HitEntity, IInitable, IHumanEntity
 
     public SceneObject? CurrentRagdoll => currentRagdoll;
 
-    public SceneObject? GetCurrentRagdoll() => currentRagdoll;
-
     public SceneObject? GetRagdollHips() => currentRagdoll == null ? null : GetHipsTransform(currentRagdoll);
-
-    public SceneObject? GetHips() => hips ??= rootModel == null ? null : GetHipsTransform(rootModel);
-
-    public SceneObject? GetMetarig() => metarig ??= rootModel?.Find("Hips")?.Parent;
 
     /// <summary>The hips bone under a model (our rig roots the skeleton at "Hips").</summary>
     public static SceneObject? GetHipsTransform(SceneObject model) => model.Find("Hips") ?? model.FindDeep("Hips");

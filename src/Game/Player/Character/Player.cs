@@ -151,7 +151,6 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     public MoveState State => state;
     public bool IsFlying => defMoveState == MoveState.Fly;
     public bool ToHighToFly => IsFlying && animController != null && Object.Position.Y > animController.maxHigh;
-    public bool IsSprinting => state is MoveState.Sprint or MoveState.FlySprint;
     public Inputs CurrentInputs => inputs;
 
     /// <summary>The camera's forward, mirrored into the hero's front half-space.</summary>
@@ -965,14 +964,6 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     public override void AddHealth(float amount) => Health.Change(amount);
 
     public void ShowWeapon() => WeaponController?.ShowWeapon();
-
-    public bool CheckIsPlayerWeapon(WeaponController holder) => holder == WeaponController;
-
-    public void BakeRootModelOnPose(SceneObject newPose)
-    {
-        if (rootModel != null)
-            CopyTransformRecurse(newPose, rootModel, Vector3.Zero);
-    }
 
     public void RaiseGetInOutVehicle(bool isIn) => PlayerGetInOutVehicleEvent?.Invoke(isIn);
 }

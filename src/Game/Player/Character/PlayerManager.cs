@@ -56,9 +56,6 @@ public sealed class PlayerManager : Component
 
     public bool IsGettingInOrOut => AnimationController?.IsGettingInOrOut ?? false;
 
-    /// <summary>The gun in the hero's hands is reloading.</summary>
-    public bool WeaponIsRecharging => WeaponController?.CurrentWeapon is RangedWeapon { IsRecharging: true };
-
     /// <summary>
     /// The entity enemies aim at: the driver entity while seated, the ragdoll's own entity while he lies
     /// as a ragdoll, else the hero.
@@ -116,13 +113,6 @@ public sealed class PlayerManager : Component
             CameraManager.Instance?.SetCameraTarget(hero.Object);
         Initialize(hero.Object);
         defaulCameraMode = CameraManager.Instance?.ActivateModeOnStart;
-    }
-
-    public PlayerSetuperHelper? GetDefaultHelper()
-    {
-        if (defaultHelper == null)
-            SetDefualtPlayer();
-        return defaultHelper;
     }
 
     /// <summary>Replaces the hero by a clone of another hero template, where he stands.</summary>

@@ -31,8 +31,6 @@ public class SurfaceSensor : WaterSensor
 
     public float CurrGroundSurfaceHeight => groundHeight;
 
-    public SurfaceStatePack CurrSurfaceStatePack => currSurfaceStatePack;
-
     public bool AboveGround
     {
         get => currSurfaceStatePack.AboveGround;

@@ -75,6 +75,4 @@ public class WaterSensor : Component
             lastEnteredTrigger = null;
         waterTriggersCount = Math.Max(0, waterTriggersCount - 1);
     }
-
-    public void CheckWaterTriggers() { }
 }

@@ -322,14 +322,6 @@ public sealed class PlayerInteractionsManager
             GetInPicture.Texture = picture;
     }
 
-    public void ResetGetInOutButtons()
-    {
-        SwitchInOutVehicleButtons(true, false, true);
-        outFromCar = true;
-        inVehicle = false;
-        sitInVehicle = false;
-    }
-
     // ---- getting in ----
 
     public bool IsAbleToInteractWithVehicle() =>

@@ -117,12 +117,6 @@ public sealed class TrainingManager : Component
 
     // ---- watching ----
 
-    public void InitOffSceneTraining(TrainingBase training)
-    {
-        if (training.ObjectForActive != null)
-            WatchedAtObject(training.ObjectForActive.Object, training);
-    }
-
     public void WatchedAtObject(SceneObject obj, TrainingBase training)
     {
         if (trackedObjects.ContainsKey(obj))
@@ -258,8 +252,6 @@ public sealed class TrainingManager : Component
         trainingsQueue.Clear();
         SkipTrainingEvent?.Invoke(CompleteTrainingsCount);
     }
-
-    public void CompleteThisTraining() => currentTraining?.EndTraining();
 
     public void SetTrainingStatus(bool activate) => trainingSkipped = !activate;
 

@@ -152,13 +152,4 @@ public class MechController : VehicleController
         inputs.left90 = Controls.GetButton("TurnLeft");
         animationController?.Move(inputs);
     }
-
-    /// <summary>A linear re-mapping of a value from one range onto another.</summary>
-    public static float NormalizeValue(
-        float value,
-        float minNewRange,
-        float maxNewRange,
-        float minOldRange,
-        float maxOldRange
-    ) => (maxNewRange - minNewRange) * (value - minOldRange) / (maxOldRange - minOldRange) + minNewRange;
 }

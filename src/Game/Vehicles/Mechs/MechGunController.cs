@@ -108,7 +108,6 @@ public sealed class MechGunController : Component, IInitable
         laser.Init();
         laser.SetWeaponOwner(Driver);
         laser.InflictDamageEvent = InflictDamageEvent;
-        laser.SetScatterCalculateFromMuzzle();
         return laser;
     }
 
