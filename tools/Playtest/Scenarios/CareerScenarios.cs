@@ -463,6 +463,14 @@ public static class CareerScenarios
         yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
         yield return Settle(play);
         yield return play.Press(Key.Escape);
+        // The career counts no achievements of its own: the pause card's list shows what the save holds.
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Achievements");
+        yield return Play.Frames(3);
+        var rows = play.Find("GameCanvas/Panels/" + Content.Economy.AchievementKit.ListRowsPath)
+            .Children.Count(c => c.ActiveSelf);
+        Play.Expect(rows == 11, $"the achievements listed in the career, {rows} rows");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
         var question = Highline.Game.Hud.UniversalYesNoPanel.Instance;
         Play.Expect(question is { IsShown: true }, "the pause card's Main Menu to ask before leaving the mission");
