@@ -89,6 +89,24 @@ public static class QuestScenarios
             $"the quest list to read the task, it reads '{row.Value}'"
         );
         yield return Play.Frames(2);
+        // The row's key chips and its cross sit inside the row, clear of its edges and of each other.
+        var rowRect = row.Object.Parent!.GetComponent<UiRect>()!.ScreenRect;
+        var margin = rowRect.Height * 0.06f;
+        var inner = System.Drawing.RectangleF.Inflate(rowRect, -margin, -margin);
+        var parts = new[] { "GuideKey", "Cancel", "CancelKey" }
+            .Select(n => (Name: n, Rect: row.Object.Parent!.Find(n)!.GetComponent<UiRect>()!.ScreenRect))
+            .ToArray();
+        foreach (var (name, r) in parts)
+            Play.Expect(
+                inner.Contains(r),
+                $"the row's '{name}' inside its edges by {margin:0.0} px, at {r} in {rowRect}"
+            );
+        for (var i = 0; i < parts.Length; i++)
+        for (var j = i + 1; j < parts.Length; j++)
+            Play.Expect(
+                !parts[i].Rect.IntersectsWith(parts[j].Rect),
+                $"the row's '{parts[i].Name}' clear of its '{parts[j].Name}'"
+            );
         play.Shot("listed");
 
         // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
