@@ -108,6 +108,23 @@ public static class QuestScenarios
                 $"the row's '{parts[i].Name}' clear of its '{parts[j].Name}'"
             );
         play.Shot("listed");
+        yield return Play.Frames(1);
+
+        // The weapon chooser opens over the list: where its card meets the row, the card takes the pointer.
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        var chooser = UnityLike.All<ChooseWeaponPanel>(play).First().Panel!;
+        var meet = System.Drawing.RectangleF.Intersect(chooser.GetComponent<UiRect>()!.ScreenRect, rowRect);
+        Play.Expect(meet is { Width: > 0, Height: > 0 }, "the chooser's card to reach over the first row");
+        var hit = play
+            .World.Require<UiSystem>()
+            .HitTest(new Vector2(meet.X + meet.Width / 2, meet.Y + meet.Height / 2));
+        Play.Expect(hit != null && hit.IsChildOf(chooser), $"the chooser in front of the quest row, {hit?.Path} is");
+        play.Shot("chooser");
+        yield return Play.Frames(1);
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(ChooseWeaponPanel.CloseDelay + 0.2f);
+        Play.Expect(!chooser.ActiveSelf, "Tab again to close the chooser");
 
         // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
         var money = PlayerInfoManager.Money;
