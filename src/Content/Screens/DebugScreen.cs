@@ -44,6 +44,10 @@ public static class DebugScreen
             Vector2.Zero,
             key: Key.F1
         );
+        // One line beside the key chip in the narrow tab.
+        var tabCaption = tab.Object.Find("Caption")!;
+        tabCaption.GetComponent<UiRect>()!.Stretch(10, 0, 48, 0);
+        tabCaption.GetComponent<Text>()!.Wrap = false;
         var list = UiKit.Panel(holder.Object, "List", T.Panel, T.SmallRadius);
         var rows = new (string Name, string Caption, Action Click)[]
         {
