@@ -30,11 +30,11 @@ public static class DebugScreen
         PlayerKiller? killer = null;
         TestUI? feed = null;
         TestItemSystem? items = null;
-        // Right of the wanted stars and the quest list's header, under the VIP badge, where nothing of the
-        // game sits; the open list falls over the quest list.
+        // Right of the wanted stars, above the quest list's header, left of the car radio's strip: where
+        // nothing of the game sits. The open list falls over the quest list.
         var holder = UiKit
             .Rect(parent, Name)
-            .Place(Vector2.Zero, new Vector2(ListWidth * 2, 560), new Vector2(356, 116));
+            .Place(Vector2.Zero, new Vector2(ListWidth * 2, 560), new Vector2(202, 116));
         var tab = Look.Button(
             holder.Object,
             "Tab",
