@@ -200,10 +200,11 @@ public static class AchievementKit
     const float RowHeight = 84f;
 
     /// <summary>
-    /// The list screen: a card with a row per achievement and the way back (Esc). In the game the rows are
-    /// the live achievements; in the menu (<paramref name="inMenu"/>) what the save holds of them.
+    /// The list screen: a card with a row per achievement and the way back (Esc). In the city the rows are
+    /// the live achievements (<paramref name="live"/>); in the menu and the career, which count none, what
+    /// the save holds of them.
     /// </summary>
-    public static PanelAnimator BuildList(SceneObject panels, bool inMenu, out Button back)
+    public static PanelAnimator BuildList(SceneObject panels, bool live, out Button back)
     {
         var theme = UiTheme.Current;
         var screen = Look.Screen(panels, ListName);
@@ -215,7 +216,7 @@ public static class AchievementKit
         list.Object.GetComponent<UiRect>()!.Stretch(24, 76, 24, 92);
         back = Look.Back(card.Object, "Back", "Back", new Vector2(0.5f, 1), new Vector2(280, 56), new Vector2(0, -22));
         var holder = list.Content!.Object;
-        if (inMenu)
+        if (!live)
             screen.Object.Add(
                 new AchievmentsViewController
                 {

@@ -129,7 +129,9 @@ public static class GameOverlay
         PublisherScreen.BuildHelp(paused.Object);
         var settings = SettingsScreen.Build(panels, applyNow: true, withWipe: false, out var settingsBack);
         var upgrades = UpgradeScreen.Build(panels, out var upgradesBack);
-        var achievements = AchievementKit.BuildList(panels, inMenu: false, out var achievementsBack);
+        // Only the city's quest hub counts achievements; elsewhere the list shows what the save holds.
+        var live = scene.Roots.Any(r => r.Name == Story.StoryKit.HubName);
+        var achievements = AchievementKit.BuildList(panels, live, out var achievementsBack);
         WaitingScreen.Build(modals);
         if (ItemsManager.Instance is { } catalogue)
             DailyBonusScreen.Build(modals, catalogue);

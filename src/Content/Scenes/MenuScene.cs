@@ -41,7 +41,7 @@ public static class MenuScene
         var levels = LevelListScreen.Build(panels, manager, loadingPanel, out var levelsBack);
         var settings = SettingsScreen.Build(panels, applyNow: false, withWipe: true, out var settingsBack);
         var credits = CreditsScreen.Build(panels, out var creditsBack);
-        var achievements = Economy.AchievementKit.BuildList(panels, inMenu: true, out var achievementsBack);
+        var achievements = Economy.AchievementKit.BuildList(panels, live: false, out var achievementsBack);
         ConsentScreen.Build(modals);
         var view = UiKit.Rect(modals, "PrivacyView").Stretch();
         view.Object.Add(new PrivacyViewController { m_CanvasGroup = view.Object.Add(new CanvasGroup()) });

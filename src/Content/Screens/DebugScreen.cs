@@ -21,6 +21,7 @@ public static class DebugScreen
     const float RowHeight = 38f;
     const float RowGap = 6f;
     const float ListWidth = 220f;
+    const float TabWidth = 128f;
 
     public static void Build(SceneObject parent, SceneObject tools)
     {
@@ -29,19 +30,24 @@ public static class DebugScreen
         PlayerKiller? killer = null;
         TestUI? feed = null;
         TestItemSystem? items = null;
-        // Under the values card at the top left, where nothing of the game sits.
+        // Right of the wanted stars, above the quest list's header, left of the car radio's strip: where
+        // nothing of the game sits. The open list falls over the quest list.
         var holder = UiKit
             .Rect(parent, Name)
-            .Place(Vector2.Zero, new Vector2(ListWidth * 2, 560), new Vector2(16, 124));
+            .Place(Vector2.Zero, new Vector2(ListWidth * 2, 560), new Vector2(202, 116));
         var tab = Look.Button(
             holder.Object,
             "Tab",
             "Cheats",
             Vector2.Zero,
-            new Vector2(150, RowHeight),
+            new Vector2(TabWidth, RowHeight),
             Vector2.Zero,
             key: Key.F1
         );
+        // One line beside the key chip in the narrow tab.
+        var tabCaption = tab.Object.Find("Caption")!;
+        tabCaption.GetComponent<UiRect>()!.Stretch(10, 0, 48, 0);
+        tabCaption.GetComponent<Text>()!.Wrap = false;
         var list = UiKit.Panel(holder.Object, "List", T.Panel, T.SmallRadius);
         var rows = new (string Name, string Caption, Action Click)[]
         {

@@ -27,6 +27,7 @@ public static class QuestScreen
     const float RowHeight = 62f;
     const float RowGap = 6f;
     const int QuestRows = 4;
+    const float CrossSize = 30f;
 
     // The game screen keeps the cursor for looking around, so the list answers keys: a row of F-keys to guide
     // to each quest, the next row to give each up, and one for the arrow switch.
@@ -109,16 +110,17 @@ public static class QuestScreen
         var tap = row.Object.Add(new Button { Key = GuideKeys[index - 1], KeyHint = "" });
         tap.OnClick += record.RecordClick;
         KeyChip(row.Object, "GuideKey", tap.Key, new Vector2(-46, 0));
+        // The cross and its key chip stacked at the right, as far from the row's top as from its bottom.
         var cancel = UiKit
             .Rect(row.Object, "Cancel")
-            .Place(new Vector2(1, 0.5f), new Vector2(34, 34), new Vector2(-5, -8));
-        cancel.Object.Add(new Image { Color = new Color(0, 0, 0, 0.35f), CornerRadius = 17 });
-        var cross = UiKit.Label(cancel.Object, "X", "×", 22, FontWeight.Bold, TextAnchor.MiddleCenter);
+            .Place(new Vector2(1, 0.5f), new Vector2(CrossSize, CrossSize), new Vector2(-7, -9));
+        cancel.Object.Add(new Image { Color = new Color(0, 0, 0, 0.35f), CornerRadius = CrossSize / 2 });
+        var cross = UiKit.Label(cancel.Object, "X", "×", 20, FontWeight.Bold, TextAnchor.MiddleCenter);
         cross.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 3);
         cross.RaycastTarget = false;
         var cancelButton = cancel.Object.Add(new Button { Key = CancelKeys[index - 1], KeyHint = "" });
         cancelButton.OnClick += record.CancelQwest;
-        KeyChip(row.Object, "CancelKey", cancelButton.Key, new Vector2(-5, 19));
+        KeyChip(row.Object, "CancelKey", cancelButton.Key, new Vector2(-6, 16));
         row.Object.SetActive(false);
         return record;
     }
@@ -126,7 +128,7 @@ public static class QuestScreen
     /// <summary>A row button's key: a small chip at the row's right, clear of the pointer.</summary>
     static void KeyChip(SceneObject row, string name, Key key, Vector2 offset)
     {
-        var chip = UiKit.Rect(row, name).Place(new Vector2(1, 0.5f), new Vector2(34, 18), offset);
+        var chip = UiKit.Rect(row, name).Place(new Vector2(1, 0.5f), new Vector2(32, 16), offset);
         chip.Object.Add(
             new Image
             {

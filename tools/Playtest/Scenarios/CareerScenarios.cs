@@ -51,7 +51,16 @@ public static class CareerScenarios
         yield return Play.Frames(3);
         Play.Expect(Open(play, 1) && !Open(play, 2), "a fresh profile to open mission 1 alone");
         Play.Expect(Stores.BuiltIn.GetInt(CareerProgress.LevelNumberKey, -1) == 0, "the progress to be stored as 0");
+        // A shut mission's padlock writes over neither its number nor its title.
+        var shut = play.Find("CareerLevelsCanvas/Levels/Card/2");
+        var padlock = shut.Find("Lock/Padlock")!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var part in new[] { "Caption", "Title" })
+            Play.Expect(
+                !padlock.IntersectsWith(shut.Find(part)!.GetComponent<UiRect>()!.ScreenRect),
+                $"the padlock clear of the mission's {part}"
+            );
         play.Shot("fresh");
+        yield return Play.Frames(1);
         // A profile that reached mission 5.
         Stores.BuiltIn.SetInt(CareerProgress.LevelNumberKey, 4);
         play.World.Scenes.Load(CareerLevelsScene.Name);
@@ -463,6 +472,14 @@ public static class CareerScenarios
         yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
         yield return Settle(play);
         yield return play.Press(Key.Escape);
+        // The career counts no achievements of its own: the pause card's list shows what the save holds.
+        yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Achievements");
+        yield return Play.Frames(3);
+        var rows = play.Find("GameCanvas/Panels/" + Content.Economy.AchievementKit.ListRowsPath)
+            .Children.Count(c => c.ActiveSelf);
+        Play.Expect(rows == 11, $"the achievements listed in the career, {rows} rows");
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(3);
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
         var question = Highline.Game.Hud.UniversalYesNoPanel.Instance;
         Play.Expect(question is { IsShown: true }, "the pause card's Main Menu to ask before leaving the mission");

@@ -89,7 +89,42 @@ public static class QuestScenarios
             $"the quest list to read the task, it reads '{row.Value}'"
         );
         yield return Play.Frames(2);
+        // The row's key chips and its cross sit inside the row, clear of its edges and of each other.
+        var rowRect = row.Object.Parent!.GetComponent<UiRect>()!.ScreenRect;
+        var margin = rowRect.Height * 0.06f;
+        var inner = System.Drawing.RectangleF.Inflate(rowRect, -margin, -margin);
+        var parts = new[] { "GuideKey", "Cancel", "CancelKey" }
+            .Select(n => (Name: n, Rect: row.Object.Parent!.Find(n)!.GetComponent<UiRect>()!.ScreenRect))
+            .ToArray();
+        foreach (var (name, r) in parts)
+            Play.Expect(
+                inner.Contains(r),
+                $"the row's '{name}' inside its edges by {margin:0.0} px, at {r} in {rowRect}"
+            );
+        for (var i = 0; i < parts.Length; i++)
+        for (var j = i + 1; j < parts.Length; j++)
+            Play.Expect(
+                !parts[i].Rect.IntersectsWith(parts[j].Rect),
+                $"the row's '{parts[i].Name}' clear of its '{parts[j].Name}'"
+            );
         play.Shot("listed");
+        yield return Play.Frames(1);
+
+        // The weapon chooser opens over the list: where its card meets the row, the card takes the pointer.
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        var chooser = UnityLike.All<ChooseWeaponPanel>(play).First().Panel!;
+        var meet = System.Drawing.RectangleF.Intersect(chooser.GetComponent<UiRect>()!.ScreenRect, rowRect);
+        Play.Expect(meet is { Width: > 0, Height: > 0 }, "the chooser's card to reach over the first row");
+        var hit = play
+            .World.Require<UiSystem>()
+            .HitTest(new Vector2(meet.X + meet.Width / 2, meet.Y + meet.Height / 2));
+        Play.Expect(hit != null && hit.IsChildOf(chooser), $"the chooser in front of the quest row, {hit?.Path} is");
+        play.Shot("chooser");
+        yield return Play.Frames(1);
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(ChooseWeaponPanel.CloseDelay + 0.2f);
+        Play.Expect(!chooser.ActiveSelf, "Tab again to close the chooser");
 
         // The walk across town is not the test: set the hero down a short run from Eddy, facing him.
         var money = PlayerInfoManager.Money;

@@ -960,7 +960,9 @@ public static class ShopScenarios
             "a never stored one shows only its texts"
         );
         yield return Play.Seconds(1);
+        // A picture is written at the end of the frame: Esc pressed in the same step would close the list first.
         play.Shot("menu-achievements");
+        yield return Play.Frames(1);
         yield return play.Press(Key.Escape);
         yield return Play.Frames(3);
         Play.Expect(play.Find("MenuCanvas/Panels/" + MainMenuScreen.Name).ActiveSelf, "Esc back to the main panel");

@@ -816,6 +816,25 @@ public static class StartupScenarios
         var hero = PlayerManager.Instance!.Player!;
         Play.Expect(Shown(play, panel), "the folded cheat tab in a development build");
         Play.Expect(!Shown(play, panel + "/List"), "the cheats folded away at first");
+        // The folded tab covers nothing of the game: the wanted stars, the quest list's header, the car
+        // radio's strip (put up by hand, on foot), any button.
+        var cheats = play.Find(panel);
+        var tab = play.Find(panel + "/Tab").GetComponent<UiRect>()!.ScreenRect;
+        var radio = play.Find("Hud/" + RadioScreen.Name);
+        radio.SetActive(true);
+        yield return Play.Frames(2);
+        var covered = UnityLike
+            .All<Button>(play)
+            .Select(b => b.Object)
+            .Where(o => o.ActiveInHierarchy && !o.IsChildOf(cheats))
+            .Append(play.World.Scenes.FindComponents<Content.Screens.Hud.WantedStars>()[0].Row!)
+            .Append(radio)
+            .Append(play.Find(Content.Story.StoryKit.CanvasName + "/" + Content.Story.QuestScreen.ListName + "/Header"))
+            .Where(o => o.GetComponent<UiRect>()!.ScreenRect.IntersectsWith(tab))
+            .Select(o => o.Name)
+            .ToList();
+        Play.Expect(covered.Count == 0, $"the cheat tab to cover nothing, it covers {string.Join(", ", covered)}");
+        radio.SetActive(false);
         Cursor.Locked = true;
         yield return play.Press(Key.F1);
         yield return Play.Frames(2);

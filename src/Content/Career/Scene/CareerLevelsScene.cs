@@ -61,7 +61,7 @@ public static class CareerLevelsScene
             );
             var caption = b.Object.Find("Caption")!;
             caption.GetComponent<Text>()!.FontSize = 44;
-            caption.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(120, 70), new Vector2(0, 14));
+            caption.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(70, 70), new Vector2(0, 14));
             var title = UiKit.Label(
                 b.Object,
                 "Title",
@@ -77,9 +77,10 @@ public static class CareerLevelsScene
             locks[i] = lockRect.Object.Add(
                 new Image { Color = new Color(0.03f, 0.04f, 0.08f, 0.78f), CornerRadius = T.Radius }
             );
+            // In the tile's top right corner, clear of the dimmed number and title.
             var pad = UiKit
                 .Rect(lockRect.Object, "Padlock")
-                .Place(new Vector2(0.5f, 0.5f), new Vector2(44, 44), new Vector2(0, -8));
+                .Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-6, 6));
             pad.Object.Add(
                 new Image
                 {

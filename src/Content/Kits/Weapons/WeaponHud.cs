@@ -99,9 +99,13 @@ public static class WeaponHud
         return chooser;
     }
 
+    const int ChooserOrder = 52;
+
     static WeaponChooser BuildChooser(SceneObject hud, WeaponManager manager, Button open)
     {
         var host = UiKit.Rect(hud, "Weapon Chooser").Stretch();
+        // Over the quest list (50), which its top left would otherwise fall under, and under the pause card (60).
+        host.Object.Add(new Canvas { SortOrder = ChooserOrder });
         var count = SlotKeys.Length;
         var width = count * SlotSize + (count - 1) * SlotGap + 48;
         var panel = UiKit.Panel(host.Object, "Panel");
