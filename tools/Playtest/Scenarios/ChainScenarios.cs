@@ -145,17 +145,17 @@ public static class ChainScenarios
         yield return Ready();
         if (Hero.Object.GetComponent<FightsOffHunters>() == null)
             Hero.Object.Add(new FightsOffHunters());
-        var dieManager = PlayerDieManager.Instance!;
-        if (watchedDeaths != dieManager)
+        var factions = FactionsManager.Instance;
+        if (watchedStars != factions)
         {
-            watchedDeaths = dieManager;
-            dieManager.PlayerDiedEvent += _ =>
+            watchedStars = factions;
+            var stars = factions.CopRelationSliderValue;
+            factions.CopRelationSliderChanged += () =>
             {
-                Deaths++;
-                var by = Hero.LastHitOwner;
-                LastDeath =
-                    $"at {Hero.Object.Position} by {(by == null ? "nothing alive" : $"{by.Object.Name} ({by.Faction})")}, driving {Driving}, at {Play.Now:0} s";
-                Say($"    died {LastDeath}");
+                if (factions.CopRelationSliderValue == stars)
+                    return;
+                stars = factions.CopRelationSliderValue;
+                Say($"    wanted {stars} at {Play.Now:0} s");
             };
         }
         var from = Array.IndexOf(Story, first);
@@ -185,36 +185,59 @@ public static class ChainScenarios
             yield return Win(play, Story[i]);
     }
 
-    /// <summary>How often the hero has died in this run, and the last time how.</summary>
-    static int Deaths;
-    static string? LastDeath;
-    static PlayerDieManager? watchedDeaths;
+    /// <summary>The scene's standings whose wanted stars the log follows.</summary>
+    static FactionsManager? watchedStars;
 
     /// <summary>
     /// The robots of the transformer cars hunt the hero all through the story, and the gangs he crossed shoot at
-    /// him in their streets; as a player does, he turns on a robot that closes in, or on a gangster who hits him
-    /// (never on the police), and brings it down (a fight as the other fights here: won at once), then goes on.
+    /// him in their streets; as a player does, he turns on a robot that closes in, or on a gangster who is
+    /// shooting at him as he goes on foot (never on the police), and brings it down (a fight as the other
+    /// fights here: won at once), then goes on. At the wheel he drives on: each kill is a crime the police
+    /// come after him for.
     /// </summary>
     sealed class FightsOffHunters : Component
     {
         const float Reach = 30f;
         const float ShotFrom = 60f;
+
+        /// <summary>Seconds after a hit within which its shooter counts as still at it.</summary>
+        const float StillShooting = 3f;
         int frame;
+        HitEntity? shooter;
+        float shotAt = float.NegativeInfinity;
+
+        Player? hero;
+
+        protected override void OnStart() => (hero = Hero).DamageEvent += Hurt;
+
+        protected override void OnDestroy()
+        {
+            if (hero != null)
+                hero.DamageEvent -= Hurt;
+        }
+
+        void Hurt(float damage, HitEntity? by)
+        {
+            shooter = by;
+            shotAt = Play.Now;
+        }
 
         protected override void OnFrame()
         {
             if (++frame % 30 != 0 || Hero.Dead)
                 return;
             if (
-                Hero.LastHitOwner is { IsDead: false } shooter
-                && shooter is HumanoidStatusNPC
-                && shooter.Faction != Faction.Police
-                && shooter.Object.ActiveInHierarchy
-                && Vector3.Distance(shooter.Object.Position, Object.Position) < ShotFrom
+                shooter is HumanoidStatusNPC { IsDead: false } gangster
+                && Play.Now - shotAt < StillShooting
+                && !Interactions.InVehicle
+                && gangster.Faction != Faction.Police
+                && gangster.Object.ActiveInHierarchy
+                && Vector3.Distance(gangster.Object.Position, Object.Position) < ShotFrom
             )
             {
-                Say($"    fought off {shooter.Object.Name} ({shooter.Faction}) at {shooter.Object.Position}");
-                shooter.Die(Hero);
+                Say($"    fought off {gangster.Object.Name} ({gangster.Faction}) at {gangster.Object.Position}");
+                gangster.Die(Hero);
+                shooter = null;
             }
             foreach (var robot in World.Current!.Scenes.FindComponents<HitEntity>())
                 if (
@@ -248,13 +271,13 @@ public static class ChainScenarios
         // Killed on a job he then fails (run down by a hunting robot, say), he takes it up once more, as a player would.
         for (var attempt = 1; ; attempt++)
         {
-            var deathsBefore = Deaths;
+            var deathsBefore = HeroDeaths;
             var failed = false;
             yield return Attempt(play, quest, () => failed = true);
             if (!failed)
                 break;
             Play.Expect(
-                attempt < 2 && Deaths > deathsBefore,
+                attempt < 2 && HeroDeaths > deathsBefore,
                 $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice after dying")}"
             );
             Say($"    failed after dying, once more");
@@ -308,7 +331,7 @@ public static class ChainScenarios
                     40,
                     $"the hero to wake after dying at '{task.TaskText}'"
                 );
-                Say($"    woke after dying ({LastDeath})");
+                Say($"    woke after he {LastHeroDeath}");
                 continue;
             }
             var taskStarted = Play.Now;
@@ -317,7 +340,7 @@ public static class ChainScenarios
             if (!QwestProfile.QwestStatus.ContainsKey(name) && !Hub.ActiveQwests.Contains(quest))
             {
                 Say(
-                    $"    '{name}' failed at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)}; last death: {LastDeath})"
+                    $"    '{name}' failed at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)}; last: he {LastHeroDeath})"
                 );
                 failed();
                 yield break;
@@ -325,7 +348,7 @@ public static class ChainScenarios
         }
         if (!QwestProfile.QwestStatus.ContainsKey(name))
         {
-            Say($"    '{name}' failed; last death: {LastDeath}");
+            Say($"    '{name}' failed; last: he {LastHeroDeath}");
             failed();
             yield break;
         }
@@ -1107,8 +1130,17 @@ public static class ChainScenarios
         var frames = (int)(seconds * 60);
         var checkedAt = CarPosition;
         var checkedWhen = Play.Now;
+        var wear = new Dictionary<string, float>();
+        var health = Interactions.LastDrivableVehicle?.GetVehicleStatus()?.HealthProcent ?? 1f;
         for (var f = 0; f < frames && !arrived(); f++)
         {
+            if (Interactions.LastDrivableVehicle?.GetVehicleStatus() is { } worn && worn.HealthProcent < health)
+            {
+                var by =
+                    $"{worn.LastDamageType} by {(worn.LastHitOwner == null ? "nothing alive" : worn.LastHitOwner == Hero ? "him" : worn.LastHitOwner.Object.Name)}";
+                wear[by] = wear.GetValueOrDefault(by) + health - worn.HealthProcent;
+                health = worn.HealthProcent;
+            }
             if (DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
@@ -1125,7 +1157,9 @@ public static class ChainScenarios
                 play.Release(Key.W);
                 play.Release(Key.S);
                 var fire = vehicle.MainRigidbody.Position;
-                Say($"    the car is on fire at {fire}: out");
+                Say(
+                    $"    the car is on fire at {fire}, worn by {string.Join(", ", wear.OrderByDescending(w => w.Value).Select(w => $"{w.Key} {w.Value:0.00}"))}: out"
+                );
                 yield return LeaveVehicle(play);
                 var clear =
                     Hero.Object.Position + Vector3.Normalize((Hero.Object.Position - fire) with { Y = 0 }) * 12f;
@@ -1161,7 +1195,9 @@ public static class ChainScenarios
             while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
                 index++;
             if (f % 600 == 599)
-                Say($"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1})");
+                Say(
+                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}"
+                );
             var target = way[index];
             if (index < last || dodge > 0)
             {

@@ -181,7 +181,9 @@ public sealed class PlayerInteractionsManager
             actionFrame = Time.FrameCount;
             if (inVehicle)
                 GetOutFromVehicle(false);
-            else
+            // Only with the get-in button up, so a car in reach is chosen: the last one he drove stays chosen
+            // when he walks or is set down far from it, and the key would seat him in it a street away.
+            else if (currentStateForGetInButton)
                 GetIntoVehicle();
         }
         Slide();
