@@ -260,7 +260,7 @@ public static class ChainScenarios
     {
         var quest = Hub.allQwests.First(q => q.Name == name);
         Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{name}' to be offered when its turn comes");
-        Say($"'{name}' ({quest.QwestTitle}){(quest.IsTimeQwest ? $", {quest.TimerValue:0} s" : "")}");
+        Say($"'{name}' ({quest.QwestTitle}){(quest.IsTimeQwest ? $", {quest.TimerValue:0} s" : "")}, {Standings()}");
         if (name == "ArenaQuests")
         {
             // The announcer's quest is the arena's own tutorial, played as the arena's play test plays it.
@@ -304,6 +304,13 @@ public static class ChainScenarios
     {
         var name = quest.Name;
         yield return LeaveVehicle(play);
+        // A timed job that opens with a long way to go: he comes by car, as a player who knows the clock does.
+        if (
+            quest.IsTimeQwest
+            && quest.TasksList.FirstOrDefault() is ReachPointTask first
+            && Flat(first.PointPosition - quest.StartPosition) > FarOnFoot
+        )
+            yield return ComeByCar(play, quest.StartPosition);
         // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
         yield return Approach(play, quest.StartPosition);
         for (var tries = 0; tries < 3 && OffTheSpot(quest.StartPosition); tries++)
@@ -353,6 +360,63 @@ public static class ChainScenarios
             yield break;
         }
         Say($"  won in {Play.Now - started:0} s");
+    }
+
+    /// <summary>
+    /// Untimed travel by car: the sturdiest sound car standing empty about the city is set down in the lane by
+    /// the ring, where he left it at the kerb.
+    /// </summary>
+    static IEnumerator ComeByCar(Play play, Vector3 ring)
+    {
+        var car = World
+            .Current!.Scenes.FindComponents<DrivableCar>()
+            .Where(c =>
+                c is not DrivableCarForTransformer
+                && c.Object.ActiveInHierarchy
+                && !c.IsDestroyed
+                && c.CurrentDriver == null
+                && !Abandoned.Contains(c)
+                && c.GetVehicleStatus() is { Dead: false, burned: false, HealthProcent: >= 1f }
+            )
+            .OrderByDescending(c => c.GetVehicleStatus()!.Health.Max)
+            .ThenBy(c => Flat(c.Object.Position - ring))
+            .FirstOrDefault();
+        if (car == null)
+        {
+            Say("    no empty car about to come by");
+            yield break;
+        }
+        var span = NearestSpan(ring, out var onRoad);
+        var along = Vector3.Normalize((span.To.Position - span.From.Position) with { Y = 0 });
+        var right = new Vector3(along.Z, 0, -along.X);
+        // In the right-hand lane of the side the ring is on, facing the way that lane runs.
+        if (Vector3.Dot(ring - onRoad, right) < 0f)
+            (along, right) = (-along, -right);
+        var body = car.MainRigidbody;
+        body.Position = onRoad + right * (CityPlan.LaneWidth * 0.5f) + Vector3.UnitY * 0.8f;
+        body.Rotation = QuaternionX.LookRotation(along, Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        Say($"    came by {car.Object.Name} (health {car.GetVehicleStatus()!.Health.Max:0}), left at {body.Position}");
+        yield return Play.Seconds(1f);
+    }
+
+    /// <summary>The hero's standing with the armed factions, for the log.</summary>
+    static string Standings()
+    {
+        var factions = FactionsManager.Instance;
+        return string.Join(
+            ", ",
+            new[]
+            {
+                Faction.Police,
+                Faction.Military,
+                Faction.Civilian,
+                Faction.Gang,
+                Faction.Mafia,
+                Faction.Yakuza,
+            }.Select(f => $"{f} {factions.GetPlayerRelationsValue(f):0}")
+        );
     }
 
     /// <summary>Whether a set-down meant to leave him 8 m short of the point left him elsewhere.</summary>
