@@ -376,6 +376,8 @@ public static class ChainScenarios
                 && !c.IsDestroyed
                 && c.CurrentDriver == null
                 && !Abandoned.Contains(c)
+                // A machine the story names waits at its spot for the job that sends him after it.
+                && Highline.Content.Story.StoryVehicles.ModelOf(c.Object.Name) == 0
                 && c.GetVehicleStatus() is { Dead: false, burned: false, HealthProcent: >= 1f }
             )
             .OrderByDescending(c => c.GetVehicleStatus()!.Health.Max)
