@@ -563,12 +563,18 @@ public static class ChainScenarios
     /// <summary>Metres off the way within which the runner goes for a standing car.</summary>
     const float CarOnTheWay = 50f;
 
-    /// <summary>A car standing near him (parked, or waiting at the lights), or one crawling close by; never the hunter's.</summary>
+    /// <summary>
+    /// A car standing near him (parked, or waiting at the lights), or one crawling close by; never the hunter's,
+    /// nor one burning or half wrecked, which would not get him far.
+    /// </summary>
     static DrivableVehicle? StandingCar(float within, List<DrivableVehicle> passed) =>
         NearestVehicle(
             v =>
                 v is DrivableCar and not DrivableCarForTransformer
                 && !passed.Contains(v)
+                && !Abandoned.Contains(v)
+                && v.GetVehicleStatus() is { burned: false, Dead: false }
+                && !Worn(v)
                 && Flat(v.Object.Position - Hero.Object.Position) is var far
                 && (
                     (far < within && v.MainRigidbody.Velocity.Length() < 1f)
@@ -974,11 +980,12 @@ public static class ChainScenarios
             yield return null;
     }
 
-    static IEnumerator LeaveVehicle(Play play)
+    /// <summary>Out of the vehicle; in a <paramref name="hurry"/> (it burns) after a second's braking at most.</summary>
+    static IEnumerator LeaveVehicle(Play play, bool hurry = false)
     {
         if (!Interactions.InVehicle)
             yield break;
-        yield return Stop(play);
+        yield return Stop(play, hurry ? 1f : 6f);
         for (var attempt = 0; attempt < 3 && Interactions.InVehicle; attempt++)
         {
             yield return play.Press(Key.E, 4);
@@ -991,8 +998,8 @@ public static class ChainScenarios
         yield return Play.Seconds(0.5f);
     }
 
-    /// <summary>Brakes until the vehicle stands.</summary>
-    static IEnumerator Stop(Play play)
+    /// <summary>Brakes until the vehicle stands, or for <paramref name="seconds"/> at most.</summary>
+    static IEnumerator Stop(Play play, float seconds = 6f)
     {
         play.Release(Key.W);
         play.Release(Key.A);
@@ -1019,7 +1026,7 @@ public static class ChainScenarios
         play.Hold(brakeKey);
         for (
             var i = 0;
-            i < 6 * 60
+            i < seconds * 60
                 && vehicle.MainRigidbody.Velocity.Length() > 1f
                 && Vector3.Dot(vehicle.MainRigidbody.Velocity, vehicle.Object.Forward) > -0.5f;
             i++
@@ -1226,7 +1233,7 @@ public static class ChainScenarios
                 Say(
                     $"    the car is on fire at {fire}, worn by {string.Join(", ", wear.OrderByDescending(w => w.Value).Select(w => $"{w.Key} {w.Value:0.00}"))}: out"
                 );
-                yield return LeaveVehicle(play);
+                yield return LeaveVehicle(play, hurry: true);
                 var clear =
                     Hero.Object.Position + Vector3.Normalize((Hero.Object.Position - fire) with { Y = 0 }) * 12f;
                 if (!float.IsNaN(clear.X))
