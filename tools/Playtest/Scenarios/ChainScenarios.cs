@@ -1201,7 +1201,8 @@ public static class ChainScenarios
         var held = 0;
         var dodge = 0;
         var frames = (int)(seconds * 60);
-        var checkedAt = CarPosition;
+        var checkedIndex = -1;
+        var checkedLeft = float.MaxValue;
         var checkedWhen = Play.Now;
         var wear = new Dictionary<string, float>();
         var health = Interactions.LastDrivableVehicle?.GetVehicleStatus()?.HealthProcent ?? 1f;
@@ -1250,9 +1251,10 @@ public static class ChainScenarios
             var pos = body.Position;
             if (Play.Now - checkedWhen > StuckSeconds)
             {
-                // Wedged somewhere the three-point turns do not get him out of: he gets out, as a player does,
-                // and takes the next car.
-                if (Flat(pos - checkedAt) < 4f)
+                // Wedged somewhere the three-point turns do not get him out of, or shuffling to and fro in a jam
+                // with nothing gained on the way: he gets out, as a player does, and takes the next car.
+                var left = Flat(way[index] - pos);
+                if (index == checkedIndex && checkedLeft - left < 4f)
                 {
                     Steer(play, Key.None);
                     play.Release(Key.W);
@@ -1262,7 +1264,8 @@ public static class ChainScenarios
                     yield return LeaveVehicle(play);
                     yield break;
                 }
-                checkedAt = pos;
+                checkedIndex = index;
+                checkedLeft = left;
                 checkedWhen = Play.Now;
             }
             while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))

@@ -181,9 +181,9 @@ public sealed class PlayerInteractionsManager
             actionFrame = Time.FrameCount;
             if (inVehicle)
                 GetOutFromVehicle(false);
-            // Only with the get-in button up, so a car in reach is chosen: the last one he drove stays chosen
-            // when he walks or is set down far from it, and the key would seat him in it a street away.
-            else if (currentStateForGetInButton)
+            // Only by the chosen vehicle: the last one he drove stays chosen when he walks or is set down far
+            // from it, and a bike or a copter would take him on at once, a street away.
+            else if (ChosenInReach())
                 GetIntoVehicle();
         }
         Slide();
@@ -333,6 +333,11 @@ public sealed class PlayerInteractionsManager
     }
 
     // ---- getting in ----
+
+    bool ChosenInReach() =>
+        Player is { } hero
+        && LastDrivableVehicle is { } v
+        && Vector3.Distance(hero.Object.Position, v.Object.Position) < distanceForDisableGetIn;
 
     public bool IsAbleToInteractWithVehicle() =>
         LastDrivableVehicle != null && !Gone(LastDrivableVehicle) && LastDrivableVehicle.IsAbleToEnter();
