@@ -125,7 +125,7 @@ public class CivilianTests
         // The pool hands the same brain to the next person, who never met the attacker.
         Assert.Same(brain, next.CurrentController);
         Assert.DoesNotContain(attacker, brain.PersonalTargets);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Theory]
