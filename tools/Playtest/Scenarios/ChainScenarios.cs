@@ -94,13 +94,7 @@ public static class ChainScenarios
     // The story in three stretches, each from a save with the stretches before it won: what a player who
     // comes back to the game plays next.
 
-    [Scenario(
-        "eddy-and-smith",
-        "Game",
-        TimeoutSeconds = 2400,
-        Long = true,
-        Unsteady = "the 120 s run from Eddy's to the big police station is won about one time in three (the scripted runner sprints at some 4 m/s and a car to take is not always near the pizzeria), and on Mr Smith's timed beach runs the scripted driver wrecks car after car while the police, wanted after each massacre, shoot him down"
-    )]
+    [Scenario("eddy-and-smith", "Game", TimeoutSeconds = 2400, Long = true)]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
 
     [Scenario(
