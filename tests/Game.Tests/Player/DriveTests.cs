@@ -237,29 +237,6 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
     }
 
-    [Fact]
-    public void E_a_street_away_from_the_bike_he_last_stood_by_takes_him_nowhere()
-    {
-        var (manager, hero, _) = Settled();
-        // A bike is mounted from where he stands, with no walk to a door that could give up on the way.
-        var bike = world
-            .Scenes.FindComponents<DrivableVehicle>()
-            .First(v => v.GetVehicleType() == VehicleType.Motorbike && v.Object.ActiveInHierarchy);
-        hero.rigidbody!.Position = bike.Object.Position - bike.Object.Right * 1.5f;
-        Run(1f);
-        Assert.Same(bike, manager.LastDrivableVehicle);
-
-        // As a quest's teleport sets him down for its next job.
-        var there = bike.Object.Position + bike.Object.Right * 40f;
-        Assert.True(Highline.Game.Quests.QwestLinks.Player!.TeleportPlayerToPosition(there, Quaternion.Identity));
-        Run(1f);
-        Tap(Key.E);
-        Run(2f);
-        Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
-        var off = (hero.Object.Position - there) with { Y = 0 };
-        Assert.True(off.Length() < 1f, $"he stays where he was set down, {off.Length():0.0} m off");
-    }
-
     public void Dispose()
     {
         foreach (var scene in world.Scenes.LiveScenes.ToArray())

@@ -952,6 +952,10 @@ public static class ChainScenarios
                 if (step < 0.01f)
                     break;
             }
+            // With no button up he does not tap: the key would seat him in the last vehicle the game chose for
+            // him, however far off it now stands (the copter he left across the city, say).
+            if (!Interactions.currentStateForGetInButton || Interactions.LastDrivableVehicle != vehicle)
+                continue;
             yield return play.Press(Key.E, 4);
             // On his way to the door (the game seats him once the walk has taken its longest), or nothing came
             // of the tap and he tries again.

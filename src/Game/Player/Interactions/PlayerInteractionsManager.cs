@@ -181,9 +181,7 @@ public sealed class PlayerInteractionsManager
             actionFrame = Time.FrameCount;
             if (inVehicle)
                 GetOutFromVehicle(false);
-            // Only by the chosen vehicle: the last one he drove stays chosen when he walks or is set down far
-            // from it, and a bike or a copter would take him on at once, a street away.
-            else if (ChosenInReach())
+            else
                 GetIntoVehicle();
         }
         Slide();
@@ -333,11 +331,6 @@ public sealed class PlayerInteractionsManager
     }
 
     // ---- getting in ----
-
-    bool ChosenInReach() =>
-        Player is { } hero
-        && LastDrivableVehicle is { } v
-        && Vector3.Distance(hero.Object.Position, v.Object.Position) < distanceForDisableGetIn;
 
     public bool IsAbleToInteractWithVehicle() =>
         LastDrivableVehicle != null && !Gone(LastDrivableVehicle) && LastDrivableVehicle.IsAbleToEnter();
