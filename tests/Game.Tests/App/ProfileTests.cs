@@ -96,6 +96,25 @@ public class ProfileTests
         Assert.Equal(keys + 1, store.Keys.Count); // only the length 0 the read leaves
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(100_001)]
+    [InlineData(-3)]
+    public void A_damaged_array_length_reads_as_an_empty_array(int length)
+    {
+        BaseProfile.StoreArray(new[] { 4, 5 }, "Owned");
+        BaseProfile.StoreValue(length, "OwnedLength");
+
+        Assert.Equal(Array.Empty<int>(), BaseProfile.ResolveArray<int>("Owned"));
+
+        BaseProfile.StoreLastElementOfArray(9, "Owned");
+        Assert.Equal(new[] { 9 }, BaseProfile.ResolveArray<int>("Owned"));
+
+        BaseProfile.StoreValue(length, "OwnedLength");
+        BaseProfile.ClearArray("Owned");
+        Assert.Null(BaseProfile.ResolveArray<int>("Owned"));
+    }
+
     [Fact]
     public void A_new_game_resets_progress_and_keeps_the_system_settings()
     {
