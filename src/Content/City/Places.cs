@@ -49,7 +49,12 @@ public static partial class Places
         /// <summary>The last of the jump jobs, offered beside the one before it, so each has a ring of its own.</summary>
         public static readonly Place DieselLastJump = CityPlan.Aside(Garage.Door, "Diesel's last jump", -7f);
         public static readonly Place Lee = Plan.Corner("Lee", 3, 8, South, East);
-        public static readonly Place MrSmith = Plan.Corner("Mr Smith", 7, 7, South, West);
+
+        /// <summary>
+        /// On a quiet suburban corner between the three beaches he sends the hero to, well away from the
+        /// army's gate: after the raid on the base its sentries shoot at the hero on sight.
+        /// </summary>
+        public static readonly Place MrSmith = Plan.Corner("Mr Smith", 5, 3, South, West);
     }
 
     // ---- districts and areas quests send the hero to ----

@@ -92,8 +92,12 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
             NPCAnimator.ApplyRootMotion = true;
     }
 
+    /// <summary>Counts the times the pool has sent this person out: each is somebody new to the city.</summary>
+    public int Life { get; private set; }
+
     public virtual void Init()
     {
+        Life++;
         ChangeController(QuietControllerType);
         toCheckSectorTimer = ToCheckSectorTime;
     }

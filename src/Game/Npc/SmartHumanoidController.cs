@@ -60,6 +60,10 @@ public partial class SmartHumanoidController : BaseControllerNPC
     [NotCloned]
     readonly List<HitEntity> personalTargets = new();
 
+    /// <summary>The person this brain drove last; its personal targets are his.</summary>
+    BaseNPC? lastBody;
+    int lastLife;
+
     [NotCloned]
     readonly List<HitEntity> targetInSightSensor = new();
 
@@ -163,6 +167,13 @@ public partial class SmartHumanoidController : BaseControllerNPC
     public override void Init(BaseNPC controlledNPC)
     {
         base.Init(controlledNPC);
+        // Those who attacked stay remembered while the same person comes back to this brain; the pool hands
+        // brains on to other people (or to the same body sent out again as somebody new), who never met them
+        // and would hunt them, the hero above all, on sight.
+        if (!ReferenceEquals(lastBody, controlledNPC) || lastLife != controlledNPC.Life)
+            personalTargets.Clear();
+        lastBody = controlledNPC;
+        lastLife = controlledNPC.Life;
         var links = controlledNPC.SpecificNpcLinks;
         if (links != null)
         {

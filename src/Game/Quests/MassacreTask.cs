@@ -58,7 +58,14 @@ public sealed class MassacreTask : BaseTask
             return;
         MoveToTask(NextTask);
         var factions = FactionsManager.InstanceOrNull;
-        factions?.ChangePlayerRelations(Faction.Police, -factions.GetPlayerRelationsValue(Faction.Police));
+        if (factions != null)
+        {
+            var police = factions.GetPlayerRelationsValue(Faction.Police);
+            factions.ChangePlayerRelations(Faction.Police, -police);
+            // The police's friends lost standing with it crime by crime: they win back what it wins back, or the
+            // army and the passers-by stay hostile for good (their recovery rides on a police standing below 0).
+            factions.ChangeFriendlyFactionsRelation(Faction.Police, -police);
+        }
         var combat = QwestLinks.Combat;
         combat?.CalmDownCops();
         if (combat != null)

@@ -107,6 +107,27 @@ public class CivilianTests
         Assert.Equal(0, yard.Logged.Errors);
     }
 
+    [Fact]
+    public void A_brain_back_from_the_pool_does_not_hunt_whoever_attacked_its_last_body()
+    {
+        using var yard = new SidewalkYard();
+        var first = yard.Spawn(4, 0.5f);
+        yard.Run(1f);
+        var attacker = yard.Attacker(first.Object.Position + new Vector3(2, 0, 0));
+        first.StatusNpc!.OnHit(DamageType.MeleeHit, attacker, 10f, first.Object.Position, Vector3.UnitX, 0f);
+        var brain = Assert.IsType<SmartHumanoidController>(first.CurrentController);
+        Assert.Contains(attacker, brain.PersonalTargets);
+
+        PoolManager.Instance.ReturnToPool(first);
+        yard.Run(0.5f);
+        var next = yard.Spawn(4, 0.2f);
+        next.ChangeController(NPCControllerType.Smart);
+        // The pool hands the same brain to the next person, who never met the attacker.
+        Assert.Same(brain, next.CurrentController);
+        Assert.DoesNotContain(attacker, brain.PersonalTargets);
+        Assert.Equal(0, yard.Logged.Errors);
+    }
+
     [Theory]
     // impact along the normal, struck from behind, a big movable thing, expected damage
     [InlineData(7f, false, false, 0f)]

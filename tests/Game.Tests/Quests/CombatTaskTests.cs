@@ -42,12 +42,19 @@ public class CombatTaskTests : IDisposable
         Assert.Equal(0, task.VictimsCount);
         Kill(new HitEntity { Faction = Faction.Civilian }, hero);
         Assert.Equal("\nKilled  1/2", task.TaskStatus());
+        // The kills were crimes: the army, friend of the police, lost standing with it, from a reward's +4.
+        w.Factions.NpcRelationsList.Add(new NpcRelations(Faction.Police, Faction.Military, Relations.Friendly));
+        w.Factions.ChangePlayerRelations(Faction.Military, 4f);
+        for (var i = 0; i < 3; i++)
+            w.Factions.CommitedACrime();
+        Assert.Equal(1f, w.Factions.GetPlayerRelationsValue(Faction.Military));
         Kill(new HitEntity { Faction = Faction.Police }, hero);
         Assert.Empty(w.Hub.ActiveQwests);
         Assert.False(w.Hub.MassacreTaskActive);
         Assert.Equal([7], combat.Restored);
         Assert.Equal(1, combat.Calmed);
         Assert.Equal(0f, w.Factions.GetPlayerRelationsValue(Faction.Police));
+        Assert.Equal(4f, w.Factions.GetPlayerRelationsValue(Faction.Military));
     }
 
     void Kill(HitEntity victim, HitEntity? killer)

@@ -94,13 +94,7 @@ public static class ChainScenarios
     // The story in three stretches, each from a save with the stretches before it won: what a player who
     // comes back to the game plays next.
 
-    [Scenario(
-        "eddy-and-smith",
-        "Game",
-        TimeoutSeconds = 2400,
-        Long = true,
-        Unsteady = "the 120 s run from Eddy's to the big police station is won about one time in three (the scripted runner sprints at some 4 m/s and a car to take is not always near the pizzeria), and on Mr Smith's timed beach runs the scripted driver wrecks car after car while the police, wanted after each massacre, shoot him down"
-    )]
+    [Scenario("eddy-and-smith", "Game", TimeoutSeconds = 2400, Long = true)]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
 
     [Scenario(
@@ -145,17 +139,17 @@ public static class ChainScenarios
         yield return Ready();
         if (Hero.Object.GetComponent<FightsOffHunters>() == null)
             Hero.Object.Add(new FightsOffHunters());
-        var dieManager = PlayerDieManager.Instance!;
-        if (watchedDeaths != dieManager)
+        var factions = FactionsManager.Instance;
+        if (watchedStars != factions)
         {
-            watchedDeaths = dieManager;
-            dieManager.PlayerDiedEvent += _ =>
+            watchedStars = factions;
+            var stars = factions.CopRelationSliderValue;
+            factions.CopRelationSliderChanged += () =>
             {
-                Deaths++;
-                var by = Hero.LastHitOwner;
-                LastDeath =
-                    $"at {Hero.Object.Position} by {(by == null ? "nothing alive" : $"{by.Object.Name} ({by.Faction})")}, driving {Driving}, at {Play.Now:0} s";
-                Say($"    died {LastDeath}");
+                if (factions.CopRelationSliderValue == stars)
+                    return;
+                stars = factions.CopRelationSliderValue;
+                Say($"    wanted {stars} at {Play.Now:0} s");
             };
         }
         var from = Array.IndexOf(Story, first);
@@ -185,36 +179,59 @@ public static class ChainScenarios
             yield return Win(play, Story[i]);
     }
 
-    /// <summary>How often the hero has died in this run, and the last time how.</summary>
-    static int Deaths;
-    static string? LastDeath;
-    static PlayerDieManager? watchedDeaths;
+    /// <summary>The scene's standings whose wanted stars the log follows.</summary>
+    static FactionsManager? watchedStars;
 
     /// <summary>
     /// The robots of the transformer cars hunt the hero all through the story, and the gangs he crossed shoot at
-    /// him in their streets; as a player does, he turns on a robot that closes in, or on a gangster who hits him
-    /// (never on the police), and brings it down (a fight as the other fights here: won at once), then goes on.
+    /// him in their streets; as a player does, he turns on a robot that closes in, or on a gangster who is
+    /// shooting at him as he goes on foot (never on the police), and brings it down (a fight as the other
+    /// fights here: won at once), then goes on. At the wheel he drives on: each kill is a crime the police
+    /// come after him for.
     /// </summary>
     sealed class FightsOffHunters : Component
     {
         const float Reach = 30f;
         const float ShotFrom = 60f;
+
+        /// <summary>Seconds after a hit within which its shooter counts as still at it.</summary>
+        const float StillShooting = 3f;
         int frame;
+        HitEntity? shooter;
+        float shotAt = float.NegativeInfinity;
+
+        Player? hero;
+
+        protected override void OnStart() => (hero = Hero).DamageEvent += Hurt;
+
+        protected override void OnDestroy()
+        {
+            if (hero != null)
+                hero.DamageEvent -= Hurt;
+        }
+
+        void Hurt(float damage, HitEntity? by)
+        {
+            shooter = by;
+            shotAt = Play.Now;
+        }
 
         protected override void OnFrame()
         {
             if (++frame % 30 != 0 || Hero.Dead)
                 return;
             if (
-                Hero.LastHitOwner is { IsDead: false } shooter
-                && shooter is HumanoidStatusNPC
-                && shooter.Faction != Faction.Police
-                && shooter.Object.ActiveInHierarchy
-                && Vector3.Distance(shooter.Object.Position, Object.Position) < ShotFrom
+                shooter is HumanoidStatusNPC { IsDead: false } gangster
+                && Play.Now - shotAt < StillShooting
+                && !Interactions.InVehicle
+                && gangster.Faction != Faction.Police
+                && gangster.Object.ActiveInHierarchy
+                && Vector3.Distance(gangster.Object.Position, Object.Position) < ShotFrom
             )
             {
-                Say($"    fought off {shooter.Object.Name} ({shooter.Faction}) at {shooter.Object.Position}");
-                shooter.Die(Hero);
+                Say($"    fought off {gangster.Object.Name} ({gangster.Faction}) at {gangster.Object.Position}");
+                gangster.Die(Hero);
+                shooter = null;
             }
             foreach (var robot in World.Current!.Scenes.FindComponents<HitEntity>())
                 if (
@@ -237,7 +254,7 @@ public static class ChainScenarios
     {
         var quest = Hub.allQwests.First(q => q.Name == name);
         Play.Expect(Hub.AvailableQwests.Contains(quest), $"'{name}' to be offered when its turn comes");
-        Say($"'{name}' ({quest.QwestTitle}){(quest.IsTimeQwest ? $", {quest.TimerValue:0} s" : "")}");
+        Say($"'{name}' ({quest.QwestTitle}){(quest.IsTimeQwest ? $", {quest.TimerValue:0} s" : "")}, {Standings()}");
         if (name == "ArenaQuests")
         {
             // The announcer's quest is the arena's own tutorial, played as the arena's play test plays it.
@@ -248,13 +265,13 @@ public static class ChainScenarios
         // Killed on a job he then fails (run down by a hunting robot, say), he takes it up once more, as a player would.
         for (var attempt = 1; ; attempt++)
         {
-            var deathsBefore = Deaths;
+            var deathsBefore = HeroDeaths;
             var failed = false;
             yield return Attempt(play, quest, () => failed = true);
             if (!failed)
                 break;
             Play.Expect(
-                attempt < 2 && Deaths > deathsBefore,
+                attempt < 2 && HeroDeaths > deathsBefore,
                 $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice after dying")}"
             );
             Say($"    failed after dying, once more");
@@ -281,6 +298,13 @@ public static class ChainScenarios
     {
         var name = quest.Name;
         yield return LeaveVehicle(play);
+        // A timed job that opens with a long way to go: he comes by car, as a player who knows the clock does.
+        if (
+            quest.IsTimeQwest
+            && quest.TasksList.FirstOrDefault() is ReachPointTask first
+            && Flat(first.PointPosition - quest.StartPosition) > FarOnFoot
+        )
+            yield return ComeByCar(play, quest.StartPosition);
         // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
         yield return Approach(play, quest.StartPosition);
         for (var tries = 0; tries < 3 && OffTheSpot(quest.StartPosition); tries++)
@@ -308,7 +332,7 @@ public static class ChainScenarios
                     40,
                     $"the hero to wake after dying at '{task.TaskText}'"
                 );
-                Say($"    woke after dying ({LastDeath})");
+                Say($"    woke after he {LastHeroDeath}");
                 continue;
             }
             var taskStarted = Play.Now;
@@ -317,7 +341,7 @@ public static class ChainScenarios
             if (!QwestProfile.QwestStatus.ContainsKey(name) && !Hub.ActiveQwests.Contains(quest))
             {
                 Say(
-                    $"    '{name}' failed at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)}; last death: {LastDeath})"
+                    $"    '{name}' failed at '{task.TaskText}' (after {Play.Now - taskStarted:0} s on it, hero at {Hero.Object.Position}, dead {Hero.IsDead}, driving {Driving}, beside {StoryScenarios.Beside(Hero.Object.Position)}; last: he {LastHeroDeath})"
                 );
                 failed();
                 yield break;
@@ -325,11 +349,70 @@ public static class ChainScenarios
         }
         if (!QwestProfile.QwestStatus.ContainsKey(name))
         {
-            Say($"    '{name}' failed; last death: {LastDeath}");
+            Say($"    '{name}' failed; last: he {LastHeroDeath}");
             failed();
             yield break;
         }
         Say($"  won in {Play.Now - started:0} s");
+    }
+
+    /// <summary>
+    /// Untimed travel by car: the sturdiest sound car standing empty about the city is set down in the lane by
+    /// the ring, where he left it at the kerb.
+    /// </summary>
+    static IEnumerator ComeByCar(Play play, Vector3 ring)
+    {
+        var car = World
+            .Current!.Scenes.FindComponents<DrivableCar>()
+            .Where(c =>
+                c is not DrivableCarForTransformer
+                && c.Object.ActiveInHierarchy
+                && !c.IsDestroyed
+                && c.CurrentDriver == null
+                && !Abandoned.Contains(c)
+                // A machine the story names waits at its spot for the job that sends him after it.
+                && Highline.Content.Story.StoryVehicles.ModelOf(c.Object.Name) == 0
+                && c.GetVehicleStatus() is { Dead: false, burned: false, HealthProcent: >= 1f }
+            )
+            .OrderByDescending(c => c.GetVehicleStatus()!.Health.Max)
+            .ThenBy(c => Flat(c.Object.Position - ring))
+            .FirstOrDefault();
+        if (car == null)
+        {
+            Say("    no empty car about to come by");
+            yield break;
+        }
+        var span = NearestSpan(ring, out var onRoad);
+        var along = Vector3.Normalize((span.To.Position - span.From.Position) with { Y = 0 });
+        var right = new Vector3(along.Z, 0, -along.X);
+        // In the right-hand lane of the side the ring is on, facing the way that lane runs.
+        if (Vector3.Dot(ring - onRoad, right) < 0f)
+            (along, right) = (-along, -right);
+        var body = car.MainRigidbody;
+        body.Position = onRoad + right * (CityPlan.LaneWidth * 0.5f) + Vector3.UnitY * 0.8f;
+        body.Rotation = QuaternionX.LookRotation(along, Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        Say($"    came by {car.Object.Name} (health {car.GetVehicleStatus()!.Health.Max:0}), left at {body.Position}");
+        yield return Play.Seconds(1f);
+    }
+
+    /// <summary>The hero's standing with the armed factions, for the log.</summary>
+    static string Standings()
+    {
+        var factions = FactionsManager.Instance;
+        return string.Join(
+            ", ",
+            new[]
+            {
+                Faction.Police,
+                Faction.Military,
+                Faction.Civilian,
+                Faction.Gang,
+                Faction.Mafia,
+                Faction.Yakuza,
+            }.Select(f => $"{f} {factions.GetPlayerRelationsValue(f):0}")
+        );
     }
 
     /// <summary>Whether a set-down meant to leave him 8 m short of the point left him elsewhere.</summary>
@@ -474,12 +557,18 @@ public static class ChainScenarios
     /// <summary>Metres off the way within which the runner goes for a standing car.</summary>
     const float CarOnTheWay = 50f;
 
-    /// <summary>A car standing near him (parked, or waiting at the lights), or one crawling close by; never the hunter's.</summary>
+    /// <summary>
+    /// A car standing near him (parked, or waiting at the lights), or one crawling close by; never the hunter's,
+    /// nor one burning or half wrecked, which would not get him far.
+    /// </summary>
     static DrivableVehicle? StandingCar(float within, List<DrivableVehicle> passed) =>
         NearestVehicle(
             v =>
                 v is DrivableCar and not DrivableCarForTransformer
                 && !passed.Contains(v)
+                && !Abandoned.Contains(v)
+                && v.GetVehicleStatus() is { burned: false, Dead: false }
+                && !Worn(v)
                 && Flat(v.Object.Position - Hero.Object.Position) is var far
                 && (
                     (far < within && v.MainRigidbody.Velocity.Length() < 1f)
@@ -863,6 +952,10 @@ public static class ChainScenarios
                 if (step < 0.01f)
                     break;
             }
+            // With no button up he does not tap: the key would seat him in the last vehicle the game chose for
+            // him, however far off it now stands (the copter he left across the city, say).
+            if (!Interactions.currentStateForGetInButton || Interactions.LastDrivableVehicle != vehicle)
+                continue;
             yield return play.Press(Key.E, 4);
             // On his way to the door (the game seats him once the walk has taken its longest), or nothing came
             // of the tap and he tries again.
@@ -885,11 +978,12 @@ public static class ChainScenarios
             yield return null;
     }
 
-    static IEnumerator LeaveVehicle(Play play)
+    /// <summary>Out of the vehicle; in a <paramref name="hurry"/> (it burns) after a second's braking at most.</summary>
+    static IEnumerator LeaveVehicle(Play play, bool hurry = false)
     {
         if (!Interactions.InVehicle)
             yield break;
-        yield return Stop(play);
+        yield return Stop(play, hurry ? 1f : 6f);
         for (var attempt = 0; attempt < 3 && Interactions.InVehicle; attempt++)
         {
             yield return play.Press(Key.E, 4);
@@ -902,8 +996,8 @@ public static class ChainScenarios
         yield return Play.Seconds(0.5f);
     }
 
-    /// <summary>Brakes until the vehicle stands.</summary>
-    static IEnumerator Stop(Play play)
+    /// <summary>Brakes until the vehicle stands, or for <paramref name="seconds"/> at most.</summary>
+    static IEnumerator Stop(Play play, float seconds = 6f)
     {
         play.Release(Key.W);
         play.Release(Key.A);
@@ -930,7 +1024,7 @@ public static class ChainScenarios
         play.Hold(brakeKey);
         for (
             var i = 0;
-            i < 6 * 60
+            i < seconds * 60
                 && vehicle.MainRigidbody.Velocity.Length() > 1f
                 && Vector3.Dot(vehicle.MainRigidbody.Velocity, vehicle.Object.Forward) > -0.5f;
             i++
@@ -1105,10 +1199,20 @@ public static class ChainScenarios
         var held = 0;
         var dodge = 0;
         var frames = (int)(seconds * 60);
-        var checkedAt = CarPosition;
+        var checkedIndex = -1;
+        var checkedLeft = float.MaxValue;
         var checkedWhen = Play.Now;
+        var wear = new Dictionary<string, float>();
+        var health = Interactions.LastDrivableVehicle?.GetVehicleStatus()?.HealthProcent ?? 1f;
         for (var f = 0; f < frames && !arrived(); f++)
         {
+            if (Interactions.LastDrivableVehicle?.GetVehicleStatus() is { } worn && worn.HealthProcent < health)
+            {
+                var by =
+                    $"{worn.LastDamageType} by {(worn.LastHitOwner == null ? "nothing alive" : worn.LastHitOwner == Hero ? "him" : worn.LastHitOwner.Object.Name)}";
+                wear[by] = wear.GetValueOrDefault(by) + health - worn.HealthProcent;
+                health = worn.HealthProcent;
+            }
             if (DialogManager.InstanceOrNull?.IsShowing == true)
             {
                 yield return play.Press(Key.Space);
@@ -1125,8 +1229,10 @@ public static class ChainScenarios
                 play.Release(Key.W);
                 play.Release(Key.S);
                 var fire = vehicle.MainRigidbody.Position;
-                Say($"    the car is on fire at {fire}: out");
-                yield return LeaveVehicle(play);
+                Say(
+                    $"    the car is on fire at {fire}, worn by {string.Join(", ", wear.OrderByDescending(w => w.Value).Select(w => $"{w.Key} {w.Value:0.00}"))}: out"
+                );
+                yield return LeaveVehicle(play, hurry: true);
                 var clear =
                     Hero.Object.Position + Vector3.Normalize((Hero.Object.Position - fire) with { Y = 0 }) * 12f;
                 if (!float.IsNaN(clear.X))
@@ -1143,9 +1249,10 @@ public static class ChainScenarios
             var pos = body.Position;
             if (Play.Now - checkedWhen > StuckSeconds)
             {
-                // Wedged somewhere the three-point turns do not get him out of: he gets out, as a player does,
-                // and takes the next car.
-                if (Flat(pos - checkedAt) < 4f)
+                // Wedged somewhere the three-point turns do not get him out of, or shuffling to and fro in a jam
+                // with nothing gained on the way: he gets out, as a player does, and takes the next car.
+                var left = Flat(way[index] - pos);
+                if (index == checkedIndex && checkedLeft - left < 4f)
                 {
                     Steer(play, Key.None);
                     play.Release(Key.W);
@@ -1155,13 +1262,16 @@ public static class ChainScenarios
                     yield return LeaveVehicle(play);
                     yield break;
                 }
-                checkedAt = pos;
+                checkedIndex = index;
+                checkedLeft = left;
                 checkedWhen = Play.Now;
             }
             while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
                 index++;
             if (f % 600 == 599)
-                Say($"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1})");
+                Say(
+                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}"
+                );
             var target = way[index];
             if (index < last || dodge > 0)
             {

@@ -558,13 +558,21 @@ public static class QuestScenarios
     /// <summary>The hero's last death in this run (where, by whom, when), for a failure's report; null while he has not died.</summary>
     internal static string? LastHeroDeath;
 
+    /// <summary>How often the hero has died in this run; a long play compares it across a job.</summary>
+    internal static int HeroDeaths;
+
     // The hero's own death runs its sequence and skips the kill bookkeeping that other bodies report through:
     // it is heard from the death sequence's start.
     static void NoteHeroDeath(float _)
     {
-        if (PlayerManager.Instance?.Player is { } hero)
-            LastHeroDeath =
-                $"died at {hero.Object.Position} by {hero.LastHitOwner?.Object.Name ?? "nobody"} ({hero.LastDamageType}) at {Play.Now:0} s";
+        if (PlayerManager.Instance?.Player is not { } hero)
+            return;
+        HeroDeaths++;
+        var by = hero.LastHitOwner;
+        var driving = Highline.Game.Interactions.PlayerInteractionsManager.instance?.IsDrivingAVehicle() == true;
+        LastHeroDeath =
+            $"died at {hero.Object.Position} by {(by == null ? "nobody" : $"{by.Object.Name} ({by.Faction})")} ({hero.LastDamageType}), driving {driving}, at {Play.Now:0} s";
+        Console.WriteLine($"    {LastHeroDeath}");
     }
 
     internal static IEnumerator Ready()

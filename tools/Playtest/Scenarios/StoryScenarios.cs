@@ -523,6 +523,17 @@ public static class StoryScenarios
                 yield return play.Press(Key.Enter);
                 continue;
             }
+            // Run in at the arena's door on the way past, its card up and the world held: back out to the street.
+            if (Highline.Game.Arena.ClosedRoom.Current != null)
+            {
+                Console.WriteLine("    stepped into the arena on the way: out again");
+                play.Release(Key.W);
+                yield return play.Press(Key.Escape);
+                for (var f = 0; f < 180 && Highline.Game.Arena.ClosedRoom.Current != null; f++)
+                    yield return null;
+                play.Hold(Key.W);
+                continue;
+            }
             // Held up by a post or a bin: a step aside, as a player would, then on again. Still held (a crew
             // standing about by a wall), he backs off and goes wider round, each way in turn.
             if (i % StuckFrames == StuckFrames - 1)
