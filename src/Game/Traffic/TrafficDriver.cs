@@ -109,6 +109,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
+    /// <summary>Metres over the car's floor the sensor reaches down to: clear of the road, low enough for a bumper.</summary>
+    const float SensorFloor = 0.3f;
+
     public static int PseudoObstacleLayerNumber = -1;
 
     /// <summary>Colliders on these layers in the sensor do not block the road.</summary>
@@ -660,6 +663,18 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>The first thing in a sensor box from the driver's seat; with <paramref name="everything"/> false, people and props only.</summary>
     SceneObject? Look(Quaternion rotation, Vector3 size, Vector3 middle, bool everything)
     {
+        // The box rises from the seat, raised half a metre: it passed over a coupe's bonnet and boot and felt only
+        // its roof, and a car that ran up to one standing in its lane pushed it along the road. It reaches down to
+        // a little over the car's floor as well.
+        if (RootBody != null)
+        {
+            var drop = RootBody.Object.InverseTransformPoint(Object.Position).Y - SensorFloor;
+            if (drop > 0f)
+            {
+                size.Y += drop;
+                middle.Y -= drop * 0.5f;
+            }
+        }
         var count = Physics.OverlapBox(
             Object.Position + Vector3.Transform(middle, rotation),
             size * 0.5f,

@@ -289,7 +289,11 @@ public static class RaceScenarios
             ", ",
             cars.Where(o => o != c).Select(o => $"{Vector3.Distance(o.Object.Position, c.Object.Position):0.0} m")
         );
-        return $"frame {frame} {r?.driverName} up {c.Object.Up.Y:0.00} at {c.Object.Position} v {body.Velocity} w {body.AngularVelocity} point {r?.waypointIndex} lap {r?.lap}, others {near}";
+        var driven =
+            c.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "racing"
+            : c.Object.GetComponentInChildren<TrafficDriver>() is { IsControlled: true } ? "driven as traffic"
+            : "undriven";
+        return $"frame {frame} {r?.driverName} ({driven}) up {c.Object.Up.Y:0.00} at {c.Object.Position} v {body.Velocity} w {body.AngularVelocity} point {r?.waypointIndex} lap {r?.lap}, others {near}";
     }
 
     /// <summary>A prepared save: these quests done and the one named offered.</summary>
