@@ -109,8 +109,11 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
-    /// <summary>Metres over the car's floor the sensor reaches down to: clear of the road, low enough for a bumper.</summary>
-    const float SensorFloor = 0.3f;
+    /// <summary>
+    /// Metres over the car's floor the sensor reaches down to: low enough for another car's bumper, over someone
+    /// lying in the road.
+    /// </summary>
+    const float SensorFloor = 0.5f;
 
     public static int PseudoObstacleLayerNumber = -1;
 
