@@ -759,6 +759,10 @@ public class Autopilot : Component, IChaseDriver, IInitable
             // racer slows, so this does not wait for it.
             if (passed < StandingSpeed * 3.6f && TooCloseToPass(body, passing))
                 wish = 0f;
+            // Kept from getting over by a car alongside in the other lane, a racer ran on into the one he meant
+            // to pass: till he has steered clear of a standing car he stays able to stop short of it.
+            if (passed < StandingSpeed * 3.6f)
+                wish = MathF.Min(wish, StopShortOf(body, passing));
         }
         else if (
             passing == null
@@ -831,8 +835,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
                 if (gap < -0.5f)
                     continue;
                 var along = MathF.Max(0f, Vector3.Dot(other.Velocity, dir));
-                var room = MathF.Max(0f, gap - StopShort);
-                pace = MathF.Min(pace, (along + MathF.Sqrt(2f * StopBraking * room)) * 3.6f);
+                pace = MathF.Min(pace, along * 3.6f + StopPace(gap));
                 // The pack pulls away from the grid by itself; any other car at a standstill is passed.
                 if (
                     other.Velocity.Length() < StandingSpeed
@@ -875,6 +878,18 @@ public class Autopilot : Component, IChaseDriver, IInitable
         var at = body.Object.InverseTransformPoint(other.Position);
         return at.Z > 0f && MathF.Abs(at.X) < OwnWidth() && at.Z - OwnLength() < PassRoom;
     }
+
+    /// <summary>km/h from which this car still stops short of <paramref name="other"/>, while it stands in its path.</summary>
+    float StopShortOf(Rigidbody body, Rigidbody other)
+    {
+        var at = body.Object.InverseTransformPoint(other.Position);
+        if (at.Z <= 0f || MathF.Abs(at.X) >= OwnWidth() + LaneMargin)
+            return float.MaxValue;
+        return StopPace(at.Z - OwnLength());
+    }
+
+    /// <summary>km/h from which a racer still stops <see cref="StopShort"/> before a standing car <paramref name="gap"/> metres off.</summary>
+    static float StopPace(float gap) => MathF.Sqrt(2f * StopBraking * MathF.Max(0f, gap - StopShort)) * 3.6f;
 
     void ProceedSensors(out float throttle, ref float steer, float shouldBeSpeed)
     {

@@ -130,4 +130,34 @@ public class RacerLaneTests(ITestOutputHelper output)
                 $"the racer never got past, it is at {car.Object.Position}"
             );
     }
+
+    // Pulling out past the hero's car with another car alongside in the other lane, a racer could not get over
+    // and ran on into it at racing speed.
+    [Fact]
+    public void A_racer_kept_from_pulling_out_by_a_car_alongside_stops_short_of_a_standing_car()
+    {
+        using var g = new DriveGround();
+        const float ahead = 80f;
+        var hero = HeroCarAt(g, ahead);
+        var car = g.Spawn(RaceCars.Vega, new Vector3(RaceLine.LaneOffset, 0.3f, 0f), drive: false);
+        var alongside = g.Spawn(RaceCars.Ito, new Vector3(-RaceLine.LaneOffset, 0.3f, 0f), drive: false);
+        g.Seconds(0.5f);
+        var home = hero.Object.Position;
+        var pilot = Race(g, car, Loop(), "Rosa Vega");
+        pilot.waypointIndex = 1;
+        car.MainRigidbody.Velocity = Vector3.UnitZ * (60f / 3.6f);
+        for (var i = 0; i < 10 * 60; i++)
+        {
+            // It keeps beside the racer whatever he does.
+            var v = alongside.MainRigidbody.Velocity;
+            alongside.MainRigidbody.Velocity = new Vector3(v.X, v.Y, car.MainRigidbody.Velocity.Z);
+            g.Step();
+        }
+        var shoved = Vector3.Distance(home, hero.Object.Position);
+        output.WriteLine(
+            $"shoved {shoved:0.00} m, racer at {car.Object.Position}, alongside at {alongside.Object.Position}"
+        );
+        Assert.True(shoved < 0.1f, $"the racer shoved the hero's car {shoved:0.00} m");
+        Assert.True(car.Object.Position.Z < ahead - 4.5f, $"the racer got to {car.Object.Position}");
+    }
 }
