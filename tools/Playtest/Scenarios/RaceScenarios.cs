@@ -147,12 +147,7 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "about one run in fifteen a racer coming round on the second lap runs into the back of the hero's car standing on the grid at (301.75, 245) and shoves it a few metres (Rosa Vega at 0.2 m/s nose to its tail; Skid Marlow, Nitro Calder at 8 m/s pulling out too late past it)"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
