@@ -109,6 +109,15 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     const float SlowPeriod = 0.5f;
     const float KeepAfterSpawn = 2f;
 
+    /// <summary>
+    /// Metres over the car's floor the look for low cars reaches down to: low enough for another car's bumper, over
+    /// someone lying in the road; and the cosine of the widest angle between two cars' headings that counts as
+    /// going the same way.
+    /// </summary>
+    const float SensorFloor = 0.5f;
+
+    const float SameWay = 0.7f;
+
     public static int PseudoObstacleLayerNumber = -1;
 
     /// <summary>Colliders on these layers in the sensor do not block the road.</summary>
@@ -639,7 +648,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     /// <summary>Looks into the sensor box each frame, standing in for trigger stay and exit.</summary>
     void Sense()
     {
-        var contact = Look(Object.Rotation, SensorSize, SensorCenter, everything: true);
+        var contact = Look(Object.Rotation, SensorSize, SensorCenter, Sees.Everything);
         // Turning, a longer, wider look along the curve for people: straight out of the bonnet it missed those on
         // the zebra beyond the crossing, whom the car's front corner then swept aside. Cars and stop boxes count
         // in the first look only: two cars turning across each other both stopped, each for the other, for good.
@@ -648,7 +657,27 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             var size = SensorSize + Vector3.UnitX * TurnSensorWidening;
             size.Z = MathF.Max(size.Z, NoseReach + TurnSensorReach);
             var along = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(turnHeading.X, turnHeading.Z), 0f, 0f);
-            contact = Look(along, size, new Vector3(SensorCenter.X, SensorCenter.Y, size.Z * 0.5f), everything: false);
+            contact = Look(
+                along,
+                size,
+                new Vector3(SensorCenter.X, SensorCenter.Y, size.Z * 0.5f),
+                Sees.PeopleAndProps
+            );
+        }
+        // The box rises from the seat, raised half a metre: it passed over a coupe's bonnet and boot and felt only
+        // its roof, and a car ran up to one standing in its lane and pushed it along the road. Under it, down to a
+        // little over the floor, a look for low cars going this car's way; not for those crossing its path, or two
+        // at a junction each see the other's sill and wait for good.
+        if (contact == null && RootBody != null)
+        {
+            var drop = RootBody.Object.InverseTransformPoint(Object.Position).Y - SensorFloor;
+            if (drop > 0f)
+                contact = Look(
+                    Object.Rotation,
+                    new Vector3(SensorSize.X, drop, SensorSize.Z),
+                    new Vector3(SensorCenter.X, -drop * 0.5f, SensorCenter.Z),
+                    Sees.CarsGoingItsWay
+                );
         }
         if (contact != null)
             OnSensorStay(contact);
@@ -657,8 +686,16 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         sensorContact = contact;
     }
 
-    /// <summary>The first thing in a sensor box from the driver's seat; with <paramref name="everything"/> false, people and props only.</summary>
-    SceneObject? Look(Quaternion rotation, Vector3 size, Vector3 middle, bool everything)
+    /// <summary>What a look into a sensor box counts.</summary>
+    enum Sees
+    {
+        Everything,
+        PeopleAndProps,
+        CarsGoingItsWay,
+    }
+
+    /// <summary>The first thing in a sensor box from the driver's seat that <paramref name="sees"/> counts.</summary>
+    SceneObject? Look(Quaternion rotation, Vector3 size, Vector3 middle, Sees sees)
     {
         var count = Physics.OverlapBox(
             Object.Position + Vector3.Transform(middle, rotation),
@@ -676,9 +713,15 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             if (contact != null || IsOwnCar(c.Object))
                 continue;
             // Other triggers are sensors too; only the stop boxes of the lights hold a car back.
-            if (c.IsTrigger && (!everything || c.Object.Layer != PseudoObstacleLayerNumber))
+            if (c.IsTrigger && (sees != Sees.Everything || c.Object.Layer != PseudoObstacleLayerNumber))
                 continue;
-            if (!everything && c.Object.GetComponentInParent<DrivableVehicle>() != null)
+            var car = sees == Sees.Everything ? null : c.Object.GetComponentInParent<DrivableVehicle>();
+            if (sees == Sees.PeopleAndProps && car != null)
+                continue;
+            if (
+                sees == Sees.CarsGoingItsWay
+                && (car == null || Vector3.Dot(car.Object.Forward, RootBody!.Object.Forward) < SameWay)
+            )
                 continue;
             contact = c.Object;
         }

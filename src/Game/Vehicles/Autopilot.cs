@@ -193,6 +193,42 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// <summary>Metres from its nose to the tail of a standing car a racer needs to steer out round it.</summary>
     const float PassRoom = 4f;
 
+    /// <summary>
+    /// Metres of his lane a racer looks down for cars at a standstill, and seconds of his pace more. The sensor
+    /// boxes grow with the pace and see a car only a few metres off at the pace out of a corner: a car left on
+    /// the line past it was seen too late to steer round.
+    /// </summary>
+    const float LookAhead = 15f;
+
+    const float LookTime = 2.5f;
+
+    /// <summary>Metres either side of the car's width the look down the lane takes in.</summary>
+    const float LaneMargin = 0.3f;
+
+    /// <summary>Metres to a standing car at which a racer pulls out to pass it at a standstill, and seconds of his pace more.</summary>
+    const float PassLead = 8f;
+
+    const float PassLeadTime = 1.5f;
+
+    /// <summary>m/s² a racer counts on to brake with for a car on his lane, and metres short of it he stops.</summary>
+    const float StopBraking = 5f;
+
+    const float StopShort = 1.5f;
+
+    /// <summary>
+    /// km/h under which a racer held up by a car on his lane stands on the brake: the throttle alone only eases
+    /// off as the car slows, and a racer waiting nose to a tail crept into it.
+    /// </summary>
+    const float HoldPace = 1f;
+
+    /// <summary>N·m per wheel a waiting racer holds his car with.</summary>
+    const float HoldBrakeTorque = 1000f;
+
+    /// <summary>Layers of the cars the look down the lane finds.</summary>
+    static readonly int CarLayers = 1 << Layers.BigDynamic | 1 << Layers.Vehicle;
+
+    static readonly Collider[] laneHits = new Collider[64];
+
     [NotCloned]
     readonly Dictionary<CollisionTrigger.Sensor, BoxCollider> sensors = new();
 
@@ -667,6 +703,21 @@ public class Autopilot : Component, IChaseDriver, IInitable
             }
         }
         var lane = Passing(body) ? -RaceLine.LaneOffset : RaceLine.LaneOffset;
+        var onLane = LookDownLane(body, lane);
+        if (
+            passing == null
+            && onLane.Standing is { } parked
+            && onLane.StandingGap < PassLead + MathF.Abs(speed) * PassLeadTime
+            && LookDownLane(body, -lane).StandingGap > onLane.StandingGap + 2f * OwnLength()
+        )
+        {
+            // A car at a standstill on the line ahead, the hero's left on the grid say, and the other lane clear
+            // beside it: pull out now, while there is room to steer round it.
+            passing = parked;
+            passingSince = Time.Now;
+            lane = -lane;
+            onLane = LookDownLane(body, lane);
+        }
         var line = RaceLine.Ahead(waypoints, waypointIndex, body.Position, speed, lane);
         var direction = line.Target - body.Position;
         direction.Y = 0f;
@@ -686,6 +737,10 @@ public class Autopilot : Component, IChaseDriver, IInitable
             // racer slows, so this does not wait for it.
             if (passed < StandingSpeed * 3.6f && TooCloseToPass(body, passing))
                 wish = 0f;
+            // Kept from getting over by a car alongside in the other lane, a racer ran on into the one he meant
+            // to pass: till he has steered clear of a standing car he stays able to stop short of it.
+            if (passed < StandingSpeed * 3.6f)
+                wish = MathF.Min(wish, StopShortOf(body, passing));
         }
         else if (
             passing == null
@@ -703,10 +758,76 @@ public class Autopilot : Component, IChaseDriver, IInitable
         // at racing speed it spins off across the blocks or rolls.
         if (local.Z < 0f)
             wish = MathF.Min(wish, cruiseVel * 0.1f);
+        // Never faster than he can still stop, or fall back to its pace, short of what is on his lane.
+        wish = MathF.Min(wish, onLane.Pace);
         ProceedSensors(out var throttle, ref steer, wish);
         ProceedStack(ref throttle, ref steer, dt);
+        var hold = !isStacked && wish < HoldPace && MathF.Abs(speed) * 3.6f < HoldPace;
+        if (hold)
+            throttle = 0f;
+        foreach (var w in wheels)
+            w.BrakeTorque = hold ? HoldBrakeTorque : 0f;
         Throttle(throttle, dt);
         Steering(steer, dt);
+    }
+
+    /// <summary>What a racer finds on his lane ahead.</summary>
+    /// <param name="Pace">km/h he may go to stop, or fall back to its pace, short of the nearest car on it.</param>
+    /// <param name="Standing">The nearest car at a standstill on it that is not in the race, and metres from his nose to it.</param>
+    readonly record struct Lane(float Pace, Rigidbody? Standing, float StandingGap);
+
+    /// <summary>
+    /// Looks down the lane <paramref name="lane"/> metres right of the line, round the corners, as far as the racer
+    /// needs at his pace, for the cars on it.
+    /// </summary>
+    Lane LookDownLane(Rigidbody body, float lane)
+    {
+        Span<(Vector3 From, Vector3 To)> pieces = stackalloc (Vector3, Vector3)[3];
+        var reach = LookAhead + MathF.Abs(speed) * LookTime;
+        var count = RaceLine.Stretch(waypoints, waypointIndex, body.Position, reach, lane, pieces);
+        var half = new Vector3(OwnWidth() * 0.5f + LaneMargin, 0.8f, 0f);
+        var nose = OwnLength() * 0.5f;
+        var pace = float.MaxValue;
+        Rigidbody? standing = null;
+        var standingGap = float.MaxValue;
+        var travelled = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var (from, to) = pieces[i];
+            from.Y = to.Y = body.Position.Y + 0.9f;
+            var length = Vector3.Distance(from, to);
+            if (length < 0.1f)
+                continue;
+            var dir = (to - from) / length;
+            half.Z = length * 0.5f;
+            var rotation = QuaternionX.Euler(0f, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI, 0f);
+            var found = Physics.OverlapBox((from + to) * 0.5f, half, laneHits, rotation, CarLayers);
+            for (var k = 0; k < found; k++)
+            {
+                var c = laneHits[k];
+                laneHits[k] = null!;
+                if (c.AttachedRigidbody is not { } other || other == body || other.IsDestroyed)
+                    continue;
+                var gap = travelled + Vector3.Dot(c.ClosestPoint(from) - from, dir) - nose;
+                // Beside him already: braking no longer keeps him off it.
+                if (gap < -0.5f)
+                    continue;
+                var along = MathF.Max(0f, Vector3.Dot(other.Velocity, dir));
+                pace = MathF.Min(pace, along * 3.6f + StopPace(gap));
+                // The pack pulls away from the grid by itself; any other car at a standstill is passed.
+                if (
+                    other.Velocity.Length() < StandingSpeed
+                    && gap < standingGap
+                    && other.Object.Tag != RaceUtils.RacerTag
+                )
+                {
+                    standing = other;
+                    standingGap = gap;
+                }
+            }
+            travelled += length;
+        }
+        return new Lane(pace, standing, standingGap);
     }
 
     /// <summary>Whether a pass is on: it ends once the car passed is behind, far off or gone, or it took too long.</summary>
@@ -716,13 +837,11 @@ public class Autopilot : Component, IChaseDriver, IInitable
             return false;
         var other = passing.Object;
         var behind = body.Object.InverseTransformPoint(other.Position).Z < -OwnLength();
-        if (
-            passing.IsDestroyed
-            || !other.ActiveInHierarchy
-            || behind
-            || Vector3.Distance(other.Position, body.Position) > PassReach
-            || Time.Now - passingSince > PassTimeout
-        )
+        // A car standing ahead is seen from further off than a moving one is passed.
+        var gone =
+            Vector3.Distance(other.Position, body.Position) > PassReach
+            && (behind || passing.Velocity.Length() >= StandingSpeed);
+        if (passing.IsDestroyed || !other.ActiveInHierarchy || behind || gone || Time.Now - passingSince > PassTimeout)
             passing = null;
         return passing != null;
     }
@@ -737,6 +856,18 @@ public class Autopilot : Component, IChaseDriver, IInitable
         var at = body.Object.InverseTransformPoint(other.Position);
         return at.Z > 0f && MathF.Abs(at.X) < OwnWidth() && at.Z - OwnLength() < PassRoom;
     }
+
+    /// <summary>km/h from which this car still stops short of <paramref name="other"/>, while it stands in its path.</summary>
+    float StopShortOf(Rigidbody body, Rigidbody other)
+    {
+        var at = body.Object.InverseTransformPoint(other.Position);
+        if (at.Z <= 0f || MathF.Abs(at.X) >= OwnWidth() + LaneMargin)
+            return float.MaxValue;
+        return StopPace(at.Z - OwnLength());
+    }
+
+    /// <summary>km/h from which a racer still stops <see cref="StopShort"/> before a standing car <paramref name="gap"/> metres off.</summary>
+    static float StopPace(float gap) => MathF.Sqrt(2f * StopBraking * MathF.Max(0f, gap - StopShort)) * 3.6f;
 
     void ProceedSensors(out float throttle, ref float steer, float shouldBeSpeed)
     {

@@ -43,19 +43,8 @@ public static class RaceLine
     public static Aim Ahead(SceneObject[] points, int index, Vector3 position, float speed, float lane)
     {
         var n = points.Length;
-        Vector3 P(int k) => Flat(points[((k % n) + n) % n].Position);
-        var here = Flat(position);
-
-        // The car is on the straight into its checkpoint, or still on the one before it when the checkpoint
-        // before was ticked off early: take whichever is nearer.
-        var segment = index - 1;
-        var along = Project(P(segment), P(segment + 1), here, out var best);
-        var early = Project(P(segment - 1), P(segment), here, out var bestEarly);
-        if (bestEarly < best)
-        {
-            segment--;
-            along = early;
-        }
+        Vector3 P(int k) => Point(points, k);
+        var segment = Locate(points, index, position, out var along);
 
         var look = MinLookAhead + MathF.Abs(speed) * LookAheadTime;
         var a = P(segment);
@@ -81,6 +70,67 @@ public static class RaceLine
         var target = from + dir * MathF.Min(travelled, dirLength) + right * lane;
         target.Y = position.Y;
         return new Aim(target, limit);
+    }
+
+    /// <summary>
+    /// The lane <paramref name="lane"/> metres right of the line, from beside the car at <paramref name="position"/>
+    /// on for <paramref name="reach"/> metres, as straight pieces into <paramref name="pieces"/> (a piece a
+    /// checkpoint, round the corners); returns how many.
+    /// </summary>
+    public static int Stretch(
+        SceneObject[] points,
+        int index,
+        Vector3 position,
+        float reach,
+        float lane,
+        Span<(Vector3 From, Vector3 To)> pieces
+    )
+    {
+        var n = points.Length;
+        if (n < 2)
+            return 0;
+        var k = Locate(points, index, position, out var along);
+        var count = 0;
+        for (var guard = 0; guard < n && reach > 0f && count < pieces.Length; guard++, k++, along = 0f)
+        {
+            var a = Point(points, k);
+            var b = Point(points, k + 1);
+            var length = Vector3.Distance(a, b);
+            if (length < 1e-3f)
+                continue;
+            var dir = (b - a) / length;
+            var right = new Vector3(dir.Z, 0f, -dir.X) * lane;
+            var start = MathF.Min(along, length);
+            var end = MathF.Min(length, start + reach);
+            pieces[count++] = (a + dir * start + right, a + dir * end + right);
+            reach -= end - start;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The straight the car is on, as the index of the checkpoint it leaves, and how far along it the car is: the
+    /// straight into its checkpoint, or still the one before it when the checkpoint before was ticked off early,
+    /// whichever is nearer.
+    /// </summary>
+    static int Locate(SceneObject[] points, int index, Vector3 position, out float along)
+    {
+        var here = Flat(position);
+        var segment = index - 1;
+        along = Project(Point(points, segment), Point(points, segment + 1), here, out var best);
+        var early = Project(Point(points, segment - 1), Point(points, segment), here, out var bestEarly);
+        if (bestEarly < best)
+        {
+            segment--;
+            along = early;
+        }
+        return segment;
+    }
+
+    static Vector3 Point(SceneObject[] points, int k)
+    {
+        var n = points.Length;
+        return Flat(points[((k % n) + n) % n].Position);
     }
 
     /// <summary>km/h the car may still go, <paramref name="toCorner"/> metres before the turn at <paramref name="b"/>.</summary>

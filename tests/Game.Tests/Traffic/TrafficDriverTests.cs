@@ -142,6 +142,33 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(car.Speed()) < 1f, $"still moving at {car.Speed()} km/h");
     }
 
+    // The sensor rose from the seat and passed over a coupe's bonnet and boot: the car ran up to one standing in
+    // its lane and pushed it along the road (a race's finished cars, gone on as traffic, shoved the hero's car on
+    // the grid).
+    [Theory]
+    [InlineData("Sedan")]
+    [InlineData("Coupe")]
+    [InlineData("Van")]
+    public void A_lane_driver_stops_behind_a_low_car_standing_in_its_lane_and_does_not_push_it(string kind)
+    {
+        var at = new Vector3[21];
+        for (var i = 0; i < at.Length; i++)
+            at[i] = new Vector3(150, 0, 100 + 40 * i);
+        var (w, car, driver, _) = Drive(at, Cars.All.First(t => t.Name == kind));
+        using var _w = w;
+        var parked = w
+            .Pool.GetFromPool(Cars.Coupe, new Vector3(151.5f, 0.3f, 160), Quaternion.Identity)
+            .GetComponent<DrivableVehicle>()!;
+        w.Seconds(0.5f);
+        var home = parked.Object.Position;
+        w.Seconds(20f);
+        var shoved = Vector3.Distance(home, parked.Object.Position);
+        output.WriteLine($"{kind} stood at z = {car.Object.Position.Z:0.00}, the coupe moved {shoved:0.00} m");
+        Assert.True(driver.RoadBlocked);
+        Assert.True(shoved < 0.05f, $"the {kind} pushed the coupe {shoved:0.00} m");
+        Assert.True(MathF.Abs(car.Speed()) < 1f, $"still moving at {car.Speed()} km/h");
+    }
+
     // Off its lane with its nose at something its sensor sees (people on a sidewalk, a pole on a kerb): the car
     // waited for it to go, and it never did.
     [Fact]

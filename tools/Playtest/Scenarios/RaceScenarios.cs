@@ -147,12 +147,7 @@ public static class RaceScenarios
         );
     }
 
-    [Scenario(
-        "opponents-win",
-        "Game",
-        TimeoutSeconds = 360,
-        Unsteady = "about one run in fifteen a racer coming round on the second lap runs into the back of the hero's car standing on the grid at (301.75, 245) and shoves it a few metres (Rosa Vega at 0.2 m/s nose to its tail; Skid Marlow, Nitro Calder at 8 m/s pulling out too late past it)"
-    )]
+    [Scenario("opponents-win", "Game", TimeoutSeconds = 360)]
     public static IEnumerator OpponentsWin(Play play)
     {
         yield return Ready();
@@ -289,7 +284,11 @@ public static class RaceScenarios
             ", ",
             cars.Where(o => o != c).Select(o => $"{Vector3.Distance(o.Object.Position, c.Object.Position):0.0} m")
         );
-        return $"frame {frame} {r?.driverName} up {c.Object.Up.Y:0.00} at {c.Object.Position} v {body.Velocity} w {body.AngularVelocity} point {r?.waypointIndex} lap {r?.lap}, others {near}";
+        var driven =
+            c.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "racing"
+            : c.Object.GetComponentInChildren<TrafficDriver>() is { IsControlled: true } ? "driven as traffic"
+            : "undriven";
+        return $"frame {frame} {r?.driverName} ({driven}) up {c.Object.Up.Y:0.00} at {c.Object.Position} v {body.Velocity} w {body.AngularVelocity} point {r?.waypointIndex} lap {r?.lap}, others {near}";
     }
 
     /// <summary>A prepared save: these quests done and the one named offered.</summary>
