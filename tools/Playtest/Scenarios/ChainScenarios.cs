@@ -649,7 +649,7 @@ public static class ChainScenarios
             yield break;
         }
         if (!quest.IsTimeQwest)
-            yield return SetDownBefore(play, vehicle, point);
+            yield return SetDownBefore(play, vehicle, point, next);
         yield return DriveRoads(play, point, next, () => Moved(quest, task), 240);
     }
 
@@ -940,10 +940,19 @@ public static class ChainScenarios
     }
 
     /// <summary>Untimed travel: the vehicle and its driver are set on the road a short drive before the point.</summary>
-    static IEnumerator SetDownBefore(Play play, DrivableVehicle vehicle, Vector3 point)
+    static IEnumerator SetDownBefore(Play play, DrivableVehicle vehicle, Vector3 point, Vector3? next)
     {
         var path = RoadPath(vehicle.MainRigidbody.Position, point);
         var (at, heading) = Before(path, vehicle.MainRigidbody.Position, SetDownShort);
+        // With a next point down the road (a jump's ramp after its run-up), he comes in on that line, as the
+        // course runs: from the other side he met the ramp's high back end, or was set down on it.
+        if (next is { } then && Vector3.Normalize((then - point) with { Y = 0 }) is var along && !float.IsNaN(along.X))
+        {
+            var behind = point - along * SetDownShort;
+            NearestSpan(behind, out var road);
+            if (Flat(road - behind) < CityPlan.LaneWidth)
+                (at, heading) = (behind with { Y = road.Y }, along);
+        }
         if (Flat(at - vehicle.MainRigidbody.Position) < SetDownShort)
             yield break;
         var body = vehicle.MainRigidbody;
@@ -1115,6 +1124,11 @@ public static class ChainScenarios
                 yield return null;
                 continue;
             }
+            if (StoryScenarios.AchievementShown)
+            {
+                yield return StoryScenarios.CloseAchievement(play);
+                continue;
+            }
             var vehicle = Interactions.LastDrivableVehicle;
             if (vehicle == null || !Interactions.InVehicle)
                 break;
@@ -1170,6 +1184,8 @@ public static class ChainScenarios
                 if (!float.IsNaN(dir.X))
                     target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
             }
+            else if (index == last)
+                target = OwnSide(index > 0 ? way[index - 1] : pos, target);
             dodge = Math.Max(0, dodge - 1);
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
             slow = speed < 1f ? slow + 1 : 0;
@@ -1231,6 +1247,24 @@ public static class ChainScenarios
             arrived(),
             $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
         );
+    }
+
+    /// <summary>
+    /// Where he drives for a point in the lane of the oncoming traffic (a start facing the other way): beside it in
+    /// his own lane, near enough to count. Straight at it he met that lane's cars head on, queued at the lights.
+    /// </summary>
+    static Vector3 OwnSide(Vector3 from, Vector3 point)
+    {
+        var span = NearestSpan(point, out var onRoad);
+        var road = Vector3.Normalize((span.To.Position - span.From.Position) with { Y = 0 });
+        var dir = Vector3.Normalize((point - from) with { Y = 0 });
+        if (float.IsNaN(road.X) || float.IsNaN(dir.X) || MathF.Abs(Vector3.Dot(road, dir)) < 0.7f)
+            return point;
+        if (Vector3.Dot(road, dir) < 0f)
+            road = -road;
+        var right = new Vector3(road.Z, 0, -road.X);
+        var side = Vector3.Dot((point - onRoad) with { Y = 0 }, right);
+        return side < -0.5f && side > -CityPlan.LaneWidth ? onRoad + right * KeepRight : point;
     }
 
     /// <summary>Vehicles he got out of, wedged: he does not take one of them again.</summary>
@@ -1339,6 +1373,11 @@ public static class ChainScenarios
             {
                 yield return play.Press(Key.Space);
                 yield return null;
+                continue;
+            }
+            if (StoryScenarios.AchievementShown)
+            {
+                yield return StoryScenarios.CloseAchievement(play);
                 continue;
             }
             var pos = body.Position;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Highline.Content.Races;
 using Highline.Content.Story;
 using Highline.Engine.Input;
+using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Hud;
@@ -362,6 +363,12 @@ public static class RaceScenarios
         for (var i = 0; i < frames && !done(); i++)
         {
             each?.Invoke(i);
+            // An achievement won on the way (a gangster fought off at the roadside) stops the race on its panel.
+            if (StoryScenarios.AchievementShown)
+            {
+                yield return StoryScenarios.CloseAchievement(play);
+                continue;
+            }
             var car = Races.playerDrivableVehicle;
             // A lost race is torn down: nothing more to drive for.
             if (car == null || Races.checkPoints.Length == 0 || Races.currentRaceState != RaceState.Race)
@@ -390,15 +397,26 @@ public static class RaceScenarios
                 i += (int)(back * 60);
                 continue;
             }
-            // Past the racers on the straights, back to the middle of the road for the corners.
-            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, OvertakingLane);
+            // Past the racers on the straights, back to the middle of the road for the corners; with traffic
+            // ahead, on his own side of the middle: out in the other lane he met it head on where it waits at the
+            // lights just past each corner.
+            var traffic = TrafficAhead(body, speed);
+            var lane = traffic ? OwnSide : OvertakingLane;
+            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, lane);
             if (aim.SpeedLimit < CornerApproach)
-                aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, 0f);
+                aim = RaceLine.Ahead(
+                    Races.checkPoints,
+                    Races.checkpointIndex,
+                    body.Position,
+                    speed,
+                    traffic ? OwnSide : 0f
+                );
             var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
             var angle = MathF.Atan2(local.X, local.Z);
             // A racer just ahead in the way: off the throttle and round him, as a player would.
             var blocked = CarAhead(body, speed, out var side);
-            if (blocked)
+            // Into a corner he follows it: swerving round it there took him wide, on into the corner's kerb.
+            if (blocked && aim.SpeedLimit >= CornerApproach)
                 angle += side * DodgeAngle;
             // The keys only steer full lock or not at all, and the wheel eases after them: the driver watches the
             // wheel and holds the key while it has not turned as far as he wants, as a player feels his way into a
@@ -420,13 +438,10 @@ public static class RaceScenarios
         Steer(play, Key.None);
         Play.Expect(
             done(),
-            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}, stuck at {stuckAt}; racers "
+            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}{StoryScenarios.Holding()}, stuck at {stuckAt}; racers "
                 + Standings()
         );
     }
-
-    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
-    const float OvertakingLane = -RaceLine.LaneOffset;
 
     /// <summary>Frames at a crawl before the driver backs out.</summary>
     const int StuckFrames = 90;
@@ -434,19 +449,56 @@ public static class RaceScenarios
     /// <summary>Radians the driver swerves by round a racer in the way.</summary>
     const float DodgeAngle = 0.5f;
 
-    /// <summary>Whether a racer is in the car's path within the distance it needs; <paramref name="side"/> is the way round him.</summary>
+    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
+    const float OvertakingLane = -RaceLine.LaneOffset;
+
+    /// <summary>Metres right of the checkpoints' line he keeps with traffic about: clear of the oncoming lane and the kerb.</summary>
+    const float OwnSide = 0.6f;
+
+    /// <summary>
+    /// Whether a car of the traffic stands or comes along in either lane within the stretch ahead he needs to
+    /// pull back from the other lane; a racer does not count, he goes past it.
+    /// </summary>
+    static bool TrafficAhead(Highline.Engine.Physics.Rigidbody body, float speed)
+    {
+        var reach = 15f + MathF.Max(0f, speed) * 2.5f;
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (
+                other.IsDestroyed
+                || !other.Object.ActiveInHierarchy
+                || other.MainRigidbody == body
+                || other.Object.Tag == RaceUtils.RacerTag
+            )
+                continue;
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (local.Z > 0f && local.Z < reach && local.X > -6f && local.X < 1.5f)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a slower car (a racer, or one of the traffic) is in the car's path within the distance it needs;
+    /// <paramref name="side"/> is the way round it: towards the middle of the road unless it stands left of his path.
+    /// </summary>
     static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side)
     {
         side = 0f;
         var reach = 6f + MathF.Max(0f, speed) * 0.8f;
-        foreach (var r in Races.racers)
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
         {
-            if (r.drivableVehicle is not { IsDestroyed: false } other || !other.Object.ActiveInHierarchy)
+            if (other.IsDestroyed || !other.Object.ActiveInHierarchy || other.MainRigidbody == body)
                 continue;
-            var local = body.Object.InverseTransformPoint(other.Object.Position);
-            if (local.Z > 0f && local.Z < reach && MathF.Abs(local.X) < 2.4f)
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (
+                local.Z > 0f
+                && local.Z < reach
+                && MathF.Abs(local.X) < 2.4f
+                && Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward) < speed - 1f
+            )
             {
-                side = local.X > 0f ? -1f : 1f;
+                side = local.X < -0.8f ? 1f : -1f;
                 return true;
             }
         }
