@@ -547,9 +547,17 @@ public static class ChainScenarios
             {
                 for (var i = 0; i < LookSeconds * 60 && vehicle == null; i++)
                 {
+                    // A sound one before a worn one, but against the clock not one far off: the worn car he came
+                    // in, beside him, beat a sound one a few blocks away that he went for.
                     vehicle =
                         NearestVehicle(
-                            v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f && !Worn(v),
+                            v =>
+                                Fits(v)
+                                && v.MainRigidbody.Velocity.Length() < 1f
+                                && !Worn(v)
+                                && (
+                                    !quest.IsTimeQwest || Flat(v.Object.Position - Hero.Object.Position) < SoundCarNear
+                                ),
                             Hero.Object.Position
                         )
                         ?? NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
@@ -593,6 +601,9 @@ public static class ChainScenarios
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
+
+    /// <summary>Metres within which, against the clock, he goes for a sound car rather than a worn one nearer.</summary>
+    const float SoundCarNear = 60f;
 
     /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
     const int LooksForAVehicle = 8;
