@@ -79,9 +79,11 @@ public class ProfileTests
 
         // A damaged element is reported and reads as nothing; nothing is written for it.
         store.SetString("v1_3_Names0", "{oops");
-        var warnings = Log.WarningCount;
-        Assert.Equal(new string?[] { null }, BaseProfile.ResolveArray<string>("Names"));
-        Assert.Equal(warnings + 1, Log.WarningCount);
+        using (var log = Log.Count())
+        {
+            Assert.Equal(new string?[] { null }, BaseProfile.ResolveArray<string>("Names"));
+            Assert.Equal(1, log.Warnings);
+        }
         Assert.Equal("{oops", store.Get("v1_3_Names0"));
 
         BaseProfile.ClearArray("Stars");
@@ -107,19 +109,19 @@ public class ProfileTests
         BaseProfile.SetProgressReset(ProgressResetStep.Loadout, () => order.Add("loadout"));
         BaseProfile.SetProgressReset(ProgressResetStep.CompletedTrainings, () => order.Add("trainings"));
         BaseProfile.SetProgressReset(ProgressResetStep.BoughtItems, () => throw new InvalidOperationException("shop"));
-        var errors = Log.ErrorCount;
+        var log = Log.Count();
 
         BaseProfile.ClearBaseProfileWithoutSystemSettings();
 
+        log.Dispose();
         Assert.Equal(["trainings", "loadout"], order);
-        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         Assert.False(store.Committed.ContainsKey("v1_3_StatHealth"));
         Assert.False(store.Committed.ContainsKey("v1_3_Shotgun")); // per-weapon entries go too
         Assert.False(BaseProfile.SkipTraining);
         foreach (var setting in Enum.GetNames<SystemSettingsList>())
             Assert.Equal(2, BaseProfile.ResolveValue(setting, 0));
         BaseProfile.SetProgressReset(ProgressResetStep.BoughtItems, () => { });
-        Log.ResetCounts();
     }
 
     [Fact]
