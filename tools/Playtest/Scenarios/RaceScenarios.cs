@@ -360,6 +360,7 @@ public static class RaceScenarios
         var stuckAt = "";
         var lastStuck = -10000;
         var stuckSpot = Vector3.Zero;
+        var repeats = 0;
         for (var i = 0; i < frames && !done(); i++)
         {
             each?.Invoke(i);
@@ -375,14 +376,18 @@ public static class RaceScenarios
                 break;
             var body = car.MainRigidbody;
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
-            // Nosed into a kerb or a racer: back out with the wheel the other way, then on again.
-            slow = speed < 1f ? slow + 1 : 0;
+            var blocked = CarAhead(body, speed, out var side, out var crossing);
+            // Nosed into a kerb or a racer: back out with the wheel the other way, then on again. Held by a car
+            // going across his way, he waits for it: backing off there took him onto the corner's kerb.
+            slow = speed < 1f && !crossing ? slow + 1 : 0;
             if (slow > StuckFrames)
             {
                 stuckAt += $" {i / 60}s {body.Position}";
                 slow = 0;
-                // Stuck again where he was a moment ago: a longer way back.
+                // Stuck again where he was a moment ago: a longer way back, and after twice straight back, clear
+                // of the post on his corner that the turned wheel kept swinging his nose into.
                 var again = i - lastStuck < 600 && Vector3.Distance(body.Position, stuckSpot) < 3f;
+                repeats = again ? repeats + 1 : 0;
                 lastStuck = i;
                 stuckSpot = body.Position;
                 var turn = body.Object.InverseTransformDirection(
@@ -390,8 +395,13 @@ public static class RaceScenarios
                 );
                 play.Release(Key.W);
                 play.Hold(Key.S);
-                Steer(play, turn.X > 0f ? Key.A : Key.D);
-                var back = again ? 2.5f : 1.2f;
+                Steer(
+                    play,
+                    repeats >= 2 ? Key.None
+                        : turn.X > 0f ? Key.A
+                        : Key.D
+                );
+                var back = MathF.Min(1.2f + 1.3f * repeats, 5f);
                 yield return Play.Seconds(back);
                 play.Release(Key.S);
                 i += (int)(back * 60);
@@ -414,7 +424,6 @@ public static class RaceScenarios
             var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
             var angle = MathF.Atan2(local.X, local.Z);
             // A racer just ahead in the way: off the throttle and round him, as a player would.
-            var blocked = CarAhead(body, speed, out var side);
             // Into a corner he follows it: swerving round it there took him wide, on into the corner's kerb.
             if (blocked && aim.SpeedLimit >= CornerApproach)
                 angle += side * DodgeAngle;
@@ -480,11 +489,13 @@ public static class RaceScenarios
 
     /// <summary>
     /// Whether a slower car (a racer, or one of the traffic) is in the car's path within the distance it needs;
-    /// <paramref name="side"/> is the way round it: towards the middle of the road unless it stands left of his path.
+    /// <paramref name="side"/> is the way round it: towards the middle of the road unless it stands left of his path;
+    /// <paramref name="crossing"/> whether it is going across his way.
     /// </summary>
-    static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side)
+    static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side, out bool crossing)
     {
         side = 0f;
+        crossing = false;
         var reach = 6f + MathF.Max(0f, speed) * 0.8f;
         foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
         {
@@ -495,15 +506,19 @@ public static class RaceScenarios
                 local.Z > 0f
                 && local.Z < reach
                 && MathF.Abs(local.X) < 2.4f
-                && Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward) < speed - 1f
+                && Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward) < MathF.Max(speed - 1f, 1f)
             )
             {
                 side = local.X < -0.8f ? 1f : -1f;
+                crossing = MathF.Abs(Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Right)) > CrossingSpeed;
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>m/s across his way above which a car ahead is going over the crossing, not standing in his road.</summary>
+    const float CrossingSpeed = 2f;
 
     /// <summary>Share of the racers' corner speed the driver takes a corner at: he brakes early, they brake late.</summary>
     const float CornerCare = 1f;
