@@ -749,7 +749,13 @@ public static class ChainScenarios
         yield return Play.WaitUntil(() => ask.IsShown, 3, $"'{quest.QwestTitle}' to ask to start");
         yield return Play.Frames(10);
         yield return play.Press(Key.Enter);
-        yield return Play.WaitUntil(() => races.currentRaceState == RaceState.Race, 30, "the race to start");
+        // An achievement won while the grid fills (a gangster fought off by the start) holds the countdown.
+        for (var i = 0; i < 30 * 60 && races.currentRaceState != RaceState.Race; i++)
+            yield return StoryScenarios.AchievementShown ? StoryScenarios.CloseAchievement(play) : null;
+        Play.Expect(
+            races.currentRaceState == RaceState.Race,
+            $"the race to start within 30 s, it is at {races.currentRaceState}{StoryScenarios.Holding()}"
+        );
         yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
         play.Release(Key.W);
         play.Release(Key.S);

@@ -439,7 +439,10 @@ public static class RaceScenarios
                     : wish > wheel ? Key.D
                     : Key.A
             );
-            var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
+            var tooFast =
+                speed * 3.6f > aim.SpeedLimit * CornerCare + 4f
+                || (blocked && speed > 8f)
+                || (speed > 3f && OnCollisionCourse(body));
             play.Release(tooFast ? Key.W : Key.S);
             play.Hold(tooFast ? Key.S : Key.W);
             yield return null;
@@ -516,6 +519,34 @@ public static class RaceScenarios
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether a car ahead (one going over the crossing he comes to, or coming head on) will meet his within the
+    /// next seconds: he brakes for it, as a player does, rather than be rammed side on in the junction.
+    /// </summary>
+    static bool OnCollisionCourse(Highline.Engine.Physics.Rigidbody body)
+    {
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other.IsDestroyed || !other.Object.ActiveInHierarchy || other.MainRigidbody == body)
+                continue;
+            var at = (other.MainRigidbody.Position - body.Position) with { Y = 0 };
+            if (at.LengthSquared() > 50f * 50f || Vector3.Dot(at, body.Object.Forward) <= 0f)
+                continue;
+            var closing = (other.MainRigidbody.Velocity - body.Velocity) with { Y = 0 };
+            var speed2 = closing.LengthSquared();
+            if (speed2 < 1f)
+                continue;
+            var t = -Vector3.Dot(at, closing) / speed2;
+            if (t > 0f && t < CollisionLookAhead && (at + closing * t).Length() < CollisionMiss)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Seconds ahead he looks for a car that will meet his, and metres apart that counts as meeting.</summary>
+    const float CollisionLookAhead = 2f;
+    const float CollisionMiss = 3.5f;
 
     /// <summary>m/s across his way above which a car ahead is going over the crossing, not standing in his road.</summary>
     const float CrossingSpeed = 2f;
