@@ -108,7 +108,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 3600,
         Long = true,
-        Unsteady = "now wins the five street races (the drag race's car hunt is slow: the walk to the door of the car left at Diesel's, in the lane at (614, 201), does not arrive and the game seats him after its 10 s), then loses the first real race at once: his race car is taken off to (0, 0, 0) and the race torn down; the scripted driver still crashes in traffic and burns out cars"
+        Unsteady = "the five street races and the four real races are won most runs (the real races alone 6 of 8), but the whole stretch passed none of 8: the hero is killed at the wheel by the gangs he crossed and by the police, wanted after the gangsters he fights off, in a stuck or burning car (his race car then goes back to the pool with everything round the body, which reads as a car at (0, 0, 0)); the timed run to the first jump is lost behind cars queued at the lights"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
@@ -118,7 +118,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 1200,
         Long = true,
-        Unsteady = "passed its last 3 runs and 8 of 10 since the driver's last changes, but mostly through deaths: the hero dies in cars worn out by crashes with crossing traffic (near (700, 100), (400, 600), (700, 300)) and wins on the time a new car adds; once stuck against the buildings past the corner at (700, 100)"
+        Unsteady = "passed 4 of 5, each through deaths: street crews and the police shoot his car, crossing traffic wrecks it, it burns; each new car adds the drive's extra time to the clock again, so the final race is won late, and once it ran past the 1200 s limit after four deaths"
     )]
     public static IEnumerator LongRaces(Play play)
     {
