@@ -118,7 +118,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 1200,
         Long = true,
-        Unsteady = "passed 4 of 5, each through deaths: street crews and the police shoot his car, crossing traffic wrecks it, it burns; each new car adds the drive's extra time to the clock again, so the final race is won late, and once it ran past the 1200 s limit after four deaths"
+        Unsteady = "passed 5 of 6, each through deaths: street crews and the police shoot his car, crossing traffic wrecks it, it burns; each new car adds the drive's extra time to the clock again, so the final race is won late, and once it ran past the 1200 s limit after four deaths"
     )]
     public static IEnumerator LongRaces(Play play)
     {
