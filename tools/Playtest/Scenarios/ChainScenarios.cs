@@ -102,7 +102,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 3600,
         Long = true,
-        Unsteady = "now wins the five street races (the drag race's car hunt is slow: the walk to the door of the car left at Diesel's, in the lane at (614, 201), does not arrive and the game seats him after its 10 s), then loses the first real race at once: his race car is taken off to (0, 0, 0) and the race torn down; the scripted driver still crashes in traffic and burns out cars"
+        Unsteady = "the five street races and the four real races are won most runs (the real races alone 6 of 8), but the whole stretch passed none of 10: the hero is killed at the wheel by the gangs he crossed and by the police, wanted after the gangsters he fights off, in a stuck or burning car (his race car then goes back to the pool with everything round the body, which reads as a car at (0, 0, 0)); the timed run to the first jump is lost behind cars queued at the lights"
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
@@ -112,7 +112,7 @@ public static class ChainScenarios
         "Game",
         TimeoutSeconds = 1200,
         Long = true,
-        Unsteady = "passed its last 3 runs and 8 of 10 since the driver's last changes, but mostly through deaths: the hero dies in cars worn out by crashes with crossing traffic (near (700, 100), (400, 600), (700, 300)) and wins on the time a new car adds; once stuck against the buildings past the corner at (700, 100)"
+        Unsteady = "passed 5 of 6, each through deaths: street crews and the police shoot his car, crossing traffic wrecks it, it burns; each new car adds the drive's extra time to the clock again, so the final race is won late, and once it ran past the 1200 s limit after four deaths"
     )]
     public static IEnumerator LongRaces(Play play)
     {
@@ -636,9 +636,17 @@ public static class ChainScenarios
             {
                 for (var i = 0; i < LookSeconds * 60 && vehicle == null; i++)
                 {
+                    // A sound one before a worn one, but against the clock not one far off: the worn car he came
+                    // in, beside him, beat a sound one a few blocks away that he went for.
                     vehicle =
                         NearestVehicle(
-                            v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f && !Worn(v),
+                            v =>
+                                Fits(v)
+                                && v.MainRigidbody.Velocity.Length() < 1f
+                                && !Worn(v)
+                                && (
+                                    !quest.IsTimeQwest || Flat(v.Object.Position - Hero.Object.Position) < SoundCarNear
+                                ),
                             Hero.Object.Position
                         )
                         ?? NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
@@ -682,6 +690,9 @@ public static class ChainScenarios
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
+
+    /// <summary>Metres within which, against the clock, he goes for a sound car rather than a worn one nearer.</summary>
+    const float SoundCarNear = 60f;
 
     /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
     const int LooksForAVehicle = 8;
@@ -738,7 +749,7 @@ public static class ChainScenarios
             yield break;
         }
         if (!quest.IsTimeQwest)
-            yield return SetDownBefore(play, vehicle, point);
+            yield return SetDownBefore(play, vehicle, point, next);
         yield return DriveRoads(play, point, next, () => Moved(quest, task), 240);
     }
 
@@ -827,7 +838,13 @@ public static class ChainScenarios
         yield return Play.WaitUntil(() => ask.IsShown, 3, $"'{quest.QwestTitle}' to ask to start");
         yield return Play.Frames(10);
         yield return play.Press(Key.Enter);
-        yield return Play.WaitUntil(() => races.currentRaceState == RaceState.Race, 30, "the race to start");
+        // An achievement won while the grid fills (a gangster fought off by the start) holds the countdown.
+        for (var i = 0; i < 30 * 60 && races.currentRaceState != RaceState.Race; i++)
+            yield return StoryScenarios.AchievementShown ? StoryScenarios.CloseAchievement(play) : null;
+        Play.Expect(
+            races.currentRaceState == RaceState.Race,
+            $"the race to start within 30 s, it is at {races.currentRaceState}{StoryScenarios.Holding()}"
+        );
         yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
         play.Release(Key.W);
         play.Release(Key.S);
@@ -1034,10 +1051,19 @@ public static class ChainScenarios
     }
 
     /// <summary>Untimed travel: the vehicle and its driver are set on the road a short drive before the point.</summary>
-    static IEnumerator SetDownBefore(Play play, DrivableVehicle vehicle, Vector3 point)
+    static IEnumerator SetDownBefore(Play play, DrivableVehicle vehicle, Vector3 point, Vector3? next)
     {
         var path = RoadPath(vehicle.MainRigidbody.Position, point);
         var (at, heading) = Before(path, vehicle.MainRigidbody.Position, SetDownShort);
+        // With a next point down the road (a jump's ramp after its run-up), he comes in on that line, as the
+        // course runs: from the other side he met the ramp's high back end, or was set down on it.
+        if (next is { } then && Vector3.Normalize((then - point) with { Y = 0 }) is var along && !float.IsNaN(along.X))
+        {
+            var behind = point - along * SetDownShort;
+            NearestSpan(behind, out var road);
+            if (Flat(road - behind) < CityPlan.LaneWidth)
+                (at, heading) = (behind with { Y = road.Y }, along);
+        }
         if (Flat(at - vehicle.MainRigidbody.Position) < SetDownShort)
             yield break;
         var body = vehicle.MainRigidbody;
@@ -1219,6 +1245,11 @@ public static class ChainScenarios
                 yield return null;
                 continue;
             }
+            if (StoryScenarios.AchievementShown)
+            {
+                yield return StoryScenarios.CloseAchievement(play);
+                continue;
+            }
             var vehicle = Interactions.LastDrivableVehicle;
             if (vehicle == null || !Interactions.InVehicle)
                 break;
@@ -1280,6 +1311,8 @@ public static class ChainScenarios
                 if (!float.IsNaN(dir.X))
                     target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
             }
+            else if (index == last)
+                target = OwnSide(index > 0 ? way[index - 1] : pos, target);
             dodge = Math.Max(0, dodge - 1);
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
             slow = speed < 1f ? slow + 1 : 0;
@@ -1341,6 +1374,24 @@ public static class ChainScenarios
             arrived(),
             $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
         );
+    }
+
+    /// <summary>
+    /// Where he drives for a point in the lane of the oncoming traffic (a start facing the other way): beside it in
+    /// his own lane, near enough to count. Straight at it he met that lane's cars head on, queued at the lights.
+    /// </summary>
+    static Vector3 OwnSide(Vector3 from, Vector3 point)
+    {
+        var span = NearestSpan(point, out var onRoad);
+        var road = Vector3.Normalize((span.To.Position - span.From.Position) with { Y = 0 });
+        var dir = Vector3.Normalize((point - from) with { Y = 0 });
+        if (float.IsNaN(road.X) || float.IsNaN(dir.X) || MathF.Abs(Vector3.Dot(road, dir)) < 0.7f)
+            return point;
+        if (Vector3.Dot(road, dir) < 0f)
+            road = -road;
+        var right = new Vector3(road.Z, 0, -road.X);
+        var side = Vector3.Dot((point - onRoad) with { Y = 0 }, right);
+        return side < -0.5f && side > -CityPlan.LaneWidth ? onRoad + right * KeepRight : point;
     }
 
     /// <summary>Vehicles he got out of, wedged: he does not take one of them again.</summary>
@@ -1449,6 +1500,11 @@ public static class ChainScenarios
             {
                 yield return play.Press(Key.Space);
                 yield return null;
+                continue;
+            }
+            if (StoryScenarios.AchievementShown)
+            {
+                yield return StoryScenarios.CloseAchievement(play);
                 continue;
             }
             var pos = body.Position;

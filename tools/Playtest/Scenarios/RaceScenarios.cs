@@ -3,6 +3,7 @@ using System.Numerics;
 using Highline.Content.Races;
 using Highline.Content.Story;
 using Highline.Engine.Input;
+using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.Hud;
@@ -358,23 +359,34 @@ public static class RaceScenarios
         var stuckAt = "";
         var lastStuck = -10000;
         var stuckSpot = Vector3.Zero;
+        var repeats = 0;
         for (var i = 0; i < frames && !done(); i++)
         {
             each?.Invoke(i);
+            // An achievement won on the way (a gangster fought off at the roadside) stops the race on its panel.
+            if (StoryScenarios.AchievementShown)
+            {
+                yield return StoryScenarios.CloseAchievement(play);
+                continue;
+            }
             var car = Races.playerDrivableVehicle;
             // A lost race is torn down: nothing more to drive for.
             if (car == null || Races.checkPoints.Length == 0 || Races.currentRaceState != RaceState.Race)
                 break;
             var body = car.MainRigidbody;
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
-            // Nosed into a kerb or a racer: back out with the wheel the other way, then on again.
-            slow = speed < 1f ? slow + 1 : 0;
+            var blocked = CarAhead(body, speed, out var side, out var crossing);
+            // Nosed into a kerb or a racer: back out with the wheel the other way, then on again. Held by a car
+            // going across his way, he waits for it: backing off there took him onto the corner's kerb.
+            slow = speed < 1f && !crossing ? slow + 1 : 0;
             if (slow > StuckFrames)
             {
                 stuckAt += $" {i / 60}s {body.Position}";
                 slow = 0;
-                // Stuck again where he was a moment ago: a longer way back.
+                // Stuck again where he was a moment ago: a longer way back, and after twice straight back, clear
+                // of the post on his corner that the turned wheel kept swinging his nose into.
                 var again = i - lastStuck < 600 && Vector3.Distance(body.Position, stuckSpot) < 3f;
+                repeats = again ? repeats + 1 : 0;
                 lastStuck = i;
                 stuckSpot = body.Position;
                 var turn = body.Object.InverseTransformDirection(
@@ -382,22 +394,37 @@ public static class RaceScenarios
                 );
                 play.Release(Key.W);
                 play.Hold(Key.S);
-                Steer(play, turn.X > 0f ? Key.A : Key.D);
-                var back = again ? 2.5f : 1.2f;
+                Steer(
+                    play,
+                    repeats >= 2 ? Key.None
+                        : turn.X > 0f ? Key.A
+                        : Key.D
+                );
+                var back = MathF.Min(1.2f + 1.3f * repeats, 5f);
                 yield return Play.Seconds(back);
                 play.Release(Key.S);
                 i += (int)(back * 60);
                 continue;
             }
-            // Past the racers on the straights, back to the middle of the road for the corners.
-            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, OvertakingLane);
+            // Past the racers on the straights, back to the middle of the road for the corners; with traffic
+            // ahead, on his own side of the middle: out in the other lane he met it head on where it waits at the
+            // lights just past each corner.
+            var traffic = TrafficAhead(body, speed);
+            var lane = traffic ? OwnSide : OvertakingLane;
+            var aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, lane);
             if (aim.SpeedLimit < CornerApproach)
-                aim = RaceLine.Ahead(Races.checkPoints, Races.checkpointIndex, body.Position, speed, 0f);
+                aim = RaceLine.Ahead(
+                    Races.checkPoints,
+                    Races.checkpointIndex,
+                    body.Position,
+                    speed,
+                    traffic ? OwnSide : 0f
+                );
             var local = body.Object.InverseTransformDirection(aim.Target - body.Position);
             var angle = MathF.Atan2(local.X, local.Z);
             // A racer just ahead in the way: off the throttle and round him, as a player would.
-            var blocked = CarAhead(body, speed, out var side);
-            if (blocked)
+            // Into a corner he follows it: swerving round it there took him wide, on into the corner's kerb.
+            if (blocked && aim.SpeedLimit >= CornerApproach)
                 angle += side * DodgeAngle;
             // The keys only steer full lock or not at all, and the wheel eases after them: the driver watches the
             // wheel and holds the key while it has not turned as far as he wants, as a player feels his way into a
@@ -411,7 +438,10 @@ public static class RaceScenarios
                     : wish > wheel ? Key.D
                     : Key.A
             );
-            var tooFast = speed * 3.6f > aim.SpeedLimit * CornerCare + 4f || (blocked && speed > 8f);
+            var tooFast =
+                speed * 3.6f > aim.SpeedLimit * CornerCare + 4f
+                || (blocked && speed > 8f)
+                || (speed > 3f && OnCollisionCourse(body));
             play.Release(tooFast ? Key.W : Key.S);
             play.Hold(tooFast ? Key.S : Key.W);
             yield return null;
@@ -419,13 +449,10 @@ public static class RaceScenarios
         Steer(play, Key.None);
         Play.Expect(
             done(),
-            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}, stuck at {stuckAt}; racers "
+            $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}{StoryScenarios.Holding()}, stuck at {stuckAt}; racers "
                 + Standings()
         );
     }
-
-    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
-    const float OvertakingLane = -RaceLine.LaneOffset;
 
     /// <summary>Frames at a crawl before the driver backs out.</summary>
     const int StuckFrames = 90;
@@ -433,24 +460,95 @@ public static class RaceScenarios
     /// <summary>Radians the driver swerves by round a racer in the way.</summary>
     const float DodgeAngle = 0.5f;
 
-    /// <summary>Whether a racer is in the car's path within the distance it needs; <paramref name="side"/> is the way round him.</summary>
-    static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side)
+    /// <summary>Metres right of the checkpoints' line the driver keeps on the straights: left of it, past the pack.</summary>
+    const float OvertakingLane = -RaceLine.LaneOffset;
+
+    /// <summary>Metres right of the checkpoints' line he keeps with traffic about: clear of the oncoming lane and the kerb.</summary>
+    const float OwnSide = 0.6f;
+
+    /// <summary>
+    /// Whether a car of the traffic stands or comes along in either lane within the stretch ahead he needs to
+    /// pull back from the other lane; a racer does not count, he goes past it.
+    /// </summary>
+    static bool TrafficAhead(Highline.Engine.Physics.Rigidbody body, float speed)
+    {
+        var reach = 15f + MathF.Max(0f, speed) * 2.5f;
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (
+                other.IsDestroyed
+                || !other.Object.ActiveInHierarchy
+                || other.MainRigidbody == body
+                || other.Object.Tag == RaceUtils.RacerTag
+            )
+                continue;
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (local.Z > 0f && local.Z < reach && local.X > -6f && local.X < 1.5f)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a slower car (a racer, or one of the traffic) is in the car's path within the distance it needs;
+    /// <paramref name="side"/> is the way round it: towards the middle of the road unless it stands left of his path;
+    /// <paramref name="crossing"/> whether it is going across his way.
+    /// </summary>
+    static bool CarAhead(Highline.Engine.Physics.Rigidbody body, float speed, out float side, out bool crossing)
     {
         side = 0f;
+        crossing = false;
         var reach = 6f + MathF.Max(0f, speed) * 0.8f;
-        foreach (var r in Races.racers)
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
         {
-            if (r.drivableVehicle is not { IsDestroyed: false } other || !other.Object.ActiveInHierarchy)
+            if (other.IsDestroyed || !other.Object.ActiveInHierarchy || other.MainRigidbody == body)
                 continue;
-            var local = body.Object.InverseTransformPoint(other.Object.Position);
-            if (local.Z > 0f && local.Z < reach && MathF.Abs(local.X) < 2.4f)
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (
+                local.Z > 0f
+                && local.Z < reach
+                && MathF.Abs(local.X) < 2.4f
+                && Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward) < MathF.Max(speed - 1f, 1f)
+            )
             {
-                side = local.X > 0f ? -1f : 1f;
+                side = local.X < -0.8f ? 1f : -1f;
+                crossing = MathF.Abs(Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Right)) > CrossingSpeed;
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether a car ahead (one going over the crossing he comes to, or coming head on) will meet his within the
+    /// next seconds: he brakes for it, as a player does, rather than be rammed side on in the junction.
+    /// </summary>
+    static bool OnCollisionCourse(Highline.Engine.Physics.Rigidbody body)
+    {
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other.IsDestroyed || !other.Object.ActiveInHierarchy || other.MainRigidbody == body)
+                continue;
+            var at = (other.MainRigidbody.Position - body.Position) with { Y = 0 };
+            if (at.LengthSquared() > 50f * 50f || Vector3.Dot(at, body.Object.Forward) <= 0f)
+                continue;
+            var closing = (other.MainRigidbody.Velocity - body.Velocity) with { Y = 0 };
+            var speed2 = closing.LengthSquared();
+            if (speed2 < 1f)
+                continue;
+            var t = -Vector3.Dot(at, closing) / speed2;
+            if (t > 0f && t < CollisionLookAhead && (at + closing * t).Length() < CollisionMiss)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Seconds ahead he looks for a car that will meet his, and metres apart that counts as meeting.</summary>
+    const float CollisionLookAhead = 2f;
+    const float CollisionMiss = 3.5f;
+
+    /// <summary>m/s across his way above which a car ahead is going over the crossing, not standing in his road.</summary>
+    const float CrossingSpeed = 2f;
 
     /// <summary>Share of the racers' corner speed the driver takes a corner at: he brakes early, they brake late.</summary>
     const float CornerCare = 1f;

@@ -512,15 +512,9 @@ public static class StoryScenarios
                 yield return null;
                 continue;
             }
-            // An achievement won on the way holds the game on its panel, as a quest's does: read and go on.
-            if (
-                QwestCompletePanel.InstanceOrNull is { IsShown: true } panel
-                && panel.HeaderText?.Value == Highline.Game.Economy.Achievement.CompletedHeader
-            )
+            if (AchievementShown)
             {
-                Console.WriteLine($"    '{panel.HeaderText.Value}' closed on the way");
-                yield return Play.Frames(10);
-                yield return play.Press(Key.Enter);
+                yield return CloseAchievement(play);
                 continue;
             }
             // Run in at the arena's door on the way past, its card up and the world held: back out to the street.
@@ -570,6 +564,19 @@ public static class StoryScenarios
             arrived(),
             $"the hero to get to the point{what} in {seconds:0} s, he is {Vector3.Distance(Hero.Object.Position, point):0} m off (at {Hero.Object.Position}, point {point}, driving {Driving}, camera {Highline.Game.Camera.CameraManager.Instance?.GetCurrentCameraMode()?.GetType().Name}, time scale {Highline.Engine.Timing.Time.TimeScale}{Holding()}, beside {Beside(Hero.Object.Position)}{(LastHeroDeath is { } death ? ", he " + death : "")})"
         );
+    }
+
+    /// <summary>Whether an achievement won on the way holds the game on its panel, as a quest's does.</summary>
+    internal static bool AchievementShown =>
+        QwestCompletePanel.InstanceOrNull is { IsShown: true } panel
+        && panel.HeaderText?.Value == Highline.Game.Economy.Achievement.CompletedHeader;
+
+    /// <summary>Reads the achievement's panel and closes it, to go on.</summary>
+    internal static IEnumerator CloseAchievement(Play play)
+    {
+        Console.WriteLine($"    '{QwestCompletePanel.Instance.HeaderText?.Value}' closed on the way");
+        yield return Play.Frames(10);
+        yield return play.Press(Key.Enter);
     }
 
     /// <summary>The cards that hold the game while it stands still, for a failure's report.</summary>
