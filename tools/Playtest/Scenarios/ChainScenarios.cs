@@ -140,7 +140,7 @@ public static class ChainScenarios
     )]
     public static IEnumerator LeeAndTheArena(Play play) => Stretch(play, "Car business", "ArenaQuests");
 
-    static IEnumerator Stretch(Play play, string first, string last)
+    internal static IEnumerator Stretch(Play play, string first, string last)
     {
         yield return Ready();
         if (Hero.Object.GetComponent<FightsOffHunters>() == null)
@@ -574,6 +574,13 @@ public static class ChainScenarios
             if (moving.CurrentDriver == null)
                 FoundAt[task] = moving.Object.Position;
             vehicle = null;
+            // Untimed, he steps out into the road in front of it, as a player does to stop a car he wants.
+            if (!quest.IsTimeQwest && moving.CurrentDriver != null && moving is DrivableCar)
+            {
+                tried.Add(moving);
+                yield return HoldUp(play, moving);
+                continue;
+            }
             for (var i = 0; i < 20 * 60 && !Gone(moving) && moving.MainRigidbody.Velocity.Length() > 0.5f; i++)
                 yield return null;
             if (Gone(moving))
@@ -593,6 +600,61 @@ public static class ChainScenarios
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
+
+    /// <summary>
+    /// Untimed travel: the hero is set down in the lane ahead of a car in traffic, facing it, and it stops for
+    /// him; then he steps up to its bonnet, where it waits for him to go, and taps E: the walk to its door is
+    /// a step round the front, too short for it to pull away.
+    /// </summary>
+    static IEnumerator HoldUp(Play play, DrivableVehicle car)
+    {
+        var body = car.MainRigidbody;
+        var ahead = Vector3.Normalize(
+            (body.Velocity.Length() > 0.5f ? body.Velocity : body.Object.Forward) with
+            {
+                Y = 0,
+            }
+        );
+        if (float.IsNaN(ahead.X))
+            yield break;
+        SetDown(body.Position + ahead * (InFrontOf + body.Velocity.Length()), body.Position.Y, -ahead);
+        for (var i = 0; i < 8 * 60 && car.Object.ActiveInHierarchy && body.Velocity.Length() > 0.5f; i++)
+            yield return null;
+        var box = car.Object.GetComponentInChildren<Highline.Engine.Physics.BoxCollider>();
+        var nose = box == null ? 2.5f : box.Size.Z * 0.5f + box.Center.Z;
+        var front = body.Object.Forward with { Y = 0 };
+        front = Vector3.Normalize(front);
+        SetDown(body.Position + front * (nose + BeforeTheBonnet), body.Position.Y, -front);
+        for (var i = 0; i < 60 && !Interactions.currentStateForGetInButton; i++)
+            yield return null;
+        yield return play.Press(Key.E, 4);
+        for (
+            var i = 0;
+            i < (Player.MoveToCarTimeout + 1f) * 60
+                && !Driving
+                && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
+            i++
+        )
+            yield return null;
+        Say(
+            $"    held up {car.Object.Name}: {(Driving ? "in" : $"not in, it is {Flat(body.Position - Hero.Object.Position):0.0} m off at speed {body.Velocity.Length():0.0}")}"
+        );
+    }
+
+    static void SetDown(Vector3 at, float y, Vector3 facing) =>
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            at with
+            {
+                Y = y + 0.1f,
+            },
+            QuaternionX.LookRotation(facing, Vector3.UnitY)
+        );
+
+    /// <summary>Metres ahead of a car's nose, beyond what it covers in a second, where he steps into its way.</summary>
+    const float InFrontOf = 10f;
+
+    /// <summary>Metres before a held-up car's bonnet where he stands to tap E.</summary>
+    const float BeforeTheBonnet = 1f;
 
     /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
     const int LooksForAVehicle = 8;
@@ -633,9 +695,16 @@ public static class ChainScenarios
         if (!Interactions.InVehicle || Interactions.MovePlayerToVehicle)
         {
             // Held at the door (its driver will not come out): he gives it up, which sends the task back.
-            Say($"    never got to the controls of {vehicle.Object.Name}: gives it up");
+            var door =
+                vehicle.EnterFromPositions.Length > 0
+                    ? vehicle.EnterFromPositions[0].Position
+                    : vehicle.Object.Position;
+            Say(
+                $"    never got to the controls of {vehicle.Object.Name} (in {Interactions.InVehicle}, sliding {Interactions.MovePlayerToVehicle}, {Vector3.Distance(Hero.Object.Position, door):0.00} m off its door, at speed {vehicle.MainRigidbody.Velocity.Length():0.0}): gives it up"
+            );
             Abandoned.Add(vehicle);
-            if (Interactions.InVehicle)
+            // Held sliding at the door, the get-out key does nothing: a set-down puts him back on his feet.
+            if (Interactions.InVehicle && !Interactions.MovePlayerToVehicle)
                 yield return LeaveVehicle(play);
             else
                 QwestLinks.Player!.TeleportPlayerToPosition(Hero.Object.Position, Hero.Object.Rotation);
@@ -1161,7 +1230,9 @@ public static class ChainScenarios
             while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
                 index++;
             if (f % 600 == 599)
-                Say($"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1})");
+                Say(
+                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}"
+                );
             var target = way[index];
             if (index < last || dodge > 0)
             {
@@ -1203,7 +1274,9 @@ public static class ChainScenarios
             var limit = SpeedFor(way, index, pos);
             // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
             // rolls on through.
-            if (vehicle is not DrivableTank && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
+            // At the point itself a car left standing on it is nudged aside, not waited behind.
+            var atTheEnd = index == last && Flat(way[last] - pos) < NearTheEnd;
+            if (vehicle is not DrivableTank && !atTheEnd && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
@@ -1213,6 +1286,9 @@ public static class ChainScenarios
                     dodge = 180;
                 }
             }
+            // A car coming across his way (over a crossing, say, on its green): he lets it by.
+            if (vehicle is not DrivableTank && WillHit(vehicle))
+                limit = MathF.Min(limit, GiveWaySpeed);
             // Swinging out round a car that stands, or into a corner: carefully.
             if (MathF.Abs(angle) > 0.7f || dodge > 0)
                 limit = MathF.Min(limit, CornerSpeed);
@@ -1225,13 +1301,26 @@ public static class ChainScenarios
         play.Release(Key.W);
         play.Release(Key.S);
         // Killed at the wheel, or thrown out: the task goes back, and he plays it from where he is.
-        if (Hero.Dead || !Interactions.InVehicle)
+        if (Hero.Dead || !Interactions.InVehicle || arrived())
             yield break;
-        Play.Expect(
-            arrived(),
-            $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
+        // Held off the point all that time (going round and round what stands on it): out, as when wedged.
+        var near = World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Where(v =>
+                v != Interactions.LastDrivableVehicle
+                && v.Object.ActiveInHierarchy
+                && Flat(v.Object.Position - point) < 15f
+            )
+            .Select(v => $"{v.Object.Name} at {v.Object.Position}");
+        Say(
+            $"    the drive to {point} did not get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition} (beside it: {string.Join(", ", near)}): out"
         );
+        Abandoned.Add(Interactions.LastDrivableVehicle!);
+        yield return LeaveVehicle(play);
     }
+
+    /// <summary>Metres from the end of a drive within which the driver goes on at a car standing in the way.</summary>
+    const float NearTheEnd = 12f;
 
     /// <summary>Vehicles he got out of, wedged: he does not take one of them again.</summary>
     static readonly HashSet<DrivableVehicle> Abandoned = new();
@@ -1259,6 +1348,51 @@ public static class ChainScenarios
         }
         return found;
     }
+
+    /// <summary>
+    /// Whether, both going on as they go, a vehicle crossing ahead or beside him will come within a car's width
+    /// of his within a few seconds: the look left and right a driver takes before a crossing.
+    /// </summary>
+    static bool WillHit(DrivableVehicle own)
+    {
+        var body = own.MainRigidbody;
+        var at = body.Position with { Y = 0 };
+        var v = body.Velocity with { Y = 0 };
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+                continue;
+            var rel = (other.MainRigidbody.Position with { Y = 0 }) - at;
+            if (rel.LengthSquared() > LookAcross * LookAcross || body.Object.InverseTransformDirection(rel).Z < 0f)
+                continue;
+            // One standing, or going his way or the other way along the road, is the lane keeping's business.
+            var its = other.MainRigidbody.Velocity with
+            {
+                Y = 0,
+            };
+            if (its.Length() < 1f || MathF.Abs(Vector3.Dot(Vector3.Normalize(its), body.Object.Forward)) > Across)
+                continue;
+            var closing = its - v;
+            var speed2 = closing.LengthSquared();
+            if (speed2 < 1f)
+                continue;
+            var t = -Vector3.Dot(rel, closing) / speed2;
+            if (t > 0f && t < GiveWaySeconds && (rel + closing * t).Length() < ClearBy)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Metres round him he watches, seconds ahead he judges, and metres two cars pass each other by.</summary>
+    const float LookAcross = 35f;
+    const float GiveWaySeconds = 2.5f;
+    const float ClearBy = 2.5f;
+
+    /// <summary>Cosine of the angle to his heading below which another car's course crosses his.</summary>
+    const float Across = 0.7f;
+
+    /// <summary>m/s he slows to, letting a crossing car by.</summary>
+    const float GiveWaySpeed = 1f;
 
     /// <summary>Metres along the road from the spot nearest a car parked off it to where it joins the traffic.</summary>
     const float MergeAhead = 14f;
