@@ -134,7 +134,7 @@ public static class ChainScenarios
     [Scenario(
         "lee-and-the-arena",
         "Game",
-        TimeoutSeconds = 2400,
+        TimeoutSeconds = 3600,
         Long = true,
         Unsteady = "the car thief's six jobs are won; the pizza delivery is not: the scripted driver wrecks car after car round the pizzeria's crossing (wedged, or caught by the fire of the wrecks it left there) while street crews and the police shoot at him"
     )]
@@ -154,7 +154,7 @@ public static class ChainScenarios
                 Deaths++;
                 var by = Hero.LastHitOwner;
                 LastDeath =
-                    $"at {Hero.Object.Position} by {(by == null ? "nothing alive" : $"{by.Object.Name} ({by.Faction})")}, driving {Driving}, at {Play.Now:0} s";
+                    $"at {Hero.Object.Position} by {(by == null ? "nothing alive" : $"{by.Object.Name} ({by.Faction})")}, driving {Driving}, police standing {FactionsManager.InstanceOrNull?.GetPlayerRelationsValue(Faction.Police):0.0}, at {Play.Now:0} s";
                 Say($"    died {LastDeath}");
             };
         }
@@ -547,8 +547,13 @@ public static class ChainScenarios
             {
                 for (var i = 0; i < LookSeconds * 60 && vehicle == null; i++)
                 {
+                    // A police car is taken last: its theft is a crime its crew sees, and the police then shoot.
                     vehicle =
                         NearestVehicle(
+                            v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f && !Worn(v) && !Police(v, task),
+                            Hero.Object.Position
+                        )
+                        ?? NearestVehicle(
                             v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f && !Worn(v),
                             Hero.Object.Position
                         )
@@ -677,6 +682,11 @@ public static class ChainScenarios
         var node = nodes.Count > 0 ? nodes[(round * 7) % nodes.Count] : CityPlan.Highline.Nodes[0];
         return CityPlan.Highline.Corner("Look-out", node.I, node.J, Side.South, Side.West).Position;
     }
+
+    /// <summary>A police car, when the task does not ask for one.</summary>
+    static bool Police(DrivableVehicle v, StealAVehicleTask task) =>
+        task.SpecificVehicleName != (int)VehicleList.Police
+        && v.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.Name == VehicleList.Police;
 
     /// <summary>A car already half wrecked, which a player passes by for a sound one when he can.</summary>
     static bool Worn(DrivableVehicle v) => v.GetVehicleStatus()?.HealthProcent < 0.5f;
@@ -1280,7 +1290,9 @@ public static class ChainScenarios
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
-                if (held > 120)
+                // Near a crossing the car ahead most likely waits at its red light: he waits with it, rather
+                // than swing out into the crossing's traffic.
+                if (held > (NearCrossing(pos) ? RedLightFrames : 120))
                 {
                     held = 0;
                     dodge = 180;
@@ -1318,6 +1330,13 @@ public static class ChainScenarios
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
     }
+
+    /// <summary>Whether a spot is within a queue's length of a junction.</summary>
+    static bool NearCrossing(Vector3 p) => CityPlan.Highline.Nodes.Any(n => Flat(n.Position - p) < QueueLength);
+
+    /// <summary>Metres back from a junction a queue at its light reaches, and frames he waits in it at most.</summary>
+    const float QueueLength = 35f;
+    const int RedLightFrames = 20 * 60;
 
     /// <summary>Metres from the end of a drive within which the driver goes on at a car standing in the way.</summary>
     const float NearTheEnd = 12f;
