@@ -480,6 +480,7 @@ public static class ChainScenarios
             v =>
                 v is DrivableCar and not DrivableCarForTransformer
                 && !passed.Contains(v)
+                && !Worn(v)
                 && Flat(v.Object.Position - Hero.Object.Position) is var far
                 && (
                     (far < within && v.MainRigidbody.Velocity.Length() < 1f)
@@ -538,7 +539,7 @@ public static class ChainScenarios
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
         // The nearest first; one he cannot get into (its door against a wall, say), the next.
-        while (!Driving && tried.Count < 4 && lost < 6)
+        while (!Driving && tried.Count < 6 && lost < 6)
         {
             // One waiting at its spot comes out once its street is live about the hero; one lost (burned, or
             // cleared away after he died in it) is back at its spot a minute later; a model of the traffic
@@ -560,7 +561,7 @@ public static class ChainScenarios
                         ?? NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
                         ?? NearestVehicle(Fits, Hero.Object.Position);
                     if (vehicle == null)
-                        yield return null;
+                        yield return AchievementShown ? CloseAchievement(play) : null;
                 }
                 if (vehicle != null || quest.IsTimeQwest || look == LooksForAVehicle - 1)
                     continue;
@@ -579,11 +580,19 @@ public static class ChainScenarios
             if (moving.CurrentDriver == null)
                 FoundAt[task] = moving.Object.Position;
             vehicle = null;
-            // Untimed, he steps out into the road in front of it, as a player does to stop a car he wants.
-            if (!quest.IsTimeQwest && moving.CurrentDriver != null && moving is DrivableCar)
+            // Set down by it (untimed, or too far to run), he steps out into the road in front of it, as a
+            // player does to stop a car he wants.
+            if (
+                moving.CurrentDriver != null
+                && moving is DrivableCar
+                && (!quest.IsTimeQwest || Flat(moving.Object.Position - Hero.Object.Position) >= RunForACar)
+            )
             {
                 tried.Add(moving);
                 yield return HoldUp(play, moving);
+                // Stopped, but the walk round to its door came to nothing: set down at the door.
+                if (!Driving && !Gone(moving) && moving.MainRigidbody.Velocity.Length() < 0.5f)
+                    yield return TryGetIn(play, moving, run: false);
                 continue;
             }
             for (var i = 0; i < 20 * 60 && !Gone(moving) && moving.MainRigidbody.Velocity.Length() > 0.5f; i++)
@@ -597,11 +606,11 @@ public static class ChainScenarios
             tried.Add(moving);
             var far = Flat(moving.Object.Position - Hero.Object.Position);
             Say($"    {moving.Object.Name} {far:0} m off, about it: {Around(moving.Object.Position)}");
-            yield return TryGetIn(play, moving, run: quest.IsTimeQwest && far < 60f);
+            yield return TryGetIn(play, moving, run: quest.IsTimeQwest && far < RunForACar);
         }
         Play.Expect(
             Driving,
-            $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
+            $"the hero to get into a vehicle for '{task.TaskText}' (in {Interactions.InVehicle}, sliding {Interactions.MovePlayerToVehicle}, walking {Hero.MoveToCar}, allowed {Interactions.InteractionsAllowed}), he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
@@ -625,6 +634,12 @@ public static class ChainScenarios
         SetDown(body.Position + ahead * (InFrontOf + body.Velocity.Length()), body.Position.Y, -ahead);
         for (var i = 0; i < 8 * 60 && car.Object.ActiveInHierarchy && body.Velocity.Length() > 0.5f; i++)
             yield return null;
+        if (!car.Object.ActiveInHierarchy || body.Velocity.Length() > 0.5f)
+        {
+            // Turned off, or round him: it is not worth a step in front of a car going on.
+            Say($"    {car.Object.Name} did not stop for him");
+            yield break;
+        }
         var box = car.Object.GetComponentInChildren<Highline.Engine.Physics.BoxCollider>();
         var nose = box == null ? 2.5f : box.Size.Z * 0.5f + box.Center.Z;
         var front = body.Object.Forward with { Y = 0 };
@@ -654,6 +669,9 @@ public static class ChainScenarios
             },
             QuaternionX.LookRotation(facing, Vector3.UnitY)
         );
+
+    /// <summary>Metres within which, against the clock, he runs to a car rather than being set down by it.</summary>
+    const float RunForACar = 60f;
 
     /// <summary>Metres ahead of a car's nose, beyond what it covers in a second, where he steps into its way.</summary>
     const float InFrontOf = 10f;
@@ -729,7 +747,17 @@ public static class ChainScenarios
         }
         if (!quest.IsTimeQwest)
             yield return SetDownBefore(play, vehicle, point);
-        yield return DriveRoads(play, point, next, () => Moved(quest, task), 240);
+        // A point by a door back from the road is reached up over the kerb from the lane beside it.
+        var kerb = point != task.PointPosition;
+        yield return DriveRoads(
+            play,
+            point,
+            next,
+            () => Moved(quest, task) || (kerb && Flat(CarPosition - point) < 3f),
+            240
+        );
+        if (kerb && !Moved(quest, task) && Interactions.InVehicle)
+            yield return DriveRoads(play, task.PointPosition, null, () => Moved(quest, task), 20);
     }
 
     static IEnumerator Leave(Play play, Qwest quest, LeaveACarAtPointTask task)
@@ -1194,6 +1222,11 @@ public static class ChainScenarios
                 yield return null;
                 continue;
             }
+            if (AchievementShown)
+            {
+                yield return CloseAchievement(play);
+                continue;
+            }
             var vehicle = Interactions.LastDrivableVehicle;
             if (vehicle == null || !Interactions.InVehicle)
                 break;
@@ -1251,6 +1284,22 @@ public static class ChainScenarios
                 if (!float.IsNaN(dir.X))
                     target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
             }
+            {
+                // Along the lane, a little way ahead of where he is on it: off it (on the kerb, round a car), he
+                // steers back onto it rather than straight for its far end along the sidewalk. The first leg
+                // runs from the spot of the road he set off beside.
+                var a = index > 0 ? way[index - 1] : onRoad;
+                var seg = (way[index] - a) with { Y = 0 };
+                var len = seg.Length();
+                if (len > 1f)
+                {
+                    var side = target - way[index];
+                    var d = seg / len;
+                    var on = Vector3.Dot((pos - a) with { Y = 0 }, d);
+                    var lead = MathF.Max(0f, Vector3.Dot(body.Velocity, body.Object.Forward)) * LookAheadSeconds;
+                    target = a + d * MathF.Min(len, MathF.Max(0f, on) + LookAhead + lead) + side;
+                }
+            }
             dodge = Math.Max(0, dodge - 1);
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
             slow = speed < 1f ? slow + 1 : 0;
@@ -1304,6 +1353,14 @@ public static class ChainScenarios
             // Swinging out round a car that stands, or into a corner: carefully.
             if (MathF.Abs(angle) > 0.7f || dodge > 0)
                 limit = MathF.Min(limit, CornerSpeed);
+            // Turning, the slower the sharper: a bump into a kerb post below the speed that dents a car is free.
+            limit = MathF.Min(limit, MathF.Max(CornerSpeed, StraightSpeed * (1f - MathF.Abs(angle) / SharpTurn)));
+            // Waiting in a queue, or for a car to cross, is not being wedged.
+            if (limit < 1.5f)
+            {
+                checkedAt = pos;
+                checkedWhen = Play.Now;
+            }
             var tooFast = speed > limit + 1f;
             play.Release(tooFast ? Key.W : Key.S);
             play.Hold(tooFast ? Key.S : Key.W);
@@ -1338,8 +1395,27 @@ public static class ChainScenarios
     const float QueueLength = 35f;
     const int RedLightFrames = 20 * 60;
 
+    /// <summary>Radians off his heading at which he is down to his corner speed.</summary>
+    const float SharpTurn = 0.6f;
+
+    /// <summary>Metres, and seconds of his speed, ahead along the lane he steers for.</summary>
+    const float LookAhead = 8f;
+    const float LookAheadSeconds = 0.6f;
+
     /// <summary>Metres from the end of a drive within which the driver goes on at a car standing in the way.</summary>
     const float NearTheEnd = 12f;
+
+    /// <summary>An achievement won on the way: its card holds the game still until it is closed.</summary>
+    static bool AchievementShown =>
+        QwestCompletePanel.InstanceOrNull is { IsShown: true } panel
+        && panel.HeaderText?.Value == Highline.Game.Economy.Achievement.CompletedHeader;
+
+    static IEnumerator CloseAchievement(Play play)
+    {
+        Say($"    '{Highline.Game.Economy.Achievement.CompletedHeader}' closed on the way");
+        yield return Play.Frames(10);
+        yield return play.Press(Key.Enter);
+    }
 
     /// <summary>Vehicles he got out of, wedged: he does not take one of them again.</summary>
     static readonly HashSet<DrivableVehicle> Abandoned = new();
@@ -1443,7 +1519,7 @@ public static class ChainScenarios
 
     /// <summary>m/s on a straight, into a corner, at the end of the way, and over a crossing.</summary>
     const float StraightSpeed = 23f;
-    const float CornerSpeed = 6f;
+    const float CornerSpeed = 5f;
     const float ArrivalSpeed = 7f;
     const float CrossingSpeed = 14f;
 
