@@ -16,11 +16,11 @@ public static class ProgressResets
     public static void Register()
     {
         BaseProfile.RegisterProgressKeys<StatsList>();
-        BaseProfile.SetProgressReset(ProgressResetStep.CompletedTrainings, TrainingManager.ClearCompletedTrainingsInfo);
-        BaseProfile.SetProgressReset(ProgressResetStep.BoughtItems, () => ShopManager.ClearBI(false));
-        BaseProfile.SetProgressReset(ProgressResetStep.Loadout, PlayerStoreProfile.ClearLoadout);
-        BaseProfile.SetProgressReset(ProgressResetStep.FactionRelations, FactionsManager.ClearPlayerRelations);
-        BaseProfile.SetProgressReset(ProgressResetStep.PlayerInfo, PlayerInfoManager.ClearPlayerInfo);
+        TrainingManager.RegisterProgressReset();
+        ShopManager.RegisterProgressReset();
+        PlayerStoreProfile.RegisterProgressReset();
+        FactionsManager.RegisterProgressReset();
+        PlayerInfoManager.RegisterProgressReset();
         BaseProfile.SetProgressReset(ProgressResetStep.SurvivalRoulette, SurvivalRouletteController.Clear);
         BaseProfile.SetProgressReset(ProgressResetStep.WaveRoulette, WaveRouletteController.Clear);
         BaseProfile.SetProgressReset(ProgressResetStep.ArenaTutorial, ArenaTutorial.ClearAll);

@@ -28,7 +28,7 @@ public class CombatRigTests
             new SceneObject("Camera") { Tag = Camera.MainCameraTag, Position = new Vector3(0, 1, 0) }.Add(new Camera());
             var hud = UiKit.Canvas(world.Scenes.ActiveScene, "HUD");
             var targets = CombatRig.Install(new SceneObject("Level"), hud.Object);
-            Log.ResetCounts();
+            using var log = Log.Count();
             world.Frame(World.FixedStep);
             var image = targets.CrosshairImage!;
             Assert.Equal(Color.White, image.Color);
@@ -46,7 +46,7 @@ public class CombatRigTests
             Assert.Equal(new Color(1f, 0f, 0f, 1f), image.Color);
             Assert.NotNull(TraceSFX.Instance);
             Assert.NotNull(AmmoManager.Instance);
-            Assert.Equal(0, Log.ErrorCount);
+            Assert.Equal(0, log.Errors);
         }
         finally
         {

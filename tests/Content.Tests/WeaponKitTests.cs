@@ -18,6 +18,7 @@ public class WeaponKitTests : IDisposable
     readonly WeaponManager effects;
     readonly HitEntity shooter;
     readonly WeaponController holder;
+    readonly LogCount log;
 
     public WeaponKitTests()
     {
@@ -36,11 +37,12 @@ public class WeaponKitTests : IDisposable
         shooter = body.Add(new HitEntity());
         holder = body.Add(new WeaponController { AudioSource = body.Add(new AudioSource()) });
         holder.Initialization();
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
     {
+        log.Dispose();
         foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
         world.Shutdown();
@@ -118,7 +120,7 @@ public class WeaponKitTests : IDisposable
         Assert.False(TraceSFX.Instance.IsShowing);
         Assert.False(recoil.IsKicked);
         Assert.Equal(Vector3.Zero, recoil.Model.LocalPosition);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]
@@ -161,7 +163,7 @@ public class WeaponKitTests : IDisposable
         Assert.True(effects.Object.Find("Blood")!.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Seconds(0.5f);
         Assert.Equal(100f - fists.Damage, victim.Health.Current);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]
@@ -192,7 +194,7 @@ public class WeaponKitTests : IDisposable
         Assert.NotNull(blast);
         Assert.True(blast!.Light!.Intensity > 0f);
         Assert.True(blast.Object.Parent!.GetComponent<ParticleSystem>()!.ParticleCount > 0);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]
@@ -239,6 +241,6 @@ public class WeaponKitTests : IDisposable
         holder.MeleeWeaponAttack((int)MeleeAttackState.StabRight1);
         Seconds(HeroStrikes.StabLength + 0.1f);
         Assert.Equal(victim.Health.Max - knife.Damage, victim.Health.Current, 3);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 }

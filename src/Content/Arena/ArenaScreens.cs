@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Content.Screens;
+using Highline.Content.Templates;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -267,7 +268,7 @@ public static class ArenaScreens
         card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 560));
         var title = Look.Heading(card.Object, GameModeResultPanel.DefaultTitle, 20, 520, 34);
         var number = UiKit.Label(card.Object, "Result", "0", 52, FontWeight.Bold, TextAnchor.MiddleCenter, Look.Gold);
-        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, 78));
+        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, HeroBars.Bottom + StripGap));
         // A number fills the line; the tutorial's words shrink to fit it.
         number.AutoSize = true;
         number.MinSize = 20;
@@ -543,11 +544,14 @@ public static class ArenaScreens
 
     // ---- the strip in the game screen ----
 
+    /// <summary>Pixels between the hero's bars and the strip under them.</summary>
+    const float StripGap = 6f;
+
     public static GameModeInfo BuildStrip(SceneObject gamePanel, ArenaModes modes)
     {
         var strip = UiKit
             .Rect(gamePanel, "ArenaStrip")
-            .Place(new Vector2(0.5f, 0), new Vector2(360, 96), new Vector2(0, 78));
+            .Place(new Vector2(0.5f, 0), new Vector2(360, 96), new Vector2(0, HeroBars.Bottom + StripGap));
         var text = UiKit.Label(strip.Object, "Info", "", 34, FontWeight.Bold, TextAnchor.MiddleCenter);
         text.Rect!.Place(new Vector2(0.5f, 0), new Vector2(360, 44));
         var title = UiKit.Label(

@@ -116,7 +116,7 @@ public static class BaseProfile
 
     public static void StoreLastElementOfArray<T>(T value, string key)
     {
-        var n = ResolveValue(key + ArrayLengthInteline, 0);
+        var n = Math.Max(0, StoredLength(key));
         StoreValue(n + 1, key + ArrayLengthInteline);
         StoreValue(value, key + n.ToString(Inv));
     }
@@ -124,7 +124,7 @@ public static class BaseProfile
     /// <summary>Null (not an empty array) when the length is 0 or missing; a first read writes a length of 0.</summary>
     public static T[]? ResolveArray<T>(string key)
     {
-        var n = ResolveValue(key + ArrayLengthInteline, 0);
+        var n = StoredLength(key);
         if (n == 0)
             return null;
         if (n < 0)
@@ -137,12 +137,28 @@ public static class BaseProfile
 
     public static void ClearArray(string key)
     {
-        var n = ResolveValue(key + ArrayLengthInteline, 0);
+        var n = StoredLength(key);
         if (n == 0)
             return;
         for (var i = 0; i < n; i++)
             AppPreferences.DeleteKey(SerializationPrefix + key + i.ToString(Inv));
         StoreValue(0, key + ArrayLengthInteline);
+    }
+
+    /// <summary>More elements than any list of the game ever holds.</summary>
+    const int MaxArrayLength = 100_000;
+
+    /// <summary>
+    /// The stored length of an array. A damaged length past <see cref="MaxArrayLength"/> reads as -1, like any
+    /// negative one: an empty array, rather than billions of elements to allocate or walk.
+    /// </summary>
+    static int StoredLength(string key)
+    {
+        var n = ResolveValue(key + ArrayLengthInteline, 0);
+        if (n <= MaxArrayLength)
+            return n;
+        Log.Warning($"BaseProfile: {key} claims {n} elements; read as none");
+        return -1;
     }
 
     // ---- wipe and progress reset ----

@@ -18,6 +18,7 @@ public class HeroArsenalTests
     [Fact]
     public void The_hero_carries_his_own_guns_and_points_the_one_in_hand_where_he_aims()
     {
+        using var log = Log.Count();
         Stores.Publisher = new MemoryStore();
         var world = EngineHost.CreateWorld();
         try
@@ -54,7 +55,7 @@ public class HeroArsenalTests
             }
             var along = Vector3.Normalize(pistol.Muzzle!.Position - pistol.Object.Position);
             Assert.True(Vector3.Dot(along, hero.Forward) > 0.8f, $"barrel points {along}, hero faces {hero.Forward}");
-            Assert.Equal(0, Log.ErrorCount);
+            Assert.Equal(0, log.Errors);
         }
         finally
         {

@@ -39,25 +39,14 @@ public class NavSourceTests
     public void Bad_content_fails_when_enabled_with_the_object_name()
     {
         new NavFixture();
-        var messages = new List<string>();
-        void Keep(Highline.Engine.Core.LogLevel level, string text)
-        {
-            if (level == Highline.Engine.Core.LogLevel.Error)
-                messages.Add(text);
-        }
-        Highline.Engine.Core.Log.Written += Keep;
-        try
-        {
-            var src = new NavMeshSource();
-            src.Vertices.Add(Vector3.Zero);
-            src.Indices.AddRange([0, 1, 2]);
-            new SceneObject("Ramp").Add(src);
-            new SceneObject("Guard").Add(new NavAgent { AgentTypeId = 7 });
-        }
-        finally
-        {
-            Highline.Engine.Core.Log.Written -= Keep;
-        }
+        var log = Highline.Engine.Core.Log.Count();
+        var src = new NavMeshSource();
+        src.Vertices.Add(Vector3.Zero);
+        src.Indices.AddRange([0, 1, 2]);
+        new SceneObject("Ramp").Add(src);
+        new SceneObject("Guard").Add(new NavAgent { AgentTypeId = 7 });
+        log.Dispose();
+        var messages = log.ErrorLines;
         Assert.Contains(messages, m => m.Contains("'Ramp'") && m.Contains("past its 1 vertices"));
         Assert.Contains(messages, m => m.Contains("'Guard'") && m.Contains("agent type 7"));
         Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));

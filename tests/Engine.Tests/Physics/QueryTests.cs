@@ -212,29 +212,20 @@ public class QueryTests
     public void Bad_collider_geometry_is_reported_with_the_object_and_the_world_goes_on()
     {
         var w = PhysicsKit.NewWorld();
-        var messages = new List<string>();
-        void Heard(Highline.Engine.Core.LogLevel level, string m) => messages.Add(m);
-        Highline.Engine.Core.Log.Written += Heard;
-        try
-        {
-            PhysicsKit.Ground();
-            var flat = new SceneObject("FlatHull");
-            flat.Add(
-                new ConvexCollider
-                {
-                    Points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One with { Y = 0 } },
-                }
-            );
-            flat.Add(new Rigidbody());
-            var box = PhysicsKit.Box(new Vector3(3, 2, 0));
-            w.Seconds(1f);
-            Assert.Contains(messages, m => m.Contains("FlatHull"));
-            Assert.InRange(box.Object.Position.Y, 0.45f, 0.55f);
-        }
-        finally
-        {
-            Highline.Engine.Core.Log.Written -= Heard;
-        }
+        using var log = Highline.Engine.Core.Log.Count();
+        PhysicsKit.Ground();
+        var flat = new SceneObject("FlatHull");
+        flat.Add(
+            new ConvexCollider
+            {
+                Points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One with { Y = 0 } },
+            }
+        );
+        flat.Add(new Rigidbody());
+        var box = PhysicsKit.Box(new Vector3(3, 2, 0));
+        w.Seconds(1f);
+        Assert.Contains(log.ErrorLines, m => m.Contains("FlatHull"));
+        Assert.InRange(box.Object.Position.Y, 0.45f, 0.55f);
         w.Shutdown();
     }
 

@@ -228,39 +228,28 @@ public class DrawListTests
     public void Broken_content_is_reported_with_its_name_and_left_out()
     {
         var f = new RenderFixture();
-        var errors = new List<string>();
-        void Capture(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(message);
-        }
-        Log.Written += Capture;
-        try
-        {
-            var bad = new Mesh("Bent") { Positions = new Vector3[3], Indices = new[] { 0, 1, 7 } };
-            bad.MarkChanged();
-            f.Box("Lamp", new Vector3(0, 0, 10), new Material("M"), mesh: bad);
-            var arm = new SceneObject("Arm") { LocalPosition = new Vector3(0, 0, 10) };
-            var skin = new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Sleeve");
-            skin.BoneWeights = new BoneWeight[skin.VertexCount];
-            skin.BindPoses = new[] { Matrix4x4.Identity, Matrix4x4.Identity };
-            arm.Add(
-                new SkinnedMeshRenderer
-                {
-                    Mesh = skin,
-                    Bones = new[] { arm },
-                    Material = new Material("S"),
-                }
-            );
-            var view = f.MainView();
-            Assert.Contains(errors, e => e.Contains("'Lamp'") && e.Contains("Bent"));
-            Assert.Contains(errors, e => e.Contains("'Arm'") && e.Contains("1 bones") && e.Contains("2 bind poses"));
-            Assert.DoesNotContain(view.Opaque, b => b.Mesh == bad);
-        }
-        finally
-        {
-            Log.Written -= Capture;
-            Log.ResetCounts();
-        }
+        using var log = Log.Count();
+        var bad = new Mesh("Bent") { Positions = new Vector3[3], Indices = new[] { 0, 1, 7 } };
+        bad.MarkChanged();
+        f.Box("Lamp", new Vector3(0, 0, 10), new Material("M"), mesh: bad);
+        var arm = new SceneObject("Arm") { LocalPosition = new Vector3(0, 0, 10) };
+        var skin = new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Sleeve");
+        skin.BoneWeights = new BoneWeight[skin.VertexCount];
+        skin.BindPoses = new[] { Matrix4x4.Identity, Matrix4x4.Identity };
+        arm.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = skin,
+                Bones = new[] { arm },
+                Material = new Material("S"),
+            }
+        );
+        var view = f.MainView();
+        Assert.Contains(log.ErrorLines, e => e.Contains("'Lamp'") && e.Contains("Bent"));
+        Assert.Contains(
+            log.ErrorLines,
+            e => e.Contains("'Arm'") && e.Contains("1 bones") && e.Contains("2 bind poses")
+        );
+        Assert.DoesNotContain(view.Opaque, b => b.Mesh == bad);
     }
 }

@@ -105,12 +105,12 @@ public class LifecycleTests
     public void A_throwing_hook_is_logged_and_the_frame_goes_on()
     {
         var w = NewWorld();
-        var before = Core.Log.ErrorCount;
+        using var log = Core.Log.Count();
         new SceneObject("bad").Add(new Thrower());
         var r = new SceneObject("good").Add(new Recorder { Label = "g" });
         w.Frame(World.FixedStep);
         Assert.Contains("g:frame", r.Log);
-        Assert.True(Core.Log.ErrorCount > before);
+        Assert.True(log.Errors > 0);
     }
 
     sealed class Thrower : Component

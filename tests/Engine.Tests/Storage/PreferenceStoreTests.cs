@@ -129,7 +129,7 @@ public class PreferenceStoreTests
         // A file where the save folder should be: no user, root included, can create the folder.
         var blocked = dir.File("saves");
         File.WriteAllText(blocked, "in the way");
-        Log.ResetCounts();
+        using var log = Log.Count();
         var (world, writer) = WorldWithWriter();
         var store = PreferenceStore.Open("publisher", blocked);
         writer.Attach(store);
@@ -139,13 +139,13 @@ public class PreferenceStoreTests
         world.Frame(1 / 60f);
         Assert.True(store.WriteFailing);
         Assert.Equal(5, store.GetInt("coins"));
-        Assert.Equal(1, Log.WarningCount);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(1, log.Warnings);
+        Assert.Equal(0, log.Errors);
 
         // A minute and more of failures is reported once as an error.
         for (var i = 0; i < 70; i++)
             world.Frame(1f);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         Assert.Equal(0, store.WriteCount);
 
         File.Delete(blocked);
@@ -154,9 +154,8 @@ public class PreferenceStoreTests
         Assert.False(store.WriteFailing);
         Assert.Equal(1, store.WriteCount);
         Assert.Equal(5, PreferenceStore.Open("publisher", blocked).GetInt("coins"));
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         world.Shutdown();
-        Log.ResetCounts();
     }
 
     [Fact]

@@ -14,6 +14,9 @@ namespace Highline.Game.Tests.App;
 /// </summary>
 public abstract class FlowFixture : IDisposable
 {
+    /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
+    protected readonly LogCount Logged;
+
     public static readonly string[] BuildList = ["Splash", "Menu", "PerformanceDetecting", "Game", "Street"];
 
     protected readonly World world;
@@ -38,7 +41,7 @@ public abstract class FlowFixture : IDisposable
             world.Scenes.Register(new SceneDefinition(name, s => Build(name, s)));
         world.Scenes.Load("Splash");
         Time.TimeScale = 1;
-        Log.ResetCounts();
+        Logged = Log.Count();
     }
 
     IEnumerable<float> Build(string name, Scene scene)
@@ -68,6 +71,6 @@ public abstract class FlowFixture : IDisposable
         world.Shutdown();
         SoundManager.Reset();
         Time.TimeScale = 1;
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

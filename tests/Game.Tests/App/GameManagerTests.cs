@@ -11,20 +11,21 @@ public class GameManagerTests : IDisposable
     sealed class Animator : Component;
 
     readonly World world;
+    readonly LogCount log;
 
     public GameManagerTests()
     {
         world = new World();
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         world.Scenes.Load("Game");
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
     {
         foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
-        Log.ResetCounts();
+        log.Dispose();
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public class GameManagerTests : IDisposable
         for (var i = 0; i < 60; i++)
             world.Frame(World.FixedStep);
         Assert.True(animator.Enabled);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]
@@ -62,7 +63,7 @@ public class GameManagerTests : IDisposable
     {
         var manager = new SceneObject("GameManager").Add(new GameManager());
         world.Frame(World.FixedStep);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         manager.Object.Destroy();
         Assert.Null(GameManager.Instance);
     }

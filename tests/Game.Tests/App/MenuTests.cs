@@ -185,7 +185,6 @@ public class MenuTests : FlowFixture
         finally
         {
             LinkOpener.Handler = null;
-            Engine.Core.Log.ResetCounts();
         }
     }
 }

@@ -31,6 +31,7 @@ public class PoolTests : IDisposable
     }
 
     readonly World world;
+    readonly LogCount log;
     readonly PoolManager pool;
     readonly Journal shared = new();
 
@@ -42,12 +43,13 @@ public class PoolTests : IDisposable
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         world.Scenes.Load("Game");
         pool = new SceneObject("Pool").Add(new PoolManager());
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     // The manager is a static of the process; the next test's scene must not find this one.
     public void Dispose()
     {
+        log.Dispose();
         foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
     }
@@ -116,7 +118,7 @@ public class PoolTests : IDisposable
 
         Assert.True(pool.ReturnToPool(clone));
         Assert.Equal(["second", "first True", "disable", "deinit"], journal);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         Assert.False(clone.ActiveSelf);
         Assert.Same(pool.GetConfig(car)!.Wrapper, clone.Parent);
         Assert.Equal(Vector3.Zero, clone.Position);
@@ -130,7 +132,6 @@ public class PoolTests : IDisposable
         Assert.Same(clone, pool.GetFromPool(car));
         pool.ReturnToPool(clone);
         Assert.Equal(["enable", "init", "disable", "deinit"], journal);
-        Log.ResetCounts();
     }
 
     [Fact]

@@ -79,9 +79,11 @@ public class ProfileTests
 
         // A damaged element is reported and reads as nothing; nothing is written for it.
         store.SetString("v1_3_Names0", "{oops");
-        var warnings = Log.WarningCount;
-        Assert.Equal(new string?[] { null }, BaseProfile.ResolveArray<string>("Names"));
-        Assert.Equal(warnings + 1, Log.WarningCount);
+        using (var log = Log.Count())
+        {
+            Assert.Equal(new string?[] { null }, BaseProfile.ResolveArray<string>("Names"));
+            Assert.Equal(1, log.Warnings);
+        }
         Assert.Equal("{oops", store.Get("v1_3_Names0"));
 
         BaseProfile.ClearArray("Stars");
@@ -92,6 +94,25 @@ public class ProfileTests
         var keys = store.Keys.Count;
         BaseProfile.ClearArray("Never");
         Assert.Equal(keys + 1, store.Keys.Count); // only the length 0 the read leaves
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(100_001)]
+    [InlineData(-3)]
+    public void A_damaged_array_length_reads_as_an_empty_array(int length)
+    {
+        BaseProfile.StoreArray(new[] { 4, 5 }, "Owned");
+        BaseProfile.StoreValue(length, "OwnedLength");
+
+        Assert.Equal(Array.Empty<int>(), BaseProfile.ResolveArray<int>("Owned"));
+
+        BaseProfile.StoreLastElementOfArray(9, "Owned");
+        Assert.Equal(new[] { 9 }, BaseProfile.ResolveArray<int>("Owned"));
+
+        BaseProfile.StoreValue(length, "OwnedLength");
+        BaseProfile.ClearArray("Owned");
+        Assert.Null(BaseProfile.ResolveArray<int>("Owned"));
     }
 
     [Fact]
@@ -107,19 +128,19 @@ public class ProfileTests
         BaseProfile.SetProgressReset(ProgressResetStep.Loadout, () => order.Add("loadout"));
         BaseProfile.SetProgressReset(ProgressResetStep.CompletedTrainings, () => order.Add("trainings"));
         BaseProfile.SetProgressReset(ProgressResetStep.BoughtItems, () => throw new InvalidOperationException("shop"));
-        var errors = Log.ErrorCount;
+        var log = Log.Count();
 
         BaseProfile.ClearBaseProfileWithoutSystemSettings();
 
+        log.Dispose();
         Assert.Equal(["trainings", "loadout"], order);
-        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         Assert.False(store.Committed.ContainsKey("v1_3_StatHealth"));
         Assert.False(store.Committed.ContainsKey("v1_3_Shotgun")); // per-weapon entries go too
         Assert.False(BaseProfile.SkipTraining);
         foreach (var setting in Enum.GetNames<SystemSettingsList>())
             Assert.Equal(2, BaseProfile.ResolveValue(setting, 0));
         BaseProfile.SetProgressReset(ProgressResetStep.BoughtItems, () => { });
-        Log.ResetCounts();
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class SceneFlowTests : FlowFixture
         Assert.Equal(destination, Active);
         if (destination == "Game")
             Assert.Equal(Constants.NewGameSceneIndex, world.Scenes.ActiveScene.BuildIndex);
-        Assert.Equal(0, Engine.Core.Log.ErrorCount);
+        Assert.Equal(0, Logged.Errors);
     }
 
     [Fact]

@@ -18,13 +18,14 @@ public class TimingTests : IDisposable
     }
 
     readonly World world;
+    readonly LogCount log;
 
     public TimingTests()
     {
         world = new World();
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         world.Scenes.Load("Game");
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
@@ -33,7 +34,7 @@ public class TimingTests : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         Time.TimeScale = 1f;
-        Log.ResetCounts();
+        log.Dispose();
     }
 
     [Theory]
@@ -95,7 +96,7 @@ public class TimingTests : IDisposable
         executer.Run(() => throw new InvalidOperationException("late"));
         executer.Run(() => ran.Add(99));
         world.Frame(World.FixedStep);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, log.Errors);
         Assert.Equal(1, executer.Pending);
 
         world.Scenes.Load("Game");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Engine.Audio;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -15,15 +14,6 @@ public class WorldAudioTests : FlowFixture
     const int Rate = 1000;
 
     static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * Rate)], 1, Rate);
-
-    readonly List<string> errors = new();
-
-    public WorldAudioTests() =>
-        Log.Written += (level, message) =>
-        {
-            if (level == LogLevel.Error)
-                errors.Add(message);
-        };
 
     static Template Carrier => new("Carrier", o => o.Add(new AudioSource()));
 
@@ -63,8 +53,7 @@ public class WorldAudioTests : FlowFixture
         Assert.InRange(picked[a], 150, 250);
         points.PlaySoundAtPoint(Vector3.Zero, TypeOfSound.Klaxon);
         points.PlaySoundAtPoint(Vector3.Zero, "Nothing");
-        Assert.Equal(new[] { "Wrong type", "Wrong sound name" }, errors);
-        Log.ResetCounts();
+        Assert.Equal(new[] { "Wrong type", "Wrong sound name" }, Logged.ErrorLines);
     }
 
     [Fact]

@@ -7,12 +7,15 @@ namespace Highline.Game.Tests.Arena;
 /// <summary>A bare world and a fresh publisher store for the arena's rules.</summary>
 public sealed class ArenaWorld : IDisposable
 {
+    /// <summary>What this fixture's test logs, set-up included; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public readonly MemoryStore Store = new();
     public readonly World World;
 
     public ArenaWorld()
     {
-        Log.ResetCounts();
+        Logged = Log.Count();
         Stores.Publisher = Store;
         Rand.Seed(3);
         World = new World();
@@ -33,6 +36,6 @@ public sealed class ArenaWorld : IDisposable
             root.Destroy();
         World.Frame(1f / 60f);
         World.Shutdown();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

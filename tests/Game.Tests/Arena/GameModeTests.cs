@@ -89,7 +89,7 @@ public class GameModeTests : IDisposable
         getter.SetGameMode(Mode("B", [new Probe("Q", log)]));
         Assert.Equal(2, log.Count);
         Assert.Empty(w.World.Scenes.FindComponents<GameModeManager>());
-        Assert.Equal(0, Engine.Core.Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

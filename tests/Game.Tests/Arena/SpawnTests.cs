@@ -99,6 +99,6 @@ public class SpawnTests : IDisposable
         noPoints.Generate();
         Assert.Equal(0, noPoints.EntityCount);
         noPoints.RuleEnd();
-        Assert.Equal(0, Engine.Core.Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 }

@@ -83,8 +83,7 @@ public class CameraEffectTests : IDisposable
         f.Seconds(0.5f);
         Assert.True(f.Camera.Object.Position.IsFinite());
         Assert.True(float.IsFinite(f.Camera.Object.Rotation.X) && float.IsFinite(f.Camera.Object.Rotation.W));
-        Assert.Equal(1, Log.ErrorCount); // the massless spring is reported once, by name
-        Log.ResetCounts();
+        Assert.Equal(1, f.Logged.Errors); // the massless spring is reported once, by name
         Assert.Equal(0f, FireKick.KickAt(0.1f, 0f, 0f, 5f));
         Assert.Equal(5f, FireKick.KickAt(0.1f, 0.1f, 1f, 5f), 3);
         Assert.Equal(0f, FireKick.KickAt(1f, 0.1f, 1f, 5f), 3);

@@ -13,6 +13,9 @@ namespace Highline.Game.Tests.Camera;
 /// <summary>A booted world with the camera rig following a hero stand-in that faces +Z at the origin.</summary>
 public sealed class CameraFixture : IDisposable
 {
+    /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public const float Dt = World.FixedStep;
 
     public readonly World World;
@@ -30,7 +33,7 @@ public sealed class CameraFixture : IDisposable
         World = EngineHost.CreateWorld();
         World.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         World.Scenes.Load("Game");
-        Log.ResetCounts();
+        Logged = Log.Count();
         Hero = new SceneObject("Hero") { Tag = "Player" };
         // The hero's own body must never push the camera in.
         Hero.Add(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0, 0.9f, 0) });
@@ -79,7 +82,7 @@ public sealed class CameraFixture : IDisposable
         foreach (var root in World.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
         TextResources.Root = oldRoot;
-        Log.ResetCounts();
+        Logged.Dispose();
         try
         {
             Directory.Delete(ResourceRoot, recursive: true);

@@ -38,7 +38,7 @@ public class CameraModeTests : IDisposable
         f.Seconds(1.2f);
         Assert.True(MathF.Abs(f.CameraYaw) < 0.1f, $"swung back to {f.CameraYaw}");
         Assert.True(f.Camera.Object.Position.IsFinite());
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
     }
 
     [Theory]
@@ -236,7 +236,7 @@ public class CameraModeTests : IDisposable
         Assert.Equal(0.5f, comingMat.BaseColor.A, 2);
         Assert.False(manager.IsFading(doomed));
         Assert.Equal(1, manager.Count);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
     }
 
     [Fact]
@@ -274,7 +274,7 @@ public class CameraModeTests : IDisposable
         Assert.True(turned <= maxDegPerSec * 0.5f + 0.5f, $"turned {turned} in 0.5 s");
         if (maxDegPerSec > 100f)
             Assert.True(turned > 20f, $"turned only {turned}");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
     }
 
     [Fact]
@@ -322,7 +322,7 @@ public class CameraModeTests : IDisposable
         Assert.Equal(3, ends);
         Assert.True(f.Camera.Object.Position.IsFinite() && f.Camera.Object.Rotation.IsFinite());
         Assert.Throws<KeyNotFoundException>(() => f.Manager.GetCameraModeByType(Modes.Type.RTS));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
     }
 
     [Fact]

@@ -63,7 +63,6 @@ public class CameraUtilsTests
         finally
         {
             Directory.Delete(dir, recursive: true);
-            Highline.Engine.Core.Log.ResetCounts();
         }
     }
 

@@ -29,7 +29,7 @@ public class PresetAndInputTests
 
         Assert.Equal(35f, config.GetFloat("Aim", "FOV")); // the file's one change
         Assert.Equal(0f, config.GetFloat("Aim", "FollowCoef")); // the rest stays built in
-        Assert.True(Log.WarningCount >= 3, $"{Log.WarningCount} warnings"); // transition, lacking keys, bad arrays
+        Assert.True(f.Logged.Warnings >= 3, $"{f.Logged.Warnings} warnings"); // transition, lacking keys, bad arrays
 
         Assert.True(config.SetCameraMode("Aim"));
         Assert.False(config.SetCameraMode("Aim"));
@@ -53,7 +53,7 @@ public class PresetAndInputTests
         config.Step(0f);
         Assert.Equal(90f, config.GetFloat("FOV"));
         Assert.Equal(0f, config.GetFloat("Spring")); // the short array was skipped
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
 
         // What the file writer prints, the reader reads back.
         var copy = Path.Combine(f.ResourceRoot, "copy.json");
@@ -118,13 +118,13 @@ public class PresetAndInputTests
     {
         using var f = new CameraFixture();
         var bare = new SceneObject("Bare").Add(new InputManager());
-        var before = Log.WarningCount;
+        var before = f.Logged.Warnings;
         bare.GetInput(InputType.Jump).Write(true);
         bare.GameUpdate();
         bare.GameUpdate();
-        Assert.Equal(before + 1, Log.WarningCount);
+        Assert.Equal(before + 1, f.Logged.Warnings);
         Assert.False(bare.GetInput(InputType.Jump, false));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public class PresetAndInputTests
         collision.LoadDefault();
         // "Default", "Transformer" and the big hero's, which only the file has.
         Assert.Equal(3, collision.PresetNames.Count);
-        Assert.Equal(0, Log.WarningCount);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Warnings);
+        Assert.Equal(0, f.Logged.Errors);
     }
 }

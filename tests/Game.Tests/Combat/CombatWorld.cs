@@ -19,6 +19,9 @@ namespace Highline.Game.Tests.Combat;
 /// </summary>
 public sealed class CombatWorld : IDisposable
 {
+    /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public const float Dt = World.FixedStep;
 
     public readonly CommitStore Store = new();
@@ -42,7 +45,7 @@ public sealed class CombatWorld : IDisposable
         Camera = new SceneObject("Camera") { Tag = ViewCamera.MainCameraTag }.Add(new ViewCamera { Far = 500f });
         Targets = new SceneObject("Targets").Add(new TargetManager { Camera = Camera });
         PlayerStoreProfile.LoadLoadout();
-        Log.ResetCounts();
+        Logged = Log.Count();
     }
 
     public static T Entity<T>(
@@ -92,6 +95,6 @@ public sealed class CombatWorld : IDisposable
         foreach (var root in World.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
         World.Shutdown();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

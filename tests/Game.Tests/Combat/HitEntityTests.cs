@@ -43,6 +43,7 @@ public class HitEntityTests : IDisposable
     }
 
     readonly World world;
+    readonly LogCount log;
     readonly List<string> journal = new();
 
     public HitEntityTests()
@@ -50,7 +51,7 @@ public class HitEntityTests : IDisposable
         world = new World();
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         world.Scenes.Load("Game");
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
@@ -61,7 +62,7 @@ public class HitEntityTests : IDisposable
         CombatLinks.BodyArmor = null;
         CombatLinks.HealthKits = null;
         world.Shutdown();
-        Log.ResetCounts();
+        log.Dispose();
     }
 
     HitEntity Entity(string name = "Target")
@@ -217,8 +218,7 @@ public class HitEntityTests : IDisposable
         victim.OnHit(DamageType.Bullet, hero, 500f, Vector3.Zero, Vector3.UnitZ, 0f);
         Assert.True(victim.Dead);
         Assert.Contains("died", journal);
-        Assert.Equal(1, Log.ErrorCount);
-        Log.ResetCounts();
+        Assert.Equal(1, log.Errors);
     }
 
     [Fact]

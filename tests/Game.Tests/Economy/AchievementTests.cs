@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Combat;
@@ -109,7 +108,7 @@ public class AchievementTests : IDisposable
         var level = Make<GetLevellAchievement>("Level");
         Assert.Equal(20, level.achiveParams.achiveTarget);
         Assert.Contains("\"achiveTarget\":20", w.Stored("Level"));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     sealed class Car(int model, bool tank = false) : Component, IVehicleModel

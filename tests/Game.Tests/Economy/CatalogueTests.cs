@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Economy;
@@ -32,13 +31,12 @@ public class CatalogueTests : IDisposable
         var replacement = twin.ID;
         Assert.NotEqual(StarterCatalogue.Pistol, replacement);
         Assert.Same(twin, w.Items.GetItem(replacement));
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, w.Logged.Errors);
 
         // The next start finds the same replacement, so what was bought of the twin is still its own.
         twin.ID = StarterCatalogue.Pistol;
         w.Items.AssembleGameitems();
         Assert.Equal(replacement, twin.ID);
-        Log.ResetCounts();
     }
 
     public static TheoryData<GameItem, string> BadRows =>

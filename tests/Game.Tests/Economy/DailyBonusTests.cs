@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Game.App;
 using Highline.Game.Economy;
 
@@ -63,7 +62,7 @@ public class DailyBonusTests : IDisposable
         Assert.False(w.Bonuses.SomeBonusAvailable);
         w.Play(0.1f);
         Assert.False(w.Bonuses.PanelVisible);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Highline.Engine.Core;
 using Highline.Game.App;
 using Highline.Game.Economy;
 
@@ -76,7 +75,7 @@ public class LoadoutTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 10], back.PasiveSuperpowers);
         Assert.Equal(StarterCatalogue.Pistol, back.WeaponIn(0));
         Assert.Equal(StarterCatalogue.LeatherJacket, back.SkinIn(SkinSlot.Arms));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]
@@ -99,7 +98,7 @@ public class LoadoutTests : IDisposable
         Assert.Equal(5, l.PasiveSuperpowers.Length);
         Assert.Equal(5, l.WeaponIn(1));
         l.PasiveSuperpowers[4] = 1; // the ability manager writes every slot
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public class PlayerInfoTests : IDisposable
 {
     readonly CommitStore store = new();
     readonly World world;
+    readonly LogCount log;
     PlayerInfoManager manager = null!;
 
     public PlayerInfoTests()
@@ -22,7 +23,7 @@ public class PlayerInfoTests : IDisposable
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         world.Scenes.Register(new SceneDefinition("Menu", _ => new[] { 1f }));
         world.Scenes.Load("Splash");
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
@@ -31,7 +32,7 @@ public class PlayerInfoTests : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         world.Shutdown();
-        Log.ResetCounts();
+        log.Dispose();
     }
 
     /// <summary>The manager starts in the first scene and the game scene follows, as in a real boot.</summary>
@@ -72,7 +73,7 @@ public class PlayerInfoTests : IDisposable
         PlayerInfoManager.Money = 100;
         manager.OnPausePanelOpen();
         Assert.Equal(Stored(100), Committed(PlayerInfoType.Money));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]

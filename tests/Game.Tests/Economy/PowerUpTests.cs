@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Economy;
@@ -60,7 +59,7 @@ public class PowerUpTests : IDisposable
         Rocket.UpdateItem();
         Assert.Equal(120, Rocket.RemainingDuration);
         Assert.True(Rocket.CanBeEquiped);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Game.App;
 using Highline.Game.Economy;
@@ -51,7 +50,7 @@ public class SalesTests : IDisposable
         w.Now = day1;
         w.Restart();
         Assert.Equal(Marker, SalesManager.currentSales);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Game.App;
 using Highline.Game.Economy;
 
@@ -74,7 +73,7 @@ public class ShopTests : IDisposable
         w.Restart();
         Assert.Equal(new Dictionary<int, int> { [StarterCatalogue.Pistol] = 1 }, ShopManager.BoughtItemsCoins);
         Assert.Equal(new Dictionary<int, int> { [StarterCatalogue.BodyArmour] = 2 }, ShopManager.BoughtItemsGems);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
 
         void Count() => purchases++;
     }

@@ -14,6 +14,9 @@ namespace Highline.Game.Tests.Economy;
 /// </summary>
 public sealed class ShopWorld : IDisposable
 {
+    /// <summary>What this fixture's test logs, set-up included; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public const int PowerUpCategory = 5000;
     public const int Rocket = 5001;
 
@@ -31,7 +34,7 @@ public sealed class ShopWorld : IDisposable
     {
         this.bonuses = bonuses;
         this.extraRows = extraRows;
-        Log.ResetCounts();
+        Logged = Log.Count();
         Boot();
     }
 
@@ -116,6 +119,6 @@ public sealed class ShopWorld : IDisposable
     {
         Shutdown();
         EconomyLinks.Clear();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
@@ -122,8 +121,7 @@ public class DialogTests : HudFixture
         Assert.Equal("You are too hight. Сome down!", text.Value);
 
         new SceneObject("Bare").Add(new DangerIndicator { Panel = new SceneObject("No image"), Text = text });
-        Assert.Equal(1, Log.ErrorCount);
-        Log.ResetCounts();
+        Assert.Equal(1, Logged.Errors);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
@@ -107,7 +106,7 @@ public class FeedTests : HudFixture
         Assert.Equal(["+50 EXP"], Shown());
         Seconds(0.55f);
         Assert.Empty(feed.ShownLines);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, Logged.Errors);
     }
 
     [Fact]
@@ -127,7 +126,7 @@ public class FeedTests : HudFixture
         Assert.True(c.ActiveSelf);
         Seconds(1f);
         Assert.Empty(feed.ShownLines);
-        Assert.Equal(0, Log.ErrorCount + Log.WarningCount);
+        Assert.Equal(0, Logged.Errors + Logged.Warnings);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ namespace Highline.Game.Tests.Hud;
 /// <summary>A game scene with a pool, stepped at 60 frames a second.</summary>
 public class HudFixture : IDisposable
 {
+    /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
+    protected readonly LogCount Logged;
+
     protected readonly World world;
 
     public HudFixture()
@@ -19,7 +22,7 @@ public class HudFixture : IDisposable
         world.Scenes.Load("Game");
         new SceneObject("Pool").Add(new PoolManager());
         Time.TimeScale = 1;
-        Log.ResetCounts();
+        Logged = Log.Count();
     }
 
     public void Dispose()
@@ -31,7 +34,7 @@ public class HudFixture : IDisposable
         world.Shutdown();
         Time.TimeScale = 1;
         GameplayUtils.ResumeGame();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 
     protected void Frames(int n)

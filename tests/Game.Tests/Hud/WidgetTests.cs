@@ -100,7 +100,7 @@ public class WidgetTests : HudFixture
         var bare = new SceneObject("Bare").Add(new UIShineEffect());
         Frames(1);
         Assert.False(bare.Enabled);
-        Assert.Equal(1, Engine.Core.Log.WarningCount);
+        Assert.Equal(1, Logged.Warnings);
 
         var shiny = new SceneObject("Shiny");
         var picture = shiny.Add(new Image());
@@ -128,7 +128,7 @@ public class WidgetTests : HudFixture
             Frames(1);
             Assert.False(unsupported.Enabled);
             Assert.Null(flat.Shader);
-            Assert.Equal(2, Engine.Core.Log.WarningCount);
+            Assert.Equal(2, Logged.Warnings);
         }
         finally
         {

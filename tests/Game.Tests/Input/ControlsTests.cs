@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
@@ -67,28 +66,15 @@ public class ControlsTests : IDisposable
     [Fact]
     public void A_first_open_screen_without_a_panel_is_reported_and_leaves_no_panel_shown()
     {
-        var lines = new List<string>();
-        void Keep(LogLevel level, string text) => lines.Add(text);
-        Log.Written += Keep;
-        try
-        {
-            var root = new SceneObject("Controls");
-            var switcher = root.Add(new MenuPanelManager());
-            switcher.FirstOpen = new SceneObject("Empty", root).Add(new PanelAnimator());
-            var manager = root.Add(new ControlsPanelManager());
-            f.Seconds(0.05f);
-            Assert.Null(manager.ActivePanel);
-            Assert.Contains(
-                lines,
-                l => l.Contains("Check this object for having 'ControlPanel' or 'MenuPanelManager'")
-            );
-            Assert.Contains(lines, l => l.Contains(ControlsPanelManager.NoFirstPanel));
-        }
-        finally
-        {
-            Log.Written -= Keep;
-            Log.ResetCounts();
-        }
+        var root = new SceneObject("Controls");
+        var switcher = root.Add(new MenuPanelManager());
+        switcher.FirstOpen = new SceneObject("Empty", root).Add(new PanelAnimator());
+        var manager = root.Add(new ControlsPanelManager());
+        f.Seconds(0.05f);
+        Assert.Null(manager.ActivePanel);
+        var lines = f.Logged.ErrorLines;
+        Assert.Contains(lines, l => l.Contains("Check this object for having 'ControlPanel' or 'MenuPanelManager'"));
+        Assert.Contains(lines, l => l.Contains(ControlsPanelManager.NoFirstPanel));
     }
 
     [Fact]

@@ -84,6 +84,6 @@ public class TouchLayerTests : IDisposable
         f.Seconds(CameraFixture.Dt * 2);
         Assert.False(layer.GetButton("Jump"));
         Assert.Equal(0f, layer.GetAxis("Horizontal"));
-        Assert.Equal(0, Highline.Engine.Core.Log.ErrorCount);
+        Assert.Equal(0, f.Logged.Errors);
     }
 }

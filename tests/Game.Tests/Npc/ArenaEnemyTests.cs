@@ -113,6 +113,6 @@ public class ArenaEnemyTests
         Assert.Same(lying, e.CurrentRagdoll ?? lying);
         Assert.True(lying.ActiveInHierarchy);
         Assert.Equal(bodies + 1, Bodies(yard));
-        Assert.Equal(0, Engine.Core.Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 }

@@ -130,31 +130,16 @@ public class ArenaLogicTests
     [Fact]
     public void A_graph_without_a_start_state_logs_once_and_idles()
     {
-        // Counted on this test's own thread: the shared error count is reset by tests running beside it.
-        var thread = Environment.CurrentManagedThreadId;
-        var errors = 0;
-        void Count(LogLevel level, string _)
-        {
-            if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread)
-                errors++;
-        }
-        Log.Written += Count;
-        try
-        {
-            var g = new BehaviourGraph<Probe>();
-            g.State("Lonely", new Recording("Lonely"));
-            var probe = new Probe();
-            var controller = new BehaviourController<Probe>(probe, g);
-            controller.ProcessUpdate();
-            controller.ProcessUpdate();
-            Assert.Null(controller.CurrentState);
-            Assert.Empty(probe.Calls);
-            Assert.Equal(1, errors);
-        }
-        finally
-        {
-            Log.Written -= Count;
-        }
+        using var log = Log.Count();
+        var g = new BehaviourGraph<Probe>();
+        g.State("Lonely", new Recording("Lonely"));
+        var probe = new Probe();
+        var controller = new BehaviourController<Probe>(probe, g);
+        controller.ProcessUpdate();
+        controller.ProcessUpdate();
+        Assert.Null(controller.CurrentState);
+        Assert.Empty(probe.Calls);
+        Assert.Equal(1, log.Errors);
     }
 
     [Fact]

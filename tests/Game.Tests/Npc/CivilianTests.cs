@@ -51,7 +51,7 @@ public class CivilianTests
         Assert.True(worst < 1f, $"strayed {worst:0.00} m from the sidewalk");
         Assert.True(footSlide < travelled * 0.3f, $"stance feet slid {footSlide:0.0} m over {travelled:0.0} m");
         Assert.True(Flat(o.Position, start) > 1f);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class CivilianTests
         Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
         yard.Run(12f);
         Assert.Equal(NPCControllerType.Pedestrian, npc.CurrentControllerType);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Theory]
@@ -179,7 +179,7 @@ public class CivilianTests
         Assert.True(Flat(hips.Object.Position, at) < 1f, "the corpse starts where the person stood");
         yard.Run(2f);
         Assert.True(hips.Object.Position.Y < 0.6f, "the body falls to the ground");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public class CivilianTests
                         close++;
             }
         );
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
         Assert.Equal(20, yard.Crowd.Alive);
         var worst = 0f;
         foreach (var p in people)
@@ -300,7 +300,7 @@ public class CivilianTests
         Assert.True(npc.Object.ActiveInHierarchy);
         Assert.False(status.Dead);
         Assert.True(Flat(rose!.Value, fell) < 1f, $"up at {rose}, fell at {fell}");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     /// <summary>Knocked down by a hard shove from behind: the person lies as a ragdoll that may get up.</summary>
@@ -342,7 +342,7 @@ public class CivilianTests
         Assert.False(npc.Object.ActiveInHierarchy);
         yard.Run(SidewalkYard.Frame * 3);
         Assert.Equal(1, Corpses(yard));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -370,7 +370,7 @@ public class CivilianTests
         );
         Assert.Single(hips.Object.GetComponents<Collider>());
         Assert.True(Flat(hips.Object.Position, npc.Object.Position) < 1f, "the body falls where he stood");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]

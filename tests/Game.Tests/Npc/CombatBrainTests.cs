@@ -53,7 +53,7 @@ public class CombatBrainTests
         );
         yard.Run(1f);
         Assert.Equal(ActionState.RunOut, brain.CurrentState);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]

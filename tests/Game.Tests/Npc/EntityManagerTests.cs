@@ -48,6 +48,7 @@ public class EntityManagerTests : IDisposable
     }
 
     readonly World world;
+    readonly LogCount log;
     readonly PoolManager pool;
     readonly FactionsManager factions;
     readonly LevelManager levels;
@@ -78,7 +79,7 @@ public class EntityManagerTests : IDisposable
         hero.Initialization(true);
         CombatLinks.Player = hero;
         CombatLinks.Signline = new Sight();
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
@@ -89,7 +90,7 @@ public class EntityManagerTests : IDisposable
         CombatLinks.Player = null;
         CombatLinks.Signline = null;
         world.Shutdown();
-        Log.ResetCounts();
+        log.Dispose();
     }
 
     T Spawn<T>(string name, Faction faction, Vector3 at)
@@ -144,7 +145,7 @@ public class EntityManagerTests : IDisposable
         Assert.Equal(announced ? new[] { victim } : [], kills);
         Assert.True(EntityManager.Instance.EntityWasKilled(victim));
         Assert.False(EntityManager.Instance.IsRegistered(victim));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]

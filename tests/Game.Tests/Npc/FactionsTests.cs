@@ -13,6 +13,7 @@ public class FactionsTests : IDisposable
 {
     readonly CommitStore store = new();
     readonly World world;
+    readonly LogCount log;
     readonly PoolManager pool;
     FactionsManager factions;
 
@@ -24,7 +25,7 @@ public class FactionsTests : IDisposable
         world.Scenes.Load("Game");
         pool = new SceneObject("Pool").Add(new PoolManager());
         factions = Make();
-        Log.ResetCounts();
+        log = Log.Count();
     }
 
     public void Dispose()
@@ -32,7 +33,7 @@ public class FactionsTests : IDisposable
         foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
         world.Shutdown();
-        Log.ResetCounts();
+        log.Dispose();
     }
 
     /// <summary>The scene's designer data: civilians are friends of the police, the gang its enemy.</summary>
@@ -217,7 +218,7 @@ public class FactionsTests : IDisposable
         Assert.Equal(2f, factions.GetPlayerRelationsValue(Faction.Yakuza));
         Assert.Equal(-10f, factions.GetPlayerRelationsValue(Faction.Gang)); // no value: the default
         Assert.Equal(0f, factions.GetPlayerRelationsValue(Faction.Police));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     void Run(float seconds)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Templates.StreetPeople;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
 using Highline.Game.Economy;
@@ -58,7 +57,7 @@ public class GuardPostTests
         PoolManager.Instance.ReturnToPool(post.ControlledObject);
         post.Wake();
         Assert.NotNull(post.ControlledObject);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]

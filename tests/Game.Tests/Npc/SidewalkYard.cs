@@ -18,6 +18,9 @@ namespace Highline.Game.Tests.Npc;
 /// </summary>
 public sealed class SidewalkYard : IDisposable
 {
+    /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public const float Frame = 1f / 60f;
     public const float Side = 30f;
 
@@ -83,7 +86,7 @@ public sealed class SidewalkYard : IDisposable
             }
         );
         Run(Frame);
-        Log.ResetCounts();
+        Logged = Log.Count();
     }
 
     public void Run(float seconds, Action? eachFrame = null)
@@ -112,6 +115,6 @@ public sealed class SidewalkYard : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         World.Shutdown();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

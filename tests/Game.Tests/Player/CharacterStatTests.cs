@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Stats;
@@ -41,7 +40,6 @@ public class CharacterStatTests : IDisposable
         world = new World();
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         world.Scenes.Load("Game");
-        Log.ResetCounts();
     }
 
     public void Dispose()
@@ -49,7 +47,6 @@ public class CharacterStatTests : IDisposable
         foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();
         world.Shutdown();
-        Log.ResetCounts();
     }
 
     [Fact]

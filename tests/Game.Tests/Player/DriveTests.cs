@@ -88,7 +88,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         var (manager, hero, car) = Settled();
         var cameras = CameraManager.Instance!;
         var footMode = cameras.GetCurrentCameraMode();
-        Log.ResetCounts();
+        using var log = Log.Count();
 
         // A few steps off the door, so the walk is his own.
         var door = car.EnterFromPositions[0].Position;
@@ -140,7 +140,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.True(Vector3.Dot(hero.Object.Up, Vector3.UnitY) > 0.99f, "upright");
         Assert.Same(hero.Object, cameras.CameraTarget);
         Assert.Same(footMode, cameras.GetCurrentCameraMode());
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     /// <summary>Past the load screen and settled on the street: the interactions, the hero and the parked car.</summary>
@@ -170,7 +170,6 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         hero.rigidbody!.Position =
             car.EnterFromPositions[0].Position - car.Object.Right * 2.5f - car.Object.Forward * 2f;
         Run(1f);
-        Log.ResetCounts();
         Tap(Key.E);
         return (manager, hero, car);
     }
@@ -180,6 +179,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     [InlineData("sliding onto the seat")]
     public void A_hero_set_down_elsewhere_on_his_way_into_a_car_stays_there_on_foot(string moment)
     {
+        using var log = Log.Count();
         var (manager, hero, car) = StartWalkToParkedCar();
         Func<bool> on = moment == "walking to the door" ? () => hero.MoveToCar : () => manager.MovePlayerToVehicle;
         Assert.True(RunUntil(on, 6f), $"the hero is {moment}");
@@ -199,12 +199,13 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Run(1f);
         Keys.SetKey(Key.W, false);
         Assert.True(Vector3.Distance(from, hero.Object.Position) > 1f, "W walks him on");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]
     public void A_hero_seated_at_once_on_his_walk_to_the_door_stays_out_once_he_gets_out()
     {
+        using var log = Log.Count();
         var (manager, hero, car) = StartWalkToParkedCar();
         Assert.True(hero.MoveToCar, "E starts the walk to the door");
         // As the race does with a hero whose walk to the grid's car takes too long.
@@ -215,7 +216,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Run(4f);
         Assert.False(manager.InVehicle || manager.MovePlayerToVehicle || hero.MoveToCar, "he stays on foot");
         Assert.Null(car.controller);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, log.Errors);
     }
 
     [Fact]
@@ -245,6 +246,5 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         VehicleLinks.Reset();
         // The game scene's story hands the quest hub its catalogue through a static; other tests build their own.
         Highline.Game.Quests.GameEventManager.NewLevelsSource = null;
-        Log.ResetCounts();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Templates;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Game.Character;
 using HeroPlayer = Highline.Game.Character.Player;
@@ -154,7 +153,7 @@ public class HeroLifeTests
         map.ResetTarget();
         Assert.Same(original.Object, map.Target);
         Assert.True(Vector3.Distance(second.Object.Position, original.Object.Position) < 0.5f);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -185,6 +184,6 @@ public class HeroLifeTests
         city.Run(1.5f);
         Assert.True(city.Motor.IsSuperFlying);
         Assert.True(land.ActiveSelf && !takeOff.ActiveSelf);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, city.Logged.Errors);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.People;
 using Highline.Content.Scenes;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -45,7 +44,7 @@ public class HeroMovementTests
         Assert.True(yard.Motor.AnimOnGround, $"{gait}: left the ground");
         Assert.InRange(yard.Position.Y, -0.02f, 0.02f);
         Assert.True(yard.Position.Z > 0.5f * speed, $"{gait}: went {yard.Position} instead of forward");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -197,7 +196,7 @@ public class HeroMovementTests
             );
         }
         Assert.True(lowest > -0.05f, $"sank to {lowest:0.000} at {where}");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 }
 

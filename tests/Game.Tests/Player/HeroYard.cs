@@ -15,6 +15,9 @@ namespace Highline.Game.Tests.Player;
 /// <summary>The hero test yard booted headless, played through the real keys at 60 frames a second.</summary>
 public sealed class HeroYard : IDisposable
 {
+    /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public const float Frame = 1f / 60f;
 
     public readonly World World;
@@ -31,7 +34,7 @@ public sealed class HeroYard : IDisposable
         Run(0.5f);
         Hero = World.Scenes.FindComponent<HeroPlayer>()!;
         Motor = Hero.Object.GetComponent<AnimationController>()!;
-        Log.ResetCounts();
+        Logged = Log.Count();
     }
 
     public Vector3 Position => Hero.Object.Position;
@@ -81,6 +84,6 @@ public sealed class HeroYard : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         World.Shutdown();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Combat;
@@ -28,7 +27,6 @@ public class LevelTests : IDisposable
         world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
         info = new SceneObject("PlayerInfo").Add(new PlayerInfoManager());
         world.Scenes.Load("Game");
-        Log.ResetCounts();
     }
 
     public void Dispose()
@@ -37,7 +35,6 @@ public class LevelTests : IDisposable
         foreach (var root in scene.Roots.ToArray())
             root.Destroy();
         world.Shutdown();
-        Log.ResetCounts();
     }
 
     [Fact]

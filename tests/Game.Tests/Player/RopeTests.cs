@@ -80,7 +80,7 @@ public class RopeTests
         Assert.True(city.Hero.Object.ActiveSelf && city.Hero.Enabled, "never got back up");
         Assert.True(city.Motor.AnimOnGround, $"still in the air at {city.Position}");
         Assert.True(Vector3.Dot(city.Position - wall.Point, wall.Normal) > 0.8f, "fell along the face");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, city.Logged.Errors);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class RopeTests
         city.Run(1f);
         Assert.Equal("Grounded", city.Motor.MainAnimator.GetCurrentStateInfo(0).State?.Name);
         Assert.True(city.Motor.AnimOnGround);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, city.Logged.Errors);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class RopeTests
         Assert.True(yard.Motor.AnimOnGround, $"not standing after the climb: at {yard.Position}");
         Assert.InRange(yard.Position.Y, top - 0.2f, top + 0.1f);
         Assert.InRange(yard.Position.Z, face + 0.1f, face + 3f);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class RopeTests
         Assert.True(crate.Position.Y > start.Y, "no lift on the yank");
         yard.Run(0.5f);
         Assert.False(yard.Motor.Rope!.RopeEnabled, "the line stays out after the yank");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public class RopeTests
                 Assert.True(yard.Motor.IsWallClimbing, $"{height} m: not on the wall at {yard.Position}");
                 break;
         }
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public class RopeTests
         Assert.False(yard.Motor.IsRopeFlying, $"still pulling at {yard.Position}");
         Assert.True(yard.Motor.AnimOnGround, $"hangs at {yard.Position}");
         Assert.True(yard.Position.Z < sign.Position.Z, "went through the sign");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 
     [Theory]
@@ -270,6 +270,9 @@ public class RopeTests
 /// <summary>The game scene booted headless with the hero at his start, at 60 frames a second.</summary>
 public sealed class City : IDisposable
 {
+    /// <summary>What this city's test logs once booted; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public const float Frame = 1f / 60f;
 
     public readonly World World;
@@ -295,7 +298,7 @@ public sealed class City : IDisposable
         Run(1f);
         Hero = World.Scenes.FindComponent<HeroPlayer>()!;
         Motor = Hero.Object.GetComponent<AnimationController>()!;
-        Log.ResetCounts();
+        Logged = Log.Count();
     }
 
     public Vector3 Position => Hero.Object.Position;
@@ -426,6 +429,6 @@ public sealed class City : IDisposable
             root.Destroy();
         World.Shutdown();
         Highline.Game.Quests.GameEventManager.NewLevelsSource = storyCatalogue;
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Game.Quests;
 using Highline.Game.Quests.Authoring;
@@ -84,7 +83,6 @@ public class AuthoringTests : IDisposable
 
         var loose = new SceneObject("Loose").Add(new QwestMaker());
         loose.Rebuild();
-        Assert.Equal(1, Log.ErrorCount);
-        Log.ResetCounts();
+        Assert.Equal(1, w.Logged.Errors);
     }
 }

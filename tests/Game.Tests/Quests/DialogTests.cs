@@ -1,4 +1,3 @@
-using Highline.Engine.Core;
 using Highline.Engine.Timing;
 using Highline.Game.Dialogs;
 
@@ -45,10 +44,9 @@ public class DialogTests : IDisposable
     {
         Assert.Throws<FormatException>(() => Dialog.FromJson(text));
         w.Dialogs.StartDialog(text);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1, w.Logged.Errors);
         Assert.False(w.Dialogs.IsShowing);
         Assert.Equal(1f, Time.TimeScale);
-        Log.ResetCounts();
     }
 
     [Fact]

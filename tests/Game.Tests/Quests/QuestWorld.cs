@@ -20,6 +20,9 @@ namespace Highline.Game.Tests.Quests;
 /// </summary>
 public sealed class QuestWorld : IDisposable
 {
+    /// <summary>What this fixture's test logs, set-up included; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public CommitStore Store = new();
     public World World = null!;
     public GameEventManager Hub = null!;
@@ -42,7 +45,7 @@ public sealed class QuestWorld : IDisposable
         this.catalogue = catalogue;
         this.setup = setup;
         this.physics = physics;
-        Log.ResetCounts();
+        Logged = Log.Count();
         Boot();
     }
 
@@ -123,7 +126,7 @@ public sealed class QuestWorld : IDisposable
         Shutdown();
         QwestLinks.Clear();
         EconomyLinks.Clear();
-        Log.ResetCounts();
+        Logged.Dispose();
     }
 
     /// <summary>A vehicle of a model and kind, standing at a point.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Traffic;
@@ -87,6 +86,6 @@ public class CityTrafficTests(ITestOutputHelper output)
         // Lanes lie within two lanes of the centre line; a car cutting a corner stays on the carriageway.
         Assert.True(worst < 2.5f * CityPlan.LaneWidth, $"a car ran {worst} m off the road");
         Assert.True(moved >= 4, $"only {moved} cars got anywhere");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 }

@@ -21,7 +21,7 @@ public class CityTrafficWiringTests
         VehicleLinks.Reset();
         TrafficLinks.Reset();
         Stores.Publisher = new CommitStore();
-        Log.ResetCounts();
+        using var log = Log.Count();
         var world = EngineHost.CreateWorld();
         var roots = new List<SceneObject>();
         try
@@ -64,7 +64,7 @@ public class CityTrafficWiringTests
             Assert.True(traffic.currentVehicleCount >= 1, $"{traffic.currentVehicleCount} cars");
             foreach (var car in traffic.spawnedVehicle)
                 Assert.True(car.Object.GetComponentInChildren<TrafficDriver>()!.IsControlled);
-            Assert.Equal(0, Log.ErrorCount);
+            Assert.Equal(0, log.Errors);
         }
         finally
         {

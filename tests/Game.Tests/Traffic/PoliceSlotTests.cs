@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
@@ -69,6 +68,6 @@ public class PoliceSlotTests
             w.Pool.ReturnToPool(officer.Object);
             Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
         }
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Game.Traffic;
 
 namespace Highline.Game.Tests.Traffic;
@@ -15,7 +14,7 @@ public class RoadMapTests
         using var w = new TrafficWorld(new CityRoadMaps());
         w.Traffic.LoadRoadMaps();
 
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
         Assert.True(w.Traffic.listRoadPoints.Count > 50, $"{w.Traffic.listRoadPoints.Count} road points");
         Assert.True(w.Traffic.listPointsSidewalk.Count > 100);
         Assert.True(w.Traffic.listLanePoints.Count > 100);
@@ -137,14 +136,14 @@ public class RoadMapTests
         {
             w.Traffic.LoadRoadMaps();
             Assert.Empty(w.Traffic.listRoadPoints);
-            Assert.Equal(2, Log.ErrorCount);
+            Assert.Equal(2, w.Logged.Errors);
         }
         using (var w = new TrafficWorld(new BrokenMaps()))
         {
             w.Traffic.LoadRoadMaps();
             Assert.Empty(w.Traffic.listRoadPoints);
             // The broken vehicle map and the missing sidewalk map.
-            Assert.Equal(2, Log.ErrorCount);
+            Assert.Equal(2, w.Logged.Errors);
         }
     }
 

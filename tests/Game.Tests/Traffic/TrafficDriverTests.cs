@@ -84,7 +84,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(car.Object.Position.Z > 200f, $"only reached z = {car.Object.Position.Z}");
         Assert.InRange(kmh, driver.cruiseVel * 0.6f, driver.cruiseVel * 1.2f);
         Assert.True(maxOff < 1.2f, $"wandered {maxOff} m off the lane");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         w.Seconds(8f);
         Assert.False(driver.RoadBlocked);
         Assert.True(car.Object.Position.Z > 170f, $"did not drive on: z = {car.Object.Position.Z}");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         output.WriteLine($"held at {held}, now at {p}, blocked {driver.RoadBlocked}");
         Assert.True(p.Z > nose + 10f, $"still held by the post: {p}");
         Assert.True(MathF.Abs(p.X - 151.5f) < 0.5f, $"did not rejoin its lane: {p}");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     // A bend of two streets, as at the island's edge: the lanes cross in the bend's square of asphalt, a lane
@@ -211,7 +211,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
         Assert.True(far < half - 1f, $"ran {far:0.00} m past the corner, the kerb is at {half:0.00}");
         Assert.True(back < half - 1f, $"swung {back:0.00} m out of the bend, the kerb is at {half:0.00}");
         Assert.True(cut < 0f, $"cut {cut:0.00} m into the kerb on the inside of the bend");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     // Two one-lane streets crossing, as most of the city's crossings are: square kerb corners a lane's width
@@ -281,7 +281,7 @@ public class TrafficDriverTests(ITestOutputHelper output)
             Assert.True(r.Length() >= 30f, $"{kind} never got through the crossing: {car.Object.Position}");
             if (!seen.TryGetValue(way, out var worst) || kerb > worst.Kerb)
                 seen[way] = (kerb, offLane);
-            Assert.Equal(0, Log.ErrorCount);
+            Assert.Equal(0, w.Logged.Errors);
         }
         Assert.Equal(3, seen.Count);
         foreach (var (way, (kerb, offLane)) in seen)

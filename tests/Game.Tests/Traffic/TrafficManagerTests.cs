@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Traffic;
@@ -51,7 +50,7 @@ public class TrafficManagerTests
         w.Seconds(6f);
         Assert.Equal(0, w.Traffic.currentVehicleCount);
         Assert.Empty(w.Traffic.spawnedVehicle);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highline.Engine.Core;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Npc;
@@ -102,6 +101,6 @@ public class TrafficPopulationTests
         // A person going back to the pool frees the slot.
         w.Pool.ReturnToPool(people.Walking[0].Person);
         Assert.Equal(1, w.Traffic.currentPedestrianCount);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, w.Logged.Errors);
     }
 }

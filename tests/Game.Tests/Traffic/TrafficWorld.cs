@@ -11,6 +11,9 @@ namespace Highline.Game.Tests.Traffic;
 /// <summary>A booted world with a pool, the city's sector grid and a traffic manager reading the given maps.</summary>
 internal sealed class TrafficWorld : IDisposable
 {
+    /// <summary>What this fixture's test logs, set-up included; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public readonly World World;
     public readonly PoolManager Pool;
     public readonly SectorManager Sectors;
@@ -23,7 +26,7 @@ internal sealed class TrafficWorld : IDisposable
         TrafficLinks.Reset();
         FastSpawnArea.Reset();
         TrafficManager.DefaultMapSource = null;
-        Log.ResetCounts();
+        Logged = Log.Count();
         World = EngineHost.CreateWorld();
         World.Scenes.Register(new SceneDefinition("TrafficGround", _ => new[] { 1f }));
         World.Scenes.Load("TrafficGround");
@@ -48,6 +51,7 @@ internal sealed class TrafficWorld : IDisposable
 
     public void Dispose()
     {
+        Logged.Dispose();
         // Shutting the world down destroys nothing; the pool and managers would stay registered for the next test.
         foreach (var o in new[] { Traffic.Object, Sectors.Object, Pool.Object, Viewer })
             if (!o.IsDestroyed)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Game.Vehicles;
@@ -63,7 +62,7 @@ public class CarDrivingTests(ITestOutputHelper output)
             MathF.Abs(car.Object.Position.X) < 1.5f,
             $"drifted sideways under braking to x = {car.Object.Position.X}"
         );
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Theory]

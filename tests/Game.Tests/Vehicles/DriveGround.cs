@@ -16,6 +16,9 @@ namespace Highline.Game.Tests.Vehicles;
 /// </summary>
 internal sealed class DriveGround : IDisposable
 {
+    /// <summary>What this fixture's test logs, set-up included; tests running beside it do not count.</summary>
+    public readonly LogCount Logged;
+
     public readonly World World;
     public readonly PoolManager Pool;
     readonly Devices devices;
@@ -23,7 +26,7 @@ internal sealed class DriveGround : IDisposable
     public DriveGround(float slopeDegrees = 0f)
     {
         VehicleLinks.Reset();
-        Log.ResetCounts();
+        Logged = Log.Count();
         World = EngineHost.CreateWorld();
         var input = World.Require<InputSystem>();
         input.Bindings = DesktopBindings.Create();
@@ -90,6 +93,7 @@ internal sealed class DriveGround : IDisposable
 
     public void Dispose()
     {
+        Logged.Dispose();
         // The pool keeps itself as the instance until destroyed, so the next ground must not find this one.
         foreach (var root in World.Scenes.ActiveScene.Roots.ToArray())
             root.Destroy();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Traffic;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;
@@ -59,7 +58,7 @@ public class DummyDriverTests
         Assert.Null(figure.DummyExitEvent);
         Assert.False(figure.HaveDriver);
         Assert.Null(car.CurrentDriver);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]
@@ -112,6 +111,6 @@ public class DummyDriverTests
             .World.Scenes.FindComponents<HumanoidStatusNPC>()
             .FirstOrDefault(s => s.Object.ActiveInHierarchy && s.IsInWater);
         Assert.NotNull(body);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Game.Combat;
 using Highline.Game.Stats;
@@ -84,7 +83,7 @@ public class TwoWheelerTests
         Assert.True(went.Length() > minDistance, $"{kind} went {went.Length()} m");
         Assert.True(lowest > 0.7f, $"{kind} leaned to {lowest}");
         Assert.True(Vector3.Dot(bike.Object.Up, Vector3.UnitY) > 0.95f, $"{kind} back upright when stopped");
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Game.Combat;
@@ -183,7 +182,7 @@ public class VehicleLifetimeTests
         Assert.True(again.controller!.IsInitialized);
         Assert.True(again.isPlayerInCar);
         Assert.Equal(new[] { "in", "out", "in" }, journal.Lines);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Content.Kits.Vehicles;
-using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -100,7 +99,7 @@ public class VehicleStatusTests
         Assert.False(again.GetVehicleStatus()!.Dead);
         Assert.Equal(300f, again.GetVehicleStatus()!.Health.Current, 3);
         Assert.Equal(VehicleStatus.SmokeState.None, again.GetVehicleStatus()!.currentSmokeState);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]
@@ -230,19 +229,8 @@ public class VehicleStatusTests
                 new SceneObject("Wheel", root).Add(new WheelCollider());
             }
         );
-        var messages = new List<string>();
-        void Listen(LogLevel level, string message) => messages.Add(message);
-        Log.Written += Listen;
-        try
-        {
-            g.Pool.GetFromPool(broken, Vector3.Zero, Quaternion.Identity);
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
-        Assert.Contains("Broken DrivableVehicle is missing VehicleControllerPrefab", messages);
-        Log.ResetCounts();
+        g.Pool.GetFromPool(broken, Vector3.Zero, Quaternion.Identity);
+        Assert.Contains("Broken DrivableVehicle is missing VehicleControllerPrefab", g.Logged.ErrorLines);
     }
 
     [Theory]

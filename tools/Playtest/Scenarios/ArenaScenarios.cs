@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Arena;
+using Highline.Content.Screens.Hud;
+using Highline.Content.Templates;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
@@ -288,6 +290,9 @@ public static class ArenaScenarios
             TextOf(play, Strip + "/Info") == "1 Wave",
             $"the strip to read 1 Wave, it reads {TextOf(play, Strip + "/Info")}"
         );
+        var info = UiLocator.ScreenRect(play.Find(Strip + "/Info"))!.Value;
+        var bars = UiLocator.ScreenRect(play.Find(HudScreen.Game + "/" + HeroBars.Root))!.Value;
+        Play.Expect(!info.IntersectsWith(bars), $"the wave count {info} to stand clear of the hero's bars {bars}");
         yield return Play.Seconds(2f);
         play.Shot("wave-1");
         for (var i = 0; i < 600 && ArenaWave.Number == 0; i++)

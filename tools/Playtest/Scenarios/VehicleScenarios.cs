@@ -99,11 +99,17 @@ public static class VehicleScenarios
         var start = bike.Object.Position;
         // Parked along the sidewalk: turned out towards the street, down off the kerb, then straight on along it.
         var road = Highline.Content.City.Places.Garage.Door.Forward;
+        // Its lane: along the kerb it is parked at, a few steps out into the street.
+        var lane = new Highline.Engine.Core.Ray(
+            start + road * 2.5f,
+            Vector3.Normalize(bike.Object.Forward with { Y = 0 } - Vector3.Dot(bike.Object.Forward, road) * road)
+        );
+        var motor = bike is DrivableMotorcycle;
         var towards = Vector3.Dot(bike.Object.Right, road) > 0f ? Key.D : Key.A;
         var away = towards == Key.D ? Key.A : Key.D;
         play.Hold(Key.W);
         play.Hold(towards);
-        if (bike is DrivableBike)
+        if (!motor)
         {
             // Pedalled from a standstill it turns slowly: steered by where it points, not by the clock, and only a
             // quarter of the way round, since on full lock a slow bike only scrubs its front tyre.
@@ -122,22 +128,39 @@ public static class VehicleScenarios
         }
         else
         {
-            yield return Play.Seconds(0.9f);
+            // Steered by where it points and where it is, as a rider looks where he goes, at a town speed: ridden
+            // by the clock at full throttle it came round too far, left the street over the kerb and ran into a
+            // house, which threw the rider off.
+            for (var t = 0f; t < 1.5f && Vector3.Dot(bike.Object.Forward, road) < 0.5f; t += Play.FrameSeconds)
+                yield return Play.Frames(1);
             play.Release(towards);
+            for (var t = 0f; t < 1.5f && Vector3.Dot(bike.Object.Position - start, road) < 2.5f; t += Play.FrameSeconds)
+                yield return Play.Frames(1);
             play.Hold(away);
-            yield return Play.Seconds(0.6f);
+            for (var t = 0f; t < 1.5f && Vector3.Dot(bike.Object.Forward, road) > 0.05f; t += Play.FrameSeconds)
+                yield return Play.Frames(1);
             play.Release(away);
-            yield return Play.Seconds(3f);
+            for (var t = 0f; t < 1f; t += Play.FrameSeconds)
+            {
+                KeepAlong(play, bike, lane);
+                Cruise(play, bike);
+                yield return Play.Frames(1);
+            }
+            KeepAlong(play, bike, lane, release: true);
         }
         play.Shot(kind + "-riding");
         // A swerve out across the lane and back, leaning each way, and still in the street after it.
         var worst = 1f;
         var back = away;
-        foreach (var (key, frames) in new[] { (towards, 30), (back, 30) })
+        // The motorcycle's bar turns it sharply at speed: a short flick each way is a swerve across its lane.
+        var flick = motor ? 15 : 30;
+        foreach (var (key, frames) in new[] { (towards, flick), (back, flick) })
         {
             play.Hold(key);
             for (var i = 0; i < frames; i++)
             {
+                if (motor)
+                    Cruise(play, bike);
                 worst = MathF.Min(worst, Upright(bike));
                 yield return Play.Frames(1);
             }
@@ -145,7 +168,16 @@ public static class VehicleScenarios
                 play.Shot(kind + "-turning");
             play.Release(key);
         }
-        yield return Play.Seconds(1f);
+        for (var t = 0f; t < 1f; t += Play.FrameSeconds)
+        {
+            if (motor)
+            {
+                KeepAlong(play, bike, lane);
+                Cruise(play, bike);
+            }
+            yield return Play.Frames(1);
+        }
+        KeepAlong(play, bike, lane, release: true);
         whileRiding?.Invoke();
         play.Release(Key.W);
         var ridden = (bike.Object.Position - start) with { Y = 0 };
@@ -159,9 +191,18 @@ public static class VehicleScenarios
         // Brakes to a stop before getting off, as a rider does.
         play.Hold(Key.S);
         for (var t = 0f; t < 4f && bike.MainRigidbody.Velocity.Length() > 0.5f; t += Play.FrameSeconds)
+        {
+            if (motor)
+                KeepAlong(play, bike, lane);
             yield return Play.Frames(1);
+        }
+        KeepAlong(play, bike, lane, release: true);
         play.Release(Key.S);
         yield return Play.Seconds(1f);
+        Play.Expect(
+            manager.InVehicle,
+            $"the hero to ride the {kind} to its stop, he came off it at {bike.Object.Position} from {start}"
+        );
         Play.Expect(
             bike.MainRigidbody.Velocity.Length() < 1f,
             $"S to bring the {kind} to a stop, it still goes {bike.MainRigidbody.Velocity.Length():0.0} m/s, upright {Upright(bike):0.00} at {bike.Object.Position}"
@@ -178,11 +219,37 @@ public static class VehicleScenarios
         play.Shot(kind + "-off");
     }
 
-    [Scenario(
-        "motorcycle",
-        "Game",
-        Unsteady = "since the garage bay stopped braking the hero's ride wherever he was, the bike goes at full speed and stops 150 m on at (731, 77), over a person it knocked down; the hero steps off onto the body, against the bike, and it tips over"
-    )]
+    /// <summary>Steers back onto the lane when the bike points more than a few degrees off its way back to it.</summary>
+    static void KeepAlong(Play play, DrivableVehicle bike, Highline.Engine.Core.Ray lane, bool release = false)
+    {
+        var from = (bike.Object.Position - lane.Origin) with { Y = 0 };
+        var aside = from - Vector3.Dot(from, lane.Direction) * lane.Direction;
+        if (aside.Length() > 2f)
+            aside = Vector3.Normalize(aside) * 2f;
+        var way = Vector3.Normalize(lane.Direction - aside * 0.15f);
+        var off = Vector3.Dot(bike.Object.Right with { Y = 0 }, way);
+        var right = !release && off > 0.04f;
+        var left = !release && off < -0.04f;
+        if (right)
+            play.Hold(Key.D);
+        else
+            play.Release(Key.D);
+        if (left)
+            play.Hold(Key.A);
+        else
+            play.Release(Key.A);
+    }
+
+    /// <summary>The throttle held at a town speed that keeps the ride in the street it set off along.</summary>
+    static void Cruise(Play play, DrivableVehicle bike)
+    {
+        if (bike.MainRigidbody.Velocity.Length() < 10f)
+            play.Hold(Key.W);
+        else
+            play.Release(Key.W);
+    }
+
+    [Scenario("motorcycle", "Game")]
     public static IEnumerator Motorcycle(Play play)
     {
         yield return Ready(play);

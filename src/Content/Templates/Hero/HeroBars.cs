@@ -24,6 +24,9 @@ public static class HeroBars
     const float Top = 78f;
     const float Gap = 6f;
 
+    /// <summary>Pixels from the top of the canvas to the foot of the stamina bar: what sits under them starts here.</summary>
+    public const float Bottom = Top + Height * 2 + Gap;
+
     static readonly Color HealthColor = new(0.9f, 0.22f, 0.2f);
     static readonly Color StaminaColor = new(1f, 0.78f, 0.2f);
 

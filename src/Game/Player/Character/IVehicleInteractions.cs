@@ -4,7 +4,7 @@ namespace Highline.Game.Character;
 
 /// <summary>
 /// What the hero's step asks of the vehicle side while he walks himself to a door or sits in a car. The
-/// interaction manager implements it when getting in arrives; until then the hero is always on foot.
+/// interaction manager implements it; a scene without one keeps the hero on foot.
 /// </summary>
 public interface IVehicleInteractions
 {

@@ -118,10 +118,10 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     public Rigidbody? rigidbody;
     public float StaminaRefillDelay = StaminaRefillDelayTimeout;
 
-    /// <summary>The vehicle side; none until vehicles arrive.</summary>
+    /// <summary>The vehicle side; none in a scene that has no interaction manager (the hero stays on foot).</summary>
     public IVehicleInteractions? playerInteractionsManager;
 
-    /// <summary>Camera effects; none until the effect manager arrives.</summary>
+    /// <summary>Camera effects; none in a scene whose camera has no effect manager.</summary>
     public IHeroCameraEffects? cameraEffects;
 
     public event PlayerEnableDisableDelegate? PlayerDisableEvent;

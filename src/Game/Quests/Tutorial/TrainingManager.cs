@@ -64,7 +64,7 @@ public sealed class TrainingManager : Component
     protected override void OnCreate()
     {
         instance = this;
-        BaseProfile.SetProgressReset(ProgressResetStep.CompletedTrainings, ClearCompletedTrainingsInfo);
+        RegisterProgressReset();
         TrainingPanel?.SetActive(false);
     }
 
@@ -277,6 +277,10 @@ public sealed class TrainingManager : Component
         lastTrainingEndTime = Time.RealTime;
         GiveCursorBack();
     }
+
+    /// <summary>The new-game reset of the profile forgets the finished trainings.</summary>
+    public static void RegisterProgressReset() =>
+        BaseProfile.SetProgressReset(ProgressResetStep.CompletedTrainings, ClearCompletedTrainingsInfo);
 
     public static void ClearCompletedTrainingsInfo()
     {

@@ -1,5 +1,11 @@
 using System.Collections;
+using Highline.Content.Economy;
+using Highline.Game.App;
+using Highline.Game.Arena;
+using Highline.Game.Career;
 using Highline.Game.Character;
+using Highline.Game.Economy;
+using Highline.Game.Npc;
 using Highline.Playtest.Framework;
 
 namespace Highline.Playtest.Scenarios.Soak;
@@ -124,6 +130,33 @@ public static class SoakScenarios
         yield return Play.Seconds(2);
         play.Release(Engine.Input.Key.W);
         yield return Play.Seconds(1);
+        Progress();
+        yield return Play.Seconds(1);
+    }
+
+    /// <summary>
+    /// What longer play would have stored, written by the game's own calls: so that every kind of key (things
+    /// owned and worn, a faction's grudge, a won level, the arena's records, chips and tutorial, the career)
+    /// is in the save to spoil, not only what a first walk writes.
+    /// </summary>
+    static void Progress()
+    {
+        var shop = ShopManager.Instance!;
+        var items = ItemsManager.Instance!;
+        foreach (var id in new[] { ShopCatalogue.Revolver, ShopCatalogue.Fedora, ShopPowerUps.Bruiser })
+            shop.Give(items.GetItem(id)!, onBuy: true);
+        var gems = items.Items.Values.First(i => i.ShopVariables.gemPrice && !ShopManager.Owned(i));
+        shop.Give(gems, onBuy: true);
+        shop.Equip(items.GetItem(ShopCatalogue.Fedora), false);
+        PlayerStoreProfile.SaveLoadout();
+        FactionsManager.Instance!.ChangePlayerRelations(Faction.Gang, Relations.Hostile);
+        LevelsProfile.RecordWin(1, 2);
+        ArenaWave.WavePlayerInfo.CheckResult(4, false);
+        SurvivalTimer.SurvivalPlayerInfo.CheckResult(95, false);
+        AppPreferences.SetInt(SurvivalRouletteController.m_ChipsKey, 3);
+        AppPreferences.SetInt(WaveRouletteController.m_ChipsKey, 2);
+        ArenaTutorial.IsCompleted = true;
+        CareerProgress.LevelNumber = 3;
     }
 
     [Scenario("stored-keys", "Game", TimeoutSeconds = 600)]

@@ -7,8 +7,8 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios.Soak;
 
 /// <summary>
-/// Spoils stored keys (missing, empty, garbage, out of range) and opens the city again: it must load
-/// without an error, and every key not spoiled must keep its value.
+/// Spoils stored keys (missing, empty, garbage, out of range below and above) and opens the city again: it
+/// must load without an error, and every key not spoiled must keep its value.
 /// </summary>
 public static class StoredKeys
 {
@@ -17,7 +17,8 @@ public static class StoredKeys
         Missing,
         Empty,
         Garbage,
-        OutOfRange,
+        TooLow,
+        TooHigh,
     }
 
     const string Garbage = "#%!{garbage\u0000";
@@ -109,22 +110,45 @@ public static class StoredKeys
             case Spoil.Garbage:
                 e.Store.SetString(e.Key, Garbage);
                 break;
-            case Spoil.OutOfRange:
-                e.Store.SetString(e.Key, OutOfRange(value));
+            case Spoil.TooLow:
+            case Spoil.TooHigh:
+                e.Store.SetString(e.Key, OutOfRange(value, spoil == Spoil.TooHigh));
                 break;
         }
     }
 
-    /// <summary>A value of the same kind far outside what the game writes.</summary>
-    static string OutOfRange(string value)
+    /// <summary>
+    /// A value of the same kind far outside what the game writes, at the bottom or the top of its type: a
+    /// stored count or index must stand both.
+    /// </summary>
+    static string OutOfRange(string value, bool high)
     {
-        if (long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
-            return i >= 0 ? "-2147483648" : "2147483647";
-        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-            return "-3.4E+38";
-        if (bool.TryParse(value, out _))
-            return "2";
-        return new string('z', 4096);
+        var json = value.TrimStart().StartsWith('{');
+        var content = json ? JsonContent(value) : value;
+        string? spoiled = null;
+        if (long.TryParse(content, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            spoiled = high ? "2147483647" : "-2147483648";
+        else if (float.TryParse(content, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            spoiled = high ? "3.4E+38" : "-3.4E+38";
+        else if (bool.TryParse(content, out _))
+            spoiled = "2";
+        if (spoiled == null)
+            return new string('z', 4096);
+        return json
+            ? value.Replace("\"$content\":" + content, "\"$content\":" + spoiled, StringComparison.Ordinal)
+            : spoiled;
+    }
+
+    /// <summary>The plain value of a typed entry ({"$content":5,"$type":"System.Int32"}), or "" for a record.</summary>
+    static string JsonContent(string value)
+    {
+        const string Tag = "\"$content\":";
+        var at = value.IndexOf(Tag, StringComparison.Ordinal);
+        if (at < 0)
+            return "";
+        var start = at + Tag.Length;
+        var end = value.IndexOfAny([',', '}'], start);
+        return end < 0 ? "" : value[start..end];
     }
 
     static void Flush()
