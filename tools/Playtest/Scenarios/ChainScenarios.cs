@@ -245,7 +245,8 @@ public static class ChainScenarios
             yield return FinishPanel(play, quest);
             yield break;
         }
-        // Killed on a job he then fails (run down by a hunting robot, say), he takes it up once more, as a player would.
+        // Killed on a job he then fails (run down by a hunting robot, say), or out of time on a timed one, he takes
+        // it up once more, as a player would.
         for (var attempt = 1; ; attempt++)
         {
             var deathsBefore = Deaths;
@@ -253,11 +254,12 @@ public static class ChainScenarios
             yield return Attempt(play, quest, () => failed = true);
             if (!failed)
                 break;
+            var died = Deaths > deathsBefore;
             Play.Expect(
-                attempt < 2 && Deaths > deathsBefore,
-                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice after dying")}"
+                attempt < 2 && (died || quest.IsTimeQwest),
+                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice")}"
             );
-            Say($"    failed after dying, once more");
+            Say($"    failed {(died ? "after dying" : "on the clock")}, once more");
             // A card the failure put up holds the world still until it is closed.
             yield return ReadDialogs(play);
             if (QwestCompletePanel.Instance.IsShown)
