@@ -131,16 +131,10 @@ public static class ChainScenarios
     [Scenario("car-thief", "Game", TimeoutSeconds = 400)]
     public static IEnumerator CarThief(Play play) => Stretch(play, "Car business", "Steal a car 2 (1)");
 
-    [Scenario(
-        "lee-and-the-arena",
-        "Game",
-        TimeoutSeconds = 3600,
-        Long = true,
-        Unsteady = "the car thief's six jobs are won; the pizza delivery is not: the scripted driver wrecks car after car round the pizzeria's crossing (wedged, or caught by the fire of the wrecks it left there) while street crews and the police shoot at him"
-    )]
+    [Scenario("lee-and-the-arena", "Game", TimeoutSeconds = 3600, Long = true)]
     public static IEnumerator LeeAndTheArena(Play play) => Stretch(play, "Car business", "ArenaQuests");
 
-    internal static IEnumerator Stretch(Play play, string first, string last)
+    static IEnumerator Stretch(Play play, string first, string last)
     {
         yield return Ready();
         if (Hero.Object.GetComponent<FightsOffHunters>() == null)
