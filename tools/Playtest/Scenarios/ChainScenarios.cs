@@ -125,13 +125,7 @@ public static class ChainScenarios
     [Scenario("car-thief", "Game", TimeoutSeconds = 400)]
     public static IEnumerator CarThief(Play play) => Stretch(play, "Car business", "Steal a car 2 (1)");
 
-    [Scenario(
-        "lee-and-the-arena",
-        "Game",
-        TimeoutSeconds = 2400,
-        Long = true,
-        Unsteady = "the car thief's six jobs are won; the pizza delivery is not: the scripted driver wrecks car after car round the pizzeria's crossing (wedged, or caught by the fire of the wrecks it left there) while street crews and the police shoot at him"
-    )]
+    [Scenario("lee-and-the-arena", "Game", TimeoutSeconds = 3600, Long = true)]
     public static IEnumerator LeeAndTheArena(Play play) => Stretch(play, "Car business", "ArenaQuests");
 
     static IEnumerator Stretch(Play play, string first, string last)
@@ -262,7 +256,8 @@ public static class ChainScenarios
             yield return FinishPanel(play, quest);
             yield break;
         }
-        // Killed on a job he then fails (run down by a hunting robot, say), he takes it up once more, as a player would.
+        // Killed on a job he then fails (run down by a hunting robot, say), or out of time on a timed one, he takes
+        // it up once more, as a player would.
         for (var attempt = 1; ; attempt++)
         {
             var deathsBefore = HeroDeaths;
@@ -270,11 +265,12 @@ public static class ChainScenarios
             yield return Attempt(play, quest, () => failed = true);
             if (!failed)
                 break;
+            var died = HeroDeaths > deathsBefore;
             Play.Expect(
-                attempt < 2 && HeroDeaths > deathsBefore,
-                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice after dying")}"
+                attempt < 2 && (died || quest.IsTimeQwest),
+                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice")}"
             );
-            Say($"    failed after dying, once more");
+            Say($"    failed {(died ? "after dying" : "on the clock")}, once more");
             // A card the failure put up holds the world still until it is closed.
             yield return ReadDialogs(play);
             if (QwestCompletePanel.Instance.IsShown)
@@ -627,7 +623,7 @@ public static class ChainScenarios
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
         // The nearest first; one he cannot get into (its door against a wall, say), the next.
-        while (!Driving && tried.Count < 4 && lost < 6)
+        while (!Driving && tried.Count < 6 && lost < 6)
         {
             // One waiting at its spot comes out once its street is live about the hero; one lost (burned, or
             // cleared away after he died in it) is back at its spot a minute later; a model of the traffic
@@ -637,9 +633,21 @@ public static class ChainScenarios
                 for (var i = 0; i < LookSeconds * 60 && vehicle == null; i++)
                 {
                     // A sound one before a worn one, but against the clock not one far off: the worn car he came
-                    // in, beside him, beat a sound one a few blocks away that he went for.
+                    // in, beside him, beat a sound one a few blocks away that he went for. A police car is taken
+                    // last: its theft is a crime its crew sees, and the police then shoot.
                     vehicle =
                         NearestVehicle(
+                            v =>
+                                Fits(v)
+                                && v.MainRigidbody.Velocity.Length() < 1f
+                                && !Worn(v)
+                                && !Police(v, task)
+                                && (
+                                    !quest.IsTimeQwest || Flat(v.Object.Position - Hero.Object.Position) < SoundCarNear
+                                ),
+                            Hero.Object.Position
+                        )
+                        ?? NearestVehicle(
                             v =>
                                 Fits(v)
                                 && v.MainRigidbody.Velocity.Length() < 1f
@@ -652,7 +660,7 @@ public static class ChainScenarios
                         ?? NearestVehicle(v => Fits(v) && v.MainRigidbody.Velocity.Length() < 1f, Hero.Object.Position)
                         ?? NearestVehicle(Fits, Hero.Object.Position);
                     if (vehicle == null)
-                        yield return null;
+                        yield return StoryScenarios.AchievementShown ? StoryScenarios.CloseAchievement(play) : null;
                 }
                 if (vehicle != null || quest.IsTimeQwest || look == LooksForAVehicle - 1)
                     continue;
@@ -671,6 +679,21 @@ public static class ChainScenarios
             if (moving.CurrentDriver == null)
                 FoundAt[task] = moving.Object.Position;
             vehicle = null;
+            // Set down by it (untimed, or too far to run), he steps out into the road in front of it, as a
+            // player does to stop a car he wants.
+            if (
+                moving.CurrentDriver != null
+                && moving is DrivableCar
+                && (!quest.IsTimeQwest || Flat(moving.Object.Position - Hero.Object.Position) >= RunForACar)
+            )
+            {
+                tried.Add(moving);
+                yield return HoldUp(play, moving);
+                // Stopped, but the walk round to its door came to nothing: set down at the door.
+                if (!Driving && !Gone(moving) && moving.MainRigidbody.Velocity.Length() < 0.5f)
+                    yield return TryGetIn(play, moving, run: false);
+                continue;
+            }
             for (var i = 0; i < 20 * 60 && !Gone(moving) && moving.MainRigidbody.Velocity.Length() > 0.5f; i++)
                 yield return null;
             if (Gone(moving))
@@ -682,17 +705,81 @@ public static class ChainScenarios
             tried.Add(moving);
             var far = Flat(moving.Object.Position - Hero.Object.Position);
             Say($"    {moving.Object.Name} {far:0} m off, about it: {Around(moving.Object.Position)}");
-            yield return TryGetIn(play, moving, run: quest.IsTimeQwest && far < 60f);
+            yield return TryGetIn(play, moving, run: quest.IsTimeQwest && far < RunForACar);
         }
         Play.Expect(
             Driving,
-            $"the hero to get into a vehicle for '{task.TaskText}', he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
+            $"the hero to get into a vehicle for '{task.TaskText}' (in {Interactions.InVehicle}, sliding {Interactions.MovePlayerToVehicle}, walking {Hero.MoveToCar}, allowed {Interactions.InteractionsAllowed}), he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
 
     /// <summary>Metres within which, against the clock, he goes for a sound car rather than a worn one nearer.</summary>
     const float SoundCarNear = 60f;
+
+    /// <summary>
+    /// Untimed travel: the hero is set down in the lane ahead of a car in traffic, facing it, and it stops for
+    /// him; then he steps up to its bonnet, where it waits for him to go, and taps E: the walk to its door is
+    /// a step round the front, too short for it to pull away.
+    /// </summary>
+    static IEnumerator HoldUp(Play play, DrivableVehicle car)
+    {
+        var body = car.MainRigidbody;
+        var ahead = Vector3.Normalize(
+            (body.Velocity.Length() > 0.5f ? body.Velocity : body.Object.Forward) with
+            {
+                Y = 0,
+            }
+        );
+        if (float.IsNaN(ahead.X))
+            yield break;
+        SetDown(body.Position + ahead * (InFrontOf + body.Velocity.Length()), body.Position.Y, -ahead);
+        for (var i = 0; i < 8 * 60 && car.Object.ActiveInHierarchy && body.Velocity.Length() > 0.5f; i++)
+            yield return null;
+        if (!car.Object.ActiveInHierarchy || body.Velocity.Length() > 0.5f)
+        {
+            // Turned off, or round him: it is not worth a step in front of a car going on.
+            Say($"    {car.Object.Name} did not stop for him");
+            yield break;
+        }
+        var box = car.Object.GetComponentInChildren<Highline.Engine.Physics.BoxCollider>();
+        var nose = box == null ? 2.5f : box.Size.Z * 0.5f + box.Center.Z;
+        var front = body.Object.Forward with { Y = 0 };
+        front = Vector3.Normalize(front);
+        SetDown(body.Position + front * (nose + BeforeTheBonnet), body.Position.Y, -front);
+        for (var i = 0; i < 60 && !Interactions.currentStateForGetInButton; i++)
+            yield return null;
+        yield return play.Press(Key.E, 4);
+        for (
+            var i = 0;
+            i < (Player.MoveToCarTimeout + 1f) * 60
+                && !Driving
+                && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
+            i++
+        )
+            yield return null;
+        Say(
+            $"    held up {car.Object.Name}: {(Driving ? "in" : $"not in, it is {Flat(body.Position - Hero.Object.Position):0.0} m off at speed {body.Velocity.Length():0.0}")}"
+        );
+    }
+
+    static void SetDown(Vector3 at, float y, Vector3 facing) =>
+        QwestLinks.Player!.TeleportPlayerToPosition(
+            at with
+            {
+                Y = y + 0.1f,
+            },
+            QuaternionX.LookRotation(facing, Vector3.UnitY)
+        );
+
+    /// <summary>Metres within which, against the clock, he runs to a car rather than being set down by it.</summary>
+    const float RunForACar = 60f;
+
+    /// <summary>Metres ahead of a car's nose, beyond what it covers in a second, where he steps into its way.</summary>
+    const float InFrontOf = 10f;
+
+    /// <summary>Metres before a held-up car's bonnet where he stands to tap E.</summary>
+    const float BeforeTheBonnet = 1f;
 
     /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
     const int LooksForAVehicle = 8;
@@ -716,6 +803,11 @@ public static class ChainScenarios
         return CityPlan.Highline.Corner("Look-out", node.I, node.J, Side.South, Side.West).Position;
     }
 
+    /// <summary>A police car, when the task does not ask for one.</summary>
+    static bool Police(DrivableVehicle v, StealAVehicleTask task) =>
+        task.SpecificVehicleName != (int)VehicleList.Police
+        && v.VehicleSpecificPrefab?.Get<VehicleSpecific>()?.Name == VehicleList.Police;
+
     /// <summary>A car already half wrecked, which a player passes by for a sound one when he can.</summary>
     static bool Worn(DrivableVehicle v) => v.GetVehicleStatus()?.HealthProcent < 0.5f;
 
@@ -733,9 +825,16 @@ public static class ChainScenarios
         if (!Interactions.InVehicle || Interactions.MovePlayerToVehicle)
         {
             // Held at the door (its driver will not come out): he gives it up, which sends the task back.
-            Say($"    never got to the controls of {vehicle.Object.Name}: gives it up");
+            var door =
+                vehicle.EnterFromPositions.Length > 0
+                    ? vehicle.EnterFromPositions[0].Position
+                    : vehicle.Object.Position;
+            Say(
+                $"    never got to the controls of {vehicle.Object.Name} (in {Interactions.InVehicle}, sliding {Interactions.MovePlayerToVehicle}, {Vector3.Distance(Hero.Object.Position, door):0.00} m off its door, at speed {vehicle.MainRigidbody.Velocity.Length():0.0}): gives it up"
+            );
             Abandoned.Add(vehicle);
-            if (Interactions.InVehicle)
+            // Held sliding at the door, the get-out key does nothing: a set-down puts him back on his feet.
+            if (Interactions.InVehicle && !Interactions.MovePlayerToVehicle)
                 yield return LeaveVehicle(play);
             else
                 QwestLinks.Player!.TeleportPlayerToPosition(Hero.Object.Position, Hero.Object.Rotation);
@@ -750,7 +849,17 @@ public static class ChainScenarios
         }
         if (!quest.IsTimeQwest)
             yield return SetDownBefore(play, vehicle, point, next);
-        yield return DriveRoads(play, point, next, () => Moved(quest, task), 240);
+        // A point by a door back from the road is reached up over the kerb from the lane beside it.
+        var kerb = point != task.PointPosition;
+        yield return DriveRoads(
+            play,
+            point,
+            next,
+            () => Moved(quest, task) || (kerb && Flat(CarPosition - point) < 3f),
+            240
+        );
+        if (kerb && !Moved(quest, task) && Interactions.InVehicle)
+            yield return DriveRoads(play, task.PointPosition, null, () => Moved(quest, task), 20);
     }
 
     static IEnumerator Leave(Play play, Qwest quest, LeaveACarAtPointTask task)
@@ -1313,6 +1422,22 @@ public static class ChainScenarios
             }
             else if (index == last)
                 target = OwnSide(index > 0 ? way[index - 1] : pos, target);
+            {
+                // Along the lane, a little way ahead of where he is on it: off it (on the kerb, round a car), he
+                // steers back onto it rather than straight for its far end along the sidewalk. The first leg
+                // runs from the spot of the road he set off beside.
+                var a = index > 0 ? way[index - 1] : onRoad;
+                var seg = (way[index] - a) with { Y = 0 };
+                var len = seg.Length();
+                if (len > 1f)
+                {
+                    var side = target - way[index];
+                    var d = seg / len;
+                    var on = Vector3.Dot((pos - a) with { Y = 0 }, d);
+                    var lead = MathF.Max(0f, Vector3.Dot(body.Velocity, body.Object.Forward)) * LookAheadSeconds;
+                    target = a + d * MathF.Min(len, MathF.Max(0f, on) + LookAhead + lead) + side;
+                }
+            }
             dodge = Math.Max(0, dodge - 1);
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
             slow = speed < 1f ? slow + 1 : 0;
@@ -1346,19 +1471,34 @@ public static class ChainScenarios
             var limit = SpeedFor(way, index, pos);
             // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
             // rolls on through.
-            if (vehicle is not DrivableTank && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
+            // At the point itself a car left standing on it is nudged aside, not waited behind.
+            var atTheEnd = index == last && Flat(way[last] - pos) < NearTheEnd;
+            if (vehicle is not DrivableTank && !atTheEnd && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
-                if (held > 120)
+                // Near a crossing the car ahead most likely waits at its red light: he waits with it, rather
+                // than swing out into the crossing's traffic.
+                if (held > (NearCrossing(pos) ? RedLightFrames : 120))
                 {
                     held = 0;
                     dodge = 180;
                 }
             }
+            // A car coming across his way (over a crossing, say, on its green): he lets it by.
+            if (vehicle is not DrivableTank && WillHit(vehicle))
+                limit = MathF.Min(limit, GiveWaySpeed);
             // Swinging out round a car that stands, or into a corner: carefully.
             if (MathF.Abs(angle) > 0.7f || dodge > 0)
                 limit = MathF.Min(limit, CornerSpeed);
+            // Turning, the slower the sharper: a bump into a kerb post below the speed that dents a car is free.
+            limit = MathF.Min(limit, MathF.Max(CornerSpeed, StraightSpeed * (1f - MathF.Abs(angle) / SharpTurn)));
+            // Waiting in a queue, or for a car to cross, is not being wedged.
+            if (limit < 1.5f)
+            {
+                checkedIndex = -1;
+                checkedWhen = Play.Now;
+            }
             var tooFast = speed > limit + 1f;
             play.Release(tooFast ? Key.W : Key.S);
             play.Hold(tooFast ? Key.S : Key.W);
@@ -1368,13 +1508,40 @@ public static class ChainScenarios
         play.Release(Key.W);
         play.Release(Key.S);
         // Killed at the wheel, or thrown out: the task goes back, and he plays it from where he is.
-        if (Hero.Dead || !Interactions.InVehicle)
+        if (Hero.Dead || !Interactions.InVehicle || arrived())
             yield break;
-        Play.Expect(
-            arrived(),
-            $"the drive to {point} to get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition}"
+        // Held off the point all that time (going round and round what stands on it): out, as when wedged.
+        var near = World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Where(v =>
+                v != Interactions.LastDrivableVehicle
+                && v.Object.ActiveInHierarchy
+                && Flat(v.Object.Position - point) < 15f
+            )
+            .Select(v => $"{v.Object.Name} at {v.Object.Position}");
+        Say(
+            $"    the drive to {point} did not get there in {seconds:0} s, the vehicle stands {Flat(CarPosition - point):0} m off at {CarPosition} (beside it: {string.Join(", ", near)}): out"
         );
+        Abandoned.Add(Interactions.LastDrivableVehicle!);
+        yield return LeaveVehicle(play);
     }
+
+    /// <summary>Whether a spot is within a queue's length of a junction.</summary>
+    static bool NearCrossing(Vector3 p) => CityPlan.Highline.Nodes.Any(n => Flat(n.Position - p) < QueueLength);
+
+    /// <summary>Metres back from a junction a queue at its light reaches, and frames he waits in it at most.</summary>
+    const float QueueLength = 35f;
+    const int RedLightFrames = 20 * 60;
+
+    /// <summary>Radians off his heading at which he is down to his corner speed.</summary>
+    const float SharpTurn = 0.6f;
+
+    /// <summary>Metres, and seconds of his speed, ahead along the lane he steers for.</summary>
+    const float LookAhead = 8f;
+    const float LookAheadSeconds = 0.6f;
+
+    /// <summary>Metres from the end of a drive within which the driver goes on at a car standing in the way.</summary>
+    const float NearTheEnd = 12f;
 
     /// <summary>
     /// Where he drives for a point in the lane of the oncoming traffic (a start facing the other way): beside it in
@@ -1421,6 +1588,51 @@ public static class ChainScenarios
         return found;
     }
 
+    /// <summary>
+    /// Whether, both going on as they go, a vehicle crossing ahead or beside him will come within a car's width
+    /// of his within a few seconds: the look left and right a driver takes before a crossing.
+    /// </summary>
+    static bool WillHit(DrivableVehicle own)
+    {
+        var body = own.MainRigidbody;
+        var at = body.Position with { Y = 0 };
+        var v = body.Velocity with { Y = 0 };
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+                continue;
+            var rel = (other.MainRigidbody.Position with { Y = 0 }) - at;
+            if (rel.LengthSquared() > LookAcross * LookAcross || body.Object.InverseTransformDirection(rel).Z < 0f)
+                continue;
+            // One standing, or going his way or the other way along the road, is the lane keeping's business.
+            var its = other.MainRigidbody.Velocity with
+            {
+                Y = 0,
+            };
+            if (its.Length() < 1f || MathF.Abs(Vector3.Dot(Vector3.Normalize(its), body.Object.Forward)) > Across)
+                continue;
+            var closing = its - v;
+            var speed2 = closing.LengthSquared();
+            if (speed2 < 1f)
+                continue;
+            var t = -Vector3.Dot(rel, closing) / speed2;
+            if (t > 0f && t < GiveWaySeconds && (rel + closing * t).Length() < ClearBy)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Metres round him he watches, seconds ahead he judges, and metres two cars pass each other by.</summary>
+    const float LookAcross = 35f;
+    const float GiveWaySeconds = 2.5f;
+    const float ClearBy = 2.5f;
+
+    /// <summary>Cosine of the angle to his heading below which another car's course crosses his.</summary>
+    const float Across = 0.7f;
+
+    /// <summary>m/s he slows to, letting a crossing car by.</summary>
+    const float GiveWaySpeed = 1f;
+
     /// <summary>Metres along the road from the spot nearest a car parked off it to where it joins the traffic.</summary>
     const float MergeAhead = 14f;
 
@@ -1451,7 +1663,7 @@ public static class ChainScenarios
 
     /// <summary>m/s on a straight, into a corner, at the end of the way, and over a crossing.</summary>
     const float StraightSpeed = 23f;
-    const float CornerSpeed = 6f;
+    const float CornerSpeed = 5f;
     const float ArrivalSpeed = 7f;
     const float CrossingSpeed = 14f;
 
