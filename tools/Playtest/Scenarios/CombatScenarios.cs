@@ -490,6 +490,7 @@ public static class CombatScenarios
     public static IEnumerator ChooserLocks(Play play)
     {
         yield return HeroReady();
+        yield return HeroScenarios.StreetLive();
         // In a car the chooser stays shut.
         var hero = CombatLinks.Player!;
         var across =

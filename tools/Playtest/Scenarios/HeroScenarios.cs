@@ -26,7 +26,23 @@ public static class HeroScenarios
         // The first-steps tutorial pauses the game as each control appears: these tests skip it, as its overlay lets a player.
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         yield return Play.Seconds(1);
+        yield return StreetLive();
     }
+
+    /// <summary>
+    /// Waits for the city around the hero to go live. The live streets follow the camera, which reaches the hero
+    /// only after the first frame; a vehicle set down before they follow is cleared away on its first step, and
+    /// the pool hands that very car to the garage's parking spot.
+    /// </summary>
+    internal static IEnumerator StreetLive() =>
+        Play.WaitUntil(
+            () =>
+                Highline.Game.Vehicles.VehicleLinks.Sectors?.IsInActiveSector(
+                    PlayerManager.Instance!.Player!.Object.Position
+                ) == true,
+            5,
+            "the streets around the hero to be live"
+        );
 
     static Quaternion Yaw(Vector3 forward) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
