@@ -567,8 +567,9 @@ public static class HeroScenarios
     {
         yield return Ready();
         var hero = Hero;
-        // The car on the street ahead, along it, the hero at its door.
-        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        // The car on the street ahead, along it, the hero at its driver's door (the far side faces the garage's
+        // own car, too close to walk round).
+        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         var car = Highline
             .Game.App.PoolManager.Instance.GetFromPool(
                 Highline.Content.Kits.Vehicles.Cars.Sedan,
