@@ -26,6 +26,12 @@ public static class HeroScenarios
         // The first-steps tutorial pauses the game as each control appears: these tests skip it, as its overlay lets a player.
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         yield return Play.Seconds(1);
+    }
+
+    /// <summary>Ready, for a test that sets a vehicle down beside the hero.</summary>
+    static IEnumerator ReadyOnLiveStreet()
+    {
+        yield return Ready();
         yield return StreetLive();
     }
 
@@ -317,7 +323,7 @@ public static class HeroScenarios
     [Scenario("kick", "Game")]
     public static IEnumerator Kick(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         // A car parked across the hero's way on the open grass by his start; he stands facing its flank.
         var forward = hero.Object.Forward;
@@ -440,7 +446,7 @@ public static class HeroScenarios
     [Scenario("car-doors", "Game")]
     public static IEnumerator CarDoors(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         // A car parked ahead of the hero, side on, a few steps away.
         var forward = hero.Object.Forward;
@@ -530,7 +536,7 @@ public static class HeroScenarios
     [Scenario("transformer-tight", "Game")]
     public static IEnumerator TransformerTight(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         yield return WearShifterBody();
         var hero = Hero;
         var shifter = hero.GetComponent<Transformer>()!;
@@ -565,7 +571,7 @@ public static class HeroScenarios
     [Scenario("car-jump-out", "Game")]
     public static IEnumerator CarJumpOut(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         // The car on the street ahead, along it, the hero at its driver's door (the far side faces the garage's
         // own car, too close to walk round).
@@ -626,7 +632,7 @@ public static class HeroScenarios
     /// </summary>
     static IEnumerator LeaveMovingBike(Play play, float speed, bool tumbles)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         var bike = MotorcycleAhead(hero);
         yield return Play.Seconds(1.5f);
@@ -677,7 +683,7 @@ public static class HeroScenarios
     [Scenario("bike-lying", "Game")]
     public static IEnumerator BikeLying(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         var bike = MotorcycleAhead(hero);
         yield return Play.Seconds(1f);
