@@ -237,6 +237,43 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
     }
 
+    [Fact]
+    public void E_far_from_the_bike_he_was_offered_leaves_him_where_he_stands()
+    {
+        var (manager, hero, _) = Settled();
+        // A motorcycle is mounted from where he stands, with no walk to a door to give up on.
+        DrivableMotorcycle? bike = null;
+        Assert.True(
+            RunUntil(
+                () =>
+                    (
+                        bike = world
+                            .Scenes.FindComponents<DrivableMotorcycle>()
+                            .FirstOrDefault(m => m.Object.ActiveInHierarchy)
+                    ) != null,
+                10f
+            ),
+            "a motorcycle parked by the garage"
+        );
+        hero.rigidbody!.Position = bike!.EnterFromPositions[0].Position - bike.Object.Right * 0.5f;
+        Run(1f);
+        Assert.Same(bike, manager.LastDrivableVehicle);
+
+        // Walked away down the street: the bike stays his last choice, now out of reach.
+        var there = bike.Object.Position + bike.Object.Forward * 30f;
+        Assert.True(Highline.Game.Quests.QwestLinks.Player!.TeleportPlayerToPosition(there, Quaternion.Identity));
+        Run(1f);
+        Assert.Same(bike, manager.LastDrivableVehicle);
+        var from = hero.Object.Position;
+
+        Tap(Key.E);
+        Run(2f);
+        Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
+        Assert.Null(bike.controller);
+        var moved = (hero.Object.Position - from) with { Y = 0 };
+        Assert.True(moved.Length() < 1f, $"he stays where he stands, {moved.Length():0.0} m off");
+    }
+
     public void Dispose()
     {
         foreach (var scene in world.Scenes.LiveScenes.ToArray())

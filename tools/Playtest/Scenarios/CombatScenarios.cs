@@ -490,13 +490,15 @@ public static class CombatScenarios
     public static IEnumerator ChooserLocks(Play play)
     {
         yield return HeroReady();
-        // In a car the chooser stays shut.
+        yield return HeroScenarios.StreetLive();
+        // In a car the chooser stays shut. The car stands across the street ahead, its driver's door towards him:
+        // the far side faces the garage's own car, too close to walk round.
         var hero = CombatLinks.Player!;
         var across =
             System.Numerics.Quaternion.CreateFromAxisAngle(
                 System.Numerics.Vector3.UnitY,
                 MathF.Atan2(hero.Object.Forward.X, hero.Object.Forward.Z)
-            ) * System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f);
+            ) * System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, -MathF.PI / 2f);
         Game.App.PoolManager.Instance.GetFromPool(
             Content.Kits.Vehicles.Cars.Sedan,
             hero.Object.Position + hero.Object.Forward * 5f + System.Numerics.Vector3.UnitY * 0.3f,

@@ -28,6 +28,28 @@ public static class HeroScenarios
         yield return Play.Seconds(1);
     }
 
+    /// <summary>Ready, for a test that sets a vehicle down beside the hero.</summary>
+    static IEnumerator ReadyOnLiveStreet()
+    {
+        yield return Ready();
+        yield return StreetLive();
+    }
+
+    /// <summary>
+    /// Waits for the city around the hero to go live. The live streets follow the camera, which reaches the hero
+    /// only after the first frame; a vehicle set down before they follow is cleared away on its first step, and
+    /// the pool hands that very car to the garage's parking spot.
+    /// </summary>
+    internal static IEnumerator StreetLive() =>
+        Play.WaitUntil(
+            () =>
+                Highline.Game.Vehicles.VehicleLinks.Sectors?.IsInActiveSector(
+                    PlayerManager.Instance!.Player!.Object.Position
+                ) == true,
+            5,
+            "the streets around the hero to be live"
+        );
+
     static Quaternion Yaw(Vector3 forward) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
 
@@ -301,7 +323,7 @@ public static class HeroScenarios
     [Scenario("kick", "Game")]
     public static IEnumerator Kick(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         // A car parked across the hero's way on the open grass by his start; he stands facing its flank.
         var forward = hero.Object.Forward;
@@ -424,7 +446,7 @@ public static class HeroScenarios
     [Scenario("car-doors", "Game")]
     public static IEnumerator CarDoors(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         // A car parked ahead of the hero, side on, a few steps away.
         var forward = hero.Object.Forward;
@@ -514,7 +536,7 @@ public static class HeroScenarios
     [Scenario("transformer-tight", "Game")]
     public static IEnumerator TransformerTight(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         yield return WearShifterBody();
         var hero = Hero;
         var shifter = hero.GetComponent<Transformer>()!;
@@ -549,10 +571,11 @@ public static class HeroScenarios
     [Scenario("car-jump-out", "Game")]
     public static IEnumerator CarJumpOut(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
-        // The car on the street ahead, along it, the hero at its door.
-        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        // The car on the street ahead, along it, the hero at its driver's door (the far side faces the garage's
+        // own car, too close to walk round).
+        var across = Yaw(hero.Object.Forward) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         var car = Highline
             .Game.App.PoolManager.Instance.GetFromPool(
                 Highline.Content.Kits.Vehicles.Cars.Sedan,
@@ -609,7 +632,7 @@ public static class HeroScenarios
     /// </summary>
     static IEnumerator LeaveMovingBike(Play play, float speed, bool tumbles)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         var bike = MotorcycleAhead(hero);
         yield return Play.Seconds(1.5f);
@@ -660,7 +683,7 @@ public static class HeroScenarios
     [Scenario("bike-lying", "Game")]
     public static IEnumerator BikeLying(Play play)
     {
-        yield return Ready();
+        yield return ReadyOnLiveStreet();
         var hero = Hero;
         var bike = MotorcycleAhead(hero);
         yield return Play.Seconds(1f);

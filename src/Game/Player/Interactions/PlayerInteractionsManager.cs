@@ -197,6 +197,9 @@ public sealed class PlayerInteractionsManager
 
     public void ClearNearestVehicle() => nearestVehicles.Clear();
 
+    static bool InReach(Player hero, DrivableVehicle vehicle) =>
+        Vector3.Distance(hero.Object.Position, vehicle.Object.Position) < distanceForDisableGetIn;
+
     void ChooseCandidate()
     {
         var hero = Player;
@@ -217,7 +220,7 @@ public sealed class PlayerInteractionsManager
             var only = nearestVehicles[0];
             if (!only.IsAbleToEnter())
                 return;
-            if (Vector3.Distance(at, only.Object.Position) < distanceForDisableGetIn)
+            if (InReach(hero, only))
             {
                 LastDrivableVehicle = only;
                 SwitchInOutVehicleButtons(true, false, false);
@@ -344,6 +347,9 @@ public sealed class PlayerInteractionsManager
         )
             return;
         if (motor.TweakStart || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter())
+            return;
+        // The choice outlives the walk away from it: a car left behind across the city is no longer his to take.
+        if (!InReach(hero, vehicle))
             return;
         if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead || SuperKick.isInKickState)
             return;
