@@ -385,8 +385,8 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>
     /// Bakes the rest of an agent type's mesh on worker threads while the game runs; finished tiles
     /// go in over the following frames (see <see cref="BackgroundInstallBudgetMs"/>). Paths meanwhile
-    /// bake what they need themselves. Poly numbering then depends on timing, so headless tests that
-    /// compare runs should bake with <see cref="BakeAll"/> instead.
+    /// bake what they need themselves. Poly numbering then depends on timing, so play that must replay the
+    /// same sets <see cref="BakeOnMainThreadOnly"/>, which turns this off, or bakes with <see cref="BakeAll"/>.
     /// </summary>
     public void BakeInBackground(int agentTypeId = 0)
     {
