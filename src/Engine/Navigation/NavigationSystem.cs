@@ -21,8 +21,18 @@ public sealed class NavigationSystem : WorldSystem
 
     public bool IncludeColliders = true;
 
-    /// <summary>Milliseconds a frame may spend baking tiles ahead of need (around the agents); 0 turns it off.</summary>
-    public double BackgroundBakeBudgetMs = 1.0;
+    /// <summary>
+    /// Tiles a frame may bake ahead of need (around the agents); 0 turns it off. A count, not a time budget:
+    /// what the agents find baked must not hang on how busy the machine is.
+    /// </summary>
+    public int TilesAheadPerFrame = 1;
+
+    /// <summary>
+    /// When set, no tile is baked on worker threads: paths and each frame's bake-ahead build them on the main
+    /// thread. Every run of a seed then finds the same tiles on the same frame, however busy the machine, as
+    /// replayed play needs.
+    /// </summary>
+    public bool BakeOnMainThreadOnly;
 
     /// <summary>
     /// Tiles the background bakes of all agent types build at once: one core is left to the game, whether
@@ -375,10 +385,14 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>
     /// Bakes the rest of an agent type's mesh on worker threads while the game runs; finished tiles
     /// go in over the following frames (see <see cref="BackgroundInstallBudgetMs"/>). Paths meanwhile
-    /// bake what they need themselves. Poly numbering then depends on timing, so headless tests that
-    /// compare runs should bake with <see cref="BakeAll"/> instead.
+    /// bake what they need themselves. Poly numbering then depends on timing, so play that must replay the
+    /// same sets <see cref="BakeOnMainThreadOnly"/>, which turns this off, or bakes with <see cref="BakeAll"/>.
     /// </summary>
-    public void BakeInBackground(int agentTypeId = 0) => MeshFor(agentTypeId).StartBackgroundBake();
+    public void BakeInBackground(int agentTypeId = 0)
+    {
+        if (!BakeOnMainThreadOnly)
+            MeshFor(agentTypeId).StartBackgroundBake();
+    }
 
     /// <summary>
     /// Where background bakes work, on the ground plane (x, z); everywhere when null. Tiles outside are
@@ -585,14 +599,13 @@ public sealed class NavigationSystem : WorldSystem
 
     /// <summary>
     /// Puts the tiles under and around the agents first in the background bake, or, when none runs,
-    /// spends the frame's baking budget on them.
+    /// bakes a few of them in the frame.
     /// </summary>
     void BakeAhead()
     {
-        if (BackgroundBakeBudgetMs <= 0 || agents.Count == 0)
+        if (TilesAheadPerFrame <= 0 || agents.Count == 0)
             return;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var budget = BackgroundBakeBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0;
+        var baked = 0;
         for (var i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
@@ -604,9 +617,9 @@ public sealed class NavigationSystem : WorldSystem
             {
                 if (mesh.IsBaked(cx + dx, cz + dz) || mesh.BakeSoon(cx + dx, cz + dz))
                     continue;
-                // No workers on it: bake here, within the frame's budget.
+                // No workers on it: bake here, one of the frame's few.
                 mesh.GetTile(cx + dx, cz + dz);
-                if (System.Diagnostics.Stopwatch.GetTimestamp() - started > budget)
+                if (++baked >= TilesAheadPerFrame)
                     return;
             }
         }

@@ -68,6 +68,34 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Baking_on_the_main_thread_only_each_frame_bakes_a_set_count_ahead_and_a_path_is_there_at_once()
+    {
+        var f = new NavFixture();
+        f.Floor(-300, -100, 300, 100);
+        f.Nav.BakeOnMainThreadOnly = true;
+        f.Nav.BakeInBackground();
+        Assert.False(f.Nav.IsBakingInBackground());
+        var body = new SceneObject("Driver") { Position = new Vector3(-100, 0, 0) };
+        var agent = body.Add(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+
+        // Past the tiles it stands on, those round the agent come a set count a frame, however long one
+        // takes to bake, so every run finds the same mesh on the same frame.
+        f.World.Frame(1f / 60f);
+        var added = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            var before = f.Nav.Stats().Tiles;
+            f.World.Frame(1f / 60f);
+            added.Add(f.Nav.Stats().Tiles - before);
+        }
+        Assert.All(added, a => Assert.Equal(f.Nav.TilesAheadPerFrame, a));
+
+        agent.SetDestination(new Vector3(290, 0, 0));
+        Assert.False(agent.PathPending);
+        Assert.Equal(NavPathStatus.Complete, agent.Path.Status);
+    }
+
+    [Fact]
     public void Plan_only_agent_leaves_its_object_and_reports_where_to_go()
     {
         var f = new NavFixture();

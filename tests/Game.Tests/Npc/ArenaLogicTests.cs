@@ -4,6 +4,7 @@ using Highline.Game.Npc.Arena;
 namespace Highline.Game.Tests.Npc;
 
 /// <summary>The arena's pure logic: angular sectors, the behaviour graph's stepping, and the cut normal draw.</summary>
+[Collection("World")]
 public class ArenaLogicTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Highline.Game.Traffic;
 
 namespace Highline.Game.Tests.Traffic;
 
+[Collection("World")]
 public class DistributionTests
 {
     static readonly Template A = new("A", _ => { });

@@ -96,10 +96,18 @@ public static class ScenarioRunner
         public string? Failure;
         public long Frames;
 
+        /// <summary>
+        /// A seed plays the same on a busy machine as on an idle one: nothing the play meets may depend on
+        /// how fast worker threads get through their share.
+        /// </summary>
+        static void Replayable(World world) =>
+            world.Require<Highline.Engine.Navigation.NavigationSystem>().BakeOnMainThreadOnly = true;
+
         int MaxFrames => (int)MathF.Ceiling(scenario.TimeoutSeconds / Play.FrameSeconds);
 
         void Begin(World world, bool windowed)
         {
+            Replayable(world);
             play = new Play(scenario, world, windowed);
             stepper = new ScriptStepper(scenario.Script(play));
         }
@@ -136,6 +144,7 @@ public static class ScenarioRunner
             try
             {
                 Stores.OpenFiles(world);
+                Replayable(world);
                 // Nothing is heard headless: the sounds ahead of need would only take the cores from the play.
                 GameBoot.Start(world, scenario.Scene, warmUpSounds: false);
                 Begin(world, windowed: false);

@@ -13,7 +13,11 @@ public static class SmoothRandom
 
     static FractalNoise? noise;
 
-    static FractalNoise Noise => noise ??= new FractalNoise(H, Lacunarity, Octaves, Environment.TickCount);
+    // A fixed seed: the noise is read at the game time, so it wanders unlike itself anyway, and a replayed
+    // run shakes the camera as the first one did.
+    const int Seed = 1327;
+
+    static FractalNoise Noise => noise ??= new FractalNoise(H, Lacunarity, Octaves, Seed);
 
     /// <summary>A point that wanders with game time; <paramref name="speed"/> 10 moves it about once a second.</summary>
     public static Vector3 GetVector3(float speed)
