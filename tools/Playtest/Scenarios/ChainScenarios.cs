@@ -849,14 +849,17 @@ public static class ChainScenarios
         }
         if (!quest.IsTimeQwest)
             yield return SetDownBefore(play, vehicle, point, next);
-        // A point by a door back from the road is reached up over the kerb from the lane beside it.
+        // A point by a door back from the road is reached up over the kerb from the lane beside it, the lane on
+        // the door's side: from the far lane the door was out of reach, and the climb to it left the car on the
+        // forecourt among its posts and props, where the next drive began wedged.
         var kerb = point != task.PointPosition;
         yield return DriveRoads(
             play,
             point,
             next,
             () => Moved(quest, task) || (kerb && Flat(CarPosition - point) < 3f),
-            240
+            240,
+            ownSide: !kerb
         );
         if (kerb && !Moved(quest, task) && Interactions.InVehicle)
             yield return DriveRoads(play, task.PointPosition, null, () => Moved(quest, task), 20);
@@ -1307,9 +1310,17 @@ public static class ChainScenarios
     /// <summary>
     /// Drives along the roads to a point as a player does with the keys: on the right of the road, off the
     /// throttle and braking before each corner, backing out when nosed into something. <paramref name="then"/>
-    /// is where he goes afterwards, so a checkpoint on a straight is passed at speed.
+    /// is where he goes afterwards, so a checkpoint on a straight is passed at speed. With
+    /// <paramref name="ownSide"/> a last point in the oncoming lane is reached from his own lane beside it.
     /// </summary>
-    static IEnumerator DriveRoads(Play play, Vector3 point, Vector3? then, Func<bool> arrived, float seconds)
+    static IEnumerator DriveRoads(
+        Play play,
+        Vector3 point,
+        Vector3? then,
+        Func<bool> arrived,
+        float seconds,
+        bool ownSide = true
+    )
     {
         var way = RoadPath(CarPosition, point);
         // Parked off the carriageway (on the kerb, or on the sidewalk by a door): first onto the road, some way
@@ -1420,7 +1431,7 @@ public static class ChainScenarios
                 if (!float.IsNaN(dir.X))
                     target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
             }
-            else if (index == last)
+            else if (index == last && ownSide)
                 target = OwnSide(index > 0 ? way[index - 1] : pos, target);
             {
                 // Along the lane, a little way ahead of where he is on it: off it (on the kerb, round a car), he
