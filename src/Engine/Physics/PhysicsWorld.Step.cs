@@ -91,7 +91,6 @@ public sealed partial class PhysicsWorld
         timer?.Add("Physics: bodies, wheels and forces", phase);
         phase = timer == null ? 0 : FrameTimer.Now();
         stepCount++;
-        EndPartings();
         jw.Step(dt, false);
         timer?.Add("Physics: solver", phase);
         phase = timer == null ? 0 : FrameTimer.Now();
@@ -102,30 +101,6 @@ public sealed partial class PhysicsWorld
         phase = timer == null ? 0 : FrameTimer.Now();
         Dispatch();
         timer?.Add("Physics: contact hooks", phase);
-    }
-
-    internal void Part(Rigidbody a, Rigidbody b, float seconds)
-    {
-        if (a != b)
-        {
-            parted.Remove((b, a));
-            parted[(a, b)] = stepCount + Math.Max(1, (int)MathF.Ceiling(seconds / World.FixedStep));
-        }
-    }
-
-    bool KeptApart(Rigidbody a, Rigidbody b) =>
-        parted.Count > 0 && (parted.ContainsKey((a, b)) || parted.ContainsKey((b, a)));
-
-    void EndPartings()
-    {
-        if (parted.Count == 0)
-            return;
-        foreach (var kv in parted)
-            if (kv.Value < stepCount || kv.Key.Item1.IsDestroyed || kv.Key.Item2.IsDestroyed)
-                partedScratch.Add(kv.Key);
-        foreach (var k in partedScratch)
-            parted.Remove(k);
-        partedScratch.Clear();
     }
 
     void SortBodies()
@@ -742,17 +717,8 @@ public sealed partial class PhysicsWorld
         Deliver(other, trigger, Report.Enter);
     }
 
-    /// <summary>
-    /// Tells this step's touches to the components, in the order of the colliders' ids: the simulation finds
-    /// its touches in an order that changes from run to run, and the first touch often decides (a person
-    /// touched by a car's bumper and by its bonnet in one step falls the way the first report tells).
-    /// </summary>
     void Dispatch()
     {
-        contactReports.Sort(static (x, y) => PairKey(x.pair.A, x.pair.B).CompareTo(PairKey(y.pair.A, y.pair.B)));
-        triggerReports.Sort(
-            static (x, y) => PairKey(x.pair.Trigger, x.pair.Other).CompareTo(PairKey(y.pair.Trigger, y.pair.Other))
-        );
         for (var i = 0; i < contactReports.Count; i++)
         {
             var (pair, kind) = contactReports[i];
@@ -898,8 +864,6 @@ public sealed partial class PhysicsWorld
             var la = a.Object.Layer & 31;
             var lb = b.Object.Layer & 31;
             if ((w.layerIgnore[la] & (1 << lb)) != 0)
-                return false;
-            if (a.attached != null && b.attached != null && w.KeptApart(a.attached, b.attached))
                 return false;
             if (w.ignoredBodyPairs.Count > 0 && a.body != null && b.body != null)
             {

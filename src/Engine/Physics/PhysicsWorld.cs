@@ -33,10 +33,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IPoseWatcher
     readonly List<WheelCollider> wheels = new();
     readonly Dictionary<ulong, Collider> owners = new();
     readonly HashSet<(ulong, ulong)> ignoredBodyPairs = new();
-
-    // Pairs of bodies kept apart for a while, with the step their leave runs out.
-    readonly Dictionary<(Rigidbody, Rigidbody), int> parted = new();
-    readonly List<(Rigidbody, Rigidbody)> partedScratch = new();
     readonly List<RigidBodyShape> shapeScratch = new();
     readonly List<Collider> colliderScratch = new();
     readonly int[] layerIgnore = new int[Layers.Count];

@@ -108,32 +108,12 @@ public class HumanoidStatusNPC : BaseStatusNPC
         LastWaterHeight = waterHight;
     }
 
-    /// <summary>
-    /// His own limbs do not knock him: a corpse's ragdoll is laid in his very pose, and its limbs pushed
-    /// apart there (out of a car's body he was thrown from) struck him hard enough to kill him again.
-    /// </summary>
-    public override void OnCollisionContact(Collision collision)
-    {
-        if (CurrentRagdoll is { } own && collision.OtherCollider?.Object.IsChildOf(own) == true)
-            return;
-        base.OnCollisionContact(collision);
-    }
-
     public override void OnCollisionSpecific(Collision? collision)
     {
         // A lethal knock has already left the corpse; only the living fall over here.
-        if (!Ragdollable || Dead)
-            return;
-        ReplaceOnRagdoll(true, out var body);
-        // A car that knocks him over is already in his place: the limbs laid out in his pose lie inside its
-        // body, and pushed out through it they rolled a racer at speed. The car goes on through him first.
-        if (body != null && collision?.OtherCollider?.AttachedRigidbody is { IsKinematic: false } car)
-            foreach (var limb in body.GetComponentsInChildren<Rigidbody>())
-                Physics.IgnoreCollision(limb, car, KnockedClearTime);
+        if (Ragdollable && !Dead)
+            ReplaceOnRagdoll(true);
     }
-
-    /// <summary>Seconds the ragdoll of a person knocked over passes through what knocked him.</summary>
-    const float KnockedClearTime = 0.3f;
 
     public void ReplaceOnRagdoll(bool canWakeUp) => ReplaceOnRagdoll(canWakeUp, out SceneObject? _);
 
