@@ -750,18 +750,21 @@ public static class ChainScenarios
         for (var i = 0; i < 60 && !Interactions.currentStateForGetInButton; i++)
             yield return null;
         yield return play.Press(Key.E, 4);
-        for (
-            var i = 0;
-            i < (Player.MoveToCarTimeout + 1f) * 60
-                && !Driving
-                && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
-            i++
-        )
+        for (var i = 0; GettingIn(i); i++)
             yield return null;
         Say(
             $"    held up {car.Object.Name}: {(Driving ? "in" : $"not in, it is {Flat(body.Position - Hero.Object.Position):0.0} m off at speed {body.Velocity.Length():0.0}")}"
         );
     }
+
+    /// <summary>
+    /// Whether, on frame <paramref name="i"/> after his tap of E, he is still on his way into the seat: walking to
+    /// the door, or seated but not yet driving, within the longest the walk may take.
+    /// </summary>
+    static bool GettingIn(int i) =>
+        i < (Player.MoveToCarTimeout + 1f) * 60
+        && !Driving
+        && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
 
     static void SetDown(Vector3 at, float y, Vector3 facing) =>
         QwestLinks.Player!.TeleportPlayerToPosition(
@@ -1088,13 +1091,7 @@ public static class ChainScenarios
             yield return play.Press(Key.E, 4);
             // On his way to the door (the game seats him once the walk has taken its longest), or nothing came
             // of the tap and he tries again.
-            for (
-                var i = 0;
-                i < (Player.MoveToCarTimeout + 1f) * 60
-                    && !Driving
-                    && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
-                i++
-            )
+            for (var i = 0; GettingIn(i); i++)
                 yield return DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0
                     ? play.Press(Key.Space)
                     : null;
