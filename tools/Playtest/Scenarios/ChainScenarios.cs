@@ -106,6 +106,10 @@ public static class ChainScenarios
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
+    /// <summary>Diesel's five street races in a row, from the save that opens them.</summary>
+    [Scenario("street-races", "Game", TimeoutSeconds = 2400, Long = true)]
+    public static IEnumerator StreetRaces(Play play) => Stretch(play, "Streetracing", "Race 5");
+
     /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
     [Scenario(
         "long-races",
@@ -309,7 +313,12 @@ public static class ChainScenarios
             yield return Play.Seconds(1f);
             yield return Approach(play, quest.StartPosition);
         }
-        yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, $" of '{name}'");
+        yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, must: false);
+        var ring = Hub.StartPointOf(quest);
+        Play.Expect(
+            quest.IsRunning,
+            $"'{name}' to start at its ring, the hero is {Flat(quest.StartPosition - Hero.Object.Position):0.0} m off; its ring {(ring == null ? "is gone" : $"stands at {ring.Object.Position}, live {ring.Object.IsLive}, scale {ring.Object.LossyScale.X:0.0}")}, offered {Hub.AvailableQwests.Contains(quest)}, timed quest {Hub.CurrentTimeQwest?.Name ?? "none"}, running {string.Join(", ", Hub.ActiveQwests.Select(q => q.Name))}"
+        );
         yield return ReadDialogs(play);
         var started = Play.Now;
         for (var steps = 0; quest.IsRunning; steps++)
@@ -1341,11 +1350,19 @@ public static class ChainScenarios
         var slow = 0;
         var held = 0;
         var dodge = 0;
+        // Against the clock he does not queue at the lights: he goes round the queue when the other lane is clear.
+        var hurry = Hub.TimeQwestActive;
+        var waiting = false;
+        // Metres right of the middle he passes at: left of a car in his lane, right of one in the other.
+        var passBy = -PassOnTheLeft;
+        DrivableVehicle? passed = null;
         var frames = (int)(seconds * 60);
         var checkedIndex = -1;
         var checkedLeft = float.MaxValue;
         var checkedWhen = Play.Now;
         var wear = new Dictionary<string, float>();
+        // Frames spent held up, by what held him: the log's account of a slow leg.
+        var waits = new Dictionary<string, int>();
         var health = Interactions.LastDrivableVehicle?.GetVehicleStatus()?.HealthProcent ?? 1f;
         for (var f = 0; f < frames && !arrived(); f++)
         {
@@ -1415,10 +1432,15 @@ public static class ChainScenarios
                 checkedWhen = Play.Now;
             }
             while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
+            {
                 index++;
+                // Past the junction the other lane holds the queue of the far side's light: back to his own.
+                if (hurry)
+                    dodge = 0;
+            }
             if (f % 600 == 599)
                 Say(
-                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}"
+                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}{Waits(waits)}"
                 );
             var target = way[index];
             if (index < last || dodge > 0)
@@ -1426,7 +1448,7 @@ public static class ChainScenarios
                 var from = index > 0 ? way[index - 1] : pos;
                 var dir = Vector3.Normalize((target - from) with { Y = 0 });
                 if (!float.IsNaN(dir.X))
-                    target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
+                    target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? passBy : KeepRight);
             }
             else if (index == last && ownSide)
                 target = OwnSide(index > 0 ? way[index - 1] : pos, target);
@@ -1448,7 +1470,8 @@ public static class ChainScenarios
             }
             dodge = Math.Max(0, dodge - 1);
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
-            slow = speed < 1f ? slow + 1 : 0;
+            // Stopped on purpose (in a queue, or for a car going across) is not being nosed into a kerb.
+            slow = speed < 1f && !waiting ? slow + 1 : 0;
             var local = body.Object.InverseTransformDirection(target - pos);
             var angle = MathF.Atan2(local.X, local.Z);
             // Nosed into a kerb, or the way lies behind: back up with the wheel the other way until the
@@ -1463,6 +1486,7 @@ public static class ChainScenarios
                 {
                     yield return null;
                     f++;
+                    Held(waits, "backing out");
                     var l = body.Object.InverseTransformDirection(target - body.Position);
                     if (r > 40 && MathF.Abs(MathF.Atan2(l.X, l.Z)) < 0.9f)
                         break;
@@ -1481,28 +1505,61 @@ public static class ChainScenarios
             // rolls on through.
             // At the point itself a car left standing on it is nudged aside, not waited behind.
             var atTheEnd = index == last && Flat(way[last] - pos) < NearTheEnd;
-            if (vehicle is not DrivableTank && !atTheEnd && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
+            if (
+                vehicle is not DrivableTank
+                && !atTheEnd
+                // Swung out into the other lane, he watches the road ahead again: what comes down it.
+                && (dodge == 0 || (hurry && dodge < HurryDodgeFrames - SwingOutFrames))
+                && Ahead(vehicle, speed, dodge > 0 ? passed : null, out var leader) is { } ahead
+            )
             {
+                if (ahead < 1f)
+                    Held(waits, $"behind {leader!.Object.Name}");
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
                 // Near a crossing the car ahead most likely waits at its red light: he waits with it, rather
-                // than swing out into the crossing's traffic.
-                if (held > (NearCrossing(pos) ? RedLightFrames : 120))
+                // than swing out into the crossing's traffic, unless the clock runs; then the look down the
+                // other lane decides.
+                // One standing left of the middle stands in the other lane, where he has strayed (after a pass,
+                // say): back into his own lane round its right.
+                var strayed = LeftOfMiddle(leader!, index > 0 ? way[index - 1] : onRoad, way[index]);
+                if (
+                    held
+                        > (
+                            hurry ? HurryWaitFrames
+                            : NearCrossing(pos) ? RedLightFrames
+                            : 120
+                        )
+                    && (strayed || !hurry || OncomingClear(vehicle))
+                )
                 {
                     held = 0;
-                    dodge = 180;
+                    dodge = hurry ? HurryDodgeFrames : 180;
+                    passBy = strayed ? PassOnTheRight : -PassOnTheLeft;
+                    passed = leader;
                 }
+                else if (hurry && held > HurryWaitFrames)
+                    Held(waits, "the other lane busy");
             }
             // A car coming across his way (over a crossing, say, on its green): he lets it by.
-            if (vehicle is not DrivableTank && WillHit(vehicle))
+            if (vehicle is not DrivableTank && WillHit(vehicle) is { } crossing)
+            {
                 limit = MathF.Min(limit, GiveWaySpeed);
+                Held(waits, $"giving way to {crossing.Object.Name}");
+            }
             // Swinging out round a car that stands, or into a corner: carefully.
-            if (MathF.Abs(angle) > 0.7f || dodge > 0)
+            if (MathF.Abs(angle) > 0.7f || (dodge > 0 && !hurry))
                 limit = MathF.Min(limit, CornerSpeed);
+            else if (dodge > 0)
+            {
+                limit = MathF.Min(limit, PassingSpeed);
+                Held(waits, "passing");
+            }
             // Turning, the slower the sharper: a bump into a kerb post below the speed that dents a car is free.
             limit = MathF.Min(limit, MathF.Max(CornerSpeed, StraightSpeed * (1f - MathF.Abs(angle) / SharpTurn)));
             // Waiting in a queue, or for a car to cross, is not being wedged.
-            if (limit < 1.5f)
+            waiting = limit < 1.5f;
+            if (waiting)
             {
                 checkedIndex = -1;
                 checkedWhen = Play.Now;
@@ -1533,6 +1590,53 @@ public static class ChainScenarios
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
     }
+
+    static void Held(Dictionary<string, int> waits, string by) => waits[by] = waits.GetValueOrDefault(by) + 1;
+
+    static string Waits(Dictionary<string, int> waits) =>
+        waits.Count == 0
+            ? ""
+            : ", held "
+                + string.Join(
+                    ", ",
+                    waits.OrderByDescending(w => w.Value).Take(3).Select(w => $"{w.Value / 60f:0.0} s {w.Key}")
+                );
+
+    /// <summary>
+    /// Whether the oncoming lane ahead is free for a pass: nobody coming down it within reach, nobody standing in
+    /// it before the queue's head.
+    /// </summary>
+    static bool OncomingClear(DrivableVehicle own)
+    {
+        var body = own.MainRigidbody;
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+                continue;
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (local.X > -OtherLaneFar && local.X < -OtherLaneNear && local.Z > -2f && local.Z < PassReach)
+            {
+                var toward = -Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward);
+                if (toward > 1f || local.Z < PassBlockedBy)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Frames behind a car that stands before he goes round it against the clock, and frames the pass lasts.</summary>
+    const int HurryWaitFrames = 40;
+    const int HurryDodgeFrames = 300;
+    const int SwingOutFrames = 60;
+
+    /// <summary>m/s past a queue, and metres ahead he looks down the other lane before he pulls out.</summary>
+    const float PassingSpeed = 9f;
+    const float PassReach = 60f;
+
+    /// <summary>Metres to his left where the other lane begins and ends, and how near a car standing in it bars the pass.</summary>
+    const float OtherLaneNear = 1.5f;
+    const float OtherLaneFar = 6f;
+    const float PassBlockedBy = 20f;
 
     /// <summary>Whether a spot is within a queue's length of a junction.</summary>
     static bool NearCrossing(Vector3 p) => CityPlan.Highline.Nodes.Any(n => Flat(n.Position - p) < QueueLength);
@@ -1575,21 +1679,26 @@ public static class ChainScenarios
     /// <summary>Seconds between checks that the vehicle got anywhere.</summary>
     const float StuckSeconds = 12f;
 
-    /// <summary>The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road.</summary>
-    static float? Ahead(DrivableVehicle own, float speed)
+    /// <summary>
+    /// The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road; the one
+    /// he is <paramref name="passing"/> does not count.
+    /// </summary>
+    static float? Ahead(DrivableVehicle own, float speed, DrivableVehicle? passing, out DrivableVehicle? leader)
     {
+        leader = null;
         var body = own.MainRigidbody;
         var reach = 8f + MathF.Max(0f, speed) * 1.6f;
         float? found = null;
         var nearest = float.MaxValue;
         foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
         {
-            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+            if (other == own || other == passing || other.IsDestroyed || !other.Object.ActiveInHierarchy)
                 continue;
             var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
             if (local.Z > 0f && local.Z < reach && MathF.Abs(local.X) < 2.2f && local.Z < nearest)
             {
                 nearest = local.Z;
+                leader = other;
                 found = Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward);
             }
         }
@@ -1597,10 +1706,10 @@ public static class ChainScenarios
     }
 
     /// <summary>
-    /// Whether, both going on as they go, a vehicle crossing ahead or beside him will come within a car's width
-    /// of his within a few seconds: the look left and right a driver takes before a crossing.
+    /// The vehicle crossing ahead or beside him that, both going on as they go, will come within a car's width
+    /// of his within a few seconds, or null: the look left and right a driver takes before a crossing.
     /// </summary>
-    static bool WillHit(DrivableVehicle own)
+    static DrivableVehicle? WillHit(DrivableVehicle own)
     {
         var body = own.MainRigidbody;
         var at = body.Position with { Y = 0 };
@@ -1625,9 +1734,9 @@ public static class ChainScenarios
                 continue;
             var t = -Vector3.Dot(rel, closing) / speed2;
             if (t > 0f && t < GiveWaySeconds && (rel + closing * t).Length() < ClearBy)
-                return true;
+                return other;
         }
-        return false;
+        return null;
     }
 
     /// <summary>Metres round him he watches, seconds ahead he judges, and metres two cars pass each other by.</summary>
@@ -1646,6 +1755,21 @@ public static class ChainScenarios
 
     /// <summary>Metres left of the centre line the driver swings out to pass a car that stands.</summary>
     const float PassOnTheLeft = 2f;
+
+    /// <summary>Metres right of the centre line he keeps going round a car that stands in the other lane.</summary>
+    const float PassOnTheRight = 2.4f;
+
+    /// <summary>Whether a vehicle stands left of the centre line of the road from one point to the next.</summary>
+    static bool LeftOfMiddle(DrivableVehicle v, Vector3 from, Vector3 to)
+    {
+        var d = Vector3.Normalize((to - from) with { Y = 0 });
+        if (float.IsNaN(d.X))
+            return false;
+        var right = new Vector3(d.Z, 0, -d.X);
+        return Vector3.Dot((v.MainRigidbody.Position - from) with { Y = 0 }, right) < -LeftOfMiddleBy;
+    }
+
+    const float LeftOfMiddleBy = 0.5f;
 
     /// <summary>Metres from a junction at which the driver aims for the next one.</summary>
     const float PassRadius = 11f;
