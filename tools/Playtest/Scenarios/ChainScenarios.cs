@@ -317,7 +317,7 @@ public static class ChainScenarios
         var ring = Hub.StartPointOf(quest);
         Play.Expect(
             quest.IsRunning,
-            $"'{name}' to start at its ring, the hero is {Flat(quest.StartPosition - Hero.Object.Position):0.0} m off; its ring {(ring == null ? "is gone" : $"stands at {ring.Object.Position}, live {ring.Object.IsLive}, scale {ring.Object.LossyScale.X:0.0}")}, offered {Hub.AvailableQwests.Contains(quest)}, timed quest {Hub.CurrentTimeQwest?.Name ?? "none"}, running {string.Join(", ", Hub.ActiveQwests.Select(q => q.Name))}"
+            $"'{name}' to start at its ring, the hero is {Flat(quest.StartPosition - Hero.Object.Position):0.0} m off; its ring {(ring == null ? "is gone" : $"stands at {ring.Object.Position}, live {ring.Object.IsLive}, scale {ring.Object.LossyScale.X:0.0}, armed {typeof(QwestStart).GetField("armed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(ring)}, sensed {Hero.Object.GetComponent<IQwestPlayerSensor>() != null}, hero object {QwestLinks.Player?.Hero?.Name} at {QwestLinks.Player?.Hero?.Position}")}, offered {Hub.AvailableQwests.Contains(quest)}, timed quest {Hub.CurrentTimeQwest?.Name ?? "none"}, running {string.Join(", ", Hub.ActiveQwests.Select(q => q.Name))}; touching the ring {Touching(quest.StartPosition)}; pairs {RingPairs(ring)}; the hero's colliders {string.Join(", ", Hero.Object.GetComponentsInChildren<Highline.Engine.Physics.Collider>().Take(4).Select(c => $"{c.Object.Name} {c.GetType().Name} enabled {c.IsActiveAndEnabled} kinematic {c.AttachedRigidbody?.IsKinematic}"))}"
         );
         yield return ReadDialogs(play);
         var started = Play.Now;
@@ -400,6 +400,41 @@ public static class ChainScenarios
         body.AngularVelocity = Vector3.Zero;
         Say($"    came by {car.Object.Name} (health {car.GetVehicleStatus()!.Health.Max:0}), left at {body.Position}");
         yield return Play.Seconds(1f);
+    }
+
+    static string RingPairs(QwestStart? ring)
+    {
+        if (ring == null)
+            return "";
+        var flags = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+        var world = World.Current!.Get<Highline.Engine.Physics.PhysicsWorld>()!;
+        var pairs = (System.Collections.IDictionary)typeof(Highline.Engine.Physics.PhysicsWorld).GetField("triggerPairs", flags)!.GetValue(world)!;
+        var step = typeof(Highline.Engine.Physics.PhysicsWorld).GetField("stepCount", flags)!.GetValue(world);
+        var sphere = ring.Object.GetComponent<Highline.Engine.Physics.Collider>();
+        var lines = new List<string> { $"step {step}, ring collider {typeof(Highline.Engine.Physics.Collider).GetField("id", flags)!.GetValue(sphere)} body {typeof(Highline.Engine.Physics.Collider).GetField("body", flags)!.GetValue(sphere) != null}" };
+        foreach (var pair in pairs.Values)
+        {
+            var t = pair!.GetType();
+            var trigger = (Highline.Engine.Physics.Collider)t.GetField("Trigger")!.GetValue(pair)!;
+            var other = (Highline.Engine.Physics.Collider)t.GetField("Other")!.GetValue(pair)!;
+            if (trigger == sphere || other == sphere || other.Object == Hero.Object || trigger.Object == Hero.Object)
+                lines.Add($"{trigger.Object.Name}/{other.Object.Name} stamp {t.GetField("Stamp")!.GetValue(pair)} entered {t.GetField("Entered")!.GetValue(pair)}");
+        }
+        return string.Join("; ", lines);
+    }
+
+    /// <summary>What the physics world finds within a ring's radius of a spot, triggers too, for the log.</summary>
+    static string Touching(Vector3 at)
+    {
+        var found = new Highline.Engine.Physics.Collider[16];
+        var n = Highline.Engine.Physics.Physics.OverlapSphere(
+            at,
+            2f,
+            found,
+            -1,
+            Highline.Engine.Physics.QueryTriggers.Collide
+        );
+        return string.Join(", ", found.Take(n).Select(c => $"{c.Object.Name}{(c.IsTrigger ? " (trigger)" : "")}"));
     }
 
     /// <summary>The hero's standing with the armed factions, for the log.</summary>
@@ -1500,7 +1535,8 @@ public static class ChainScenarios
                     : angle < -0.05f ? Key.A
                     : Key.None
             );
-            var limit = SpeedFor(way, index, pos);
+            var straight = hurry ? HurryStraightSpeed : StraightSpeed;
+            var limit = SpeedFor(way, index, pos, straight);
             // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
             // rolls on through.
             // At the point itself a car left standing on it is nudged aside, not waited behind.
@@ -1556,7 +1592,7 @@ public static class ChainScenarios
                 Held(waits, "passing");
             }
             // Turning, the slower the sharper: a bump into a kerb post below the speed that dents a car is free.
-            limit = MathF.Min(limit, MathF.Max(CornerSpeed, StraightSpeed * (1f - MathF.Abs(angle) / SharpTurn)));
+            limit = MathF.Min(limit, MathF.Max(CornerSpeed, straight * (1f - MathF.Abs(angle) / SharpTurn)));
             // Waiting in a queue, or for a car to cross, is not being wedged.
             waiting = limit < 1.5f;
             if (waiting)
@@ -1795,12 +1831,15 @@ public static class ChainScenarios
 
     /// <summary>m/s on a straight, into a corner, at the end of the way, and over a crossing.</summary>
     const float StraightSpeed = 23f;
+
+    /// <summary>m/s on a straight against the clock.</summary>
+    const float HurryStraightSpeed = 27f;
     const float CornerSpeed = 5f;
     const float ArrivalSpeed = 7f;
     const float CrossingSpeed = 14f;
 
     /// <summary>How fast the driver dares go: slowing for the corner at the next point of the way, and at its end.</summary>
-    static float SpeedFor(List<Vector3> way, int index, Vector3 pos)
+    static float SpeedFor(List<Vector3> way, int index, Vector3 pos, float straight)
     {
         var to = Flat(way[index] - pos);
         float corner;
@@ -1814,7 +1853,7 @@ public static class ChainScenarios
             corner = Vector3.Dot(a, b) > 0.8f ? CrossingSpeed : CornerSpeed;
         }
         // Braking at some 5 m/s², from the speed allowed here down to the corner's by the time it is reached.
-        return MathF.Min(StraightSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
+        return MathF.Min(straight, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
     }
 
     const float Braking = 5f;
