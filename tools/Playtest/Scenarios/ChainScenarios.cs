@@ -317,7 +317,7 @@ public static class ChainScenarios
         var ring = Hub.StartPointOf(quest);
         Play.Expect(
             quest.IsRunning,
-            $"'{name}' to start at its ring, the hero is {Flat(quest.StartPosition - Hero.Object.Position):0.0} m off; its ring {(ring == null ? "is gone" : $"stands at {ring.Object.Position}, live {ring.Object.IsLive}, scale {ring.Object.LossyScale.X:0.0}, armed {typeof(QwestStart).GetField("armed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(ring)}, sensed {Hero.Object.GetComponent<IQwestPlayerSensor>() != null}, hero object {QwestLinks.Player?.Hero?.Name} at {QwestLinks.Player?.Hero?.Position}")}, offered {Hub.AvailableQwests.Contains(quest)}, timed quest {Hub.CurrentTimeQwest?.Name ?? "none"}, running {string.Join(", ", Hub.ActiveQwests.Select(q => q.Name))}; touching the ring {Touching(quest.StartPosition)}; pairs {RingPairs(ring)}; the hero's colliders {string.Join(", ", Hero.Object.GetComponentsInChildren<Highline.Engine.Physics.Collider>().Take(4).Select(c => $"{c.Object.Name} {c.GetType().Name} enabled {c.IsActiveAndEnabled} kinematic {c.AttachedRigidbody?.IsKinematic}"))}"
+            $"'{name}' to start at its ring, the hero is {Flat(quest.StartPosition - Hero.Object.Position):0.0} m off; its ring {(ring == null ? "is gone" : $"stands at {ring.Object.Position}, live {ring.Object.IsLive}")}, offered {Hub.AvailableQwests.Contains(quest)}, timed quest {Hub.CurrentTimeQwest?.Name ?? "none"}, running {string.Join(", ", Hub.ActiveQwests.Select(q => q.Name))}"
         );
         yield return ReadDialogs(play);
         var started = Play.Now;
@@ -400,41 +400,6 @@ public static class ChainScenarios
         body.AngularVelocity = Vector3.Zero;
         Say($"    came by {car.Object.Name} (health {car.GetVehicleStatus()!.Health.Max:0}), left at {body.Position}");
         yield return Play.Seconds(1f);
-    }
-
-    static string RingPairs(QwestStart? ring)
-    {
-        if (ring == null)
-            return "";
-        var flags = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
-        var world = World.Current!.Get<Highline.Engine.Physics.PhysicsWorld>()!;
-        var pairs = (System.Collections.IDictionary)typeof(Highline.Engine.Physics.PhysicsWorld).GetField("triggerPairs", flags)!.GetValue(world)!;
-        var step = typeof(Highline.Engine.Physics.PhysicsWorld).GetField("stepCount", flags)!.GetValue(world);
-        var sphere = ring.Object.GetComponent<Highline.Engine.Physics.Collider>();
-        var lines = new List<string> { $"step {step}, ring collider {typeof(Highline.Engine.Physics.Collider).GetField("id", flags)!.GetValue(sphere)} body {typeof(Highline.Engine.Physics.Collider).GetField("body", flags)!.GetValue(sphere) != null}" };
-        foreach (var pair in pairs.Values)
-        {
-            var t = pair!.GetType();
-            var trigger = (Highline.Engine.Physics.Collider)t.GetField("Trigger")!.GetValue(pair)!;
-            var other = (Highline.Engine.Physics.Collider)t.GetField("Other")!.GetValue(pair)!;
-            if (trigger == sphere || other == sphere || other.Object == Hero.Object || trigger.Object == Hero.Object)
-                lines.Add($"{trigger.Object.Name}/{other.Object.Name} stamp {t.GetField("Stamp")!.GetValue(pair)} entered {t.GetField("Entered")!.GetValue(pair)}");
-        }
-        return string.Join("; ", lines);
-    }
-
-    /// <summary>What the physics world finds within a ring's radius of a spot, triggers too, for the log.</summary>
-    static string Touching(Vector3 at)
-    {
-        var found = new Highline.Engine.Physics.Collider[16];
-        var n = Highline.Engine.Physics.Physics.OverlapSphere(
-            at,
-            2f,
-            found,
-            -1,
-            Highline.Engine.Physics.QueryTriggers.Collide
-        );
-        return string.Join(", ", found.Take(n).Select(c => $"{c.Object.Name}{(c.IsTrigger ? " (trigger)" : "")}"));
     }
 
     /// <summary>The hero's standing with the armed factions, for the log.</summary>
@@ -1475,7 +1440,7 @@ public static class ChainScenarios
             }
             if (f % 600 == 599)
                 Say(
-                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}{Waits(waits)}"
+                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}{Waits(waits)}; about him {Traffic(vehicle)}"
                 );
             var target = way[index];
             if (index < last || dodge > 0)
@@ -1566,7 +1531,8 @@ public static class ChainScenarios
                             : NearCrossing(pos) ? RedLightFrames
                             : 120
                         )
-                    && (strayed || !hurry || OncomingClear(vehicle))
+                    // Held as long as a light's whole round, the car ahead waits for no light: round it anyway.
+                    && (strayed || !hurry || held > RedLightFrames || OncomingClear(vehicle))
                 )
                 {
                     held = 0;
@@ -1625,6 +1591,37 @@ public static class ChainScenarios
         );
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
+    }
+
+    /// <summary>The vehicles near his, where they stand from his seat (metres right, ahead) and how fast they go, for the log.</summary>
+    static string Traffic(DrivableVehicle own)
+    {
+        var body = own.MainRigidbody;
+        return string.Join(
+                ", ",
+                World
+                    .Current!.Scenes.FindComponents<DrivableVehicle>()
+                    .Where(v =>
+                        v != own && v.Object.ActiveInHierarchy && Flat(v.MainRigidbody.Position - body.Position) < 25f
+                    )
+                    .Select(v => (v, at: body.Object.InverseTransformPoint(v.MainRigidbody.Position)))
+                    .OrderBy(p => p.at.Length())
+                    .Take(5)
+                    .Select(p =>
+                        $"{p.v.Object.Name} ({p.at.X:0}, {p.at.Z:0}) {Vector3.Dot(p.v.MainRigidbody.Velocity, body.Object.Forward):0} m/s"
+                    )
+            )
+            + $", his speed {Vector3.Dot(body.Velocity, body.Object.Forward):0.0}, people before him "
+            + string.Join(
+                ", ",
+                World
+                    .Current!.Scenes.FindComponents<HitEntity>()
+                    .Where(e => e.Object.ActiveInHierarchy && e != Hero && e.Object.Name != "Head")
+                    .Select(e => (e, at: body.Object.InverseTransformPoint(e.Object.Position)))
+                    .Where(p => p.at.Z > 1f && p.at.Z < 8f && MathF.Abs(p.at.X) < 2.5f)
+                    .Take(4)
+                    .Select(p => $"{p.e.Object.Name}{(p.e.IsDead ? " (dead)" : "")} ({p.at.X:0.0}, {p.at.Z:0.0})")
+            );
     }
 
     static void Held(Dictionary<string, int> waits, string by) => waits[by] = waits.GetValueOrDefault(by) + 1;
