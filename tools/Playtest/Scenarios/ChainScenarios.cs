@@ -1356,6 +1356,7 @@ public static class ChainScenarios
         // Metres right of the middle he passes at: left of a car in his lane, right of one in the other.
         var passBy = -PassOnTheLeft;
         DrivableVehicle? passed = null;
+        var backUp = 0;
         var frames = (int)(seconds * 60);
         var checkedIndex = -1;
         var checkedLeft = float.MaxValue;
@@ -1474,6 +1475,18 @@ public static class ChainScenarios
             slow = speed < 1f && !waiting ? slow + 1 : 0;
             var local = body.Object.InverseTransformDirection(target - pos);
             var angle = MathF.Atan2(local.X, local.Z);
+            // Come up close behind the car he is to pass: a few metres straight back first, or his nose
+            // catches its corner as he pulls out.
+            if (backUp > 0)
+            {
+                backUp--;
+                Steer(play, Key.None);
+                play.Release(Key.W);
+                play.Hold(Key.S);
+                Held(waits, "backing for room");
+                yield return null;
+                continue;
+            }
             // Nosed into a kerb, or the way lies behind: back up with the wheel the other way until the
             // nose points down the road, as a three-point turn.
             if (slow > 90 || (MathF.Abs(angle) > 1.9f && speed < 4f))
@@ -1539,6 +1552,8 @@ public static class ChainScenarios
                     dodge = hurry ? HurryDodgeFrames : 180;
                     passBy = strayed ? PassOnTheRight : -PassOnTheLeft;
                     passed = leader;
+                    if (hurry && body.Object.InverseTransformPoint(leader!.MainRigidbody.Position).Z < PassRoom)
+                        backUp = BackUpFrames;
                 }
                 else if (hurry && held > HurryWaitFrames)
                     Held(waits, "the other lane busy");
@@ -1661,6 +1676,10 @@ public static class ChainScenarios
     const int HurryWaitFrames = 40;
     const int HurryDodgeFrames = 300;
     const int SwingOutFrames = 60;
+
+    /// <summary>Metres between his centre and that of a car he pulls out round, below which he first backs up, and for how many frames.</summary>
+    const float PassRoom = 7f;
+    const int BackUpFrames = 50;
 
     /// <summary>m/s past a queue, and metres ahead he looks down the other lane before he pulls out.</summary>
     const float PassingSpeed = 9f;
