@@ -644,8 +644,24 @@ public static class ChainScenarios
                     // A sound one before a worn one, but against the clock not one far off: the worn car he came
                     // in, beside him, beat a sound one a few blocks away that he went for. A police car is taken
                     // last: its theft is a crime its crew sees, and the police then shoot.
+                    // Against the clock a parked one first: one waiting at the lights drives off on the green
+                    // while he runs to it.
                     vehicle =
-                        NearestVehicle(
+                        (
+                            quest.IsTimeQwest
+                                ? NearestVehicle(
+                                    v =>
+                                        Fits(v)
+                                        && v.CurrentDriver == null
+                                        && v.MainRigidbody.Velocity.Length() < 1f
+                                        && !Worn(v)
+                                        && !Police(v, task)
+                                        && Flat(v.Object.Position - Hero.Object.Position) < SoundCarNear,
+                                    Hero.Object.Position
+                                )
+                                : null
+                        )
+                        ?? NearestVehicle(
                             v =>
                                 Fits(v)
                                 && v.MainRigidbody.Velocity.Length() < 1f
@@ -1357,6 +1373,8 @@ public static class ChainScenarios
         var passBy = -PassOnTheLeft;
         DrivableVehicle? passed = null;
         var backUp = 0;
+        var trailing = 0;
+        var passSpeed = 0f;
         var frames = (int)(seconds * 60);
         var checkedIndex = -1;
         var checkedLeft = float.MaxValue;
@@ -1529,6 +1547,19 @@ public static class ChainScenarios
             {
                 if (ahead < 1f)
                     Held(waits, $"behind {leader!.Object.Name}");
+                // Against the clock he does not trail a slow car down a clear street: he overtakes it between
+                // the crossings, with the other lane clear far ahead.
+                trailing = hurry && ahead >= 1f && ahead < limit - OvertakeMargin ? trailing + 1 : 0;
+                if (trailing > OvertakeAfterFrames && !NearCrossing(pos) && OncomingClear(vehicle, OvertakeReach))
+                {
+                    trailing = 0;
+                    dodge = HurryDodgeFrames;
+                    passBy = -PassOnTheLeft;
+                    passed = leader;
+                    passSpeed = ahead + OvertakeMargin;
+                }
+                else if (trailing > OvertakeAfterFrames)
+                    Held(waits, $"trailing {leader!.Object.Name}");
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
                 // Near a crossing the car ahead most likely waits at its red light: he waits with it, rather
@@ -1552,6 +1583,7 @@ public static class ChainScenarios
                     dodge = hurry ? HurryDodgeFrames : 180;
                     passBy = strayed ? PassOnTheRight : -PassOnTheLeft;
                     passed = leader;
+                    passSpeed = 0f;
                     if (hurry && body.Object.InverseTransformPoint(leader!.MainRigidbody.Position).Z < PassRoom)
                         backUp = BackUpFrames;
                 }
@@ -1569,7 +1601,7 @@ public static class ChainScenarios
                 limit = MathF.Min(limit, CornerSpeed);
             else if (dodge > 0)
             {
-                limit = MathF.Min(limit, PassingSpeed);
+                limit = MathF.Min(limit, MathF.Max(PassingSpeed, passSpeed));
                 Held(waits, "passing");
             }
             // Turning, the slower the sharper: a bump into a kerb post below the speed that dents a car is free.
@@ -1654,7 +1686,7 @@ public static class ChainScenarios
     /// Whether the oncoming lane ahead is free for a pass: nobody coming down it within reach, nobody standing in
     /// it before the queue's head.
     /// </summary>
-    static bool OncomingClear(DrivableVehicle own)
+    static bool OncomingClear(DrivableVehicle own, float reach = PassReach)
     {
         var body = own.MainRigidbody;
         foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
@@ -1662,7 +1694,7 @@ public static class ChainScenarios
             if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
                 continue;
             var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
-            if (local.X > -OtherLaneFar && local.X < -OtherLaneNear && local.Z > -2f && local.Z < PassReach)
+            if (local.X > -OtherLaneFar && local.X < -OtherLaneNear && local.Z > -2f && local.Z < reach)
             {
                 var toward = -Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward);
                 if (toward > 1f || local.Z < PassBlockedBy)
@@ -1676,6 +1708,14 @@ public static class ChainScenarios
     const int HurryWaitFrames = 40;
     const int HurryDodgeFrames = 300;
     const int SwingOutFrames = 60;
+
+    /// <summary>
+    /// m/s slower than he could go that a car ahead must be for him to overtake it, frames he trails it first,
+    /// and metres down the other lane that must be clear for it.
+    /// </summary>
+    const float OvertakeMargin = 5f;
+    const int OvertakeAfterFrames = 60;
+    const float OvertakeReach = 110f;
 
     /// <summary>Metres between his centre and that of a car he pulls out round, below which he first backs up, and for how many frames.</summary>
     const float PassRoom = 7f;
