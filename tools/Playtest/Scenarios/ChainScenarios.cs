@@ -111,13 +111,7 @@ public static class ChainScenarios
     public static IEnumerator StreetRaces(Play play) => Stretch(play, "Streetracing", "Race 5");
 
     /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
-    [Scenario(
-        "long-races",
-        "Game",
-        TimeoutSeconds = 1200,
-        Long = true,
-        Unsteady = "passed 5 of 6, each through deaths: street crews and the police shoot his car, crossing traffic wrecks it, it burns; each new car adds the drive's extra time to the clock again, so the final race is won late, and once it ran past the 1200 s limit after four deaths"
-    )]
+    [Scenario("long-races", "Game", TimeoutSeconds = 1200, Long = true)]
     public static IEnumerator LongRaces(Play play)
     {
         yield return Stretch(play, "Race 3", "Race 3");
