@@ -1072,13 +1072,21 @@ public static class ChainScenarios
                 away = vehicle.Object.Right;
             var at = door + away * 2.5f;
             if (run && attempt == 0)
+            {
                 yield return StoryScenarios.RunTo(
                     play,
                     at,
-                    () => Flat(at - Hero.Object.Position) < 3f,
+                    () => Flat(at - Hero.Object.Position) < 3f || vehicle.MainRigidbody.Velocity.Length() > DrivesOff,
                     20,
                     must: false
                 );
+                // Off on the green while he ran: not worth a chase, he goes for the next.
+                if (vehicle.MainRigidbody.Velocity.Length() > DrivesOff)
+                {
+                    Say($"    {vehicle.Object.Name} drove off as he ran to it");
+                    yield break;
+                }
+            }
             else
             {
                 QwestLinks.Player!.TeleportPlayerToPosition(
@@ -1122,6 +1130,9 @@ public static class ChainScenarios
         for (var i = 0; i < 600 && !(Interactions.InVehicle && !Interactions.MovePlayerToVehicle); i++)
             yield return null;
     }
+
+    /// <summary>m/s at which a car he runs to is driving off.</summary>
+    const float DrivesOff = 2f;
 
     /// <summary>Out of the vehicle; in a <paramref name="hurry"/> (it burns) after a second's braking at most.</summary>
     static IEnumerator LeaveVehicle(Play play, bool hurry = false)
