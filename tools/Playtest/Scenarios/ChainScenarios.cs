@@ -1498,8 +1498,8 @@ public static class ChainScenarios
             slow = speed < 1f && !waiting ? slow + 1 : 0;
             var local = body.Object.InverseTransformDirection(target - pos);
             var angle = MathF.Atan2(local.X, local.Z);
-            // Come up close behind the car he is to pass: a few metres straight back first, or his nose
-            // catches its corner as he pulls out.
+            // Come up close behind the car he is to pass (he waits behind it without backing out, however
+            // long): a few metres straight back first, or his nose catches its corner as he pulls out.
             if (backUp > 0)
             {
                 backUp--;
@@ -1589,7 +1589,7 @@ public static class ChainScenarios
                     passBy = strayed ? PassOnTheRight : -PassOnTheLeft;
                     passed = leader;
                     passSpeed = 0f;
-                    if (hurry && body.Object.InverseTransformPoint(leader!.MainRigidbody.Position).Z < PassRoom)
+                    if (body.Object.InverseTransformPoint(leader!.MainRigidbody.Position).Z < PassRoom)
                         backUp = BackUpFrames;
                 }
                 else if (hurry && held > HurryWaitFrames)
