@@ -8,8 +8,11 @@ namespace Highline.Engine.Platform;
 /// </summary>
 public static class StartupCode
 {
-    /// <summary>A cache, not a save: lost, the next start is only slower and notes it again.</summary>
-    public static string DefaultFolder => Path.Combine(Path.GetTempPath(), Storage.DataFolder.AppFolderName, "startup");
+    /// <summary>
+    /// Beside the saves, the user's own: a cache, not a save, so that lost, the next start is only slower and notes
+    /// it again.
+    /// </summary>
+    public static string DefaultFolder => Path.Combine(Storage.DataFolder.Resolve(), "startup");
 
     /// <summary>
     /// Compiles ahead what the start named <paramref name="name"/> compiled the last time, and notes what it
