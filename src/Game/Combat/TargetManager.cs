@@ -261,7 +261,7 @@ public sealed class TargetManager : Component, IAutoAimTargets
         var far = FarClip;
         var cam = Cam;
         var aimRay = cam != null ? cam.ScreenPointToRay(CurrCrosshairPosition) : new Ray(Vector3.Zero, Vector3.UnitZ);
-        var aimPoint = Physics.Raycast(aimRay.Origin, aimRay.Direction, out var aimHit, far, ShootingLayerMask)
+        var aimPoint = RaycastPastBody(aimRay, far, ShootingLayerMask, owner?.Object, out var aimHit)
             ? aimHit.Point
             : aimRay.GetPoint(far);
         var muzzle = weapon?.Muzzle;
@@ -297,6 +297,29 @@ public sealed class TargetManager : Component, IAutoAimTargets
     public CastResult ShootFromAt(HitEntity owner, Vector3 fromPos, Vector3 direction, float maxShootDistance) =>
         CastWithRay(owner, new Ray(fromPos, Vector3.Normalize(direction)), maxShootDistance);
 
+    [NotCloned]
+    readonly RaycastHit[] rayHits = new RaycastHit[16];
+
+    /// <summary>
+    /// The nearest hit of a crosshair ray that is not on <paramref name="body"/>: the camera looks past the
+    /// hero's shoulder, and a ray that grazes him aims at what lies beyond, never at himself.
+    /// </summary>
+    bool RaycastPastBody(Ray ray, float distance, LayerMask mask, SceneObject? body, out RaycastHit hit)
+    {
+        if (body == null)
+            return Physics.Raycast(ray.Origin, ray.Direction, out hit, distance, mask);
+        var n = Physics.RaycastAll(ray.Origin, ray.Direction, rayHits, distance, mask);
+        for (var i = 0; i < n; i++)
+        {
+            if (rayHits[i].SceneObject is { } o && o.IsChildOf(body))
+                continue;
+            hit = rayHits[i];
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
     public Ray GetCameraScreenPointToRay() =>
         Cam?.ScreenPointToRay(RestPosition) ?? new Ray(Vector3.Zero, Vector3.UnitZ);
 
@@ -321,7 +344,7 @@ public sealed class TargetManager : Component, IAutoAimTargets
     /// </summary>
     HitEntity? AimedEntity(Ray ray)
     {
-        var hasHit = Physics.Raycast(ray.Origin, ray.Direction, out var hit, FarClip, AimingLayerMask);
+        var hasHit = RaycastPastBody(ray, FarClip, AimingLayerMask, CombatLinks.Player?.Object, out var hit);
         if (hasHit && hit.SceneObject?.GetComponent<HitEntity>() is { } direct)
             return direct;
         var reach = hasHit ? hit.Distance : FarClip;
