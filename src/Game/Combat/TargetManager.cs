@@ -243,8 +243,8 @@ public sealed class TargetManager : Component, IAutoAimTargets
         ShootFromCamera(owner, scatterVector, out _, customWeapon?.AttackDistance ?? 0f, customWeapon, false);
 
     /// <summary>
-    /// The hero's shot: aimed where the crosshair's ray meets the world, fired from the muzzle (or from the
-    /// hip: the owner's gun height at the muzzle's side offset).
+    /// The hero's shot: aimed where the crosshair's ray meets the world, fired from the muzzle (or, for a
+    /// person, from the muzzle's side offset and height within his body).
     /// </summary>
     public CastResult ShootFromCamera(
         HitEntity? owner,
@@ -280,9 +280,11 @@ public sealed class TargetManager : Component, IAutoAimTargets
             return owner != null ? owner.Object.Position + HumanoidWeaponHoldPosition : fallback;
         if (!humanoidShoot || owner == null)
             return muzzle.Position;
+        // Level with the gun, but drawn back into his body: from a hip-high start a round clipped the top of
+        // low cover that the player saw it clear, and a muzzle poked through a wall would shoot through it.
         var o = owner.Object;
         var local = o.InverseTransformPoint(muzzle.Position);
-        return o.TransformPoint(new Vector3(local.X, HumanoidWeaponHoldPosition.Y, 0f));
+        return o.TransformPoint(new Vector3(local.X, local.Y, 0f));
     }
 
     /// <summary>An NPC shot from its gun height along a direction.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq;
 using System.Numerics;
 using Highline.Engine.Input;
 using Highline.Engine.Physics;
@@ -114,5 +115,66 @@ public static class HeroAimScenarios
         Aim(play, false);
         Play.Expect(selfAimed == 0, $"the auto-aim never to pick the hero himself, it did for {selfAimed} frames");
         Play.Expect(swing < 5f, $"pressing aim to keep the heading, the view swung {swing:0.0}°");
+    }
+
+    /// <summary>
+    /// A street bin a step ahead of his gun, the crosshair low on a passer-by's legs 7 m beyond it, clear of the
+    /// bin in the camera's view: the rounds leave at the gun's height and fly over the bin, where the player sees
+    /// them go, instead of clipping its top from hip height.
+    /// </summary>
+    [Scenario("rounds-over-cover", "Game")]
+    public static IEnumerator RoundsOverCover(Play play)
+    {
+        yield return Ready();
+        yield return TakeRifle(play);
+        var bin = play
+            .World.Scenes.FindComponents<Highline.Game.Traffic.PseudoDynamicObject>()
+            .Select(p => p.Object)
+            .Where(o => o.Name == "Bin")
+            .OrderBy(o => Vector3.Distance(o.Position, Position))
+            .First();
+        var along = bin.Right;
+        var body = Hero.Object.GetComponent<Rigidbody>()!;
+        var ground = bin.Position.Y;
+        // Standing a little to the bin's left, so that his gun, held at his right, is right behind it.
+        var left = -Vector3.Cross(Vector3.UnitY, along) * 0.15f;
+        var target = bin.Position + along * 7f + left + Vector3.UnitY * 0.35f;
+        body.Position = bin.Position - along * 2f + left + Vector3.UnitY * 0.1f;
+        body.Velocity = Vector3.Zero;
+        body.Rotation = Engine.Core.QuaternionX.LookRotation(along, Vector3.UnitY);
+        Hero.Object.Position = body.Position;
+        yield return Play.Seconds(1f);
+        Aim(play, true);
+        yield return Play.Seconds(0.5f);
+        yield return HeroMoveScenarios.Aim(play, target);
+        var rifle = (RangedWeapon)Hero.WeaponController!.CurrentWeapon!;
+        var eye = View.Object.Position;
+        var shots = TargetManager.Instance!.ShootingLayerMask;
+        Play.Expect(
+            !Physics.Linecast(eye, target - Vector3.Normalize(target - eye) * 0.3f, shots),
+            "the camera to see the aimed point past the bin"
+        );
+        var muzzle = rifle.Muzzle!.Position.Y - ground;
+        var onBin = 0;
+        var fired = 0;
+        var last = rifle.LastHitPosition;
+        play.Devices.SetButton(MouseButton.Left, true);
+        for (var i = 0; i < 60; i++)
+        {
+            yield return Play.Frames(1);
+            if (rifle.LastHitPosition == last)
+                continue;
+            last = rifle.LastHitPosition;
+            fired++;
+            if (Vector3.Distance(last, bin.Position) < 1.2f)
+                onBin++;
+            if (fired == 2)
+                play.Shot("rounds-over-cover");
+        }
+        play.Devices.SetButton(MouseButton.Left, false);
+        Aim(play, false);
+        Console.WriteLine($"rounds over cover: muzzle {muzzle:0.00} m up, {onBin} of {fired} rounds on the bin");
+        Play.Expect(fired >= 3, $"holding the left button to fire the rifle, {fired} rounds");
+        Play.Expect(onBin == 0, $"the rounds to pass over the bin, {onBin} of {fired} struck it");
     }
 }
