@@ -177,4 +177,37 @@ public static class HeroAimScenarios
         Play.Expect(fired >= 3, $"holding the left button to fire the rifle, {fired} rounds");
         Play.Expect(onBin == 0, $"the rounds to pass over the bin, {onBin} of {fired} struck it");
     }
+
+    /// <summary>In a car with the rifle in hand, out again with E: the rifle is back in his hands, not the fists.</summary>
+    [Scenario("car-keeps-gun", "Game")]
+    public static IEnumerator CarKeepsGun(Play play)
+    {
+        yield return Ready();
+        yield return HeroScenarios.StreetLive();
+        yield return TakeRifle(play);
+        var weapons = Hero.WeaponController!;
+        var rifle = weapons.CurrentWeapon!;
+        var forward = Hero.Object.Forward;
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z) + MathF.PI / 2f);
+        Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.Sedan,
+            Position + forward * 4f + Vector3.UnitY * 0.3f,
+            across
+        );
+        yield return Play.Seconds(1.5f);
+        var cars = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => cars.sitInVehicle, 12, "the hero to take the seat");
+        yield return Play.Seconds(1f);
+        yield return play.Press(Key.E, frames: 3);
+        yield return Play.WaitUntil(() => Hero.Enabled && !cars.InVehicle, 5, "the hero to get out");
+        yield return Play.Seconds(1f);
+        play.Shot("out-with-gun");
+        Play.Expect(
+            weapons.CurrentWeapon == rifle,
+            $"him to hold the rifle he got in with, not {weapons.CurrentWeaponName}"
+        );
+        Play.Expect(rifle.Object.ActiveInHierarchy, "the rifle to show in his hands again");
+        Play.Expect(weapons.WeaponImage?.Texture == rifle.image, "the weapon button to show the rifle again");
+    }
 }
