@@ -210,4 +210,43 @@ public static class HeroAimScenarios
         Play.Expect(rifle.Object.ActiveInHierarchy, "the rifle to show in his hands again");
         Play.Expect(weapons.WeaponImage?.Texture == rifle.image, "the weapon button to show the rifle again");
     }
+
+    /// <summary>
+    /// A glide that ends against a wall half a metre over the pavement: he drops the last bit onto his feet,
+    /// instead of clinging there, too high to land and too low to climb.
+    /// </summary>
+    [Scenario("wall-near-ground", "Game")]
+    public static IEnumerator WallNearGround(Play play)
+    {
+        yield return Ready();
+        var motor = Hero.AnimController!;
+        var ground = Position.Y;
+        var facing = Hero.Object.Forward;
+        var wall = new Engine.Scenes.SceneObject("Test wall", Hero.Object.Scene)
+        {
+            Position = Position + facing * 0.6f + Vector3.UnitY * 3f,
+            Rotation = Engine.Core.QuaternionX.LookRotation(facing, Vector3.UnitY),
+            Layer = Engine.Scenes.Layers.SimpleStaticObject,
+        };
+        wall.Add(new BoxCollider { Size = new Vector3(8f, 6f, 0.4f) });
+        var body = Hero.Object.GetComponent<Rigidbody>()!;
+        body.Position = Position + Vector3.UnitY * 0.55f;
+        body.Velocity = new Vector3(0f, -1f, 0f);
+        Hero.Object.Position = body.Position;
+        yield return Play.Seconds(2f);
+        play.Shot("wall-near-ground");
+        Console.WriteLine($"near the ground at a wall: {Position.Y - ground:0.00} m up, grounded {motor.AnimOnGround}");
+        Play.Expect(
+            motor.AnimOnGround,
+            $"him to land, he hangs {Position.Y - ground:0.00} m up in {motor.CurAnimState}"
+        );
+        // With the wall a step ahead, the ground does not pull him the last few centimetres down; walking off it does.
+        Play.Expect(Position.Y - ground < 0.25f, $"him to stand on the pavement, {Position.Y - ground:0.00} m up");
+        wall.Destroy();
+        play.Hold(Key.S);
+        yield return Play.Seconds(0.8f);
+        play.Release(Key.S);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(Position.Y - ground < 0.05f, $"him to walk off on the pavement, {Position.Y - ground:0.00} m up");
+    }
 }
