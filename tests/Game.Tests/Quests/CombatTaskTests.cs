@@ -57,6 +57,30 @@ public class CombatTaskTests : IDisposable
         Assert.Equal(4f, w.Factions.GetPlayerRelationsValue(Faction.Military));
     }
 
+    [Theory]
+    [InlineData(false, StarterCatalogue.Pistol)] // the hero is switched to another character
+    [InlineData(true, 0)] // the task's item is no weapon
+    public void A_massacre_that_handed_out_nothing_takes_nothing_back(bool heroIsDefault, int weaponId)
+    {
+        var task = new MassacreTask { RequiredVictimsCount = 1, WeaponItemID = weaponId };
+        w = new QuestWorld(() => [One("Massacre", task)]);
+        QwestLinks.Combat = combat;
+        w.Player.PlayerIsDefault = heroIsDefault;
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        hero.Initialization(true);
+        CombatLinks.Player = hero;
+        var quest = w.Quest("Massacre");
+        w.Hub.StartPointOf(quest)!.Entered();
+        Assert.Empty(combat.Equipped);
+        Assert.Equal(heroIsDefault, w.Hub.MassacreTaskActive);
+        Kill(new HitEntity { Faction = Faction.Civilian }, hero);
+        // Won by the kill, or still waiting for the hero until it is given up.
+        Assert.Equal(!heroIsDefault, quest.IsRunning);
+        w.Hub.QwestFailed(quest);
+        Assert.Empty(combat.Restored);
+        Assert.False(w.Hub.MassacreTaskActive);
+    }
+
     void Kill(HitEntity victim, HitEntity? killer)
     {
         var e = new SceneObject("Victim").Add(victim);
