@@ -370,9 +370,9 @@ public static class QuestScenarios
         yield return ReadDialogs(play);
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         Play.Expect(QwestCompletePanel.Instance.LineTexts.Contains("+2000 EXP!"), "the shooting to pay its experience");
-        // Drawn a frame or two later: shot at once, the picture would still be of the street.
-        yield return Play.Frames(2);
         play.Shot("won");
+        // The picture is taken as the next frame is drawn: the card must still be up then.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }

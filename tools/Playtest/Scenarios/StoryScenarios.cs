@@ -86,9 +86,9 @@ public static class StoryScenarios
         Play.Expect(!rope.IsRunning, "the fourth corner to finish the practice");
         yield return ReadDialogs(play);
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
-        // Drawn a frame or two later: shot at once, the picture would still be of the street.
-        yield return Play.Frames(2);
         play.Shot("done");
+        // The picture is taken as the next frame is drawn: the card must still be up then.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         var offered = Hub.AvailableQwests.Select(q => q.QwestTitle).ToArray();
         foreach (var title in new[] { "First shooting", "Help to Curtis", "Illegal races" })
