@@ -371,6 +371,8 @@ public static class QuestScenarios
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         Play.Expect(QwestCompletePanel.Instance.LineTexts.Contains("+2000 EXP!"), "the shooting to pay its experience");
         play.Shot("won");
+        // The picture is taken as the next frame is drawn: the card must still be up then.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
