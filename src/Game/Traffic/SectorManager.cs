@@ -128,6 +128,13 @@ public sealed class SectorManager : Component, ILiveSectors
         if (firstUpdateIn > 0f)
         {
             firstUpdateIn -= Time.DeltaTime;
+            // The camera takes its place behind the hero only in the scene's first frames: until the first
+            // check, follow it into its sector at once, or whatever is set down by him counts as off the streets.
+            var position = DynamicWorldCenter;
+            var sector = GetSector(position);
+            if (sector != viewerSector)
+                ChangeViewerSector(sector);
+            dynamicWorldCenterOld = position;
             return;
         }
         sectorUpdateProc.ProceedOnFixedUpdate();
