@@ -796,6 +796,25 @@ public static class ShopScenarios
             int.TryParse(label[..^2], out var shown) && System.MathF.Abs(shown - metres) <= 2f,
             $"the mark to read the metres to its target ({metres:0}), it reads '{label}'"
         );
+        // Pinned to the screen's right, ahead and to the side, it keeps clear of the corner's buttons.
+        var drawn = UiLocator.ScreenRect(view.Object)!.Value;
+        var under = play
+            .World.Scenes.FindComponents<Highline.Game.Input.ButtonHandler>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .Select(b => (b.Object.Name, Rect: UiLocator.ScreenRect(b.Object)))
+            .Where(b =>
+                b.Rect is { } r
+                && (
+                    r.IntersectsWith(drawn)
+                    || r.IntersectsWith(UiLocator.ScreenRect(view.m_DistanceLabel!.Object)!.Value)
+                )
+            )
+            .Select(b => b.Name)
+            .ToList();
+        Play.Expect(
+            under.Count == 0,
+            $"the quest mark at {drawn} to stand clear of the buttons, it is over {string.Join(", ", under)}"
+        );
         play.Shot("quest mark");
     }
 
