@@ -78,6 +78,8 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
         yield return Play.Seconds(1.5f);
         play.Shot("powers");
+        // The picture is of the frame this step ends with: the quest's guidance comes after it is drawn.
+        yield return Play.Frames(1);
 
         // A quest that wants jeans bought: only their category and the money ones stay, and a ring leads there.
         var guide = UIHighlightsManager.Instance!;
