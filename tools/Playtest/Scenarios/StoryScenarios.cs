@@ -156,9 +156,16 @@ public static class StoryScenarios
         var controller = Highline.Game.Combat.WeaponLinks.DefaultController!;
         var before = controller.CurrentWeapon;
         yield return StartAt(play, sabotage);
-        yield return Approach(play, (ReachPointTask)sabotage.GetCurrentTask()!);
-        yield return Play.WaitUntil(() => sabotage.GetCurrentTask() is MassacreTask, 8, "running into the base's ring");
-        play.Release(Key.W);
+        var ring = (ReachPointTask)sabotage.GetCurrentTask()!;
+        yield return Approach(play, ring);
+        // The gate's guard comes at him on the way in: he steps round him, as a player would.
+        yield return RunTo(
+            play,
+            ring.PointPosition,
+            () => sabotage.GetCurrentTask() is MassacreTask,
+            8,
+            " of the base's ring"
+        );
         yield return ReadDialogs(play);
         yield return Play.Seconds(0.5f);
         Play.Expect(
