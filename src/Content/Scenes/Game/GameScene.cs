@@ -143,7 +143,14 @@ public static class GameScene
         var hints = Under(TutorialScreen.CanvasName, "Root/" + TutorialScreen.StripName);
         // The screen marks draw on a canvas of their own, so the HUD's group does not reach them.
         var marks = hud.Find("Marks");
+        // The pause card and the way to the upgrades sit on the flow's own panel, whose group its opening and
+        // closing drive: those two buttons take a group of their own. Either would stop the clock and give it
+        // back on closing, setting the world going under the words.
+        var flowKeys = new[] { "Pause", GameOverlay.LevelUpButtonName }.Select(n =>
+            Under("GameCanvas", "Panels/Hud/" + n)
+        );
         var groups = new[] { hud, marks, controls, quests, hints }
+            .Concat(flowKeys)
             .OfType<SceneObject>()
             .Select(o => o.GetComponent<CanvasGroup>() ?? o.Add(new CanvasGroup()))
             .ToArray();
