@@ -6,6 +6,7 @@ using Highline.Content.Kits.Street;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Races;
+using Highline.Content.Screens;
 using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Content.Templates;
@@ -41,6 +42,10 @@ public static class GameScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Opened straight from the command line this may be the profile's first start: it is tagged as the
+        // menu would tag it, before anything is earned.
+        SyncStoredData.Progress ??= new StoredProgress();
+        SyncStoredData.TagFreshProfile(MainMenuScreen.Version);
         // The player values outlive the scene on an object of their own; on the managers' object they would
         // carry every manager of this scene into the next, and the next scene's managers would be dropped.
         new SceneObject("PlayerInfo", scene).Add(new PlayerInfoManager());
