@@ -77,18 +77,42 @@ public sealed class SyncStoredData : Component
         AppPreferences.Save();
     }
 
-    bool UserHaventActualVersionKey() =>
-        !(AppPreferences.HasKey(VersionKeyHesh) && AppPreferences.GetString(VersionKeyHesh) == VersionKey);
+    /// <summary>
+    /// Tags a profile that holds nothing to convert, as the menu's first start does. A game opened straight
+    /// from the command line can be a profile's first start: what is earned there would otherwise be taken
+    /// for an older version's progress at the first visit to the menu, and cleared.
+    /// </summary>
+    public static void TagFreshProfile(string versionKey)
+    {
+        if (Progress is not { } p || Tagged(versionKey))
+            return;
+        var (money, exp) = Holdings(p, p.WeaponNames);
+        if (money != 0 || exp != 0)
+            return;
+        AppPreferences.SetString(VersionKeyHesh, versionKey);
+        AppPreferences.Save();
+    }
+
+    static bool Tagged(string versionKey) =>
+        AppPreferences.HasKey(VersionKeyHesh) && AppPreferences.GetString(VersionKeyHesh) == versionKey;
+
+    bool UserHaventActualVersionKey() => !Tagged(VersionKey);
+
+    /// <summary>The stored money with every old weapon paid back, and the experience.</summary>
+    static (int Money, int Experience) Holdings(IConvertibleProgress p, IEnumerable<string> weapons)
+    {
+        var money = p.Money;
+        foreach (var name in weapons)
+            if (p.GetOldWeapon(name))
+                money += OldWeaponRefund;
+        return (money, p.Experience);
+    }
 
     bool HaveDataForSave()
     {
         var p = Progress!;
-        currentMoney = p.Money;
-        currentExp = p.Experience;
+        (currentMoney, currentExp) = Holdings(p, WeaponsNames);
         currentSP = p.UpgradePoints;
-        foreach (var name in WeaponsNames)
-            if (p.GetOldWeapon(name))
-                currentMoney += OldWeaponRefund;
         return currentMoney != 0 || currentExp != 0;
     }
 

@@ -35,6 +35,68 @@ public class ProfileTests
         Assert.Equal(3, BaseProfile.ResolveValue<Slot?>("WeaponSlot0", null)!.Ammo);
     }
 
+    // What the profile holds when a game is opened straight from the command line: money, experience, an
+    // old weapon owned; and whether the game's start tags it as the menu's first start would.
+    public static TheoryData<int, int, bool, bool> FirstStarts =>
+        new()
+        {
+            { 0, 0, false, true },
+            { 500, 0, false, false },
+            { 0, 30, false, false },
+            { 0, 0, true, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(FirstStarts))]
+    public void A_game_opened_first_tags_only_a_profile_with_nothing_to_convert(
+        int money,
+        int experience,
+        bool oldWeapon,
+        bool tagged
+    )
+    {
+        SyncStoredData.Progress = new Holding
+        {
+            Money = money,
+            Experience = experience,
+            OldWeapon = oldWeapon,
+        };
+        SyncStoredData.TagFreshProfile("1.3");
+        Assert.Equal(tagged, store.Committed.TryGetValue("VersionKey", out var key) && key == "1.3");
+        SyncStoredData.Progress = null;
+    }
+
+    [Fact]
+    public void Progress_earned_in_a_game_opened_first_survives_the_first_visit_to_the_menu()
+    {
+        var progress = new Holding();
+        SyncStoredData.Progress = progress;
+        var resets = 0;
+        BaseProfile.SetProgressReset(ProgressResetStep.PlayerInfo, () => resets++);
+        SyncStoredData.TagFreshProfile("1.3");
+        progress.Money = 993764;
+        progress.Experience = 43134;
+        var (w, _, panel) = BootSync();
+        panel.SetActive(false);
+        w.Frame(0.02f);
+        Assert.Equal(0, resets);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal((993764, 43134), (progress.Money, progress.Experience));
+        BaseProfile.SetProgressReset(ProgressResetStep.PlayerInfo, () => { });
+        SyncStoredData.Progress = null;
+    }
+
+    sealed class Holding : IConvertibleProgress
+    {
+        public int Money { get; set; }
+        public int Experience { get; set; }
+        public int UpgradePoints { get; set; }
+        public bool OldWeapon;
+        public IReadOnlyList<string> WeaponNames { get; } = ["Bat"];
+
+        public bool GetOldWeapon(string weaponName) => OldWeapon;
+    }
+
     public sealed class Slot
     {
         public string Weapon = "";

@@ -49,17 +49,20 @@ public static class QuestScenarios
         Play.Expect(quest.QwestTitle == "Start workin'", $"the first job to start, {quest.QwestTitle} started");
         yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 3, "the start dialog");
         Play.Expect(Time.TimeScale == 0f, "the dialog to stop the world");
-        // The screen's keys wait while he talks: no map or shop opens over the words, and the job is kept.
-        foreach (var key in new[] { Key.M, Key.B, QuestScreen.CancelKeys[0] })
+        // The screen's keys wait while he talks: no map, shop or pause card opens over the words (a pause card
+        // closed again would set the world going under the dialog), and the job is kept.
+        foreach (var key in new[] { Key.M, Key.B, Key.Escape, QuestScreen.CancelKeys[0], Key.Escape })
             yield return play.Press(key);
         yield return Play.Frames(2);
         Play.Expect(
-            !play.Find(HudScreen.Root + "/FullMap").ActiveInHierarchy && !ShopManager.IsOpen,
-            "the map and shop keys to wait for the end of the dialog"
+            !play.Find(HudScreen.Root + "/FullMap").ActiveInHierarchy
+                && !ShopManager.IsOpen
+                && !play.Find("GameCanvas/Panels/PausePanel").ActiveInHierarchy,
+            "the map, shop and pause keys to wait for the end of the dialog"
         );
         Play.Expect(
             hub.ActiveQwests.Contains(quest) && DialogManager.Instance.IsShowing && Time.TimeScale == 0f,
-            "the give-up key to leave the job and its dialog be"
+            $"the give-up and pause keys to leave the job and its dialog be: running {hub.ActiveQwests.Contains(quest)}, dialog {DialogManager.Instance.IsShowing}, time scale {Time.TimeScale}"
         );
         // One character a frame; a tap shows the whole line, the next goes on to the following one.
         var dialogs = DialogManager.Instance;

@@ -6,6 +6,7 @@ using Highline.Content.Kits.Street;
 using Highline.Content.Kits.Vehicles;
 using Highline.Content.Kits.Weapons;
 using Highline.Content.Races;
+using Highline.Content.Screens;
 using Highline.Content.Screens.Hud;
 using Highline.Content.Story;
 using Highline.Content.Templates;
@@ -41,6 +42,10 @@ public static class GameScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Opened straight from the command line this may be the profile's first start: it is tagged as the
+        // menu would tag it, before anything is earned.
+        SyncStoredData.Progress ??= new StoredProgress();
+        SyncStoredData.TagFreshProfile(MainMenuScreen.Version);
         // The player values outlive the scene on an object of their own; on the managers' object they would
         // carry every manager of this scene into the next, and the next scene's managers would be dropped.
         new SceneObject("PlayerInfo", scene).Add(new PlayerInfoManager());
@@ -146,7 +151,14 @@ public static class GameScene
         var hints = Under(TutorialScreen.CanvasName, "Root/" + TutorialScreen.StripName);
         // The screen marks draw on a canvas of their own, so the HUD's group does not reach them.
         var marks = hud.Find("Marks");
+        // The pause card and the way to the upgrades sit on the flow's own panel, whose group its opening and
+        // closing drive: those two buttons take a group of their own. Either would stop the clock and give it
+        // back on closing, setting the world going under the words.
+        var flowKeys = new[] { "Pause", GameOverlay.LevelUpButtonName }.Select(n =>
+            Under("GameCanvas", "Panels/Hud/" + n)
+        );
         var groups = new[] { hud, marks, controls, quests, hints }
+            .Concat(flowKeys)
             .OfType<SceneObject>()
             .Select(o => o.GetComponent<CanvasGroup>() ?? o.Add(new CanvasGroup()))
             .ToArray();
