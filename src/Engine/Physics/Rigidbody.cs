@@ -34,6 +34,8 @@ public sealed class Rigidbody : Component
         angularVelocity;
 
     static int nextId;
+
+    [NotCloned]
     internal readonly int id = Interlocked.Increment(ref nextId);
     internal JBody? body;
     internal readonly List<Collider> colliders = new();

@@ -542,6 +542,35 @@ public class ContactTests
         w.Shutdown();
     }
 
+    [Fact]
+    public void Clones_of_one_template_landing_in_one_step_each_hear_their_own_touch_and_their_own_leave()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var crate = new Template(
+            "Crate",
+            o =>
+            {
+                o.Add(new BoxCollider { Size = new Vector3(0.5f) });
+                o.Add(new Rigidbody());
+                o.Add(new Listener());
+            }
+        );
+        var crates = Enumerable
+            .Range(0, 3)
+            .Select(i => crate.Spawn(new Vector3(i * 2f, 0.3f, 0f), Quaternion.Identity).GetComponent<Listener>()!)
+            .ToList();
+        w.Seconds(0.5f);
+        foreach (var c in crates)
+        {
+            c.Object.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 6, 0);
+            Assert.Equal("enter Ground", c.Events.FirstOrDefault());
+        }
+        w.Seconds(0.3f);
+        Assert.All(crates, c => Assert.Contains("exit Ground", c.Events));
+        w.Shutdown();
+    }
+
     [Theory]
     [InlineData(false, "enter ")]
     [InlineData(true, "trigger enter ")]
