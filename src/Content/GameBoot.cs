@@ -1,10 +1,15 @@
 using Highline.Content.City;
 using Highline.Content.Controls;
+using Highline.Content.Economy;
+using Highline.Content.Kits.People;
 using Highline.Content.Kits.Sound;
+using Highline.Content.Kits.Vehicles;
+using Highline.Content.Kits.Weapons;
 using Highline.Content.Scenes;
 using Highline.Content.Scenes.CameraDemo;
 using Highline.Content.Scenes.Game;
 using Highline.Content.Scenes.Street;
+using Highline.Content.Templates.StreetPeople;
 using Highline.Content.Traffic;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
@@ -27,12 +32,57 @@ public static class GameBoot
             input.Bindings = DesktopBindings.Create();
         // The effects are ready or under way when a scene's templates take them; the music renders between loads.
         if (warmUpSounds)
+        {
             _ = SoundBank.WarmUp(holdMusic: () => world.Scenes.IsLoading);
+            templateSounds ??= Task.Run(() =>
+            {
+                foreach (var sound in TemplateSounds)
+                    sound();
+            });
+        }
         CityTraffic.Boot();
         ProgressResets.Register();
         Register(world);
         world.Scenes.Load(startScene ?? FirstScene);
     }
+
+    static Task? templateSounds;
+
+    /// <summary>
+    /// The sounds the city's templates take while it builds, about in the order they ask for them: rendered on a
+    /// worker beside the effects' warm-up, as the loading thread made them they were a third of a second of its load.
+    /// </summary>
+    static readonly Action[] TemplateSounds =
+    [
+        () => _ = SirenSound.Clip,
+        () => _ = NpcVoices.Phrases(),
+        () => _ = HeroSounds.Wind,
+        () => _ = HeroSounds.LowStamina,
+        () => _ = HeroSounds.Splashes,
+        () => _ = MechSounds.Idle,
+        () => _ = MechSounds.StandUp,
+        () => _ = MechSounds.SitDown,
+        () => _ = MechSounds.SideTurn,
+        () => _ = MechSounds.BackTurn,
+        () => _ = RotorSound.Clip,
+        () => _ = WeaponSounds.RocketLaunchClip,
+        () => _ = WeaponSounds.RevolverClip,
+        () => _ = WeaponSounds.SmgClip,
+        () => _ = WeaponSounds.MarksmanClip,
+        () => _ = WeaponSounds.MissileLaunchClip,
+        () => _ = WeaponSounds.ReloadClip,
+        () => _ = WeaponSounds.GrenadeThumpClip,
+        () => _ = WeaponSounds.BeamClip,
+        () => _ = WeaponSounds.ClubHitClip,
+        () => _ = WeaponSounds.BladeHitClip,
+        () => _ = WeaponSounds.SwishClip,
+        () => _ = PickUpSounds.Money,
+        () => _ = PickUpSounds.Bullets,
+        () => _ = PickUpSounds.Health,
+        () => _ = PickUpSounds.Quest,
+        () => _ = PickUpSounds.Weapon,
+        () => _ = PickUpSounds.GetCollectionItem,
+    ];
 
     /// <summary>
     /// The build list, in order: a scene's build index is its place here. The splash opens the game, and

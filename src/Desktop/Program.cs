@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Engine.Platform.StartupCode.Record("game");
         GameWindowOptions options;
         try
         {

@@ -1,4 +1,5 @@
 using Highline.Desktop;
+using Highline.Engine.Platform;
 using Highline.Engine.Storage;
 using Highline.Playtest.Bench;
 using Highline.Playtest.Framework;
@@ -74,6 +75,7 @@ public static class Program
             case "open" when positional.Count == 1:
                 return new GameWindow(new GameWindowOptions { StartScene = positional[0] }).Run();
             case "bench" when positional.Count == 0:
+                StartupCode.Record("bench");
                 return Benchmark.Run(options.Window, output, options.Frames);
             case "bench-draw":
                 return Benchmark.RunDraw(output);

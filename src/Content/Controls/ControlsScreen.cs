@@ -159,11 +159,31 @@ public static class ControlsScreen
     static Vector2 At(int column, int row) =>
         new(-Small * 0.5f - 4 - column * (Small + 12), -HudHeight - Small * 0.5f - (row - 1) * (Small + 12));
 
+    /// <summary>The name of each panel's bottom-right corner of buttons.</summary>
+    public const string ClusterName = "Buttons";
+
+    /// <summary>Every panel's corner of buttons under <paramref name="controls"/>, shown or not.</summary>
+    public static List<SceneObject> Clusters(SceneObject controls)
+    {
+        var found = new List<SceneObject>();
+        Collect(controls, found);
+        return found;
+    }
+
+    static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        foreach (var child in o.Children)
+            if (child.Name == ClusterName)
+                into.Add(child);
+            else
+                Collect(child, into);
+    }
+
     static SceneObject Cluster(SceneObject parent) =>
         // The bottom-right corner, shared with the HUD's weapon and consumable buttons: the big buttons
         // sit left of them on the bottom row, the small ones in a grid above them, below the map's buttons.
         UiKit
-            .Rect(parent, "Buttons")
+            .Rect(parent, ClusterName)
             .Place(
                 new Vector2(1, 1),
                 new Vector2(HudColumn + Big + Small + 40, HudHeight + 2 * (Small + 12) + 8),

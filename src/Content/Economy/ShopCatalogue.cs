@@ -87,6 +87,7 @@ public static class ShopCatalogue
     public const int SuperKick = 6003;
     public const int SuperLanding = 6004;
     public const int WallClimb = 6005;
+    public const int CrashProofFlight = 6006;
     public const int PacksCategory = 8000;
     public const int StarterPack = 8001;
     public const int MoneyCategory = 9500;
@@ -1102,19 +1103,33 @@ public static class ShopCatalogue
                     AbilitiesCategory,
                     "Powers",
                     ItemsTypes.Ability,
+                    // The hero flies from the start (F); these two make him hard to stop in the air.
                     new GameItemFly
                     {
                         ID = Flight,
                         IsActive = true,
                         ExplosionInvulnerInFly = true,
+                        PreviewVariables = Wardrobe(PreviewCameraPositions.Wardrobe, PreviewAnimType.SuitFly),
+                        ShopVariables = Shop(
+                            "Blast-proof flight",
+                            4000,
+                            Get(Shape.Wings, Color.Hex("#8DEBFF"), Color.Hex("#2FC4E8")),
+                            "Blasts cannot knock you out of the air.",
+                            5
+                        ),
+                    },
+                    new GameItemFly
+                    {
+                        ID = CrashProofFlight,
+                        IsActive = true,
                         CollisionInvulnerInFly = true,
                         PreviewVariables = Wardrobe(PreviewCameraPositions.Wardrobe, PreviewAnimType.SuitFly),
                         ShopVariables = Shop(
-                            "Flight",
-                            4000,
-                            Get(Shape.Wings, Color.Hex("#8DEBFF"), Color.Hex("#2FC4E8")),
-                            "Take off and fly over the rooftops (F). Blasts and crashes cannot touch you in the air.",
-                            5
+                            "Crash-proof flight",
+                            3000,
+                            Get(Shape.Wings, Color.Hex("#FFD23F"), Color.Hex("#F0A024")),
+                            "A crash into a wall or a car in flight no longer knocks you down.",
+                            4
                         ),
                     },
                     new GameItemRope

@@ -75,7 +75,15 @@ public static class GameOverlay
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
         // The level's name shows once: the label of the top row takes over as the banner goes.
         level.Object.SetActive(false);
-        banner.Object.Add(new OnEvent()).onDisable.Add(() => level.Object.SetActive(true));
+        // Only the banner's own end counts: a cutscene or a card hiding the whole screen disables it too, and the
+        // banner comes back with the screen to run out its time.
+        banner
+            .Object.Add(new OnEvent())
+            .onDisable.Add(() =>
+            {
+                if (!banner.Object.ActiveSelf)
+                    level.Object.SetActive(true);
+            });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
 

@@ -16,6 +16,9 @@ public static class QuestGivers
 {
     const float NameHeight = 2.25f;
 
+    /// <summary>Metres: nearer than this the name stops growing on screen.</summary>
+    const float NameNearDistance = 6f;
+
     /// <summary>How far in front of his spot the giver stands, so the start ring lies at his feet.</summary>
     const float StepBack = 0.6f;
 
@@ -134,6 +137,7 @@ public static class QuestGivers
                     Size = 0.26f,
                     Color = Color.White,
                     Weight = FontWeight.Bold,
+                    NearDistance = NameNearDistance,
                 }
             );
         }

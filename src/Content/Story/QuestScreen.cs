@@ -228,8 +228,8 @@ public static class QuestScreen
 
     // ---- the arrow over the hero ----
 
-    /// <summary>Radians the chevron is tipped up at the nose.</summary>
-    const float ArrowTilt = -0.45f;
+    /// <summary>Radians the chevron is tipped towards the camera.</summary>
+    const float ArrowTilt = 0.45f;
 
     static void BuildArrow(Scene scene)
     {
@@ -248,9 +248,7 @@ public static class QuestScreen
                 ReceiveShadows = false,
             }
         );
-        // Tipped nose-up so the camera behind sees its face, not its edge: it reads "on ahead".
-        visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, ArrowTilt);
         visual.SetActive(false);
-        arrow.Add(new DirectionArrow { Visual = visual });
+        arrow.Add(new DirectionArrow { Visual = visual, Tilt = ArrowTilt });
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Highline.Engine.Navigation;
 
@@ -77,6 +78,9 @@ internal sealed class NavQuery
 
     readonly List<Vector3> cornersScratch = new(32);
 
+    // Called a few times a second but looping hundreds of times a call, the search was compiled in a hurry
+    // mid-loop while the first chase ran, a hitch of several milliseconds; it is compiled for speed once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool FindCorridor(
         NavPoly startPoly,
         Vector3 start,

@@ -283,8 +283,11 @@ public sealed class SceneManager
             Lifecycle.DestroyNow(root);
     }
 
-    /// <summary>True while any load is queued or running; workers may ask too, and at worst read it a moment late.</summary>
-    public bool IsLoading => pendingLoads.Count > 0;
+    /// <summary>
+    /// True while any load is queued or running, and through the first frame of a scene that just replaced the
+    /// others: its start-up hooks finish the build. Workers may ask too, and at worst read it a moment late.
+    /// </summary>
+    public bool IsLoading => pendingLoads.Count > 0 || firstFrameAfterLoad;
 
     /// <summary>Every live object in every loaded scene and the persistent one.</summary>
     public IEnumerable<Scene> LiveScenes

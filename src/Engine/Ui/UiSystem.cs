@@ -567,6 +567,15 @@ public sealed class UiSystem : WorldSystem
     static UiCameraView? MainCameraView() =>
         Rendering.Camera.Main is { } c ? new UiCameraView(c.View, c.Projection, c.Position, c.Rotation) : null;
 
+    /// <summary>The share of its size a text is drawn at: under 1 inside its near distance.</summary>
+    internal static float NearShrink(WorldText t, UiCameraView? cam)
+    {
+        if (t.NearDistance <= 0f || cam is not { } c)
+            return 1f;
+        var d = Vector3.Distance(c.Position, t.Object.Position);
+        return d < t.NearDistance ? d / t.NearDistance : 1f;
+    }
+
     void BuildWorldTexts()
     {
         worldGlyphs.Clear();
@@ -580,7 +589,7 @@ public sealed class UiSystem : WorldSystem
                 continue;
             t.Relayout();
             var rotation = t.FaceCamera && cam is { } c ? c.Rotation : t.Object.Rotation;
-            var scale = t.Object.LossyScale;
+            var scale = t.Object.LossyScale * NearShrink(t, cam);
             var world =
                 Matrix4x4.CreateScale(scale.X, -scale.Y, scale.Z)
                 * Matrix4x4.CreateFromQuaternion(rotation)

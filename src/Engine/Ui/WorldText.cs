@@ -24,6 +24,12 @@ public sealed class WorldText : Component
     /// <summary>Wrap width in metres; 0 keeps one line per line break.</summary>
     public float WrapWidth;
 
+    /// <summary>
+    /// Metres from the camera inside which the text shrinks with the distance, so it keeps the size on
+    /// screen it has there instead of filling the view next to the camera; 0 leaves it a thing of the world.
+    /// </summary>
+    public float NearDistance;
+
     internal readonly TextLayout layout = new();
     string? laidText;
     float laidSize,

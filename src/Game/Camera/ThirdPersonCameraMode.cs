@@ -182,6 +182,7 @@ public class ThirdPersonCameraMode : CameraMode
         {
             rotationInputTimeout = 0f;
             hasRotated = true;
+            swingFromSqueeze = false;
         }
         CameraAngles(out rotX, out rotY);
         rotY += v.Y * config!.GetFloat("RotationSpeedY");
@@ -303,10 +304,35 @@ public class ThirdPersonCameraMode : CameraMode
         return MathF.Atan2(f.X, f.Z);
     }
 
+    /// <summary>Free metres behind the follow point under which a camera that faces the hero sits in his face.</summary>
+    const float SqueezedDistance = 1f;
+
+    /// <summary>The swing-back was started by a wall pressing the camera into the hero's face, not by the player.</summary>
+    bool swingFromSqueeze;
+
+    /// <summary>
+    /// Walking towards the camera, the hero backs it into a wall until it stares at his face from half a metre;
+    /// with nobody turning it, it would stay there. Once he stands still, the swing-back takes it round behind him.
+    /// A move cancels that swing: his way is read from the camera, so he would turn with it and chase it round.
+    /// </summary>
+    void WatchSqueeze()
+    {
+        var moving = InputManager!.GetInput(InputType.Move, Vector2.Zero).LengthSquared() > 0.01f;
+        if (swingFromSqueeze && moving)
+            hasRotated = swingFromSqueeze = false;
+        if (hasRotated || moving || !HeroPresent || collisionFollow.Distance >= SqueezedDistance)
+            return;
+        var look = ViewCamera!.Object.Forward;
+        look.Y = 0f;
+        if (look.LengthSquared() > MathX.Epsilon && Vector3.Dot(Vector3.Normalize(look), Target!.Forward) < -0.5f)
+            hasRotated = swingFromSqueeze = true;
+    }
+
     void UpdateAutoReset(ref Vector3 dir, float dt)
     {
         if (!AutoReset)
             return;
+        WatchSqueeze();
         resetTimeout -= dt;
         if (rotationInputTimeout < 0.1f)
             resetTimeout = AutoResetTimeout;
@@ -317,7 +343,7 @@ public class ThirdPersonCameraMode : CameraMode
         var goal = CameraMath.ToCartesian(goalYaw, goalPitch);
         CameraMath.ToSpherical(dir, out var yaw, out var pitch);
         if (MathF.Abs(DeltaRadians(yaw, goalYaw)) < SwingDoneAngle && MathF.Abs(pitch - goalPitch) < SwingDoneAngle)
-            hasRotated = false;
+            hasRotated = swingFromSqueeze = false;
         var full = QuaternionX.FromToRotation(dir, goal);
         var part = Quaternion.Slerp(Quaternion.Identity, full, MathX.Clamp01(dt * AutoResetSpeed * 10f));
         dir = Vector3.Transform(dir, part);

@@ -243,8 +243,8 @@ public sealed class TargetManager : Component, IAutoAimTargets
         ShootFromCamera(owner, scatterVector, out _, customWeapon?.AttackDistance ?? 0f, customWeapon, false);
 
     /// <summary>
-    /// The hero's shot: aimed where the crosshair's ray meets the world, fired from the muzzle (or from the
-    /// hip: the owner's gun height at the muzzle's side offset).
+    /// The hero's shot: aimed where the crosshair's ray meets the world, fired from the muzzle (or, for a
+    /// person, from the muzzle's side offset and height within his body).
     /// </summary>
     public CastResult ShootFromCamera(
         HitEntity? owner,
@@ -261,7 +261,7 @@ public sealed class TargetManager : Component, IAutoAimTargets
         var far = FarClip;
         var cam = Cam;
         var aimRay = cam != null ? cam.ScreenPointToRay(CurrCrosshairPosition) : new Ray(Vector3.Zero, Vector3.UnitZ);
-        var aimPoint = Physics.Raycast(aimRay.Origin, aimRay.Direction, out var aimHit, far, ShootingLayerMask)
+        var aimPoint = RaycastPastBody(aimRay, far, ShootingLayerMask, owner?.Object, out var aimHit)
             ? aimHit.Point
             : aimRay.GetPoint(far);
         var muzzle = weapon?.Muzzle;
@@ -280,9 +280,11 @@ public sealed class TargetManager : Component, IAutoAimTargets
             return owner != null ? owner.Object.Position + HumanoidWeaponHoldPosition : fallback;
         if (!humanoidShoot || owner == null)
             return muzzle.Position;
+        // Level with the gun, but drawn back into his body: from a hip-high start a round clipped the top of
+        // low cover that the player saw it clear, and a muzzle poked through a wall would shoot through it.
         var o = owner.Object;
         var local = o.InverseTransformPoint(muzzle.Position);
-        return o.TransformPoint(new Vector3(local.X, HumanoidWeaponHoldPosition.Y, 0f));
+        return o.TransformPoint(new Vector3(local.X, local.Y, 0f));
     }
 
     /// <summary>An NPC shot from its gun height along a direction.</summary>
@@ -296,6 +298,29 @@ public sealed class TargetManager : Component, IAutoAimTargets
     /// <summary>An NPC shot from its muzzle along a direction.</summary>
     public CastResult ShootFromAt(HitEntity owner, Vector3 fromPos, Vector3 direction, float maxShootDistance) =>
         CastWithRay(owner, new Ray(fromPos, Vector3.Normalize(direction)), maxShootDistance);
+
+    [NotCloned]
+    readonly RaycastHit[] rayHits = new RaycastHit[16];
+
+    /// <summary>
+    /// The nearest hit of a crosshair ray that is not on <paramref name="body"/>: the camera looks past the
+    /// hero's shoulder, and a ray that grazes him aims at what lies beyond, never at himself.
+    /// </summary>
+    bool RaycastPastBody(Ray ray, float distance, LayerMask mask, SceneObject? body, out RaycastHit hit)
+    {
+        if (body == null)
+            return Physics.Raycast(ray.Origin, ray.Direction, out hit, distance, mask);
+        var n = Physics.RaycastAll(ray.Origin, ray.Direction, rayHits, distance, mask);
+        for (var i = 0; i < n; i++)
+        {
+            if (rayHits[i].SceneObject is { } o && o.IsChildOf(body))
+                continue;
+            hit = rayHits[i];
+            return true;
+        }
+        hit = default;
+        return false;
+    }
 
     public Ray GetCameraScreenPointToRay() =>
         Cam?.ScreenPointToRay(RestPosition) ?? new Ray(Vector3.Zero, Vector3.UnitZ);
@@ -321,7 +346,7 @@ public sealed class TargetManager : Component, IAutoAimTargets
     /// </summary>
     HitEntity? AimedEntity(Ray ray)
     {
-        var hasHit = Physics.Raycast(ray.Origin, ray.Direction, out var hit, FarClip, AimingLayerMask);
+        var hasHit = RaycastPastBody(ray, FarClip, AimingLayerMask, CombatLinks.Player?.Object, out var hit);
         if (hasHit && hit.SceneObject?.GetComponent<HitEntity>() is { } direct)
             return direct;
         var reach = hasHit ? hit.Distance : FarClip;

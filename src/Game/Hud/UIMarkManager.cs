@@ -27,6 +27,15 @@ public sealed class UIMarkManager : Component
     public SceneObject m_MarkParent = null!;
     public SceneObject m_UIMarkSimplePrefab = null!;
 
+    /// <summary>
+    /// On-screen controls a mark pinned to the border must not hide under: while one of them is shown, a
+    /// pinned mark that would land on it slides along the border to its nearer end.
+    /// </summary>
+    public List<SceneObject> m_KeepClear = new();
+
+    /// <summary>Canvas units a mark with its distance label reaches from its point, each way.</summary>
+    public Vector2 m_MarkExtent = new(24f, 24f);
+
     static readonly Vector3 CenterViewPort = new(0.5f, 0.5f, 0);
     const float FarPointLength = 20f;
 
@@ -35,6 +44,7 @@ public sealed class UIMarkManager : Component
 
     static UIMarkManager? instance;
     MiniMap? subscribedMap;
+    readonly List<RectangleF> shownControls = new();
 
     public static UIMarkManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
     public static bool InstanceExist => Instance != null;
@@ -172,12 +182,31 @@ public sealed class UIMarkManager : Component
 
     void Place(Engine.Rendering.Camera cam, MarkContainer m)
     {
-        var p = ViewportPosition(cam, m.Target!.Position, m.offset, m_RectView);
+        var target = m.Target!.Position;
+        var p = ViewportPosition(cam, target, m.offset, m_RectView);
         var pixels = cam.PixelRect;
         var screen = new Vector2(pixels.X + p.X * pixels.Width, pixels.Y + p.Y * pixels.Height);
         var rect = m.mark!.Rect;
         var parent = m_MarkParent.GetComponent<UiRect>();
         var scale = parent is { Scale: > 0 } ? parent.Scale : 1f;
+        var own = cam.WorldToViewport(target + m.offset);
+        if (m_KeepClear.Count > 0 && (own.Z < 0 || !FastMath.PointInRect(own with { Z = 0 }, m_RectView)))
+        {
+            var view = new RectangleF(
+                pixels.X + m_RectView.X * pixels.Width,
+                pixels.Y + m_RectView.Y * pixels.Height,
+                m_RectView.Width * pixels.Width,
+                m_RectView.Height * pixels.Height
+            );
+            shownControls.Clear();
+            foreach (var control in m_KeepClear)
+                if (
+                    control is { IsDestroyed: false, ActiveInHierarchy: true }
+                    && control.GetComponent<UiRect>() is { } r
+                )
+                    shownControls.Add(r.ScreenRect);
+            screen = KeepClear(screen, view, m_MarkExtent * scale, shownControls);
+        }
         var origin = parent?.ScreenRect.Location ?? PointF.Empty;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.AnchoredPosition = new Vector2((screen.X - origin.X) / scale, (screen.Y - origin.Y) / scale);
@@ -206,6 +235,64 @@ public sealed class UIMarkManager : Component
         else
             far = new Vector2(p.X, p.Y);
         return BorderCrossing(c, far, view);
+    }
+
+    /// <summary>
+    /// A point pinned to the border of <paramref name="view"/> (screen pixels), moved along that border past
+    /// every control rectangle (screen pixels) it would sit on, a mark of <paramref name="extent"/> each way: up or down along a
+    /// side, left or right along the top or bottom, to the nearer end that stays on the border.
+    /// </summary>
+    public static Vector2 KeepClear(Vector2 point, RectangleF view, Vector2 extent, IReadOnlyList<RectangleF> controls)
+    {
+        const float onBorder = 0.5f;
+        var onSide = MathF.Abs(point.X - view.Left) < onBorder || MathF.Abs(point.X - view.Right) < onBorder;
+        var onEnd = MathF.Abs(point.Y - view.Top) < onBorder || MathF.Abs(point.Y - view.Bottom) < onBorder;
+        // Each move may land on another control: a few passes settle it.
+        for (var pass = 0; pass < controls.Count + 1; pass++)
+        {
+            var moved = false;
+            foreach (var r in controls)
+            {
+                if (r.IsEmpty)
+                    continue;
+                var left = r.Left - extent.X;
+                var right = r.Right + extent.X;
+                var top = r.Top - extent.Y;
+                var bottom = r.Bottom + extent.Y;
+                if (point.X <= left || point.X >= right || point.Y <= top || point.Y >= bottom)
+                    continue;
+                var best = point;
+                var bestDistance = float.MaxValue;
+                void Try(Vector2 c)
+                {
+                    var inside =
+                        c.X >= view.Left - onBorder
+                        && c.X <= view.Right + onBorder
+                        && c.Y >= view.Top - onBorder
+                        && c.Y <= view.Bottom + onBorder;
+                    var d = Vector2.DistanceSquared(c, point);
+                    if (inside && d < bestDistance)
+                        (best, bestDistance) = (c, d);
+                }
+                if (onSide)
+                {
+                    Try(point with { Y = top });
+                    Try(point with { Y = bottom });
+                }
+                if (onEnd)
+                {
+                    Try(point with { X = left });
+                    Try(point with { X = right });
+                }
+                if (bestDistance == float.MaxValue)
+                    continue;
+                point = best;
+                moved = true;
+            }
+            if (!moved)
+                break;
+        }
+        return point;
     }
 
     /// <summary>Where the segment from the centre (inside) to a point crosses the rectangle's border.</summary>

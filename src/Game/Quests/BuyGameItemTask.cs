@@ -39,4 +39,11 @@ public sealed class BuyGameItemTask : BaseTask
         DeactivateHighLights();
         base.Finished();
     }
+
+    // Given up, the shop must not go on pointing at the item.
+    public override void Cancel()
+    {
+        DeactivateHighLights();
+        base.Cancel();
+    }
 }

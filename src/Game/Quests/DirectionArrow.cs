@@ -32,6 +32,12 @@ public sealed class DirectionArrow : Component
     /// <summary>The arrow's look; the arrow points along its +z.</summary>
     public SceneObject? Visual;
 
+    /// <summary>
+    /// Radians the look is tipped towards the camera, so the camera sees its face rather than its edge: a
+    /// target ahead of the camera tips the nose up, one behind it tips the nose down, towards the player.
+    /// </summary>
+    public float Tilt;
+
     float animValue;
     Vector3 currShift;
 
@@ -80,8 +86,33 @@ public sealed class DirectionArrow : Component
         };
         if (to.LengthSquared() > 0.01f)
             Object.Rotation = QuaternionX.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+        TipTowardsCamera();
         animValue += AnimSpeed;
         if (animValue > MathF.PI)
             animValue = -MathF.PI;
+    }
+
+    /// <summary>
+    /// Lays the look in a plane tipped by <see cref="Tilt"/> towards the camera, pointing as near the target's
+    /// way as that plane allows. A fixed nose-up tip would make an arrow pointing back at the camera read "ahead".
+    /// </summary>
+    void TipTowardsCamera()
+    {
+        if (Visual == null)
+            return;
+        var look = Engine.Rendering.Camera.Main?.Object.Forward ?? Vector3.Zero;
+        look.Y = 0f;
+        if (Tilt == 0f || look.LengthSquared() < 1e-6f)
+        {
+            Visual.LocalRotation = Quaternion.Identity;
+            return;
+        }
+        look = Vector3.Normalize(look);
+        // The camera's way in the arrow's own frame (x right, z along the arrow).
+        var local = new Vector3(Vector3.Dot(look, Object.Right), 0f, Vector3.Dot(look, Object.Forward));
+        var up = Vector3.Normalize(Vector3.UnitY - local * MathF.Tan(Tilt));
+        var along = Vector3.UnitZ - up * Vector3.Dot(Vector3.UnitZ, up);
+        Visual.LocalRotation =
+            along.LengthSquared() < 1e-6f ? Quaternion.Identity : QuaternionX.LookRotation(along, up);
     }
 }

@@ -68,6 +68,33 @@ public class NewLevelsTests
         Assert.Equal(story.Select(q => q.Name).Order(), StoryLines.Quests.Order());
         foreach (var q in story)
             Assert.True(q.StartDialog.Length > 0 && q.EndDialog.Length > 0, q.Name);
+        // Vehicle points are rings the car can hit, from a 2 m checkpoint to a 20 m landing zone.
+        foreach (var q in story)
+        foreach (var t in q.TasksList)
+        {
+            var radius = t switch
+            {
+                LeaveACarAtPointTask l => l.PointRadius,
+                DriveToPointTask d => d.PointRadius,
+                _ => 2f,
+            };
+            Assert.InRange(radius, 2f, 20f);
+        }
+        // The givers and the hero ("You") speak; a hint is spoken by nobody ("--").
+        string[] cast = ["Eddy", "Babu", "Diesel", "Lee", "Mr Smith", "Announcer", "You", "--"];
+        foreach (var q in story)
+        foreach (var json in new[] { q.StartDialog, q.EndDialog }.Concat(q.TasksList.Select(t => t.DialogData)))
+        {
+            if (json.Length <= Qwest.MinCharDialogLength)
+                continue;
+            var dialog = Dialog.FromJson(json);
+            foreach (var line in dialog.Replics)
+            {
+                Assert.Contains(line.Actor, cast);
+                if (dialog.DialogName == StoryDialogs.HintName)
+                    Assert.Equal("--", line.Actor);
+            }
+        }
         Assert.Equal(40f, Named("Streetracing").TimerValue);
         Assert.Equal([60f, 60f], Named("Streetracing").TasksList.Skip(1).Take(2).Select(t => t.AdditionalTimer));
         Assert.Equal(13, Named("Delivery man").TasksList.Length);

@@ -47,4 +47,40 @@ public class SceneBuildTests
             w.Shutdown();
         }
     }
+
+    sealed class LoadWatcher : Component
+    {
+        public bool? LoadingAtStart;
+
+        protected internal override void OnStart() => LoadingAtStart = World.Current!.Scenes.IsLoading;
+    }
+
+    /// <summary>
+    /// Work held back while a scene loads (the music's rendering) waits through the new scene's first frame as
+    /// well: its start-up hooks are still building it.
+    /// </summary>
+    [Fact]
+    public void ALoadLastsThroughTheNewScenesFirstFrame()
+    {
+        var w = new World();
+        try
+        {
+            var watcher = new LoadWatcher();
+            IEnumerable<float> Build(Scene _)
+            {
+                new SceneObject("watched").Add(watcher);
+                yield return 1f;
+            }
+            w.Scenes.Register(new SceneDefinition("A", Build));
+            w.Scenes.Load("A");
+            Assert.True(w.Scenes.IsLoading);
+            w.Frame(1f / 60);
+            Assert.True(watcher.LoadingAtStart);
+            Assert.False(w.Scenes.IsLoading);
+        }
+        finally
+        {
+            w.Shutdown();
+        }
+    }
 }

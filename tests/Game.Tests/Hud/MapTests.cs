@@ -138,6 +138,24 @@ public class MapTests : HudFixture
         Assert.Equal([false, true], changes);
     }
 
+    [Theory]
+    // A mark pinned to the border of a 960 x 540 view's middle part, a corner of buttons at its bottom right.
+    [InlineData(750f, 350f, 750f, 246f)] // on the right side over the buttons: up above them
+    [InlineData(700f, 410f, 566f, 410f)] // on the bottom over the buttons: left of them
+    [InlineData(750f, 410f, 750f, 246f)] // in the corner: the nearer way out
+    [InlineData(750f, 200f, 750f, 200f)] // on the right side above them: stays
+    [InlineData(300f, 410f, 300f, 410f)] // on the bottom left of them: stays
+    public void A_pinned_screen_mark_slides_along_the_border_past_the_buttons(float x, float y, float toX, float toY)
+    {
+        var view = new System.Drawing.RectangleF(96, 108, 654, 302);
+        var buttons = new System.Drawing.RectangleF(600, 270, 350, 260);
+        var extent = new Vector2(34, 24);
+        var p = UIMarkManager.KeepClear(new Vector2(x, y), view, extent, [buttons]);
+        Assert.Equal(new Vector2(toX, toY), p);
+        // A hidden corner (no rectangle) leaves every mark where it was pinned.
+        Assert.Equal(new Vector2(x, y), UIMarkManager.KeepClear(new Vector2(x, y), view, extent, []));
+    }
+
     [Fact]
     public void A_screen_mark_behind_the_camera_goes_to_the_border_on_its_own_side()
     {

@@ -220,6 +220,67 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_hero_shoved_off_the_door_point_while_he_gets_in_still_takes_the_seat()
+    {
+        using var log = Log.Count();
+        var (manager, hero, car) = StartWalkToParkedCar();
+        var door = car.EnterFromPositions[0].Position;
+        Assert.True(RunUntil(() => manager.MovePlayerToVehicle, 8f), "the walk to the door ends in the slide onto it");
+        // As a driver he has just pulled out does, standing up beside him: a shove away from the car each frame.
+        var seated = false;
+        for (var t = 0f; t < 6f && !seated; t += Frame)
+        {
+            if (manager.MovePlayerToVehicle && Vector3.Distance(hero.Object.Position, door) < 0.35f)
+                hero.Object.Position -= car.Object.Right * 0.5f;
+            world.Frame(Frame);
+            seated = manager.sitInVehicle;
+        }
+        Assert.True(seated, $"seated; hero {Vector3.Distance(hero.Object.Position, door):0.00} m off the door");
+        Assert.Equal(0, log.Errors);
+    }
+
+    [Fact]
+    public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
+    {
+        var (manager, hero, _) = Settled();
+        DrivableMotorcycle? bike = null;
+        Assert.True(
+            RunUntil(
+                () =>
+                    (
+                        bike = world
+                            .Scenes.FindComponents<DrivableMotorcycle>()
+                            .FirstOrDefault(m => m.Object.ActiveInHierarchy)
+                    ) != null,
+                10f
+            ),
+            "a motorcycle parked by the garage"
+        );
+        var right = bike!.EnterFromPositions[1].Position;
+        hero.rigidbody!.Position = right + bike.Object.Right * 0.4f;
+        Run(1f);
+        Assert.Same(bike, manager.LastDrivableVehicle);
+        Tap(Key.E);
+        var nearestLeft = float.MaxValue;
+        Assert.True(
+            RunUntil(
+                () =>
+                {
+                    if (manager.sitInVehicle)
+                        return true;
+                    var off = Vector3.Dot(hero.Object.Position - bike.Object.Position, bike.Object.Right);
+                    nearestLeft = MathF.Min(nearestLeft, off);
+                    return false;
+                },
+                6f
+            ),
+            "on the bike"
+        );
+        // He never crosses over to the left step on his way on.
+        Assert.True(nearestLeft > 0.3f, $"he came {nearestLeft:0.00} m right of the bike's middle at the least");
+    }
+
+    [Fact]
     public void A_car_gone_back_to_the_pool_is_no_longer_offered_to_get_into()
     {
         var (manager, hero, car) = Settled();

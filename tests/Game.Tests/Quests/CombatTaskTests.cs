@@ -57,6 +57,30 @@ public class CombatTaskTests : IDisposable
         Assert.Equal(4f, w.Factions.GetPlayerRelationsValue(Faction.Military));
     }
 
+    [Theory]
+    [InlineData(false, StarterCatalogue.Pistol)] // the hero is switched to another character
+    [InlineData(true, 0)] // the task's item is no weapon
+    public void A_massacre_that_handed_out_nothing_takes_nothing_back(bool heroIsDefault, int weaponId)
+    {
+        var task = new MassacreTask { RequiredVictimsCount = 1, WeaponItemID = weaponId };
+        w = new QuestWorld(() => [One("Massacre", task)]);
+        QwestLinks.Combat = combat;
+        w.Player.PlayerIsDefault = heroIsDefault;
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        hero.Initialization(true);
+        CombatLinks.Player = hero;
+        var quest = w.Quest("Massacre");
+        w.Hub.StartPointOf(quest)!.Entered();
+        Assert.Empty(combat.Equipped);
+        Assert.Equal(heroIsDefault, w.Hub.MassacreTaskActive);
+        Kill(new HitEntity { Faction = Faction.Civilian }, hero);
+        // Won by the kill, or still waiting for the hero until it is given up.
+        Assert.Equal(!heroIsDefault, quest.IsRunning);
+        w.Hub.QwestFailed(quest);
+        Assert.Empty(combat.Restored);
+        Assert.False(w.Hub.MassacreTaskActive);
+    }
+
     void Kill(HitEntity victim, HitEntity? killer)
     {
         var e = new SceneObject("Victim").Add(victim);
@@ -107,6 +131,61 @@ public class CombatTaskTests : IDisposable
         Assert.Equal(0, task.MaxComboAchieved);
         combat.Raise(false, new QwestComboInfo(3, 1, "Fists"));
         Assert.EndsWith(": X3/10", task.TaskStatus());
+    }
+
+    [Theory]
+    [InlineData("massacre")]
+    [InlineData("combo")]
+    [InlineData("purchase")]
+    public void A_cancelled_task_lets_go_of_what_it_took_without_its_end_dialog(string kind)
+    {
+        const string farewell =
+            """{"DialogName":"Bye","SaveDialog":false,"Replics":[{"Actor":"--","Replica":"Done"}],"$type":"Game.DialogSystem.Dialog"}""";
+        BaseTask task = kind switch
+        {
+            "massacre" => new MassacreTask { RequiredVictimsCount = 5, WeaponItemID = StarterCatalogue.Pistol },
+            "combo" => new ComboTask { WeaponDependent = false },
+            _ => new BuyGameItemTask { ItemID = StarterCatalogue.Pistol },
+        };
+        task.EndDialogData = farewell;
+        w = new QuestWorld(() => [One("Job", task)]);
+        QwestLinks.Combat = combat;
+        var shop = new Highlights();
+        QwestLinks.ShopHighlights = shop;
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        hero.Initialization(true);
+        CombatLinks.Player = hero;
+        var quest = w.Quest("Job");
+        w.Hub.StartPointOf(quest)!.Entered();
+        w.Hub.QwestCancel(quest);
+        Assert.False(w.Dialogs.IsShowing);
+        switch (task)
+        {
+            case MassacreTask:
+                Assert.False(w.Hub.MassacreTaskActive);
+                Assert.Equal([7], combat.Restored);
+                Kill(new HitEntity { Faction = Faction.Civilian }, hero);
+                Assert.Equal(0, ((MassacreTask)task).VictimsCount);
+                break;
+            case ComboTask combo:
+                Assert.True(combat.MeterOff);
+                combat.Raise(false, new QwestComboInfo(12, 1, "Fists"));
+                Assert.Equal(0, combo.MaxComboAchieved);
+                break;
+            default:
+                Assert.NotNull(w.Items.GetItem(StarterCatalogue.Pistol));
+                Assert.Null(shop.Item);
+                break;
+        }
+    }
+
+    sealed class Highlights : IQwestShopHighlights
+    {
+        public GameItem? Item;
+
+        public void HighlightItem(GameItem? item) => Item = item;
+
+        public void Deactivate() => Item = null;
     }
 
     sealed class Combat : IQwestCombat

@@ -79,6 +79,38 @@ public class CutsceneTests : IDisposable
     }
 
     [Fact]
+    public void The_heros_death_aborts_a_running_sequence_but_not_one_that_has_ended()
+    {
+        var hero = new SceneObject("Hero").Add(new Highline.Game.Combat.HitEntity());
+        hero.Initialization(true);
+        Highline.Game.Combat.CombatLinks.Player = hero;
+        try
+        {
+            var fade = Step("Fade", new AnimatePanel { TimeOut = 0.1f });
+            var manager = new SceneObject("Sequence").Add(
+                new CutsceneManager { Scenes = [new CutsceneManager.Frame { Scenes = [fade] }] }
+            );
+            manager.Init(() => calls.Add("done"), () => calls.Add("forced"));
+            w.Play(0.3f);
+            hero.OnDie();
+            Assert.Equal(["done"], calls);
+
+            hero.Initialization(true);
+            manager.Init(() => calls.Add("done again"), () => calls.Add("forced"));
+            hero.OnDie();
+            Assert.Equal(["done", "forced"], calls);
+            Assert.False(fade.IsPlaying);
+            hero.Initialization(true);
+            hero.OnDie();
+            Assert.Equal(["done", "forced"], calls);
+        }
+        finally
+        {
+            Highline.Game.Combat.CombatLinks.Player = null;
+        }
+    }
+
+    [Fact]
     public void Consecutive_camera_frames_hold_the_still_camera_at_their_places_and_the_last_restores_the_start_mode()
     {
         var cameras = GameCameraRig.Create(new SceneObject("Hero"));

@@ -50,6 +50,28 @@ public class DialogTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_without_lines_or_a_list_index_past_the_end_leaves_the_world_running()
+    {
+        w.Dialogs.StartDialog(Json("empty"));
+        w.Frame();
+        Assert.False(w.Dialogs.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
+        // The next one still plays: the empty one left the queue.
+        w.Dialogs.StartDialog(Json("after", "hello"));
+        Assert.Equal("Eddy", w.Dialogs.ShownActor);
+        w.Dialogs.ExitFromDialog();
+
+        w.Dialogs.Dialogs.Add(Dialog.FromJson(Json("listed", "hi")));
+        foreach (var index in new[] { 1, -1 })
+            w.Dialogs.StartDialog(index);
+        Assert.Equal(2, w.Logged.Errors);
+        Assert.False(w.Dialogs.IsShowing);
+        w.Dialogs.StartDialog(0);
+        Assert.Equal("listed", w.Dialogs.CurrentDialog?.DialogName);
+        w.Dialogs.ExitFromDialog();
+    }
+
+    [Fact]
     public void Lines_type_one_character_per_frame_and_taps_finish_then_go_on()
     {
         var forty = new string('a', 39) + "!";

@@ -93,6 +93,46 @@ public class QuestGuidanceTests : IDisposable
         Assert.True(Vector3.Distance(arrow.Object.Position, goal) < 0.1f, $"{arrow.Object.Position}");
     }
 
+    [Theory]
+    // Where the target lies from the hero, the camera looking north behind him: the look's nose up, down or level.
+    [InlineData(0f, 50f, 1)]
+    [InlineData(0f, -50f, -1)]
+    [InlineData(50f, 0f, 0)]
+    public void The_arrow_tips_towards_the_camera_so_a_target_behind_reads_back(float x, float z, int nose)
+    {
+        // A full engine world: the arrow finds the main camera through its renderer.
+        w = new QuestWorld(
+            () => [One("A", new ReachPointTask { PointPosition = new Vector3(x, 0, z) })],
+            physics: true
+        );
+        w.Player.Hero = new SceneObject("Hero");
+        var camera = new SceneObject("Camera")
+        {
+            Position = new Vector3(0, 3, -5),
+            Tag = Engine.Rendering.Camera.MainCameraTag,
+        };
+        camera.Add(new Engine.Rendering.Camera());
+        var visual = new SceneObject("Visual");
+        var arrow = new SceneObject("Arrow").Add(
+            new DirectionArrow
+            {
+                Visual = visual,
+                Tilt = 0.45f,
+                BobLength = 0,
+            }
+        );
+        visual.SetParent(arrow.Object);
+        w.Hub.StartPointOf(w.Quest("A"))!.Entered();
+        w.Frame();
+
+        var way = Vector3.Normalize(new Vector3(x, 0, z));
+        var f = visual.Forward;
+        Assert.True(Vector3.Dot(f with { Y = 0 }, way) > 0.85f, $"it points the target's way, {f}");
+        Assert.Equal(nose, MathF.Abs(f.Y) < 0.05f ? 0 : Math.Sign(f.Y));
+        // Its face is turned to the camera, whichever way it points.
+        Assert.True(Vector3.Dot(visual.Up, Vector3.Normalize(camera.Position - arrow.Object.Position)) > 0.6f);
+    }
+
     [Fact]
     public void Achievements_hear_every_event_also_during_a_timed_quest_until_they_complete()
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using Highline.Content;
 using Highline.Content.City;
+using Highline.Content.Kits.Sound;
 using Highline.Desktop;
 using Highline.Engine;
 using Highline.Engine.Input;
@@ -199,6 +200,9 @@ public static class Benchmark
             world.Frame(Play.FrameSeconds);
             KeepDowntown();
         }
+        // Booted straight into the city, the game renders the menu's music after its first frame, seconds of
+        // every core a player's visit to the menu has spent long before he reaches the city.
+        SoundBank.WarmUp().Wait();
         Wanted();
         for (var i = 0; i < WarmUpFrames; i++)
         {

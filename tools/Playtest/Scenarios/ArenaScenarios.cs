@@ -295,6 +295,8 @@ public static class ArenaScenarios
         Play.Expect(!info.IntersectsWith(bars), $"the wave count {info} to stand clear of the hero's bars {bars}");
         yield return Play.Seconds(2f);
         play.Shot("wave-1");
+        // The picture is of the frame this step ends with: floor the wave only after it is drawn.
+        yield return Play.Frames(1);
         for (var i = 0; i < 600 && ArenaWave.Number == 0; i++)
         {
             FloorEnemies(Modes.WaveGenerator);

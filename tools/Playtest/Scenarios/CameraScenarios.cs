@@ -213,6 +213,45 @@ public static class CameraScenarios
     }
 
     /// <summary>
+    /// S walks the hero towards the camera and backs it into a wall until it stares at his face; once he stands,
+    /// the camera swings round behind him instead of staying there until R.
+    /// </summary>
+    [Scenario("wall-in-face", "Game")]
+    public static IEnumerator WallInFace(Play play)
+    {
+        yield return Ready();
+        var hero = Hero.Object;
+        var back = -Vector3.Normalize(Cameras.ViewCamera!.Object.Forward with { Y = 0 });
+        var wall = new SceneObject("Test wall", hero.Scene)
+        {
+            Position = hero.Position + back * 4.5f + Vector3.UnitY * 3f,
+            Rotation = QuaternionX.LookRotation(back, Vector3.UnitY),
+            Layer = Layers.SimpleStaticObject,
+        };
+        wall.Add(new BoxCollider { Size = new Vector3(12f, 6f, 0.5f) });
+        var mode = Cameras.GetCurrentCameraMode()!;
+        play.Hold(Key.S);
+        yield return Play.Seconds(3f);
+        play.Release(Key.S);
+        Play.Expect(
+            mode.TargetDistance < 1f,
+            $"walking into the wall to squeeze the camera, {mode.TargetDistance:0.00} m"
+        );
+        Play.Expect(Vector3.Dot(View.Forward, hero.Forward) < -0.9f, "the squeezed camera to face the hero");
+        play.Shot("wall-in-face");
+        yield return Play.WaitUntil(
+            () => Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), hero.Forward) > 0.97f,
+            2.5f,
+            "the camera to swing round behind the hero once he stands"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("swung-behind");
+        Play.Expect(mode.TargetDistance > 2.5f, $"the camera to stand off behind him, {mode.TargetDistance:0.00} m");
+        ExpectCameraClear("after swinging behind him");
+        wall.Destroy();
+    }
+
+    /// <summary>
     /// The glass bus shelter by the garage fades to half while it stands between the camera and the hero,
     /// without pulling the camera in, and starts coming back a tenth of a second after it is clear.
     /// </summary>

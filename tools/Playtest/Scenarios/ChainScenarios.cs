@@ -24,7 +24,7 @@ namespace Highline.Playtest.Scenarios;
 /// ring and won by playing it. Timed legs are run or driven on the roads against the clock; untimed travel
 /// sets the hero (or his vehicle) down a short way before the point, and he drives or runs the rest.
 /// </summary>
-[ScenarioGroup("quests")]
+[ScenarioGroup("story")]
 public static class ChainScenarios
 {
     /// <summary>The story in the order its chains open it.</summary>
@@ -106,14 +106,12 @@ public static class ChainScenarios
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
+    /// <summary>Diesel's five street races in a row, from the save that opens them.</summary>
+    [Scenario("street-races", "Game", TimeoutSeconds = 2400, Long = true)]
+    public static IEnumerator StreetRaces(Play play) => Stretch(play, "Streetracing", "Race 5");
+
     /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
-    [Scenario(
-        "long-races",
-        "Game",
-        TimeoutSeconds = 1200,
-        Long = true,
-        Unsteady = "passed 5 of 6, each through deaths: street crews and the police shoot his car, crossing traffic wrecks it, it burns; each new car adds the drive's extra time to the clock again, so the final race is won late, and once it ran past the 1200 s limit after four deaths"
-    )]
+    [Scenario("long-races", "Game", TimeoutSeconds = 1200, Long = true)]
     public static IEnumerator LongRaces(Play play)
     {
         yield return Stretch(play, "Race 3", "Race 3");
@@ -309,7 +307,12 @@ public static class ChainScenarios
             yield return Play.Seconds(1f);
             yield return Approach(play, quest.StartPosition);
         }
-        yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, $" of '{name}'");
+        yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, must: false);
+        var ring = Hub.StartPointOf(quest);
+        Play.Expect(
+            quest.IsRunning,
+            $"'{name}' to start at its ring, the hero is {Flat(quest.StartPosition - Hero.Object.Position):0.0} m off; its ring {(ring == null ? "is gone" : $"stands at {ring.Object.Position}, live {ring.Object.IsLive}")}, offered {Hub.AvailableQwests.Contains(quest)}, timed quest {Hub.CurrentTimeQwest?.Name ?? "none"}, running {string.Join(", ", Hub.ActiveQwests.Select(q => q.Name))}"
+        );
         yield return ReadDialogs(play);
         var started = Play.Now;
         for (var steps = 0; quest.IsRunning; steps++)
@@ -635,8 +638,24 @@ public static class ChainScenarios
                     // A sound one before a worn one, but against the clock not one far off: the worn car he came
                     // in, beside him, beat a sound one a few blocks away that he went for. A police car is taken
                     // last: its theft is a crime its crew sees, and the police then shoot.
+                    // Against the clock a parked one first: one waiting at the lights drives off on the green
+                    // while he runs to it.
                     vehicle =
-                        NearestVehicle(
+                        (
+                            quest.IsTimeQwest
+                                ? NearestVehicle(
+                                    v =>
+                                        Fits(v)
+                                        && v.CurrentDriver == null
+                                        && v.MainRigidbody.Velocity.Length() < 1f
+                                        && !Worn(v)
+                                        && !Police(v, task)
+                                        && Flat(v.Object.Position - Hero.Object.Position) < SoundCarNear,
+                                    Hero.Object.Position
+                                )
+                                : null
+                        )
+                        ?? NearestVehicle(
                             v =>
                                 Fits(v)
                                 && v.MainRigidbody.Velocity.Length() < 1f
@@ -1053,13 +1072,21 @@ public static class ChainScenarios
                 away = vehicle.Object.Right;
             var at = door + away * 2.5f;
             if (run && attempt == 0)
+            {
                 yield return StoryScenarios.RunTo(
                     play,
                     at,
-                    () => Flat(at - Hero.Object.Position) < 3f,
+                    () => Flat(at - Hero.Object.Position) < 3f || vehicle.MainRigidbody.Velocity.Length() > DrivesOff,
                     20,
                     must: false
                 );
+                // Off on the green while he ran: not worth a chase, he goes for the next.
+                if (vehicle.MainRigidbody.Velocity.Length() > DrivesOff)
+                {
+                    Say($"    {vehicle.Object.Name} drove off as he ran to it");
+                    yield break;
+                }
+            }
             else
             {
                 QwestLinks.Player!.TeleportPlayerToPosition(
@@ -1103,6 +1130,9 @@ public static class ChainScenarios
         for (var i = 0; i < 600 && !(Interactions.InVehicle && !Interactions.MovePlayerToVehicle); i++)
             yield return null;
     }
+
+    /// <summary>m/s at which a car he runs to is driving off.</summary>
+    const float DrivesOff = 2f;
 
     /// <summary>Out of the vehicle; in a <paramref name="hurry"/> (it burns) after a second's braking at most.</summary>
     static IEnumerator LeaveVehicle(Play play, bool hurry = false)
@@ -1341,11 +1371,22 @@ public static class ChainScenarios
         var slow = 0;
         var held = 0;
         var dodge = 0;
+        // Against the clock he does not queue at the lights: he goes round the queue when the other lane is clear.
+        var hurry = Hub.TimeQwestActive;
+        var waiting = false;
+        // Metres right of the middle he passes at: left of a car in his lane, right of one in the other.
+        var passBy = -PassOnTheLeft;
+        DrivableVehicle? passed = null;
+        var backUp = 0;
+        var trailing = 0;
+        var passSpeed = 0f;
         var frames = (int)(seconds * 60);
         var checkedIndex = -1;
         var checkedLeft = float.MaxValue;
         var checkedWhen = Play.Now;
         var wear = new Dictionary<string, float>();
+        // Frames spent held up, by what held him: the log's account of a slow leg.
+        var waits = new Dictionary<string, int>();
         var health = Interactions.LastDrivableVehicle?.GetVehicleStatus()?.HealthProcent ?? 1f;
         for (var f = 0; f < frames && !arrived(); f++)
         {
@@ -1415,10 +1456,15 @@ public static class ChainScenarios
                 checkedWhen = Play.Now;
             }
             while (index < last && Flat(way[index] - pos) < (Turns(way, index, pos) ? TurnRadius : PassRadius))
+            {
                 index++;
+                // Past the junction the other lane holds the queue of the far side's light: back to his own.
+                if (hurry)
+                    dodge = 0;
+            }
             if (f % 600 == 599)
                 Say(
-                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}"
+                    $"    {f / 60} s: at {pos}, heading for {way[index]} ({index + 1} of {last + 1}), health {vehicle.GetVehicleStatus()?.HealthProcent:0.00}{Waits(waits)}; about him {Traffic(vehicle)}"
                 );
             var target = way[index];
             if (index < last || dodge > 0)
@@ -1426,7 +1472,7 @@ public static class ChainScenarios
                 var from = index > 0 ? way[index - 1] : pos;
                 var dir = Vector3.Normalize((target - from) with { Y = 0 });
                 if (!float.IsNaN(dir.X))
-                    target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? -PassOnTheLeft : KeepRight);
+                    target += new Vector3(dir.Z, 0, -dir.X) * (dodge > 0 ? passBy : KeepRight);
             }
             else if (index == last && ownSide)
                 target = OwnSide(index > 0 ? way[index - 1] : pos, target);
@@ -1448,9 +1494,22 @@ public static class ChainScenarios
             }
             dodge = Math.Max(0, dodge - 1);
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
-            slow = speed < 1f ? slow + 1 : 0;
+            // Stopped on purpose (in a queue, or for a car going across) is not being nosed into a kerb.
+            slow = speed < 1f && !waiting ? slow + 1 : 0;
             var local = body.Object.InverseTransformDirection(target - pos);
             var angle = MathF.Atan2(local.X, local.Z);
+            // Come up close behind the car he is to pass (he waits behind it without backing out, however
+            // long): a few metres straight back first, or his nose catches its corner as he pulls out.
+            if (backUp > 0)
+            {
+                backUp--;
+                Steer(play, Key.None);
+                play.Release(Key.W);
+                play.Hold(Key.S);
+                Held(waits, "backing for room");
+                yield return null;
+                continue;
+            }
             // Nosed into a kerb, or the way lies behind: back up with the wheel the other way until the
             // nose points down the road, as a three-point turn.
             if (slow > 90 || (MathF.Abs(angle) > 1.9f && speed < 4f))
@@ -1463,6 +1522,7 @@ public static class ChainScenarios
                 {
                     yield return null;
                     f++;
+                    Held(waits, "backing out");
                     var l = body.Object.InverseTransformDirection(target - body.Position);
                     if (r > 40 && MathF.Abs(MathF.Atan2(l.X, l.Z)) < 0.9f)
                         break;
@@ -1476,33 +1536,84 @@ public static class ChainScenarios
                     : angle < -0.05f ? Key.A
                     : Key.None
             );
-            var limit = SpeedFor(way, index, pos);
+            var straight = hurry ? HurryStraightSpeed : StraightSpeed;
+            var limit = SpeedFor(way, index, pos, straight);
             // Behind a slower car: follow it; held up behind one that stands, round it on the left. A tank
             // rolls on through.
             // At the point itself a car left standing on it is nudged aside, not waited behind.
             var atTheEnd = index == last && Flat(way[last] - pos) < NearTheEnd;
-            if (vehicle is not DrivableTank && !atTheEnd && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
+            if (
+                vehicle is not DrivableTank
+                && !atTheEnd
+                // Swung out into the other lane, he watches the road ahead again: what comes down it.
+                && (dodge == 0 || (hurry && dodge < HurryDodgeFrames - SwingOutFrames))
+                && Ahead(vehicle, speed, dodge > 0 ? passed : null, out var leader) is { } ahead
+            )
             {
+                if (ahead < 1f)
+                    Held(waits, $"behind {leader!.Object.Name}");
+                // Against the clock he does not trail a slow car down a clear street: he overtakes it between
+                // the crossings, with the other lane clear far ahead.
+                trailing = hurry && ahead >= 1f && ahead < limit - OvertakeMargin ? trailing + 1 : 0;
+                if (trailing > OvertakeAfterFrames && !NearCrossing(pos) && OncomingClear(vehicle, OvertakeReach))
+                {
+                    trailing = 0;
+                    dodge = HurryDodgeFrames;
+                    passBy = -PassOnTheLeft;
+                    passed = leader;
+                    passSpeed = ahead + OvertakeMargin;
+                }
+                else if (trailing > OvertakeAfterFrames)
+                    Held(waits, $"trailing {leader!.Object.Name}");
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
                 // Near a crossing the car ahead most likely waits at its red light: he waits with it, rather
-                // than swing out into the crossing's traffic.
-                if (held > (NearCrossing(pos) ? RedLightFrames : 120))
+                // than swing out into the crossing's traffic, unless the clock runs; then the look down the
+                // other lane decides.
+                // One standing left of the middle stands in the other lane, where he has strayed (after a pass,
+                // say): back into his own lane round its right.
+                var strayed = LeftOfMiddle(leader!, index > 0 ? way[index - 1] : onRoad, way[index]);
+                if (
+                    held
+                        > (
+                            hurry ? HurryWaitFrames
+                            : NearCrossing(pos) ? RedLightFrames
+                            : 120
+                        )
+                    // Held as long as a light's whole round, the car ahead waits for no light: round it anyway.
+                    && (strayed || !hurry || held > RedLightFrames || OncomingClear(vehicle))
+                )
                 {
                     held = 0;
-                    dodge = 180;
+                    dodge = hurry ? HurryDodgeFrames : 180;
+                    passBy = strayed ? PassOnTheRight : -PassOnTheLeft;
+                    passed = leader;
+                    passSpeed = 0f;
+                    if (body.Object.InverseTransformPoint(leader!.MainRigidbody.Position).Z < PassRoom)
+                        backUp = BackUpFrames;
                 }
+                else if (hurry && held > HurryWaitFrames)
+                    Held(waits, "the other lane busy");
             }
             // A car coming across his way (over a crossing, say, on its green): he lets it by.
-            if (vehicle is not DrivableTank && WillHit(vehicle))
+            if (vehicle is not DrivableTank && WillHit(vehicle) is { } crossing)
+            {
                 limit = MathF.Min(limit, GiveWaySpeed);
+                Held(waits, $"giving way to {crossing.Object.Name}");
+            }
             // Swinging out round a car that stands, or into a corner: carefully.
-            if (MathF.Abs(angle) > 0.7f || dodge > 0)
+            if (MathF.Abs(angle) > 0.7f || (dodge > 0 && !hurry))
                 limit = MathF.Min(limit, CornerSpeed);
+            else if (dodge > 0)
+            {
+                limit = MathF.Min(limit, MathF.Max(PassingSpeed, passSpeed));
+                Held(waits, "passing");
+            }
             // Turning, the slower the sharper: a bump into a kerb post below the speed that dents a car is free.
-            limit = MathF.Min(limit, MathF.Max(CornerSpeed, StraightSpeed * (1f - MathF.Abs(angle) / SharpTurn)));
+            limit = MathF.Min(limit, MathF.Max(CornerSpeed, straight * (1f - MathF.Abs(angle) / SharpTurn)));
             // Waiting in a queue, or for a car to cross, is not being wedged.
-            if (limit < 1.5f)
+            waiting = limit < 1.5f;
+            if (waiting)
             {
                 checkedIndex = -1;
                 checkedWhen = Play.Now;
@@ -1533,6 +1644,96 @@ public static class ChainScenarios
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
     }
+
+    /// <summary>The vehicles near his, where they stand from his seat (metres right, ahead) and how fast they go, for the log.</summary>
+    static string Traffic(DrivableVehicle own)
+    {
+        var body = own.MainRigidbody;
+        return string.Join(
+                ", ",
+                World
+                    .Current!.Scenes.FindComponents<DrivableVehicle>()
+                    .Where(v =>
+                        v != own && v.Object.ActiveInHierarchy && Flat(v.MainRigidbody.Position - body.Position) < 25f
+                    )
+                    .Select(v => (v, at: body.Object.InverseTransformPoint(v.MainRigidbody.Position)))
+                    .OrderBy(p => p.at.Length())
+                    .Take(5)
+                    .Select(p =>
+                        $"{p.v.Object.Name} ({p.at.X:0}, {p.at.Z:0}) {Vector3.Dot(p.v.MainRigidbody.Velocity, body.Object.Forward):0} m/s"
+                    )
+            )
+            + $", his speed {Vector3.Dot(body.Velocity, body.Object.Forward):0.0}, people before him "
+            + string.Join(
+                ", ",
+                World
+                    .Current!.Scenes.FindComponents<HitEntity>()
+                    .Where(e => e.Object.ActiveInHierarchy && e != Hero && e.Object.Name != "Head")
+                    .Select(e => (e, at: body.Object.InverseTransformPoint(e.Object.Position)))
+                    .Where(p => p.at.Z > 1f && p.at.Z < 8f && MathF.Abs(p.at.X) < 2.5f)
+                    .Take(4)
+                    .Select(p => $"{p.e.Object.Name}{(p.e.IsDead ? " (dead)" : "")} ({p.at.X:0.0}, {p.at.Z:0.0})")
+            );
+    }
+
+    static void Held(Dictionary<string, int> waits, string by) => waits[by] = waits.GetValueOrDefault(by) + 1;
+
+    static string Waits(Dictionary<string, int> waits) =>
+        waits.Count == 0
+            ? ""
+            : ", held "
+                + string.Join(
+                    ", ",
+                    waits.OrderByDescending(w => w.Value).Take(3).Select(w => $"{w.Value / 60f:0.0} s {w.Key}")
+                );
+
+    /// <summary>
+    /// Whether the oncoming lane ahead is free for a pass: nobody coming down it within reach, nobody standing in
+    /// it before the queue's head.
+    /// </summary>
+    static bool OncomingClear(DrivableVehicle own, float reach = PassReach)
+    {
+        var body = own.MainRigidbody;
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+                continue;
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (local.X > -OtherLaneFar && local.X < -OtherLaneNear && local.Z > -2f && local.Z < reach)
+            {
+                var toward = -Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward);
+                if (toward > 1f || local.Z < PassBlockedBy)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Frames behind a car that stands before he goes round it against the clock, and frames the pass lasts.</summary>
+    const int HurryWaitFrames = 40;
+    const int HurryDodgeFrames = 300;
+    const int SwingOutFrames = 60;
+
+    /// <summary>
+    /// m/s slower than he could go that a car ahead must be for him to overtake it, frames he trails it first,
+    /// and metres down the other lane that must be clear for it.
+    /// </summary>
+    const float OvertakeMargin = 5f;
+    const int OvertakeAfterFrames = 60;
+    const float OvertakeReach = 110f;
+
+    /// <summary>Metres between his centre and that of a car he pulls out round, below which he first backs up, and for how many frames.</summary>
+    const float PassRoom = 7f;
+    const int BackUpFrames = 50;
+
+    /// <summary>m/s past a queue, and metres ahead he looks down the other lane before he pulls out.</summary>
+    const float PassingSpeed = 9f;
+    const float PassReach = 60f;
+
+    /// <summary>Metres to his left where the other lane begins and ends, and how near a car standing in it bars the pass.</summary>
+    const float OtherLaneNear = 1.5f;
+    const float OtherLaneFar = 6f;
+    const float PassBlockedBy = 20f;
 
     /// <summary>Whether a spot is within a queue's length of a junction.</summary>
     static bool NearCrossing(Vector3 p) => CityPlan.Highline.Nodes.Any(n => Flat(n.Position - p) < QueueLength);
@@ -1575,21 +1776,26 @@ public static class ChainScenarios
     /// <summary>Seconds between checks that the vehicle got anywhere.</summary>
     const float StuckSeconds = 12f;
 
-    /// <summary>The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road.</summary>
-    static float? Ahead(DrivableVehicle own, float speed)
+    /// <summary>
+    /// The speed of the nearest vehicle in the lane ahead within braking reach, or null for a clear road; the one
+    /// he is <paramref name="passing"/> does not count.
+    /// </summary>
+    static float? Ahead(DrivableVehicle own, float speed, DrivableVehicle? passing, out DrivableVehicle? leader)
     {
+        leader = null;
         var body = own.MainRigidbody;
         var reach = 8f + MathF.Max(0f, speed) * 1.6f;
         float? found = null;
         var nearest = float.MaxValue;
         foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
         {
-            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+            if (other == own || other == passing || other.IsDestroyed || !other.Object.ActiveInHierarchy)
                 continue;
             var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
             if (local.Z > 0f && local.Z < reach && MathF.Abs(local.X) < 2.2f && local.Z < nearest)
             {
                 nearest = local.Z;
+                leader = other;
                 found = Vector3.Dot(other.MainRigidbody.Velocity, body.Object.Forward);
             }
         }
@@ -1597,10 +1803,10 @@ public static class ChainScenarios
     }
 
     /// <summary>
-    /// Whether, both going on as they go, a vehicle crossing ahead or beside him will come within a car's width
-    /// of his within a few seconds: the look left and right a driver takes before a crossing.
+    /// The vehicle crossing ahead or beside him that, both going on as they go, will come within a car's width
+    /// of his within a few seconds, or null: the look left and right a driver takes before a crossing.
     /// </summary>
-    static bool WillHit(DrivableVehicle own)
+    static DrivableVehicle? WillHit(DrivableVehicle own)
     {
         var body = own.MainRigidbody;
         var at = body.Position with { Y = 0 };
@@ -1625,9 +1831,9 @@ public static class ChainScenarios
                 continue;
             var t = -Vector3.Dot(rel, closing) / speed2;
             if (t > 0f && t < GiveWaySeconds && (rel + closing * t).Length() < ClearBy)
-                return true;
+                return other;
         }
-        return false;
+        return null;
     }
 
     /// <summary>Metres round him he watches, seconds ahead he judges, and metres two cars pass each other by.</summary>
@@ -1646,6 +1852,21 @@ public static class ChainScenarios
 
     /// <summary>Metres left of the centre line the driver swings out to pass a car that stands.</summary>
     const float PassOnTheLeft = 2f;
+
+    /// <summary>Metres right of the centre line he keeps going round a car that stands in the other lane.</summary>
+    const float PassOnTheRight = 2.4f;
+
+    /// <summary>Whether a vehicle stands left of the centre line of the road from one point to the next.</summary>
+    static bool LeftOfMiddle(DrivableVehicle v, Vector3 from, Vector3 to)
+    {
+        var d = Vector3.Normalize((to - from) with { Y = 0 });
+        if (float.IsNaN(d.X))
+            return false;
+        var right = new Vector3(d.Z, 0, -d.X);
+        return Vector3.Dot((v.MainRigidbody.Position - from) with { Y = 0 }, right) < -LeftOfMiddleBy;
+    }
+
+    const float LeftOfMiddleBy = 0.5f;
 
     /// <summary>Metres from a junction at which the driver aims for the next one.</summary>
     const float PassRadius = 11f;
@@ -1671,12 +1892,15 @@ public static class ChainScenarios
 
     /// <summary>m/s on a straight, into a corner, at the end of the way, and over a crossing.</summary>
     const float StraightSpeed = 23f;
+
+    /// <summary>m/s on a straight against the clock.</summary>
+    const float HurryStraightSpeed = 27f;
     const float CornerSpeed = 5f;
     const float ArrivalSpeed = 7f;
     const float CrossingSpeed = 14f;
 
     /// <summary>How fast the driver dares go: slowing for the corner at the next point of the way, and at its end.</summary>
-    static float SpeedFor(List<Vector3> way, int index, Vector3 pos)
+    static float SpeedFor(List<Vector3> way, int index, Vector3 pos, float straight)
     {
         var to = Flat(way[index] - pos);
         float corner;
@@ -1690,7 +1914,7 @@ public static class ChainScenarios
             corner = Vector3.Dot(a, b) > 0.8f ? CrossingSpeed : CornerSpeed;
         }
         // Braking at some 5 m/s², from the speed allowed here down to the corner's by the time it is reached.
-        return MathF.Min(StraightSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
+        return MathF.Min(straight, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, to - PassRadius)));
     }
 
     const float Braking = 5f;

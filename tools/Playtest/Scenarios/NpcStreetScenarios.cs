@@ -97,6 +97,8 @@ public static class NpcStreetScenarios
             $"one person shot at twice is one crime, -1, {factions.GetPlayerRelationsValue(Faction.Police)}"
         );
         Play.Expect(factions.CopRelationSliderValue == 0, "no star at -1");
+        // The second one is staged where the first still falls: his body goes down out of the line first.
+        yield return Play.Seconds(1.5f);
         yield return NpcScenarios.ShootAt(play, civilians[1]);
         Play.Expect(
             factions.GetPlayerRelationsValue(Faction.Police) == -2f,

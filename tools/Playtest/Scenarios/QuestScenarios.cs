@@ -21,7 +21,7 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The story in the game scene: a fresh profile's first quests, walked, read and paid with real keys.</summary>
-[ScenarioGroup("quests")]
+[ScenarioGroup("story")]
 public static class QuestScenarios
 {
     internal const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";
@@ -371,6 +371,8 @@ public static class QuestScenarios
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         Play.Expect(QwestCompletePanel.Instance.LineTexts.Contains("+2000 EXP!"), "the shooting to pay its experience");
         play.Shot("won");
+        // The picture is taken as the next frame is drawn: the card must still be up then.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
@@ -608,6 +610,31 @@ public static class QuestScenarios
         Play.Expect(DialogManager.InstanceOrNull?.IsShowing != true, "the dialogs to end after tapping through");
     }
 
+    /// <summary>Whether a run from one spot to another passes through the ring of an offered quest starting elsewhere.</summary>
+    static bool CrossesAnotherRing(Vector3 from, Vector3 to)
+    {
+        var hub = GameEventManager.InstanceOrNull;
+        if (hub == null)
+            return false;
+        var run = (to - from) with { Y = 0 };
+        foreach (var q in hub.AvailableQwests)
+        {
+            var ring = q.StartPosition;
+            if (((ring - to) with { Y = 0 }).Length() < 1f)
+                continue;
+            var t = Math.Clamp(Vector3.Dot((ring - from) with { Y = 0 }, run) / run.LengthSquared(), 0f, 1f);
+            if (
+                ((from + run * t - ring) with { Y = 0 }).Length()
+                < QuestMarkers.StartRadius + q.AdditionalStartPointRadius + RingBerth
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Metres past another quest's ring the hero's run keeps clear of.</summary>
+    const float RingBerth = 1.5f;
+
     static readonly float[] ApproachTurns = [0f, 0.79f, -0.79f, 1.57f, -1.57f, 2.36f, -2.36f, 3.14f];
     const int BuildingLayers = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
 
@@ -615,19 +642,28 @@ public static class QuestScenarios
 
     /// <summary>
     /// Puts the hero 8 m short of the point along the camera's view and holds W to run into it; where a
-    /// building stands in that line, from the nearest way round that has none.
+    /// building stands in that line, or another quest's ring (which would start that quest on the way), from the
+    /// nearest way round that has none.
     /// </summary>
     internal static IEnumerator Approach(Play play, Vector3 point)
     {
         var view = Camera.Main!.Object.Forward with { Y = 0 };
         view = Vector3.Normalize(view);
         var forward = view;
+        var clear = (Vector3?)null;
         for (var turn = 0; turn < ApproachTurns.Length; turn++)
         {
             forward = Vector3.Transform(view, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ApproachTurns[turn]));
-            if (!Physics.Linecast(point + Vector3.UnitY, point - forward * 8f + Vector3.UnitY, BuildingLayers))
+            if (Physics.Linecast(point + Vector3.UnitY, point - forward * 8f + Vector3.UnitY, BuildingLayers))
+                continue;
+            clear ??= forward;
+            if (!CrossesAnotherRing(point - forward * 8f, point))
+            {
+                clear = forward;
                 break;
+            }
         }
+        forward = clear ?? forward;
         var from = point - forward * 8f;
         Play.Expect(
             QwestLinks.Player!.TeleportPlayerToPosition(from, QuaternionX.LookRotation(forward, Vector3.UnitY)),

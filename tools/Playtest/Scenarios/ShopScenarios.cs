@@ -78,6 +78,8 @@ public static class ShopScenarios
         yield return play.ClickButton(ShopScreen.CategoriesPath + "/Powers");
         yield return Play.Seconds(1.5f);
         play.Shot("powers");
+        // The picture is of the frame this step ends with: the quest's guidance comes after it is drawn.
+        yield return Play.Frames(1);
 
         // A quest that wants jeans bought: only their category and the money ones stay, and a ring leads there.
         var guide = UIHighlightsManager.Instance!;
@@ -795,6 +797,25 @@ public static class ShopScenarios
         Play.Expect(
             int.TryParse(label[..^2], out var shown) && System.MathF.Abs(shown - metres) <= 2f,
             $"the mark to read the metres to its target ({metres:0}), it reads '{label}'"
+        );
+        // Pinned to the screen's right, ahead and to the side, it keeps clear of the corner's buttons.
+        var drawn = UiLocator.ScreenRect(view.Object)!.Value;
+        var under = play
+            .World.Scenes.FindComponents<Highline.Game.Input.ButtonHandler>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .Select(b => (b.Object.Name, Rect: UiLocator.ScreenRect(b.Object)))
+            .Where(b =>
+                b.Rect is { } r
+                && (
+                    r.IntersectsWith(drawn)
+                    || r.IntersectsWith(UiLocator.ScreenRect(view.m_DistanceLabel!.Object)!.Value)
+                )
+            )
+            .Select(b => b.Name)
+            .ToList();
+        Play.Expect(
+            under.Count == 0,
+            $"the quest mark at {drawn} to stand clear of the buttons, it is over {string.Join(", ", under)}"
         );
         play.Shot("quest mark");
     }

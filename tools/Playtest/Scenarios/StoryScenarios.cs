@@ -13,7 +13,7 @@ using static Highline.Playtest.Scenarios.QuestScenarios;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The story's timed and fought jobs, started, failed and won with the real keys.</summary>
-[ScenarioGroup("quests")]
+[ScenarioGroup("story")]
 public static class StoryScenarios
 {
     static GameEventManager Hub => GameEventManager.Instance;
@@ -87,6 +87,8 @@ public static class StoryScenarios
         yield return ReadDialogs(play);
         yield return Play.WaitUntil(() => QwestCompletePanel.Instance.IsShown, 2, "the completion panel");
         play.Shot("done");
+        // The picture is taken as the next frame is drawn: the card must still be up then.
+        yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         var offered = Hub.AvailableQwests.Select(q => q.QwestTitle).ToArray();
         foreach (var title in new[] { "First shooting", "Help to Curtis", "Illegal races" })
@@ -154,9 +156,16 @@ public static class StoryScenarios
         var controller = Highline.Game.Combat.WeaponLinks.DefaultController!;
         var before = controller.CurrentWeapon;
         yield return StartAt(play, sabotage);
-        yield return Approach(play, (ReachPointTask)sabotage.GetCurrentTask()!);
-        yield return Play.WaitUntil(() => sabotage.GetCurrentTask() is MassacreTask, 8, "running into the base's ring");
-        play.Release(Key.W);
+        var ring = (ReachPointTask)sabotage.GetCurrentTask()!;
+        yield return Approach(play, ring);
+        // The gate's guard comes at him on the way in: he steps round him, as a player would.
+        yield return RunTo(
+            play,
+            ring.PointPosition,
+            () => sabotage.GetCurrentTask() is MassacreTask,
+            8,
+            " of the base's ring"
+        );
         yield return ReadDialogs(play);
         yield return Play.Seconds(0.5f);
         Play.Expect(
@@ -343,6 +352,73 @@ public static class StoryScenarios
             $"him to walk out a few steps from the top of the stairs, he is {walked:0.0} m off"
         );
         play.Shot("up");
+
+        // Back again, with the way out of the first station leading far off, a walk longer than its frame
+        // may last: once the frame runs past its limit the sequence gives up and hands the hero back.
+        Hero.rigidbody!.Position = terminus.Object.Position + Vector3.UnitY * 0.1f;
+        for (var f = 0; !metro.MetroPanel.IsOpen && f < 12 * 60; f++)
+        {
+            if (!Playing() && metro.getInButton!.ActiveSelf)
+                yield return play.Press(Key.E, 4);
+            yield return null;
+        }
+        Play.Expect(metro.MetroPanel.IsOpen, "the hero to go down the terminus's stairs");
+        var exit = station.EnterPoint!;
+        var blocked = station.MainExitCutsceneManager!;
+        var limit = blocked.Scenes[0].Time;
+        var walk = blocked.Scenes[0].Scenes.OfType<Highline.Game.Cutscenes.CutscenePlayerMoveToPoint>().First();
+        var walkTo = walk.EndPosition;
+        var farOff = new Highline.Engine.Scenes.SceneObject("Far off", Hero.Object.Scene)
+        {
+            Position = exit.Position + exit.Forward * 40f,
+        };
+        walk.EndPosition = farOff;
+        yield return play.Press(Key.Digit1);
+        yield return Play.Frames(3);
+        Play.Expect(metro.TerminusMetro == station, "the first press to choose the first station");
+        yield return play.Press(Key.Digit1);
+        yield return null;
+        Play.Expect(blocked.Inited, "choosing it twice to play the way up");
+        var stuck = 0;
+        while (blocked.Inited && stuck++ < (limit + 3f) * 60)
+        {
+            if (stuck == (int)(limit * 30))
+                play.Shot("long-way-up");
+            yield return null;
+        }
+        walk.EndPosition = walkTo;
+        farOff.Destroy();
+        Play.Expect(
+            !blocked.Inited && stuck >= (limit - 0.1f) * 60 && stuck <= (limit + 0.2f) * 60,
+            $"the overlong way up to give up at its {limit} s, it ran {stuck} frames"
+        );
+        Play.Expect(
+            !metro.InMetro && !panel.IsOpen && image.Color.A == 0f,
+            "the screen and the hero to be handed back"
+        );
+        Play.Expect(
+            cameras.currMode?.Type != Highline.Game.Camera.Modes.Type.None,
+            "the follow camera to take over again"
+        );
+        // The level's name shows once: the game screen coming back does not put up the top row's label
+        // beside a banner still running.
+        Play.Expect(
+            !(
+                play.Find("GameCanvas/Panels/Hud/Level").ActiveInHierarchy
+                && play.Find("GameCanvas/Panels/Hud/LevelBanner").ActiveInHierarchy
+            ),
+            "the level's name once on the game screen handed back"
+        );
+        var stoodAt = Hero.Object.Position;
+        play.Hold(Key.W);
+        yield return Play.Seconds(1f);
+        play.Release(Key.W);
+        var moved = Vector3.Distance(Hero.Object.Position with { Y = 0 }, stoodAt with { Y = 0 });
+        Play.Expect(
+            moved > 1f,
+            $"the keys to move the hero again, he went {moved:0.0} m from {stoodAt}, scripted {Hero.ScriptedWalk}, enabled {Hero.Enabled}"
+        );
+        play.Shot("given-up");
     }
 
     [Scenario("every-start", "Game", TimeoutSeconds = 600)]

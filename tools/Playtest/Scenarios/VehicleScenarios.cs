@@ -661,6 +661,8 @@ public static class VehicleScenarios
         car.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(across);
         car.MainRigidbody.Velocity = Vector3.Zero;
         yield return Play.Seconds(1f);
+        // The level crosshair passes over a car's roof: the player dips it onto the doors.
+        yield return HeroMoveScenarios.Aim(play, car.Object.Position + Vector3.UnitY * 0.8f);
         var max = status.Health.Max;
         // Knocked about already: three quarters left.
         status.Health.Current = max * 0.76f;

@@ -69,6 +69,24 @@ public static class HeroClips
 
     public const float TurnCycle = 0.7f;
 
+    /// <summary>Backing off with the gun up: short flat-footed steps, the weight kept forward.</summary>
+    public static readonly Gait BackOffGait = Gait.Walk with
+    {
+        Stride = 1f,
+        Direction = -System.Numerics.Vector3.UnitZ,
+        Roll = false,
+        PelvisTwist = 2f,
+        Lift = 0.07f,
+    };
+    public const float BackOffCycle = 0.8f;
+
+    public static AnimationClip BackOff { get; } =
+        Clip.Loop("BackOff", BackOffCycle)
+            .Steps(BackOffGait)
+            .Key(0f, Pose.Stand.With(Spine: 4f, LeftLowerArm: 14f, RightLowerArm: 14f))
+            .Key(0.5f * BackOffCycle, Pose.Stand.With(Spine: 4f, LeftLowerArm: 16f, RightLowerArm: 16f))
+            .Build();
+
     public static AnimationClip TurnLeft { get; } = TurnOnTheSpot("TurnLeft", -1f);
     public static AnimationClip TurnRight { get; } = TurnOnTheSpot("TurnRight", 1f);
 

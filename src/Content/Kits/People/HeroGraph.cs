@@ -18,6 +18,9 @@ public static class HeroGraph
     public const float RunForward = 0.8f;
     public const float SprintForward = 1f;
 
+    /// <summary>Playback rate of the side steps while aiming, so that they keep up with his aimed walk.</summary>
+    const float AimStrafeSpeed = 1.5f;
+
     /// <summary>"Turn" (radians of the wanted move off the facing) at which the hero steps round on the spot.</summary>
     public const float TurnOnTheSpot = 1.2f;
 
@@ -123,6 +126,13 @@ public static class HeroGraph
             .Add(0f, SprintForward, PeopleClips.Sprint)
             .Add(-TurnOnTheSpot, 0f, HeroClips.TurnLeft)
             .Add(TurnOnTheSpot, 0f, HeroClips.TurnRight);
+        // Aiming, the body keeps facing the crosshair and the stick steps him about at a walk: forward, back, aside.
+        var aimed = new BlendTree("AimMoves", "StrafeDir", "Forward")
+            .Add(0f, 0f, PeopleClips.Idle)
+            .Add(0f, RunForward, PeopleClips.Walk)
+            .Add(0f, -RunForward, HeroClips.BackOff)
+            .Add(-RunForward, 0f, PeopleClips.StrafeLeft, AimStrafeSpeed)
+            .Add(RunForward, 0f, PeopleClips.StrafeRight, AimStrafeSpeed);
         var low = new BlendTree("LowMoves", "Forward")
             .Add(0f, HeroClips.CrouchIdle)
             .Add(RunForward, HeroClips.CrouchWalk);
@@ -140,6 +150,10 @@ public static class HeroGraph
         grounded.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         grounded.To(fall).WhenNot("OnGround").Blend(0.2f);
         grounded.To(crouched).When("Crouch").Blend(0.2f);
+        var aiming = layer.State("AimMoves", aimed);
+        grounded.To(aiming).When("Strafe").When("OnGround").Blend(0.15f);
+        aiming.To(grounded).WhenNot("Strafe").Blend(0.2f);
+        aiming.To(fall).WhenNot("OnGround").Blend(0.2f);
         crouched.To(grounded).WhenNot("Crouch").Blend(0.2f);
         crouched.To(spring).WhenNot("OnGround").Above("Jump", 1f).Blend(0.08f);
         crouched.To(fall).WhenNot("OnGround").Blend(0.2f);

@@ -343,7 +343,8 @@ public static class Bikes
             Child(root, "Step Left", new Vector3(-0.75f, 0.05f, -0.1f)),
             Child(root, "Step Right", new Vector3(0.75f, 0.05f, -0.1f)),
             Child(root, "Pulled Off", new Vector3(-1.1f, 0.05f, -0.4f)),
-            Child(root, "Rear Right", new Vector3(0.9f, 0.05f, -0.8f)),
+            // Where the hero stands to pull a cyclist off: beside the left step, clear of where he falls.
+            Child(root, "Forced On", new Vector3(-0.75f, 0.05f, 0.2f)),
             Child(root, "Fallen", new Vector3(-1f, 0.05f, 0.2f)),
         ];
         dv.JumpOutPosition = Child(root, "JumpOut", new Vector3(-1.2f, 0.2f, 0f));

@@ -21,6 +21,9 @@ public sealed class CarDescription
     /// <summary>Metres beside the body where the hero stands at a door.</summary>
     const float DoorStandOff = 0.6f;
 
+    /// <summary>Metres ahead of the door the hero stands while he pulls a driver out.</summary>
+    const float ForcedInAhead = 0.3f;
+
     /// <summary>Share of critical damping in the dampers: firm, a single small rebound.</summary>
     const float DampingRatio = 0.55f;
 
@@ -216,13 +219,14 @@ public sealed class CarDescription
                 var hw = body.HalfWidth;
                 var doorZ = c.RoofFront - 0.3f;
                 // The driver sits on the left (traffic keeps right), so point 0 is his door; 2 and 4 are where a
-                // driver pulled out, or a dead one, ends up on that side.
+                // driver pulled out, or a dead one, ends up on that side; 3 is where the hero stands to pull him
+                // out, a step ahead of the door and clear of where he lands.
                 car.EnterFromPositions =
                 [
                     Child(root, "Door Left", new Vector3(-hw - DoorStandOff, 0.1f, doorZ)),
                     Child(root, "Door Right", new Vector3(hw + DoorStandOff, 0.1f, doorZ)),
                     Child(root, "Pulled Out", new Vector3(-hw - 1.1f, 0.1f, doorZ - 0.6f)),
-                    Child(root, "Rear Right", new Vector3(hw + 0.6f, 0.1f, doorZ - 1f)),
+                    Child(root, "Forced In", new Vector3(-hw - DoorStandOff, 0.1f, doorZ + ForcedInAhead)),
                     Child(root, "Driver Out", new Vector3(-hw - 0.9f, 0.1f, doorZ)),
                 ];
                 car.JumpOutPosition = Child(root, "JumpOut", new Vector3(-hw - 1.2f, 0.3f, doorZ));

@@ -90,6 +90,9 @@ public static class GameScene
         managers.Add(new UnderwaterEffect());
         var controls = ControlsScreen.Build(scene);
         HeroButtons.Link(controls.Object, hero);
+        // A quest mark pinned to the screen's edge slides past the corner of buttons instead of under it.
+        hud.Object.GetComponent<Highline.Game.Hud.UIMarkManager>()!
+            .m_KeepClear.AddRange(ControlsScreen.Clusters(controls.Object));
         // People on the sidewalks around the start until the traffic spawns its own.
         new SceneObject("Civilians", scene).Add(new CivilianCrowd { Centre = start.Position });
         new SceneObject("Street factions", scene).Add(new StreetFactions());

@@ -460,6 +460,8 @@ public static class HudScreen
     static void BuildScreenMarks(SceneObject root, SceneObject parent)
     {
         var template = UiKit.Rect(root, "MarkTemplate").Place(Vector2.Zero, new Vector2(40, 40));
+        // The icon is centred on its point, so one pinned to the border stays inside it.
+        template.Pivot = new Vector2(0.5f, 0.5f);
         template.Object.Add(new CanvasGroup { BlocksPointer = false });
         var icon = template.Object.Add(new Image { Texture = HudIcons.QuestMarker, RaycastTarget = false });
         var distance = UiKit.Label(
@@ -470,7 +472,7 @@ public static class HudScreen
             FontWeight.Bold,
             TextAnchor.MiddleCenter
         );
-        distance.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(90, 20), new Vector2(0, 20));
+        distance.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(70, 20), new Vector2(0, 20));
         template.Object.Add(
             new UIMarkView
             {
@@ -495,6 +497,8 @@ public static class HudScreen
             {
                 // Clear of the values (top left), the map (top right) and the feed (bottom left).
                 m_RectView = new System.Drawing.RectangleF(0.1f, 0.2f, 0.68f, 0.56f),
+                // Round the icon's centre: the icon, and its distance label under it.
+                m_MarkExtent = new Vector2(36f, 42f),
                 m_MarkParent = parent,
                 m_UIMarkSimplePrefab = template.Object,
                 m_MarksData = list,

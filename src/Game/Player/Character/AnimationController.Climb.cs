@@ -77,7 +77,7 @@ public sealed partial class AnimationController
             JumpOffTheWall();
             return;
         }
-        if (animOnGround || !hasWall)
+        if (animOnGround || !hasWall || (GroundJustBelow() && input.inputMove.Y <= 0f))
         {
             animState = AnimState.Move;
             return;
@@ -106,7 +106,13 @@ public sealed partial class AnimationController
             tweening = true;
             return;
         }
-        if (wall && !animOnGround && !input.jump && ropeState != RopeShootState.FlyStarting)
+        if (
+            wall
+            && !animOnGround
+            && !input.jump
+            && ropeState != RopeShootState.FlyStarting
+            && !(velocity.Y <= 0f && GroundJustBelow())
+        )
         {
             if (animState != AnimState.WallClimb)
             {
@@ -121,6 +127,21 @@ public sealed partial class AnimationController
                 rope.Disable();
         }
     }
+
+    /// <summary>Metres of air a wall needs below his feet to be clung to; nearer the ground he drops onto it.</summary>
+    const float ClingMinHeight = 1f;
+
+    /// <summary>
+    /// Ground within <see cref="ClingMinHeight"/> under his feet. A glide or fall that ends against a wall would
+    /// otherwise leave him clinging half a metre over the pavement, too high for the ground sensor to land him.
+    /// </summary>
+    bool GroundJustBelow() =>
+        Physics.Raycast(
+            BodyPosition + Vector3.UnitY * 0.1f,
+            -Vector3.UnitY,
+            ClingMinHeight + 0.1f,
+            advancedSettings.GroundLayerMask
+        );
 
     /// <summary>On the wall: the move keys climb; the body keeps pressing into the face.</summary>
     void Cling()

@@ -89,6 +89,12 @@ public sealed class PlayerInteractionsManager
 
     public DrivableVehicle? LastDrivableVehicle { get; set; }
     public bool MovePlayerToVehicle;
+
+    /// <summary>The enter point the slide goes to, chosen as it starts.</summary>
+    SceneObject? slideTarget;
+
+    /// <summary>He has reached the enter point: he is held there until the get-in clip is over.</summary>
+    bool slideArrived;
     public bool forceEnter;
     public bool outFromCar;
     public bool inVehicle;
@@ -478,6 +484,8 @@ public sealed class PlayerInteractionsManager
             forceEnter = true;
             figure.InitOutOfVehicle(true, hero, false);
         }
+        slideTarget = SlideTarget(hero, vehicle, forceEnter);
+        slideArrived = false;
         vehicle.Drive(hero);
         // A bike's rider is still tumbling off it while the hero swings on: its seat wakes after him.
         var seatDelay =
@@ -512,14 +520,20 @@ public sealed class PlayerInteractionsManager
             MovePlayerToVehicle = false;
             return;
         }
-        var target = vehicle.EnterFromPositions[0];
+        var target = slideTarget is { IsDestroyed: false } ? slideTarget : vehicle.EnterFromPositions[0];
         var o = hero.Object;
-        var k = MathX.Clamp(Time.DeltaTime * MovePlayerToVehicleSpeed, 0f, 1f);
-        o.Position = Vector3.Lerp(o.Position, target.Position, k);
-        o.Rotation = Quaternion.Slerp(o.Rotation, target.Rotation, RotatePlayerToVehicleSpeed);
-        if (Vector3.DistanceSquared(o.Position, target.Position) >= SlideDoneSqr)
-            return;
-        // The get-in clip plays out at the door before the seat takes the body.
+        if (!slideArrived)
+        {
+            var k = MathX.Clamp(Time.DeltaTime * MovePlayerToVehicleSpeed, 0f, 1f);
+            o.Position = Vector3.Lerp(o.Position, target.Position, k);
+            o.Rotation = Quaternion.Slerp(o.Rotation, target.Rotation, RotatePlayerToVehicleSpeed);
+            if (Vector3.DistanceSquared(o.Position, target.Position) >= SlideDoneSqr)
+                return;
+            slideArrived = true;
+        }
+        // The get-in clip plays out at the door before the seat takes the body. He stays on the point meanwhile:
+        // the driver he has pulled out, standing up beside him, must not shove him back into the slide.
+        o.SetPositionAndRotation(target.Position, target.Rotation);
         if (hero.AnimController is { GetInClipDone: false })
             return;
         MovePlayerToVehicle = false;
@@ -527,6 +541,25 @@ public sealed class PlayerInteractionsManager
             hero.agent.Enabled = false;
         Seat(hero, vehicle);
     }
+
+    /// <summary>
+    /// Where the slide goes: a car's driver pulled out by force is taken from its forced-entry point (3),
+    /// a motorcycle from the side the hero stands on (1 its right), anything else from point 0.
+    /// </summary>
+    static SceneObject SlideTarget(Player hero, DrivableVehicle vehicle, bool forced)
+    {
+        var points = vehicle.EnterFromPositions;
+        var motorcycle = vehicle.GetVehicleType() == VehicleType.Motorbike;
+        var onRight = Vector3.Dot(hero.Object.Position - vehicle.Object.Position, vehicle.Object.Right) > 0f;
+        var i =
+            forced && !motorcycle ? ForcedEntryPoint
+            : motorcycle && onRight ? 1
+            : 0;
+        return points[i < points.Length ? i : 0];
+    }
+
+    /// <summary>The enter point a driver is taken from by force.</summary>
+    public const int ForcedEntryPoint = 3;
 
     /// <summary>Behind the wheel: the hero rides on the seat point, his figure out of sight under the roof.</summary>
     void Seat(Player hero, DrivableVehicle vehicle)
