@@ -19,6 +19,8 @@ public abstract class Collider : Component
     bool isTrigger;
     PhysicsMaterial? material;
 
+    // Each clone its own: two copies of one template under one id were one touch to the contact reports.
+    [NotCloned]
     internal readonly int id = Interlocked.Increment(ref nextId);
     internal readonly List<RigidBodyShape> shapes = new();
     internal Rigidbody? attached;

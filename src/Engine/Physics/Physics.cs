@@ -24,6 +24,9 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         W.IgnoreLayerCollision(layerA, layerB, ignore);
 
+    /// <summary>The two bodies pass through each other for the next <paramref name="seconds"/>.</summary>
+    public static void IgnoreCollision(Rigidbody a, Rigidbody b, float seconds) => W.Part(a, b, seconds);
+
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => W.GetIgnoreLayerCollision(layerA, layerB);
 
     public static bool Raycast(

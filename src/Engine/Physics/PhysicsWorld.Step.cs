@@ -13,12 +13,18 @@ namespace Highline.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    sealed class ContactPair
+    /// <summary>Two colliders that touch or overlap, under the key of their ids.</summary>
+    abstract class Touch
+    {
+        public long Key;
+        public int Stamp;
+        public bool Entered;
+    }
+
+    sealed class ContactPair : Touch
     {
         public Collider A = null!,
             B = null!;
-        public int Stamp;
-        public bool Entered;
         public readonly Collision ForA = new(),
             ForB = new();
 
@@ -33,12 +39,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    sealed class TriggerPair
+    sealed class TriggerPair : Touch
     {
         public Collider Trigger = null!,
             Other = null!;
-        public int Stamp;
-        public bool Entered;
 
         /// <summary>As <see cref="ContactPair.Released"/>.</summary>
         public TriggerPair Released()
@@ -57,6 +61,12 @@ public sealed partial class PhysicsWorld
 
     readonly Dictionary<long, ContactPair> contactPairs = new();
     readonly Dictionary<long, TriggerPair> triggerPairs = new();
+
+    // The same pairs by key, lowest first: the reports go out in this order. The simulation finds its touches
+    // in an order that changes from run to run, and the first report often decides (a person touched by a
+    // car's body and by its cabin in one step is knocked the way the first tells).
+    readonly List<ContactPair> contactOrder = new();
+    readonly List<TriggerPair> triggerOrder = new();
     readonly List<(ContactPair pair, Report kind)> contactReports = new();
     readonly List<(TriggerPair pair, Report kind)> triggerReports = new();
     readonly List<long> removals = new();
@@ -71,8 +81,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs going through one another: the last step they touched.</summary>
     readonly Dictionary<long, int> passing = new();
 
-    static long PairKey(Collider a, Collider b) =>
-        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+    static long PairKey(Collider a, Collider b) => IdKey(a.id, b.id);
+
+    static long BodyKey(Rigidbody a, Rigidbody b) => IdKey(a.id, b.id);
+
+    /// <summary>One key for two ids, whichever way round: the lower one in the high half.</summary>
+    static long IdKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     public override void PhysicsStep(float dt)
     {
@@ -91,6 +105,7 @@ public sealed partial class PhysicsWorld
         timer?.Add("Physics: bodies, wheels and forces", phase);
         phase = timer == null ? 0 : FrameTimer.Now();
         stepCount++;
+        EndPartings();
         jw.Step(dt, false);
         timer?.Add("Physics: solver", phase);
         phase = timer == null ? 0 : FrameTimer.Now();
@@ -101,6 +116,21 @@ public sealed partial class PhysicsWorld
         phase = timer == null ? 0 : FrameTimer.Now();
         Dispatch();
         timer?.Add("Physics: contact hooks", phase);
+    }
+
+    internal void Part(Rigidbody a, Rigidbody b, float seconds)
+    {
+        if (a != b)
+            parted[BodyKey(a, b)] = stepCount + Math.Max(1, (int)MathF.Ceiling(seconds / World.FixedStep));
+    }
+
+    void EndPartings()
+    {
+        if (parted.Count == 0)
+            return;
+        foreach (var kv in parted)
+            if (kv.Value < stepCount)
+                parted.Remove(kv.Key);
     }
 
     void SortBodies()
@@ -465,14 +495,7 @@ public sealed partial class PhysicsWorld
                 continue;
             var key = PairKey(a, b);
             if (!contactPairs.TryGetValue(key, out var pair))
-            {
-                pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
-                pair.A = a;
-                pair.B = b;
-                pair.Entered = false;
-                pair.Stamp = -1;
-                contactPairs[key] = pair;
-            }
+                pair = NewContactPair(key, a, b);
             if (pair.Stamp == stepCount)
             {
                 // A second shape pair of the same colliders (mesh triangles, compounds): add its impulse.
@@ -489,44 +512,84 @@ public sealed partial class PhysicsWorld
             Fill(pair.ForB, pair.B, pair.A, p, -nA, impulse);
         }
         ReportPasses();
-        foreach (var kv in contactPairs)
+        var kept = 0;
+        for (var i = 0; i < contactOrder.Count; i++)
         {
-            var pair = kv.Value;
+            var pair = contactOrder[i];
             if (pair.Stamp == stepCount)
             {
                 contactReports.Add((pair, pair.Entered ? Report.Stay : Report.Enter));
                 pair.Entered = true;
             }
-            else if (Resting(pair.A, pair.B) || stepCount - pair.Stamp == ContactGraceSteps)
-                continue; // a swept contact can miss a step between its hit and its settling
-            else
+            // A swept contact can miss a step between its hit and its settling.
+            else if (!Resting(pair.A, pair.B) && stepCount - pair.Stamp != ContactGraceSteps)
             {
                 contactReports.Add((pair, Report.Exit));
-                removals.Add(kv.Key);
+                contactPairs.Remove(pair.Key);
+                continue;
             }
+            contactOrder[kept++] = pair;
         }
-        foreach (var k in removals)
-            contactPairs.Remove(k);
-        removals.Clear();
-        foreach (var kv in triggerPairs)
+        contactOrder.RemoveRange(kept, contactOrder.Count - kept);
+        kept = 0;
+        for (var i = 0; i < triggerOrder.Count; i++)
         {
-            var pair = kv.Value;
+            var pair = triggerOrder[i];
             if (pair.Stamp == stepCount || (Resting(pair.Trigger, pair.Other) && StillOverlapping(pair)))
             {
                 pair.Stamp = stepCount;
                 triggerReports.Add((pair, pair.Entered ? Report.Stay : Report.Enter));
                 pair.Entered = true;
+                triggerOrder[kept++] = pair;
+                continue;
             }
-            else
-            {
-                if (pair.Entered)
-                    triggerReports.Add((pair, Report.Exit));
-                removals.Add(kv.Key);
-            }
+            if (pair.Entered)
+                triggerReports.Add((pair, Report.Exit));
+            triggerPairs.Remove(pair.Key);
         }
-        foreach (var k in removals)
-            triggerPairs.Remove(k);
-        removals.Clear();
+        triggerOrder.RemoveRange(kept, triggerOrder.Count - kept);
+    }
+
+    /// <summary>A pair for two colliders that just began to touch, the one made first as its side A.</summary>
+    ContactPair NewContactPair(long key, Collider a, Collider b)
+    {
+        var pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
+        (pair.A, pair.B) = a.id < b.id ? (a, b) : (b, a);
+        pair.Key = key;
+        pair.Entered = false;
+        pair.Stamp = -1;
+        contactPairs[key] = pair;
+        InsertByKey(contactOrder, pair);
+        return pair;
+    }
+
+    TriggerPair NewTriggerPair(long key, Collider trigger, Collider other)
+    {
+        var pair = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
+        pair.Trigger = trigger;
+        pair.Other = other;
+        pair.Key = key;
+        pair.Entered = false;
+        triggerPairs[key] = pair;
+        InsertByKey(triggerOrder, pair);
+        return pair;
+    }
+
+    /// <summary>New pairs are few in a step: a search and a shift keep the list in order without a sort.</summary>
+    static void InsertByKey<T>(List<T> order, T pair)
+        where T : Touch
+    {
+        int lo = 0,
+            hi = order.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (order[mid].Key < pair.Key)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        order.Insert(lo, pair);
     }
 
     /// <summary>The touches made way for become contacts of this step; pairs that stopped touching are forgotten.</summary>
@@ -539,14 +602,7 @@ public sealed partial class PhysicsWorld
                 continue;
             var key = PairKey(p.Yielding, p.Mover);
             if (!contactPairs.TryGetValue(key, out var pair))
-            {
-                pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
-                pair.A = p.Yielding;
-                pair.B = p.Mover;
-                pair.Entered = false;
-                pair.Stamp = -1;
-                contactPairs[key] = pair;
-            }
+                pair = NewContactPair(key, p.Yielding, p.Mover);
             // Another shape of the same two colliders has already told of this step's touch.
             if (pair.Stamp == stepCount)
                 continue;
@@ -687,13 +743,7 @@ public sealed partial class PhysicsWorld
         var other = a.IsTrigger ? b : a;
         var key = PairKey(trigger, other);
         if (!triggerPairs.TryGetValue(key, out var pair))
-        {
-            pair = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
-            pair.Trigger = trigger;
-            pair.Other = other;
-            pair.Entered = false;
-            triggerPairs[key] = pair;
-        }
+            pair = NewTriggerPair(key, trigger, other);
         pair.Stamp = stepCount;
     }
 
@@ -705,12 +755,7 @@ public sealed partial class PhysicsWorld
     {
         var key = PairKey(trigger, other);
         if (!triggerPairs.TryGetValue(key, out var pair))
-        {
-            pair = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
-            pair.Trigger = trigger;
-            pair.Other = other;
-            triggerPairs[key] = pair;
-        }
+            pair = NewTriggerPair(key, trigger, other);
         pair.Entered = true;
         pair.Stamp = stepCount;
         Deliver(trigger, other, Report.Enter);
@@ -865,6 +910,9 @@ public sealed partial class PhysicsWorld
             var lb = b.Object.Layer & 31;
             if ((w.layerIgnore[la] & (1 << lb)) != 0)
                 return false;
+            if (w.parted.Count > 0 && a.attached != null && b.attached != null)
+                if (w.parted.ContainsKey(BodyKey(a.attached, b.attached)))
+                    return false;
             if (w.ignoredBodyPairs.Count > 0 && a.body != null && b.body != null)
             {
                 var ia = a.body.RigidBodyId;

@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IPoseWatcher
     readonly List<WheelCollider> wheels = new();
     readonly Dictionary<ulong, Collider> owners = new();
     readonly HashSet<(ulong, ulong)> ignoredBodyPairs = new();
+
+    // Pairs of bodies kept apart for a while, by the key of their ids, with the last step of their leave.
+    readonly Dictionary<long, int> parted = new();
     readonly List<RigidBodyShape> shapeScratch = new();
     readonly List<Collider> colliderScratch = new();
     readonly int[] layerIgnore = new int[Layers.Count];

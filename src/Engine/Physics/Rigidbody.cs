@@ -33,6 +33,10 @@ public sealed class Rigidbody : Component
     Vector3 velocity,
         angularVelocity;
 
+    static int nextId;
+
+    [NotCloned]
+    internal readonly int id = Interlocked.Increment(ref nextId);
     internal JBody? body;
     internal readonly List<Collider> colliders = new();
     internal readonly List<WheelCollider> wheels = new();

@@ -21,6 +21,9 @@ public class HumanoidStatusNPC : BaseStatusNPC
     public const float VelocityReduction = 5f;
     public const string HipsPath = "Hips";
 
+    /// <summary>Seconds the body of a person knocked over passes through what knocked him.</summary>
+    const float KnockedClearTime = 0.3f;
+
     /// <summary>The layer of ragdoll bones.</summary>
     public static int SmallDynamicLayerNumber = Layers.Ragdoll;
 
@@ -46,6 +49,7 @@ public class HumanoidStatusNPC : BaseStatusNPC
     RagdollWakeUper? currentWakeUper;
     Vector3 ragdollStartVelocity;
     Action? onWakeUperDeInit;
+    readonly List<Rigidbody> limbs = new();
 
     public SceneObject? CurrentRagdoll => currentRagdoll is { IsDestroyed: false } r ? r : null;
 
@@ -108,11 +112,32 @@ public class HumanoidStatusNPC : BaseStatusNPC
         LastWaterHeight = waterHight;
     }
 
+    /// <summary>
+    /// His own limbs do not knock him: a body is laid out in his very pose, and its limbs pushed apart there
+    /// (out of the car he was dropped from) struck him hard enough to kill him again.
+    /// </summary>
+    public override void OnCollisionContact(Collision collision)
+    {
+        if (CurrentRagdoll is { } own && collision.OtherCollider?.Object.IsChildOf(own) == true)
+            return;
+        base.OnCollisionContact(collision);
+    }
+
     public override void OnCollisionSpecific(Collision? collision)
     {
         // A lethal knock has already left the corpse; only the living fall over here.
-        if (Ragdollable && !Dead)
-            ReplaceOnRagdoll(true);
+        if (!Ragdollable || Dead)
+            return;
+        ReplaceOnRagdoll(true, out var body);
+        // A car that knocks him over is already in his place: the limbs laid out in his pose lie inside its
+        // body, and pushed out through it they rolled a racer at speed. The car goes on through him first.
+        if (body != null && collision?.OtherCollider?.AttachedRigidbody is { IsKinematic: false } car)
+        {
+            body.GetComponentsInChildren(limbs);
+            foreach (var limb in limbs)
+                Physics.IgnoreCollision(limb, car, KnockedClearTime);
+            limbs.Clear();
+        }
     }
 
     public void ReplaceOnRagdoll(bool canWakeUp) => ReplaceOnRagdoll(canWakeUp, out SceneObject? _);

@@ -541,4 +541,65 @@ public class ContactTests
         }
         w.Shutdown();
     }
+
+    [Fact]
+    public void Clones_of_one_template_landing_in_one_step_each_hear_their_own_touch_and_their_own_leave()
+    {
+        var w = PhysicsKit.NewWorld();
+        PhysicsKit.Ground();
+        var crate = new Template(
+            "Crate",
+            o =>
+            {
+                o.Add(new BoxCollider { Size = new Vector3(0.5f) });
+                o.Add(new Rigidbody());
+                o.Add(new Listener());
+            }
+        );
+        var crates = Enumerable
+            .Range(0, 3)
+            .Select(i => crate.Spawn(new Vector3(i * 2f, 0.3f, 0f), Quaternion.Identity).GetComponent<Listener>()!)
+            .ToList();
+        w.Seconds(0.5f);
+        foreach (var c in crates)
+        {
+            c.Object.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 6, 0);
+            Assert.Equal("enter Ground", c.Events.FirstOrDefault());
+        }
+        w.Seconds(0.3f);
+        Assert.All(crates, c => Assert.Contains("exit Ground", c.Events));
+        w.Shutdown();
+    }
+
+    [Theory]
+    [InlineData(false, "enter ")]
+    [InlineData(true, "trigger enter ")]
+    public void Touches_found_in_one_step_are_told_in_the_order_their_colliders_were_made(bool trigger, string told)
+    {
+        var w = PhysicsKit.NewWorld();
+        // Twelve posts in a scrambled row, and a slab dropped flat onto (or, a trigger, through) all of them at once.
+        var places = new[] { 7, 2, 10, 0, 5, 11, 3, 8, 1, 9, 4, 6 };
+        var made = new List<string>();
+        foreach (var x in places)
+        {
+            var post = new SceneObject("Post" + x) { Position = new Vector3(x * 1.5f, 0.5f, (x % 3) * 1.5f) };
+            post.Add(new BoxCollider { Size = new Vector3(1f) });
+            made.Add(told + "Post" + x);
+        }
+        var slab = new SceneObject("Slab") { Position = new Vector3(8.25f, 1.3f, 1.5f) };
+        slab.Add(new BoxCollider { Size = new Vector3(20f, 0.5f, 6f), IsTrigger = trigger });
+        slab.Add(new Rigidbody { Mass = 50f });
+        var ears = slab.Add(new Listener());
+        var together = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            ears.Events.Clear();
+            w.Steps(1);
+            var entered = ears.Events.Where(e => e.StartsWith(told)).ToList();
+            Assert.Equal(made.Where(entered.Contains), entered);
+            together = Math.Max(together, entered.Count);
+        }
+        Assert.True(together >= 6, $"at most {together} posts touched in one step");
+        w.Shutdown();
+    }
 }

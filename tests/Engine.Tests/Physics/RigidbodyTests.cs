@@ -52,6 +52,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Two_bodies_told_to_ignore_each_other_pass_through_for_that_time_only()
+    {
+        var w = PhysicsKit.NewWorld();
+        // A box at 10 m/s against a still one 2 m ahead, then back through it after its leave ran out.
+        var fast = PhysicsKit.Box(new Vector3(0, 5, 0), name: "Fast");
+        var still = PhysicsKit.Box(new Vector3(2, 5, 0), name: "Still");
+        fast.UseGravity = still.UseGravity = false;
+        w.Steps(1);
+        fast.Velocity = new Vector3(10, 0, 0);
+        Engine.Physics.Physics.IgnoreCollision(fast, still, 0.5f);
+        w.Seconds(0.4f);
+        Assert.True(fast.Object.Position.X > 3f, $"fast at {fast.Object.Position}");
+        Assert.Equal(0f, still.Velocity.Length(), 3);
+        w.Seconds(0.2f);
+        fast.Velocity = new Vector3(-10, 0, 0);
+        w.Seconds(0.4f);
+        Assert.True(still.Velocity.X < -1f, $"still at {still.Velocity}");
+        w.Shutdown();
+    }
+
+    [Fact]
     public void Force_at_an_off_centre_point_spins_the_body_and_point_velocity_follows()
     {
         var w = PhysicsKit.NewWorld();

@@ -302,6 +302,27 @@ public class CivilianTests
     }
 
     [Fact]
+    public void A_dead_mans_own_limbs_flying_into_him_do_not_hurt_him_again()
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var status = (HumanoidStatusNPC)npc.StatusNpc!;
+        yard.Run(0.5f);
+        status.ReplaceOnRagdoll(false);
+        var body = status.CurrentRagdoll!;
+        var health = status.Health.Current;
+        // His ragdoll thrown back at him at 20 m/s, as its limbs fly when laid out inside a car's body.
+        var f = Vector3.Normalize(npc.Object.Forward with { Y = 0f });
+        body.Position += f * 1.5f;
+        foreach (var limb in body.GetComponentsInChildren<Rigidbody>())
+            limb.Velocity = -f * 20f;
+        yard.Run(0.5f);
+        Assert.True(npc.Object.ActiveInHierarchy);
+        Assert.False(status.Dead);
+        Assert.Equal(health, status.Health.Current);
+    }
+
+    [Fact]
     public void A_flung_person_lies_down_and_gets_up_where_he_landed()
     {
         using var yard = new SidewalkYard();
