@@ -47,7 +47,7 @@ public static class StoryKit
             {
                 Key = Key.Space,
                 KeyHint = "",
-                TakesKeyWhenPaused = true,
+                TakesKey = true,
             }
         );
         dialogRoot.Object.Add(new Image { Color = new Color(0, 0, 0, 0.25f) });

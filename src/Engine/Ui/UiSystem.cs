@@ -539,7 +539,7 @@ public sealed class UiSystem : WorldSystem
                 // Read before the click, which may set the world going again.
                 var paused = Timing.Time.TimeScale == 0f;
                 b.Click();
-                if (b.TakesKeyWhenPaused && paused)
+                if (b.TakesKey || (b.TakesKeyWhenPaused && paused))
                 {
                     dev.Take(b.Key);
                     took = true;

@@ -175,6 +175,57 @@ public class PointerTests
         ui.Click(200, 330); // below the list: nothing
         Assert.Equal(new[] { "Row10" }, clicked);
     }
+
+    // takes always, takes while paused, world pace at the press, whether the game still sees the key held
+    public static TheoryData<bool, bool, float, bool> TakenKeyCases =>
+        new()
+        {
+            { false, false, 0f, true },
+            { false, true, 0f, false },
+            { false, true, 1f, true }, // a card the player may act through hands the key on to the game
+            { true, false, 1f, false }, // a dialog's tap while a closed card has set the world going
+            { true, false, 0f, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(TakenKeyCases))]
+    public void A_key_that_clicks_a_taking_button_stays_from_the_game_until_let_go(
+        bool takesKey,
+        bool takesWhenPaused,
+        float pace,
+        bool gameSeesIt
+    )
+    {
+        var ui = new UiFixture();
+        var input = ui.World.Require<InputSystem>();
+        input.Bindings = new InputBindings().Button("Jump", Key.Space);
+        var log = new List<string>();
+        var b = PlainButton(ui, ui.Root, "Tap", 100, 100, log);
+        b.Key = Key.Space;
+        b.TakesKey = takesKey;
+        b.TakesKeyWhenPaused = takesWhenPaused;
+        ui.Frame();
+        Highline.Engine.Timing.Time.TimeScale = pace;
+        try
+        {
+            ui.Devices.SetKey(Key.Space, true);
+            ui.Frame();
+            Assert.Equal(gameSeesIt, input.Registry.GetButton("Jump"));
+            b.Object.SetActive(false); // the card closes under the still-held key
+            ui.Frame();
+            Assert.Equal(gameSeesIt, input.Registry.GetButton("Jump"));
+            ui.Devices.SetKey(Key.Space, false);
+            ui.Frame();
+            ui.Devices.SetKey(Key.Space, true);
+            ui.Frame();
+            Assert.True(input.Registry.GetButton("Jump")); // the next press is the game's again
+        }
+        finally
+        {
+            Highline.Engine.Timing.Time.TimeScale = 1f;
+        }
+        Assert.Equal(new[] { "Tap" }, log);
+    }
 }
 
 [Collection("World")]

@@ -476,7 +476,7 @@ public static class CameraScenarios
 
     /// <summary>
     /// Getting into the parked car blends to the car's camera within a second and shows the car's panel,
-    /// its get-out button once seated. Driving pushes the camera back with speed, and after a turn it
+    /// its get-out button once seated, without the hero's weapon. Driving pushes the camera back with speed, and after a turn it
     /// follows the car round at no more than the preset's 10°/s; getting out walks again.
     /// </summary>
     [Scenario("car-panel", "Game")]
@@ -522,6 +522,9 @@ public static class CameraScenarios
             ControlsScreen.GetInAnimationLength + 0.5f,
             "the get-out button"
         );
+        // The hero's gun is put by in the car: its counter and icon leave the HUD until he walks again.
+        var weaponCorner = PlayerManager.Instance!.Player!.WeaponController!.AmmoText!.Object;
+        Play.Expect(!weaponCorner.ActiveInHierarchy, "the weapon's counter and icon to leave the HUD in the car");
         play.Shot("driving");
         yield return null;
 
@@ -577,6 +580,8 @@ public static class CameraScenarios
         );
         var sub = (SubPanelsController)panels.ActivePanel!;
         Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after getting out");
+        yield return null;
+        Play.Expect(weaponCorner.ActiveInHierarchy, "the weapon's counter and icon back on the HUD on foot");
     }
 
     /// <summary>

@@ -96,6 +96,8 @@ public static class WeaponHud
         }
 
         var chooser = BuildChooser(hud, manager, open);
+        // In a vehicle the hero's weapon is put by (the chooser refuses to open): its counter and icon go too.
+        chooser.Object.Add(new OnFootOnly { Chooser = chooser, Target = corner.Object });
         return chooser;
     }
 
@@ -160,6 +162,22 @@ public static class WeaponHud
                 LockedSlotIcon = WeaponIcons.LockedSlot,
             }
         );
+    }
+
+    /// <summary>Shows its target only while the hero is on foot.</summary>
+    sealed class OnFootOnly : Component
+    {
+        public WeaponChooser? Chooser;
+        public SceneObject? Target;
+
+        protected override void OnLateFrame()
+        {
+            if (Chooser == null || Target == null)
+                return;
+            var show = !Chooser.HeroInVehicle;
+            if (Target.ActiveSelf != show)
+                Target.SetActive(show);
+        }
     }
 
     /// <summary>The counter's pill shows only under a shown counter.</summary>

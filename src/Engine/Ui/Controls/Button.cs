@@ -23,6 +23,13 @@ public sealed class Button : Selectable, IPointerClick
     /// </summary>
     public bool TakesKeyWhenPaused;
 
+    /// <summary>
+    /// A press of <see cref="Key"/> that clicks this button is always kept from the key bindings until the key
+    /// is let go, whatever the pace of the world: a dialog's tap is for the dialog only, even when a card
+    /// closed under it has set the world going again.
+    /// </summary>
+    public bool TakesKey;
+
     public event Action? OnClick;
 
     /// <summary>Drops every click listener (a reused button gets new ones).</summary>
