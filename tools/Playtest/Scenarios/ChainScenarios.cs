@@ -1132,9 +1132,9 @@ public static class ChainScenarios
     }
 
     /// <summary>
-    /// Whether a car he runs to is driven away. One with nobody at the wheel is not: the car he came by, left in
-    /// the lane, is shoved along by the traffic behind it and stands again a moment later. Nor is one still
-    /// crawling as slowly as when he chose it.
+    /// Whether a car he runs to is driven away. One with nobody at the wheel is not: jolted along (the car he
+    /// came by stands in the lane), it stands again a moment later. Nor is one still crawling as slowly as when
+    /// he chose it.
     /// </summary>
     static bool DrivingOff(DrivableVehicle vehicle) =>
         vehicle.CurrentDriver != null && vehicle.MainRigidbody.Velocity.Length() > DrivesOff;
