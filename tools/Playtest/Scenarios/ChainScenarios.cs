@@ -1076,12 +1076,12 @@ public static class ChainScenarios
                 yield return StoryScenarios.RunTo(
                     play,
                     at,
-                    () => Flat(at - Hero.Object.Position) < 3f || vehicle.MainRigidbody.Velocity.Length() > DrivesOff,
+                    () => Flat(at - Hero.Object.Position) < 3f || DrivingOff(vehicle),
                     20,
                     must: false
                 );
                 // Off on the green while he ran: not worth a chase, he goes for the next.
-                if (vehicle.MainRigidbody.Velocity.Length() > DrivesOff)
+                if (DrivingOff(vehicle))
                 {
                     Say($"    {vehicle.Object.Name} drove off as he ran to it");
                     yield break;
@@ -1131,8 +1131,16 @@ public static class ChainScenarios
             yield return null;
     }
 
-    /// <summary>m/s at which a car he runs to is driving off.</summary>
-    const float DrivesOff = 2f;
+    /// <summary>
+    /// Whether a car he runs to is driven away. One with nobody at the wheel is not: jolted along (the car he
+    /// came by stands in the lane), it stands again a moment later. Nor is one still crawling as slowly as when
+    /// he chose it.
+    /// </summary>
+    static bool DrivingOff(DrivableVehicle vehicle) =>
+        vehicle.CurrentDriver != null && vehicle.MainRigidbody.Velocity.Length() > DrivesOff;
+
+    /// <summary>m/s at which a car he runs to is driving off: faster than the crawl he goes for.</summary>
+    const float DrivesOff = CrawlingSpeed + 1f;
 
     /// <summary>Out of the vehicle; in a <paramref name="hurry"/> (it burns) after a second's braking at most.</summary>
     static IEnumerator LeaveVehicle(Play play, bool hurry = false)
