@@ -61,9 +61,6 @@ public sealed class SectorManager : Component, ILiveSectors
     Vector3 dynamicWorldCenterOld;
     float firstUpdateIn;
 
-    /// <summary>The viewer has been followed from where the scene started it to its first place.</summary>
-    bool viewerPlaced;
-
     public int[] debugActiveSectors = [];
     public int[] debugDeactiveSectors = [];
 
@@ -131,19 +128,6 @@ public sealed class SectorManager : Component, ILiveSectors
         if (firstUpdateIn > 0f)
         {
             firstUpdateIn -= Time.DeltaTime;
-            // The camera takes its place behind the hero only in the scene's first frames: follow it into that
-            // sector at once, or whatever is set down by him counts as off the streets until the first check.
-            if (!viewerPlaced)
-            {
-                var position = DynamicWorldCenter;
-                var sector = GetSector(position);
-                if (sector != viewerSector)
-                {
-                    ChangeViewerSector(sector);
-                    viewerPlaced = true;
-                }
-                dynamicWorldCenterOld = position;
-            }
             return;
         }
         sectorUpdateProc.ProceedOnFixedUpdate();

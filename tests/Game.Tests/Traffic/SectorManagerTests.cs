@@ -56,26 +56,6 @@ public class SectorManagerTests
     }
 
     [Fact]
-    public void A_viewer_moved_in_the_first_frames_makes_his_new_block_live_at_once()
-    {
-        // As the game camera does: it starts at the origin and is put behind the hero a frame later.
-        using var w = new TrafficWorld(null, Vector3.Zero);
-        var activated = new List<int[]>();
-        w.Sectors.AddOnActivateListener(activated.Add);
-        w.Step();
-        w.Viewer.Position = new Vector3(450, 0, 450);
-        w.Step(3);
-        Assert.Equal(44, w.Sectors.ViewerSector);
-        Assert.True(w.Sectors.IsInActiveSector(new Vector3(455, 0, 460)));
-        Assert.False(w.Sectors.IsInActiveSector(new Vector3(10, 0, 10)));
-        Assert.Single(activated);
-        Assert.Equal(9, activated[0].Length);
-        // The regular checks that follow see no change.
-        w.Seconds(3f);
-        Assert.Single(activated);
-    }
-
-    [Fact]
     public void A_fast_viewer_also_wakes_the_block_ahead_and_doubles_the_spawn_distance()
     {
         using var w = new TrafficWorld(null, new Vector3(480, 0, 450));
