@@ -303,7 +303,6 @@ public class MotorcycleController : CarController
             FrontWheelCollider.BrakeTorque = Brake;
         if (RearWheelCollider != null)
             RearWheelCollider.BrakeTorque = Brake;
-        VehicleLinks.Danger?.Deactivate();
         base.DeInit(callbackAfterDeInit);
     }
 

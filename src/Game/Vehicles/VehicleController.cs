@@ -88,6 +88,9 @@ public class VehicleController : Component, IInitable
     public virtual void DeInit(Action? callbackAfterDeInit)
     {
         IsInitialized = false;
+        // A warning this vehicle raised (drowning) is not the hero's once he has left it.
+        if (player != null)
+            VehicleLinks.Danger?.Deactivate();
         if (EngineAudioSource != null)
         {
             EngineAudioSource.Stop();

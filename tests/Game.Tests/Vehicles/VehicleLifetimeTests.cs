@@ -87,10 +87,15 @@ public class VehicleLifetimeTests
     }
 
     [Theory]
-    [InlineData("Taxi")]
-    [InlineData("Motorcycle")]
-    [InlineData("Tank")]
-    public void Driven_into_deep_water_the_engine_drowns_and_the_warning_shows_until_it_is_out(string kind)
+    [InlineData("Taxi", false)]
+    [InlineData("Motorcycle", false)]
+    [InlineData("Tank", false)]
+    [InlineData("Taxi", true)]
+    [InlineData("Tank", true)]
+    public void Driven_into_deep_water_the_engine_drowns_and_the_warning_shows_until_it_is_out(
+        string kind,
+        bool heroClimbsOutInTheWater
+    )
     {
         using var g = new DriveGround();
         var template = kind switch
@@ -131,6 +136,14 @@ public class VehicleLifetimeTests
             Assert.False(vehicle.controller.engineEnabled);
         Assert.Equal(VehicleController.DrowningText, banner.Text);
 
+        if (heroClimbsOutInTheWater)
+        {
+            // The sinking car is no longer his: its warning goes with him, though the car stays in the sea.
+            vehicle.GetOut();
+            g.Seconds(3f);
+            Assert.Null(banner.Text);
+            return;
+        }
         sea.Destroy();
         g.Seconds(1f);
         Assert.False(vehicle.DeepInWater);
