@@ -106,6 +106,10 @@ public static class ChainScenarios
     )]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
+    /// <summary>Diesel's four real races against his crews and his four jumps, from a save with his street races won.</summary>
+    [Scenario("races-and-jumps", "Game", TimeoutSeconds = 2400, Long = true)]
+    public static IEnumerator RacesAndJumps(Play play) => Stretch(play, "REALRACE", "Jumping 4");
+
     /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
     [Scenario(
         "long-races",
@@ -503,17 +507,21 @@ public static class ChainScenarios
             }
             if (!Driving)
                 break;
-            // To the last junction before the point: the point itself may lie off the road.
-            var way = RoadPath(CarPosition, point);
+            // To the last junction before the point: the point itself may lie off the road. On from the way
+            // the car faces: just down from a jump, the turn back there wedged it on the ramp's high end.
+            var way = RoadPath(CarPosition, point, CarFacing);
             var stop = way.Count > 1 ? way[^2] : point;
             yield return DriveRoads(
                 play,
                 stop,
                 null,
                 () => Flat(stop - CarPosition) < 10f || Flat(point - CarPosition) < 18f,
-                240
+                240,
+                hurry: true,
+                onwards: true
             );
             yield return LeaveVehicle(play);
+            yield return RoundTheCar(play, point, () => Moved(quest, task));
         }
         // Left far off by the rides: the last stretch on foot, along the sidewalks while it is long.
         if (ride && !Moved(quest, task) && Flat(point - Hero.Object.Position) > 40f)
@@ -521,6 +529,37 @@ public static class ChainScenarios
         if (!Moved(quest, task))
             yield return StoryScenarios.RunTo(play, point, () => Moved(quest, task), 90, $" '{task.TaskText}'");
     }
+
+    /// <summary>
+    /// Out of the car on its far side from the point (the driver's door faces the road): round its nose or its
+    /// tail first, on his side of it, rather than into its flank.
+    /// </summary>
+    static IEnumerator RoundTheCar(Play play, Vector3 point, Func<bool> done)
+    {
+        var car = Interactions.LastDrivableVehicle;
+        if (car == null || Interactions.InVehicle)
+            yield break;
+        var at = car.MainRigidbody.Position;
+        var along = Vector3.Normalize(car.Object.Forward with { Y = 0 });
+        if (float.IsNaN(along.X) || Flat(point - at) > 30f)
+            yield break;
+        var across = new Vector3(along.Z, 0, -along.X);
+        var mine = Vector3.Dot((Hero.Object.Position - at) with { Y = 0 }, across);
+        if (MathF.Sign(mine) == MathF.Sign(Vector3.Dot((point - at) with { Y = 0 }, across)))
+            yield break;
+        var end = Vector3.Dot((point - at) with { Y = 0 }, along) >= 0f ? 1f : -1f;
+        var corner = at + along * (end * RoundTheEnd) + across * (MathF.Sign(mine) * 1.5f);
+        yield return StoryScenarios.RunTo(
+            play,
+            corner,
+            () => done() || Flat(corner - Hero.Object.Position) < 1.5f,
+            6,
+            must: false
+        );
+    }
+
+    /// <summary>Metres from a car's middle, past its nose or tail, where he goes round it.</summary>
+    const float RoundTheEnd = 4f;
 
     /// <summary>Runs along the sidewalks of the roads towards a point until <paramref name="done"/>.</summary>
     static IEnumerator RunRoads(Play play, Vector3 point, Func<bool> done)
@@ -862,7 +901,8 @@ public static class ChainScenarios
             next,
             () => Moved(quest, task) || (kerb && Flat(CarPosition - point) < 3f),
             240,
-            ownSide: !kerb
+            ownSide: !kerb,
+            hurry: quest.IsTimeQwest
         );
         if (kerb && !Moved(quest, task) && Interactions.InVehicle)
             yield return DriveRoads(play, task.PointPosition, null, () => Moved(quest, task), 20);
@@ -1193,7 +1233,7 @@ public static class ChainScenarios
     /// through the junctions, to the spot of the road nearest the second, then the point itself. Next to
     /// each other on one road, the point alone; round a corner, through its junction, not across the block.
     /// </summary>
-    static List<Vector3> RoadPath(Vector3 from, Vector3 to)
+    static List<Vector3> RoadPath(Vector3 from, Vector3 to, Vector3? facing = null)
     {
         var way = new List<Vector3>();
         if (Flat(to - from) > 60f || NearestSpan(from, out _) != NearestSpan(to, out _))
@@ -1209,6 +1249,8 @@ public static class ChainScenarios
             foreach (var n in new[] { first.From, first.To })
             {
                 dist[n.Index] = Flat(n.Position - from);
+                if (facing is { } ahead && Vector3.Dot((n.Position - from) with { Y = 0 }, ahead) < 0f)
+                    dist[n.Index] += TurnBack;
                 open.Enqueue(n.Index, dist[n.Index]);
             }
             while (open.TryDequeue(out var i, out var d))
@@ -1256,6 +1298,11 @@ public static class ChainScenarios
         var toRoad = Vector3.Normalize((onRoad - point) with { Y = 0 });
         return (point + toRoad * (off - CityPlan.LaneWidth * 0.5f)) with { Y = onRoad.Y };
     }
+
+    /// <summary>Metres of road a turn back in the road is worth: a three-point turn, off the pace and across the traffic.</summary>
+    const float TurnBack = 200f;
+
+    static Vector3 CarFacing => Interactions.LastDrivableVehicle!.Object.Forward with { Y = 0 };
 
     /// <summary>The road span nearest a point, and the spot of its centre line nearest it.</summary>
     static RoadSpan NearestSpan(Vector3 p, out Vector3 onRoad)
@@ -1309,6 +1356,8 @@ public static class ChainScenarios
     /// throttle and braking before each corner, backing out when nosed into something. <paramref name="then"/>
     /// is where he goes afterwards, so a checkpoint on a straight is passed at speed. With
     /// <paramref name="ownSide"/> a last point in the oncoming lane is reached from his own lane beside it.
+    /// With <paramref name="hurry"/> (against the clock) he goes round a queue at the lights rather than wait in it;
+    /// with <paramref name="onwards"/> his way sets off the way the car faces unless turning back saves far more.
     /// </summary>
     static IEnumerator DriveRoads(
         Play play,
@@ -1316,10 +1365,12 @@ public static class ChainScenarios
         Vector3? then,
         Func<bool> arrived,
         float seconds,
-        bool ownSide = true
+        bool ownSide = true,
+        bool hurry = false,
+        bool onwards = false
     )
     {
-        var way = RoadPath(CarPosition, point);
+        var way = RoadPath(CarPosition, point, onwards ? CarFacing : null);
         // Parked off the carriageway (on the kerb, or on the sidewalk by a door): first onto the road, some way
         // along it in the right-hand lane, rather than straight on along the sidewalk into its lamps and trees.
         NearestSpan(CarPosition, out var onRoad);
@@ -1447,6 +1498,9 @@ public static class ChainScenarios
                 }
             }
             dodge = Math.Max(0, dodge - 1);
+            // Out round a queue: on past it while its cars still stand in his lane beside or ahead of him.
+            if (hurry && dodge > 0 && dodge < 30 && QueueBeside(vehicle))
+                dodge = 30;
             var speed = Vector3.Dot(body.Velocity, body.Object.Forward);
             slow = speed < 1f ? slow + 1 : 0;
             var local = body.Object.InverseTransformDirection(target - pos);
@@ -1486,8 +1540,16 @@ public static class ChainScenarios
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
                 held = ahead < 1f ? held + 1 : 0;
                 // Near a crossing the car ahead most likely waits at its red light: he waits with it, rather
-                // than swing out into the crossing's traffic.
-                if (held > (NearCrossing(pos) ? RedLightFrames : 120))
+                // than swing out into the crossing's traffic, unless the clock runs: then he goes round the
+                // queue as a player in a hurry does, and gives way to what crosses at the front of it.
+                if (
+                    held
+                    > (
+                        !NearCrossing(pos) ? 120
+                        : hurry ? QueueFrames
+                        : RedLightFrames
+                    )
+                )
                 {
                     held = 0;
                     dodge = 180;
@@ -1534,12 +1596,36 @@ public static class ChainScenarios
         yield return LeaveVehicle(play);
     }
 
+    /// <summary>Whether a car stands in his own lane beside him or just ahead: the queue he is going round.</summary>
+    static bool QueueBeside(DrivableVehicle own)
+    {
+        var body = own.MainRigidbody;
+        foreach (var other in World.Current!.Scenes.FindComponents<DrivableVehicle>())
+        {
+            if (other == own || other.IsDestroyed || !other.Object.ActiveInHierarchy)
+                continue;
+            var local = body.Object.InverseTransformPoint(other.MainRigidbody.Position);
+            if (
+                local.Z > -3f
+                && local.Z < 12f
+                && local.X > 1.5f
+                && local.X < 5f
+                && other.MainRigidbody.Velocity.Length() < 2f
+            )
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether a spot is within a queue's length of a junction.</summary>
     static bool NearCrossing(Vector3 p) => CityPlan.Highline.Nodes.Any(n => Flat(n.Position - p) < QueueLength);
 
     /// <summary>Metres back from a junction a queue at its light reaches, and frames he waits in it at most.</summary>
     const float QueueLength = 35f;
     const int RedLightFrames = 20 * 60;
+
+    /// <summary>Frames he stands behind a queue at the lights, against the clock, before he goes round it.</summary>
+    const int QueueFrames = 45;
 
     /// <summary>Radians off his heading at which he is down to his corner speed.</summary>
     const float SharpTurn = 0.6f;

@@ -613,20 +613,44 @@ public static class QuestScenarios
 
     internal static IEnumerator Approach(Play play, ReachPointTask task) => Approach(play, task.PointPosition);
 
+    /// <summary>Whether the run from one spot to a point crosses the start ring of a quest on offer that starts elsewhere.</summary>
+    static bool ThroughAnotherRing(Vector3 from, Vector3 point)
+    {
+        var run = (point - from) with { Y = 0 };
+        foreach (var q in GameEventManager.Instance.AvailableQwests)
+        {
+            var at = (q.StartPosition - from) with { Y = 0 };
+            if (Vector3.Distance(q.StartPosition with { Y = 0 }, point with { Y = 0 }) < 1f)
+                continue;
+            var t = Math.Clamp(Vector3.Dot(at, run) / run.LengthSquared(), 0f, 1f);
+            var ring = QuestMarkers.StartRadius * (q.AdditionalStartPointRadius + 1f) + HeroReach;
+            if (Vector3.Distance(at, run * t) < ring)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Metres of the hero's body and stride beyond a ring's edge at which he may set it off.</summary>
+    const float HeroReach = 0.8f;
+
     /// <summary>
     /// Puts the hero 8 m short of the point along the camera's view and holds W to run into it; where a
-    /// building stands in that line, from the nearest way round that has none.
+    /// building stands in that line, or the start ring of another quest on offer (walked through, it starts
+    /// that quest too), from the nearest way round that has none.
     /// </summary>
     internal static IEnumerator Approach(Play play, Vector3 point)
     {
         var view = Camera.Main!.Object.Forward with { Y = 0 };
         view = Vector3.Normalize(view);
         var forward = view;
-        for (var turn = 0; turn < ApproachTurns.Length; turn++)
+        var found = false;
+        for (var pass = 0; pass < 2 && !found; pass++)
+        for (var turn = 0; turn < ApproachTurns.Length && !found; turn++)
         {
             forward = Vector3.Transform(view, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ApproachTurns[turn]));
-            if (!Physics.Linecast(point + Vector3.UnitY, point - forward * 8f + Vector3.UnitY, BuildingLayers))
-                break;
+            found =
+                !Physics.Linecast(point + Vector3.UnitY, point - forward * 8f + Vector3.UnitY, BuildingLayers)
+                && (pass == 1 || !ThroughAnotherRing(point - forward * 8f, point));
         }
         var from = point - forward * 8f;
         Play.Expect(
