@@ -24,7 +24,7 @@ namespace Highline.Playtest.Scenarios;
 /// ring and won by playing it. Timed legs are run or driven on the roads against the clock; untimed travel
 /// sets the hero (or his vehicle) down a short way before the point, and he drives or runs the rest.
 /// </summary>
-[ScenarioGroup("quests")]
+[ScenarioGroup("story")]
 public static class ChainScenarios
 {
     /// <summary>The story in the order its chains open it.</summary>

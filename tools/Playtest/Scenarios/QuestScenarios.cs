@@ -21,7 +21,7 @@ using Highline.Playtest.Framework;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The story in the game scene: a fresh profile's first quests, walked, read and paid with real keys.</summary>
-[ScenarioGroup("quests")]
+[ScenarioGroup("story")]
 public static class QuestScenarios
 {
     internal const string ListRow1 = StoryKit.CanvasName + "/" + QuestScreen.ListName + "/Row1/Status";

@@ -13,7 +13,7 @@ using static Highline.Playtest.Scenarios.QuestScenarios;
 namespace Highline.Playtest.Scenarios;
 
 /// <summary>The story's timed and fought jobs, started, failed and won with the real keys.</summary>
-[ScenarioGroup("quests")]
+[ScenarioGroup("story")]
 public static class StoryScenarios
 {
     static GameEventManager Hub => GameEventManager.Instance;
