@@ -107,9 +107,6 @@ public static class ChainScenarios
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
     /// <summary>Diesel's four real races against his crews and his four jumps, from a save with his street races won.</summary>
-    [Scenario("tmp-race3", "Game", TimeoutSeconds = 2400, Long = true)]
-    public static IEnumerator TmpRace3(Play play) => Stretch(play, "REALRACE3", "REALRACE3");
-
     [Scenario("races-and-jumps", "Game", TimeoutSeconds = 2400, Long = true)]
     public static IEnumerator RacesAndJumps(Play play) => Stretch(play, "REALRACE", "Jumping 4");
 
@@ -1006,7 +1003,9 @@ public static class ChainScenarios
         yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
         play.Release(Key.W);
         play.Release(Key.S);
-        var results = play.Find(Highline.Content.Races.RaceScreen.CanvasName + "/" + Highline.Content.Races.RaceScreen.ResultsName);
+        var results = play.Find(
+            Highline.Content.Races.RaceScreen.CanvasName + "/" + Highline.Content.Races.RaceScreen.ResultsName
+        );
         Say($"    came {results.GetComponent<ResultTableInfoPanel>()?.GetPlayerPosition()} of 5");
         yield return ReadDialogs(play);
         Play.Expect(!quest.IsRunning, $"'{quest.QwestTitle}' to end with the race");

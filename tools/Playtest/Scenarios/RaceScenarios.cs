@@ -382,11 +382,6 @@ public static class RaceScenarios
             if (slow > StuckFrames)
             {
                 stuckAt += $" {i / 60}s {body.Position} (by {VehicleScenarios.Ahead(car)})";
-                Console.WriteLine($"    DEBUG stuck {i / 60}s {body.Position} yaw {MathF.Atan2(body.Object.Forward.X, body.Object.Forward.Z) * 57.3f:0} by {VehicleScenarios.Ahead(car)}");
-                play.Shot($"stuck-{i / 60}");
-                foreach (var o in World.Current!.Scenes.FindComponents<DrivableVehicle>())
-                    if (o != car && o.Object.ActiveInHierarchy && Vector3.Distance(o.MainRigidbody.Position, body.Position) < 10f)
-                        Console.WriteLine($"      DEBUG {o.Object.Name} tag {o.Object.Tag} local {body.Object.InverseTransformPoint(o.MainRigidbody.Position)} v {o.MainRigidbody.Velocity.Length():0.0} yaw {MathF.Atan2(o.Object.Forward.X, o.Object.Forward.Z) * 57.3f:0} {VehicleScenarios.Why(o, o.Object.GetComponentInChildren<TrafficDriver>())}");
                 slow = 0;
                 // Stuck again where he was a moment ago: a longer way back, and after twice straight back, clear
                 // of the post on his corner that the turned wheel kept swinging his nose into.

@@ -1281,7 +1281,7 @@ public static class VehicleScenarios
         play.Shot("arrived");
     }
 
-    internal static string Why(DrivableVehicle car, TrafficDriver? d) =>
+    static string Why(DrivableVehicle car, TrafficDriver? d) =>
         d == null
             ? "no lane driver"
             : $"controlled {d.IsControlled}, grounded {car.OnGround}, blocked {d.RoadBlocked}, speed {d.speed:0.0}, "
