@@ -97,13 +97,7 @@ public static class ChainScenarios
     [Scenario("eddy-and-smith", "Game", TimeoutSeconds = 2400, Long = true)]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
 
-    [Scenario(
-        "diesel",
-        "Game",
-        TimeoutSeconds = 3600,
-        Long = true,
-        Unsteady = "the five street races and the four real races are won most runs (the real races alone 6 of 8), but the whole stretch passed none of 10: the hero is killed at the wheel by the gangs he crossed and by the police, wanted after the gangsters he fights off, in a stuck or burning car (his race car then goes back to the pool with everything round the body, which reads as a car at (0, 0, 0)); the timed run to the first jump is lost behind cars queued at the lights"
-    )]
+    [Scenario("diesel", "Game", TimeoutSeconds = 3600, Long = true)]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
     /// <summary>Diesel's four real races against his crews and his four jumps, from a save with his street races won.</summary>
