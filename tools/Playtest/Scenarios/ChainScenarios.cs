@@ -1533,10 +1533,6 @@ public static class ChainScenarios
             // rolls on through.
             // At the point itself a car left standing on it is nudged aside, not waited behind.
             var atTheEnd = index == last && Flat(way[last] - pos) < NearTheEnd;
-            // Out round a queue against the clock, a car coming at him down the lane he swung into: back in
-            // behind the queue, rather than meet it head on and be shoved back along the road.
-            if (hurry && dodge > 0 && Ahead(vehicle, speed) is < -OncomingSpeed)
-                dodge = 0;
             if (vehicle is not DrivableTank && !atTheEnd && dodge == 0 && Ahead(vehicle, speed) is { } ahead)
             {
                 limit = MathF.Min(limit, MathF.Max(0f, ahead - 1f));
@@ -1625,9 +1621,6 @@ public static class ChainScenarios
     /// <summary>Metres back from a junction a queue at its light reaches, and frames he waits in it at most.</summary>
     const float QueueLength = 35f;
     const int RedLightFrames = 20 * 60;
-
-    /// <summary>m/s towards him at which a car ahead is coming the other way.</summary>
-    const float OncomingSpeed = 0.5f;
 
     /// <summary>Frames he stands behind a queue at the lights, against the clock, before he goes round it.</summary>
     const int QueueFrames = 45;
