@@ -44,10 +44,16 @@ public static partial class Places
         public static readonly Place Diesel = CityPlan.Aside(Garage.Door, "Diesel", 5f);
 
         /// <summary>Diesel's jump jobs, across the garage door from him: their rings stand apart from his races'.</summary>
-        public static readonly Place DieselJumps = CityPlan.Aside(Garage.Door, "Diesel's jumps", -4f);
+        public static readonly Place DieselJumps = CityPlan.Aside(Garage.Door, "Diesel's jumps", -2.4f);
 
-        /// <summary>The last of the jump jobs, offered beside the one before it, so each has a ring of its own.</summary>
-        public static readonly Place DieselLastJump = CityPlan.Aside(Garage.Door, "Diesel's last jump", -7f);
+        /// <summary>
+        /// The last of the jump jobs, offered together with the one before it: its ring stands a stride clear of
+        /// that one's, so walking into either starts that job alone, and clear of the power box beyond it.
+        /// </summary>
+        public static readonly Place DieselLastJump = CityPlan.Aside(Garage.Door, "Diesel's last jump", -7.4f);
+
+        /// <summary>Where the pizzeria's delivery job is offered: by its door, a stride clear of Eddy's ring.</summary>
+        public static readonly Place PizzeriaDelivery = CityPlan.Aside(Pizzeria.Door, "Pizzeria delivery", 1f);
         public static readonly Place Lee = Plan.Corner("Lee", 3, 8, South, East);
 
         /// <summary>

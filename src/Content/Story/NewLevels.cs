@@ -454,7 +454,7 @@ public static class NewLevels
                 4,
                 30,
                 Reward(2000, 500),
-                pizzeria,
+                Places.QuestGivers.PizzeriaDelivery,
                 Steal("Get a car"),
                 Drive("Drive to pizzeria", pizzeria, StopRadius, extra: 270),
                 Drive("Drive to point", Places.Hospital.Door, StopRadius, extra: 90),

@@ -152,7 +152,8 @@ public class NewLevelsTests
                     return true;
             return false;
         }
-        float Ring(Qwest q) => q.AdditionalStartPointRadius + 1f;
+        // The start template's trigger, scaled up by the quest's extra radius.
+        float Ring(Qwest q) => QuestMarkers.StartRadius * (q.AdditionalStartPointRadius + 1f);
         var touching = new List<string>();
         foreach (var a in story)
         foreach (var b in story)

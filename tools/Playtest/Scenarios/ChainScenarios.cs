@@ -97,18 +97,16 @@ public static class ChainScenarios
     [Scenario("eddy-and-smith", "Game", TimeoutSeconds = 2400, Long = true)]
     public static IEnumerator EddyAndSmith(Play play) => Stretch(play, "Start", "Help to Babu");
 
-    [Scenario(
-        "diesel",
-        "Game",
-        TimeoutSeconds = 3600,
-        Long = true,
-        Unsteady = "the five street races and the four real races are won most runs (the real races alone 6 of 8), but the whole stretch passed none of 10: the hero is killed at the wheel by the gangs he crossed and by the police, wanted after the gangsters he fights off, in a stuck or burning car (his race car then goes back to the pool with everything round the body, which reads as a car at (0, 0, 0)); the timed run to the first jump is lost behind cars queued at the lights"
-    )]
+    [Scenario("diesel", "Game", TimeoutSeconds = 3600, Long = true)]
     public static IEnumerator Diesel(Play play) => Stretch(play, "Streetracing", "Jumping 4");
 
     /// <summary>Diesel's five street races in a row, from the save that opens them.</summary>
     [Scenario("street-races", "Game", TimeoutSeconds = 2400, Long = true)]
     public static IEnumerator StreetRaces(Play play) => Stretch(play, "Streetracing", "Race 5");
+
+    /// <summary>Diesel's four real races against his crews and his four jumps, from a save with his street races won.</summary>
+    [Scenario("races-and-jumps", "Game", TimeoutSeconds = 2400, Long = true)]
+    public static IEnumerator RacesAndJumps(Play play) => Stretch(play, "REALRACE", "Jumping 4");
 
     /// <summary>Diesel's two long timed races, each course driven within its clock.</summary>
     [Scenario("long-races", "Game", TimeoutSeconds = 1200, Long = true)]
@@ -506,17 +504,21 @@ public static class ChainScenarios
             }
             if (!Driving)
                 break;
-            // To the last junction before the point: the point itself may lie off the road.
-            var way = RoadPath(CarPosition, point);
+            // To the last junction before the point: the point itself may lie off the road. On from the way
+            // the car faces: just down from a jump, the turn back there wedged it on the ramp's high end.
+            var way = RoadPath(CarPosition, point, CarFacing);
             var stop = way.Count > 1 ? way[^2] : point;
             yield return DriveRoads(
                 play,
                 stop,
                 null,
                 () => Flat(stop - CarPosition) < 10f || Flat(point - CarPosition) < 18f,
-                240
+                240,
+                hurry: true,
+                onwards: true
             );
             yield return LeaveVehicle(play);
+            yield return RoundTheCar(play, point, () => Moved(quest, task));
         }
         // Left far off by the rides: the last stretch on foot, along the sidewalks while it is long.
         if (ride && !Moved(quest, task) && Flat(point - Hero.Object.Position) > 40f)
@@ -524,6 +526,37 @@ public static class ChainScenarios
         if (!Moved(quest, task))
             yield return StoryScenarios.RunTo(play, point, () => Moved(quest, task), 90, $" '{task.TaskText}'");
     }
+
+    /// <summary>
+    /// Out of the car on its far side from the point (the driver's door faces the road): round its nose or its
+    /// tail first, on his side of it, rather than into its flank.
+    /// </summary>
+    static IEnumerator RoundTheCar(Play play, Vector3 point, Func<bool> done)
+    {
+        var car = Interactions.LastDrivableVehicle;
+        if (car == null || Interactions.InVehicle)
+            yield break;
+        var at = car.MainRigidbody.Position;
+        var along = Vector3.Normalize(car.Object.Forward with { Y = 0 });
+        if (float.IsNaN(along.X) || Flat(point - at) > 30f)
+            yield break;
+        var across = new Vector3(along.Z, 0, -along.X);
+        var mine = Vector3.Dot((Hero.Object.Position - at) with { Y = 0 }, across);
+        if (MathF.Sign(mine) == MathF.Sign(Vector3.Dot((point - at) with { Y = 0 }, across)))
+            yield break;
+        var end = Vector3.Dot((point - at) with { Y = 0 }, along) >= 0f ? 1f : -1f;
+        var corner = at + along * (end * RoundTheEnd) + across * (MathF.Sign(mine) * 1.5f);
+        yield return StoryScenarios.RunTo(
+            play,
+            corner,
+            () => done() || Flat(corner - Hero.Object.Position) < 1.5f,
+            6,
+            must: false
+        );
+    }
+
+    /// <summary>Metres from a car's middle, past its nose or tail, where he goes round it.</summary>
+    const float RoundTheEnd = 4f;
 
     /// <summary>Runs along the sidewalks of the roads towards a point until <paramref name="done"/>.</summary>
     static IEnumerator RunRoads(Play play, Vector3 point, Func<bool> done)
@@ -881,7 +914,8 @@ public static class ChainScenarios
             next,
             () => Moved(quest, task) || (kerb && Flat(CarPosition - point) < 3f),
             240,
-            ownSide: !kerb
+            ownSide: !kerb,
+            hurry: quest.IsTimeQwest
         );
         if (kerb && !Moved(quest, task) && Interactions.InVehicle)
             yield return DriveRoads(play, task.PointPosition, null, () => Moved(quest, task), 20);
@@ -982,6 +1016,10 @@ public static class ChainScenarios
         yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
         play.Release(Key.W);
         play.Release(Key.S);
+        var results = play.Find(
+            Highline.Content.Races.RaceScreen.CanvasName + "/" + Highline.Content.Races.RaceScreen.ResultsName
+        );
+        Say($"    came {results.GetComponent<ResultTableInfoPanel>()?.GetPlayerPosition()} of 5");
         yield return ReadDialogs(play);
         Play.Expect(!quest.IsRunning, $"'{quest.QwestTitle}' to end with the race");
     }
@@ -1231,7 +1269,7 @@ public static class ChainScenarios
     /// through the junctions, to the spot of the road nearest the second, then the point itself. Next to
     /// each other on one road, the point alone; round a corner, through its junction, not across the block.
     /// </summary>
-    static List<Vector3> RoadPath(Vector3 from, Vector3 to)
+    static List<Vector3> RoadPath(Vector3 from, Vector3 to, Vector3? facing = null)
     {
         var way = new List<Vector3>();
         if (Flat(to - from) > 60f || NearestSpan(from, out _) != NearestSpan(to, out _))
@@ -1247,6 +1285,8 @@ public static class ChainScenarios
             foreach (var n in new[] { first.From, first.To })
             {
                 dist[n.Index] = Flat(n.Position - from);
+                if (facing is { } ahead && Vector3.Dot((n.Position - from) with { Y = 0 }, ahead) < 0f)
+                    dist[n.Index] += TurnBack;
                 open.Enqueue(n.Index, dist[n.Index]);
             }
             while (open.TryDequeue(out var i, out var d))
@@ -1294,6 +1334,11 @@ public static class ChainScenarios
         var toRoad = Vector3.Normalize((onRoad - point) with { Y = 0 });
         return (point + toRoad * (off - CityPlan.LaneWidth * 0.5f)) with { Y = onRoad.Y };
     }
+
+    /// <summary>Metres of road a turn back in the road is worth: a three-point turn, off the pace and across the traffic.</summary>
+    const float TurnBack = 200f;
+
+    static Vector3 CarFacing => Interactions.LastDrivableVehicle!.Object.Forward with { Y = 0 };
 
     /// <summary>The road span nearest a point, and the spot of its centre line nearest it.</summary>
     static RoadSpan NearestSpan(Vector3 p, out Vector3 onRoad)
@@ -1347,6 +1392,8 @@ public static class ChainScenarios
     /// throttle and braking before each corner, backing out when nosed into something. <paramref name="then"/>
     /// is where he goes afterwards, so a checkpoint on a straight is passed at speed. With
     /// <paramref name="ownSide"/> a last point in the oncoming lane is reached from his own lane beside it.
+    /// With <paramref name="hurry"/> (against the clock) he goes round a queue at the lights rather than wait in it;
+    /// with <paramref name="onwards"/> his way sets off the way the car faces unless turning back saves far more.
     /// </summary>
     static IEnumerator DriveRoads(
         Play play,
@@ -1354,10 +1401,12 @@ public static class ChainScenarios
         Vector3? then,
         Func<bool> arrived,
         float seconds,
-        bool ownSide = true
+        bool ownSide = true,
+        bool hurry = false,
+        bool onwards = false
     )
     {
-        var way = RoadPath(CarPosition, point);
+        var way = RoadPath(CarPosition, point, onwards ? CarFacing : null);
         // Parked off the carriageway (on the kerb, or on the sidewalk by a door): first onto the road, some way
         // along it in the right-hand lane, rather than straight on along the sidewalk into its lamps and trees.
         NearestSpan(CarPosition, out var onRoad);
@@ -1380,7 +1429,7 @@ public static class ChainScenarios
         var held = 0;
         var dodge = 0;
         // Against the clock he does not queue at the lights: he goes round the queue when the other lane is clear.
-        var hurry = Hub.TimeQwestActive;
+        hurry |= Hub.TimeQwestActive;
         var waiting = false;
         // Metres right of the middle he passes at: left of a car in his lane, right of one in the other.
         var passBy = -PassOnTheLeft;

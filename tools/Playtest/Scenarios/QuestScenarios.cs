@@ -628,7 +628,7 @@ public static class QuestScenarios
             var t = Math.Clamp(Vector3.Dot((ring - from) with { Y = 0 }, run) / run.LengthSquared(), 0f, 1f);
             if (
                 ((from + run * t - ring) with { Y = 0 }).Length()
-                < QuestMarkers.StartRadius + q.AdditionalStartPointRadius + RingBerth
+                < QuestMarkers.StartRadius * (q.AdditionalStartPointRadius + 1f) + RingBerth
             )
                 return true;
         }

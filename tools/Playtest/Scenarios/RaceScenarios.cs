@@ -381,7 +381,7 @@ public static class RaceScenarios
             slow = speed < 1f && !crossing ? slow + 1 : 0;
             if (slow > StuckFrames)
             {
-                stuckAt += $" {i / 60}s {body.Position}";
+                stuckAt += $" {i / 60}s {body.Position} (by {VehicleScenarios.Ahead(car)})";
                 slow = 0;
                 // Stuck again where he was a moment ago: a longer way back, and after twice straight back, clear
                 // of the post on his corner that the turned wheel kept swinging his nose into.

@@ -1291,7 +1291,7 @@ public static class VehicleScenarios
                 + $"target ({d.target.X:0}, {d.target.Z:0}), driver {car.CurrentDriver != null}";
 
     /// <summary>What stands within a few metres of a car's nose: what holds a stuck car up.</summary>
-    static string Ahead(DrivableVehicle car)
+    internal static string Ahead(DrivableVehicle car)
     {
         var found = new Collider[12];
         var n = Physics.OverlapSphere(car.Object.Position + car.Object.Forward * 3f, 2.5f, found, ~0);
