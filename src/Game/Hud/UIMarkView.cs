@@ -10,6 +10,9 @@ namespace Highline.Game.Hud;
 public sealed class UIMarkView : UIMarkViewBase
 {
     public Text? m_DistanceLabel;
+
+    /// <summary>A dark backing under the distance, kept hidden until the mark has a distance to show.</summary>
+    public Image? m_DistanceBack;
     public Color m_ColorA = Color.White;
     public Color m_ColorB = Color.White;
 
@@ -25,6 +28,8 @@ public sealed class UIMarkView : UIMarkViewBase
         lastDistance = d;
         if (m_DistanceLabel != null)
             m_DistanceLabel.Value = d.ToString(CultureInfo.InvariantCulture) + " M";
+        if (m_DistanceBack != null && !m_DistanceBack.Object.ActiveSelf)
+            m_DistanceBack.Object.SetActive(true);
     }
 
     protected override void OnFrame()

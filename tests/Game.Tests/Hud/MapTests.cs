@@ -172,4 +172,18 @@ public class MapTests : HudFixture
         Assert.Equal(0.1f, left.X, 3);
         Assert.Equal(0.5f, left.Y, 3);
     }
+
+    [Fact]
+    public void A_screen_mark_shows_its_distance_backing_only_once_it_has_a_distance()
+    {
+        var o = new SceneObject("Mark");
+        var back = new SceneObject("DistanceBack", o).Add(new Engine.Ui.Image());
+        back.Object.SetActive(false);
+        var label = new SceneObject("Distance", o).Add(new Engine.Ui.Text());
+        var view = o.Add(new UIMarkView { m_DistanceLabel = label, m_DistanceBack = back });
+        Assert.False(back.Object.ActiveSelf);
+        view.UpdateDistanceLabel(12.7f);
+        Assert.Equal("12 M", label.Value);
+        Assert.True(back.Object.ActiveSelf);
+    }
 }

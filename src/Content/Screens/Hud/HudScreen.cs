@@ -464,6 +464,11 @@ public static class HudScreen
         template.Pivot = new Vector2(0.5f, 0.5f);
         template.Object.Add(new CanvasGroup { BlocksPointer = false });
         var icon = template.Object.Add(new Image { Texture = HudIcons.QuestMarker, RaycastTarget = false });
+        // The distance sits on a dark pill, so it reads over pale walls and sky alike.
+        var back = UiKit.Panel(template.Object, "DistanceBack", T.PanelRaised with { A = 0.8f }, T.SmallRadius);
+        back.RaycastTarget = false;
+        back.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(56, 20), new Vector2(0, 20));
+        back.Object.SetActive(false);
         var distance = UiKit.Label(
             template.Object,
             "Distance",
@@ -479,6 +484,7 @@ public static class HudScreen
                 m_Image = icon,
                 m_CanvasGroup = template.Object.GetComponent<CanvasGroup>(),
                 m_DistanceLabel = distance,
+                m_DistanceBack = back,
                 m_ColorA = Color.White,
                 m_ColorB = Color.Hex("#FFD9A0"),
             }
