@@ -297,15 +297,28 @@ public static class ChainScenarios
             && Flat(first.PointPosition - quest.StartPosition) > FarOnFoot
         )
             yield return ComeByCar(play, quest.StartPosition);
-        // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
-        yield return Approach(play, quest.StartPosition);
-        for (var tries = 0; tries < 3 && OffTheSpot(quest.StartPosition); tries++)
+        // Killed on his way into the ring (a hunting robot waits there, say), he wakes elsewhere and comes back.
+        for (var round = 0; round < 3 && !quest.IsRunning; round++)
         {
-            play.Release(Key.W);
-            yield return Play.Seconds(1f);
+            var deathsBefore = HeroDeaths;
+            // Set down a few steps short (out of a ring he may still stand in, so he walks into it anew).
             yield return Approach(play, quest.StartPosition);
+            for (var tries = 0; tries < 3 && OffTheSpot(quest.StartPosition); tries++)
+            {
+                play.Release(Key.W);
+                yield return Play.Seconds(1f);
+                yield return Approach(play, quest.StartPosition);
+            }
+            yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, must: false);
+            if (quest.IsRunning || HeroDeaths == deathsBefore)
+                break;
+            play.Release(Key.W);
+            yield return Play.WaitUntil(
+                () => !Hero.Dead && PlayerDieManager.Instance?.DeadEventTriggered != true,
+                40,
+                "the hero to wake"
+            );
         }
-        yield return StoryScenarios.RunTo(play, quest.StartPosition, () => quest.IsRunning, 20, must: false);
         var ring = Hub.StartPointOf(quest);
         Play.Expect(
             quest.IsRunning,
