@@ -156,6 +156,9 @@ public sealed partial class TrafficManager : Component
         InitDistribution();
         PreInitPrefabs();
         deffTransformerSpawnTime = TransformerSpawnCooldown;
+        // The game clock runs from boot: the hunters' first wait counts from this city's start, not from the
+        // time spent in the menu or a career mission before it.
+        lastTransformerSpawnTime = Time.Now;
         TransformersMaxCountOnHighLevel = TransformersMaxCountOnHighLevel / 3 * 3;
         awaked = true;
     }

@@ -46,6 +46,21 @@ public class TrafficPopulationTests
     }
 
     [Fact]
+    public void A_city_entered_late_gives_the_hunters_their_whole_wait_from_its_start()
+    {
+        Stores.Publisher = new CommitStore();
+        // Minutes in the menu or a career mission first: the game clock runs from boot.
+        using var w = new TrafficWorld(null, startAfter: 400f);
+        w.Traffic.TransformerSpawnCooldown = 300f;
+        w.Seconds(10.5f);
+        Assert.True(w.Traffic.Awaked);
+        Assert.True(
+            Highline.Engine.Timing.Time.Now - w.Traffic.lastTransformerSpawnTime < w.Traffic.TransformerSpawnCooldown,
+            "no hunter is due the moment the city starts"
+        );
+    }
+
+    [Fact]
     public void Sidewalk_sectors_get_blended_mixes_and_people_spawn_far_enough_on_a_free_line()
     {
         // A sidewalk along z = 450 across the island; the viewer at its middle.

@@ -20,7 +20,8 @@ internal sealed class TrafficWorld : IDisposable
     public readonly TrafficManager Traffic;
     public readonly SceneObject Viewer;
 
-    public TrafficWorld(IRoadMapSource? maps, Vector3 viewerAt = default)
+    /// <param name="startAfter">Game seconds the clock has run before the city is made (time in the menu).</param>
+    public TrafficWorld(IRoadMapSource? maps, Vector3 viewerAt = default, float startAfter = 0f)
     {
         VehicleLinks.Reset();
         TrafficLinks.Reset();
@@ -31,6 +32,8 @@ internal sealed class TrafficWorld : IDisposable
         World.Scenes.Register(new SceneDefinition("TrafficGround", _ => new[] { 1f }));
         World.Scenes.Load("TrafficGround");
         World.Frame(World.FixedStep);
+        for (var i = 0; i < (int)(startAfter / World.FixedStep); i++)
+            World.Frame(World.FixedStep);
         Pool = new SceneObject("Pool").Add(new PoolManager());
         Viewer = new SceneObject("Viewer") { Position = viewerAt };
         Sectors = new SceneObject("Sectors") { Position = new Vector3(500, 0, 500) }.Add(
