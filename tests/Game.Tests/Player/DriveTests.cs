@@ -239,10 +239,9 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, log.Errors);
     }
 
-    [Fact]
-    public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
+    /// <summary>The motorcycle parked by the garage, once the streets have set it down.</summary>
+    DrivableMotorcycle ParkedBike()
     {
-        var (manager, hero, _) = Settled();
         DrivableMotorcycle? bike = null;
         Assert.True(
             RunUntil(
@@ -256,7 +255,15 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
             ),
             "a motorcycle parked by the garage"
         );
-        var right = bike!.EnterFromPositions[1].Position;
+        return bike!;
+    }
+
+    [Fact]
+    public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
+    {
+        var (manager, hero, _) = Settled();
+        var bike = ParkedBike();
+        var right = bike.EnterFromPositions[1].Position;
         hero.rigidbody!.Position = right + bike.Object.Right * 0.4f;
         Run(1f);
         Assert.Same(bike, manager.LastDrivableVehicle);
@@ -303,20 +310,8 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     {
         var (manager, hero, _) = Settled();
         // A motorcycle is mounted from where he stands, with no walk to a door to give up on.
-        DrivableMotorcycle? bike = null;
-        Assert.True(
-            RunUntil(
-                () =>
-                    (
-                        bike = world
-                            .Scenes.FindComponents<DrivableMotorcycle>()
-                            .FirstOrDefault(m => m.Object.ActiveInHierarchy)
-                    ) != null,
-                10f
-            ),
-            "a motorcycle parked by the garage"
-        );
-        hero.rigidbody!.Position = bike!.EnterFromPositions[0].Position - bike.Object.Right * 0.5f;
+        var bike = ParkedBike();
+        hero.rigidbody!.Position = bike.EnterFromPositions[0].Position - bike.Object.Right * 0.5f;
         Run(1f);
         Assert.Same(bike, manager.LastDrivableVehicle);
 
