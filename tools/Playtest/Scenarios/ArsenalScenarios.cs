@@ -107,6 +107,48 @@ public static class ArsenalScenarios
     }
 
     /// <summary>
+    /// Passers-by of the crowd, each in turn standing a metre before the hero: every blow he throws at one
+    /// lands, whichever punch or kick it is, and each is a crime in the police's eyes.
+    /// </summary>
+    [Scenario("punch-passers-by", "Game")]
+    public static IEnumerator PunchPassersBy(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var factions = FactionsManager.Instance!;
+        var crowd = Civilians.Crowd(10);
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+                crowd[i],
+                hero.Object.Position + hero.Object.Forward,
+                Engine.Core.QuaternionX.LookRotation(-hero.Object.Forward)
+            );
+            npc.ChangeController(NPCControllerType.Simple);
+            var victim = npc.StatusNpc!;
+            yield return Play.Seconds(0.6f);
+            var standing = factions.GetPlayerRelationsValue(Faction.Police);
+            var before = fists.LastAttackTime;
+            yield return play.Press(MouseButton.Left, 4);
+            yield return Play.Seconds(1.2f);
+            Play.Expect(fists.LastAttackTime > before, $"blow {i + 1} to be thrown");
+            var blow = fists.MeleeAnimations[fists.animationRandom].AnimationState;
+            if (i == 0)
+                play.Shot("struck");
+            Play.Expect(
+                victim.Health.Current < victim.Health.Max,
+                $"blow {i + 1}, {blow}, to land on the passer-by a metre before him"
+            );
+            Play.Expect(
+                factions.GetPlayerRelationsValue(Faction.Police) == standing - 1f,
+                $"the blow to cost a point with the police, {standing} became {factions.GetPlayerRelationsValue(Faction.Police)}"
+            );
+            PoolManager.Instance.ReturnToPool(npc.Object);
+        }
+    }
+
+    /// <summary>
     /// The bruiser's body, bought and worn from the shop, brings both fists down on the pavement for a punch:
     /// its own strike with the dust ring, and the gang member beside him goes down hurt.
     /// </summary>
