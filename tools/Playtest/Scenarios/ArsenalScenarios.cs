@@ -149,6 +149,42 @@ public static class ArsenalScenarios
     }
 
     /// <summary>
+    /// A passer-by walking up to the hero on his line stops before him, and the blow he throws at her then lands:
+    /// she waits within his reach, not a step beyond it.
+    /// </summary>
+    [Scenario("punch-walker", "Game")]
+    public static IEnumerator PunchWalker(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var forward = hero.Object.Forward;
+        var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            Civilians.Crowd(1)[0],
+            hero.Object.Position + forward * 5f,
+            Engine.Core.QuaternionX.LookRotation(-forward)
+        );
+        npc.ChangeController(NPCControllerType.Simple);
+        var walker = (SimpleHumanoidController)npc.CurrentController!;
+        walker.MoveToPoint(hero.Object.Position - forward * 4f);
+        var victim = npc.StatusNpc!;
+        float Gap() => Vector3.Distance(npc.Object.Position, hero.Object.Position);
+        yield return Play.WaitUntil(() => Gap() < 2f, 8, "the passer-by to walk up to the hero");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(!walker.IsMoving, $"her to wait before the hero, {Gap():0.00} m off");
+        var gap = Gap();
+        yield return play.Press(MouseButton.Left, 4);
+        yield return Play.Seconds(1.2f);
+        play.Shot("struck");
+        var blow = ((MeleeWeapon)Holder.CurrentWeapon!)
+            .MeleeAnimations[((MeleeWeapon)Holder.CurrentWeapon!).animationRandom]
+            .AnimationState;
+        Play.Expect(
+            victim.Health.Current < victim.Health.Max,
+            $"his {blow} to land on her where she waits, {gap:0.00} m before him"
+        );
+    }
+
+    /// <summary>
     /// The bruiser's body, bought and worn from the shop, brings both fists down on the pavement for a punch:
     /// its own strike with the dust ring, and the gang member beside him goes down hurt.
     /// </summary>
