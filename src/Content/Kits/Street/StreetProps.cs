@@ -218,7 +218,6 @@ public static class StreetProps
         b.Pop();
     }
 
-    /// <summary>A chain-link fence from a to c: posts, rails and a see-through-looking mesh panel.</summary>
     /// <summary>Height of the barrier that closes a road's end, metres.</summary>
     public const float RoadEndHeight = 1.15f;
 
@@ -244,6 +243,7 @@ public static class StreetProps
         b.Pop();
     }
 
+    /// <summary>A chain-link fence from a to c: posts, rails and a see-through-looking mesh panel.</summary>
     public static void Fence(MeshBuilder b, Vector3 a, Vector3 c, float height = 2.6f, bool posts = true)
     {
         var len = Vector3.Distance(a, c);
