@@ -22,6 +22,10 @@ public static class GameCameraRig
         var root = new SceneObject(CameraInstance.RootName);
         var cameraObject = new SceneObject("Main Camera", root) { Tag = ViewCamera.MainCameraTag };
         cameraObject.Add(new ViewCamera());
+        // The first view measures its distance from here: left at the origin, the camera stood that far off
+        // for a frame, and the city woke the sectors around that spot instead of the hero's.
+        if (target != null)
+            cameraObject.Position = target.Position - target.Forward * StartBack;
 
         var collision = new SceneObject("CameraCollision", root);
         collision.Add(new CollisionConfig());
@@ -80,14 +84,6 @@ public static class GameCameraRig
             }
         );
     }
-
-    /// <summary>
-    /// Stands the rig's camera behind its target before the first frame. The first view measures its distance
-    /// from where the camera stands: left at the world's origin, it stood that far off for a frame, and the
-    /// city read that spot as the viewer's and woke the sectors there instead of the hero's.
-    /// </summary>
-    public static void StartBehind(CameraManager rig, SceneObject target) =>
-        rig.Object.Position = target.Position - target.Forward * StartBack;
 
     /// <summary>
     /// The effect manager with the designer values of the bouncing kinds: a landing kicks the view down

@@ -612,8 +612,7 @@ public static class CameraScenarios
             config.GetCurrentMode() == "Bike",
             $"the motorcycle to pick the Bike preset, not {config.GetCurrentMode()}"
         );
-        // The preset's own figures: the live one is still blending over from the car's as the rider sits down.
-        var limit = config.GetFloat("Bike", "AutoTurnMaxSpeed");
+        var limit = config.GetFloat("AutoTurnMaxSpeed");
         var carLimit = config.GetFloat("Default", "AutoTurnMaxSpeed");
         Play.Expect(limit > carLimit, $"the bike preset to turn faster than a car's {carLimit:0}°/s, {limit:0}°/s");
         yield return Play.Seconds(1.5f);

@@ -85,7 +85,6 @@ public static class GameScene
         // The one place the hero, the cars and the driving camera meet.
         interactions.Link(hero.GetComponent<Player>()!);
         var rig = GameCameraRig.Create(hero);
-        GameCameraRig.StartBehind(rig, hero);
         Kits.CameraKit.SpeedLines.Attach(rig);
         hero.Add(new CameraTrigger());
         CityCameraZones.Build(scene);
