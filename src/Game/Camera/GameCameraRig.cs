@@ -1,4 +1,3 @@
-using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Input;
@@ -13,19 +12,12 @@ namespace Highline.Game.Camera;
 /// </summary>
 public static class GameCameraRig
 {
-    /// <summary>Metres behind its target the camera starts: the on-foot view's distance.</summary>
-    const float StartBack = 2f;
-
     /// <param name="kitModes">Also the camera kit's strategy, role-play and orbit cameras with their input presets (the demo yard's).</param>
     public static CameraManager Create(SceneObject? target = null, bool kitModes = false)
     {
         var root = new SceneObject(CameraInstance.RootName);
         var cameraObject = new SceneObject("Main Camera", root) { Tag = ViewCamera.MainCameraTag };
         cameraObject.Add(new ViewCamera());
-        // The first view measures its distance from here: left at the origin, the camera stood that far off
-        // for a frame, and the city woke the sectors around that spot instead of the hero's.
-        if (target != null)
-            cameraObject.Position = target.Position - target.Forward * StartBack;
 
         var collision = new SceneObject("CameraCollision", root);
         collision.Add(new CollisionConfig());

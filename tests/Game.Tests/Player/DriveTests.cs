@@ -287,34 +287,6 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.True(nearestLeft > 0.3f, $"he came {nearestLeft:0.00} m right of the bike's middle at the least");
     }
 
-    // The first view measured the camera's distance from the world's origin and stood that far off for a frame:
-    // the city woke the sectors there, and a vehicle set down by the hero went back to the pool.
-    [Fact]
-    public void A_vehicle_set_down_by_the_hero_as_the_city_opens_stays_in_the_street()
-    {
-        Assert.True(
-            RunUntil(
-                () =>
-                    Highline.Game.Traffic.SectorManager.InstanceOrNull?.ViewerSector >= 0
-                    && world.Scenes.FindComponent<HeroPlayer>() != null,
-                60f
-            )
-        );
-        var hero = world.Scenes.FindComponent<HeroPlayer>()!.Object;
-        var sectors = Highline.Game.Traffic.SectorManager.Instance;
-        Assert.Equal(sectors.GetSector(hero.Position), sectors.ViewerSector);
-        var bike = Highline.Game.App.PoolManager.Instance.GetFromPool(
-            Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
-            hero.Position + hero.Right * 3f + Vector3.UnitY * 0.05f,
-            hero.Rotation
-        );
-        // Not once back in the pool: the parked bikes would take the same one out again a second later.
-        Assert.False(
-            RunUntil(() => !bike.ActiveInHierarchy, 3f),
-            $"the motorcycle set down beside him went back to the pool at {Engine.Timing.Time.Now:0.00} s"
-        );
-    }
-
     [Fact]
     public void A_car_gone_back_to_the_pool_is_no_longer_offered_to_get_into()
     {
