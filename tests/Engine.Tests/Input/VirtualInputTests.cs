@@ -100,6 +100,11 @@ public class VirtualInputTests
 
         world.Frame(Frame);
         Assert.Equal(0f, VirtualInput.GetAxis("Horizontal_R"));
+
+        // The motion of a frame is a distance: a long frame does not shrink it.
+        devices.AddPointerDelta(new Vector2(10, -5));
+        world.Frame(1f / 15f);
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal_R"), 4);
         world.Shutdown();
     }
 

@@ -78,7 +78,7 @@ public static class CameraScenarios
         Hero.Object.Position = to;
     }
 
-    /// <summary>Looking down stops at 80°; a second after the last look the camera swings back behind the hero.</summary>
+    /// <summary>Looking down stops at 80°; the view stays where the mouse turned it.</summary>
     [Scenario("look", "Game")]
     public static IEnumerator Look(Play play)
     {
@@ -93,15 +93,10 @@ public static class CameraScenarios
             yield return play.MoveMouse(new Vector2(50, -60));
         var turned = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
         Play.Expect(turned < 0.95f, "the mouse to turn the camera away from behind the hero");
-        yield return Play.Seconds(0.6f);
+        yield return Play.Seconds(3f);
         var still = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
-        Play.Expect(MathF.Abs(still - turned) < 0.05f, "the camera to stay where it was put for the first second");
-        yield return Play.WaitUntil(
-            () => Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward) > 0.97f,
-            3,
-            "the camera to swing back behind the hero"
-        );
-        play.Shot("swung-back");
+        Play.Expect(MathF.Abs(still - turned) < 0.05f, "the camera to stay where the mouse put it");
+        play.Shot("still-turned");
     }
 
     /// <summary>At rest the crosshair looks level, so the rope aims at walls, and the mouse can aim well above them.</summary>
