@@ -93,7 +93,10 @@ public sealed class InputBindings
         return this;
     }
 
-    /// <summary>Mouse motion in pixels times <paramref name="sensitivity"/> (per pixel of a 60 Hz frame).</summary>
+    /// <summary>
+    /// Mouse motion of the frame in pixels times <paramref name="sensitivity"/>. It is a distance, not a rate:
+    /// readers add it once a frame, so a sweep turns the view as far at 15 frames a second as at 60.
+    /// </summary>
     public InputBindings Motion(string name, PointerAxis axis, float sensitivity, bool onlyWhileLocked = true)
     {
         motionAxes.Add(
