@@ -260,6 +260,11 @@ public static class ArenaScreens
 
     // ---- result ----
 
+    // Top to bottom on the result card: the heading (20 to 68), the number, the table.
+    const float ResultNumberTop = 76f;
+    const float ResultNumberHeight = 64f;
+    const float ResultTableTop = 160f;
+
     static PanelAnimator BuildResult(SceneObject holder, Built built)
     {
         var screen = Look.Screen(holder, "ResultPanel");
@@ -268,13 +273,13 @@ public static class ArenaScreens
         card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 560));
         var title = Look.Heading(card.Object, GameModeResultPanel.DefaultTitle, 20, 520, 34);
         var number = UiKit.Label(card.Object, "Result", "0", 52, FontWeight.Bold, TextAnchor.MiddleCenter, Look.Gold);
-        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, HeroBars.Bottom + StripGap));
+        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, ResultNumberHeight), new Vector2(0, ResultNumberTop));
         // A number fills the line; the tutorial's words shrink to fit it.
         number.AutoSize = true;
         number.MinSize = 20;
         number.MaxSize = 52;
         number.Wrap = false;
-        var table = Table(card.Object, "Table", new Vector2(40, 160), 520, out var prototype);
+        var table = Table(card.Object, "Table", new Vector2(40, ResultTableTop), 520, out var prototype);
         var panel = table.Add(
             new GameModeResultPanel
             {

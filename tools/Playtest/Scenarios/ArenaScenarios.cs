@@ -91,6 +91,17 @@ public static class ArenaScenarios
     public static IEnumerator DoorOpensForTheHero(Play play)
     {
         yield return Ready();
+        // The arena is on the map from the start, over its own block.
+        var mark =
+            World
+                .Current!.Scenes.FindComponents<Highline.Game.Hud.MarkForMiniMap>()
+                .FirstOrDefault(m => m.Object.Name == ArenaEntrance.MapMarkName)
+            ?? throw new ScenarioFailure("no arena mark on the map");
+        var icon = mark.Icon?.Position ?? throw new ScenarioFailure("the arena mark draws no icon");
+        Play.Expect(
+            Highline.Content.City.Places.Arena.Lot.Footprint.Contains(icon.X, icon.Z) && mark.Drawing,
+            $"the arena's icon to show over the stadium, it is at {icon}"
+        );
         yield return WalkToDoor(play);
         yield return Play.WaitUntil(() => Door.State is DoorState.Opening, 10, "the door to start opening");
         yield return Play.Frames(25);
@@ -243,6 +254,24 @@ public static class ArenaScenarios
         );
         Play.Expect(ArenaTutorial.State == ArenaTutorialState.None, "the tutorial to be over");
         yield return Play.WaitUntil(() => !quest.IsRunning, 5, "the arena quest to complete");
+        // The announcer's last words and the pay card speak over the arena's card, which waits under them:
+        // Enter takes the pay card, and starts no fight through the card beneath.
+        var pay = QwestCompletePanel.Instance;
+        yield return Play.WaitUntil(() => pay.IsShown, 3, "the pay card");
+        Play.Expect(!Shown(play, Choose), "the selection to step aside while the announcer speaks and pays");
+        yield return ReadDialogs(play);
+        Play.Expect(!Shown(play, Choose), "the selection to stay down under the pay card");
+        play.Shot("paid");
+        yield return Play.Frames(2);
+        yield return play.Press(Key.Enter);
+        Play.Expect(!pay.IsShown, "Enter to take the pay card down");
+        yield return CardUp(play, Choose, "the selection back once the job is paid");
+        Play.Expect(!Manager.IsActivated, "the Enter for the pay card to start no fight");
+        Play.Expect(
+            Manager.CurrentMod == Modes.Waves && !Shown(play, Choose + "/Card/Tutorial"),
+            $"the selection back on the first mode with the tutorial gone, it is on {Manager.CurrentMod?.Name}"
+        );
+        play.Shot("after-tutorial");
     }
 
     static IEnumerator PullAndCollect(Play play)
@@ -335,6 +364,16 @@ public static class ArenaScenarios
         Hero.Die();
         yield return CardUp(play, Result, "the result card");
         play.Shot("fallen");
+        // Heading, number and table one under the other, none over the next.
+        var heading = UiLocator.ScreenRect(play.Find(Result + "/Card/Heading"))!.Value;
+        var number = UiLocator.ScreenRect(play.Find(Result + "/Card/Result"))!.Value;
+        var rows = play.Find(Result + "/Card/Table").Children.Where(r => r.ActiveSelf).ToArray();
+        Play.Expect(rows.Length > 0, "the result card to show its table");
+        var top = UiLocator.ScreenRect(rows[0])!.Value;
+        Play.Expect(
+            !number.IntersectsWith(heading) && !number.IntersectsWith(top),
+            $"the result {number} to stand clear of the heading {heading} and the table's first row {top}"
+        );
         yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(
