@@ -38,7 +38,7 @@ public static class ArenaEntrance
     const float MapMarkBelowQuests = -1f;
 
     /// <summary>The arena's fist on the map, and in the map's legend.</summary>
-    public static readonly Color MapColour = Color.Hex("#FFB347");
+    public static readonly Color MapColour = Color.Hex("#E2445C");
 
     public static AnimatorGraph DoorGraph => doorGraph ??= MakeDoorGraph();
     static AnimatorGraph? doorGraph;
