@@ -185,6 +185,7 @@ public static class ArenaScenarios
             !play.Find(Choose + "/Card/Start").GetComponent<Button>()!.Interactable,
             "the fight button to wait for the tutorial"
         );
+        ExpectApart(play, "with the tutorial's finger");
         play.Shot("tutorial-button");
 
         yield return play.ClickButton(Choose + "/Card/Tutorial");
@@ -231,6 +232,13 @@ public static class ArenaScenarios
         yield return play.ClickButton(Result + "/Card/Back");
         yield return CardUp(play, Choose, "the selection again");
         Play.Expect(Shown(play, Choose + "/Card/SurvivalSpins"), "the roulette button with the free spin");
+        // With chips in both accounts the bottom row is at its fullest: nothing on the card lies over anything else.
+        WaveRouletteController.Instance!.Spins = 1;
+        yield return Play.Frames(2);
+        ExpectApart(play, "with chips in both accounts");
+        play.Shot("all-chips");
+        yield return Play.Frames(1);
+        WaveRouletteController.Instance!.Spins = 0;
         yield return play.Press(Key.N);
         yield return CardUp(play, Reel, "the roulette");
         Play.Expect(
@@ -272,6 +280,28 @@ public static class ArenaScenarios
             $"the selection back on the first mode with the tutorial gone, it is on {Manager.CurrentMod?.Name}"
         );
         play.Shot("after-tutorial");
+    }
+
+    /// <summary>Nothing shown on the selection card lies over anything else: buttons, fingers and table rows.</summary>
+    static void ExpectApart(Play play, string when)
+    {
+        var card = play.Find(Choose + "/Card");
+        var laidOut = card
+            .Children.Where(c => c.GetComponent<Button>() != null || c.Name.StartsWith("Finger"))
+            .Concat(card.Find("Table")!.Children)
+            .Where(c => c.ActiveInHierarchy)
+            .Select(c => (c.Name, Rect: UiLocator.ScreenRect(c)!.Value))
+            .ToArray();
+        var clashes = laidOut
+            .SelectMany(
+                (a, i) => laidOut.Skip(i + 1).Where(b => a.Rect.IntersectsWith(b.Rect)),
+                (a, b) => $"{a.Name}/{b.Name}"
+            )
+            .ToArray();
+        Play.Expect(
+            laidOut.Length > 6 && clashes.Length == 0,
+            $"the card's buttons, fingers and rows to stand apart {when}, {string.Join(", ", clashes)} overlap"
+        );
     }
 
     static IEnumerator PullAndCollect(Play play)
