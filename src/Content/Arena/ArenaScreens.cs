@@ -253,11 +253,25 @@ public static class ArenaScreens
     }
 
     /// <summary>A pointing hand that bobs towards what it points at; rotation is the way it points (degrees).</summary>
-    static SceneObject Finger(SceneObject parent, string name, Vector2 anchor, Vector2 offset, float pointing)
+    static SceneObject Finger(
+        SceneObject parent,
+        string name,
+        Vector2 anchor,
+        Vector2 offset,
+        float pointing,
+        Button? pointsAt = null
+    )
     {
         var r = UiKit.Rect(parent, name).Place(anchor, new Vector2(FingerSize, FingerSize), offset);
-        r.Object.Add(new Image { Texture = ArenaIcons.Finger(pointing), RaycastTarget = false });
-        r.Object.Add(new FingerBob { Pointing = pointing });
+        var image = r.Object.Add(new Image { Texture = ArenaIcons.Finger(pointing), RaycastTarget = false });
+        r.Object.Add(
+            new FingerBob
+            {
+                Pointing = pointing,
+                Image = image,
+                PointsAt = pointsAt?.Object,
+            }
+        );
         r.Object.SetActive(false);
         return r.Object;
     }
@@ -496,7 +510,14 @@ public static class ArenaScreens
         built.Fingers =
         [
             .. built.Fingers,
-            Finger(card.Object, "FingerToBackRoulette", new Vector2(0, 1), new Vector2(240, -36), 90),
+            Finger(
+                card.Object,
+                "FingerToBackRoulette",
+                new Vector2(0, 1),
+                new Vector2(240, -36),
+                90,
+                built.RouletteBack
+            ),
         ];
         pull.OnClick += () =>
         {
@@ -630,11 +651,17 @@ public static class ArenaScreens
     sealed class FingerBob : Component
     {
         public float Pointing;
+        public Image? Image;
+
+        /// <summary>A button that comes and goes (the reel's Back, away while it turns): no finger at an empty place.</summary>
+        public SceneObject? PointsAt;
         Vector2 rest;
         bool hasRest;
 
         protected override void OnFrame()
         {
+            if (Image != null && PointsAt != null)
+                Image.Enabled = PointsAt.ActiveSelf;
             var r = GetComponent<UiRect>()!;
             if (!hasRest)
             {

@@ -312,6 +312,12 @@ public static class ArenaScenarios
         Play.Expect(reel.IsSpinning, "the pull to set the reel turning");
         Play.Expect(SurvivalRouletteController.Instance!.Spins == before - 1, "a pull to spend one spin");
         yield return Play.Frames(20);
+        var finger = play.Find(Reel + "/Card/FingerToBackRoulette");
+        Play.Expect(
+            play.Find(Reel + "/Card/Back").ActiveSelf
+                || !(finger.ActiveInHierarchy && finger.GetComponent<Highline.Engine.Ui.Image>()!.Enabled),
+            "no finger pointing at Back while the turning reel keeps it away"
+        );
         play.Shot("spinning");
         yield return Play.WaitUntil(() => !reel.IsSpinning, 15, "the reel to stop");
         Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
