@@ -210,6 +210,26 @@ public static class ArenaScenarios
         yield return Play.WaitUntil(() => Modes.TutorialGenerator.EntityCount > 0, 6, "the first regular");
         yield return Play.Seconds(1.5f);
         play.Shot("pit");
+        // He falls before the fight is won: the card says so and offers the fight again, and only that.
+        Hero.Die();
+        yield return CardUp(play, Result, "the result card after a fall");
+        Play.Expect(
+            TextOf(play, Result + "/Card/Heading") == GameModeResultPanel.DefeatTitle,
+            $"a fall in the tutorial to read {GameModeResultPanel.DefeatTitle}, it reads {TextOf(play, Result + "/Card/Heading")}"
+        );
+        Play.Expect(
+            !play.Find(Result + "/Card/Back").GetComponent<Button>()!.Interactable
+                && Shown(play, Result + "/Card/FingerToRestart"),
+            "the tutorial to point at Again, with Back off"
+        );
+        yield return Play.Frames(2);
+        play.Shot("knocked-down");
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => !Hero.IsDead, 3, "the hero on his feet for the fight again");
+        // The announcer has his words again as the fight starts over.
+        yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 6, "the announcer's words again");
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => Modes.TutorialGenerator.EntityCount > 0, 6, "the regulars again");
         var chipsBefore = SurvivalRouletteController.Instance!.Spins;
         for (var i = 0; i < 600 && ArenaTutorial.State == ArenaTutorialState.WinArena; i++)
         {
