@@ -138,6 +138,60 @@ public class CityBuilderTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
+    // Driven straight on down the start street, a car crossed the shore road and the beach into the sea.
+    [Fact]
+    public void A_road_that_ends_with_the_sea_straight_on_is_closed_across_its_lanes()
+    {
+        const float reach = 120f;
+        const float step = 0.25f;
+        var plan = CityPlan.Highline;
+        var solid = CityBuilder
+            .BuildAll(plan)
+            .SelectMany(s => s.Colliders.Boxes)
+            .Where(b => b.Layer == CityLayers.SimpleStaticObject)
+            .ToList();
+        var faults = new List<string>();
+        foreach (var n in plan.Nodes)
+            for (var s = 0; s < 4; s++)
+            {
+                var ahead = (Side)((s + 2) % 4);
+                if (n.Spans[s] is not { } road || n.Spans[(int)ahead] != null)
+                    continue;
+                var d = ahead.Outward();
+                var lateral = Vector3.Cross(Vector3.UnitY, d);
+                // Straight on over the junction along each lane's middle and the road's edges: something solid
+                // (a building, a post, the barrier) comes before the water.
+                foreach (var off in new[] { -road.HalfWidth + 0.3f, 0f, road.HalfWidth - 0.3f })
+                {
+                    var start = n.Position + lateral * off + Vector3.UnitY * 0.6f;
+                    var end = start + d * reach;
+                    var near = solid
+                        .Where(b =>
+                            Vector2.Distance(
+                                new(b.Center.X, b.Center.Z),
+                                new((start.X + end.X) * 0.5f, (start.Z + end.Z) * 0.5f)
+                            )
+                            < reach * 0.5f + b.Size.Length()
+                        )
+                        .ToList();
+                    for (var t = 0f; t <= reach; t += step)
+                    {
+                        var p = start + d * t;
+                        if (near.Any(b => Inside(b, p)))
+                            break;
+                        if (!plan.IsSolidGround(p.X, p.Z))
+                        {
+                            faults.Add(
+                                $"{n}: the road from the {(Side)s} runs on {off:0.0} m off its middle into the sea"
+                            );
+                            break;
+                        }
+                    }
+                }
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
     // The pizzeria's front, two station exits and the training dummy stood in street-tree trunks.
     [Fact]
     public void No_named_place_stands_in_a_street_post_or_trunk()

@@ -69,6 +69,7 @@ public sealed class SectorBuilder
         (b, props) = (props, b);
         Sidewalks();
         TrafficLights();
+        RoadEnds();
         (b, props) = (props, b);
         FlushProps();
         FlushWindows();
@@ -287,6 +288,58 @@ public sealed class SectorBuilder
                 );
             }
         }
+    }
+
+    /// <summary>Metres past the far sidewalk of a junction where a road's end barrier stands.</summary>
+    const float RoadEndSetBack = 0.4f;
+
+    /// <summary>How far on from a junction a road's straight line is followed to see whether it runs into the sea.</summary>
+    const float RoadEndLookAhead = 110f;
+
+    /// <summary>
+    /// A road that stops at a junction with the sea straight on (over a beach or off a quay) is closed by a
+    /// barrier across its lanes, so it reads as ending and a car driven straight on stops short of the water.
+    /// </summary>
+    void RoadEnds()
+    {
+        for (var di = 0; di <= 1; di++)
+        for (var dj = 0; dj <= 1; dj++)
+        {
+            if (plan.Node(cell.X + di, cell.Z + dj) is not { } n)
+                continue;
+            for (var s = 0; s < 4; s++)
+            {
+                var ahead = (Side)((s + 2) % 4);
+                if (n.Spans[s] is not { } road || n.Spans[(int)ahead] != null)
+                    continue;
+                var d = ahead.Outward();
+                var across = road.EastWest ? n.HalfX : n.HalfZ;
+                var pos = n.Position + d * (across + CityPlan.SidewalkWidth + RoadEndSetBack);
+                if (CityPlan.SectorOf(pos) != cell.Sector || !RunsIntoTheSea(pos, d))
+                    continue;
+                pos.Y = plan.GroundHeight(pos.X, pos.Z);
+                var width = road.HalfWidth * 2f + 1f;
+                StreetProps.RoadEnd(b, pos, ahead.Yaw(), width);
+                var size = road.EastWest
+                    ? new Vector3(0.3f, StreetProps.RoadEndHeight, width)
+                    : new Vector3(width, StreetProps.RoadEndHeight, 0.3f);
+                Boxes.Add(ColliderBox.Upright(pos, size, CityLayers.SimpleStaticObject));
+            }
+        }
+    }
+
+    /// <summary>Straight on from <paramref name="from"/> the water comes before any building or road.</summary>
+    bool RunsIntoTheSea(Vector3 from, Vector3 d)
+    {
+        for (var t = 0f; t <= RoadEndLookAhead; t += 2f)
+        {
+            var p = from + d * t;
+            if (!plan.IsSolidGround(p.X, p.Z))
+                return true;
+            if (plan.BuildingAt(p.X, p.Z) != null || plan.IsOnRoad(p.X, p.Z))
+                return false;
+        }
+        return false;
     }
 
     void StreetSign(RoadNode n)

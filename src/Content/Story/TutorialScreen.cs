@@ -244,7 +244,7 @@ public static class TutorialScreen
                 && onFoot
                 && interactions != null
                 && !interactions.IsTransformer
-                && interactions.IsAbleToInteractWithVehicle();
+                && interactions.IsVehicleAtHand();
             if (Car != null && Car.ActiveSelf != carNear)
                 Car.SetActive(carNear);
         }

@@ -103,6 +103,30 @@ public class VirtualInputTests
         world.Shutdown();
     }
 
+    /// <summary>
+    /// The views turn by the look axis once a frame, so a mouse moved the same distance must turn them as far
+    /// at 15 frames a second as at 60: the axis carries the distance moved in the frame, not a rate.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 15f)]
+    public void Mouse_look_turns_by_the_distance_moved_whatever_the_frame_rate(float frame)
+    {
+        var (world, devices) = Boot();
+        Cursor.Locked = true;
+        var turned = 0f;
+        // 120 pixels over a quarter of a second, spread evenly over that time's frames.
+        var frames = (int)MathF.Round(0.25f / frame);
+        for (var i = 0; i < frames; i++)
+        {
+            devices.AddPointerDelta(new Vector2(120f / frames, 0f));
+            world.Frame(frame);
+            turned += VirtualInput.GetAxis("Horizontal_R");
+        }
+        Assert.Equal(12f, turned, 3);
+        world.Shutdown();
+    }
+
     [Fact]
     public void Down_and_up_hold_for_exactly_one_frame_and_a_button_is_held_while_any_source_holds_it()
     {

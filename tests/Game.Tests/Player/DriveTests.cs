@@ -306,20 +306,25 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void E_far_from_the_bike_he_was_offered_leaves_him_where_he_stands()
+    public void Far_from_the_bike_he_was_offered_no_hint_offers_it_and_E_leaves_him_where_he_stands()
     {
         var (manager, hero, _) = Settled();
+        // A player past the first steps: the strip's "E Get in" hint shows whenever E would take a vehicle.
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance!.SkipTraining();
+        var hint = world.Scenes.FindComponent<Highline.Content.Story.TutorialScreen.ControlHints>()!.Car!;
         // A motorcycle is mounted from where he stands, with no walk to a door to give up on.
         var bike = ParkedBike();
         hero.rigidbody!.Position = bike.EnterFromPositions[0].Position - bike.Object.Right * 0.5f;
         Run(1f);
         Assert.Same(bike, manager.LastDrivableVehicle);
+        Assert.True(hint.ActiveSelf, "the get-in hint by the bike");
 
         // Walked away down the street: the bike stays his last choice, now out of reach.
         var there = bike.Object.Position + bike.Object.Forward * 30f;
         Assert.True(Highline.Game.Quests.QwestLinks.Player!.TeleportPlayerToPosition(there, Quaternion.Identity));
         Run(1f);
         Assert.Same(bike, manager.LastDrivableVehicle);
+        Assert.False(hint.ActiveSelf, "the get-in hint 30 m from the bike, with nothing at hand");
         var from = hero.Object.Position;
 
         Tap(Key.E);

@@ -172,12 +172,17 @@ public static class Benchmark
 
     /// <summary>
     /// Sets the running hero back at the foot of the avenue once he is <see cref="DowntownRun"/> on: held on W he
-    /// would run on out of downtown, and the chase would be measured in the suburbs.
+    /// would run on out of downtown, and the chase would be measured in the suburbs. His health is topped up
+    /// every frame, so the police's rounds land but never take him down: a hero shot dead ends the chase (the
+    /// police let him be, the cars round him are cleared), and whether he lasted the run turned on their aim.
     /// </summary>
     static void KeepDowntown()
     {
-        if (Highline.Game.Character.PlayerManager.Instance?.Player?.Object is not { } hero)
+        if (Highline.Game.Character.PlayerManager.Instance?.Player is not { } player)
             return;
+        if (!player.Dead)
+            player.Health.Current = player.Health.Max;
+        var hero = player.Object;
         if (hero.GetComponent<Highline.Engine.Physics.Rigidbody>() is not { } body)
             return;
         var spot = Places.SubwayStations[0].Exit;

@@ -218,6 +218,31 @@ public static class StreetProps
         b.Pop();
     }
 
+    /// <summary>Height of the barrier that closes a road's end, metres.</summary>
+    public const float RoadEndHeight = 1.15f;
+
+    /// <summary>
+    /// A red and white striped board on two posts, <paramref name="width"/> metres across the frame's x axis,
+    /// its face to traffic coming along +z of its frame: the road stops here.
+    /// </summary>
+    public static void RoadEnd(MeshBuilder b, Vector3 p, float yaw, float width)
+    {
+        const float stripe = 0.6f;
+        At(b, p, yaw);
+        var half = width * 0.5f;
+        b.Cylinder(new Vector3(-half + 0.15f, 0, 0), 0.07f, RoadEndHeight, CityPalette.Metal, sides: 6);
+        b.Cylinder(new Vector3(half - 0.15f, 0, 0), 0.07f, RoadEndHeight, CityPalette.Metal, sides: 6);
+        var n = Math.Max(1, (int)MathF.Round(width / stripe));
+        var w = width / n;
+        for (var i = 0; i < n; i++)
+            b.Box(
+                new Vector3(-half + (i + 0.5f) * w, RoadEndHeight - 0.25f, -0.09f),
+                new Vector3(w, 0.4f, 0.06f),
+                i % 2 == 0 ? CityPalette.LightRed : CityPalette.SignWhite
+            );
+        b.Pop();
+    }
+
     /// <summary>A chain-link fence from a to c: posts, rails and a see-through-looking mesh panel.</summary>
     public static void Fence(MeshBuilder b, Vector3 a, Vector3 c, float height = 2.6f, bool posts = true)
     {

@@ -336,6 +336,10 @@ public sealed class PlayerInteractionsManager
     public bool IsAbleToInteractWithVehicle() =>
         LastDrivableVehicle != null && !Gone(LastDrivableVehicle) && LastDrivableVehicle.IsAbleToEnter();
 
+    /// <summary>The chosen vehicle accepts an entry and is near enough for the Action press to take it.</summary>
+    public bool IsVehicleAtHand() =>
+        IsAbleToInteractWithVehicle() && Player is { } hero && InReach(hero, LastDrivableVehicle!);
+
     static readonly Predicate<DrivableVehicle> Gone = v => v.IsDestroyed || !v.Object.ActiveInHierarchy;
 
     /// <summary>The "Action" press on foot: walks to the chosen car's door, or seats him at once by a blocked door.</summary>
