@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Content.City;
 using Highline.Content.Economy;
+using Highline.Content.Screens.Hud;
 using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
@@ -30,6 +31,14 @@ public static class ArenaEntrance
     static readonly Color Frame = Color.Hex("#3A3F4A");
     static readonly Color Leaf = Color.Hex("#9CC7D9");
     static readonly Color Sign = Color.Hex("#D94A4A");
+
+    public const string MapMarkName = "Arena map mark";
+
+    /// <summary>Icons stack by height on the map: the quests' marks lie at 0 and above.</summary>
+    const float MapMarkBelowQuests = -1f;
+
+    /// <summary>The arena's fist on the map, and in the map's legend.</summary>
+    public static readonly Color MapColour = Color.Hex("#E2445C");
 
     public static AnimatorGraph DoorGraph => doorGraph ??= MakeDoorGraph();
     static AnimatorGraph? doorGraph;
@@ -105,6 +114,11 @@ public static class ArenaEntrance
         var (foot, outward) = Facade;
         var facing = QuaternionX.LookRotation(outward);
         var root = new SceneObject("Arena entrance", scene) { Position = foot + outward * 0.25f, Rotation = facing };
+        // Found on the map at any time, not only while the announcer has a job to offer: in the middle of the
+        // stadium, clear of the announcer's ring by the door, and under its "!" where the two meet.
+        var centre = Places.Arena.Lot.Footprint.Center;
+        var markAt = new SceneObject(MapMarkName, scene) { Position = new Vector3(centre.X, foot.Y, centre.Y) };
+        HudScreen.AddMapMark(markAt, ArenaIcons.Tutorial, MapColour, arrow: false).SortLayer = MapMarkBelowQuests;
         var room = new SceneObject("Arena room", root).Add(new ClosedRoom());
         var inside = foot + outward * 1.6f;
         var doorway = new SceneObject("Doorway", root) { Position = inside };

@@ -75,6 +75,20 @@ public static class ArenaScreens
 
     // ---- selection ----
 
+    // The selection card, 960 wide: the modes down the left; along the bottom Leave, the two chip buttons
+    // (240 wide, centred at these offsets from the middle) and Fight, apart, with room over the row for a
+    // finger under the last mode.
+    const float ModesTop = 84f;
+    const float ModeStep = 86f;
+    const float ModeWidth = 280f;
+    const float ModeHeight = 80f;
+    const float LeaveWidth = 180f;
+    const float FightWidth = 200f;
+    const float SurvivalSpinsAt = -138f;
+    const float WaveSpinsAt = 114f;
+    const float FingerSize = 56f;
+    const float FingerOverRow = 92f;
+
     static PanelAnimator BuildChoose(SceneObject holder, ArenaModes modes, Built built)
     {
         var screen = Look.Screen(holder, "ChoosePanel");
@@ -85,8 +99,10 @@ public static class ArenaScreens
 
         var buttons = new List<GameModeButton>();
         for (var i = 0; i < modes.Visuals.Length; i++)
-            buttons.Add(ModeButton(card.Object, modes.Visuals[i], new Vector2(32, 84 + i * 96), ModeKeys[i]));
-        var tutorial = ModeButton(card.Object, modes.TutorialVisual, new Vector2(32, 84 + 3 * 96), Key.T);
+            buttons.Add(
+                ModeButton(card.Object, modes.Visuals[i], new Vector2(32, ModesTop + i * ModeStep), ModeKeys[i])
+            );
+        var tutorial = ModeButton(card.Object, modes.TutorialVisual, new Vector2(32, ModesTop + 3 * ModeStep), Key.T);
         built.TutorialButton = tutorial.Button!;
 
         var description = UiKit.Label(
@@ -117,7 +133,7 @@ public static class ArenaScreens
             "Back",
             "Leave",
             new Vector2(0, 1),
-            new Vector2(200, 56),
+            new Vector2(LeaveWidth, 56),
             new Vector2(32, -28)
         );
         built.Start = Look.Button(
@@ -125,7 +141,7 @@ public static class ArenaScreens
             "Start",
             "Fight",
             new Vector2(1, 1),
-            new Vector2(220, 56),
+            new Vector2(FightWidth, 56),
             new Vector2(-32, -28),
             accent: true,
             key: Key.Enter
@@ -134,7 +150,7 @@ public static class ArenaScreens
             card.Object,
             "SurvivalSpins",
             "Survival spins",
-            new Vector2(-130, -28),
+            new Vector2(SurvivalSpinsAt, -28),
             Key.N,
             out built.SurvivalSpinsText
         );
@@ -142,16 +158,36 @@ public static class ArenaScreens
             card.Object,
             "WaveSpins",
             "Wave spins",
-            new Vector2(130, -28),
+            new Vector2(WaveSpinsAt, -28),
             Key.Y,
             out built.WaveSpinsText
         );
 
         var fingers = new List<SceneObject>
         {
-            Finger(card.Object, "FingerToTutorial", new Vector2(0, 0), new Vector2(300, 84 + 3 * 96 + 6), 90),
-            Finger(card.Object, "FingerToBackInMenu", new Vector2(0, 1), new Vector2(240, -40), 90),
-            Finger(card.Object, "FingerToRoulette", new Vector2(0.5f, 1), new Vector2(-130, -100), 180),
+            // The fingers stand in the gap between the last mode and the bottom row (the tutorial's alone, before
+            // the other two are ever shown): beside the buttons there is no room.
+            Finger(
+                card.Object,
+                "FingerToTutorial",
+                new Vector2(0, 1),
+                new Vector2(32 + (ModeWidth - FingerSize) * 0.5f, -FingerOverRow),
+                0
+            ),
+            Finger(
+                card.Object,
+                "FingerToBackInMenu",
+                new Vector2(0, 1),
+                new Vector2(32 + (LeaveWidth - FingerSize) * 0.5f, -FingerOverRow),
+                180
+            ),
+            Finger(
+                card.Object,
+                "FingerToRoulette",
+                new Vector2(0.5f, 1),
+                new Vector2(SurvivalSpinsAt, -FingerOverRow),
+                180
+            ),
         };
         built.Fingers = fingers.ToArray();
         return screen;
@@ -160,7 +196,7 @@ public static class ArenaScreens
     static GameModeButton ModeButton(SceneObject card, VisualGameMode visual, Vector2 at, Key key)
     {
         var b = UiKit.Button(card, visual.ModeName, "", key);
-        b.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(280, 84), at);
+        b.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(ModeWidth, ModeHeight), at);
         b.Object.Find("Caption")!.SetActive(false);
         // The chosen mode wears a gold bar down its left edge.
         var highlight = UiKit
@@ -217,11 +253,25 @@ public static class ArenaScreens
     }
 
     /// <summary>A pointing hand that bobs towards what it points at; rotation is the way it points (degrees).</summary>
-    static SceneObject Finger(SceneObject parent, string name, Vector2 anchor, Vector2 offset, float pointing)
+    static SceneObject Finger(
+        SceneObject parent,
+        string name,
+        Vector2 anchor,
+        Vector2 offset,
+        float pointing,
+        Button? pointsAt = null
+    )
     {
-        var r = UiKit.Rect(parent, name).Place(anchor, new Vector2(56, 56), offset);
-        r.Object.Add(new Image { Texture = ArenaIcons.Finger(pointing), RaycastTarget = false });
-        r.Object.Add(new FingerBob { Pointing = pointing });
+        var r = UiKit.Rect(parent, name).Place(anchor, new Vector2(FingerSize, FingerSize), offset);
+        var image = r.Object.Add(new Image { Texture = ArenaIcons.Finger(pointing), RaycastTarget = false });
+        r.Object.Add(
+            new FingerBob
+            {
+                Pointing = pointing,
+                Image = image,
+                PointsAt = pointsAt?.Object,
+            }
+        );
         r.Object.SetActive(false);
         return r.Object;
     }
@@ -260,6 +310,11 @@ public static class ArenaScreens
 
     // ---- result ----
 
+    // Top to bottom on the result card: the heading (20 to 68), the number, the table.
+    const float ResultNumberTop = 76f;
+    const float ResultNumberHeight = 64f;
+    const float ResultTableTop = 160f;
+
     static PanelAnimator BuildResult(SceneObject holder, Built built)
     {
         var screen = Look.Screen(holder, "ResultPanel");
@@ -268,13 +323,13 @@ public static class ArenaScreens
         card.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 560));
         var title = Look.Heading(card.Object, GameModeResultPanel.DefaultTitle, 20, 520, 34);
         var number = UiKit.Label(card.Object, "Result", "0", 52, FontWeight.Bold, TextAnchor.MiddleCenter, Look.Gold);
-        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, 64), new Vector2(0, HeroBars.Bottom + StripGap));
+        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(520, ResultNumberHeight), new Vector2(0, ResultNumberTop));
         // A number fills the line; the tutorial's words shrink to fit it.
         number.AutoSize = true;
         number.MinSize = 20;
         number.MaxSize = 52;
         number.Wrap = false;
-        var table = Table(card.Object, "Table", new Vector2(40, 160), 520, out var prototype);
+        var table = Table(card.Object, "Table", new Vector2(40, ResultTableTop), 520, out var prototype);
         var panel = table.Add(
             new GameModeResultPanel
             {
@@ -455,7 +510,14 @@ public static class ArenaScreens
         built.Fingers =
         [
             .. built.Fingers,
-            Finger(card.Object, "FingerToBackRoulette", new Vector2(0, 1), new Vector2(240, -36), 90),
+            Finger(
+                card.Object,
+                "FingerToBackRoulette",
+                new Vector2(0, 1),
+                new Vector2(240, -36),
+                90,
+                built.RouletteBack
+            ),
         ];
         pull.OnClick += () =>
         {
@@ -589,11 +651,17 @@ public static class ArenaScreens
     sealed class FingerBob : Component
     {
         public float Pointing;
+        public Image? Image;
+
+        /// <summary>A button that comes and goes (the reel's Back, away while it turns): no finger at an empty place.</summary>
+        public SceneObject? PointsAt;
         Vector2 rest;
         bool hasRest;
 
         protected override void OnFrame()
         {
+            if (Image != null && PointsAt != null)
+                Image.Enabled = PointsAt.ActiveSelf;
             var r = GetComponent<UiRect>()!;
             if (!hasRest)
             {

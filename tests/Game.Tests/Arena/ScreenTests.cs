@@ -1,6 +1,7 @@
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 using Highline.Game.Arena;
+using Highline.Game.Quests;
 
 namespace Highline.Game.Tests.Arena;
 
@@ -25,6 +26,38 @@ public class ScreenTests : IDisposable
         Assert.Equal("L5", shower.ResultElements[0].m_NameText!.Value);
         shower.ShowTable(null);
         Assert.DoesNotContain(shower.ResultElements, e => e.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ArenaTutorialState.WinArena, GameModeResultPanel.DefeatTitle, GameModeResultPanel.DefeatText)]
+    [InlineData(ArenaTutorialState.RoulettleClick, GameModeResultPanel.VictoryTitle, GameModeResultPanel.VictoryText)]
+    [InlineData(ArenaTutorialState.None, GameModeResultPanel.RecordTitle, "7")]
+    public void The_result_card_names_a_tutorial_lost_or_won_and_a_run_by_its_number(
+        ArenaTutorialState state,
+        string title,
+        string result
+    )
+    {
+        var card = new SceneObject("Card");
+        var panel = card.Add(
+            new GameModeResultPanel
+            {
+                m_TitleText = new SceneObject("Heading", card).Add(new Text()),
+                m_NumericalResultText = new SceneObject("Result", card).Add(new Text()),
+            }
+        );
+        new PlayerInfo("ResultKey", 0).CheckResult(7.6f, false);
+        ArenaTutorial.State = state;
+        try
+        {
+            panel.UpdateResult();
+            Assert.Equal(title, panel.m_TitleText!.Value);
+            Assert.Equal(result, panel.m_NumericalResultText!.Value);
+        }
+        finally
+        {
+            ArenaTutorial.State = ArenaTutorialState.None;
+        }
     }
 
     [Theory]

@@ -58,6 +58,27 @@ public class HeroMovesTests
         Assert.True(yard.Position.Y - from > 6f, $"W climbed only {yard.Position.Y - from:0.0} m looking up");
     }
 
+    [Fact]
+    public void AWalkOfACutsceneBringsAFlyingHeroDownToWalkIt()
+    {
+        using var yard = new HeroYard();
+        yard.Motor.useSuperFly = true;
+        yard.Run(0.5f);
+        yard.Press(0.1f, Key.F);
+        yard.Run(0.5f);
+        Assert.True(yard.Motor.IsSuperFlying);
+
+        yard.Hero.BeginScriptedWalk();
+        yard.Hero.SetScriptedWalkDestination(yard.Position + new Vector3(0f, 0f, 4f));
+        yard.Run(2f);
+        Assert.False(yard.Hero.IsFlying);
+        Assert.False(yard.Motor.IsSuperFlying);
+        Assert.True(yard.Motor.AnimOnGround);
+        yard.Hero.EndScriptedWalk();
+        yard.Run(0.5f);
+        Assert.False(yard.Motor.IsSuperFlying);
+    }
+
     [Theory]
     [InlineData(30f, true)]
     [InlineData(4f, false)]

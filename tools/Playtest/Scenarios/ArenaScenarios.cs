@@ -91,6 +91,17 @@ public static class ArenaScenarios
     public static IEnumerator DoorOpensForTheHero(Play play)
     {
         yield return Ready();
+        // The arena is on the map from the start, over its own block.
+        var mark =
+            World
+                .Current!.Scenes.FindComponents<Highline.Game.Hud.MarkForMiniMap>()
+                .FirstOrDefault(m => m.Object.Name == ArenaEntrance.MapMarkName)
+            ?? throw new ScenarioFailure("no arena mark on the map");
+        var icon = mark.Icon?.Position ?? throw new ScenarioFailure("the arena mark draws no icon");
+        Play.Expect(
+            Highline.Content.City.Places.Arena.Lot.Footprint.Contains(icon.X, icon.Z) && mark.Drawing,
+            $"the arena's icon to show over the stadium, it is at {icon}"
+        );
         yield return WalkToDoor(play);
         yield return Play.WaitUntil(() => Door.State is DoorState.Opening, 10, "the door to start opening");
         yield return Play.Frames(25);
@@ -174,6 +185,7 @@ public static class ArenaScenarios
             !play.Find(Choose + "/Card/Start").GetComponent<Button>()!.Interactable,
             "the fight button to wait for the tutorial"
         );
+        ExpectApart(play, "with the tutorial's finger");
         play.Shot("tutorial-button");
 
         yield return play.ClickButton(Choose + "/Card/Tutorial");
@@ -198,6 +210,26 @@ public static class ArenaScenarios
         yield return Play.WaitUntil(() => Modes.TutorialGenerator.EntityCount > 0, 6, "the first regular");
         yield return Play.Seconds(1.5f);
         play.Shot("pit");
+        // He falls before the fight is won: the card says so and offers the fight again, and only that.
+        Hero.Die();
+        yield return CardUp(play, Result, "the result card after a fall");
+        Play.Expect(
+            TextOf(play, Result + "/Card/Heading") == GameModeResultPanel.DefeatTitle,
+            $"a fall in the tutorial to read {GameModeResultPanel.DefeatTitle}, it reads {TextOf(play, Result + "/Card/Heading")}"
+        );
+        Play.Expect(
+            !play.Find(Result + "/Card/Back").GetComponent<Button>()!.Interactable
+                && Shown(play, Result + "/Card/FingerToRestart"),
+            "the tutorial to point at Again, with Back off"
+        );
+        yield return Play.Frames(2);
+        play.Shot("knocked-down");
+        yield return play.Press(Key.Enter);
+        yield return Play.WaitUntil(() => !Hero.IsDead, 3, "the hero on his feet for the fight again");
+        // The announcer has his words again as the fight starts over.
+        yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 6, "the announcer's words again");
+        yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => Modes.TutorialGenerator.EntityCount > 0, 6, "the regulars again");
         var chipsBefore = SurvivalRouletteController.Instance!.Spins;
         for (var i = 0; i < 600 && ArenaTutorial.State == ArenaTutorialState.WinArena; i++)
         {
@@ -220,6 +252,13 @@ public static class ArenaScenarios
         yield return play.ClickButton(Result + "/Card/Back");
         yield return CardUp(play, Choose, "the selection again");
         Play.Expect(Shown(play, Choose + "/Card/SurvivalSpins"), "the roulette button with the free spin");
+        // With chips in both accounts the bottom row is at its fullest: nothing on the card lies over anything else.
+        WaveRouletteController.Instance!.Spins = 1;
+        yield return Play.Frames(2);
+        ExpectApart(play, "with chips in both accounts");
+        play.Shot("all-chips");
+        yield return Play.Frames(1);
+        WaveRouletteController.Instance!.Spins = 0;
         yield return play.Press(Key.N);
         yield return CardUp(play, Reel, "the roulette");
         Play.Expect(
@@ -243,6 +282,46 @@ public static class ArenaScenarios
         );
         Play.Expect(ArenaTutorial.State == ArenaTutorialState.None, "the tutorial to be over");
         yield return Play.WaitUntil(() => !quest.IsRunning, 5, "the arena quest to complete");
+        // The announcer's last words and the pay card speak over the arena's card, which waits under them:
+        // Enter takes the pay card, and starts no fight through the card beneath.
+        var pay = QwestCompletePanel.Instance;
+        yield return Play.WaitUntil(() => pay.IsShown, 3, "the pay card");
+        Play.Expect(!Shown(play, Choose), "the selection to step aside while the announcer speaks and pays");
+        yield return ReadDialogs(play);
+        Play.Expect(!Shown(play, Choose), "the selection to stay down under the pay card");
+        play.Shot("paid");
+        yield return Play.Frames(2);
+        yield return play.Press(Key.Enter);
+        Play.Expect(!pay.IsShown, "Enter to take the pay card down");
+        yield return CardUp(play, Choose, "the selection back once the job is paid");
+        Play.Expect(!Manager.IsActivated, "the Enter for the pay card to start no fight");
+        Play.Expect(
+            Manager.CurrentMod == Modes.Waves && !Shown(play, Choose + "/Card/Tutorial"),
+            $"the selection back on the first mode with the tutorial gone, it is on {Manager.CurrentMod?.Name}"
+        );
+        play.Shot("after-tutorial");
+    }
+
+    /// <summary>Nothing shown on the selection card lies over anything else: buttons, fingers and table rows.</summary>
+    static void ExpectApart(Play play, string when)
+    {
+        var card = play.Find(Choose + "/Card");
+        var laidOut = card
+            .Children.Where(c => c.GetComponent<Button>() != null || c.Name.StartsWith("Finger"))
+            .Concat(card.Find("Table")!.Children)
+            .Where(c => c.ActiveInHierarchy)
+            .Select(c => (c.Name, Rect: UiLocator.ScreenRect(c)!.Value))
+            .ToArray();
+        var clashes = laidOut
+            .SelectMany(
+                (a, i) => laidOut.Skip(i + 1).Where(b => a.Rect.IntersectsWith(b.Rect)),
+                (a, b) => $"{a.Name}/{b.Name}"
+            )
+            .ToArray();
+        Play.Expect(
+            laidOut.Length > 6 && clashes.Length == 0,
+            $"the card's buttons, fingers and rows to stand apart {when}, {string.Join(", ", clashes)} overlap"
+        );
     }
 
     static IEnumerator PullAndCollect(Play play)
@@ -253,6 +332,12 @@ public static class ArenaScenarios
         Play.Expect(reel.IsSpinning, "the pull to set the reel turning");
         Play.Expect(SurvivalRouletteController.Instance!.Spins == before - 1, "a pull to spend one spin");
         yield return Play.Frames(20);
+        var finger = play.Find(Reel + "/Card/FingerToBackRoulette");
+        Play.Expect(
+            play.Find(Reel + "/Card/Back").ActiveSelf
+                || !(finger.ActiveInHierarchy && finger.GetComponent<Highline.Engine.Ui.Image>()!.Enabled),
+            "no finger pointing at Back while the turning reel keeps it away"
+        );
         play.Shot("spinning");
         yield return Play.WaitUntil(() => !reel.IsSpinning, 15, "the reel to stop");
         Play.Expect(reel.Selected?.Prize == reel.LastPrize, "the prize drawn to stop under the selector");
@@ -335,6 +420,16 @@ public static class ArenaScenarios
         Hero.Die();
         yield return CardUp(play, Result, "the result card");
         play.Shot("fallen");
+        // Heading, number and table one under the other, none over the next.
+        var heading = UiLocator.ScreenRect(play.Find(Result + "/Card/Heading"))!.Value;
+        var number = UiLocator.ScreenRect(play.Find(Result + "/Card/Result"))!.Value;
+        var rows = play.Find(Result + "/Card/Table").Children.Where(r => r.ActiveSelf).ToArray();
+        Play.Expect(rows.Length > 0, "the result card to show its table");
+        var top = UiLocator.ScreenRect(rows[0])!.Value;
+        Play.Expect(
+            !number.IntersectsWith(heading) && !number.IntersectsWith(top),
+            $"the result {number} to stand clear of the heading {heading} and the table's first row {top}"
+        );
         yield return Play.Frames(2);
         yield return play.Press(Key.Enter);
         Play.Expect(

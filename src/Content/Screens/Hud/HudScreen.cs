@@ -398,6 +398,7 @@ public static class HudScreen
             ("Quest target", HudIcons.MapPin, Story.QuestMarkers.PointColor),
             ("Your mark", HudIcons.MapPin, Color.Hex("#FF6A5E")),
             ("Subway", HudIcons.MapPin, Traffic.CitySubway.MarkColour),
+            ("Arena", Arena.ArenaIcons.Tutorial, Arena.ArenaEntrance.MapColour),
         };
         const float row = 30f;
         var legend = UiKit.Panel(panel, "Legend", T.Panel.WithAlpha(1f), T.SmallRadius);

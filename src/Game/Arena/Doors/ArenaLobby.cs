@@ -42,6 +42,14 @@ public sealed class ArenaLobby : Component
 
     public bool InRoom => Room != null && ReferenceEquals(ClosedRoom.Current, Room);
 
+    /// <summary>The card that a conversation or a finished job's pay took down, to come back once they are over.</summary>
+    PanelAnimator? heldCard;
+
+    /// <summary>The story's words and pay card are up: they speak over the arena, and their keys are theirs alone.</summary>
+    static bool StoryShowing =>
+        (Dialogs.DialogManager.InstanceOrNull?.IsShowing ?? false)
+        || (QwestCompletePanel.InstanceOrNull?.IsShown ?? false);
+
     protected override void OnCreate()
     {
         if (Room != null)
@@ -75,16 +83,56 @@ public sealed class ArenaLobby : Component
             b.OnClick += a;
     }
 
+    protected override void OnFrame()
+    {
+        if (Flow == null)
+            return;
+        if (StoryShowing)
+        {
+            var card = Flow.GetCurrentPanel();
+            if (card != null)
+            {
+                heldCard = card;
+                Flow.OpenPanel(null);
+            }
+            return;
+        }
+        if (heldCard == null)
+            return;
+        var held = heldCard;
+        heldCard = null;
+        if (!InRoom || Manager.IsActivated)
+            return;
+        if (held == ChoosePanel)
+            ShowChoose();
+        else
+        {
+            Flow.OpenPanel(held);
+            CardUp();
+        }
+    }
+
     void Entered() => ShowChoose();
 
     void ShowChoose()
     {
         if (!InRoom)
             return;
+        KeepChoiceOnShownMode();
         if (Ui != null)
             Ui.ShowChoosePanel();
         else
             Flow?.OpenPanel(ChoosePanel);
+    }
+
+    /// <summary>A mode whose button is gone (the tutorial's, once it is done) is no choice: the first mode shown is.</summary>
+    void KeepChoiceOnShownMode()
+    {
+        if (Choose == null || Choose.Selected is not { } chosen || chosen.Object.ActiveSelf)
+            return;
+        var shown = Choose.m_GameModeButtons.FirstOrDefault(b => b.Object.ActiveSelf);
+        if (shown != null)
+            Choose.SelectGameModeButton(shown);
     }
 
     /// <summary>The game's own screen (its pause button takes Esc) steps aside while a card is up.</summary>

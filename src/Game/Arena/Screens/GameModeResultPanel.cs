@@ -4,13 +4,15 @@ using Highline.Game.Quests;
 
 namespace Highline.Game.Arena;
 
-/// <summary>The end of a run: the result (or the tutorial's victory), whether it is a record, and the table.</summary>
+/// <summary>The end of a run: the result (or how the tutorial's fight went), whether it is a record, and the table.</summary>
 public sealed class GameModeResultPanel : ResultTableShower
 {
     public const string DefaultTitle = "Your result is";
     public const string RecordTitle = "New Record!";
     public const string VictoryTitle = "Victory";
     public const string VictoryText = "You beat the zombies";
+    public const string DefeatTitle = "Knocked down";
+    public const string DefeatText = "Get up and try again";
 
     public Text? m_TitleText;
     public Text? m_NumericalResultText;
@@ -33,7 +35,9 @@ public sealed class GameModeResultPanel : ResultTableShower
     {
         if (ArenaTutorial.State != ArenaTutorialState.None)
         {
-            Set(VictoryTitle, VictoryText);
+            // The tutorial's run also ends when the hero falls, before its fight is won: that is no victory.
+            var won = ArenaTutorial.State is ArenaTutorialState.RoulettleClick or ArenaTutorialState.End;
+            Set(won ? VictoryTitle : DefeatTitle, won ? VictoryText : DefeatText);
             return;
         }
         Set(

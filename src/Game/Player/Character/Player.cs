@@ -618,6 +618,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     public void BeginScriptedWalk()
     {
         MoveToCar = false;
+        // A walk is on foot: a hero who flew up to the door comes down to take it, and stays down after it.
+        if (IsFlying)
+            ResetMoveState();
         ScriptedWalk = true;
         scriptedTarget = Object.Position;
         if (agent != null)
