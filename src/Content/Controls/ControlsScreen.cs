@@ -360,9 +360,13 @@ public static class ControlsScreen
             TextAnchor.MiddleCenter,
             accent ? T.AccentText : T.Text
         );
-        text.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, size * 0.22f);
+        // A long word ("Handbrake") shrinks to stay inside the round face rather than spill over its rim.
+        text.Object.GetComponent<UiRect>()!.Stretch(size * 0.08f, 0, size * 0.08f, size * 0.22f);
         text.RaycastTarget = false;
         text.Wrap = false;
+        text.AutoSize = true;
+        text.MaxSize = text.FontSize;
+        text.MinSize = 11f;
         var key = UiKit.Label(
             r.Object,
             "Key",

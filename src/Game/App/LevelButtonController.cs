@@ -1,3 +1,4 @@
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 
@@ -48,6 +49,9 @@ public sealed class LevelButtonController : Component
         }
         else if (Button != null)
             Button.Interactable = false;
+        // The number row picks a level as a click does: 1 to 9, and 0 for the tenth. A shut level's key does nothing.
+        if (Button != null && level is >= 1 and <= 10)
+            Button.Key = Key.Digit0 + level % 10;
         LockedMark?.SetActive(!info.IsAvailable);
         if (LevelText != null)
         {

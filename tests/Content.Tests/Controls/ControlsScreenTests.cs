@@ -1,0 +1,58 @@
+using Highline.Content.Controls;
+using Highline.Engine;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Engine.Ui;
+
+namespace Highline.Content.Tests.Controls;
+
+/// <summary>The on-screen control panels of every situation, laid out.</summary>
+[Collection("World")]
+public class ControlsScreenTests
+{
+    static IEnumerable<SceneObject> All(SceneObject o)
+    {
+        yield return o;
+        foreach (var c in o.Children)
+        foreach (var d in All(c))
+            yield return d;
+    }
+
+    [Fact]
+    public void Every_round_buttons_caption_stays_inside_its_face()
+    {
+        Stores.Publisher = new MemoryStore();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
+            world.Scenes.Load("Game");
+            var root = ControlsScreen.Build(world.Scenes.ActiveScene!).Object;
+            foreach (var o in All(root))
+                o.SetActive(true);
+            world.Frame(1f / 60f);
+            var checkedCount = 0;
+            foreach (var o in All(root))
+            {
+                if (o.Name != "Caption" || o.GetComponent<Text>() is not { Wrap: false } caption)
+                    continue;
+                if (string.IsNullOrEmpty(caption.Value))
+                    continue;
+                var face = o.Parent!.GetComponent<UiRect>()!.Rect;
+                var box = o.GetComponent<UiRect>()!.Rect;
+                caption.Relayout(box.Width, box.Height, 1f);
+                var layout = caption.Layout;
+                Assert.True(
+                    layout.Width <= face.Width - 4f,
+                    $"'{caption.Value}' is {layout.Width:0} wide on a {face.Width:0} button ({o.Parent!.Name})"
+                );
+                checkedCount++;
+            }
+            Assert.True(checkedCount > 20, $"only {checkedCount} captions found");
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+}
