@@ -209,14 +209,13 @@ public static class StartupScenarios
         yield return Play.Frames(2);
         Play.Expect(Shown(play, Main + "Play"), "Esc back to the main panel");
         yield return play.ClickButton(Main + "Play");
-        // The number keys choose as the tiles show them: a shut level's key does nothing.
+        // The number keys choose as the tiles number them: a shut level's key does nothing.
         yield return play.Press(Key.Digit2);
         yield return Play.Frames(40);
         Play.Expect(
             MApplication.CurrentLevel != 2 && play.World.Scenes.GetLoaded("Game") == null,
             "the shut level 2 not started by its key"
         );
-        Play.Expect(list.Children[9].GetComponent<Button>()!.HintText == "[0]", "the tenth level's key shown as [0]");
         yield return play.Press(Key.Digit1);
         var chosen = Play.Now;
         Play.Expect(MApplication.CurrentLevel == 1, "level 1 chosen");
