@@ -1,8 +1,10 @@
 using Highline.Content.Controls;
+using Highline.Content.Story;
 using Highline.Engine;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Engine.Ui;
+using Highline.Game.Input;
 
 namespace Highline.Content.Tests.Controls;
 
@@ -16,6 +18,46 @@ public class ControlsScreenTests
         foreach (var c in o.Children)
         foreach (var d in All(c))
             yield return d;
+    }
+
+    [Fact]
+    public void No_vehicles_button_sits_where_the_quest_list_grows()
+    {
+        Stores.Publisher = new MemoryStore();
+        var world = EngineHost.CreateWorld();
+        try
+        {
+            world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
+            world.Scenes.Load("Game");
+            var scene = world.Scenes.ActiveScene!;
+            var root = ControlsScreen.Build(scene).Object;
+            var canvas = UiKit.Canvas(scene, "Story", 0);
+            QuestScreen.Build(canvas.Object, scene);
+            // Every row of the list in use: the most it covers.
+            var list = canvas.Object.Find(QuestScreen.ListName)!;
+            foreach (var o in All(root).Concat(list.Children))
+                o.SetActive(true);
+            world.Frame(1f / 60f);
+            var rows = list
+                .Children.Where(r => r.Name.StartsWith("Row"))
+                .Select(r => r.GetComponent<UiRect>()!.Rect)
+                .ToList();
+            Assert.True(rows.Count >= 4, $"{rows.Count} quest rows");
+            var covered = All(root)
+                .Where(o =>
+                    o.GetComponent<Button>() != null
+                    || o.GetComponent<AxisTouchButton>() != null
+                    || o.GetComponent<ButtonHandler>() != null
+                )
+                .Where(o => rows.Any(r => r.IntersectsWith(o.GetComponent<UiRect>()!.Rect)))
+                .Select(o => $"{o.Parent!.Parent!.Name}/{o.Parent!.Name}/{o.Name}")
+                .ToList();
+            Assert.True(covered.Count == 0, $"under the quest list: {string.Join(", ", covered)}");
+        }
+        finally
+        {
+            world.Shutdown();
+        }
     }
 
     [Fact]
