@@ -23,6 +23,10 @@ public static class DebugScreen
     const float ListWidth = 220f;
     const float TabWidth = 128f;
 
+    /// <summary>Canvas units the open list and its log stand lower than the tab's row: past the pause button and the hero's bars.</summary>
+    const float ListDrop = 16f;
+    const float LogDrop = 40f;
+
     /// <summary>Canvas units from the right edge to the tab: clear of the minimap and its margin.</summary>
     const float TabRight = 224f;
 
@@ -74,7 +78,8 @@ public static class DebugScreen
         // Two columns, so the list stays above the bottom edge of a small window.
         var perColumn = (rows.Length + 1) / 2;
         var listSize = new Vector2(ListWidth * 2 - pad, pad * 2 + perColumn * (RowHeight + RowGap) - RowGap);
-        list.Rect!.Place(new Vector2(1, 0), listSize, new Vector2(0, RowHeight + RowGap));
+        // Below the top row, so the open list leaves the pause button alone.
+        list.Rect!.Place(new Vector2(1, 0), listSize, new Vector2(0, RowHeight + RowGap + ListDrop));
         SceneObject? killButton = null;
         UiRect? spun = null;
         UiRect? spunOnCanvas = null;
@@ -110,9 +115,9 @@ public static class DebugScreen
                 killButton = b.Object;
             }
         }
-        // The on-screen log: the last few lines the tools wrote, on a card left of the buttons.
+        // The on-screen log: the last few lines the tools wrote, on a card left of the buttons, under the hero's bars.
         var logBox = UiKit.Panel(list.Object, "LogBox", T.Panel.WithAlpha(1f), T.SmallRadius);
-        logBox.Rect!.Place(Vector2.Zero, new Vector2(220, 8 * 18 + pad * 2), new Vector2(-(220 + RowGap), 0));
+        logBox.Rect!.Place(Vector2.Zero, new Vector2(220, 8 * 18 + pad * 2), new Vector2(-(220 + RowGap), LogDrop));
         var log = UiKit.Label(logBox.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
         log.Rect!.Stretch(pad, pad, pad, pad);
         log.RaycastTarget = false;

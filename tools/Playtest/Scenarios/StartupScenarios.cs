@@ -868,6 +868,12 @@ public static class StartupScenarios
         yield return play.Press(Key.F1);
         yield return Play.Frames(2);
         Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
+        var pauseButton = play.Find("GameCanvas/Panels/Hud/Pause").GetComponent<UiRect>()!.ScreenRect;
+        Play.Expect(
+            !play.Find(panel + "/List").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton)
+                && !play.Find(panel + "/List/LogBox").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton),
+            "the open cheats clear of the pause button"
+        );
         Play.Expect(!Cursor.Locked, "the open cheats to free the cursor for their buttons");
         var money = PlayerInfoManager.Money;
         var gems = PlayerInfoManager.Gems;
