@@ -1,8 +1,6 @@
 using System.Numerics;
 using Highline.Content.Career.Missions;
-using Highline.Engine;
 using Highline.Engine.Scenes;
-using Highline.Engine.Storage;
 
 namespace Highline.Content.Tests.Career;
 
@@ -18,36 +16,27 @@ public class CareerMissionSetTests
     [Fact]
     public void Every_mission_starts_the_hero_with_enemies_in_front_of_him()
     {
-        Stores.Publisher = new MemoryStore();
-        var world = EngineHost.CreateWorld();
-        try
-        {
-            world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
-            world.Scenes.Load("Game");
-            var set = CareerMissionSet.Build(
-                new SceneObject("Missions", world.Scenes.ActiveScene!),
-                CareerMissions.All
-            );
-            for (var i = 0; i < set.Missions.Count; i++)
+        GameSceneWorld.Run(
+            (world, scene) =>
             {
-                var start = set.Missions[i].waypoint!;
-                var ahead = Flat(start.Forward);
-                var best = -1f;
-                foreach (var spot in set.Missions[i].enemyLocations)
+                var set = CareerMissionSet.Build(new SceneObject("Missions", scene), CareerMissions.All);
+                for (var i = 0; i < set.Missions.Count; i++)
                 {
-                    var toCrew = Flat(spot.Position - start.Position);
-                    if (toCrew.Length() > 1f)
-                        best = MathF.Max(best, Vector3.Dot(Vector3.Normalize(ahead), Vector3.Normalize(toCrew)));
+                    var start = set.Missions[i].waypoint!;
+                    var ahead = Flat(start.Forward);
+                    var best = -1f;
+                    foreach (var spot in set.Missions[i].enemyLocations)
+                    {
+                        var toCrew = Flat(spot.Position - start.Position);
+                        if (toCrew.Length() > 1f)
+                            best = MathF.Max(best, Vector3.Dot(Vector3.Normalize(ahead), Vector3.Normalize(toCrew)));
+                    }
+                    Assert.True(
+                        best > MathF.Cos(Ahead * MathF.PI / 180f),
+                        $"mission {i + 1}'s nearest enemies stand {MathF.Acos(best) * 180f / MathF.PI:0}° off the way the hero starts facing"
+                    );
                 }
-                Assert.True(
-                    best > MathF.Cos(Ahead * MathF.PI / 180f),
-                    $"mission {i + 1}'s nearest enemies stand {MathF.Acos(best) * 180f / MathF.PI:0}° off the way the hero starts facing"
-                );
             }
-        }
-        finally
-        {
-            world.Shutdown();
-        }
+        );
     }
 }
