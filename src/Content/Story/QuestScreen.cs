@@ -86,6 +86,10 @@ public static class QuestScreen
             manager.Records.Add(Row(list.Object, i));
     }
 
+    /// <summary>The list's rows under the story canvas, each shown only while it has a line.</summary>
+    public static IEnumerable<SceneObject> Rows(SceneObject canvas) =>
+        canvas.Find(ListName)?.Children.Where(c => c.GetComponent<QwestUIRecord>() != null) ?? [];
+
     static QwestUIRecord Row(SceneObject list, int index)
     {
         var y = 38 + index * (RowHeight + RowGap);

@@ -239,12 +239,15 @@ public static class TutorialScreen
             if (Rope != null && Rope.ActiveSelf != ropeUp)
                 Rope.SetActive(ropeUp);
             // A shifter's Action button changes his form instead of taking the car, so he is not offered one.
+            // The hint follows the get-in button: the last car chosen stays chosen after he has walked (or been
+            // put) far from it, and E does nothing then.
             var carNear =
                 learnedToRun
                 && onFoot
                 && interactions != null
                 && !interactions.IsTransformer
-                && interactions.IsAbleToInteractWithVehicle();
+                && interactions.IsAbleToInteractWithVehicle()
+                && interactions.GetInVehicleButton is { IsDestroyed: false, ActiveSelf: true };
             if (Car != null && Car.ActiveSelf != carNear)
                 Car.SetActive(carNear);
         }

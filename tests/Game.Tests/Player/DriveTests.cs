@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Content;
 using Highline.Content.City;
 using Highline.Content.Scenes.Game;
+using Highline.Content.Story;
 using Highline.Engine;
 using Highline.Engine.Core;
 using Highline.Engine.Input;
@@ -309,17 +310,22 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     public void E_far_from_the_bike_he_was_offered_leaves_him_where_he_stands()
     {
         var (manager, hero, _) = Settled();
+        // Past the first steps, so the strip offers the car's hint whenever one is at hand.
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance!.SkipTraining();
+        var carHint = world.Scenes.FindComponent<TutorialScreen.ControlHints>()!.Car!;
         // A motorcycle is mounted from where he stands, with no walk to a door to give up on.
         var bike = ParkedBike();
         hero.rigidbody!.Position = bike.EnterFromPositions[0].Position - bike.Object.Right * 0.5f;
         Run(1f);
         Assert.Same(bike, manager.LastDrivableVehicle);
+        Assert.True(carHint.ActiveSelf, "the strip offers E by the bike");
 
         // Walked away down the street: the bike stays his last choice, now out of reach.
         var there = bike.Object.Position + bike.Object.Forward * 30f;
         Assert.True(Highline.Game.Quests.QwestLinks.Player!.TeleportPlayerToPosition(there, Quaternion.Identity));
         Run(1f);
         Assert.Same(bike, manager.LastDrivableVehicle);
+        Assert.False(carHint.ActiveSelf, "the strip still offers E thirty metres from the bike");
         var from = hero.Object.Position;
 
         Tap(Key.E);

@@ -118,6 +118,9 @@ public static class GameScene
         // Before the story, which reads its race task from the races.
         RaceKit.Build(scene);
         StoryKit.Build(scene);
+        // It slides past the quest list's rows too: they reach into the left of the middle part.
+        hud.Object.GetComponent<Highline.Game.Hud.UIMarkManager>()!
+            .m_KeepClear.AddRange(QuestScreen.Rows(scene.Roots.First(r => r.Name == StoryKit.CanvasName)));
         Arena.ArenaEntrance.Build(scene, managers, hud.Object.Find("Game")!);
         AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Highline.Content;
+using Highline.Content.Scenes.Game;
+using Highline.Content.Story;
+using Highline.Engine;
+using Highline.Engine.Scenes;
+using Highline.Engine.Storage;
+using Highline.Engine.Ui;
+using Highline.Game.Dialogs;
+using Highline.Game.Hud;
+using Highline.Game.Quests;
+using Highline.Game.Tests.App;
+using Xunit.Abstractions;
+
+namespace Highline.Game.Tests.Hud;
+
+/// <summary>The quest mark pinned to the left edge of the game screen, with a quest in the list there.</summary>
+[Collection("World")]
+public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly World world = Boot();
+
+    static World Boot()
+    {
+        Stores.Publisher = new CommitStore();
+        // Today's bonus taken: its card would pause the city under the test.
+        Highline.Game.App.BaseProfile.StoreValue(
+            Highline.Game.Economy.CalendarDay.TodayMidnight,
+            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
+        );
+        var w = EngineHost.CreateWorld();
+        GameBoot.Start(w, GameScene.Name);
+        return w;
+    }
+
+    void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+            world.Frame(Frame);
+    }
+
+    [Fact]
+    public void A_mark_pinned_to_the_left_edge_keeps_off_the_running_quests_row()
+    {
+        for (var t = 0f; t < 60f && GameEventManager.InstanceOrNull?.AvailableQwests.Count is null or 0; t += Frame)
+            world.Frame(Frame);
+        var hub = GameEventManager.Instance;
+        hub.StartQwest(hub.AvailableQwests.First(q => q.Name == "Start"));
+        var dialogs = world.Scenes.FindComponent<DialogManager>()!;
+        for (var i = 0; i < 20 && Engine.Timing.Time.TimeScale == 0f; i++)
+        {
+            dialogs.ExitFromDialog();
+            Run(0.2f);
+        }
+        Run(0.5f);
+        var canvas = world.Scenes.LiveScenes.SelectMany(s => s.Roots).First(r => r.Name == StoryKit.CanvasName);
+        var row = QuestScreen.Rows(canvas).Single(r => r.ActiveInHierarchy).GetComponent<UiRect>()!.ScreenRect;
+
+        // Far off to the left and a little above the camera: pinned to the left edge at the row's height.
+        var cam = Engine.Rendering.Camera.Main!;
+        var marks = world.Scenes.FindComponent<UIMarkManager>()!;
+        var target = new SceneObject("Off to the left", canvas.Scene!)
+        {
+            Position = cam.Object.Position - cam.Object.Right * 200f + Vector3.UnitY * 20f,
+        };
+        marks.TargetStaticMark = target;
+        marks.ActivateStaticMark(true);
+        Run(0.2f);
+        var mark = marks.m_StaticMark!.mark!.Rect.ScreenRect;
+        output.WriteLine($"row {row}, mark {mark}");
+        Assert.True(mark.Width > 0 && mark.X < row.Right, "the mark at the left edge");
+        Assert.False(mark.IntersectsWith(row), $"the mark {mark} over the quest row {row}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in world.Scenes.LiveScenes.ToArray())
+        foreach (var root in scene.Roots.ToArray())
+            root.Destroy();
+        world.Shutdown();
+        Highline.Game.Vehicles.VehicleLinks.Reset();
+        GameEventManager.NewLevelsSource = null;
+    }
+}
