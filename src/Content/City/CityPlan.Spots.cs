@@ -94,5 +94,13 @@ public sealed partial class CityPlan
     public static Place Aside(Place p, string name, float metres) =>
         new(name, p.Position + Vector3.Cross(Vector3.UnitY, p.Forward) * metres, p.Yaw);
 
+    /// <summary>A spot turned to look at a point on the ground; one standing on the point keeps its facing.</summary>
+    public static Place Facing(Place p, string name, Vector3 toward)
+    {
+        var d = toward - p.Position;
+        d.Y = 0f;
+        return new(name, p.Position, d.LengthSquared() > 0.25f ? YawOf(d) : p.Yaw);
+    }
+
     static float YawOf(Vector3 dir) => (MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI + 360f) % 360f;
 }

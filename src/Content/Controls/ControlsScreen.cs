@@ -360,9 +360,13 @@ public static class ControlsScreen
             TextAnchor.MiddleCenter,
             accent ? T.AccentText : T.Text
         );
-        text.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, size * 0.22f);
+        // A long word ("Handbrake") shrinks to stay inside the round face rather than spill over its rim.
+        text.Object.GetComponent<UiRect>()!.Stretch(size * 0.08f, 0, size * 0.08f, size * 0.22f);
         text.RaycastTarget = false;
         text.Wrap = false;
+        text.AutoSize = true;
+        text.MaxSize = text.FontSize;
+        text.MinSize = 11f;
         var key = UiKit.Label(
             r.Object,
             "Key",
@@ -653,20 +657,33 @@ public static class ControlsScreen
     }
 
     /// <summary>Two buttons driving one axis, stacked at the left edge above the stick.</summary>
+    /// <summary>
+    /// Where a vehicle's pair of axis buttons sits, from the bottom left: right of the stick or the wheel and
+    /// of the radio's station names, above the hint strip, and below the deepest the quest list grows, so a
+    /// running quest never covers them.
+    /// </summary>
+    static readonly Vector2 AxisPairAt = new(400, -98);
+
     static void AxisPair(SceneObject panel, string axis, string caption, string minusHint, string plusHint)
     {
-        var col = UiKit
+        var row = UiKit
             .Rect(panel, axis)
-            .Place(new Vector2(0, 1), new Vector2(80, 170), new Vector2(Edge, -Edge - 270))
+            .Place(new Vector2(0, 1), new Vector2(Small * 2 + 12, Small), AxisPairAt)
             .Object;
-        foreach (var (name, hint, y, value) in new[] { ("Plus", plusHint, -130f, 1f), ("Minus", minusHint, -40f, -1f) })
+        foreach (
+            var (name, hint, x, value) in new[]
+            {
+                ("Minus", minusHint, -Small * 1.5f - 12, -1f),
+                ("Plus", plusHint, -Small * 0.5f, 1f),
+            }
+        )
         {
             var (o, _) = Round(
-                col,
+                row,
                 name,
                 value > 0 ? caption + " +" : caption + " -",
                 hint,
-                new Vector2(-40, y),
+                new Vector2(x, -Small * 0.5f),
                 Small,
                 accent: false
             );

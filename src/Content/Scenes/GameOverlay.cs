@@ -200,19 +200,20 @@ public static class GameOverlay
         upgradesBack.OnClick += () => manager.OpenPanel(paused);
         achievementsButton.OnClick += () => manager.OpenPanel(achievements);
         achievementsBack.OnClick += () => manager.OpenPanel(paused);
-        Action backToLevels = () =>
+        void BackToMenu(Constants.MenuState opening)
         {
             UIGame.Instance?.NotifyExitInMenu();
             GameplayUtils.ResumeGame();
             manager.OpenPanel(null);
-            // The loader screen leaves the menu state alone, so the level list is asked for here.
-            MApplication.MenuState = Constants.MenuState.Levels;
+            // The loader screen leaves the menu state alone, so the panel to open is asked for here.
+            MApplication.MenuState = opening;
             leave.DelayLoad();
-        };
-        // Leaving from the pause card asks first; the won card's way out needs no question.
-        ui.LeaveToMenu = backToLevels;
+        }
+        // Leaving from the pause card asks first and comes back to the main menu; the won card's way out
+        // needs no question and opens the level list, where the next level now stands open.
+        ui.LeaveToMenu = () => BackToMenu(Constants.MenuState.None);
         toMenu.OnClick += ui.ExitInMenu;
-        wonToMenu.OnClick += backToLevels;
+        wonToMenu.OnClick += () => BackToMenu(Constants.MenuState.Levels);
         yield return 1f;
     }
 

@@ -8,7 +8,7 @@ using Highline.Game.Camera;
 namespace Highline.Content.Screens;
 
 /// <summary>
-/// The development build's tools over the game: a folded "Cheats" tab at the left edge (F1) that opens
+/// The development build's tools over the game: a folded "Cheats" tab on the top row (F1) that opens
 /// the cheat buttons, the kill button and the feed tester; and the frame-rate overlay. A release build
 /// hides the lot.
 /// </summary>
@@ -23,6 +23,13 @@ public static class DebugScreen
     const float ListWidth = 220f;
     const float TabWidth = 128f;
 
+    /// <summary>Canvas units the open list and its log stand lower than the tab's row: past the pause button and the hero's bars.</summary>
+    const float ListDrop = 16f;
+    const float LogDrop = 40f;
+
+    /// <summary>Canvas units from the right edge to the tab: clear of the minimap and its margin.</summary>
+    const float TabRight = 224f;
+
     public static void Build(SceneObject parent, SceneObject tools)
     {
         // The components are added last, with their panels set, since they show or hide them when made.
@@ -30,16 +37,17 @@ public static class DebugScreen
         PlayerKiller? killer = null;
         TestUI? feed = null;
         TestItemSystem? items = null;
-        // Right of the wanted stars, above the quest list's header, left of the car radio's strip: where
-        // nothing of the game sits. The open list falls over the quest list.
+        // On the top row between the pause button and the minimap, where nothing of the city, the career or
+        // the pause card sits (the career's clock and hint button and the pause card's help column take the
+        // top left). The open list falls below it, over the on-foot buttons.
         var holder = UiKit
             .Rect(parent, Name)
-            .Place(Vector2.Zero, new Vector2(ListWidth * 2, 560), new Vector2(202, 116));
+            .Place(new Vector2(1, 0), new Vector2(ListWidth * 2, 560), new Vector2(-TabRight, 16));
         var tab = Look.Button(
             holder.Object,
             "Tab",
             "Cheats",
-            Vector2.Zero,
+            new Vector2(1, 0),
             new Vector2(TabWidth, RowHeight),
             Vector2.Zero,
             key: Key.F1
@@ -70,7 +78,8 @@ public static class DebugScreen
         // Two columns, so the list stays above the bottom edge of a small window.
         var perColumn = (rows.Length + 1) / 2;
         var listSize = new Vector2(ListWidth * 2 - pad, pad * 2 + perColumn * (RowHeight + RowGap) - RowGap);
-        list.Rect!.Place(Vector2.Zero, listSize, new Vector2(0, RowHeight + RowGap));
+        // Below the top row, so the open list leaves the pause button alone.
+        list.Rect!.Place(new Vector2(1, 0), listSize, new Vector2(0, RowHeight + RowGap + ListDrop));
         SceneObject? killButton = null;
         UiRect? spun = null;
         UiRect? spunOnCanvas = null;
@@ -106,9 +115,9 @@ public static class DebugScreen
                 killButton = b.Object;
             }
         }
-        // The on-screen log: the last few lines the tools wrote, on a card beside the buttons, clear of the stick below.
+        // The on-screen log: the last few lines the tools wrote, on a card left of the buttons, under the hero's bars.
         var logBox = UiKit.Panel(list.Object, "LogBox", T.Panel.WithAlpha(1f), T.SmallRadius);
-        logBox.Rect!.Place(new Vector2(1, 0), new Vector2(220, 8 * 18 + pad * 2), new Vector2(220 + RowGap, 0));
+        logBox.Rect!.Place(Vector2.Zero, new Vector2(220, 8 * 18 + pad * 2), new Vector2(-(220 + RowGap), LogDrop));
         var log = UiKit.Label(logBox.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
         log.Rect!.Stretch(pad, pad, pad, pad);
         log.RaycastTarget = false;

@@ -15,8 +15,14 @@ public static class YesNoScreen
     {
         var holder = UiKit.Rect(parent, Name).Stretch();
         var card = Look.ModalCard(holder.Object, "Panel", new Vector2(560, 280), out var root);
-        var header = Look.Heading(card, "", 28, 500);
-        var message = Look.Body(card, "Message", "", new Vector2(0.5f, 0), new Vector2(480, 100), new Vector2(0, 84));
+        // The words stand in the room above the buttons, centred as a column: a question asked without a
+        // header moves its message up rather than leaving an empty band where the header would be.
+        var words = UiKit.Rect(card, "Words").Stretch(40, 20, 40, 100);
+        words.Object.Add(new VerticalLayout { ChildAlignment = TextAnchor.MiddleCenter });
+        var header = Look.Heading(words.Object, "", 0, 480);
+        header.Object.Add(new LayoutElement { PreferredHeight = 56 });
+        var message = Look.Body(words.Object, "Message", "", new Vector2(0.5f, 0), new Vector2(480, 100), Vector2.Zero);
+        message.Object.Add(new LayoutElement { PreferredHeight = 100 });
         message.Color = UiTheme.Current.Text;
         var yes = Look.Button(
             card,

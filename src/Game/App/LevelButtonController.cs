@@ -1,3 +1,4 @@
+using Highline.Engine.Input;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
 
@@ -48,6 +49,13 @@ public sealed class LevelButtonController : Component
         }
         else if (Button != null)
             Button.Interactable = false;
+        // The number keys pick the first nine levels as a click does; the tile's own big number is the key's
+        // hint, so no chip crowds it. A shut level's key does nothing.
+        if (Button != null && level is >= 1 and <= 9)
+        {
+            Button.Key = Key.Digit0 + level;
+            Button.KeyHint = "";
+        }
         LockedMark?.SetActive(!info.IsAvailable);
         if (LevelText != null)
         {

@@ -78,6 +78,13 @@ public sealed class SoundManager
         BaseProfile.MusicVolume = value;
     }
 
+    /// <summary>Takes the volumes from the profile again (after a wipe, its defaults) and tells the listeners.</summary>
+    public void ReadStoredVolumes()
+    {
+        SetSoundValue(BaseProfile.SoundVolume);
+        SetMusicValue(BaseProfile.MusicVolume);
+    }
+
     public float GetSoundValue() => _soundValue;
 
     public float GetMusicValue() => _musicValue;

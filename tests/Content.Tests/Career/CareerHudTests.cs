@@ -2,10 +2,8 @@ using Highline.Content.Career.Dialogue;
 using Highline.Content.Career.Missions;
 using Highline.Content.Career.Scene;
 using Highline.Content.Scenes;
-using Highline.Engine;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
-using Highline.Engine.Storage;
 using Highline.Engine.Ui;
 
 namespace Highline.Content.Tests.Career;
@@ -38,72 +36,59 @@ public class CareerHudTests
     [Fact]
     public void A_cutscene_covers_the_pause_button_and_the_pause_card_covers_the_goals_arrow()
     {
-        Stores.Publisher = new MemoryStore();
-        var world = EngineHost.CreateWorld();
-        try
-        {
-            world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
-            world.Scenes.Load("Game");
-            var scene = world.Scenes.ActiveScene!;
-            var hud = CareerHud.Build(scene, CareerMissions.All);
-            var talk = CareerTalkScreen.Build(scene, hud.Game);
-            foreach (var _ in GameOverlay.Build(scene)) { }
-            int Order(SceneObject o) => o.GetComponent<Canvas>()!.SortOrder;
-            var arrow = Order(hud.Indicator.Parent!.Parent!);
-            var pause = Order(scene.Find("GameCanvas")!);
-            Assert.True(arrow < pause, $"the arrow draws at {arrow}, over the pause card's {pause}");
-            Assert.True(
-                pause < talk.Cinema.SortOrder,
-                $"the pause button draws at {pause}, over the cutscene's {talk.Cinema.SortOrder}"
-            );
-        }
-        finally
-        {
-            world.Shutdown();
-        }
+        GameSceneWorld.Run(
+            (world, scene) =>
+            {
+                var hud = CareerHud.Build(scene, CareerMissions.All);
+                var talk = CareerTalkScreen.Build(scene, hud.Game);
+                foreach (var _ in GameOverlay.Build(scene)) { }
+                int Order(SceneObject o) => o.GetComponent<Canvas>()!.SortOrder;
+                var arrow = Order(hud.Indicator.Parent!.Parent!);
+                var pause = Order(scene.Find("GameCanvas")!);
+                Assert.True(arrow < pause, $"the arrow draws at {arrow}, over the pause card's {pause}");
+                Assert.True(
+                    pause < talk.Cinema.SortOrder,
+                    $"the pause button draws at {pause}, over the cutscene's {talk.Cinema.SortOrder}"
+                );
+            }
+        );
     }
 
     [Fact]
     public void Every_missions_hint_and_story_fit_their_cards_with_room_to_spare()
     {
-        Stores.Publisher = new MemoryStore();
-        var world = EngineHost.CreateWorld();
-        try
-        {
-            world.Scenes.Register(new SceneDefinition("Game", _ => new[] { 1f }));
-            world.Scenes.Load("Game");
-            IReadOnlyList<CareerMission> missions = CareerMissions.All;
-            var hud = CareerHud.Build(world.Scenes.ActiveScene!, missions);
-            foreach (var hint in hud.Hints)
-                hint.SetActive(true);
-            hud.CompletePanel.SetActive(true);
-            var next = hud.Next.Object.GetComponent<UiRect>()!;
-            var story = hud.CompleteStory.Object.GetComponent<UiRect>()!;
-            for (var i = 0; i < missions.Count; i++)
+        GameSceneWorld.Run(
+            (world, scene) =>
             {
-                hud.CompleteStory.Value = missions[i].Done;
-                world.Frame(1f / 60f);
-                var card = hud.Hints[i].GetComponent<UiRect>()!.Rect;
-                var text = hud.Hints[i].Find("Text")!.GetComponent<Text>()!;
-                var box = text.Object.GetComponent<UiRect>()!.Rect;
-                var bottom = box.Y + TextHeight(text, box.Width);
-                Assert.True(
-                    bottom <= card.Bottom - Room,
-                    $"mission {i + 1}'s hint ends {card.Bottom - bottom:0} from its card's edge"
-                );
+                IReadOnlyList<CareerMission> missions = CareerMissions.All;
+                var hud = CareerHud.Build(scene, missions);
+                foreach (var hint in hud.Hints)
+                    hint.SetActive(true);
+                hud.CompletePanel.SetActive(true);
+                var next = hud.Next.Object.GetComponent<UiRect>()!;
+                var story = hud.CompleteStory.Object.GetComponent<UiRect>()!;
+                for (var i = 0; i < missions.Count; i++)
+                {
+                    hud.CompleteStory.Value = missions[i].Done;
+                    world.Frame(1f / 60f);
+                    var card = hud.Hints[i].GetComponent<UiRect>()!.Rect;
+                    var text = hud.Hints[i].Find("Text")!.GetComponent<Text>()!;
+                    var box = text.Object.GetComponent<UiRect>()!.Rect;
+                    var bottom = box.Y + TextHeight(text, box.Width);
+                    Assert.True(
+                        bottom <= card.Bottom - Room,
+                        $"mission {i + 1}'s hint ends {card.Bottom - bottom:0} from its card's edge"
+                    );
 
-                // The story sits in the middle of its box: its last line stays clear of the buttons.
-                var storyBottom =
-                    story.Rect.Y + (story.Rect.Height + TextHeight(hud.CompleteStory, story.Rect.Width)) / 2;
-                Assert.True(
-                    storyBottom <= next.Rect.Y - 3 * Room,
-                    $"mission {i + 1}'s story ends {next.Rect.Y - storyBottom:0} above the buttons"
-                );
+                    // The story sits in the middle of its box: its last line stays clear of the buttons.
+                    var storyBottom =
+                        story.Rect.Y + (story.Rect.Height + TextHeight(hud.CompleteStory, story.Rect.Width)) / 2;
+                    Assert.True(
+                        storyBottom <= next.Rect.Y - 3 * Room,
+                        $"mission {i + 1}'s story ends {next.Rect.Y - storyBottom:0} above the buttons"
+                    );
+                }
             }
-        }
-        finally
-        {
-            world.Shutdown();
-        }
+        );
     }
 }

@@ -63,6 +63,20 @@ public class SoundTests : FlowFixture
     }
 
     [Fact]
+    public void The_full_wipe_resets_the_volumes_and_no_later_pause_writes_the_old_ones_back()
+    {
+        SoundManager.instance.SetSoundValue(0.5f);
+        SoundManager.instance.SetMusicValue(0.2f);
+        new ClearPrefsButton().Click();
+        // The question that asked pauses the game and lets it go again: the game sound mutes and comes back.
+        SoundManager.instance.GameSoundMuted = true;
+        SoundManager.instance.GameSoundMuted = false;
+        Assert.Equal(1f, BaseProfile.SoundVolume);
+        Assert.Equal(1f, BaseProfile.MusicVolume);
+        Assert.Equal(1f, SoundManager.instance.GetMusicValue());
+    }
+
+    [Fact]
     public void A_controlled_source_plays_at_its_share_of_both_volumes()
     {
         SoundManager.instance.SetSoundValue(0.5f);

@@ -448,6 +448,44 @@ public static class CareerScenarios
         Play.Expect(nearest <= 2.5f + 0.2f, $"the arrow to go only near the goal, it went at {nearest:0.00} m");
     }
 
+    /// <summary>
+    /// The yard job as it opens, in a development build: the view looks at where Vance's first men come from,
+    /// and the folded cheat tab covers none of the mission's buttons.
+    /// </summary>
+    [Scenario("opening-view", CareerScene.Name)]
+    public static IEnumerator OpeningView(Play play)
+    {
+        Engine.Core.BuildInfo.IsDebugBuild = true;
+        play.World.Scenes.Load(CareerScene.Name);
+        yield return Play.WaitUntil(() => MissionManager.Instance is { timerOn: true }, 10, "the mission to run");
+        yield return Settle(play);
+        yield return Play.Seconds(1f);
+        var view = Engine.Rendering.Camera.Main!.Object;
+        var ahead = view.Forward with { Y = 0f };
+        var toCrew = MissionManager.Instance!.Current!.enemyLocations[0].Position - view.Position;
+        toCrew.Y = 0f;
+        var cos = Vector3.Dot(Vector3.Normalize(ahead), Vector3.Normalize(toCrew));
+        Play.Expect(
+            cos > 0.8f,
+            $"the view on the yard's first men, it looks {MathF.Acos(cos) * 180f / MathF.PI:0}° away"
+        );
+        play.Shot("opening-view");
+
+        var cheats = play.Find("GameCanvas/Panels/" + Content.Screens.DebugScreen.Name);
+        var tab = play.Find("GameCanvas/Panels/" + Content.Screens.DebugScreen.Name + "/Tab")
+            .GetComponent<UiRect>()!
+            .ScreenRect;
+        var covered = UnityLike
+            .All<Button>(play)
+            .Select(b => b.Object)
+            .Where(o => o.ActiveInHierarchy && !o.IsChildOf(cheats))
+            .Append(play.Find("CareerHud/Game/HintButton"))
+            .Where(o => o.GetComponent<UiRect>()!.ScreenRect.IntersectsWith(tab))
+            .Select(o => o.Name)
+            .ToList();
+        Play.Expect(covered.Count == 0, $"the cheat tab to cover nothing, it covers {string.Join(", ", covered)}");
+    }
+
     [Scenario("torch", CareerScene.Name)]
     public static IEnumerator Torch(Play play)
     {

@@ -63,6 +63,7 @@ public static class HudScenarios
         yield return null;
         Play.Expect(dialog.IsShown && Time.TimeScale == 0, "the question to show and pause the game");
         Play.Expect(play.Find(HudScreen.YesNoHeaderPath).GetComponent<Text>()!.Value == "Exit game", "the header");
+        var withHeader = UiLocator.ScreenRect(dialog.MessageText.Object)!.Value;
         play.Shot("question");
         yield return play.ClickButton(HudScreen.YesPath);
         Play.Expect(answers == "yes", $"Yes to answer once, got '{answers}'");
@@ -71,6 +72,15 @@ public static class HudScenarios
         dialog.DisplayOffer("Are you sure you want to quit?", null);
         yield return null;
         Play.Expect(!play.Find(HudScreen.YesNoHeaderPath).ActiveSelf, "no header without one");
+        // The message takes the header's room rather than sitting under an empty band.
+        yield return null;
+        var headerless = UiLocator.ScreenRect(dialog.MessageText.Object)!.Value;
+        var yes = UiLocator.ScreenRect(play.Find(HudScreen.YesPath))!.Value;
+        Play.Expect(
+            headerless.Y < withHeader.Y - 20 && headerless.Bottom < yes.Y,
+            $"the headerless message moved up above the buttons, at {headerless.Y:0} (with a header {withHeader.Y:0})"
+        );
+        play.Shot("question-headerless");
         dialog.DisplayOffer(
             "New Game",
             "Start a new game? All progress will be lost.",

@@ -136,9 +136,9 @@ public static class StartupScenarios
         yield return play.ClickButton(Main + "NewGame");
         yield return Play.Frames(12);
         Play.Expect(Shown(play, YesNo), "the question");
-        Play.Expect(TextAt(play, YesNo + "/Card/Heading") == "New Game", "the header \"New Game\"");
+        Play.Expect(TextAt(play, YesNo + "/Card/Words/Heading") == "New Game", "the header \"New Game\"");
         Play.Expect(
-            TextAt(play, YesNo + "/Card/Message") == "Start a new game? All progress will be lost.",
+            TextAt(play, YesNo + "/Card/Words/Message") == "Start a new game? All progress will be lost.",
             "the new-game message"
         );
         Play.Expect(Time.TimeScale == 0, "the game paused under the question");
@@ -173,8 +173,11 @@ public static class StartupScenarios
         yield return play.Press(Key.Escape);
         yield return Play.Frames(3);
         Play.Expect(Shown(play, YesNo), "Esc on the main panel to ask about quitting");
-        Play.Expect(TextAt(play, YesNo + "/Card/Message") == "Are you sure you want to quit?", "the quit message");
-        Play.Expect(!Shown(play, YesNo + "/Card/Heading"), "no header on the quit question");
+        Play.Expect(
+            TextAt(play, YesNo + "/Card/Words/Message") == "Are you sure you want to quit?",
+            "the quit message"
+        );
+        Play.Expect(!Shown(play, YesNo + "/Card/Words/Heading"), "no header on the quit question");
         yield return Picture(play, "quit-question");
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
@@ -206,7 +209,14 @@ public static class StartupScenarios
         yield return Play.Frames(2);
         Play.Expect(Shown(play, Main + "Play"), "Esc back to the main panel");
         yield return play.ClickButton(Main + "Play");
-        yield return play.ClickButton("MenuCanvas/Panels/LevelsPanel/Card/List/LevelButton");
+        // The number keys choose as the tiles number them: a shut level's key does nothing.
+        yield return play.Press(Key.Digit2);
+        yield return Play.Frames(40);
+        Play.Expect(
+            MApplication.CurrentLevel != 2 && play.World.Scenes.GetLoaded("Game") == null,
+            "the shut level 2 not started by its key"
+        );
+        yield return play.Press(Key.Digit1);
         var chosen = Play.Now;
         Play.Expect(MApplication.CurrentLevel == 1, "level 1 chosen");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Game") != null, 2, "the game");
@@ -271,7 +281,7 @@ public static class StartupScenarios
             "both caps stored and live at the slider's value"
         );
 
-        // Back out to the menu's level list through the loader screen.
+        // Back out to the main menu through the loader screen.
         yield return play.Press(Key.Escape);
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/MainMenu");
         // Leaving asks first; No keeps the game paused on the pause card.
@@ -295,10 +305,14 @@ public static class StartupScenarios
         Play.Expect(loader.loading, "the loader screen showing");
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
         yield return Play.Frames(15);
-        Play.Expect(Shown(play, "MenuCanvas/Panels/LevelsPanel"), "the level list first");
+        Play.Expect(
+            !Shown(play, "MenuCanvas/Panels/LevelsPanel") && Shown(play, Main + "Play"),
+            "the main menu, not the level list, after leaving from the pause card"
+        );
 
         // And into the city again: this scene's managers run, not the last one's.
         var money = PlayerInfoManager.Money;
+        yield return play.ClickButton(Main + "Play");
         yield return play.ClickButton("MenuCanvas/Panels/LevelsPanel/Card/List/LevelButton");
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 10, "the hero again");
         yield return Play.Seconds(1);
@@ -672,6 +686,7 @@ public static class StartupScenarios
         yield return play.Press(Key.Escape);
         yield return Play.WaitUntil(() => play.World.Scenes.GetLoaded("Menu") != null, 5, "the menu");
         yield return Play.Frames(15);
+        Play.Expect(Shown(play, "MenuCanvas/Panels/LevelsPanel"), "the level list first after the won card");
         var list = play.Find("MenuCanvas/Panels/LevelsPanel/Card/List");
         var first = list.Children[0].GetComponent<LevelButtonController>()!;
         var second = list.Children[1].GetComponent<LevelButtonController>()!;
@@ -835,10 +850,30 @@ public static class StartupScenarios
             .ToList();
         Play.Expect(covered.Count == 0, $"the cheat tab to cover nothing, it covers {string.Join(", ", covered)}");
         radio.SetActive(false);
+        // Nor the pause card or its help column.
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
+        var underTab = new[] { "Card", "Help" }
+            .Where(n =>
+                play.Find("GameCanvas/Panels/PausePanel/" + n).GetComponent<UiRect>()!.ScreenRect.IntersectsWith(tab)
+            )
+            .ToList();
+        Play.Expect(
+            underTab.Count == 0,
+            $"the cheat tab clear of the pause card, it covers {string.Join(", ", underTab)}"
+        );
+        yield return play.Press(Key.Escape);
+        yield return Play.Frames(2);
         Cursor.Locked = true;
         yield return play.Press(Key.F1);
         yield return Play.Frames(2);
         Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
+        var pauseButton = play.Find("GameCanvas/Panels/Hud/Pause").GetComponent<UiRect>()!.ScreenRect;
+        Play.Expect(
+            !play.Find(panel + "/List").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton)
+                && !play.Find(panel + "/List/LogBox").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton),
+            "the open cheats clear of the pause button"
+        );
         Play.Expect(!Cursor.Locked, "the open cheats to free the cursor for their buttons");
         var money = PlayerInfoManager.Money;
         var gems = PlayerInfoManager.Gems;

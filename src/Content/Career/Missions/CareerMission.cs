@@ -48,6 +48,17 @@ public sealed record CareerMission(
     /// <summary>Where Vance himself waits in the mission's zone, or none.</summary>
     public Place? Boss { get; init; }
 
+    /// <summary>
+    /// Where the hero takes the mission up: its start, turned to the nearest of the enemies' spots, so that
+    /// the first men he is sent against come at him from in front when the clock starts, not from behind.
+    /// </summary>
+    public Place HeroStart =>
+        CityPlan.Facing(
+            Start,
+            Start.Name,
+            EnemySpots.MinBy(s => Vector3.DistanceSquared(s.Position, Start.Position))!.Position
+        );
+
     /// <summary>Metres across the smallest mission area.</summary>
     public const float LeastZoneRadius = 45f;
 

@@ -56,7 +56,7 @@ public sealed class CareerMissionSet
                 new MissionRecord
                 {
                     missionTime = m.TimeLimit,
-                    waypoint = Point(root, "Start", m.Start),
+                    waypoint = Point(root, "Start", m.HeroStart),
                     enemyLocations = m.EnemySpots.Select((s, k) => Point(root, $"Enemies {k + 1}", s)).ToArray(),
                     props = props.ToArray(),
                 }

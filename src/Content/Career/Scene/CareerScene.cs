@@ -71,7 +71,7 @@ public static class CareerScene
         CityScene.ApplyLook(CityScene.AddSun(scene));
         managers.Add(new CityNavigation());
 
-        var first = missions[CareerProgress.LevelNumber].Start;
+        var first = missions[CareerProgress.LevelNumber].HeroStart;
         var hero = Hero.Template.Spawn(first.Position, first.Rotation);
         game.player = hero;
         game.playerAnimator = hero.GetComponent<Engine.Animation.Animator>();

@@ -29,7 +29,7 @@ public static class HudScreen
     public const string YesNoPath = QuestionsRoot + "/YesNo";
     public const string YesPath = YesNoPath + "/Panel/Card/Yes";
     public const string NoPath = YesNoPath + "/Panel/Card/No";
-    public const string YesNoHeaderPath = YesNoPath + "/Panel/Card/Heading";
+    public const string YesNoHeaderPath = YesNoPath + "/Panel/Card/Words/Heading";
     public const string MapRoot = "Map";
 
     const float Edge = 16f;
