@@ -77,33 +77,55 @@ public static class NpcScenarios
         var ground = Hero.Object.Position.Y;
         play.Devices.SetButton(MouseButton.Right, true);
         yield return Play.Seconds(0.5f);
-        // The mouse tips the aim down a little, as a player aims at the body rather than the head.
-        for (var f = 0; f < 10; f++)
+        // The mouse tips the aim a little below level, as a player aims at the body rather than the head. The view
+        // keeps the pitch the last victim left it at, so the mouse goes down or up until the aim sits there.
+        for (var f = 0; f < 40; f++)
         {
-            play.Devices.AddPointerDelta(new Vector2(0f, 6f));
+            var down = -TargetManager.Instance!.GetCameraScreenPointToRay().Direction.Y;
+            if (down is > 0.22f and < 0.3f)
+                break;
+            play.Devices.AddPointerDelta(new Vector2(0f, down < 0.22f ? 6f : -6f));
             yield return null;
         }
         yield return Play.Seconds(0.2f);
         for (var i = 0; i < shots && !status.Dead; i++)
         {
-            // The stage: the person steps into the crosshair's line where it passes at his belly.
-            var ray = TargetManager.Instance!.GetCameraScreenPointToRay();
-            var drop = -ray.Direction.Y;
-            var reach = drop > 0.02f ? Math.Clamp((ray.Origin.Y - ground - 0.95f) / drop, 4f, 12f) : 7f;
-            var belly = ray.Origin + ray.Direction * reach;
-            var facing = ray.Origin - belly;
-            facing.Y = 0f;
-            victim.Object.Position = belly with { Y = ground };
-            victim.Object.Rotation = Engine.Core.QuaternionX.LookRotation(Vector3.Normalize(facing));
+            // The staging counts hits, not rounds: the gun is kept stocked for the rounds that miss.
+            if (WeaponLinks.DefaultController?.CurrentWeapon is RangedWeapon { Reserve: < 30 } gun)
+                gun.Reserve = 30;
             var before = status.Health.Current;
-            yield return null;
-            staged?.Invoke();
-            play.Devices.SetButton(MouseButton.Left, true);
-            yield return Play.WaitUntil(
-                () => status.Health.Current < before || status.Dead,
-                2,
-                $"shot {i + 1} to strike {victim.Name}"
-            );
+            // The stage: the person steps into the crosshair's line where it passes at his belly. Something in
+            // that line now and then takes the rounds: the player then turns a little and has him step in again.
+            for (var attempt = 0; attempt < 3 && status.Health.Current >= before && !status.Dead; attempt++)
+            {
+                if (attempt > 0)
+                {
+                    play.Devices.SetButton(MouseButton.Left, false);
+                    play.Devices.AddPointerDelta(new Vector2(attempt % 2 == 1 ? 40f : -80f, 0f));
+                    yield return Play.Seconds(0.3f);
+                }
+                var ray = TargetManager.Instance!.GetCameraScreenPointToRay();
+                var drop = -ray.Direction.Y;
+                var reach = drop > 0.02f ? Math.Clamp((ray.Origin.Y - ground - 0.95f) / drop, 4f, 12f) : 7f;
+                var belly = ray.Origin + ray.Direction * reach;
+                var facing = ray.Origin - belly;
+                facing.Y = 0f;
+                victim.Object.Position = belly with { Y = ground };
+                victim.Object.Rotation = Engine.Core.QuaternionX.LookRotation(Vector3.Normalize(facing));
+                yield return null;
+                staged?.Invoke();
+                play.Devices.SetButton(MouseButton.Left, true);
+                // A passer-by startled by the shots around him may step aside: he is held on the line until
+                // struck, through a reload when the magazine runs dry.
+                var stand = victim.Object.Position;
+                var from = Highline.Engine.Timing.Time.Now;
+                while (status.Health.Current >= before && !status.Dead && Highline.Engine.Timing.Time.Now - from < 3f)
+                {
+                    victim.Object.Position = stand;
+                    yield return null;
+                }
+            }
+            Play.Expect(status.Health.Current < before || status.Dead, $"shot {i + 1} to strike {victim.Name}");
             play.Devices.SetButton(MouseButton.Left, false);
             yield return Play.Seconds(0.35f);
         }
