@@ -9,9 +9,6 @@ namespace Highline.Engine.Input;
 /// </summary>
 public sealed class InputBindings
 {
-    /// <summary>Mouse motion is scaled to what it would be over a 60 Hz frame, so look speed does not follow the frame rate.</summary>
-    public const float ReferenceFrame = 1f / 60f;
-
     struct KeyButton
     {
         public string Name;
@@ -96,7 +93,10 @@ public sealed class InputBindings
         return this;
     }
 
-    /// <summary>Mouse motion in pixels times <paramref name="sensitivity"/> (per pixel of a 60 Hz frame).</summary>
+    /// <summary>
+    /// Mouse motion of the frame in pixels times <paramref name="sensitivity"/>. It is a distance, not a rate:
+    /// readers add it once a frame, so a sweep turns the view as far at 15 frames a second as at 60.
+    /// </summary>
     public InputBindings Motion(string name, PointerAxis axis, float sensitivity, bool onlyWhileLocked = true)
     {
         motionAxes.Add(
@@ -146,7 +146,7 @@ public sealed class InputBindings
     static float Stronger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 
     /// <summary>Writes the key layer of <paramref name="r"/> from the devices; called once a frame.</summary>
-    internal void Apply(Devices d, InputRegistry r, float realDelta)
+    internal void Apply(Devices d, InputRegistry r)
     {
         if (resolvedFor != r)
             Resolve(r);
@@ -162,13 +162,14 @@ public sealed class InputBindings
             var v = (d.IsFree(a.Positive) ? 1f : 0f) - (d.IsFree(a.Negative) ? 1f : 0f);
             a.Entry!.Bound = Stronger(a.Entry.Bound, v);
         }
-        var frameScale = ReferenceFrame / MathF.Max(realDelta, 1e-3f);
+        // The distance the mouse moved this frame, as it stands: the views turn by it once a frame, so scaling
+        // it by the frame's length would slow the look at a low frame rate and jerk it when frames vary.
         foreach (ref var m in CollectionsMarshal.AsSpan(motionAxes))
         {
             if (!locked && m.OnlyWhileLocked)
                 continue;
             var pixels = m.Axis == PointerAxis.X ? d.PointerDelta.X : -d.PointerDelta.Y;
-            m.Entry!.Bound = Stronger(m.Entry.Bound, pixels * m.Sensitivity * frameScale);
+            m.Entry!.Bound = Stronger(m.Entry.Bound, pixels * m.Sensitivity);
         }
         foreach (ref var w in CollectionsMarshal.AsSpan(wheels))
             w.Entry!.Bound = Stronger(w.Entry.Bound, d.Wheel * w.Scale);

@@ -23,18 +23,16 @@ public sealed class InputSystem : WorldSystem
     public InputBindings Bindings { get; set; } = new();
 
     bool hadFocus = true;
-    float lastRealDelta;
 
     public override void BeginFrame(float realDelta)
     {
-        lastRealDelta = realDelta;
         Devices.BeginFrame();
         // A widget held with the mouse never hears the release that happens in another window.
         if (hadFocus && !Devices.HasFocus)
             Registry.ReleaseWidgets();
         hadFocus = Devices.HasFocus;
         Registry.BeginBindings();
-        Bindings.Apply(Devices, Registry, realDelta);
+        Bindings.Apply(Devices, Registry);
         Registry.EndBindings();
     }
 
@@ -42,7 +40,7 @@ public sealed class InputSystem : WorldSystem
     internal void Rebind()
     {
         Registry.BeginBindings();
-        Bindings.Apply(Devices, Registry, lastRealDelta);
+        Bindings.Apply(Devices, Registry);
         Registry.EndBindings();
     }
 

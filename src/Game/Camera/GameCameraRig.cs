@@ -41,8 +41,11 @@ public static class GameCameraRig
         if (target?.GetComponent<Character.Player>() is { } hero)
             hero.cameraEffects = effects;
 
+        // Turned by the mouse, the on-foot view stays where the player put it: swinging back behind the hero
+        // a second later would slide off the screen whatever he turned to look at.
         var thirdPerson = Mode<ThirdPersonCameraMode, ThirdPersonConfig>(root, "ThirdPerson");
-        Mode<ThirdPersonCameraModeBIG, ThirdPersonConfigBIG>(root, "ThirdPersonBig");
+        thirdPerson.AutoReset = false;
+        Mode<ThirdPersonCameraModeBIG, ThirdPersonConfigBIG>(root, "ThirdPersonBig").AutoReset = false;
         // Ground vehicles keep the camera above the car and never over the top. The mouse and the look
         // pad feed the same look axes as on foot, so a unit of them turns the car's camera as far.
         var vehicle = Mode<VehicleCameraMode, CarConfig>(root, "Vehicle");

@@ -330,8 +330,10 @@ public class ThirdPersonCameraMode : CameraMode
 
     void UpdateAutoReset(ref Vector3 dir, float dt)
     {
-        if (!AutoReset)
-            return;
+        // Without the swing-back the player's own turns stay where he put them; a camera squeezed into
+        // the hero's face still swings round behind him.
+        if (!AutoReset && !swingFromSqueeze)
+            hasRotated = false;
         WatchSqueeze();
         resetTimeout -= dt;
         if (rotationInputTimeout < 0.1f)

@@ -100,6 +100,35 @@ public class VirtualInputTests
 
         world.Frame(Frame);
         Assert.Equal(0f, VirtualInput.GetAxis("Horizontal_R"));
+
+        // The motion of a frame is a distance: a long frame does not shrink it.
+        devices.AddPointerDelta(new Vector2(10, -5));
+        world.Frame(1f / 15f);
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal_R"), 4);
+        world.Shutdown();
+    }
+
+    /// <summary>
+    /// The views turn by the look axis once a frame, so a mouse moved the same distance must turn them as far
+    /// at 15 frames a second as at 60: the axis carries the distance moved in the frame, not a rate.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 15f)]
+    public void Mouse_look_turns_by_the_distance_moved_whatever_the_frame_rate(float frame)
+    {
+        var (world, devices) = Boot();
+        Cursor.Locked = true;
+        var turned = 0f;
+        // 120 pixels over a quarter of a second, spread evenly over that time's frames.
+        var frames = (int)MathF.Round(0.25f / frame);
+        for (var i = 0; i < frames; i++)
+        {
+            devices.AddPointerDelta(new Vector2(120f / frames, 0f));
+            world.Frame(frame);
+            turned += VirtualInput.GetAxis("Horizontal_R");
+        }
+        Assert.Equal(12f, turned, 3);
         world.Shutdown();
     }
 

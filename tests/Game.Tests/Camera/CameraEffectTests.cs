@@ -90,6 +90,37 @@ public class CameraEffectTests : IDisposable
     }
 
     [Fact]
+    public void Kicks_fired_faster_than_they_settle_leave_the_view_where_it_was()
+    {
+        f.Seconds(1.5f);
+        var kick = Effects.Create<FireKick>();
+        kick.KickTime = 0.05f;
+        kick.Length = 0.3f;
+        kick.FadeIn = kick.FadeOut = 0f;
+        var rest = Pitch();
+        var highest = 0f;
+        // A rifle's burst: a shot every 0.1 s, each restarting the kick of the last mid-way down.
+        for (var shot = 0; shot < 20; shot++)
+        {
+            Effects.Kick(0.8f);
+            for (var t = 0f; t < 0.1f; t += CameraFixture.Dt)
+            {
+                f.Seconds(CameraFixture.Dt);
+                highest = MathF.Max(highest, Pitch() - rest);
+            }
+        }
+        Assert.True(highest > 0.3f, $"each shot tips the view up, at most {highest:0.00} degrees");
+        f.Seconds(0.5f);
+        Assert.True(
+            MathF.Abs(Pitch() - rest) < 0.05f,
+            $"the view to settle back once the burst is over, {Pitch() - rest:0.00} degrees off"
+        );
+    }
+
+    /// <summary>Degrees the camera looks above the horizon.</summary>
+    float Pitch() => MathF.Asin(Math.Clamp(f.Camera.Object.Forward.Y, -1f, 1f)) * MathX.Rad2Deg;
+
+    [Fact]
     public void Effects_stay_frozen_while_the_game_is_paused()
     {
         f.Seconds(1.2f);

@@ -21,6 +21,7 @@ public class CameraModeTests : IDisposable
     [Fact]
     public void Looking_down_stops_at_80_degrees_and_the_camera_swings_back_a_second_after_the_last_look()
     {
+        OnFoot.AutoReset = true; // the mode's own swing-back, which the game's rig leaves off
         f.Seconds(1.2f); // the activation hold keeps the camera behind the hero
         Assert.Equal(0f, f.CameraYaw, 2);
 
@@ -38,6 +39,29 @@ public class CameraModeTests : IDisposable
         f.Seconds(1.2f);
         Assert.True(MathF.Abs(f.CameraYaw) < 0.1f, $"swung back to {f.CameraYaw}");
         Assert.True(f.Camera.Object.Position.IsFinite());
+        Assert.Equal(0, f.Logged.Errors);
+    }
+
+    [Fact]
+    public void In_the_games_rig_a_look_stays_put_but_a_camera_squeezed_into_his_face_swings_round_behind_him()
+    {
+        Assert.False(OnFoot.AutoReset);
+        f.Seconds(1.2f);
+        f.Seconds(0.04f, () => VirtualInput.SetAxis("Horizontal_R", 0.05f));
+        VirtualInput.SetAxis("Horizontal_R", 0f);
+        var turned = f.CameraYaw;
+        Assert.True(turned > 0.5f, $"yaw {turned}");
+        f.Seconds(4f);
+        Assert.Equal(turned, f.CameraYaw, 2);
+
+        // He turns to face the camera with a wall at his back: it is pressed half a metre from his face.
+        var look = Vector3.Normalize(f.Camera.Object.Forward with { Y = 0 });
+        f.Hero.Rotation = QuaternionX.LookRotation(-look, Vector3.UnitY);
+        CameraFixture.Wall("Wall", f.Hero.Position - look * 1.3f + Vector3.UnitY, new Vector3(6, 4, 0.2f)).Rotation =
+            QuaternionX.LookRotation(look, Vector3.UnitY);
+        f.Seconds(3f);
+        var behind = Vector3.Dot(Vector3.Normalize(f.Camera.Object.Forward with { Y = 0 }), f.Hero.Forward);
+        Assert.True(behind > 0.97f, $"the squeezed camera stayed in his face ({behind:0.00})");
         Assert.Equal(0, f.Logged.Errors);
     }
 

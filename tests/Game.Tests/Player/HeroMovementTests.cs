@@ -151,6 +151,27 @@ public class HeroMovementTests
         Assert.True(yard.Motor.AnimOnGround);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SideKeysRunHimAcrossTheViewWithoutTurningIt(bool sprint)
+    {
+        using var yard = new HeroYard();
+        var cam = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object;
+        yard.Run(1f);
+        var look = cam.Forward with { Y = 0 };
+        var from = yard.Position;
+        yard.Press(2f, sprint ? new[] { Key.D, Key.LeftShift } : new[] { Key.D });
+        var turned = MathF.Acos(
+            Math.Clamp(Vector3.Dot(Vector3.Normalize(look), Vector3.Normalize(cam.Forward with { Y = 0 })), -1f, 1f)
+        );
+        Assert.True(turned < 0.05f, $"the view turned {turned * 57.3f:0} degrees with the hero");
+        var went = yard.Position - from;
+        var ahead = Vector3.Dot(went, Vector3.Normalize(look));
+        if (!sprint)
+            Assert.True(MathF.Abs(ahead) < 0.5f, $"D took him {ahead:0.0} m along the view instead of across it");
+    }
+
     [Fact]
     public void StandingStillDoesNotSlide()
     {

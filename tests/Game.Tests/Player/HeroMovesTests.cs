@@ -40,6 +40,24 @@ public class HeroMovesTests
         Assert.True(yard.Motor.AnimOnGround);
     }
 
+    [Fact]
+    public void InFlightTheViewKeepsThePitchTheMouseGaveItSoWClimbsWhereHeLooks()
+    {
+        using var yard = new HeroYard();
+        yard.Motor.useSuperFly = true;
+        yard.Run(0.5f);
+        yard.Press(0.1f, Key.F);
+        yard.Run(1f);
+        var cam = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object;
+        yard.Sweep(new Vector2(0f, -150f), 0.25f);
+        var up = cam.Forward.Y;
+        Assert.True(up > 0.3f, $"the mouse tipped the view only to {up:0.00} up");
+        var from = yard.Position.Y;
+        yard.Press(3f, Key.W);
+        Assert.True(cam.Forward.Y > up - 0.05f, $"the view sank from {up:0.00} to {cam.Forward.Y:0.00} in flight");
+        Assert.True(yard.Position.Y - from > 6f, $"W climbed only {yard.Position.Y - from:0.0} m looking up");
+    }
+
     [Theory]
     [InlineData(30f, true)]
     [InlineData(4f, false)]

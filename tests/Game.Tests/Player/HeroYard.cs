@@ -12,7 +12,7 @@ using HeroPlayer = Highline.Game.Character.Player;
 
 namespace Highline.Game.Tests.Player;
 
-/// <summary>The hero test yard booted headless, played through the real keys at 60 frames a second.</summary>
+/// <summary>The hero test yard booted headless, played through the real keys at 60 frames a second (or another rate).</summary>
 public sealed class HeroYard : IDisposable
 {
     /// <summary>What this fixture's test logs once set up; tests running beside it do not count.</summary>
@@ -20,13 +20,17 @@ public sealed class HeroYard : IDisposable
 
     public const float Frame = 1f / 60f;
 
+    /// <summary>Seconds of one frame of this yard.</summary>
+    public readonly float FrameTime;
+
     public readonly World World;
     public readonly HeroPlayer Hero;
     public readonly AnimationController Motor;
     readonly Devices devices;
 
-    public HeroYard()
+    public HeroYard(float frameTime = Frame)
     {
+        FrameTime = frameTime;
         Stores.Publisher = new CommitStore();
         World = EngineHost.CreateWorld();
         GameBoot.Start(World, HeroTestScene.Name);
@@ -50,11 +54,23 @@ public sealed class HeroYard : IDisposable
 
     public void Hold(Key key, bool down = true) => devices.SetKey(key, down);
 
+    /// <summary>Moves the locked mouse by <paramref name="pixels"/> spread evenly over <paramref name="seconds"/>.</summary>
+    public void Sweep(Vector2 pixels, float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds / FrameTime));
+        Cursor.Locked = true;
+        for (var i = 0; i < frames; i++)
+        {
+            devices.AddPointerDelta(pixels / frames);
+            World.Frame(FrameTime);
+        }
+    }
+
     public void Run(float seconds, Action? eachFrame = null)
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += FrameTime)
         {
-            World.Frame(Frame);
+            World.Frame(FrameTime);
             eachFrame?.Invoke();
         }
     }

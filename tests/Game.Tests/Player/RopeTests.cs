@@ -275,6 +275,9 @@ public sealed class City : IDisposable
 
     public const float Frame = 1f / 60f;
 
+    /// <summary>Seconds of one frame of this city.</summary>
+    public readonly float FrameTime;
+
     public readonly World World;
     public readonly HeroPlayer Hero;
     public readonly AnimationController Motor;
@@ -283,8 +286,9 @@ public sealed class City : IDisposable
     // The boot installs the story catalogue process-wide; quest tests build their own and must not see it.
     readonly Func<List<Highline.Game.Quests.Qwest>>? storyCatalogue;
 
-    public City(string scene = Highline.Content.Scenes.Game.GameScene.Name)
+    public City(string scene = Highline.Content.Scenes.Game.GameScene.Name, float frameTime = Frame)
     {
+        FrameTime = frameTime;
         Stores.Publisher = new CommitStore();
         // Today's bonus taken: its card would pause the city under the test.
         Highline.Game.App.BaseProfile.StoreValue(
@@ -305,9 +309,9 @@ public sealed class City : IDisposable
 
     public void Run(float seconds, Action? eachFrame = null)
     {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
+        for (var t = 0f; t < seconds - 1e-4f; t += FrameTime)
         {
-            World.Frame(Frame);
+            World.Frame(FrameTime);
             eachFrame?.Invoke();
         }
     }
@@ -408,7 +412,7 @@ public sealed class City : IDisposable
             devices.AddPointerDelta(
                 new Vector2(float.IsFinite(gx) ? ey * gx * 0.3f : 0f, float.IsFinite(gy) ? ep * gy * 0.3f : 0f)
             );
-            World.Frame(Frame);
+            World.Frame(FrameTime);
         }
         Run(0.3f);
     }

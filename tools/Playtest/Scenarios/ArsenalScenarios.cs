@@ -107,6 +107,84 @@ public static class ArsenalScenarios
     }
 
     /// <summary>
+    /// Passers-by of the crowd, each in turn standing a metre before the hero: every blow he throws at one
+    /// lands, whichever punch or kick it is, and each is a crime in the police's eyes.
+    /// </summary>
+    [Scenario("punch-passers-by", "Game")]
+    public static IEnumerator PunchPassersBy(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var factions = FactionsManager.Instance!;
+        var crowd = Civilians.Crowd(10);
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+                crowd[i],
+                hero.Object.Position + hero.Object.Forward,
+                Engine.Core.QuaternionX.LookRotation(-hero.Object.Forward)
+            );
+            npc.ChangeController(NPCControllerType.Simple);
+            var victim = npc.StatusNpc!;
+            yield return Play.Seconds(0.6f);
+            var standing = factions.GetPlayerRelationsValue(Faction.Police);
+            var before = fists.LastAttackTime;
+            yield return play.Press(MouseButton.Left, 4);
+            yield return Play.Seconds(1.2f);
+            Play.Expect(fists.LastAttackTime > before, $"blow {i + 1} to be thrown");
+            var blow = fists.MeleeAnimations[fists.animationRandom].AnimationState;
+            if (i == 0)
+                play.Shot("struck");
+            Play.Expect(
+                victim.Health.Current < victim.Health.Max,
+                $"blow {i + 1}, {blow}, to land on the passer-by a metre before him"
+            );
+            Play.Expect(
+                factions.GetPlayerRelationsValue(Faction.Police) == standing - 1f,
+                $"the blow to cost a point with the police, {standing} became {factions.GetPlayerRelationsValue(Faction.Police)}"
+            );
+            PoolManager.Instance.ReturnToPool(npc.Object);
+        }
+    }
+
+    /// <summary>
+    /// A passer-by walking up to the hero on his line stops before him, and the blow he throws at her then lands:
+    /// she waits within his reach, not a step beyond it.
+    /// </summary>
+    [Scenario("punch-walker", "Game")]
+    public static IEnumerator PunchWalker(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var forward = hero.Object.Forward;
+        var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            Civilians.Crowd(1)[0],
+            hero.Object.Position + forward * 5f,
+            Engine.Core.QuaternionX.LookRotation(-forward)
+        );
+        npc.ChangeController(NPCControllerType.Simple);
+        var walker = (SimpleHumanoidController)npc.CurrentController!;
+        walker.MoveToPoint(hero.Object.Position - forward * 4f);
+        var victim = npc.StatusNpc!;
+        float Gap() => Vector3.Distance(npc.Object.Position, hero.Object.Position);
+        yield return Play.WaitUntil(() => Gap() < 2f, 8, "the passer-by to walk up to the hero");
+        yield return Play.Seconds(1.5f);
+        Play.Expect(!walker.IsMoving, $"her to wait before the hero, {Gap():0.00} m off");
+        var gap = Gap();
+        yield return play.Press(MouseButton.Left, 4);
+        yield return Play.Seconds(1.2f);
+        play.Shot("struck");
+        var blow = ((MeleeWeapon)Holder.CurrentWeapon!)
+            .MeleeAnimations[((MeleeWeapon)Holder.CurrentWeapon!).animationRandom]
+            .AnimationState;
+        Play.Expect(
+            victim.Health.Current < victim.Health.Max,
+            $"his {blow} to land on her where she waits, {gap:0.00} m before him"
+        );
+    }
+
+    /// <summary>
     /// The bruiser's body, bought and worn from the shop, brings both fists down on the pavement for a punch:
     /// its own strike with the dust ring, and the gang member beside him goes down hurt.
     /// </summary>

@@ -40,6 +40,15 @@ public static class CameraScenarios
 
     static Player Hero => PlayerManager.Instance!.Player!;
     static CameraManager Cameras => CameraManager.Instance!;
+
+    /// <summary>Mouse pixels that turn the on-foot view by a right angle.</summary>
+    static float QuarterTurnPixels =>
+        MathF.PI
+        / 2f
+        / (
+            DesktopBindings.MouseLookSensitivity
+            * Cameras.GetCameraModeByType(Modes.Type.ThirdPerson).Configuration!.GetFloat("RotationSpeedX")
+        );
     static ViewCameraProbe View => new(Cameras.ViewCamera!);
 
     readonly record struct ViewCameraProbe(Camera Camera)
@@ -78,7 +87,7 @@ public static class CameraScenarios
         Hero.Object.Position = to;
     }
 
-    /// <summary>Looking down stops at 80°; a second after the last look the camera swings back behind the hero.</summary>
+    /// <summary>Looking down stops at 80°; the view stays where the mouse turned it.</summary>
     [Scenario("look", "Game")]
     public static IEnumerator Look(Play play)
     {
@@ -93,15 +102,14 @@ public static class CameraScenarios
             yield return play.MoveMouse(new Vector2(50, -60));
         var turned = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
         Play.Expect(turned < 0.95f, "the mouse to turn the camera away from behind the hero");
-        yield return Play.Seconds(0.6f);
-        var still = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward);
-        Play.Expect(MathF.Abs(still - turned) < 0.05f, "the camera to stay where it was put for the first second");
-        yield return Play.WaitUntil(
-            () => Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), Hero.Object.Forward) > 0.97f,
-            3,
-            "the camera to swing back behind the hero"
+        var put = Vector3.Normalize(View.Forward with { Y = 0 });
+        yield return Play.Seconds(3f);
+        var still = Vector3.Dot(Vector3.Normalize(View.Forward with { Y = 0 }), put);
+        Play.Expect(
+            still > 0.999f,
+            $"the camera to stay where the mouse put it, it turned {MathF.Acos(MathF.Min(still, 1f)) * 57.3f:0} degrees"
         );
-        play.Shot("swung-back");
+        play.Shot("still-turned");
     }
 
     /// <summary>At rest the crosshair looks level, so the rope aims at walls, and the mouse can aim well above them.</summary>
@@ -435,8 +443,10 @@ public static class CameraScenarios
     {
         yield return Ready();
         var sprintFace = play.Find(ControlsScreen.WalkPath + "/Buttons/Sprint").GetComponent<ButtonHandler>()!;
-        // Along the street: straight ahead, the first job's giver would stop the game for his talk.
-        play.Hold(Key.D);
+        // Along the street, away from the first job's giver, whose ring would stop the game for his talk:
+        // the mouse turns the view down the pavement first, as the side keys no longer turn it.
+        yield return play.MoveMouse(new Vector2(-QuarterTurnPixels, 0f), 10);
+        play.Hold(Key.W);
         play.Hold(Key.LeftShift);
         yield return Play.Seconds(1f);
         var shake = EffectManager.Instance!.Create<SprintShake>();
@@ -445,7 +455,7 @@ public static class CameraScenarios
         play.Shot("sprinting");
         yield return null;
         play.Release(Key.LeftShift);
-        play.Release(Key.D);
+        play.Release(Key.W);
         yield return Play.WaitUntil(() => !shake.Playing, 1, "the shake to end with the sprint");
         Play.Expect(sprintFace.Face!.Color == sprintFace.Idle, "the Sprint button to go dark again");
     }

@@ -118,6 +118,50 @@ public static class HeroAimScenarios
     }
 
     /// <summary>
+    /// The rifle up, by the aim button or by firing from the hip, the crosshair stands clear of the hero: his
+    /// hands, his head and the gun's muzzle keep a good way off it on the screen, so whoever he aims at just
+    /// beside the crosshair is not hidden behind his own gun.
+    /// </summary>
+    [Scenario("aim-sees-past-him", "Game")]
+    public static IEnumerator AimSeesPastHim(Play play)
+    {
+        yield return Ready();
+        yield return TakeRifle(play);
+        foreach (var (button, way) in new[] { (MouseButton.Right, "aiming"), (MouseButton.Left, "from-the-hip") })
+        {
+            play.Devices.SetButton(button, true);
+            yield return Play.Seconds(0.8f);
+            var rifle = (RangedWeapon)Hero.WeaponController!.CurrentWeapon!;
+            var crosshair = TargetManager.Instance!.CurrCrosshairPosition;
+            var parts = new (string Name, Vector3 At)[]
+            {
+                ("left hand", Bone(Engine.Animation.HumanBone.LeftHand)),
+                ("right hand", Bone(Engine.Animation.HumanBone.RightHand)),
+                ("head", Bone(Engine.Animation.HumanBone.Head)),
+                ("muzzle", rifle.Muzzle!.Position),
+            };
+            play.Shot(way);
+            foreach (var (name, at) in parts)
+            {
+                var screen = View.WorldToScreen(at);
+                var off = Vector2.Distance(new Vector2(screen.X, screen.Y), crosshair) / View.PixelRect.Width;
+                Play.Expect(
+                    off > ClearOfCrosshair,
+                    $"{way}, his {name} to stand clear of the crosshair, {off:0.000} of the screen's width off it"
+                );
+            }
+            play.Devices.SetButton(button, false);
+            yield return Play.Seconds(1.5f);
+        }
+    }
+
+    /// <summary>How far, in screen widths, the hero's hands, head and muzzle keep from the crosshair.</summary>
+    const float ClearOfCrosshair = 0.04f;
+
+    static Vector3 Bone(Engine.Animation.HumanBone bone) =>
+        Hero.Object.Find(Content.Kits.People.HumanRig.Path(bone))!.Position;
+
+    /// <summary>
     /// A street bin a step ahead of his gun, the crosshair low on a passer-by's legs 7 m beyond it, clear of the
     /// bin in the camera's view: the rounds leave at the gun's height and fly over the bin, where the player sees
     /// them go, instead of clipping its top from hip height.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Content.Kits.Sound;
 using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
@@ -12,8 +13,14 @@ namespace Highline.Content.Kits.Weapons;
 /// </summary>
 public static class FistsKit
 {
-    /// <summary>Metres: a fist and a little reach.</summary>
-    const float FistSize = 0.16f;
+    /// <summary>
+    /// Metres: the fist and the reach of a blow. A straight arm ends about 0.6 m before the chest, and the
+    /// head it is thrown at stands a step off: with this the blow lands on someone a metre away.
+    /// </summary>
+    const float FistSize = 0.3f;
+
+    /// <summary>The knuckles, in the hand's own frame: the fingers point down its y axis from the wrist.</summary>
+    static readonly Vector3 Knuckles = new(0f, -0.08f, 0f);
 
     /// <summary>Metres: a foot, the shin's last hand-span with it.</summary>
     const float FootSize = 0.2f;
@@ -27,8 +34,8 @@ public static class FistsKit
         SceneObject? rightFootBone = null
     )
     {
-        var left = Trigger(leftHand, "Fist Hit", FistSize);
-        var right = Trigger(rightHand, "Fist Hit", FistSize);
+        var left = Trigger(leftHand, "Fist Hit", FistSize, Knuckles);
+        var right = Trigger(rightHand, "Fist Hit", FistSize, Knuckles);
         var fists = new SceneObject("Fists", character);
         var weapon = fists.Add(
             new MeleeWeapon
@@ -83,10 +90,17 @@ public static class FistsKit
     }
 
     /// <summary>A hit volume on a bone or a weapon's business end.</summary>
-    public static MeleeDamageTrigger Trigger(SceneObject on, string name, float radius)
+    public static MeleeDamageTrigger Trigger(SceneObject on, string name, float radius, Vector3 centre = default)
     {
         var o = new SceneObject(name, on);
-        o.Add(new SphereCollider { Radius = radius, IsTrigger = true });
+        o.Add(
+            new SphereCollider
+            {
+                Radius = radius,
+                Center = centre,
+                IsTrigger = true,
+            }
+        );
         // Moved by the animation: a kinematic body, so its overlaps are reported.
         o.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         return o.Add(new MeleeDamageTrigger());

@@ -38,12 +38,12 @@ public static class HeroStrikes
         .Twist(Chest: 16f, Spine: 6f);
 
     static readonly Pose HookLeft = Guard
-        .With(LeftUpperArm: 80f, LeftLowerArm: 70f)
+        .With(LeftUpperArm: 84f, LeftLowerArm: 60f, Spine: 8f)
         .Spread(LeftUpperArm: 40f)
         .Twist(Chest: 26f, Spine: 10f);
 
     static readonly Pose UppercutLeft = Guard
-        .With(LeftUpperArm: 70f, LeftLowerArm: 120f, Spine: -4f)
+        .With(LeftUpperArm: 86f, LeftLowerArm: 48f, Spine: 8f)
         .Spread(LeftUpperArm: -6f)
         .Twist(Chest: 20f, Spine: 6f);
 

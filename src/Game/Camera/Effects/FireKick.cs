@@ -13,10 +13,18 @@ public sealed class FireKick : CameraEffect
 
     public override CameraEffects.Type? Kind => CameraEffects.Type.FireKick;
 
-    protected override void OnPlay()
+    /// <summary>
+    /// A shot that restarts a kick still on its way down keeps the tilt that kick left: the next frame takes
+    /// it away before adding the new one. Dropped here, it would stay in the camera, and a burst faster than
+    /// the kick settles would walk the view up into the sky.
+    /// </summary>
+    protected override void OnPlay() => KickTime = Math.Clamp(KickTime, 0f, MathF.Max(Length, 0f));
+
+    /// <summary>Stopped mid-way (a cutscene stops every effect), the kick takes its tilt back with it.</summary>
+    protected override void OnStop()
     {
-        diff = 0f;
-        KickTime = Math.Clamp(KickTime, 0f, MathF.Max(Length, 0f));
+        if (camera != null)
+            Tilt(0f);
     }
 
     /// <summary>The kick (degrees up) at <paramref name="elapsed"/> seconds; a zero rise or fall time is over at once.</summary>
@@ -30,9 +38,11 @@ public sealed class FireKick : CameraEffect
         return Interpolation.LerpS(kickAngle, 0f, MathX.Clamp01((elapsed - kickTime) / fall));
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Tilt(KickAt(timeout, KickTime, Length, KickAngle));
+
+    /// <summary>Takes last frame's kick out of the camera's pitch and puts <paramref name="a"/> degrees in.</summary>
+    void Tilt(float a)
     {
-        var a = KickAt(timeout, KickTime, Length, KickAngle);
         var e = camera!.Object.EulerAngles;
         e.X = e.X + diff - a;
         diff = a;

@@ -153,6 +153,8 @@ public sealed class PlayerInteractionsManager
         hero.playerInteractionsManager = this;
         VehicleLinks.PlayerSide = this;
         VehicleLinks.Camera = this;
+        // The screen marks read their metres from him (or his car), not from the camera behind him.
+        Hud.UIMarkManager.PlayerPosition = GetPlayerPosition;
     }
 
     protected override void OnCreate()
@@ -171,6 +173,8 @@ public sealed class PlayerInteractionsManager
             VehicleLinks.PlayerSide = null;
         if (VehicleLinks.Camera == this)
             VehicleLinks.Camera = null;
+        if (Hud.UIMarkManager.PlayerPosition == GetPlayerPosition)
+            Hud.UIMarkManager.PlayerPosition = null;
     }
 
     protected override void OnPhysicsStep()
