@@ -57,10 +57,23 @@ public static class StoryCast
         return template.Root;
     }
 
+    /// <summary>
+    /// A Yakuza dealer of Chinatown: he carries a pistol and, once shot at, fights back at a rate a newcomer lives
+    /// through, until hurt enough to run.
+    /// </summary>
+    public static SceneObject Dealer()
+    {
+        var dealer = Member("Yakuza dealer", DealerLook, Faction.Yakuza, DealerHealth);
+        var links = dealer.GetComponent<SpecificNPCLinks>()!;
+        links.SmartActionType = ActionType.Neutral;
+        links.UsingWeapons = NpcWeaponSets.DealerPistol.Root;
+        return dealer;
+    }
+
     public static void Place(Scene scene)
     {
         var holder = new SceneObject("Story cast", scene);
-        var dealer = Member("Yakuza dealer", DealerLook, Faction.Yakuza, DealerHealth);
+        var dealer = Dealer();
         var gangster = Member("Gangster", GangLook, Faction.Gang, DealerHealth);
         holder.Add(
             new StoryGang

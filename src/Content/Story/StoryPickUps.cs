@@ -13,7 +13,14 @@ namespace Highline.Content.Story;
 public static class StoryPickUps
 {
     const float PickUpRadius = 1.2f;
-    const float Hover = 0.6f;
+
+    /// <summary>
+    /// The item is placed a metre above where its target fell: its ring lies on that ground and the item turns
+    /// at the height of the other pick-ups, not over the heads of the people round it.
+    /// </summary>
+    const float Ground = -QuestPickUp.QuestItemSpawnY + 0.03f;
+
+    const float Hover = 0.75f - QuestPickUp.QuestItemSpawnY;
 
     /// <summary>Each kind's look: its box in metres and its colour.</summary>
     static readonly (QwestPickupType Type, Vector3 Size, string Color)[] looks =
@@ -57,7 +64,11 @@ public static class StoryPickUps
                 .Box(Vector3.Zero, size * 1.6f, Color.Hex(color), bevel: 0.01f)
                 .ToMesh("Quest item " + type);
             turn.Add(new MeshRenderer { Mesh = mesh, Material = Kits.People.People.BodyMaterial });
-            var glow = new SceneObject("Ring", o) { LocalScale = new Vector3(0.7f, 1f, 0.7f) };
+            var glow = new SceneObject("Ring", o)
+            {
+                LocalPosition = new Vector3(0, Ground, 0),
+                LocalScale = new Vector3(0.7f, 1f, 0.7f),
+            };
             glow.Add(
                 new MeshRenderer
                 {

@@ -67,7 +67,7 @@ public sealed class CollectItemsTask : BaseTask
             return;
         }
         var circle = Rand.InsideUnitCircle();
-        var at = position + new Vector3(circle.X, 1f, circle.Y);
+        var at = position + new Vector3(circle.X, QuestPickUp.QuestItemSpawnY, circle.Y);
         var pool = PoolManager.Instance;
         var item = pool.GetFromPool(template, at, Quaternion.Identity);
         pool.AddBeforeReturnEvent(item, o => o.GetComponent<QuestPickUp>()?.DeInit());

@@ -7,6 +7,9 @@ namespace Highline.Game.Quests;
 /// <summary>A quest item a collect task drops where a target fell; the hero picks it up by touching it.</summary>
 public sealed class QuestPickUp : Component, IInitable
 {
+    /// <summary>Metres above the spot where a target fell at which the quest code places the item.</summary>
+    public const float QuestItemSpawnY = 1f;
+
     public QwestPickupType Type;
     public BaseTask? RelatedTask;
 

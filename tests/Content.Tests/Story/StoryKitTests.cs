@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Content.Story;
 using Highline.Engine;
 using Highline.Engine.Scenes;
@@ -52,6 +53,19 @@ public class StoryKitTests
             Assert.False(panel.ActiveInHierarchy);
             Assert.Equal(1f, Time.TimeScale);
             Assert.Same(start.GetCurrentTask()!.Target, hub.MarkedQwest!.GetQwestTarget());
+
+            // A dealer fallen on the street at ground level: his packet's ring lies on the street and the packet
+            // turns at the height of the other pick-ups, within reach of the eye, not above the heads round it.
+            var drug = hub.questPickUps.First(p => p.Type == QwestPickupType.Drug);
+            var fell = new Vector3(12f, 0f, 7f);
+            var packet = Highline.Game.App.PoolManager.Instance.GetFromPool(
+                drug,
+                fell + Vector3.UnitY * QuestPickUp.QuestItemSpawnY,
+                Quaternion.Identity
+            );
+            world.Frame(World.FixedStep);
+            Assert.InRange(packet.Object.Find("Ring")!.Position.Y, fell.Y - 0.01f, fell.Y + 0.1f);
+            Assert.InRange(packet.Object.Find("Item")!.Position.Y, fell.Y + 0.4f, fell.Y + 1.2f);
         }
         finally
         {

@@ -208,6 +208,39 @@ public class CombatBrainTests
         Assert.True(Vector3.Distance(npc.Object.Position, from) < 1f, "he walked off instead of shooting");
     }
 
+    [Fact]
+    public void Chinatowns_dealers_shot_at_fight_back_and_leave_a_newcomer_standing_after_three_seconds()
+    {
+        using var yard = new SidewalkYard();
+        var camera = new SceneObject("Camera") { Tag = ViewCamera.MainCameraTag }.Add(new ViewCamera { Far = 500f });
+        new SceneObject("Targets").Add(new TargetManager { Camera = camera });
+        var hero = yard.Attacker(new Vector3(9, 0, 10));
+        hero.Object.Layer = Layers.Player;
+        hero.MainCollider = hero.Object.Add(
+            new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = Vector3.UnitY * 0.9f }
+        );
+        hero.Health.Max = hero.Health.Current = 100f;
+        hero.NPCShootVectorOffset = Vector3.UnitY * 1.2f;
+        var template = Highline.Content.Story.StoryCast.Dealer();
+        var dealers = new List<HumanoidNPC>();
+        for (var i = 0; i < 5; i++)
+        {
+            var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+                template,
+                new Vector3(0, 0, 4 + i * 3),
+                QuaternionX.LookRotation(Vector3.UnitX)
+            );
+            npc.ChangeController(NPCControllerType.Smart);
+            npc.StatusNpc!.OnHit(DamageType.Bullet, hero, 1f, npc.Object.Position, Vector3.UnitX, 0f);
+            dealers.Add(npc);
+        }
+        var start = hero.Object.Position;
+        yard.Run(3f, () => hero.Object.Position = start);
+        Assert.True(hero.Health.Current < 90f, $"five dealers shot at barely touched him: {hero.Health.Current}");
+        Assert.True(hero.Health.Current > 0f, "five dealers knocked a newcomer out within three seconds");
+        Assert.Equal(0, yard.Logged.Errors);
+    }
+
     sealed class Figure : Component, IDriverFigure
     {
         public HitEntity? DriverNPC { get; set; }

@@ -321,6 +321,8 @@ public static class QuestScenarios
         var drops = new QuestPickUp[8];
         var dropped = Highline.Game.App.PoolManager.Instance.GetItemInUse(drops);
         Play.Expect(dropped == 1, $"one packet to drop where the dealer fell, {dropped} dropped");
+        yield return Play.Frames(10);
+        play.Shot("packet");
         yield return Approach(play, drops[0].Object.Position);
         yield return Play.WaitUntil(() => row.Value.EndsWith("Item collected 1/4"), 8, "the packet to be picked up");
         play.Release(Key.W);

@@ -29,11 +29,18 @@ public static class NpcWeaponSets
     static readonly Lazy<Template> robotRifle = new(() =>
         Make("Robot rifle set", new GunSpec(WeaponKit.AssaultRifle, 6f, 0.5f, 60, 24f))
     );
+
+    // The dealers of the first shooting job meet a hero with his first gun: every shot of an NPC costs its target
+    // a fixed 5 on top of the bullet, so it is the slow rate that leaves a newcomer a few seconds among five of them.
+    static readonly Lazy<Template> dealerPistol = new(() =>
+        Make("Dealer pistol set", new GunSpec(WeaponKit.Pistol, 2f, 1.25f, 24, 15f))
+    );
     static readonly Lazy<Template> fists = new(() => Make("Fists set", null));
 
     public static Template Pistol => pistol.Value;
     public static Template Rifle => rifle.Value;
     public static Template RobotRifle => robotRifle.Value;
+    public static Template DealerPistol => dealerPistol.Value;
     public static Template Fists => fists.Value;
 
     /// <summary>Gun hand turned so the barrel runs down the arm: the hand's own forward points along it when aiming.</summary>
