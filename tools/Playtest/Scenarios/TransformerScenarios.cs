@@ -100,7 +100,7 @@ public static class TransformerScenarios
     }
 
     /// <summary>
-    /// A new hero against one robot: running from it he keeps most of his health, standing he lasts long enough to
+    /// A new hero against one robot: running from it he keeps more than half his health, standing he lasts long enough to
     /// answer, and the rounds of his starting rifle drop it.
     /// </summary>
     [Scenario("transformer-duel", "Game", TimeoutSeconds = 300)]
@@ -133,13 +133,8 @@ public static class TransformerScenarios
                 firstShot = Time.Now - unfoldedAt;
         };
         var rounds = perRound > 0f ? (int)MathF.Ceiling(robotStatus.Health.Max / perRound) : int.MaxValue;
-        // Running: he turns his back on it and runs for 10 s.
+        // Running: 10 s the way the view looks, along the quay with the robot after him.
         var full = health.Current;
-        var away = hero.Object.Position - robot.Object.Position;
-        away.Y = 0f;
-        hero.Object.Rotation = Quaternion.CreateFromRotationMatrix(
-            Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.Normalize(away), Vector3.UnitY)
-        );
         var from = hero.Object.Position;
         play.Hold(Key.W);
         yield return Play.Seconds(10f);
