@@ -24,10 +24,16 @@ public static class CityTransformers
 {
     /// <summary>
     /// Seconds between hunts, counted from the city's start and from each resurrection too: long enough for a
-    /// newcomer to learn the rope and take the first jobs before a robot comes. Inside a fast-spawn area they
-    /// come every second.
+    /// newcomer to go through the training and the first jobs before a robot comes. Inside a fast-spawn area
+    /// they come every second.
     /// </summary>
-    public const float HuntCooldown = 300f;
+    public const float HuntCooldown = 600f;
+
+    /// <summary>
+    /// The robot's health, which its car shares: about 40 rounds of the starting rifle through its plating, so a
+    /// new hero drops it with a third of the rounds he carries.
+    /// </summary>
+    const float RobotHealth = 400f;
 
     const float RobotScale = 1.35f;
     const float UnfoldSeconds = 3.54f;
@@ -42,7 +48,7 @@ public static class CityTransformers
             .Flanks(Stripe)
             .Model(VehicleList.ShadowFighter)
             .Engine(topSpeed: 190, torque: 520)
-            .Health(600)
+            .Health(RobotHealth)
             .Transforms(robot.Value)
     );
 
@@ -93,7 +99,7 @@ public static class CityTransformers
                 o.LocalScale = new Vector3(RobotScale);
                 var status = o.GetComponent<HumanoidStatusNPC>()!;
                 status.Faction = Faction.Transformer;
-                status.Health.Max = status.Health.Current = 600f;
+                status.Health.Max = status.Health.Current = RobotHealth;
                 status.ExperienceForAKill = 250f;
                 status.IsTransformer = true;
                 status.Defence.SetValue(DamageType.Bullet, 0.3f);

@@ -25,9 +25,11 @@ public static class NpcWeaponSets
         Make("Rifle set", new GunSpec(WeaponKit.AssaultRifle, 5f, 0.16f, 90, 24f))
     );
 
-    // The hunting robot finds a hero who may not have met a gun yet: it fires in bursts a newcomer can run from.
+    // The hunting robot finds a hero who may not have met a gun yet. Every shot at its target costs him the
+    // shooter's fixed hit on top of the round, so it fires slowly and from closer than the gangs: a newcomer
+    // standing his ground lasts about half a minute, and one who runs or flies out of its reach gets away.
     static readonly Lazy<Template> robotRifle = new(() =>
-        Make("Robot rifle set", new GunSpec(WeaponKit.AssaultRifle, 6f, 0.5f, 60, 24f))
+        Make("Robot rifle set", new GunSpec(WeaponKit.AssaultRifle, 4f, 1.2f, 60, 16f))
     );
 
     // The dealers of the first shooting job meet a hero with his first gun: every shot of an NPC costs its target
