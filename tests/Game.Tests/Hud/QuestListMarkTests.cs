@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Highline.Content;
 using Highline.Content.Scenes.Game;
@@ -71,6 +72,34 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"row {row}, mark {mark}");
         Assert.True(mark.Width > 0 && mark.X < row.Right, "the mark at the left edge");
         Assert.False(mark.IntersectsWith(row), $"the mark {mark} over the quest row {row}");
+    }
+
+    [Fact]
+    public void A_mark_pinned_low_on_the_left_edge_keeps_off_the_stick()
+    {
+        Run(1f);
+        var cam = Engine.Rendering.Camera.Main!;
+        var marks = world.Scenes.FindComponent<UIMarkManager>()!;
+        static IEnumerable<SceneObject> All(SceneObject o) => o.Children.SelectMany(All).Prepend(o);
+        var stick = world
+            .Scenes.LiveScenes.SelectMany(s => s.Roots)
+            .SelectMany(All)
+            .Single(o => o.Name == "MoveStick" && o.ActiveInHierarchy)
+            .GetComponent<UiRect>()!
+            .ScreenRect;
+        // Far off to the left and well below the camera: pinned to the left edge low down, where the stick is.
+        var target = new SceneObject("Off to the left, low", marks.Object.Scene!)
+        {
+            Position = cam.Object.Position - cam.Object.Right * 200f - Vector3.UnitY * 60f,
+        };
+        marks.TargetStaticMark = target;
+        marks.ActivateStaticMark(true);
+        Run(0.2f);
+        var mark = marks.m_StaticMark!.mark!.Rect.ScreenRect;
+        output.WriteLine($"stick {stick}, mark {mark}");
+        var near = RectangleF.Inflate(stick, 100, 100);
+        Assert.True(mark.Width > 0 && near.IntersectsWith(mark), "the mark by the stick's corner");
+        Assert.False(mark.IntersectsWith(stick), $"the mark {mark} over the stick {stick}");
     }
 
     public void Dispose()
