@@ -74,20 +74,41 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
         Assert.False(mark.IntersectsWith(row), $"the mark {mark} over the quest row {row}");
     }
 
-    [Fact]
-    public void A_mark_pinned_low_on_the_left_edge_keeps_off_the_stick()
+    // on foot the stick stands bottom left, in a car the steering wheel
+    [Theory]
+    [InlineData(false, "MoveStick")]
+    [InlineData(true, "Wheel")]
+    public void A_mark_pinned_low_on_the_left_edge_keeps_off_the_bottom_left_control(bool driving, string control)
     {
         Run(1f);
+        if (driving)
+        {
+            var interactions = world.Scenes.FindComponent<Highline.Game.Interactions.PlayerInteractionsManager>()!;
+            Highline.Game.Vehicles.DrivableCar? Parked() =>
+                world
+                    .Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
+                    .FirstOrDefault(c => c.EnterFromPositions.Length > 0);
+            for (
+                var t = 0f;
+                t < 60f && (Parked() == null || interactions.Player?.AnimController?.IsInitialized != true);
+                t += Frame
+            )
+                world.Frame(Frame);
+            var car = Parked()!;
+            interactions.InstantEnterVehicle(car, false);
+            Run(2f);
+            Assert.True(interactions.InVehicle, "seated");
+        }
         var cam = Engine.Rendering.Camera.Main!;
         var marks = world.Scenes.FindComponent<UIMarkManager>()!;
         static IEnumerable<SceneObject> All(SceneObject o) => o.Children.SelectMany(All).Prepend(o);
-        var stick = world
+        var area = world
             .Scenes.LiveScenes.SelectMany(s => s.Roots)
             .SelectMany(All)
-            .Single(o => o.Name == "MoveStick" && o.ActiveInHierarchy)
+            .Single(o => o.Name == control && o.ActiveInHierarchy)
             .GetComponent<UiRect>()!
             .ScreenRect;
-        // Far off to the left and well below the camera: pinned to the left edge low down, where the stick is.
+        // Far off to the left and below the camera: pinned to the left edge low down, where the control is.
         var target = new SceneObject("Off to the left, low", marks.Object.Scene!)
         {
             Position = cam.Object.Position - cam.Object.Right * 200f - Vector3.UnitY * 60f,
@@ -96,10 +117,10 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
         marks.ActivateStaticMark(true);
         Run(0.2f);
         var mark = marks.m_StaticMark!.mark!.Rect.ScreenRect;
-        output.WriteLine($"stick {stick}, mark {mark}");
-        var near = RectangleF.Inflate(stick, 100, 100);
-        Assert.True(mark.Width > 0 && near.IntersectsWith(mark), "the mark by the stick's corner");
-        Assert.False(mark.IntersectsWith(stick), $"the mark {mark} over the stick {stick}");
+        output.WriteLine($"{control} {area}, mark {mark}");
+        var near = RectangleF.Inflate(area, 100, 100);
+        Assert.True(mark.Width > 0 && near.IntersectsWith(mark), "the mark by the control's corner");
+        Assert.False(mark.IntersectsWith(area), $"the mark {mark} over the {control} {area}");
     }
 
     public void Dispose()
