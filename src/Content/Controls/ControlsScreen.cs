@@ -162,7 +162,16 @@ public static class ControlsScreen
     /// <summary>The name of each panel's bottom-right corner of buttons.</summary>
     public const string ClusterName = "Buttons";
 
-    /// <summary>Every panel's corner of buttons under <paramref name="controls"/>, shown or not.</summary>
+    /// <summary>The names of the bottom-left areas: the stick on foot, the wheel in a car, the steering buttons.</summary>
+    const string StickName = "MoveStick";
+    const string WheelName = "Wheel";
+    const string SteeringName = "Steering";
+    static readonly string[] LeftAreaNames = [StickName, WheelName, SteeringName];
+
+    /// <summary>
+    /// Every panel's corner of buttons and bottom-left stick, wheel or steering under
+    /// <paramref name="controls"/>, shown or not: the places a pinned screen mark keeps off.
+    /// </summary>
     public static List<SceneObject> Clusters(SceneObject controls)
     {
         var found = new List<SceneObject>();
@@ -173,7 +182,7 @@ public static class ControlsScreen
     static void Collect(SceneObject o, List<SceneObject> into)
     {
         foreach (var child in o.Children)
-            if (child.Name == ClusterName)
+            if (child.Name == ClusterName || LeftAreaNames.Contains(child.Name))
                 into.Add(child);
             else
                 Collect(child, into);
@@ -214,7 +223,7 @@ public static class ControlsScreen
     {
         const float ring = 148f;
         var area = UiKit
-            .Rect(parent, "MoveStick")
+            .Rect(parent, StickName)
             .Place(new Vector2(0, 1), new Vector2(300, 250), new Vector2(Edge, -Edge));
         area.Object.Add(new Image { Color = Color.Clear });
         var centre = new Vector2(ring * 0.5f + 20, -(250 - ring * 0.5f - 20));
@@ -517,7 +526,9 @@ public static class ControlsScreen
     /// <summary>The steering wheel, bottom left: a finger on its rim turns it, and "Horizontal" with it.</summary>
     static void SteeringWheel(SceneObject panel)
     {
-        var area = UiKit.Rect(panel, "Wheel").Place(new Vector2(0, 1), new Vector2(300, 250), new Vector2(Edge, -Edge));
+        var area = UiKit
+            .Rect(panel, WheelName)
+            .Place(new Vector2(0, 1), new Vector2(300, 250), new Vector2(Edge, -Edge));
         area.Object.Add(new Image { Color = Color.Clear });
         var picture = UiKit.Rect(area.Object, "WheelImage").Place(Vector2.Zero, new Vector2(WheelSize, WheelSize));
         picture.Pivot = new Vector2(0.5f, 0.5f);
@@ -639,7 +650,7 @@ public static class ControlsScreen
     static void Steering(SceneObject panel)
     {
         var row = UiKit
-            .Rect(panel, "Steering")
+            .Rect(panel, SteeringName)
             .Place(new Vector2(0, 1), new Vector2(200, 100), new Vector2(Edge, -Edge))
             .Object;
         foreach (var (name, hint, x, right) in new[] { ("Left", "A", 50f, false), ("Right", "D", 150f, true) })

@@ -44,16 +44,13 @@ public static class GameOverlay
         var manager = control.Add(new MenuPanelManager());
 
         var hud = Look.Screen(panels, "Hud");
-        // Top centre, between the values on the left and the map on the right, on a pill of its own: bare white
-        // type is lost against the afternoon sky.
-        var level = LevelPill(hud.Object, "Level", new Vector2(150, 52), new Vector2(-95, 16));
         var pause = Look.Button(
             hud.Object,
             "Pause",
             "Pause",
             new Vector2(0.5f, 0),
             new Vector2(200, 52),
-            new Vector2(100, 16)
+            new Vector2(0, 16)
         );
         // Points to spend: the way to the upgrades, under the map, the shop and the free money, while any are left.
         var levelUp = Look.Button(
@@ -68,22 +65,12 @@ public static class GameOverlay
         );
         levelUp.KeyHint = "[=]";
         levelUp.Object.Add(new LevelUpedButton());
-        // The level's name as the game opens: a small pill under the top row, the hero's bars and the tutorial's
-        // skip button, over the sky rather than the street ahead.
+        // The level's name as the game opens, and only then: a small pill under the top row, the hero's bars
+        // and the tutorial's skip button, over the sky rather than the street ahead. A lasting "Level" beside
+        // the values card would read as the hero's own level, which the card's star shows.
         var banner = LevelPill(hud.Object, "LevelBanner", new Vector2(220, 46), new Vector2(0, 176));
         banner.Object.Add(new CanvasGroup { BlocksPointer = false });
         banner.Object.Add(new DelayedDisableObject { Delay = LevelBannerSeconds });
-        // The level's name shows once: the label of the top row takes over as the banner goes.
-        level.Object.SetActive(false);
-        // Only the banner's own end counts: a cutscene or a card hiding the whole screen disables it too, and the
-        // banner comes back with the screen to run out its time.
-        banner
-            .Object.Add(new OnEvent())
-            .onDisable.Add(() =>
-            {
-                if (!banner.Object.ActiveSelf)
-                    level.Object.SetActive(true);
-            });
         pause.Object.Add(new BackButton());
         pause.KeyHint = "[Esc]";
 

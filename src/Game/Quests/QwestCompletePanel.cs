@@ -29,6 +29,9 @@ public sealed class QwestCompletePanel : Component, IQwestCompletePanel
 
     bool timeWasFreezed;
     bool rewardShow;
+
+    /// <summary>A card asked for while someone still talks: it comes up as the conversation ends.</summary>
+    (string Header, UniversalReward Reward)? waiting;
     readonly List<SceneObject> lines = new();
 
     static QwestCompletePanel? instance;
@@ -65,6 +68,11 @@ public sealed class QwestCompletePanel : Component, IQwestCompletePanel
 
     protected override void OnFrame()
     {
+        if (waiting is { } w && Dialogs.DialogManager.InstanceOrNull?.IsShowing != true)
+        {
+            waiting = null;
+            ShowCompletedQwestInfo(w.Header, w.Reward);
+        }
         if (rewardShow && !GameplayUtils.OnPause)
         {
             GameplayUtils.PauseGame();
@@ -78,6 +86,12 @@ public sealed class QwestCompletePanel : Component, IQwestCompletePanel
     {
         if (!reward.IsHaveReward())
             return;
+        // The closing line is read first: the card would cover it while it is still being typed.
+        if (Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+        {
+            waiting = (headerMessage, reward);
+            return;
+        }
         MissionCompletePanel?.SetActive(true);
         if (CanvasGroup != null)
             CanvasGroup.Alpha = 1f;

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Highline.Content;
 using Highline.Content.Scenes.Game;
@@ -71,6 +72,55 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"row {row}, mark {mark}");
         Assert.True(mark.Width > 0 && mark.X < row.Right, "the mark at the left edge");
         Assert.False(mark.IntersectsWith(row), $"the mark {mark} over the quest row {row}");
+    }
+
+    // on foot the stick stands bottom left, in a car the steering wheel
+    [Theory]
+    [InlineData(false, "MoveStick")]
+    [InlineData(true, "Wheel")]
+    public void A_mark_pinned_low_on_the_left_edge_keeps_off_the_bottom_left_control(bool driving, string control)
+    {
+        Run(1f);
+        if (driving)
+        {
+            var interactions = world.Scenes.FindComponent<Highline.Game.Interactions.PlayerInteractionsManager>()!;
+            Highline.Game.Vehicles.DrivableCar? Parked() =>
+                world
+                    .Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
+                    .FirstOrDefault(c => c.EnterFromPositions.Length > 0);
+            for (
+                var t = 0f;
+                t < 60f && (Parked() == null || interactions.Player?.AnimController?.IsInitialized != true);
+                t += Frame
+            )
+                world.Frame(Frame);
+            var car = Parked()!;
+            interactions.InstantEnterVehicle(car, false);
+            Run(2f);
+            Assert.True(interactions.InVehicle, "seated");
+        }
+        var cam = Engine.Rendering.Camera.Main!;
+        var marks = world.Scenes.FindComponent<UIMarkManager>()!;
+        static IEnumerable<SceneObject> All(SceneObject o) => o.Children.SelectMany(All).Prepend(o);
+        var area = world
+            .Scenes.LiveScenes.SelectMany(s => s.Roots)
+            .SelectMany(All)
+            .Single(o => o.Name == control && o.ActiveInHierarchy)
+            .GetComponent<UiRect>()!
+            .ScreenRect;
+        // Far off to the left and below the camera: pinned to the left edge low down, where the control is.
+        var target = new SceneObject("Off to the left, low", marks.Object.Scene!)
+        {
+            Position = cam.Object.Position - cam.Object.Right * 200f - Vector3.UnitY * 60f,
+        };
+        marks.TargetStaticMark = target;
+        marks.ActivateStaticMark(true);
+        Run(0.2f);
+        var mark = marks.m_StaticMark!.mark!.Rect.ScreenRect;
+        output.WriteLine($"{control} {area}, mark {mark}");
+        var near = RectangleF.Inflate(area, 100, 100);
+        Assert.True(mark.Width > 0 && near.IntersectsWith(mark), "the mark by the control's corner");
+        Assert.False(mark.IntersectsWith(area), $"the mark {mark} over the {control} {area}");
     }
 
     public void Dispose()

@@ -167,6 +167,29 @@ public class QuestPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_completion_panel_waits_for_the_closing_line_to_be_read()
+    {
+        var quest = One("Talked");
+        quest.EndDialog =
+            """{"DialogName":"Bye","SaveDialog":false,"Replics":[{"Actor":"Eddy","Replica":"See you around."}],"$type":"Game.DialogSystem.Dialog"}""";
+        w = new QuestWorld(() => [quest]);
+        var panel = Panel();
+        w.Hub.StartPointOf(quest)!.Entered();
+        w.CloseDialogs();
+        ((ReachPointTask)quest.GetCurrentTask()!).Point!.Reached();
+        w.Play(1f);
+        Assert.True(w.Dialogs.IsShowing);
+        Assert.False(panel.IsShown, "the card over the closing line");
+        w.CloseDialogs();
+        w.Frame();
+        Assert.True(panel.IsShown, "the card once the line is read");
+        Assert.Equal("Mission complete", panel.HeaderText!.Value);
+        Assert.Equal(0f, Time.TimeScale);
+        panel.HideQwestInfo();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Respect_alone_opens_the_panel_in_colour_and_an_empty_reward_opens_nothing()
     {
         w = new QuestWorld(() => []);

@@ -238,9 +238,12 @@ public static class StartupScenarios
         Play.Expect(Shown(play, banner), "the level's name under the top row at the start");
         yield return Play.Frames(20);
         yield return Picture(play, "level-banner");
-        Play.Expect(!Shown(play, "GameCanvas/Panels/Hud/Level"), "the level's name once, the top row's waiting");
         yield return Play.WaitUntil(() => !Shown(play, banner), 3, "the level's name to clear after 2.5 s");
-        Play.Expect(Shown(play, "GameCanvas/Panels/Hud/Level"), "the top row's level label once the banner goes");
+        // The city's level is named only as the game opens: a lasting label would read as the hero's level.
+        Play.Expect(
+            play.World.Scenes.Find("GameCanvas/Panels/Hud/Level") == null,
+            "no lasting level label on the top row once the banner goes"
+        );
         yield return play.Press(Key.Escape);
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 0, "Esc pauses the game");

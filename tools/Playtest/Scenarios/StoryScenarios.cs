@@ -400,15 +400,6 @@ public static class StoryScenarios
             cameras.currMode?.Type != Highline.Game.Camera.Modes.Type.None,
             "the follow camera to take over again"
         );
-        // The level's name shows once: the game screen coming back does not put up the top row's label
-        // beside a banner still running.
-        Play.Expect(
-            !(
-                play.Find("GameCanvas/Panels/Hud/Level").ActiveInHierarchy
-                && play.Find("GameCanvas/Panels/Hud/LevelBanner").ActiveInHierarchy
-            ),
-            "the level's name once on the game screen handed back"
-        );
         var stoodAt = Hero.Object.Position;
         play.Hold(Key.W);
         yield return Play.Seconds(1f);

@@ -37,7 +37,7 @@ public static class HeroBars
     {
         var column = UiKit
             .Rect(hudGame, Root)
-            .Place(new Vector2(0.5f, 0f), new Vector2(Width, Height * 2 + Gap), new Vector2(-100f, Top));
+            .Place(new Vector2(0.5f, 0f), new Vector2(Width, Height * 2 + Gap), new Vector2(0f, Top));
         var health = Bar(column.Object, HealthName, HealthColor, 0f);
         var stamina = Bar(column.Object, StaminaName, StaminaColor, Height + Gap);
         var player = hero.GetComponent<Player>();
