@@ -283,7 +283,37 @@ public static class ChainScenarios
         }
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
         yield return FinishPanel(play, quest);
+        if (quest.TasksList.Any(t => t is RaceTask))
+            yield return ParkOnTheGrid(play);
     }
+
+    /// <summary>
+    /// After a race he leaves his car on the circuit's start grid, which the next race there clears. Left where it
+    /// stopped past the line, it stood in the lane the finished racers drive on in: they queued behind it for good,
+    /// the next race ran into the queue, and the cars it held filled the traffic's places.
+    /// </summary>
+    static IEnumerator ParkOnTheGrid(Play play)
+    {
+        // The results stay up, and the car's controls locked, until he goes on from them.
+        var results = play.Find(
+            Highline.Content.Races.RaceScreen.CanvasName + "/" + Highline.Content.Races.RaceScreen.ResultsName
+        );
+        if (results.ActiveInHierarchy)
+        {
+            yield return play.Press(Highline.Content.Races.RaceScreen.ContinueKey);
+            yield return Play.Frames(3);
+        }
+        var start = RaceManager.Instance.GetCurrentRace()?.GetStartPoint();
+        if (start == null || !Interactions.InVehicle)
+            yield break;
+        var spot = start.Position - start.Forward * GridParking;
+        yield return DriveRoads(play, spot, null, () => Flat(CarPosition - spot) < 4f, 60);
+        yield return Stop(play);
+        Say($"    left his race car at {CarPosition}, {Flat(CarPosition - spot):0} m off the grid");
+    }
+
+    /// <summary>Metres behind the start line where he leaves his race car: among the grid's slots.</summary>
+    const float GridParking = 10f;
 
     /// <summary>One go at a quest: into its ring and task by task until it is won or fails.</summary>
     static IEnumerator Attempt(Play play, Qwest quest, Action failed)
@@ -737,7 +767,7 @@ public static class ChainScenarios
                 Say($"    nothing for '{task.TaskText}' about, off to {to}");
                 yield return FromTheRoad(play, to, FoundAt.ContainsKey(task) ? 5f : 0f);
             }
-            Play.Expect(vehicle != null, $"a vehicle for '{task.TaskText}' to be about in the city");
+            Play.Expect(vehicle != null, $"a vehicle for '{task.TaskText}' to be about in the city; {TrafficHeld()}");
             // A car in traffic is caught when it waits at a crossing, as a player catches it.
             var moving = vehicle!;
             // A machine waiting at its spot (nobody at the wheel) comes back there; a car of the traffic does not.
@@ -1716,6 +1746,19 @@ public static class ChainScenarios
     }
 
     /// <summary>The vehicles near his, where they stand from his seat (metres right, ahead) and how fast they go, for the log.</summary>
+    /// <summary>What holds the traffic's places: each counted car, who drives it, and where.</summary>
+    static string TrafficHeld()
+    {
+        var traffic = Highline.Game.Traffic.TrafficManager.Instance;
+        return $"traffic {traffic.currentVehicleCount} of {traffic.MaxCountVehicles}: "
+            + string.Join(
+                ", ",
+                traffic.spawnedVehicle.Select(v =>
+                    $"{v.Object.Name} {(v.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "racing" : v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is { IsControlled: true } ? "as traffic" : v.CurrentDriver == Hero ? "his" : "undriven")} at {v.Object.Position}"
+                )
+            );
+    }
+
     static string Traffic(DrivableVehicle own)
     {
         var body = own.MainRigidbody;
