@@ -1756,6 +1756,17 @@ public static class ChainScenarios
                 traffic.spawnedVehicle.Select(v =>
                     $"{v.Object.Name} {(v.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "racing" : v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is { IsControlled: true } ? "as traffic" : v.CurrentDriver == Hero ? "his" : "undriven")} at {v.Object.Position}"
                 )
+            )
+            + "; parked machines: "
+            + string.Join(
+                ", ",
+                World
+                    .Current!.Scenes.FindComponents<ControlableObjectRespawner>()
+                    .Select(r =>
+                        r.GetControlledObject() is { } o
+                            ? $"{r.Object.Name} has its {o.Name} (active {o.ActiveInHierarchy}) at {o.Position}"
+                            : $"{r.Object.Name} (active {r.Object.ActiveInHierarchy}) lost it {Play.Now - r.lostControllTime:0} s ago"
+                    )
             );
     }
 
