@@ -767,7 +767,20 @@ public static class ChainScenarios
                 Say($"    nothing for '{task.TaskText}' about, off to {to}");
                 yield return FromTheRoad(play, to, FoundAt.ContainsKey(task) ? 5f : 0f);
             }
-            Play.Expect(vehicle != null, $"a vehicle for '{task.TaskText}' to be about in the city; {TrafficHeld()}");
+            Play.Expect(
+                vehicle != null,
+                $"a vehicle for '{task.TaskText}' to be about in the city; of those that fit it: "
+                    + string.Join(
+                        ", ",
+                        World
+                            .Current!.Scenes.FindComponents<DrivableVehicle>()
+                            .Where(v => task.CheckCondition(v.Object))
+                            .Select(v =>
+                                $"{v.Object.Name} at {v.Object.Position} (active {v.Object.ActiveInHierarchy}, driver {v.CurrentDriver?.Object.Name ?? "none"}, tried {tried.Contains(v)}, given up {Abandoned.Contains(v)}, speed {v.MainRigidbody.Velocity.Length():0.0})"
+                            )
+                    )
+                    + $"; {TrafficHeld()}"
+            );
             // A car in traffic is caught when it waits at a crossing, as a player catches it.
             var moving = vehicle!;
             // A machine waiting at its spot (nobody at the wheel) comes back there; a car of the traffic does not.
