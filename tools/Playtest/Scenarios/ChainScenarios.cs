@@ -428,14 +428,41 @@ public static class ChainScenarios
         // In the right-hand lane of the side the ring is on, facing the way that lane runs.
         if (Vector3.Dot(ring - onRoad, right) < 0f)
             (along, right) = (-along, -right);
+        // Not behind a car left standing in that lane (his own from the job before, say) and the queue it holds:
+        // then in the other lane, facing its way.
+        var at = onRoad + right * (CityPlan.LaneWidth * 0.5f);
+        if (StandingAhead(car, at, along))
+        {
+            var other = onRoad - right * (CityPlan.LaneWidth * 0.5f);
+            if (!StandingAhead(car, other, -along))
+                (at, along) = (other, -along);
+        }
         var body = car.MainRigidbody;
-        body.Position = onRoad + right * (CityPlan.LaneWidth * 0.5f) + Vector3.UnitY * 0.8f;
+        body.Position = at + Vector3.UnitY * 0.8f;
         body.Rotation = QuaternionX.LookRotation(along, Vector3.UnitY);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         Say($"    came by {car.Object.Name} (health {car.GetVehicleStatus()!.Health.Max:0}), left at {body.Position}");
         yield return Play.Seconds(1f);
     }
+
+    /// <summary>Whether a car stands in the lane within <see cref="ClearAhead"/> metres ahead of a spot, facing along it.</summary>
+    static bool StandingAhead(DrivableVehicle own, Vector3 at, Vector3 along) =>
+        World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Any(v =>
+                v != own
+                && v.Object.ActiveInHierarchy
+                && v.MainRigidbody.Velocity.Length() < 1f
+                && Vector3.Dot((v.MainRigidbody.Position - at) with { Y = 0 }, along) is > -3f and < ClearAhead
+                && MathF.Abs(
+                    Vector3.Dot((v.MainRigidbody.Position - at) with { Y = 0 }, new Vector3(along.Z, 0, -along.X))
+                )
+                    < CityPlan.LaneWidth * 0.5f + 1f
+            );
+
+    /// <summary>Metres of his lane ahead that he wants clear where a car is set down for him.</summary>
+    const float ClearAhead = 30f;
 
     /// <summary>The hero's standing with the armed factions, for the log.</summary>
     static string Standings()
