@@ -1785,7 +1785,6 @@ public static class ChainScenarios
         yield return LeaveVehicle(play);
     }
 
-    /// <summary>The vehicles near his, where they stand from his seat (metres right, ahead) and how fast they go, for the log.</summary>
     /// <summary>What holds the traffic's places: each counted car, who drives it, and where.</summary>
     static string TrafficHeld()
     {
@@ -1794,7 +1793,7 @@ public static class ChainScenarios
             + string.Join(
                 ", ",
                 traffic.spawnedVehicle.Select(v =>
-                    $"{v.Object.Name} {(v.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "racing" : v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is { IsControlled: true } ? "as traffic" : v.CurrentDriver == Hero ? "his" : "undriven")} at {v.Object.Position}"
+                    $"{v.Object.Name} {(v.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "on an autopilot" : v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is { IsControlled: true } ? "as traffic" : v.CurrentDriver == Hero ? "his" : "undriven")} at {v.Object.Position}"
                 )
             )
             + "; parked machines: "
@@ -1810,6 +1809,7 @@ public static class ChainScenarios
             );
     }
 
+    /// <summary>The vehicles near his, where they stand from his seat (metres right, ahead) and how fast they go, for the log.</summary>
     static string Traffic(DrivableVehicle own)
     {
         var body = own.MainRigidbody;
