@@ -788,9 +788,9 @@ public static class ChainScenarios
                     continue;
                 // Nothing here: back to where he found one before (its spot), else to a crossing further on.
                 var to =
-                    FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f
-                        ? spot
-                        : LookOut(lookOuts++);
+                    FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f ? spot
+                    : WaitsAt(task) is { } home && Flat(home - Hero.Object.Position) > 60f ? home
+                    : LookOut(lookOuts++);
                 Say($"    nothing for '{task.TaskText}' about, off to {to}");
                 yield return FromTheRoad(play, to, FoundAt.ContainsKey(task) ? 5f : 0f);
             }
@@ -928,6 +928,19 @@ public static class ChainScenarios
 
     /// <summary>How many crossings he has gone to in search of a vehicle.</summary>
     static int lookOuts;
+
+    /// <summary>
+    /// The spot where the model the task names waits, when it is one of the machines parked about the city: one
+    /// lost there comes back only once its street is live again, and the look-outs need not pass it.
+    /// </summary>
+    static Vector3? WaitsAt(StealAVehicleTask task) =>
+        task.SpecificVehicleName == 0
+            ? null
+            : Highline
+                .Content.Traffic.ParkedMachines.Spots()
+                .Where(s => Highline.Content.Story.StoryVehicles.ModelOf(s.Machine.Name) == task.SpecificVehicleName)
+                .Select(s => (Vector3?)s.Spot.Position)
+                .FirstOrDefault();
 
     /// <summary>A corner of a junction some way off, another each round, where cars wait at the lights.</summary>
     static Vector3 LookOut(int round)
