@@ -667,6 +667,8 @@ public static class ChainScenarios
         NearestVehicle(
             v =>
                 v is DrivableCar and not DrivableCarForTransformer
+                // A ride the story names waits at its spot for the job that sends him after it.
+                && Highline.Content.Story.StoryVehicles.ModelOf(v.Object.Name) == 0
                 && !passed.Contains(v)
                 && !Abandoned.Contains(v)
                 && v.GetVehicleStatus() is { burned: false, Dead: false }
@@ -720,11 +722,12 @@ public static class ChainScenarios
         }
         DrivableVehicle? vehicle = null;
         var tried = new List<DrivableVehicle>();
-        // Never a hunting robot's car, nor one he tried already.
+        // Never a hunting robot's car, nor one he tried already. One he gave up before is passed over, but not
+        // the very model the job names: the one at its spot may be that car back from the pool, the only one.
         bool Fits(DrivableVehicle v) =>
             v is not DrivableCarForTransformer
             && !tried.Contains(v)
-            && !Abandoned.Contains(v)
+            && (task.SpecificVehicleName != 0 || !Abandoned.Contains(v))
             && task.CheckCondition(v.Object);
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
