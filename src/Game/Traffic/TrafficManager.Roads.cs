@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highline.Engine.Core;
+using Highline.Engine.Scenes;
 
 namespace Highline.Game.Traffic;
 
@@ -236,6 +237,42 @@ public sealed partial class TrafficManager
             : point.RoadLinks[Rand.Range(0, point.RoadLinks.Length)].Link;
 
     // ---- nearest points ----
+
+    /// <summary>
+    /// The lane of the sector's road that the car stands on: the nearest one going the way it faces, else the nearest.
+    /// A finished racer handed a lane that starts at some other point of the sector cut across the kerbs and the
+    /// corner buildings to reach it, or stood behind whatever it met on the way.
+    /// </summary>
+    bool LaneUnder(SceneObject car, List<RoadPoint> points, out RoadPoint from, out RoadPoint to, out int line)
+    {
+        from = to = null!;
+        line = 1;
+        var at = car.Position with { Y = 0f };
+        var facing = car.Forward with { Y = 0f };
+        var best = float.MaxValue;
+        foreach (var p in points)
+        foreach (var link in p.RoadLinks)
+            for (var l = 1; l <= link.Link.LineCount; l++)
+            {
+                CalcTargetPoint(p, link.Link, l, out var a, out var b);
+                a.Y = b.Y = 0f;
+                var lane = b - a;
+                var t =
+                    lane.LengthSquared() > 1e-6f
+                        ? Math.Clamp(Vector3.Dot(at - a, lane) / lane.LengthSquared(), 0f, 1f)
+                        : 0f;
+                var distance = Vector3.Distance(at, a + lane * t);
+                // Against the car's heading a lane only counts when nothing goes its way.
+                if (Vector3.Dot(lane, facing) <= 0f)
+                    distance += WrongWayPenalty;
+                if (distance < best)
+                    (best, from, to, line) = (distance, p, link.Link, l);
+            }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>Metres added to a lane that runs against the car, so that any lane its way comes first.</summary>
+    const float WrongWayPenalty = 1000f;
 
     public RoadPoint? FindClosestPedestrianPoint(Vector3 pos) => Closest(sectorToSidewalkPoints, pos);
 

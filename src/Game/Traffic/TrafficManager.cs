@@ -690,15 +690,14 @@ public sealed partial class TrafficManager : Component
             trafficDriver.DisableControll();
     }
 
-    /// <summary>A car of another pilot drives on as traffic from a road point of its sector.</summary>
+    /// <summary>A car of another pilot drives on as traffic, along the lane of its sector that it stands on.</summary>
     public void AddTrafficDriverForVehicle(DrivableVehicle vehicle)
     {
         if (TrafficDriverPrefab == null)
             return;
         if (!sectorToRoadPoints.TryGetValue(SectorOf(vehicle.Object.Position), out var list) || list.Count == 0)
             return;
-        var p = list[Rand.Range(0, list.Count)];
-        if (p.RoadLinks.Length == 0)
+        if (!LaneUnder(vehicle.MainRigidbody.Object, list, out var p, out var to, out var line))
             return;
         var pool = PoolManager.Instance;
         var seat = vehicle.TrafficDriverPosition ?? vehicle.Object;
@@ -719,7 +718,7 @@ public sealed partial class TrafficManager : Component
             }
         );
         driver.Object.SetParent(vehicle.Object, true);
-        driver.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, p, BestDestinationPoint(p), 1);
+        driver.Init(vehicle.MainRigidbody, vehicle.TrafficDriverPosition, p, to, line);
     }
 
     public void TakePedestrianSlot(SceneObject? npc)

@@ -317,4 +317,50 @@ public class TrafficDriverTests(ITestOutputHelper output)
             Assert.True(offLane < 1f, $"turning {way}, the {kind} ended {offLane:0.00} m off its new lane");
         }
     }
+
+    // A finished racer goes on as traffic. Handed a lane that began at some other point of its sector, it cut across
+    // the kerbs and corner buildings to get there, or turned round in the road.
+    [Theory]
+    [InlineData(151.5f, 150f, 0f, 1f)]
+    [InlineData(148.5f, 250f, 180f, -1f)]
+    public void A_car_handed_to_traffic_drives_on_along_the_lane_it_stands_on(float x, float z, float yaw, float way)
+    {
+        for (var seed = 0; seed < 6; seed++)
+        {
+            var at = new Vector3[21];
+            for (var i = 0; i < at.Length; i++)
+                at[i] = new Vector3(150, 0, 100 + 40 * i);
+            var (w, first, _, _) = Drive(at, Cars.Coupe);
+            using var _w = w;
+            first.Object.SetActive(false);
+            Rand.Seed(seed);
+            w.Traffic.TrafficDriverPrefab = CityTraffic.LaneDriver;
+            var car = w
+                .Pool.GetFromPool(
+                    Cars.Coupe,
+                    new Vector3(x, 0.2f, z),
+                    Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f)
+                )
+                .GetComponent<DrivableVehicle>()!;
+            w.Seconds(0.5f);
+            w.Traffic.AddTrafficDriverForVehicle(car);
+            var driver = car.Object.GetComponentInChildren<TrafficDriver>()!;
+            Assert.True(
+                (driver.toPoint!.Point.Z - driver.fromPoint!.Point.Z) * way > 0f,
+                $"seed {seed}: put on the lane from {driver.fromPoint.Point} to {driver.toPoint.Point}"
+            );
+            var worst = 0f;
+            for (var i = 0; i < 200; i++)
+            {
+                w.Step();
+                worst = MathF.Max(worst, MathF.Abs(car.Object.Position.X - x));
+            }
+            output.WriteLine($"seed {seed}: at {car.Object.Position}, {worst:0.00} m off its lane at worst");
+            Assert.True(
+                (car.Object.Position.Z - z) * way > 10f,
+                $"seed {seed}: did not drive on, at {car.Object.Position}"
+            );
+            Assert.True(worst < 1f, $"seed {seed}: wandered {worst:0.00} m off its lane");
+        }
+    }
 }

@@ -283,7 +283,37 @@ public static class ChainScenarios
         }
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
         yield return FinishPanel(play, quest);
+        if (quest.TasksList.Any(t => t is RaceTask))
+            yield return ParkOnTheGrid(play);
     }
+
+    /// <summary>
+    /// After a race he leaves his car on the circuit's start grid, which the next race there clears. Left where it
+    /// stopped past the line, it stood in the lane the finished racers drive on in: they queued behind it for good,
+    /// the next race ran into the queue, and the cars it held filled the traffic's places.
+    /// </summary>
+    static IEnumerator ParkOnTheGrid(Play play)
+    {
+        // The results stay up, and the car's controls locked, until he goes on from them.
+        var results = play.Find(
+            Highline.Content.Races.RaceScreen.CanvasName + "/" + Highline.Content.Races.RaceScreen.ResultsName
+        );
+        if (results.ActiveInHierarchy)
+        {
+            yield return play.Press(Highline.Content.Races.RaceScreen.ContinueKey);
+            yield return Play.Frames(3);
+        }
+        var start = RaceManager.Instance.GetCurrentRace()?.GetStartPoint();
+        if (start == null || !Interactions.InVehicle)
+            yield break;
+        var spot = start.Position - start.Forward * GridParking;
+        yield return DriveRoads(play, spot, null, () => Flat(CarPosition - spot) < 4f, 60);
+        yield return Stop(play);
+        Say($"    left his race car at {CarPosition}, {Flat(CarPosition - spot):0} m off the grid");
+    }
+
+    /// <summary>Metres behind the start line where he leaves his race car: among the grid's slots.</summary>
+    const float GridParking = 10f;
 
     /// <summary>One go at a quest: into its ring and task by task until it is won or fails.</summary>
     static IEnumerator Attempt(Play play, Qwest quest, Action failed)
@@ -398,14 +428,41 @@ public static class ChainScenarios
         // In the right-hand lane of the side the ring is on, facing the way that lane runs.
         if (Vector3.Dot(ring - onRoad, right) < 0f)
             (along, right) = (-along, -right);
+        // Not behind a car left standing in that lane (his own from the job before, say) and the queue it holds:
+        // then in the other lane, facing its way.
+        var at = onRoad + right * (CityPlan.LaneWidth * 0.5f);
+        if (StandingAhead(car, at, along))
+        {
+            var other = onRoad - right * (CityPlan.LaneWidth * 0.5f);
+            if (!StandingAhead(car, other, -along))
+                (at, along) = (other, -along);
+        }
         var body = car.MainRigidbody;
-        body.Position = onRoad + right * (CityPlan.LaneWidth * 0.5f) + Vector3.UnitY * 0.8f;
+        body.Position = at + Vector3.UnitY * 0.8f;
         body.Rotation = QuaternionX.LookRotation(along, Vector3.UnitY);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         Say($"    came by {car.Object.Name} (health {car.GetVehicleStatus()!.Health.Max:0}), left at {body.Position}");
         yield return Play.Seconds(1f);
     }
+
+    /// <summary>Whether a car stands in the lane within <see cref="ClearAhead"/> metres ahead of a spot, facing along it.</summary>
+    static bool StandingAhead(DrivableVehicle own, Vector3 at, Vector3 along) =>
+        World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Any(v =>
+                v != own
+                && v.Object.ActiveInHierarchy
+                && v.MainRigidbody.Velocity.Length() < 1f
+                && Vector3.Dot((v.MainRigidbody.Position - at) with { Y = 0 }, along) is > -3f and < ClearAhead
+                && MathF.Abs(
+                    Vector3.Dot((v.MainRigidbody.Position - at) with { Y = 0 }, new Vector3(along.Z, 0, -along.X))
+                )
+                    < CityPlan.LaneWidth * 0.5f + 1f
+            );
+
+    /// <summary>Metres of his lane ahead that he wants clear where a car is set down for him.</summary>
+    const float ClearAhead = 30f;
 
     /// <summary>The hero's standing with the armed factions, for the log.</summary>
     static string Standings()
@@ -610,6 +667,8 @@ public static class ChainScenarios
         NearestVehicle(
             v =>
                 v is DrivableCar and not DrivableCarForTransformer
+                // A ride the story names waits at its spot for the job that sends him after it.
+                && Highline.Content.Story.StoryVehicles.ModelOf(v.Object.Name) == 0
                 && !passed.Contains(v)
                 && !Abandoned.Contains(v)
                 && v.GetVehicleStatus() is { burned: false, Dead: false }
@@ -663,11 +722,12 @@ public static class ChainScenarios
         }
         DrivableVehicle? vehicle = null;
         var tried = new List<DrivableVehicle>();
-        // Never a hunting robot's car, nor one he tried already.
+        // Never a hunting robot's car, nor one he tried already. One he gave up before is passed over, but not
+        // the very model the job names: the one at its spot may be that car back from the pool, the only one.
         bool Fits(DrivableVehicle v) =>
             v is not DrivableCarForTransformer
             && !tried.Contains(v)
-            && !Abandoned.Contains(v)
+            && (task.SpecificVehicleName != 0 || !Abandoned.Contains(v))
             && task.CheckCondition(v.Object);
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
@@ -731,13 +791,26 @@ public static class ChainScenarios
                     continue;
                 // Nothing here: back to where he found one before (its spot), else to a crossing further on.
                 var to =
-                    FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f
-                        ? spot
-                        : LookOut(lookOuts++);
+                    FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f ? spot
+                    : WaitsAt(task) is { } home && Flat(home - Hero.Object.Position) > 60f ? home
+                    : LookOut(lookOuts++);
                 Say($"    nothing for '{task.TaskText}' about, off to {to}");
                 yield return FromTheRoad(play, to, FoundAt.ContainsKey(task) ? 5f : 0f);
             }
-            Play.Expect(vehicle != null, $"a vehicle for '{task.TaskText}' to be about in the city");
+            Play.Expect(
+                vehicle != null,
+                $"a vehicle for '{task.TaskText}' to be about in the city; of those that fit it: "
+                    + string.Join(
+                        ", ",
+                        World
+                            .Current!.Scenes.FindComponents<DrivableVehicle>()
+                            .Where(v => task.CheckCondition(v.Object))
+                            .Select(v =>
+                                $"{v.Object.Name} at {v.Object.Position} (active {v.Object.ActiveInHierarchy}, driver {v.CurrentDriver?.Object.Name ?? "none"}, tried {tried.Contains(v)}, given up {Abandoned.Contains(v)}, speed {v.MainRigidbody.Velocity.Length():0.0})"
+                            )
+                    )
+                    + $"; {TrafficHeld()}"
+            );
             // A car in traffic is caught when it waits at a crossing, as a player catches it.
             var moving = vehicle!;
             // A machine waiting at its spot (nobody at the wheel) comes back there; a car of the traffic does not.
@@ -858,6 +931,19 @@ public static class ChainScenarios
 
     /// <summary>How many crossings he has gone to in search of a vehicle.</summary>
     static int lookOuts;
+
+    /// <summary>
+    /// The spot where the model the task names waits, when it is one of the machines parked about the city: one
+    /// lost there comes back only once its street is live again, and the look-outs need not pass it.
+    /// </summary>
+    static Vector3? WaitsAt(StealAVehicleTask task) =>
+        task.SpecificVehicleName == 0
+            ? null
+            : Highline
+                .Content.Traffic.ParkedMachines.Spots()
+                .Where(s => Highline.Content.Story.StoryVehicles.ModelOf(s.Machine.Name) == task.SpecificVehicleName)
+                .Select(s => (Vector3?)s.Spot.Position)
+                .FirstOrDefault();
 
     /// <summary>A corner of a junction some way off, another each round, where cars wait at the lights.</summary>
     static Vector3 LookOut(int round)
@@ -1713,6 +1799,30 @@ public static class ChainScenarios
         );
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
+    }
+
+    /// <summary>What holds the traffic's places: each counted car, who drives it, and where.</summary>
+    static string TrafficHeld()
+    {
+        var traffic = Highline.Game.Traffic.TrafficManager.Instance;
+        return $"traffic {traffic.currentVehicleCount} of {traffic.MaxCountVehicles}: "
+            + string.Join(
+                ", ",
+                traffic.spawnedVehicle.Select(v =>
+                    $"{v.Object.Name} {(v.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true } ? "on an autopilot" : v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is { IsControlled: true } ? "as traffic" : v.CurrentDriver == Hero ? "his" : "undriven")} at {v.Object.Position}"
+                )
+            )
+            + "; parked machines: "
+            + string.Join(
+                ", ",
+                World
+                    .Current!.Scenes.FindComponents<ControlableObjectRespawner>()
+                    .Select(r =>
+                        r.GetControlledObject() is { } o
+                            ? $"{r.Object.Name} has its {o.Name} (active {o.ActiveInHierarchy}) at {o.Position}"
+                            : $"{r.Object.Name} (active {r.Object.ActiveInHierarchy}) lost it {Play.Now - r.lostControllTime:0} s ago"
+                    )
+            );
     }
 
     /// <summary>The vehicles near his, where they stand from his seat (metres right, ahead) and how fast they go, for the log.</summary>

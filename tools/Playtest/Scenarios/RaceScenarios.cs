@@ -360,9 +360,13 @@ public static class RaceScenarios
         var lastStuck = -10000;
         var stuckSpot = Vector3.Zero;
         var repeats = 0;
+        // Shot dead on the way (a hunting robot at the roadside), he has lost the race: the quest that ran it
+        // fails, and he takes it up again once he wakes.
+        var died = false;
         for (var i = 0; i < frames && !done(); i++)
         {
             each?.Invoke(i);
+            died |= Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead == true;
             // An achievement won on the way (a gangster fought off at the roadside) stops the race on its panel.
             if (StoryScenarios.AchievementShown)
             {
@@ -448,7 +452,7 @@ public static class RaceScenarios
         }
         Steer(play, Key.None);
         Play.Expect(
-            done(),
+            done() || died,
             $"the race car to get round the circuit, it stands at {Races.playerDrivableVehicle?.Object.Position} heading for point {Races.checkpointIndex} of lap {Races.lapIndex + 1}, health {Races.playerDrivableVehicle?.GetVehicleStatus()?.Health.Current:0}, hero dead {Highline.Game.Character.PlayerManager.Instance?.Player?.IsDead}, race {Races.currentRaceState}{StoryScenarios.Holding()}, stuck at {stuckAt}; racers "
                 + Standings()
         );
