@@ -21,7 +21,7 @@ public static class SoakScenarios
     const float HalfHour = 30 * 60;
     const float LongTimeout = HalfHour + 600;
 
-    /// <summary>Object count and managed memory may grow this much from the middle third of a run to its end.</summary>
+    /// <summary>Object count and managed memory may grow this much from the first two thirds of a run to its end.</summary>
     const float LevelOffGrowth = 1.3f;
 
     static IEnumerator RandomPlay(Play play, float seconds)
@@ -29,28 +29,44 @@ public static class SoakScenarios
         var player = new RandomPlayer(play, play.Scenario.Seed);
         yield return player.PlayFor(seconds);
         Console.WriteLine(
-            $"soak seed {play.Scenario.Seed}: {play.Frame} frames, {player.Clicks} clicks, {player.Deaths} deaths, "
+            $"soak seed {play.Scenario.Seed}: {play.Frame} frames, {player.Clicks} clicks on {player.Pressed.Count} buttons, {player.Deaths} deaths, "
                 + $"{player.Rides} rides, {player.SceneChanges} scene changes, {player.Recoveries} returns to play, "
                 + $"{player.Links} links; objects/MB a minute: "
                 + string.Join(" ", player.Samples.Select(s => $"{s.Objects}/{s.Bytes >> 20}"))
         );
-        Console.WriteLine("grew since the first third: " + player.Growers(player.Censuses.Count / 3));
+        var earlier = BeforeLastThird(player.Samples);
+        var peak = earlier.Count == 0 ? 0 : earlier.IndexOf(earlier.MaxBy(s => s.Objects));
+        Console.WriteLine($"grew since the fullest minute before the last third ({peak}): " + player.Growers(peak));
         LevelsOff(player.Samples);
     }
 
-    /// <summary>After the first third (loading, the first trip into the city) counts stop growing.</summary>
-    static void LevelsOff(List<(int Objects, long Bytes)> samples)
+    /// <summary>
+    /// In the last third of a run each set of scenes holds no more objects than it held before, and memory
+    /// stays under the most seen before. The scenes come in any order, and a city fills up with traffic
+    /// through a visit, so a minute is measured only against minutes of the same scenes, and a first visit
+    /// (a career job opened late) is not growth.
+    /// </summary>
+    static void LevelsOff(List<RandomPlayer.Sample> samples)
     {
         if (samples.Count < 9)
             return;
-        var third = samples.Count / 3;
-        var middle = samples.Skip(third).Take(third).ToList();
-        var last = samples.Skip(2 * third).ToList();
-        var objects = (float)last.Max(s => s.Objects) / Math.Max(1, middle.Max(s => s.Objects));
-        var bytes = (float)last.Max(s => s.Bytes) / Math.Max(1, middle.Max(s => s.Bytes));
-        Play.Expect(objects <= LevelOffGrowth, $"the object count to level off, it grew {objects:0.00} times");
+        var earlier = BeforeLastThird(samples);
+        var seen = earlier.GroupBy(s => s.Scenes).ToDictionary(g => g.Key, g => g.Max(s => s.Objects));
+        var again = samples.Skip(earlier.Count).Where(s => seen.ContainsKey(s.Scenes)).ToList();
+        if (again.Count == 0)
+            return;
+        var worst = again.MaxBy(s => (float)s.Objects / Math.Max(1, seen[s.Scenes]));
+        var objects = (float)worst.Objects / Math.Max(1, seen[worst.Scenes]);
+        var bytes = (float)again.Max(s => s.Bytes) / Math.Max(1, earlier.Max(s => s.Bytes));
+        Play.Expect(
+            objects <= LevelOffGrowth,
+            $"the object count to level off, it grew {objects:0.00} times in {worst.Scenes}"
+        );
         Play.Expect(bytes <= LevelOffGrowth, $"memory to level off, it grew {bytes:0.00} times");
     }
+
+    static List<RandomPlayer.Sample> BeforeLastThird(List<RandomPlayer.Sample> samples) =>
+        samples.Take(2 * (samples.Count / 3)).ToList();
 
     [Scenario("short", "Splash", Seed = 11, TimeoutSeconds = 300)]
     public static IEnumerator Short(Play play) => RandomPlay(play, 150);
