@@ -545,6 +545,9 @@ public sealed class RandomPlayer
 
     IEnumerable<string> ShownModals()
     {
+        // At the gun counter the hero stands still for the look until "Leave".
+        if (World.Scenes.Find(Content.Economy.GunCounter.PanelPath) is { ActiveInHierarchy: true })
+            yield return "gun counter";
         var modals = World.Scenes.Find("GameCanvas/Modals");
         if (modals == null)
             yield break;
@@ -561,6 +564,7 @@ public sealed class RandomPlayer
     static readonly string[] WayOut =
     {
         "DialogPanel",
+        "Leave",
         "Close",
         "Back",
         "No",
