@@ -601,10 +601,14 @@ public sealed class RandomPlayer
         var hero = PlayerManager.Instance!.Player!;
         var start = hero.Object.Position;
         var moved = 0f;
+        // What the keys reached, told on a failure: the game's move axes, or nothing at all.
+        var read = 0f;
+        var registry = World.Require<InputSystem>().Registry;
         foreach (var key in new[] { Key.W, Key.S, Key.A, Key.D })
         {
             play.Hold(key);
             yield return Play.Frames(45);
+            read = MathF.Max(read, MathF.Abs(registry.GetAxis("Vertical")) + MathF.Abs(registry.GetAxis("Horizontal")));
             play.Release(key);
             yield return play.Press(Key.Space, 2);
             yield return Play.Frames(20);
@@ -618,7 +622,8 @@ public sealed class RandomPlayer
         var vehicle = seat is { inVehicle: true } ? seat.LastDrivableVehicle?.Object.Name ?? "a vehicle" : "none";
         Play.Fail(
             $"The hero did not move under W, S, A, D or Space at {start} (the controls left locked?): state "
-                + $"{hero.State}, vehicle {vehicle}, buttons shown: "
+                + $"{hero.State}, vehicle {vehicle}, move axes read {read:0.00}, body kinematic "
+                + $"{hero.rigidbody?.IsKinematic}, speed {hero.rigidbody?.Velocity.Length():0.00}, buttons shown: "
                 + string.Join(", ", VisibleButtons().Select(b => b.Object.Path))
                 + Recent
         );
