@@ -55,15 +55,23 @@ public static class SoakScenarios
         var again = samples.Skip(earlier.Count).Where(s => seen.ContainsKey(s.Scenes)).ToList();
         if (again.Count == 0)
             return;
-        var worst = again.MaxBy(s => (float)s.Objects / Math.Max(1, seen[s.Scenes]));
-        var objects = (float)worst.Objects / Math.Max(1, seen[worst.Scenes]);
+        var worst = again.MaxBy(s => s.Objects - Allowed(seen[s.Scenes]));
+        var before = seen[worst.Scenes];
         var bytes = (float)again.Max(s => s.Bytes) / Math.Max(1, earlier.Max(s => s.Bytes));
         Play.Expect(
-            objects <= LevelOffGrowth,
-            $"the object count to level off, it grew {objects:0.00} times in {worst.Scenes}"
+            worst.Objects <= Allowed(before),
+            $"the object count to level off, it grew from {before} to {worst.Objects} in {worst.Scenes}"
         );
         Play.Expect(bytes <= LevelOffGrowth, $"memory to level off, it grew {bytes:0.00} times");
     }
+
+    /// <summary>
+    /// A small screen's count moves by whole panels, built when first opened: the menu holds some 200 objects
+    /// on its first showing and some 300 later. What a leak leaves behind each visit adds up past this.
+    /// </summary>
+    const int PanelSlack = 500;
+
+    static float Allowed(int before) => Math.Max(before * LevelOffGrowth, before + PanelSlack);
 
     static List<RandomPlayer.Sample> BeforeLastThird(List<RandomPlayer.Sample> samples) =>
         samples.Take(2 * (samples.Count / 3)).ToList();
