@@ -50,19 +50,32 @@ public static class SoakScenarios
     {
         if (samples.Count < 9)
             return;
+        var third = samples.Count / 3;
         var earlier = BeforeLastThird(samples);
+        var last = samples.Skip(earlier.Count).ToList();
         var seen = earlier.GroupBy(s => s.Scenes).ToDictionary(g => g.Key, g => g.Max(s => s.Objects));
-        var again = samples.Skip(earlier.Count).Where(s => seen.ContainsKey(s.Scenes)).ToList();
-        if (again.Count == 0)
+        var again = last.Where(s => seen.ContainsKey(s.Scenes)).ToList();
+        if (again.Count > 0)
+        {
+            var worst = again.MaxBy(s => s.Objects - Allowed(seen[s.Scenes]));
+            var before = seen[worst.Scenes];
+            Play.Expect(
+                worst.Objects <= Allowed(before),
+                $"the object count to level off, it grew from {before} to {worst.Objects} in {worst.Scenes}"
+            );
+        }
+        // Memory is the whole process's, caches and all, so it is held against the most seen before; but a
+        // screen not shown since the first third (caches still filling then) is as new as a first visit.
+        var middle = earlier.Skip(third).Select(s => s.Scenes).ToHashSet();
+        var judged = last.Where(s => middle.Contains(s.Scenes)).ToList();
+        if (judged.Count == 0)
             return;
-        var worst = again.MaxBy(s => s.Objects - Allowed(seen[s.Scenes]));
-        var before = seen[worst.Scenes];
-        var bytes = (float)again.Max(s => s.Bytes) / Math.Max(1, earlier.Max(s => s.Bytes));
+        var most = judged.MaxBy(s => s.Bytes);
+        var bytes = (float)most.Bytes / Math.Max(1, earlier.Max(s => s.Bytes));
         Play.Expect(
-            worst.Objects <= Allowed(before),
-            $"the object count to level off, it grew from {before} to {worst.Objects} in {worst.Scenes}"
+            bytes <= LevelOffGrowth,
+            $"memory to level off, it grew {bytes:0.00} times, to {most.Bytes >> 20} MB in {most.Scenes}"
         );
-        Play.Expect(bytes <= LevelOffGrowth, $"memory to level off, it grew {bytes:0.00} times");
     }
 
     /// <summary>
