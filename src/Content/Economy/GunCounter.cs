@@ -252,6 +252,10 @@ public static class GunCounter
 
         protected override void OnFrame()
         {
+            // Knocked out at the counter (a robot or a gang does not wait), the hero comes back on his feet
+            // free to move, not still stood at the counter with the keys held back for it.
+            if (AtCounter && Hero.GetComponent<HitEntity>() is { Dead: true })
+                Leave();
             var near =
                 !AtCounter
                 && Hero.ActiveInHierarchy

@@ -265,6 +265,30 @@ public static class ShopScenarios
             $"the last gun slid back on leaving, x {last.LocalPosition.X}"
         );
         play.Shot("counter left");
+
+        // Knocked out at the counter, he comes back free to walk.
+        yield return Play.WaitUntil(() => play.Find(look).ActiveInHierarchy, 2, "the counter's offer again");
+        yield return play.Press(Content.Economy.GunCounter.LookKey);
+        yield return Play.Frames(2);
+        Play.Expect(desk.AtCounter, "U to step up to the counter again");
+        hero.Die();
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player is { Dead: false },
+            30,
+            "the hero back on his feet"
+        );
+        yield return Play.Seconds(1);
+        Play.Expect(
+            !desk.AtCounter && !play.Find(Content.Economy.GunCounter.PanelPath).ActiveInHierarchy,
+            "the knock-out to end the look at the counter"
+        );
+        var back = PlayerManager.Instance!.Player!;
+        var from = back.Object.Position;
+        play.Hold(Key.W);
+        yield return Play.Seconds(1);
+        play.Release(Key.W);
+        var walked = System.Numerics.Vector3.Distance(from, back.Object.Position);
+        Play.Expect(walked > 1f, $"W to walk him on after the knock-out, he went {walked:0.00} m");
     }
 
     [Scenario("garage", "Game")]

@@ -93,6 +93,8 @@ public sealed class RandomPlayer
         Key.Down,
         Key.LeftBracket,
         Key.RightBracket,
+        // The screenshot.
+        Key.Keypad0,
     };
 
     static readonly Key[] Moves = { Key.W, Key.W, Key.W, Key.A, Key.S, Key.D };
@@ -114,11 +116,17 @@ public sealed class RandomPlayer
     public int Deaths { get; private set; }
     public int Rides { get; private set; }
     public int Clicks { get; private set; }
+
+    /// <summary>Every button clicked, by path: what of the game's screens the run reached.</summary>
+    public HashSet<string> Pressed { get; } = new();
     public int SceneChanges { get; private set; }
     public int Recoveries { get; private set; }
 
     /// <summary>Live objects of every loaded scene and the engine's memory, sampled once a game minute.</summary>
-    public List<(int Objects, long Bytes)> Samples { get; } = new();
+    public List<Sample> Samples { get; } = new();
+
+    /// <summary>One minute's count: live objects, live managed bytes, and the scenes that were loaded.</summary>
+    public readonly record struct Sample(int Objects, long Bytes, string Scenes);
 
     World World => play.World;
 
@@ -139,7 +147,7 @@ public sealed class RandomPlayer
             }
             if (play.Frame >= nextSample)
             {
-                Sample();
+                TakeSample();
                 nextSample = play.Frame + 60 * 60;
             }
             if (play.Frame >= nextRecovery)
@@ -151,7 +159,7 @@ public sealed class RandomPlayer
         ReleaseAll();
         yield return BackToPlay();
         CheckWorld();
-        Sample();
+        TakeSample();
     }
 
     /// <summary>The last bouts, told when a check fails so the failure can be read without a replay.</summary>
@@ -232,9 +240,26 @@ public sealed class RandomPlayer
         {
             0 => play.Scroll(random.Next(-3, 4)),
             1 => play.Press(MouseButton.Middle, random.Next(1, 10)),
-            2 or 3 => play.Press(MouseButton.Right, random.Next(1, 90)),
+            2 => play.Press(MouseButton.Right, random.Next(1, 90)),
+            3 => AimAndStep(),
             _ => play.Press(MouseButton.Left, random.Next(1, 90)),
         };
+
+    /// <summary>Aims with the right button and steps about on the move keys, firing now and then.</summary>
+    IEnumerator AimAndStep()
+    {
+        play.Devices.SetButton(MouseButton.Right, true);
+        for (var step = random.Next(1, 4); step > 0; step--)
+        {
+            var key = Moves[random.Next(Moves.Length)];
+            play.Hold(key);
+            var frames = random.Next(15, 90);
+            for (var i = 0; i < frames; i++)
+                yield return random.Next(30) == 0 ? play.Press(MouseButton.Left, 3) : null;
+            play.Release(key);
+        }
+        play.Devices.SetButton(MouseButton.Right, false);
+    }
 
     IEnumerator OpenAndShut(Key key)
     {
@@ -256,9 +281,8 @@ public sealed class RandomPlayer
             yield break;
         }
         var (o, rect) = buttons[random.Next(buttons.Count)];
-        Clicks++;
         Note("click " + o.Path);
-        yield return play.Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        yield return ClickOn(o, rect);
         yield return Play.Frames(random.Next(5, 60));
     }
 
@@ -393,8 +417,14 @@ public sealed class RandomPlayer
             yield break;
         if (UiLocator.ScreenRect(o) is not { Width: > 0, Height: > 0 } r)
             yield break;
+        yield return ClickOn(o, r);
+    }
+
+    IEnumerator ClickOn(SceneObject button, System.Drawing.RectangleF rect)
+    {
         Clicks++;
-        yield return play.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        Pressed.Add(button.Path);
+        return play.Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
     }
 
     void ReleaseAll()
@@ -427,8 +457,10 @@ public sealed class RandomPlayer
     /// <summary>Objects by name at each sample, to tell what grows when the count does not level off.</summary>
     public List<Dictionary<string, int>> Censuses { get; } = new();
 
-    void Sample()
+    void TakeSample()
     {
+        // A window run keeps a picture a game minute; headless this draws nothing.
+        play.Shot("minute-" + Samples.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var census = new Dictionary<string, int>();
         var objects = 0;
         foreach (var s in World.Scenes.LiveScenes)
@@ -439,7 +471,8 @@ public sealed class RandomPlayer
             });
         Censuses.Add(census);
         // Live memory after a full collection: garbage waiting for the collector is not growth.
-        Samples.Add((objects, GC.GetTotalMemory(forceFullCollection: true)));
+        var scenes = string.Join("+", World.Scenes.LiveScenes.Select(s => s.Name));
+        Samples.Add(new Sample(objects, GC.GetTotalMemory(forceFullCollection: true), scenes));
     }
 
     /// <summary>The names whose count grew most from sample <paramref name="from"/> to the last.</summary>
@@ -512,6 +545,9 @@ public sealed class RandomPlayer
 
     IEnumerable<string> ShownModals()
     {
+        // At the gun counter the hero stands still for the look until "Leave".
+        if (World.Scenes.Find(Content.Economy.GunCounter.PanelPath) is { ActiveInHierarchy: true })
+            yield return "gun counter";
         var modals = World.Scenes.Find("GameCanvas/Modals");
         if (modals == null)
             yield break;
@@ -521,8 +557,14 @@ public sealed class RandomPlayer
                 yield return c.Name;
     }
 
+    /// <summary>
+    /// Buttons that lead back to play. The dialog's tap area ("Space or tap to go on") is one: the world
+    /// stands still until its lines are read.
+    /// </summary>
     static readonly string[] WayOut =
     {
+        "DialogPanel",
+        "Leave",
         "Close",
         "Back",
         "No",
@@ -545,8 +587,7 @@ public sealed class RandomPlayer
         foreach (var (o, r) in VisibleButtons())
             if (WayOut.Contains(o.Name))
             {
-                Clicks++;
-                yield return play.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+                yield return ClickOn(o, r);
                 yield break;
             }
         yield return null;
@@ -560,10 +601,14 @@ public sealed class RandomPlayer
         var hero = PlayerManager.Instance!.Player!;
         var start = hero.Object.Position;
         var moved = 0f;
+        // What the keys reached, told on a failure: the game's move axes, or nothing at all.
+        var read = 0f;
+        var registry = World.Require<InputSystem>().Registry;
         foreach (var key in new[] { Key.W, Key.S, Key.A, Key.D })
         {
             play.Hold(key);
             yield return Play.Frames(45);
+            read = MathF.Max(read, MathF.Abs(registry.GetAxis("Vertical")) + MathF.Abs(registry.GetAxis("Horizontal")));
             play.Release(key);
             yield return play.Press(Key.Space, 2);
             yield return Play.Frames(20);
@@ -573,6 +618,14 @@ public sealed class RandomPlayer
             if (moved > 0.5f)
                 yield break;
         }
-        Play.Fail($"The hero did not move under W, S, A, D or Space at {start} (the controls left locked?)." + Recent);
+        var seat = World.Scenes.FindComponent<PlayerInteractionsManager>();
+        var vehicle = seat is { inVehicle: true } ? seat.LastDrivableVehicle?.Object.Name ?? "a vehicle" : "none";
+        Play.Fail(
+            $"The hero did not move under W, S, A, D or Space at {start} (the controls left locked?): state "
+                + $"{hero.State}, vehicle {vehicle}, move axes read {read:0.00}, body kinematic "
+                + $"{hero.rigidbody?.IsKinematic}, speed {hero.rigidbody?.Velocity.Length():0.00}, buttons shown: "
+                + string.Join(", ", VisibleButtons().Select(b => b.Object.Path))
+                + Recent
+        );
     }
 }

@@ -21,7 +21,7 @@ public static class SoakScenarios
     const float HalfHour = 30 * 60;
     const float LongTimeout = HalfHour + 600;
 
-    /// <summary>Object count and managed memory may grow this much from the middle third of a run to its end.</summary>
+    /// <summary>Object count and managed memory may grow this much from the first two thirds of a run to its end.</summary>
     const float LevelOffGrowth = 1.3f;
 
     static IEnumerator RandomPlay(Play play, float seconds)
@@ -29,28 +29,65 @@ public static class SoakScenarios
         var player = new RandomPlayer(play, play.Scenario.Seed);
         yield return player.PlayFor(seconds);
         Console.WriteLine(
-            $"soak seed {play.Scenario.Seed}: {play.Frame} frames, {player.Clicks} clicks, {player.Deaths} deaths, "
+            $"soak seed {play.Scenario.Seed}: {play.Frame} frames, {player.Clicks} clicks on {player.Pressed.Count} buttons, {player.Deaths} deaths, "
                 + $"{player.Rides} rides, {player.SceneChanges} scene changes, {player.Recoveries} returns to play, "
                 + $"{player.Links} links; objects/MB a minute: "
                 + string.Join(" ", player.Samples.Select(s => $"{s.Objects}/{s.Bytes >> 20}"))
         );
-        Console.WriteLine("grew since the first third: " + player.Growers(player.Censuses.Count / 3));
+        var earlier = BeforeLastThird(player.Samples);
+        var peak = earlier.Count == 0 ? 0 : earlier.IndexOf(earlier.MaxBy(s => s.Objects));
+        Console.WriteLine($"grew since the fullest minute before the last third ({peak}): " + player.Growers(peak));
         LevelsOff(player.Samples);
     }
 
-    /// <summary>After the first third (loading, the first trip into the city) counts stop growing.</summary>
-    static void LevelsOff(List<(int Objects, long Bytes)> samples)
+    /// <summary>
+    /// In the last third of a run each set of scenes holds no more objects than it held before, and memory
+    /// stays under the most seen before. The scenes come in any order, and a city fills up with traffic
+    /// through a visit, so a minute is measured only against minutes of the same scenes, and a first visit
+    /// (a career job opened late) is not growth.
+    /// </summary>
+    static void LevelsOff(List<RandomPlayer.Sample> samples)
     {
         if (samples.Count < 9)
             return;
         var third = samples.Count / 3;
-        var middle = samples.Skip(third).Take(third).ToList();
-        var last = samples.Skip(2 * third).ToList();
-        var objects = (float)last.Max(s => s.Objects) / Math.Max(1, middle.Max(s => s.Objects));
-        var bytes = (float)last.Max(s => s.Bytes) / Math.Max(1, middle.Max(s => s.Bytes));
-        Play.Expect(objects <= LevelOffGrowth, $"the object count to level off, it grew {objects:0.00} times");
-        Play.Expect(bytes <= LevelOffGrowth, $"memory to level off, it grew {bytes:0.00} times");
+        var earlier = BeforeLastThird(samples);
+        var last = samples.Skip(earlier.Count).ToList();
+        var seen = earlier.GroupBy(s => s.Scenes).ToDictionary(g => g.Key, g => g.Max(s => s.Objects));
+        var again = last.Where(s => seen.ContainsKey(s.Scenes)).ToList();
+        if (again.Count > 0)
+        {
+            var worst = again.MaxBy(s => s.Objects - Allowed(seen[s.Scenes]));
+            var before = seen[worst.Scenes];
+            Play.Expect(
+                worst.Objects <= Allowed(before),
+                $"the object count to level off, it grew from {before} to {worst.Objects} in {worst.Scenes}"
+            );
+        }
+        // Memory is the whole process's, caches and all, so it is held against the most seen before; but a
+        // screen not shown since the first third (caches still filling then) is as new as a first visit.
+        var middle = earlier.Skip(third).Select(s => s.Scenes).ToHashSet();
+        var judged = last.Where(s => middle.Contains(s.Scenes)).ToList();
+        if (judged.Count == 0)
+            return;
+        var most = judged.MaxBy(s => s.Bytes);
+        var bytes = (float)most.Bytes / Math.Max(1, earlier.Max(s => s.Bytes));
+        Play.Expect(
+            bytes <= LevelOffGrowth,
+            $"memory to level off, it grew {bytes:0.00} times, to {most.Bytes >> 20} MB in {most.Scenes}"
+        );
     }
+
+    /// <summary>
+    /// A small screen's count moves by whole panels, built when first opened: the menu holds some 200 objects
+    /// on its first showing and some 300 later. What a leak leaves behind each visit adds up past this.
+    /// </summary>
+    const int PanelSlack = 500;
+
+    static float Allowed(int before) => Math.Max(before * LevelOffGrowth, before + PanelSlack);
+
+    static List<RandomPlayer.Sample> BeforeLastThird(List<RandomPlayer.Sample> samples) =>
+        samples.Take(2 * (samples.Count / 3)).ToList();
 
     [Scenario("short", "Splash", Seed = 11, TimeoutSeconds = 300)]
     public static IEnumerator Short(Play play) => RandomPlay(play, 150);
