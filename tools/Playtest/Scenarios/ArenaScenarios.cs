@@ -282,12 +282,13 @@ public static class ArenaScenarios
         );
         Play.Expect(ArenaTutorial.State == ArenaTutorialState.None, "the tutorial to be over");
         yield return Play.WaitUntil(() => !quest.IsRunning, 5, "the arena quest to complete");
-        // The announcer's last words and the pay card speak over the arena's card, which waits under them:
-        // Enter takes the pay card, and starts no fight through the card beneath.
+        // The announcer's last words, then the pay card as they end, come over the arena's card, which waits
+        // under them: Enter takes the pay card, and starts no fight through the card beneath.
         var pay = QwestCompletePanel.Instance;
-        yield return Play.WaitUntil(() => pay.IsShown, 3, "the pay card");
-        Play.Expect(!Shown(play, Choose), "the selection to step aside while the announcer speaks and pays");
+        yield return Play.Frames(2);
+        Play.Expect(!Shown(play, Choose), "the selection to step aside while the announcer speaks");
         yield return ReadDialogs(play);
+        yield return Play.WaitUntil(() => pay.IsShown, 3, "the pay card");
         Play.Expect(!Shown(play, Choose), "the selection to stay down under the pay card");
         play.Shot("paid");
         yield return Play.Frames(2);
