@@ -239,6 +239,27 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, log.Errors);
     }
 
+    [Fact]
+    public void A_car_rolling_off_while_he_slides_onto_its_door_point_still_takes_him_in()
+    {
+        using var log = Log.Count();
+        var (manager, hero, car) = StartWalkToParkedCar();
+        Assert.True(RunUntil(() => manager.MovePlayerToVehicle, 8f), "the walk to the door ends in the slide onto it");
+        // As a car does that is shunted along by the traffic behind it, or one whose driver keeps it going.
+        var seated = false;
+        for (var t = 0f; t < 6f && !seated; t += Frame)
+        {
+            car.MainRigidbody.Velocity = car.Object.Forward * 8f;
+            world.Frame(Frame);
+            seated = manager.sitInVehicle;
+        }
+        var door = car.EnterFromPositions[0].Position;
+        Assert.True(seated, $"seated; hero {Vector3.Distance(hero.Object.Position, door):0.00} m off the door");
+        Assert.False(manager.MovePlayerToVehicle, "the slide is over");
+        Assert.Same(car.Object, hero.Object.Parent);
+        Assert.Equal(0, log.Errors);
+    }
+
     /// <summary>The motorcycle parked by the garage, once the streets have set it down.</summary>
     DrivableMotorcycle ParkedBike()
     {

@@ -93,6 +93,9 @@ public sealed class PlayerInteractionsManager
     /// <summary>The enter point the slide goes to, chosen as it starts.</summary>
     SceneObject? slideTarget;
 
+    /// <summary>Where the enter point stood last frame: the slide rides along with a car that moves under it.</summary>
+    Vector3 slideTargetWas;
+
     /// <summary>He has reached the enter point: he is held there until the get-in clip is over.</summary>
     bool slideArrived;
     public bool forceEnter;
@@ -493,6 +496,7 @@ public sealed class PlayerInteractionsManager
             figure.InitOutOfVehicle(true, hero, false);
         }
         slideTarget = SlideTarget(hero, vehicle, forceEnter);
+        slideTargetWas = slideTarget.Position;
         slideArrived = false;
         vehicle.Drive(hero);
         // A bike's rider is still tumbling off it while the hero swings on: its seat wakes after him.
@@ -532,8 +536,12 @@ public sealed class PlayerInteractionsManager
         var o = hero.Object;
         if (!slideArrived)
         {
+            // Carried along by the car first, then a share of the way left: a share alone trails a car that rolls
+            // on, shunted or still driven, by the same gap every frame and never reaches the door.
+            var carried = target.Position - slideTargetWas;
+            slideTargetWas = target.Position;
             var k = MathX.Clamp(Time.DeltaTime * MovePlayerToVehicleSpeed, 0f, 1f);
-            o.Position = Vector3.Lerp(o.Position, target.Position, k);
+            o.Position = Vector3.Lerp(o.Position + carried, target.Position, k);
             o.Rotation = Quaternion.Slerp(o.Rotation, target.Rotation, RotatePlayerToVehicleSpeed);
             if (Vector3.DistanceSquared(o.Position, target.Position) >= SlideDoneSqr)
                 return;
