@@ -21,6 +21,7 @@ public static class NpcWeaponSets
     static readonly Lazy<Template> pistol = new(() =>
         Make("Pistol set", new GunSpec(WeaponKit.Pistol, 7f, 0.55f, 36, 18f))
     );
+
     // Every shot an NPC fires at its target also costs the target a fixed 5, so the rate sets how hard a crew
     // hits: at 0.4 s a rifleman takes a fresh hero's 200 in about eight seconds, time to see him and take cover.
     static readonly Lazy<Template> rifle = new(() =>
