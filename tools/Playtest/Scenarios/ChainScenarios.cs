@@ -247,9 +247,10 @@ public static class ChainScenarios
         Say($"'{name}' ({quest.QwestTitle}){(quest.IsTimeQwest ? $", {quest.TimerValue:0} s" : "")}, {Standings()}");
         if (name == "ArenaQuests")
         {
-            // The announcer's quest is the arena's own tutorial, played as the arena's play test plays it.
+            // The announcer's quest is the arena's own tutorial, played as the arena's play test plays it, which
+            // reads his last words and takes the pay card down itself.
             yield return ArenaScenarios.Tutorial(play);
-            yield return FinishPanel(play, quest);
+            Play.Expect(!QwestCompletePanel.Instance.IsShown, $"the completion panel of '{quest.QwestTitle}' closed");
             yield break;
         }
         // Killed on a job he then fails (run down by a hunting robot, say), or out of time on a timed one, he takes
@@ -491,9 +492,16 @@ public static class ChainScenarios
 
     static IEnumerator FinishPanel(Play play, Qwest quest)
     {
-        yield return ReadDialogs(play);
         var panel = QwestCompletePanel.Instance;
-        yield return Play.WaitUntil(() => panel.IsShown, 3, $"the completion panel of '{quest.QwestTitle}'");
+        // The card comes up as the closing words end; those words may start a few frames after the job does.
+        for (var f = 0; f < 180 && !panel.IsShown; f++)
+        {
+            if (DialogManager.InstanceOrNull?.IsShowing == true)
+                yield return ReadDialogs(play);
+            else
+                yield return null;
+        }
+        Play.Expect(panel.IsShown, $"the completion panel of '{quest.QwestTitle}' within 3 s of its words");
         yield return Play.Frames(10);
         yield return play.Press(Key.Enter);
         yield return Play.Frames(3);
