@@ -23,18 +23,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     const float Frame = 1f / 60f;
     readonly World world = Boot();
 
-    static World Boot()
-    {
-        Stores.Publisher = new CommitStore();
-        // Today's bonus taken: its card would pause the city under the test.
-        Highline.Game.App.BaseProfile.StoreValue(
-            Highline.Game.Economy.CalendarDay.TodayMidnight,
-            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
-        );
-        var w = EngineHost.CreateWorld();
-        GameBoot.Start(w, GameScene.Name);
-        return w;
-    }
+    static World Boot() => CityBoot.Start(GameScene.Name);
 
     Devices Keys => world.Get<InputSystem>()!.Devices;
 

@@ -289,15 +289,8 @@ public sealed class City : IDisposable
     public City(string scene = Highline.Content.Scenes.Game.GameScene.Name, float frameTime = Frame)
     {
         FrameTime = frameTime;
-        Stores.Publisher = new CommitStore();
-        // Today's bonus taken: its card would pause the city under the test.
-        Highline.Game.App.BaseProfile.StoreValue(
-            Highline.Game.Economy.CalendarDay.TodayMidnight,
-            Highline.Game.Economy.DailyBonusesManager.bonusReceivingTimeKey
-        );
         storyCatalogue = Highline.Game.Quests.GameEventManager.NewLevelsSource;
-        World = EngineHost.CreateWorld();
-        GameBoot.Start(World, scene);
+        World = CityBoot.Start(scene);
         devices = World.Get<InputSystem>()!.Devices;
         Run(1f);
         Hero = World.Scenes.FindComponent<HeroPlayer>()!;
