@@ -9,7 +9,8 @@ namespace Highline.Engine.Navigation;
 /// <summary>
 /// The navigation meshes (one per agent type, baked tile by tile when first needed), the queries on
 /// them, carved obstacles and the agents, stepped after the frame hooks.
-/// Sources are every live <see cref="NavArea"/> and the static colliders on <see cref="ColliderLayerMask"/>; they are gathered again after a scene loads.
+/// Sources are every live <see cref="NavArea"/> and the static colliders on <see cref="ColliderLayerMask"/>;
+/// they are gathered again after a scene loads.
 /// </summary>
 public sealed class NavigationSystem : WorldSystem
 {
