@@ -128,6 +128,7 @@ public static class ArenaScenarios
         yield return play.Press(Key.Escape);
         yield return Play.WaitUntil(() => !InRoom, 8, "the way out to leave the room");
         Play.Expect(!Shown(play, Choose), "the selection to close on leaving");
+        Play.Expect(!play.Find("GameCanvas/Panels/PausePanel").ActiveSelf, "Esc to leave the card without pausing too");
         yield return Play.Seconds(0.5f);
         var (foot, outward) = ArenaEntrance.Facade;
         QwestLinks.Player!.TeleportPlayerToPosition(foot + outward * 20f, QuaternionX.LookRotation(-outward));
