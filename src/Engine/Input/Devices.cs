@@ -47,7 +47,6 @@ public sealed class Devices
 
     public void Type(char c) => typed.Add(c);
 
-
     /// <summary>Losing focus releases everything, so no key stays stuck down.</summary>
     public void SetFocus(bool focused)
     {
