@@ -18,6 +18,8 @@ public static class GameCameraRig
         var root = new SceneObject(CameraInstance.RootName);
         var cameraObject = new SceneObject("Main Camera", root) { Tag = ViewCamera.MainCameraTag };
         cameraObject.Add(new ViewCamera());
+        // The ears ride with the view; without them every sound in the world is heard from the origin.
+        cameraObject.Add(new Engine.Audio.AudioListener());
 
         var collision = new SceneObject("CameraCollision", root);
         collision.Add(new CollisionConfig());
