@@ -451,7 +451,11 @@ public static class ArenaScenarios
         Hero.Die();
         yield return CardUp(play, Result, "the result card again");
         yield return Play.Frames(2);
-        yield return play.ClickButton(Result + "/Card/Back");
+        yield return play.Press(Key.Escape);
+        Play.Expect(
+            !play.Find("GameCanvas/Panels/PausePanel").ActiveSelf,
+            "Esc on the result card to go back, not pause too"
+        );
         yield return Play.WaitUntil(() => back.Inited, 3, "going back to bring him out of the pit");
         Play.Expect(!Hero.IsDead, "him on his feet as the screen opens");
         var cameras = Highline.Game.Camera.CameraManager.Instance!;
