@@ -120,6 +120,17 @@ public static class UiKit
         return s;
     }
 
+    /// <summary>A read-only bar: a slider with no knob whose track fills its whole rectangle, however slim.</summary>
+    public static Slider Bar(SceneObject parent, string name, float min = 0, float max = 1, float value = 0)
+    {
+        var s = Slider(parent, name, min, max, value);
+        s.Interactable = false;
+        s.Object.Find("Track")!.GetComponent<UiRect>()!.Stretch();
+        s.HandleRect = null;
+        s.Object.Find("HandleArea")!.SetActive(false);
+        return s;
+    }
+
     /// <summary>A check box with a label to its right; the whole row is the hit area.</summary>
     public static Toggle Toggle(SceneObject parent, string name, string caption, bool on = false)
     {

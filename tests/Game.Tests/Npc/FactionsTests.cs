@@ -167,6 +167,23 @@ public class FactionsTests : IDisposable
         Assert.Equal(-2f, factions.GetPlayerRelationsValue(Faction.Police));
     }
 
+    /// <summary>The city's own table: whom the police protect, so that a first blow at him is a crime.</summary>
+    [Theory]
+    [InlineData(Faction.Civilian, -1f)]
+    [InlineData(Faction.Police, -1f)] // an officer stands by his own
+    [InlineData(Faction.Military, -1f)]
+    [InlineData(Faction.Gang, 0f)]
+    [InlineData(Faction.Rednecks, 0f)]
+    [InlineData(Faction.Transformer, 0f)]
+    public void In_the_city_a_blow_at_whoever_the_police_protect_is_a_crime(Faction victimFaction, float standing)
+    {
+        factions.Object.Destroy();
+        factions = new SceneObject("City factions").Add(Highline.Content.Templates.StreetPeople.FactionTable.Manager());
+        var victim = new SceneObject("Victim").Add(new HitEntity { Faction = victimFaction });
+        factions.PlayerAttackHuman(victim);
+        Assert.Equal(standing, factions.GetPlayerRelationsValue(Faction.Police));
+    }
+
     [Fact]
     public void Standings_come_back_in_the_next_scene_except_police_and_civilians()
     {

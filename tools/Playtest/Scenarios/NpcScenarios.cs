@@ -4,6 +4,7 @@ using Highline.Content.Templates.Arena;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Character;
 using Highline.Game.Combat;
@@ -160,6 +161,25 @@ public static class NpcScenarios
         yield return Play.Frames(2);
         var hud = play.World.Scenes.FindComponents<Highline.Content.Screens.Hud.WantedStars>()[0];
         Play.Expect(Array.TrueForAll(hud.Stars, s => !s.Visible), "no stars on screen at -1, not even grey ones");
+        // The standing shows as a slim bar of its own, a tenth filled, above the quest list.
+        var track = hud.Bar!.Object.Find("Track")!.GetComponent<UiRect>()!.ScreenRect;
+        var fill = hud.Bar.FillRect!.ScreenRect;
+        var quests = play.Find(
+                Highline.Content.Story.StoryKit.CanvasName
+                    + "/"
+                    + Highline.Content.Story.QuestScreen.ListName
+                    + "/Header"
+            )
+            .GetComponent<UiRect>()!
+            .ScreenRect;
+        Play.Expect(
+            hud.Bar.Object.ActiveInHierarchy
+                && track.Height >= 2f
+                && fill.Width > 0.05f * track.Width
+                && fill.Width < 0.15f * track.Width
+                && track.Bottom <= quests.Top,
+            $"the standing bar on screen at -1: track {track}, fill {fill}, quest list from {quests.Top}"
+        );
         play.Shot("one-crime");
         yield return Play.Frames(2);
         var second = Nearest(civilians, hero.Object.Position, p => p != first && !p.StatusNpc!.Dead)!;

@@ -54,13 +54,9 @@ public static class ComboKit
                 T.Accent
             );
             text.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(340, 26), new Vector2(0, 3));
-            slider = UiKit.Slider(holder.Object, "Time Left");
-            slider.Interactable = false;
+            // A bar of the time left: the fill runs down the slim strip.
+            slider = UiKit.Bar(holder.Object, "Time Left");
             slider.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(320, 8), new Vector2(0, -6));
-            // A bar of the time left, no knob: the track fills the slim strip and the fill runs down it.
-            slider.Object.Find("Track")!.GetComponent<UiRect>()!.Stretch();
-            slider.HandleRect = null;
-            slider.Object.Find("HandleArea")!.SetActive(false);
         }
         var manager = o.Add(
             new ComboManager

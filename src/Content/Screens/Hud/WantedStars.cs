@@ -29,7 +29,7 @@ public sealed class WantedStars : Component
     {
         var row = UiKit
             .Rect(parent, "Wanted")
-            .Place(Vector2.Zero, new Vector2(5 * (StarSize + StarGap), StarSize + BarHeight + 6f), offset);
+            .Place(Vector2.Zero, new Vector2(5 * (StarSize + StarGap), StarSize + BarHeight + 2f), offset);
         var stars = new Image[FactionsManager.CopStarsMax];
         for (var i = 0; i < stars.Length; i++)
             stars[i] = UiKit
@@ -44,14 +44,12 @@ public sealed class WantedStars : Component
                         Color = Unlit,
                     }
                 );
-        var bar = UiKit.Slider(row.Object, "Standing", 0f, FactionsManager.CopSubValueMax, 0f);
-        bar.Interactable = false;
-        bar.HandleRect?.Object.SetActive(false);
+        var bar = UiKit.Bar(row.Object, "Standing", 0f, FactionsManager.CopSubValueMax, 0f);
         bar.Object.GetComponent<UiRect>()!
             .Place(
                 Vector2.Zero,
                 new Vector2(5 * (StarSize + StarGap) - StarGap, BarHeight),
-                new Vector2(0f, StarSize + 4f)
+                new Vector2(0f, StarSize + 2f)
             );
         var w = row.Object.Add(new WantedStars { Stars = stars, Bar = bar });
         w.Row = row.Object;

@@ -4,14 +4,16 @@ namespace Highline.Content.Templates.StreetPeople;
 
 /// <summary>
 /// Who stands with whom in the city: civilians, police and the army are friends (so crimes against
-/// civilians count); the three gangs are at war with each other; mission bosses, zombies and transformers
-/// are everybody's enemies. The hero starts neutral with everyone but those last.
+/// civilians count), and an officer stands by his own (so a blow at one is a crime too); the three gangs
+/// are at war with each other; mission bosses, zombies and transformers are everybody's enemies. The hero
+/// starts neutral with everyone but those last.
 /// </summary>
 public static class FactionTable
 {
     public static List<NpcRelations> NpcRelations() =>
         [
             Row(Faction.Civilian, Faction.Police, Relations.Friendly),
+            Row(Faction.Police, Faction.Police, Relations.Friendly),
             Row(Faction.Civilian, Faction.Military, Relations.Friendly),
             Row(Faction.Police, Faction.Military, Relations.Friendly),
             Row(Faction.Gang, Faction.Mafia, Relations.Hostile),
