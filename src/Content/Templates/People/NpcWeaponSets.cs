@@ -18,8 +18,10 @@ public static class NpcWeaponSets
     /// <summary>One gun of a set: which kit gun, and how an NPC uses it.</summary>
     readonly record struct GunSpec(Template Gun, float Damage, float AttackDelay, int Reserve, float FireDistance);
 
+    // Officers and street crews: with the fixed 5 on top of each round, one of them takes about ten a second off
+    // the hero, so a fresh hero caught by two or three at once still has some seconds to run for a car.
     static readonly Lazy<Template> pistol = new(() =>
-        Make("Pistol set", new GunSpec(WeaponKit.Pistol, 7f, 0.55f, 36, 18f))
+        Make("Pistol set", new GunSpec(WeaponKit.Pistol, 4f, 0.9f, 36, 18f))
     );
 
     // Every shot an NPC fires at its target also costs the target a fixed 5, so the rate sets how hard a crew
