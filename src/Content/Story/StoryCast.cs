@@ -48,12 +48,19 @@ public static class StoryCast
 
     static Engine.Rendering.Color Color(string hex) => Engine.Rendering.Color.Hex(hex);
 
+    /// <summary>
+    /// One of the cast: he stands where he is put until shot at, since a street walker's brain would stroll
+    /// him off down the sidewalk before the hero sent after him could draw.
+    /// </summary>
     static SceneObject Member(string name, PersonLook look, Faction faction, float health)
     {
-        var template = Civilians.Make(name, look);
-        var status = template.Root.GetComponent<HumanoidStatusNPC>()!;
-        status.Faction = faction;
-        status.Health.Max = health;
+        var template = Civilians.Person(
+            name,
+            look,
+            NPCControllerType.Simple,
+            (o, _) => o.GetComponent<HumanoidStatusNPC>()!.Faction = faction
+        );
+        template.Root.GetComponent<HumanoidStatusNPC>()!.Health.Max = health;
         return template.Root;
     }
 

@@ -241,6 +241,30 @@ public class CombatBrainTests
         Assert.Equal(0, yard.Logged.Errors);
     }
 
+    [Fact]
+    public void Chinatowns_dealers_hang_about_their_corner_on_the_sidewalk_until_shot_at()
+    {
+        using var yard = new SidewalkYard();
+        var hero = yard.Attacker(new Vector3(4, 0, 10));
+        var template = Highline.Content.Story.StoryCast.Dealer();
+        var corner = new Vector3(0, 0, 10);
+        var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            template,
+            corner,
+            QuaternionX.LookRotation(Vector3.UnitX)
+        );
+        yard.Run(8f);
+        Assert.True(
+            Vector3.Distance(npc.Object.Position, corner) < 1f,
+            $"he strolled {Vector3.Distance(npc.Object.Position, corner):0.0} m off along the sidewalk"
+        );
+
+        npc.StatusNpc!.OnHit(DamageType.Bullet, hero, 1f, npc.Object.Position, Vector3.UnitX, 0f);
+        yard.Run(0.5f);
+        Assert.Equal(NPCControllerType.Smart, npc.CurrentControllerType);
+        Assert.Equal(0, yard.Logged.Errors);
+    }
+
     sealed class Figure : Component, IDriverFigure
     {
         public HitEntity? DriverNPC { get; set; }
