@@ -274,6 +274,18 @@ internal sealed class NavMeshData
             BackgroundRunning = false;
     }
 
+    /// <summary>
+    /// Whether a point lies within the background bounds (false when there are none). A search between two
+    /// such points keeps to the tiles there: walkers and drivers have no business on the open floor beyond,
+    /// and a goal they cannot reach would otherwise have the search bake every tile it can flood, the whole
+    /// sea floor round an island, a hundred megabytes held until the sources change.
+    /// </summary>
+    public bool InsideBounds(Vector3 p) =>
+        system.BackgroundBounds is { } b && p.X >= b.Min.X && p.X <= b.Max.X && p.Z >= b.Min.Y && p.Z <= b.Max.Y;
+
+    bool TouchesBackgroundBounds(int tx, int tz) =>
+        system.BackgroundBounds is not { } b || TouchesBounds((tx, tz), b.Min, b.Max);
+
     bool TouchesBounds((int X, int Z) tile, Vector2 min, Vector2 max)
     {
         var s = TileSize;
@@ -343,9 +355,10 @@ internal sealed class NavMeshData
 
     /// <summary>
     /// Bakes the unbaked tiles beside the sides of its tile that a polygon lies along, so a search may
-    /// leave through it; searches thus bake only the tiles they reach.
+    /// leave through it; searches thus bake only the tiles they reach. With <paramref name="stayInside"/>
+    /// no tile outside the background bounds is baked for it (see <see cref="InsideBounds"/>).
     /// </summary>
-    public bool EnsureNeighbours(NavPoly p, int sides = 15)
+    public bool EnsureNeighbours(NavPoly p, int sides = 15, bool stayInside = false)
     {
         var tile = p.Tile;
         var missing = p.TouchMask & sides & ~tile.LinkedSides;
@@ -358,6 +371,9 @@ internal sealed class NavMeshData
                     nz = tile.Tz + NavTileBuilder.StepZ(side);
                 // Linked when the workers' tile is installed; marked now, the side would stay shut.
                 if (Waiting(nx, nz))
+                    continue;
+                // Left unmarked: a search that starts or ends out there still opens it.
+                if (stayInside && !IsBaked(nx, nz) && !TouchesBackgroundBounds(nx, nz))
                     continue;
                 GetTile(nx, nz);
                 tile.LinkedSides |= 1 << side;

@@ -102,6 +102,7 @@ internal sealed class NavQuery
         var bestH = f[s];
         var found = -1;
         var expanded = 0;
+        var stayInside = mesh.InsideBounds(start) && mesh.InsideBounds(end);
         while (heapCount > 0 && expanded < MaxExpanded)
         {
             var cur = Pop();
@@ -113,7 +114,7 @@ internal sealed class NavQuery
                 break;
             }
             var poly = mesh.PolyById(cur)!;
-            if (mesh.EnsureNeighbours(poly))
+            if (mesh.EnsureNeighbours(poly, stayInside: stayInside))
                 EnsureCapacity();
             var cost = areas.GetCost(poly.Area);
             var links = poly.Links;

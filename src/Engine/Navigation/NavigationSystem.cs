@@ -389,8 +389,8 @@ public sealed class NavigationSystem : WorldSystem
 
     /// <summary>
     /// Where background bakes work, on the ground plane (x, z); everywhere when null. Tiles outside are
-    /// baked when a query or a path first reaches them: a world's open floor far beyond where anyone
-    /// walks would otherwise keep the workers busy long after the scene started.
+    /// baked when a query or a path that starts or ends outside first reaches them: a world's open floor far
+    /// beyond where anyone walks would otherwise keep the workers busy long after the scene started.
     /// </summary>
     public (Vector2 Min, Vector2 Max)? BackgroundBounds { get; set; }
 

@@ -111,6 +111,42 @@ public class NavMeshTests
         Assert.Equal(0, path.CornerCount);
     }
 
+    /// <summary>
+    /// An island (the background bounds) on a wide open floor. A goal on a crate top nobody can climb sends the
+    /// search flooding: between two points inside it must bake nothing outside, or it bakes the whole floor and
+    /// keeps it. A goal out on the floor may still be reached.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 10f, 20f, NavPathStatus.Partial, false)]
+    [InlineData(250f, 0f, 250f, NavPathStatus.Complete, true)]
+    public void A_search_between_points_on_the_island_bakes_nothing_of_the_open_floor(
+        float x,
+        float y,
+        float z,
+        NavPathStatus expected,
+        bool leaves
+    )
+    {
+        const float Island = 40f;
+        var f = new NavFixture();
+        f.Floor(-300, -300, 300, 300);
+        f.Box(new Vector3(20, 5, 20), new Vector3(6, 10, 6));
+        f.Nav.BackgroundBounds = (new Vector2(-Island), new Vector2(Island));
+        var path = new NavPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(-10, 0, -10), new Vector3(x, y, z), NavMesh.AllAreas, path));
+
+        Assert.Equal(expected, path.Status);
+        var mesh = f.Nav.MeshFor(0);
+        var outside = mesh.Tiles.Count(t =>
+            (t.Tx + 1) * mesh.TileSize <= -Island
+            || t.Tx * mesh.TileSize >= Island
+            || (t.Tz + 1) * mesh.TileSize <= -Island
+            || t.Tz * mesh.TileSize >= Island
+        );
+        Assert.True(leaves == outside > 0, $"{outside} of {mesh.TileCount} tiles baked off the island");
+    }
+
     [Fact]
     public void SamplePosition_snaps_to_the_nearest_walkable_point()
     {

@@ -470,10 +470,31 @@ public sealed class RandomPlayer
                 census[o.Name] = census.GetValueOrDefault(o.Name) + 1;
             });
         Censuses.Add(census);
-        // Live memory after a full collection: garbage waiting for the collector is not growth.
+        // Live memory after a full collection: garbage waiting for the collector is not growth, nor the working
+        // buffers of songs still rendering on a worker, which are let finish first.
+        WaitForSongs();
         var scenes = string.Join("+", World.Scenes.LiveScenes.Select(s => s.Name));
         Samples.Add(new Sample(objects, GC.GetTotalMemory(forceFullCollection: true), scenes));
     }
+
+    /// <summary>
+    /// Waits (in wall time; the game stands still meanwhile) for the radio's stations and the menu's tracks that
+    /// are rendering: a station's two songs hold tens of megabytes of buffers while they render.
+    /// </summary>
+    static void WaitForSongs()
+    {
+        var renders = new List<Task>();
+        if (BackgroundMusic.instance?.ClipsLoading is { } music)
+            renders.Add(music);
+        if (RadioManager.Instance is { } radio)
+            renders.AddRange(radio.ClipsLoading.OfType<Task>());
+        if (!Task.WaitAll(renders.ToArray(), SongWait))
+            Console.WriteLine(
+                $"soak: songs still rendering after {SongWait.TotalSeconds} s; memory measured with them"
+            );
+    }
+
+    static readonly TimeSpan SongWait = TimeSpan.FromSeconds(60);
 
     /// <summary>The names whose count grew most from sample <paramref name="from"/> to the last.</summary>
     public string Growers(int from, int count = 8)

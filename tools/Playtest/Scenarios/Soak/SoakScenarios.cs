@@ -102,8 +102,11 @@ public static class SoakScenarios
     [Scenario("seed-8", "Splash", Seed = 8, TimeoutSeconds = LongTimeout, Long = true)]
     public static IEnumerator HalfAnHour(Play play) => RandomPlay(play, HalfHour);
 
-    /// <summary>Back to the menu and into the city again, time after time: what a visit leaves behind is freed.</summary>
-    [Scenario("revisits", "Game", TimeoutSeconds = 300)]
+    /// <summary>
+    /// Back to the menu and into the city or a career job, by turns, time after time: what a visit leaves
+    /// behind is freed.
+    /// </summary>
+    [Scenario("revisits", "Game", TimeoutSeconds = 420)]
     public static IEnumerator Revisits(Play play)
     {
         var live = new List<long>();
@@ -111,35 +114,57 @@ public static class SoakScenarios
         {
             yield return Play.WaitUntil(
                 () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
-                30,
-                "the hero to be set up"
+                40,
+                $"the hero to be set up on visit {visit + 1}"
             );
             yield return Play.Seconds(2);
             play.World.Scenes.Load("Menu");
             yield return Play.Frames(10);
             live.Add(GC.GetTotalMemory(forceFullCollection: true) >> 20);
-            play.World.Scenes.Load("Game");
+            if (visit % 2 == 0)
+                yield return IntoCareerJob(play, visit / 2);
+            else
+                play.World.Scenes.Load("Game");
         }
         Console.WriteLine("live MB in the menu after each visit: " + string.Join(" ", live));
         var holders = StaticRetention.Find();
         foreach (var line in RetentionPaths.From(play.World))
             Console.WriteLine("held: " + line);
         Console.WriteLine("statics holding what was destroyed: " + string.Join(", ", holders));
-        Play.Expect(
-            live[^1] <= live[1] * RevisitGrowth,
-            $"the memory of a visit to be freed: {live[1]} MB after the second, {live[^1]} MB after the {Visits}th; "
-                + $"statics holding destroyed objects: {string.Join(", ", holders)}"
+        // Each visit is held against the last of its own kind, from the first that follows both kinds: a career
+        // job and the city fill different caches, once each.
+        for (var visit = 3; visit < Visits; visit++)
+            Play.Expect(
+                live[visit] <= live[visit - 2] * RevisitGrowth,
+                $"the memory of a visit to be freed: {live[visit - 2]} MB after visit {visit - 1}, {live[visit]} MB after visit {visit + 1}; "
+                    + $"statics holding destroyed objects: {string.Join(", ", holders)}"
+            );
+    }
+
+    /// <summary>Through the level screen into a career job, as a player who read its opening pages.</summary>
+    static IEnumerator IntoCareerJob(Play play, int mission)
+    {
+        Engine.Storage.Stores.BuiltIn.SetInt(Highline.Game.Career.Dialogue.DialogManagerNew.DoneKey, 1);
+        CareerProgress.LevelNumber = mission;
+        CareerStart.Choose(mission);
+        play.World.Scenes.Load("CareerLevels");
+        yield return Play.Frames(3);
+        play.World.Scenes.Load("Career");
+        yield return Play.WaitUntil(
+            () => MissionManager.Instance is { timerOn: true, currentMission: var m } && m == mission,
+            40,
+            $"career job {mission + 1} to start"
         );
     }
 
     const int Visits = 6;
 
     /// <summary>
-    /// Caches that fill once (generated meshes, sounds) grow a little past the second visit, and a few
-    /// single references (the last hero, the last hovered widget) keep one earlier visit or two alive until
-    /// the next replaces them; a visit that is never freed grows past this within six visits.
+    /// Caches that fill once (generated meshes, sounds) grow a little past the first visits, and a few single
+    /// references (the last hero, the last hovered widget) keep part of an earlier visit alive until the next
+    /// replaces them; a visit that is never freed adds a whole scene, a hundred megabytes and more.
     /// </summary>
-    const float RevisitGrowth = 1.6f;
+    const float RevisitGrowth = 1.3f;
 
     static IEnumerator Kills(int rounds)
     {
