@@ -64,6 +64,8 @@ public static class GameCameraRig
             Mode<RPGCameraMode, RPGConfig>(root, "RPG");
             Mode<OrbitCameraMode, OrbitConfig>(root, "Orbit");
         }
+        if (target != null)
+            StartBehind(cameraObject, target, thirdPerson.Configuration!);
         var shop = new SceneObject("Shop", root);
         shop.SetActive(false);
         // A twentieth of the way a frame: at the kit's hundredth the glide to a counter took seconds.
@@ -78,6 +80,17 @@ public static class GameCameraRig
                 Effects = effects,
             }
         );
+    }
+
+    /// <summary>
+    /// Stands the camera behind its target at the on-foot distance. The first view measures its distance from
+    /// where the camera stands, and the city's live sectors follow the camera: made at the world's origin, it
+    /// stood that far off for the first frame and the city woke the streets around that spot, not the hero's.
+    /// </summary>
+    static void StartBehind(SceneObject camera, SceneObject target, Config onFoot)
+    {
+        onFoot.EnsureLoaded();
+        camera.Position = target.Position - target.Forward * onFoot.GetFloat("Distance");
     }
 
     /// <summary>

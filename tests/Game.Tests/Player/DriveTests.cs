@@ -268,6 +268,43 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         return bike!;
     }
 
+    // The first view measured the camera's distance from where it stood: made at the world's origin, it stood
+    // that far off for a frame, the city woke the sectors there, and a vehicle set down by the hero went back
+    // to the pool.
+    [Fact]
+    public void The_city_opens_with_the_camera_and_the_live_sectors_at_the_hero()
+    {
+        // Loading lasts through the scene's first frame; every frame the hero was in is looked at.
+        var off = 0f;
+        Assert.True(
+            RunUntil(
+                () =>
+                {
+                    var him = world.Scenes.FindComponent<HeroPlayer>()?.Object;
+                    if (him == null || Highline.Engine.Rendering.Camera.Main is not { } cam)
+                        return false;
+                    off = MathF.Max(off, Vector3.Distance(cam.Object.Position, him.Position));
+                    return !world.Scenes.IsLoading;
+                },
+                60f
+            )
+        );
+        Assert.True(off < 5f, $"the view stood {off:0} m from the hero as the city opened");
+        var hero = world.Scenes.FindComponent<HeroPlayer>()!.Object;
+        var sectors = Highline.Game.Traffic.SectorManager.Instance;
+        Assert.Equal(sectors.GetSector(hero.Position), sectors.ViewerSector);
+        var bike = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
+            hero.Position + hero.Right * 3f + Vector3.UnitY * 0.05f,
+            hero.Rotation
+        );
+        // Not once back in the pool: the parked bikes would take the same one out again a second later.
+        Assert.False(
+            RunUntil(() => !bike.ActiveInHierarchy, 3f),
+            $"the motorcycle set down beside him went back to the pool at {Engine.Timing.Time.Now:0.00} s"
+        );
+    }
+
     [Fact]
     public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
     {
