@@ -306,6 +306,26 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Of_the_vehicles_around_him_the_nearest_is_the_one_to_get_into()
+    {
+        var (manager, hero, _) = Settled();
+        var at = hero.Object.Position;
+        DrivableVehicle SetDown(Template t, Vector3 offset) =>
+            Highline
+                .Game.App.PoolManager.Instance.GetFromPool(t, at + offset + Vector3.UnitY * 0.05f, hero.Object.Rotation)
+                .GetComponent<DrivableVehicle>()!;
+        // Listed as his sensor may find them: a far one first, then the one at hand, then one between.
+        var far = SetDown(Highline.Content.Kits.Vehicles.Bikes.Motorcycle, hero.Object.Forward * 4.5f);
+        var near = SetDown(Highline.Content.Kits.Vehicles.Bikes.Bicycle, hero.Object.Right * 1.2f);
+        var between = SetDown(Highline.Content.Kits.Vehicles.Bikes.MotorcycleBlue, -hero.Object.Right * 3f);
+        manager.ClearNearestVehicle();
+        foreach (var v in new[] { far, near, between })
+            manager.NewNearestVehicle(v);
+        Run(0.25f);
+        Assert.Same(near, manager.LastDrivableVehicle);
+    }
+
+    [Fact]
     public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
     {
         var (manager, hero, _) = Settled();
