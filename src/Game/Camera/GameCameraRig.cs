@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Input;
@@ -12,6 +13,9 @@ namespace Highline.Game.Camera;
 /// </summary>
 public static class GameCameraRig
 {
+    /// <summary>Share of the on-foot distance the camera's start may rise: the rest keeps it behind him.</summary>
+    const float MaxStartRise = 0.8f;
+
     /// <param name="kitModes">Also the camera kit's strategy, role-play and orbit cameras with their input presets (the demo yard's).</param>
     public static CameraManager Create(SceneObject? target = null, bool kitModes = false)
     {
@@ -66,6 +70,8 @@ public static class GameCameraRig
             Mode<RPGCameraMode, RPGConfig>(root, "RPG");
             Mode<OrbitCameraMode, OrbitConfig>(root, "Orbit");
         }
+        if (target != null)
+            StartBehind(cameraObject, target, thirdPerson.Configuration!);
         var shop = new SceneObject("Shop", root);
         shop.SetActive(false);
         // A twentieth of the way a frame: at the kit's hundredth the glide to a counter took seconds.
@@ -80,6 +86,23 @@ public static class GameCameraRig
                 Effects = effects,
             }
         );
+    }
+
+    /// <summary>
+    /// Stands the camera behind its target, the on-foot distance from his feet and at the height of its look
+    /// point. The first view measures its distance from where the camera stands, and the city's live sectors
+    /// follow the camera: made at the world's origin, it stood that far off for the first frame and the city
+    /// woke the streets around that spot, not the hero's. The scene's first frame is drawn from here too,
+    /// before the view has placed the camera: at his feet it looked up from under the street.
+    /// </summary>
+    static void StartBehind(SceneObject camera, SceneObject target, Config onFoot)
+    {
+        onFoot.EnsureLoaded();
+        var distance = onFoot.GetFloat("Distance");
+        var up = onFoot.IsVector3("TargetOffset") ? onFoot.GetVector3("TargetOffset").Y : 0f;
+        up = Math.Clamp(up, 0f, distance * MaxStartRise);
+        var back = MathF.Sqrt(distance * distance - up * up);
+        camera.Position = target.Position + Vector3.UnitY * up - target.Forward * back;
     }
 
     /// <summary>

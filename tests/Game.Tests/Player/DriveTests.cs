@@ -268,6 +268,63 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         return bike!;
     }
 
+    // The first view measured the camera's distance from where it stood: made at the world's origin, it stood
+    // that far off for a frame, the city woke the sectors there, and a vehicle set down by the hero went back
+    // to the pool.
+    [Fact]
+    public void The_city_opens_with_the_camera_and_the_live_sectors_at_the_hero()
+    {
+        // Loading lasts through the scene's first frame; every frame the hero was in is looked at.
+        var off = 0f;
+        Assert.True(
+            RunUntil(
+                () =>
+                {
+                    var him = world.Scenes.FindComponent<HeroPlayer>()?.Object;
+                    if (him == null || Highline.Engine.Rendering.Camera.Main is not { } cam)
+                        return false;
+                    off = MathF.Max(off, Vector3.Distance(cam.Object.Position, him.Position));
+                    return !world.Scenes.IsLoading;
+                },
+                60f
+            )
+        );
+        Assert.True(off < 5f, $"the view stood {off:0} m from the hero as the city opened");
+        var hero = world.Scenes.FindComponent<HeroPlayer>()!.Object;
+        var sectors = Highline.Game.Traffic.SectorManager.Instance;
+        Assert.Equal(sectors.GetSector(hero.Position), sectors.ViewerSector);
+        var bike = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Bikes.Motorcycle,
+            hero.Position + hero.Right * 3f + Vector3.UnitY * 0.05f,
+            hero.Rotation
+        );
+        // Not once back in the pool: the parked bikes would take the same one out again a second later.
+        Assert.False(
+            RunUntil(() => !bike.ActiveInHierarchy, 3f),
+            $"the motorcycle set down beside him went back to the pool at {Engine.Timing.Time.Now:0.00} s"
+        );
+    }
+
+    [Fact]
+    public void Of_the_vehicles_around_him_the_nearest_is_the_one_to_get_into()
+    {
+        var (manager, hero, _) = Settled();
+        var at = hero.Object.Position;
+        DrivableVehicle SetDown(Template t, Vector3 offset) =>
+            Highline
+                .Game.App.PoolManager.Instance.GetFromPool(t, at + offset + Vector3.UnitY * 0.05f, hero.Object.Rotation)
+                .GetComponent<DrivableVehicle>()!;
+        // Listed as his sensor may find them: a far one first, then the one at hand, then one between.
+        var far = SetDown(Highline.Content.Kits.Vehicles.Bikes.Motorcycle, hero.Object.Forward * 4.5f);
+        var near = SetDown(Highline.Content.Kits.Vehicles.Bikes.Bicycle, hero.Object.Right * 1.2f);
+        var between = SetDown(Highline.Content.Kits.Vehicles.Bikes.MotorcycleBlue, -hero.Object.Right * 3f);
+        manager.ClearNearestVehicle();
+        foreach (var v in new[] { far, near, between })
+            manager.NewNearestVehicle(v);
+        Run(0.25f);
+        Assert.Same(near, manager.LastDrivableVehicle);
+    }
+
     [Fact]
     public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
     {

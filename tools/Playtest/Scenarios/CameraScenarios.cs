@@ -156,7 +156,9 @@ public static class CameraScenarios
         var pitch = -View.DownDegrees;
         Play.Expect(pitch > 10f, $"the mouse to aim the rope up, {pitch:0.0}°");
         var feet = Hero.Object.Position.Y;
-        yield return play.Press(Key.Q);
+        // Held a few frames, as a finger does: the hero reads his keys at the physics steps, and at 60 frames a
+        // second one frame in six has none, so a press of a single frame could fall between two.
+        yield return play.Press(Key.Q, 3);
         yield return Play.WaitUntil(
             () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.Fly,
             3,

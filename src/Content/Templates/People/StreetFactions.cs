@@ -19,6 +19,9 @@ public sealed class StreetFactions : Component
     public int Crews = 2;
     public int CrewSize = 3;
 
+    /// <summary>Metres of spread from one member of a crew to the next.</summary>
+    public const float MemberSpread = 1.1f;
+
     /// <summary>Officers walking the beat.</summary>
     public int Patrols = 3;
 
@@ -170,7 +173,7 @@ public sealed class StreetFactions : Component
             kind = Gangs[Rand.Range(0, Gangs.Length)];
         var crew = new List<HumanoidNPC>();
         for (var i = 0; i < CrewSize; i++)
-            crew.Add(Spawn(routes, kind, point, NPCControllerType.Smart, i * 1.1f));
+            crew.Add(Spawn(routes, kind, point, NPCControllerType.Smart, i * MemberSpread));
         crews.Add(crew);
     }
 
@@ -187,6 +190,31 @@ public sealed class StreetFactions : Component
         return null;
     }
 
+    /// <summary>
+    /// Where one of a crew stands, <paramref name="aside"/> metres of spread from the first, and the way along
+    /// the walking line. Stepped out along a zebra crossing, a member stood in the middle of the road for good
+    /// and held the traffic there: off the sidewalk he stands the other way along the line, or with the first.
+    /// </summary>
+    public static (Vector3 At, Vector3 Forward) StandingSpot(
+        SidewalkRoutes routes,
+        int point,
+        int to,
+        int line,
+        float aside
+    )
+    {
+        routes.CalcTargetSidewalkPoint(point, to, line, out var start, out var end);
+        var dir = (end - start).Flat();
+        var forward = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ;
+        var side = new Vector3(-forward.Z, 0f, forward.X) * (aside % 2f);
+        var at = start + forward * aside * 1.3f + side;
+        if (OnRoad(at))
+            at = start - forward * aside * 1.3f + side;
+        return (OnRoad(at) ? start : at, forward);
+    }
+
+    static bool OnRoad(Vector3 p) => City.CityPlan.Highline.IsOnRoad(p.X, p.Z);
+
     HumanoidNPC Spawn(
         SidewalkRoutes routes,
         StreetFighters.Kind kind,
@@ -197,10 +225,7 @@ public sealed class StreetFactions : Component
     {
         var to = routes.BestDestinationPoint(point);
         var line = Rand.Range(0, routes.LineCount(point)) + 1;
-        routes.CalcTargetSidewalkPoint(point, to, line, out var start, out var end);
-        var dir = (end - start).Flat();
-        var forward = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ;
-        var at = start + forward * aside * 1.3f + new Vector3(-forward.Z, 0f, forward.X) * (aside % 2f);
+        var (at, forward) = StandingSpot(routes, point, to, line, aside);
         var templates = StreetFighters.Of(kind);
         var person = PoolManager.Instance.GetFromPool<HumanoidNPC>(
             templates[Rand.Range(0, templates.Length)],

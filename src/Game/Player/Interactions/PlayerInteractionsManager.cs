@@ -246,6 +246,9 @@ public sealed class PlayerInteractionsManager
         }
         if (hero.MoveToCar)
             return;
+        // No farther than the first candidate, and each one chosen sets the bar for the rest: measured against
+        // the first alone, the last of a row of bikes nearer than it won, and a player standing at the bicycle
+        // was put on the motorcycle three metres along.
         var d0 = Vector3.Distance(at, nearestVehicles[0].Object.Position);
         toRemove.Clear();
         foreach (var v in nearestVehicles)
@@ -255,6 +258,7 @@ public sealed class PlayerInteractionsManager
                 toRemove.Add(v);
             else if (d <= d0 && v.IsAbleToEnter())
             {
+                d0 = d;
                 LastDrivableVehicle = v;
                 SwitchInOutVehicleButtons(true, false, false);
             }
