@@ -99,7 +99,6 @@ public static class GameBoot
         new(CityScene.Name, CityScene.Build),
         new(HeroTestScene.Name, HeroTestScene.Build),
         new(CarTestScene.Name, CarTestScene.Build),
-        new(HudTestScene.Name, HudTestScene.Build),
         new(LineUpScene.Name, LineUpScene.Build),
         new(Scenes.ArenaTest.ArenaTestScene.Name, Scenes.ArenaTest.ArenaTestScene.Build),
         new(ShopRoomScene.Name, ShopRoomScene.Build),

@@ -58,13 +58,6 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public GpuTextures Textures { get; }
 
-    /// <summary>Makes a named image effect available to images that ask for it by <c>Shader</c>.</summary>
-    public void RegisterShader(string name, Shader shader)
-    {
-        shaders[name] = shader;
-        shaderLocations.Remove(name);
-    }
-
     public void Draw(UiSystem ui, int width, int height)
     {
         if (!ready)

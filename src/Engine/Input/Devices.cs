@@ -16,11 +16,6 @@ public sealed class Devices
     readonly List<char> typed = new();
     readonly List<char> typedThisFrame = new();
 
-    readonly List<Touch> touches = new();
-
-    /// <summary>The fingers on a touch screen this frame; none on a desktop.</summary>
-    public IReadOnlyList<Touch> Touches => touches;
-
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public float Wheel { get; private set; }
@@ -51,13 +46,6 @@ public sealed class Devices
     public void AddWheel(float amount) => pendingWheel += amount;
 
     public void Type(char c) => typed.Add(c);
-
-    /// <summary>The platform's fingers for the coming frame, replacing the last frame's.</summary>
-    public void SetTouches(IEnumerable<Touch> fingers)
-    {
-        touches.Clear();
-        touches.AddRange(fingers);
-    }
 
     /// <summary>Losing focus releases everything, so no key stays stuck down.</summary>
     public void SetFocus(bool focused)

@@ -35,14 +35,14 @@ internal sealed class NavSourceGeometry
         AddTriangles(AddVertices(vertices), indices, 0, indices.Count, area, solid);
 
     /// <summary>Adds vertices once; returns the base their indices are offset by.</summary>
-    public int AddVertices(List<Vector3> vertices)
+    int AddVertices(List<Vector3> vertices)
     {
         var baseVertex = Vertices.Count;
         Vertices.AddRange(vertices);
         return baseVertex;
     }
 
-    public void AddTriangles(int baseVertex, List<int> indices, int from, int to, byte area, bool solid)
+    void AddTriangles(int baseVertex, List<int> indices, int from, int to, byte area, bool solid)
     {
         var group = solid ? solidCount++ : -1;
         for (var i = from; i + 2 < to; i += 3)

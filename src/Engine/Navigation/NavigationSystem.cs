@@ -9,8 +9,8 @@ namespace Highline.Engine.Navigation;
 /// <summary>
 /// The navigation meshes (one per agent type, baked tile by tile when first needed), the queries on
 /// them, carved obstacles and the agents, stepped after the frame hooks.
-/// Sources are every live <see cref="NavMeshSource"/> and <see cref="NavArea"/>, plus the static,
-/// solid colliders on <see cref="ColliderLayerMask"/>; they are gathered again after a scene loads.
+/// Sources are every live <see cref="NavArea"/> and the static colliders on <see cref="ColliderLayerMask"/>;
+/// they are gathered again after a scene loads.
 /// </summary>
 public sealed class NavigationSystem : WorldSystem
 {
@@ -151,13 +151,6 @@ public sealed class NavigationSystem : WorldSystem
                 continue;
             switch (c)
             {
-                case NavMeshSource s:
-                    // Content edited after it was enabled: leave it out rather than bake garbage.
-                    if (s.Problem() is { } problem)
-                        Log.Error(problem);
-                    else
-                        s.AppendTo(sources, triVerts, triIndices);
-                    break;
                 case NavArea a:
                     areaVolumes.Add(a.Volume);
                     break;
@@ -178,7 +171,7 @@ public sealed class NavigationSystem : WorldSystem
     /// Whether a collider's triangles close a volume (boxes, spheres, capsules), so the bake fills it
     /// and no floor is found inside a building. Mesh colliders are taken as bare surfaces.
     /// </summary>
-    static bool IsSolidCollider(Collider c) => c is BoxCollider or SphereCollider or CapsuleCollider or ConvexCollider;
+    static bool IsSolidCollider(Collider c) => c is BoxCollider or SphereCollider or CapsuleCollider;
 
     void Append(Action<List<Vector3>, List<int>> source, int area, SceneObject o, bool solid)
     {

@@ -275,7 +275,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IPoseWatcher
             }
             catch (Exception e)
             {
-                // Bad geometry (a flat hull, a broken mesh): say which object, keep the rest of the world going.
+                // Bad geometry (a NaN size from bad content): say which object, keep the rest of the world going.
                 Log.Exception(e, $"{c.GetType().Name} on '{c.Object?.Path}'");
                 c.shapes.Clear();
             }

@@ -24,6 +24,8 @@ public static class GameCameraRig
         var root = new SceneObject(CameraInstance.RootName);
         var cameraObject = new SceneObject("Main Camera", root) { Tag = ViewCamera.MainCameraTag };
         cameraObject.Add(new ViewCamera());
+        // The ears ride with the view; without them every sound in the world is heard from the origin.
+        cameraObject.Add(new Engine.Audio.AudioListener());
         // A few steps behind the hero from the start: the on-foot view takes its first distance from where the
         // camera stands, and from the world's corner the scene's first picture was the city seen from the sea.
         // The demo yard's kit cameras (strategy, orbit) keep the start they were tuned from.

@@ -25,7 +25,7 @@ public sealed class WeaponChooser : Component, IWeaponPanelHost
     public WeaponChooser()
     {
         toggle = Toggle;
-        close = Close;
+        close = CloseByButton;
     }
 
     public bool IsOpen => Panel?.Panel is { ActiveSelf: true } && Time.TimeScale < 1f;
@@ -78,6 +78,13 @@ public sealed class WeaponChooser : Component, IWeaponPanelHost
             return;
         shown.SetActive(false);
         ResumeGame();
+    }
+
+    // Esc clicks Close: the pause card's back button must not take the same press and pause the game.
+    void CloseByButton()
+    {
+        App.BackButton.ConsumeBackPress();
+        Close();
     }
 
     public void ResumeGame()

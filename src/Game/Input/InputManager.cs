@@ -25,9 +25,6 @@ public sealed class InputManager : Component
 
     public InputPreset InputPreset = InputPreset.ThirdPerson;
 
-    /// <summary>Tells the presets that the touch path is active. The desktop plays through the named axes.</summary>
-    public bool MobileInput;
-
     public bool IsValid;
 
     readonly Input[] inputs = CreateSlots();
@@ -192,17 +189,9 @@ public sealed class InputManager : Component
             slot.Valid = false;
     }
 
-    /// <summary>The camera kit's touch layer runs beside the manager from its first frame (it only tracks fingers unless controls are added to it).</summary>
-    protected override void OnStart()
-    {
-        if (Object.GetComponent<Kit.MobileControls>() == null)
-            Object.Add(new Kit.MobileControls());
-    }
-
     /// <summary>The frame's input step, run by the camera manager before the camera mode.</summary>
     public void GameUpdate()
     {
-        InputWrapper.Mobile = MobileInput;
         IsValid = true;
         if (currInput == null || currInput.IsDestroyed)
         {

@@ -79,15 +79,5 @@ public abstract class KitInput : GameInput
             SetInput(inputs, InputType.Rotate, new Vector2(keys, 0));
     }
 
-    protected void TouchZoomAndRotate(InputManager.Input[] inputs)
-    {
-        var zoom = InputWrapper.GetZoom("Zoom");
-        if (NonZero(zoom))
-            SetInput(inputs, InputType.Zoom, zoom);
-        var rotation = InputWrapper.GetRotation("Rotate");
-        if (NonZero(rotation))
-            SetInput(inputs, InputType.Rotate, new Vector2(rotation, 0));
-    }
-
     protected void GrowDoubleClick() => doubleClickTimeout += Time.RealDeltaTime;
 }

@@ -12,25 +12,6 @@ public sealed class OrbitInput : KitInput
     public override void UpdateInput(InputManager.Input[] inputs)
     {
         var filtered = PointerPosition(filter: true);
-        if (InputManager.Instance.MobileInput)
-        {
-            var pan = InputWrapper.GetPan("Pan");
-            if (NonZero(pan))
-            {
-                SetInput(inputs, InputType.Pan, pan);
-                return;
-            }
-            var zoom = InputWrapper.GetZoom("Zoom");
-            if (NonZero(zoom))
-                SetInput(inputs, InputType.Zoom, zoom);
-            var rotation = InputWrapper.GetRotation("Rotate");
-            var stick = Pair("Horizontal_R", "Vertical_R");
-            if (NonZero(rotation))
-                SetInput(inputs, InputType.Rotate, new Vector2(rotation, 0));
-            else if (NonZero(stick))
-                SetInput(inputs, InputType.Rotate, stick);
-            return;
-        }
         if (InputWrapper.GetButton("Pan"))
             SetInput(inputs, InputType.Pan, InputManager.Instance.FilterInput ? filtered : MousePosition);
         var wheel = InputWrapper.GetAxis("Mouse ScrollWheel");

@@ -15,10 +15,7 @@ public sealed class RPGInput : KitInput
         PointerPosition(filter: false);
         RotatePan(inputs, MouseRotateDirection);
         WheelZoom(inputs);
-        if (InputManager.Instance.MobileInput)
-            TouchZoomAndRotate(inputs);
-        else
-            StickOrKeyRotate(inputs);
+        StickOrKeyRotate(inputs);
         SetInput(inputs, InputType.Reset, KeyHeld(Key.R));
         GrowDoubleClick();
         SetInput(inputs, InputType.Jump, InputWrapper.GetButton("Jump"));

@@ -17,30 +17,18 @@ public sealed class RTSInput : KitInput
 
     public override void UpdateInput(InputManager.Input[] inputs)
     {
-        var mobile = InputManager.Instance.MobileInput;
         var pointer = PointerPosition(InputManager.Instance.FilterInput);
         RotatePan(inputs, MouseRotateDirection);
         WheelZoom(inputs);
-        if (!mobile)
+        if (InputWrapper.GetButton("Pan"))
         {
-            if (InputWrapper.GetButton("Pan"))
-            {
-                panTimeout += Time.RealDeltaTime;
-                if (panTimeout > PanDelay)
-                    SetInput(inputs, InputType.Pan, pointer);
-            }
-            else
-                panTimeout = 0f;
-            StickOrKeyRotate(inputs);
+            panTimeout += Time.RealDeltaTime;
+            if (panTimeout > PanDelay)
+                SetInput(inputs, InputType.Pan, pointer);
         }
         else
-        {
-            var pan = InputWrapper.GetPan("Pan");
-            if (NonZero(pan))
-                SetInput(inputs, InputType.Pan, pan);
-            else
-                TouchZoomAndRotate(inputs);
-        }
+            panTimeout = 0f;
+        StickOrKeyRotate(inputs);
         SetInput(inputs, InputType.Reset, KeyHeld(Key.R));
         GrowDoubleClick();
         SetInput(inputs, InputType.Move, FilteredMove());

@@ -78,12 +78,7 @@ public class HumanoidStatusNPC : BaseStatusNPC
         var lying = currentWakeUper;
         var body = CurrentRagdoll;
         DropWakeUper();
-        if (lying != null)
-        {
-            lying.DeInitRagdoll(true, false, true, false);
-            if (body != null)
-                PoolManager.Instance.ReturnToPool(body);
-        }
+        lying?.EndWithBody(body);
         IsInWater = false;
         isDied = false;
         currentRagdoll = null;
@@ -193,15 +188,7 @@ public class HumanoidStatusNPC : BaseStatusNPC
             FloatInWater(body, hips);
         if (canWakeUp && RagdollWakeUper != null && hips != null)
         {
-            var wakeUper = body.GetComponentInChildren<RagdollWakeUper>(true);
-            if (wakeUper == null)
-            {
-                var carrier = pool.GetFromPool(RagdollWakeUper, hips.Position, hips.Rotation);
-                carrier.SetParent(hips, keepWorldPose: false);
-                carrier.LocalPosition = Vector3.Zero;
-                carrier.LocalRotation = Quaternion.Identity;
-                wakeUper = carrier.GetComponent<RagdollWakeUper>();
-            }
+            var wakeUper = Character.RagdollWakeUper.OnBody(body, hips, RagdollWakeUper);
             if (wakeUper != null)
             {
                 currentWakeUper = wakeUper;
@@ -221,14 +208,7 @@ public class HumanoidStatusNPC : BaseStatusNPC
     }
 
     /// <summary>A corpse is marked for those who look for bodies, and lies its time before going back to the pool.</summary>
-    void MarkCorpse(SceneObject body)
-    {
-        var hips = body.FindDeep(HipsPath) ?? body;
-        if (hips.GetComponent<RagdollMark>() == null)
-            hips.Add(new RagdollMark());
-        if (RagdollDestroyTime > 0f)
-            PoolManager.Instance.ReturnToPoolWithDelay(body, RagdollDestroyTime);
-    }
+    void MarkCorpse(SceneObject body) => RagdollMark.MarkCorpse(body, HipsPath, RagdollDestroyTime);
 
     /// <summary>The body fell in deep water: its hips keep afloat at the surface until it goes back to the pool.</summary>
     void FloatInWater(SceneObject body, SceneObject hips)

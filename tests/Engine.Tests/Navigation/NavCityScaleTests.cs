@@ -16,9 +16,8 @@ public class NavCityScaleTests(ITestOutputHelper output)
 
     static void BuildCity(NavFixture f)
     {
-        var src = new SceneObject("City").Add(new NavMeshSource());
         var size = Blocks * (Block + Street);
-        src.AddQuad(0, 0, size, size);
+        f.Floor(0, 0, size, size);
         var rand = new Random(7);
         for (var bz = 0; bz < Blocks; bz++)
         for (var bx = 0; bx < Blocks; bx++)
@@ -26,13 +25,13 @@ public class NavCityScaleTests(ITestOutputHelper output)
             var x0 = bx * (Block + Street) + Street * 0.5f;
             var z0 = bz * (Block + Street) + Street * 0.5f;
             // Sidewalk slab, a kerb high, covering the block.
-            src.AddBox(new Vector3(x0 + Block * 0.5f, 0.075f, z0 + Block * 0.5f), new Vector3(Block, 0.15f, Block));
+            f.Box(new Vector3(x0 + Block * 0.5f, 0.075f, z0 + Block * 0.5f), new Vector3(Block, 0.15f, Block));
             if ((bx + bz) % 5 == 2)
             {
                 // A plaza one metre up with four steps on its south side.
-                src.AddBox(new Vector3(x0 + 40, 0.5f, z0 + 44), new Vector3(60, 1f, 60));
+                f.Box(new Vector3(x0 + 40, 0.5f, z0 + 44), new Vector3(60, 1f, 60));
                 for (var s = 0; s < 4; s++)
-                    src.AddBox(
+                    f.Box(
                         new Vector3(x0 + 40, 0.15f + (s + 1) * 0.2125f * 0.5f, z0 + 13.5f - s * 0.5f + 0.5f * 3),
                         new Vector3(20, 0.15f + (s + 1) * 0.2125f, 0.5f)
                     );
@@ -43,7 +42,7 @@ public class NavCityScaleTests(ITestOutputHelper output)
                 var cx = x0 + 6 + (k % 2) * 36 + 17;
                 var cz = z0 + 6 + (k / 2) * 36 + 17;
                 var h = 12f + (float)rand.NextDouble() * 40f;
-                src.AddBox(new Vector3(cx, 0.15f + h * 0.5f, cz), new Vector3(30, h, 30));
+                f.Box(new Vector3(cx, 0.15f + h * 0.5f, cz), new Vector3(30, h, 30));
             }
         }
     }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Highline.Engine.Navigation;
+using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 
 namespace Highline.Engine.Tests.Navigation;
 
-/// <summary>A world with one empty scene and helpers to lay floors and crates as navigation sources.</summary>
+/// <summary>A world with one empty scene and helpers to lay floors and crates as static colliders, which the bake reads.</summary>
 internal sealed class NavFixture
 {
     public readonly World World;
@@ -18,18 +19,30 @@ internal sealed class NavFixture
         Nav = World.Require<NavigationSystem>();
     }
 
-    public NavMeshSource Floor(float minX, float minZ, float maxX, float maxZ, float y = 0f, int area = 0)
+    /// <summary>A bare walkable rectangle at height <paramref name="y"/>, as the city's ground meshes are.</summary>
+    public MeshCollider Floor(float minX, float minZ, float maxX, float maxZ, float y = 0f)
     {
-        var s = new SceneObject("Floor").Add(new NavMeshSource { Area = area });
-        s.AddQuad(minX, minZ, maxX, maxZ, y);
-        return s;
+        var floor = Quad("Floor", minX, minZ, maxX, maxZ, y);
+        Nav.MarkSourcesDirty();
+        return floor;
     }
 
-    public NavMeshSource Box(Vector3 center, Vector3 size)
+    /// <summary>A solid crate: its top is floor, its inside is not.</summary>
+    public BoxCollider Box(Vector3 center, Vector3 size)
     {
-        var s = new SceneObject("Box").Add(new NavMeshSource());
-        s.AddBox(center, size);
-        return s;
+        var box = new SceneObject("Box") { Position = center }.Add(new BoxCollider { Size = size });
+        Nav.MarkSourcesDirty();
+        return box;
+    }
+
+    public static MeshCollider Quad(string name, float minX, float minZ, float maxX, float maxZ, float y = 0f)
+    {
+        var quad = new SceneObject(name).Add(new MeshCollider());
+        quad.SetTriangles(
+            [new(minX, y, minZ), new(minX, y, maxZ), new(maxX, y, maxZ), new(maxX, y, minZ)],
+            [0, 1, 2, 0, 2, 3]
+        );
+        return quad;
     }
 
     public void Run(float seconds)

@@ -36,20 +36,13 @@ public class NavSourceTests
     }
 
     [Fact]
-    public void Bad_content_fails_when_enabled_with_the_object_name()
+    public void An_agent_of_an_unknown_type_fails_when_enabled_with_the_object_name()
     {
         new NavFixture();
         var log = Highline.Engine.Core.Log.Count();
-        var src = new NavMeshSource();
-        src.Vertices.Add(Vector3.Zero);
-        src.Indices.AddRange([0, 1, 2]);
-        new SceneObject("Ramp").Add(src);
         new SceneObject("Guard").Add(new NavAgent { AgentTypeId = 7 });
         log.Dispose();
-        var messages = log.ErrorLines;
-        Assert.Contains(messages, m => m.Contains("'Ramp'") && m.Contains("past its 1 vertices"));
-        Assert.Contains(messages, m => m.Contains("'Guard'") && m.Contains("agent type 7"));
-        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
+        Assert.Contains(log.ErrorLines, m => m.Contains("'Guard'") && m.Contains("agent type 7"));
     }
 
     [Fact]
@@ -63,7 +56,7 @@ public class NavSourceTests
                 "Annex",
                 _ =>
                 {
-                    new SceneObject("Deck").Add(new NavMeshSource()).AddQuad(200, 0, 220, 20);
+                    NavFixture.Quad("Deck", 200, 0, 220, 20);
                     return new[] { 1f };
                 }
             )
@@ -73,7 +66,7 @@ public class NavSourceTests
                 "Plaza",
                 _ =>
                 {
-                    new SceneObject("Square").Add(new NavMeshSource()).AddQuad(-600, -600, 600, 600);
+                    NavFixture.Quad("Square", -600, -600, 600, 600);
                     return new[] { 1f };
                 }
             )

@@ -443,37 +443,6 @@ public class ContactTests
         w.Shutdown();
     }
 
-    [Fact]
-    public void Convex_collider_stands_on_its_hull()
-    {
-        var w = PhysicsKit.NewWorld();
-        PhysicsKit.Ground();
-        var o = new SceneObject("Wedge") { Position = new Vector3(0, 2, 0) };
-        var hull = o.Add(
-            new ConvexCollider
-            {
-                Points = new[]
-                {
-                    new Vector3(-0.5f, 0, -0.5f),
-                    new Vector3(0.5f, 0, -0.5f),
-                    new Vector3(-0.5f, 0, 0.5f),
-                    new Vector3(0.5f, 0, 0.5f),
-                    new Vector3(0, 0.6f, 0),
-                },
-            }
-        );
-        o.Add(new Rigidbody { Mass = 4 });
-        Assert.Equal(0.6f, hull.Bounds.Size.Y, 2);
-        w.Seconds(3f);
-        Assert.InRange(o.Position.Y, -0.02f, 0.03f); // the square base rests on the ground
-        Assert.True(o.Up.Y > 0.99f);
-        var tris = new List<Vector3>();
-        var idx = new List<int>();
-        hull.AppendWorldTriangles(tris, idx);
-        Assert.True(idx.Count >= 18);
-        w.Shutdown();
-    }
-
     [Theory]
     [InlineData(27f, Layers.BigDynamic, false, true)]
     [InlineData(27f, Layers.BigDynamic, true, true)] // slowed right after going in: it still goes on through

@@ -214,17 +214,12 @@ public class QueryTests
         var w = PhysicsKit.NewWorld();
         using var log = Highline.Engine.Core.Log.Count();
         PhysicsKit.Ground();
-        var flat = new SceneObject("FlatHull");
-        flat.Add(
-            new ConvexCollider
-            {
-                Points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One with { Y = 0 } },
-            }
-        );
+        var flat = new SceneObject("NaNCrate"); // a size worked out from bad content
+        flat.Add(new BoxCollider { Size = new Vector3(float.NaN, 1, 1) });
         flat.Add(new Rigidbody());
         var box = PhysicsKit.Box(new Vector3(3, 2, 0));
         w.Seconds(1f);
-        Assert.Contains(log.ErrorLines, m => m.Contains("FlatHull"));
+        Assert.Contains(log.ErrorLines, m => m.Contains("NaNCrate"));
         Assert.InRange(box.Object.Position.Y, 0.45f, 0.55f);
         w.Shutdown();
     }

@@ -286,25 +286,22 @@ public class ControlTests
     }
 
     [Fact]
-    public void Toggle_group_keeps_one_on_and_holding_still_is_a_long_press()
+    public void A_click_flips_a_toggle_and_holding_still_is_a_long_press()
     {
         var ui = new UiFixture();
-        var group = ui.Root.Add(new ToggleGroup());
         var toggles = new Toggle[3];
         for (var i = 0; i < 3; i++)
         {
             toggles[i] = UiKit.Toggle(ui.Root, "T" + i, "Option " + i, i == 0);
             toggles[i].Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(200, 36), new Vector2(0, i * 50));
-            toggles[i].Group = group;
         }
         var probe = toggles[2].Object.Add(new LongPressProbe());
         ui.Frame();
         ui.Click(50, 118); // third
-        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.IsOn));
-        ui.Click(50, 118); // clicking the one that is on keeps it on
-        Assert.True(toggles[2].IsOn);
-        Assert.Same(toggles[2], group.ActiveToggle);
+        Assert.Equal(new[] { true, false, true }, toggles.Select(t => t.IsOn));
         Assert.Same(toggles[2].Object, ui.Ui.Selected);
+        ui.Click(50, 118); // and off again
+        Assert.False(toggles[2].IsOn);
 
         ui.Press(50, 118);
         ui.Frames(20);

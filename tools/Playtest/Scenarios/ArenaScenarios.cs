@@ -128,6 +128,7 @@ public static class ArenaScenarios
         yield return play.Press(Key.Escape);
         yield return Play.WaitUntil(() => !InRoom, 8, "the way out to leave the room");
         Play.Expect(!Shown(play, Choose), "the selection to close on leaving");
+        Play.Expect(!play.Find("GameCanvas/Panels/PausePanel").ActiveSelf, "Esc to leave the card without pausing too");
         yield return Play.Seconds(0.5f);
         var (foot, outward) = ArenaEntrance.Facade;
         QwestLinks.Player!.TeleportPlayerToPosition(foot + outward * 20f, QuaternionX.LookRotation(-outward));
@@ -450,7 +451,11 @@ public static class ArenaScenarios
         Hero.Die();
         yield return CardUp(play, Result, "the result card again");
         yield return Play.Frames(2);
-        yield return play.ClickButton(Result + "/Card/Back");
+        yield return play.Press(Key.Escape);
+        Play.Expect(
+            !play.Find("GameCanvas/Panels/PausePanel").ActiveSelf,
+            "Esc on the result card to go back, not pause too"
+        );
         yield return Play.WaitUntil(() => back.Inited, 3, "going back to bring him out of the pit");
         Play.Expect(!Hero.IsDead, "him on his feet as the screen opens");
         var cameras = Highline.Game.Camera.CameraManager.Instance!;

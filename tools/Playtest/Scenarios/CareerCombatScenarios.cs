@@ -158,6 +158,14 @@ public static class CareerCombatScenarios
         blasts.KillCount();
         Play.Expect(blasts.currentBlasts == goal, "a blast past the goal to change nothing");
         play.Shot("shed-burning");
+        yield return play.Press(Key.Escape);
+        yield return Play.WaitUntil(
+            () => play.World.Scenes.ActiveScene.Name == Content.Career.Scene.CareerLevelsScene.Name,
+            10,
+            "Esc on the card to go to the mission list"
+        );
+        yield return Play.Frames(2);
+        Play.Expect(Time.TimeScale == 1f, $"the list's clock to run, not stand at {Time.TimeScale}");
     }
 
     static bool Quaking() =>

@@ -40,14 +40,36 @@ public static class CombatScenarios
         yield return Play.Seconds(0.2f);
         yield return play.ClickButton("GameCanvas/Panels/Hud/Pause");
         Play.Expect(Time.TimeScale == 0f, "the pause card to stop the clock");
-        for (var i = 0; i < 3; i++)
-        {
-            yield return play.Press(Key.Escape, 2);
-            yield return Play.Seconds(0.5f);
-        }
+        // Each Esc shuts one: the chooser, then the pause card.
+        yield return play.Press(Key.Escape, 2);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(Time.TimeScale == 0f, "the first Esc to leave the pause card up");
+        yield return play.Press(Key.Escape, 2);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(!play.Find("GameCanvas/Panels/PausePanel").ActiveSelf, "the second Esc to close the pause card");
         Play.Expect(
             MathF.Abs(Time.TimeScale - 1f) < 0.01f,
             $"the clock to run at full pace once the pause card and the chooser are closed, not at {Time.TimeScale}"
+        );
+    }
+
+    /// <summary>Esc shuts the open chooser and that is all: the pause card stays down and the world runs on.</summary>
+    [Scenario("chooser-esc", "Game")]
+    public static IEnumerator ChooserEsc(Play play)
+    {
+        yield return HeroReady();
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        Play.Expect(Time.TimeScale < 1f, "Tab to open the chooser and slow the world");
+        yield return play.Press(Key.Escape, 2);
+        yield return Play.Seconds(0.5f);
+        Play.Expect(
+            !play.Find("GameCanvas/Panels/PausePanel").ActiveSelf,
+            "one Esc to close the chooser, not pause too"
+        );
+        Play.Expect(
+            MathF.Abs(Time.TimeScale - 1f) < 0.01f,
+            $"the world to run at full pace again, not at {Time.TimeScale}"
         );
     }
 

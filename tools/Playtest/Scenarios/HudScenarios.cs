@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Highline.Content.Scenes;
 using Highline.Content.Screens.Hud;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
+using Highline.Game.Character;
 using Highline.Game.Hud;
 using Highline.Playtest.Framework;
 
@@ -15,13 +15,14 @@ namespace Highline.Playtest.Scenarios;
 [ScenarioGroup("hud")]
 public static class HudScenarios
 {
-    static void Quiet(Play play) => play.Find("HudDemo").GetComponent<HudTestScene.HudDemo>()!.WriteLines = false;
+    static IEnumerator HeroSetUp() =>
+        Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
 
-    [Scenario("feed", HudTestScene.Name)]
+    [Scenario("feed", "Game")]
     public static IEnumerator Feed(Play play)
     {
-        Quiet(play);
-        // Let the demo's first lines run out.
+        yield return HeroSetUp();
+        // Let the first lines of the city's start run out.
         var feed = InGameLogManager.Instance;
         yield return Play.WaitUntil(
             () => feed.ShownLines.Count == 0 && feed.WaitingLines.Count == 0,
@@ -53,10 +54,10 @@ public static class HudScenarios
         Play.Expect(!money.ActiveSelf, "a line that went to be hidden");
     }
 
-    [Scenario("yesno", HudTestScene.Name)]
+    [Scenario("yesno", "Game")]
     public static IEnumerator YesNo(Play play)
     {
-        yield return Play.Frames(2);
+        yield return HeroSetUp();
         var dialog = UniversalYesNoPanel.Instance!;
         var answers = "";
         dialog.DisplayOffer("Exit game", "Are you sure?", () => answers += "yes", () => answers += "no");
@@ -92,9 +93,10 @@ public static class HudScenarios
         Play.Expect(Time.TimeScale == 1, "the game to run after No");
     }
 
-    [Scenario("minimap", HudTestScene.Name)]
+    [Scenario("minimap", "Game")]
     public static IEnumerator Minimap(Play play)
     {
+        yield return HeroSetUp();
         yield return Play.Frames(10);
         var map = MiniMap.Instance!;
         var list = play.World.Require<RenderSystem>().DrawList;
@@ -121,7 +123,7 @@ public static class HudScenarios
             "no map pieces in the street view"
         );
         // The map follows the hero, and turns with him.
-        var hero = play.Find("Hero");
+        var hero = PlayerManager.Instance!.Player!.Object;
         var c = map.Centre;
         Play.Expect(
             MathF.Abs(c.X - hero.Position.X) < 0.5f && MathF.Abs(c.Z - hero.Position.Z) < 0.5f,
@@ -140,10 +142,10 @@ public static class HudScenarios
         );
     }
 
-    [Scenario("steady", HudTestScene.Name)]
+    [Scenario("steady", "Game")]
     public static IEnumerator Steady(Play play)
     {
-        Quiet(play);
+        yield return HeroSetUp();
         yield return Play.Seconds(6);
         var before = GC.GetAllocatedBytesForCurrentThread();
         yield return Play.Frames(120);
@@ -160,9 +162,10 @@ public static class HudScenarios
         return false;
     }
 
-    [Scenario("fullmap", HudTestScene.Name)]
+    [Scenario("fullmap", "Game")]
     public static IEnumerator FullMap(Play play)
     {
+        yield return HeroSetUp();
         yield return Play.Frames(5);
         var map = MiniMap.Instance!;
         // As in the city, where the mouse looks around until a screen needs the pointer.

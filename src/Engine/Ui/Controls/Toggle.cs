@@ -1,28 +1,14 @@
 namespace Highline.Engine.Ui;
 
-/// <summary>An on/off control; in a group it behaves as a radio button.</summary>
+/// <summary>An on/off control.</summary>
 public sealed class Toggle : Selectable, IPointerClick
 {
     /// <summary>Shown while on.</summary>
     public UiGraphic? Checkmark;
 
     bool isOn;
-    ToggleGroup? group;
 
     public event Action<bool>? OnValueChanged;
-
-    public ToggleGroup? Group
-    {
-        get => group;
-        set
-        {
-            group?.Unregister(this);
-            group = value;
-            group?.Register(this);
-            if (isOn)
-                group?.TurnedOn(this);
-        }
-    }
 
     public bool IsOn
     {
@@ -38,8 +24,6 @@ public sealed class Toggle : Selectable, IPointerClick
         if (isOn == value)
             return;
         isOn = value;
-        if (value)
-            group?.TurnedOn(this);
         if (notify)
             OnValueChanged?.Invoke(value);
     }
@@ -47,8 +31,6 @@ public sealed class Toggle : Selectable, IPointerClick
     public void OnPointerClick(PointerData pointer)
     {
         if (!IsActiveAndEnabled || !IsInteractable)
-            return;
-        if (isOn && group != null && !group.AllowSwitchOff)
             return;
         IsOn = !isOn;
     }

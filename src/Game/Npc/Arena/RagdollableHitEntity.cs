@@ -48,12 +48,7 @@ public class RagdollableHitEntity : HitEntity, IInitable
         var lying = currentWakeUper;
         var body = CurrentRagdoll;
         DropWakeUper();
-        if (lying != null)
-        {
-            lying.DeInitRagdoll(true, false, true, false);
-            if (body != null)
-                PoolManager.Instance.ReturnToPool(body);
-        }
+        lying?.EndWithBody(body);
         m_currentRagdoll = null;
     }
 
@@ -102,15 +97,7 @@ public class RagdollableHitEntity : HitEntity, IInitable
         var hips = body.FindDeep(HipsPath);
         if (RagdollWakeUper == null || hips == null)
             return;
-        var wakeUper = body.GetComponentInChildren<Character.RagdollWakeUper>(true);
-        if (wakeUper == null)
-        {
-            var carrier = pool.GetFromPool(RagdollWakeUper, hips.Position, hips.Rotation);
-            carrier.SetParent(hips, keepWorldPose: false);
-            carrier.LocalPosition = Vector3.Zero;
-            carrier.LocalRotation = Quaternion.Identity;
-            wakeUper = carrier.GetComponent<Character.RagdollWakeUper>();
-        }
+        var wakeUper = Character.RagdollWakeUper.OnBody(body, hips, RagdollWakeUper);
         if (wakeUper == null)
             return;
         currentWakeUper = wakeUper;
@@ -142,14 +129,7 @@ public class RagdollableHitEntity : HitEntity, IInitable
         currentWakeUper = null;
     }
 
-    void MarkCorpse(SceneObject body)
-    {
-        var hips = body.FindDeep(HipsPath) ?? body;
-        if (hips.GetComponent<RagdollMark>() == null)
-            hips.Add(new RagdollMark());
-        if (m_RagdollDestroyTime > 0f)
-            PoolManager.Instance.ReturnToPoolWithDelay(body, m_RagdollDestroyTime);
-    }
+    void MarkCorpse(SceneObject body) => RagdollMark.MarkCorpse(body, HipsPath, m_RagdollDestroyTime);
 
     static void CopyPose(SceneObject source, SceneObject destination, bool root)
     {

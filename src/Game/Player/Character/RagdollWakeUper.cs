@@ -300,6 +300,28 @@ public sealed class RagdollWakeUper : Component
 
     // ---- letting go ----
 
+    /// <summary>
+    /// The wake-up of a fallen body: the one it carries, or a pooled <paramref name="carrier"/> set on its hips.
+    /// </summary>
+    public static RagdollWakeUper? OnBody(SceneObject body, SceneObject hips, SceneObject carrier)
+    {
+        if (body.GetComponentInChildren<RagdollWakeUper>(true) is { } own)
+            return own;
+        var o = App.PoolManager.Instance.GetFromPool(carrier, hips.Position, hips.Rotation);
+        o.SetParent(hips, keepWorldPose: false);
+        o.LocalPosition = Vector3.Zero;
+        o.LocalRotation = Quaternion.Identity;
+        return o.GetComponent<RagdollWakeUper>();
+    }
+
+    /// <summary>Its owner is sent away while it lies: it ends at once and the body goes back to the pool.</summary>
+    public void EndWithBody(SceneObject? body)
+    {
+        DeInitRagdoll(true, false, true, false);
+        if (body != null)
+            App.PoolManager.Instance.ReturnToPool(body);
+    }
+
     /// <summary>Lets go of the ragdoll: the owner gets up, or stays down dead. A second call does nothing.</summary>
     public void DeInitRagdoll(bool mainObjectDead, bool callOnDieEvent, bool instantly, bool isBug)
     {

@@ -75,7 +75,6 @@ public sealed class PlayerInteractionsManager
     /// <summary>A get-out button of the scene's own; the vehicle panels show theirs after the sit-down.</summary>
     public SceneObject? GetOutVehicleButton;
 
-    public SceneObject? GetInMetroButton;
     public Engine.Ui.Image? GetInPicture;
     public SpritesForGetInButton? GetInSprites;
 
