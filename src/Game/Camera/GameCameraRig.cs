@@ -1,4 +1,3 @@
-using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Input;
@@ -13,11 +12,6 @@ namespace Highline.Game.Camera;
 /// </summary>
 public static class GameCameraRig
 {
-    /// <summary>Metres behind and above the target where the camera stands before its first frame.</summary>
-    const float StartDistance = 4f;
-
-    const float StartHeight = 2f;
-
     /// <param name="kitModes">Also the camera kit's strategy, role-play and orbit cameras with their input presets (the demo yard's).</param>
     public static CameraManager Create(SceneObject? target = null, bool kitModes = false)
     {
@@ -26,14 +20,6 @@ public static class GameCameraRig
         cameraObject.Add(new ViewCamera());
         // The ears ride with the view; without them every sound in the world is heard from the origin.
         cameraObject.Add(new Engine.Audio.AudioListener());
-        // A few steps behind the hero from the start: the on-foot view takes its first distance from where the
-        // camera stands, and from the world's corner the scene's first picture was the city seen from the sea.
-        // The demo yard's kit cameras (strategy, orbit) keep the start they were tuned from.
-        if (target != null && !kitModes)
-            cameraObject.SetPositionAndRotation(
-                target.Position - target.Forward * StartDistance + Vector3.UnitY * StartHeight,
-                target.Rotation
-            );
 
         var collision = new SceneObject("CameraCollision", root);
         collision.Add(new CollisionConfig());

@@ -88,26 +88,6 @@ public static class CameraScenarios
     }
 
     /// <summary>Looking down stops at 80°; the view stays where the mouse turned it.</summary>
-    /// <summary>
-    /// The city's first pictures are of the hero: the on-foot view measured its distance from the camera's
-    /// place at the world's corner, so the first frame showed the city from 650 m out at sea.
-    /// </summary>
-    [Scenario("first-frames", "Game")]
-    public static IEnumerator FirstFrames(Play play)
-    {
-        var farthest = 0f;
-        for (var frames = 0; frames < 30; frames++)
-        {
-            var cam = CameraManager.Instance?.ViewCamera;
-            var hero = PlayerManager.Instance?.Player?.Object;
-            if (cam != null && hero != null)
-                farthest = MathF.Max(farthest, Vector3.Distance(cam.Object.Position, hero.Position));
-            yield return Play.Frames(1);
-        }
-        Play.Expect(PlayerManager.Instance?.Player != null, "the hero to be in the city");
-        Play.Expect(farthest < 12f, $"the camera near the hero from the first frame, it stood {farthest:0} m off");
-    }
-
     [Scenario("look", "Game")]
     public static IEnumerator Look(Play play)
     {
