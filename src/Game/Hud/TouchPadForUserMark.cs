@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
+using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 
 namespace Highline.Game.Hud;
@@ -13,8 +14,14 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
 {
     public const float DraggingTolerance = 10f;
 
-    /// <summary>Hold length that places the mark; the timer grows 0.01 a frame.</summary>
+    /// <summary>Hold length that places the mark; the timer grows 0.01 a frame at 60 frames a second.</summary>
     public float TouchTime = 1f;
+
+    /// <summary>
+    /// Timer growth per second of real time: 0.01 for each sixtieth, so a slow machine's frames do not
+    /// stretch the hold (at 15 frames a second a frame count took almost 7 s).
+    /// </summary>
+    const float TimerPerSecond = 0.6f;
 
     public UiRect MainRect = null!;
     public MiniMap? miniMap;
@@ -95,7 +102,7 @@ public sealed class TouchPadForUserMark : Component, IPointerDown, IPointerUp, I
             return;
         }
         if (touchTimer < TouchTime)
-            touchTimer += 0.01f;
+            touchTimer += TimerPerSecond * Time.RealDeltaTime;
         if (touchTimer >= TouchTime)
         {
             Map?.LocateUserMark(lastMarkPosition);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Highline.Engine.Input;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Engine.Ui;
 using Highline.Game.Hud;
 
 namespace Highline.Game.Tests.Hud;
@@ -119,6 +120,32 @@ public class MapTests : HudFixture
         VirtualInput.RemoveAxis(MiniMap.HorizontalScrollAxis);
         VirtualInput.RemoveAxis(MiniMap.VerticalScrollAxis);
         VirtualInput.RemoveAxis(MiniMap.ZoomAxis);
+    }
+
+    // Counted in frames, the hold took almost 7 s on a machine drawing 15 frames a second.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(15)]
+    public void A_long_press_sets_the_mark_after_the_same_real_time_at_any_frame_rate(int fps)
+    {
+        var userMark = new SceneObject("UserMark", map.Object);
+        userMark.SetActive(false);
+        map.UserMark = userMark;
+        map.ChangeMapSize(true);
+        var pad = new SceneObject("Pad", map.Object).Add(
+            new TouchPadForUserMark { MainRect = new SceneObject("View", map.Object).Add(new UiRect()), miniMap = map }
+        );
+        Frames(1);
+        pad.OnPointerDown(new PointerData(0));
+        void Hold(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1f / fps)
+                world.Frame(1f / fps);
+        }
+        Hold(1.4f);
+        Assert.False(userMark.ActiveSelf);
+        Hold(0.4f);
+        Assert.True(userMark.ActiveSelf);
     }
 
     [Fact]

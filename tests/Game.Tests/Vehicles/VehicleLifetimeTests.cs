@@ -23,12 +23,12 @@ public class VehicleLifetimeTests
     }
 
     [Theory]
-    [InlineData(12f, 120f)]
-    [InlineData(-12f, 120f)] // the sign only says which way the bodies met
-    [InlineData(6.9f, 0f)]
-    [InlineData(-6.9f, 0f)]
-    [InlineData(7f, 70f)]
-    public void A_wall_contact_hurts_by_its_impact_speed_whatever_its_sign(float impact, float lost)
+    [InlineData(12f, true)]
+    [InlineData(-12f, true)] // the sign only says which way the bodies met
+    [InlineData(6.9f, false)]
+    [InlineData(-6.9f, false)]
+    [InlineData(7f, true)]
+    public void A_wall_contact_hurts_by_its_impact_speed_whatever_its_sign(float impact, bool hurts)
     {
         using var g = new DriveGround();
         var car = g.Spawn(Cars.Sedan, new Vector3(0, 0.2f, 0), drive: false);
@@ -46,6 +46,7 @@ public class VehicleLifetimeTests
                 RelativeVelocity = new Vector3(0, 0, -impact),
             }
         );
+        var lost = hurts ? MathF.Abs(impact) * car.DamagePerSpeed : 0f;
         Assert.Equal(status.Health.Max - lost, status.Health.Current, 3);
     }
 

@@ -135,7 +135,7 @@ public class VehicleStatusTests
         g.Key(Key.W, false);
         g.Seconds(2f);
         var lost = 300f - status.Health.Current;
-        Assert.InRange(lost, 70f, 160f); // ~10 per m/s of the ~12 m/s impact
+        Assert.InRange(lost / car.DamagePerSpeed, 7f, 16f); // the car's damage per m/s of the ~12 m/s impact
 
         // A slow bump into a parked car does nothing; a fast one hurts the parked car, not the rammer.
         var parked = g.Spawn(Cars.Van, new Vector3(30, 0.2f, 30), drive: false, headingDegrees: 90f);

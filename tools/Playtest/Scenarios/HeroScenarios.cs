@@ -166,6 +166,18 @@ public static class HeroScenarios
         yield return Play.Seconds(0.5f);
         play.Shot("up");
         Play.Expect(!hero.Dead, "the hero to be alive and on his feet");
+        // The boots and gloves ride on their bones as they were dressed: the get-up turned the left pair
+        // (each shares its name with the right one) and left the boot lying beside his foot.
+        foreach (var side in new[] { "Left", "Right" })
+        foreach (var (bone, piece) in new[] { ("LowerLeg", "Boot"), ("Hand", "Glove") })
+        {
+            var worn = hero.Object.FindDeep(side + bone)!.Find(piece)!;
+            var off = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(worn.LocalRotation.W))) * 180f / MathF.PI;
+            Play.Expect(
+                off < 1f,
+                $"the {side.ToLowerInvariant()} {piece.ToLowerInvariant()} to sit as dressed, it is turned {off:0} deg"
+            );
+        }
         var y = hero.Object.Position.Y;
         play.Hold(Key.W);
         yield return Play.Seconds(1.5f);

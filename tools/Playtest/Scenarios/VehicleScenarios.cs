@@ -770,6 +770,49 @@ public static class VehicleScenarios
         Play.Expect(banner is not { IsActive: true }, "the warning to go when the hero leaves the motorcycle");
     }
 
+    /// <summary>
+    /// A new player's first drive: the car parked by the start, W held flat out down its street to the barrier
+    /// where the road ends at the beach. The crash stops it short of the sea and leaves it standing, smoking,
+    /// with him at the wheel (it used to blow up under him at 38 m/s).
+    /// </summary>
+    [Scenario("start-street", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator StartStreet(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        StandBeside(car);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get into the start car");
+        var status = car.GetVehicleStatus()!;
+        var fastest = 0f;
+        play.Hold(Key.W);
+        for (var t = 0f; t < 25f && car.Object.ActiveInHierarchy; t += Play.FrameSeconds)
+        {
+            var v = car.MainRigidbody.Velocity.Length();
+            fastest = MathF.Max(fastest, v);
+            if (fastest > 25f && v < 1f)
+                break;
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        Play.Expect(fastest > 30f, $"the start street to let the car run flat out, it reached {fastest:0.0} m/s");
+        Play.Expect(
+            car.Object.ActiveInHierarchy && !status.Dead,
+            $"the car to come through the crash at {fastest:0.0} m/s, it blew up"
+        );
+        Play.Expect(manager.InVehicle && hero.Health.Current > 0f, "the hero to sit on at the wheel, alive");
+        var at = car.Object.Position;
+        Play.Expect(
+            Highline.Content.City.CityPlan.Highline.IsSolidGround(at.X, at.Z) && !car.DeepInWater,
+            $"the barrier to stop the car short of the sea, it stands at {at}"
+        );
+        play.Shot("start-street-crash");
+    }
+
     /// <summary>Takes the hero to a machine waiting at its base and stands him by its door.</summary>
     static IEnumerator GoTo<T>(Play play, Vector3 place, string what)
         where T : DrivableVehicle

@@ -378,6 +378,8 @@ public sealed class CarDescription
         return result;
     }
 
+    const float CrashShareAtTopSpeed = 0.75f;
+
     DrivableCar Character(float kg)
     {
         var heavy = kg / 1400f;
@@ -390,7 +392,9 @@ public sealed class CarDescription
         car.AntiRoll = 5000f * heavy;
         car.Downforce = 1.0f + 0.4f * heavy;
         car.AirDrag = 0.40f + 0.12f * heavy;
-        car.DamagePerSpeed = 10f;
+        // A head-on crash at top speed into a wall costs this share of a whole car's health: the car is left
+        // smoking, with its driver in it, instead of blowing up under him on the first wall he meets.
+        car.DamagePerSpeed = CrashShareAtTopSpeed * health / (topSpeed / 3.6f);
         car.SpeedForImpact = 7f;
         return car;
     }

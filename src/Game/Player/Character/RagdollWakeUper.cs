@@ -204,7 +204,11 @@ public sealed class RagdollWakeUper : Component
         {
             if (p.Transform == rootTransform)
                 continue;
-            var bone = o.FindDeep(p.Transform.Name);
+            // Bones only: the boots, gloves and cloak riding on them are not animated, so a pose blended into
+            // them stayed for good (the left boot was left lying turned beside his foot).
+            if (!Enum.TryParse<HumanBone>(p.Transform.Name, out var human))
+                continue;
+            var bone = anim?.GetBoneTransform(human) ?? o.FindDeep(p.Transform.Name);
             if (bone != null)
                 ownerBones.Add((bone, p));
         }
