@@ -1292,10 +1292,12 @@ public static class ShopCatalogue
         }
     }
 
+    /// <summary>A box of ammunition: bought without limit, and the reserve takes it in at once.</summary>
     static ShopVariables Stack(ShopVariables sv, int perStack)
     {
         sv.MaxAmount = 0;
         sv.PerStackAmount = perStack;
+        sv.InstantEquip = true;
         return sv;
     }
 

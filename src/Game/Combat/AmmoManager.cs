@@ -49,6 +49,12 @@ public sealed class AmmoManager : Component, IAmmoContainers
                 ammoContainers.Add(found[i]);
                 found[i].UpdateAmmo();
             }
+        // The catalogue may have been read before this store was linked: its ammunition items are asked here.
+        var catalogue = ItemsManager.Instance;
+        if (catalogue != null)
+            foreach (var item in catalogue.Items.Values)
+                if (item is GameItemAmmo ammo)
+                    CreateContainer(ammo);
     }
 
     public JointAmmoContainer? GetContainer(AmmoTypes neededType)
@@ -79,6 +85,7 @@ public sealed class AmmoManager : Component, IAmmoContainers
             new JointAmmoContainer { GameItemAmmo = incAmmoItem, ammoCount = incAmmoItem.ShopVariables.PerStackAmount }
         );
         ammoContainers.Add(container);
+        container.UpdateAmmo();
     }
 
     /// <summary>One stack of that calibre: pick-ups, quest rewards, the hero's refill.</summary>

@@ -9,9 +9,6 @@ namespace Highline.Game.Combat;
 /// </summary>
 public class JointAmmoContainer : Component
 {
-    /// <summary>A designer start amount above this survives a missing record.</summary>
-    public const int KeptStartAmount = 20;
-
     public GameItemAmmo? GameItemAmmo;
     public int ammoCount;
 
@@ -30,15 +27,26 @@ public class JointAmmoContainer : Component
 
     public virtual int GetAmmoCount() => ammoCount;
 
-    /// <summary>Re-reads the stored count; a missing record leaves a generous start amount alone.</summary>
+    /// <summary>Re-reads the stored count; without a record (a calibre never stored) the start amount stays.</summary>
     public void UpdateAmmo()
     {
         if (GameItemAmmo == null)
             return;
-        var stored = StoredCount(GameItemAmmo.ID);
-        if (!(stored == 0 && ammoCount > KeptStartAmount))
+        if (StoredCount(GameItemAmmo.ID) is { } stored)
             ammoCount = stored;
         RefreshCounterIfInHand();
+    }
+
+    /// <summary>
+    /// A new player starts each calibre with the reserve of the first of the hero's guns that draws on it; the
+    /// amount is stored at once, so a purchase adds to it and from then on the record is read as it stands.
+    /// </summary>
+    public void TakeStartAmount(int reserve)
+    {
+        if (GameItemAmmo == null || StoredCount(GameItemAmmo.ID) != null)
+            return;
+        ammoCount = reserve;
+        SaveAmmo();
     }
 
     public void SaveAmmo()
@@ -61,10 +69,12 @@ public class JointAmmoContainer : Component
             controller.UpdateAmmoText(ranged);
     }
 
-    static int StoredCount(int id)
+    static int? StoredCount(int id)
     {
         var shop = ShopManager.Instance;
-        return shop != null ? shop.GetBIValue(id, false) : ShopManager.BoughtItemsCoins.GetValueOrDefault(id);
+        if (shop != null)
+            return shop.HasBIValue(id, false) ? shop.GetBIValue(id, false) : null;
+        return ShopManager.BoughtItemsCoins.TryGetValue(id, out var count) ? count : null;
     }
 
     static void Store(int id, int count)

@@ -139,6 +139,7 @@ public class RangedWeapon : Weapon
             }
         }
         AmmoContainer = IsHeroWeapon ? AmmoManager.Instance?.GetContainer(AmmoType) : null;
+        AmmoContainer?.TakeStartAmount(AmmoOutOfCartridgeCount);
     }
 
     public override void DeInit()

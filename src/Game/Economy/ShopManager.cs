@@ -196,6 +196,14 @@ public sealed partial class ShopManager : Component
         return TableOf(inGems).GetValueOrDefault(id);
     }
 
+    /// <summary>Whether a count was ever stored for the id (a stored 0 counts).</summary>
+    public bool HasBIValue(int id, bool inGems)
+    {
+        if (!inited)
+            LoadBI();
+        return TableOf(inGems).ContainsKey(id);
+    }
+
     public void SetBIValue(int id, int value, bool inGems)
     {
         TableOf(inGems)[id] = value;

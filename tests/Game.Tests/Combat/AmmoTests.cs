@@ -31,9 +31,9 @@ public class AmmoTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60, null, 60)] // a generous start amount survives a missing record
-    [InlineData(15, null, 0)]
-    [InlineData(60, 0, 60)]
+    [InlineData(60, null, 60)] // a calibre never stored keeps its start amount
+    [InlineData(15, null, 15)]
+    [InlineData(60, 0, 0)] // a stored record is read as it stands, an empty one too
     [InlineData(15, 0, 0)]
     [InlineData(15, 40, 40)]
     public void A_container_starts_from_its_stored_count(int designer, int? stored, int expected)
@@ -59,6 +59,58 @@ public class AmmoTests : IDisposable
         ShopManager.BoughtItemsCoins[NineMillimetre] += 15;
         ammo.UpdateAmmo(AmmoTypes.mm9);
         Assert.Equal(40, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
+    }
+
+    [Fact]
+    public void A_catalogue_read_before_the_store_still_gets_its_containers()
+    {
+        var items = new SceneObject("Items").Add(new ItemsManager());
+        new SceneObject("9 mm", items.Object).Add(nineMm);
+        items.Init(); // no store linked yet: the item reaches nobody
+        var ammo = Store();
+        Assert.Same(nineMm, ammo.GetContainer(AmmoTypes.mm9)?.GameItemAmmo);
+        Assert.Single(ammo.ammoContainers);
+    }
+
+    [Theory]
+    [InlineData(null, 12, 36, 32)] // a new player: the first gun's reserve, stored at once
+    [InlineData(0, 0, 0, 0)] // emptied before: it stays empty
+    [InlineData(5, 5, 0, 0)]
+    public void A_calibre_starts_with_the_first_guns_reserve_only_when_never_stored(
+        int? stored,
+        int loaded,
+        int storedAfter,
+        int smgLoaded
+    )
+    {
+        if (stored is { } s)
+            ShopManager.BoughtItemsCoins[NineMillimetre] = s;
+        var ammo = Store((nineMm, nineMm.ShopVariables.PerStackAmount));
+        var hero = CombatWorld.Entity("Hero", Vector3.Zero, Layers.Player);
+        CombatLinks.Player = hero;
+        RangedWeapon Gun(int reserve, int cartridge)
+        {
+            var o = new SceneObject("Gun", hero.Object);
+            new SceneObject(RangedWeapon.MuzzleName, o);
+            return o.Add(
+                new RangedWeapon
+                {
+                    AmmoType = AmmoTypes.mm9,
+                    AmmoCartridgeCapacity = cartridge,
+                    AmmoOutOfCartridgeCount = reserve,
+                }
+            );
+        }
+        var pistol = Gun(48, 12);
+        var smg = Gun(96, 32);
+
+        pistol.Init();
+        Assert.Equal(loaded, pistol.AmmoInCartridgeCount);
+        Assert.Equal(storedAfter, ShopManager.BoughtItemsCoins[NineMillimetre]);
+        // The second gun of the calibre draws on what is there: it brings no reserve of its own.
+        smg.Init();
+        Assert.Equal(smgLoaded, smg.AmmoInCartridgeCount);
+        Assert.Equal(storedAfter - smgLoaded, ammo.GetContainer(AmmoTypes.mm9)!.AmmoCount);
     }
 
     [Fact]

@@ -654,6 +654,62 @@ public static class ShopScenarios
         play.Shot("pack taken");
     }
 
+    /// <summary>
+    /// A bought box of 9 mm and one picked up in the street both go into the pistol's reserve, and its counter
+    /// shows them at once; the reserve is what the shop has stored.
+    /// </summary>
+    [Scenario("ammo-boxes", "Game")]
+    public static IEnumerator AmmoBoxes(Play play)
+    {
+        yield return Ready(play);
+        var holder = Game.Combat.WeaponLinks.DefaultController!;
+        yield return play.Press(Key.Tab, 3);
+        yield return Play.Seconds(0.2f);
+        yield return play.Press(Key.Digit3, 3);
+        yield return Play.Seconds(0.3f);
+        var pistol = holder.CurrentWeapon as Game.Combat.RangedWeapon;
+        Play.Expect(
+            pistol?.WeaponName == "Pistol",
+            $"slot 3 to put the pistol in hand, not {holder.CurrentWeaponName}"
+        );
+        Play.Expect(
+            holder.AmmoText?.Value == "12 / 36",
+            $"a new player's pistol to read 12 / 36, not {holder.AmmoText?.Value}"
+        );
+        var rounds = (GameItemAmmo)ItemsManager.Instance!.GetItem(StarterCatalogue.PistolRounds)!;
+        var box = rounds.ShopVariables.PerStackAmount;
+        string Reads(int reserve) => "12 / " + reserve;
+
+        var shop = ShopManager.Instance!;
+        PlayerInfoManager.Instance!.ChangeInfoValue(PlayerInfoType.Money, 1000, true);
+        Play.Expect(shop.Buy(rounds), "a box of 9 mm to be sold");
+        Play.Expect(pistol!.Reserve == 36 + box, $"the bought box in the pistol's reserve, {pistol.Reserve}");
+        Play.Expect(
+            holder.AmmoText?.Value == Reads(36 + box),
+            $"the counter to show the box, {holder.AmmoText?.Value}"
+        );
+
+        var look = Engine.Rendering.Camera.Main!.Object.Forward;
+        look = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(look.X, 0f, look.Z));
+        var hero = PlayerManager.Instance!.Player!;
+        var pack = PickUpManager.Instance.GenerateBulletsOnPoint(hero.Object.Position + look * 3f, AmmoTypes.mm9)!;
+        yield return Play.Frames(5);
+        StepsShortOf(pack.Object.Position, look);
+        yield return Play.Frames(3);
+        play.Hold(Key.W);
+        yield return Play.WaitUntil(() => pistol.Reserve > 36 + box, 4, "walking into the rounds to take them");
+        play.Release(Key.W);
+        Play.Expect(
+            holder.AmmoText?.Value == Reads(36 + 2 * box),
+            $"the counter to show the street box, {holder.AmmoText?.Value}"
+        );
+        Play.Expect(
+            shop.GetBIValue(rounds.ID, false) == 36 + 2 * box,
+            $"the reserve stored for the next start, {shop.GetBIValue(rounds.ID, false)}"
+        );
+        play.Shot("two boxes in");
+    }
+
     [Scenario("armour", "Game")]
     public static IEnumerator Armour(Play play)
     {
