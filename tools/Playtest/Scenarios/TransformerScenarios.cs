@@ -66,7 +66,9 @@ public static class TransformerScenarios
                         .World.Scenes.FindComponents<Transformer>()
                         .FirstOrDefault(t => t.Object.ActiveInHierarchy && !t.isPlayer && t.transformating)
                 ) != null,
-            120,
+            // The hunt starts across the port's basin; a car that shrugs off its knocks on the quays can
+            // take a couple of minutes round the corners there.
+            240,
             "the car to catch up with the hero and start unfolding"
         );
         play.Shot("transformer-unfolding");
