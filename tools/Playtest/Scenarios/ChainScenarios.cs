@@ -81,7 +81,7 @@ public static class ChainScenarios
     )]
     public static IEnumerator WholeStory(Play play)
     {
-        yield return Ready();
+        yield return Begin();
         Play.Expect(Story.Length == 32 && Hub.allQwests.Count == 32, "the story to hold 32 quests");
         foreach (var name in Story)
             yield return Win(play, name);
@@ -126,22 +126,7 @@ public static class ChainScenarios
 
     static IEnumerator Stretch(Play play, string first, string last)
     {
-        yield return Ready();
-        if (Hero.Object.GetComponent<FightsOffHunters>() == null)
-            Hero.Object.Add(new FightsOffHunters());
-        var factions = FactionsManager.Instance;
-        if (watchedStars != factions)
-        {
-            watchedStars = factions;
-            var stars = factions.CopRelationSliderValue;
-            factions.CopRelationSliderChanged += () =>
-            {
-                if (factions.CopRelationSliderValue == stars)
-                    return;
-                stars = factions.CopRelationSliderValue;
-                Say($"    wanted {stars} at {Play.Now:0} s");
-            };
-        }
+        yield return Begin();
         var from = Array.IndexOf(Story, first);
         var to = Array.IndexOf(Story, last);
         var status = QwestProfile.QwestStatus;
@@ -167,6 +152,27 @@ public static class ChainScenarios
                 Hub.PlaceQuestOnMap(q);
         for (var i = from; i <= to; i++)
             yield return Win(play, Story[i]);
+    }
+
+    /// <summary>The city ready, the hero fighting off what hunts him, and the log following his wanted stars.</summary>
+    static IEnumerator Begin()
+    {
+        yield return Ready();
+        if (Hero.Object.GetComponent<FightsOffHunters>() == null)
+            Hero.Object.Add(new FightsOffHunters());
+        var factions = FactionsManager.Instance;
+        if (watchedStars != factions)
+        {
+            watchedStars = factions;
+            var stars = factions.CopRelationSliderValue;
+            factions.CopRelationSliderChanged += () =>
+            {
+                if (factions.CopRelationSliderValue == stars)
+                    return;
+                stars = factions.CopRelationSliderValue;
+                Say($"    wanted {stars} at {Play.Now:0} s");
+            };
+        }
     }
 
     /// <summary>The scene's standings whose wanted stars the log follows.</summary>
@@ -253,8 +259,9 @@ public static class ChainScenarios
             Play.Expect(!QwestCompletePanel.Instance.IsShown, $"the completion panel of '{quest.QwestTitle}' closed");
             yield break;
         }
-        // Killed on a job he then fails (run down by a hunting robot, say), or out of time on a timed one, he takes
-        // it up once more, as a player would.
+        // Killed on a job he then fails (run down by a hunting robot, say), out of time on a timed one, or beaten
+        // in a race, he takes it up again, as a player would.
+        var race = quest.TasksList.Any(t => t is RaceTask);
         for (var attempt = 1; ; attempt++)
         {
             var deathsBefore = HeroDeaths;
@@ -264,10 +271,10 @@ public static class ChainScenarios
                 break;
             var died = HeroDeaths > deathsBefore;
             Play.Expect(
-                attempt < 2 && (died || quest.IsTimeQwest),
-                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice")}"
+                attempt < Attempts && (died || quest.IsTimeQwest || race),
+                $"'{name}' not to fail {(attempt < Attempts ? "without his dying" : $"{Attempts} times")}"
             );
-            Say($"    failed {(died ? "after dying" : "on the clock")}, once more");
+            Say($"    failed {(died ? "after dying" : race ? "in the race" : "on the clock")}, once more");
             // A card the failure put up holds the world still until it is closed.
             yield return ReadDialogs(play);
             if (QwestCompletePanel.Instance.IsShown)
@@ -281,12 +288,17 @@ public static class ChainScenarios
                 "the hero to wake"
             );
             yield return Play.WaitUntil(() => Hub.AvailableQwests.Contains(quest), 10, $"'{name}' to be offered again");
+            if (race && !died)
+                yield return ParkOnTheGrid(play);
         }
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
         yield return FinishPanel(play, quest);
-        if (quest.TasksList.Any(t => t is RaceTask))
+        if (race)
             yield return ParkOnTheGrid(play);
     }
+
+    /// <summary>Goes he gives a quest before the run fails on it.</summary>
+    const int Attempts = 3;
 
     /// <summary>
     /// After a race he leaves his car on the circuit's start grid, which the next race there clears. Left where it
@@ -1120,7 +1132,13 @@ public static class ChainScenarios
             races.currentRaceState == RaceState.Race,
             $"the race to start within 30 s, it is at {races.currentRaceState}{StoryScenarios.Holding()}"
         );
-        yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
+        // Beaten (a racer took the last winning place), the quest fails and the race is torn down: he has
+        // nothing more to drive for, and takes the race up again.
+        yield return RaceScenarios.DriveRace(
+            play,
+            () => races.currentRaceState == RaceState.Finish || !quest.IsRunning,
+            600
+        );
         play.Release(Key.W);
         play.Release(Key.S);
         var results = play.Find(
@@ -1384,43 +1402,60 @@ public static class ChainScenarios
             var nodes = CityPlan.Highline.Nodes;
             var first = NearestSpan(from, out _);
             var last = NearestSpan(to, out var onRoad);
-            var dist = new float[nodes.Count];
-            var prev = new int[nodes.Count];
-            var open = new PriorityQueue<int, float>();
-            Array.Fill(dist, float.MaxValue);
-            Array.Fill(prev, -1);
+            // Searched by the node and the one before it, so that each corner on the way costs its toll.
+            var dist = new Dictionary<(int At, int From), float>();
+            var prev = new Dictionary<(int At, int From), (int At, int From)>();
+            var open = new PriorityQueue<(int At, int From), float>();
             foreach (var n in new[] { first.From, first.To })
             {
-                dist[n.Index] = Flat(n.Position - from);
+                var d0 = Flat(n.Position - from);
                 if (facing is { } ahead && Vector3.Dot((n.Position - from) with { Y = 0 }, ahead) < 0f)
-                    dist[n.Index] += TurnBack;
-                open.Enqueue(n.Index, dist[n.Index]);
+                    d0 += TurnBack;
+                dist[(n.Index, -1)] = d0;
+                open.Enqueue((n.Index, -1), d0);
             }
-            while (open.TryDequeue(out var i, out var d))
+            while (open.TryDequeue(out var state, out var d))
             {
-                if (d > dist[i])
+                if (d > dist[state])
                     continue;
-                foreach (var span in nodes[i].Spans)
+                var here = nodes[state.At];
+                foreach (var span in here.Spans)
                 {
                     if (span == null)
                         continue;
-                    var o = span.Other(nodes[i]);
-                    var nd = d + Flat(o.Position - nodes[i].Position);
-                    if (nd < dist[o.Index])
+                    var o = span.Other(here);
+                    if (o.Index == state.From)
+                        continue;
+                    var nd = d + Flat(o.Position - here.Position);
+                    if (span != first && span != last && RampSpans.Contains(span))
+                        nd += RampToll;
+                    var came = (here.Position - (state.From >= 0 ? nodes[state.From].Position : from)) with { Y = 0 };
+                    if (
+                        came.Length() > 5f
+                        && Vector3.Dot(
+                            Vector3.Normalize(came),
+                            Vector3.Normalize((o.Position - here.Position) with { Y = 0 })
+                        ) < 0.7f
+                    )
+                        nd += CornerToll;
+                    var next = (o.Index, here.Index);
+                    if (nd < dist.GetValueOrDefault(next, float.MaxValue))
                     {
-                        dist[o.Index] = nd;
-                        prev[o.Index] = i;
-                        open.Enqueue(o.Index, nd);
+                        dist[next] = nd;
+                        prev[next] = state;
+                        open.Enqueue(next, nd);
                     }
                 }
             }
-            var end =
-                dist[last.From.Index] + Flat(last.From.Position - onRoad)
-                < dist[last.To.Index] + Flat(last.To.Position - onRoad)
-                    ? last.From
-                    : last.To;
-            for (var i = end.Index; i >= 0; i = prev[i])
-                way.Insert(0, nodes[i].Position);
+            var end = dist
+                .Keys.Where(k => k.At == last.From.Index || k.At == last.To.Index)
+                .MinBy(k => dist[k] + Flat(nodes[k.At].Position - onRoad));
+            for (var k = end; ; k = prev[k])
+            {
+                way.Insert(0, nodes[k.At].Position);
+                if (!prev.ContainsKey(k))
+                    break;
+            }
             if (Flat(onRoad - to) > 3f)
                 way.Add(onRoad);
         }
@@ -1444,6 +1479,23 @@ public static class ChainScenarios
 
     /// <summary>Metres of road a turn back in the road is worth: a three-point turn, off the pace and across the traffic.</summary>
     const float TurnBack = 200f;
+
+    /// <summary>
+    /// The roads a jump ramp stands on, in one lane: the traffic keeps off them, and he drives along one only to
+    /// the ramp itself. Swung out past a car there, he ran into the ramp's side.
+    /// </summary>
+    static readonly HashSet<RoadSpan> RampSpans = Places
+        .Jumps.Select(j => NearestSpan(j.Ramp.Position, out _))
+        .ToHashSet();
+
+    /// <summary>Metres of road a span with a ramp on it is worth, on the way elsewhere.</summary>
+    const float RampToll = 300f;
+
+    /// <summary>
+    /// Metres of road a corner is worth: braking into it, turning across the junction and speeding up again. Of
+    /// two ways about as long, the one with fewer corners is the quicker and the safer.
+    /// </summary>
+    const float CornerToll = 40f;
 
     static Vector3 CarFacing => Interactions.LastDrivableVehicle!.Object.Forward with { Y = 0 };
 
