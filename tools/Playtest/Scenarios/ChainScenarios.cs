@@ -744,10 +744,13 @@ public static class ChainScenarios
         var tried = new List<DrivableVehicle>();
         // Never a hunting robot's car, nor one he tried already. One he gave up before is passed over, but not
         // the very model the job names: the one at its spot may be that car back from the pool, the only one.
+        // Nor, once a look round has found nothing else, the one machine of a kind the job asks for (the tank
+        // he left wedged by the garage).
+        var givenUpToo = false;
         bool Fits(DrivableVehicle v) =>
             v is not DrivableCarForTransformer
             && !tried.Contains(v)
-            && (task.SpecificVehicleName != 0 || !Abandoned.Contains(v))
+            && (task.SpecificVehicleName != 0 || givenUpToo || !Abandoned.Contains(v))
             && task.CheckCondition(v.Object);
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
@@ -807,6 +810,7 @@ public static class ChainScenarios
                     if (vehicle == null)
                         yield return StoryScenarios.AchievementShown ? StoryScenarios.CloseAchievement(play) : null;
                 }
+                givenUpToo = vehicle == null;
                 if (vehicle != null || quest.IsTimeQwest || look == LooksForAVehicle - 1)
                     continue;
                 // Nothing here: back to where he found one before (its spot), else to a crossing further on.
@@ -1376,6 +1380,9 @@ public static class ChainScenarios
         }
         if (Flat(at - vehicle.MainRigidbody.Position) < SetDownShort)
             yield break;
+        // Never onto a car standing there: a few lengths further back, clear of it.
+        for (var back = 0; back < 4 && StandsNear(vehicle, at); back++)
+            at -= heading * SetDownClear;
         var body = vehicle.MainRigidbody;
         body.Position = at + Vector3.UnitY * 0.8f;
         body.Rotation = QuaternionX.LookRotation(heading, Vector3.UnitY);
@@ -1386,6 +1393,19 @@ public static class ChainScenarios
 
     /// <summary>Metres of road left to drive after an untimed set-down.</summary>
     const float SetDownShort = 40f;
+
+    /// <summary>Metres round a set-down spot that no other vehicle may stand in.</summary>
+    const float SetDownClear = 8f;
+
+    static bool StandsNear(DrivableVehicle own, Vector3 at) =>
+        World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Any(v =>
+                v != own
+                && v.Object.ActiveInHierarchy
+                && !v.IsDestroyed
+                && Flat(v.MainRigidbody.Position - at) < SetDownClear
+            );
 
     // ---- helpers: the roads ----
 
