@@ -742,6 +742,9 @@ public static class ChainScenarios
         }
         DrivableVehicle? vehicle = null;
         var tried = new List<DrivableVehicle>();
+        // A car of the traffic he stopped that drove on as he stepped round to its door is stopped again: a model
+        // the job names may have only two or three about, all in one street.
+        var heldUp = new Dictionary<DrivableVehicle, int>();
         // Never a hunting robot's car, nor one he tried already. One he gave up before is passed over, but not
         // the very model the job names: the one at its spot may be that car back from the pool, the only one.
         // Nor, once a look round has found nothing else, the one machine of a kind the job asks for (the tank
@@ -749,13 +752,13 @@ public static class ChainScenarios
         var givenUpToo = false;
         bool Fits(DrivableVehicle v) =>
             v is not DrivableCarForTransformer
-            && !tried.Contains(v)
+            && (!tried.Contains(v) || heldUp.GetValueOrDefault(v) is > 0 and < HoldUps)
             && (task.SpecificVehicleName != 0 || givenUpToo || !Abandoned.Contains(v))
             && task.CheckCondition(v.Object);
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
         // The nearest first; one he cannot get into (its door against a wall, say), the next.
-        while (!Driving && tried.Count < 6 && lost < 6)
+        while (!Driving && tried.Count < 8 && lost < 6)
         {
             // One waiting at its spot comes out once its street is live about the hero; one lost (burned, or
             // cleared away after he died in it) is back at its spot a minute later; a model of the traffic
@@ -850,6 +853,7 @@ public static class ChainScenarios
             )
             {
                 tried.Add(moving);
+                heldUp[moving] = heldUp.GetValueOrDefault(moving) + 1;
                 yield return HoldUp(play, moving);
                 // Stopped, but the walk round to its door came to nothing: set down at the door.
                 if (!Driving && !Gone(moving) && moving.MainRigidbody.Velocity.Length() < 0.5f)
@@ -875,6 +879,9 @@ public static class ChainScenarios
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
+
+    /// <summary>Times he steps in front of one car of the traffic to stop it.</summary>
+    const int HoldUps = 3;
 
     /// <summary>Metres within which, against the clock, he goes for a sound car rather than a worn one nearer.</summary>
     const float SoundCarNear = 60f;
