@@ -953,8 +953,12 @@ public static class ChainScenarios
     /// <summary>Metres before a held-up car's bonnet where he stands to tap E.</summary>
     const float BeforeTheBonnet = 1f;
 
-    /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
-    const int LooksForAVehicle = 8;
+    /// <summary>
+    /// Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed). A model only the
+    /// traffic brings can take minutes to come by: late in the story the hunting robots' cars and the cars he
+    /// left standing hold most of the traffic's places.
+    /// </summary>
+    const int LooksForAVehicle = 16;
     const float LookSeconds = 20f;
 
     /// <summary>Where he last found a vehicle for a task: a spot he goes back to when it is lost.</summary>
