@@ -816,6 +816,7 @@ public static class ChainScenarios
                 givenUpToo = vehicle == null;
                 if (vehicle != null || quest.IsTimeQwest || look == LooksForAVehicle - 1)
                     continue;
+                WreckStandingCars();
                 // Nothing here: back to where he found one before (its spot), else to a crossing further on.
                 var to =
                     FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f ? spot
@@ -1891,6 +1892,37 @@ public static class ChainScenarios
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
     }
+
+    /// <summary>
+    /// With every place of the traffic held and nothing about that fits, he blows up the empty cars of the traffic
+    /// standing in sight (a fight as the others here: won at once). Late in the story the police cars their crews
+    /// left, his old race cars and the cars he came by held most of the places, and a model only the traffic
+    /// brings (a limousine) did not come by for minutes; the wrecks go, and their places come back to it.
+    /// </summary>
+    static void WreckStandingCars()
+    {
+        var traffic = Highline.Game.Traffic.TrafficManager.Instance;
+        if (traffic.currentVehicleCount < traffic.MaxCountVehicles)
+            return;
+        foreach (var v in traffic.spawnedVehicle.ToList())
+            if (
+                v.CurrentDriver == null
+                && v.Object.ActiveInHierarchy
+                && !v.IsDestroyed
+                && v.Object.GetComponentInChildren<Autopilot>() is not { IsWorking: true }
+                && v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is not { IsControlled: true }
+                && Flat(v.Object.Position - Hero.Object.Position) is > WreckFrom and < WreckReach
+                && v.GetVehicleStatus() is { Dead: false } status
+            )
+            {
+                Say($"    blew up the empty {v.Object.Name} at {v.Object.Position}: the traffic's places are all held");
+                status.Die(Hero);
+            }
+    }
+
+    /// <summary>Metres from him within which he blows up an empty car standing in the traffic's place: clear of the blast, in sight.</summary>
+    const float WreckFrom = 20f;
+    const float WreckReach = 200f;
 
     /// <summary>What holds the traffic's places: each counted car, who drives it, and where.</summary>
     static string TrafficHeld()
