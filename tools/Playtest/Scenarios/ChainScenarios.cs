@@ -1120,9 +1120,11 @@ public static class ChainScenarios
         for (var guard = 0; guard < task.RequiredVictimsCount * 4 && !Moved(quest, task); guard++)
         {
             HitEntity? victim = null;
+            // Fifteen on a quiet beach: the people about are soon down, and the next come by once the fallen
+            // have gone and given their places back.
             yield return Play.WaitUntil(
                 () => (victim = Nearest(e => e is HumanoidStatusNPC && task.CheckConditionNPC(e))) != null,
-                20,
+                60,
                 $"someone to be about for '{task.TaskText}', {task.VictimsCount} down"
             );
             var before = task.VictimsCount;
