@@ -72,13 +72,7 @@ public static class ChainScenarios
 
     static bool Driving => Interactions.IsDrivingAVehicle();
 
-    [Scenario(
-        "whole-story",
-        "Game",
-        TimeoutSeconds = 7200,
-        Long = true,
-        Unsteady = "the scripted driver is too slow and too rough for the timed street races and beach runs, wrecks cars in traffic, and now and then cannot get into a limousine"
-    )]
+    [Scenario("whole-story", "Game", TimeoutSeconds = 7200, Long = true)]
     public static IEnumerator WholeStory(Play play)
     {
         yield return Begin();
