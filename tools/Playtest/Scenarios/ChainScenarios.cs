@@ -72,16 +72,10 @@ public static class ChainScenarios
 
     static bool Driving => Interactions.IsDrivingAVehicle();
 
-    [Scenario(
-        "whole-story",
-        "Game",
-        TimeoutSeconds = 7200,
-        Long = true,
-        Unsteady = "the scripted driver is too slow and too rough for the timed street races and beach runs, wrecks cars in traffic, and now and then cannot get into a limousine"
-    )]
+    [Scenario("whole-story", "Game", TimeoutSeconds = 7200, Long = true)]
     public static IEnumerator WholeStory(Play play)
     {
-        yield return Ready();
+        yield return Begin();
         Play.Expect(Story.Length == 32 && Hub.allQwests.Count == 32, "the story to hold 32 quests");
         foreach (var name in Story)
             yield return Win(play, name);
@@ -126,22 +120,7 @@ public static class ChainScenarios
 
     static IEnumerator Stretch(Play play, string first, string last)
     {
-        yield return Ready();
-        if (Hero.Object.GetComponent<FightsOffHunters>() == null)
-            Hero.Object.Add(new FightsOffHunters());
-        var factions = FactionsManager.Instance;
-        if (watchedStars != factions)
-        {
-            watchedStars = factions;
-            var stars = factions.CopRelationSliderValue;
-            factions.CopRelationSliderChanged += () =>
-            {
-                if (factions.CopRelationSliderValue == stars)
-                    return;
-                stars = factions.CopRelationSliderValue;
-                Say($"    wanted {stars} at {Play.Now:0} s");
-            };
-        }
+        yield return Begin();
         var from = Array.IndexOf(Story, first);
         var to = Array.IndexOf(Story, last);
         var status = QwestProfile.QwestStatus;
@@ -167,6 +146,27 @@ public static class ChainScenarios
                 Hub.PlaceQuestOnMap(q);
         for (var i = from; i <= to; i++)
             yield return Win(play, Story[i]);
+    }
+
+    /// <summary>The city ready, the hero fighting off what hunts him, and the log following his wanted stars.</summary>
+    static IEnumerator Begin()
+    {
+        yield return Ready();
+        if (Hero.Object.GetComponent<FightsOffHunters>() == null)
+            Hero.Object.Add(new FightsOffHunters());
+        var factions = FactionsManager.Instance;
+        if (watchedStars != factions)
+        {
+            watchedStars = factions;
+            var stars = factions.CopRelationSliderValue;
+            factions.CopRelationSliderChanged += () =>
+            {
+                if (factions.CopRelationSliderValue == stars)
+                    return;
+                stars = factions.CopRelationSliderValue;
+                Say($"    wanted {stars} at {Play.Now:0} s");
+            };
+        }
     }
 
     /// <summary>The scene's standings whose wanted stars the log follows.</summary>
@@ -253,8 +253,9 @@ public static class ChainScenarios
             Play.Expect(!QwestCompletePanel.Instance.IsShown, $"the completion panel of '{quest.QwestTitle}' closed");
             yield break;
         }
-        // Killed on a job he then fails (run down by a hunting robot, say), or out of time on a timed one, he takes
-        // it up once more, as a player would.
+        // Killed on a job he then fails (run down by a hunting robot, say), out of time on a timed one, or beaten
+        // in a race, he takes it up again, as a player would.
+        var race = quest.TasksList.Any(t => t is RaceTask);
         for (var attempt = 1; ; attempt++)
         {
             var deathsBefore = HeroDeaths;
@@ -264,10 +265,10 @@ public static class ChainScenarios
                 break;
             var died = HeroDeaths > deathsBefore;
             Play.Expect(
-                attempt < 2 && (died || quest.IsTimeQwest),
-                $"'{name}' not to fail {(attempt < 2 ? "without his dying" : "twice")}"
+                attempt < Attempts && (died || quest.IsTimeQwest || race),
+                $"'{name}' not to fail {(attempt < Attempts ? "without his dying" : $"{Attempts} times")}"
             );
-            Say($"    failed {(died ? "after dying" : "on the clock")}, once more");
+            Say($"    failed {(died ? "after dying" : race ? "in the race" : "on the clock")}, once more");
             // A card the failure put up holds the world still until it is closed.
             yield return ReadDialogs(play);
             if (QwestCompletePanel.Instance.IsShown)
@@ -281,12 +282,17 @@ public static class ChainScenarios
                 "the hero to wake"
             );
             yield return Play.WaitUntil(() => Hub.AvailableQwests.Contains(quest), 10, $"'{name}' to be offered again");
+            if (race && !died)
+                yield return ParkOnTheGrid(play);
         }
         Play.Expect(QwestProfile.QwestStatus.ContainsKey(name), $"'{name}' to be won");
         yield return FinishPanel(play, quest);
-        if (quest.TasksList.Any(t => t is RaceTask))
+        if (race)
             yield return ParkOnTheGrid(play);
     }
+
+    /// <summary>Goes he gives a quest before the run fails on it.</summary>
+    const int Attempts = 3;
 
     /// <summary>
     /// After a race he leaves his car on the circuit's start grid, which the next race there clears. Left where it
@@ -730,17 +736,23 @@ public static class ChainScenarios
         }
         DrivableVehicle? vehicle = null;
         var tried = new List<DrivableVehicle>();
+        // A car of the traffic he stopped that drove on as he stepped round to its door is stopped again: a model
+        // the job names may have only two or three about, all in one street.
+        var heldUp = new Dictionary<DrivableVehicle, int>();
         // Never a hunting robot's car, nor one he tried already. One he gave up before is passed over, but not
         // the very model the job names: the one at its spot may be that car back from the pool, the only one.
+        // Nor, once a look round has found nothing else, the one machine of a kind the job asks for (the tank
+        // he left wedged by the garage).
+        var givenUpToo = false;
         bool Fits(DrivableVehicle v) =>
             v is not DrivableCarForTransformer
-            && !tried.Contains(v)
-            && (task.SpecificVehicleName != 0 || !Abandoned.Contains(v))
+            && (!tried.Contains(v) || heldUp.GetValueOrDefault(v) is > 0 and < HoldUps)
+            && (task.SpecificVehicleName != 0 || givenUpToo || !Abandoned.Contains(v))
             && task.CheckCondition(v.Object);
         bool Gone(DrivableVehicle v) => !v.Object.ActiveInHierarchy || v.IsDestroyed;
         var lost = 0;
         // The nearest first; one he cannot get into (its door against a wall, say), the next.
-        while (!Driving && tried.Count < 6 && lost < 6)
+        while (!Driving && tried.Count < 8 && lost < 6)
         {
             // One waiting at its spot comes out once its street is live about the hero; one lost (burned, or
             // cleared away after he died in it) is back at its spot a minute later; a model of the traffic
@@ -795,8 +807,10 @@ public static class ChainScenarios
                     if (vehicle == null)
                         yield return StoryScenarios.AchievementShown ? StoryScenarios.CloseAchievement(play) : null;
                 }
+                givenUpToo = vehicle == null;
                 if (vehicle != null || quest.IsTimeQwest || look == LooksForAVehicle - 1)
                     continue;
+                WreckStandingCars();
                 // Nothing here: back to where he found one before (its spot), else to a crossing further on.
                 var to =
                     FoundAt.TryGetValue(task, out var spot) && Flat(spot - Hero.Object.Position) > 60f ? spot
@@ -834,6 +848,7 @@ public static class ChainScenarios
             )
             {
                 tried.Add(moving);
+                heldUp[moving] = heldUp.GetValueOrDefault(moving) + 1;
                 yield return HoldUp(play, moving);
                 // Stopped, but the walk round to its door came to nothing: set down at the door.
                 if (!Driving && !Gone(moving) && moving.MainRigidbody.Velocity.Length() < 0.5f)
@@ -859,6 +874,9 @@ public static class ChainScenarios
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
+
+    /// <summary>Times he steps in front of one car of the traffic to stop it.</summary>
+    const int HoldUps = 3;
 
     /// <summary>Metres within which, against the clock, he goes for a sound car rather than a worn one nearer.</summary>
     const float SoundCarNear = 60f;
@@ -930,8 +948,12 @@ public static class ChainScenarios
     /// <summary>Metres before a held-up car's bonnet where he stands to tap E.</summary>
     const float BeforeTheBonnet = 1f;
 
-    /// <summary>Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed).</summary>
-    const int LooksForAVehicle = 8;
+    /// <summary>
+    /// Rounds of looking for a vehicle, and seconds a round; between them he moves on (untimed). A model only the
+    /// traffic brings can take minutes to come by: late in the story the hunting robots' cars and the cars he
+    /// left standing hold most of the traffic's places.
+    /// </summary>
+    const int LooksForAVehicle = 16;
     const float LookSeconds = 20f;
 
     /// <summary>Where he last found a vehicle for a task: a spot he goes back to when it is lost.</summary>
@@ -1092,9 +1114,11 @@ public static class ChainScenarios
         for (var guard = 0; guard < task.RequiredVictimsCount * 4 && !Moved(quest, task); guard++)
         {
             HitEntity? victim = null;
+            // Fifteen on a quiet beach: the people about are soon down, and the next come by once the fallen
+            // have gone and given their places back.
             yield return Play.WaitUntil(
                 () => (victim = Nearest(e => e is HumanoidStatusNPC && task.CheckConditionNPC(e))) != null,
-                20,
+                60,
                 $"someone to be about for '{task.TaskText}', {task.VictimsCount} down"
             );
             var before = task.VictimsCount;
@@ -1120,7 +1144,13 @@ public static class ChainScenarios
             races.currentRaceState == RaceState.Race,
             $"the race to start within 30 s, it is at {races.currentRaceState}{StoryScenarios.Holding()}"
         );
-        yield return RaceScenarios.DriveRace(play, () => races.currentRaceState == RaceState.Finish, 600);
+        // Beaten (a racer took the last winning place), the quest fails and the race is torn down: he has
+        // nothing more to drive for, and takes the race up again.
+        yield return RaceScenarios.DriveRace(
+            play,
+            () => races.currentRaceState == RaceState.Finish || !quest.IsRunning,
+            600
+        );
         play.Release(Key.W);
         play.Release(Key.S);
         var results = play.Find(
@@ -1358,6 +1388,9 @@ public static class ChainScenarios
         }
         if (Flat(at - vehicle.MainRigidbody.Position) < SetDownShort)
             yield break;
+        // Never onto a car standing there: a few lengths further back, clear of it.
+        for (var back = 0; back < 4 && StandsNear(vehicle, at); back++)
+            at -= heading * SetDownClear;
         var body = vehicle.MainRigidbody;
         body.Position = at + Vector3.UnitY * 0.8f;
         body.Rotation = QuaternionX.LookRotation(heading, Vector3.UnitY);
@@ -1368,6 +1401,19 @@ public static class ChainScenarios
 
     /// <summary>Metres of road left to drive after an untimed set-down.</summary>
     const float SetDownShort = 40f;
+
+    /// <summary>Metres round a set-down spot that no other vehicle may stand in.</summary>
+    const float SetDownClear = 8f;
+
+    static bool StandsNear(DrivableVehicle own, Vector3 at) =>
+        World
+            .Current!.Scenes.FindComponents<DrivableVehicle>()
+            .Any(v =>
+                v != own
+                && v.Object.ActiveInHierarchy
+                && !v.IsDestroyed
+                && Flat(v.MainRigidbody.Position - at) < SetDownClear
+            );
 
     // ---- helpers: the roads ----
 
@@ -1384,43 +1430,60 @@ public static class ChainScenarios
             var nodes = CityPlan.Highline.Nodes;
             var first = NearestSpan(from, out _);
             var last = NearestSpan(to, out var onRoad);
-            var dist = new float[nodes.Count];
-            var prev = new int[nodes.Count];
-            var open = new PriorityQueue<int, float>();
-            Array.Fill(dist, float.MaxValue);
-            Array.Fill(prev, -1);
+            // Searched by the node and the one before it, so that each corner on the way costs its toll.
+            var dist = new Dictionary<(int At, int From), float>();
+            var prev = new Dictionary<(int At, int From), (int At, int From)>();
+            var open = new PriorityQueue<(int At, int From), float>();
             foreach (var n in new[] { first.From, first.To })
             {
-                dist[n.Index] = Flat(n.Position - from);
+                var d0 = Flat(n.Position - from);
                 if (facing is { } ahead && Vector3.Dot((n.Position - from) with { Y = 0 }, ahead) < 0f)
-                    dist[n.Index] += TurnBack;
-                open.Enqueue(n.Index, dist[n.Index]);
+                    d0 += TurnBack;
+                dist[(n.Index, -1)] = d0;
+                open.Enqueue((n.Index, -1), d0);
             }
-            while (open.TryDequeue(out var i, out var d))
+            while (open.TryDequeue(out var state, out var d))
             {
-                if (d > dist[i])
+                if (d > dist[state])
                     continue;
-                foreach (var span in nodes[i].Spans)
+                var here = nodes[state.At];
+                foreach (var span in here.Spans)
                 {
                     if (span == null)
                         continue;
-                    var o = span.Other(nodes[i]);
-                    var nd = d + Flat(o.Position - nodes[i].Position);
-                    if (nd < dist[o.Index])
+                    var o = span.Other(here);
+                    if (o.Index == state.From)
+                        continue;
+                    var nd = d + Flat(o.Position - here.Position);
+                    if (span != first && span != last && RampSpans.Contains(span))
+                        nd += RampToll;
+                    var came = (here.Position - (state.From >= 0 ? nodes[state.From].Position : from)) with { Y = 0 };
+                    if (
+                        came.Length() > 5f
+                        && Vector3.Dot(
+                            Vector3.Normalize(came),
+                            Vector3.Normalize((o.Position - here.Position) with { Y = 0 })
+                        ) < 0.7f
+                    )
+                        nd += CornerToll;
+                    var next = (o.Index, here.Index);
+                    if (nd < dist.GetValueOrDefault(next, float.MaxValue))
                     {
-                        dist[o.Index] = nd;
-                        prev[o.Index] = i;
-                        open.Enqueue(o.Index, nd);
+                        dist[next] = nd;
+                        prev[next] = state;
+                        open.Enqueue(next, nd);
                     }
                 }
             }
-            var end =
-                dist[last.From.Index] + Flat(last.From.Position - onRoad)
-                < dist[last.To.Index] + Flat(last.To.Position - onRoad)
-                    ? last.From
-                    : last.To;
-            for (var i = end.Index; i >= 0; i = prev[i])
-                way.Insert(0, nodes[i].Position);
+            var end = dist
+                .Keys.Where(k => k.At == last.From.Index || k.At == last.To.Index)
+                .MinBy(k => dist[k] + Flat(nodes[k.At].Position - onRoad));
+            for (var k = end; ; k = prev[k])
+            {
+                way.Insert(0, nodes[k.At].Position);
+                if (!prev.ContainsKey(k))
+                    break;
+            }
             if (Flat(onRoad - to) > 3f)
                 way.Add(onRoad);
         }
@@ -1444,6 +1507,23 @@ public static class ChainScenarios
 
     /// <summary>Metres of road a turn back in the road is worth: a three-point turn, off the pace and across the traffic.</summary>
     const float TurnBack = 200f;
+
+    /// <summary>
+    /// The roads a jump ramp stands on, in one lane: the traffic keeps off them, and he drives along one only to
+    /// the ramp itself. Swung out past a car there, he ran into the ramp's side.
+    /// </summary>
+    static readonly HashSet<RoadSpan> RampSpans = Places
+        .Jumps.Select(j => NearestSpan(j.Ramp.Position, out _))
+        .ToHashSet();
+
+    /// <summary>Metres of road a span with a ramp on it is worth, on the way elsewhere.</summary>
+    const float RampToll = 300f;
+
+    /// <summary>
+    /// Metres of road a corner is worth: braking into it, turning across the junction and speeding up again. Of
+    /// two ways about as long, the one with fewer corners is the quicker and the safer.
+    /// </summary>
+    const float CornerToll = 40f;
 
     static Vector3 CarFacing => Interactions.LastDrivableVehicle!.Object.Forward with { Y = 0 };
 
@@ -1808,6 +1888,37 @@ public static class ChainScenarios
         Abandoned.Add(Interactions.LastDrivableVehicle!);
         yield return LeaveVehicle(play);
     }
+
+    /// <summary>
+    /// With every place of the traffic held and nothing about that fits, he blows up the empty cars of the traffic
+    /// standing in sight (a fight as the others here: won at once). Late in the story the police cars their crews
+    /// left, his old race cars and the cars he came by held most of the places, and a model only the traffic
+    /// brings (a limousine) did not come by for minutes; the wrecks go, and their places come back to it.
+    /// </summary>
+    static void WreckStandingCars()
+    {
+        var traffic = Highline.Game.Traffic.TrafficManager.Instance;
+        if (traffic.currentVehicleCount < traffic.MaxCountVehicles)
+            return;
+        foreach (var v in traffic.spawnedVehicle.ToList())
+            if (
+                v.CurrentDriver == null
+                && v.Object.ActiveInHierarchy
+                && !v.IsDestroyed
+                && v.Object.GetComponentInChildren<Autopilot>() is not { IsWorking: true }
+                && v.Object.GetComponentInChildren<Highline.Game.Traffic.TrafficDriver>() is not { IsControlled: true }
+                && Flat(v.Object.Position - Hero.Object.Position) is > WreckFrom and < WreckReach
+                && v.GetVehicleStatus() is { Dead: false } status
+            )
+            {
+                Say($"    blew up the empty {v.Object.Name} at {v.Object.Position}: the traffic's places are all held");
+                status.Die(Hero);
+            }
+    }
+
+    /// <summary>Metres from him within which he blows up an empty car standing in the traffic's place: clear of the blast, in sight.</summary>
+    const float WreckFrom = 20f;
+    const float WreckReach = 200f;
 
     /// <summary>What holds the traffic's places: each counted car, who drives it, and where.</summary>
     static string TrafficHeld()
