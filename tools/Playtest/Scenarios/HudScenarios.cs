@@ -232,5 +232,13 @@ public static class HudScenarios
         Play.Expect(!map.IsFullScreen && play.Find(HudScreen.Game).ActiveSelf, "Close to bring the minimap back");
         Play.Expect(map.OrthographicSize == map.MiniMapOrthographicSize, "the minimap's zoom again");
         Play.Expect(Cursor.Locked, "the mouse to look around again once the map is closed");
+
+        // The map's key opens it and, pressed again, closes it.
+        yield return play.Press(Key.M);
+        yield return Play.Frames(2);
+        Play.Expect(map.IsFullScreen, "M to open the full map");
+        yield return play.Press(Key.M);
+        yield return Play.Frames(2);
+        Play.Expect(!map.IsFullScreen && play.Find(HudScreen.Game).ActiveSelf, "M again to close the full map");
     }
 }

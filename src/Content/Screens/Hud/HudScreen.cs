@@ -378,6 +378,9 @@ public static class HudScreen
         hint.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(520, 40), new Vector2(120, 14));
         var close = UiKit.Button(panel.Object, "Close", "Close", Key.Escape);
         close.Object.GetComponent<UiRect>()!.Place(new Vector2(1, 0), new Vector2(170, 44), new Vector2(-20, 12));
+        // The key that opened the map closes it again; the HUD's map button is hidden while the map is open.
+        var toggle = UiKit.Rect(panel.Object, "MapKey").Place(Vector2.Zero, Vector2.One, Vector2.Zero);
+        toggle.Object.Add(new Button { Key = Key.M, KeyHint = "" });
         var view = UiKit.Rect(panel.Object, "View").Stretch(20, 68, 20, 20);
         view.Object.Add(new Mask());
         BuildLegend(panel.Object);
@@ -604,6 +607,8 @@ public static class HudScreen
     {
         var open = root.Find("Game/MapButton")!.GetComponent<Button>()!;
         var close = root.Find("FullMap/Panel/Close")!.GetComponent<Button>()!;
+        var mapKey = root.Find("FullMap/Panel/MapKey")!.GetComponent<Button>()!;
+        mapKey.OnClick += close.Click;
         // The map is dragged, zoomed and marked with the mouse, so it frees the cursor that looks around.
         var lockedBefore = false;
         open.OnClick += () =>
