@@ -105,14 +105,22 @@ public static class CityBuilder
 
     /// <summary>
     /// Static colliders, one holder a layer ("Ground" on "Default", "Buildings" on "SimpleStaticObject"),
-    /// every upright box a collider on it; a turned box (a ramp) gets an object of its own.
+    /// every upright box a collider on it; a turned box (a ramp) gets an object of its own; the thin posts
+    /// the camera looks past go to "Posts".
     /// </summary>
     static void AddColliders(SceneObject sector, SectorColliders colliders)
     {
         var ground = new SceneObject("Ground", sector) { Layer = CityLayers.Default };
         var solid = new SceneObject("Buildings", sector) { Layer = CityLayers.SimpleStaticObject };
+        SceneObject? posts = null;
         foreach (var box in colliders.Boxes)
         {
+            if (box.ViewPasses)
+            {
+                posts ??= PostsHolder(sector);
+                posts.Add(new BoxCollider { Center = box.Center, Size = box.Size });
+                continue;
+            }
             var holder = box.Layer == CityLayers.Default ? ground : solid;
             if (box.Rotation != Quaternion.Identity)
             {
@@ -131,6 +139,16 @@ public static class CityBuilder
         }
         foreach (var mesh in colliders.GroundMeshes)
             ground.Add(new MeshCollider()).SetMesh(mesh);
+    }
+
+    /// <summary>Name of the holder of the thin posts (lamps, trunks, light poles) the camera looks past.</summary>
+    const string PostsName = "Posts";
+
+    static SceneObject PostsHolder(SceneObject sector)
+    {
+        var posts = new SceneObject(PostsName, sector) { Layer = CityLayers.SimpleStaticObject };
+        posts.Add(new IgnoreCollision());
+        return posts;
     }
 
     /// <summary>Metres the push-out volume keeps inside a building's walls, and the least building it is worth.</summary>

@@ -160,7 +160,9 @@ public sealed class SectorBuilder
     }
 
     void Pole(Vector3 at, float height, float width = 0.3f) =>
-        Boxes.Add(ColliderBox.Upright(at, new Vector3(width, height, width), CityLayers.SimpleStaticObject));
+        Boxes.Add(
+            ColliderBox.Upright(at, new Vector3(width, height, width), CityLayers.SimpleStaticObject, viewPasses: true)
+        );
 
     /// <summary>A tree: its mesh, a trunk the hero bumps into and leaf balls the camera keeps out of.</summary>
     void Tree(Vector3 at, int seed)

@@ -183,6 +183,9 @@ public class ThirdPersonCameraMode : CameraMode
             rotationInputTimeout = 0f;
             hasRotated = true;
             swingFromSqueeze = false;
+            lookedAtHim = HeroPresent;
+            if (lookedAtHim)
+                heroYawAtLook = HeroYaw();
         }
         CameraAngles(out rotX, out rotY);
         rotY += v.Y * config!.GetFloat("RotationSpeedY");
@@ -310,17 +313,28 @@ public class ThirdPersonCameraMode : CameraMode
     /// <summary>The swing-back was started by a wall pressing the camera into the hero's face, not by the player.</summary>
     bool swingFromSqueeze;
 
+    /// <summary>The player's own look put the camera where it is, and the hero has neither walked nor turned since.</summary>
+    bool lookedAtHim;
+
+    float heroYawAtLook;
+
+    /// <summary>How far (radians) the hero turns after the player's last look before the squeeze may swing the camera.</summary>
+    const float TurnedSinceLook = 0.5f;
+
     /// <summary>
     /// Walking towards the camera, the hero backs it into a wall until it stares at his face from half a metre;
     /// with nobody turning it, it would stay there. Once he stands still, the swing-back takes it round behind him.
     /// A move cancels that swing: his way is read from the camera, so he would turn with it and chase it round.
+    /// A camera the player himself turned round to look away from the wall stays: the next W walks that way.
     /// </summary>
     void WatchSqueeze()
     {
         var moving = InputManager!.GetInput(InputType.Move, Vector2.Zero).LengthSquared() > 0.01f;
         if (swingFromSqueeze && moving)
             hasRotated = swingFromSqueeze = false;
-        if (hasRotated || moving || !HeroPresent || collisionFollow.Distance >= SqueezedDistance)
+        if (moving || !HeroPresent || MathF.Abs(DeltaRadians(HeroYaw(), heroYawAtLook)) > TurnedSinceLook)
+            lookedAtHim = false;
+        if (hasRotated || moving || lookedAtHim || !HeroPresent || collisionFollow.Distance >= SqueezedDistance)
             return;
         var look = ViewCamera!.Object.Forward;
         look.Y = 0f;

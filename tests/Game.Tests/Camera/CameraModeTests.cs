@@ -42,8 +42,12 @@ public class CameraModeTests : IDisposable
         Assert.Equal(0, f.Logged.Errors);
     }
 
-    [Fact]
-    public void In_the_games_rig_a_look_stays_put_but_a_camera_squeezed_into_his_face_swings_round_behind_him()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_games_rig_a_look_stays_put_and_a_camera_squeezed_into_his_face_swings_behind_him_unless_the_player_turned_it_there(
+        bool playerTurnedIt
+    )
     {
         Assert.False(OnFoot.AutoReset);
         f.Seconds(1.2f);
@@ -54,14 +58,34 @@ public class CameraModeTests : IDisposable
         f.Seconds(4f);
         Assert.Equal(turned, f.CameraYaw, 2);
 
-        // He turns to face the camera with a wall at his back: it is pressed half a metre from his face.
         var look = Vector3.Normalize(f.Camera.Object.Forward with { Y = 0 });
-        f.Hero.Rotation = QuaternionX.LookRotation(-look, Vector3.UnitY);
-        CameraFixture.Wall("Wall", f.Hero.Position - look * 1.3f + Vector3.UnitY, new Vector3(6, 4, 0.2f)).Rotation =
-            QuaternionX.LookRotation(look, Vector3.UnitY);
+        float Behind() => Vector3.Dot(Vector3.Normalize(f.Camera.Object.Forward with { Y = 0 }), f.Hero.Forward);
+        if (playerTurnedIt)
+        {
+            // He stands facing a wall and the player turns the view round to look back past his face.
+            f.Hero.Rotation = QuaternionX.LookRotation(look, Vector3.UnitY);
+            CameraFixture
+                .Wall("Wall", f.Hero.Position + look * 1.3f + Vector3.UnitY, new Vector3(6, 4, 0.2f))
+                .Rotation = QuaternionX.LookRotation(look, Vector3.UnitY);
+            f.Seconds(0.5f);
+            for (var i = 0; i < 600 && Behind() > -0.95f; i++)
+                f.Seconds(CameraFixture.Dt, () => VirtualInput.SetAxis("Horizontal_R", 0.05f));
+            VirtualInput.SetAxis("Horizontal_R", 0f);
+            Assert.True(Behind() < -0.95f, $"the view did not turn round ({Behind():0.00})");
+        }
+        else
+        {
+            // He turns to face the camera with a wall at his back: it is pressed half a metre from his face.
+            f.Hero.Rotation = QuaternionX.LookRotation(-look, Vector3.UnitY);
+            CameraFixture
+                .Wall("Wall", f.Hero.Position - look * 1.3f + Vector3.UnitY, new Vector3(6, 4, 0.2f))
+                .Rotation = QuaternionX.LookRotation(look, Vector3.UnitY);
+        }
         f.Seconds(3f);
-        var behind = Vector3.Dot(Vector3.Normalize(f.Camera.Object.Forward with { Y = 0 }), f.Hero.Forward);
-        Assert.True(behind > 0.97f, $"the squeezed camera stayed in his face ({behind:0.00})");
+        if (playerTurnedIt)
+            Assert.True(Behind() < -0.9f, $"the player's look swung back behind him ({Behind():0.00})");
+        else
+            Assert.True(Behind() > 0.97f, $"the squeezed camera stayed in his face ({Behind():0.00})");
         Assert.Equal(0, f.Logged.Errors);
     }
 

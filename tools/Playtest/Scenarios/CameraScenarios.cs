@@ -262,6 +262,47 @@ public static class CameraScenarios
     }
 
     /// <summary>
+    /// A lamp post or a tree trunk on the camera's line just behind the hero: the camera looks past the
+    /// thin post instead of jumping into his head, as it did each time he walked past one.
+    /// </summary>
+    [Scenario("post-behind", "Game")]
+    public static IEnumerator PostBehind(Play play)
+    {
+        yield return Ready();
+        var hero = Hero.Object;
+        var mode = Cameras.GetCurrentCameraMode()!;
+        var back = -Vector3.Normalize(View.Forward);
+        var flatBack = Vector3.Normalize(back with { Y = 0 });
+        var lift = mode.CameraTargetPoint - hero.Position;
+        const float gap = 1.3f;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        // The nearest post with nothing else solid on the camera's line once the hero stands before it.
+        var post = play.Find(CityBuilder.RootName)
+            .GetComponentsInChildren<BoxCollider>()
+            .Where(c => c.Size.X <= 0.6f && c.Size.Z <= 0.6f && c.Size.Y >= 4f)
+            .Select(c => (Foot: c.Object.TransformPoint(c.Center) - Vector3.UnitY * (c.Size.Y * 0.5f), c.Size.X))
+            .OrderBy(p => Vector3.DistanceSquared(p.Foot, hero.Position))
+            .Take(200)
+            .FirstOrDefault(p =>
+            {
+                var look = p.Foot - flatBack * gap + Vector3.UnitY * lift.Y;
+                var beyond = look + back * (gap + p.X);
+                return !Physics.Raycast(beyond, back, 4f, walls)
+                    && !(CameraObstacles.Instance?.Raycast(look, back, 4f, out _, 0.3f) ?? false);
+            });
+        Play.Expect(post.X > 0f, "a lamp post or a tree trunk with a clear view behind it");
+        // The look point sits over his shoulder: the post goes on the camera's line, not behind his back.
+        MoveHero(post.Foot - flatBack * gap - (lift with { Y = 0 }) + Vector3.UnitY * 0.1f);
+        yield return Play.Seconds(1.5f);
+        play.Shot("post-behind");
+        Play.Expect(
+            mode.TargetDistance > 2.5f,
+            $"the camera to look past the post {gap} m behind him, is {mode.TargetDistance:0.00} m out"
+        );
+        Play.Expect(ClearanceFromHero() > 1f, $"the camera to stay out of his head, {ClearanceFromHero():0.00} m");
+    }
+
+    /// <summary>
     /// The glass bus shelter by the garage fades to half while it stands between the camera and the hero,
     /// without pulling the camera in, and starts coming back a tenth of a second after it is clear.
     /// </summary>
