@@ -28,6 +28,9 @@ public static class GameOverlay
     /// <summary>Over the HUD (10), the on-screen controls (5), the tutorial (45) and the story's quest list (50).</summary>
     const int CanvasOrder = 60;
 
+    /// <summary>The object holding the flow's panel manager.</summary>
+    public const string FlowName = "GameFlow";
+
     /// <summary>The HUD's button to the upgrades, at "GameCanvas/Panels/Hud/" + this.</summary>
     public const string LevelUpButtonName = "LevelUp";
 
@@ -40,7 +43,7 @@ public static class GameOverlay
         var root = canvas.Object;
         var panels = UiKit.Rect(root, "Panels").Stretch().Object;
         var modals = UiKit.Rect(root, "Modals").Stretch().Object;
-        var control = new SceneObject("GameFlow", scene);
+        var control = new SceneObject(FlowName, scene);
         var manager = control.Add(new MenuPanelManager());
 
         var hud = Look.Screen(panels, "Hud");

@@ -61,6 +61,11 @@ public static class CareerDialogueScenarios
         var started = Time.RealTime;
         var length = manager.timelines[1].Duration;
         Play.Expect(!hud.ActiveSelf, "the hero's screen to hide for the cutscene");
+        // The overlay's "Level up!" chip, over the middle the bars leave open, steps aside with it.
+        var chip = play.Find("GameCanvas/Panels/Hud/" + Highline.Content.Scenes.GameOverlay.LevelUpButtonName);
+        float ChipAlpha() => chip.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+        yield return Play.Frames(2);
+        Play.Expect(ChipAlpha() == 0f, "the level-up chip to step aside for the cutscene");
         var controls = play.Find("UI/Canvas/Game/Controls");
         Play.Expect(!controls.ActiveSelf, "the on-screen controls to hide with it");
         Play.Expect(
@@ -85,6 +90,8 @@ public static class CareerDialogueScenarios
         );
         Play.Expect(hud.ActiveSelf && !manager.cinematicCamera.ActiveSelf, "the hero's screen to come back");
         Play.Expect(controls.ActiveSelf, "the on-screen controls to come back with it");
+        yield return Play.Frames(2);
+        Play.Expect(ChipAlpha() == 1f, "the level-up chip to come back after the cutscene");
         // Then the mission's goal is typed under it.
         var goal = CareerEncounters.GoalLine(CareerMissions.All[1]);
         var line = Parts.Talk.Line;
@@ -103,6 +110,7 @@ public static class CareerDialogueScenarios
             !manager.Playing && !manager.dialogueCanvas!.ActiveSelf && hud.ActiveSelf,
             "the fail card to end the cutscene and its bars"
         );
+        Play.Expect(ChipAlpha() == 0f, "the level-up chip to stay off the fail card");
         play.Shot("fail-card");
     }
 

@@ -942,6 +942,21 @@ public static class HeroMoveScenarios
         Play.Expect(levelUp.IsLive, "the upgrade button to show once there are points to spend");
         play.Shot("level-up-button");
         yield return Play.Frames(1);
+        // A quest's pay card dims the street: the button steps aside under it instead of shining on top.
+        var chip = levelUp.GetComponent<Highline.Engine.Ui.CanvasGroup>()!;
+        var pay = Highline.Game.Quests.QwestCompletePanel.Instance;
+        pay.ShowCompletedQwestInfo("Mission complete", new Highline.Game.Quests.UniversalReward { MoneyReward = 1 });
+        yield return Play.Frames(3);
+        Play.Expect(
+            pay.IsShown && chip.Alpha == 0f && !chip.Interactable,
+            $"the upgrade button to step aside under the pay card, its alpha is {chip.Alpha}"
+        );
+        yield return play.Press(Key.Enter);
+        yield return Play.Frames(3);
+        Play.Expect(
+            !pay.IsShown && chip.Alpha == 1f && chip.Interactable,
+            "the upgrade button back once the pay card is closed"
+        );
         var points = Highline.Game.Economy.PlayerInfoManager.UpgradePoints;
         var stored = StatsManager.GetStat(StatsList.Health);
         var before = hero.Health.Max;

@@ -151,6 +151,11 @@ public static class CareerScene
         foreach (var p in GameOverlay.Build(scene))
             yield return 0.95f + p * 0.05f;
         CareerOverlay(scene);
+        // Out of the cutscenes (which take the career's HUD away) and off the result cards.
+        ShownWatch.HideLevelUpUnder(
+            scene,
+            () => !hud.Game.ActiveInHierarchy || hud.CompletePanel.ActiveInHierarchy || hud.FailPanel.ActiveInHierarchy
+        );
     }
 
     /// <summary>The phone's flash as a torch, its two buttons, and its lamp just ahead of the hero.</summary>
@@ -184,7 +189,7 @@ public static class CareerScene
         // The banner first: as it goes it hands over to the level label, which goes after it.
         scene.Find("GameCanvas/Panels/Hud/LevelBanner")?.SetActive(false);
         scene.Find("GameCanvas/Panels/Hud/Level")?.SetActive(false);
-        if (scene.Find("GameFlow") is { } flow)
+        if (scene.Find(GameOverlay.FlowName) is { } flow)
         {
             flow.GetComponent<LevelCompletion>()?.Destroy();
             flow.GetComponent<LevelWinRecorder>()?.Destroy();

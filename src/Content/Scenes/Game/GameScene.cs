@@ -148,7 +148,7 @@ public static class GameScene
             return;
         var flow = scene
             .Roots.Select(r => r.GetComponentInChildren<MenuPanelManager>(includeInactive: true))
-            .FirstOrDefault(m => m?.Object.Name == "GameFlow");
+            .FirstOrDefault(m => m?.Object.Name == GameOverlay.FlowName);
         panel.MenuManager = flow;
         panel.mainAnimator = flow?.FirstOpen;
         SceneObject? Under(string root, string path) => scene.Roots.FirstOrDefault(r => r.Name == root)?.Find(path);
@@ -167,16 +167,31 @@ public static class GameScene
             .OfType<SceneObject>()
             .Select(o => o.GetComponent<CanvasGroup>() ?? o.Add(new CanvasGroup()))
             .ToArray();
+        // The way to the upgrades draws over the quest's result card too: it steps aside while the card shows.
+        var levelUp = Under("GameCanvas", "Panels/Hud/" + GameOverlay.LevelUpButtonName)?.GetComponent<CanvasGroup>();
         bool cutscene = false,
-            talk = false;
+            talk = false,
+            card = false;
         void Apply()
         {
             foreach (var g in groups)
             {
-                g.Alpha = cutscene ? 0f : 1f;
-                g.Interactable = !cutscene && !talk;
-                g.BlocksPointer = !cutscene;
+                var hidden = cutscene || (card && g == levelUp);
+                g.Alpha = hidden ? 0f : 1f;
+                g.Interactable = !hidden && !talk;
+                g.BlocksPointer = !hidden;
             }
+        }
+        if (flow != null)
+        {
+            var watch = flow.Object.Add(
+                new ShownWatch { Shown = () => Highline.Game.Quests.QwestCompletePanel.InstanceOrNull?.IsShown == true }
+            );
+            watch.Changed += shown =>
+            {
+                card = shown;
+                Apply();
+            };
         }
         panel.Toggled += open =>
         {
