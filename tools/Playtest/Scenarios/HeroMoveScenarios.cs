@@ -951,6 +951,8 @@ public static class HeroMoveScenarios
             pay.IsShown && chip.Alpha == 0f && !chip.Interactable,
             $"the upgrade button to step aside under the pay card, its alpha is {chip.Alpha}"
         );
+        play.Shot("under-pay-card");
+        yield return Play.Frames(1);
         yield return play.Press(Key.Enter);
         yield return Play.Frames(3);
         Play.Expect(
