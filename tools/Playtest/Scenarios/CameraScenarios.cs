@@ -300,6 +300,18 @@ public static class CameraScenarios
             $"the camera to look past the post {gap} m behind him, is {mode.TargetDistance:0.00} m out"
         );
         Play.Expect(ClearanceFromHero() > 1f, $"the camera to stay out of his head, {ClearanceFromHero():0.00} m");
+
+        // The rope's aim ray starts at that camera: the post it meets first stands behind him, no target.
+        var rope = hero.GetComponentInChildren<Rope>(true)!;
+        yield return play.Press(Key.Q, 3);
+        yield return Play.Seconds(1f);
+        var caught = new Vector2(rope.target.X - post.Foot.X, rope.target.Z - post.Foot.Z).Length();
+        Play.Expect(
+            rope.FailShoot || caught > 1f,
+            $"the rope not to catch the post behind him, it went {caught:0.00} m from it"
+        );
+        var from = new Vector2(hero.Position.X - post.Foot.X, hero.Position.Z - post.Foot.Z).Length();
+        Play.Expect(from > gap - 0.3f, $"the hero not to be pulled back to the post, {from:0.00} m from it");
     }
 
     /// <summary>

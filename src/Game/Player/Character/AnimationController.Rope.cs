@@ -250,6 +250,10 @@ public sealed partial class AnimationController
                 break;
             if (IsPlayerObject(o) || Vector3.Distance(hero, hit.Point) <= 1f)
                 continue;
+            // The ray starts at the camera, which may stand beyond a lamp post it looks past: what the ray
+            // meets before it reaches him is behind him, and the rope neither catches it nor stops at it.
+            if (Vector3.Dot(hit.Point - hero, dir) < 0f)
+                continue;
             target = hit;
             if (!isSuperFlying && wallLayer && IsClimbAngle(hit.Normal) && enableClimbWalls)
             {
