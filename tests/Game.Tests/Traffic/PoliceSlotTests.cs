@@ -15,15 +15,8 @@ namespace Highline.Game.Tests.Traffic;
 [Collection("World")]
 public class PoliceSlotTests
 {
-    [Theory]
-    // The car leaves while he is still climbing out: he goes back with it and the slot comes free at once.
-    [InlineData(1f, false)]
-    // He is out walking: the slot stays his until he goes back himself.
-    [InlineData(4f, true)]
-    public void A_police_car_pooled_after_its_chase_gives_back_one_slot_with_its_officer(
-        float secondsAfterDrop,
-        bool officerStaysOut
-    )
+    /// <summary>A road along one street, one police car chasing a wanted hero on it, and no more traffic.</summary>
+    static TrafficWorld OnePoliceCar(out DrivableVehicle car, out Autopilot pilot)
     {
         Stores.Publisher = new CommitStore();
         var at = new Vector3[25];
@@ -32,7 +25,7 @@ public class PoliceSlotTests
             at[i] = new Vector3(20 + 40 * i, 0, 450);
         for (var i = 0; i < edges.Length; i++)
             edges[i] = (i, i + 1);
-        using var w = new TrafficWorld(new FixtureMaps(FixtureMaps.Graph(at, edges)), new Vector3(450, 0, 450));
+        var w = new TrafficWorld(new FixtureMaps(FixtureMaps.Graph(at, edges)), new Vector3(450, 0, 450));
         new SceneObject("Ground") { Layer = Layers.SimpleStaticObject, Position = new Vector3(500, -0.5f, 500) }.Add(
             new BoxCollider { Size = new Vector3(1200f, 1f, 1200f) }
         );
@@ -49,8 +42,22 @@ public class PoliceSlotTests
         w.Seconds(12f);
         w.Traffic.AllowSpawnTraffic(false);
         Assert.Equal(1, w.Traffic.currentCopsVehicleCount);
-        var car = Assert.Single(w.Traffic.spawnedVehicle);
-        var pilot = car.Object.GetComponentInChildren<Autopilot>()!;
+        car = Assert.Single(w.Traffic.spawnedVehicle);
+        pilot = car.Object.GetComponentInChildren<Autopilot>()!;
+        return w;
+    }
+
+    [Theory]
+    // The car leaves while he is still climbing out: he goes back with it and the slot comes free at once.
+    [InlineData(1f, false)]
+    // He is out walking: the slot stays his until he goes back himself.
+    [InlineData(4f, true)]
+    public void A_police_car_pooled_after_its_chase_gives_back_one_slot_with_its_officer(
+        float secondsAfterDrop,
+        bool officerStaysOut
+    )
+    {
+        using var w = OnePoliceCar(out var car, out var pilot);
         var people = w.Traffic.currentPedestrianCount;
 
         pilot.DropPassangers();
@@ -68,6 +75,26 @@ public class PoliceSlotTests
             w.Pool.ReturnToPool(officer.Object);
             Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
         }
+        Assert.Equal(0, w.Logged.Errors);
+    }
+
+    [Theory]
+    // The hero drove off: the car his officer left stands out of the live city and out of sight, and goes.
+    [InlineData(true)]
+    // He is still about: the car stays where its officer left it.
+    [InlineData(false)]
+    public void A_police_car_left_behind_after_its_chase_frees_its_place_in_the_traffic(bool heroGone)
+    {
+        using var w = OnePoliceCar(out var car, out var pilot);
+        pilot.DropPassangers();
+        w.Seconds(4f);
+        if (heroGone)
+            w.Viewer.Position = new Vector3(950, 0, 50);
+        w.Seconds(5f);
+
+        Assert.Equal(!heroGone, car.Object.ActiveInHierarchy);
+        Assert.Equal(heroGone ? 0 : 1, w.Traffic.currentVehicleCount);
+        Assert.Equal(heroGone ? 0 : 1, w.Traffic.currentCopsVehicleCount);
         Assert.Equal(0, w.Logged.Errors);
     }
 }
