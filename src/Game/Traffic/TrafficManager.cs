@@ -479,7 +479,7 @@ public sealed partial class TrafficManager : Component
                     {
                         if (chaser != null && !chaser.DriverWasKilled)
                         {
-                            if (chaser.DriverExit)
+                            if (chaser.DriverExit && chaser.OfficerOut)
                                 chaser.ChangeDropedCopKillEvent();
                             else
                                 currentCopsVehicleCount--;

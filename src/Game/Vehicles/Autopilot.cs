@@ -253,6 +253,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public bool IsWorking => isWorking;
 
+    public bool OfficerOut => instanceDriver != null;
+
     /// <summary>The engine's loop, found on the pilot when it is created.</summary>
     Engine.Audio.AudioSource? engineAudioSource;
 

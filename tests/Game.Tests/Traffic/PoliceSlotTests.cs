@@ -78,6 +78,23 @@ public class PoliceSlotTests
         Assert.Equal(0, w.Logged.Errors);
     }
 
+    [Fact]
+    public void A_police_car_whose_officer_the_hero_pulled_out_gives_back_its_slot_when_it_goes()
+    {
+        using var w = OnePoliceCar(out var car, out var pilot);
+        var figure = car.Object.GetComponentInChildren<DummyDriver>()!;
+        figure.InitOutOfVehicle(true, null, false);
+        w.Step(3);
+        // The chase ends under the hero with nobody left at the wheel to send out.
+        pilot.DropPassangers();
+        w.Seconds(4f);
+        w.Pool.ReturnToPool(car.Object);
+        w.Step();
+
+        Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
+        Assert.Equal(0, w.Logged.Errors);
+    }
+
     [Theory]
     // The hero drove off: the car his officer left stands out of the live city and out of sight, and goes.
     [InlineData(true)]
