@@ -1003,12 +1003,14 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (v != null && figure != null && figure.HaveDriver && v.Object.Tag != "Racer")
         {
             DriverWasKilled = figure.DriverDead;
-            if (DriverWasKilled)
+            // Only a chasing pilot holds a police slot: a race pilot still aboard a finished car holds none.
+            var police = tactic == Tactic.Chase;
+            if (DriverWasKilled && police)
                 TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
             var hero = VehicleLinks.PlayerSide?.Hero;
             figure.InitOutOfVehicle(false, hero, false);
             v.OpenVehicleDoor(VehicleDoor.LeftDoor, false);
-            TrackOfficer(figure.InitedStatusNPC, v, DriverWasKilled);
+            TrackOfficer(figure.InitedStatusNPC, v, police && !DriverWasKilled);
         }
         foreach (var w in wheels)
             w.BrakeTorque = BrakeTorque;
@@ -1020,7 +1022,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// The officer who is climbing out holds the police slot from now on, and goes back with the car while he is
     /// still under it: a car pooled in the middle of his exit would otherwise carry him off and keep the slot.
     /// </summary>
-    void TrackOfficer(HitEntity? status, DrivableVehicle v, bool wasDead)
+    void TrackOfficer(HitEntity? status, DrivableVehicle v, bool takesSlot)
     {
         instanceDriver = status;
         if (status == null)
@@ -1029,7 +1031,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
         status.DiedEvent += onCopKilled;
         var pool = PoolManager.Instance;
         var officer = status.GetComponentInParent<BaseNPC>()?.Object ?? status.Object;
-        if (!wasDead)
+        if (takesSlot)
             pool.AddBeforeReturnEvent(
                 officer,
                 _ =>

@@ -5,6 +5,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.Npc;
+using Highline.Game.Races;
 using Highline.Game.Tests.App;
 using Highline.Game.Traffic;
 using Highline.Game.Vehicles;
@@ -92,6 +93,45 @@ public class PoliceSlotTests
         w.Step();
 
         Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
+        Assert.Equal(0, w.Logged.Errors);
+    }
+
+    [Fact]
+    public void A_police_car_whose_officer_is_shot_dead_at_the_wheel_gives_back_its_slot_at_once_and_not_again()
+    {
+        using var w = OnePoliceCar(out var car, out var pilot);
+        car.CurrentDriver!.Die();
+        w.Step();
+        Assert.True(pilot.DriverWasKilled);
+        Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
+        w.Seconds(3f);
+        w.Pool.ReturnToPool(car.Object);
+        w.Step();
+
+        Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
+        Assert.Equal(0, w.Logged.Errors);
+    }
+
+    [Fact]
+    public void A_race_car_whose_driver_dies_after_the_finish_leaves_the_police_count_alone()
+    {
+        using var w = OnePoliceCar(out _, out _);
+        w.Traffic.RacerAutopilotPrefab = CityTraffic.RacerAutopilot;
+        var car = w.Traffic.SpawnConcreteVehicleForRace(Cars.Police, new Vector3(300, 0.5f, 450), "Racer", true);
+        var gates = new[]
+        {
+            new SceneObject("Gate 1") { Position = new Vector3(700, 0, 450) },
+            new SceneObject("Gate 2"),
+        };
+        w.Traffic.AddAutopilotForRacer(new Racer(car, "Rival"), gates, 1);
+        w.Step();
+        // Past the line it drives on as traffic, its race pilot still aboard.
+        car.Object.GetComponentInChildren<Autopilot>()!.Finish();
+        w.Step();
+        car.CurrentDriver!.Die();
+        w.Seconds(3f);
+
+        Assert.Equal(1, w.Traffic.currentCopsVehicleCount);
         Assert.Equal(0, w.Logged.Errors);
     }
 
