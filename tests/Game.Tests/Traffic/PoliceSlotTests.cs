@@ -96,16 +96,28 @@ public class PoliceSlotTests
         Assert.Equal(0, w.Logged.Errors);
     }
 
-    [Fact]
-    public void A_police_car_whose_officer_is_shot_dead_at_the_wheel_gives_back_its_slot_at_once_and_not_again()
+    [Theory]
+    [InlineData(false)]
+    // Blown up with him inside: the car goes at once, the officer with it.
+    [InlineData(true)]
+    public void A_police_car_whose_officer_is_killed_at_the_wheel_gives_back_its_slot_at_once_and_not_again(
+        bool blownUp
+    )
     {
         using var w = OnePoliceCar(out var car, out var pilot);
-        car.CurrentDriver!.Die();
+        if (blownUp)
+            car.GetVehicleStatus()!.Die();
+        else
+            car.CurrentDriver!.Die();
         w.Step();
-        Assert.True(pilot.DriverWasKilled);
+        Assert.Equal(!blownUp, car.Object.ActiveInHierarchy);
         Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
         w.Seconds(3f);
-        w.Pool.ReturnToPool(car.Object);
+        if (!blownUp)
+        {
+            Assert.True(pilot.DriverWasKilled);
+            w.Pool.ReturnToPool(car.Object);
+        }
         w.Step();
 
         Assert.Equal(0, w.Traffic.currentCopsVehicleCount);
