@@ -61,13 +61,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
     const float ChaseBraking = 6f;
 
     const float SensorPeriod = 0.5f;
-
-    /// <summary>
-    /// Seconds between looks, once the officer is out, for whether the hero has left the car behind. Nobody
-    /// drives it on, and standing out of the live city until its own long check it held a place in the traffic:
-    /// after a chase the streets round the hero stayed empty.
-    /// </summary>
-    const float LeftBehindPeriod = 0.5f;
     const float DestinationPeriod = 1f;
     const float PathSampleDistance = 50f;
 
@@ -246,9 +239,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
     SlowUpdateProc? slowUpdateProc;
 
     [NotCloned]
-    SlowUpdateProc? leftBehindProc;
-
-    [NotCloned]
     HitEntity.AliveStateChagedEvent? onCopKilled;
 
     public bool IsWorking => isWorking;
@@ -267,7 +257,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (Agent == null && ShowDebug)
             Log.Error("NavMeshAgent not found");
         slowUpdateProc = new SlowUpdateProc(UpdateSensors, SensorPeriod);
-        leftBehindProc = new SlowUpdateProc(LeaveIfLeftBehind, LeftBehindPeriod);
         sensors.Clear();
         if (Triggers != null)
             foreach (var t in Triggers.GetComponentsInChildren<CollisionTrigger>(true))
@@ -440,8 +429,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     protected override void OnPhysicsStep()
     {
-        if (!isWorking && DriverExit)
-            leftBehindProc?.ProceedOnFixedUpdate();
         if (!isWorking || rootBody == null || drivableVehicle == null)
             return;
         var dt = Time.DeltaTime;
@@ -1049,16 +1036,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
                     pool.ReturnToPool(officer);
             }
         );
-    }
-
-    /// <summary>The car its officer left goes once out of the live city and out of sight, unless the hero took it.</summary>
-    void LeaveIfLeftBehind()
-    {
-        var v = drivableVehicle;
-        if (v == null || v.isPlayerInCar || v == VehicleLinks.PlayerSide?.LastDrivableVehicle)
-            return;
-        if (TrafficLinks.OutOfSight(v.Object.Position))
-            v.DestroyVehicle();
     }
 
     public virtual void DropedCopKillEvent() => DriverWasKilled = true;

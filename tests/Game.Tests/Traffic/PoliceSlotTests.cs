@@ -19,6 +19,15 @@ public class PoliceSlotTests
     /// <summary>A road along one street, one police car chasing a wanted hero on it, and no more traffic.</summary>
     static TrafficWorld OnePoliceCar(out DrivableVehicle car, out Autopilot pilot)
     {
+        var w = OneCar(police: true, out car);
+        Assert.Equal(1, w.Traffic.currentCopsVehicleCount);
+        pilot = car.Object.GetComponentInChildren<Autopilot>()!;
+        return w;
+    }
+
+    /// <summary>A road along one street and one car on it: a police car after a wanted hero, or a saloon in traffic.</summary>
+    static TrafficWorld OneCar(bool police, out DrivableVehicle car)
+    {
         Stores.Publisher = new CommitStore();
         var at = new Vector3[25];
         var edges = new (int, int)[24];
@@ -31,20 +40,19 @@ public class PoliceSlotTests
             new BoxCollider { Size = new Vector3(1200f, 1f, 1200f) }
         );
         new SceneObject("Factions").Add(
-            new FactionsManager { PlayerDefaultRelations = { new PlayerRelations(Faction.Police, -2f) } }
+            new FactionsManager { PlayerDefaultRelations = { new PlayerRelations(Faction.Police, police ? -2f : 0f) } }
         );
         w.Traffic.CopVehiclesPrefab = [Cars.Police];
+        w.Traffic.VehiclesPrefab = [Cars.Sedan];
         w.Traffic.AutopilotPrefab = CityTraffic.PoliceAutopilot;
         w.Traffic.TrafficDriverPrefab = CityTraffic.LaneDriver;
-        w.Traffic.VehicleDriversWeight = w.Traffic.Object.Add(CityDrivers.Table([], [Cars.Police]));
+        w.Traffic.VehicleDriversWeight = w.Traffic.Object.Add(CityDrivers.Table([Cars.Sedan], [Cars.Police]));
         w.Traffic.CollisionDetectionLayes = new LayerMask(1 << Layers.Vehicle | 1 << Layers.BigDynamic);
         w.Traffic.MaxCountVehicles = 1;
 
         w.Seconds(12f);
         w.Traffic.AllowSpawnTraffic(false);
-        Assert.Equal(1, w.Traffic.currentCopsVehicleCount);
         car = Assert.Single(w.Traffic.spawnedVehicle);
-        pilot = car.Object.GetComponentInChildren<Autopilot>()!;
         return w;
     }
 
@@ -148,22 +156,32 @@ public class PoliceSlotTests
     }
 
     [Theory]
-    // The hero drove off: the car his officer left stands out of the live city and out of sight, and goes.
-    [InlineData(true)]
+    // The hero drove off: the car its officer left stands out of the live city and out of sight, and goes.
+    [InlineData(true, false, true)]
     // He is still about: the car stays where its officer left it.
-    [InlineData(false)]
-    public void A_police_car_left_behind_after_its_chase_frees_its_place_in_the_traffic(bool heroGone)
+    [InlineData(true, false, false)]
+    // A saloon whose driver was shot at the wheel: nobody drives it on either.
+    [InlineData(false, true, true)]
+    public void A_car_nobody_drives_any_more_frees_its_place_in_the_traffic_once_left_behind(
+        bool police,
+        bool driverKilled,
+        bool heroGone
+    )
     {
-        using var w = OnePoliceCar(out var car, out var pilot);
-        pilot.DropPassangers();
+        using var w = OneCar(police, out var car);
+        if (driverKilled)
+            car.CurrentDriver!.Die();
+        else
+            car.Object.GetComponentInChildren<Autopilot>()!.DropPassangers();
         w.Seconds(4f);
+        Assert.True(car.Object.ActiveInHierarchy);
         if (heroGone)
             w.Viewer.Position = new Vector3(950, 0, 50);
         w.Seconds(5f);
 
         Assert.Equal(!heroGone, car.Object.ActiveInHierarchy);
         Assert.Equal(heroGone ? 0 : 1, w.Traffic.currentVehicleCount);
-        Assert.Equal(heroGone ? 0 : 1, w.Traffic.currentCopsVehicleCount);
+        Assert.Equal(police && !heroGone ? 1 : 0, w.Traffic.currentCopsVehicleCount);
         Assert.Equal(0, w.Logged.Errors);
     }
 }
