@@ -70,6 +70,8 @@ public static class NewLevels
             Quest("Start", "Start workin'", null, 1, 0, Reward(500, 30), FirstJob, Reach("Go to Eddy", eddy))
         );
 
+        // Two minutes round the tower block: a straight sprint from corner to corner needs about 77 s, so a
+        // runner who has to turn round at each corner still makes it, and the rope or flight leaves time to spare.
         var rope = Add(
             list,
             Quest(
@@ -77,7 +79,7 @@ public static class NewLevels
                 "Rope Practice",
                 start,
                 1,
-                90,
+                120,
                 Reward(1000, 0),
                 eddy,
                 Reach("Go to the point", Places.RopeCourse[0]),

@@ -15,6 +15,7 @@ namespace Highline.Content.Story;
 public static class QuestScreen
 {
     public const string ListName = "QuestList";
+    const string HeaderName = "Header";
     public const string TimerName = "QuestTimer";
     public const string CompleteName = "QuestComplete";
     public const string NoQuestText = "No quest running. Look for a ! on the map.";
@@ -62,7 +63,7 @@ public static class QuestScreen
             new QwestPanelManager { markSprite = Color.Hex("#B8561C"), defaultSprite = T.Panel }
         );
 
-        var header = UiKit.Rect(list.Object, "Header").Place(Vector2.Zero, new Vector2(ListWidth, 32));
+        var header = UiKit.Rect(list.Object, HeaderName).Place(Vector2.Zero, new Vector2(ListWidth, 32));
         // On a pill of its own: white words over a bright sky or a pale wall could not be read.
         header.Object.Add(
             new Image
@@ -85,6 +86,9 @@ public static class QuestScreen
         for (var i = 0; i <= QuestRows; i++)
             manager.Records.Add(Row(list.Object, i));
     }
+
+    /// <summary>The list's header, with its arrow switch, under the story canvas.</summary>
+    public static SceneObject? Header(SceneObject canvas) => canvas.Find(ListName)?.Find(HeaderName);
 
     /// <summary>The list's rows under the story canvas, each shown only while it has a line.</summary>
     public static IEnumerable<SceneObject> Rows(SceneObject canvas) =>

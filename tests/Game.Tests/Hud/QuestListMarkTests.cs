@@ -30,8 +30,12 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
             world.Frame(Frame);
     }
 
-    [Fact]
-    public void A_mark_pinned_to_the_left_edge_keeps_off_the_running_quests_row()
+    // A little above the camera it is pinned to the left edge at the row's height; high above, to the top edge
+    // over the list's header with its arrow switch, whose words it would hide.
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(120f)]
+    public void A_mark_pinned_by_the_quest_list_keeps_off_its_header_and_running_row(float above)
     {
         for (var t = 0f; t < 60f && GameEventManager.InstanceOrNull?.AvailableQwests.Count is null or 0; t += Frame)
             world.Frame(Frame);
@@ -46,21 +50,24 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
         Run(0.5f);
         var canvas = world.Scenes.LiveScenes.SelectMany(s => s.Roots).First(r => r.Name == StoryKit.CanvasName);
         var row = QuestScreen.Rows(canvas).Single(r => r.ActiveInHierarchy).GetComponent<UiRect>()!.ScreenRect;
+        var header = QuestScreen.Header(canvas)!.GetComponent<UiRect>()!.ScreenRect;
 
-        // Far off to the left and a little above the camera: pinned to the left edge at the row's height.
+        // Far off to the left of the camera.
         var cam = Engine.Rendering.Camera.Main!;
         var marks = world.Scenes.FindComponent<UIMarkManager>()!;
         var target = new SceneObject("Off to the left", canvas.Scene!)
         {
-            Position = cam.Object.Position - cam.Object.Right * 200f + Vector3.UnitY * 20f,
+            Position = cam.Object.Position - cam.Object.Right * 200f + Vector3.UnitY * above,
         };
         marks.TargetStaticMark = target;
         marks.ActivateStaticMark(true);
         Run(0.2f);
         var mark = marks.m_StaticMark!.mark!.Rect.ScreenRect;
-        output.WriteLine($"row {row}, mark {mark}");
-        Assert.True(mark.Width > 0 && mark.X < row.Right, "the mark at the left edge");
+        output.WriteLine($"header {header}, row {row}, mark {mark}");
+        var list = RectangleF.Union(header, row);
+        Assert.True(mark.Width > 0 && RectangleF.Inflate(list, 100, 100).IntersectsWith(mark), "the mark by the list");
         Assert.False(mark.IntersectsWith(row), $"the mark {mark} over the quest row {row}");
+        Assert.False(mark.IntersectsWith(header), $"the mark {mark} over the list's header {header}");
     }
 
     // on foot the stick stands bottom left, in a car the steering wheel

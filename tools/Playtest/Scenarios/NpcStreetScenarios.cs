@@ -534,6 +534,67 @@ public static class NpcStreetScenarios
         play.Shot("armoured");
     }
 
+    /// <summary>
+    /// An officer after the hero does not lose him in a car: he fights the seat the hero drives from,
+    /// shoots at it, and turns on the hero again once he is out and walking.
+    /// </summary>
+    [Scenario("pursuit", "Game", TimeoutSeconds = 90)]
+    public static IEnumerator Pursuit(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var interactions = Highline.Game.Interactions.PlayerInteractionsManager.instance!;
+        var car = play
+            .World.Scenes.FindComponents<DrivableCar>()
+            .Where(c => c.GetType() == typeof(DrivableCar) && c.Object.ActiveInHierarchy)
+            .MinBy(c => Vector3.Distance(c.Object.Position, hero.Object.Position))!;
+        PlaceHero(car.Object.Position - car.Object.Right * 2.2f + Vector3.UnitY * 0.2f, car.Object.Forward);
+        yield return Play.WaitUntil(() => interactions.LastDrivableVehicle == car, 5, "the car to be in reach");
+        // Staged as the police send an officer after a wanted hero.
+        var at = car.Object.Position - car.Object.Forward * 10f - car.Object.Right * 2f;
+        var officer = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+            StreetFighters.Of(StreetFighters.PoliceOfficer)[0],
+            at,
+            Highline.Engine.Core.QuaternionX.LookRotation(car.Object.Forward)
+        );
+        officer.ChangeController(NPCControllerType.Smart);
+        var brain = (SmartHumanoidController)officer.CurrentController!;
+        brain.AddPersonalTarget(hero);
+        brain.InitBackToDummyLogic();
+        yield return Play.WaitUntil(() => brain.EnemyTarget == hero, 3, "the officer to go for the hero");
+
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(() => interactions.sitInVehicle, 8, "the hero to sit in the car");
+        var seat = PlayerManager.Instance!.PlayerAsTarget;
+        Play.Expect(seat != null && seat != hero, "the hero in his seat to be another target");
+        yield return Play.WaitUntil(
+            () => brain.EnemyTarget != null && brain.EnemyTarget == PlayerManager.Instance!.PlayerAsTarget,
+            3,
+            $"the officer to fight the seat the hero drives from, fights {brain.EnemyTarget?.Name ?? "nobody"}"
+        );
+        var status = car.GetVehicleStatus()!;
+        var carHealth = status.Health.Current;
+        var heroHealth = hero.Health.Current;
+        yield return Play.WaitUntil(
+            () => status.Health.Current < carHealth || hero.Health.Current < heroHealth,
+            15,
+            "the officer's rounds to reach the car or the hero in it"
+        );
+        play.Shot("shot-at-in-car");
+
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => !interactions.inVehicle && hero.Object.ActiveInHierarchy,
+            8,
+            "the hero out of the car"
+        );
+        yield return Play.WaitUntil(
+            () => brain.EnemyTarget == hero,
+            3,
+            $"the officer to turn on the hero on foot again, fights {brain.EnemyTarget?.Name ?? "nobody"}"
+        );
+    }
+
     // ---- clearing the streets ----
 
     [Scenario("cleared", "Game", TimeoutSeconds = 120)]

@@ -209,11 +209,11 @@ public static class QuestScenarios
         var timer = play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName);
         var text = timer.Find("Time")!.GetComponent<Text>()!;
         Play.Expect(timer.ActiveInHierarchy, "the countdown to show");
-        Play.Expect(text.Value is "01:30" or "01:29", $"the countdown to start at 01:30, it reads {text.Value}");
+        Play.Expect(text.Value is "02:00" or "01:59", $"the countdown to start at 02:00, it reads {text.Value}");
         yield return Play.Frames(2);
         play.Shot("countdown");
         yield return Play.Seconds(2.2f);
-        Play.Expect(text.Value is "01:28" or "01:27", $"the countdown to run, it reads {text.Value}");
+        Play.Expect(text.Value is "01:58" or "01:57", $"the countdown to run, it reads {text.Value}");
     }
 
     [Scenario("list-keys", "Game")]

@@ -27,7 +27,9 @@ public static class StoryScenarios
     static Text Clock(Play play) =>
         play.Find(StoryKit.CanvasName + "/" + QuestScreen.TimerName).Find("Time")!.GetComponent<Text>()!;
 
-    [Scenario("rope-practice", "Game", TimeoutSeconds = 240)]
+    const float PlayerSlack = 25f;
+
+    [Scenario("rope-practice", "Game", TimeoutSeconds = 280)]
     public static IEnumerator RopePractice(Play play)
     {
         yield return Ready();
@@ -35,8 +37,8 @@ public static class StoryScenarios
         yield return StartAt(play, rope);
         var clock = Clock(play);
         Play.Expect(
-            clock.Value is "01:30" or "01:29",
-            $"the practice to count down from 01:30, it reads {clock.Value}"
+            clock.Value is "02:00" or "01:59",
+            $"the practice to count down from 02:00, it reads {clock.Value}"
         );
 
         // The arena's ring is on the map too, but nothing else starts while the clock runs. He stops in the
@@ -58,11 +60,11 @@ public static class StoryScenarios
         );
         play.Shot("other-ring");
 
-        for (var i = 0; i < 95 * 60 && rope.IsRunning; i++)
+        for (var i = 0; i < 125 * 60 && rope.IsRunning; i++)
             yield return null;
         Play.Expect(
             !rope.IsRunning,
-            $"the clock to run out in 95 s, it reads {clock.Value} ({QwestTimerManager.Instance.RemainingTime:0.0} s left, counting {QwestTimerManager.Instance.IsCounting}, time scale {Highline.Engine.Timing.Time.TimeScale}{Holding()}, task {rope.GetCurrentTask()?.GetType().Name})"
+            $"the clock to run out in 125 s, it reads {clock.Value} ({QwestTimerManager.Instance.RemainingTime:0.0} s left, counting {QwestTimerManager.Instance.IsCounting}, time scale {Highline.Engine.Timing.Time.TimeScale}{Holding()}, task {rope.GetCurrentTask()?.GetType().Name})"
         );
         Play.Expect(clock.Value == "" || clock.Value == "00:00", $"the clock to stop at zero, it reads {clock.Value}");
         Play.Expect(
@@ -96,7 +98,11 @@ public static class StoryScenarios
                 offered.Contains(title),
                 $"the practice to open '{title}', it offers {string.Join(", ", offered)}"
             );
-        Play.Expect(left > 0f, $"the course to be run inside its minute and a half, {left:0.0} s were left");
+        // The run heads straight for each corner; a player turns round at each one and looks for the next mark.
+        Play.Expect(
+            left >= PlayerSlack,
+            $"a straight run round the course to leave a player {PlayerSlack} s to find the corners, {left:0.0} s were left"
+        );
     }
 
     [Scenario("illegal-races", "Game")]

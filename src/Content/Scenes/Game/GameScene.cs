@@ -118,9 +118,11 @@ public static class GameScene
         // Before the story, which reads its race task from the races.
         RaceKit.Build(scene);
         StoryKit.Build(scene);
-        // It slides past the quest list's rows too: they reach into the left of the middle part.
-        hud.Object.GetComponent<Highline.Game.Hud.UIMarkManager>()!
-            .m_KeepClear.AddRange(QuestScreen.Rows(scene.Roots.First(r => r.Name == StoryKit.CanvasName)));
+        // It slides past the quest list too, header and rows: they reach into the left of the middle part.
+        var storyCanvas = scene.Roots.First(r => r.Name == StoryKit.CanvasName);
+        var marks = hud.Object.GetComponent<Highline.Game.Hud.UIMarkManager>()!;
+        marks.m_KeepClear.Add(QuestScreen.Header(storyCanvas)!);
+        marks.m_KeepClear.AddRange(QuestScreen.Rows(storyCanvas));
         Arena.ArenaEntrance.Build(scene, managers, hud.Object.Find("Game")!);
         AchievementKit.Build(scene);
         // Mouse-look from the first frame; menus free the cursor again.
