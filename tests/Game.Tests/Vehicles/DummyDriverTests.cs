@@ -102,6 +102,9 @@ public class DummyDriverTests
         seat.Die();
         g.Step();
         Assert.True(figure.DriverDead);
+        // His seat went back to the pool: the car must not keep it as its driver, or the next car seated on it
+        // would die when this one blows up.
+        Assert.Null(car.CurrentDriver);
         Assert.All(car.Object.GetComponentsInChildren<WheelCollider>(), w => Assert.True(w.BrakeTorque > 0f));
         Assert.Equal(0, g.Logged.Errors);
     }
