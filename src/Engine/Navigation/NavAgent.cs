@@ -43,8 +43,6 @@ public sealed class NavAgent : Component
     /// <summary>Steer away from other agents and non-carving obstacles.</summary>
     public bool Avoidance = true;
 
-    /// <summary>This agent's own path: a clone plans its own way, it does not share its template's.</summary>
-    [NotCloned]
     internal readonly NavPath path = new();
     internal NavPoly? poly;
     internal Vector3 nextPosition;
