@@ -548,9 +548,11 @@ public class Autopilot : Component, IChaseDriver, IInitable
             if (Vector3.Distance(ground, aimFlat) < CheckChaseDistance)
                 wish = 0f;
             // Closing in, he eases off so as to stop inside the reach where he gets out: at full pace he ran
-            // past the hero, and on the quays off the end into the sea.
+            // past the hero, and on the quays off the end into the sea. A hero driving away draws that reach
+            // along with him: counted from a standstill, the car fell back to half his pace some 25 m behind.
             var room = MathF.Max(0f, d - MaxDistanceToDrop * 0.5f);
-            wish = MathF.Min(wish, MathF.Sqrt(2f * ChaseBraking * room) * 3.6f);
+            var away = d > 1e-3f ? MathF.Max(0f, Vector3.Dot(targetVelocity, flat / d)) : 0f;
+            wish = MathF.Min(wish, (away + MathF.Sqrt(2f * ChaseBraking * room)) * 3.6f);
             wish = MathF.Min(wish, cornerPace * 3.6f);
             ProceedSensors(out throttle, ref steer, wish);
             ProceedStack(ref throttle, ref steer, dt);

@@ -1153,6 +1153,58 @@ public static class VehicleScenarios
         play.Shot("police-arrived");
     }
 
+    /// <summary>
+    /// Wanted and driving off at a town pace: the police car that came for him turns after him and runs him
+    /// down, rather than standing where it was or hanging back far behind.
+    /// </summary>
+    [Scenario("police-follow", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceFollow(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        StandBeside(car);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get into the start car");
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -4f);
+        var lane = new Highline.Engine.Core.Ray(car.Object.Position, car.Object.Forward with { Y = 0 });
+        Autopilot? cop = null;
+        for (var t = 0f; t < 90f && cop == null; t += 0.5f)
+        {
+            foreach (var a in Live<Autopilot>(play))
+                if (a.IsWorking && Vector3.Distance(a.Object.Position, car.Object.Position) < 70f)
+                    cop = a;
+            yield return Play.Seconds(0.5f);
+        }
+        Play.Expect(cop != null, "a police car to come within 70 m of the wanted hero");
+        var start = Vector3.Distance(cop!.Object.Position, car.Object.Position);
+        var nearest = start;
+        var fastest = 0f;
+        for (var t = 0f; t < 14f && !cop.DriverExit; t += Play.FrameSeconds)
+        {
+            KeepAlong(play, car, lane);
+            Cruise(play, car);
+            nearest = MathF.Min(nearest, Vector3.Distance(cop.Object.Position, car.Object.Position));
+            fastest = MathF.Max(fastest, car.MainRigidbody.Velocity.Length());
+            Play.Expect(Vector3.Dot(cop.Object.Up, Vector3.UnitY) > 0.5f, "the police car to stay on its wheels");
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        play.Release(Key.A);
+        play.Release(Key.D);
+        Console.WriteLine(
+            $"police follow: from {start:0} m the police car came within {nearest:0} m of the hero at up to {fastest:0} m/s"
+        );
+        Play.Expect(fastest > 8f, $"the hero to drive off at a town pace, he reached {fastest:0.0} m/s");
+        Play.Expect(
+            nearest < 15f,
+            $"the police car to run the driving hero down, it came no nearer than {nearest:0} m (from {start:0} m)"
+        );
+        play.Shot("police-follow");
+    }
+
     [Scenario("drivers", "Game")]
     public static IEnumerator Drivers(Play play)
     {
