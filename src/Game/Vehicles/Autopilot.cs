@@ -14,15 +14,14 @@ namespace Highline.Game.Vehicles;
 
 /// <summary>
 /// Drives a vehicle's body off the road graph, by a navigation agent and five sensor boxes. A police car chases
-/// the hero and, once close to him standing still, lets its officer out; a tour loops over waypoints; a race
-/// runs laps and hands the car to ordinary traffic at the finish.
+/// the hero and, once close to him standing still, lets its officer out; a race runs laps and hands the car
+/// to ordinary traffic at the finish.
 /// </summary>
 public class Autopilot : Component, IChaseDriver, IInitable
 {
     public enum Tactic
     {
         Chase = 0,
-        WaypointTour = 1,
         Race = 2,
     }
 
@@ -445,9 +444,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
             case Tactic.Chase:
                 ChaseStep(dt);
                 break;
-            case Tactic.WaypointTour:
-                TourStep(dt);
-                break;
             case Tactic.Race:
                 RaceStep(dt);
                 break;
@@ -643,35 +639,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (!NavMesh.SamplePosition(rootBody.Position, out var hit, PathSampleDistance, NavMesh.AllAreas))
             return true;
         return (hit.Mask & waterMask) == 0;
-    }
-
-    void TourStep(float dt)
-    {
-        var body = rootBody!;
-        if (waypoints.Length < 2)
-            return;
-        var point = waypoints[waypointIndex].Position;
-        distanceToPoint = Vector3.Distance(body.Position, point);
-        if (distanceToPoint < CheckDistance)
-        {
-            waypointIndex = (waypointIndex + 1) % waypoints.Length;
-            if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
-            {
-                lastTimeSetDestination = Time.Now;
-                Agent.SetDestination(waypoints[waypointIndex].Position);
-            }
-        }
-        var direction = Agent?.DesiredVelocity ?? Vector3.Zero;
-        if (direction.LengthSquared() < 1e-6f)
-            direction = waypoints[waypointIndex].Position - body.Position;
-        direction.Y = 0f;
-        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
-        var local = body.Object.InverseTransformDirection(direction);
-        var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
-        ProceedSensors(out var throttle, ref steer, cruiseVel);
-        ProceedStack(ref throttle, ref steer, dt);
-        Throttle(throttle, dt);
-        Steering(steer, dt);
     }
 
     void RaceStep(float dt)
@@ -996,7 +963,10 @@ public class Autopilot : Component, IChaseDriver, IInitable
             var police = tactic == Tactic.Chase;
             if (DriverWasKilled && police)
                 TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
-            var hero = VehicleLinks.PlayerSide?.Hero;
+            // He gets out after the hero only while the hero is still wanted: a car that arrives after the
+            // stars have gone lets out an officer who walks his beat.
+            var wanted = FactionsManager.InstanceOrNull is { CopRelationSliderValue: > 0 };
+            var hero = wanted ? VehicleLinks.PlayerSide?.Hero : null;
             figure.InitOutOfVehicle(false, hero, false);
             v.OpenVehicleDoor(VehicleDoor.LeftDoor, false);
             TrackOfficer(figure.InitedStatusNPC, v, police && !DriverWasKilled);

@@ -1108,7 +1108,16 @@ public static class VehicleScenarios
 
     /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
     [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
-    public static IEnumerator PoliceChase(Play play)
+    public static IEnumerator PoliceChase(Play play) => PoliceCarArrives(play, starsGoneFirst: false);
+
+    /// <summary>
+    /// The stars go while the police car is still on its way: it still comes to where he stands, but its officer
+    /// gets out with nobody to fight and leaves the hero alone.
+    /// </summary>
+    [Scenario("police-late", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceLate(Play play) => PoliceCarArrives(play, starsGoneFirst: true);
+
+    static IEnumerator PoliceCarArrives(Play play, bool starsGoneFirst)
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
@@ -1125,6 +1134,8 @@ public static class VehicleScenarios
             {
                 var off = Vector3.Distance(a.Object.Position, hero.Position);
                 closest = MathF.Min(closest, off);
+                if (starsGoneFirst && off < 60f && FactionsManager.Instance.CopRelationSliderValue > 0)
+                    FactionsManager.Instance.ChangePlayerRelations(Faction.Police, 2f);
                 if (a.DriverExit)
                     arrived = a;
                 else if (off > 30f && a.Object.Parent != null)
@@ -1150,7 +1161,24 @@ public static class VehicleScenarios
             !siren!.RedLight!.ActiveSelf && !siren.BlueLight!.ActiveSelf,
             "the light bar to go dark with the siren"
         );
-        play.Shot("police-arrived");
+        if (!starsGoneFirst)
+        {
+            play.Shot("police-arrived");
+            yield break;
+        }
+        Play.Expect(FactionsManager.Instance.CopRelationSliderValue == 0, "the stars to be gone before he arrived");
+        var health = PlayerManager.Instance!.Player!.Health.Current;
+        yield return Play.Seconds(6f);
+        foreach (var officer in Live<SmartHumanoidController>(play))
+            Play.Expect(
+                officer.EnemyTarget?.Object != hero && !officer.PersonalTargets.Any(p => p.Object == hero),
+                $"{officer.Object.Name} to leave a hero with no stars alone"
+            );
+        Play.Expect(
+            PlayerManager.Instance!.Player!.Health.Current >= health,
+            $"nobody to shoot a hero with no stars, his health went from {health:0} to {PlayerManager.Instance.Player.Health.Current:0}"
+        );
+        play.Shot("police-late");
     }
 
     /// <summary>
