@@ -611,11 +611,17 @@ public static class HudScreen
         mapKey.OnClick += close.Click;
         // The map is dragged, zoomed and marked with the mouse, so it frees the cursor that looks around.
         var lockedBefore = false;
+        // The map covers the whole game, so the city waits behind it: nobody shoots the hero while he sets a
+        // mark, and no quest clock runs down.
+        var pausedHere = false;
         open.OnClick += () =>
         {
             lockedBefore = Cursor.Locked;
             Cursor.Locked = false;
             game.SetActive(false);
+            pausedHere = !Highline.Game.App.GameplayUtils.OnPause;
+            if (pausedHere)
+                Highline.Game.App.GameplayUtils.PauseGame();
             map.ChangeMapSize(true);
         };
         close.OnClick += () =>
@@ -630,6 +636,9 @@ public static class HudScreen
                 map.ChangeMapSize(false);
                 Cursor.Locked = lockedBefore;
             }
+            if (pausedHere)
+                Highline.Game.App.GameplayUtils.ResumeGame();
+            pausedHere = false;
             game.SetActive(true);
         };
     }
