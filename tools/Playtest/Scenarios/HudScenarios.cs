@@ -196,6 +196,21 @@ public static class HudScenarios
             !interactions.InVehicle && !interactions.sitInVehicle && !interactions.MovePlayerToVehicle,
             "E under the full map to leave the car beside the hero alone"
         );
+        // The HUD's keyed buttons left up behind the map hold back too: the weapon chooser, the quest arrow.
+        var arrow = Highline.Game.Quests.QwestProfile.QwestArrow;
+        yield return play.Press(Key.Tab);
+        yield return play.Press(Key.F2);
+        yield return Play.Frames(5);
+        Play.Expect(
+            play.World.Scenes.FindComponent<Highline.Game.Combat.WeaponChooser>() is not { IsOpen: true }
+                && play.World.Scenes.FindComponent<Highline.Game.Combat.WeaponChooser>()?.Panel?.Panel
+                    is not { ActiveSelf: true },
+            "Tab under the full map to leave the weapon chooser shut"
+        );
+        Play.Expect(
+            Highline.Game.Quests.QwestProfile.QwestArrow == arrow,
+            "F2 under the full map to leave the arrow be"
+        );
         Play.Expect(map.OrthographicSize == map.FullMapOrthographicSize, "the full map's zoom");
         var view = play.Find(HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
         var tex = map.FullMapView!.Texture!;

@@ -359,7 +359,8 @@ public static class HudScreen
     static SceneObject BuildFullMap(SceneObject root)
     {
         var full = UiKit.Rect(root, "FullMap").Stretch();
-        full.Object.Add(new Canvas { SortOrder = FullMapOrder });
+        // Its own keys only: the weapon, quest list and arrow buttons behind it wait till it closes.
+        full.Object.Add(new Canvas { SortOrder = FullMapOrder, TakesKeys = true });
         full.Object.Add(new Image { Color = T.Backdrop });
         var panel = UiKit.Panel(full.Object, "Panel");
         panel.Object.GetComponent<UiRect>()!.Stretch(40, 32, 40, 32);
