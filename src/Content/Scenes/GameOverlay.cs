@@ -133,6 +133,11 @@ public static class GameOverlay
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
         var won = BuildWinPanel(panels, out var wonToMenu);
+        // The cards over the stopped city keep its keys from the quest list and the tutorial beneath them.
+        foreach (var screen in new[] { paused, settings, upgrades, achievements, won })
+            new SceneObject("KeyShield", screen.Object).Add(
+                new Canvas { SortOrder = CanvasOrder - 1, TakesKeys = true }
+            );
         won.Object.Add(new OnEvent())
             .onEnable.Add(() =>
             {

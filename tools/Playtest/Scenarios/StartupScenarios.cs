@@ -643,6 +643,14 @@ public static class StartupScenarios
         Play.Expect(BaseProfile.ResolveValue(moneyKey, -1) == money, "the pause card to write the values");
         Play.Expect(points.CurrentVolume == 0, "one-shots silent while paused");
         Play.Expect(hum.AmbientPoints[0].AudioSource!.Volume == 0, "the hum silent while paused");
+        // The quest list's keys beneath the card wait too.
+        var arrow = Highline.Game.Quests.QwestProfile.QwestArrow;
+        yield return play.Press(Key.F2);
+        yield return Play.Frames(2);
+        Play.Expect(
+            Highline.Game.Quests.QwestProfile.QwestArrow == arrow,
+            "F2 under the pause card to leave the arrow be"
+        );
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 1, "the game running again");
