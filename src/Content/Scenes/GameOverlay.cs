@@ -133,10 +133,11 @@ public static class GameOverlay
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
         var won = BuildWinPanel(panels, out var wonToMenu);
-        // The cards over the stopped city keep its keys from the quest list and the tutorial beneath them.
+        // The cards over the stopped city keep its keys from the quest list and the tutorial beneath them; the
+        // weapon chooser (over the list) keeps its own, so Esc still shuts it first.
         foreach (var screen in new[] { paused, settings, upgrades, achievements, won })
             new SceneObject("KeyShield", screen.Object).Add(
-                new Canvas { SortOrder = CanvasOrder - 1, TakesKeys = true }
+                new Canvas { SortOrder = Story.StoryKit.CanvasOrder + 1, TakesKeys = true }
             );
         won.Object.Add(new OnEvent())
             .onEnable.Add(() =>
