@@ -20,7 +20,7 @@ namespace Highline.Playtest.Scenarios;
 [ScenarioGroup("vehicles")]
 public static class VehicleScenarios
 {
-    static IEnumerable<T> Live<T>(Play play)
+    internal static IEnumerable<T> Live<T>(Play play)
         where T : Highline.Engine.Scenes.Component
     {
         foreach (var c in play.World.Scenes.FindComponents<T>())
@@ -28,7 +28,7 @@ public static class VehicleScenarios
                 yield return c;
     }
 
-    static T? Nearest<T>(Play play, Vector3 to)
+    internal static T? Nearest<T>(Play play, Vector3 to)
         where T : Highline.Engine.Scenes.Component
     {
         T? best = null;
@@ -54,7 +54,7 @@ public static class VehicleScenarios
     }
 
     /// <summary>Walks the hero up to the vehicle's left side (teleported a step away, the last step his own).</summary>
-    static void StandBeside(DrivableVehicle v)
+    internal static void StandBeside(DrivableVehicle v)
     {
         var hero = PlayerManager.Instance!.Player!;
         var side = v.EnterFromPositions[0].Position - v.Object.Right * 0.4f;
