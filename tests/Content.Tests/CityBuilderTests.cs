@@ -263,6 +263,61 @@ public class CityBuilderTests(ITestOutputHelper output)
     /// <summary>Metres between the points where the sea floor is looked for; off every edge of its pieces.</summary>
     const float SeaProbeStep = 50f;
 
+    /// <summary>
+    /// Two ground faces a few centimetres apart cannot be told apart by the depth buffer from high up,
+    /// so over raised land off the beaches each point is covered by one upward face alone.
+    /// </summary>
+    [Fact]
+    public void Raised_land_lays_one_ground_face_over_each_point()
+    {
+        var plan = CityPlan.Highline;
+        for (var s = 0; s < CityPlan.SectorsPerSide * CityPlan.SectorsPerSide; s++)
+        {
+            var cell = plan.Cell(s);
+            if (cell.District == District.Beach && cell.HasShore)
+                continue;
+            var b = new Highline.Engine.Rendering.MeshBuilder();
+            Highline.Content.Kits.Street.RoadKit.Ground(b, plan, cell, new SectorColliders(cell.Sector));
+            var mesh = b.ToMesh("Ground");
+            foreach (var r in cell.Raised)
+                // Off the grid of the plan's metres, so no probe falls on an edge between two faces.
+                for (var x = r.MinX + 0.37f; x < r.MaxX; x += GroundProbeStep)
+                for (var z = r.MinZ + 1.61f; z < r.MaxZ; z += GroundProbeStep)
+                {
+                    var faces = UpwardFacesOver(mesh, x, z);
+                    Assert.True(faces == 1, $"sector {s}: {faces} ground faces over ({x}, {z})");
+                }
+        }
+    }
+
+    const float GroundProbeStep = 2.5f;
+
+    static int UpwardFacesOver(Highline.Engine.Rendering.Mesh mesh, float x, float z)
+    {
+        var count = 0;
+        var p = new Vector2(x, z);
+        for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+        {
+            if (mesh.Normals[mesh.Indices[i]].Y < 0.9f)
+                continue;
+            var a = mesh.Positions[mesh.Indices[i]];
+            var b = mesh.Positions[mesh.Indices[i + 1]];
+            var c = mesh.Positions[mesh.Indices[i + 2]];
+            if (InTriangle(p, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), new Vector2(c.X, c.Z)))
+                count++;
+        }
+        return count;
+    }
+
+    static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        var d1 = Side(p, a, b);
+        var d2 = Side(p, b, c);
+        var d3 = Side(p, c, a);
+        return (d1 > 0 && d2 > 0 && d3 > 0) || (d1 < 0 && d2 < 0 && d3 < 0);
+    }
+
     [Fact]
     public void The_sea_floor_lies_under_all_the_water_at_the_plans_depth_near_and_far()
     {

@@ -136,6 +136,13 @@ public static class GameOverlay
         DebugScreen.Build(panels, new SceneObject("DebugTools", scene));
         manager.FirstOpen = hud;
         var won = BuildWinPanel(panels, out var wonToMenu);
+        // The pause card and its screens keep the stopped city's keys from the quest list and the tutorial beneath
+        // them; the weapon chooser (over the list) keeps its own, so Esc still shuts it first. The level's end card
+        // does not: the last job's pay card comes up with it, and Enter takes that down.
+        foreach (var screen in new[] { paused, settings, upgrades, achievements })
+            new SceneObject("KeyShield", screen.Object).Add(
+                new Canvas { SortOrder = Story.StoryKit.CanvasOrder + 1, TakesKeys = true }
+            );
         won.Object.Add(new OnEvent())
             .onEnable.Add(() =>
             {

@@ -6,6 +6,7 @@ using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
+using Highline.Game.Economy;
 
 namespace Highline.Content.Scenes;
 
@@ -59,12 +60,34 @@ public static class GarageSign
         tyre.Add(new MeshRenderer { Mesh = t.ToMesh("GarageSignTyre"), Material = paint });
         tyre.Add(new Rotate());
 
-        // Across the sidewalk from the hero's start, turned to the car he looks after.
+        // Across the sidewalk from the hero's start, turned to the car he looks after. He is one of the city's
+        // people, standing on a respawn point: the first person a new player meets answers a shot or a blow
+        // like any other, and is back a minute after he was killed once the hero has been away.
         var start = Places.HeroStart;
         var at = CityPlan.Aside(start, "Mechanic", -3.5f).Position + start.Forward * 0.6f;
-        var mechanic = People.Person("Mechanic", MechanicLook).Spawn(at, QuaternionX.Euler(0, start.Yaw - 120f, 0));
-        mechanic.Add(new IdleStand { idleBoolName = PeopleGraphs.Grounded });
+        new SceneObject("Mechanic", scene) { Position = at, Rotation = QuaternionX.Euler(0, start.Yaw - 120f, 0) }.Add(
+            new ObjectRespawner
+            {
+                ObjectPrefab = Mechanic.Root,
+                ObjectType = RespawnedObjectType.Entity,
+                RespawnTime = MechanicRespawnTime,
+            }
+        );
     }
 
+    /// <summary>Seconds before a killed mechanic stands by the car again.</summary>
+    const float MechanicRespawnTime = 60f;
+
     static readonly PersonLook MechanicLook = PersonLook.Random(new Random(41));
+
+    static Template? mechanic;
+
+    static Template Mechanic => mechanic ??= MakeMechanic();
+
+    static Template MakeMechanic()
+    {
+        var t = Templates.StreetPeople.Civilians.Make("Mechanic", MechanicLook);
+        t.Root.Add(new IdleStand { idleBoolName = PeopleGraphs.Grounded });
+        return t;
+    }
 }

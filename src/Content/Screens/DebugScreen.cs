@@ -80,6 +80,20 @@ public static class DebugScreen
         var listSize = new Vector2(ListWidth * 2 - pad, pad * 2 + perColumn * (RowHeight + RowGap) - RowGap);
         // Below the top row, so the open list leaves the pause button alone.
         list.Rect!.Place(new Vector2(1, 0), listSize, new Vector2(0, RowHeight + RowGap + ListDrop));
+        // The on-screen log: the last few lines the tools wrote, on a card left of the buttons, under the hero's bars.
+        // It comes up with its first line: an empty card reads as something that failed to draw.
+        var logBox = UiKit.Panel(list.Object, "LogBox", T.Panel.WithAlpha(1f), T.SmallRadius);
+        logBox.Object.SetActive(false);
+        void Log(string line)
+        {
+            logBox.Object.SetActive(true);
+            UITemplate.Debug.LogMessage(line);
+        }
+        logBox.Rect!.Place(Vector2.Zero, new Vector2(220, 8 * 18 + pad * 2), new Vector2(-(220 + RowGap), LogDrop));
+        var log = UiKit.Label(logBox.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
+        log.Rect!.Stretch(pad, pad, pad, pad);
+        log.RaycastTarget = false;
+        UITemplate.Debug.logText = log;
         SceneObject? killButton = null;
         UiRect? spun = null;
         UiRect? spunOnCanvas = null;
@@ -94,7 +108,7 @@ public static class DebugScreen
                     new Vector2(pad + i / perColumn * (ListWidth - pad), pad + i % perColumn * (RowHeight + RowGap))
                 );
             b.OnClick += click;
-            b.OnClick += () => UITemplate.Debug.LogMessage(caption);
+            b.OnClick += () => Log(caption);
             if (name is "Rotate" or "RotateCanvas")
             {
                 // A small square on the button is what turns, so the button itself stays easy to press.
@@ -115,13 +129,6 @@ public static class DebugScreen
                 killButton = b.Object;
             }
         }
-        // The on-screen log: the last few lines the tools wrote, on a card left of the buttons, under the hero's bars.
-        var logBox = UiKit.Panel(list.Object, "LogBox", T.Panel.WithAlpha(1f), T.SmallRadius);
-        logBox.Rect!.Place(Vector2.Zero, new Vector2(220, 8 * 18 + pad * 2), new Vector2(-(220 + RowGap), LogDrop));
-        var log = UiKit.Label(logBox.Object, "Log", "", T.SmallSize, FontWeight.Regular, TextAnchor.TopLeft, T.TextDim);
-        log.Rect!.Stretch(pad, pad, pad, pad);
-        log.RaycastTarget = false;
-        UITemplate.Debug.logText = log;
         list.Object.SetActive(false);
         // The cheat buttons take the mouse, so the open list frees the cursor that looks around.
         var lockedBefore = false;

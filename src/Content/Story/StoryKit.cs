@@ -21,7 +21,7 @@ public static class StoryKit
     public const string CanvasName = "StoryCanvas";
 
     /// <summary>Over the game screens, under the pause menu.</summary>
-    const int CanvasOrder = 50;
+    public const int CanvasOrder = 50;
 
     public static GameEventManager Build(Scene scene)
     {

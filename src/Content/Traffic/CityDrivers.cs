@@ -19,9 +19,6 @@ public static class CityDrivers
     const int CivilianLooks = 6;
     const int LookSeed = 31;
 
-    /// <summary>Hit points of the seat entity: a driver goes down to about two pistol shots.</summary>
-    const float SeatHealth = 60f;
-
     static Template[]? civilians;
     static Template? officer;
 
@@ -79,7 +76,11 @@ public static class CityDrivers
                 People.DrawNearOnly(o);
             }
         );
-        var npc = Highline.Content.Templates.StreetPeople.Civilians.Make(name + " Person", look);
+        // The officer who gets out is one of the police on the beat, armed, in the driver's clothes.
+        var npc =
+            faction == Faction.Police
+                ? StreetFighters.Make(StreetFighters.PoliceOfficer, name + " Person", look)
+                : Highline.Content.Templates.StreetPeople.Civilians.Make(name + " Person", look);
         var seat = new Template(
             name + " Seat",
             o =>
@@ -87,9 +88,8 @@ public static class CityDrivers
                 // On the hero's layer, where a shot through the car's glass looks for the person inside.
                 o.Layer = Layers.Player;
                 o.Add(new BoxCollider { Size = Highline.Content.Templates.Hero.DriverSeatSize });
-                var entity = o.Add(new DriverStatus { Faction = faction, HitEffect = HitEffectType.Blood });
-                entity.Health.Max = SeatHealth;
-                entity.Health.Current = SeatHealth;
+                // Health, defence and faction come from the person at the wheel when he sits down.
+                o.Add(new DriverStatus { Faction = faction, HitEffect = HitEffectType.Blood });
             }
         );
         return new Template(

@@ -9,7 +9,8 @@ namespace Highline.Engine.Scenes;
 /// Copies object trees. Each component is made with its parameterless constructor and then given the
 /// source's field values. References to objects or components inside the copied tree are re-pointed
 /// to their copies; lists and arrays are copied; other references (meshes, materials, data tables) are
-/// shared. Dictionaries, sets and queues keep the fresh instance's own, since they hold run-time state.
+/// shared. Dictionaries, sets and queues keep the fresh instance's own, since they hold run-time state, and
+/// so do read-only fields that the constructor filled with an object of its own.
 /// </summary>
 public static class Cloner
 {
@@ -143,6 +144,19 @@ public static class Cloner
             )
             {
                 if (f.IsInitOnly && f.FieldType.IsGenericType && !IsListType(f.FieldType))
+                {
+                    plans.Add(new FieldPlan(f, FieldKind.KeepFresh));
+                    continue;
+                }
+                // A read-only object the constructor made (a path, a filter, a mesh being written) is the
+                // copy's own working state: shared, every copy overwrote the others' (the pooled police
+                // pilots all drove by one path).
+                if (
+                    f.IsInitOnly
+                    && !f.FieldType.IsValueType
+                    && f.FieldType != typeof(string)
+                    && Classify(f.FieldType) == FieldKind.Plain
+                )
                 {
                     plans.Add(new FieldPlan(f, FieldKind.KeepFresh));
                     continue;

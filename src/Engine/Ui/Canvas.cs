@@ -11,6 +11,12 @@ namespace Highline.Engine.Ui;
 public sealed class Canvas : Component
 {
     public int SortOrder;
+
+    /// <summary>
+    /// While shown, keys answer only the buttons on this canvas and on those drawn over it: a screen that covers
+    /// the game holds back the keyed buttons left active behind it.
+    /// </summary>
+    public bool TakesKeys;
     public Vector2 ReferenceResolution = new(1280, 720);
 
     /// <summary>0 matches the reference width, 1 the height; between blends the two in log space.</summary>

@@ -516,13 +516,14 @@ public sealed class UiSystem : WorldSystem
         if (!any)
             return;
         var took = false;
+        var floor = KeyFloor();
         // A click may open or close screens, which changes the list under us.
         keyScratch.Clear();
         keyScratch.AddRange(keyButtons);
         for (var i = 0; i < keyScratch.Count; i++)
         {
             var b = keyScratch[i];
-            if (!Answers(b, dev))
+            if (!Answers(b, dev) || DrawIndex(b) < floor)
                 continue;
             // Of the buttons sharing a key, the frontmost takes it: Esc closes the top screen only.
             var front = true;
@@ -549,6 +550,19 @@ public sealed class UiSystem : WorldSystem
         // The bindings were filled as the frame began: without the taken key, before anything reads them.
         if (took)
             World.Get<InputSystem>()?.Rebind();
+    }
+
+    /// <summary>The first draw index whose buttons may answer a key: that of the topmost shown canvas that takes keys.</summary>
+    int KeyFloor()
+    {
+        var floor = 0;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.TakesKeys && c.IsActiveAndEnabled && c.Object.GetComponent<UiRect>() is { IsLaidOut: true } r)
+                floor = Math.Max(floor, r.drawIndex);
+        }
+        return floor;
     }
 
     /// <summary>Only a button the player can see and use answers its key.</summary>

@@ -181,12 +181,13 @@ public sealed class StuffManager : Component, IStuffEquipper
 
     // ---- the loadout ----
 
-    // The shop may start before the hero's manager knows him; the first frame equips what start-up could not.
+    // The shop starts before the hero's manager knows him: the stored gear goes on him on the first frame he
+    // is there. Tried at start-up alone, a restart left him with the arsenal he is built with.
     bool equippedAll;
 
-    protected override void OnStart()
+    protected override void OnFrame()
     {
-        if (!equippedAll)
+        if (!equippedAll && Hero != null)
             EquipAll();
     }
 

@@ -11,6 +11,12 @@ public interface IChaseDriver
     /// <summary>The officer got out of the car.</summary>
     bool DriverExit { get; }
 
+    /// <summary>
+    /// An officer climbed out and holds the police slot until he goes back to the pool. A chase can end with
+    /// nobody left to send out (the hero pulled him out first): the slot then stays with the car.
+    /// </summary>
+    bool OfficerOut { get; }
+
     /// <summary>The officer died; his police slot has been given back already.</summary>
     bool DriverWasKilled { get; }
 

@@ -636,9 +636,8 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             return;
         var position = RootBody.Object.Position;
         if (
-            !sectors.IsInActiveSector(position)
+            TrafficLinks.OutOfSight(position)
             && (Time.Now - initTime > KeepAfterSpawn || !sectors.IsInActiveSector(initPoint))
-            && !TrafficLinks.InView(position)
         )
             DestroyVehicle();
     }

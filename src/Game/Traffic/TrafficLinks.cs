@@ -26,4 +26,8 @@ public static class TrafficLinks
             return IsInView(position);
         return Camera.CameraManager.Instance?.IsInCameraFrustrum(position) ?? false;
     }
+
+    /// <summary>Outside the live sectors and out of the camera's view: a car there can go unseen.</summary>
+    public static bool OutOfSight(Vector3 position) =>
+        SectorManager.InstanceOrNull is { } sectors && !sectors.IsInActiveSector(position) && !InView(position);
 }

@@ -252,6 +252,7 @@ public sealed partial class TrafficManager : Component
     void SlowUpdate()
     {
         currentPedestrianCount = Math.Max(0, currentPedestrianCount);
+        ClearLeftBehind();
         if (MaxCountVehicles - currentVehicleCount > 0)
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, spawnVehicle ??= SpawnVehicleAtPoint);
         if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
@@ -262,6 +263,39 @@ public sealed partial class TrafficManager : Component
             );
         TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
     }
+
+    /// <summary>
+    /// A car put on the streets here that nobody drives any more (its officer got out, its driver was pulled out,
+    /// thrown out or shot at the wheel) goes once it stands out of the live sectors and out of sight, as the lane
+    /// drivers' cars do. Left to its own long check it held a place in the traffic for many minutes, and after a
+    /// chase the streets round the hero stayed empty. The hero's own car stays, and so do racers and transformers.
+    /// </summary>
+    void ClearLeftBehind()
+    {
+        var hero = VehicleLinks.PlayerSide?.LastDrivableVehicle;
+        // Each return takes its car off the list: walk it from the end.
+        for (var i = spawnedVehicle.Count - 1; i >= 0; i--)
+        {
+            if (i >= spawnedVehicle.Count)
+                continue;
+            var v = spawnedVehicle[i];
+            if (
+                v == hero
+                || v.isPlayerInCar
+                || v.Object.GetComponent<CarTransformer>() != null
+                || v.Object.Tag is RaceUtils.RacerTag or RaceUtils.PlayerRacerTag
+                || Driven(v)
+            )
+                continue;
+            if (TrafficLinks.OutOfSight(v.Object.Position))
+                v.DestroyVehicle();
+        }
+    }
+
+    /// <summary>A lane driver, or a pilot still at work, has the car.</summary>
+    static bool Driven(DrivableVehicle v) =>
+        v.Object.GetComponentInChildren<TrafficDriver>() != null
+        || v.Object.GetComponentInChildren<Autopilot>() is { IsWorking: true };
 
     int SpawnTraffic(int countToSpawn, Dictionary<int, List<RoadPoint>> points, Func<RoadPoint, bool> spawnAtPoint)
     {
@@ -479,7 +513,7 @@ public sealed partial class TrafficManager : Component
                     {
                         if (chaser != null && !chaser.DriverWasKilled)
                         {
-                            if (chaser.DriverExit)
+                            if (chaser.DriverExit && chaser.OfficerOut)
                                 chaser.ChangeDropedCopKillEvent();
                             else
                                 currentCopsVehicleCount--;

@@ -14,15 +14,14 @@ namespace Highline.Game.Vehicles;
 
 /// <summary>
 /// Drives a vehicle's body off the road graph, by a navigation agent and five sensor boxes. A police car chases
-/// the hero and, once close to him standing still, lets its officer out; a tour loops over waypoints; a race
-/// runs laps and hands the car to ordinary traffic at the finish.
+/// the hero and, once close to him standing still, lets its officer out; a race runs laps and hands the car
+/// to ordinary traffic at the finish.
 /// </summary>
 public class Autopilot : Component, IChaseDriver, IInitable
 {
     public enum Tactic
     {
         Chase = 0,
-        WaypointTour = 1,
         Race = 2,
     }
 
@@ -243,6 +242,8 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     public bool IsWorking => isWorking;
 
+    public bool OfficerOut => instanceDriver != null;
+
     /// <summary>The engine's loop, found on the pilot when it is created.</summary>
     Engine.Audio.AudioSource? engineAudioSource;
 
@@ -443,9 +444,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
             case Tactic.Chase:
                 ChaseStep(dt);
                 break;
-            case Tactic.WaypointTour:
-                TourStep(dt);
-                break;
             case Tactic.Race:
                 RaceStep(dt);
                 break;
@@ -546,9 +544,11 @@ public class Autopilot : Component, IChaseDriver, IInitable
             if (Vector3.Distance(ground, aimFlat) < CheckChaseDistance)
                 wish = 0f;
             // Closing in, he eases off so as to stop inside the reach where he gets out: at full pace he ran
-            // past the hero, and on the quays off the end into the sea.
+            // past the hero, and on the quays off the end into the sea. A hero driving away draws that reach
+            // along with him: counted from a standstill, the car fell back to half his pace some 25 m behind.
             var room = MathF.Max(0f, d - MaxDistanceToDrop * 0.5f);
-            wish = MathF.Min(wish, MathF.Sqrt(2f * ChaseBraking * room) * 3.6f);
+            var away = d > 1e-3f ? MathF.Max(0f, Vector3.Dot(targetVelocity, flat / d)) : 0f;
+            wish = MathF.Min(wish, (away + MathF.Sqrt(2f * ChaseBraking * room)) * 3.6f);
             wish = MathF.Min(wish, cornerPace * 3.6f);
             ProceedSensors(out throttle, ref steer, wish);
             ProceedStack(ref throttle, ref steer, dt);
@@ -639,35 +639,6 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (!NavMesh.SamplePosition(rootBody.Position, out var hit, PathSampleDistance, NavMesh.AllAreas))
             return true;
         return (hit.Mask & waterMask) == 0;
-    }
-
-    void TourStep(float dt)
-    {
-        var body = rootBody!;
-        if (waypoints.Length < 2)
-            return;
-        var point = waypoints[waypointIndex].Position;
-        distanceToPoint = Vector3.Distance(body.Position, point);
-        if (distanceToPoint < CheckDistance)
-        {
-            waypointIndex = (waypointIndex + 1) % waypoints.Length;
-            if (Agent is { IsOnNavMesh: true } && Time.Now - lastTimeSetDestination >= DestinationPeriod)
-            {
-                lastTimeSetDestination = Time.Now;
-                Agent.SetDestination(waypoints[waypointIndex].Position);
-            }
-        }
-        var direction = Agent?.DesiredVelocity ?? Vector3.Zero;
-        if (direction.LengthSquared() < 1e-6f)
-            direction = waypoints[waypointIndex].Position - body.Position;
-        direction.Y = 0f;
-        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : body.Object.Forward;
-        var local = body.Object.InverseTransformDirection(direction);
-        var steer = local.Z < 0f ? (local.X < 0f ? -1f : 1f) : local.X;
-        ProceedSensors(out var throttle, ref steer, cruiseVel);
-        ProceedStack(ref throttle, ref steer, dt);
-        Throttle(throttle, dt);
-        Steering(steer, dt);
     }
 
     void RaceStep(float dt)
@@ -988,12 +959,17 @@ public class Autopilot : Component, IChaseDriver, IInitable
         if (v != null && figure != null && figure.HaveDriver && v.Object.Tag != "Racer")
         {
             DriverWasKilled = figure.DriverDead;
-            if (DriverWasKilled)
+            // Only a chasing pilot holds a police slot: a race pilot still aboard a finished car holds none.
+            var police = tactic == Tactic.Chase;
+            if (DriverWasKilled && police)
                 TrafficManager.InstanceOrNull?.FreeCopVehicleSlot();
-            var hero = VehicleLinks.PlayerSide?.Hero;
+            // He gets out after the hero only while the hero is still wanted: a car that arrives after the
+            // stars have gone lets out an officer who walks his beat.
+            var wanted = FactionsManager.InstanceOrNull is { CopRelationSliderValue: > 0 };
+            var hero = wanted ? VehicleLinks.PlayerSide?.Hero : null;
             figure.InitOutOfVehicle(false, hero, false);
             v.OpenVehicleDoor(VehicleDoor.LeftDoor, false);
-            TrackOfficer(figure.InitedStatusNPC, v, DriverWasKilled);
+            TrackOfficer(figure.InitedStatusNPC, v, police && !DriverWasKilled);
         }
         foreach (var w in wheels)
             w.BrakeTorque = BrakeTorque;
@@ -1005,7 +981,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
     /// The officer who is climbing out holds the police slot from now on, and goes back with the car while he is
     /// still under it: a car pooled in the middle of his exit would otherwise carry him off and keep the slot.
     /// </summary>
-    void TrackOfficer(HitEntity? status, DrivableVehicle v, bool wasDead)
+    void TrackOfficer(HitEntity? status, DrivableVehicle v, bool takesSlot)
     {
         instanceDriver = status;
         if (status == null)
@@ -1014,7 +990,7 @@ public class Autopilot : Component, IChaseDriver, IInitable
         status.DiedEvent += onCopKilled;
         var pool = PoolManager.Instance;
         var officer = status.GetComponentInParent<BaseNPC>()?.Object ?? status.Object;
-        if (!wasDead)
+        if (takesSlot)
             pool.AddBeforeReturnEvent(
                 officer,
                 _ =>

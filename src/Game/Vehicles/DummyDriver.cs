@@ -15,7 +15,7 @@ namespace Highline.Game.Vehicles;
 /// full person. When he has to leave (pulled out, getting out for a chase, thrown out) a full city person takes
 /// his place, who walks off, turns on whoever disturbed him, or falls as a ragdoll.
 /// </summary>
-public sealed class DummyDriver : Component, ISeatedDriver, IInitable
+public sealed class DummyDriver : Component, ISeatedDriver, IDriverFigure, IInitable
 {
     public delegate void DummyEvent();
 
@@ -70,6 +70,9 @@ public sealed class DummyDriver : Component, ISeatedDriver, IInitable
     public DrivableVehicle? Vehicle => localDrivableVehicle;
 
     public Faction Faction => DriverStatus?.Faction ?? Faction.NoneFaction;
+
+    /// <summary>The seat takes the health, defence and faction of the person who gets out.</summary>
+    HitEntity? IDriverFigure.DriverNPC => DriverNPC?.Root.GetComponent<HitEntity>();
 
     public void Init() { }
 

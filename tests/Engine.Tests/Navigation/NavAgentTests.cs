@@ -121,6 +121,35 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agents_cloned_from_one_template_each_plan_their_own_way()
+    {
+        var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        var template = new SceneObject("Pilot");
+        template.Add(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+        var goals = new[] { new Vector3(6, 0, 6), new Vector3(-6, 0, -6) };
+        var starts = new[] { new Vector3(-6, 0, 6), new Vector3(6, 0, -6) };
+        var agents = new NavAgent[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var copy = Cloner.Clone(template, null, template.Scene, starts[i]);
+            agents[i] = copy.GetComponent<NavAgent>()!;
+        }
+        f.Run(0.05f);
+
+        for (var i = 0; i < 2; i++)
+            Assert.True(agents[i].SetDestination(goals[i]));
+        f.Run(0.1f);
+
+        for (var i = 0; i < 2; i++)
+        {
+            var corners = agents[i].Path.Corners;
+            Assert.True(Vector3.Distance(corners[0], starts[i]) < 0.5f, $"agent {i}'s path starts at {corners[0]}");
+            Assert.True(Vector3.Distance(corners[^1], goals[i]) < 0.5f, $"agent {i}'s path ends at {corners[^1]}");
+        }
+    }
+
+    [Fact]
     public void Two_agents_walking_at_each_other_pass_without_overlapping()
     {
         var f = new NavFixture();

@@ -83,4 +83,36 @@ public class SceneBuildTests
             w.Shutdown();
         }
     }
+
+    sealed class Tally
+    {
+        public int Count;
+    }
+
+    sealed class Keeper : Component
+    {
+        public readonly Tally Own = new();
+        public Tally? Shared;
+        public readonly string Label = "keeper";
+    }
+
+    /// <summary>
+    /// A copy shares what was handed to its template (a mesh, a table) but not the working objects its
+    /// constructor made for itself: with one of those shared, every copy wrote over the others' state.
+    /// </summary>
+    [Fact]
+    public void A_clone_keeps_its_own_working_objects_and_shares_what_it_was_given()
+    {
+        var template = new SceneObject("Template", (Scene?)null);
+        var keeper = template.Add(new Keeper { Shared = new Tally() });
+        keeper.Own.Count = 3;
+
+        var copy = template.Clone().GetComponent<Keeper>()!;
+        copy.Own.Count++;
+
+        Assert.NotSame(keeper.Own, copy.Own);
+        Assert.Equal(3, keeper.Own.Count);
+        Assert.Same(keeper.Shared, copy.Shared);
+        Assert.Equal("keeper", copy.Label);
+    }
 }

@@ -102,6 +102,35 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_canvas_that_takes_keys_holds_back_the_keyed_buttons_behind_it()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        PlainButton(ui, ui.Root, "Use", 100, 100, log).Key = Key.E;
+        var map = UiKit.Canvas(ui.World.Scenes.ActiveScene, "Map", sortOrder: 5);
+        map.TakesKeys = true;
+        PlainButton(ui, map.Object, "Close", 300, 300, log).Key = Key.M;
+        var over = UiKit.Canvas(ui.World.Scenes.ActiveScene, "Question", sortOrder: 6);
+        PlainButton(ui, over.Object, "Yes", 500, 300, log).Key = Key.Y;
+        ui.Frame();
+        void Tap(Key key)
+        {
+            ui.Devices.SetKey(key, true);
+            ui.Frame();
+            ui.Devices.SetKey(key, false);
+            ui.Frame();
+        }
+        foreach (var key in new[] { Key.E, Key.M, Key.Y })
+            Tap(key);
+        Assert.Equal(new[] { "Close", "Yes" }, log);
+
+        map.Object.SetActive(false);
+        ui.Frame();
+        Tap(Key.E);
+        Assert.Equal("Use", log[^1]);
+    }
+
+    [Fact]
     public void Slider_follows_a_drag_and_stays_in_range()
     {
         var ui = new UiFixture();

@@ -186,4 +186,30 @@ public class HeroLifeTests
         Assert.True(land.ActiveSelf && !takeOff.ActiveSelf);
         Assert.Equal(0, city.Logged.Errors);
     }
+
+    [Theory]
+    [InlineData(0.5f)] // landed again inside the buttons' one-second swap cool-down
+    [InlineData(1.5f)]
+    public void AfterAFlightOfAnyLengthTheGroundShowsTakeOffAndTheAirShowsLand(float flight)
+    {
+        using var city = new City();
+        var ui = PlayerSetuper.DefaultUI!;
+        var takeOff = ui.Find(PlayerSetuper.OnGroundControls + PlayerSetuper.TakeOff)!;
+        var land = ui.Find(PlayerSetuper.InFlightControls + PlayerSetuper.TakeOff)!;
+        city.Run(1.2f);
+        for (var round = 0; round < 2; round++)
+        {
+            city.Press(0.1f, Key.F);
+            city.Run(flight);
+            city.Press(0.1f, Key.F);
+            city.Run(3f);
+            Assert.False(city.Motor.IsSuperFlying);
+            Assert.True(takeOff.ActiveSelf, $"flight {round + 1}: no take-off button on the ground");
+            Assert.False(land.ActiveSelf, $"flight {round + 1}: the landing button left up on the ground");
+        }
+        city.Press(0.1f, Key.F);
+        city.Run(1.5f);
+        Assert.True(city.Motor.IsSuperFlying);
+        Assert.True(land.ActiveSelf && !takeOff.ActiveSelf, "the buttons swapped the wrong way in the air");
+    }
 }

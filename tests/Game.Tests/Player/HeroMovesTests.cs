@@ -80,6 +80,29 @@ public class HeroMovesTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKnockDownInFlightEndsTheFlightOnlyWhenTheHeroIsNotKeptFlying(bool keepFlying)
+    {
+        using var yard = new HeroYard();
+        yard.Motor.useSuperFly = true;
+        yard.Motor.keepFlyingAfterRagdoll = keepFlying;
+        yard.Run(0.5f);
+        yard.Press(0.1f, Key.F);
+        yard.Run(0.5f);
+        Assert.True(yard.Motor.IsSuperFlying);
+
+        yard.Hero.ReplaceOnRagdoll(true, false);
+        Assert.NotNull(yard.Hero.CurrentRagdoll);
+        yard.Run(12f);
+        Assert.Null(yard.Hero.CurrentRagdoll);
+        Assert.True(yard.Hero.Object.ActiveSelf && yard.Hero.Enabled, "still down");
+        Assert.Equal(keepFlying, yard.Hero.IsFlying);
+        yard.Run(1f);
+        Assert.Equal(keepFlying, yard.Motor.IsSuperFlying);
+    }
+
+    [Theory]
     [InlineData(30f, true)]
     [InlineData(4f, false)]
     public void AFastFallGlidesOnlyWithFiveMetresClearBelow(float height, bool glides)

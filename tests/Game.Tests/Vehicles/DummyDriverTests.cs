@@ -78,11 +78,35 @@ public class DummyDriverTests
         Assert.True(factions.GetPlayerRelationsValue(Faction.Police) < before, "taking an occupied car is a crime");
         var out_ = g.World.Scenes.FindComponents<BaseNPC>().FirstOrDefault(n => n.Object.ActiveInHierarchy);
         Assert.NotNull(out_);
+        // Out of the car he is an officer like those on the beat: police, and armed.
+        Assert.Equal(Faction.Police, out_.StatusNpc!.Faction);
+        Assert.NotEmpty((out_.CurrentController as SmartHumanoidController)!.WeaponController!.Weapons);
         var point = car.EnterFromPositions[2].Position;
         Assert.True(
             Vector3.Distance(out_.Object.Position with { Y = 0 }, point with { Y = 0 }) < 1.5f,
             $"out at {out_.Object.Position}, the point is {point}"
         );
+    }
+
+    [Fact]
+    public void Shot_dead_at_the_wheel_the_officer_slumps_in_his_seat_and_the_car_is_braked()
+    {
+        using var g = new DriveGround();
+        var (car, _, figure) = Seat(g);
+        var seat = car.CurrentDriver!;
+        // The seat is the person in it: the officer's own health, not a seat's.
+        Assert.Equal(
+            CityDrivers.Officer.Root.GetComponent<DummyDriver>()!.DriverNPC!.Root.GetComponent<HitEntity>()!.Health.Max,
+            seat.Health.Max
+        );
+        seat.Die();
+        g.Step();
+        Assert.True(figure.DriverDead);
+        // His seat went back to the pool: the car must not keep it as its driver, or the next car seated on it
+        // would die when this one blows up.
+        Assert.Null(car.CurrentDriver);
+        Assert.All(car.Object.GetComponentsInChildren<WheelCollider>(), w => Assert.True(w.BrakeTorque > 0f));
+        Assert.Equal(0, g.Logged.Errors);
     }
 
     [Fact]

@@ -166,8 +166,17 @@ public static class HudScenarios
     public static IEnumerator FullMap(Play play)
     {
         yield return HeroSetUp();
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         yield return Play.Frames(5);
         var map = MiniMap.Instance!;
+        // By the start car, whose get-in button shows, the map is opened.
+        var interactions = play.World.Scenes.FindComponent<Highline.Game.Interactions.PlayerInteractionsManager>()!;
+        var car = VehicleScenarios.Nearest<Highline.Game.Vehicles.DrivableCar>(
+            play,
+            Highline.Content.City.Places.HeroStart.Position
+        )!;
+        VehicleScenarios.StandBeside(car);
+        yield return Play.Seconds(1.5f);
         // As in the city, where the mouse looks around until a screen needs the pointer.
         Cursor.Locked = true;
         yield return play.ClickButton(HudScreen.MapButtonPath);
@@ -175,6 +184,33 @@ public static class HudScenarios
         Play.Expect(map.IsFullScreen && play.Find(HudScreen.FullMapPath).ActiveSelf, "the full map to open");
         Play.Expect(!Cursor.Locked, "the full map to free the cursor, which drags, zooms and marks it");
         Play.Expect(!play.Find(HudScreen.Game).ActiveSelf, "the game HUD to give way");
+        // The city waits behind the map, and its play keys wait with it.
+        var clock = Time.Now;
+        yield return play.Press(Key.E, 4);
+        yield return Play.Frames(30);
+        Play.Expect(
+            Time.Now == clock,
+            $"the city to wait behind the full map, its clock ran {Time.Now - clock:0.00} s"
+        );
+        Play.Expect(
+            !interactions.InVehicle && !interactions.sitInVehicle && !interactions.MovePlayerToVehicle,
+            "E under the full map to leave the car beside the hero alone"
+        );
+        // The HUD's keyed buttons left up behind the map hold back too: the weapon chooser, the quest arrow.
+        var arrow = Highline.Game.Quests.QwestProfile.QwestArrow;
+        yield return play.Press(Key.Tab);
+        yield return play.Press(Key.F2);
+        yield return Play.Frames(5);
+        Play.Expect(
+            play.World.Scenes.FindComponent<Highline.Game.Combat.WeaponChooser>() is not { IsOpen: true }
+                && play.World.Scenes.FindComponent<Highline.Game.Combat.WeaponChooser>()?.Panel?.Panel
+                    is not { ActiveSelf: true },
+            "Tab under the full map to leave the weapon chooser shut"
+        );
+        Play.Expect(
+            Highline.Game.Quests.QwestProfile.QwestArrow == arrow,
+            "F2 under the full map to leave the arrow be"
+        );
         Play.Expect(map.OrthographicSize == map.FullMapOrthographicSize, "the full map's zoom");
         var view = play.Find(HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
         var tex = map.FullMapView!.Texture!;
@@ -232,6 +268,14 @@ public static class HudScenarios
         Play.Expect(!map.IsFullScreen && play.Find(HudScreen.Game).ActiveSelf, "Close to bring the minimap back");
         Play.Expect(map.OrthographicSize == map.MiniMapOrthographicSize, "the minimap's zoom again");
         Play.Expect(Cursor.Locked, "the mouse to look around again once the map is closed");
+        var closed = Time.Now;
+        yield return Play.Frames(10);
+        Play.Expect(Time.Now > closed, "the city to go on once the map is closed");
+        yield return Play.Seconds(1f);
+        Play.Expect(
+            !interactions.InVehicle && !interactions.MovePlayerToVehicle,
+            "the E pressed under the map to stay unanswered once it is closed"
+        );
 
         // The map's key opens it and, pressed again, closes it.
         yield return play.Press(Key.M);

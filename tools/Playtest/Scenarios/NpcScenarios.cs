@@ -239,6 +239,38 @@ public static class NpcScenarios
         play.Shot("police-shoot");
     }
 
+    /// <summary>
+    /// Where a new player tries his first crime, by his start and his car, whoever stands about is one of the
+    /// city's people (or a quest giver with his name over his head), not a figure that shots and blows pass through.
+    /// </summary>
+    [Scenario("start-people", "Game")]
+    public static IEnumerator StartPeople(Play play)
+    {
+        yield return HeroReady();
+        yield return Play.Seconds(1.5f);
+        var start = Highline.Content.City.Places.HeroStart.Position;
+        var figures = play
+            .World.Scenes.FindComponents<Highline.Engine.Animation.Animator>()
+            .Where(a => a.Object.ActiveInHierarchy && Vector3.Distance(a.Object.Position, start) < 15f)
+            .ToList();
+        var decor = figures
+            .Where(a => a.Object.GetComponentInParent<HitEntity>() == null && a.Object.Parent?.Name != "Quest givers")
+            .Select(a => a.Object.Name)
+            .ToList();
+        Play.Expect(figures.Count > 1, "somebody standing about the start besides the hero");
+        Play.Expect(decor.Count == 0, $"only city people by the start, these take no hit: {string.Join(", ", decor)}");
+        // The one standing nearest the start is hurt by a shot and counts as a crime, as any passer-by.
+        var victim = Nearest(People(play, Faction.Civilian), start)!;
+        var factions = FactionsManager.Instance;
+        var standing = factions.GetPlayerRelationsValue(Faction.Police);
+        yield return TakePistol(play);
+        yield return ShootAt(play, victim);
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) == standing - 1f,
+            $"a shot {victim.Name} to count as a crime"
+        );
+    }
+
     [Scenario("uniforms", "Game")]
     public static IEnumerator Uniforms(Play play)
     {

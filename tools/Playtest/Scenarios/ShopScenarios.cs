@@ -7,6 +7,7 @@ using Highline.Engine.Timing;
 using Highline.Engine.Ui;
 using Highline.Game.App;
 using Highline.Game.Character;
+using Highline.Game.Combat;
 using Highline.Game.Economy;
 using Highline.Playtest.Framework;
 
@@ -416,7 +417,28 @@ public static class ShopScenarios
             PlayerStoreProfile.CurrentLoadout!.Weapons.ContainsValue(pistol.ID),
             "the pistol stored in its slot of the loadout"
         );
+
+        // A gun in a slot the hero is built with another in: after a real restart he holds the one he chose.
+        var minigun = (GameItemWeapon)ItemsManager.Instance!.GetItem(ShopCatalogue.Minigun)!;
+        shop.Give(minigun, false);
+        var heavy = HeavySlot();
+        StuffManager.Instance!.EquipWeapon(minigun, heavy, false);
+        Play.Expect(HeldIn(heavy) == minigun.Weapon?.Root, "the minigun in the heavy slot");
+        yield return StartupScenarios.Restart(play, "Game");
+        yield return Ready(play);
+        minigun = (GameItemWeapon)ItemsManager.Instance!.GetItem(ShopCatalogue.Minigun)!;
+        Play.Expect(
+            HeldIn(HeavySlot()) == minigun.Weapon?.Root,
+            $"the minigun back in the heavy slot after a restart, it holds {HeldIn(HeavySlot())?.Name ?? "nothing"}"
+        );
     }
+
+    static WeaponController HeroGuns() => PlayerManager.Instance!.Player!.GetComponentInChildren<WeaponController>()!;
+
+    static int HeavySlot() =>
+        Array.FindIndex(HeroGuns().WeaponSet.Slots, s => s.WeaponSlotType == WeaponSlotTypes.Heavy);
+
+    static Highline.Engine.Scenes.SceneObject? HeldIn(int slot) => HeroGuns().WeaponSet.Slots[slot].WeaponPrefab;
 
     [Scenario("ropes", "Game")]
     public static IEnumerator Ropes(Play play)

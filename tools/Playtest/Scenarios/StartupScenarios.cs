@@ -643,6 +643,14 @@ public static class StartupScenarios
         Play.Expect(BaseProfile.ResolveValue(moneyKey, -1) == money, "the pause card to write the values");
         Play.Expect(points.CurrentVolume == 0, "one-shots silent while paused");
         Play.Expect(hum.AmbientPoints[0].AudioSource!.Volume == 0, "the hum silent while paused");
+        // The quest list's keys beneath the card wait too.
+        var arrow = Highline.Game.Quests.QwestProfile.QwestArrow;
+        yield return play.Press(Key.F2);
+        yield return Play.Frames(2);
+        Play.Expect(
+            Highline.Game.Quests.QwestProfile.QwestArrow == arrow,
+            "F2 under the pause card to leave the arrow be"
+        );
         yield return play.ClickButton("GameCanvas/Panels/PausePanel/Card/Resume");
         yield return Play.Frames(2);
         Play.Expect(Time.TimeScale == 1, "the game running again");
@@ -873,15 +881,25 @@ public static class StartupScenarios
         Play.Expect(Shown(play, panel + "/List"), "F1 opens the cheats");
         var pauseButton = play.Find("GameCanvas/Panels/Hud/Pause").GetComponent<UiRect>()!.ScreenRect;
         Play.Expect(
-            !play.Find(panel + "/List").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton)
-                && !play.Find(panel + "/List/LogBox").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton),
+            !play.Find(panel + "/List").GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton),
             "the open cheats clear of the pause button"
         );
         Play.Expect(!Cursor.Locked, "the open cheats to free the cursor for their buttons");
+        var logBox = play.Find(panel + "/List/LogBox");
+        Play.Expect(!logBox.ActiveInHierarchy, "no empty log card beside the cheats before they have written a line");
         var money = PlayerInfoManager.Money;
         var gems = PlayerInfoManager.Gems;
         yield return play.ClickButton(panel + "/List/AddMoney");
         yield return play.ClickButton(panel + "/List/AddGems");
+        yield return null;
+        Play.Expect(
+            logBox.ActiveInHierarchy && logBox.Find("Log")!.GetComponent<Text>()!.Value.Contains("+10K gems"),
+            "the log card up with the cheats' lines"
+        );
+        Play.Expect(
+            !logBox.GetComponent<UiRect>()!.ScreenRect.IntersectsWith(pauseButton),
+            "the log card clear of the pause button"
+        );
         Play.Expect(PlayerInfoManager.Money == money + 1000000, "1000000 money added");
         Play.Expect(PlayerInfoManager.Gems == gems + 10000, "10000 gems added");
         // A mark across the street, then the teleport to it while he runs, his body awake.

@@ -20,7 +20,7 @@ namespace Highline.Playtest.Scenarios;
 [ScenarioGroup("vehicles")]
 public static class VehicleScenarios
 {
-    static IEnumerable<T> Live<T>(Play play)
+    internal static IEnumerable<T> Live<T>(Play play)
         where T : Highline.Engine.Scenes.Component
     {
         foreach (var c in play.World.Scenes.FindComponents<T>())
@@ -28,7 +28,7 @@ public static class VehicleScenarios
                 yield return c;
     }
 
-    static T? Nearest<T>(Play play, Vector3 to)
+    internal static T? Nearest<T>(Play play, Vector3 to)
         where T : Highline.Engine.Scenes.Component
     {
         T? best = null;
@@ -54,7 +54,7 @@ public static class VehicleScenarios
     }
 
     /// <summary>Walks the hero up to the vehicle's left side (teleported a step away, the last step his own).</summary>
-    static void StandBeside(DrivableVehicle v)
+    internal static void StandBeside(DrivableVehicle v)
     {
         var hero = PlayerManager.Instance!.Player!;
         var side = v.EnterFromPositions[0].Position - v.Object.Right * 0.4f;
@@ -1108,7 +1108,16 @@ public static class VehicleScenarios
 
     /// <summary>Wanted and standing still by the garage: a police car drives up and its officer gets out.</summary>
     [Scenario("police-chase", "Game", TimeoutSeconds = 240)]
-    public static IEnumerator PoliceChase(Play play)
+    public static IEnumerator PoliceChase(Play play) => PoliceCarArrives(play, starsGoneFirst: false);
+
+    /// <summary>
+    /// The stars go while the police car is still on its way: it still comes to where he stands, but its officer
+    /// gets out with nobody to fight and leaves the hero alone.
+    /// </summary>
+    [Scenario("police-late", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceLate(Play play) => PoliceCarArrives(play, starsGoneFirst: true);
+
+    static IEnumerator PoliceCarArrives(Play play, bool starsGoneFirst)
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
@@ -1125,6 +1134,8 @@ public static class VehicleScenarios
             {
                 var off = Vector3.Distance(a.Object.Position, hero.Position);
                 closest = MathF.Min(closest, off);
+                if (starsGoneFirst && off < 60f && FactionsManager.Instance.CopRelationSliderValue > 0)
+                    FactionsManager.Instance.ChangePlayerRelations(Faction.Police, 2f);
                 if (a.DriverExit)
                     arrived = a;
                 else if (off > 30f && a.Object.Parent != null)
@@ -1150,7 +1161,76 @@ public static class VehicleScenarios
             !siren!.RedLight!.ActiveSelf && !siren.BlueLight!.ActiveSelf,
             "the light bar to go dark with the siren"
         );
-        play.Shot("police-arrived");
+        if (!starsGoneFirst)
+        {
+            play.Shot("police-arrived");
+            yield break;
+        }
+        Play.Expect(FactionsManager.Instance.CopRelationSliderValue == 0, "the stars to be gone before he arrived");
+        var health = PlayerManager.Instance!.Player!.Health.Current;
+        yield return Play.Seconds(6f);
+        foreach (var officer in Live<SmartHumanoidController>(play))
+            Play.Expect(
+                officer.EnemyTarget?.Object != hero && !officer.PersonalTargets.Any(p => p.Object == hero),
+                $"{officer.Object.Name} to leave a hero with no stars alone"
+            );
+        Play.Expect(
+            PlayerManager.Instance!.Player!.Health.Current >= health,
+            $"nobody to shoot a hero with no stars, his health went from {health:0} to {PlayerManager.Instance.Player.Health.Current:0}"
+        );
+        play.Shot("police-late");
+    }
+
+    /// <summary>
+    /// Wanted and driving off at a town pace: the police car that came for him turns after him and runs him
+    /// down, rather than standing where it was or hanging back far behind.
+    /// </summary>
+    [Scenario("police-follow", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceFollow(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        StandBeside(car);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get into the start car");
+        FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -4f);
+        var lane = new Highline.Engine.Core.Ray(car.Object.Position, car.Object.Forward with { Y = 0 });
+        Autopilot? cop = null;
+        for (var t = 0f; t < 90f && cop == null; t += 0.5f)
+        {
+            foreach (var a in Live<Autopilot>(play))
+                if (a.IsWorking && Vector3.Distance(a.Object.Position, car.Object.Position) < 70f)
+                    cop = a;
+            yield return Play.Seconds(0.5f);
+        }
+        Play.Expect(cop != null, "a police car to come within 70 m of the wanted hero");
+        var start = Vector3.Distance(cop!.Object.Position, car.Object.Position);
+        var nearest = start;
+        var fastest = 0f;
+        for (var t = 0f; t < 14f && !cop.DriverExit; t += Play.FrameSeconds)
+        {
+            KeepAlong(play, car, lane);
+            Cruise(play, car);
+            nearest = MathF.Min(nearest, Vector3.Distance(cop.Object.Position, car.Object.Position));
+            fastest = MathF.Max(fastest, car.MainRigidbody.Velocity.Length());
+            Play.Expect(Vector3.Dot(cop.Object.Up, Vector3.UnitY) > 0.5f, "the police car to stay on its wheels");
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        play.Release(Key.A);
+        play.Release(Key.D);
+        Console.WriteLine(
+            $"police follow: from {start:0} m the police car came within {nearest:0} m of the hero at up to {fastest:0} m/s"
+        );
+        Play.Expect(fastest > 8f, $"the hero to drive off at a town pace, he reached {fastest:0.0} m/s");
+        Play.Expect(
+            nearest < 15f,
+            $"the police car to run the driving hero down, it came no nearer than {nearest:0} m (from {start:0} m)"
+        );
+        play.Shot("police-follow");
     }
 
     [Scenario("drivers", "Game")]

@@ -12,7 +12,7 @@ public static class RoadKit
 {
     const float MarkY = 0.02f;
 
-    /// <summary>Lawns and sidewalk paint sit this far over the slab, enough for the depth buffer a kilometre out.</summary>
+    /// <summary>A beach's sidewalk sits this far over the sand, which rises to the sidewalk's height.</summary>
     const float Overlay = 0.03f;
     const float LineWidth = 0.15f;
     const float Dash = 3f;
@@ -56,13 +56,10 @@ public static class RoadKit
     static void Raised(MeshBuilder b, CityCell cell, SectorColliders colliders)
     {
         var bottom = cell.HasShore ? CityPlan.QuayDepth : 0f;
+        var inner = cell.Inner;
         foreach (var r in cell.Raised)
         {
-            b.Block(
-                new Vector3(r.Center.X, bottom, r.Center.Y),
-                new Vector3(r.Width, CityPlan.KerbHeight - bottom, r.Depth),
-                CityPalette.Sidewalk
-            );
+            Slab(b, r, bottom, inner);
             colliders.Boxes.Add(
                 ColliderBox.Upright(
                     new Vector3(r.Center.X, 0f, r.Center.Y),
@@ -71,12 +68,39 @@ public static class RoadKit
                 )
             );
         }
-        var inner = cell.Inner;
+        // Level with the sidewalk round it, as nothing lies under it: the paths and plots laid on it stand clear.
         b.Plane(
-            new Vector3(inner.Center.X, CityPlan.KerbHeight + Overlay, inner.Center.Y),
+            new Vector3(inner.Center.X, CityPlan.KerbHeight, inner.Center.Y),
             new Vector2(inner.Width, inner.Depth),
             DistrictGround(cell.District)
         );
+    }
+
+    /// <summary>
+    /// A piece of raised land: its kerb faces, and on top only the sidewalk round the lawn. A top under the
+    /// lawn too lay a few centimetres below it, and from high up the depth buffer no longer parted the two:
+    /// far lawns showed as grey pavement.
+    /// </summary>
+    static void Slab(MeshBuilder b, Rect r, float bottom, Rect lawn)
+    {
+        var top = CityPlan.KerbHeight;
+        var sw = new Vector3(r.MinX, 0f, r.MinZ);
+        var se = new Vector3(r.MaxX, 0f, r.MinZ);
+        var ne = new Vector3(r.MaxX, 0f, r.MaxZ);
+        var nw = new Vector3(r.MinX, 0f, r.MaxZ);
+        Kerb(b, sw, se, -Vector3.UnitZ, bottom, top);
+        Kerb(b, se, ne, Vector3.UnitX, bottom, top);
+        Kerb(b, ne, nw, Vector3.UnitZ, bottom, top);
+        Kerb(b, nw, sw, -Vector3.UnitX, bottom, top);
+        foreach (var w in CityPlan.Subtract(new List<Rect> { r }, lawn))
+            b.Plane(new Vector3(w.Center.X, top, w.Center.Y), new Vector2(w.Width, w.Depth), CityPalette.Sidewalk);
+    }
+
+    static void Kerb(MeshBuilder b, Vector3 from, Vector3 to, Vector3 outward, float bottom, float top)
+    {
+        var up = Vector3.UnitY * top;
+        var down = Vector3.UnitY * bottom;
+        b.QuadFacing(from + down, to + down, to + up, from + up, outward, CityPalette.Sidewalk);
     }
 
     /// <summary>Sand running down into the sea, with the sidewalk along its road kept level.</summary>

@@ -359,7 +359,8 @@ public static class HudScreen
     static SceneObject BuildFullMap(SceneObject root)
     {
         var full = UiKit.Rect(root, "FullMap").Stretch();
-        full.Object.Add(new Canvas { SortOrder = FullMapOrder });
+        // Its own keys only: the weapon, quest list and arrow buttons behind it wait till it closes.
+        full.Object.Add(new Canvas { SortOrder = FullMapOrder, TakesKeys = true });
         full.Object.Add(new Image { Color = T.Backdrop });
         var panel = UiKit.Panel(full.Object, "Panel");
         panel.Object.GetComponent<UiRect>()!.Stretch(40, 32, 40, 32);
@@ -611,11 +612,17 @@ public static class HudScreen
         mapKey.OnClick += close.Click;
         // The map is dragged, zoomed and marked with the mouse, so it frees the cursor that looks around.
         var lockedBefore = false;
+        // The map covers the whole game, so the city waits behind it: nobody shoots the hero while he sets a
+        // mark, and no quest clock runs down.
+        var pausedHere = false;
         open.OnClick += () =>
         {
             lockedBefore = Cursor.Locked;
             Cursor.Locked = false;
             game.SetActive(false);
+            pausedHere = !Highline.Game.App.GameplayUtils.OnPause;
+            if (pausedHere)
+                Highline.Game.App.GameplayUtils.PauseGame();
             map.ChangeMapSize(true);
         };
         close.OnClick += () =>
@@ -630,6 +637,9 @@ public static class HudScreen
                 map.ChangeMapSize(false);
                 Cursor.Locked = lockedBefore;
             }
+            if (pausedHere)
+                Highline.Game.App.GameplayUtils.ResumeGame();
+            pausedHere = false;
             game.SetActive(true);
         };
     }

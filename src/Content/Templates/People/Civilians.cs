@@ -283,7 +283,8 @@ public static class Civilians
                 NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f),
             }
         );
-        status.Health.Max = Health;
+        // Full as made: a driver's seat takes the health of the person at the wheel from here.
+        status.Health.Max = status.Health.Current = Health;
         var water = new SceneObject("WaterSensor", o) { LocalPosition = new Vector3(0f, WaterSensorHeight, 0f) };
         water.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
         water.Add(new CharacterWaterSensor());

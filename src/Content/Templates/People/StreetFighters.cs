@@ -177,7 +177,8 @@ public static class StreetFighters
         return list;
     }
 
-    static Template Make(Kind kind, string name, PersonLook look) =>
+    /// <summary>One person of the kind in the given look.</summary>
+    public static Template Make(Kind kind, string name, PersonLook look) =>
         Civilians.Person(
             name,
             kind.Robot is { } robot ? o => Robots.Build(o, robot) : o => People.Build(o, look),
@@ -190,7 +191,7 @@ public static class StreetFighters
                     kind.Outfit.PutOnHat(o);
                 var status = o.GetComponent<HumanoidStatusNPC>()!;
                 status.Faction = kind.Faction;
-                status.Health.Max = kind.Health;
+                status.Health.Max = status.Health.Current = kind.Health;
                 status.ExperienceForAKill = kind.Experience;
                 WorldHealthBar.Attach(o, status, 2.25f);
                 status.isMissionGangster = kind.MissionGangster;

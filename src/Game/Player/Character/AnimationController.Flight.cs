@@ -188,22 +188,26 @@ public sealed partial class AnimationController
         return now;
     }
 
-    /// <summary>Buttons left all hidden (a swap that came too soon) show again after the cool-down.</summary>
-    public static void AutoResetButtonsState(List<SceneObject> buttons, float cdStartTime, float cd)
+    /// <summary>
+    /// Once the cool-down since the last swap is over, the buttons are put back to the flight the hero is in:
+    /// the first (take off) shown on foot, the others (land) in the air. A swap skipped inside the cool-down (a
+    /// dive that hits the road within a second of taking off) would otherwise leave take-off hidden on foot,
+    /// and every later swap upside down.
+    /// </summary>
+    public static void AutoResetButtonsState(List<SceneObject> buttons, float cdStartTime, float cd, bool flying)
     {
-        if (buttons.Count == 0 || buttons[0].IsDestroyed || buttons[0].ActiveSelf)
+        if (buttons.Count == 0 || Time.Now < cdStartTime + cd)
             return;
-        if (Time.Now < cdStartTime + cd)
-            return;
-        foreach (var b in buttons)
-            if (!b.IsDestroyed && b.ActiveSelf)
-                return; // one button is up: a normal swap, not a lost one
-        foreach (var b in buttons)
-            if (!b.IsDestroyed)
-                b.SetActive(true);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var shown = i == 0 ? !flying : flying;
+            if (!buttons[i].IsDestroyed && buttons[i].ActiveSelf != shown)
+                buttons[i].SetActive(shown);
+        }
     }
 
-    partial void AutoResetButtonsState() => AutoResetButtonsState(flyInputs, flyInputsCDstart, flyInputsCd);
+    partial void AutoResetButtonsState() =>
+        AutoResetButtonsState(flyInputs, flyInputsCDstart, flyInputsCd, isSuperFlying);
 
     // ---- super-flight movement ----
 

@@ -80,7 +80,9 @@ public sealed partial class AnimationController : Component, IAnimatorMove, IAni
     public bool useSuperFly;
     public bool useRope;
     public bool enableClimbWalls;
-    public bool keepFlyingAfterRagdoll;
+
+    /// <summary>A knock-down in super-flight leaves the flight on: he flies on once he has come round.</summary>
+    public bool keepFlyingAfterRagdoll = true;
     public bool useRopeWhileFlying;
 
     /// <summary>Super-flight ceiling, metres.</summary>

@@ -188,7 +188,13 @@ public sealed class PlayerInteractionsManager
     protected override void OnFrame()
     {
         // A transforming hero's Action button is his change of form: he neither takes nor leaves cars with it.
-        if (VirtualInput.GetButtonDown(ActionButton) && actionFrame != Time.FrameCount && !IsTransformer)
+        // Nor does a press under a screen that stops the world (the pause card, the full map) seat him.
+        if (
+            VirtualInput.GetButtonDown(ActionButton)
+            && actionFrame != Time.FrameCount
+            && !IsTransformer
+            && !GameplayUtils.OnPause
+        )
         {
             actionFrame = Time.FrameCount;
             if (inVehicle)
