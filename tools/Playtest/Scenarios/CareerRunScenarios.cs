@@ -78,9 +78,11 @@ public static class CareerRunScenarios
             };
             while (win.MoveNext())
             {
+                // Read afresh at each step: a career scene loaded again brings its own manager.
+                manager = MissionManager.Instance!;
                 Play.Expect(
-                    !manager.missionFailPanel!.ActiveSelf,
-                    $"mission {m + 1} not to fail ({manager.TempTime:0} s left, hero health {Hero!.Health.Current:0})"
+                    (Won() || manager.currentMission == m) && !manager.missionFailPanel!.ActiveSelf,
+                    $"mission {m + 1} not to fail or give way to mission {manager.currentMission + 1} ({manager.TempTime:0} s left, hero health {Hero!.Health.Current:0})"
                 );
                 if (!manager.missionCompletePanel!.ActiveSelf)
                     spent = Time.Now - began;
@@ -164,12 +166,21 @@ public static class CareerRunScenarios
 
     // ---- the goals ----
 
+    /// <summary>The mission's complete card is up: no more blows, or the next one would land on its buttons.</summary>
+    static bool Won() => MissionManager.Instance?.missionCompletePanel?.ActiveSelf == true;
+
     /// <summary>Each gunman of the chain as he comes: up to him on foot, and the nova when it is charged.</summary>
     static IEnumerator KillGunmen(Play play, int goal)
     {
         var kills = Parts.Kills;
-        for (var tries = 0; tries < 4000 && kills.currentKills < goal; tries++)
+        var mission = MissionManager.Instance!.currentMission;
+        for (var tries = 0; tries < 4000 && kills.currentKills < goal && !Won(); tries++)
         {
+            var manager = MissionManager.Instance!;
+            Play.Expect(
+                manager.currentMission == mission && !manager.missionFailPanel!.ActiveSelf,
+                $"mission {mission + 1} to go on while its gunmen fall (now mission {manager.currentMission + 1}, failed {manager.missionFailed}, {kills.currentKills} of {goal} down, hero health {Hero!.Health.Current:0})"
+            );
             var man = NearestGunman(play);
             if (man == null)
             {
@@ -194,7 +205,7 @@ public static class CareerRunScenarios
     static IEnumerator Fight(Play play, CustomEnemy man)
     {
         var before = -1;
-        for (var blow = 0; blow < 60 && !man.isDead && man.Object.ActiveInHierarchy; blow++)
+        for (var blow = 0; blow < 60 && !man.isDead && man.Object.ActiveInHierarchy && !Won(); blow++)
         {
             if (Parts.Powers.NovaButton.Interactable && Flat(man.Position, Hero!.Object.Position) < CareerPowersRadius)
             {
@@ -214,6 +225,8 @@ public static class CareerRunScenarios
             if (man.health == before)
                 yield return WalkTowards(play, () => man.Position, () => false, 0.15f);
             before = man.health;
+            if (Won())
+                yield break;
             // A blow as the last one has been thrown: the fists take a new press only after their delay.
             yield return play.Press(MouseButton.Left, 3);
             yield return Play.Seconds(0.45f);
