@@ -1,20 +1,22 @@
+using System.Numerics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
 using Highline.Game.Combat;
 
 namespace Highline.Game.Vehicles;
 
 /// <summary>
-/// The fireball of a vehicle blowing up: it plays its particles and goes back to the pool once they have faded.
-/// The blast's harm to its surroundings belongs to the combat layer, which hears of it through <see cref="Blasted"/>.
+/// A vehicle blowing up: its fireball plays and fades, and a pooled <see cref="Explosion"/> hurts, knocks over
+/// and pushes what stands around, in the name of whoever wrecked the vehicle.
 /// </summary>
 public sealed class VehicleBlast : Component, IVehicleExplosion
 {
     /// <summary>Seconds the effect lives.</summary>
     public float Lifetime = 3f;
 
-    /// <summary>Raised on every blast with its initiator and the objects it spares.</summary>
-    public static event Action<VehicleBlast, HitEntity?, SceneObject[]>? Blasted;
+    /// <summary>The explosion template whose copy does the harm; without one the blast is only seen.</summary>
+    public SceneObject? Harm;
 
     public void Init(HitEntity? initiator, SceneObject[] ignored)
     {
@@ -23,7 +25,10 @@ public sealed class VehicleBlast : Component, IVehicleExplosion
             ps.Stop(clear: true);
             ps.Play();
         }
-        Blasted?.Invoke(this, initiator, ignored);
+        if (Harm != null && PoolManager.HasInstance)
+            PoolManager
+                .Instance.GetFromPool<Explosion>(Harm, Object.Position, Quaternion.Identity)
+                .Init(initiator, ignored);
         VehiclePool.OrNull()?.ReturnToPoolWithDelay(Object, Lifetime);
     }
 }

@@ -161,6 +161,50 @@ public static class NpcStreetScenarios
         Play.Expect(again.GetPlayerRelationsValue(Faction.Gang) == 3f, "the gang standing loaded");
     }
 
+    /// <summary>
+    /// A car the hero wrecks blows up in his name: the passer-by beside it is hurt by the blast, and that is a
+    /// crime like any other blow at him.
+    /// </summary>
+    [Scenario("wreck-blast", "Game")]
+    public static IEnumerator WreckBlast(Play play)
+    {
+        yield return Ready();
+        var factions = FactionsManager.Instance;
+        var hero = Hero;
+        var car = play
+            .World.Scenes.FindComponents<VehicleStatus>()
+            .Where(v => v.Object.ActiveInHierarchy && !v.Dead)
+            .OrderBy(v => Vector3.Distance(v.Object.Position, hero.Object.Position))
+            .First();
+        var victim = People(play, Walker)
+            .OrderBy(p => Vector3.Distance(p.Object.Position, car.Object.Position))
+            .First()
+            .StatusNpc!;
+        // The stage: a passer-by stood 2.5 m off the car, and the car's last blow from the hero (his rocket).
+        victim.Object.Position = (car.Object.Position + car.Object.Right * 2.5f) with
+        {
+            Y = hero.Object.Position.Y,
+        };
+        yield return null;
+        var health = victim.Health.Current;
+        var standing = factions.GetPlayerRelationsValue(Faction.Police);
+        var wrecked = false;
+        EntityManager.Instance.PlayerKillEvent += k => wrecked |= ReferenceEquals(k, car);
+        car.OnHit(DamageType.Explosion, hero, 2f * car.Health.Max, car.Object.Position, Vector3.UnitY, 0f);
+        yield return Play.Seconds(0.5f);
+        play.Shot("wreck-blast");
+        Play.Expect(wrecked, "the car to blow up, the hero's kill");
+        Play.Expect(
+            victim.Health.Current < health || victim.Dead,
+            $"the blast to hurt the passer-by beside the car, {victim.Health.Current} of {health}"
+        );
+        Play.Expect(ReferenceEquals(victim.LastHitOwner, hero), "the blast to strike in the hero's name");
+        Play.Expect(
+            factions.GetPlayerRelationsValue(Faction.Police) <= standing - 1f,
+            $"the hurt to count as a crime, {standing} then {factions.GetPlayerRelationsValue(Faction.Police)}"
+        );
+    }
+
     // ---- alarms ----
 
     [Scenario("alarm", "Game")]

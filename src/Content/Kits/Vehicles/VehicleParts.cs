@@ -78,7 +78,7 @@ public static class VehicleParts
             "CarBlast",
             root =>
             {
-                root.Add(new VehicleBlast { Lifetime = 3f });
+                root.Add(new VehicleBlast { Lifetime = 3f, Harm = Weapons.WeaponKit.WreckBlast.Root });
                 var fire = new SceneObject("Fire", root) { LocalRotation = QuaternionX.Euler(-90, 0, 0) };
                 var ps = fire.Add(
                     Puff(Color.Hex("#FFC04A"), Color.Hex("#F0582A"), lifetime: 0.9f, speed: 7f, size: 2.2f)

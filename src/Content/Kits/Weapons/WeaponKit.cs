@@ -30,6 +30,7 @@ public static class WeaponKit
     static readonly Lazy<Template> grenadeLauncher = new(BuildGrenadeLauncher);
     static readonly Lazy<Template> grenade = new(BuildGrenade);
     static readonly Lazy<Template> grenadeBlast = new(BuildGrenadeBlast);
+    static readonly Lazy<Template> wreckBlast = new(BuildWreckBlast);
     static readonly Lazy<Template> firePatch = new(BuildFirePatch);
     static readonly Lazy<Template> homingLauncher = new(BuildHomingLauncher);
     static readonly Lazy<Template> homingMissile = new(BuildHomingMissile);
@@ -47,6 +48,7 @@ public static class WeaponKit
     public static Template GrenadeLauncher => grenadeLauncher.Value;
     public static Template Grenade => grenade.Value;
     public static Template GrenadeBlast => grenadeBlast.Value;
+    public static Template WreckBlast => wreckBlast.Value;
     public static Template FirePatch => firePatch.Value;
     public static Template HomingLauncher => homingLauncher.Value;
     public static Template HomingMissile => homingMissile.Value;
@@ -537,7 +539,15 @@ public static class WeaponKit
     }
 
     /// <summary>A pooled blast: people are thrown and ragdolled, cars rocked by <paramref name="car"/>.</summary>
-    static Template Blast(string name, float range, float damage, float force, float car, float heavy) =>
+    static Template Blast(
+        string name,
+        float range,
+        float damage,
+        float force,
+        float car,
+        float heavy,
+        bool withFx = true
+    ) =>
         new(
             name,
             o =>
@@ -546,7 +556,7 @@ public static class WeaponKit
                     {
                         AffectedLayerMask = ShootingLayers,
                         ExplosionBlockerLayerMask = BlastBlockers,
-                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
+                        ExplosionFxPrefab = withFx ? WeaponEffects.BlastEffect.Root : null,
                         ExplosionRange = range,
                         MaxDamage = damage,
                         MaxForce = force,
@@ -564,6 +574,9 @@ public static class WeaponKit
         );
 
     static Template BuildRocketBlast() => Blast("Rocket Blast", 6f, 150f, 1500f, 4f, 1f);
+
+    /// <summary>A wrecked vehicle's blast; the vehicle's own fireball is its look, so it brings none.</summary>
+    static Template BuildWreckBlast() => Blast("Wreck Blast", 7f, 120f, 1200f, 3f, 1f, withFx: false);
 
     /// <summary>Six rounds of .357: slow to fire, slower to reload, and it hits like a truck.</summary>
     static Template BuildRevolver() =>
