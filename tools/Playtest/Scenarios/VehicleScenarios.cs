@@ -61,15 +61,22 @@ public static class VehicleScenarios
         hero.rigidbody!.Position = side + Vector3.UnitY * 0.05f;
     }
 
+    /// <summary>Walks the hero up to the vehicle, presses E and waits until he sits in it.</summary>
+    static IEnumerator GetIn(Play play, DrivableVehicle v, string what)
+    {
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        StandBeside(v);
+        yield return Play.Seconds(1.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, $"the hero to {what}");
+    }
+
     static float Upright(DrivableVehicle v) => Vector3.Dot(v.Object.Up, Vector3.UnitY);
 
     static IEnumerator Ride(Play play, DrivableVehicle bike, string kind, float minDistance, Action? whileRiding = null)
     {
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
-        StandBeside(bike);
-        yield return Play.Seconds(1.5f);
-        yield return play.Press(Key.E, 4);
-        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, $"the hero to get on the {kind}");
+        yield return GetIn(play, bike, $"get on the {kind}");
         Play.Expect(bike.controller != null, $"the {kind} to take the controls");
         play.Shot(kind + "-seated");
         // Dropping onto the saddle is no gust: the cloak hangs on, it does not fly up.
@@ -299,10 +306,7 @@ public static class VehicleScenarios
         // On and off once, then on again: the hop must work on every mount, not only the first.
         for (var mount = 0; mount < 2; mount++)
         {
-            StandBeside(bike);
-            yield return Play.Seconds(1.5f);
-            yield return play.Press(Key.E, 4);
-            yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the bicycle");
+            yield return GetIn(play, bike, "get on the bicycle");
             yield return Play.Seconds(2.5f);
             if (mount == 0)
             {
@@ -737,10 +741,7 @@ public static class VehicleScenarios
         bike.MainRigidbody.Velocity = Vector3.Zero;
         hero.rigidbody!.Position = beach.Position - beach.Forward * 4f + Vector3.UnitY * 0.2f;
         yield return Play.Seconds(2f);
-        StandBeside(bike);
-        yield return Play.Seconds(1.5f);
-        yield return play.Press(Key.E, 4);
-        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the motorcycle");
+        yield return GetIn(play, bike, "get on the motorcycle");
         yield return Play.Seconds(1f);
         play.Shot("sea-beach");
         Play.Expect(!bike.DeepInWater, "the motorcycle to stand dry at the top of the beach");
@@ -783,10 +784,7 @@ public static class VehicleScenarios
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var hero = PlayerManager.Instance!.Player!;
         var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
-        StandBeside(car);
-        yield return Play.Seconds(1.5f);
-        yield return play.Press(Key.E, 4);
-        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get into the start car");
+        yield return GetIn(play, car, "get into the start car");
         var status = car.GetVehicleStatus()!;
         var fastest = 0f;
         play.Hold(Key.W);
@@ -1082,10 +1080,7 @@ public static class VehicleScenarios
         bike.MainRigidbody.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(-ahead);
         bike.MainRigidbody.Velocity = Vector3.Zero;
         yield return Play.Seconds(1.5f);
-        StandBeside(bike);
-        yield return Play.Seconds(1.5f);
-        yield return play.Press(Key.E, 4);
-        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get on the motorcycle");
+        yield return GetIn(play, bike, "get on the motorcycle");
         yield return Play.Seconds(1.5f);
         play.Hold(Key.W);
         var top = 0f;
@@ -1190,12 +1185,8 @@ public static class VehicleScenarios
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
-        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
-        StandBeside(car);
-        yield return Play.Seconds(1.5f);
-        yield return play.Press(Key.E, 4);
-        yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to get into the start car");
+        yield return GetIn(play, car, "get into the start car");
         FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -4f);
         var lane = new Highline.Engine.Core.Ray(car.Object.Position, car.Object.Forward with { Y = 0 });
         Autopilot? cop = null;
