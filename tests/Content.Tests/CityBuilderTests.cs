@@ -192,28 +192,98 @@ public class CityBuilderTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
-    // The pizzeria's front, two station exits and the training dummy stood in street-tree trunks.
+    // The pizzeria's front, two station exits and the training dummy stood in street-tree trunks; once benches,
+    // bins and hydrants were solid, a loose crate stood in a bench.
     [Fact]
-    public void No_named_place_stands_in_a_street_post_or_trunk()
+    public void No_named_place_or_loose_prop_stands_in_street_furniture()
     {
         var faults = new List<string>();
-        var posts = CityBuilder
+        var furniture = CityBuilder
             .BuildAll(CityPlan.Highline)
             .SelectMany(s => s.Colliders.Boxes)
-            .Where(b => b.Layer == CityLayers.SimpleStaticObject && b.Size.X <= 0.6f && b.Size.Z <= 0.6f)
+            .Where(b => b.ViewPasses)
             .ToList();
-        foreach (var p in Places.All)
-        foreach (var b in posts)
+        var spots = Places
+            .All.Select(p => (p.Name, p.Position, PersonRoom))
+            .Concat(
+                Highline
+                    .Content.Traffic.CityProps.Placements(CityPlan.Highline)
+                    .Select(p => ($"a loose {p.Kind}", p.At, PropRoom))
+            )
+            .Concat(Highline.Content.Traffic.ParkedBikes.Spots().Select(s => (s.Spot.Name, s.Spot.Position, BikeRoom)));
+        foreach (var (name, at, room) in spots)
+        foreach (var b in furniture)
         {
-            var gap = Vector2.Distance(new(p.Position.X, p.Position.Z), new(b.Center.X, b.Center.Z)) - b.Size.X * 0.5f;
-            if (gap < PersonRoom && MathF.Abs(b.Center.Y - p.Position.Y) < b.Size.Y)
-                faults.Add($"{p.Name} at {p.Position} is {gap:0.00} m from a post of {b.Size} at {b.Center}");
+            var gap = GapToFootprint(b, at);
+            if (gap < room && MathF.Abs(b.Center.Y - at.Y) < b.Size.Y)
+                faults.Add($"{name} at {at} is {gap:0.00} m from street furniture of {b.Size} at {b.Center}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
+    // Walkers keep to their sidewalk's line and only swerve for one another and the posts: a bench on the line
+    // would have every one of them walk into it.
+    [Fact]
+    public void No_walking_line_runs_through_a_bench_bin_or_hydrant()
+    {
+        var plan = CityPlan.Highline;
+        var low = CityBuilder
+            .BuildAll(plan)
+            .SelectMany(s => s.Colliders.Boxes)
+            .Where(b => b.ViewPasses && b.Size.Y < LowFurniture)
+            .ToList();
+        Assert.NotEmpty(low);
+        var byCell = low.ToLookup(b => Cell(b.Center));
+        var faults = new List<string>();
+        foreach (var p in RoadGraph.Build(plan).Sidewalks)
+        foreach (var l in p.Links.Where(l => l.Link.Index > p.Index))
+        {
+            var (a, c) = (p.Point, l.Link.Point);
+            var steps = (int)MathF.Ceiling(Vector3.Distance(a, c) / WalkStep);
+            var near = new HashSet<ColliderBox>();
+            for (var i = 0; i <= steps; i++)
+            {
+                var at = Vector3.Lerp(a, c, i / (float)steps);
+                var (cx, cz) = Cell(at);
+                for (var dx = -1; dx <= 1; dx++)
+                for (var dz = -1; dz <= 1; dz++)
+                    foreach (var b in byCell[(cx + dx, cz + dz)])
+                        if (GapToFootprint(b, at) < WalkerRoom && near.Add(b))
+                            faults.Add(
+                                $"the walking line {a} -> {c} passes {GapToFootprint(b, at):0.00} m from {b.Size} at {b.Center}"
+                            );
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>Metres: furniture lower than this is a bench, a bin or a hydrant, not a post.</summary>
+    const float LowFurniture = 1.2f;
+
+    /// <summary>
+    /// Metres a walker's body needs either side of his sidewalk's line: he walks a little to its right, half the
+    /// traffic's line width, and his body is a quarter metre round.
+    /// </summary>
+    const float WalkerRoom = 0.15f + Highline.Game.Npc.BaseNPC.BodyRadius + 0.1f;
+
+    const float WalkStep = 0.1f;
+
+    static (int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X / 10f), (int)MathF.Floor(p.Z / 10f));
+
+    /// <summary>Metres on the ground from a point to an upright box's footprint; 0 inside it.</summary>
+    static float GapToFootprint(ColliderBox b, Vector3 p)
+    {
+        var dx = MathF.Max(MathF.Abs(p.X - b.Center.X) - b.Size.X * 0.5f, 0f);
+        var dz = MathF.Max(MathF.Abs(p.Z - b.Center.Z) - b.Size.Z * 0.5f, 0f);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
     /// <summary>Metres a person stood on a place needs clear of a post's face.</summary>
     const float PersonRoom = 0.5f;
+
+    /// <summary>Metres from a loose prop's middle to its farthest corner (the crate's), and from a parked bike's to its wheels.</summary>
+    const float PropRoom = 0.6f;
+    const float BikeRoom = 1.1f;
 
     /// <summary>Points a metre or less apart over a box's footprint, a little inside its edges.</summary>
     static IEnumerable<Vector3> Footprint(ColliderBox b)

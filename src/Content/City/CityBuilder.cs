@@ -105,8 +105,8 @@ public static class CityBuilder
 
     /// <summary>
     /// Static colliders, one holder a layer ("Ground" on "Default", "Buildings" on "SimpleStaticObject"),
-    /// every upright box a collider on it; a turned box (a ramp) gets an object of its own; the thin posts
-    /// the camera looks past go to "Posts".
+    /// every upright box a collider on it; a turned box (a ramp) gets an object of its own; the posts and
+    /// sidewalk furniture the camera looks past go to "Posts".
     /// </summary>
     static void AddColliders(SceneObject sector, SectorColliders colliders)
     {
@@ -141,7 +141,7 @@ public static class CityBuilder
             ground.Add(new MeshCollider()).SetMesh(mesh);
     }
 
-    /// <summary>Name of the holder of the thin posts (lamps, trunks, light poles) the camera looks past.</summary>
+    /// <summary>Name of the holder of what the camera looks past: lamps, trunks, light poles, benches, bins, hydrants.</summary>
     const string PostsName = "Posts";
 
     static SceneObject PostsHolder(SceneObject sector)

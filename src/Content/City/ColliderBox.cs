@@ -4,8 +4,8 @@ namespace Highline.Content.City;
 
 /// <summary>
 /// A static box for the physics: world centre, full size, turn and layer. <paramref name="ViewPasses"/>:
-/// a thin post (a lamp, a trunk) that stops bodies and shots but not the camera, which would otherwise
-/// jump into the hero's head each time he walks past one.
+/// a post or a piece of sidewalk furniture (a lamp, a trunk, a bench) that stops bodies and shots but not the
+/// camera, which would otherwise jump into the hero's head each time he walks past one. Such a box stays upright.
 /// </summary>
 public readonly record struct ColliderBox(
     Vector3 Center,

@@ -159,10 +159,38 @@ public sealed class SectorBuilder
         b = new MeshBuilder();
     }
 
-    void Pole(Vector3 at, float height, float width = 0.3f) =>
-        Boxes.Add(
-            ColliderBox.Upright(at, new Vector3(width, height, width), CityLayers.SimpleStaticObject, viewPasses: true)
+    void Pole(Vector3 at, float height, float width = 0.3f) => Furniture(at, new Vector3(width, height, width));
+
+    /// <summary>
+    /// A solid the hero walks round and a car stops at, standing on <paramref name="at"/> and turned
+    /// <paramref name="yaw"/> degrees (square to the streets, so its box stays upright and square too); the
+    /// camera looks past it like a post, or it would jump into the hero's head at every bench he passes.
+    /// </summary>
+    void Furniture(Vector3 at, Vector3 size, float yaw = 0f)
+    {
+        var turned = Vector3.Abs(
+            Vector3.Transform(size, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f))
         );
+        Boxes.Add(ColliderBox.Upright(at, turned, CityLayers.SimpleStaticObject, viewPasses: true));
+    }
+
+    void Hydrant(Vector3 at)
+    {
+        StreetProps.Hydrant(b, at);
+        Furniture(at, StreetProps.HydrantSize);
+    }
+
+    void Bin(Vector3 at)
+    {
+        StreetProps.Bin(b, at);
+        Furniture(at, StreetProps.BinSize);
+    }
+
+    void Bench(Vector3 at, float yaw)
+    {
+        StreetProps.Bench(b, at, yaw);
+        Furniture(at, StreetProps.BenchSize, yaw);
+    }
 
     /// <summary>A tree: its mesh, a trunk the hero bumps into and leaf balls the camera keeps out of.</summary>
     void Tree(Vector3 at, int seed)
@@ -212,20 +240,46 @@ public sealed class SectorBuilder
                 var back = spot - outward * (CityPlan.SidewalkWidth - 0.5f) + along * 4f;
                 if (NearStart(back) || NearStart(spot))
                     continue;
+                var hydrant = spot - outward * 0.6f + along * 3f;
                 switch (CityHash.Pick(6, seed, 1))
                 {
-                    case 0:
-                        StreetProps.Hydrant(b, spot - outward * 0.6f + along * 3f);
+                    case 0 when !InCrossSidewalk(hydrant, side, StreetProps.HydrantSize):
+                        Hydrant(hydrant);
                         break;
-                    case 1:
-                        StreetProps.Bin(b, back);
+                    case 1 when !InCrossSidewalk(back, side, StreetProps.BinSize):
+                        Bin(back);
                         break;
-                    case 2 when cell.District is not (District.Port or District.Military):
-                        StreetProps.Bench(b, back, side.Yaw());
+                    case 2
+                        when cell.District is not (District.Port or District.Military)
+                            && !InCrossSidewalk(back, side, StreetProps.BenchSize):
+                        Bench(back, side.Yaw());
                         break;
                 }
             }
         }
+    }
+
+    /// <summary>Metres a walker needs between a bench, bin or hydrant and the line he walks.</summary>
+    const float WalkerRoom = 0.5f;
+
+    /// <summary>
+    /// Whether a piece of furniture of <paramref name="size"/> at <paramref name="p"/> would stand in the sidewalk of
+    /// a crossing street, on the line its walkers turn the corner by: a wide street reaches past the corner's clearance.
+    /// </summary>
+    bool InCrossSidewalk(Vector3 p, Side own, Vector3 size)
+    {
+        var reach = MathF.Max(size.X, size.Z) * 0.5f + WalkerRoom;
+        for (var s = 0; s < 4; s++)
+        {
+            if (s == (int)own || cell.Roads[s] is not { } road)
+                continue;
+            var outward = ((Side)s).Outward();
+            var edge = cell.Bounds.EdgeMid((Side)s);
+            var inward = (edge.X - p.X) * outward.X + (edge.Y - p.Z) * outward.Z;
+            if (inward < road.HalfWidth + CityPlan.SidewalkWidth + reach)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -410,7 +464,7 @@ public sealed class SectorBuilder
             Tree(p, seed);
         }
         for (var k = -2; k <= 2; k += 4)
-            StreetProps.Bench(b, new Vector3(r.Center.X + 3.5f, CityPlan.KerbHeight, r.Center.Y + k * 8f), 270f);
+            Bench(new Vector3(r.Center.X + 3.5f, CityPlan.KerbHeight, r.Center.Y + k * 8f), 270f);
     }
 
     void Beach()

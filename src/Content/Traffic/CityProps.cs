@@ -22,7 +22,7 @@ public static class CityProps
 
     static readonly Material PropMaterial = new("StreetProp", Shaders.Lit);
 
-    enum Kind
+    public enum Kind
     {
         Bin,
         Cone,
@@ -36,12 +36,7 @@ public static class CityProps
     static Dictionary<Kind, Shape> Shapes =>
         shapes ??= new()
         {
-            [Kind.Bin] = new(
-                Mesh(b => StreetProps.Bin(b, Vector3.Zero), "Loose Bin"),
-                new(0.6f, 0.96f, 0.6f),
-                30,
-                600f
-            ),
+            [Kind.Bin] = new(Mesh(b => StreetProps.Bin(b, Vector3.Zero), "Loose Bin"), StreetProps.BinSize, 30, 600f),
             [Kind.Cone] = new(Mesh(Cone, "Loose Cone"), new(0.4f, 0.7f, 0.4f), 5, 120f),
             [Kind.Crate] = new(Mesh(Crate, "Loose Crate"), new(0.8f, 0.8f, 0.8f), 40, 800f),
         };
@@ -71,6 +66,15 @@ public static class CityProps
     {
         var root = new SceneObject("Street props", parent);
         var placed = new List<SceneObject>();
+        foreach (var (kind, at, yaw) in Placements(plan))
+            placed.Add(Prop(root, kind, at, yaw));
+        var stash = root.Add(new StashManager { ObjectsToManage = placed.ToArray() });
+        return stash;
+    }
+
+    /// <summary>What stands where: one loose prop to each block side along a street.</summary>
+    public static IEnumerable<(Kind Kind, Vector3 At, float Yaw)> Placements(CityPlan plan)
+    {
         for (var x = 0; x < CityPlan.SectorsPerSide; x++)
         for (var z = 0; z < CityPlan.SectorsPerSide; z++)
         {
@@ -82,11 +86,9 @@ public static class CityProps
                 var side = (Side)s;
                 var spot = plan.Sidewalk($"Prop {x} {z} {side}", x, z, side, AlongBlock);
                 var kind = (Kind)CityHash.Pick(3, cell.Sector, s, 0, 53);
-                placed.Add(Prop(root, kind, spot.Position - spot.Forward * TowardsBuildings, spot.Yaw));
+                yield return (kind, spot.Position - spot.Forward * TowardsBuildings, spot.Yaw);
             }
         }
-        var stash = root.Add(new StashManager { ObjectsToManage = placed.ToArray() });
-        return stash;
     }
 
     static SceneObject Prop(SceneObject root, Kind kind, Vector3 at, float yaw)

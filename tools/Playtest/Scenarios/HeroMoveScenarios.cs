@@ -36,7 +36,7 @@ public static class HeroMoveScenarios
         yield return Play.Seconds(1);
     }
 
-    static void Place(Vector3 at)
+    internal static void Place(Vector3 at)
     {
         var body = Hero.Object.GetComponent<Rigidbody>()!;
         body.Position = at + Vector3.UnitY * 0.1f;
@@ -44,7 +44,7 @@ public static class HeroMoveScenarios
         Hero.Object.Position = body.Position;
     }
 
-    static void Face(Vector3 point)
+    internal static void Face(Vector3 point)
     {
         var d = point - Position;
         d.Y = 0f;

@@ -62,7 +62,7 @@ public static class VehicleScenarios
     }
 
     /// <summary>Walks the hero up to the vehicle, presses E and waits until he sits in it.</summary>
-    static IEnumerator GetIn(Play play, DrivableVehicle v, string what)
+    internal static IEnumerator GetIn(Play play, DrivableVehicle v, string what)
     {
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         StandBeside(v);

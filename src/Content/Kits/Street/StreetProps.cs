@@ -72,6 +72,9 @@ public static class StreetProps
         }
     }
 
+    /// <summary>Metres a bench fills, seat to backrest, in its own frame: 1.8 long across x.</summary>
+    public static readonly Vector3 BenchSize = new(1.8f, 0.95f, 0.5f);
+
     public static void Bench(MeshBuilder b, Vector3 p, float yaw)
     {
         At(b, p, yaw);
@@ -82,12 +85,18 @@ public static class StreetProps
         b.Pop();
     }
 
+    /// <summary>Metres a hydrant fills, its outlets and cap included.</summary>
+    public static readonly Vector3 HydrantSize = new(0.5f, 0.8f, 0.36f);
+
     public static void Hydrant(MeshBuilder b, Vector3 p)
     {
         b.Cylinder(p, 0.16f, 0.6f, CityPalette.Hydrant, sides: 6);
         b.Sphere(p + new Vector3(0, 0.62f, 0), 0.17f, CityPalette.Hydrant, segments: 6, rings: 3);
         b.Box(p + new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.1f, 0.1f), CityPalette.Hydrant * 0.85f);
     }
+
+    /// <summary>Metres a street bin fills, lid rim included.</summary>
+    public static readonly Vector3 BinSize = new(0.66f, 0.96f, 0.66f);
 
     public static void Bin(MeshBuilder b, Vector3 p)
     {
