@@ -73,7 +73,8 @@ public static class FurnitureScenarios
             ?? throw new ScenarioFailure("no bench near the start with a clear walk up to it");
         HeroMoveScenarios.Place(setOff);
         HeroMoveScenarios.Face(bench.Center);
-        yield return HeroMoveScenarios.Aim(play, bench.Center with { Y = setOff.Y + 1.5f }, 60);
+        // Looking down at it over his shoulder, as a player does to see where he steps.
+        yield return HeroMoveScenarios.Aim(play, bench.Center with { Y = setOff.Y }, 60);
         bool Mine(Collider c) => c.Object == hero.Object || c.Object.IsChildOf(hero.Object);
         yield return RunInto(play, bench, setOff, "the hero", Mine, Key.W, 4f);
         play.Release(Key.W);
@@ -160,7 +161,12 @@ public static class FurnitureScenarios
             .Where(b => b.ViewPasses && MathF.Abs(b.Size.Y - size.Y) < 0.001f)
             .OrderBy(b => Vector3.DistanceSquared(b.Center, near));
         foreach (var piece in pieces.Take(20))
-        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        // Square on to its broadest face first: a bench's seat rather than its end, which a walker glances off.
+        foreach (
+            var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }.OrderByDescending(d =>
+                Vector3.Dot(piece.Size, Vector3.One - Vector3.Abs(d) - Vector3.UnitY)
+            )
+        )
         {
             var reach = MathF.Abs(Vector3.Dot(piece.Size * 0.5f, dir)) + runUp;
             var baseY = piece.Center.Y - piece.Size.Y * 0.5f;
