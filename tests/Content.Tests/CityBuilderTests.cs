@@ -192,8 +192,8 @@ public class CityBuilderTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
-    // The pizzeria's front, two station exits and the training dummy stood in street-tree trunks; once benches,
-    // bins and hydrants were solid, a loose crate stood in a bench.
+    // The pizzeria's front, two station exits and the training dummy stood in street-tree trunks. Benches, bins
+    // and hydrants are solid too: nobody set down on a place, no loose prop and no parked bike may stand in one.
     [Fact]
     public void No_named_place_or_loose_prop_stands_in_street_furniture()
     {
