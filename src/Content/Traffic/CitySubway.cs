@@ -67,8 +67,8 @@ public static class CitySubway
         var mark = markObject.Add(
             new MetroMarkForMiniMap
             {
-                IconImage = HudIcons.MapPin,
-                IconScale = 26,
+                IconImage = HudIcons.Subway,
+                IconScale = 24,
                 SortLayer = 4,
                 Color = MarkColour,
             }
