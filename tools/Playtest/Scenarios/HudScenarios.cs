@@ -191,24 +191,22 @@ public static class HudScenarios
                 );
         }
 
-        // What the player sees of an icon: its painted pixels under the mark's tint, on average.
+        // What the player sees of an icon: the colour of most of its face (its commonest solid pixel), tinted.
         static Color Seen(MarkForMiniMap mark)
         {
             var t = mark.IconImage!;
-            float r = 0,
-                g = 0,
-                b = 0,
-                w = 0;
+            var counts = new Dictionary<(int, int, int), int>();
             for (var y = 0; y < t.Height; y++)
             for (var x = 0; x < t.Width; x++)
             {
                 var c = t.GetPixel(x, y);
-                r += c.R * c.A;
-                g += c.G * c.A;
-                b += c.B * c.A;
-                w += c.A;
+                if (c.A < 0.9f)
+                    continue;
+                var key = ((int)(c.R * 16), (int)(c.G * 16), (int)(c.B * 16));
+                counts[key] = counts.GetValueOrDefault(key) + 1;
             }
-            return new Color(r / w * mark.Color.R, g / w * mark.Color.G, b / w * mark.Color.B, 1f);
+            var (r, g, b) = counts.MaxBy(kv => kv.Value).Key;
+            return new Color(r / 16f * mark.Color.R, g / 16f * mark.Color.G, b / 16f * mark.Color.B, 1f);
         }
 
         static float Distance(Color a, Color b) =>

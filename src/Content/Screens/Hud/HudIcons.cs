@@ -166,7 +166,8 @@ public static class HudIcons
     {
         var head = Circle(new(0, 0.3f), 0.52f);
         var shape = Union(head, Polygon(new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0, -0.88f)));
-        return Solid(p, shape, Color.Hex("#FF5A4E"), 0.4f).Layer(Circle(new(0, 0.3f), 0.2f), Color.Hex("#FFF4E8"));
+        // Painted light so that each mark's colour tints it true; a red face under a blue tint came out slate.
+        return Solid(p, shape, Color.Hex("#F4F4F4"), 0.4f).Layer(Circle(new(0, 0.3f), 0.2f), Ink);
     }
 
     static IconPainter PaintQuest(IconPainter p)
