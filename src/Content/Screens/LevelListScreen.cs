@@ -65,7 +65,7 @@ public static class LevelListScreen
             var r = root.Add(new UiRect());
             r.SizeDelta = new Vector2(120, 128);
             root.Add(new Image { Color = T.PanelRaised, CornerRadius = T.Radius });
-            var button = root.Add(new Button());
+            var button = root.Add(new Button { HintInCorner = true });
             var number = UiKit.Label(root, "Number", "1", 44, FontWeight.Bold, TextAnchor.MiddleCenter);
             number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(110, 70), new Vector2(0, 10));
             var stars = new SceneObject[StarsPerLevel];

@@ -33,6 +33,9 @@ public static class CitySubway
     static readonly Vector3 ExitShot = new(0f, 2.6f, -3f);
     public static readonly Color MarkColour = Color.Hex("#7B5CFF");
 
+    /// <summary>The entrance badge's size on the map, before the full map's zoom adds to it.</summary>
+    const float MarkScale = 24;
+
     static readonly Key[] StationKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
 
     public static MetroManager Add(Scene scene)
@@ -67,8 +70,8 @@ public static class CitySubway
         var mark = markObject.Add(
             new MetroMarkForMiniMap
             {
-                IconImage = HudIcons.MapPin,
-                IconScale = 26,
+                IconImage = HudIcons.Subway,
+                IconScale = MarkScale,
                 SortLayer = 4,
                 Color = MarkColour,
             }
@@ -203,9 +206,9 @@ public static class CitySubway
             {
                 StationButtons = buttons,
                 StationSwatches = swatches,
-                MetroMapSprite = HudIcons.MapPin,
-                MenuMapSprite = HudIcons.MapPin,
-                NormalScale = 26,
+                MetroMapSprite = HudIcons.Subway,
+                MenuMapSprite = HudIcons.Subway,
+                NormalScale = MarkScale,
             }
         );
     }

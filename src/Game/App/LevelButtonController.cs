@@ -49,12 +49,12 @@ public sealed class LevelButtonController : Component
         }
         else if (Button != null)
             Button.Interactable = false;
-        // The number keys pick the first nine levels as a click does; the tile's own big number is the key's
-        // hint, so no chip crowds it. A shut level's key does nothing.
+        // The number keys pick the first nine levels as a click does, and an open level's tile shows its key.
+        // A shut level's key does nothing, so its tile shows none.
         if (Button != null && level is >= 1 and <= 9)
         {
             Button.Key = Key.Digit0 + level;
-            Button.KeyHint = "";
+            Button.KeyHint = info.IsAvailable ? null : "";
         }
         LockedMark?.SetActive(!info.IsAvailable);
         if (LevelText != null)

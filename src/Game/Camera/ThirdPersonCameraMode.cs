@@ -389,8 +389,12 @@ public class ThirdPersonCameraMode : CameraMode
         if (!aiming || target == null)
             return;
         var cam = ViewCamera!.Object;
+        // A direction, not the offset in metres: blended with the unit forward, an offset pulls as hard as the
+        // target is far, and a man 30 m off would yank the view all the way to him within the snap.
         var want = target.Position + aim.TargetLocalOffset - cam.Position;
-        SetCameraForward(Vector3.Lerp(cam.Forward, want, MathX.Clamp01(AutoAimSensitivity * dt)));
+        if (want.LengthSquared() < MathX.Epsilon)
+            return;
+        SetCameraForward(Vector3.Lerp(cam.Forward, Vector3.Normalize(want), MathX.Clamp01(AutoAimSensitivity * dt)));
         currentAutoAimDuration += dt;
         if (currentAutoAimDuration >= AutoAimDuration)
             currentAutoAimPerformed = true;

@@ -51,6 +51,24 @@ public class DrawListTests
         Assert.Equal(new RectangleF(x / 200, y / 100, w / 200, h / 100), q.Uv);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_chip_sits_at_the_right_end_or_in_the_top_right_corner(bool inCorner)
+    {
+        var ui = new UiFixture();
+        var tile = UiKit.Rect(ui.Root, "Tile").Place(Vector2.Zero, new Vector2(120, 128), new Vector2(40, 20));
+        tile.Object.Add(new Button { Key = Highline.Engine.Input.Key.Digit1, HintInCorner = inCorner });
+        ui.Frame();
+        var chip = ui.Ui.DrawList.Items[0].Rect; // the chip, then its text
+        Assert.InRange(160 - chip.Right, 5f, 11f);
+        if (inCorner)
+            Assert.Equal(26f, chip.Top, 1);
+        else
+            Assert.Equal(20f + 64f, chip.Top + chip.Height / 2, 1);
+        Assert.True(chip.Width is > 10 and < 60, $"chip {chip}");
+    }
+
     [Fact]
     public void Groups_multiply_alpha_masks_clip_children_and_radius_scales_with_the_canvas()
     {

@@ -112,6 +112,8 @@ public class MenuTests : FlowFixture
             Assert.Equal((i + 1).ToString(), list.Buttons[i].LevelText!.Value);
             // A shut level's number is dimmed: its button alone shows nothing on the dark card.
             Assert.Equal(i == 0, list.Buttons[i].LevelText!.Color.A > 0.9f);
+            // Its number key picks an open level and shows on its tile; a shut level shows no key.
+            Assert.Equal(i == 0 ? "[1]" : null, list.Buttons[i].Button!.HintText);
             // Each clone lays out its own number.
             if (i > 0)
                 Assert.NotSame(list.Buttons[i - 1].LevelText!.Layout, list.Buttons[i].LevelText!.Layout);

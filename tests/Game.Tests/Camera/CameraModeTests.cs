@@ -42,6 +42,41 @@ public class CameraModeTests : IDisposable
         Assert.Equal(0, f.Logged.Errors);
     }
 
+    sealed class AimTargets : IAutoAimTargets
+    {
+        public bool UseAutoAim => true;
+        public SceneObject? AutoAimTarget { get; set; }
+        public Vector3 TargetLocalOffset => Vector3.Zero;
+    }
+
+    [Fact]
+    public void Pressing_aim_nudges_the_view_towards_the_target_by_the_same_share_near_or_far()
+    {
+        var aim = new AimTargets();
+        OnFoot.AutoAimTargets = aim;
+        f.Seconds(1.2f);
+        var shares = new List<float>();
+        foreach (var metres in new[] { 3f, 40f })
+        {
+            var yaw = f.CameraYaw;
+            var off = 10f * MathX.Deg2Rad;
+            var way = new Vector3(MathF.Sin(yaw + off), 0f, MathF.Cos(yaw + off));
+            var target = new SceneObject("Target") { Position = f.Camera.Object.Position + way * metres };
+            aim.AutoAimTarget = target;
+            VirtualInput.SetButtonDown("Aim");
+            f.Seconds(0.6f);
+            VirtualInput.SetButtonUp("Aim");
+            f.Seconds(0.1f);
+            shares.Add(MathX.DeltaAngle(yaw * MathX.Rad2Deg, f.CameraYaw * MathX.Rad2Deg) / 10f);
+            aim.AutoAimTarget = null;
+            target.Destroy();
+        }
+        // A nudge, not a swing: most of the way is the player's to turn.
+        Assert.All(shares, s => Assert.InRange(s, 0.05f, 0.3f));
+        Assert.Equal(shares[0], shares[1], 0.05f);
+        Assert.Equal(0, f.Logged.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -795,8 +795,11 @@ public static class CameraScenarios
         var wide = config.GetFloat("Default", "FOV");
         var narrow = config.GetFloat("Aim", "FOV");
         Play.Expect(MathF.Abs(View.Fov - wide) < 1f, $"the view to start at {wide:0}°, is {View.Fov:0.0}°");
+        var shifts = new List<float>();
+        yield return ScreenShiftPerPixel(shifts);
         play.Devices.SetButton(MouseButton.Right, true);
         yield return Play.Seconds(0.3f);
+        yield return ScreenShiftPerPixel(shifts);
         var preset = config.GetCurrentMode();
         Play.Expect(preset is "Aim" or "MeleeAim", $"aiming to pick an aim preset, not {preset}");
         narrow = config.GetFloat(preset, "FOV");
@@ -807,6 +810,23 @@ public static class CameraScenarios
         play.Devices.SetButton(MouseButton.Right, false);
         yield return Play.Seconds(0.4f);
         Play.Expect(View.Fov > wide - 1f, $"letting go to widen the view again, {View.Fov:0.0}°");
+        // The narrow view turns slower, so that the city slides across the screen at one pace under the mouse.
+        Console.WriteLine($"screen pixels per mouse pixel: {shifts[0]:0.00} free, {shifts[1]:0.00} aiming");
+        Play.Expect(
+            MathF.Abs(shifts[1] / shifts[0] - 1f) < 0.15f,
+            $"a mouse sweep to move the view as far on screen aiming as not, {shifts[1]:0.00} px a pixel, {shifts[0]:0.00} free"
+        );
+
+        IEnumerator ScreenShiftPerPixel(List<float> into)
+        {
+            const float pixels = 40f;
+            var cam = View.Camera;
+            var far = cam.Object.Position + cam.Object.Forward * 80f;
+            var before = cam.WorldToScreen(far);
+            yield return play.MoveMouse(new Vector2(pixels, 0f), 4);
+            yield return Play.Frames(3);
+            into.Add(MathF.Abs(cam.WorldToScreen(far).X - before.X) / pixels);
+        }
     }
 
     /// <summary>The sky turns with game time, 21° a minute.</summary>

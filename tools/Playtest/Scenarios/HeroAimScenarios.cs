@@ -155,6 +155,41 @@ public static class HeroAimScenarios
         }
     }
 
+    /// <summary>
+    /// The rifle and the launcher emptied with the aim button held and the trigger let go as the last round
+    /// leaves: each reloads while he keeps aiming, with no pull of the trigger that fires nothing.
+    /// </summary>
+    [Scenario("aim-reloads", "Game")]
+    public static IEnumerator AimReloads(Play play)
+    {
+        yield return Ready();
+        foreach (var (slot, name) in new[] { (Key.Digit4, "rifle"), (Key.Digit5, "launcher") })
+        {
+            yield return play.Press(Key.Tab, 3);
+            yield return Play.Seconds(0.2f);
+            yield return play.Press(slot, 3);
+            yield return Play.Seconds(0.5f);
+            var gun = Hero.WeaponController!.CurrentWeapon as RangedWeapon;
+            Play.Expect(
+                gun != null,
+                $"the {name}'s key to put it in hand, not {Hero.WeaponController!.CurrentWeaponName}"
+            );
+            Aim(play, true);
+            yield return Play.Seconds(0.6f);
+            play.Devices.SetButton(MouseButton.Left, true);
+            yield return Play.WaitUntil(() => gun!.IsCartridgeEmpty, 10, $"the held trigger to empty the {name}");
+            play.Devices.SetButton(MouseButton.Left, false);
+            Play.Expect(gun!.Reserve > 0, $"the {name} to have a reserve to reload from");
+            yield return Play.Seconds(gun.RechargeDelay + 0.5f);
+            play.Shot("reloaded-" + name);
+            Console.WriteLine($"{name} emptied while aiming: {gun.AmmoCountText} after {gun.RechargeDelay:0.0} s");
+            Play.Expect(Hero.State == Player.MoveState.Aim, $"him to be aiming still, {Hero.State}");
+            Play.Expect(!gun.IsCartridgeEmpty, $"the {name} to reload while he aims, {gun.AmmoCountText}");
+            Aim(play, false);
+            yield return Play.Seconds(0.5f);
+        }
+    }
+
     /// <summary>How far, in screen widths, the hero's hands, head and muzzle keep from the crosshair.</summary>
     const float ClearOfCrosshair = 0.04f;
 

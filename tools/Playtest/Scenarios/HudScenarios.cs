@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq;
 using System.Numerics;
 using Highline.Content.Screens.Hud;
 using Highline.Engine.Input;
@@ -162,6 +163,56 @@ public static class HudScenarios
         return false;
     }
 
+    /// <summary>
+    /// Every kind of map mark reads apart from the rest where two stand on one spot: the hero's is drawn over
+    /// them all in a colour unlike any of theirs, and kinds drawn with one shape wear tints far apart.
+    /// </summary>
+    static void MarksReadApart(Play play)
+    {
+        var you = play.Find(HudScreen.MapRoot + "/PlayerMark").GetComponent<MarkForMiniMap>()!;
+        var kinds = play
+            .World.Scenes.FindComponents<MarkForMiniMap>(includeInactive: true)
+            .Where(m => m != you && m.IconImage != null)
+            .GroupBy(m => (m.IconImage, m.Color))
+            .Select(g => g.First())
+            .ToList();
+        Play.Expect(kinds.Count >= 4, $"the quest, target, subway and user marks among the map's, {kinds.Count} kinds");
+        var yours = Seen(you);
+        foreach (var kind in kinds)
+        {
+            var name = kind.Object.Parent?.Name + "/" + kind.Object.Name;
+            Play.Expect(you.SortLayer > kind.SortLayer, $"the hero's mark to be drawn over {name}'s");
+            var apart = Distance(yours, Seen(kind));
+            Play.Expect(apart > 0.35f, $"the hero's mark to stand apart in colour from {name}'s, {apart:0.00}");
+            foreach (var other in kinds.Where(o => o != kind && o.IconImage == kind.IconImage))
+                Play.Expect(
+                    Distance(kind.Color, other.Color) > 0.5f,
+                    $"{name} and {other.Object.Parent?.Name}/{other.Object.Name} to share a shape only in tints far apart"
+                );
+        }
+
+        // What the player sees of an icon: the colour of most of its face (its commonest solid pixel), tinted.
+        static Color Seen(MarkForMiniMap mark)
+        {
+            var t = mark.IconImage!;
+            var counts = new Dictionary<(int, int, int), int>();
+            for (var y = 0; y < t.Height; y++)
+            for (var x = 0; x < t.Width; x++)
+            {
+                var c = t.GetPixel(x, y);
+                if (c.A < 0.9f)
+                    continue;
+                var key = ((int)(c.R * 16), (int)(c.G * 16), (int)(c.B * 16));
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+            var (r, g, b) = counts.MaxBy(kv => kv.Value).Key;
+            return new Color(r / 16f * mark.Color.R, g / 16f * mark.Color.G, b / 16f * mark.Color.B, 1f);
+        }
+
+        static float Distance(Color a, Color b) =>
+            MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+    }
+
     [Scenario("fullmap", "Game")]
     public static IEnumerator FullMap(Play play)
     {
@@ -212,6 +263,7 @@ public static class HudScenarios
             "F2 under the full map to leave the arrow be"
         );
         Play.Expect(map.OrthographicSize == map.FullMapOrthographicSize, "the full map's zoom");
+        MarksReadApart(play);
         var view = play.Find(HudScreen.FullMapViewPath).GetComponent<UiRect>()!.ScreenRect;
         var tex = map.FullMapView!.Texture!;
         Play.Expect(

@@ -53,8 +53,14 @@ public static class HudIcons
     public static Texture Mech => Get("Mech", PaintMech);
     public static Texture Boat => Get("Boat", PaintBoat);
 
-    /// <summary>The hero on the map: a chevron pointing up.</summary>
+    /// <summary>
+    /// The hero on the map: a white chevron pointing up in a thick dark rim, which keeps it readable over the
+    /// gold quest diamond of a ring he stands in.
+    /// </summary>
     public static Texture Player => Get("Player", PaintPlayer);
+
+    /// <summary>A subway entrance on the map: a square badge with a train's front, unlike the pins beside it.</summary>
+    public static Texture Subway => Get("Subway", PaintSubway);
 
     /// <summary>The edge arrow of the minimap, pointing up.</summary>
     public static Texture Arrow => Get("Arrow", PaintArrow);
@@ -160,7 +166,8 @@ public static class HudIcons
     {
         var head = Circle(new(0, 0.3f), 0.52f);
         var shape = Union(head, Polygon(new(-0.45f, 0.05f), new(0.45f, 0.05f), new(0, -0.88f)));
-        return Solid(p, shape, Color.Hex("#FF5A4E"), 0.4f).Layer(Circle(new(0, 0.3f), 0.2f), Color.Hex("#FFF4E8"));
+        // Painted light so that each mark's colour tints it true; a red face under a blue tint came out slate.
+        return Solid(p, shape, Color.Hex("#F4F4F4"), 0.4f).Layer(Circle(new(0, 0.3f), 0.2f), Ink);
     }
 
     static IconPainter PaintQuest(IconPainter p)
@@ -326,8 +333,20 @@ public static class HudIcons
 
     static IconPainter PaintPlayer(IconPainter p)
     {
-        var chevron = Polygon(new(0, 0.85f), new(0.66f, -0.7f), new(0, -0.38f), new(-0.66f, -0.7f));
-        return Solid(p, chevron, Color.Hex("#FFA028"), 2f);
+        var chevron = Polygon(new(0, 0.72f), new(0.56f, -0.6f), new(0, -0.32f), new(-0.56f, -0.6f));
+        return p.Layer(Grow(chevron, 0.16f), Ink).Layer(chevron, Color.White);
+    }
+
+    // Painted light so that the mark's colour tints the badge; the train's face stays dark.
+    static IconPainter PaintSubway(IconPainter p)
+    {
+        var face = Color.Hex("#2A2140");
+        var light = Color.Hex("#E8E4F4");
+        return Solid(p, Box(Vector2.Zero, new(0.8f, 0.8f), 0.24f), Color.White, 2f)
+            .Layer(Box(new(0, 0.04f), new(0.44f, 0.56f), 0.2f), face)
+            .Layer(Box(new(0, 0.22f), new(0.3f, 0.17f), 0.06f), light)
+            .Layer(Circle(new(-0.2f, -0.26f), 0.08f), light)
+            .Layer(Circle(new(0.2f, -0.26f), 0.08f), light);
     }
 
     static IconPainter PaintArrow(IconPainter p)

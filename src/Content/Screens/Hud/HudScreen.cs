@@ -401,7 +401,7 @@ public static class HudScreen
             ("Quest", HudIcons.QuestMarker, Story.QuestMarkers.StartColor),
             ("Quest target", HudIcons.MapPin, Story.QuestMarkers.PointColor),
             ("Your mark", HudIcons.MapPin, Color.Hex("#FF6A5E")),
-            ("Subway", HudIcons.MapPin, Traffic.CitySubway.MarkColour),
+            ("Subway", HudIcons.Subway, Traffic.CitySubway.MarkColour),
             ("Arena", Arena.ArenaIcons.Tutorial, Arena.ArenaEntrance.MapColour),
         };
         const float row = 30f;

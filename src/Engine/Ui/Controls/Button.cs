@@ -16,6 +16,9 @@ public sealed class Button : Selectable, IPointerClick
     /// <summary>Hint text; null shows the key's name in brackets; empty shows none.</summary>
     public string? KeyHint;
 
+    /// <summary>The hint's chip sits in the top right corner, clear of a tile's big centred caption.</summary>
+    public bool HintInCorner;
+
     /// <summary>
     /// A press of <see cref="Key"/> that clicks this button while the world stands still (time scale 0) is kept
     /// from the key bindings until the key is let go: the tap that closes a card and lets the game run again
@@ -63,7 +66,10 @@ public sealed class Button : Selectable, IPointerClick
     string? laidHint;
     float laidScale;
 
-    /// <summary>The key hint as a small rounded chip at the button's right end.</summary>
+    /// <summary>Reference pixels from the edges to a corner chip.</summary>
+    const float CornerInset = 6f;
+
+    /// <summary>The key hint as a small rounded chip at the button's right end, or in its corner.</summary>
     internal void EmitHint(UiDrawList list, string text, RectangleF screen, float alpha, int clip, float scale)
     {
         var theme = UiTheme.Current;
@@ -77,7 +83,9 @@ public sealed class Button : Selectable, IPointerClick
         var padX = 8 * scale;
         var h = MathF.Min(screen.Height - 8 * scale, px * 1.6f);
         var w = hintLayout.Width + padX * 2;
-        var chip = new RectangleF(screen.Right - w - 10 * scale, screen.Y + (screen.Height - h) * 0.5f, w, h);
+        var chip = HintInCorner
+            ? new RectangleF(screen.Right - w - CornerInset * scale, screen.Y + CornerInset * scale, w, h)
+            : new RectangleF(screen.Right - w - 10 * scale, screen.Y + (screen.Height - h) * 0.5f, w, h);
         list.AddQuad(chip, theme.Track.WithAlpha(theme.Track.A * alpha), clip, null, theme.SmallRadius * scale * 0.75f);
         var y = chip.Y + (chip.Height - hintLayout.Height) * 0.5f;
         list.AddText(hintLayout.Glyphs, chip.X + padX, y, alpha, clip, chip);

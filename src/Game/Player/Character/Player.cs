@@ -292,6 +292,7 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         attackState = UpdateAttackState(attack);
         if (attackState.CanAttack)
             Attack();
+        ReloadEmptiedGun();
         ChooseMoveState(aimWish);
         attackState.Aim = state is MoveState.Aim or MoveState.FlyAim;
         Aim(attackState.Aim);
@@ -305,6 +306,21 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         }
         BuildMotorInput();
         animController.Move(charInput);
+    }
+
+    /// <summary>
+    /// There is no reload key: a gun he has emptied starts its reload at once, aimed or from the hip, rather
+    /// than on a later pull of the trigger that fires nothing. Guns fed by his stamina never reload.
+    /// </summary>
+    void ReloadEmptiedGun()
+    {
+        if (Dead || (playerInteractionsManager?.InVehicle ?? false))
+            return;
+        if (
+            WeaponController?.CurrentWeapon is RangedWeapon { IsCartridgeEmpty: true, EnergyCost: <= 0f } gun
+            && gun is not EnergyAmmoRangedWeapon
+        )
+            gun.CheckRecharge();
     }
 
     bool Slot(InputType type) => inputManager != null && inputManager.GetInput(type, false);
