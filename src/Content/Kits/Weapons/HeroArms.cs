@@ -6,8 +6,9 @@ using Highline.Game.Combat;
 namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
-/// The hero's upper body with weapons, a layer over his moves: a gun carried low, raised to aim (the
-/// right mouse button) or fire (the left), and every strike of the arms (see <see cref="HeroStrikes"/>). The legs keep walking underneath.
+/// The hero's upper body with weapons, a layer over his moves: a pistol carried low and a long gun at the
+/// ready, raised to aim (the right mouse button) or fire (the left), and every strike of the arms (see
+/// <see cref="HeroStrikes"/>). The legs keep walking underneath.
 /// </summary>
 public static class HeroArms
 {
