@@ -1,4 +1,6 @@
 using System.Numerics;
+using Highline.Content.Kits.People;
+using Highline.Content.Kits.Weapons;
 using Highline.Content.Templates;
 using Highline.Engine;
 using Highline.Engine.Animation;
@@ -16,7 +18,7 @@ namespace Highline.Content.Tests.Kits;
 public class HeroArsenalTests
 {
     [Fact]
-    public void The_hero_carries_his_own_guns_and_points_the_one_in_hand_where_he_aims()
+    public void The_hero_carries_his_own_guns_ready_at_rest_and_points_the_one_in_hand_where_he_aims()
     {
         using var log = Log.Count();
         Stores.Publisher = new MemoryStore();
@@ -42,10 +44,33 @@ public class HeroArsenalTests
             Assert.Same(hero, grip.Root);
             Assert.Same(hero, holder.WeaponSet.Slots[0].WeaponInstance!.Object.Root);
 
+            // Held at rest: every gun in the right hand with its barrel ahead, a long gun in both hands.
+            var animator = hero.GetComponent<Animator>()!;
+            holder.WeaponSet.Slots[6].WeaponPrefab = WeaponKit.Minigun.Root;
+            holder.UpdateWeaponSlotPlaceholder(6);
+            foreach (var slot in new[] { 2, 3, 4, 6 })
+            {
+                holder.ChooseSlot(slot);
+                var gun = (RangedWeapon)holder.CurrentWeapon!;
+                Assert.Same(grip, gun.Object.Parent);
+                for (var i = 0; i < 60; i++)
+                    world.Frame(World.FixedStep);
+                var name = gun.Object.Name;
+                var along = Vector3.Normalize(
+                    hero.InverseTransformDirection(gun.Muzzle!.Position - gun.Object.Position)
+                );
+                Assert.True(along.Z > 0.75f && along.Y < 0.1f, $"at rest the {name} points {along} in his frame");
+                var at = hero.InverseTransformPoint(gun.Object.Position);
+                Assert.True(at.X > 0.03f, $"the {name}'s grip sits at {at}, not in his right hand");
+                if (gun.Object.GetComponentInChildren<IKPointOnGun>() == null)
+                    continue;
+                var wrist = hero.Find(HumanRig.Path(HumanBone.LeftHand))!.Position;
+                var off = OffLine(wrist, gun.Object.Position, gun.Muzzle.Position);
+                Assert.True(off < 0.1f, $"at rest his left hand is {off:0.00} m off the {name}");
+            }
+
             holder.ChooseSlot(2);
             var pistol = (RangedWeapon)holder.CurrentWeapon!;
-            Assert.Same(grip, pistol.Object.Parent);
-            var animator = hero.GetComponent<Animator>()!;
             animator.SetInteger("RangedWeaponType", (int)RangedWeaponType.Pistol);
             animator.SetBool("Strafe", true);
             for (var i = 0; i < 60; i++)
@@ -53,8 +78,8 @@ public class HeroArsenalTests
                 animator.SetBool("Strafe", true);
                 world.Frame(World.FixedStep);
             }
-            var along = Vector3.Normalize(pistol.Muzzle!.Position - pistol.Object.Position);
-            Assert.True(Vector3.Dot(along, hero.Forward) > 0.8f, $"barrel points {along}, hero faces {hero.Forward}");
+            var aimed = Vector3.Normalize(pistol.Muzzle!.Position - pistol.Object.Position);
+            Assert.True(Vector3.Dot(aimed, hero.Forward) > 0.8f, $"barrel points {aimed}, hero faces {hero.Forward}");
             Assert.Equal(0, log.Errors);
         }
         finally
@@ -63,5 +88,13 @@ public class HeroArsenalTests
                 root.Destroy();
             world.Shutdown();
         }
+    }
+
+    /// <summary>How far a point lies from the segment between two others, metres.</summary>
+    static float OffLine(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
     }
 }

@@ -321,6 +321,41 @@ public static class NpcScenarios
         Play.Expect(hero.Health.Current >= hero.Health.Max - 0.01f || hero.Dead == false, "the hero left alone");
     }
 
+    /// <summary>
+    /// A rifleman of a street crew in a fight shoulders his gun: the stock against his chest by the right
+    /// shoulder and his left hand on the gun, not the rifle held out at arm's length like a pistol.
+    /// </summary>
+    [Scenario("rifleman", "Game")]
+    public static IEnumerator Rifleman(Play play)
+    {
+        yield return HeroReady();
+        var at = Hero.Object.Position;
+        var ahead = Hero.Object.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+        var rifleman = SpawnNear(StreetFighters.Yakuza, at + ahead * 6f + side * 3f, -side);
+        SpawnNear(StreetFighters.Mafioso, at + ahead * 6f - side * 5f, side);
+        var body = rifleman.NPCAnimator!;
+        yield return Play.WaitUntil(
+            () => body.GetBool("Strafe"),
+            10,
+            "the rifleman to raise his rifle at the rival crew"
+        );
+        yield return Play.Seconds(0.5f);
+        play.Shot("rifleman");
+        var rifle = rifleman.Object.GetComponentInChildren<RangedWeapon>()!;
+        Vector3 Bone(Engine.Animation.HumanBone b) => body.Object.Find(Content.Kits.People.HumanRig.Path(b))!.Position;
+        var stock = rifle.Object.TransformPoint(new Vector3(0f, 0f, -0.29f));
+        var shoulder = Vector3.Distance(stock, Bone(Engine.Animation.HumanBone.RightUpperArm));
+        Play.Expect(shoulder < 0.25f, $"the rifle's stock at his shoulder, it is {shoulder:0.00} m off it");
+        var muzzle = rifle.Muzzle!.Position;
+        var barrel = muzzle - rifle.Object.Position;
+        var wrist = Bone(Engine.Animation.HumanBone.LeftHand) - rifle.Object.Position;
+        var along = Math.Clamp(Vector3.Dot(wrist, barrel) / barrel.LengthSquared(), 0f, 1f);
+        var off = Vector3.Distance(wrist, barrel * along);
+        Console.WriteLine($"rifleman: stock {shoulder:0.00} m from his shoulder, left hand {off:0.00} m off the gun");
+        Play.Expect(off < 0.12f, $"his left hand on the rifle, it is {off:0.00} m off it");
+    }
+
     [Scenario("temper", "Game")]
     public static IEnumerator Temper(Play play)
     {

@@ -6,8 +6,9 @@ using Highline.Game.Combat;
 namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
-/// The hero's upper body with weapons, a layer over his moves: a gun carried low, raised to aim (the
-/// right mouse button) or fire (the left), and every strike of the arms (see <see cref="HeroStrikes"/>). The legs keep walking underneath.
+/// The hero's upper body with weapons, a layer over his moves: a pistol carried low and a long gun at the
+/// ready, raised to aim (the right mouse button) or fire (the left), and every strike of the arms (see
+/// <see cref="HeroStrikes"/>). The legs keep walking underneath.
 /// </summary>
 public static class HeroArms
 {
@@ -27,10 +28,12 @@ public static class HeroArms
         .Spread(RightUpperArm: -6f, LeftUpperArm: -22f)
         .Twist(Chest: 8f);
 
+    // At the ready: the stock tucked under the right arm, the barrel ahead and tipped down, the left hand on the
+    // gun by the magazine. The arm's IK only helps while he aims, so the pose alone must put the hand there.
     static readonly Pose RifleLow = Pose
-        .Stand.With(RightUpperArm: 22f, RightLowerArm: 62f, LeftUpperArm: 38f, LeftLowerArm: 80f)
-        .Spread(RightUpperArm: 10f, LeftUpperArm: -18f)
-        .Twist(Chest: 10f);
+        .Stand.With(RightUpperArm: -10f, RightLowerArm: 125f, RightHand: 49f, LeftUpperArm: 50f, LeftLowerArm: 16f)
+        .Spread(RightUpperArm: -12f, RightHand: -13f, LeftUpperArm: -27f)
+        .Twist(RightUpperArm: -2f, RightLowerArm: 7f, LeftUpperArm: 17f, LeftLowerArm: 5f);
 
     // The right arm a little bent and drawn in before the chest, the chest turned: the left hand reaches the
     // fore-end of even a short gun (the arm's IK puts it there).

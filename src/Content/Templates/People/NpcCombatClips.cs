@@ -14,6 +14,16 @@ public static class NpcCombatClips
             .Spread(RightUpperArm: -6f, LeftUpperArm: -34f, RightHand: 0f)
             .Twist(UpperChest: -12f, Head: 12f);
 
+    /// <summary>
+    /// A long gun shouldered: the stock at the right side of the chest, the barrel level ahead, the left hand
+    /// holding it by the magazine, where the arm reaches without help.
+    /// </summary>
+    static Pose RifleAimPose =>
+        Pose
+            .Stand.With(RightUpperArm: 12f, RightLowerArm: 105f, RightHand: 41f, LeftUpperArm: 84f, LeftLowerArm: 2f)
+            .Spread(RightUpperArm: -40f, RightHand: 9f, LeftUpperArm: -23f)
+            .Twist(RightUpperArm: 27f, RightLowerArm: -33f, LeftUpperArm: 6f, LeftLowerArm: 2f);
+
     static Pose Recoil => AimPose.With(RightUpperArm: 92f, RightLowerArm: 14f, LeftUpperArm: 70f, LeftLowerArm: 44f);
 
     static Pose Guard =>
@@ -23,6 +33,17 @@ public static class NpcCombatClips
 
     public static AnimationClip Aim { get; } =
         Clip.Loop("NpcAim", 2f).Key(0f, AimPose).Key(1f, AimPose.With(RightUpperArm: 83f, Head: -1f)).Build();
+
+    public static AnimationClip RifleAim { get; } =
+        Clip.Loop("NpcRifleAim", 2f).Key(0f, RifleAimPose).Key(1f, RifleAimPose.With(Head: -1f)).Build();
+
+    /// <summary>As <see cref="Shoot"/>, the kick going into the shoulder.</summary>
+    public static AnimationClip RifleShoot { get; } =
+        Clip.Loop("NpcRifleShoot", 1f)
+            .Key(0f, RifleAimPose)
+            .Key(0.08f, RifleAimPose.With(RightUpperArm: 8f, LeftUpperArm: 88f))
+            .Key(0.4f, RifleAimPose)
+            .Build();
 
     /// <summary>One second a shot; "ShootSpeed" plays it at the gun's rate.</summary>
     public static AnimationClip Shoot { get; } =

@@ -1,5 +1,6 @@
 using Highline.Content.Kits.People;
 using Highline.Engine.Animation;
+using Highline.Game.Combat;
 using Highline.Game.Npc;
 
 namespace Highline.Content.Templates.StreetPeople;
@@ -29,6 +30,9 @@ public static class NpcCombatGraph
         "IsMoving",
         "DeadInCar",
     };
+
+    /// <summary>"RangedWeaponType" values up to this are aimed with one hand; longer guns are shouldered.</summary>
+    const float OneHandedUpTo = (float)RangedWeaponType.Revolver + 0.5f;
 
     /// <summary>The upper body from the upper chest out: arms, neck and head.</summary>
     static readonly string[] ArmsMask = { HumanRig.Path(HumanBone.UpperChest) };
@@ -79,13 +83,21 @@ public static class NpcCombatGraph
         var punch = arms.State("Melee", NpcCombatClips.Punch).With(new NPCMeleeHitAssistant());
         var hook = arms.State("MeleeLeft", NpcCombatClips.PunchLeft).With(new NPCMeleeHitAssistant());
         var smash = arms.State("Smash", NpcCombatClips.Smash);
-        free.To(aim).When("Strafe").Blend(0.15f);
-        aim.To(free).WhenNot("Strafe").Blend(0.25f);
-        aim.To(shoot).When("RangedWeaponShoot").Blend(0.05f);
-        shoot.To(aim).WhenNot("RangedWeaponShoot").After(0.9f).Blend(0.1f);
-        shoot.To(reload).When("RangedWeaponRecharge").Blend(0.1f);
-        aim.To(reload).When("RangedWeaponRecharge").Blend(0.1f);
-        reload.To(aim).WhenNot("RangedWeaponRecharge").Blend(0.15f);
+        var rifleAim = arms.State("RifleAim", NpcCombatClips.RifleAim);
+        var rifleShoot = arms.State("RifleShoot", NpcCombatClips.RifleShoot).With(new NPCShootingAssistant());
+        rifleShoot.SpeedParameter = "ShootSpeed";
+        free.To(aim).When("Strafe").Below("RangedWeaponType", OneHandedUpTo).Blend(0.15f);
+        free.To(rifleAim).When("Strafe").Above("RangedWeaponType", OneHandedUpTo).Blend(0.15f);
+        foreach (var (up, fire) in new[] { (aim, shoot), (rifleAim, rifleShoot) })
+        {
+            up.To(free).WhenNot("Strafe").Blend(0.25f);
+            up.To(fire).When("RangedWeaponShoot").Blend(0.05f);
+            fire.To(up).WhenNot("RangedWeaponShoot").After(0.9f).Blend(0.1f);
+            fire.To(reload).When("RangedWeaponRecharge").Blend(0.1f);
+            up.To(reload).When("RangedWeaponRecharge").Blend(0.1f);
+        }
+        reload.To(aim).WhenNot("RangedWeaponRecharge").Below("RangedWeaponType", OneHandedUpTo).Blend(0.15f);
+        reload.To(rifleAim).WhenNot("RangedWeaponRecharge").Above("RangedWeaponType", OneHandedUpTo).Blend(0.15f);
         arms.FromAny(hook).When("DoMelee").Below("Melee", 3f).Blend(0.06f);
         arms.FromAny(punch).When("DoMelee").Above("Melee", 2.5f).Blend(0.06f);
         arms.FromAny(smash).When("DoSmash").Blend(0.08f);
