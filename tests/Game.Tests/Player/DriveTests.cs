@@ -372,6 +372,41 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
     }
 
+    [Theory]
+    [InlineData("a racer's car")]
+    [InlineData("driving off fast")]
+    public void A_car_he_cannot_take_shows_no_get_in_button(string why)
+    {
+        var (manager, hero, car) = Settled();
+        hero.rigidbody!.Position = car.EnterFromPositions[0].Position - car.Object.Right * 1.5f;
+        Run(1f);
+        var button = manager.GetInVehicleButton!;
+        Assert.Same(car, manager.LastDrivableVehicle);
+        Assert.True(button.ActiveSelf, "the get-in button by the parked car");
+
+        if (why == "driving off fast")
+        {
+            // Past the speed a door can be opened at, and gone down the street a second later.
+            var body = car.MainRigidbody;
+            for (var t = 0f; t < 1.5f; t += Frame)
+            {
+                body.Velocity = car.Object.Forward * (DrivableVehicle.MaxSpeedToEnter + 5f);
+                world.Frame(Frame);
+            }
+            body.Velocity = Vector3.Zero;
+        }
+        else
+        {
+            car.Object.Tag = Highline.Game.Races.RaceUtils.RacerTag;
+            Run(0.5f);
+        }
+        Assert.False(car.IsAbleToEnter() && Vector3.Distance(hero.Object.Position, car.Object.Position) < 6f);
+        Assert.False(button.ActiveSelf, $"the get-in button with {why} the only car about");
+        Tap(Key.E);
+        Run(1f);
+        Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
+    }
+
     [Fact]
     public void Far_from_the_bike_he_was_offered_no_hint_offers_it_and_E_leaves_him_where_he_stands()
     {

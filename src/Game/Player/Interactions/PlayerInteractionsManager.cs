@@ -236,18 +236,17 @@ public sealed class PlayerInteractionsManager
         if (nearestVehicles.Count == 1)
         {
             var only = nearestVehicles[0];
-            if (!only.IsAbleToEnter())
-                return;
-            if (InReach(hero, only))
+            // A car that will not take him (racing, driving off too fast, sunk) offers no button while it stays
+            // by him, and one gone out of reach leaves the list: the button must not outlive either.
+            if (!InReach(hero, only))
+                nearestVehicles.Clear();
+            else if (only.IsAbleToEnter())
             {
                 LastDrivableVehicle = only;
                 SwitchInOutVehicleButtons(true, false, false);
+                return;
             }
-            else
-            {
-                nearestVehicles.Clear();
-                SwitchInOutVehicleButtons(false, false, false);
-            }
+            SwitchInOutVehicleButtons(false, false, false);
             return;
         }
         if (hero.MoveToCar)
@@ -257,6 +256,7 @@ public sealed class PlayerInteractionsManager
         // was put on the motorcycle three metres along.
         var d0 = Vector3.Distance(at, nearestVehicles[0].Object.Position);
         toRemove.Clear();
+        var offered = false;
         foreach (var v in nearestVehicles)
         {
             var d = Vector3.Distance(at, v.Object.Position);
@@ -266,9 +266,10 @@ public sealed class PlayerInteractionsManager
             {
                 d0 = d;
                 LastDrivableVehicle = v;
-                SwitchInOutVehicleButtons(true, false, false);
+                offered = true;
             }
         }
+        SwitchInOutVehicleButtons(offered, false, false);
         foreach (var v in toRemove)
             nearestVehicles.Remove(v);
     }
