@@ -499,11 +499,12 @@ public sealed class PlayerInteractionsManager
         hero.MoveToCar = false;
         forceEnter = false;
         MovePlayerToVehicle = true;
-        // Someone at the wheel is pulled out first: that is taking the car by force.
+        // Someone at the wheel comes out first. Pulling a live driver out is taking the car by force; a dead one
+        // only slumps out of the door, and nobody has been robbed of anything.
         if (vehicle.Object.GetComponentInChildren<DummyDriver>() is { HaveDriver: true } figure)
         {
-            forceEnter = true;
-            figure.InitOutOfVehicle(true, hero, false);
+            forceEnter = !figure.DriverDead;
+            figure.InitOutOfVehicle(forceEnter, hero, false);
         }
         slideTarget = SlideTarget(hero, vehicle, forceEnter);
         slideTargetWas = slideTarget.Position;
