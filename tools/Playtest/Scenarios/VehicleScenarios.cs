@@ -613,6 +613,7 @@ public static class VehicleScenarios
         yield return Play.WaitUntil(() => manager.sitInVehicle, 8, "the hero to take the wheel");
         // The figure goes back to the pool once the body lies outside: the crime, were there one, is counted then.
         yield return Play.WaitUntil(() => !figure.Object.ActiveInHierarchy, 5, "the body to come out of the car");
+        yield return Play.Seconds(0.5f);
         play.Shot("dead-driver-out");
         var after = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
         Play.Expect(after == before, $"no crime for a car with a dead driver, police standing {before} -> {after}");
