@@ -326,6 +326,28 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_vehicle_he_cannot_take_nearer_than_one_he_can_leaves_the_other_offered()
+    {
+        var (manager, hero, _) = Settled();
+        var at = hero.Object.Position;
+        DrivableVehicle SetDown(Template t, Vector3 offset) =>
+            Highline
+                .Game.App.PoolManager.Instance.GetFromPool(t, at + offset + Vector3.UnitY * 0.05f, hero.Object.Rotation)
+                .GetComponent<DrivableVehicle>()!;
+        // A racer's bicycle at his elbow, listed first, and a motorcycle free to take two metres off.
+        var racer = SetDown(Highline.Content.Kits.Vehicles.Bikes.Bicycle, hero.Object.Right * 1f);
+        racer.Object.Tag = Highline.Game.Races.RaceUtils.RacerTag;
+        var free = SetDown(Highline.Content.Kits.Vehicles.Bikes.Motorcycle, -hero.Object.Right * 2f);
+        manager.ClearNearestVehicle();
+        manager.NewNearestVehicle(racer);
+        manager.NewNearestVehicle(free);
+        Run(0.25f);
+        Assert.Same(free, manager.LastDrivableVehicle);
+        Assert.True(manager.GetInVehicleButton!.ActiveSelf, "the get-in button for the motorcycle");
+        racer.Object.Tag = "";
+    }
+
+    [Fact]
     public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
     {
         var (manager, hero, _) = Settled();

@@ -251,10 +251,11 @@ public sealed class PlayerInteractionsManager
         }
         if (hero.MoveToCar)
             return;
-        // No farther than the first candidate, and each one chosen sets the bar for the rest: measured against
-        // the first alone, the last of a row of bikes nearer than it won, and a player standing at the bicycle
-        // was put on the motorcycle three metres along.
-        var d0 = Vector3.Distance(at, nearestVehicles[0].Object.Position);
+        // The nearest that will take him: each one chosen sets the bar for the rest. Measured against the first
+        // alone, the last of a row of bikes nearer than it won, and a player standing at the bicycle was put on
+        // the motorcycle three metres along; and a first one that would not take him (a racer's) barred every
+        // other from being offered.
+        var d0 = float.MaxValue;
         toRemove.Clear();
         var offered = false;
         foreach (var v in nearestVehicles)
