@@ -326,6 +326,28 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_vehicle_he_cannot_take_nearer_than_one_he_can_leaves_the_other_offered()
+    {
+        var (manager, hero, _) = Settled();
+        var at = hero.Object.Position;
+        DrivableVehicle SetDown(Template t, Vector3 offset) =>
+            Highline
+                .Game.App.PoolManager.Instance.GetFromPool(t, at + offset + Vector3.UnitY * 0.05f, hero.Object.Rotation)
+                .GetComponent<DrivableVehicle>()!;
+        // A racer's bicycle at his elbow, listed first, and a motorcycle free to take two metres off.
+        var racer = SetDown(Highline.Content.Kits.Vehicles.Bikes.Bicycle, hero.Object.Right * 1f);
+        racer.Object.Tag = Highline.Game.Races.RaceUtils.RacerTag;
+        var free = SetDown(Highline.Content.Kits.Vehicles.Bikes.Motorcycle, -hero.Object.Right * 2f);
+        manager.ClearNearestVehicle();
+        manager.NewNearestVehicle(racer);
+        manager.NewNearestVehicle(free);
+        Run(0.25f);
+        Assert.Same(free, manager.LastDrivableVehicle);
+        Assert.True(manager.GetInVehicleButton!.ActiveSelf, "the get-in button for the motorcycle");
+        racer.Object.Tag = "";
+    }
+
+    [Fact]
     public void A_motorcycle_is_mounted_from_the_side_he_stands_on()
     {
         var (manager, hero, _) = Settled();
@@ -367,6 +389,41 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         Highline.Game.App.PoolManager.Instance.ReturnToPool(car.Object);
         Run(1f);
         Assert.False(manager.IsAbleToInteractWithVehicle());
+        Tap(Key.E);
+        Run(1f);
+        Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");
+    }
+
+    [Theory]
+    [InlineData("a racer's car")]
+    [InlineData("driving off fast")]
+    public void A_car_he_cannot_take_shows_no_get_in_button(string why)
+    {
+        var (manager, hero, car) = Settled();
+        hero.rigidbody!.Position = car.EnterFromPositions[0].Position - car.Object.Right * 1.5f;
+        Run(1f);
+        var button = manager.GetInVehicleButton!;
+        Assert.Same(car, manager.LastDrivableVehicle);
+        Assert.True(button.ActiveSelf, "the get-in button by the parked car");
+
+        if (why == "driving off fast")
+        {
+            // Past the speed a door can be opened at, and gone down the street a second later.
+            var body = car.MainRigidbody;
+            for (var t = 0f; t < 1.5f; t += Frame)
+            {
+                body.Velocity = car.Object.Forward * (DrivableVehicle.MaxSpeedToEnter + 5f);
+                world.Frame(Frame);
+            }
+            body.Velocity = Vector3.Zero;
+        }
+        else
+        {
+            car.Object.Tag = Highline.Game.Races.RaceUtils.RacerTag;
+            Run(0.5f);
+        }
+        Assert.False(car.IsAbleToEnter() && Vector3.Distance(hero.Object.Position, car.Object.Position) < 6f);
+        Assert.False(button.ActiveSelf, $"the get-in button with {why} the only car about");
         Tap(Key.E);
         Run(1f);
         Assert.False(hero.MoveToCar || manager.MovePlayerToVehicle || manager.InVehicle, "E takes him nowhere");

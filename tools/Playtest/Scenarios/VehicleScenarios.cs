@@ -485,20 +485,14 @@ public static class VehicleScenarios
     }
 
     /// <summary>
-    /// The hero steps into the road in front of a traffic car: it stops short of him, and after 3 s held up
-    /// its driver leans on the horn, then again every 3 to 15 s.
+    /// The stage for taking an occupied car: a traffic car driving along its lane stops for the hero stepping
+    /// out in front of it, and a crate takes his place in the road, holding it there.
     /// </summary>
-    /// <summary>
-    /// The hero takes an occupied car held up in the street: E at its door pulls the driver out, which takes
-    /// three seconds and is a crime, and then he drives it.
-    /// </summary>
-    [Scenario("car-jack", "Game", TimeoutSeconds = 150)]
-    public static IEnumerator CarJack(Play play)
+    static IEnumerator StopOccupiedCar(Play play, Action<DrivableVehicle, SceneObject> stopped)
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         var hero = PlayerManager.Instance!.Player!;
-        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var traffic = TrafficManager.Instance;
         TrafficDriver? driver = null;
         yield return Play.WaitUntil(
@@ -515,7 +509,6 @@ public static class VehicleScenarios
         var car = driver!.Object.GetComponentInParent<DrivableVehicle>()!;
         var figure = car.Object.GetComponentInChildren<DummyDriver>()!;
         Play.Expect(figure is { HaveDriver: true }, "somebody at the wheel");
-        // The hero steps out in front of it; once it stands, a crate takes his place and he goes to its door.
         var ahead = car.Object.Position + car.Object.Forward * 14f;
         hero.rigidbody!.Position = ahead with { Y = car.Object.Position.Y + 0.2f };
         hero.rigidbody.Velocity = Vector3.Zero;
@@ -525,6 +518,28 @@ public static class VehicleScenarios
             Position = hero.Object.Position + Vector3.UnitY * 0.5f,
         };
         crate.Add(new BoxCollider { Size = new Vector3(1.5f, 1f, 1.5f) });
+        stopped(car, crate);
+    }
+
+    /// <summary>
+    /// The hero takes an occupied car held up in the street: E at its door pulls the driver out, which takes
+    /// three seconds and is a crime, and then he drives it.
+    /// </summary>
+    [Scenario("car-jack", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator CarJack(Play play)
+    {
+        DrivableVehicle car = null!;
+        SceneObject crate = null!;
+        yield return StopOccupiedCar(
+            play,
+            (c, k) =>
+            {
+                car = c;
+                crate = k;
+            }
+        );
+        var hero = PlayerManager.Instance!.Player!;
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var before = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
         StandBeside(car);
         yield return Play.Seconds(0.5f);
@@ -560,6 +575,56 @@ public static class VehicleScenarios
         crate.Destroy();
     }
 
+    /// <summary>
+    /// The hero takes a car whose driver is already dead at the wheel: the body slumps out of the door as he
+    /// gets in, and a car with nobody alive in it is no car taken by force, so no crime is counted.
+    /// </summary>
+    [Scenario("dead-driver", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator DeadDriver(Play play)
+    {
+        DrivableVehicle car = null!;
+        SceneObject crate = null!;
+        yield return StopOccupiedCar(
+            play,
+            (c, k) =>
+            {
+                car = c;
+                crate = k;
+            }
+        );
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var figure = car.Object.GetComponentInChildren<DummyDriver>()!;
+        // Killed by somebody else's stray round: the death is nothing the hero did.
+        var seat = figure.DriverStatus!;
+        seat.OnHit(
+            Highline.Game.Combat.DamageType.Bullet,
+            null,
+            seat.Health.Current * 2f,
+            seat.Object.Position,
+            Vector3.UnitY,
+            0f
+        );
+        Play.Expect(figure.DriverDead, "the driver dead at the wheel");
+        yield return Play.Seconds(0.5f);
+        var before = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
+        StandBeside(car);
+        yield return Play.Seconds(0.5f);
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => manager.sitInVehicle, 8, "the hero to take the wheel");
+        // The figure goes back to the pool once the body lies outside: the crime, were there one, is counted then.
+        yield return Play.WaitUntil(() => !figure.Object.ActiveInHierarchy, 5, "the body to come out of the car");
+        yield return Play.Seconds(0.5f);
+        play.Shot("dead-driver-out");
+        var after = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
+        Play.Expect(after == before, $"no crime for a car with a dead driver, police standing {before} -> {after}");
+        Play.Expect(car.CurrentDriver != null && car.controller != null, "the hero to drive the car");
+        crate.Destroy();
+    }
+
+    /// <summary>
+    /// The hero steps into the road in front of a traffic car: it stops short of him, and after 3 s held up
+    /// its driver leans on the horn, then again every 3 to 15 s.
+    /// </summary>
     [Scenario("honk", "Game", TimeoutSeconds = 150)]
     public static IEnumerator Honk(Play play)
     {

@@ -236,27 +236,28 @@ public sealed class PlayerInteractionsManager
         if (nearestVehicles.Count == 1)
         {
             var only = nearestVehicles[0];
-            if (!only.IsAbleToEnter())
-                return;
-            if (InReach(hero, only))
+            // A car that will not take him (racing, driving off too fast, sunk) offers no button while it stays
+            // by him, and one gone out of reach leaves the list: the button must not outlive either.
+            if (!InReach(hero, only))
+                nearestVehicles.Clear();
+            else if (only.IsAbleToEnter())
             {
                 LastDrivableVehicle = only;
                 SwitchInOutVehicleButtons(true, false, false);
+                return;
             }
-            else
-            {
-                nearestVehicles.Clear();
-                SwitchInOutVehicleButtons(false, false, false);
-            }
+            SwitchInOutVehicleButtons(false, false, false);
             return;
         }
         if (hero.MoveToCar)
             return;
-        // No farther than the first candidate, and each one chosen sets the bar for the rest: measured against
-        // the first alone, the last of a row of bikes nearer than it won, and a player standing at the bicycle
-        // was put on the motorcycle three metres along.
-        var d0 = Vector3.Distance(at, nearestVehicles[0].Object.Position);
+        // The nearest that will take him: each one chosen sets the bar for the rest. Measured against the first
+        // alone, the last of a row of bikes nearer than it won, and a player standing at the bicycle was put on
+        // the motorcycle three metres along; and a first one that would not take him (a racer's) barred every
+        // other from being offered.
+        var d0 = float.MaxValue;
         toRemove.Clear();
+        var offered = false;
         foreach (var v in nearestVehicles)
         {
             var d = Vector3.Distance(at, v.Object.Position);
@@ -266,9 +267,10 @@ public sealed class PlayerInteractionsManager
             {
                 d0 = d;
                 LastDrivableVehicle = v;
-                SwitchInOutVehicleButtons(true, false, false);
+                offered = true;
             }
         }
+        SwitchInOutVehicleButtons(offered, false, false);
         foreach (var v in toRemove)
             nearestVehicles.Remove(v);
     }
@@ -498,11 +500,12 @@ public sealed class PlayerInteractionsManager
         hero.MoveToCar = false;
         forceEnter = false;
         MovePlayerToVehicle = true;
-        // Someone at the wheel is pulled out first: that is taking the car by force.
+        // Someone at the wheel comes out first. Pulling a live driver out is taking the car by force; a dead one
+        // only slumps out of the door, and nobody has been robbed of anything.
         if (vehicle.Object.GetComponentInChildren<DummyDriver>() is { HaveDriver: true } figure)
         {
-            forceEnter = true;
-            figure.InitOutOfVehicle(true, hero, false);
+            forceEnter = !figure.DriverDead;
+            figure.InitOutOfVehicle(forceEnter, hero, false);
         }
         slideTarget = SlideTarget(hero, vehicle, forceEnter);
         slideTargetWas = slideTarget.Position;
