@@ -518,15 +518,37 @@ public sealed class RandomPlayer
     /// visible Close/Back/No/Resume buttons, waiting out a respawn or a load. Fails when after
     /// <see cref="RecoverFrames"/> the clock still stands or the hero will not move.
     /// </summary>
-    public IEnumerator BackToPlay()
+    public IEnumerator BackToPlay() => BackToPlay(0);
+
+    IEnumerator BackToPlay(int retries)
     {
         ReleaseAll();
         Recoveries++;
+        // A click lands as the button is let go and the screen it opens shows a frame later: the last bout's
+        // shop or map is not yet up when it ends.
+        yield return Play.Frames(2);
+        var lying = 0;
         for (var frame = 0; frame < RecoverFrames; frame += 30)
         {
+            if (InPlay() && KnockedDown() is { } hero)
+            {
+                // Down on a running clock with no card up: there is nothing to press, he gets up by himself.
+                if (lying >= GetUpFrames)
+                    Play.Fail(
+                        $"The hero was knocked down and has not got up in {GetUpFrames / 60} s: the object at "
+                            + $"{hero.Object.Position:0.0}, the body at "
+                            + $"{HipsOf(hero)}, getting up {hero.CurrentRagdoll?.GetComponentInChildren<RagdollWakeUper>(true)?.CurrentState}, "
+                            + $"health {hero.Health.Current:0}"
+                            + Recent
+                    );
+                lying += 30;
+                frame -= 30;
+                yield return Play.Frames(30);
+                continue;
+            }
             if (InPlay())
             {
-                yield return HeroAnswers();
+                yield return HeroAnswers(retries);
                 yield break;
             }
             if (frame % 120 == 0)
@@ -547,6 +569,24 @@ public sealed class RandomPlayer
                 + Recent
         );
     }
+
+    /// <summary>
+    /// Frames a knocked-down hero may take to be up again: his body comes to rest and he plays the get-up (a
+    /// body that keeps sliding is worn down from the eighth second, 10 health a second, until he dies and is
+    /// brought back).
+    /// </summary>
+    const int GetUpFrames = 60 * 60;
+
+    /// <summary>
+    /// The hero while he lies knocked down or plays his get-up: a ragdoll stands in for him and his own
+    /// object is off (its body's speed then reads what it was when he fell), or his skeleton is getting up.
+    /// </summary>
+    Player? KnockedDown() =>
+        PlayerManager.Instance?.Player is { IsDestroyed: false, Dead: false, CurrentRagdoll: not null } hero
+            ? hero
+            : null;
+
+    static string HipsOf(Player hero) => hero.GetRagdollHips() is { } hips ? $"{hips.Position:0.0}" : "gone";
 
     /// <summary>The menu's main panel takes clicks, or the hero's scene runs with him alive on a running clock.</summary>
     bool InPlay()
@@ -614,8 +654,14 @@ public sealed class RandomPlayer
         yield return null;
     }
 
-    /// <summary>In the city the hero (or his car) moves under the keys: the controls are not left locked.</summary>
-    IEnumerator HeroAnswers()
+    /// <summary>Times the probe may be cut short (a car knocks him down, a card comes up) and start again.</summary>
+    const int ProbeRetries = 3;
+
+    /// <summary>
+    /// In the city the hero (or his car) moves under the keys: the controls are not left locked. Only a hero on
+    /// his feet is asked; one still lying from a knock-down is waited for first.
+    /// </summary>
+    IEnumerator HeroAnswers(int retries)
     {
         if (!HeroScene)
             yield break;
@@ -639,7 +685,21 @@ public sealed class RandomPlayer
             if (moved > 0.5f)
                 yield break;
         }
+        // Knocked down or stopped by a card meanwhile: he had no chance to answer; back to play and ask again.
+        if ((KnockedDown() != null || !InPlay()) && retries < ProbeRetries)
+        {
+            yield return BackToPlay(retries + 1);
+            yield break;
+        }
         var seat = World.Scenes.FindComponent<PlayerInteractionsManager>();
+        // A car wedged or hung up on something will not go either way: he gets out and walks on.
+        if (seat is { inVehicle: true } && retries < ProbeRetries)
+        {
+            yield return play.Press(Key.E, 4);
+            yield return Play.Frames(120);
+            yield return BackToPlay(retries + 1);
+            yield break;
+        }
         var vehicle = seat is { inVehicle: true } ? seat.LastDrivableVehicle?.Object.Name ?? "a vehicle" : "none";
         Play.Fail(
             $"The hero did not move under W, S, A, D or Space at {start} (the controls left locked?): state "

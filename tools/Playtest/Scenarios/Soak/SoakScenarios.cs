@@ -166,6 +166,37 @@ public static class SoakScenarios
     /// </summary>
     const float RevisitGrowth = 1.3f;
 
+    /// <summary>
+    /// Knocked down, the hero lies until his body comes to rest and then plays his get-up, some seconds in all;
+    /// the way back to play waits for him and then finds him walking. A light stumble, a throw and a throw high
+    /// into the air, each straight after the last.
+    /// </summary>
+    [Scenario("knocked-down", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator KnockedDown(Play play)
+    {
+        yield return Play.WaitUntil(
+            () => PlayerManager.Instance?.Player?.AnimController?.IsInitialized == true,
+            40,
+            "the hero to be set up"
+        );
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        yield return Play.Seconds(1);
+        var player = new RandomPlayer(play, play.Scenario.Seed);
+        var hero = PlayerManager.Instance!.Player!;
+        foreach (var throwUp in new[] { 150f, 60f, 1f })
+        {
+            var down = play.Frame;
+            hero.ReplaceOnRagdoll(true, new System.Numerics.Vector3(0f, throwUp, throwUp * 0.3f), false);
+            Play.Expect(hero.CurrentRagdoll != null, $"a throw of {throwUp} to knock the hero down");
+            yield return player.BackToPlay();
+            Console.WriteLine($"throw {throwUp}: back in play after {(play.Frame - down) / 60f:0.0} s");
+            Play.Expect(
+                hero.CurrentRagdoll == null && hero.Object.ActiveInHierarchy && !hero.Dead,
+                $"the hero to be up again after a throw of {throwUp}"
+            );
+        }
+    }
+
     static IEnumerator Kills(int rounds)
     {
         yield return null;
