@@ -220,7 +220,31 @@ public static class CityScenarios
         hero.rigidbody!.Position = spot.Position + Vector3.UnitY * 0.2f;
         hero.rigidbody.Rotation = spot.Rotation;
         hero.rigidbody.Velocity = Vector3.Zero;
-        yield return Play.Seconds(DowntownWait);
+        // Walkers come onto the sidewalks out of his sight: none pops up where the camera sees it.
+        var there = new HashSet<HumanoidNPC>();
+        var appeared = 0;
+        var inSight = new List<string>();
+        for (var frame = 0; frame < (int)(DowntownWait / Play.FrameSeconds); frame++)
+        {
+            yield return null;
+            // Watched farther out than the crowd keeps them, so that one walking in from afar is not taken for new.
+            var now = new HashSet<HumanoidNPC>(Walkers(play, hero.Object.Position, WalkersReach * 2f));
+            foreach (var npc in now)
+                if (
+                    frame > 0
+                    && !there.Contains(npc)
+                    && Vector3.Distance(npc.Object.Position, hero.Object.Position) < WalkersReach
+                )
+                {
+                    appeared++;
+                    var p = npc.Object.Position;
+                    if (TrafficLinks.InView(p) && !TrafficLinks.BehindBuildings(p))
+                        inSight.Add($"{npc.Object.Name} at {p}");
+                }
+            there = now;
+        }
+        Play.Expect(appeared > 0, "walkers to come round him");
+        Play.Expect(inSight.Count == 0, $"walkers to appear out of his sight, not {string.Join(", ", inSight)}");
 
         var sectors = SectorManager.Instance;
         var at = hero.Object.Position;
@@ -231,20 +255,24 @@ public static class CityScenarios
             $"the traffic's cars round him downtown after {DowntownWait} s, {round} of {traffic.spawnedVehicle.Count}; "
                 + $"the others {string.Join(", ", traffic.spawnedVehicle.Where(v => !sectors.IsInActiveSector(v.Object.Position)).Select(v => $"{Vector3.Distance(v.Object.Position, at):0} m"))} off"
         );
-        var walkers = 0;
-        foreach (var npc in play.World.Scenes.FindComponents<HumanoidNPC>())
-            if (
-                npc.Object.ActiveInHierarchy
-                && npc.StatusNpc is { Dead: false, Faction: Faction.Civilian }
-                && Vector3.Distance(npc.Object.Position, at) < WalkersReach
-            )
-                walkers++;
+        var walkers = Walkers(play, at, WalkersReach).Count();
         Play.Expect(
             walkers >= WalkersAround,
             $"at least {WalkersAround} walkers within {WalkersReach} m of him after {DowntownWait} s, found {walkers}"
         );
         play.Shot("downtown");
         yield return Play.Frames(1);
+    }
+
+    static IEnumerable<HumanoidNPC> Walkers(Play play, Vector3 round, float reach)
+    {
+        foreach (var npc in play.World.Scenes.FindComponents<HumanoidNPC>())
+            if (
+                npc.Object.ActiveInHierarchy
+                && npc.StatusNpc is { Dead: false, Faction: Faction.Civilian }
+                && Vector3.Distance(npc.Object.Position, round) < reach
+            )
+                yield return npc;
     }
 
     /// <summary>Seconds downtown before the streets are looked at.</summary>
