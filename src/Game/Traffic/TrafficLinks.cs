@@ -12,7 +12,7 @@ namespace Highline.Game.Traffic;
 public static class TrafficLinks
 {
     /// <summary>Layers that hide what stands behind them from the camera: the city's buildings.</summary>
-    public const int SightBlockers = 1 << Layers.SimpleStaticObject | 1 << Layers.ComplexStaticObject;
+    const int SightBlockers = 1 << Layers.SimpleStaticObject | 1 << Layers.ComplexStaticObject;
 
     /// <summary>Metres above its position that the camera must see of a car or a person: about a car's roof.</summary>
     const float SightHeight = 1.5f;
