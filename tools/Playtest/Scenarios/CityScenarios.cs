@@ -6,7 +6,9 @@ using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
+using Highline.Game.App;
 using Highline.Game.Character;
+using Highline.Game.Npc;
 using Highline.Game.Traffic;
 using Highline.Playtest.Framework;
 
@@ -193,6 +195,92 @@ public static class CityScenarios
         play.Shot("street-life");
         yield return Play.Frames(1);
     }
+
+    /// <summary>
+    /// The streets fill round the hero again after he crosses the city in a moment (a ride on the subway, a
+    /// jump to a map mark) at the settings' densest traffic: the cars left behind at the start, out of sight
+    /// behind the towers, give their places to cars round him downtown, and walkers come onto the sidewalks
+    /// near him within seconds.
+    /// </summary>
+    [Scenario("downtown-life", "Game", TimeoutSeconds = 180)]
+    public static IEnumerator DowntownLife(Play play)
+    {
+        yield return PeopleScenarios.SkipLessons(play);
+        QualityManager.SetCountVehicles(QualityManager.MaxCountVehicles);
+        QualityManager.SetCountPedestrians(QualityManager.MaxCountPedestrians);
+        var traffic = TrafficManager.Instance;
+        yield return Play.WaitUntil(
+            () => traffic.currentVehicleCount >= traffic.MaxCountVehicles,
+            60,
+            "the traffic to fill the start's streets"
+        );
+        play.Shot("start-street");
+        var hero = PlayerManager.Instance!.Player!;
+        var spot = Places.SubwayStations[0].Exit;
+        hero.rigidbody!.Position = spot.Position + Vector3.UnitY * 0.2f;
+        hero.rigidbody.Rotation = spot.Rotation;
+        hero.rigidbody.Velocity = Vector3.Zero;
+        // Walkers come onto the sidewalks out of his sight: none pops up where the camera sees it.
+        var there = new HashSet<HumanoidNPC>();
+        var appeared = 0;
+        var inSight = new List<string>();
+        for (var frame = 0; frame < (int)(DowntownWait / Play.FrameSeconds); frame++)
+        {
+            yield return null;
+            // Watched farther out than the crowd keeps them, so that one walking in from afar is not taken for new.
+            var now = new HashSet<HumanoidNPC>(Walkers(play, hero.Object.Position, WalkersReach * 2f));
+            foreach (var npc in now)
+                if (
+                    frame > 0
+                    && !there.Contains(npc)
+                    && Vector3.Distance(npc.Object.Position, hero.Object.Position) < WalkersReach
+                )
+                {
+                    appeared++;
+                    var p = npc.Object.Position;
+                    if (TrafficLinks.InView(p) && !TrafficLinks.BehindBuildings(p))
+                        inSight.Add($"{npc.Object.Name} at {p}");
+                }
+            there = now;
+        }
+        Play.Expect(appeared > 0, "walkers to come round him");
+        Play.Expect(inSight.Count == 0, $"walkers to appear out of his sight, not {string.Join(", ", inSight)}");
+
+        var sectors = SectorManager.Instance;
+        var at = hero.Object.Position;
+        var round = traffic.spawnedVehicle.Count(v => sectors.IsInActiveSector(v.Object.Position));
+        // Some may still drive in plain sight down an avenue; those behind the towers are gone.
+        Play.Expect(
+            round * 2 >= traffic.spawnedVehicle.Count,
+            $"the traffic's cars round him downtown after {DowntownWait} s, {round} of {traffic.spawnedVehicle.Count}; "
+                + $"the others {string.Join(", ", traffic.spawnedVehicle.Where(v => !sectors.IsInActiveSector(v.Object.Position)).Select(v => $"{Vector3.Distance(v.Object.Position, at):0} m"))} off"
+        );
+        var walkers = Walkers(play, at, WalkersReach).Count();
+        Play.Expect(
+            walkers >= WalkersAround,
+            $"at least {WalkersAround} walkers within {WalkersReach} m of him after {DowntownWait} s, found {walkers}"
+        );
+        play.Shot("downtown");
+        yield return Play.Frames(1);
+    }
+
+    static IEnumerable<HumanoidNPC> Walkers(Play play, Vector3 round, float reach)
+    {
+        foreach (var npc in play.World.Scenes.FindComponents<HumanoidNPC>())
+            if (
+                npc.Object.ActiveInHierarchy
+                && npc.StatusNpc is { Dead: false, Faction: Faction.Civilian }
+                && Vector3.Distance(npc.Object.Position, round) < reach
+            )
+                yield return npc;
+    }
+
+    /// <summary>Seconds downtown before the streets are looked at.</summary>
+    const float DowntownWait = 15f;
+
+    /// <summary>Metres round him that the crowd keeps its people in, and how many of them at least.</summary>
+    const float WalkersReach = 70f;
+    const int WalkersAround = 15;
 
     /// <summary>
     /// The lanes as the game loads them for its traffic: from any lane a car can reach every other one,

@@ -41,8 +41,8 @@ public static class PeopleScenarios
         return best;
     }
 
-    [Scenario("streets", "Game")]
-    public static IEnumerator Streets(Play play)
+    /// <summary>Waits for the hero and skips the lessons with their key, as a player who knows the game does.</summary>
+    internal static IEnumerator SkipLessons(Play play)
     {
         yield return Play.WaitUntil(() => PlayerManager.Instance?.Player != null, 5, "the hero to be set up");
         // The first lesson's card would cover the crowd in every picture; its skip key only works once it shows.
@@ -54,6 +54,12 @@ public static class PeopleScenarios
         if (!TrainingManager.Instance!.Skipped)
             yield return play.Press(TutorialScreen.SkipKey);
         Play.Expect(TrainingManager.Instance!.Skipped, "the skip key to end the lessons");
+    }
+
+    [Scenario("streets", "Game")]
+    public static IEnumerator Streets(Play play)
+    {
+        yield return SkipLessons(play);
         yield return Play.Seconds(3);
         var people = Walking(play);
         Play.Expect(people.Count >= 20, $"a crowd on the sidewalks, found {people.Count}");

@@ -23,15 +23,19 @@ public sealed class CivilianCrowd : Component
     /// <summary>Different looks in the crowd.</summary>
     public int Looks = 10;
 
-    /// <summary>Metres around the centre where people start, and the nearest a top-up appears to the hero.</summary>
+    /// <summary>Metres around the centre where people start and around the hero where top-ups appear, no nearer than the second.</summary>
     public float Radius = 70f;
     public float TopUpMinDistance = 35f;
 
     /// <summary>People farther than this from the hero, metres, leave for the pool and come back near him.</summary>
     public float DespawnDistance = 160f;
 
-    /// <summary>Seconds between two top-ups.</summary>
+    /// <summary>Seconds between two top-ups, and the most people one top-up brings.</summary>
     public float TopUpPeriod = 1f;
+    public int TopUpsAtOnce = 3;
+
+    /// <summary>Ring points tried for each person before the top-up waits: people appear out of the camera's sight.</summary>
+    const int UnseenTries = 8;
 
     /// <summary>Where the crowd gathers before the hero is known; the hero's start by default.</summary>
     public Vector3 Centre;
@@ -118,17 +122,42 @@ public sealed class CivilianCrowd : Component
         LeaveFarFrom(centre);
         if (spawned.Count >= Count)
             return;
-        // A few random tries for a point in the ring around the hero; none found waits for the next period.
-        for (var t = 0; t < 12; t++)
+        CollectRing(routes, centre);
+        for (var n = 0; n < TopUpsAtOnce && spawned.Count < Count && near.Count > 0; n++)
+            if (UnseenRingPoint(routes) is { } point)
+                SpawnAt(point, 0f);
+    }
+
+    /// <summary>
+    /// The walking points in the ring around the hero where a top-up may appear. Random tries over the whole
+    /// city found one a few seconds apart, and after a ride on the subway or a long drive the sidewalks round
+    /// him stayed bare for a minute.
+    /// </summary>
+    void CollectRing(SidewalkRoutes routes, Vector3 centre)
+    {
+        near.Clear();
+        for (var i = 0; i < routes.Count; i++)
         {
-            var i = Rand.Range(0, routes.Count);
             var d = Vector3.Distance(routes.Point(i), centre);
-            if (d >= TopUpMinDistance && d < Radius * 1.5f && routes.Links(i).Count > 0)
-            {
-                SpawnAt(i, 0f);
-                return;
-            }
+            if (d >= TopUpMinDistance && d < Radius && routes.Links(i).Count > 0)
+                near.Add(i);
         }
+    }
+
+    /// <summary>A ring point the camera cannot see, taken off the list; none among a few tries waits for the next period.</summary>
+    int? UnseenRingPoint(SidewalkRoutes routes)
+    {
+        for (var t = 0; t < UnseenTries && near.Count > 0; t++)
+        {
+            var k = Rand.Range(0, near.Count);
+            var point = near[k];
+            near[k] = near[^1];
+            near.RemoveAt(near.Count - 1);
+            var at = routes.Point(point);
+            if (!TrafficLinks.InView(at) || TrafficLinks.BehindBuildings(at))
+                return point;
+        }
+        return null;
     }
 
     /// <summary>Until the city streams its people, the crowd sends those left far behind back to the pool.</summary>
