@@ -228,9 +228,11 @@ public sealed class DummyDriver : Component, ISeatedDriver, IDriverFigure, IInit
         yield return Wait.EndOfFrame;
 
         var points = v.EnterFromPositions;
+        // A dead man falls out where the dead land, however hard he was pulled; a living one pulled out is
+        // dragged clear of the door.
         var at =
-            force && points.Length > 2 ? points[2]
-            : dead && points.Length > 4 ? points[4]
+            dead && points.Length > 4 ? points[4]
+            : force && points.Length > 2 ? points[2]
             : points.Length > 0 ? points[0]
             : v.Object;
         npc.Object.SetPositionAndRotation(at.Position, at.Rotation);

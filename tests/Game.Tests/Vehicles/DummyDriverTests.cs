@@ -88,6 +88,29 @@ public class DummyDriverTests
         );
     }
 
+    [Fact]
+    public void A_dead_driver_pulled_out_falls_as_a_body_where_the_dead_land_not_where_the_living_are_dragged()
+    {
+        using var g = new DriveGround();
+        new SceneObject("Factions").Add(new FactionsManager());
+        g.Step();
+        var (car, _, figure) = Seat(g);
+        car.CurrentDriver!.Die();
+        g.Step();
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        figure.InitOutOfVehicle(force: true, hero, isReplaceOnRagdoll: false);
+        g.Seconds(DummyDriver.CorpseFallAnimationLength + 0.3f);
+        var body = g
+            .World.Scenes.FindComponents<HumanoidStatusNPC>()
+            .Select(s => s.CurrentRagdoll)
+            .FirstOrDefault(r => r is { ActiveInHierarchy: true });
+        Assert.NotNull(body);
+        var (dead, dragged) = (car.EnterFromPositions[4].Position, car.EnterFromPositions[2].Position);
+        float Off(Vector3 p) => Vector3.Distance(body.Position with { Y = 0 }, p with { Y = 0 });
+        Assert.True(Off(dead) < Off(dragged), $"the body at {body.Position}, the dead land at {dead}");
+        Assert.Equal(0, g.Logged.Errors);
+    }
+
     /// <summary>
     /// The car is driven off while its driver is still climbing out (the hero took it at once): he stays on the
     /// road where he stepped out instead of riding along inside its body.
