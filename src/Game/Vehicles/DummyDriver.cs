@@ -23,6 +23,9 @@ public sealed class DummyDriver : Component, ISeatedDriver, IDriverFigure, IInit
     public const float GetOutAlarmRange = 20f;
     public const float DropForce = 20000f;
 
+    /// <summary>Metres the car may roll while its driver climbs out before it counts as driven off without him.</summary>
+    const float DrivenOffDistance = 0.5f;
+
     // ---- designer ----
 
     /// <summary>The seated model.</summary>
@@ -225,9 +228,11 @@ public sealed class DummyDriver : Component, ISeatedDriver, IDriverFigure, IInit
         yield return Wait.EndOfFrame;
 
         var points = v.EnterFromPositions;
+        // A dead man falls out where the dead land, however hard he was pulled; a living one pulled out is
+        // dragged clear of the door.
         var at =
-            force && points.Length > 2 ? points[2]
-            : dead && points.Length > 4 ? points[4]
+            dead && points.Length > 4 ? points[4]
+            : force && points.Length > 2 ? points[2]
             : points.Length > 0 ? points[0]
             : v.Object;
         npc.Object.SetPositionAndRotation(at.Position, at.Rotation);
@@ -242,17 +247,24 @@ public sealed class DummyDriver : Component, ISeatedDriver, IDriverFigure, IInit
         if (model != null)
             pool.ReturnToPool(model);
         var record = v.VehicleSpecificPrefab?.Get<VehicleSpecific>();
-        yield return Wait.Seconds(
+        var climbOut =
             dead ? CorpseFallAnimationLength
             : force ? record?.forceGetOutAnimationLength ?? forceGetOutAnimationLength
-            : getOutAnimationLength
-        );
+            : getOutAnimationLength;
+        // Whoever takes the wheel may drive off before he is clear of the door: he must not ride along
+        // with it, so a car that moves off ends his climb where he stepped out.
+        var (stepped, facing, carAt) = (at.Position, at.Rotation, v.Object.Position);
+        var done = Time.Now + climbOut;
+        bool DrivenOff() => Vector3.DistanceSquared(v.Object.Position, carAt) > DrivenOffDistance * DrivenOffDistance;
+        yield return Wait.Until(() => Time.Now >= done || DrivenOff());
 
         brainObject?.SetActive(true);
         if (npc.NPCAnimator != null)
             npc.NPCAnimator.ApplyRootMotion = rootMotion;
         SetSolid(npc, true);
         npc.Object.SetParent(null, true);
+        if (DrivenOff())
+            npc.Object.SetPositionAndRotation(stepped, facing);
         var status2 = initedStatusNpc;
         if (dead)
             status2?.ReplaceOnRagdoll(false);

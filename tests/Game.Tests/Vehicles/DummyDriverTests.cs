@@ -89,6 +89,63 @@ public class DummyDriverTests
     }
 
     [Fact]
+    public void A_dead_driver_pulled_out_falls_as_a_body_where_the_dead_land_not_where_the_living_are_dragged()
+    {
+        using var g = new DriveGround();
+        new SceneObject("Factions").Add(new FactionsManager());
+        g.Step();
+        var (car, _, figure) = Seat(g);
+        car.CurrentDriver!.Die();
+        g.Step();
+        var hero = new SceneObject("Hero").Add(new HitEntity { Faction = Faction.Player });
+        figure.InitOutOfVehicle(force: true, hero, isReplaceOnRagdoll: false);
+        g.Seconds(DummyDriver.CorpseFallAnimationLength + 0.3f);
+        var body = g
+            .World.Scenes.FindComponents<HumanoidStatusNPC>()
+            .Select(s => s.CurrentRagdoll)
+            .FirstOrDefault(r => r is { ActiveInHierarchy: true });
+        Assert.NotNull(body);
+        var (dead, dragged) = (car.EnterFromPositions[4].Position, car.EnterFromPositions[2].Position);
+        float Off(Vector3 p) => Vector3.Distance(body.Position with { Y = 0 }, p with { Y = 0 });
+        Assert.True(Off(dead) < Off(dragged), $"the body at {body.Position}, the dead land at {dead}");
+        Assert.Equal(0, g.Logged.Errors);
+    }
+
+    /// <summary>
+    /// The car is driven off while its driver is still climbing out (the hero took it at once): he stays on the
+    /// road where he stepped out instead of riding along inside its body.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void A_car_driven_off_mid_exit_leaves_its_driver_where_he_stepped_out(bool force, int point)
+    {
+        using var g = new DriveGround();
+        var (car, _, figure) = Seat(g);
+        figure.InitOutOfVehicle(force, null, isReplaceOnRagdoll: false);
+        g.Seconds(0.3f);
+        var person = g.World.Scenes.FindComponents<BaseNPC>().First(n => n.Object.ActiveInHierarchy);
+        var stepped = car.EnterFromPositions[point].Position;
+        for (var t = 0f; t < 1f; t += 1f / 50f)
+        {
+            car.MainRigidbody.Velocity = car.Object.Forward * 8f;
+            g.Step();
+        }
+        Assert.True(Vector3.Distance(car.Object.Position, stepped) > 5f, "the car drove off");
+        Assert.False(person.Object.IsChildOf(car.Object), "he is no part of the car");
+        Assert.True(
+            Vector3.Distance(person.Object.Position with { Y = 0 }, stepped with { Y = 0 }) < 1f,
+            $"he stands at {person.Object.Position}, he stepped out at {stepped}"
+        );
+        g.Seconds(0.5f);
+        Assert.All(
+            person.Object.GetComponentsInChildren<Collider>(),
+            c => Assert.False(c.IsTrigger, $"{c.Object.Name} solid again")
+        );
+        Assert.Equal(0, g.Logged.Errors);
+    }
+
+    [Fact]
     public void Shot_dead_at_the_wheel_the_officer_slumps_in_his_seat_and_the_car_is_braked()
     {
         using var g = new DriveGround();
