@@ -437,7 +437,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GpuProgram.Set(p.AmbientSky, Rgb(list.AmbientSky));
         GpuProgram.Set(p.AmbientGround, Rgb(list.AmbientGround));
         GpuProgram.Set(p.FogColor, Rgb(list.FogColor));
-        GpuProgram.Set(p.FogRange, new Vector3(list.FogStart, list.FogEnd, list.Fog ? 1f : 0f));
+        GpuProgram.Set(p.FogRange, new Vector3(list.FogStart, list.FogEnd, list.Fog && view.Fog ? 1f : 0f));
         GpuProgram.Set(p.CameraPos, view.Position);
         GpuProgram.Set(p.Eye, view.Position);
         GpuProgram.Set(p.ViewForward, view.Forward);

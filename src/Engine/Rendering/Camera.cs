@@ -30,6 +30,9 @@ public sealed class Camera : Component
 
     /// <summary>One bit per layer 0..31; everything by default.</summary>
     public int CullingMask = -1;
+
+    /// <summary>Whether the scene's distance haze covers what this camera draws: off for a map seen from above.</summary>
+    public bool Fog = true;
     public CameraClearMode ClearMode = CameraClearMode.Sky;
     public Color ClearColor = new(0.19f, 0.3f, 0.47f);
 

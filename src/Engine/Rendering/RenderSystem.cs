@@ -286,6 +286,7 @@ public sealed class RenderSystem : WorldSystem
         view.Viewport = cam.Viewport;
         view.Target = cam.TargetTexture;
         view.Orthographic = cam.Orthographic;
+        view.Fog = cam.Fog;
         view.Near = cam.Near;
         view.Far = cam.Far;
     }

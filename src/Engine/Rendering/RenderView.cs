@@ -21,6 +21,9 @@ public sealed class RenderView
     /// <summary>Null draws to the screen.</summary>
     public Texture? Target;
     public bool Orthographic;
+
+    /// <summary>The camera's own say on the draw list's haze: false draws this view clear.</summary>
+    public bool Fog;
     public float Near,
         Far;
 

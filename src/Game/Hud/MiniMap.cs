@@ -133,6 +133,8 @@ public sealed class MiniMap : Component
         MiniMapCamera.Near = 1f;
         MiniMapCamera.Far = CameraHeight * 2f;
         MiniMapCamera.ClearMode = CameraClearMode.Color;
+        // The city's haze is for the street view: from 100 m up it would cover the whole picture.
+        MiniMapCamera.Fog = false;
         PlayerMark?.SetActive(false);
         BuildPlane();
         ShowOn(IsFullScreen);

@@ -190,7 +190,10 @@ public sealed class UIMarkManager : Component
         var parent = m_MarkParent.GetComponent<UiRect>();
         var scale = parent is { Scale: > 0 } ? parent.Scale : 1f;
         var own = cam.WorldToViewport(target + m.offset);
-        if (m_KeepClear.Count > 0 && (own.Z < 0 || !FastMath.PointInRect(own with { Z = 0 }, m_RectView)))
+        var pinned = own.Z < 0 || !FastMath.PointInRect(own with { Z = 0 }, m_RectView);
+        var centre = new Vector2(pixels.X + pixels.Width * 0.5f, pixels.Y + pixels.Height * 0.5f);
+        m.mark!.ShowWay(pinned && screen != centre ? Vector2.Normalize(screen - centre) : Vector2.Zero);
+        if (m_KeepClear.Count > 0 && pinned)
         {
             var view = new RectangleF(
                 pixels.X + m_RectView.X * pixels.Width,

@@ -119,6 +119,30 @@ public sealed class QuestListMarkTests(ITestOutputHelper output) : IDisposable
         Assert.False(mark.IntersectsWith(area), $"the mark {mark} over the {control} {area}");
     }
 
+    // Pinned to the border, the mark carries an arrow the way to turn; a mark in view has none.
+    [Theory]
+    [InlineData(1f, -1f, "\u2192")] // behind on the right: pinned to the right edge
+    [InlineData(-1f, 0.2f, "\u2190")] // off to the left
+    [InlineData(0f, 1f, null)] // straight ahead, in view
+    public void A_pinned_mark_points_the_way_to_turn(float right, float ahead, string? way)
+    {
+        Run(1f);
+        var cam = Engine.Rendering.Camera.Main!;
+        var marks = world.Scenes.FindComponent<UIMarkManager>()!;
+        var flatRight = Vector3.Normalize(cam.Object.Right with { Y = 0 });
+        var flatAhead = Vector3.Normalize(cam.Object.Forward with { Y = 0 });
+        var target = new SceneObject("Target", marks.Object.Scene!)
+        {
+            Position = cam.Object.Position + (flatRight * right + flatAhead * ahead) * 60f,
+        };
+        marks.TargetStaticMark = target;
+        marks.ActivateStaticMark(true);
+        Run(0.2f);
+        var view = marks.m_StaticMark!.mark!;
+        output.WriteLine($"mark {view.Rect.ScreenRect}, arrow {view.Way ?? "none"}");
+        Assert.Equal(way, view.Way);
+    }
+
     public void Dispose()
     {
         foreach (var scene in world.Scenes.LiveScenes.ToArray())

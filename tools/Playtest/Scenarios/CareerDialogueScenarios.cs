@@ -68,6 +68,8 @@ public static class CareerDialogueScenarios
         Play.Expect(ChipAlpha() == 0f, "the level-up chip to step aside for the cutscene");
         var controls = play.Find("UI/Canvas/Game/Controls");
         Play.Expect(!controls.ActiveSelf, "the on-screen controls to hide with it");
+        var marks = play.Find("CareerHudMarks");
+        Play.Expect(!marks.ActiveSelf, "the goal's screen mark to hide with it");
         Play.Expect(
             manager.cinematicCamera!.ActiveSelf && manager.dialogueCanvas!.ActiveSelf,
             "the cinematic camera and bars"
@@ -89,7 +91,10 @@ public static class CareerDialogueScenarios
             $"the screen to come back after the cutscene's {length:0.0} s, not {took:0.0} s"
         );
         Play.Expect(hud.ActiveSelf && !manager.cinematicCamera.ActiveSelf, "the hero's screen to come back");
-        Play.Expect(controls.ActiveSelf, "the on-screen controls to come back with it");
+        Play.Expect(
+            controls.ActiveSelf && marks.ActiveSelf,
+            "the on-screen controls and the mark to come back with it"
+        );
         yield return Play.Frames(2);
         Play.Expect(ChipAlpha() == 1f, "the level-up chip to come back after the cutscene");
         // Then the mission's goal is typed under it.

@@ -252,9 +252,16 @@ public static class CareerScenarios
         yield return Play.Seconds(0.3f);
         play.Shot("first-win");
 
+        // Shot down behind the card (the gunmen fire on while it shows): the replay stands him up again.
+        Hero.Die();
+        yield return Play.WaitUntil(() => Hero.Dead, 2, "the hero to fall behind the card");
         yield return play.ClickButton("CareerHudCards/MissionCompletePanel/Card/Replay");
         yield return Play.Frames(3);
         Play.Expect(manager.currentMission == 3 && manager.timerOn, "the replay to run mission 4 again");
+        Play.Expect(
+            !Hero.Dead && !manager.missionFailPanel!.ActiveSelf,
+            $"the replay to start with the hero on his feet, dead {Hero.Dead}, fail card {manager.missionFailPanel!.ActiveSelf}"
+        );
         Play.Expect(Time.TimeScale == 1f, "the replay to bring the time back");
         yield return Play.WaitUntil(
             () => Highline.Game.Career.Dialogue.CutSceneManagerClass.Instance is { Playing: false },

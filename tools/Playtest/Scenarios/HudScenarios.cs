@@ -118,6 +118,11 @@ public static class HudScenarios
             "a top-down view at the minimap's size"
         );
         Play.Expect(Has(mapView.Opaque, MapSprites.Plane), "the map picture in the map view");
+        // The street's haze (every level above Low) stops short of 100 m: it must not cover the map from above.
+        Play.Expect(
+            mainView!.Fog && !mapView.Fog,
+            $"the haze on the street view only, street {mainView.Fog}, map {mapView.Fog}"
+        );
         Play.Expect(Has(mapView.Transparent, MapSprites.Sprite), "mark icons in the map view");
         Play.Expect(
             !Has(mainView!.Opaque, MapSprites.Plane) && !Has(mainView.Transparent, MapSprites.Sprite),

@@ -39,6 +39,9 @@ public static class CareerHud
         public Text TimerText = null!;
         public Button HintButton = null!;
         public SceneObject[] Hints = [];
+
+        /// <summary>The canvas of the goal's screen mark.</summary>
+        public SceneObject Marks = null!;
         public SceneObject Indicator = null!;
         public Text IndicatorText = null!;
         public Image IndicatorArrow = null!;
@@ -78,7 +81,8 @@ public static class CareerHud
         BuildTorch(p);
         // The goal's arrow goes under the on-screen controls: clamped to the screen's edge, it would cover
         // the buttons of the corners (a car's handbrake, say).
-        BuildIndicator(UiKit.Canvas(scene, Root + "Marks", sortOrder: 4).Object, p);
+        p.Marks = UiKit.Canvas(scene, Root + "Marks", sortOrder: 4).Object;
+        BuildIndicator(p.Marks, p);
         BuildLeaving(p);
         // The cards go over the level banner and the hero's bars.
         var cards = UiKit.Canvas(scene, Root + "Cards", sortOrder: 35).Object;

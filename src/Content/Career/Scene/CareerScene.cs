@@ -89,6 +89,8 @@ public static class CareerScene
         HeroButtons.Link(controls.Object, hero);
         // The controls go with the hero's screen: a cutscene hides both and gives both back.
         hud.Game.Add(new ShownWith { follower = controls.Object });
+        // So does the goal's screen mark: it would stand over the cutscene's picture.
+        hud.Game.Add(new ShownWith { follower = hud.Marks });
         // The desktop plays the on-screen controls with the keys and the mouse: not the phone's set.
         controls.Object.Add(new TempToggleControls { mobileControl = false, IsMobileControl = false });
         CombatRig.Install(managers, hud.Game, hero.GetComponent<Highline.Game.Combat.WeaponController>());

@@ -194,15 +194,38 @@ public static class CarModel
         }
     }
 
+    /// <summary>Metres from a seat row's line back to the rear face of its seat backs and headrests.</summary>
+    public const float SeatBackDepth = 0.42f;
+
+    /// <summary>Metres from the headrest's centre to its top.</summary>
+    public const float HeadrestHalfHeight = 0.08f;
+
+    /// <summary>Height of the headrests' centres above the ground.</summary>
+    public static float HeadrestHeight(CabinShape c) => MathF.Min(c.Belt + 0.42f, c.Roof - 0.2f);
+
+    /// <summary>
+    /// The seat rows' lines, front to back, a row every 0.95 m under the roof: a row whose seat backs would stand
+    /// out through the rear window (a short tail, a steep hatch) is left out.
+    /// </summary>
+    public static List<float> SeatRows(BodyShape shape)
+    {
+        var c = shape.Cabin;
+        var top = HeadrestHeight(c) + HeadrestHalfHeight;
+        // The rear window runs from its base at the waist up to the roof's back edge.
+        var glass = c.RearBase + (c.RoofBack - c.RearBase) * (top - c.Belt) / (c.Roof - c.Belt);
+        var rows = new List<float>();
+        for (var z = c.RoofFront - 0.05f; z > c.RoofBack + 0.1f && z - SeatBackDepth > glass; z -= 0.95f)
+            rows.Add(z);
+        return rows;
+    }
+
     static void Interior(MeshBuilder b, BodyShape shape)
     {
         var c = shape.Cabin;
         var w = c.HalfRoof * 1.7f;
-        var front = c.RoofFront - 0.05f;
-        var seatsTo = c.RoofBack + 0.1f;
-        var headrest = MathF.Min(c.Belt + 0.42f, c.Roof - 0.2f);
+        var headrest = HeadrestHeight(c);
         // Seat backs and headrests: what shows through the tinted glass.
-        for (var z = front; z > seatsTo; z -= 0.95f)
+        foreach (var z in SeatRows(shape))
         {
             b.Box(
                 new Vector3(-c.HalfRoof * 0.45f, c.Belt + 0.08f, z - 0.35f),

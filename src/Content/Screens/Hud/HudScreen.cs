@@ -483,11 +483,17 @@ public static class HudScreen
             TextAnchor.MiddleCenter
         );
         distance.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(70, 20), new Vector2(0, 20));
+        // Which way to turn, while the mark is pinned to the border.
+        var way = UiKit.Label(template.Object, "Way", "", 26, FontWeight.Bold, TextAnchor.MiddleCenter, Look.Gold);
+        way.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(30, 30));
+        way.RaycastTarget = false;
+        way.Object.SetActive(false);
         template.Object.Add(
             new UIMarkView
             {
                 m_Image = icon,
                 m_CanvasGroup = template.Object.GetComponent<CanvasGroup>(),
+                m_Way = way,
                 m_DistanceLabel = distance,
                 m_DistanceBack = back,
                 m_ColorA = Color.White,

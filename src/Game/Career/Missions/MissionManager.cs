@@ -134,7 +134,9 @@ public sealed class MissionManager : Component
         currentKills = 0;
         if (MissionZone.Instance is { } zone)
             zone.once = false;
-        if (missionFailed)
+        // Down behind the complete card counts as a loss here: the gunmen fire on while it shows, and a hero
+        // left lying would lose the replay or the next job on its first frame.
+        if (missionFailed || HeroIsDown())
         {
             ReviveHero();
             missionFailed = false;

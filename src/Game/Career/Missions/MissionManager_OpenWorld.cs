@@ -70,7 +70,8 @@ public sealed class MissionManager_OpenWorld : Component
         oncefailed = false;
         currentKills = 0;
         SpawnEnemy();
-        if (missionFailed && Hero is { } hero)
+        // Down behind the complete card counts as a loss: a hero left lying would lose the next job at once.
+        if (Hero is { } hero && (missionFailed || hero.Dead || hero.Health.Current <= MissionManager.DeadHealth))
         {
             hero.Resurrect();
             hero.Health.Setup(
