@@ -75,6 +75,9 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
     SlowUpdateProc slowUpdateProc = null!;
     float toCheckSectorTimer;
 
+    /// <summary>The figure's own graph, which each brain's replaces while it drives the body.</summary>
+    AnimatorGraph? ownGraph;
+
     public BaseControllerNPC? CurrentController => currentNpcController;
     public NPCControllerType CurrentControllerType => currentControllerType;
 
@@ -90,6 +93,7 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         WaterSensor ??= Object.GetComponentInChildren<Character.CharacterWaterSensor>();
         if (NPCAnimator != null)
             NPCAnimator.ApplyRootMotion = true;
+        ownGraph = NPCAnimator?.Graph;
     }
 
     /// <summary>Counts the times the pool has sent this person out: each is somebody new to the city.</summary>
@@ -102,7 +106,16 @@ public class BaseNPC : Component, IInitable, IAnimatorMove
         toCheckSectorTimer = ToCheckSectorTime;
     }
 
-    public virtual void DeInit() => DeInitCurrentController();
+    /// <summary>
+    /// The brain goes, and the figure takes back its own graph: the next life wakes as the first did, and what
+    /// sets up the animator on waking finds the graph it was made for, not the last brain's.
+    /// </summary>
+    public virtual void DeInit()
+    {
+        DeInitCurrentController();
+        if (NPCAnimator != null)
+            NPCAnimator.Graph = ownGraph;
+    }
 
     /// <summary>Somebody not friendly made a noise or attacked: the person turns to his combat brain.</summary>
     public virtual void OnAlarm(HitEntity disturber)

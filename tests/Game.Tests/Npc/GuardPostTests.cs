@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highline.Content.Scenes;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Scenes;
 using Highline.Game.App;
@@ -101,5 +102,25 @@ public class GuardPostTests
         Assert.True(brain.IsFCKingManiac);
         PoolManager.Instance.ReturnToPool(post.ControlledObject);
         Assert.False(brain.IsFCKingManiac);
+    }
+
+    [Fact]
+    public void The_mechanic_by_the_start_stands_again_after_her_death_without_a_word_in_the_log()
+    {
+        using var yard = new SidewalkYard();
+        var scene = yard.World.Scenes.ActiveScene;
+        GarageSign.Build(scene);
+        var post = yard.World.Scenes.FindComponent<ObjectRespawner>()!;
+        post.Object.Position = new Vector3(5, 0, 5);
+        yard.Run(1.5f);
+        var first = Person(post);
+        first.StatusNpc!.Die(yard.Attacker(new Vector3(40, 0, 40)));
+        yard.Run(61f);
+        post.Wake();
+        var again = Person(post);
+        Assert.False(again.StatusNpc!.Dead);
+        yard.Run(1f);
+        Assert.Empty(yard.Logged.WarningLines);
+        Assert.Equal(0, yard.Logged.Errors);
     }
 }
