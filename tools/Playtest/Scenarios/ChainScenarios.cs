@@ -870,7 +870,7 @@ public static class ChainScenarios
         }
         Play.Expect(
             Driving,
-            $"the hero to get into a vehicle for '{task.TaskText}' (in {Interactions.InVehicle}, sliding {Interactions.MovePlayerToVehicle}, walking {Hero.MoveToCar}, allowed {Interactions.InteractionsAllowed}), he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}"
+            $"the hero to get into a vehicle for '{task.TaskText}' (in {Interactions.InVehicle}, sliding {Interactions.MovePlayerToVehicle}, walking {Hero.MoveToCar}, allowed {Interactions.InteractionsAllowed}), he tried {tried.Count}, {lost} drove off first ({string.Join("; ", tried.Select(v => $"{v.Object.Name} at {v.Object.Position}, health {v.GetVehicleStatus()?.HealthProcent:0.00}, burned {v.GetVehicleStatus()?.burned}, dead {v.GetVehicleStatus()?.Dead}"))}); the hero dead {Hero.IsDead}{StoryScenarios.Holding()}"
         );
         yield return Play.WaitUntil(() => Moved(quest, task), 3, $"getting in to count for '{task.TaskText}'");
     }
@@ -911,11 +911,16 @@ public static class ChainScenarios
         var front = body.Object.Forward with { Y = 0 };
         front = Vector3.Normalize(front);
         SetDown(body.Position + front * (nose + BeforeTheBonnet), body.Position.Y, -front);
-        for (var i = 0; i < 60 && !Interactions.currentStateForGetInButton; i++)
+        // The button still up for the car he was set down from is not this one's: E then does nothing.
+        for (
+            var i = 0;
+            i < 60 && !(Interactions.currentStateForGetInButton && Interactions.LastDrivableVehicle == car);
+            i++
+        )
             yield return null;
         yield return play.Press(Key.E, 4);
         for (var i = 0; GettingIn(i); i++)
-            yield return null;
+            yield return Unheld(play, i);
         Say(
             $"    held up {car.Object.Name}: {(Driving ? "in" : $"not in, it is {Flat(body.Position - Hero.Object.Position):0.0} m off at speed {body.Velocity.Length():0.0}")}"
         );
@@ -929,6 +934,16 @@ public static class ChainScenarios
         i < (Player.MoveToCarTimeout + 1f) * 60
         && !Driving
         && (i < 30 || Hero.MoveToCar || Interactions.MovePlayerToVehicle || Interactions.InVehicle);
+
+    /// <summary>
+    /// A frame of his way into a seat, or what a card holding the world then asks of him: the achievement the
+    /// theft has just completed (the last of the car thief's models) is closed, a dialog's lines are skipped.
+    /// Left up, the slide to the door stands still under it.
+    /// </summary>
+    static IEnumerator? Unheld(Play play, int i) =>
+        StoryScenarios.AchievementShown ? StoryScenarios.CloseAchievement(play)
+        : DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0 ? play.Press(Key.Space)
+        : null;
 
     static void SetDown(Vector3 at, float y, Vector3 facing) =>
         QwestLinks.Player!.TeleportPlayerToPosition(
@@ -1004,7 +1019,7 @@ public static class ChainScenarios
         {
             if (Moved(quest, task))
                 yield break;
-            yield return null;
+            yield return Unheld(play, i);
         }
         if (!Interactions.InVehicle || Interactions.MovePlayerToVehicle)
         {
@@ -1294,16 +1309,14 @@ public static class ChainScenarios
             // On his way to the door (the game seats him once the walk has taken its longest), or nothing came
             // of the tap and he tries again.
             for (var i = 0; GettingIn(i); i++)
-                yield return DialogManager.InstanceOrNull?.IsShowing == true && i % 2 == 0
-                    ? play.Press(Key.Space)
-                    : null;
+                yield return Unheld(play, i);
             if (!vehicle.Object.ActiveInHierarchy || vehicle.IsDestroyed)
                 break;
         }
         if (!Driving)
             yield break;
         for (var i = 0; i < 600 && !(Interactions.InVehicle && !Interactions.MovePlayerToVehicle); i++)
-            yield return null;
+            yield return Unheld(play, i);
     }
 
     /// <summary>
