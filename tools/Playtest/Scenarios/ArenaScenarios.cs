@@ -211,7 +211,9 @@ public static class ArenaScenarios
         yield return Play.WaitUntil(() => Modes.TutorialGenerator.EntityCount > 0, 6, "the first regular");
         yield return Play.Seconds(1.5f);
         play.Shot("pit");
-        // He falls before the fight is won: the card says so and offers the fight again, and only that.
+        // He falls before the fight is won: the card says so and offers the fight again, and only that. The
+        // fall is the script's own, so a long run's log of his deaths says so before it reads "by nobody".
+        Console.WriteLine("    knocked down on purpose, for the card after a fall");
         Hero.Die();
         yield return CardUp(play, Result, "the result card after a fall");
         Play.Expect(
