@@ -25,6 +25,12 @@ public static class CityTrafficLights
     const float BoxDepth = 1f;
     const float BoxHeight = 2f;
 
+    /// <summary>
+    /// Metres the box keeps off the centre line. Reaching right up to it, a red box caught the sensor of a car
+    /// leaving the crossing on the other side a little towards the middle, and held that car there.
+    /// </summary>
+    const float CentreClearance = 1f;
+
     /// <summary>Names the stop-box layer; call once at boot before the game scene is built.</summary>
     public static void RegisterLayer()
     {
@@ -60,16 +66,18 @@ public static class CityTrafficLights
             Position = spot.Pole.Position,
             Rotation = spot.Pole.Rotation,
         };
-        // The pole stands on the kerb right of the incoming lanes; the box spans those lanes, centre line to kerb.
+        // The pole stands on the kerb right of the incoming lanes; the box spans those lanes, from the kerb to a
+        // little short of the centre line.
         var forward = spot.Pole.Forward;
         var right = Vector3.Cross(Vector3.UnitY, forward);
+        var width = road.HalfWidth - CentreClearance;
         var box = new SceneObject("Stop box", pole) { Layer = PseudoObstacleLayer };
         box.Position =
             spot.Pole.Position
-            - right * (road.HalfWidth * 0.5f + 0.5f)
+            - right * (width * 0.5f + 0.5f)
             + new Vector3(0, BoxHeight * 0.5f - spot.Pole.Position.Y, 0);
         box.Rotation = spot.Pole.Rotation;
-        box.Add(new BoxCollider { Size = new Vector3(road.HalfWidth, BoxHeight, BoxDepth), IsTrigger = true });
+        box.Add(new BoxCollider { Size = new Vector3(width, BoxHeight, BoxDepth), IsTrigger = true });
         var light = new TrafficLight
         {
             RedFirst = spot.RedFirst,

@@ -196,6 +196,9 @@ public sealed class TrafficDriver : Component, ITrafficDriver
     [NotCloned]
     SceneObject? sensorContact;
 
+    /// <summary>What the sensor saw in the last physics step, if anything.</summary>
+    public SceneObject? SensorContact => sensorContact;
+
     float initTime;
     Vector3 initPoint;
 

@@ -1467,7 +1467,14 @@ public static class VehicleScenarios
             ? "no lane driver"
             : $"controlled {d.IsControlled}, grounded {car.OnGround}, blocked {d.RoadBlocked}, speed {d.speed:0.0}, "
                 + $"cruise {d.cruiseVel:0.0}, stay {d.stayTimeout:0.0}, lane {d.line} of {d.fromPoint} to {d.toPoint}, "
-                + $"target ({d.target.X:0}, {d.target.Z:0}), driver {car.CurrentDriver != null}";
+                + $"target ({d.target.X:0}, {d.target.Z:0}), driver {car.CurrentDriver != null}, sees {Seen(car, d)}";
+
+    /// <summary>The sensor's contact: its root, name and layer, and how far it stands from the car.</summary>
+    static string Seen(DrivableVehicle car, TrafficDriver d) =>
+        d.SensorContact is not { } o
+            ? "nothing"
+            : $"{o.Root.Name}/{o.Name} (layer {o.Layer}, at ({o.Position.X:0.0}, {o.Position.Z:0.0}), "
+                + $"{Vector3.Distance(o.Position, car.Object.Position):0.0} m off, active {o.ActiveInHierarchy})";
 
     /// <summary>What stands within a few metres of a car's nose: what holds a stuck car up.</summary>
     internal static string Ahead(DrivableVehicle car)
