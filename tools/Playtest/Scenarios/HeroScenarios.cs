@@ -1051,6 +1051,8 @@ public static class HeroScenarios
             ),
             (at: new Vector3(x, CityPlan.SeaLevel + 25f, -60f), swims: true, what: "a glide down onto deep water"),
             (at: new Vector3(x, 0f, -8f), swims: false, what: "a flight ended over the shallows"),
+            // The beach's own wet sand, below the sea but inside the island's edge.
+            (at: new Vector3(x, 0.5f, 10.5f), swims: false, what: "a flight ended over the wet sand"),
         };
         foreach (var (at, swims, what) in cases)
         {
