@@ -60,17 +60,25 @@ public class CityBuilderTests(ITestOutputHelper output)
             var c = new Vector3(lot.Footprint.Center.X, CityPlan.KerbHeight + 1f, lot.Footprint.Center.Y);
             Assert.Contains(boxes, b => b.Layer == CityLayers.SimpleStaticObject && Inside(b, c));
         }
-        // The ground is solid everywhere on the island, on the "Default" layer.
+        // The ground is solid everywhere on the island, on the "Default" layer: a slab, or a beach's sand,
+        // which follows the ground's own height down into the sea.
         for (var x = 5f; x < CityPlan.Size; x += 50f)
         for (var z = 5f; z < CityPlan.Size; z += 50f)
         {
             var s = sectors[CityPlan.SectorOf(new Vector3(x, 0, z))];
             var under = new Vector3(x, -0.5f, z);
             Assert.True(
-                s.Colliders.Boxes.Any(b => b.Layer == CityLayers.Default && Inside(b, under)),
+                s.Colliders.Boxes.Any(b => b.Layer == CityLayers.Default && Inside(b, under))
+                    || s.Colliders.GroundMeshes.Any(m =>
+                        m.BoundsMin.X <= x && x <= m.BoundsMax.X && m.BoundsMin.Z <= z && z <= m.BoundsMax.Z
+                    ),
                 $"no ground under ({x}, {z})"
             );
         }
+        // A beach's slab lies under its asphalt only: the sand under the sea has no floor at road height over it.
+        var wet = new Vector3(550f, -0.2f, 10.5f);
+        Assert.True(plan.GroundHeight(wet.X, wet.Z) < CityPlan.SeaLevel);
+        Assert.DoesNotContain(sectors[CityPlan.SectorOf(wet)].Colliders.Boxes, b => Inside(b, wet));
         var lights = sectors.SelectMany(s => s.Lights).ToList();
         Assert.Equal(plan.Nodes.Where(n => n.IsCrossing).Sum(n => n.Degree), lights.Count);
         Assert.All(

@@ -1033,4 +1033,48 @@ public static class HeroScenarios
         );
         Play.Expect(!hero.IsSwiming, "him to stand on dry land");
     }
+
+    [Scenario("sea-landing", "Game")]
+    public static IEnumerator SeaLanding(Play play)
+    {
+        yield return Ready();
+        var hero = Hero;
+        var motor = hero.AnimController!;
+        var x = Places.SouthBeach.Position.X;
+        // Out of flight over the sea: deep water takes him swimming, the shallows off the beach leave him wading.
+        var cases = new[]
+        {
+            (
+                at: new Vector3(x, CityPlan.SeaLevel + 1f, -60f),
+                swims: true,
+                what: "a flight ended just over deep water"
+            ),
+            (at: new Vector3(x, CityPlan.SeaLevel + 25f, -60f), swims: true, what: "a glide down onto deep water"),
+            (at: new Vector3(x, 0f, -8f), swims: false, what: "a flight ended over the shallows"),
+            // The beach's own wet sand, below the sea but inside the island's edge.
+            (at: new Vector3(x, 0.5f, 10.5f), swims: false, what: "a flight ended over the wet sand"),
+        };
+        foreach (var (at, swims, what) in cases)
+        {
+            Place(at);
+            yield return play.Press(Key.F, frames: 6);
+            yield return Play.Seconds(1.5f);
+            Play.Expect(motor.IsSuperFlying, $"F to start super-flight for {what}");
+            yield return play.Press(Key.F, frames: 6);
+            yield return Play.WaitUntil(
+                () => hero.IsSwiming == swims && (swims || motor.AnimOnGround),
+                10,
+                $"the hero to {(swims ? "swim" : "stand")} after {what}"
+            );
+            yield return Play.Seconds(2f);
+            var p = hero.Object.Position;
+            var seabed = CityPlan.Highline.GroundHeight(p.X, p.Z);
+            Console.WriteLine($"{what}: y={p.Y:0.00} sea={CityPlan.SeaLevel:0.00} seabed={seabed:0.00}");
+            Play.Expect(hero.IsSwiming == swims, $"him still to {(swims ? "swim" : "wade")} after {what}");
+            var depth = swims ? CityPlan.SeaLevel + hero.SwimOffset : seabed;
+            Play.Expect(MathF.Abs(p.Y - depth) < 0.3f, $"him at {depth:0.00} m after {what}, he is at {p.Y:0.00} m");
+            hero.stats.stamina.Setup();
+        }
+        play.Shot("wading");
+    }
 }

@@ -26,16 +26,19 @@ public static class RoadKit
             asphalt = CityPlan.Subtract(asphalt, r);
         foreach (var a in asphalt)
             b.Plane(new Vector3(a.Center.X, 0, a.Center.Y), new Vector2(a.Width, a.Depth), CityPalette.Asphalt);
-        // The road surface: one slab under the whole sector keeps cars off the sea floor.
-        colliders.Boxes.Add(
-            ColliderBox.Upright(
-                new Vector3(bounds.Center.X, -1f, bounds.Center.Y),
-                new Vector3(bounds.Width, 1f, bounds.Depth),
-                CityLayers.Default
-            )
-        );
+        // The road surface: a slab under it keeps cars off the sea floor. On a beach it lies under the
+        // asphalt only: over the whole sector it would be a floor at road height above the wet sand and the sea.
+        var shoreBeach = cell.District == District.Beach && cell.HasShore;
+        foreach (var r in shoreBeach ? asphalt : [bounds])
+            colliders.Boxes.Add(
+                ColliderBox.Upright(
+                    new Vector3(r.Center.X, -1f, r.Center.Y),
+                    new Vector3(r.Width, 1f, r.Depth),
+                    CityLayers.Default
+                )
+            );
 
-        if (cell.District == District.Beach && cell.HasShore)
+        if (shoreBeach)
             Beach(b, plan, cell, colliders);
         else
             Raised(b, cell, colliders);
