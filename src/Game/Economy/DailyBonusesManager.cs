@@ -249,6 +249,9 @@ public sealed class DailyBonusesManager : Component
             // Added in 64 bits and clamped by the values themselves; no VIP bonus.
             info.ChangeInfoValue(PlayerInfoType.Money, step.Money, false);
             info.ChangeInfoValue(PlayerInfoType.Gems, step.Gems, false);
+            // The day's step is stored as taken below: the gift is written with it, not at the next pause, so a
+            // game closed in between neither loses it nor offers it again.
+            info.SaveAllInfoValues();
         }
         else if (step.Money != 0 || step.Gems != 0)
             Log.Warning("DailyBonusesManager: no player values to add the bonus to");

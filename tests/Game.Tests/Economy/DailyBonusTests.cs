@@ -33,6 +33,8 @@ public class DailyBonusTests : IDisposable
         Assert.Equal(100, PlayerInfoManager.Money);
         Assert.False(w.Bonuses.PanelVisible);
         Assert.Equal(ShopWorld.Int(1), w.Stored("BonusIndex"));
+        // The gift is in the store as soon as the step is marked taken.
+        Assert.Equal(ShopWorld.Int(100), w.Stored(PlayerInfoManager.KeyOf(PlayerInfoType.Money)));
         Assert.Equal(ShopWorld.Long(day1.Date.ToFileTime()), w.Stored("BonusReceiving"));
 
         // A second press the same day gives nothing.
