@@ -20,7 +20,8 @@ public static class QuestMarkers
     public const float PointRadius = 2f;
     public const float VehiclePointRadius = 4f;
 
-    const float ColumnHeight = 7f;
+    // Tall enough to show over the roofs of the streets round it, so a ring behind a building is still seen.
+    const float ColumnHeight = 30f;
     const float SignHeight = 3.2f;
     const int MarkIds = 9;
 

@@ -590,6 +590,24 @@ public sealed class UiSystem : WorldSystem
         return d < t.NearDistance ? d / t.NearDistance : 1f;
     }
 
+    /// <summary>Whether the box of a text's layout, placed by <paramref name="world"/>, lies wholly inside the view.</summary>
+    static bool WhollyInView(WorldText t, Matrix4x4 world, Matrix4x4 viewProjection)
+    {
+        // The layout is built in a zero-size box at the anchor, so the alignment shifts the box around the origin.
+        var col = (int)t.Alignment % 3;
+        var row = (int)t.Alignment / 3;
+        var left = -t.layout.Width * col * 0.5f;
+        var top = -t.layout.Height * row * 0.5f;
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector3(left + (i & 1) * t.layout.Width, top + (i >> 1) * t.layout.Height, 0f);
+            var clip = Vector4.Transform(Vector3.Transform(corner, world), viewProjection);
+            if (clip.W <= 0f || MathF.Abs(clip.X) > clip.W || MathF.Abs(clip.Y) > clip.W)
+                return false;
+        }
+        return true;
+    }
+
     void BuildWorldTexts()
     {
         worldGlyphs.Clear();
@@ -608,6 +626,10 @@ public sealed class UiSystem : WorldSystem
                 Matrix4x4.CreateScale(scale.X, -scale.Y, scale.Z)
                 * Matrix4x4.CreateFromQuaternion(rotation)
                 * Matrix4x4.CreateTranslation(t.Object.Position);
+            // A label that keeps its size on screen is a note for the player, not a thing of the world: it is
+            // shown whole or not at all, so a name beside the camera is never drawn cut at the screen's edge.
+            if (t.NearDistance > 0f && cam is { } v && !WhollyInView(t, world, v.View * v.Projection))
+                continue;
             var start = worldGlyphs.Count;
             worldGlyphs.AddRange(t.layout.Glyphs);
             worldItems.Add(

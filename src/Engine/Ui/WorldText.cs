@@ -27,6 +27,7 @@ public sealed class WorldText : Component
     /// <summary>
     /// Metres from the camera inside which the text shrinks with the distance, so it keeps the size on
     /// screen it has there instead of filling the view next to the camera; 0 leaves it a thing of the world.
+    /// Such a text is drawn only while it is wholly in view.
     /// </summary>
     public float NearDistance;
 

@@ -69,6 +69,30 @@ public class DrawListTests
         Assert.True(chip.Width is > 10 and < 60, $"chip {chip}");
     }
 
+    [Theory]
+    // The tile's face (r, g, b): the accent, a pale yellow, the raised panel, near black.
+    [InlineData(1f, 0.62f, 0.16f)]
+    [InlineData(1f, 0.85f, 0.2f)]
+    [InlineData(0.15f, 0.18f, 0.25f)]
+    [InlineData(0.05f, 0.05f, 0.05f)]
+    public void A_key_chip_reads_against_the_face_of_its_button(float r, float g, float b)
+    {
+        static float Lum(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        var ui = new UiFixture();
+        var face = new Color(r, g, b);
+        var tile = UiKit.Rect(ui.Root, "Tile").Place(Vector2.Zero, new Vector2(220, 60), new Vector2(40, 20));
+        tile.Object.Add(new Image { Color = face });
+        tile.Object.Add(new Button { Key = Highline.Engine.Input.Key.Digit1 });
+        ui.Frame();
+        var glyphs = ui.Ui.DrawList.Glyphs;
+        Assert.NotEqual(0, glyphs.Length);
+        foreach (var glyph in glyphs)
+            Assert.True(
+                MathF.Abs(Lum(glyph.Color) - Lum(face)) > 0.45f,
+                $"key {Lum(glyph.Color):0.00} on face {Lum(face):0.00}"
+            );
+    }
+
     [Fact]
     public void Groups_multiply_alpha_masks_clip_children_and_radius_scales_with_the_canvas()
     {

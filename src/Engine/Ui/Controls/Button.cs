@@ -1,6 +1,7 @@
 using System.Drawing;
 using Highline.Engine.Input;
 using Highline.Engine.Scenes;
+using Color = Highline.Engine.Rendering.Color;
 
 namespace Highline.Engine.Ui;
 
@@ -65,6 +66,9 @@ public sealed class Button : Selectable, IPointerClick
     [NotCloned]
     string? laidHint;
     float laidScale;
+    bool laidBright;
+
+    static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     /// <summary>Reference pixels from the edges to a corner chip.</summary>
     const float CornerInset = 6f;
@@ -74,19 +78,24 @@ public sealed class Button : Selectable, IPointerClick
     {
         var theme = UiTheme.Current;
         var px = MathF.Round(theme.SmallSize * scale);
-        if (!ReferenceEquals(laidHint, text) || laidScale != scale)
+        // On a bright face (an accent tile) light type on a light chip cannot be read: the chip goes dark there.
+        var bright = (Target ??= GetComponent<UiGraphic>()) is { } face && Luminance(face.Color) > 0.5f;
+        if (!ReferenceEquals(laidHint, text) || laidScale != scale || laidBright != bright)
         {
             laidHint = text;
             laidScale = scale;
-            hintLayout.Build(text, false, theme.Text, FontWeight.SemiBold, px, 0, 0, false, TextAnchor.TopLeft);
+            laidBright = bright;
+            var ink = bright ? theme.AccentText : theme.Text;
+            hintLayout.Build(text, false, ink, FontWeight.SemiBold, px, 0, 0, false, TextAnchor.TopLeft);
         }
+        var backing = bright ? theme.AccentText.WithAlpha(0.22f) : theme.Track;
         var padX = 8 * scale;
         var h = MathF.Min(screen.Height - 8 * scale, px * 1.6f);
         var w = hintLayout.Width + padX * 2;
         var chip = HintInCorner
             ? new RectangleF(screen.Right - w - CornerInset * scale, screen.Y + CornerInset * scale, w, h)
             : new RectangleF(screen.Right - w - 10 * scale, screen.Y + (screen.Height - h) * 0.5f, w, h);
-        list.AddQuad(chip, theme.Track.WithAlpha(theme.Track.A * alpha), clip, null, theme.SmallRadius * scale * 0.75f);
+        list.AddQuad(chip, backing.WithAlpha(backing.A * alpha), clip, null, theme.SmallRadius * scale * 0.75f);
         var y = chip.Y + (chip.Height - hintLayout.Height) * 0.5f;
         list.AddText(hintLayout.Glyphs, chip.X + padX, y, alpha, clip, chip);
     }
