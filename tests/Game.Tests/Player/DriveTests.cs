@@ -305,15 +305,21 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
         );
     }
 
+    /// <summary>A vehicle from the pool at an offset from where the hero stands, facing his way.</summary>
+    static DrivableVehicle SetDownBeside(HeroPlayer hero, Template t, Vector3 offset) =>
+        Highline
+            .Game.App.PoolManager.Instance.GetFromPool(
+                t,
+                hero.Object.Position + offset + Vector3.UnitY * 0.05f,
+                hero.Object.Rotation
+            )
+            .GetComponent<DrivableVehicle>()!;
+
     [Fact]
     public void Of_the_vehicles_around_him_the_nearest_is_the_one_to_get_into()
     {
         var (manager, hero, _) = Settled();
-        var at = hero.Object.Position;
-        DrivableVehicle SetDown(Template t, Vector3 offset) =>
-            Highline
-                .Game.App.PoolManager.Instance.GetFromPool(t, at + offset + Vector3.UnitY * 0.05f, hero.Object.Rotation)
-                .GetComponent<DrivableVehicle>()!;
+        DrivableVehicle SetDown(Template t, Vector3 offset) => SetDownBeside(hero, t, offset);
         // Listed as his sensor may find them: a far one first, then the one at hand, then one between.
         var far = SetDown(Highline.Content.Kits.Vehicles.Bikes.Motorcycle, hero.Object.Forward * 4.5f);
         var near = SetDown(Highline.Content.Kits.Vehicles.Bikes.Bicycle, hero.Object.Right * 1.2f);
@@ -329,11 +335,7 @@ public sealed class DriveTests(ITestOutputHelper output) : IDisposable
     public void A_vehicle_he_cannot_take_nearer_than_one_he_can_leaves_the_other_offered()
     {
         var (manager, hero, _) = Settled();
-        var at = hero.Object.Position;
-        DrivableVehicle SetDown(Template t, Vector3 offset) =>
-            Highline
-                .Game.App.PoolManager.Instance.GetFromPool(t, at + offset + Vector3.UnitY * 0.05f, hero.Object.Rotation)
-                .GetComponent<DrivableVehicle>()!;
+        DrivableVehicle SetDown(Template t, Vector3 offset) => SetDownBeside(hero, t, offset);
         // A racer's bicycle at his elbow, listed first, and a motorcycle free to take two metres off.
         var racer = SetDown(Highline.Content.Kits.Vehicles.Bikes.Bicycle, hero.Object.Right * 1f);
         racer.Object.Tag = Highline.Game.Races.RaceUtils.RacerTag;
