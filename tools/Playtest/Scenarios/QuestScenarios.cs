@@ -357,7 +357,24 @@ public static class QuestScenarios
             }
             var before = task.ItemsCollected;
             yield return Approach(play, packet.Object.Position);
-            yield return StoryScenarios.RunTo(play, packet.Object.Position, () => !packet.Object.ActiveInHierarchy, 8);
+            var until = Highline.Engine.Timing.Time.Now + 8f;
+            while (packet.Object.ActiveInHierarchy && Highline.Engine.Timing.Time.Now < until)
+                yield return Play.Frames(1);
+            if (packet.Object.ActiveInHierarchy)
+            {
+                // A dealer who fell against a bench or a bin leaves his packet over it, where the straight run
+                // stops short; a player steps round, the script sets him down under it.
+                play.Release(Key.W);
+                Play.Expect(
+                    QwestLinks.Player!.TeleportPlayerToPosition(
+                        packet.Object.Position - Vector3.UnitY * QuestPickUp.QuestItemSpawnY,
+                        hero.Object.Rotation
+                    ),
+                    "the hero to be set down under the packet"
+                );
+                yield return Play.WaitUntil(() => !packet.Object.ActiveInHierarchy, 3, "the packet to be picked up");
+            }
+            play.Release(Key.W);
             Play.Expect(
                 task.ItemsCollected == before + 1 || quest.GetCurrentTask() != task,
                 "each packet to count once"
