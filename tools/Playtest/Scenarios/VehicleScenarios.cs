@@ -488,7 +488,14 @@ public static class VehicleScenarios
     /// The stage for taking an occupied car: a traffic car driving along its lane stops for the hero stepping
     /// out in front of it, and a crate takes his place in the road, holding it there.
     /// </summary>
-    static IEnumerator StopOccupiedCar(Play play, Action<DrivableVehicle, SceneObject> stopped)
+    /// <summary>The car a scenario held up in the street, and the crate across the road in front of it.</summary>
+    sealed class HeldUpCar
+    {
+        public DrivableVehicle Car = null!;
+        public SceneObject Crate = null!;
+    }
+
+    static IEnumerator StopOccupiedCar(Play play, HeldUpCar stopped)
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
@@ -518,7 +525,8 @@ public static class VehicleScenarios
             Position = hero.Object.Position + Vector3.UnitY * 0.5f,
         };
         crate.Add(new BoxCollider { Size = new Vector3(1.5f, 1f, 1.5f) });
-        stopped(car, crate);
+        stopped.Car = car;
+        stopped.Crate = crate;
     }
 
     /// <summary>
@@ -528,16 +536,9 @@ public static class VehicleScenarios
     [Scenario("car-jack", "Game", TimeoutSeconds = 150)]
     public static IEnumerator CarJack(Play play)
     {
-        DrivableVehicle car = null!;
-        SceneObject crate = null!;
-        yield return StopOccupiedCar(
-            play,
-            (c, k) =>
-            {
-                car = c;
-                crate = k;
-            }
-        );
+        var held = new HeldUpCar();
+        yield return StopOccupiedCar(play, held);
+        var (car, crate) = (held.Car, held.Crate);
         var hero = PlayerManager.Instance!.Player!;
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var before = FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police);
@@ -582,16 +583,9 @@ public static class VehicleScenarios
     [Scenario("dead-driver", "Game", TimeoutSeconds = 150)]
     public static IEnumerator DeadDriver(Play play)
     {
-        DrivableVehicle car = null!;
-        SceneObject crate = null!;
-        yield return StopOccupiedCar(
-            play,
-            (c, k) =>
-            {
-                car = c;
-                crate = k;
-            }
-        );
+        var held = new HeldUpCar();
+        yield return StopOccupiedCar(play, held);
+        var (car, crate) = (held.Car, held.Crate);
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var figure = car.Object.GetComponentInChildren<DummyDriver>()!;
         // Killed by somebody else's stray round: the death is nothing the hero did.
