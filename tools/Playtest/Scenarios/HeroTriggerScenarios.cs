@@ -101,7 +101,7 @@ public static class HeroTriggerScenarios
             $"the {name} to be lowered and ready"
         );
 
-    /// <summary>A press of the left button for so many frames; the shots it fired.</summary>
+    /// <summary>A press of the left button for so many frames; the shots are counted from its start.</summary>
     static IEnumerator Click(Play play, int frames)
     {
         shots = 0;
