@@ -282,7 +282,7 @@ public static class HeroAimScenarios
     }
 
     /// <summary>How far a point lies from the segment between two others, metres.</summary>
-    static float OffLine(Vector3 p, Vector3 a, Vector3 b)
+    internal static float OffLine(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);

@@ -63,19 +63,40 @@ public static class HeroMoveScenarios
     static IEnumerator Aim(Play play, Func<Vector3> point, int maxFrames = 180)
     {
         var cam = CameraManager.Instance!.ViewCamera!.Object;
+        return Sight(play, point, () => new Ray(cam.Position, cam.Forward), 0.005f, 1, () => true, maxFrames);
+    }
+
+    /// <summary>
+    /// Moves the mouse until <paramref name="sight"/> points at the point within <paramref name="within"/>
+    /// radians, and <paramref name="settled"/> holds, for <paramref name="holdFrames"/> frames in a row.
+    /// </summary>
+    internal static IEnumerator Sight(
+        Play play,
+        Func<Vector3> point,
+        Func<Ray> sight,
+        float within,
+        int holdFrames,
+        Func<bool> settled,
+        int maxFrames
+    )
+    {
+        var cam = CameraManager.Instance!.ViewCamera!.Object;
         var (y0, p0) = Angles(cam.Forward);
         play.Devices.AddPointerDelta(new Vector2(20f, 20f));
         yield return Play.Frames(12);
         var (y1, p1) = Angles(cam.Forward);
         var gx = 20f / MathX.DeltaAngle(y0 * MathX.Rad2Deg, y1 * MathX.Rad2Deg) * MathX.Rad2Deg;
         var gy = 20f / (p1 - p0);
+        var steady = 0;
         for (var i = 0; i < maxFrames; i++)
         {
-            var (yaw, pitch) = Angles(cam.Forward);
-            var (wy, wp) = Angles(point() - cam.Position);
+            var ray = sight();
+            var (yaw, pitch) = Angles(ray.Direction);
+            var (wy, wp) = Angles(point() - ray.Origin);
             var ey = MathX.DeltaAngle(yaw * MathX.Rad2Deg, wy * MathX.Rad2Deg) * MathX.Deg2Rad;
             var ep = wp - pitch;
-            if (MathF.Abs(ey) < 0.005f && MathF.Abs(ep) < 0.005f)
+            steady = MathF.Abs(ey) < within && MathF.Abs(ep) < within && settled() ? steady + 1 : 0;
+            if (steady >= holdFrames)
                 break;
             play.Devices.AddPointerDelta(
                 new Vector2(float.IsFinite(gx) ? ey * gx * 0.3f : 0f, float.IsFinite(gy) ? ep * gy * 0.3f : 0f)

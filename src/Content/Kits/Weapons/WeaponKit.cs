@@ -395,6 +395,27 @@ public static class WeaponKit
             )
         );
 
+    const float RocketGravityScale = 0.1f;
+
+    /// <summary>m/s², the world's pull on a body at full gravity scale.</summary>
+    const float StandardGravity = 9.81f;
+
+    /// <summary>Metres out where a straight rocket crosses the crosshair's line again, after its lift and its sag.</summary>
+    const float RocketZeroRange = 30f;
+
+    /// <summary>
+    /// The upward share of a straight rocket's launch that brings it back onto the aimed line at
+    /// <see cref="RocketZeroRange"/>: a few centimetres over it nearer, a little under it farther. A fixed share
+    /// of a few hundredths lifts it faster than its light gravity pulls, and it climbs over the head of whoever
+    /// the crosshair is on.
+    /// </summary>
+    static float RocketLift(float speed)
+    {
+        var flight = RocketZeroRange / speed;
+        var sag = 0.5f * StandardGravity * RocketGravityScale * flight * flight;
+        return sag / RocketZeroRange;
+    }
+
     static Template BuildRocket() =>
         new(
             "Rocket",
@@ -417,7 +438,7 @@ public static class WeaponKit
                     )
                 );
                 // Nearly straight: a rocket motor fights gravity for most of its flight.
-                o.Add(new Rigidbody { Mass = 2f, GravityScale = 0.1f });
+                o.Add(new Rigidbody { Mass = 2f, GravityScale = RocketGravityScale });
                 // Fast enough to cross a thin wall in one step.
                 o.Add(new TunnellingGuard { offset = Vector3.Zero, layerMask = ShootingLayers });
                 o.Add(
@@ -481,8 +502,8 @@ public static class WeaponKit
                         FireKickPower = k.Kick,
                         BigGun = true,
                         ProjectileSpeedRate = k.Speed,
-                        // A straight rocket sags a little; the homing one steers itself.
-                        CurveRate = k.Homing ? 0f : 0.02f,
+                        // The homing one steers itself.
+                        CurveRate = k.Homing ? 0f : RocketLift(k.Speed),
                         HomesOnTarget = k.Homing,
                         SoundAttack = k.Sound,
                         RechargeSound = WeaponSounds.ReloadClip,
