@@ -195,19 +195,22 @@ public static class HeroAimScenarios
     /// and on to his front, the gun stays in both hands before his chest and nothing of it stands up behind
     /// his shoulders; aiming then turns him to the view and lowering the gun brings the carry back.
     /// </summary>
+    /// <summary>Pointer pixels that turn the third-person view a quarter of the way round.</summary>
+    internal static float QuarterTurn =>
+        MathF.PI
+        / 2f
+        / (
+            Content.Controls.DesktopBindings.MouseLookSensitivity
+            * CameraManager
+                .Instance!.GetCameraModeByType(Modes.Type.ThirdPerson)
+                .Configuration!.GetFloat("RotationSpeedX")
+        );
+
     [Scenario("carry-view-turns", "Game")]
     public static IEnumerator CarryViewTurns(Play play)
     {
         yield return Ready();
-        var quarter =
-            MathF.PI
-            / 2f
-            / (
-                Content.Controls.DesktopBindings.MouseLookSensitivity
-                * CameraManager
-                    .Instance!.GetCameraModeByType(Modes.Type.ThirdPerson)
-                    .Configuration!.GetFloat("RotationSpeedX")
-            );
+        var quarter = QuarterTurn;
         foreach (var (slot, name) in new[] { (Key.Digit4, "rifle"), (Key.Digit5, "launcher") })
         {
             yield return play.Press(Key.Tab, 3);

@@ -98,15 +98,7 @@ public static class HeroShotScenarios
         var start = Hero.Object.Position;
         var ahead = ClearHeading(start, 45f);
         HeroMoveScenarios.Face(start + ahead);
-        var quarter =
-            MathF.PI
-            / 2f
-            / (
-                Content.Controls.DesktopBindings.MouseLookSensitivity
-                * CameraManager
-                    .Instance!.GetCameraModeByType(Modes.Type.ThirdPerson)
-                    .Configuration!.GetFloat("RotationSpeedX")
-            );
+        var quarter = HeroAimScenarios.QuarterTurn;
         var faults = new List<string>();
         // Each passer-by shot is a crime: a standing with the police as high as a quest can leave it keeps the
         // stars, and the police who would spoil the next shot, away.
