@@ -52,7 +52,10 @@ public static class Civilians
         FrictionCombine = PhysicsCombine.Maximum,
     };
 
-    /// <summary>The robot's smash: a short blast that knocks people over, sparing the robot.</summary>
+    /// <summary>
+    /// The robot's smash: a short blast that knocks people over, sparing the robot. It comes about once a
+    /// second, so a fresh hero caught by a stray robot has some fifteen seconds to fight it off or run.
+    /// </summary>
     static readonly Lazy<Template> RobotSmash = new(() =>
         new Template(
             "Robot smash",
@@ -64,7 +67,7 @@ public static class Civilians
                         ExplosionBlockerLayerMask = WeaponKit.BlastBlockers,
                         ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
                         ExplosionRange = 3f,
-                        MaxDamage = 25f,
+                        MaxDamage = 14f,
                         MaxForce = 500f,
                         ChangeHumanOnRagdoll = true,
                         ForceMultipliers = new Game.Combat.ForceMultipliers
