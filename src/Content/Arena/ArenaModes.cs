@@ -149,6 +149,7 @@ public sealed class ArenaModes
                         "Announcer",
                         "Welcome to the pit, rookie! Two of our regulars want a word."
                     ),
+                    new Dialog.DialogReplica("Announcer", "Turn to face them and punch: T and Y."),
                     new Dialog.DialogReplica("Announcer", "Put them both down and the house gives you a free spin."),
                 ],
             },
