@@ -4,7 +4,7 @@ using Highline.Game.App;
 namespace Highline.Game.Quests;
 
 /// <summary>
-/// The start trigger of an offered quest; the hero stepping in starts it. A trigger that appears round a
+/// The start trigger of an offered quest; the hero stepping in on foot starts it. A trigger that appears round a
 /// hero already standing in it (the next quest of the giver he just reported to) waits until he has
 /// stepped well clear and comes in again, so one quest never runs straight into the next.
 /// </summary>
@@ -19,9 +19,12 @@ public sealed class QwestStart : Highline.Engine.Scenes.Component
 
     protected override void OnEnable() => armed = !HeroInside();
 
+    // His own body only: the car he drives carries sensors of his too (for the drive-to points), and a job
+    // whose dialog stopped the world in the middle of a drive-through would throw him off the road. Seated,
+    // his own collider is off; once he gets out inside the ring it comes on in it and counts as stepping in.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (armed && other.Object.GetComponent<IQwestPlayerSensor>() != null)
+        if (armed && other.Object == QwestLinks.Player?.Hero && other.Object.GetComponent<IQwestPlayerSensor>() != null)
             Entered();
     }
 
