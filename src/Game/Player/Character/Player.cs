@@ -68,6 +68,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     /// <summary>Squared metres.</summary>
     public const float DistanceForDoor = 0.5f;
 
+    /// <summary>Cosine of the turn of the held move input past which it counts as a new move that ends the walk.</summary>
+    const float HeldMoveSameWay = 0.7f;
+
     /// <summary>Seconds between two super-flight toggles.</summary>
     const float FlyToggleInterval = 0.3f;
 
@@ -145,8 +148,6 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     /// </summary>
     Vector2 moveHeldFromBeforeWalk;
 
-    /// <summary>Cosine of the turn of the held move input past which it counts as a new move that ends the walk.</summary>
-    const float HeldMoveSameWay = 0.7f;
     Inputs inputs = new();
     CameraMode? mode;
     float moveStateSwitchTime;
