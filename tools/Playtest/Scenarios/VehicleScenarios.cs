@@ -577,18 +577,40 @@ public static class VehicleScenarios
     }
 
     /// <summary>
-    /// Run up to a car with W held and E pressed on the way: the run that brought him does not call the walk to
-    /// the door off, so he gets in. A move key pressed after E still does: he stops and stays on foot.
+    /// Getting in on the move. A jump beside a car takes the get-in button away while he is in the air, where E
+    /// takes no car, and lands him with it back. Run up to a car with W held and E pressed on the way: the run
+    /// that brought him does not call the walk to the door off, so he gets in. A move key pressed after E still
+    /// does: he stops and stays on foot.
     /// </summary>
-    [Scenario("run-up-get-in", "Game", TimeoutSeconds = 120)]
-    public static IEnumerator RunUpGetIn(Play play)
+    [Scenario("get-in-on-the-move", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator GetInOnTheMove(Play play)
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
         var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
         var hero = PlayerManager.Instance!.Player!;
+        var motor = hero.AnimController!;
         var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
         var button = manager.GetInVehicleButton!;
+        StandBeside(car);
+        yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the get-in button beside the car");
+        yield return play.Press(Key.Space, 2);
+        // The choice looks every 0.1 s: the button may stay up that long after he leaves the ground.
+        var (airborne, longest, shownInTheAir) = (0f, 0f, 0f);
+        for (var t = 0f; t < 2f; t += Play.FrameSeconds)
+        {
+            airborne = motor.AnimOnGround ? 0f : airborne + Play.FrameSeconds;
+            longest = MathF.Max(longest, airborne);
+            if (airborne > 0.12f && button.ActiveSelf)
+                shownInTheAir += Play.FrameSeconds;
+            yield return Play.Frames(1);
+        }
+        Play.Expect(longest > 0.2f, $"Space to jump him off the ground, he was up {longest:0.00} s");
+        Play.Expect(
+            shownInTheAir == 0f,
+            $"the get-in button to go while he is in the air, it showed {shownInTheAir:0.00} s of the jump"
+        );
+        yield return Play.WaitUntil(() => button.ActiveSelf, 1, "the get-in button back once he has landed");
         // A fresh move key once E is in, then E with W held and nothing more (last: it leaves him in the car).
         (Key? Then, bool GetsIn)[] cases = [(Key.A, false), (null, true)];
         foreach (var (then, getsIn) in cases)
