@@ -19,12 +19,9 @@ public sealed class QwestStart : Highline.Engine.Scenes.Component
 
     protected override void OnEnable() => armed = !HeroInside();
 
-    // His own body only: the car he drives carries sensors of his too (for the drive-to points), and a job
-    // whose dialog stopped the world in the middle of a drive-through would throw him off the road. Seated,
-    // his own collider is off; once he gets out inside the ring it comes on in it and counts as stepping in.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (armed && other.Object == QwestLinks.Player?.Hero && other.Object.GetComponent<IQwestPlayerSensor>() != null)
+        if (armed && QwestLinks.IsHeroOnFoot(other))
             Entered();
     }
 
