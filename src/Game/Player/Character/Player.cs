@@ -292,8 +292,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             CameraManager.Instance?.ResetCameraMode();
             Resurrect();
         }
-        var attack =
-            (Slot(InputType.Fire) || MeleePress) && !Dead && !ScriptedWalk && animController.CanShootInCurrentState;
+        var fire = Slot(InputType.Fire);
+        var canShoot = !Dead && !ScriptedWalk && animController.CanShootInCurrentState;
+        var attack = (fire || MeleePress) && canShoot;
         var aimWish =
             Slot(InputType.Aim)
             && !Dead
@@ -301,6 +302,7 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             && (animController.AnimOnGround || defMoveState == MoveState.Fly)
             && WeaponController?.CurrentArchetype == WeaponArchetype.Ranged;
         attackState = UpdateAttackState(attack);
+        var gunReady = attackState.RangedAttackState == RangedAttackState.Shoot;
         if (attackState.CanAttack)
             Attack();
         ReloadEmptiedGun();
@@ -314,7 +316,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             attackState.CanAttack = false;
             attackState.MeleeAttackState = MeleeAttackState.None;
             attackState.RangedAttackState = RangedAttackState.None;
+            canShoot = false;
         }
+        WeaponController?.ReadTrigger(fire, gunReady, canShoot);
         BuildMotorInput();
         animController.Move(charInput);
     }
