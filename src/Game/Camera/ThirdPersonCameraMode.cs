@@ -253,8 +253,38 @@ public class ThirdPersonCameraMode : CameraMode
         ViewCamera!.Object.Position = cameraTarget - ViewCamera.Object.Forward * targetDistance;
         if (HeroPresent)
             ViewCamera.Object.Position = KeepClearOfHero(ViewCamera.Object.Position);
+        HideHeroInFace();
         lastTargetPos = targetPos;
     }
+
+    /// <summary>Nearer than this (m) to his head the camera stares into his face: the hero is not drawn.</summary>
+    public const float FaceDistance = 0.6f;
+
+    /// <summary>Past this (m) from his head he shows again; the gap keeps a bobbing head from flickering.</summary>
+    const float FaceShowDistance = 0.7f;
+
+    [NotCloned]
+    readonly BodyHider heroHider = new();
+
+    /// <summary>
+    /// A wall at the camera's back holds it at its least distance while he walks up to it, and pushing the
+    /// camera out sideways only goes so far: there his face would fill the screen, clipped by the near plane.
+    /// </summary>
+    void HideHeroInFace()
+    {
+        if (!HeroPresent)
+        {
+            heroHider.Show();
+            return;
+        }
+        var near = Vector3.Distance(ViewCamera!.Object.Position, GetTargetHeadPos());
+        if (near < FaceDistance)
+            heroHider.Hide(Target!);
+        else if (near > FaceShowDistance)
+            heroHider.Show();
+    }
+
+    public override void OnDeactivate() => heroHider.Show();
 
     /// <summary>Metres the camera keeps from the hero's body (a segment from his feet to his head).</summary>
     public const float HeroClearance = 0.55f;

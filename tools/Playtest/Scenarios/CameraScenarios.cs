@@ -74,10 +74,23 @@ public static class CameraScenarios
     {
         var clearance = ClearanceFromHero();
         Play.Expect(clearance > 0.3f, $"the camera to stay out of the hero {when}, {clearance:0.00} m from his body");
+        ExpectCameraOutOfWalls(when);
+    }
+
+    static void ExpectCameraOutOfWalls(string when)
+    {
         var cam = Cameras.ViewCamera!.Object.Position;
         var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
         Play.Expect(!Physics.CheckSphere(cam, 0.05f, walls), $"the camera to stay out of the walls {when}");
     }
+
+    /// <summary>Metres from the camera to the middle of the hero's head.</summary>
+    static float FaceGap() =>
+        Vector3.Distance(Cameras.ViewCamera!.Object.Position, Hero.Object.Position + Vector3.UnitY * 1.6f);
+
+    /// <summary>Whether any of the hero's meshes is drawn.</summary>
+    static bool HeroDrawn() =>
+        Hero.Object.GetComponentsInChildren<Renderer>().Any(r => r.Enabled && r is MeshRenderer or SkinnedMeshRenderer);
 
     static void MoveHero(Vector3 to)
     {
@@ -241,8 +254,22 @@ public static class CameraScenarios
         wall.Add(new BoxCollider { Size = new Vector3(12f, 6f, 0.5f) });
         var mode = Cameras.GetCurrentCameraMode()!;
         play.Hold(Key.S);
-        yield return Play.Seconds(3f);
+        // All the way in, the camera keeps out of his face and body, or he is not drawn while it cannot.
+        float face = float.MaxValue,
+            body = float.MaxValue;
+        for (var t = 0f; t < 3f; t += Time.RealDeltaTime)
+        {
+            yield return null;
+            if (!HeroDrawn())
+                continue;
+            face = MathF.Min(face, FaceGap());
+            body = MathF.Min(body, ClearanceFromHero());
+        }
         play.Release(Key.S);
+        Play.Expect(
+            face > 0.5f && body > 0.3f,
+            $"the drawn hero's face to stay {face:0.00} m, his body {body:0.00} m away"
+        );
         Play.Expect(
             mode.TargetDistance < 1f,
             $"walking into the wall to squeeze the camera, {mode.TargetDistance:0.00} m"
