@@ -342,6 +342,68 @@ public static class CameraScenarios
     }
 
     /// <summary>
+    /// The camera comes to rest a hand's width beside a lamp post or a trunk, which it looks past: it moves in
+    /// until the post is behind the lens instead of drawing it as a dark bar down the screen.
+    /// </summary>
+    [Scenario("post-beside", "Game")]
+    public static IEnumerator PostBeside(Play play)
+    {
+        yield return Ready();
+        var hero = Hero.Object;
+        var cam = Cameras.ViewCamera!.Object;
+        var flat = Vector3.Normalize(cam.Forward with { Y = 0 });
+        var right = new Vector3(flat.Z, 0f, -flat.X);
+        var fromHero = cam.Position - hero.Position;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        var solid = new Collider[32];
+        bool Clear(Vector3 at, float radius)
+        {
+            var n = Physics.OverlapSphere(at, radius, solid, walls);
+            for (var i = 0; i < n; i++)
+                if (ViewCollision.ClassOf(solid[i]) != ViewCollision.CollisionClass.Ignore)
+                    return false;
+            return true;
+        }
+        // A post with open ground around it and around the hero's spot 3 m in front of it.
+        var post = play.Find(CityBuilder.RootName)
+            .GetComponentsInChildren<BoxCollider>()
+            .Where(c => c.Size.X <= 0.6f && c.Size.Z <= 0.6f && c.Size.Y >= 4f)
+            .Select(c => (Foot: c.Object.TransformPoint(c.Center) - Vector3.UnitY * (c.Size.Y * 0.5f), c.Size.X))
+            .OrderBy(p => Vector3.DistanceSquared(p.Foot, hero.Position))
+            .Take(200)
+            .FirstOrDefault(p =>
+            {
+                var lens = p.Foot + Vector3.UnitY * fromHero.Y - right * (p.X * 0.5f + 0.2f);
+                var feet = lens - fromHero + Vector3.UnitY * 0.1f;
+                return Clear(lens, 1.5f)
+                    && Clear(feet + Vector3.UnitY, 1f)
+                    && !Physics.Linecast(feet + Vector3.UnitY * 1.5f, lens, walls);
+            });
+        Play.Expect(post.X > 0f, "a lamp post or a tree trunk in the open");
+        MoveHero(post.Foot - right * (post.X * 0.5f + 0.2f) - (fromHero with { Y = 0 }) + Vector3.UnitY * 0.1f);
+        yield return Play.Seconds(1.5f);
+        play.Shot("post-beside");
+        var lensAt = cam.Position;
+        var nearest = float.MaxValue;
+        var n = Physics.OverlapSphere(lensAt, 1f, solid, walls);
+        for (var i = 0; i < n; i++)
+        {
+            var off = solid[i].ClosestPoint(lensAt) - lensAt;
+            if (Vector3.Dot(off, cam.Forward) > 0f)
+                nearest = MathF.Min(nearest, off.Length());
+        }
+        Play.Expect(
+            nearest > 0.6f,
+            $"the camera to leave the post beside it out of the picture, is {nearest:0.00} m from it"
+        );
+        Play.Expect(
+            Vector3.Dot(hero.Position - lensAt, cam.Forward) > 2f,
+            "the hero to stay well in front of the camera"
+        );
+        ExpectCameraClear("beside a post");
+    }
+
+    /// <summary>
     /// The glass bus shelter by the garage fades to half while it stands between the camera and the hero,
     /// without pulling the camera in, and starts coming back a tenth of a second after it is clear.
     /// </summary>
