@@ -16,6 +16,7 @@ using Highline.Game.Camera.Demo;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Character;
 using Highline.Game.Combat;
+using Highline.Game.Dialogs;
 using Highline.Game.Input;
 using Highline.Game.Interactions;
 using Highline.Playtest.Framework;
@@ -645,14 +646,7 @@ public static class CameraScenarios
             10,
             "the parked car"
         );
-        // The nearest parked street car: the tank and the racers' cars drive otherwise.
-        var heroAt = PlayerManager.Instance!.Player!.Object.Position;
-        var car = World
-            .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
-            .Where(c => c.GetType() == typeof(Highline.Game.Vehicles.DrivableCar))
-            .MinBy(c => Vector3.Distance(c.Object.Position, heroAt))!
-            .Object;
-        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        var car = StandByParkedCar();
         yield return Play.WaitUntil(() => interactions.LastDrivableVehicle != null, 5, "the car to be in reach");
         yield return play.Press(Key.E);
         yield return Play.WaitUntil(
@@ -736,6 +730,68 @@ public static class CameraScenarios
         Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after getting out");
         yield return null;
         Play.Expect(weaponCorner.ActiveInHierarchy, "the weapon's counter and icon back on the HUD on foot");
+    }
+
+    /// <summary>The nearest parked street car, the hero put at its door; the tank and the racers' cars drive otherwise.</summary>
+    static SceneObject StandByParkedCar()
+    {
+        var heroAt = Hero.Object.Position;
+        var car = World
+            .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
+            .Where(c => c.GetType() == typeof(Highline.Game.Vehicles.DrivableCar))
+            .MinBy(c => Vector3.Distance(c.Object.Position, heroAt))!
+            .Object;
+        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        return car;
+    }
+
+    /// <summary>
+    /// Backing the parked car up the street, the camera turns round to look where the car goes and keeps its
+    /// height over the road, instead of swinging up over the roof into a view straight down.
+    /// </summary>
+    [Scenario("car-backing", "Game")]
+    public static IEnumerator CarBacking(Play play)
+    {
+        yield return Ready();
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>() != null,
+            10,
+            "the parked car"
+        );
+        var car = StandByParkedCar();
+        yield return Play.WaitUntil(
+            () => PlayerInteractionsManager.instance!.LastDrivableVehicle != null,
+            5,
+            "the car to be in reach"
+        );
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
+            8,
+            "the camera to go over to the car"
+        );
+        yield return Play.Seconds(ControlsScreen.GetInAnimationLength + 1f);
+        var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
+        var level = mode.Configuration!.GetFloat("DefaultYRotation");
+        var facing = mode.Yaw;
+        var steepest = 0f;
+        play.Hold(Key.S);
+        for (var t = 0f; t < 6f; t += Play.FrameSeconds)
+        {
+            // Taking a car starts the first job, whose words hold the game until read.
+            if (DialogManager.InstanceOrNull?.IsShowing == true)
+                yield return QuestScenarios.ReadDialogs(play);
+            yield return null;
+            steepest = MathF.Max(steepest, View.DownDegrees);
+        }
+        play.Release(Key.S);
+        play.Shot("backing-up");
+        var round = MathF.Abs(MathX.DeltaAngle(facing * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg));
+        Play.Expect(
+            steepest < level + 15f,
+            $"the camera to keep near its {level:0}° down while it turns round, looked {steepest:0}° down"
+        );
+        Play.Expect(round > 30f, $"the camera to turn round after the car backing up, turned {round:0}°");
     }
 
     /// <summary>
