@@ -60,6 +60,7 @@ public sealed partial class WeaponController : Component
         else if (IsHeroHolder && AmmoText == null)
             Log.Warning(NoAmmoText);
         attackTargetParameters.AttackMethod = AttackMethod.None;
+        DropTriggerPull();
         if (IsHeroHolder && Hud.UIGame.Instance is { } hud)
         {
             hud.OnExitInMenu -= OnExitToMenu;
@@ -116,6 +117,7 @@ public sealed partial class WeaponController : Component
             return;
         if (WeaponImage != null)
             WeaponImage.Texture = w.image;
+        DropTriggerPull();
         w.Object.SetActive(true);
         w.Init();
         w.PerformAttackEvent = PerformAttackEvent;
@@ -133,6 +135,7 @@ public sealed partial class WeaponController : Component
 
     public void DeInitWeapon(Weapon weapon)
     {
+        DropTriggerPull();
         weapon.PerformAttackEvent = null;
         weapon.InflictDamageEvent = null;
         weapon.DeInit();
@@ -342,6 +345,7 @@ public sealed partial class WeaponController : Component
     /// <summary>What every attack is seen and heard by: its sound, and for a gun the flash and the kick.</summary>
     public void PerformAttackEvent(Weapon weapon)
     {
+        AnswerTriggerPull();
         PlayFromHolder(weapon.SoundAttack, weapon);
         if (weapon is RangedWeapon ranged)
         {

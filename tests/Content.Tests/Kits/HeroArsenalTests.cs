@@ -6,6 +6,7 @@ using Highline.Engine;
 using Highline.Engine.Animation;
 using Highline.Engine.Core;
 using Highline.Engine.Physics;
+using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Storage;
 using Highline.Game.App;
@@ -44,24 +45,55 @@ public class HeroArsenalTests
             Assert.Same(hero, grip.Root);
             Assert.Same(hero, holder.WeaponSet.Slots[0].WeaponInstance!.Object.Root);
 
-            // Held at rest: every gun in the right hand with its barrel ahead, a long gun in both hands.
+            // Held at rest: a pistol or a rifle in the right hand with its barrel ahead, a launcher's tube
+            // upright; a long gun in both hands; nothing of the gun standing up behind his shoulders.
             var animator = hero.GetComponent<Animator>()!;
-            holder.WeaponSet.Slots[6].WeaponPrefab = WeaponKit.Minigun.Root;
-            holder.UpdateWeaponSlotPlaceholder(6);
-            foreach (var slot in new[] { 2, 3, 4, 6 })
+            var shoulder = hero.InverseTransformPoint(hero.Find(HumanRig.Path(HumanBone.RightUpperArm))!.Position).Y;
+            var carried = new (Template? Gun, bool Upright)[]
             {
+                (null, false), // his own pistol, rifle and launcher in slots 2 to 4
+                (null, false),
+                (null, true),
+                (WeaponKit.Minigun, false),
+                (WeaponKit.Shotgun, false),
+                (WeaponKit.MarksmanRifle, false),
+                (WeaponKit.GrenadeLauncher, false),
+                (WeaponKit.HomingLauncher, true),
+            };
+            for (var row = 0; row < carried.Length; row++)
+            {
+                var (template, upright) = carried[row];
+                var slot = template == null ? 2 + row : 6;
+                if (template != null)
+                {
+                    holder.WeaponSet.Slots[6].WeaponPrefab = template.Root;
+                    holder.UpdateWeaponSlotPlaceholder(6);
+                }
                 holder.ChooseSlot(slot);
                 var gun = (RangedWeapon)holder.CurrentWeapon!;
                 Assert.Same(grip, gun.Object.Parent);
                 for (var i = 0; i < 60; i++)
                     world.Frame(World.FixedStep);
                 var name = gun.Object.Name;
+                Assert.Equal(template?.Name ?? name, name);
                 var along = Vector3.Normalize(
                     hero.InverseTransformDirection(gun.Muzzle!.Position - gun.Object.Position)
                 );
-                Assert.True(along.Z > 0.75f && along.Y < 0.1f, $"at rest the {name} points {along} in his frame");
+                if (upright)
+                    Assert.True(along.Y > 0.7f && along.Z > 0.2f, $"at rest the {name} stands {along} in his frame");
+                else
+                    Assert.True(along.Z > 0.75f && along.Y < 0.1f, $"at rest the {name} points {along} in his frame");
                 var at = hero.InverseTransformPoint(gun.Object.Position);
                 Assert.True(at.X > 0.03f, $"the {name}'s grip sits at {at}, not in his right hand");
+                var model = gun.Object.GetComponentInChildren<MeshRenderer>()!;
+                foreach (var corner in Corners(model.Mesh!.BoundsMin, model.Mesh.BoundsMax))
+                {
+                    var c = hero.InverseTransformPoint(model.Object.TransformPoint(corner));
+                    Assert.False(
+                        c.Z < 0f && c.Y > shoulder,
+                        $"at rest the {name} stands up behind his shoulder at {c}"
+                    );
+                }
                 if (gun.Object.GetComponentInChildren<IKPointOnGun>() == null)
                     continue;
                 var wrist = hero.Find(HumanRig.Path(HumanBone.LeftHand))!.Position;
@@ -88,6 +120,16 @@ public class HeroArsenalTests
                 root.Destroy();
             world.Shutdown();
         }
+    }
+
+    static IEnumerable<Vector3> Corners(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < 8; i++)
+            yield return new Vector3(
+                (i & 1) == 0 ? min.X : max.X,
+                (i & 2) == 0 ? min.Y : max.Y,
+                (i & 4) == 0 ? min.Z : max.Z
+            );
     }
 
     /// <summary>How far a point lies from the segment between two others, metres.</summary>

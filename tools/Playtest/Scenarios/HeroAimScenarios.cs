@@ -190,6 +190,105 @@ public static class HeroAimScenarios
         }
     }
 
+    /// <summary>
+    /// Standing with the rifle and then the launcher while the mouse turns the view round him to either side
+    /// and on to his front, the gun stays in both hands before his chest and nothing of it stands up behind
+    /// his shoulders; aiming then turns him to the view and lowering the gun brings the carry back.
+    /// </summary>
+    [Scenario("carry-view-turns", "Game")]
+    public static IEnumerator CarryViewTurns(Play play)
+    {
+        yield return Ready();
+        var quarter =
+            MathF.PI
+            / 2f
+            / (
+                Content.Controls.DesktopBindings.MouseLookSensitivity
+                * CameraManager
+                    .Instance!.GetCameraModeByType(Modes.Type.ThirdPerson)
+                    .Configuration!.GetFloat("RotationSpeedX")
+            );
+        foreach (var (slot, name) in new[] { (Key.Digit4, "rifle"), (Key.Digit5, "launcher") })
+        {
+            yield return play.Press(Key.Tab, 3);
+            yield return Play.Seconds(0.2f);
+            yield return play.Press(slot, 3);
+            yield return Play.Seconds(1f);
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var turned = 0f;
+                foreach (var degrees in new[] { 0f, 45f, 75f, 120f, 180f })
+                {
+                    yield return play.MoveMouse(new Vector2(side * (degrees - turned) / 90f * quarter, 0f), 6);
+                    turned = degrees;
+                    yield return Play.Seconds(1f);
+                    var view = $"the view {side * degrees:0}° round";
+                    if (degrees == 75f)
+                        play.Shot($"{name}-view-{(side > 0 ? "right" : "left")}");
+                    ExpectCarried(name, view);
+                }
+                yield return play.MoveMouse(new Vector2(-side * turned / 90f * quarter, 0f), 6);
+                yield return Play.Seconds(0.5f);
+            }
+            yield return play.MoveMouse(new Vector2(75f / 90f * quarter, 0f), 6);
+            Aim(play, true);
+            yield return Play.Seconds(0.8f);
+            var ahead = Vector3.Normalize(View.Object.Forward with { Y = 0f });
+            Play.Expect(
+                Vector3.Dot(Hero.Object.Forward, ahead) > 0.95f,
+                $"aiming the {name} to turn him to the view, he faces {Hero.Object.Forward}, the view {ahead}"
+            );
+            Aim(play, false);
+            // The raised gun plays at its rate of fire and comes down at the end of a round: the launcher's
+            // takes seconds.
+            yield return Play.Seconds(4f);
+            ExpectCarried(name, "after aiming");
+            yield return play.MoveMouse(new Vector2(-75f / 90f * quarter, 0f), 6);
+        }
+    }
+
+    /// <summary>The gun in both hands before his chest, nothing of it up behind his shoulders.</summary>
+    static void ExpectCarried(string name, string when)
+    {
+        var gun = (RangedWeapon)Hero.WeaponController!.CurrentWeapon!;
+        Vector3 Local(Vector3 at) => Hero.Object.InverseTransformPoint(at);
+        var shoulder = Local(Bone(Engine.Animation.HumanBone.RightUpperArm)).Y;
+        var model = gun.Object.GetComponentInChildren<MeshRenderer>()!;
+        var muzzle = gun.Muzzle!.Position;
+        var back = model.Object.TransformPoint(
+            model.Object.InverseTransformPoint(muzzle) with
+            {
+                Z = model.Mesh!.BoundsMin.Z,
+            }
+        );
+        foreach (var (end, at) in new[] { ("muzzle", Local(muzzle)), ("back end", Local(back)) })
+            Play.Expect(at.Z > 0f || at.Y < shoulder, $"{when}, the {name}'s {end} up behind his shoulder at {at}");
+        foreach (
+            var (hand, bone) in new[]
+            {
+                ("left", Engine.Animation.HumanBone.LeftHand),
+                ("right", Engine.Animation.HumanBone.RightHand),
+            }
+        )
+        {
+            var wrist = Bone(bone);
+            var at = Local(wrist);
+            var off = OffLine(wrist, gun.Object.Position, muzzle);
+            Play.Expect(
+                off < 0.1f && at.Z > 0.05f && MathF.Abs(at.X) < 0.35f,
+                $"{when}, his {hand} hand on the {name} before his chest, it is at {at}, {off:0.00} m off the gun"
+            );
+        }
+    }
+
+    /// <summary>How far a point lies from the segment between two others, metres.</summary>
+    static float OffLine(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
+    }
+
     /// <summary>How far, in screen widths, the hero's hands, head and muzzle keep from the crosshair.</summary>
     const float ClearOfCrosshair = 0.04f;
 

@@ -6,15 +6,19 @@ using Highline.Game.Combat;
 namespace Highline.Content.Kits.Weapons;
 
 /// <summary>
-/// The hero's upper body with weapons, a layer over his moves: a pistol carried low and a long gun at the
-/// ready, raised to aim (the right mouse button) or fire (the left), and every strike of the arms (see
-/// <see cref="HeroStrikes"/>). The legs keep walking underneath.
+/// The hero's upper body with weapons, a layer over his moves: a pistol carried low, a long gun at the
+/// ready and a launcher's tube upright, raised to aim (the right mouse button) or fire (the left), and every
+/// strike of the arms (see <see cref="HeroStrikes"/>). The legs keep walking underneath.
 /// </summary>
 public static class HeroArms
 {
     /// <summary>"RangedWeaponType" values up to this are carried in one hand.</summary>
     const float OneHandedUpTo = (float)RangedWeaponType.Revolver + 0.5f;
     const float NoGun = (float)RangedWeaponType.None + 0.5f;
+
+    /// <summary>"RangedWeaponType" band of the tube launchers, carried upright.</summary>
+    const float TubeFrom = (float)RangedWeaponType.RocketLauncher - 0.5f;
+    const float TubeTo = (float)RangedWeaponType.RocketLauncher + 0.5f;
 
     /// <summary>"RangedWeaponType" from which the hands stay free (the eye beams).</summary>
     const float HandsFree = (float)RangedWeaponType.FireEyes - 0.5f;
@@ -34,6 +38,14 @@ public static class HeroArms
         .Stand.With(RightUpperArm: -10f, RightLowerArm: 125f, RightHand: 49f, LeftUpperArm: 50f, LeftLowerArm: 16f)
         .Spread(RightUpperArm: -12f, RightHand: -13f, LeftUpperArm: -27f)
         .Twist(RightUpperArm: -2f, RightLowerArm: 7f, LeftUpperArm: 17f, LeftLowerArm: 5f);
+
+    // A launcher's tube reaches half a metre behind its grip, so tipped down like a rifle its back end stands
+    // out behind his shoulder at head height. It is carried upright instead: the back end by the right hip,
+    // the tube up past the right shoulder and a little forward, the left hand on it before the chest.
+    static readonly Pose LauncherLow = Pose
+        .Stand.With(RightUpperArm: 1f, RightLowerArm: 87f, RightHand: -60f, LeftUpperArm: 48f, LeftLowerArm: 52f)
+        .Spread(RightUpperArm: -2f, RightHand: -8f, LeftUpperArm: -7f)
+        .Twist(RightUpperArm: 10f, RightLowerArm: -6f, LeftUpperArm: 44f, LeftLowerArm: 23f, Chest: 4f);
 
     // The right arm a little bent and drawn in before the chest, the chest turned: the left hand reaches the
     // fore-end of even a short gun (the arm's IK puts it there).
@@ -77,11 +89,12 @@ public static class HeroArms
         var pistolLow = layer.State("PistolHold", Hold("PistolHold", PistolLow));
         var pistolUp = layer.State("PistolAim", Hold("PistolAim", PistolUp)).With(new ShootingAssistant());
         var rifleLow = layer.State("RifleHold", Hold("RifleHold", RifleLow));
+        var launcherLow = layer.State("LauncherHold", Hold("LauncherHold", LauncherLow));
         var rifleUp = layer.State("RifleAim", Hold("RifleAim", RifleUp)).With(new ShootingAssistant());
         pistolUp.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
         rifleUp.SpeedParameter = ShootingAssistant.ShootSpeedParameter;
 
-        foreach (var gun in new[] { pistolLow, pistolUp, rifleLow, rifleUp })
+        foreach (var gun in new[] { pistolLow, pistolUp, rifleLow, launcherLow, rifleUp })
         {
             gun.To(empty).Below("RangedWeaponType", NoGun).Blend(0.2f);
             gun.To(empty).Above("RangedWeaponType", HandsFree).Blend(0.2f);
@@ -93,12 +106,22 @@ public static class HeroArms
         empty.To(stare).Above("RangedWeaponType", HandsFree).When("RangedWeaponShoot").Blend(0.08f);
         stare.To(empty).WhenNot("Strafe").WhenNot("RangedWeaponShoot").After(1f).Blend(0.25f);
         stare.To(empty).Below("RangedWeaponType", HandsFree).Blend(0.2f);
+
         empty.To(pistolLow).Above("RangedWeaponType", NoGun).Below("RangedWeaponType", OneHandedUpTo).Blend(0.2f);
+        empty.To(launcherLow).Above("RangedWeaponType", TubeFrom).Below("RangedWeaponType", TubeTo).Blend(0.25f);
         empty.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Below("RangedWeaponType", HandsFree).Blend(0.25f);
+        foreach (var other in new[] { pistolLow, rifleLow })
+            other.To(launcherLow).Above("RangedWeaponType", TubeFrom).Below("RangedWeaponType", TubeTo).Blend(0.25f);
+        launcherLow.To(pistolLow).Below("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
+        launcherLow.To(rifleLow).Below("RangedWeaponType", TubeFrom).Blend(0.25f);
+        launcherLow.To(rifleLow).Above("RangedWeaponType", TubeTo).Blend(0.25f);
         pistolLow.To(rifleLow).Above("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
         rifleLow.To(pistolLow).Below("RangedWeaponType", OneHandedUpTo).Blend(0.25f);
         Raise(pistolLow, pistolUp);
+        // A launcher aims like a rifle and comes down to its own carry, so that way down is tried first.
+        Lower(rifleUp, launcherLow).Above("RangedWeaponType", TubeFrom).Below("RangedWeaponType", TubeTo);
         Raise(rifleLow, rifleUp);
+        RaiseFrom(launcherLow, rifleUp);
 
         // A blade or a club carried while nothing is thrown: "MeleeWeaponType" 1 is the knife, 2 and up two hands.
         var blade = layer.State("BladeHold", Hold("BladeHold", BladeReady));
@@ -117,8 +140,16 @@ public static class HeroArms
     /// <summary>Up while aiming or firing; down a moment after both stop.</summary>
     static void Raise(AnimatorState low, AnimatorState up)
     {
+        RaiseFrom(low, up);
+        Lower(up, low);
+    }
+
+    static void RaiseFrom(AnimatorState low, AnimatorState up)
+    {
         low.To(up).When("Strafe").Blend(0.12f);
         low.To(up).When("RangedWeaponShoot").Blend(0.08f);
-        up.To(low).WhenNot("Strafe").WhenNot("RangedWeaponShoot").After(1f).Blend(0.25f);
     }
+
+    static StateTransition Lower(AnimatorState up, AnimatorState low) =>
+        up.To(low).WhenNot("Strafe").WhenNot("RangedWeaponShoot").After(1f).Blend(0.25f);
 }

@@ -145,30 +145,7 @@ public static class ArenaEnemies
     };
 
     static readonly Lazy<Template> blast = new(() =>
-        new Template(
-            "Runner blast",
-            o =>
-                o.Add(
-                    new Explosion
-                    {
-                        AffectedLayerMask = WeaponKit.ShootingLayers,
-                        ExplosionBlockerLayerMask = WeaponKit.BlastBlockers,
-                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
-                        ExplosionRange = 4f,
-                        MaxDamage = 35f,
-                        MaxForce = 600f,
-                        ChangeHumanOnRagdoll = true,
-                        ForceMultipliers = new ForceMultipliers
-                        {
-                            human = 0.01f,
-                            ragdoll = 0.05f,
-                            PDO = 0.05f,
-                            car = 2f,
-                            hevyVehicle = 1f,
-                        },
-                    }
-                )
-        )
+        WeaponKit.Blast("Runner blast", 4f, 35f, 600f, car: 2f, heavy: 1f, WeaponKit.Fireball)
     );
 
     static readonly Lazy<Template> brawler = new(() => Make("Brawler", BrawlerLook, BrawlerGraph, exploding: false));

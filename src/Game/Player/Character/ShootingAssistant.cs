@@ -9,6 +9,7 @@ namespace Highline.Game.Character;
 /// <summary>
 /// On the firing state of a gun: the state plays once per attack interval, and from a little way into it
 /// every update fires the armed attack while the trigger is held; the gun's own cool-down limits the rate.
+/// A click that ended before that point still fires once, through the pull the holder keeps for it.
 /// </summary>
 public sealed class ShootingAssistant : StateBehaviour
 {
@@ -40,10 +41,10 @@ public sealed class ShootingAssistant : StateBehaviour
         {
             // Only an armed attack: the hero arms it when his gun is ready to shoot.
             if (
-                weaponController is { AttackTarget.AttackMethod: not AttackMethod.None }
-                && InputManager.Instance.GetInput(InputType.Fire, false)
+                weaponController is { AttackTarget.AttackMethod: not AttackMethod.None } holder
+                && (InputManager.Instance.GetInput(InputType.Fire, false) || holder.HasTriggerPull)
             )
-                weaponController.AttackWithWeapon();
+                holder.AttackWithWeapon();
             shooted = true;
         }
         if (state.NormalizedTime > FirstShotAt)
