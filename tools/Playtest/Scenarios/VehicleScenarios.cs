@@ -577,6 +577,76 @@ public static class VehicleScenarios
     }
 
     /// <summary>
+    /// A sprint up to a car with Shift+W, both let go and E pressed a moment after: the run still dying away in
+    /// the move input is no wish to stop, so he walks to the door and gets in, at every short delay.
+    /// </summary>
+    [Scenario("sprint-up-get-in", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator SprintUpGetIn(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        var button = manager.GetInVehicleButton!;
+        foreach (var delay in new[] { 0f, 0.1f, 0.3f })
+        {
+            // Out of the last one, and the 5 s until the get-in button may show once more.
+            if (manager.inVehicle)
+            {
+                yield return Play.Seconds(1f);
+                yield return play.Press(Key.E, 4);
+                yield return Play.WaitUntil(
+                    () => !manager.inVehicle && hero.IsActiveAndEnabled,
+                    5,
+                    "the hero out of the car"
+                );
+                yield return Play.Seconds(PlayerInteractionsManager.waitingTimeForVehicleButtons + 0.5f);
+            }
+            // The first quest's opening words may stop the world during the run: they are read out and the run
+            // is made again.
+            var ready = false;
+            for (var run = 0; run < 3 && !ready; run++)
+            {
+                if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+                    yield return QuestScenarios.ReadDialogs(play);
+                var look = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object.Forward with { Y = 0f };
+                hero.rigidbody!.Position = (car.Object.Position - Vector3.Normalize(look) * 9f) with
+                {
+                    Y = hero.Object.Position.Y + 0.05f,
+                };
+                hero.rigidbody.Velocity = Vector3.Zero;
+                yield return Play.Seconds(1f);
+                play.Hold(Key.LeftShift);
+                play.Hold(Key.W);
+                for (var t = 0f; t < 5f && !ready; t += Play.FrameSeconds)
+                {
+                    if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+                        break;
+                    ready = button.ActiveSelf && Vector3.Distance(hero.Object.Position, car.Object.Position) < 5f;
+                    if (!ready)
+                        yield return Play.Frames(1);
+                }
+                if (!ready)
+                {
+                    play.Release(Key.W);
+                    play.Release(Key.LeftShift);
+                }
+            }
+            Play.Expect(ready, "the get-in button as he sprints up to the car");
+            play.Release(Key.W);
+            play.Release(Key.LeftShift);
+            yield return Play.Seconds(delay);
+            yield return play.Press(Key.E, 4);
+            yield return Play.WaitUntil(
+                () => manager.sitInVehicle,
+                6,
+                $"E pressed {delay:0.0} s after letting go of the sprint to seat him"
+            );
+        }
+    }
+
+    /// <summary>
     /// Getting in on the move. A jump beside a car takes the get-in button away while he is in the air, where E
     /// takes no car, and lands him with it back. Run up to a car with W held and E pressed on the way: the run
     /// that brought him does not call the walk to the door off, so he gets in. A move key pressed after E still
