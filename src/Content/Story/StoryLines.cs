@@ -32,7 +32,7 @@ public static class StoryLines
         ["Jumping testing"] = (
             [
                 ("Eddy", "Four corners round the towers. Swing, don't walk."),
-                ("Eddy", "You have a minute and a half. Go."),
+                ("Eddy", "You have two minutes. Go."),
             ],
             [("Eddy", "Not bad for a first day. Babu and Diesel asked about you too.")]
         ),

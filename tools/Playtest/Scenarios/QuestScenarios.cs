@@ -399,13 +399,20 @@ public static class QuestScenarios
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
 
-    /// <summary>Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.</summary>
+    /// <summary>
+    /// Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad and the
+    /// keys that have nothing on screen.
+    /// </summary>
     static List<SceneObject> ScreenButtons(Play play) =>
         UnityLike
             .All<Button>(play)
             .Select(b => b.Object)
             .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
-            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
+            .Where(o =>
+                o.ActiveInHierarchy
+                && o.GetComponent<UiRect>() != null
+                && o.GetComponentInParent<TutorialScreen.ControlHints>() == null
+            )
             .ToList();
 
     [Scenario("tutorial", "Game")]
@@ -574,6 +581,17 @@ public static class QuestScenarios
         Play.Expect(
             taught.SequenceEqual([TutorialScreen.RopeTraining]),
             $"the rope alone to be taught, it showed {string.Join(", ", taught)}"
+        );
+        // The card says "press Q": Q goes on as a tap would, and the game runs again.
+        Play.Expect(
+            manager.CurrentTraining?.TrainingName == TutorialScreen.RopeTraining && Time.TimeScale == 0f,
+            "the rope card to hold the game"
+        );
+        yield return play.Press(Key.Q, frames: 3);
+        yield return Play.Frames(2);
+        Play.Expect(
+            manager.CurrentTraining == null && Time.TimeScale > 0f,
+            "Q, the key the rope card names, to close it and let the game run"
         );
     }
 
