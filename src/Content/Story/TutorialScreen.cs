@@ -171,8 +171,8 @@ public static class TutorialScreen
             }
         );
         tap.OnClick += manager.ClickOnBlockerPanel;
-        NamedKeyGoesOn(manager, ropeTraining, Key.Q);
-        NamedKeyGoesOn(manager, carTraining, Key.E);
+        NamedKeyGoesOn(manager, card.Object, ropeTraining, Key.Q);
+        NamedKeyGoesOn(manager, card.Object, carTraining, Key.E);
         skip.OnClick += manager.SkipTraining;
         root.Object.Add(new ControlHints { Rope = rope.Object, Car = car.Object });
         return manager;
@@ -182,9 +182,11 @@ public static class TutorialScreen
     /// A card that tells the player to press a key goes on when he does, as a tap would, and the press then
     /// reaches the game as well: the rope fires, the car is got into.
     /// </summary>
-    static void NamedKeyGoesOn(TrainingManager manager, TrainingBase training, Key key)
+    static void NamedKeyGoesOn(TrainingManager manager, SceneObject card, TrainingBase training, Key key)
     {
-        var press = training.Object.Add(new Button { Key = key, KeyHint = "" });
+        // Over the card, drawing nothing: it answers its key only while a card is up.
+        var over = UiKit.Rect(card, training.TrainingName + " key").Stretch();
+        var press = over.Object.Add(new Button { Key = key, KeyHint = "" });
         press.OnClick += () =>
         {
             if (manager.CurrentTraining == training)

@@ -399,20 +399,13 @@ public static class QuestScenarios
         Play.Expect(hub.AvailableQwests.Any(q => q.Name == "Break down mafia"), "the mafia job to be offered next");
     }
 
-    /// <summary>
-    /// Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad and the
-    /// keys that have nothing on screen.
-    /// </summary>
+    /// <summary>Every on-screen button of the game screen (taps and held controls), less the tutorial's own pad.</summary>
     static List<SceneObject> ScreenButtons(Play play) =>
         UnityLike
             .All<Button>(play)
             .Select(b => b.Object)
             .Concat(UnityLike.All<Highline.Game.Input.ButtonHandler>(play).Select(b => b.Object))
-            .Where(o =>
-                o.ActiveInHierarchy
-                && o.GetComponent<UiRect>() != null
-                && o.GetComponentInParent<TutorialScreen.ControlHints>() == null
-            )
+            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<TutorialScreen.ControlHints>() == null)
             .ToList();
 
     [Scenario("tutorial", "Game")]
