@@ -5,7 +5,10 @@ using Highline.Game.App;
 
 namespace Highline.Content.Screens;
 
-/// <summary>The waiting panel: a small card with a turning ring while deferred work is pending.</summary>
+/// <summary>
+/// The waiting panel: a small card with a turning ring while deferred work is pending. Its caption names no
+/// work: it stands over new graphics settings and over the arena pit loading alike.
+/// </summary>
 public static class WaitingScreen
 {
     public const string Name = "Waiting";

@@ -575,6 +575,17 @@ public static class QuestScenarios
             taught.SequenceEqual([TutorialScreen.RopeTraining]),
             $"the rope alone to be taught, it showed {string.Join(", ", taught)}"
         );
+        // The card says "press Q": Q goes on as a tap would, and the game runs again.
+        Play.Expect(
+            manager.CurrentTraining?.TrainingName == TutorialScreen.RopeTraining && Time.TimeScale == 0f,
+            "the rope card to hold the game"
+        );
+        yield return play.Press(Key.Q, frames: 3);
+        yield return Play.Frames(2);
+        Play.Expect(
+            manager.CurrentTraining == null && Time.TimeScale > 0f,
+            "Q, the key the rope card names, to close it and let the game run"
+        );
     }
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
