@@ -23,7 +23,9 @@ public sealed class ArenaModes
     const float WavePeriod = 1.2f;
     const float SurvivalPeriod = 2.5f;
     const int SurvivalMaxAlive = 6;
-    const float TutorialPeriod = 1.5f;
+
+    // The tutorial's two regulars come a few seconds apart, so a new fighter meets the first on his own.
+    const float TutorialPeriod = 5f;
     const float TutorialHealth = 45f;
 
     public readonly GameMode Waves = new() { Name = "Waves" };
@@ -147,6 +149,7 @@ public sealed class ArenaModes
                         "Announcer",
                         "Welcome to the pit, rookie! Two of our regulars want a word."
                     ),
+                    new Dialog.DialogReplica("Announcer", "Turn to face them and punch: T and Y."),
                     new Dialog.DialogReplica("Announcer", "Put them both down and the house gives you a free spin."),
                 ],
             },

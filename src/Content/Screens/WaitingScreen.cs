@@ -5,7 +5,10 @@ using Highline.Game.App;
 
 namespace Highline.Content.Screens;
 
-/// <summary>The waiting panel: a small card with a turning ring while deferred work is pending.</summary>
+/// <summary>
+/// The waiting panel: a small card with a turning ring while deferred work is pending. Its caption names no
+/// work: it stands over new graphics settings and over the arena pit loading alike.
+/// </summary>
 public static class WaitingScreen
 {
     public const string Name = "Waiting";
@@ -17,14 +20,7 @@ public static class WaitingScreen
         var ring = UiKit.Rect(card, "Ring").Place(new Vector2(0.5f, 0), new Vector2(64, 64), new Vector2(0, 26));
         ring.Object.Add(new Image { Texture = LoaderSprites.Spinner.Copy("WaitingRing") });
         ring.Object.Add(new UiSpinner());
-        var label = UiKit.Label(
-            card,
-            "Caption",
-            "Applying settings…",
-            22,
-            FontWeight.SemiBold,
-            TextAnchor.MiddleCenter
-        );
+        var label = UiKit.Label(card, "Caption", "One moment…", 22, FontWeight.SemiBold, TextAnchor.MiddleCenter);
         label.Rect!.Place(new Vector2(0.5f, 1), new Vector2(320, 40), new Vector2(0, -24));
         return holder.Object.Add(new WaitingPanelController { PanelWaiting = root });
     }

@@ -36,8 +36,11 @@ public static class QuestScreen
     public static readonly Key[] CancelKeys = [Key.F9, Key.F10, Key.F11, Key.F12];
     public const Key ArrowKey = Key.F2;
 
-    // Under the level and the car radio's card (118 px down, 64 tall), clear of its station line.
-    const float TimerTop = 192f;
+    // Right of the top centre, where the guidance arrow over the hero's head stays in sight: under the car radio's
+    // card (118 px down, 64 tall), the power-up clocks (122 px down, 74 tall) and a race's standing (78 px down,
+    // 132 tall), left of the map's column.
+    const float TimerTop = 216f;
+    const float TimerAside = 230f;
 
     static UiTheme T => UiTheme.Current;
 
@@ -165,7 +168,7 @@ public static class QuestScreen
         var panel = UiKit.Panel(canvas, TimerName);
         panel
             .Object.GetComponent<UiRect>()!
-            .Place(new Vector2(0.5f, 0), new Vector2(170, 56), new Vector2(0, TimerTop));
+            .Place(new Vector2(0.5f, 0), new Vector2(170, 56), new Vector2(TimerAside, TimerTop));
         var text = UiKit.Label(panel.Object, "Time", "", 34, FontWeight.Bold, TextAnchor.MiddleCenter, T.Accent);
         text.Object.GetComponent<UiRect>()!.Stretch();
         text.Wrap = false;

@@ -30,10 +30,7 @@ public static class StoryLines
             [("Eddy", "There you are. Nice rope. Let's see what you can do with it.")]
         ),
         ["Jumping testing"] = (
-            [
-                ("Eddy", "Four corners round the towers. Swing, don't walk."),
-                ("Eddy", "You have a minute and a half. Go."),
-            ],
+            [("Eddy", "Four corners round the towers. Swing, don't walk."), ("Eddy", "You have two minutes. Go.")],
             [("Eddy", "Not bad for a first day. Babu and Diesel asked about you too.")]
         ),
         ["First Blood"] = (

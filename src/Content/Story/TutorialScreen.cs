@@ -135,7 +135,7 @@ public static class TutorialScreen
         );
         // The rope's chip is already up at the start when the run was learned in an earlier game, so this
         // training looks for it itself as well as waiting for it to appear.
-        Training(
+        var ropeTraining = Training(
             trainings,
             new TrainingOffSceneObject
             {
@@ -171,9 +171,27 @@ public static class TutorialScreen
             }
         );
         tap.OnClick += manager.ClickOnBlockerPanel;
+        NamedKeyGoesOn(manager, card.Object, ropeTraining, Key.Q);
+        NamedKeyGoesOn(manager, card.Object, carTraining, Key.E);
         skip.OnClick += manager.SkipTraining;
         root.Object.Add(new ControlHints { Rope = rope.Object, Car = car.Object });
         return manager;
+    }
+
+    /// <summary>
+    /// A card that tells the player to press a key goes on when he does, as a tap would, and the press then
+    /// reaches the game as well: the rope fires, the car is got into.
+    /// </summary>
+    static void NamedKeyGoesOn(TrainingManager manager, SceneObject card, TrainingBase training, Key key)
+    {
+        // Over the card, drawing nothing: it answers its key only while a card is up.
+        var over = UiKit.Rect(card, training.TrainingName + " key").Stretch();
+        var press = over.Object.Add(new Button { Key = key, KeyHint = "" });
+        press.OnClick += () =>
+        {
+            if (manager.CurrentTraining == training)
+                manager.ClickOnBlockerPanel();
+        };
     }
 
     static T Training<T>(SceneObject holder, T training, bool startActive = false)

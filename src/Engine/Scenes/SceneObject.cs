@@ -63,9 +63,6 @@ public sealed class SceneObject
     /// <summary>Set when the object is a template's root; templates never run hooks.</summary>
     public Template? TemplateOf { get; internal set; }
 
-    /// <summary>Arbitrary per-object data the engine carries for systems (physics body, nav agent).</summary>
-    internal object? physicsBody;
-
     /// <summary>Told each time this object's world pose moves; physics watches its static colliders' objects.</summary>
     internal IPoseWatcher? poseWatcher;
 

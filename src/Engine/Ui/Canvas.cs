@@ -43,8 +43,6 @@ public sealed class Canvas : Component
         Size = screen / Scale;
     }
 
-    internal int registeredOrder;
-
     protected internal override void OnCreate() => Object.GetOrAdd<UiRect>();
 
     protected internal override void OnEnable() => UiSystem.Current?.AddCanvas(this);

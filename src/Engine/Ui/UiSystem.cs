@@ -271,13 +271,20 @@ public sealed class UiSystem : WorldSystem
             self.laidOutFrame = LayoutFrame;
             self.drawIndex = ++drawCounter;
         }
+        // A button that cannot be pressed draws its caption and key chip faded too, not only its face: white
+        // type on a dimmed face still reads as a button to press.
+        var ink = 1f;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.Enabled)
                 continue;
             if (c is Selectable sel)
+            {
                 sel.Refresh();
+                if (sel is Button { Interactable: false } pressable)
+                    ink = pressable.Tint.Disabled.A;
+            }
             else if (c is ScrollView sv)
                 sv.Refresh(dt);
             else if (c is LayoutGroup lg)
@@ -293,8 +300,9 @@ public sealed class UiSystem : WorldSystem
         }
         var ownClip = mask != null && mask.Circle ? childClip : st.Clip;
         if (mask == null || mask.ShowGraphic)
-            EmitGraphics(comps, screen, st, ownClip);
+            EmitGraphics(comps, screen, st, ownClip, ink);
         st.Clip = childClip;
+        st.Alpha *= ink;
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -332,7 +340,7 @@ public sealed class UiSystem : WorldSystem
         st.Offset = fixedPoint - pivot * st.Scale;
     }
 
-    void EmitGraphics(IReadOnlyList<Component> comps, RectangleF screen, Branch st, int clip)
+    void EmitGraphics(IReadOnlyList<Component> comps, RectangleF screen, Branch st, int clip, float ink)
     {
         // Rows scrolled out of a list's viewport cost nothing to draw or hit.
         if (clip != 0 && !screen.IntersectsWith(DrawList.Clips[clip].Rect))
@@ -357,7 +365,7 @@ public sealed class UiSystem : WorldSystem
                     );
             }
             else if (c is Button b && st.Alpha > 0 && b.HintText is { } hint)
-                b.EmitHint(DrawList, hint, screen, st.Alpha, clip, st.Scale);
+                b.EmitHint(DrawList, hint, screen, st.Alpha * ink, clip, st.Scale);
         }
     }
 

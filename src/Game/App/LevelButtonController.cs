@@ -16,8 +16,11 @@ public sealed class LevelButtonController : Component
     public Text? LevelText;
     public Button? Button;
 
-    /// <summary>The share of its colour a shut level's number keeps, so the list shows at a glance which levels are open.</summary>
-    public float LockedNumberAlpha = 0.3f;
+    /// <summary>
+    /// The share of its colour a shut level's number keeps, so the list shows at a glance which levels are open;
+    /// a shut button draws its contents at half strength besides, so the number ends at 0.3.
+    /// </summary>
+    public float LockedNumberAlpha = 0.6f;
 
     /// <summary>Shown only while the level is locked: what greys the button and carries its padlock.</summary>
     public SceneObject? LockedMark;

@@ -47,6 +47,9 @@ public class ThirdPersonCameraMode : CameraMode
 
     [NotCloned]
     protected readonly CollisionFollow collisionFollow = new();
+
+    [NotCloned]
+    readonly PostDodge postDodge = new();
     protected Vector3 lastTargetPos;
     protected Vector3 springVelocity;
     protected float activateTimeout;
@@ -89,6 +92,7 @@ public class ThirdPersonCameraMode : CameraMode
         resetTimeout = 0f;
         debugRing.Want(dbgRing);
         collisionFollow.Reset(config?.GetFloat("Distance") ?? targetDistance);
+        postDodge.Reset();
         AutoAimTargets ??= World.Current?.Scenes.FindComponent<IAutoAimTargets>();
         CameraAngles(out rotX, out rotY);
     }
@@ -250,11 +254,49 @@ public class ThirdPersonCameraMode : CameraMode
         var dir = CameraMath.ToCartesian(rotX, rotY);
         UpdateAutoReset(ref dir, dt);
         SetCameraForward(dir);
-        ViewCamera!.Object.Position = cameraTarget - ViewCamera.Object.Forward * targetDistance;
+        ViewCamera!.Object.Position = postDodge.Apply(
+            cameraTarget - ViewCamera.Object.Forward * targetDistance,
+            ViewCamera.Object.Forward,
+            targetDistance - PostDodgeKeeps,
+            dt
+        );
         if (HeroPresent)
             ViewCamera.Object.Position = KeepClearOfHero(ViewCamera.Object.Position);
+        HideHeroInFace();
         lastTargetPos = targetPos;
     }
+
+    /// <summary>Nearer than this (m) to his head the camera stares into his face: the hero is not drawn.</summary>
+    public const float FaceDistance = 0.6f;
+
+    /// <summary>Past this (m) from his head he shows again; the gap keeps a bobbing head from flickering.</summary>
+    const float FaceShowDistance = 0.7f;
+
+    [NotCloned]
+    readonly BodyHider heroHider = new();
+
+    /// <summary>
+    /// A wall at the camera's back holds it at its least distance while he walks up to it, and pushing the
+    /// camera out sideways only goes so far: there his face would fill the screen, clipped by the near plane.
+    /// </summary>
+    void HideHeroInFace()
+    {
+        if (!HeroPresent)
+        {
+            heroHider.Show();
+            return;
+        }
+        var near = Vector3.Distance(ViewCamera!.Object.Position, GetTargetHeadPos());
+        if (near < FaceDistance)
+            heroHider.Hide(Target!);
+        else if (near > FaceShowDistance)
+            heroHider.Show();
+    }
+
+    public override void OnDeactivate() => heroHider.Show();
+
+    /// <summary>Metres from the look point that stepping in before a post leaves the camera at least.</summary>
+    const float PostDodgeKeeps = 1.2f;
 
     /// <summary>Metres the camera keeps from the hero's body (a segment from his feet to his head).</summary>
     public const float HeroClearance = 0.55f;

@@ -209,19 +209,50 @@ public abstract class TravelCameraMode : CameraMode
         }
         if (autoCameraVelocityTurn && kmh < 0.1f * whenRotate)
             autoCameraVelocityTurn = false;
+        if (TurnsRoundLevel)
+        {
+            TurnLevel(goalYaw, GoalPitch(), minSpeed, dt);
+            return;
+        }
         var current = CameraMath.ToCartesian(rotX, rotY);
         var goal = CameraMath.ToCartesian(goalYaw, GoalPitch());
         var q = QuaternionX.FromToRotation(current, goal);
         var a = CameraMath.AngleDegrees(q);
-        if (a >= autoRotSpeed)
-            autoRotSpeed = MathF.Min(
-                MathF.Min(a, autoRotSpeed * config.GetFloat("AutoTurnAcceleration")),
-                config.GetFloat("AutoTurnMaxSpeed")
-            );
+        SpeedUpTurn(a);
         var step = a <= 0f ? q : Quaternion.Slerp(Quaternion.Identity, q, MathF.Min(1f, autoRotSpeed * dt / a));
         if (CameraMath.AngleDegrees(step) < MathX.Epsilon)
             autoRotSpeed = minSpeed;
         CameraMath.ToSpherical(Vector3.Transform(current, step), out rotX, out rotY);
+    }
+
+    /// <summary>
+    /// Whether the automatic turn goes round by the yaw, keeping the pitch, rather than by the shortest arc.
+    /// Between two views that both look down a little, the shortest arc runs over the top: a car backing
+    /// up swung its camera up over the roof into a view straight down for seconds on end.
+    /// </summary>
+    protected virtual bool TurnsRoundLevel => false;
+
+    void SpeedUpTurn(float a)
+    {
+        if (a >= autoRotSpeed)
+            autoRotSpeed = MathF.Min(
+                MathF.Min(a, autoRotSpeed * config!.GetFloat("AutoTurnAcceleration")),
+                config.GetFloat("AutoTurnMaxSpeed")
+            );
+    }
+
+    /// <summary>The turn in yaw and pitch, together no faster than the turn's speed (degrees per second).</summary>
+    void TurnLevel(float goalYaw, float goalPitch, float minSpeed, float dt)
+    {
+        var yaw = MathX.DeltaAngle(rotX * MathX.Rad2Deg, goalYaw * MathX.Rad2Deg);
+        var pitch = (goalPitch - rotY) * MathX.Rad2Deg;
+        var a = MathF.Sqrt(yaw * yaw + pitch * pitch);
+        SpeedUpTurn(a);
+        var share = a <= 0f ? 1f : MathF.Min(1f, autoRotSpeed * dt / a);
+        if (a * share < MathX.Epsilon)
+            autoRotSpeed = minSpeed;
+        rotX += yaw * share * MathX.Deg2Rad;
+        rotY += pitch * share * MathX.Deg2Rad;
     }
 
     protected Vector3 GetOffsetPos()

@@ -38,6 +38,9 @@ public sealed class VehicleCameraMode : TravelCameraMode
 
     protected override float GoalPitch() => -config!.GetFloat("DefaultYRotation") * MathX.Deg2Rad;
 
+    // Every vehicle's goal is the preset's fixed pitch, so the turn behind it is a turn in yaw.
+    protected override bool TurnsRoundLevel => true;
+
     public override void FixedStepUpdate()
     {
         if (config == null)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highline.Engine.Scenes;
-using Highline.Game.App;
 using Highline.Game.Combat;
 using Highline.Game.Dialogs;
 using Highline.Game.Economy;
@@ -87,46 +86,6 @@ public class BaseTask : IEvent
         }
         if (CurrentQwest is { IsRunning: true } q)
             GameEventManager.Instance.QwestFailed(q);
-    }
-
-    /// <summary>
-    /// Takes a point trigger from the pool, tied to this task, at <paramref name="position"/>; it becomes the
-    /// task's target. <paramref name="forget"/> runs when the point goes back to the pool while the task holds it.
-    /// </summary>
-    protected T PlacePoint<T>(T template, Vector3 position, Func<T?> held, Action forget)
-        where T : QwestPointBase
-    {
-        var hub = GameEventManager.Instance;
-        var pool = PoolManager.Instance;
-        var point = pool.GetFromPool(template, position, Quaternion.Identity);
-        pool.AddBeforeReturnEvent(
-            point,
-            _ =>
-            {
-                Target = null;
-                if (ReferenceEquals(held(), point))
-                {
-                    point.Task = null;
-                    forget();
-                }
-            }
-        );
-        point.Task = this;
-        point.Object.SetParent(hub.Object, true);
-        point.Object.Position = position;
-        Target = point.Object;
-        return point;
-    }
-
-    /// <summary>Lets go of a held point, then gives it back to the pool (its return hook finds it let go).</summary>
-    protected static void ReturnPoint<T>(ref T? point)
-        where T : QwestPointBase
-    {
-        var held = point;
-        point = null;
-        if (held == null || held.IsDestroyed)
-            return;
-        PoolManager.Instance.ReturnToPool(held);
     }
 
     /// <summary>A vehicle matches the model (0: any) and, when <paramref name="checkType"/>, the kind.</summary>

@@ -5,7 +5,7 @@ using Highline.Game.Economy;
 namespace Highline.Game.Quests;
 
 /// <summary>Drive a matching vehicle into a point; getting out or dying sends the quest back.</summary>
-public sealed class DriveToPointTask : BaseTask
+public sealed class DriveToPointTask : PointTask<QwestVehiclePoint>
 {
     public Vector3 PointPosition;
 
@@ -15,9 +15,6 @@ public sealed class DriveToPointTask : BaseTask
     /// <summary>Trigger radius in metres.</summary>
     public float PointRadius = 3f;
     public QwestVehicleType VehicleType = QwestVehicleType.Car;
-    QwestVehiclePoint? point;
-
-    public QwestVehiclePoint? Point => point;
 
     public override void TaskStart()
     {
@@ -27,33 +24,14 @@ public sealed class DriveToPointTask : BaseTask
             return;
         }
         base.TaskStart();
-        point = PlacePoint(
-            GameEventManager.Instance.QwestVehiclePointPrefab!,
-            PointPosition,
-            () => point,
-            () => point = null
-        );
-        point.SetRadius(PointRadius);
-    }
-
-    public override void Finished()
-    {
-        ReturnPoint(ref point);
-        base.Finished();
-    }
-
-    /// <summary>A cancelled quest takes its point off the map too.</summary>
-    public override void Cancel()
-    {
-        ReturnPoint(ref point);
-        base.Cancel();
+        PlacePoint(GameEventManager.Instance.QwestVehiclePointPrefab!, PointPosition).SetRadius(PointRadius);
     }
 
     public override void PointReachedByVehicleEvent(Vector3 position, BaseTask? task, SceneObject? vehicle)
     {
         if (task != this || !VehicleMatches(vehicle, SpecificVehicleName, VehicleType, true))
             return;
-        ReturnPoint(ref point);
+        ReturnPoint();
         MoveToTask(NextTask);
     }
 

@@ -3,24 +3,16 @@ using System.Numerics;
 namespace Highline.Game.Quests;
 
 /// <summary>Enter any closed room of the arena; the arena tutorial then begins.</summary>
-public sealed class EnterArenaTask : BaseTask
+public sealed class EnterArenaTask : PointTask<QwestPoint>
 {
     public Vector3 HighlightPoint;
     public float AdditionalPointRadius;
-    QwestPoint? point;
     IQwestArena? arena;
 
     public override void TaskStart()
     {
         base.TaskStart();
-        point = PlacePoint(
-            GameEventManager.Instance.QwestPointPrefab!,
-            HighlightPoint,
-            () => point,
-            () => point = null
-        );
-        var s = AdditionalPointRadius + 1f;
-        point.Object.LocalScale = new Vector3(s, s, s);
+        PlaceScaledPoint(GameEventManager.Instance.QwestPointPrefab!, HighlightPoint, AdditionalPointRadius);
         arena = QwestLinks.Arena;
         if (arena != null)
             arena.CurrentRoomChanged += ClosedRoomHandler;
@@ -31,7 +23,7 @@ public sealed class EnterArenaTask : BaseTask
         if (!inRoom)
             return;
         // The hero went in through the door, not the point: it goes back to the pool, or it would stay on the map.
-        ReturnPoint(ref point);
+        ReturnPoint();
         var a = arena;
         Unsubscribe();
         if (a != null)
@@ -48,14 +40,12 @@ public sealed class EnterArenaTask : BaseTask
 
     public override void Finished()
     {
-        ReturnPoint(ref point);
         Unsubscribe();
         base.Finished();
     }
 
     public override void Cancel()
     {
-        ReturnPoint(ref point);
         Unsubscribe();
         base.Cancel();
     }

@@ -6,7 +6,7 @@ namespace Highline.Game.Quests;
 /// <summary>What the massacre and combo tasks need of the weapon side, the traffic and the combo meter.</summary>
 public interface IQwestCombat
 {
-    /// <summary>Equips the weapon on the default hero for now, chooses it and locks the set; the id of the item it replaced.</summary>
+    /// <summary>Equips the weapon on the default hero for the task, chooses it and locks the set; the id of the item it replaced.</summary>
     int EquipTemporary(GameItemWeapon weapon);
 
     /// <summary>Unlocks the set, takes the temporary weapon off and puts <paramref name="previousItemId"/> back (0: none).</summary>

@@ -8,7 +8,7 @@ using Highline.Game.Economy;
 namespace Highline.Game.Quests;
 
 /// <summary>Bring a matching vehicle to a point and get out there; the vehicle is then taken away.</summary>
-public sealed class LeaveACarAtPointTask : BaseTask
+public sealed class LeaveACarAtPointTask : PointTask<QwestVehiclePoint>
 {
     public Vector3 PointPosition;
     public int SpecificVehicleName;
@@ -18,9 +18,6 @@ public sealed class LeaveACarAtPointTask : BaseTask
     public float Range = 10f;
     public float PointRadius = 4f;
     public string AtPointDialog = "";
-    QwestVehiclePoint? point;
-
-    public QwestVehiclePoint? Point => point;
 
     public override void TaskStart()
     {
@@ -30,26 +27,7 @@ public sealed class LeaveACarAtPointTask : BaseTask
             MoveBack();
             return;
         }
-        point = PlacePoint(
-            GameEventManager.Instance.QwestVehiclePointPrefab!,
-            PointPosition,
-            () => point,
-            () => point = null
-        );
-        point.SetRadius(PointRadius);
-    }
-
-    public override void Finished()
-    {
-        ReturnPoint(ref point);
-        base.Finished();
-    }
-
-    /// <summary>A cancelled quest takes its point off the map too.</summary>
-    public override void Cancel()
-    {
-        ReturnPoint(ref point);
-        base.Cancel();
+        PlacePoint(GameEventManager.Instance.QwestVehiclePointPrefab!, PointPosition).SetRadius(PointRadius);
     }
 
     public override void PointReachedByVehicleEvent(Vector3 position, BaseTask? task, SceneObject? vehicle)

@@ -1,3 +1,5 @@
+using Highline.Engine.Physics;
+
 namespace Highline.Game.Quests;
 
 /// <summary>
@@ -18,6 +20,14 @@ public static class QwestLinks
     public static IQwestShopHighlights? ShopHighlights { get; set; }
 
     public static void Feedline(MessageType type, string text) => Feed?.RegisterNewMessage(type, text);
+
+    /// <summary>
+    /// The hero's own body, which is on while he is on foot. The vehicle he drives carries his quest sensors too,
+    /// for the drive-to points; a start ring or a walk-to point that took them would open its dialog, which
+    /// stops the world, in the middle of a drive. Getting out inside one, his body comes on in it and counts.
+    /// </summary>
+    public static bool IsHeroOnFoot(Collider other) =>
+        other.Object == Player?.Hero && other.Object.GetComponent<IQwestPlayerSensor>() != null;
 
     /// <summary>A fresh boot starts with no services.</summary>
     public static void Clear()

@@ -8,7 +8,7 @@ public sealed class QwestPoint : QwestPointBase
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.GetComponent<IQwestPlayerSensor>() != null)
+        if (QwestLinks.IsHeroOnFoot(other))
             Reached();
     }
 

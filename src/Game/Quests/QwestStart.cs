@@ -4,7 +4,7 @@ using Highline.Game.App;
 namespace Highline.Game.Quests;
 
 /// <summary>
-/// The start trigger of an offered quest; the hero stepping in starts it. A trigger that appears round a
+/// The start trigger of an offered quest; the hero stepping in on foot starts it. A trigger that appears round a
 /// hero already standing in it (the next quest of the giver he just reported to) waits until he has
 /// stepped well clear and comes in again, so one quest never runs straight into the next.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class QwestStart : Highline.Engine.Scenes.Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (armed && other.Object.GetComponent<IQwestPlayerSensor>() != null)
+        if (armed && QwestLinks.IsHeroOnFoot(other))
             Entered();
     }
 

@@ -336,28 +336,8 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         if (!IsControlled || drivableVehicle == null || !drivableVehicle.OnGround)
             return;
         var dt = Time.DeltaTime;
-
-        if (roadBlocked)
-        {
-            klaxonTimeout -= dt;
-            if (klaxonTimeout < 0f)
-            {
-                if (PointSoundManager.HasInstance)
-                    PointSoundManager.Instance!.PlaySoundAtPoint(Object.Position, TypeOfSound.Klaxon);
-                klaxonTimeout = Rand.Range(KlaxonTimeoutMin, KlaxonTimeoutMax);
-            }
-        }
-        else
-            klaxonTimeout = KlaxonTimeoutMin;
-
-        if (stayTimeout < 0f)
-        {
-            stayTimeout = 0f;
-            roadBlocked = false;
-        }
-        else if (stayTimeout > 0f)
-            stayTimeout -= dt;
-
+        Honk(dt);
+        CountDownStay(dt);
         if (RootBody == null || fromPoint == null || toPoint == null)
             return;
         var manager = TrafficManager.InstanceOrNull;
@@ -365,6 +345,57 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             return;
         var body = RootBody.Object;
         var position = body.Position;
+        FollowLanes(manager, position);
+        var aim = Heading(manager, body, position, out var align, out var deviation);
+        var throttle = Throttle(
+            body,
+            position,
+            align,
+            deviation,
+            dt,
+            out var cruise,
+            out var braking,
+            out var backingOff
+        );
+        EaseEngine(cruise, braking, dt);
+        Push(throttle, braking, dt);
+        Steer(drivableVehicle, body, aim, backingOff, dt);
+        // The cars' anti-roll takes a plain multiplier of their own bar strength, as the hero's controller
+        // passes it; frame time × 10^6 would throw a car that lands unevenly into the sky.
+        drivableVehicle.ApplyStabilization(1f);
+    }
+
+    /// <summary>A blocked car sounds its horn now and then.</summary>
+    void Honk(float dt)
+    {
+        if (!roadBlocked)
+        {
+            klaxonTimeout = KlaxonTimeoutMin;
+            return;
+        }
+        klaxonTimeout -= dt;
+        if (klaxonTimeout >= 0f)
+            return;
+        if (PointSoundManager.HasInstance)
+            PointSoundManager.Instance!.PlaySoundAtPoint(Object.Position, TypeOfSound.Klaxon);
+        klaxonTimeout = Rand.Range(KlaxonTimeoutMin, KlaxonTimeoutMax);
+    }
+
+    /// <summary>A stop's wait runs out, and the road counts as clear again.</summary>
+    void CountDownStay(float dt)
+    {
+        if (stayTimeout < 0f)
+        {
+            stayTimeout = 0f;
+            roadBlocked = false;
+        }
+        else if (stayTimeout > 0f)
+            stayTimeout -= dt;
+    }
+
+    /// <summary>Plans the next edge ahead of the lane's end and moves onto it at the end.</summary>
+    void FollowLanes(TrafficManager manager, Vector3 position)
+    {
         var toTarget = Vector3.Distance(position, target);
         if (!hasPlan && toTarget < PlanDistance)
             PlanNextEdge(manager);
@@ -376,16 +407,26 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             hasPlan = false;
             manager.CalcTargetPoint(fromPoint, toPoint, line, out startLine, out target);
         }
+    }
 
+    /// <summary>
+    /// The way to steer: along the turn's curve, back onto the lane after backing off, back towards the lane's
+    /// line when off it, or straight at the lane's end. <paramref name="align"/> is how well the car faces that
+    /// way (halved while it finds its way back), <paramref name="deviation"/> its distance from the line, metres.
+    /// </summary>
+    Vector3 Heading(TrafficManager manager, SceneObject body, Vector3 position, out float align, out float deviation)
+    {
         // On the ground plane: the lane ends are lifted half a metre, and a car whose body sits lower than
         // that would otherwise always count as off its lane and crawl at half speed.
         var d = Flat(target - startLine);
         var e = Flat(target - position);
         var u = e.LengthSquared() > 1e-10f ? Vector3.Normalize(e) : body.Forward;
-        var deviation = d.LengthSquared() > 1e-10f ? Vector3.Cross(d, e).Length() / d.Length() : 0f;
-        var align = Vector3.Dot(u, body.Forward);
+        deviation = d.LengthSquared() > 1e-10f ? Vector3.Cross(d, e).Length() / d.Length() : 0f;
+        align = Vector3.Dot(u, body.Forward);
         var aim = u;
-        if (deviation <= LineFollowAccuracy * manager.RoadLineSize)
+        var lineWidth = LineFollowAccuracy * manager.RoadLineSize;
+        var offLine = deviation > lineWidth;
+        if (deviation <= lineWidth)
             rejoining = false;
         if (FollowTurn(position, out var onCurve))
         {
@@ -393,7 +434,7 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             turnHeading = onCurve;
             align = Vector3.Dot(aim, Flat(body.Forward));
         }
-        else if (rejoining && deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
+        else if (rejoining && offLine && d.LengthSquared() > 1e-10f)
         {
             var lane = Vector3.Normalize(d);
             var onLane = Flat(target) - lane * Vector3.Dot(e, lane);
@@ -401,25 +442,42 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             aim = to.LengthSquared() > 1e-10f ? Vector3.Normalize(to) : u;
             align *= 0.5f;
         }
-        else if (deviation > LineFollowAccuracy * manager.RoadLineSize && d.LengthSquared() > 1e-10f)
+        else if (offLine && d.LengthSquared() > 1e-10f)
         {
             var n = Vector3.Cross(Vector3.Normalize(d), Vector3.UnitY);
             var back = u + n * (ReturnToLineSpeed * Vector3.Dot(n, u));
             aim = back.LengthSquared() > 1e-10f ? Vector3.Normalize(back) : u;
             align *= 0.5f;
         }
+        return aim;
+    }
 
-        var local = Vector3.Transform(RootBody.Velocity, Quaternion.Inverse(body.Rotation));
+    /// <summary>
+    /// Forward, back or coast towards the cruising speed the road allows (the sensor's view of what is ahead
+    /// sizes with <see cref="speed"/>, so that is read first); a car caught at a standstill backs off a little.
+    /// </summary>
+    float Throttle(
+        SceneObject body,
+        Vector3 position,
+        float align,
+        float deviation,
+        float dt,
+        out float cruise,
+        out bool braking,
+        out bool backingOff
+    )
+    {
+        var local = Vector3.Transform(RootBody!.Velocity, Quaternion.Inverse(body.Rotation));
         speed = local.Z;
-        var cruise = CalcCurrentCruiseVel(position);
+        cruise = CalcCurrentCruiseVel(position);
         var desired = cruise * MathF.Max(MathF.Abs(align), MinSpeedValue);
         var throttle =
             desired - speed > SpeedAccuracy ? 1f
             : speed - desired > SpeedAccuracy ? -1f
             : 0f;
-        var braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
+        braking = (throttle >= 0f && speed < 0f) || (throttle < 0f && speed >= 0f);
         // Caught on a kerb's corner or nosed into a post: back off a little, then drive on along the lane.
-        var backingOff = backOffTimer > 0f;
+        backingOff = backOffTimer > 0f;
         if (backingOff)
         {
             backOffTimer -= dt;
@@ -438,7 +496,12 @@ public sealed class TrafficDriver : Component, ITrafficDriver
         }
         else
             stuckTimer = 0f;
+        return throttle;
+    }
 
+    /// <summary>The engine's pull builds up from a stop, the brakes bite harder as they are held, and the engine's note follows.</summary>
+    void EaseEngine(float cruise, bool braking, float dt)
+    {
         if (cruise <= 0f)
             accelerationImitation = 0f;
         else
@@ -454,38 +517,41 @@ public sealed class TrafficDriver : Component, ITrafficDriver
             var goal = Math.Clamp(accelerationImitation + MinPitch, MinPitch, MaxPitch);
             EngineAudioSource.Pitch += (goal - EngineAudioSource.Pitch) * Math.Clamp(dt, 0f, 1f);
         }
+    }
 
+    void Push(float throttle, bool braking, float dt)
+    {
         var push =
             backOffTimer > 0f ? 1f
             : braking ? onBrakeForceMultiplier
             : accelerationImitation;
-        RootBody.AddRelativeForce(Vector3.UnitZ * (throttle * pullForce * dt * push));
+        RootBody!.AddRelativeForce(Vector3.UnitZ * (throttle * pullForce * dt * push));
         if (wheels.Length > 0)
         {
             var torque = accelerationImitation * dt * throttle * engineTorque / wheels.Length;
             foreach (var w in wheels)
                 w.MotorTorque = torque;
         }
+    }
 
+    void Steer(DrivableVehicle vehicle, SceneObject body, Vector3 aim, bool backingOff, float dt)
+    {
         var aimLocal = Vector3.Transform(aim, Quaternion.Inverse(body.Rotation));
         steer = aimLocal.LengthSquared() > 1e-10f ? Vector3.Normalize(aimLocal).X : 0f;
         // Backing off, the wheels turn away from the lane, so that the nose swings back towards it.
         if (backingOff)
             steer = -steer;
         var sign = backingOff || speed < 0f ? -1f : 1f;
-        RootBody.AddRelativeTorque(Vector3.UnitY * (sign * steer * rotateForce * dt));
+        RootBody!.AddRelativeTorque(Vector3.UnitY * (sign * steer * rotateForce * dt));
 
         if (steeringWheels != null && steeringWheels.Wheels.Length > 0)
         {
-            var maxSpeed = drivableVehicle.MaxSpeed;
+            var maxSpeed = vehicle.MaxSpeed;
             var k = 1f - MathF.Abs(speed) / (CollideTriggerSpeedCoef * maxSpeed / 3.6f);
-            drivableVehicle.SteerStabilization(steer * steerMaxAngle * k);
+            vehicle.SteerStabilization(steer * steerMaxAngle * k);
             foreach (var w in steeringWheels.Wheels)
                 w.SteerAngle = k * steer * steerMaxAngle;
         }
-        // The cars' anti-roll takes a plain multiplier of their own bar strength, as the hero's controller
-        // passes it; frame time × 10^6 would throw a car that lands unevenly into the sky.
-        drivableVehicle.ApplyStabilization(1f);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

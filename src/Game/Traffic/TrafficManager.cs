@@ -486,6 +486,47 @@ public sealed partial class TrafficManager : Component
         var driverObject = pool.GetFromPool(driverTemplate, seat.Position + Vector3.UnitY * 0.5f, seat.Rotation);
         var laneDriver = driverObject.GetComponent<TrafficDriver>();
         var chaser = driverObject.GetComponent<IChaseDriver>();
+        CountDriver(kind, pool, vehicle, driverObject, laneDriver, chaser);
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                spawnedVehicle.Remove(vehicle);
+                currentVehicleCount--;
+            }
+        );
+        driverObject.SetParent(vehicleObject, true);
+
+        if (kind != VehicleKind.Transformer)
+            SeatDriverFigure(pool, vehicle, template);
+        pool.AddBeforeReturnEvent(
+            vehicleObject,
+            _ =>
+            {
+                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
+                    status.Faction = Faction.NoneFaction;
+                if (driverObject.Parent == vehicleObject)
+                    pool.ReturnToPool(driverObject);
+            }
+        );
+
+        StartDriver(kind, vehicle, laneDriver, chaser, point, to, lane);
+    }
+
+    /// <summary>
+    /// Counts a police or transformer car in (and out again when its driver goes back to the pool); every
+    /// driver lets go of its car on the way back.
+    /// </summary>
+    void CountDriver(
+        VehicleKind kind,
+        PoolManager pool,
+        DrivableVehicle vehicle,
+        SceneObject driverObject,
+        TrafficDriver? laneDriver,
+        IChaseDriver? chaser
+    )
+    {
+        var vehicleObject = vehicle.Object;
         switch (kind)
         {
             case VehicleKind.Transformer:
@@ -526,29 +567,19 @@ public sealed partial class TrafficManager : Component
                 pool.AddBeforeReturnEvent(driverObject, _ => laneDriver?.DeInit());
                 break;
         }
-        pool.AddBeforeReturnEvent(
-            vehicleObject,
-            _ =>
-            {
-                spawnedVehicle.Remove(vehicle);
-                currentVehicleCount--;
-            }
-        );
-        driverObject.SetParent(vehicleObject, true);
+    }
 
-        if (kind != VehicleKind.Transformer)
-            SeatDriverFigure(pool, vehicle, template);
-        pool.AddBeforeReturnEvent(
-            vehicleObject,
-            _ =>
-            {
-                if (vehicle.CurrentDriver == null && vehicle.GetVehicleStatus() is { } status)
-                    status.Faction = Faction.NoneFaction;
-                if (driverObject.Parent == vehicleObject)
-                    pool.ReturnToPool(driverObject);
-            }
-        );
-
+    /// <summary>The chasers set off after the hero, the lane driver along its lane.</summary>
+    void StartDriver(
+        VehicleKind kind,
+        DrivableVehicle vehicle,
+        TrafficDriver? laneDriver,
+        IChaseDriver? chaser,
+        RoadPoint point,
+        RoadPoint to,
+        int lane
+    )
+    {
         switch (kind)
         {
             case VehicleKind.Transformer:

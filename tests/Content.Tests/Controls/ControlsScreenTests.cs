@@ -1,4 +1,5 @@
 using Highline.Content.Controls;
+using Highline.Content.Races;
 using Highline.Content.Story;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
@@ -18,18 +19,27 @@ public class ControlsScreenTests
             yield return d;
     }
 
+    /// <summary>Every control of every situation shown, and the quest screen on its own canvas.</summary>
+    static (SceneObject Controls, SceneObject Story) BuildShown(Scene scene)
+    {
+        var root = ControlsScreen.Build(scene).Object;
+        var canvas = UiKit.Canvas(scene, "Story", 0);
+        QuestScreen.Build(canvas.Object, scene);
+        foreach (var o in All(root))
+            o.SetActive(true);
+        return (root, canvas.Object);
+    }
+
     [Fact]
     public void No_vehicles_button_sits_where_the_quest_list_grows()
     {
         GameSceneWorld.Run(
             (world, scene) =>
             {
-                var root = ControlsScreen.Build(scene).Object;
-                var canvas = UiKit.Canvas(scene, "Story", 0);
-                QuestScreen.Build(canvas.Object, scene);
+                var (root, canvas) = BuildShown(scene);
                 // Every row of the list in use: the most it covers.
-                var list = canvas.Object.Find(QuestScreen.ListName)!;
-                foreach (var o in All(root).Concat(list.Children))
+                var list = canvas.Find(QuestScreen.ListName)!;
+                foreach (var o in list.Children)
                     o.SetActive(true);
                 world.Frame(1f / 60f);
                 var rows = list
@@ -47,6 +57,37 @@ public class ControlsScreenTests
                     .Select(o => $"{o.Parent!.Parent!.Name}/{o.Parent!.Name}/{o.Name}")
                     .ToList();
                 Assert.True(covered.Count == 0, $"under the quest list: {string.Join(", ", covered)}");
+            }
+        );
+    }
+
+    [Fact]
+    public void The_quest_countdown_sits_clear_of_every_control()
+    {
+        GameSceneWorld.Run(
+            (world, scene) =>
+            {
+                var (root, canvas) = BuildShown(scene);
+                // A race's standing shows beside a race quest's countdown.
+                var standing = RaceScreen.Build(scene).Object.Find("Standing")!;
+                world.Frame(1f / 60f);
+                // Shown as a countdown shows it, once its manager has hidden it at the start.
+                var timer = canvas.Find(QuestScreen.TimerName)!;
+                timer.SetActive(true);
+                standing.SetActive(true);
+                world.Frame(1f / 60f);
+                var clock = timer.GetComponent<UiRect>()!.Rect;
+                var covered = All(root)
+                    .Append(standing)
+                    // Drawn controls; the look pads under them are bare touch areas.
+                    .Where(o =>
+                        o.GetComponent<Image>() is { } image
+                        && image.Color.A > 0f
+                        && o.GetComponent<UiRect>()!.Rect.IntersectsWith(clock)
+                    )
+                    .Select(o => $"{o.Parent?.Name}/{o.Name}")
+                    .ToList();
+                Assert.True(covered.Count == 0, $"under the countdown at {clock}: {string.Join(", ", covered)}");
             }
         );
     }

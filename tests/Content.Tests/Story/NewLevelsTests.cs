@@ -166,4 +166,68 @@ public class NewLevelsTests
                 touching.Add($"{a.Name} and {b.Name}");
         Assert.Empty(touching);
     }
+
+    static readonly string[] Ones =
+    [
+        "zero",
+        "one",
+        "two",
+        "three",
+        "four",
+        "five",
+        "six",
+        "seven",
+        "eight",
+        "nine",
+        "ten",
+        "eleven",
+        "twelve",
+        "thirteen",
+        "fourteen",
+        "fifteen",
+        "sixteen",
+        "seventeen",
+        "eighteen",
+        "nineteen",
+    ];
+    static readonly string[] Tens = ["", "", "twenty", "thirty", "forty", "fifty"];
+
+    /// <summary>"two", "twenty-two": the number a giver says, or -1.</summary>
+    static int Spoken(string word)
+    {
+        var parts = word.ToLowerInvariant().Split('-');
+        var tens = Array.IndexOf(Tens, parts[0]);
+        if (tens >= 2)
+            return parts.Length == 1 ? tens * 10 : tens * 10 + Array.IndexOf(Ones, parts[1]);
+        return parts.Length == 1 ? Array.IndexOf(Ones, parts[0]) : -1;
+    }
+
+    /// <summary>A giver who names the time of a timed job names the time its clock gives.</summary>
+    [Fact]
+    public void A_time_named_in_a_quests_opening_lines_is_its_clock()
+    {
+        var named = 0;
+        foreach (var q in story)
+        {
+            var said = string.Join(" ", Dialog.FromJson(q.StartDialog).Replics.Select(r => r.Replica));
+            var phrase = System.Text.RegularExpressions.Regex.Match(
+                said,
+                @"\b(a minute and a half|an? minute|(?<n>[A-Za-z]+(-[a-z]+)?) (?<unit>minutes|seconds))\b"
+            );
+            if (!phrase.Success)
+                continue;
+            named++;
+            var seconds =
+                phrase.Groups["unit"].Success
+                    ? Spoken(phrase.Groups["n"].Value) * (phrase.Groups["unit"].Value == "minutes" ? 60 : 1)
+                : phrase.Value.EndsWith("half") ? 90
+                : 60;
+            Assert.True(
+                seconds == q.TimerValue,
+                $"{q.Name}: '{phrase.Value}' is {seconds} s, its clock {q.TimerValue} s"
+            );
+        }
+        // The rope practice, Serious Nick, the two beaches and the drag race.
+        Assert.Equal(5, named);
+    }
 }

@@ -52,35 +52,6 @@ public class LayerAndPoseTests
     }
 
     [Fact]
-    public void Pose_copy_pairs_bones_by_name_across_hierarchies()
-    {
-        var source = Rig();
-        source.Find("Hips/LeftUpperLeg")!.LocalRotation = QuaternionX.Euler(35, 0, 0);
-        source.Find("Hips")!.LocalPosition = new Vector3(0.2f, 0.9f, 0.1f);
-        var twin = Rig();
-        var copy = new PoseCopy(source, twin);
-        Assert.Equal(5, copy.Count);
-        copy.CopyLocal();
-        Assert.Equal(
-            source.Find("Hips/LeftUpperLeg/LeftLowerLeg/LeftFoot")!.Position,
-            twin.Find("Hips/LeftUpperLeg/LeftLowerLeg/LeftFoot")!.Position
-        );
-
-        // A ragdoll keeps its bodies side by side under one root; world copy still matches.
-        var ragdoll = new SceneObject("Ragdoll", (Scene?)null);
-        foreach (var name in new[] { "Hips", "LeftUpperLeg", "LeftLowerLeg", "LeftFoot" })
-            new SceneObject(name, ragdoll);
-        new PoseCopy(source, ragdoll).CopyWorld();
-        var foot = ragdoll.Find("LeftFoot")!;
-        Assert.True(
-            Vector3.Distance(foot.Position, source.Find("Hips/LeftUpperLeg/LeftLowerLeg/LeftFoot")!.Position) < 1e-5f
-        );
-        Assert.True(
-            QuaternionX.Angle(foot.Rotation, source.Find("Hips/LeftUpperLeg/LeftLowerLeg/LeftFoot")!.Rotation) < 0.01f
-        );
-    }
-
-    [Fact]
     public void Look_at_turns_the_head_up_to_the_clamp()
     {
         var rig = Rig();

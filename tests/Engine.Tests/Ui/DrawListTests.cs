@@ -113,4 +113,41 @@ public class DrawListTests
         Assert.Equal(new RectangleF(0, 0, 200, 200), ui.Ui.DrawList.Clips[q.Clip].Rect);
         Assert.Equal(new RectangleF(20, 20, 600, 80), q.Rect);
     }
+
+    /// <summary>A button that cannot be pressed shows it in its caption and key chip as well as its face.</summary>
+    [Fact]
+    public void A_button_that_cannot_be_pressed_fades_its_caption_and_key_chip()
+    {
+        var ui = new UiFixture();
+        var open = UiKit.Button(ui.Root, "Open", "Go", Highline.Engine.Input.Key.Enter);
+        open.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(240, 56), new Vector2(0, 0));
+        var shut = UiKit.Button(ui.Root, "Shut", "Go", Highline.Engine.Input.Key.Enter);
+        shut.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(240, 56), new Vector2(0, 100));
+        shut.Interactable = false;
+        ui.Frame();
+        // Per button: the strongest glyph of each of its two texts (the key chip's, then the caption's).
+        float[] Ink(float top)
+        {
+            var glyphs = ui.Ui.DrawList.Glyphs;
+            var inks = new List<float>();
+            foreach (var item in ui.Ui.DrawList.Items)
+                if (item.Kind == UiDrawKind.Text && item.Rect.Top >= top && item.Rect.Top < top + 56)
+                {
+                    var most = 0f;
+                    for (var g = item.GlyphStart; g < item.GlyphStart + item.GlyphCount; g++)
+                        most = MathF.Max(most, glyphs[g].Color.A);
+                    inks.Add(most);
+                }
+            return inks.ToArray();
+        }
+        var bright = Ink(0);
+        var faded = Ink(100);
+        Assert.Equal(2, bright.Length);
+        Assert.Equal(2, faded.Length);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.True(bright[i] > 0.9f, $"text {i} of the open button at {bright[i]}");
+            Assert.InRange(faded[i], 0.2f, 0.6f);
+        }
+    }
 }

@@ -273,6 +273,27 @@ public class CameraModeTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_body_shows_again_without_what_was_put_away_before()
+    {
+        MeshRenderer Part(string name, bool shown)
+        {
+            var o = new SceneObject(name, f.Hero);
+            return o.Add(new MeshRenderer { Enabled = shown });
+        }
+        var body = Part("Body", true);
+        var holstered = Part("Holstered gun", false);
+        var hider = new BodyHider();
+
+        hider.Hide(f.Hero);
+        Assert.False(body.Enabled);
+        hider.Hide(f.Hero); // asked again every frame: a second sweep would lose the body it hid
+        hider.Show();
+        Assert.True(body.Enabled);
+        Assert.False(holstered.Enabled);
+        Assert.False(hider.Hiding);
+    }
+
+    [Fact]
     public void A_see_through_prop_fades_to_half_and_returns_after_it_is_cleared()
     {
         var prop = CameraFixture.Wall("Kiosk", new Vector3(0, 0.5f, -1f), new Vector3(3, 3, 0.2f), "CameraTransparent");

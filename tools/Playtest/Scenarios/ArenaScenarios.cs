@@ -87,6 +87,58 @@ public static class ArenaScenarios
                 e.Die();
     }
 
+    /// <summary>
+    /// The tutorial fought as a new player fights it: he stays where the pit set him down, turns to the nearest
+    /// regular now and then and throws punches. They come to him and stop within reach of his fists, so he puts
+    /// both down with health to spare.
+    /// </summary>
+    [Scenario("tutorial-fists", "Game", TimeoutSeconds = 200)]
+    public static IEnumerator TutorialFists(Play play)
+    {
+        yield return Ready();
+        Hero.Immortal = false;
+        var hub = GameEventManager.Instance;
+        hub.StartQwest(hub.AvailableQwests.First(q => q.Name == "ArenaQuests"));
+        yield return ReadDialogs(play);
+        yield return EnterArena(play);
+        yield return play.ClickButton(Choose + "/Card/Tutorial");
+        yield return Play.WaitUntil(() => DialogManager.Instance.IsShowing, 12, "the announcer's words");
+        yield return ReadDialogs(play);
+        var start = Time.Now;
+        var turned = float.MinValue;
+        var punches = 0;
+        while (ArenaTutorial.State == ArenaTutorialState.WinArena && !Hero.IsDead && Time.Now - start < 90f)
+        {
+            var nearest = Modes
+                .TutorialGenerator.Entities.Where(e => !e.IsDead)
+                .OrderBy(e => Vector3.Distance(e.Object.Position, Hero.Object.Position))
+                .FirstOrDefault();
+            if (nearest == null)
+            {
+                yield return null;
+                continue;
+            }
+            // A look round every second and a half, not a lock on the target.
+            if (Time.Now - turned > 1.5f)
+            {
+                turned = Time.Now;
+                yield return HeroMoveScenarios.Aim(play, nearest.Object.Position + Vector3.UnitY * 1.2f, 30);
+            }
+            yield return play.Press(punches++ % 2 == 0 ? Key.T : Key.Y, 2);
+            yield return Play.Frames(25);
+        }
+        var left = Modes.TutorialGenerator.Entities.Select(e => $"{e.Health.Current:0}").ToArray();
+        Play.Expect(
+            ArenaTutorial.State == ArenaTutorialState.RoulettleClick,
+            $"punches thrown from where he stands to win the tutorial in {Time.Now - start:0} s, he is {(Hero.IsDead ? "down" : "up")} with {Hero.Health.Current:0}, the regulars at {string.Join(", ", left)}"
+        );
+        Play.Expect(
+            Hero.Health.Current < Hero.Health.Max && Hero.Health.Current > Hero.Health.Max * 0.4f,
+            $"the regulars to hurt him but leave him more than 40 % of his health, he has {Hero.Health.Current:0} of {Hero.Health.Max:0}"
+        );
+        play.Shot("won");
+    }
+
     [Scenario("door", "Game", TimeoutSeconds = 180)]
     public static IEnumerator DoorOpensForTheHero(Play play)
     {

@@ -16,6 +16,7 @@ using Highline.Game.Camera.Demo;
 using Highline.Game.Camera.Effects;
 using Highline.Game.Character;
 using Highline.Game.Combat;
+using Highline.Game.Dialogs;
 using Highline.Game.Input;
 using Highline.Game.Interactions;
 using Highline.Playtest.Framework;
@@ -74,10 +75,23 @@ public static class CameraScenarios
     {
         var clearance = ClearanceFromHero();
         Play.Expect(clearance > 0.3f, $"the camera to stay out of the hero {when}, {clearance:0.00} m from his body");
+        ExpectCameraOutOfWalls(when);
+    }
+
+    static void ExpectCameraOutOfWalls(string when)
+    {
         var cam = Cameras.ViewCamera!.Object.Position;
         var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
         Play.Expect(!Physics.CheckSphere(cam, 0.05f, walls), $"the camera to stay out of the walls {when}");
     }
+
+    /// <summary>Metres from the camera to the middle of the hero's head.</summary>
+    static float FaceGap() =>
+        Vector3.Distance(Cameras.ViewCamera!.Object.Position, Hero.Object.Position + Vector3.UnitY * 1.6f);
+
+    /// <summary>Whether any of the hero's meshes is drawn.</summary>
+    static bool HeroDrawn() =>
+        Hero.Object.GetComponentsInChildren<Renderer>().Any(r => r.Enabled && r is MeshRenderer or SkinnedMeshRenderer);
 
     static void MoveHero(Vector3 to)
     {
@@ -241,8 +255,22 @@ public static class CameraScenarios
         wall.Add(new BoxCollider { Size = new Vector3(12f, 6f, 0.5f) });
         var mode = Cameras.GetCurrentCameraMode()!;
         play.Hold(Key.S);
-        yield return Play.Seconds(3f);
+        // All the way in, the camera keeps out of his face and body, or he is not drawn while it cannot.
+        float face = float.MaxValue,
+            body = float.MaxValue;
+        for (var t = 0f; t < 3f; t += Time.RealDeltaTime)
+        {
+            yield return null;
+            if (!HeroDrawn())
+                continue;
+            face = MathF.Min(face, FaceGap());
+            body = MathF.Min(body, ClearanceFromHero());
+        }
         play.Release(Key.S);
+        Play.Expect(
+            face > 0.5f && body > 0.3f,
+            $"the drawn hero's face to stay {face:0.00} m, his body {body:0.00} m away"
+        );
         Play.Expect(
             mode.TargetDistance < 1f,
             $"walking into the wall to squeeze the camera, {mode.TargetDistance:0.00} m"
@@ -312,6 +340,68 @@ public static class CameraScenarios
         );
         var from = new Vector2(hero.Position.X - post.Foot.X, hero.Position.Z - post.Foot.Z).Length();
         Play.Expect(from > gap - 0.3f, $"the hero not to be pulled back to the post, {from:0.00} m from it");
+    }
+
+    /// <summary>
+    /// The camera comes to rest a hand's width beside a lamp post or a trunk, which it looks past: it moves in
+    /// until the post is behind the lens instead of drawing it as a dark bar down the screen.
+    /// </summary>
+    [Scenario("post-beside", "Game")]
+    public static IEnumerator PostBeside(Play play)
+    {
+        yield return Ready();
+        var hero = Hero.Object;
+        var cam = Cameras.ViewCamera!.Object;
+        var flat = Vector3.Normalize(cam.Forward with { Y = 0 });
+        var right = new Vector3(flat.Z, 0f, -flat.X);
+        var fromHero = cam.Position - hero.Position;
+        var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
+        var solid = new Collider[32];
+        bool Clear(Vector3 at, float radius)
+        {
+            var n = Physics.OverlapSphere(at, radius, solid, walls);
+            for (var i = 0; i < n; i++)
+                if (ViewCollision.ClassOf(solid[i]) != ViewCollision.CollisionClass.Ignore)
+                    return false;
+            return true;
+        }
+        // A post with open ground around it and around the hero's spot 3 m in front of it.
+        var post = play.Find(CityBuilder.RootName)
+            .GetComponentsInChildren<BoxCollider>()
+            .Where(c => c.Size.X <= 0.6f && c.Size.Z <= 0.6f && c.Size.Y >= 4f)
+            .Select(c => (Foot: c.Object.TransformPoint(c.Center) - Vector3.UnitY * (c.Size.Y * 0.5f), c.Size.X))
+            .OrderBy(p => Vector3.DistanceSquared(p.Foot, hero.Position))
+            .Take(200)
+            .FirstOrDefault(p =>
+            {
+                var lens = p.Foot + Vector3.UnitY * fromHero.Y - right * (p.X * 0.5f + 0.2f);
+                var feet = lens - fromHero + Vector3.UnitY * 0.1f;
+                return Clear(lens, 1.5f)
+                    && Clear(feet + Vector3.UnitY, 1f)
+                    && !Physics.Linecast(feet + Vector3.UnitY * 1.5f, lens, walls);
+            });
+        Play.Expect(post.X > 0f, "a lamp post or a tree trunk in the open");
+        MoveHero(post.Foot - right * (post.X * 0.5f + 0.2f) - (fromHero with { Y = 0 }) + Vector3.UnitY * 0.1f);
+        yield return Play.Seconds(1.5f);
+        play.Shot("post-beside");
+        var lensAt = cam.Position;
+        var nearest = float.MaxValue;
+        var n = Physics.OverlapSphere(lensAt, 1f, solid, walls);
+        for (var i = 0; i < n; i++)
+        {
+            var off = solid[i].ClosestPoint(lensAt) - lensAt;
+            if (Vector3.Dot(off, cam.Forward) > 0f)
+                nearest = MathF.Min(nearest, off.Length());
+        }
+        Play.Expect(
+            nearest > 0.6f,
+            $"the camera to leave the post beside it out of the picture, is {nearest:0.00} m from it"
+        );
+        Play.Expect(
+            Vector3.Dot(hero.Position - lensAt, cam.Forward) > 2f,
+            "the hero to stay well in front of the camera"
+        );
+        ExpectCameraClear("beside a post");
     }
 
     /// <summary>
@@ -556,14 +646,7 @@ public static class CameraScenarios
             10,
             "the parked car"
         );
-        // The nearest parked street car: the tank and the racers' cars drive otherwise.
-        var heroAt = PlayerManager.Instance!.Player!.Object.Position;
-        var car = World
-            .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
-            .Where(c => c.GetType() == typeof(Highline.Game.Vehicles.DrivableCar))
-            .MinBy(c => Vector3.Distance(c.Object.Position, heroAt))!
-            .Object;
-        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        var car = StandByParkedCar();
         yield return Play.WaitUntil(() => interactions.LastDrivableVehicle != null, 5, "the car to be in reach");
         yield return play.Press(Key.E);
         yield return Play.WaitUntil(
@@ -647,6 +730,68 @@ public static class CameraScenarios
         Play.Expect(sub.CurrentPanelIndex == 0, "the walking sub-panel after getting out");
         yield return null;
         Play.Expect(weaponCorner.ActiveInHierarchy, "the weapon's counter and icon back on the HUD on foot");
+    }
+
+    /// <summary>The nearest parked street car, the hero put at its door; the tank and the racers' cars drive otherwise.</summary>
+    static SceneObject StandByParkedCar()
+    {
+        var heroAt = Hero.Object.Position;
+        var car = World
+            .Current!.Scenes.FindComponents<Highline.Game.Vehicles.DrivableCar>()
+            .Where(c => c.GetType() == typeof(Highline.Game.Vehicles.DrivableCar))
+            .MinBy(c => Vector3.Distance(c.Object.Position, heroAt))!
+            .Object;
+        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        return car;
+    }
+
+    /// <summary>
+    /// Backing the parked car up the street, the camera turns round to look where the car goes and keeps its
+    /// height over the road, instead of swinging up over the roof into a view straight down.
+    /// </summary>
+    [Scenario("car-backing", "Game")]
+    public static IEnumerator CarBacking(Play play)
+    {
+        yield return Ready();
+        yield return Play.WaitUntil(
+            () => World.Current!.Scenes.FindComponent<Highline.Game.Vehicles.DrivableCar>() != null,
+            10,
+            "the parked car"
+        );
+        var car = StandByParkedCar();
+        yield return Play.WaitUntil(
+            () => PlayerInteractionsManager.instance!.LastDrivableVehicle != null,
+            5,
+            "the car to be in reach"
+        );
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
+            8,
+            "the camera to go over to the car"
+        );
+        yield return Play.Seconds(ControlsScreen.GetInAnimationLength + 1f);
+        var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
+        var level = mode.Configuration!.GetFloat("DefaultYRotation");
+        var facing = mode.Yaw;
+        var steepest = 0f;
+        play.Hold(Key.S);
+        for (var t = 0f; t < 6f; t += Play.FrameSeconds)
+        {
+            // Taking a car starts the first job, whose words hold the game until read.
+            if (DialogManager.InstanceOrNull?.IsShowing == true)
+                yield return QuestScenarios.ReadDialogs(play);
+            yield return null;
+            steepest = MathF.Max(steepest, View.DownDegrees);
+        }
+        play.Release(Key.S);
+        play.Shot("backing-up");
+        var round = MathF.Abs(MathX.DeltaAngle(facing * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg));
+        Play.Expect(
+            steepest < level + 15f,
+            $"the camera to keep near its {level:0}° down while it turns round, looked {steepest:0}° down"
+        );
+        Play.Expect(round > 30f, $"the camera to turn round after the car backing up, turned {round:0}°");
     }
 
     /// <summary>

@@ -575,6 +575,17 @@ public static class QuestScenarios
             taught.SequenceEqual([TutorialScreen.RopeTraining]),
             $"the rope alone to be taught, it showed {string.Join(", ", taught)}"
         );
+        // The card says "press Q": Q goes on as a tap would, and the game runs again.
+        Play.Expect(
+            manager.CurrentTraining?.TrainingName == TutorialScreen.RopeTraining && Time.TimeScale == 0f,
+            "the rope card to hold the game"
+        );
+        yield return play.Press(Key.Q, frames: 3);
+        yield return Play.Frames(2);
+        Play.Expect(
+            manager.CurrentTraining == null && Time.TimeScale > 0f,
+            "Q, the key the rope card names, to close it and let the game run"
+        );
     }
 
     const string OverlayText = TutorialScreen.CanvasName + "/Root/" + TutorialScreen.OverlayName + "/Card";
@@ -597,6 +608,89 @@ public static class QuestScenarios
         LastHeroDeath =
             $"died at {hero.Object.Position} by {(by == null ? "nobody" : $"{by.Object.Name} ({by.Faction})")} ({hero.LastDamageType}), driving {driving}, at {Play.Now:0} s";
         Console.WriteLine($"    {LastHeroDeath}");
+    }
+
+    /// <summary>
+    /// A job's ring is for the hero on foot: driven through, it starts nothing and no dialog stops the car in
+    /// the middle of the street; he stops in it and gets out, and the job starts then.
+    /// </summary>
+    [Scenario("ring-drive-through", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator RingDriveThrough(Play play)
+    {
+        yield return Ready();
+        var hub = GameEventManager.Instance;
+        var ring = play
+            .World.Scenes.FindComponents<QwestStart>()
+            .First(r => r.Object.ActiveInHierarchy && r.Qwest?.QwestTitle == "Start workin'");
+        var centre = ring.Object.Position;
+        var radius = ring.Object.GetComponent<SphereCollider>()!.Radius * ring.Object.LossyScale.X;
+        var car = VehicleScenarios.Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        yield return VehicleScenarios.GetIn(play, car, "get into the start car");
+        // Set down short of the ring and pointed through it; the drive itself is his.
+        var body = car.MainRigidbody;
+        var along = Vector3.Normalize((centre - car.Object.Position) with { Y = 0f });
+        body.Position = (centre - along * (radius + 8f)) with { Y = body.Position.Y };
+        body.Rotation = Highline.Engine.Core.QuaternionX.LookRotation(along, Vector3.UnitY);
+        body.Velocity = body.AngularVelocity = Vector3.Zero;
+        yield return Play.Seconds(0.5f);
+        Flat FlatTo() =>
+            new(
+                ((car.Object.Position - centre) with { Y = 0f }).Length(),
+                Vector3.Dot(car.Object.Position - centre, along)
+            );
+        var nearest = float.MaxValue;
+        play.Hold(Key.W);
+        for (var t = 0f; t < 6f && FlatTo().Ahead < radius + 4f; t += Play.FrameSeconds)
+        {
+            nearest = MathF.Min(nearest, FlatTo().Distance);
+            Play.Expect(!DialogManager.Instance.IsShowing, "no dialog to open while he drives through the ring");
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.W);
+        Play.Expect(
+            nearest < radius,
+            $"the car to pass through the ring ({radius:0.0} m), it came within {nearest:0.0} m"
+        );
+        Play.Expect(
+            FlatTo().Ahead >= radius + 4f,
+            $"the car to drive on out of the ring, it is {FlatTo().Ahead:0.0} m past its centre"
+        );
+        Play.Expect(hub.ActiveQwests.Count == 0 && Time.TimeScale > 0f, "the job not to start under the wheels");
+        // Back into the ring, to a stop, and out: on his feet in it he has stepped in.
+        // Eased back by the pedals as a driver does: W and S towards a walking pace that falls to nothing at
+        // the ring's centre.
+        for (var t = 0f; t < 12f; t += Play.FrameSeconds)
+        {
+            var (ahead, speed) = (FlatTo().Ahead, Vector3.Dot(body.Velocity, along));
+            if (MathF.Abs(ahead) < radius * 0.5f && MathF.Abs(speed) < 0.3f)
+                break;
+            var wanted = Math.Clamp(-ahead, -3f, 3f);
+            Pedal(play, Key.S, speed > wanted + 0.5f);
+            Pedal(play, Key.W, speed < wanted - 0.5f);
+            yield return Play.Frames(1);
+        }
+        play.Release(Key.S);
+        play.Release(Key.W);
+        yield return Play.WaitUntil(() => body.Velocity.Length() < 0.5f, 5, "the car to come to a stop");
+        Play.Expect(
+            FlatTo().Distance < radius,
+            $"the car to stop in the ring, {FlatTo().Distance:0.0} m from its centre"
+        );
+        Play.Expect(hub.ActiveQwests.Count == 0, "the job still not started while he sits in the car");
+        yield return play.Press(Key.E, 4);
+        yield return Play.WaitUntil(() => hub.ActiveQwests.Count > 0, 5, "getting out in the ring to start the job");
+        Play.Expect(hub.ActiveQwests[0].QwestTitle == "Start workin'", "the ring's own job to start");
+        play.Shot("ring-on-foot");
+    }
+
+    readonly record struct Flat(float Distance, float Ahead);
+
+    static void Pedal(Play play, Key key, bool down)
+    {
+        if (down)
+            play.Hold(key);
+        else
+            play.Release(key);
     }
 
     internal static IEnumerator Ready()

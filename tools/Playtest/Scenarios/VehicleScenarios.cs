@@ -577,6 +577,157 @@ public static class VehicleScenarios
     }
 
     /// <summary>
+    /// A sprint up to a car with Shift+W, both let go and E pressed a moment after: the run still dying away in
+    /// the move input is no wish to stop, so he walks to the door and gets in, at every short delay.
+    /// </summary>
+    [Scenario("sprint-up-get-in", "Game", TimeoutSeconds = 150)]
+    public static IEnumerator SprintUpGetIn(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        var button = manager.GetInVehicleButton!;
+        foreach (var delay in new[] { 0f, 0.1f, 0.3f })
+        {
+            // Out of the last one, and the 5 s until the get-in button may show once more.
+            if (manager.inVehicle)
+            {
+                yield return Play.Seconds(1f);
+                yield return play.Press(Key.E, 4);
+                yield return Play.WaitUntil(
+                    () => !manager.inVehicle && hero.IsActiveAndEnabled,
+                    5,
+                    "the hero out of the car"
+                );
+                yield return Play.Seconds(PlayerInteractionsManager.waitingTimeForVehicleButtons + 0.5f);
+            }
+            // The first quest's opening words may stop the world during the run: they are read out and the run
+            // is made again.
+            var ready = false;
+            for (var run = 0; run < 3 && !ready; run++)
+            {
+                if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+                    yield return QuestScenarios.ReadDialogs(play);
+                var look = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object.Forward with { Y = 0f };
+                hero.rigidbody!.Position = (car.Object.Position - Vector3.Normalize(look) * 9f) with
+                {
+                    Y = hero.Object.Position.Y + 0.05f,
+                };
+                hero.rigidbody.Velocity = Vector3.Zero;
+                yield return Play.Seconds(1f);
+                play.Hold(Key.LeftShift);
+                play.Hold(Key.W);
+                for (var t = 0f; t < 5f && !ready; t += Play.FrameSeconds)
+                {
+                    if (Highline.Game.Dialogs.DialogManager.InstanceOrNull?.IsShowing == true)
+                        break;
+                    ready = button.ActiveSelf && Vector3.Distance(hero.Object.Position, car.Object.Position) < 5f;
+                    if (!ready)
+                        yield return Play.Frames(1);
+                }
+                if (!ready)
+                {
+                    play.Release(Key.W);
+                    play.Release(Key.LeftShift);
+                }
+            }
+            Play.Expect(ready, "the get-in button as he sprints up to the car");
+            play.Release(Key.W);
+            play.Release(Key.LeftShift);
+            yield return Play.Seconds(delay);
+            yield return play.Press(Key.E, 4);
+            yield return Play.WaitUntil(
+                () => manager.sitInVehicle,
+                6,
+                $"E pressed {delay:0.0} s after letting go of the sprint to seat him"
+            );
+        }
+    }
+
+    /// <summary>
+    /// Getting in on the move. A jump beside a car takes the get-in button away while he is in the air, where E
+    /// takes no car, and lands him with it back. Run up to a car with W held and E pressed on the way: the run
+    /// that brought him does not call the walk to the door off, so he gets in. A move key pressed after E still
+    /// does: he stops and stays on foot.
+    /// </summary>
+    [Scenario("get-in-on-the-move", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator GetInOnTheMove(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var motor = hero.AnimController!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        var button = manager.GetInVehicleButton!;
+        StandBeside(car);
+        yield return Play.WaitUntil(() => button.ActiveSelf, 3, "the get-in button beside the car");
+        yield return play.Press(Key.Space, 2);
+        // The choice looks every 0.1 s: the button may stay up that long after he leaves the ground.
+        var (airborne, longest, shownInTheAir) = (0f, 0f, 0f);
+        for (var t = 0f; t < 2f; t += Play.FrameSeconds)
+        {
+            airborne = motor.AnimOnGround ? 0f : airborne + Play.FrameSeconds;
+            longest = MathF.Max(longest, airborne);
+            if (airborne > 0.12f && button.ActiveSelf)
+                shownInTheAir += Play.FrameSeconds;
+            yield return Play.Frames(1);
+        }
+        Play.Expect(longest > 0.2f, $"Space to jump him off the ground, he was up {longest:0.00} s");
+        Play.Expect(
+            shownInTheAir == 0f,
+            $"the get-in button to go while he is in the air, it showed {shownInTheAir:0.00} s of the jump"
+        );
+        yield return Play.WaitUntil(() => button.ActiveSelf, 1, "the get-in button back once he has landed");
+        // A fresh move key once E is in, then E with W held and nothing more (last: it leaves him in the car).
+        (Key? Then, bool GetsIn)[] cases = [(Key.A, false), (null, true)];
+        foreach (var (then, getsIn) in cases)
+        {
+            // Set down a short run off the car as the camera looks (the pavement's width before the houses), so W
+            // runs him up to its side.
+            var look = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object.Forward with
+            {
+                Y = 0f,
+            };
+            look = Vector3.Normalize(look);
+            var runFrom = car.Object.Position - look * 7.5f;
+            hero.rigidbody!.Position = runFrom with { Y = hero.Object.Position.Y + 0.05f };
+            hero.rigidbody.Velocity = Vector3.Zero;
+            yield return Play.Seconds(0.5f);
+            play.Hold(Key.W);
+            yield return Play.WaitUntil(
+                () => button.ActiveSelf && Vector3.Distance(hero.Object.Position, car.Object.Position) < 5.5f,
+                5,
+                "the get-in button as he runs up to the car"
+            );
+            yield return play.Press(Key.E, 4);
+            if (then is { } key)
+            {
+                // Let go and steer away: a fresh move is his wish to stop.
+                play.Release(Key.W);
+                yield return Play.Seconds(0.1f);
+                yield return play.Press(key, 10);
+            }
+            for (var t = 0f; t < 3f && !manager.inVehicle; t += Play.FrameSeconds)
+                yield return Play.Frames(1);
+            play.Release(Key.W);
+            Play.Expect(
+                manager.inVehicle == getsIn,
+                getsIn
+                    ? "E pressed on the run with W still held to take him into the car"
+                    : "a move key pressed after E to call the walk to the door off"
+            );
+            if (getsIn)
+            {
+                yield return Play.WaitUntil(() => manager.sitInVehicle, 5, "the hero to take the wheel");
+                play.Shot("run-up-seated");
+            }
+        }
+    }
+
+    /// <summary>
     /// The hero takes a car whose driver is already dead at the wheel: the body slumps out of the door as he
     /// gets in, and a car with nobody alive in it is no car taken by force, so no crime is counted.
     /// </summary>

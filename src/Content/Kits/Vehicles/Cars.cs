@@ -95,7 +95,6 @@ public static class Cars
                     .Health(380)
         );
 
-    /// <summary>Every car of the kit, for line-ups and spawn tables.</summary>
     // The named cars the story's car thief asks for: one of each waits somewhere in the city.
 
     public static Template SteelSnake =>
@@ -128,6 +127,7 @@ public static class Cars
                     .Health(240)
         );
 
+    /// <summary>Every car of the kit, for line-ups and spawn tables.</summary>
     public static Template[] All => [Sedan, Taxi, Coupe, Van, OffRoader, Limousine, Police];
 
     static Template Once(string name, Func<Template> build)

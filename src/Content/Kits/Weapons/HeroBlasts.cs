@@ -22,30 +22,7 @@ public static class HeroBlasts
     /// <summary>Where a hard superhero landing strikes the ground.</summary>
     public static Template LandingBlast => landingBlast.Value;
 
+    // Ground strikes raise dust, not a fireball, and rock a heavy vehicle less than a car.
     static Template Blast(string name, float range, float damage, float force) =>
-        new(
-            name,
-            o =>
-                o.Add(
-                    new Explosion
-                    {
-                        AffectedLayerMask = WeaponKit.ShootingLayers,
-                        ExplosionBlockerLayerMask = WeaponKit.BlastBlockers,
-                        ExplosionFxPrefab = WeaponEffects.GroundDust.Root,
-                        ExplosionRange = range,
-                        MaxDamage = damage,
-                        MaxForce = force,
-                        ChangeHumanOnRagdoll = true,
-                        ForceMultipliers = new ForceMultipliers
-                        {
-                            human = 0.01f,
-                            ragdoll = 0.05f,
-                            PDO = 0.05f,
-                            car = 1f,
-                            motorcycle = 1f,
-                            hevyVehicle = 0.2f,
-                        },
-                    }
-                )
-        );
+        WeaponKit.Blast(name, range, damage, force, car: 1f, heavy: 0.2f, () => WeaponEffects.GroundDust.Root);
 }

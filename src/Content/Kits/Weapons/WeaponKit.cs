@@ -559,15 +559,18 @@ public static class WeaponKit
         return trail;
     }
 
-    /// <summary>A pooled blast: people are thrown and ragdolled, cars rocked by <paramref name="car"/>.</summary>
-    static Template Blast(
+    /// <summary>
+    /// A pooled blast: people are thrown and ragdolled, cars rocked by <paramref name="car"/> and heavy vehicles
+    /// by <paramref name="heavy"/>; <paramref name="look"/> gives its effect (none: the blast brings no look).
+    /// </summary>
+    internal static Template Blast(
         string name,
         float range,
         float damage,
         float force,
         float car,
         float heavy,
-        bool withFx = true
+        Func<SceneObject>? look
     ) =>
         new(
             name,
@@ -577,7 +580,7 @@ public static class WeaponKit
                     {
                         AffectedLayerMask = ShootingLayers,
                         ExplosionBlockerLayerMask = BlastBlockers,
-                        ExplosionFxPrefab = withFx ? WeaponEffects.BlastEffect.Root : null,
+                        ExplosionFxPrefab = look?.Invoke(),
                         ExplosionRange = range,
                         MaxDamage = damage,
                         MaxForce = force,
@@ -594,10 +597,13 @@ public static class WeaponKit
                 )
         );
 
-    static Template BuildRocketBlast() => Blast("Rocket Blast", 6f, 150f, 1500f, 4f, 1f);
+    /// <summary>The fireball most blasts show.</summary>
+    internal static SceneObject Fireball() => WeaponEffects.BlastEffect.Root;
+
+    static Template BuildRocketBlast() => Blast("Rocket Blast", 6f, 150f, 1500f, 4f, 1f, Fireball);
 
     /// <summary>A wrecked vehicle's blast; the vehicle's own fireball is its look, so it brings none.</summary>
-    static Template BuildWreckBlast() => Blast("Wreck Blast", 7f, 120f, 1200f, 3f, 1f, withFx: false);
+    static Template BuildWreckBlast() => Blast("Wreck Blast", 7f, 120f, 1200f, 3f, 1f, look: null);
 
     /// <summary>Six rounds of .357: slow to fire, slower to reload, and it hits like a truck.</summary>
     static Template BuildRevolver() =>
@@ -789,7 +795,7 @@ public static class WeaponKit
         );
 
     /// <summary>Smaller than a rocket's: it throws people over but barely rocks a car.</summary>
-    static Template BuildGrenadeBlast() => Blast("Grenade Blast", 5f, 90f, 900f, 2f, 0.5f);
+    static Template BuildGrenadeBlast() => Blast("Grenade Blast", 5f, 90f, 900f, 2f, 0.5f, Fireball);
 
     /// <summary>Seconds a grenade's fire burns, and its reach at the start and at its widest, metres.</summary>
     public const float FirePatchSeconds = 5f;

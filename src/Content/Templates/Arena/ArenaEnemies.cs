@@ -23,9 +23,13 @@ public static class ArenaEnemies
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.3f;
 
-    /// <summary>Metres at which the brawler stops to fight, and beyond which he follows again.</summary>
-    public const float FightRange = 1.7f;
-    public const float ChaseAgainRange = 2.6f;
+    /// <summary>
+    /// Metres at which the brawler stops to fight, and beyond which he follows again. He comes to a halt a
+    /// little inside the first, where the hero's fists reach him: a hero who turns to him and punches from
+    /// where he stands lands his blows.
+    /// </summary>
+    public const float FightRange = 1.1f;
+    public const float ChaseAgainRange = 1.9f;
 
     /// <summary>Metres from the hero at which the runner goes off.</summary>
     public const float BlowRange = 2f;
@@ -141,30 +145,7 @@ public static class ArenaEnemies
     };
 
     static readonly Lazy<Template> blast = new(() =>
-        new Template(
-            "Runner blast",
-            o =>
-                o.Add(
-                    new Explosion
-                    {
-                        AffectedLayerMask = WeaponKit.ShootingLayers,
-                        ExplosionBlockerLayerMask = WeaponKit.BlastBlockers,
-                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
-                        ExplosionRange = 4f,
-                        MaxDamage = 35f,
-                        MaxForce = 600f,
-                        ChangeHumanOnRagdoll = true,
-                        ForceMultipliers = new ForceMultipliers
-                        {
-                            human = 0.01f,
-                            ragdoll = 0.05f,
-                            PDO = 0.05f,
-                            car = 2f,
-                            hevyVehicle = 1f,
-                        },
-                    }
-                )
-        )
+        WeaponKit.Blast("Runner blast", 4f, 35f, 600f, car: 2f, heavy: 1f, WeaponKit.Fireball)
     );
 
     static readonly Lazy<Template> brawler = new(() => Make("Brawler", BrawlerLook, BrawlerGraph, exploding: false));

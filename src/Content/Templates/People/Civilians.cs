@@ -52,32 +52,12 @@ public static class Civilians
         FrictionCombine = PhysicsCombine.Maximum,
     };
 
-    /// <summary>The robot's smash: a short blast that knocks people over, sparing the robot.</summary>
+    /// <summary>
+    /// The robot's smash: a short blast that knocks people over, sparing the robot. It comes about once a
+    /// second, so a fresh hero caught by a stray robot has some fifteen seconds to fight it off or run.
+    /// </summary>
     static readonly Lazy<Template> RobotSmash = new(() =>
-        new Template(
-            "Robot smash",
-            o =>
-                o.Add(
-                    new Explosion
-                    {
-                        AffectedLayerMask = WeaponKit.ShootingLayers,
-                        ExplosionBlockerLayerMask = WeaponKit.BlastBlockers,
-                        ExplosionFxPrefab = WeaponEffects.BlastEffect.Root,
-                        ExplosionRange = 3f,
-                        MaxDamage = 25f,
-                        MaxForce = 500f,
-                        ChangeHumanOnRagdoll = true,
-                        ForceMultipliers = new Game.Combat.ForceMultipliers
-                        {
-                            human = 0.01f,
-                            ragdoll = 0.05f,
-                            PDO = 0.05f,
-                            car = 1f,
-                            hevyVehicle = 0.5f,
-                        },
-                    }
-                )
-        )
+        WeaponKit.Blast("Robot smash", 3f, 14f, 500f, car: 1f, heavy: 0.5f, WeaponKit.Fireball)
     );
 
     public static readonly Template PedestrianBrain = new(

@@ -68,6 +68,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     /// <summary>Squared metres.</summary>
     public const float DistanceForDoor = 0.5f;
 
+    /// <summary>Cosine of the turn of the held move input past which it counts as a new move that ends the walk.</summary>
+    const float HeldMoveSameWay = 0.7f;
+
     /// <summary>Seconds between two super-flight toggles.</summary>
     const float FlyToggleInterval = 0.3f;
 
@@ -137,6 +140,14 @@ public sealed partial class Player : Human, Stats.IStatsOwner
     MoveState state = MoveState.Default;
     MoveState defMoveState = MoveState.Default;
     float MoveToCarTimer;
+
+    /// <summary>
+    /// The move input held when the walk to a car began, until it is let go; zero when none was. Run up to a car
+    /// with W held and press E: that W is the run that brought him, not a wish to stop the walk, and counted as
+    /// one it ended the walk on its first step, so the press did nothing.
+    /// </summary>
+    Vector2 moveHeldFromBeforeWalk;
+
     Inputs inputs = new();
     CameraMode? mode;
     float moveStateSwitchTime;
@@ -560,6 +571,7 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             else
                 move = moveInput.Y * Object.Forward + moveInput.X * Object.Right;
             MoveToCarTimer = 0f;
+            moveHeldFromBeforeWalk = moveInput;
             if (agent != null)
                 agent.Enabled = false;
             return;
@@ -592,7 +604,9 @@ public sealed partial class Player : Human, Stats.IStatsOwner
             agent.Enabled = false;
             return;
         }
-        if (moveInput != Vector2.Zero)
+        if (moveInput == Vector2.Zero)
+            moveHeldFromBeforeWalk = Vector2.Zero;
+        else if (!StillTheHeldMove(moveInput))
         {
             MoveToCar = false;
             agent.Enabled = false;
@@ -616,6 +630,10 @@ public sealed partial class Player : Human, Stats.IStatsOwner
         var to = agent.SteeringTarget - Object.Position;
         move = SmoothVelocityVector(to.LengthSquared() > 1e-10f ? Vector3.Normalize(to) : Vector3.Zero);
     }
+
+    bool StillTheHeldMove(Vector2 moveInput) =>
+        moveHeldFromBeforeWalk != Vector2.Zero
+        && Vector2.Dot(Vector2.Normalize(moveInput), Vector2.Normalize(moveHeldFromBeforeWalk)) >= HeldMoveSameWay;
 
     public Vector3 SmoothVelocityVector(Vector3 v)
     {

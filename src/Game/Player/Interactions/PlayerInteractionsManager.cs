@@ -243,7 +243,7 @@ public sealed class PlayerInteractionsManager
             else if (only.IsAbleToEnter())
             {
                 LastDrivableVehicle = only;
-                SwitchInOutVehicleButtons(true, false, false);
+                SwitchInOutVehicleButtons(CanPressToGetIn(hero), false, false);
                 return;
             }
             SwitchInOutVehicleButtons(false, false, false);
@@ -270,7 +270,7 @@ public sealed class PlayerInteractionsManager
                 offered = true;
             }
         }
-        SwitchInOutVehicleButtons(offered, false, false);
+        SwitchInOutVehicleButtons(offered && CanPressToGetIn(hero), false, false);
         foreach (var v in toRemove)
             nearestVehicles.Remove(v);
     }
@@ -358,6 +358,16 @@ public sealed class PlayerInteractionsManager
     public bool IsVehicleAtHand() =>
         IsAbleToInteractWithVehicle() && Player is { } hero && InReach(hero, LastDrivableVehicle!);
 
+    /// <summary>
+    /// On his feet on the ground and free: in the air (a jump, a fall), in a kick or lying, E takes no car, so the
+    /// button that says it would goes too and comes back as he lands.
+    /// </summary>
+    static bool CanPressToGetIn(Player hero) =>
+        hero.AnimController is { AnimOnGround: true }
+        && hero.IsActiveAndEnabled
+        && !hero.Dead
+        && !SuperKick.isInKickState;
+
     static readonly Predicate<DrivableVehicle> Gone = v => v.IsDestroyed || !v.Object.ActiveInHierarchy;
 
     /// <summary>The "Action" press on foot: walks to the chosen car's door, or seats him at once by a blocked door.</summary>
@@ -379,7 +389,7 @@ public sealed class PlayerInteractionsManager
         // The choice outlives the walk away from it: a car left behind across the city is no longer his to take.
         if (!InReach(hero, vehicle))
             return;
-        if (!motor.AnimOnGround || !hero.IsActiveAndEnabled || hero.Dead || SuperKick.isInKickState)
+        if (!CanPressToGetIn(hero))
             return;
         var kind = vehicle.GetVehicleType();
         if (
