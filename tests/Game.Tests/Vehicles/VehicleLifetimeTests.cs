@@ -159,6 +159,8 @@ public class VehicleLifetimeTests
         var car = g.Spawn(Cars.Sedan, new Vector3(0, 0.2f, 0));
         g.Step();
         var status = car.GetVehicleStatus()!;
+        // A car of 300 health, whatever the kit gives this model.
+        status.Health.Setup(300f, 300f);
         status.OnHit(DamageType.Bullet, null, 245f, status.Object.Position, Vector3.UnitZ, 0f);
         Assert.True(status.burned);
         g.Seconds(1f);

@@ -46,6 +46,8 @@ public class VehicleStatusTests
         var car = g.Spawn(Cars.Taxi, new Vector3(0, 0.2f, 0), drive: false);
         g.Step();
         var status = car.GetVehicleStatus()!;
+        // A car of 300 health, whatever the kit gives this model: the figures below are fractions of it.
+        status.Health.Setup(300f, 300f);
         Hit(status, 300f - health);
         // The fire's first bite comes with the ignition.
         var burnt = expected == VehicleStatus.SmokeState.Critical ? VehicleStatus.BurnDamage : 0f;
@@ -62,6 +64,8 @@ public class VehicleStatusTests
         var car = g.Spawn(Cars.Taxi, new Vector3(0, 0.2f, 0));
         g.Seconds(0.5f);
         var status = car.GetVehicleStatus()!;
+        // A car of 300 health, whatever the kit gives this model: the figures below are fractions of it.
+        status.Health.Setup(300f, 300f);
         var controller = car.controller!;
         // Not the hero's own car as far as the status knows (no hero side): a foreign car catches fire.
         Hit(status, 240f);
@@ -102,6 +106,81 @@ public class VehicleStatusTests
         Assert.Equal(0, g.Logged.Errors);
     }
 
+    public static TheoryData<string> GetawayCars => new() { "Sedan", "Van", "OffRoader", "Coupe", "Police" };
+
+    static Template Kit(string name) =>
+        name switch
+        {
+            "Sedan" => Cars.Sedan,
+            "Van" => Cars.Van,
+            "OffRoader" => Cars.OffRoader,
+            "Coupe" => Cars.Coupe,
+            "Police" => Cars.Police,
+            _ => throw new ArgumentException(name),
+        };
+
+    /// <summary>Drives the car head-on into the obstacle ahead at the speed and lets it come to rest.</summary>
+    static float Crash(DriveGround g, DrivableCar car, Vector3 from, float kmh)
+    {
+        var status = car.GetVehicleStatus()!;
+        var before = status.Health.Current;
+        car.MainRigidbody.Position = from;
+        car.MainRigidbody.Rotation = Quaternion.Identity;
+        car.MainRigidbody.AngularVelocity = Vector3.Zero;
+        car.MainRigidbody.Velocity = new Vector3(0, 0, kmh / 3.6f);
+        g.Seconds(1.5f);
+        return before - status.Health.Current;
+    }
+
+    [Theory]
+    [MemberData(nameof(GetawayCars))]
+    public void A_getaway_car_takes_town_bumps_and_burns_long_enough_to_get_out(string kind)
+    {
+        using var g = new DriveGround();
+        var post = new SceneObject("Lamp post")
+        {
+            Layer = Layers.SimpleStaticObject,
+            Position = new Vector3(0, 3.5f, 12),
+        };
+        post.Add(new BoxCollider { Size = new Vector3(0.25f, 7f, 0.25f) });
+        var car = g.Spawn(Kit(kind), new Vector3(0, 0.2f, 0));
+        g.Seconds(0.5f);
+        var status = car.GetVehicleStatus()!;
+        var max = status.Health.Max;
+        var hull = (BoxCollider)status.MainCollider!;
+        var start = new Vector3(0, 0.2f, 12f - hull.Center.Z - hull.Size.Z * 0.5f - 1.5f);
+
+        // Four posts at 40 km/h: each one hurts, once, and the car still runs with no worse than light smoke.
+        for (var i = 0; i < 4; i++)
+        {
+            var lost = Crash(g, car, start, 40f);
+            Assert.InRange(lost / max, 0.05f, 0.15f);
+        }
+        Assert.False(status.burned);
+        Assert.InRange(status.currentSmokeState, VehicleStatus.SmokeState.None, VehicleStatus.SmokeState.Low);
+        Assert.True(car.controller!.engineEnabled);
+
+        // Flat out into the post twice on top of that: the car is done for.
+        Crash(g, car, start with { Z = start.Z - 20f }, car.MaxSpeed);
+        if (car.Object.ActiveSelf)
+            Crash(g, car, start with { Z = start.Z - 20f }, car.MaxSpeed);
+        Assert.True(status.burned || !car.Object.ActiveSelf, $"{kind} at {status.Health.Current} of {max}");
+
+        // Set alight by rounds from full health, it burns for a good while before it blows up.
+        var next = g.Spawn(Kit(kind), new Vector3(20, 0.2f, 0), drive: true);
+        g.Seconds(0.5f);
+        var burning = next.GetVehicleStatus()!;
+        while (!burning.burned)
+            Hit(burning, 4f);
+        var seconds = 0f;
+        while (next.Object.ActiveSelf && seconds < 60f)
+        {
+            g.Step();
+            seconds += Engine.Scenes.World.FixedStep;
+        }
+        Assert.InRange(seconds, 9f, 30f);
+    }
+
     [Fact]
     public void Repair_puts_out_the_fire_and_restarts_the_engine()
     {
@@ -109,6 +188,8 @@ public class VehicleStatusTests
         var car = g.Spawn(Cars.Sedan, new Vector3(0, 0.2f, 0));
         g.Step();
         var status = car.GetVehicleStatus()!;
+        // A car of 300 health, whatever the kit gives this model: the figures below are fractions of it.
+        status.Health.Setup(300f, 300f);
         Hit(status, 250f);
         Assert.True(status.burned);
         status.Repair(200f);
@@ -134,7 +215,7 @@ public class VehicleStatusTests
             g.Step();
         g.Key(Key.W, false);
         g.Seconds(2f);
-        var lost = 300f - status.Health.Current;
+        var lost = status.Health.Max - status.Health.Current;
         Assert.InRange(lost / car.DamagePerSpeed, 7f, 16f); // the car's damage per m/s of the ~12 m/s impact
 
         // A slow bump into a parked car does nothing; a fast one hurts the parked car, not the rammer.
@@ -146,7 +227,11 @@ public class VehicleStatusTests
         rammer.MainRigidbody.Velocity = new Vector3(0, 0, 15f);
         g.Seconds(3f);
         var van = parked.GetVehicleStatus()!;
-        Assert.True(van.Health.Current < van.Health.Max - 50f, $"van at {van.Health.Current}");
+        // Hurt by at least 10 of the 15 m/s, at the rammer's damage per m/s.
+        Assert.True(
+            van.Health.Current < van.Health.Max - 10f * rammer.DamagePerSpeed,
+            $"van at {van.Health.Current} of {van.Health.Max}"
+        );
         Assert.Equal(DamageType.Collision, van.LastDamageType);
         Assert.Same(seat, van.LastHitOwner);
     }

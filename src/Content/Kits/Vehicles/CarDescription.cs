@@ -378,7 +378,16 @@ public sealed class CarDescription
         return result;
     }
 
-    const float CrashShareAtTopSpeed = 0.75f;
+    /// <summary>
+    /// Share of a whole car's health that a head-on crash at <see cref="CrashShareSpeed"/> costs, whatever the car.
+    /// Damage grows with the impact speed, so a town-speed bump into a post (40 km/h) costs about a tenth: a
+    /// getaway car lives through several of them before it smokes black, and only a flat-out crash on top of
+    /// earlier ones sets it burning.
+    /// </summary>
+    const float CrashShare = 0.4f;
+
+    /// <summary>km/h.</summary>
+    const float CrashShareSpeed = 150f;
 
     DrivableCar Character(float kg)
     {
@@ -392,9 +401,7 @@ public sealed class CarDescription
         car.AntiRoll = 5000f * heavy;
         car.Downforce = 1.0f + 0.4f * heavy;
         car.AirDrag = 0.40f + 0.12f * heavy;
-        // A head-on crash at top speed into a wall costs this share of a whole car's health: the car is left
-        // smoking, with its driver in it, instead of blowing up under him on the first wall he meets.
-        car.DamagePerSpeed = CrashShareAtTopSpeed * health / (topSpeed / 3.6f);
+        car.DamagePerSpeed = CrashShare * health / (CrashShareSpeed / 3.6f);
         car.SpeedForImpact = 7f;
         return car;
     }

@@ -4,7 +4,11 @@ using Highline.Game.Vehicles;
 
 namespace Highline.Content.Kits.Vehicles;
 
-/// <summary>The civilian cars of the city and the police car, each built once per boot of the content.</summary>
+/// <summary>
+/// The civilian cars of the city and the police car, each built once per boot of the content. A car catches fire
+/// with a quarter of its health left and then burns 10 a second, so its health also sets how long a driver has to
+/// get out of a burning car: about ten seconds for a saloon, more for the heavy ones.
+/// </summary>
 public static class Cars
 {
     static readonly Dictionary<string, Template> built = new();
@@ -19,7 +23,7 @@ public static class Cars
                     .Tuning()
                     .Model(VehicleList.Universal)
                     .Engine(topSpeed: 150, torque: 400)
-                    .Health(300)
+                    .Health(420)
         );
 
     public static Template Taxi =>
@@ -30,7 +34,7 @@ public static class Cars
                     .Roof(Props.TaxiSign)
                     .Model(VehicleList.Taxi)
                     .Engine(topSpeed: 140, torque: 400)
-                    .Health(300)
+                    .Health(420)
         );
 
     public static Template Coupe =>
@@ -41,7 +45,7 @@ public static class Cars
                     .Tuning()
                     .Model(VehicleList.Arancione)
                     .Engine(topSpeed: 180, torque: 420)
-                    .Health(250)
+                    .Health(380)
         );
 
     public static Template Van =>
@@ -52,7 +56,7 @@ public static class Cars
                     .Tuning()
                     .Model(VehicleList.Van)
                     .Engine(topSpeed: 125, torque: 560)
-                    .Health(420)
+                    .Health(560)
                     .Suspension(0.24f)
         );
 
@@ -68,7 +72,7 @@ public static class Cars
                     .Drive(DriveWheels.All)
                     .Engine(topSpeed: 135, torque: 720)
                     .Suspension(0.3f)
-                    .Health(450)
+                    .Health(600)
         );
 
     public static Template Limousine =>
@@ -78,7 +82,7 @@ public static class Cars
                 Car("Limousine", Bodies.Limousine, Paint.Midnight)
                     .Model(VehicleList.Longcarr)
                     .Engine(topSpeed: 145, torque: 700)
-                    .Health(400)
+                    .Health(560)
                     .Armoured()
         );
 
@@ -92,7 +96,7 @@ public static class Cars
                     .Siren()
                     .Model(VehicleList.Police)
                     .Engine(topSpeed: 170, torque: 440)
-                    .Health(380)
+                    .Health(520)
         );
 
     // The named cars the story's car thief asks for: one of each waits somewhere in the city.
@@ -104,7 +108,7 @@ public static class Cars
                 Car("Steel Snake", Bodies.Coupe, Paint.Graphite)
                     .Model(VehicleList.SteelSnake)
                     .Engine(topSpeed: 190, torque: 440)
-                    .Health(260)
+                    .Health(380)
         );
 
     public static Template ZBird =>
@@ -114,7 +118,7 @@ public static class Cars
                 Car("Z Bird", Bodies.Coupe, Paint.Tangerine)
                     .Model(VehicleList.ZBird)
                     .Engine(topSpeed: 185, torque: 430)
-                    .Health(250)
+                    .Health(370)
         );
 
     public static Template Cervo =>
@@ -124,7 +128,7 @@ public static class Cars
                 Car("Cervo", Bodies.Coupe, Paint.CabYellow)
                     .Model(VehicleList.Cervo)
                     .Engine(topSpeed: 210, torque: 470)
-                    .Health(240)
+                    .Health(360)
         );
 
     /// <summary>Every car of the kit, for line-ups and spawn tables.</summary>
