@@ -289,6 +289,15 @@ public static class CameraScenarios
         wall.Destroy();
     }
 
+    /// <summary>The city's lamp and sign posts (tall, thin boxes), nearest first: each one's foot and width.</summary>
+    static IEnumerable<(Vector3 Foot, float X)> NearestPosts(Play play, Vector3 from) =>
+        play.Find(CityBuilder.RootName)
+            .GetComponentsInChildren<BoxCollider>()
+            .Where(c => c.Size.X <= 0.6f && c.Size.Z <= 0.6f && c.Size.Y >= 4f)
+            .Select(c => (Foot: c.Object.TransformPoint(c.Center) - Vector3.UnitY * (c.Size.Y * 0.5f), c.Size.X))
+            .OrderBy(p => Vector3.DistanceSquared(p.Foot, from))
+            .Take(200);
+
     /// <summary>
     /// A lamp post or a tree trunk on the camera's line just behind the hero: the camera looks past the
     /// thin post instead of jumping into his head, as it did each time he walked past one.
@@ -305,12 +314,7 @@ public static class CameraScenarios
         const float gap = 1.3f;
         var walls = (1 << Layers.SimpleStaticObject) | (1 << Layers.ComplexStaticObject);
         // The nearest post with nothing else solid on the camera's line once the hero stands before it.
-        var post = play.Find(CityBuilder.RootName)
-            .GetComponentsInChildren<BoxCollider>()
-            .Where(c => c.Size.X <= 0.6f && c.Size.Z <= 0.6f && c.Size.Y >= 4f)
-            .Select(c => (Foot: c.Object.TransformPoint(c.Center) - Vector3.UnitY * (c.Size.Y * 0.5f), c.Size.X))
-            .OrderBy(p => Vector3.DistanceSquared(p.Foot, hero.Position))
-            .Take(200)
+        var post = NearestPosts(play, hero.Position)
             .FirstOrDefault(p =>
             {
                 var look = p.Foot - flatBack * gap + Vector3.UnitY * lift.Y;
@@ -366,12 +370,7 @@ public static class CameraScenarios
             return true;
         }
         // A post with open ground around it and around the hero's spot 3 m in front of it.
-        var post = play.Find(CityBuilder.RootName)
-            .GetComponentsInChildren<BoxCollider>()
-            .Where(c => c.Size.X <= 0.6f && c.Size.Z <= 0.6f && c.Size.Y >= 4f)
-            .Select(c => (Foot: c.Object.TransformPoint(c.Center) - Vector3.UnitY * (c.Size.Y * 0.5f), c.Size.X))
-            .OrderBy(p => Vector3.DistanceSquared(p.Foot, hero.Position))
-            .Take(200)
+        var post = NearestPosts(play, hero.Position)
             .FirstOrDefault(p =>
             {
                 var lens = p.Foot + Vector3.UnitY * fromHero.Y - right * (p.X * 0.5f + 0.2f);
