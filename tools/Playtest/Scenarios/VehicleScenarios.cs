@@ -1727,13 +1727,18 @@ public static class VehicleScenarios
             spawnsSeen += fresh.Count;
             if (fresh.Count > 2)
                 problems.Add($"{now:0} s: {fresh.Count} cars appeared within a second, at most one a half second");
-            // Cars are set down out of sight, over 100 m away (one may have driven some way towards the viewer since).
+            // Cars are set down over 100 m away, or from 40 m where the camera cannot see the spot (one may have
+            // driven some way towards the viewer since).
             if (now > lastHop + 1.5f)
                 foreach (var car in fresh)
                 {
-                    var d = Vector3.Distance(car.Object.Position, hero.Object.Position);
-                    if (d < 70f)
-                        problems.Add($"{now:0} s: {car.Object.Name} appeared only {d:0} m from the viewer");
+                    var p = car.Object.Position;
+                    var d = Vector3.Distance(p, hero.Object.Position);
+                    var inSight = TrafficLinks.InView(p) && !TrafficLinks.BehindBuildings(p);
+                    if (d < 25f || inSight && d < 70f)
+                        problems.Add(
+                            $"{now:0} s: {car.Object.Name} appeared only {d:0} m from the viewer{(inSight ? ", in his sight" : "")}"
+                        );
                 }
             var standing = 0;
             foreach (var car in live)
