@@ -397,6 +397,14 @@ public sealed partial class TrafficManager : Component
     static bool SpawnPlace(Vector3 at, float distance, float far, float unseenFrom) =>
         distance > far || unseenFrom > 0f && distance >= unseenFrom && TrafficLinks.Unseen(at);
 
+    /// <summary>
+    /// Nearer than the dynamic sector size: a place only for lane traffic. Hunters (police, transformers) come
+    /// from afar, where they can pick up the hero's trail, not from round the corner he stands at.
+    /// </summary>
+    static bool InsideSpawnDistance(Vector3 at) =>
+        SectorManager.InstanceOrNull is { } sectors
+        && Vector3.Distance(at, sectors.DynamicWorldCenter) <= sectors.DynamicSectorSize;
+
     /// <summary>Fewer cars within <see cref="NearReach"/> of the viewer than its share of the cap.</summary>
     bool ShortNearViewer(Vector3 viewer)
     {
@@ -448,7 +456,7 @@ public sealed partial class TrafficManager : Component
             VehicleKind.Transformer => TransformerVehiclesPrefab,
             _ => VehiclesPrefab,
         };
-        if (templates.Length == 0)
+        if (templates.Length == 0 || kind != VehicleKind.Civilian && InsideSpawnDistance(point.Point))
             return false;
         var template = templates[Rand.Range(0, templates.Length)];
         var radius =
