@@ -19,6 +19,15 @@ public static class CityTraffic
     /// <summary>The island's centre: the sector grid is laid out around it.</summary>
     public static readonly Vector3 GridCentre = new(500f, 0f, 500f);
 
+    /// <summary>
+    /// Metres out that a car may appear where the camera cannot see it, and the reach round the viewer that
+    /// keeps the given share of the cap: set down only past a sector's size, a car drove a block or two
+    /// before it came by, and somebody standing at a corner waited a minute for one.
+    /// </summary>
+    const float UnseenSpawnDistance = 40f;
+    const float NearReach = 80f;
+    const float NearShare = 0.6f;
+
     /// <summary>Names the stop-box layer and hands the traffic the city's maps; once per boot.</summary>
     public static void Boot()
     {
@@ -130,6 +139,9 @@ public static class CityTraffic
                 CopVehiclesPrefab = [Cars.Police],
                 TransformerVehiclesPrefab = [CityTransformers.Car],
                 TransformerSpawnCooldown = CityTransformers.HuntCooldown,
+                UnseenSpawnDistance = UnseenSpawnDistance,
+                NearReach = NearReach,
+                NearShare = NearShare,
                 CollisionDetectionLayes = new LayerMask(
                     1 << Layers.Vehicle
                         | 1 << Layers.BigDynamic

@@ -59,17 +59,26 @@ public sealed class QualityManager : Component
         set => BaseProfile.StoreValue(value, nameof(SystemSettingsList.FarClipPlane));
     }
 
+    const string VehiclesKey = "MaxCountVehicles";
+    const string PedestriansKey = "MaxCountPedestrians";
+
+    /// <summary>
+    /// The traffic a profile starts with, before the player moves the density slider; the first read stores
+    /// it, so that the slider and the live traffic agree from the first frame.
+    /// </summary>
+    public const int FirstCountVehicles = 8;
+    public const int FirstCountPedestrians = 10;
+
     public static int CountVehicles
     {
-        get => BaseProfile.ResolveValue("MaxCountVehicles", 5);
-        set => BaseProfile.StoreValue(Math.Clamp(value, MinCountVehicles, MaxCountVehicles), "MaxCountVehicles");
+        get => BaseProfile.ResolveValue(VehiclesKey, FirstCountVehicles);
+        set => BaseProfile.StoreValue(Math.Clamp(value, MinCountVehicles, MaxCountVehicles), VehiclesKey);
     }
 
     public static int CountPedestrians
     {
-        get => BaseProfile.ResolveValue("MaxCountPedestrians", 5);
-        set =>
-            BaseProfile.StoreValue(Math.Clamp(value, MinCountPedestrians, MaxCountPedestrians), "MaxCountPedestrians");
+        get => BaseProfile.ResolveValue(PedestriansKey, FirstCountPedestrians);
+        set => BaseProfile.StoreValue(Math.Clamp(value, MinCountPedestrians, MaxCountPedestrians), PedestriansKey);
     }
 
     public static QualityLvls QualityLvl =>
@@ -124,9 +133,18 @@ public sealed class QualityManager : Component
             else
                 Apply();
         }
-        SetCountPedestrians(10);
-        SetCountVehicles(8);
+        ApplyTrafficCaps();
         updateQuality?.Invoke();
+    }
+
+    /// <summary>
+    /// Full traffic on a fresh profile; after that the density the player chose. Written over at every game
+    /// start and every graphics change, the slider's top setting came back as fewer cars on the next run.
+    /// </summary>
+    static void ApplyTrafficCaps()
+    {
+        SetCountPedestrians(CountPedestrians);
+        SetCountVehicles(CountVehicles);
     }
 
     public static void ChangeFog(bool disable)
@@ -158,8 +176,8 @@ public sealed class QualityManager : Component
 
     public static void ChangeTrafficDensity(int qualityLevel)
     {
-        SetCountPedestrians(10);
-        SetCountVehicles(8);
+        SetCountPedestrians(FirstCountPedestrians);
+        SetCountVehicles(FirstCountVehicles);
     }
 
     static void TryLive(Action<int>? cap, int value)

@@ -45,9 +45,10 @@ public static class TrafficLinks
     /// in it, and held its place in the traffic while the streets round the hero stayed empty.
     /// </summary>
     public static bool OutOfSight(Vector3 position) =>
-        SectorManager.InstanceOrNull is { } sectors
-        && !sectors.IsInActiveSector(position)
-        && (!InView(position) || IsInView == null && BehindBuildings(position));
+        SectorManager.InstanceOrNull is { } sectors && !sectors.IsInActiveSector(position) && Unseen(position);
+
+    /// <summary>Out of the camera's view, or in it behind a building (the override stands for both).</summary>
+    public static bool Unseen(Vector3 position) => !InView(position) || IsInView == null && BehindBuildings(position);
 
     /// <summary>Whether a building stands between the camera and the point's roof height.</summary>
     public static bool BehindBuildings(Vector3 position)

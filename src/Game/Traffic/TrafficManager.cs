@@ -73,6 +73,20 @@ public sealed partial class TrafficManager : Component
     /// <summary>The transformer limit above level 16; a multiple of 3.</summary>
     public int TransformersMaxCountOnHighLevel = 3;
 
+    /// <summary>
+    /// Metres from the viewer beyond which a car may be set down nearer than the dynamic sector size, where
+    /// the camera cannot see the spot (round a corner, behind him); 0 keeps every spawn beyond that size.
+    /// Not while the viewer travels fast: then cars come in from the block ahead.
+    /// </summary>
+    public float UnseenSpawnDistance;
+
+    /// <summary>
+    /// Metres round the viewer where the traffic keeps <see cref="NearShare"/> of its cap: while fewer cars are
+    /// that near, spawns look there first. 0: anywhere in the live sectors.
+    /// </summary>
+    public float NearReach;
+    public float NearShare;
+
     public int currentVehicleCount;
     public int currentCopsVehicleCount;
     public int currentTransformersCount;
@@ -253,6 +267,7 @@ public sealed partial class TrafficManager : Component
     {
         currentPedestrianCount = Math.Max(0, currentPedestrianCount);
         ClearLeftBehind();
+        MakeRoomNearViewer();
         if (MaxCountVehicles - currentVehicleCount > 0)
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, spawnVehicle ??= SpawnVehicleAtPoint);
         if (MaxCountPedestrians - currentPedestrianCount > 0 && TrafficLinks.Pedestrians != null)
@@ -292,6 +307,30 @@ public sealed partial class TrafficManager : Component
         }
     }
 
+    /// <summary>
+    /// With every place taken and too few of them near the viewer, the farthest lane car he cannot see gives
+    /// its place up, one a tick, so that the next one comes round him: left to drive the far blocks of the
+    /// live sectors, the cars held the traffic's places while his street stayed empty for minutes.
+    /// </summary>
+    void MakeRoomNearViewer()
+    {
+        if (currentVehicleCount < MaxCountVehicles || SectorManager.InstanceOrNull is not { } sectors)
+            return;
+        var viewer = sectors.DynamicWorldCenter;
+        if (!ShortNearViewer(viewer))
+            return;
+        DrivableVehicle? farthest = null;
+        var most = NearReach;
+        foreach (var v in spawnedVehicle)
+        {
+            var d = Vector3.Distance(v.Object.Position, viewer);
+            if (d > most && v.Object.GetComponentInChildren<TrafficDriver>() != null && !v.isPlayerInCar)
+                (farthest, most) = (v, d);
+        }
+        if (farthest != null && TrafficLinks.Unseen(farthest.Object.Position))
+            farthest.DestroyVehicle();
+    }
+
     /// <summary>A lane driver, or a pilot still at work, has the car.</summary>
     static bool Driven(DrivableVehicle v) =>
         v.Object.GetComponentInChildren<TrafficDriver>() != null
@@ -307,7 +346,33 @@ public sealed partial class TrafficManager : Component
         currentActiveSectors.Clear();
         sectors.GetAllActiveSectorsNonAlloc(currentActiveSectors);
         var viewer = sectors.DynamicWorldCenter;
-        var spawnDistance = sectors.DynamicSectorSize;
+        var far = sectors.DynamicSectorSize;
+        // Walkers near the viewer are the crowd's; the nearer places are for cars.
+        var cars = ReferenceEquals(points, sectorToRoadPoints);
+        var unseenFrom = cars && !sectors.IsExtraSectors ? UnseenSpawnDistance : 0f;
+        var spawned = 0;
+        // Cars short near the viewer: a pass over the near points first, then one over all.
+        var reach = cars && ShortNearViewer(viewer) ? NearReach : 0f;
+        for (; spawned < countToSpawn; reach = 0f)
+        {
+            spawned += SpawnInSectors(countToSpawn - spawned, points, spawnAtPoint, viewer, far, unseenFrom, reach);
+            if (reach <= 0f)
+                break;
+        }
+        return spawned;
+    }
+
+    /// <summary>One walk over the live sectors' points from random starts; <paramref name="reach"/> 0: no bound.</summary>
+    int SpawnInSectors(
+        int countToSpawn,
+        Dictionary<int, List<RoadPoint>> points,
+        Func<RoadPoint, bool> spawnAtPoint,
+        Vector3 viewer,
+        float far,
+        float unseenFrom,
+        float reach
+    )
+    {
         var spawned = 0;
         var first = Rand.Range(0, currentActiveSectors.Count);
         for (var s = 0; s < currentActiveSectors.Count; s++)
@@ -318,13 +383,38 @@ public sealed partial class TrafficManager : Component
             for (var i = 0; i < list.Count; i++)
             {
                 var p = list[(start + i) % list.Count];
-                if (Vector3.Distance(p.Point, viewer) <= spawnDistance || !spawnAtPoint(p))
+                var d = Vector3.Distance(p.Point, viewer);
+                if (reach > 0f && d > reach || !SpawnPlace(p.Point, d, far, unseenFrom) || !spawnAtPoint(p))
                     continue;
                 if (++spawned >= countToSpawn)
                     return spawned;
             }
         }
         return spawned;
+    }
+
+    /// <summary>Beyond the dynamic sector size, or nearer where the camera cannot see the spot.</summary>
+    static bool SpawnPlace(Vector3 at, float distance, float far, float unseenFrom) =>
+        distance > far || unseenFrom > 0f && distance >= unseenFrom && TrafficLinks.Unseen(at);
+
+    /// <summary>
+    /// Nearer than the dynamic sector size: a place only for lane traffic. Hunters (police, transformers) come
+    /// from afar, where they can pick up the hero's trail, not from round the corner he stands at.
+    /// </summary>
+    static bool InsideSpawnDistance(Vector3 at) =>
+        SectorManager.InstanceOrNull is { } sectors
+        && Vector3.Distance(at, sectors.DynamicWorldCenter) <= sectors.DynamicSectorSize;
+
+    /// <summary>Fewer cars within <see cref="NearReach"/> of the viewer than its share of the cap.</summary>
+    bool ShortNearViewer(Vector3 viewer)
+    {
+        if (NearReach <= 0f)
+            return false;
+        var near = 0;
+        foreach (var v in spawnedVehicle)
+            if (Vector3.Distance(v.Object.Position, viewer) <= NearReach)
+                near++;
+        return near < NearShare * MaxCountVehicles;
     }
 
     enum VehicleKind
@@ -366,7 +456,7 @@ public sealed partial class TrafficManager : Component
             VehicleKind.Transformer => TransformerVehiclesPrefab,
             _ => VehiclesPrefab,
         };
-        if (templates.Length == 0)
+        if (templates.Length == 0 || kind != VehicleKind.Civilian && InsideSpawnDistance(point.Point))
             return false;
         var template = templates[Rand.Range(0, templates.Length)];
         var radius =

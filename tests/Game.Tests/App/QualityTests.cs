@@ -52,17 +52,51 @@ public class QualityTests : FlowFixture
     }
 
     [Fact]
-    public void The_game_start_applies_the_stored_level_with_a_far_clip_of_1500_and_full_traffic()
+    public void The_game_start_applies_the_stored_level_with_a_far_clip_of_1500()
     {
         QualityManager.QualityLevel = 8;
-        QualityManager.CountVehicles = 3;
         GameScene();
         Assert.Equal(1500, QualityManager.FarClipPlane);
         Assert.Equal(1500, camera!.Far);
         Assert.Equal(8, QualitySettings.Level);
-        Assert.Equal((10, 8), (QualityManager.CountPedestrians, QualityManager.CountVehicles));
         Assert.True(RenderSettings.Fog);
         Assert.Equal((375f, 1500f), (RenderSettings.FogStart, RenderSettings.FogEnd));
+    }
+
+    public enum TrafficChange
+    {
+        GameStart,
+        QualityButton,
+    }
+
+    /// <summary>A fresh profile starts with full traffic; a density the player chose stays his.</summary>
+    [Theory]
+    [InlineData(TrafficChange.GameStart, null, null, 10, 8)]
+    [InlineData(TrafficChange.GameStart, 4, 10, 4, 10)]
+    [InlineData(TrafficChange.GameStart, 10, 3, 10, 3)]
+    [InlineData(TrafficChange.QualityButton, null, null, 10, 8)]
+    [InlineData(TrafficChange.QualityButton, 3, 10, 3, 10)]
+    public void Graphics_changes_keep_the_traffic_density_the_player_chose(
+        TrafficChange change,
+        int? pedestrians,
+        int? vehicles,
+        int livePedestrians,
+        int liveVehicles
+    )
+    {
+        if (pedestrians is { } p)
+            QualityManager.SetCountPedestrians(p);
+        if (vehicles is { } v)
+            QualityManager.SetCountVehicles(v);
+        var live = (Pedestrians: -1, Vehicles: -1);
+        QualityManager.LivePedestrianCap = n => live.Pedestrians = n;
+        QualityManager.LiveVehicleCap = n => live.Vehicles = n;
+        if (change == TrafficChange.GameStart)
+            GameScene();
+        else
+            QualityManager.ChangeQuality(QualityLvls.Mid, setNow: false);
+        Assert.Equal((livePedestrians, liveVehicles), (QualityManager.CountPedestrians, QualityManager.CountVehicles));
+        Assert.Equal((livePedestrians, liveVehicles), live);
     }
 
     [Fact]
@@ -75,9 +109,6 @@ public class QualityTests : FlowFixture
         QualityManager.SetCountVehicles(25);
         Assert.Equal(10, QualityManager.CountVehicles);
         Assert.Equal(new[] { 1, 25 }, live);
-        // A change made without applying it still resets the caps.
-        QualityManager.ChangeQuality(QualityLvls.Mid, setNow: false);
-        Assert.Equal((10, 8), (QualityManager.CountPedestrians, QualityManager.CountVehicles));
     }
 
     [Fact]

@@ -283,6 +283,15 @@ public static class StartupScenarios
                 && TrafficManager.Instance.MaxCountVehicles == density,
             "both caps stored and live at the slider's value"
         );
+        // A graphics change afterwards leaves the density the player chose.
+        yield return play.ClickButton("GameCanvas/Panels/SettingsPanel/Card/Ultra");
+        yield return Play.WaitUntil(() => !Shown(play, "GameCanvas/Modals/Waiting/Panel"), 2, "Ultra applied");
+        Play.Expect(
+            QualityManager.CountVehicles == density
+                && TrafficManager.Instance.MaxCountVehicles == density
+                && traffic.Value == density,
+            $"the traffic density {density} kept through a graphics change, not {TrafficManager.Instance.MaxCountVehicles} cars"
+        );
 
         // Back out to the main menu through the loader screen.
         yield return play.Press(Key.Escape);

@@ -1483,9 +1483,11 @@ public static class VehicleScenarios
                     continue;
                 carTimes.Add(Highline.Engine.Timing.Time.Now - start);
                 // A lane starts a little off its road point, and short of a crossing's centre.
-                var d = Vector3.Distance(car.Object.Position, sectors.DynamicWorldCenter);
+                var p = car.Object.Position;
+                var d = Vector3.Distance(p, sectors.DynamicWorldCenter);
                 nearestCar = MathF.Min(nearestCar, d);
-                if (d <= 85f)
+                // Nearer than the viewer's sector only where the camera cannot see the spot, and never at his feet.
+                if (d <= 35f || d <= 85f && TrafficLinks.InView(p) && !TrafficLinks.BehindBuildings(p))
                     nearCars.Add($"{car.Object.Name} {d:0} m away");
             }
             foreach (var person in traffic.spawnedNpcs)
@@ -1523,7 +1525,7 @@ public static class VehicleScenarios
         );
         Play.Expect(
             nearCars.Count == 0,
-            $"cars to be set down out of the viewer's sector: {string.Join("; ", nearCars)}"
+            $"cars to be set down out of the viewer's sector or out of his sight: {string.Join("; ", nearCars)}"
         );
         yield return Play.Seconds(3f);
         var walking = traffic
@@ -1727,13 +1729,18 @@ public static class VehicleScenarios
             spawnsSeen += fresh.Count;
             if (fresh.Count > 2)
                 problems.Add($"{now:0} s: {fresh.Count} cars appeared within a second, at most one a half second");
-            // Cars are set down out of sight, over 100 m away (one may have driven some way towards the viewer since).
+            // Cars are set down over 100 m away, or from 40 m where the camera cannot see the spot (one may have
+            // driven some way towards the viewer since).
             if (now > lastHop + 1.5f)
                 foreach (var car in fresh)
                 {
-                    var d = Vector3.Distance(car.Object.Position, hero.Object.Position);
-                    if (d < 70f)
-                        problems.Add($"{now:0} s: {car.Object.Name} appeared only {d:0} m from the viewer");
+                    var p = car.Object.Position;
+                    var d = Vector3.Distance(p, hero.Object.Position);
+                    var inSight = TrafficLinks.InView(p) && !TrafficLinks.BehindBuildings(p);
+                    if (d < 25f || inSight && d < 70f)
+                        problems.Add(
+                            $"{now:0} s: {car.Object.Name} appeared only {d:0} m from the viewer{(inSight ? ", in his sight" : "")}"
+                        );
                 }
             var standing = 0;
             foreach (var car in live)
