@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Content.Economy;
+using Highline.Content.Kits.People;
 using Highline.Content.Templates.StreetPeople;
 using Highline.Engine.Input;
 using Highline.Game.App;
@@ -146,6 +147,88 @@ public static class ArsenalScenarios
             );
             PoolManager.Instance.ReturnToPool(npc.Object);
         }
+    }
+
+    /// <summary>The build of body a passer-by can have at its extremes: the shortest, the tallest, the widest.</summary>
+    static readonly (string Kind, PersonLook Look)[] Builds =
+    [
+        (
+            "short",
+            new PersonLook
+            {
+                Height = 1.62f,
+                Heft = 0f,
+                Shoulders = 0f,
+            }
+        ),
+        (
+            "tall",
+            new PersonLook
+            {
+                Height = 1.92f,
+                Heft = 0f,
+                Shoulders = 0f,
+            }
+        ),
+        (
+            "wide",
+            new PersonLook
+            {
+                Height = 1.77f,
+                Heft = 0.8f,
+                Shoulders = 1f,
+            }
+        ),
+    ];
+
+    /// <summary>
+    /// Every strike of the bare hands and feet, each thrown in turn rather than drawn, lands on a passer-by of
+    /// every build standing a metre before the hero. All misses are gathered and told at once.
+    /// </summary>
+    [Scenario("every-strike-lands", "Game")]
+    public static IEnumerator EveryStrikeLands(Play play)
+    {
+        yield return HeroReady();
+        var hero = CombatLinks.Player!;
+        var fists = (MeleeWeapon)Holder.CurrentWeapon!;
+        var all = fists.MeleeAnimations;
+        Play.Expect(all.Length == 13, $"the fists to have seven punches and six kicks, not {all.Length}");
+        var factions = FactionsManager.Instance!;
+        var standing = factions.GetPlayerRelationsValue(Faction.Police);
+        var misses = new List<string>();
+        foreach (var (kind, look) in Builds)
+        {
+            foreach (var strike in all)
+            {
+                // A fresh body for each strike.
+                var npc = PoolManager.Instance.GetFromPool<HumanoidNPC>(
+                    Civilians.Make($"Passer-by {kind} {strike.AnimationState}", look),
+                    hero.Object.Position + hero.Object.Forward,
+                    Engine.Core.QuaternionX.LookRotation(-hero.Object.Forward)
+                );
+                npc.ChangeController(NPCControllerType.Simple);
+                var victim = npc.StatusNpc!;
+                // Over two seconds since the last blow: this one alarms the street afresh, and she runs from it.
+                yield return Play.Seconds(0.8f);
+                var before = fists.LastAttackTime;
+                // The only strike there is to draw.
+                fists.MeleeAnimations = [strike];
+                yield return play.Press(MouseButton.Left, 4);
+                yield return Play.Seconds(1.3f);
+                fists.MeleeAnimations = all;
+                if (fists.LastAttackTime <= before)
+                    misses.Add($"{strike.AnimationState} at the {kind} one not thrown");
+                else if (victim.Health.Current >= victim.Health.Max)
+                    misses.Add($"{strike.AnimationState} missed the {kind} one");
+                PoolManager.Instance.ReturnToPool(npc.Object);
+                // Forty blows at passers-by would bring the police down on him: his standing is kept as it was.
+                factions.ChangePlayerRelations(
+                    Faction.Police,
+                    standing - factions.GetPlayerRelationsValue(Faction.Police)
+                );
+            }
+        }
+        Play.Expect(misses.Count == 0, $"every strike to land a metre ahead: {string.Join("; ", misses)}");
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public static class HeroStrikes
     public const float SwingLength = 0.8f;
     public const float ChopLength = 0.95f;
     public const float KickLength = 0.75f;
-    public const float SpinKickLength = 1f;
+    public const float SpinKickLength = 0.8f;
     public const float SmashLength = 1.2f;
 
     public static Pose Guard =>
@@ -38,8 +38,8 @@ public static class HeroStrikes
         .Twist(Chest: 16f, Spine: 6f);
 
     static readonly Pose HookLeft = Guard
-        .With(LeftUpperArm: 84f, LeftLowerArm: 60f, Spine: 8f)
-        .Spread(LeftUpperArm: 40f)
+        .With(LeftUpperArm: 86f, LeftLowerArm: 40f, Spine: 8f)
+        .Spread(LeftUpperArm: 22f)
         .Twist(Chest: 26f, Spine: 10f);
 
     static readonly Pose UppercutLeft = Guard
@@ -123,23 +123,31 @@ public static class HeroStrikes
     static AnimationClip KickClip(string name, float length, bool left, Pose strike, float chamber) =>
         Clip.Once(name, length)
             .Key(0f, Stance)
-            .Key(length * 0.25f, Chamber(left, chamber))
-            .Key(length * 0.42f, strike)
+            .Key(length * 0.18f, Chamber(left, chamber))
+            .Key(length * 0.32f, strike)
             .Key(length * 0.6f, strike)
             .Key(length * 0.8f, Chamber(left, chamber * 0.7f))
             .Key(length, Stance)
             .Build();
 
-    /// <summary>A full turn on the standing foot, the leg coming round at the half.</summary>
+    /// <summary>
+    /// A full turn on the standing foot, whipped round in a third of the clip: the leg goes out behind him and
+    /// sweeps round, still straight, until it is square before him and lands on whoever stands there, held a
+    /// moment and drawn in. A passer-by who sees the blow coming starts to run at once; a slower turn would
+    /// bring the foot round to where he has stood.
+    /// </summary>
     static AnimationClip SpinKick()
     {
         var l = SpinKickLength;
+        var blow = Kick(false, 90f, 6f, 14f, 0f, 360f);
         return Clip.Once("HighKick360Right1", l)
             .Key(0f, Stance)
-            .Key(l * 0.2f, Chamber(false, 60f).Twist(Hips: 90f))
-            .Key(l * 0.4f, Kick(false, 90f, 8f, 14f, 40f, 180f))
-            .Key(l * 0.55f, Kick(false, 85f, 10f, 12f, 40f, 270f))
-            .Key(l * 0.8f, Chamber(false, 40f).Twist(Hips: 340f))
+            .Key(l * 0.08f, Chamber(false, 60f).Twist(Hips: 90f))
+            .Key(l * 0.16f, Kick(false, 90f, 8f, 14f, 40f, 180f))
+            .Key(l * 0.24f, Kick(false, 88f, 8f, 14f, 30f, 270f))
+            .Key(l * 0.32f, blow)
+            .Key(l * 0.5f, blow)
+            .Key(l * 0.75f, Chamber(false, 40f).Twist(Hips: 360f))
             .Key(l, Stance)
             .Build();
     }
@@ -183,12 +191,15 @@ public static class HeroStrikes
 
     // ---- the clips ----
 
-    /// <summary>Guard, wind-up, the blow held a moment, and back: the hit volume is live from a fifth on.</summary>
+    /// <summary>
+    /// Guard, wind-up, the blow held a moment, and back: the hit volume is live from a fifth on. The blow is
+    /// out within a third of the clip: the one struck at starts to run as soon as it is thrown.
+    /// </summary>
     static AnimationClip Strike(string name, float length, Pose from, Pose windUp, Pose blow) =>
         Clip.Once(name, length)
             .Key(0f, from)
-            .Key(length * 0.2f, windUp)
-            .Key(length * 0.4f, blow)
+            .Key(length * 0.15f, windUp)
+            .Key(length * 0.3f, blow)
             .Key(length * 0.6f, blow)
             .Key(length, from)
             .Build();
@@ -219,8 +230,8 @@ public static class HeroStrikes
     /// <summary>The strikes of the whole body: the kicks and the ground smash, for the base layer.</summary>
     public static readonly (MeleeAttackState State, AnimationClip Clip)[] WholeBody =
     [
-        (MeleeAttackState.LowKickLeft1, KickClip("LowKickLeft1", KickLength, true, Kick(true, 45f, 8f, 6f), 40f)),
-        (MeleeAttackState.LowKickRight1, KickClip("LowKickRight1", KickLength, false, Kick(false, 45f, 8f, 6f), 40f)),
+        (MeleeAttackState.LowKickLeft1, KickClip("LowKickLeft1", KickLength, true, Kick(true, 55f, 4f, 6f), 40f)),
+        (MeleeAttackState.LowKickRight1, KickClip("LowKickRight1", KickLength, false, Kick(false, 55f, 4f, 6f), 40f)),
         (MeleeAttackState.HighKickLeft1, KickClip("HighKickLeft1", KickLength, true, Kick(true, 95f, 4f, 14f), 80f)),
         (
             MeleeAttackState.HighKickRight1,
