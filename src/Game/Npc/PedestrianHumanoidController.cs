@@ -10,11 +10,21 @@ public class PedestrianHumanoidController : SimpleHumanoidController
 {
     public const float StayTimeout = 4f;
 
+    /// <summary>
+    /// Metres nearer his move point than he has yet been that count as getting on. Stepping round what blocks
+    /// him, he walks; but pacing up and down the side of a car that waits across his line is no headway, and
+    /// that walking must not keep him from turning back.
+    /// </summary>
+    public const float Headway = 0.25f;
+
     SlowUpdateProc slowUpdateProc = null!;
     int currentFromPoint = -1;
     int currentToPoint = -1;
     int currentLine = 1;
     float stayingTime;
+
+    /// <summary>The flat distance to the move point he has come to at the nearest since it was set, metres.</summary>
+    float nearest = float.MaxValue;
 
     public int CurrentFromPoint => currentFromPoint;
     public int CurrentToPoint => currentToPoint;
@@ -58,6 +68,14 @@ public class PedestrianHumanoidController : SimpleHumanoidController
         routes.CalcTargetSidewalkPoint(currentFromPoint, currentToPoint, currentLine, out _, out var end);
         MovePoint = end;
         stayingTime = 0f;
+        nearest = float.MaxValue;
+    }
+
+    float FlatDistanceToMovePoint()
+    {
+        var to = MovePoint - CurrentControlledNpc!.Object.Position;
+        to.Y = 0f;
+        return to.Length();
     }
 
     protected override void OnPhysicsStep()
@@ -72,9 +90,7 @@ public class PedestrianHumanoidController : SimpleHumanoidController
         if (currentFromPoint < 0 || routes == null)
             return;
         // Judged afresh: the frame's moving flag may still be from before a new path was given.
-        var to = MovePoint - CurrentControlledNpc!.Object.Position;
-        to.Y = 0f;
-        if (to.Length() <= StoppingDistance && ObstacleSensor!.counter <= 0f)
+        if (FlatDistanceToMovePoint() <= StoppingDistance && ObstacleSensor!.counter <= 0f)
         {
             routes.GetNextRoute(ref currentFromPoint, ref currentToPoint, ref currentLine);
             RecalcMovePoint();
@@ -84,7 +100,11 @@ public class PedestrianHumanoidController : SimpleHumanoidController
             (currentFromPoint, currentToPoint) = (currentToPoint, currentFromPoint);
             RecalcMovePoint();
         }
-        if (isMoving)
+        var distance = FlatDistanceToMovePoint();
+        var gotOn = distance < nearest - Headway;
+        if (gotOn)
+            nearest = distance;
+        if (isMoving && gotOn)
             stayingTime = 0f;
         else
             stayingTime += slowUpdateProc.DeltaTime;

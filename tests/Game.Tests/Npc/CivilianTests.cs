@@ -83,6 +83,45 @@ public class CivilianTests
         Assert.True(worst < 1.5f, $"strayed {worst:0.00} m");
     }
 
+    [Theory]
+    // length of what stands across his line: one car, a queue of them end to end
+    [InlineData(4.4f)]
+    [InlineData(40f)]
+    public void A_walker_who_meets_a_car_waiting_across_his_line_gets_round_it_or_turns_back(float length)
+    {
+        using var yard = new SidewalkYard();
+        var npc = yard.Spawn();
+        var walker = (PedestrianHumanoidController)npc.CurrentController!;
+        // Walking east along the south side on his line at z = -0.3, towards the corner at x 30.
+        npc.Object.Position = new Vector3(16, 0, -0.3f);
+        npc.Object.Rotation = QuaternionX.LookRotation(Vector3.UnitX);
+        walker.InitPedestrianPath(4, 1, 1);
+        // A car's body standing across his line from x 20, resting on the ground as a waiting car does.
+        var car = new Engine.Scenes.SceneObject("Car")
+        {
+            Layer = Engine.Scenes.Layers.BigDynamic,
+            Position = new Vector3(20.9f, 0.65f, -0.3f),
+        };
+        car.Add(new BoxCollider { Size = new Vector3(1.8f, 1.3f, length) });
+        car.Add(new Rigidbody { Mass = 1500f });
+        var furthest = 0f;
+        var turned = false;
+        yard.Run(
+            15f,
+            () =>
+            {
+                furthest = MathF.Max(furthest, npc.Object.Position.X);
+                turned |= walker.CurrentToPoint == 4;
+            }
+        );
+        // Round the car and on, or walked away from it with his way turned round: not pacing at its side.
+        var x = npc.Object.Position.X;
+        Assert.True(
+            furthest > 22f || turned && x < 18f,
+            $"at {npc.Object.Position} heading for {walker.CurrentToPoint}, furthest x {furthest:0.0}, turned {turned}"
+        );
+    }
+
     [Fact]
     public void A_hit_makes_him_run_away_and_calm_down_once_the_attacker_is_gone()
     {
