@@ -234,9 +234,21 @@ public static class HeroScenarios
             traffic == null || traffic.lastTransformerSpawnTime >= diedAt,
             "waking to restart the transformer cars' cooldown"
         );
+        // A player turning the mouse in the dark swings the view round to the hero's front.
+        yield return play.MoveMouse(new Vector2(1800f, 0f), 30);
         yield return Play.WaitUntil(() => black.Color.A <= 0f, 20, "the fade to lift");
         yield return Play.Seconds(0.5f);
         play.Shot("risen");
+        var view = Highline.Game.Camera.CameraManager.Instance!.ViewCamera!.Object;
+        var facing = hero.Object.Forward with { Y = 0f };
+        var look = view.Forward with { Y = 0f };
+        var back = (hero.Object.Position - view.Position) with { Y = 0f };
+        var along = Vector3.Dot(Vector3.Normalize(look), Vector3.Normalize(facing));
+        var behind = Vector3.Dot(Vector3.Normalize(back), Vector3.Normalize(facing));
+        Play.Expect(
+            along > 0.95f && behind > 0.95f,
+            $"the view to open behind the risen hero, looking his way: along {along:0.00}, behind {behind:0.00}"
+        );
         var hospital = PlayerDieManager.Instance!.HospitalRessurectPoint!.Position;
         Play.Expect(
             Vector3.Distance(hero.Object.Position, hospital) < 3f,

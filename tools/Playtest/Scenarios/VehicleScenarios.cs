@@ -728,6 +728,55 @@ public static class VehicleScenarios
     }
 
     /// <summary>
+    /// E at a car that is still rolling: at its door he takes it at once, a few steps off he runs after it; either
+    /// way he ends up at the wheel of a car that has stopped, never thrown off it or left behind.
+    /// </summary>
+    [Scenario("get-in-rolling", "Game", TimeoutSeconds = 120)]
+    public static IEnumerator GetInRolling(Play play)
+    {
+        yield return Ready(play);
+        Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
+        yield return HeroScenarios.StreetLive();
+        var manager = play.World.Scenes.FindComponent<PlayerInteractionsManager>()!;
+        var hero = PlayerManager.Instance!.Player!;
+        var car = Nearest<DrivableCar>(play, Highline.Content.City.Places.HeroStart.Position)!;
+        (float Off, float Speed)[] cases = [(0f, 12f), (3f, 3f)];
+        foreach (var (off, speed) in cases)
+        {
+            if (manager.inVehicle)
+            {
+                yield return play.Press(Key.E, 4);
+                yield return Play.WaitUntil(
+                    () => !manager.inVehicle && hero.IsActiveAndEnabled,
+                    5,
+                    "the hero out of the car"
+                );
+                yield return Play.Seconds(1f);
+            }
+            StandBeside(car);
+            hero.rigidbody!.Position -= car.Object.Right * off;
+            yield return Play.Seconds(1f);
+            car.MainRigidbody.Velocity = car.Object.Forward * speed;
+            yield return Play.Frames(2);
+            yield return play.Press(Key.E, 4);
+            var (knocked, farthest) = (false, 0f);
+            for (var t = 0f; t < 8f && !manager.sitInVehicle; t += Play.FrameSeconds)
+            {
+                knocked |= hero.CurrentRagdoll != null;
+                farthest = MathF.Max(farthest, Vector3.Distance(hero.Object.Position, car.Object.Position));
+                yield return Play.Frames(1);
+            }
+            var what = $"E {off:0} m off a car rolling at {speed:0} m/s";
+            Play.Expect(!knocked, $"{what} not to knock the hero down");
+            Play.Expect(manager.sitInVehicle, $"{what} to seat him, he was up to {farthest:0.0} m from it");
+            Play.Expect(
+                car.MainRigidbody.Velocity.Length() < 0.5f,
+                $"{what} to stop it as he takes the wheel, it does {car.MainRigidbody.Velocity.Length():0.0} m/s"
+            );
+        }
+    }
+
+    /// <summary>
     /// The hero takes a car whose driver is already dead at the wheel: the body slumps out of the door as he
     /// gets in, and a car with nobody alive in it is no car taken by force, so no crime is counted.
     /// </summary>

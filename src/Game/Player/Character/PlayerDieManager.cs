@@ -3,6 +3,7 @@ using System.Numerics;
 using Highline.Engine.Scenes;
 using Highline.Engine.Timing;
 using Highline.Engine.Ui;
+using Highline.Game.Camera;
 using Highline.Game.Combat;
 using Highline.Game.Economy;
 using Highline.Game.Hud;
@@ -181,6 +182,9 @@ public sealed class PlayerDieManager : Component
         }
         UniversalYesNoPanel.CanShow = true;
         deadEventTriggered = false;
+        // The mouse still turns the view behind the black screen: left there, it would open on the hero's face,
+        // with every move the wrong way round. It opens behind him, looking the way he faces.
+        CameraManager.Instance?.GetCurrentCameraMode()?.Reset();
         while (black != null && black.Color.A > 0f)
         {
             black.Color = new Color(0f, 0f, 0f, MathF.Max(0f, black.Color.A - 2f * FadeSpeed));
