@@ -975,6 +975,10 @@ public class Autopilot : Component, IChaseDriver, IInitable
             w.BrakeTorque = BrakeTorque;
         if (Agent != null)
             Agent.IsStopped = true;
+        // The car stands where the chase ended, often square in the street: the next police car's way, and the
+        // walkers', go round it. Planned through it, a car behind it nosed at it and backed off for a minute
+        // while the hero drove away.
+        v?.AddObstacle();
     }
 
     /// <summary>

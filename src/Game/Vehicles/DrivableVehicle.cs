@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Highline.Engine.Core;
+using Highline.Engine.Navigation;
 using Highline.Engine.Physics;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
@@ -116,6 +117,10 @@ public class DrivableVehicle : Component, IInitable
 
     [NotCloned]
     SlowUpdateProc? verySlowUpdateProc;
+
+    /// <summary>The vehicle's cut-out of the navigation meshes; kept, switched off, once made.</summary>
+    [NotCloned]
+    NavObstacle? obstacle;
 
     [NotCloned]
     VehicleStatus? vehStatus;
@@ -252,10 +257,39 @@ public class DrivableVehicle : Component, IInitable
             controller = null;
             VehiclePool.OrNull()?.ReturnToPool(c);
         }
+        RemoveObstacle();
         waterSensor?.Reset();
         // The next use starts dry, whatever water this one sank in.
         waterDepth = -1000f;
         DeepInWater = false;
+    }
+
+    /// <summary>
+    /// Cuts the vehicle's body out of the navigation meshes, the walkers' and the cars' alike, so that their
+    /// paths go round it where it stands; the cut follows it if it is pushed. False when it is cut out already
+    /// (or has no body box to cut).
+    /// </summary>
+    public bool AddObstacle()
+    {
+        if (obstacle is { Enabled: true })
+            return false;
+        var box = GetVehicleStatus()?.MainCollider as BoxCollider ?? Object.GetComponentInChildren<BoxCollider>();
+        if (box == null)
+            return false;
+        obstacle ??=
+            Object.GetComponent<NavObstacle>()
+            ?? Object.Add(new NavObstacle { Carving = true, CarveOnlyStationary = false });
+        obstacle.Size = box.Size;
+        obstacle.Center = Object.InverseTransformPoint(box.Object.TransformPoint(box.Center));
+        obstacle.Enabled = true;
+        return true;
+    }
+
+    /// <summary>The vehicle's cut-out, if any, is filled in again.</summary>
+    public void RemoveObstacle()
+    {
+        if (obstacle != null)
+            obstacle.Enabled = false;
     }
 
     public virtual bool IsAbleToEnter()
@@ -280,6 +314,8 @@ public class DrivableVehicle : Component, IInitable
         if (VehicleControllerPrefab == null || controller != null)
             return;
         ChangeSubstrate(false);
+        // Driven, it is no longer a thing standing in the way.
+        RemoveObstacle();
         var status = GetVehicleStatus();
         status?.SetCameraIgnoreCollision();
         if (status != null)

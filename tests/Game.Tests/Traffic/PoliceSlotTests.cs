@@ -17,7 +17,7 @@ namespace Highline.Game.Tests.Traffic;
 public class PoliceSlotTests
 {
     /// <summary>A road along one street, one police car chasing a wanted hero on it, and no more traffic.</summary>
-    static TrafficWorld OnePoliceCar(out DrivableVehicle car, out Autopilot pilot)
+    internal static TrafficWorld OnePoliceCar(out DrivableVehicle car, out Autopilot pilot)
     {
         var w = OneCar(police: true, out car);
         Assert.Equal(1, w.Traffic.currentCopsVehicleCount);

@@ -474,20 +474,10 @@ public sealed class PlayerInteractionsManager
     const float LiftFallenBike = 1f;
 
     /// <summary>Cuts the car out of the walkable ground, so the walk to the far door goes round it.</summary>
+    /// <remarks>A vehicle cut out already (a police car its officer left) stays cut out after his walk.</remarks>
     public void AddObstacle(DrivableVehicle vehicle)
     {
-        var box = vehicle.Object.GetComponentInChildren<BoxCollider>();
-        if (box == null)
-            return;
-        var obstacle = vehicle.Object.GetComponent<NavObstacle>();
-        if (obstacle == null)
-        {
-            obstacle = vehicle.Object.Add(new NavObstacle { Carving = true, CarveOnlyStationary = false });
-            obstacle.Size = box.Size;
-            obstacle.Center = box.Center;
-        }
-        obstacle.Enabled = true;
-        if (!vehiclesWithObstacles.Contains(vehicle))
+        if (vehicle.AddObstacle() && !vehiclesWithObstacles.Contains(vehicle))
             vehiclesWithObstacles.Add(vehicle);
     }
 
@@ -646,11 +636,8 @@ public sealed class PlayerInteractionsManager
     public void RemoveObstacles()
     {
         foreach (var v in vehiclesWithObstacles)
-        {
-            var obstacle = v.Object.IsDestroyed ? null : v.Object.GetComponent<NavObstacle>();
-            if (obstacle != null)
-                obstacle.Enabled = false;
-        }
+            if (!v.IsDestroyed)
+                v.RemoveObstacle();
         vehiclesWithObstacles.Clear();
     }
 
