@@ -53,6 +53,10 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     /// <summary>Seconds of driving freely after which the next back-out is a short one again.</summary>
     public const float FreeAgainTime = 5f;
+
+    /// <summary>Seconds above the crawl pace that start the stuck count afresh.</summary>
+    public const float MovingAgainTime = 1f;
+
     public const float MaxTargetVelocityToDrop = 5f;
     public const float ExitBlockedCheckFreq = 2f;
 
@@ -866,8 +870,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
 
     /// <summary>
     /// Counts the time spent crawling; above three seconds the car is stuck and backs out for three seconds,
-    /// six if it was stuck again before it had driven freely for a while. Moving again before that starts the
-    /// count afresh, so short halts at a crossing never add up to a stuck car.
+    /// six if it was stuck again before it had driven freely for a while. Moving again for a second before
+    /// that starts the count afresh, so short halts at a crossing never add up to a stuck car; a jolt of a
+    /// step or two does not, so a car shoving at a queue waiting at a light is stuck all the same.
     /// </summary>
     public void TrackStuck(float speedKmh, float dt)
     {
@@ -875,8 +880,9 @@ public class Autopilot : Component, IChaseDriver, IInitable
             return;
         if (speedKmh >= StackVelocity)
         {
-            stackTimer = 0f;
             freeTime += dt;
+            if (freeTime >= MovingAgainTime)
+                stackTimer = 0f;
             if (freeTime >= FreeAgainTime)
                 backOuts = 0;
             return;

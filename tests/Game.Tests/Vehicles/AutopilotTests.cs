@@ -41,6 +41,27 @@ public class AutopilotTests
         return (seconds, throttle, steer);
     }
 
+    [Theory]
+    // a car shoving at a queue at a light: half a second at a crawl, then a jolt of one 1/60 s step, for 5 s
+    [InlineData(0.5f, 1f / 60f, true)]
+    // a jolt of a quarter second is still no drive
+    [InlineData(0.5f, 0.25f, true)]
+    // stop-and-go in a slow queue: a second and a half on the move between halts
+    [InlineData(0.5f, 1.5f, false)]
+    public void Jolts_do_not_start_the_count_afresh_a_drive_does(float crawl, float jolt, bool stuck)
+    {
+        var pilot = new Autopilot();
+        const float Step = 1f / 60f;
+        for (var t = 0f; t < 5f && !pilot.isStacked; )
+        {
+            for (var c = 0f; c < crawl; c += Step, t += Step)
+                pilot.TrackStuck(1f, Step);
+            for (var j = 0f; j < jolt; j += Step, t += Step)
+                pilot.TrackStuck(6f, Step);
+        }
+        Assert.Equal(stuck, pilot.isStacked);
+    }
+
     [Fact]
     public void A_stuck_car_backs_out_turning_towards_its_way_and_longer_when_stuck_again_soon()
     {
