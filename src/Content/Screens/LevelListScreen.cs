@@ -9,7 +9,7 @@ namespace Highline.Content.Screens;
 
 /// <summary>
 /// The level list: a grid of numbered buttons with three stars each; a locked level is greyed under a veil
-/// with a padlock where its stars would be, and takes no clicks.
+/// with a padlock in place of its stars, and takes no clicks.
 /// </summary>
 public static class LevelListScreen
 {
@@ -68,12 +68,13 @@ public static class LevelListScreen
             var button = root.Add(new Button { HintInCorner = true });
             var number = UiKit.Label(root, "Number", "1", 44, FontWeight.Bold, TextAnchor.MiddleCenter);
             number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(110, 70), new Vector2(0, 10));
+            var row = UiKit.Rect(root, "Stars").Stretch();
             var stars = new SceneObject[StarsPerLevel];
             for (var i = 0; i < StarsPerLevel; i++)
             {
                 var x = (i - 1) * 30f;
                 var slot = UiKit
-                    .Rect(root, "Slot" + i)
+                    .Rect(row.Object, "Slot" + i)
                     .Place(new Vector2(0.5f, 1), new Vector2(26, 26), new Vector2(x, -16));
                 slot.Object.Add(new Image { Texture = Look.Star, Color = Look.StarOff });
                 var star = UiKit.Rect(slot.Object, "Star").Stretch();
@@ -81,8 +82,8 @@ public static class LevelListScreen
                 star.Object.SetActive(false);
                 stars[i] = star.Object;
             }
-            // Drawn last: a veil greys the number, and the padlock stands where the stars would, on a band
-            // of the veiled button's own colour that hides them.
+            // Drawn last: a veil greys the number, and the padlock stands where the stars would be (a locked
+            // level's stars are left out).
             var locked = UiKit.Rect(root, "Locked").Stretch();
             locked.Object.Add(
                 new Image
@@ -92,11 +93,6 @@ public static class LevelListScreen
                     RaycastTarget = false,
                 }
             );
-            var band = UiKit
-                .Rect(locked.Object, "Band")
-                .Place(new Vector2(0.5f, 1), new Vector2(110, 34), new Vector2(0, -16));
-            // The colour the greyed button shows through its veil on the card.
-            band.Object.Add(new Image { Color = new Color(0.067f, 0.082f, 0.118f), RaycastTarget = false });
             var padlock = UiKit
                 .Rect(locked.Object, "Lock")
                 .Place(new Vector2(0.5f, 1), new Vector2(30, 30), new Vector2(0, -14));
@@ -116,6 +112,7 @@ public static class LevelListScreen
                     LevelText = number,
                     Button = button,
                     LockedMark = locked.Object,
+                    StarRow = row.Object,
                 }
             );
         }

@@ -59,7 +59,7 @@ public static class QuestScreen
             .Rect(canvas, ListName)
             .Place(
                 Vector2.Zero,
-                new Vector2(ListWidth, 40 + (QuestRows + 1) * (RowHeight + RowGap)),
+                new Vector2(ListWidth, 40 + QuestRows * (RowHeight + RowGap)),
                 new Vector2(Edge, ListTop)
             );
         var manager = list.Object.Add(
@@ -99,7 +99,9 @@ public static class QuestScreen
 
     static QwestUIRecord Row(SceneObject list, int index)
     {
-        var y = 38 + index * (RowHeight + RowGap);
+        // The no-quest line shows only while the quest rows are all hidden: the first quest row takes its place
+        // right under the header rather than leaving its gap.
+        var y = 38 + Math.Max(index - 1, 0) * (RowHeight + RowGap);
         var row = UiKit
             .Rect(list, index == 0 ? "Row0" : "Row" + index)
             .Place(Vector2.Zero, new Vector2(ListWidth, RowHeight), new Vector2(0, y));

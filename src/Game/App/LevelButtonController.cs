@@ -25,6 +25,12 @@ public sealed class LevelButtonController : Component
     /// <summary>Shown only while the level is locked: what greys the button and carries its padlock.</summary>
     public SceneObject? LockedMark;
 
+    /// <summary>
+    /// Shown only while the level is open: the places of its stars. A locked button leaves them out, its
+    /// padlock standing there instead (the button's half-strength drawing would let them through any cover).
+    /// </summary>
+    public SceneObject? StarRow;
+
     LevelSelected? _levelSelected;
     int _level;
     LevelInfo? _levelInfo;
@@ -60,6 +66,7 @@ public sealed class LevelButtonController : Component
             Button.KeyHint = info.IsAvailable ? null : "";
         }
         LockedMark?.SetActive(!info.IsAvailable);
+        StarRow?.SetActive(info.IsAvailable);
         if (LevelText != null)
         {
             LevelText.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,10 +1,12 @@
 using Highline.Content.Career.Dialogue;
 using Highline.Content.Career.Missions;
 using Highline.Content.Career.Scene;
+using Highline.Content.Controls;
 using Highline.Content.Scenes;
 using Highline.Engine.Rendering;
 using Highline.Engine.Scenes;
 using Highline.Engine.Ui;
+using Highline.Game.Input;
 
 namespace Highline.Content.Tests.Career;
 
@@ -90,5 +92,52 @@ public class CareerHudTests
                 }
             }
         );
+    }
+
+    [Fact]
+    public void No_missions_hint_covers_the_buttons_on_foot()
+    {
+        GameSceneWorld.Run(
+            (world, scene) =>
+            {
+                var hud = CareerHud.Build(scene, CareerMissions.All);
+                var controls = ControlsScreen.Build(scene).Object;
+                var walk = controls.Find(ControlsScreen.WalkPath[(ControlsPanelManager.ObjectPath.Length + 1)..])!;
+                foreach (var o in Descendants(walk))
+                    o.SetActive(true);
+                world.Frame(1f / 60f);
+                var buttons = Descendants(walk)
+                    .Where(o => o.GetComponent<Button>() != null || o.GetComponent<ButtonHandler>() != null)
+                    .Select(o => (o.Name, Rect: o.GetComponent<UiRect>()!.ScreenRect))
+                    .Where(b => b.Rect.Width > 0)
+                    .ToList();
+                Assert.NotEmpty(buttons);
+                for (var i = 0; i < hud.Hints.Length; i++)
+                {
+                    hud.Hints[i].SetActive(true);
+                    world.Frame(1f / 60f);
+                    var card = hud.Hints[i].GetComponent<UiRect>()!.ScreenRect;
+                    var covered = buttons
+                        .Where(b => b.Rect.IntersectsWith(card))
+                        .Select(b => $"{b.Name} {b.Rect}")
+                        .ToList();
+                    Assert.True(
+                        covered.Count == 0,
+                        $"mission {i + 1}'s hint {card} covers {string.Join(", ", covered)}"
+                    );
+                    hud.Hints[i].SetActive(false);
+                }
+            }
+        );
+    }
+
+    static IEnumerable<SceneObject> Descendants(SceneObject o)
+    {
+        foreach (var c in o.Children)
+        {
+            yield return c;
+            foreach (var d in Descendants(c))
+                yield return d;
+        }
     }
 }

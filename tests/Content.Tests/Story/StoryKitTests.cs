@@ -54,6 +54,18 @@ public class StoryKitTests
             Assert.Equal(1f, Time.TimeScale);
             Assert.Same(start.GetCurrentTask()!.Target, hub.MarkedQwest!.GetQwestTarget());
 
+            // The running quest's row stands right under the list's header, in the place of the no-quest line.
+            var canvas = world.Scenes.ActiveScene!.Roots.First(r => r.Name == StoryKit.CanvasName);
+            SceneObject? running = null;
+            for (var i = 0; i < 300 && running == null; i++)
+            {
+                world.Frame(World.FixedStep);
+                running = QuestScreen.Rows(canvas).SingleOrDefault(r => r.ActiveInHierarchy && r.Name != "Row0");
+            }
+            var row = running!.GetComponent<UiRect>()!.ScreenRect;
+            var header = QuestScreen.Header(canvas)!.GetComponent<UiRect>()!.ScreenRect;
+            Assert.InRange(row.Top - header.Bottom, 0f, row.Height / 4);
+
             // A dealer fallen on the street at ground level: his packet's ring lies on the street and the packet
             // turns at the height of the other pick-ups, within reach of the eye, not above the heads round it.
             var drug = hub.questPickUps.First(p => p.Type == QwestPickupType.Drug);

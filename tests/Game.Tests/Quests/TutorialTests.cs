@@ -65,6 +65,26 @@ public class TutorialTests : IDisposable
         Assert.Null(TrainingManager.Instance!.CurrentTraining);
         Assert.Empty(TrainingManager.Instance.Queue);
     }
+
+    // A card that came up the moment a dialog let the game go would take the next press meant for the
+    // dialog and be gone unread: the break between trainings counts from whatever last held the game.
+    [Fact]
+    public void A_training_waits_its_break_after_the_game_is_let_go()
+    {
+        var manager = TrainingManager.Instance!;
+        w.Play(0.2f);
+        manager.TimeBetweenTrainings = 1f;
+        manager.ClickOnBlockerPanel();
+        // A dialog holds the game for longer than the break.
+        GameplayUtils.PauseGame();
+        w.Play(3f);
+        Assert.Null(manager.CurrentTraining);
+        GameplayUtils.ResumeGame();
+        w.Play(0.5f);
+        Assert.Null(manager.CurrentTraining);
+        w.Play(0.7f);
+        Assert.Same(input, manager.CurrentTraining);
+    }
 }
 
 [Collection("World")]

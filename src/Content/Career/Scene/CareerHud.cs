@@ -22,7 +22,7 @@ public static class CareerHud
     public const Key TorchKey = Key.O;
     public const float TimerWidth = 260f;
     public const float TimerHeight = 86f;
-    const float HintWidth = 320f;
+    const float HintWidth = 400f;
     const float HintSide = 16f;
     const float HintTextTop = 36f;
     const float HintBottom = 14f;
@@ -191,13 +191,14 @@ public static class CareerHud
 
     static void BuildHints(Parts p, IReadOnlyList<CareerMission> missions)
     {
-        // One height for every card, the longest hint's, so none runs to the card's edge.
+        // Each card as tall as its own hint, so none runs to its edge and none reaches down over the
+        // buttons on foot below it.
         var layout = new TextLayout();
-        var tallest = 0f;
-        foreach (var m in missions)
+        p.Hints = new SceneObject[missions.Count];
+        for (var i = 0; i < missions.Count; i++)
         {
             layout.Build(
-                m.Hint,
+                missions[i].Hint,
                 false,
                 Color.White,
                 FontWeight.Regular,
@@ -207,12 +208,7 @@ public static class CareerHud
                 true,
                 TextAnchor.TopLeft
             );
-            tallest = MathF.Max(tallest, layout.Height);
-        }
-        var height = MathF.Ceiling(HintTextTop + tallest + HintBottom);
-        p.Hints = new SceneObject[missions.Count];
-        for (var i = 0; i < missions.Count; i++)
-        {
+            var height = MathF.Ceiling(HintTextTop + layout.Height + HintBottom);
             var card = UiKit.Panel(p.Game, "Hint" + (i + 1));
             // Down the right under the torch: the powers' buttons hold the left.
             card.Rect!.Place(

@@ -103,8 +103,15 @@ public sealed class TrainingManager : Component
                 if (t.ObjectForActive != null)
                     WatchedAtObject(t.ObjectForActive.Object, t);
         }
-        if (trainingSkipped || currentTraining != null || trainingsQueue.Count == 0 || Busy())
+        if (trainingSkipped || currentTraining != null || trainingsQueue.Count == 0)
             return;
+        // The break counts from whatever last held the game too: a card up the moment a dialog let go would
+        // take the next press meant for the dialog and be gone unread.
+        if (Busy())
+        {
+            lastTrainingEndTime = Time.RealTime;
+            return;
+        }
         if (Time.RealTime - lastTrainingEndTime >= TimeBetweenTrainings)
             StartTraining(trainingsQueue[0]);
     }
