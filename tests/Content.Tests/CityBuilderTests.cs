@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Kits.Weapons;
 using Xunit.Abstractions;
 
 namespace Highline.Content.Tests;
@@ -272,9 +273,9 @@ public class CityBuilderTests(ITestOutputHelper output)
     {
         var hazards = new (Place At, float Reach)[]
         {
-            (Places.PowerBox, new Vector2(0.55f, 0.3f).Length()),
-            (Places.FireBarrel, Highline.Content.Kits.Weapons.HazardKit.FireRadius),
-            (Places.TrainingDummy, 0.25f),
+            (HazardKit.OffTheWalk(Places.PowerBox), new Vector2(0.55f, 0.3f).Length()),
+            (HazardKit.OffTheWalk(Places.FireBarrel), HazardKit.FireRadius),
+            (HazardKit.OffTheWalk(Places.TrainingDummy), 0.25f),
         };
         var faults = new List<string>();
         foreach (var p in RoadGraph.Build(CityPlan.Highline).Sidewalks)

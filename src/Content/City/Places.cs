@@ -27,24 +27,15 @@ public static partial class Places
     public static readonly Place HeroStart = CityPlan.Aside(Garage.Door, "Hero start", -5f);
 
     /// <summary>Props that hurt: a live power box and a crusher gate that the rope sets sliding, by the garage.</summary>
-    public static readonly Place PowerBox = OffTheWalk(CityPlan.Aside(Garage.Door, "Power box", -10f));
+    public static readonly Place PowerBox = CityPlan.Aside(Garage.Door, "Power box", -10f);
 
     /// <summary>
     /// Where the crusher gate crosses the sidewalk when roped; it waits behind it, in the garage's forecourt
     /// (see the hazard kit). Between the bench and the tree of that stretch, so that it slides past both.
     /// </summary>
     public static readonly Place CrusherGate = CityPlan.Aside(Garage.Door, "Crusher gate", 10f);
-    public static readonly Place FireBarrel = OffTheWalk(CityPlan.Aside(Garage.Door, "Fire barrel", -13f));
-    public static readonly Place TrainingDummy = OffTheWalk(CityPlan.Aside(Garage.Door, "Training dummy", 8.5f));
-
-    /// <summary>Metres from the sidewalk's middle to a prop that stands off it, 0.6 m into the forecourt.</summary>
-    const float OffTheWalkSetBack = CityPlan.SidewalkWidth * 0.5f + 0.6f;
-
-    /// <summary>
-    /// A spot on the sidewalk's middle moved back into the forecourt behind it. Walkers keep to their lines in
-    /// the middle of the sidewalk, so a prop there had them walk into its sparks or flames, and bodies lay by it.
-    /// </summary>
-    static Place OffTheWalk(Place p) => CityPlan.Moved(p, p.Name, -OffTheWalkSetBack);
+    public static readonly Place FireBarrel = CityPlan.Aside(Garage.Door, "Fire barrel", -13f);
+    public static readonly Place TrainingDummy = CityPlan.Aside(Garage.Door, "Training dummy", 8.5f);
 
     public static class QuestGivers
     {
