@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Highline.Content.City;
+using Highline.Content.Kits.Weapons;
 using Xunit.Abstractions;
 
 namespace Highline.Content.Tests;
@@ -263,6 +264,40 @@ public class CityBuilderTests(ITestOutputHelper output)
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    // The props that hurt stood on the sidewalk's middle, where the walkers keep to their lines: they walked into
+    // the power box's sparks and the barrel's flames, and a body lay by the garage in a fresh game.
+    [Fact]
+    public void The_props_that_hurt_stand_clear_of_every_walking_line()
+    {
+        var hazards = new (Place At, float Reach)[]
+        {
+            (HazardKit.OffTheWalk(Places.PowerBox), new Vector2(0.55f, 0.3f).Length()),
+            (HazardKit.OffTheWalk(Places.FireBarrel), HazardKit.FireRadius),
+            (HazardKit.OffTheWalk(Places.TrainingDummy), 0.25f),
+        };
+        var faults = new List<string>();
+        foreach (var p in RoadGraph.Build(CityPlan.Highline).Sidewalks)
+        foreach (var l in p.Links.Where(l => l.Link.Index > p.Index))
+        foreach (var (at, reach) in hazards)
+        {
+            var gap = GapToSegment(at.Position, p.Point, l.Link.Point);
+            if (gap < reach + WalkerRoom)
+                faults.Add(
+                    $"{at.Name} reaches {reach:0.00} m, {gap:0.00} m from the walking line {p.Point} -> {l.Link.Point}"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>Metres on the ground from a point to a segment.</summary>
+    static float GapToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var (p2, a2, b2) = (new Vector2(p.X, p.Z), new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        var ab = b2 - a2;
+        var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p2 - a2, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p2, a2 + ab * t);
     }
 
     /// <summary>Metres: furniture lower than this is a bench, a bin or a hydrant, not a post.</summary>

@@ -39,6 +39,10 @@ public sealed class DummyNPCSensor : Component
             return;
         if (Owner != null && (other.Object == Owner.Object || other.Object.IsChildOf(Owner.Object)))
             return;
+        // Another walker is judged by the strip ahead, which lets two who brush shoulders go on; touching the
+        // feeler, two side by side each held the other up until both turned back.
+        if (other.Object.GetComponentInParent<BaseNPC>() is { } person && Walkers.Contains(person))
+            return;
         counter = 1f;
     }
 

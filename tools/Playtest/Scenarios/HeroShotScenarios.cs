@@ -77,6 +77,28 @@ public static class HeroShotScenarios
     static Vector3 Chest(HumanoidNPC npc) =>
         npc.Object.Find(Content.Kits.People.HumanRig.Path(Engine.Animation.HumanBone.Chest))!.Position;
 
+    /// <summary>Half-second waits for a passer-by to leave the line of fire, and his distance from it, metres.</summary>
+    const int ClearLineTries = 20;
+    const float LineRoom = 1f;
+
+    /// <summary>Whether somebody other than the hero and the target stands near the line from the camera to him.</summary>
+    static bool SomeoneInTheLine(Play play, HumanoidNPC target)
+    {
+        var from = View.Object.Position;
+        var to = Chest(target);
+        foreach (var other in play.World.Scenes.FindComponents<HumanoidNPC>())
+        {
+            if (ReferenceEquals(other, target) || !other.Object.ActiveInHierarchy)
+                continue;
+            var at = other.Object.Position + Vector3.UnitY * 1.2f;
+            var ab = to - from;
+            var t = Math.Clamp(Vector3.Dot(at - from, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector3.Distance(at, from + ab * t) < LineRoom)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Metres the crosshair's point may stray from his chest bone and still count as on him.</summary>
     const float OnChest = 0.12f;
 
@@ -88,7 +110,7 @@ public static class HeroShotScenarios
     /// hip and with the aim button held, standing still and after a quarter turn of the mouse away and back, and
     /// one click of the pistol, the rifle and the launcher goes off. Each round flies within its gun's scatter of
     /// the crosshair's point, one through his chest hurts him, a rocket always does, and at 10 m or nearer every
-    /// click hits.
+    /// click hits whose gun's scatter there stays on his chest.
     /// </summary>
     [Scenario("shots-land", "Game", TimeoutSeconds = 300)]
     public static IEnumerator ShotsLand(Play play)
@@ -140,8 +162,16 @@ public static class HeroShotScenarios
                     yield return play.MoveMouse(new Vector2(-quarter, 0f), 6);
                     yield return AimCrosshair(play, () => Chest(npc));
                 }
+                // A passer-by of the street crowd who steps into the line takes the round, as he should; the click
+                // waits for the line to be clear, and the crosshair is set again.
+                for (var wait = 0; wait < ClearLineTries && SomeoneInTheLine(play, npc); wait++)
+                {
+                    yield return Play.Seconds(0.5f);
+                    yield return AimCrosshair(play, () => Chest(npc));
+                }
                 var way =
                     $"the {name} at {metres:0} m, {(aimed ? "aimed" : "from the hip")}{(turned ? ", after a turn" : "")}";
+                Play.Expect(!SomeoneInTheLine(play, npc), $"{way}: nobody else in the line of fire");
                 var chest = Chest(npc);
                 var ray = CrosshairRay;
                 var aimPoint = ray.GetPoint(Vector3.Dot(chest - ray.Origin, ray.Direction));
@@ -175,18 +205,20 @@ public static class HeroShotScenarios
                     play.Shot($"{name}-at-10-m");
                 Play.Expect(gun.AmmoInCartridgeCount < rounds, $"{way}: the click to fire");
                 var line = "";
+                // Metres the gun's scatter may take a round off the crosshair's point at this range.
+                var spread = 0f;
                 if (!rocket)
                 {
                     // Where the round's line passes the crosshair's point, hit or miss.
                     var dir = Vector3.Normalize(gun.LastHitDirectionVector);
                     var off = Vector3.Cross(dir, aimPoint - gun.LastHitPosition).Length();
                     var through = Vector3.Cross(dir, chest - gun.LastHitPosition).Length();
-                    var cone =
+                    spread =
                         metres * MathF.Tan(gun.ScatterAngle * MathF.PI / 180f) * ((IWeaponHero)Hero).ScatterBullets;
                     line = $", the round {off:0.00} m off the crosshair's point";
-                    if (off > cone + ConeSlack)
+                    if (off > spread + ConeSlack)
                         faults.Add(
-                            $"{way}: the round passed {off:0.00} m off the crosshair's point, its scatter allows {cone:0.00}"
+                            $"{way}: the round passed {off:0.00} m off the crosshair's point, its scatter allows {spread:0.00}"
                         );
                     if (through < OnChest && !hurt)
                         faults.Add($"{way}: a round through his chest ({through:0.00} m) left him unhurt");
@@ -201,7 +233,9 @@ public static class HeroShotScenarios
                     if (!hurt)
                         faults.Add($"{way}: the rocket left him unhurt");
                 }
-                if (metres <= 10f && !hurt)
+                // Near enough that the scatter keeps every round on his chest, a careful click cannot miss; farther
+                // a round may leave by the cone's edge, and the checks above judge its line instead.
+                if (metres <= 10f && spread <= OnChest && !hurt)
                     faults.Add($"{way}: a careful click missed him");
                 Console.WriteLine($"{way}: {(hurt ? "hit" : "missed")}{line}");
                 if (hurt)

@@ -56,6 +56,17 @@ public static class PeopleScenarios
         Play.Expect(TrainingManager.Instance!.Skipped, "the skip key to end the lessons");
     }
 
+    /// <summary>
+    /// Seconds the walkers are watched, how often, and how long one may stand within a metre of where he stopped:
+    /// two who meet or one behind another wait a second or two, one who faces a post stands until he turns back.
+    /// </summary>
+    const float StuckWatch = 10f;
+    const float StuckSample = 0.5f;
+    const float StuckFor = 3f;
+
+    /// <summary>Metres from the hero within which a walker may stand: he waits for him.</summary>
+    const float HeroRoom = 2.5f;
+
     [Scenario("streets", "Game")]
     public static IEnumerator Streets(Play play)
     {
@@ -77,21 +88,46 @@ public static class PeopleScenarios
                 $"{p.Name} to keep to the sidewalk, {routes.DistanceToNetwork(p.Object.Position):0.0} m off at {p.Object.Position}"
             );
 
-        // Nobody stays stuck: over five seconds nearly everybody gets somewhere.
-        var was = new Vector3[people.Count];
-        for (var i = 0; i < people.Count; i++)
-            was[i] = people[i].Object.Position;
-        yield return Play.Seconds(5);
-        var stuck = 0;
-        for (var i = 0; i < people.Count; i++)
-            if (Vector3.Distance(was[i], people[i].Object.Position) < 1f)
-                stuck++;
+        // Nobody stays stuck: over ten seconds no walker stands still for longer than waiting for somebody takes.
+        // The few who stand about by design, with their quiet brain, are no walkers.
+        var walkers = people.Where(p => p.CurrentControllerType == NPCControllerType.Pedestrian).ToList();
+        Play.Expect(walkers.Count >= people.Count / 2, $"most of the crowd walking, {walkers.Count} of {people.Count}");
+        var hero = PlayerManager.Instance!.Player!.Object.GetComponent<HitEntity>()!;
+        var since = walkers.Select(p => p.Object.Position).ToArray();
+        var still = new float[walkers.Count];
+        var longest = new float[walkers.Count];
+        for (var t = 0f; t < StuckWatch; t += StuckSample)
+        {
+            yield return Play.Seconds(StuckSample);
+            for (var i = 0; i < walkers.Count; i++)
+            {
+                // Gone to the pool or turned to run: no longer walking, nothing to judge.
+                if (
+                    !walkers[i].Object.ActiveInHierarchy
+                    || walkers[i].CurrentControllerType != NPCControllerType.Pedestrian
+                )
+                    continue;
+                var at = walkers[i].Object.Position;
+                // Walkers wait for the hero standing in their way, and turn back when he stays.
+                if (Vector3.Distance(at, hero.Object.Position) < HeroRoom)
+                    (since[i], still[i]) = (at, 0f);
+                else if (Vector3.Distance(since[i], at) < 1f)
+                    still[i] += StuckSample;
+                else
+                    (since[i], still[i]) = (at, 0f);
+                longest[i] = MathF.Max(longest[i], still[i]);
+            }
+        }
+        var stuck = Enumerable
+            .Range(0, walkers.Count)
+            .Where(i => longest[i] >= StuckFor)
+            .Select(i => $"{walkers[i].Name} {longest[i]:0.0} s at {walkers[i].Object.Position}")
+            .ToList();
         Play.Expect(
-            stuck <= people.Count / 5,
-            $"at most a fifth of the crowd standing still, {stuck} of {people.Count}"
+            stuck.Count <= 1,
+            $"at most one of the {walkers.Count} walkers standing {StuckFor:0} s or longer: {string.Join("; ", stuck)}"
         );
 
-        var hero = PlayerManager.Instance!.Player!.Object.GetComponent<HitEntity>()!;
         var victim = Nearest(people, hero.Object.Position);
         victim.StatusNpc!.OnHit(DamageType.MeleeHit, hero, 10f, victim.Object.Position, Vector3.UnitX, 0f);
         Play.Expect(victim.CurrentControllerType == NPCControllerType.Smart, "a hit person to turn and run");

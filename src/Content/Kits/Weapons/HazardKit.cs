@@ -33,11 +33,21 @@ public static class HazardKit
 
     public static void Place(SceneObject parent)
     {
-        PowerBox(parent, Places.PowerBox);
+        PowerBox(parent, OffTheWalk(Places.PowerBox));
         CrusherGate(parent, Places.CrusherGate);
-        FireBarrel(parent, Places.FireBarrel);
-        TrainingDummy(parent, Places.TrainingDummy);
+        FireBarrel(parent, OffTheWalk(Places.FireBarrel));
+        TrainingDummy(parent, OffTheWalk(Places.TrainingDummy));
     }
+
+    /// <summary>Metres from the sidewalk's middle to a prop that stands off it, 0.6 m into the forecourt.</summary>
+    const float OffTheWalkSetBack = CityPlan.SidewalkWidth * 0.5f + 0.6f;
+
+    /// <summary>
+    /// Where a prop named by a spot on the sidewalk's middle stands: in the forecourt behind it. Walkers keep to
+    /// their lines in the middle of the sidewalk, so a prop there had them walk into its sparks or flames, and
+    /// bodies lay by the garage.
+    /// </summary>
+    public static Place OffTheWalk(Place p) => CityPlan.Moved(p, p.Name, -OffTheWalkSetBack);
 
     /// <summary>Damage a tick of the barrel's flames, and the tick, seconds.</summary>
     public const float FireDamagePerTic = 6f;

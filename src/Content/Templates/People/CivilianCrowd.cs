@@ -106,10 +106,65 @@ public sealed class CivilianCrowd : Component
         {
             var person = SpawnAt(near[i % near.Count], (0.15f + 0.35f * (i / near.Count) + 0.1f * Rand.Value) % 1f);
             // A few stand about instead of walking; only they greet the hero as he passes.
-            if (Standers > 0 && i % Math.Max(1, Count / Standers) == Count / Math.Max(1, Standers) - 1)
+            if (
+                Standers > 0
+                && i % Math.Max(1, Count / Standers) == Count / Math.Max(1, Standers) - 1
+                && StandAside(person)
+            )
                 person.ChangeController(NPCControllerType.Simple);
         }
     }
+
+    /// <summary>
+    /// Metres from his walking line to where a person who stands about stands: beside the lines of both ways,
+    /// still on the sidewalk. One standing on a line had everybody walking it stop in front of him and turn back.
+    /// </summary>
+    const float StandAsideDistance = 0.8f;
+
+    /// <summary>
+    /// Moves a person off his walking line to the side, to the right of his way or else to the left, where nothing
+    /// solid stands and the ground is the sidewalk's; false when neither side has room, and he walks on.
+    /// </summary>
+    static bool StandAside(HumanoidNPC person)
+    {
+        var o = person.Object;
+        var forward = o.Forward.Flat();
+        if (forward.LengthSquared() < 1e-6f)
+            return false;
+        var right = Vector3.Cross(Vector3.UnitY, Vector3.Normalize(forward));
+        // Right of his way lies outside his own line, left beyond the line of those coming the other way.
+        foreach (var side in new[] { StandAsideDistance, -StandAsideDistance - SidewalkRoutes.LineWidth * 0.5f })
+        {
+            var at = o.Position + right * side;
+            var free = !Engine.Physics.Physics.CheckCapsule(
+                at + Vector3.UnitY * StandRoomLow,
+                at + Vector3.UnitY * StandRoomHigh,
+                StandRoomRadius,
+                BaseNPC.WallMask
+            );
+            if (
+                free
+                && Engine.Physics.Physics.Raycast(
+                    at + Vector3.UnitY,
+                    -Vector3.UnitY,
+                    out var ground,
+                    2f,
+                    BaseNPC.WallMask
+                )
+                && MathF.Abs(ground.Point.Y - o.Position.Y) < 0.05f
+            )
+            {
+                o.Position = ground.Point;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Metres: the room a person standing about needs, a body's radius and a little, from knee to head.</summary>
+    const float StandRoomRadius = BaseNPC.BodyRadius + 0.1f;
+    const float StandRoomLow = 0.5f;
+    const float StandRoomHigh = 1.6f;
 
     protected override void OnFrame()
     {

@@ -33,8 +33,14 @@ public static class Civilians
     /// <summary>Metres of a fighter's sight.</summary>
     public const float SightRadius = 26f;
 
-    /// <summary>Metres: the walker's feeler, a box at waist height just ahead, clear of kerbs and his own body.</summary>
-    static readonly Vector3 FrontSensorSize = new(0.5f, 1f, 0.5f);
+    /// <summary>
+    /// Metres: the walker's feeler, a box at waist height just ahead, clear of kerbs and his own body. It is a
+    /// little narrower than the walker's look for walls and posts to steer round: as wide, a lamp post or a bin
+    /// just off his line touched the feeler's edge, stopped him, and went unseen by the steering, so he stood
+    /// facing it until he gave up and turned back.
+    /// </summary>
+    static readonly Vector3 FrontSensorSize = new((BaseNPC.BodyRadius - FrontSensorInset) * 2f, 1f, 0.5f);
+    const float FrontSensorInset = 0.05f;
     static readonly Vector3 FrontSensorAt = new(0f, 0.9f, CapsuleRadius + 0.35f);
 
     // Built before the brains below: a template is made at once, so what it uses must exist first.
