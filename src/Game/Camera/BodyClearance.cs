@@ -18,6 +18,10 @@ public sealed class BodyClearance
     /// <summary>Metres around the footprint over which the rise fades out.</summary>
     public const float Band = 0.6f;
 
+    /// <summary>Metres the lens keeps under a ceiling it rises towards.</summary>
+    const float CeilingGap = 0.15f;
+
+    readonly RaycastHit[] hits = new RaycastHit[16];
     SceneObject? body;
     Vector3 min,
         max;
@@ -31,7 +35,22 @@ public sealed class BodyClearance
             return lens;
         var local = vehicle.InverseTransformPoint(lens);
         var lifted = Lift(local, min, max);
-        return lifted == local ? lens : vehicle.TransformPoint(lifted);
+        return lifted == local ? lens : UnderCeiling(lens, vehicle.TransformPoint(lifted));
+    }
+
+    /// <summary>The rise stops short of a ceiling over the lens (the vehicle's own body does not count).</summary>
+    Vector3 UnderCeiling(Vector3 from, Vector3 to)
+    {
+        var rise = to - from;
+        var length = rise.Length();
+        if (length < 1e-4f)
+            return to;
+        var up = rise / length;
+        var count = Physics.RaycastAll(from, up, hits, length + CeilingGap);
+        for (var i = 0; i < count; i++)
+            if (hits[i].Collider is { } c && ViewCollision.ClassOf(c) == ViewCollision.CollisionClass.Collision)
+                return from + up * MathF.Max(0f, MathF.Min(length, hits[i].Distance - CeilingGap));
+        return to;
     }
 
     /// <summary>
