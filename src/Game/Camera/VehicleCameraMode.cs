@@ -23,6 +23,8 @@ public sealed class VehicleCameraMode : TravelCameraMode
 
     bool usingHeli;
 
+    readonly BodyClearance clearance = new();
+
     public override Modes.Type Type => Modes.Type.ThirdPersonVehicle;
 
     protected override Config? FetchConfig() => FindConfig<CarConfig>();
@@ -34,6 +36,20 @@ public sealed class VehicleCameraMode : TravelCameraMode
         base.Init();
         _PlayerInteractionsManager ??= World.Current?.Scenes.FindComponent<ICameraVehicleSource>();
         resetTimeout = 0f;
+        clearance.Forget();
+    }
+
+    public override void SetCameraTarget(SceneObject? target)
+    {
+        base.SetCameraTarget(target);
+        clearance.Forget();
+    }
+
+    // A wall at the tail pulls the camera in over the vehicle, whose own colliders the probe looks through.
+    protected override void AfterPlacement()
+    {
+        if (HasTarget && ViewCamera != null)
+            ViewCamera.Object.Position = clearance.Clear(Target!, ViewCamera.Object.Position);
     }
 
     protected override float GoalPitch() => -config!.GetFloat("DefaultYRotation") * MathX.Deg2Rad;

@@ -25,6 +25,26 @@ public class CameraUtilsTests
         Assert.Equal(expected, v, 4);
     }
 
+    /// <summary>A car body 2 m wide, 4.4 m long and 1.9 m tall; the lens rises 0.5 m over it, fading out 0.6 m off its sides.</summary>
+    [Theory]
+    [InlineData(0f, 1.5f, -1.75f, 2.4f)] // over the tail, inside the cabin: up over the roof
+    [InlineData(0.3f, 0.4f, 1.9f, 2.4f)] // low in the bonnet
+    [InlineData(1.3f, 1.5f, 0f, 1.95f)] // 0.3 m off the flank: half way up
+    [InlineData(1.6f, 1.5f, 0f, 1.5f)] // clear of the band beside it
+    [InlineData(0f, 1.5f, -2.8f, 1.5f)] // clear of the band behind it
+    [InlineData(0f, 2.6f, 0f, 2.6f)] // already over the roof
+    public void The_lens_rises_over_the_vehicle_body(float x, float y, float z, float expectedY)
+    {
+        var lifted = BodyClearance.Lift(
+            new Vector3(x, y, z),
+            new Vector3(-1f, 0.3f, -2.2f),
+            new Vector3(1f, 1.9f, 2.2f)
+        );
+        Assert.Equal(expectedY, lifted.Y, 3);
+        Assert.Equal(x, lifted.X);
+        Assert.Equal(z, lifted.Z);
+    }
+
     [Fact]
     public void Spherical_angles_and_flat_vectors()
     {

@@ -794,6 +794,106 @@ public static class CameraScenarios
     }
 
     /// <summary>
+    /// Backing the tall offroader into a narrow yard pulls the camera in between the car and the walls; the lens
+    /// never ends up inside the car's own body (drawn from within, the seats and the hero's head filled the view),
+    /// neither over the tail nor when the view is turned round to a flank.
+    /// </summary>
+    [Scenario("car-against-wall", "Game")]
+    public static IEnumerator CarAgainstWall(Play play)
+    {
+        yield return Ready();
+        var hero = Hero.Object;
+        var car = Highline.Game.App.PoolManager.Instance.GetFromPool(
+            Highline.Content.Kits.Vehicles.Cars.OffRoader,
+            hero.Position + hero.Forward * 4f + Vector3.UnitY * 0.3f,
+            hero.Rotation
+        )!;
+        yield return Play.Seconds(1f);
+        MoveHero(car.Position - car.Right * 2.2f + Vector3.UnitY * 0.2f);
+        yield return Play.WaitUntil(
+            () => PlayerInteractionsManager.instance!.LastDrivableVehicle?.Object == car,
+            5,
+            "the offroader to be in reach"
+        );
+        yield return play.Press(Key.E);
+        yield return Play.WaitUntil(
+            () => Cameras.GetCurrentCameraMode()?.Type == Modes.Type.ThirdPersonVehicle,
+            8,
+            "the camera to go over to the car"
+        );
+        yield return Play.Seconds(ControlsScreen.GetInAnimationLength + 1f);
+        var hull = car.GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger && c is not WheelCollider).ToArray();
+        // A narrow yard: a house wall at the tail and one along each flank, three quarters of a metre off the body.
+        var walls = new List<SceneObject>();
+        foreach (var side in new[] { -car.Forward, car.Right, -car.Right })
+        {
+            var away = Vector3.Normalize(side with { Y = 0 });
+            var reach = hull.Max(c => Vector3.Dot(c.Bounds.Max - car.Position, away));
+            var wall = new SceneObject("Test wall", car.Scene)
+            {
+                Position = car.Position + away * (reach + 0.75f) + Vector3.UnitY * 3f,
+                Rotation = QuaternionX.LookRotation(away, Vector3.UnitY),
+                Layer = Layers.SimpleStaticObject,
+            };
+            wall.Add(new BoxCollider { Size = new Vector3(14f, 6f, 0.5f) });
+            walls.Add(wall);
+        }
+        var inside = 0;
+        var deepest = 0f;
+        void Check()
+        {
+            var lens = Cameras.ViewCamera!.Object.Position;
+            foreach (var c in hull)
+            {
+                // Nearer than the near clip plane counts as inside: the plane cuts into the body.
+                var gap = Vector3.Distance(c.ClosestPoint(lens), lens);
+                if (gap < CameraCollision.LowDistanceNearClipPlanes)
+                {
+                    inside++;
+                    deepest = MathF.Max(deepest, CameraCollision.LowDistanceNearClipPlanes - gap);
+                }
+            }
+        }
+        var mode = (VehicleCameraMode)Cameras.GetCurrentCameraMode()!;
+        var pulledIn = float.MaxValue;
+        play.Hold(Key.S);
+        for (var t = 0f; t < 4f; t += Play.FrameSeconds)
+        {
+            if (DialogManager.InstanceOrNull?.IsShowing == true)
+                yield return QuestScenarios.ReadDialogs(play);
+            yield return null;
+            Check();
+            pulledIn = MathF.Min(pulledIn, mode.TargetDistance);
+        }
+        play.Shot("backed-against-wall");
+        // The view turned a quarter round to the flank, the car still held against the wall.
+        var from = mode.Yaw;
+        for (
+            var t = 0f;
+            t < 3f && MathF.Abs(MathX.DeltaAngle(from * MathX.Rad2Deg, mode.Yaw * MathX.Rad2Deg)) < 80f;
+            t += Play.FrameSeconds
+        )
+        {
+            yield return play.MoveMouse(new Vector2(6f, 0f));
+            Check();
+        }
+        for (var t = 0f; t < 0.5f; t += Play.FrameSeconds)
+        {
+            yield return null;
+            Check();
+        }
+        play.Shot("flank-against-wall");
+        play.Release(Key.S);
+        foreach (var wall in walls)
+            wall.Destroy();
+        Play.Expect(pulledIn < 3f, $"the wall to pull the camera in, came in to {pulledIn:0.00} m");
+        Play.Expect(
+            inside == 0,
+            $"the lens to stay out of the car's body, was inside on {inside} frames, {deepest:0.00} m deep"
+        );
+    }
+
+    /// <summary>
     /// On the motorcycle the camera swings behind the direction of travel at up to the bike preset's
     /// 180°/s, faster than a car's 10°/s, and reaches back with speed: 1.5 times at 60 km/h.
     /// </summary>

@@ -1365,13 +1365,21 @@ public static class VehicleScenarios
     public static IEnumerator PoliceChase(Play play) => PoliceCarArrives(play, starsGoneFirst: false);
 
     /// <summary>
+    /// The police car that let its officer out is the hero's for the taking, its officer shot dead as he climbed
+    /// out: the hero gets in and W drives it off at once, as any other car, rather than it standing on its brakes
+    /// until he has reversed it.
+    /// </summary>
+    [Scenario("police-car-taken", "Game", TimeoutSeconds = 240)]
+    public static IEnumerator PoliceCarTaken(Play play) => PoliceCarArrives(play, starsGoneFirst: false, takeCar: true);
+
+    /// <summary>
     /// The stars go while the police car is still on its way: it still comes to where he stands, but its officer
     /// gets out with nobody to fight and leaves the hero alone.
     /// </summary>
     [Scenario("police-late", "Game", TimeoutSeconds = 240)]
     public static IEnumerator PoliceLate(Play play) => PoliceCarArrives(play, starsGoneFirst: true);
 
-    static IEnumerator PoliceCarArrives(Play play, bool starsGoneFirst)
+    static IEnumerator PoliceCarArrives(Play play, bool starsGoneFirst, bool takeCar = false)
     {
         yield return Ready(play);
         Highline.Game.Quests.Tutorial.TrainingManager.Instance?.SkipTraining();
@@ -1379,10 +1387,12 @@ public static class VehicleScenarios
         var hero = PlayerManager.Instance!.Player!.Object;
         Autopilot? arrived = null;
         var closest = float.MaxValue;
-        // Half seconds a police car spent over the pavement while still finding its way (over 30 m off).
+        // Looks that found a police car over the pavement while still finding its way (over 30 m off).
         var onPavement = 0;
         var samples = 0;
-        for (var t = 0f; t < 90f && arrived == null; t += 0.5f)
+        // Taking the car, the officer is caught the very step he starts to climb out.
+        var poll = takeCar ? Play.FrameSeconds : 0.5f;
+        for (var t = 0f; t < 90f && arrived == null; t += poll)
         {
             foreach (var a in Live<Autopilot>(play))
             {
@@ -1399,15 +1409,35 @@ public static class VehicleScenarios
                         onPavement++;
                 }
             }
-            yield return Play.Seconds(0.5f);
+            yield return takeCar ? Play.Frames(1) : Play.Seconds(0.5f);
         }
-        Console.WriteLine($"police chase: {onPavement} of {samples} half seconds on the pavement");
+        Console.WriteLine($"police chase: {onPavement} of {samples} looks on the pavement");
         Play.Expect(
             arrived != null,
             $"a police car to reach the hero and let its officer out, the nearest came within {closest:0} m"
         );
         var d = Vector3.Distance(arrived!.Object.Position, hero.Position);
         Play.Expect(d < 25f, $"the officer to get out near the hero, {d:0} m off");
+        if (takeCar)
+        {
+            // Shot dead as he climbs out of his seat: his body falls out of the car, not into its bonnet.
+            var car = arrived.Object.GetComponentInParent<DrivableVehicle>()!;
+            arrived.instanceDriver!.Die();
+            yield return Play.Seconds(2f);
+            var hull = car
+                .Object.GetComponentsInChildren<Collider>()
+                .Where(c => !c.IsTrigger && c is not WheelCollider)
+                .ToArray();
+            var body = Nearest<Highline.Content.Kits.People.RagdollSettler>(play, car.Object.Position);
+            Play.Expect(body != null, "the officer's body to lie by his car");
+            foreach (var limb in body!.Object.GetComponentsInChildren<Rigidbody>())
+                Play.Expect(
+                    !hull.Any(c => Vector3.Distance(c.ClosestPoint(limb.Position), limb.Position) < 0.01f),
+                    $"the officer's {limb.Object.Name} to lie outside his car, it is in it at {car.Object.InverseTransformPoint(limb.Position)}"
+                );
+            yield return DriveOffInPoliceCar(play, car);
+            yield break;
+        }
         var siren = arrived.Object.GetComponentInParent<PoliceSiren>();
         Play.Expect(siren != null, "the arrived police car to carry a siren");
         yield return Play.WaitUntil(() => !siren!.working, 5, "the siren to stop once the officer is out");
@@ -1433,6 +1463,34 @@ public static class VehicleScenarios
             $"nobody to shoot a hero with no stars, his health went from {health:0} to {PlayerManager.Instance.Player.Health.Current:0}"
         );
         play.Shot("police-late");
+    }
+
+    static IEnumerator DriveOffInPoliceCar(Play play, DrivableVehicle car)
+    {
+        var hero = PlayerManager.Instance!.Player!;
+        hero.Health.Max = hero.Health.Current = 1e6f;
+        yield return GetIn(play, car, "take the police car");
+        yield return Play.Seconds(Highline.Content.Controls.ControlsScreen.GetInAnimationLength + 0.5f);
+        var body = car.MainRigidbody;
+        var from = body.Position;
+        var braking = 0;
+        var frames = 0;
+        play.Hold(Key.W);
+        for (var t = 0f; t < 2.5f; t += Play.FrameSeconds)
+        {
+            yield return Play.Frames(1);
+            frames++;
+            if (car.controller is CarController { isBraking: true })
+                braking++;
+        }
+        play.Release(Key.W);
+        var ahead = Vector3.Dot(body.Position - from, car.Object.Forward);
+        play.Shot("police-car-taken");
+        Play.Expect(
+            ahead > 4f,
+            $"W to drive the taken police car off, it went {ahead:0.0} m ahead in 2.5 s, braking on {braking} of "
+                + $"{frames} frames, with {Ahead(car)} ahead"
+        );
     }
 
     /// <summary>
