@@ -30,19 +30,7 @@ public sealed class StoredProgress : IConvertibleProgress
     /// <summary>The weapons an old save may flag as owned, each paid back once.</summary>
     public IReadOnlyList<string> WeaponNames { get; } = Enum.GetNames<WeaponNameList>();
 
-    public bool GetOldWeapon(string weaponName)
-    {
-        if (!BaseProfile.HasKey(weaponName))
-            return false;
-        try
-        {
-            return BaseProfile.ResolveValueWitoutDefault<bool>(weaponName);
-        }
-        catch (BaseProfile.NullValueStoredExeption)
-        {
-            return false;
-        }
-    }
+    public bool GetOldWeapon(string weaponName) => PlayerStoreProfile.OldWeaponFlag(weaponName);
 
     /// <summary>A value never stored reads as 0 and stays unwritten, so the game's own defaults still apply.</summary>
     static int Read(PlayerInfoType type)

@@ -79,7 +79,13 @@ public sealed class PlayerStoreProfile : Component
     }
 
     /// <summary>A flag of an older storage layout; false when absent or unreadable.</summary>
-    public bool GetOldWeapon(string name)
+    public bool GetOldWeapon(string name) => OldWeaponFlag(name);
+
+    /// <summary>
+    /// Whether an older storage layout flagged the weapon of this name as owned; false when absent or
+    /// unreadable. Read in the menu too, where no hero carries this component.
+    /// </summary>
+    public static bool OldWeaponFlag(string name)
     {
         if (!BaseProfile.HasKey(name))
             return false;

@@ -18,6 +18,14 @@ public sealed class MetroMarkForMiniMap : MarkForMiniMap
 
     protected override void OnCreate() => NormalColor = Color;
 
+    /// <summary>A station's icon answers taps on the map: its button points back at this mark.</summary>
+    public override void DrawIcon()
+    {
+        base.DrawIcon();
+        if (drawedIcon != null && drawedIcon.GetComponent<MarkButton>() == null)
+            drawedIcon.Add(new MarkButton()).Init(this);
+    }
+
     public override void MarckOnClick()
     {
         var manager = MetroManager.InstanceOrNull;

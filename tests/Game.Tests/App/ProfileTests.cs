@@ -123,6 +123,19 @@ public class ProfileTests
         Assert.Equal(stored ?? "", store.Get("v1_3_Level"));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("""{"$content":true,"$type":"System.Boolean"}""", true)]
+    [InlineData("""{"$content":false,"$type":"System.Boolean"}""", false)]
+    [InlineData("{broken", false)]
+    [InlineData("""{"$content":"abc","$type":"System.String"}""", false)]
+    public void An_old_layouts_weapon_flag_counts_only_when_stored_as_true(string? stored, bool owned)
+    {
+        if (stored != null)
+            store.SetString("v1_3_Bat", stored);
+        Assert.Equal(owned, Highline.Game.Economy.PlayerStoreProfile.OldWeaponFlag("Bat"));
+    }
+
     [Fact]
     public void Arrays_keep_a_length_and_indexed_elements()
     {

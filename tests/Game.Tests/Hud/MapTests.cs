@@ -34,20 +34,30 @@ public class MapTests : HudFixture
         Frames(1);
     }
 
-    MarkForMiniMap Mark(Vector3 at, bool fullMapArrow = true, float range = 0)
+    MarkForMiniMap Mark(Vector3 at, bool fullMapArrow = true, float range = 0, MarkForMiniMap? kind = null)
     {
         var o = new SceneObject("Mark") { Position = at };
-        var m = o.Add(
-            new MarkForMiniMap
-            {
-                IconImage = new Texture("Icon", 4, 4),
-                ArrowImage = new Texture("Arrow", 4, 4),
-                FullMapArrow = fullMapArrow,
-                NotFullMapVisibleRange = range,
-            }
-        );
+        var m = o.Add(kind ?? new MarkForMiniMap());
+        m.IconImage = new Texture("Icon", 4, 4);
+        m.ArrowImage = new Texture("Arrow", 4, 4);
+        m.FullMapArrow = fullMapArrow;
+        m.NotFullMapVisibleRange = range;
         Frames(2);
         return m;
+    }
+
+    [Theory]
+    [InlineData(false, 0f, false)]
+    [InlineData(true, 0f, true)]
+    [InlineData(true, 0.9f, true)]
+    [InlineData(true, 1.1f, false)]
+    public void Only_a_station_mark_answers_a_tap_within_twice_its_icon(bool station, float miss, bool clicked)
+    {
+        var at = Middle + new Vector3(40, 0, -30);
+        var mark = Mark(at, kind: station ? new Highline.Game.Traffic.MetroMarkForMiniMap() : null);
+        // The icon's picture spans half its scale each way; the tap counts within twice that.
+        var offset = at - map.PointAt(Vector3.Zero) + new Vector3(miss * mark.Icon!.LocalScale.X, 0, 0);
+        Assert.Equal(clicked, map.MarkOnClick(offset with { Y = 0 }));
     }
 
     [Fact]

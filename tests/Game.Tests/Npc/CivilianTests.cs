@@ -54,16 +54,22 @@ public class CivilianTests
         Assert.Equal(0, yard.Logged.Errors);
     }
 
+    /// <summary>A walker going east along the south side on his line (0.3 m right of the centre, z = -0.3), towards the corner at x 30.</summary>
+    static (HumanoidNPC npc, PedestrianHumanoidController walker) WalkingEast(SidewalkYard yard)
+    {
+        var npc = yard.Spawn();
+        var walker = (PedestrianHumanoidController)npc.CurrentController!;
+        npc.Object.Position = new Vector3(16, 0, -0.3f);
+        npc.Object.Rotation = QuaternionX.LookRotation(Vector3.UnitX);
+        walker.InitPedestrianPath(4, 1, 1);
+        return (npc, walker);
+    }
+
     [Fact]
     public void A_walker_steps_round_a_post_on_his_line()
     {
         using var yard = new SidewalkYard();
-        var npc = yard.Spawn();
-        var walker = (PedestrianHumanoidController)npc.CurrentController!;
-        // Walking east along the south side, his line 0.3 m right of the centre (z = -0.3).
-        npc.Object.Position = new Vector3(16, 0, -0.3f);
-        npc.Object.Rotation = QuaternionX.LookRotation(Vector3.UnitX);
-        walker.InitPedestrianPath(4, 1, 1);
+        var (npc, _) = WalkingEast(yard);
         var post = new Engine.Scenes.SceneObject("Post") { Position = new Vector3(20, 1, -0.3f) };
         post.Add(new BoxCollider { Size = new Vector3(0.3f, 2, 0.3f) });
         var nearest = float.MaxValue;
@@ -90,12 +96,7 @@ public class CivilianTests
     public void A_walker_who_meets_a_car_waiting_across_his_line_gets_round_it_or_turns_back(float length)
     {
         using var yard = new SidewalkYard();
-        var npc = yard.Spawn();
-        var walker = (PedestrianHumanoidController)npc.CurrentController!;
-        // Walking east along the south side on his line at z = -0.3, towards the corner at x 30.
-        npc.Object.Position = new Vector3(16, 0, -0.3f);
-        npc.Object.Rotation = QuaternionX.LookRotation(Vector3.UnitX);
-        walker.InitPedestrianPath(4, 1, 1);
+        var (npc, walker) = WalkingEast(yard);
         // A car's body standing across his line from x 20, resting on the ground as a waiting car does.
         var car = new Engine.Scenes.SceneObject("Car")
         {

@@ -1696,6 +1696,17 @@ public static class VehicleScenarios
             FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police) >= 0f,
             "two stars to be shaken off underground"
         );
+        // A tap on a station's pin on the panel's map chooses it as well.
+        var tapped = manager.Metros[^1];
+        var pad = World.Current!.Scenes.FindComponent<Highline.Game.Hud.TouchPadForUserMark>()!;
+        var map = Highline.Game.Hud.MiniMap.Instance!;
+        var r = pad.MainRect.ScreenRect;
+        var pixelsPerMetre = r.Height / (2f * map.OrthographicSize);
+        var off = tapped.MetroMark!.Icon!.Position - map.Centre;
+        var at = new Vector2(r.X + r.Width / 2 + off.X * pixelsPerMetre, r.Y + r.Height / 2 - off.Z * pixelsPerMetre);
+        yield return play.Click(at);
+        yield return Play.Frames(2);
+        Play.Expect(manager.TerminusMetro == tapped, $"a tap on {tapped.StationName}'s pin at {at} to choose it");
         yield return play.Press(Key.Digit2, 3);
         Play.Expect(manager.TerminusMetro == to, "one press to choose the station");
         yield return Play.Frames(2);
